@@ -1,0 +1,5 @@
+namespace Engine.MonoGame;
+
+internal static class MonoGameAssembly
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Marks the game's assembly.</summary>
+internal static class GameAssembly
+{
+}
