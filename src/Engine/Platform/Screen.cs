@@ -1,0 +1,20 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// The screen in reference pixels: the game lays out for <see cref="ReferenceWidth"/> x
+/// <see cref="ReferenceHeight"/> and the host scales that to the window with letterboxing.
+/// </summary>
+public static class Screen
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    public static int Width { get; set; } = ReferenceWidth;
+
+    public static int Height { get; set; } = ReferenceHeight;
+
+    /// <summary>Window size in real pixels, for information only.</summary>
+    public static int WindowWidth { get; set; } = ReferenceWidth;
+
+    public static int WindowHeight { get; set; } = ReferenceHeight;
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Platform;
+
+namespace Engine;
+
+/// <summary>An orthographic 2D camera: <see cref="OrthographicSize"/> is half the visible height in world units.</summary>
+public sealed class Camera : Behaviour
+{
+    public float OrthographicSize { get; set; } = 3.6f;
+
+    public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);
+
+    /// <summary>Layers this camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The camera tagged "MainCamera", else the first camera that is on.</summary>
+    public static Camera? Main => RenderRegistry.For(EngineRuntime.Current).Main;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => Screen.Height / (2f * OrthographicSize);
+
+    /// <summary>World (y up) to screen pixels (y down) for the camera's current position.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var ppu = PixelsPerUnit;
+            var p = Transform.Position;
+            return new Matrix3x2(ppu, 0, 0, -ppu, (Screen.Width / 2f) - (p.X * ppu), (Screen.Height / 2f) + (p.Y * ppu));
+        }
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
+
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        Matrix3x2.Invert(WorldToScreenMatrix, out var inv);
+        var w = Vector2.Transform(screen, inv);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    protected override void OnEnable() => RenderRegistry.For(EngineRuntime.Current).Add(this);
+
+    protected override void OnDisable() => RenderRegistry.For(EngineRuntime.Current).Remove(this);
+}

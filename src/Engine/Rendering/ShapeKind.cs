@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum ShapeKind
+{
+    Rectangle,
+    Ellipse,
+}

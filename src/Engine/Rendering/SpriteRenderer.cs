@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Draws a sprite at the object's transform.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public override void Draw(IDrawContext context, Camera camera)
+    {
+        if (Sprite is not { } sprite || Color.A <= 0f)
+        {
+            return;
+        }
+
+        var size = sprite.Size;
+        var unitToLocal = new Matrix3x2(size.X, 0, 0, -size.Y, -sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
+        if (FlipX)
+        {
+            unitToLocal = new Matrix3x2(-1, 0, 0, 1, 1, 0) * unitToLocal;
+        }
+
+        if (FlipY)
+        {
+            unitToLocal = new Matrix3x2(1, 0, 0, -1, 0, 1) * unitToLocal;
+        }
+
+        context.DrawTexture(sprite.Texture, sprite.Rect, unitToLocal * WorldMatrix2D() * camera.WorldToScreenMatrix, Color);
+    }
+}

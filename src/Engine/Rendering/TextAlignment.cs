@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Horizontal placement of text around its anchor point.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

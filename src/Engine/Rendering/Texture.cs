@@ -1,0 +1,68 @@
+using System.Buffers.Binary;
+
+namespace Engine;
+
+/// <summary>
+/// A picture the host uploads to the graphics card on first use: a PNG file, PNG bytes (from an
+/// asset package) or raw RGBA pixels made by code.
+/// </summary>
+public sealed class Texture
+{
+    private Texture(string key, int width, int height)
+    {
+        Key = key;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Identifies the picture for the host's texture cache.</summary>
+    public string Key { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string? FilePath { get; private init; }
+
+    public byte[]? PngBytes { get; private init; }
+
+    /// <summary>RGBA, 4 bytes a pixel, rows from the top.</summary>
+    public byte[]? Pixels { get; private init; }
+
+    public static Texture FromFile(string path)
+    {
+        var (w, h) = ReadPngSize(File.ReadAllBytes(path));
+        return new Texture("file:" + System.IO.Path.GetFullPath(path), w, h) { FilePath = path };
+    }
+
+    public static Texture FromPng(string key, byte[] png)
+    {
+        var (w, h) = ReadPngSize(png);
+        return new Texture(key, w, h) { PngBytes = png };
+    }
+
+    public static Texture FromPixels(string key, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        }
+
+        return new Texture(key, width, height) { Pixels = rgba };
+    }
+
+    /// <summary>A 1x1 white texture, tinted by the caller for solid fills.</summary>
+    public static Texture White { get; } = FromPixels("engine:white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>Reads the width and height from a PNG header.</summary>
+    public static (int Width, int Height) ReadPngSize(ReadOnlySpan<byte> png)
+    {
+        ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
+        if (png.Length < 24 || !png[..8].SequenceEqual(signature))
+        {
+            throw new InvalidDataException("Not a PNG picture.");
+        }
+
+        return (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..]));
+    }
+}

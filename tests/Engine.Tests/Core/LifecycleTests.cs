@@ -1,0 +1,237 @@
+namespace Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public LifecycleTests() => Recorder.Journal.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    private static Recorder Make(string label, SceneObject? on = null)
+    {
+        var o = on ?? new SceneObject(label);
+        var r = o.AddComponent<Recorder>();
+        return r;
+    }
+
+    [Fact]
+    public void Hooks_run_in_documented_order_through_a_whole_life()
+    {
+        var o = new SceneObject("a");
+        o.AddComponent<Recorder>().Label = "a";
+        Recorder.Journal.Clear(); // Awake and OnEnable ran during AddComponent, before Label was set
+        _host.Step();
+        Assert.Equal(["a.Start", "a.Update", "a.LateUpdate"], Recorder.Journal);
+
+        Recorder.Journal.Clear();
+        EngineObject.Destroy(o);
+        Assert.True(EngineObject.IsAlive(o), "destruction waits for the end of the frame");
+        _host.Step();
+        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], Recorder.Journal);
+        Assert.False(EngineObject.IsAlive(o));
+    }
+
+    [Fact]
+    public void Template_tree_wakes_after_it_is_built_so_awake_sees_children()
+    {
+        Recorder? seenChild = null;
+        var template = new Template("T/root", () =>
+        {
+            var root = new SceneObject("root");
+            var r = root.AddComponent<Recorder>();
+            r.Label = "root";
+            r.OnAwakeDo = self => seenChild = self.GetComponentInChildren<Recorder>() is { } first && first != self ? first : self.Transform.GetChild(0).SceneObject.GetComponent<Recorder>();
+            var child = new SceneObject("child", root.Transform);
+            child.AddComponent<Recorder>().Label = "child";
+            Assert.Empty(Recorder.Journal);
+            return root;
+        });
+
+        var made = template.Instantiate();
+        Assert.NotNull(seenChild);
+        Assert.Equal(["root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], Recorder.Journal);
+        Assert.Equal("root", made.Name);
+    }
+
+    [Fact]
+    public void Object_made_during_update_starts_next_frame_before_its_first_update()
+    {
+        var spawner = Make("s");
+        spawner.OnUpdateDo = self =>
+        {
+            self.OnUpdateDo = null;
+            var child = new SceneObject("n").AddComponent<Recorder>();
+            child.Label = "n";
+            Recorder.Journal.Add("spawned");
+        };
+        _host.Step(2);
+        var seen = Recorder.Journal.SkipWhile(l => l != "spawned").Where(l => l.StartsWith("n.", StringComparison.Ordinal));
+        Assert.Equal(["n.Start", "n.Update", "n.LateUpdate"], seen);
+    }
+
+    [Fact]
+    public void SetActive_toggles_enable_hooks_on_the_whole_subtree_and_awake_runs_once()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root.Transform);
+        var r = child.AddComponent<Recorder>();
+        r.Label = "c";
+        Recorder.Journal.Clear();
+
+        root.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        root.SetActive(true);
+        root.SetActive(true);
+        Assert.Equal(["c.OnDisable", "c.OnEnable"], Recorder.Journal);
+    }
+
+    [Fact]
+    public void Component_added_to_inactive_object_wakes_when_it_is_activated()
+    {
+        var o = new SceneObject("o");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        r.Label = "x";
+        Assert.Empty(Recorder.Journal);
+        o.SetActive(true);
+        Assert.Equal(["x.Awake", "x.OnEnable"], Recorder.Journal);
+    }
+
+    [Fact]
+    public void Disabled_behaviour_is_skipped_and_start_waits_until_enabled()
+    {
+        var r = Make("d");
+        r.Label = "d";
+        r.Enabled = false;
+        Recorder.Journal.Clear();
+        _host.Step(2);
+        Assert.Empty(Recorder.Journal);
+        r.Enabled = true;
+        _host.Step();
+        Assert.Equal(["d.OnEnable", "d.Start", "d.Update", "d.LateUpdate"], Recorder.Journal);
+    }
+
+    [Fact]
+    public void Destroying_mid_update_keeps_the_frame_going_and_children_go_too()
+    {
+        var a = Make("a");
+        a.Label = "a";
+        var b = Make("b");
+        b.Label = "b";
+        var child = new SceneObject("bc", b.Transform).AddComponent<Recorder>();
+        child.Label = "bc";
+        a.OnUpdateDo = _ => EngineObject.Destroy(b.SceneObject);
+        _host.Step();
+        Assert.Contains("b.Update", Recorder.Journal);
+        Assert.Contains("bc.OnDestroy", Recorder.Journal);
+        Assert.False(EngineObject.IsAlive(child));
+        Assert.DoesNotContain(b.Transform.Children, EngineObject.IsAlive);
+        Recorder.Journal.Clear();
+        _host.Step();
+        Assert.DoesNotContain("b.Update", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Timed_destroy_waits_for_game_time()
+    {
+        var r = Make("t");
+        EngineObject.Destroy(r.SceneObject, 0.5f);
+        _host.RunFor(0.4f);
+        Assert.True(EngineObject.IsAlive(r));
+        _host.RunFor(0.2f);
+        Assert.False(EngineObject.IsAlive(r));
+    }
+
+    [Fact]
+    public void Component_lookup_follows_type_derivation_and_hierarchy_order()
+    {
+        var root = new SceneObject("root");
+        var c1 = new SceneObject("c1", root.Transform);
+        var c2 = new SceneObject("c2", root.Transform);
+        var deep = new SceneObject("deep", c1.Transform);
+        var derivedDeep = deep.AddComponent<DerivedRecorder>();
+        var c2Rec = c2.AddComponent<Recorder>();
+
+        Assert.Same(derivedDeep, root.GetComponentInChildren<Recorder>());
+        Assert.Equal([derivedDeep, c2Rec], root.GetComponentsInChildren<Recorder>());
+        Assert.Same(derivedDeep, deep.GetComponentInParent<DerivedRecorder>());
+        Assert.Null(c2.GetComponentInParent<DerivedRecorder>());
+        Assert.Same(derivedDeep, deep.GetComponent(typeof(Recorder)));
+
+        c1.SetActive(false);
+        Assert.Same(c2Rec, root.GetComponentInChildren<Recorder>());
+        Assert.Same(derivedDeep, root.GetComponentInChildren<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Send_message_reaches_every_behaviour_with_the_method()
+    {
+        var o = new SceneObject("o");
+        var a = o.AddComponent<Recorder>();
+        a.Label = "a";
+        var b = o.AddComponent<DerivedRecorder>();
+        b.Label = "b";
+        Recorder.Journal.Clear();
+        o.SendMessage("Ping");
+        o.SendMessage("Shout", "hi");
+        using var log = Log.CaptureLines();
+        o.SendMessage("Nobody", null, requireReceiver: true);
+        Assert.Equal(["a.Ping", "b.Ping", "a.Shout:hi", "b.Shout:hi"], Recorder.Journal);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Instance_ids_are_unique_and_find_by_path_needs_active_objects()
+    {
+        var canvas = new SceneObject("Canvas");
+        var main = new SceneObject("Main", canvas.Transform);
+        var button = new SceneObject("BtnAdventure", main.Transform);
+        Assert.NotEqual(canvas.InstanceId, button.InstanceId);
+        Assert.Same(button, SceneObject.Find("Canvas/Main/BtnAdventure"));
+        Assert.Same(button, SceneObject.Find("BtnAdventure"));
+        Assert.Equal("Canvas/Main/BtnAdventure", button.Path);
+        main.SetActive(false);
+        Assert.Null(SceneObject.Find("Canvas/Main/BtnAdventure"));
+        Assert.Same(button.Transform, canvas.Transform.Find("Main/BtnAdventure"));
+    }
+
+    [Fact]
+    public void Layers_and_masks_resolve_by_name()
+    {
+        Layers.Define(8, "Hero");
+        Layers.Define(9, "Enemy");
+        var mask = new LayerMask(LayerMask.GetMask("Hero", "Enemy", "Missing"));
+        Assert.Equal((1 << 8) | (1 << 9), mask.Value);
+        Assert.True(mask.Contains(9));
+        Assert.False(mask.Contains(0));
+        Assert.Equal(-1, LayerMask.NameToLayer("Missing"));
+        Assert.Equal("Hero", LayerMask.LayerToName(8));
+        Layers.Reset();
+    }
+
+    [Fact]
+    public void Application_hooks_reach_running_behaviours()
+    {
+        var r = Make("p");
+        r.Label = "p";
+        var paused = new List<bool>();
+        var probe = new SceneObject("probe").AddComponent<PauseProbe>();
+        probe.Seen = paused;
+        _host.Runtime.SendApplicationPause(true);
+        _host.Runtime.SendApplicationPause(false);
+        Assert.Equal([true, false], paused);
+    }
+
+    public sealed class DerivedRecorder : Recorder
+    {
+    }
+
+    public sealed class PauseProbe : Behaviour
+    {
+        public List<bool>? Seen { get; set; }
+
+        protected internal override void OnApplicationPause(bool paused) => Seen?.Add(paused);
+    }
+}
