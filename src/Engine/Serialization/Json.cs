@@ -1,0 +1,144 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Engine.Serialization;
+
+/// <summary>
+/// JSON for plain records: their public fields and properties are the keys, case-sensitive, in
+/// declared order (base type first). Reading ignores unknown keys and leaves absent ones at their
+/// initialiser values. Floats are written in their shortest exact form, so they read back unchanged.
+/// Text that cannot be read raises <see cref="FormatException"/>.
+/// </summary>
+public static class Json
+{
+    /// <summary>The shared options; public fields would be silently dropped without IncludeFields.</summary>
+    internal static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>Compact JSON of <paramref name="value"/>, keyed by its runtime type's members.</summary>
+    public static string ToJson(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return JsonSerializer.Serialize(value, value.GetType(), Options);
+    }
+
+    /// <summary>A new <typeparamref name="T"/> read from <paramref name="text"/>.</summary>
+    /// <exception cref="FormatException">The text is not JSON, does not fit <typeparamref name="T"/>, or is null.</exception>
+    public static T FromJson<T>(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text ?? throw new FormatException("No JSON text (null)."), Options)
+                ?? throw new FormatException($"JSON text holds null, not a {typeof(T).Name}.");
+        }
+        catch (JsonException ex)
+        {
+            throw new FormatException($"Not a JSON {typeof(T).Name}: {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>
+    /// Sets the members of <paramref name="target"/> named by the keys of the JSON object in
+    /// <paramref name="text"/>; members the text does not name keep their values. Nothing is changed
+    /// when the text cannot be read.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not a JSON object or a value does not fit its member.</exception>
+    public static void FromJsonOverwrite(string text, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var info = Options.GetTypeInfo(target.GetType());
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            throw new ArgumentException($"{target.GetType().Name} is not a record with named members.", nameof(target));
+        }
+
+        var members = new Dictionary<string, JsonPropertyInfo>(StringComparer.Ordinal);
+        foreach (var member in info.Properties)
+        {
+            if (member.Set != null)
+            {
+                members[member.Name] = member;
+            }
+        }
+
+        // Read every value first so a bad value leaves the target as it was.
+        var values = new List<(JsonPropertyInfo Member, object? Value)>();
+        try
+        {
+            using var document = JsonDocument.Parse(text ?? throw new FormatException("No JSON text (null)."));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException($"JSON text is a {document.RootElement.ValueKind}, not an object.");
+            }
+
+            foreach (var key in document.RootElement.EnumerateObject())
+            {
+                if (members.TryGetValue(key.Name, out var member))
+                {
+                    values.Add((member, key.Value.Deserialize(member.PropertyType, Options)));
+                }
+            }
+        }
+        catch (JsonException ex)
+        {
+            throw new FormatException($"Not a JSON {target.GetType().Name}: {ex.Message}", ex);
+        }
+
+        foreach (var (member, value) in values)
+        {
+            member.Set!(target, value);
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            // A NaN counter must not make a whole save throw.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InDeclaredOrder } },
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // The reflection resolver lists properties before fields and derived members before base ones;
+    // stored and server texts expect the record's own declared order.
+    private static void InDeclaredOrder(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2)
+        {
+            return;
+        }
+
+        var ordered = info.Properties
+            .Select((property, index) => (property, index, member: property.AttributeProvider as MemberInfo))
+            .OrderBy(p => p.property.Order)
+            .ThenBy(p => p.member?.DeclaringType is { } declaring ? Depth(declaring) : int.MaxValue)
+            .ThenBy(p => p.member is FieldInfo ? 0 : 1)
+            .ThenBy(p => p.member?.MetadataToken ?? int.MaxValue)
+            .ThenBy(p => p.index)
+            .Select(p => p.property)
+            .ToList();
+
+        info.Properties.Clear();
+        foreach (var property in ordered)
+        {
+            info.Properties.Add(property);
+        }
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t != null; t = t.BaseType)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}

@@ -1,0 +1,138 @@
+using Engine.Serialization;
+
+namespace Engine.Tests.Serialization;
+
+public sealed class JsonTests
+{
+    public class Skill
+    {
+        public int level = 1;
+        public string name = "none";
+    }
+
+    public class HeroRecord
+    {
+        public int id;
+        public float exp;
+        public string userName = "";
+        public int[] levelSkill = [];
+        public List<int> likes = [];
+        public List<Skill> skills = [];
+        public Skill main = new();
+        public int withDefault = 42;
+
+        public string Title { get; set; } = "t";
+    }
+
+    public class BaseRecord
+    {
+        public int first;
+    }
+
+    public class DerivedRecord : BaseRecord
+    {
+        public int second;
+        public int third;
+    }
+
+    [Fact]
+    public void RecordWithFieldsArraysListsAndNestedRecordRoundTrips()
+    {
+        var hero = new HeroRecord
+        {
+            id = 7,
+            exp = 0.1f,
+            userName = "Ana \"Zé\" 名",
+            levelSkill = [1, -2, 3],
+            likes = [5, 6],
+            skills = [new Skill { level = 3, name = "fire" }],
+            main = new Skill { level = 9, name = "ice" },
+            withDefault = 0,
+            Title = "hero",
+        };
+
+        var text = Json.ToJson(hero);
+        Assert.StartsWith("{\"id\":7,\"exp\":0.1,\"userName\":", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', text);
+
+        var back = Json.FromJson<HeroRecord>(text);
+        Assert.Equal(7, back.id);
+        Assert.Equal(0.1f, back.exp);
+        Assert.Equal(hero.userName, back.userName);
+        Assert.Equal([1, -2, 3], back.levelSkill);
+        Assert.Equal([5, 6], back.likes);
+        Assert.Equal(3, Assert.Single(back.skills).level);
+        Assert.Equal("ice", back.main.name);
+        Assert.Equal(0, back.withDefault);
+        Assert.Equal("hero", back.Title);
+    }
+
+    [Fact]
+    public void OutputFollowsDeclaredOrderWithBaseFieldsFirst()
+    {
+        var text = Json.ToJson(new DerivedRecord { first = 1, second = 2, third = 3 });
+        Assert.Equal("{\"first\":1,\"second\":2,\"third\":3}", text);
+    }
+
+    [Theory]
+    [InlineData(0x3DCCCCCD)] // 0.1f
+    [InlineData(0x3EAAAAAB)] // 1/3f
+    [InlineData(0x7F7FFFFF)] // float.MaxValue
+    [InlineData(0x00000001)] // smallest subnormal
+    [InlineData(0x4B3FFFFF)] // 12582911, an integral float
+    public void FloatsReadBackExactly(int bits)
+    {
+        var value = BitConverter.Int32BitsToSingle(bits);
+        var back = Json.FromJson<HeroRecord>(Json.ToJson(new HeroRecord { exp = value }));
+        Assert.Equal(bits, BitConverter.SingleToInt32Bits(back.exp));
+    }
+
+    [Fact]
+    public void AbsentKeysKeepInitialisersAndUnknownKeysAreIgnored()
+    {
+        var back = Json.FromJson<HeroRecord>("{\"id\":3,\"unknown\":{\"deep\":[1,2]},\"ID\":99,\"exp\":2}");
+        Assert.Equal(3, back.id);
+        Assert.Equal(2f, back.exp);
+        Assert.Equal(42, back.withDefault);
+        Assert.Equal("none", back.main.name);
+        Assert.Empty(back.levelSkill);
+    }
+
+    [Fact]
+    public void OverwriteFillsOnlyTheNamedMembersOfAnExistingObject()
+    {
+        var hero = new HeroRecord { id = 1, userName = "keep", withDefault = 5 };
+        Json.FromJsonOverwrite("{\"id\":2,\"levelSkill\":[4],\"main\":{\"level\":8}}", hero);
+        Assert.Equal(2, hero.id);
+        Assert.Equal("keep", hero.userName);
+        Assert.Equal(5, hero.withDefault);
+        Assert.Equal([4], hero.levelSkill);
+        Assert.Equal(8, hero.main.level);
+        Assert.Equal("none", hero.main.name);
+    }
+
+    [Fact]
+    public void OverwriteWithABadValueChangesNothing()
+    {
+        var hero = new HeroRecord { id = 1 };
+        Assert.Throws<FormatException>(() => Json.FromJsonOverwrite("{\"id\":2,\"exp\":\"not a number\"}", hero));
+        Assert.Equal(1, hero.id);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("{\"id\":")]
+    [InlineData("[1,2]")]
+    [InlineData("null")]
+    [InlineData("{\"id\":\"seven\"}")]
+    [InlineData("{\"id\":1.5}")]
+    public void UnreadableTextRaisesFormatException(string text)
+    {
+        Assert.Throws<FormatException>(() => Json.FromJson<HeroRecord>(text));
+        if (text != "null")
+        {
+            Assert.Throws<FormatException>(() => Json.FromJsonOverwrite(text, new HeroRecord()));
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Reflection;
+using Engine.Storage;
+using Engine.Tests.Platform;
+
+namespace Engine.Tests.Storage;
+
+/// <summary>Runs a child process that saves and then dies hard, and reads what it left.</summary>
+public sealed class SettingsDurabilityTests : IDisposable
+{
+    private static readonly TimeSpan ProbeTimeLimit = TimeSpan.FromSeconds(60);
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("failfast")]
+    [InlineData("wait")]
+    public void SavedValuesSurviveTheProcessBeingKilledRightAfterSave(string mode)
+    {
+        var database = _folder.File("settings.db");
+        for (var round = 1; round <= 2; round++)
+        {
+            RunProbeUntilDead(database, round, mode);
+
+            using var store = SettingsStore.Open(database);
+            Assert.Null(store.RecoveredFrom);
+            Assert.Equal(round, store.Settings.GetInt("round"));
+            Assert.Equal(round + 0.1f, store.Settings.GetFloat("volume"));
+            Assert.Equal($"player {round} ✓", store.Settings.GetString("userName"));
+            Assert.Equal($"levels {round}", store.Preferences.GetString("levelHero"));
+            Assert.Equal(round, store.Preferences.GetInt("isLogin"));
+            Assert.Equal(round == 1, store.Settings.HasKey("onlyInFirstRound"));
+        }
+    }
+
+    private static void RunProbeUntilDead(string database, int round, string mode)
+    {
+        var probe = typeof(SettingsDurabilityTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "SettingsProbe").Value!;
+        Assert.True(File.Exists(probe), $"settings probe not built at {probe}");
+
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(probe);
+        start.ArgumentList.Add(database);
+        start.ArgumentList.Add(round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(mode);
+        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            if (mode == "wait")
+            {
+                var line = process.StandardOutput.ReadLineAsync();
+                Assert.True(line.Wait(ProbeTimeLimit), "probe did not report its save in time");
+                Assert.True(line.Result == "saved", $"probe said \"{line.Result}\"; stderr: {(errors.IsCompleted ? errors.Result : "")}");
+                process.Kill(entireProcessTree: true);
+            }
+
+            Assert.True(process.WaitForExit(ProbeTimeLimit), "probe did not end in time");
+            Assert.NotEqual(0, process.ExitCode);
+            if (mode == "failfast")
+            {
+                Assert.True(process.ExitCode != 2, "probe rejected its arguments: " + errors.Result);
+            }
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+}

@@ -1,0 +1,274 @@
+using Engine.Storage;
+using Engine.Tests.Platform;
+
+namespace Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private string DatabasePath => _folder.File("settings.db");
+
+    public void Dispose()
+    {
+        SettingsStore.Current = null;
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void EveryTypeInBothSpacesSurvivesSaveAndReopen()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            Assert.True(store.IsPersistent);
+            foreach (var space in new[] { store.Settings, store.Preferences })
+            {
+                space.SetInt("int", -123456);
+                space.SetInt("max", int.MaxValue);
+                space.SetFloat("float", 0.7f);
+                space.SetString("text", "Spieler «Ærø» 名前 😀");
+                space.SetString("empty", "");
+            }
+
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.Null(reopened.RecoveredFrom);
+        foreach (var space in new[] { reopened.Settings, reopened.Preferences })
+        {
+            Assert.Equal(-123456, space.GetInt("int"));
+            Assert.Equal(int.MaxValue, space.GetInt("max"));
+            Assert.Equal(0.7f, space.GetFloat("float"));
+            Assert.Equal("Spieler «Ærø» 名前 😀", space.GetString("text"));
+            Assert.True(space.HasKey("empty"));
+            Assert.Equal("", space.GetString("empty", "fallback"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0x3DCCCCCD)] // 0.1f
+    [InlineData(unchecked((int)0x80000000))] // -0f
+    [InlineData(0x00000001)] // smallest subnormal
+    [InlineData(0x7F7FFFFF)] // float.MaxValue
+    [InlineData(0x7F800000)] // +infinity
+    [InlineData(0x7FC00001)] // a NaN with a payload
+    [InlineData(0x3EAAAAAB)] // 1/3f
+    public void FloatsComeBackWithTheirExactBits(int bits)
+    {
+        var value = BitConverter.Int32BitsToSingle(bits);
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetFloat("f", value);
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.Settings.GetFloat("f")));
+    }
+
+    [Fact]
+    public void ReadingAKeyAsAnotherTypeGivesTheDefault()
+    {
+        var space = SettingsStore.InMemory().Settings;
+        space.SetInt("i", 5);
+        space.SetFloat("f", 2.5f);
+        space.SetString("s", "7");
+
+        Assert.Equal(-1f, space.GetFloat("i", -1f));
+        Assert.Equal("d", space.GetString("i", "d"));
+        Assert.Equal(-1, space.GetInt("f", -1));
+        Assert.Equal("d", space.GetString("f", "d"));
+        Assert.Equal(-1, space.GetInt("s", -1));
+        Assert.Equal(-1f, space.GetFloat("s", -1f));
+
+        Assert.Equal(0, space.GetInt("absent"));
+        Assert.Equal(0f, space.GetFloat("absent"));
+        Assert.Equal("", space.GetString("absent"));
+    }
+
+    [Fact]
+    public void WritingAKeyWithAnotherTypeReplacesItsType()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetInt("k", 3);
+            store.Save();
+            store.Settings.SetString("k", "three");
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.Equal("three", reopened.Settings.GetString("k"));
+        Assert.Equal(-1, reopened.Settings.GetInt("k", -1));
+    }
+
+    [Fact]
+    public void WritesAreReadAtOnceAndUnsavedOnesNeedNotReachTheFile()
+    {
+        using var store = SettingsStore.Open(DatabasePath);
+        store.Settings.SetInt("a", 1);
+        Assert.True(store.Settings.HasKey("a"));
+        Assert.Equal(1, store.Settings.GetInt("a"));
+
+        // Another connection sees only what was saved.
+        using (var other = SettingsStore.Open(DatabasePath))
+        {
+            Assert.False(other.Settings.HasKey("a"));
+        }
+
+        store.Save();
+        using var after = SettingsStore.Open(DatabasePath);
+        Assert.Equal(1, after.Settings.GetInt("a"));
+    }
+
+    [Fact]
+    public void KeySpacesAreSeparateForHasDeleteAndDeleteAll()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetInt("shared", 1);
+            store.Preferences.SetInt("shared", 2);
+            store.Settings.SetString("settingsOnly", "x");
+            store.Preferences.SetString("prefsOnly", "y");
+            store.Preferences.SetString("prefsGone", "z");
+            store.Save();
+
+            Assert.False(store.Settings.HasKey("prefsOnly"));
+            Assert.False(store.Preferences.HasKey("settingsOnly"));
+
+            store.Settings.DeleteKey("shared");
+            Assert.False(store.Settings.HasKey("shared"));
+            Assert.Equal(2, store.Preferences.GetInt("shared"));
+
+            store.Preferences.DeleteKey("prefsGone");
+            store.Settings.DeleteAll();
+            Assert.False(store.Settings.HasKey("settingsOnly"));
+            store.Settings.SetInt("afterDeleteAll", 9);
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.False(reopened.Settings.HasKey("shared"));
+        Assert.False(reopened.Settings.HasKey("settingsOnly"));
+        Assert.Equal(9, reopened.Settings.GetInt("afterDeleteAll"));
+        Assert.Equal(2, reopened.Preferences.GetInt("shared"));
+        Assert.Equal("y", reopened.Preferences.GetString("prefsOnly"));
+        Assert.False(reopened.Preferences.HasKey("prefsGone"));
+        Assert.False(reopened.Preferences.HasKey("afterDeleteAll"));
+    }
+
+    [Fact]
+    public void GarbageFileIsLoggedMovedAsideAndReplacedByAWorkingStore()
+    {
+        var garbage = new byte[8192];
+        new Random(7).NextBytes(garbage);
+        File.WriteAllBytes(DatabasePath, garbage);
+
+        using var log = Log.CaptureLines();
+        string? aside;
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            aside = store.RecoveredFrom;
+            Assert.NotNull(aside);
+            Assert.True(store.IsPersistent);
+            Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+            Assert.StartsWith(DatabasePath + ".corrupt-", aside, StringComparison.Ordinal);
+            Assert.Equal(garbage, File.ReadAllBytes(aside));
+            Assert.False(store.Settings.HasKey("anything"));
+
+            store.Settings.SetInt("fresh", 1);
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.Null(reopened.RecoveredFrom);
+        Assert.Equal(1, reopened.Settings.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void DatabaseWithADamagedPageIsMovedAside()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                store.Settings.SetString($"key{i:D4}", new string('v', 40));
+            }
+
+            store.Save();
+        }
+
+        // Closing the last connection folds the log into the file; now smash a page of the table.
+        var bytes = File.ReadAllBytes(DatabasePath);
+        Assert.True(bytes.Length > 3 * 4096, "the table should span several pages");
+        Array.Fill(bytes, (byte)0xA5, 4096, 4096);
+        File.WriteAllBytes(DatabasePath, bytes);
+
+        using var log = Log.CaptureLines();
+        using var recovered = SettingsStore.Open(DatabasePath);
+        Assert.NotNull(recovered.RecoveredFrom);
+        Assert.Single(log.Errors);
+        Assert.Equal(bytes, File.ReadAllBytes(recovered.RecoveredFrom));
+        Assert.False(recovered.Settings.HasKey("key0001"));
+    }
+
+    [Fact]
+    public void FileThatCannotBeOpenedIsLeftAloneAndTheStoreRunsInMemory()
+    {
+        // A folder where the file should be: unreachable, but not damaged, so it must not be moved.
+        Directory.CreateDirectory(DatabasePath);
+
+        using var log = Log.CaptureLines();
+        using var store = SettingsStore.Open(DatabasePath);
+
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.RecoveredFrom);
+        Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal));
+        Assert.True(Directory.Exists(DatabasePath));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path));
+
+        store.Settings.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, store.Settings.GetInt("a"));
+    }
+
+    [Fact]
+    public void FacadesUseTheCurrentStoreAndOneSaveKeepsBothSpaces()
+    {
+        SettingsStore.Current = null;
+        var fallback = SettingsStore.Current;
+        Assert.False(fallback.IsPersistent);
+        Assert.Same(fallback, SettingsStore.Current);
+
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            SettingsStore.Current = store;
+            StoredSettings.SetInt("FirstGame", 1);
+            StoredSettings.SetFloat("key_music", 0.7f);
+            StoredSettings.SetString("userName", "Ana");
+            PlainPreferences.SetString("levelHero", "AQUAAAD/////");
+            PlainPreferences.SetInt("NewDay", 3);
+
+            Assert.True(StoredSettings.HasKey("FirstGame"));
+            Assert.False(PlainPreferences.HasKey("FirstGame"));
+            Assert.Equal(1, store.Settings.GetInt("FirstGame"));
+            Assert.Equal(3, store.Preferences.GetInt("NewDay"));
+
+            StoredSettings.Save();
+            SettingsStore.Current = null;
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        SettingsStore.Current = reopened;
+        Assert.Equal(1, StoredSettings.GetInt("FirstGame"));
+        Assert.Equal(0.7f, StoredSettings.GetFloat("key_music"));
+        Assert.Equal("Ana", StoredSettings.GetString("userName"));
+        Assert.Equal("AQUAAAD/////", PlainPreferences.GetString("levelHero"));
+        Assert.Equal(3, PlainPreferences.GetInt("NewDay"));
+
+        PlainPreferences.DeleteAll();
+        Assert.False(PlainPreferences.HasKey("NewDay"));
+        Assert.True(StoredSettings.HasKey("userName"));
+    }
+}
