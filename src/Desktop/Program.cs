@@ -1,6 +1,58 @@
+using Engine;
+using Engine.MonoGame;
+using Engine.Platform;
+using Engine.Storage;
+
 namespace Glimmerfort.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataFolder is { } data)
+        {
+            DataFolder.Override(data);
+        }
+
+        Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+        Application.SetUrlOpener(BrowserLauncher.Open);
+        Log.Info($"Data folder: {DataFolder.Path}");
+        using var settings = SettingsStore.Open(DataFolder.Combine("settings.db"));
+        SettingsStore.Current = settings;
+
+        TitleScene.Register();
+        var first = options.Scene ?? TitleScene.Name;
+        if (!SceneManager.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+            return 2;
+        }
+
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };
+        using (var host = new MonoGameHost(hostOptions, _ => SceneManager.LoadScene(first)))
+        {
+            host.Run();
+        }
+
+        Log.Info($"Exited after {Time.FrameCount} frames with {Log.ErrorCount} errors logged.");
+        return Application.ExitCode;
+    }
 }

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Glimmerfort.Desktop;
+
+/// <summary>The program's command line.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Glimmerfort [options]
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG
+          --data DIR          data folder (default: per-user folder, or GLIMMERFORT_DATA)
+          --scene NAME        open this registered scene first
+          --help              show this text
+        """;
+
+    public int Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DataFolder { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        throw new ArgumentException($"--frames needs a whole number above 0, not \"{text}\".");
+                    }
+
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    break;
+                case "--data":
+                    o.DataFolder = Value();
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option \"{arg}\".");
+            }
+        }
+
+        return o;
+    }
+}

@@ -1,5 +1,0 @@
-namespace Engine.MonoGame;
-
-internal static class MonoGameAssembly
-{
-}

@@ -1,0 +1,291 @@
+using Engine.Input;
+using Engine.Platform;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// The desktop window: runs the engine loop at 60 frames a second, feeds it mouse, touch and keys
+/// as input events, and draws every render pass into a reference-resolution target that is scaled
+/// to the window with letterboxing.
+/// </summary>
+public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly EngineRuntime _runtime;
+    private readonly Action<EngineRuntime>? _onStart;
+    private readonly HashSet<Keys> _keysDown = [];
+    private RenderTarget2D? _target;
+    private SpriteBatch? _present;
+    private MonoGameDrawContext? _context;
+    private MouseState _lastMouse;
+    private XRect _viewport;
+    private int _frames;
+    private bool _started;
+
+    public MonoGameHost(HostOptions options, Action<EngineRuntime>? onStart = null)
+    {
+        _options = options;
+        _onStart = onStart;
+        _runtime = EngineRuntime.Current;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character))
+            {
+                InputState.For(_runtime).Enqueue(new InputEvent(InputEventKind.Text, Character: e.Character));
+            }
+        };
+        Activated += (_, _) => _runtime.SendApplicationFocus(true);
+        Deactivated += (_, _) => _runtime.SendApplicationFocus(false);
+    }
+
+    /// <summary>Distinct colours of the last screenshot, so a smoke run can tell a blank frame.</summary>
+    public int ScreenshotColours { get; private set; }
+
+    /// <summary>Called after each engine frame, before drawing; scripted play hooks in here.</summary>
+    public event Action<EngineRuntime>? FrameStepped;
+
+    /// <summary>When true the real mouse is not read, so injected pointer events are the only pointer.</summary>
+    public bool IgnoreRealPointer { get; set; }
+
+    protected override void LoadContent()
+    {
+        var regular = new FontSystem();
+        regular.AddFont(File.ReadAllBytes(ContentFolder.Combine("fonts", "DejaVuSans.ttf")));
+        var bold = new FontSystem();
+        bold.AddFont(File.ReadAllBytes(ContentFolder.Combine("fonts", "DejaVuSans-Bold.ttf")));
+        _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
+        _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        _present = new SpriteBatch(GraphicsDevice);
+        OnResize();
+    }
+
+    private void OnResize()
+    {
+        if (GraphicsDevice is null)
+        {
+            return;
+        }
+
+        var w = Math.Max(1, Window.ClientBounds.Width);
+        var h = Math.Max(1, Window.ClientBounds.Height);
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        {
+            _graphics.PreferredBackBufferWidth = w;
+            _graphics.PreferredBackBufferHeight = h;
+            _graphics.ApplyChanges();
+        }
+
+        Screen.WindowWidth = w;
+        Screen.WindowHeight = h;
+        var scale = Math.Min(w / (float)Screen.ReferenceWidth, h / (float)Screen.ReferenceHeight);
+        var vw = (int)(Screen.ReferenceWidth * scale);
+        var vh = (int)(Screen.ReferenceHeight * scale);
+        _viewport = new XRect((w - vw) / 2, (h - vh) / 2, vw, vh);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_started)
+        {
+            _started = true;
+            _onStart?.Invoke(_runtime);
+        }
+
+        ReadInput();
+        _runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        FrameStepped?.Invoke(_runtime);
+        _frames++;
+        if (Application.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.SetRenderTarget(_target);
+        GraphicsDevice.Clear(XColor.Black);
+        _context!.Begin();
+        try
+        {
+            _runtime.Render(_context);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Drawing failed: {e}");
+        }
+        finally
+        {
+            _context.End();
+        }
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XColor.Black);
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_target, _viewport, XColor.White);
+        _present.End();
+        base.Draw(gameTime);
+
+        if (_options.Frames > 0 && _frames >= _options.Frames)
+        {
+            Exit();
+        }
+    }
+
+    /// <summary>Writes the last drawn frame as a PNG at the reference resolution.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (_target is null)
+        {
+            return;
+        }
+
+        var data = new XColor[_target.Width * _target.Height];
+        _target.GetData(data);
+        var distinct = new HashSet<uint>();
+        foreach (var c in data)
+        {
+            if (distinct.Count > 4096)
+            {
+                break;
+            }
+
+            distinct.Add(c.PackedValue);
+        }
+
+        ScreenshotColours = distinct.Count;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var file = File.Create(path);
+        _target.SaveAsPng(file, _target.Width, _target.Height);
+        Log.Info($"Screenshot {path}: {_target.Width}x{_target.Height}, {ScreenshotColours} colours");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+        }
+
+        _runtime.SendApplicationQuit();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Window pixels to reference pixels.</summary>
+    public System.Numerics.Vector2 ToReference(int x, int y)
+    {
+        var sx = _viewport.Width == 0 ? 1f : Screen.ReferenceWidth / (float)_viewport.Width;
+        var sy = _viewport.Height == 0 ? 1f : Screen.ReferenceHeight / (float)_viewport.Height;
+        return new System.Numerics.Vector2((x - _viewport.X) * sx, (y - _viewport.Y) * sy);
+    }
+
+    private void ReadInput()
+    {
+        var input = InputState.For(_runtime);
+        if (!IgnoreRealPointer && IsActive)
+        {
+            var mouse = Mouse.GetState(Window);
+            var p = ToReference(mouse.X, mouse.Y);
+            if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
+            {
+                input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, p));
+            }
+
+            if (mouse.LeftButton != _lastMouse.LeftButton)
+            {
+                input.Enqueue(new InputEvent(mouse.LeftButton == ButtonState.Pressed ? InputEventKind.PointerDown : InputEventKind.PointerUp, 0, p));
+            }
+
+            if (mouse.ScrollWheelValue != _lastMouse.ScrollWheelValue)
+            {
+                input.Enqueue(new InputEvent(InputEventKind.Scroll, 0, p, ScrollDelta: (mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / 120f));
+            }
+
+            _lastMouse = mouse;
+            ReadTouches(input);
+        }
+
+        var keyboard = Keyboard.GetState();
+        var now = keyboard.GetPressedKeys();
+        foreach (var k in now)
+        {
+            if (_keysDown.Add(k) && KeyMap.Map.TryGetValue(k, out var key))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+            }
+        }
+
+        foreach (var k in _keysDown.ToArray())
+        {
+            if (!now.Contains(k))
+            {
+                _keysDown.Remove(k);
+                if (KeyMap.Map.TryGetValue(k, out var key))
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
+                }
+            }
+        }
+    }
+
+    private void ReadTouches(InputState input)
+    {
+        Microsoft.Xna.Framework.Input.Touch.TouchCollection touches;
+        try
+        {
+            touches = Microsoft.Xna.Framework.Input.Touch.TouchPanel.GetState();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException)
+        {
+            return;
+        }
+
+        foreach (var t in touches)
+        {
+            // Finger ids start at 1: 0 is the mouse.
+            var id = t.Id + 1;
+            var p = ToReference((int)t.Position.X, (int)t.Position.Y);
+            var kind = t.State switch
+            {
+                Microsoft.Xna.Framework.Input.Touch.TouchLocationState.Pressed => InputEventKind.PointerDown,
+                Microsoft.Xna.Framework.Input.Touch.TouchLocationState.Released => InputEventKind.PointerUp,
+                _ => InputEventKind.PointerMove,
+            };
+            input.Enqueue(new InputEvent(kind, id, p));
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _context?.Dispose();
+        _target?.Dispose();
+        _present?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,73 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame;
+
+/// <summary>Engine textures uploaded once each, by key; premultiplied alpha throughout.</summary>
+internal sealed class TextureCache(GraphicsDevice device) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures = [];
+    private readonly HashSet<string> _failed = [];
+
+    public Texture2D? Get(Engine.Texture texture)
+    {
+        if (_textures.TryGetValue(texture.Key, out var t))
+        {
+            return t;
+        }
+
+        if (_failed.Contains(texture.Key))
+        {
+            return null;
+        }
+
+        try
+        {
+            t = Upload(texture);
+            _textures[texture.Key] = t;
+            return t;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException)
+        {
+            _failed.Add(texture.Key);
+            Log.Error($"Picture {texture.Key} could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private Texture2D Upload(Engine.Texture texture)
+    {
+        if (texture.FilePath is { } path)
+        {
+            return Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);
+        }
+
+        if (texture.PngBytes is { } png)
+        {
+            using var stream = new MemoryStream(png);
+            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+
+        var pixels = (byte[])texture.Pixels!.Clone();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            pixels[i] = (byte)(pixels[i] * a / 255);
+            pixels[i + 1] = (byte)(pixels[i + 1] * a / 255);
+            pixels[i + 2] = (byte)(pixels[i + 2] * a / 255);
+        }
+
+        var made = new Texture2D(device, texture.Width, texture.Height);
+        made.SetData(pixels);
+        return made;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+        {
+            t.Dispose();
+        }
+
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,38 @@
+using Glimmerfort.Desktop;
+
+namespace Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title"]);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.Equal("/tmp/d", o.DataFolder);
+        Assert.Equal("Title", o.Scene);
+        Assert.False(o.Help);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--data", "--frames", "5")]
+    [InlineData("--bogus")]
+    public void Refuses_bad_arguments_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void No_arguments_runs_until_closed()
+    {
+        var o = DesktopOptions.Parse([]);
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.Screenshot);
+    }
+}
