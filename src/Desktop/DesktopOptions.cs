@@ -11,6 +11,8 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as a PNG
           --data DIR          data folder (default: per-user folder, or GLIMMERFORT_DATA)
           --scene NAME        open this registered scene first
+          --script FILE       play the game from a script (see README)
+          --list-objects      print the scene's objects when the program ends
           --help              show this text
         """;
 
@@ -23,6 +25,10 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
+
+    public string? Script { get; private set; }
+
+    public bool ListObjects { get; private set; }
 
     /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +66,12 @@ public sealed class DesktopOptions
                     break;
                 case "--scene":
                     o.Scene = Value();
+                    break;
+                case "--script":
+                    o.Script = Value();
+                    break;
+                case "--list-objects":
+                    o.ListObjects = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.MonoGame;
 using Engine.Platform;
+using Engine.Scripting;
 using Engine.Storage;
 
 namespace Glimmerfort.Desktop;
@@ -46,9 +47,41 @@ internal static class Program
             return 2;
         }
 
+        IReadOnlyList<ScriptStep>? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = PlayScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{scriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+
+        SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };
         using (var host = new MonoGameHost(hostOptions, _ => SceneManager.LoadScene(first)))
         {
+            if (script is not null)
+            {
+                host.IgnoreRealPointer = true;
+                new ScriptRunner(script, host.RequestScreenshot).Attach(EngineRuntime.Current);
+            }
+
+            if (options.ListObjects)
+            {
+                host.Exiting += (_, _) =>
+                {
+                    foreach (var line in ScreenQuery.ListObjects())
+                    {
+                        Console.WriteLine(line);
+                    }
+                };
+            }
+
             host.Run();
         }
 

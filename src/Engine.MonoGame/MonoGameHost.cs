@@ -26,6 +26,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private MonoGameDrawContext? _context;
     private MouseState _lastMouse;
     private XRect _viewport;
+    private readonly List<string> _pendingShots = [];
     private int _frames;
     private bool _started;
 
@@ -146,12 +147,21 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _present.Draw(_target, _viewport, XColor.White);
         _present.End();
         base.Draw(gameTime);
+        foreach (var shot in _pendingShots)
+        {
+            SaveScreenshot(shot);
+        }
+
+        _pendingShots.Clear();
 
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             Exit();
         }
     }
+
+    /// <summary>Saves a screenshot of the frame being made, once it is drawn.</summary>
+    public void RequestScreenshot(string path) => _pendingShots.Add(path);
 
     /// <summary>Writes the last drawn frame as a PNG at the reference resolution.</summary>
     public void SaveScreenshot(string path)

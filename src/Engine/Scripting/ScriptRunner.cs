@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+
+namespace Engine.Scripting;
+
+/// <summary>
+/// Plays a script against the running game at the end of each frame. Clicks, drags, keys and text
+/// go in as raw input events for the next frame, so they reach the game exactly as a mouse would:
+/// blocking overlays, canvas order and disabled buttons all apply. A failed wait or check logs the
+/// line and quits with exit code 1; the end of the script quits with 0.
+/// </summary>
+public sealed class ScriptRunner : IFrameSystem
+{
+    private const int DragFrames = 8;
+
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly Action<string> _requestScreenshot;
+    private readonly Action<string> _print;
+    private int _index = -1;
+    private int _stepFrame;
+    private double _stepTime;
+    private int _phase;
+    private Vector2 _point;
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string> requestScreenshot, Action<string>? print = null)
+    {
+        _steps = steps;
+        _requestScreenshot = requestScreenshot;
+        _print = print ?? Console.WriteLine;
+    }
+
+    public bool Finished { get; private set; }
+
+    public string? Failure { get; private set; }
+
+    /// <summary>Starts stepping the script in <paramref name="runtime"/>.</summary>
+    public void Attach(EngineRuntime runtime) => runtime.AddSystem(FramePhase.EndOfFrame, this);
+
+    public void Step(EngineRuntime runtime)
+    {
+        // Steps that finish at once run back to back in one frame; the others hold the frame.
+        for (var guard = 0; guard < 64 && !Finished; guard++)
+        {
+            if (_index < 0 || StepDone(runtime))
+            {
+                if (!Advance(runtime))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            return;
+        }
+    }
+
+    private bool Advance(EngineRuntime runtime)
+    {
+        _index++;
+        if (_index >= _steps.Count)
+        {
+            Finished = true;
+            _print("[script] done");
+            Application.Quit(0);
+            return false;
+        }
+
+        var s = _steps[_index];
+        _print($"[script] line {s.Line}: {s.Source}");
+        _stepFrame = runtime.FrameCount;
+        _stepTime = runtime.UnscaledTime;
+        _phase = 0;
+        return true;
+    }
+
+    /// <summary>Advances the current step by a frame; true when it is complete.</summary>
+    private bool StepDone(EngineRuntime runtime)
+    {
+        var s = _steps[_index];
+        var input = InputState.For(runtime);
+        var elapsed = runtime.UnscaledTime - _stepTime;
+        switch (s.Action)
+        {
+            case ScriptAction.WaitSeconds:
+                return elapsed >= s.Number - 1e-6;
+            case ScriptAction.WaitFrames:
+                return runtime.FrameCount - _stepFrame >= s.Number;
+            case ScriptAction.WaitScene:
+                if (runtime.ActiveScene.Name == s.Target)
+                {
+                    return true;
+                }
+
+                return elapsed >= s.Limit && Fail(s, $"scene \"{s.Target}\" not active after {s.Limit} s (active: \"{runtime.ActiveScene.Name}\")");
+            case ScriptAction.WaitObject:
+                if (SceneObject.Find(s.Target) is not null)
+                {
+                    return true;
+                }
+
+                return elapsed >= s.Limit && Fail(s, $"no active object \"{s.Target}\" after {s.Limit} s");
+            case ScriptAction.ClickObject:
+            case ScriptAction.ClickPoint:
+                if (_phase == 0)
+                {
+                    if (s.Action == ScriptAction.ClickObject)
+                    {
+                        if (SceneObject.Find(s.Target) is not { } target)
+                        {
+                            return Fail(s, $"no active object \"{s.Target}\"");
+                        }
+
+                        if (ScreenQuery.ScreenRect(target) is not { } rect)
+                        {
+                            return Fail(s, $"\"{s.Target}\" has no place on screen");
+                        }
+
+                        _point = rect.Center;
+                    }
+                    else
+                    {
+                        _point = new Vector2(s.X1, s.Y1);
+                    }
+
+                    input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, _point));
+                    input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, _point));
+                    _phase = 1;
+                    return false;
+                }
+
+                input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, _point));
+                return true;
+            case ScriptAction.Drag:
+                var from = new Vector2(s.X1, s.Y1);
+                var to = new Vector2(s.X2, s.Y2);
+                if (_phase == 0)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, from));
+                    input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, from));
+                }
+                else if (_phase <= DragFrames)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Lerp(from, to, _phase / (float)DragFrames)));
+                }
+                else
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, to));
+                    return true;
+                }
+
+                _phase++;
+                return false;
+            case ScriptAction.Key:
+                if (_phase == 0)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: s.Key));
+                    _phase = 1;
+                    return false;
+                }
+
+                input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: s.Key));
+                return true;
+            case ScriptAction.Type:
+                foreach (var c in s.Text)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.Text, Character: c));
+                }
+
+                return true;
+            case ScriptAction.Screenshot:
+                if (_phase == 0)
+                {
+                    _requestScreenshot(s.Target);
+                    _phase = 1;
+                    return false;
+                }
+
+                return true;
+            case ScriptAction.CheckActive:
+                return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" is not active");
+            case ScriptAction.CheckText:
+                if (SceneObject.Find(s.Target) is not { } labelled)
+                {
+                    return Fail(s, $"object \"{s.Target}\" is not active");
+                }
+
+                var shown = ScreenQuery.Text(labelled);
+                return shown == s.Text || Fail(s, $"\"{s.Target}\" shows \"{shown ?? "(no text)"}\", expected \"{s.Text}\"");
+            case ScriptAction.ListObjects:
+                foreach (var line in ScreenQuery.ListObjects())
+                {
+                    _print(line);
+                }
+
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    private bool Fail(ScriptStep s, string why)
+    {
+        Failure = $"script line {s.Line} \"{s.Source}\": {why}";
+        Finished = true;
+        Log.Error(Failure);
+        Application.Quit(1);
+        return false;
+    }
+}

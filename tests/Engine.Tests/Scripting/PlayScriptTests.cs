@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Scripting;
+
+namespace Engine.Tests.Scripting;
+
+public sealed class PlayScriptTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _printed = [];
+    private readonly List<string> _shots = [];
+
+    public PlayScriptTests()
+    {
+        SceneManager.Clear();
+        SceneManager.Register("Menu", _ =>
+        {
+            new SceneObject("Main Camera").AddComponent<Camera>();
+            var button = new SceneObject("Canvas");
+            var child = new SceneObject("Play", button.Transform);
+            child.AddComponent<ShapeRenderer>().Size = new Vector2(2, 1);
+            child.AddComponent<PointerProbe>();
+            var title = new SceneObject("Title", button.Transform);
+            title.AddComponent<TextRenderer>().Text = "Glimmerfort";
+        });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        SceneManager.Clear();
+    }
+
+    private ScriptRunner Run(string script)
+    {
+        var runner = new ScriptRunner(PlayScript.Parse(script), _shots.Add, _printed.Add);
+        runner.Attach(_host.Runtime);
+        _host.RunUntil(() => runner.Finished, 30f);
+        return runner;
+    }
+
+    [Fact]
+    public void Parses_every_step_kind()
+    {
+        var steps = PlayScript.Parse("""
+            # a comment
+            wait 1.5s
+            wait 3 frames
+            wait-scene Login 20
+            wait-object Canvas/Main/BtnAdventure
+            click Canvas/Main/BtnAdventure
+            click 640 360
+            drag 10 20 30 40
+            key Enter
+            type hello there
+            screenshot out/a.png
+            check-active Canvas/Main
+            check-text Canvas/Version "Version 1.0.0"
+            list-objects
+            """);
+        Assert.Equal(
+            [ScriptAction.WaitSeconds, ScriptAction.WaitFrames, ScriptAction.WaitScene, ScriptAction.WaitObject, ScriptAction.ClickObject,
+             ScriptAction.ClickPoint, ScriptAction.Drag, ScriptAction.Key, ScriptAction.Type, ScriptAction.Screenshot,
+             ScriptAction.CheckActive, ScriptAction.CheckText, ScriptAction.ListObjects],
+            steps.Select(s => s.Action));
+        Assert.Equal(1.5f, steps[0].Number);
+        Assert.Equal(20f, steps[2].Limit);
+        Assert.Equal(Key.Enter, steps[7].Key);
+        Assert.Equal("hello there", steps[8].Text);
+        Assert.Equal("Version 1.0.0", steps[11].Text);
+        Assert.Equal(2, steps[0].Line);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step")]
+    [InlineData("wait 3", "wait 2s")]
+    [InlineData("key Banana", "unknown key")]
+    [InlineData("drag 1 2 3", "expected 4")]
+    [InlineData("check-text A \"open", "not closed")]
+    [InlineData("click", "expected 1")]
+    public void Bad_lines_name_the_line_and_the_fault(string line, string why)
+    {
+        var e = Assert.Throws<FormatException>(() => PlayScript.Parse("wait 1 frames\n" + line));
+        Assert.Contains("script line 2", e.Message, StringComparison.Ordinal);
+        Assert.Contains(why, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Click_goes_in_as_pointer_down_and_up_on_separate_frames_at_the_object_centre()
+    {
+        _host.LoadScene("Menu");
+        var runner = Run("""
+            wait-scene Menu
+            click Canvas/Play
+            wait 1 frames
+            check-text Canvas/Title "Glimmerfort"
+            screenshot shots/menu.png
+            """);
+        Assert.Null(runner.Failure);
+        var probe = SceneObject.Find("Canvas/Play")!.GetComponent<PointerProbe>()!;
+        Assert.Equal(2, probe.Events.Count);
+        Assert.Equal(InputEventKind.PointerDown, probe.Events[0].Kind);
+        Assert.Equal(InputEventKind.PointerUp, probe.Events[1].Kind);
+        Assert.NotEqual(probe.Frames[0], probe.Frames[1]);
+        Assert.Equal(new Vector2(640, 360), probe.Events[0].Position);
+        Assert.Equal(["shots/menu.png"], _shots);
+        Assert.Contains(_printed, p => p.Contains("line 2: click Canvas/Play", StringComparison.Ordinal));
+        Assert.Equal(0, Application.ExitCode);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("check-text Canvas/Title \"Other\"", "shows \"Glimmerfort\", expected \"Other\"")]
+    [InlineData("check-active Canvas/Nothing", "is not active")]
+    [InlineData("wait-object Canvas/Nothing 0.5", "after 0.5 s")]
+    [InlineData("wait-scene Login 0.5", "active: \"Menu\"")]
+    public void Failed_check_stops_with_the_line_and_exit_code_one(string step, string why)
+    {
+        _host.LoadScene("Menu");
+        using var log = Log.CaptureLines();
+        var runner = Run("wait 1 frames\n" + step + "\nwait 1 frames");
+        Assert.NotNull(runner.Failure);
+        Assert.Contains("script line 2", runner.Failure, StringComparison.Ordinal);
+        Assert.Contains(why, runner.Failure, StringComparison.Ordinal);
+        Assert.Equal(1, Application.ExitCode);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Object_listing_shows_paths_flags_and_texts()
+    {
+        _host.LoadScene("Menu");
+        SceneObject.Find("Canvas/Play")!.SetActive(false);
+        var lines = ScreenQuery.ListObjects().ToList();
+        Assert.Contains("Canvas/Play [inactive]", lines);
+        Assert.Contains("Canvas/Title [active] \"Glimmerfort\"", lines);
+    }
+
+    private sealed class PointerProbe : Behaviour
+    {
+        public List<InputEvent> Events { get; } = [];
+
+        public List<int> Frames { get; } = [];
+
+        protected internal override void Update()
+        {
+            foreach (var e in InputState.For(EngineRuntime.Current).FrameEvents)
+            {
+                if (e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp)
+                {
+                    Events.Add(e);
+                    Frames.Add(Time.FrameCount);
+                }
+            }
+        }
+    }
+}
