@@ -7,11 +7,13 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title"]);
+        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects"]);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out.png", o.Screenshot);
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.Equal("Title", o.Scene);
+        Assert.Equal("s.play", o.Script);
+        Assert.True(o.ListObjects);
         Assert.False(o.Help);
     }
 

@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Bench;
+
+/// <summary>The cost of one engine frame with many live behaviours and running routines.</summary>
+[MemoryDiagnoser]
+public class FrameLoopBenchmarks
+{
+    private HeadlessHost? _host;
+
+    [Params(100, 1000)]
+    public int Objects { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        for (var i = 0; i < Objects; i++)
+        {
+            var o = new SceneObject("unit" + i);
+            o.AddComponent<Spinner>();
+        }
+
+        _host.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [Benchmark]
+    public void Frame() => _host!.Step();
+
+    public sealed class Spinner : Behaviour
+    {
+        private float _angle;
+
+        protected override void Start() => StartCoroutine(Pulse());
+
+        protected override void Update() => _angle += Time.DeltaTime;
+
+        private System.Collections.IEnumerator Pulse()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+}
