@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameDelta = frameDelta;
         Application.Reset();
+        Storage.SettingsStore.Current = null; // a fresh in-memory store per test
         Runtime = EngineRuntime.Reset();
     }
 
