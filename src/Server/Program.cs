@@ -1,3 +1,20 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.Run();
+using Glimmerfort.Server;
+using Microsoft.Extensions.Logging;
+
+// Stand-alone server: dotnet run --project src/Server [-- --urls http://127.0.0.1:5080] [--data <folder>] [--packages <folder>]
+var options = new GameServerOptions { Port = 5080, MinimumLogLevel = LogLevel.Information };
+try
+{
+    ServerCommandLine.Apply(args, options);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("usage: Glimmerfort.Server [--urls http://<host>:<port>] [--port <port>] [--data <folder>] [--packages <folder>]");
+    return 2;
+}
+
+await using var server = await GameServer.StartAsync(options);
+Console.WriteLine($"Game server at {server.BaseAddress}/Glimmerfort/ (Ctrl+C stops it)");
+await server.WaitForShutdownAsync();
+return 0;

@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Engine.Packages;
+
+/// <summary>
+/// A loaded asset package: a zip archive of data files (pictures, skeleton and text assets, sounds),
+/// read by entry name. Opening checks every entry, so a package that holds code or unsafe paths is
+/// refused as a whole.
+/// </summary>
+public sealed class AssetPackage
+{
+    /// <summary>Largest total size the entries of one package may unpack to.</summary>
+    public const long MaxUnpackedBytes = 1L << 30;
+
+    private readonly byte[] _file;
+    private readonly Dictionary<string, long> _entryLengths;
+
+    private AssetPackage(string name, byte[] file, Dictionary<string, long> entryLengths, IReadOnlyList<string> entryNames)
+    {
+        Name = name;
+        _file = file;
+        _entryLengths = entryLengths;
+        EntryNames = entryNames;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Every entry's name (a relative path with "/"), in ordinal order.</summary>
+    public IReadOnlyList<string> EntryNames { get; }
+
+    /// <summary>Size of the package file in bytes.</summary>
+    public long FileSize => _file.Length;
+
+    /// <summary>Opens a package file, or throws <see cref="InvalidDataException"/> saying why it is not one.</summary>
+    public static AssetPackage Open(string name, byte[] file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var lengths = new Dictionary<string, long>(StringComparer.Ordinal);
+        long total = 0;
+        try
+        {
+            using var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
+            foreach (var entry in archive.Entries)
+            {
+                if (entry.FullName.EndsWith('/') && entry.Length == 0)
+                {
+                    continue; // a folder record
+                }
+
+                var problem = PackageEntryRules.CheckName(entry.FullName);
+                if (problem != null)
+                {
+                    throw new InvalidDataException("Not a valid package: " + problem + ".");
+                }
+
+                if (!lengths.TryAdd(entry.FullName, entry.Length))
+                {
+                    throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" appears twice.");
+                }
+
+                total += entry.Length;
+                if (total > MaxUnpackedBytes)
+                {
+                    throw new InvalidDataException("Not a valid package: it unpacks to more than the allowed size.");
+                }
+
+                // Reading every entry through once checks its CRC and its real length, and lets the
+                // content check look at what the entry is rather than what it is called.
+                CheckEntryContent(entry);
+            }
+        }
+        catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException("Not a valid package: " + e.Message, e);
+        }
+
+        var names = lengths.Keys.Order(StringComparer.Ordinal).ToArray();
+        return new AssetPackage(name, file, lengths, names);
+    }
+
+    /// <summary>Whether the package holds an entry of exactly this name.</summary>
+    public bool Contains(string entry) => _entryLengths.ContainsKey(entry);
+
+    /// <summary>The content of an entry; throws <see cref="KeyNotFoundException"/> when there is none.</summary>
+    public byte[] ReadBytes(string entry)
+    {
+        if (!_entryLengths.TryGetValue(entry, out var length))
+        {
+            throw new KeyNotFoundException($"The package \"{Name}\" holds no entry \"{entry}\".");
+        }
+
+        using var archive = new ZipArchive(new MemoryStream(_file, writable: false), ZipArchiveMode.Read);
+        using var stream = archive.GetEntry(entry)!.Open();
+        var content = new byte[length];
+        stream.ReadExactly(content);
+        return content;
+    }
+
+    /// <summary>The content of an entry as UTF-8 text (a leading byte-order mark is dropped).</summary>
+    public string ReadText(string entry)
+    {
+        var bytes = ReadBytes(entry);
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            span = span[Encoding.UTF8.Preamble.Length..];
+        }
+
+        return Encoding.UTF8.GetString(span);
+    }
+
+    private static void CheckEntryContent(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        var buffer = new byte[81920];
+        var head = new byte[4];
+        var headLength = 0;
+        long read = 0;
+        int count;
+        while ((count = stream.Read(buffer)) > 0)
+        {
+            if (headLength < head.Length)
+            {
+                var take = Math.Min(head.Length - headLength, count);
+                buffer.AsSpan(0, take).CopyTo(head.AsSpan(headLength));
+                headLength += take;
+            }
+
+            read += count;
+            if (read > entry.Length)
+            {
+                throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" is longer than it says.");
+            }
+        }
+
+        if (read != entry.Length)
+        {
+            throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" is shorter than it says.");
+        }
+
+        var problem = PackageEntryRules.CheckContent(entry.FullName, head.AsSpan(0, headLength));
+        if (problem != null)
+        {
+            throw new InvalidDataException("Not a valid package: " + problem + ".");
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Network;
+
+namespace Engine.Packages;
+
+/// <summary>
+/// The local cache of asset packages, keyed by address and version hash, in a folder of its own. Every
+/// download and every cache read is checked against the version hash; only verified packages are stored,
+/// and a cached file that no longer matches is removed and reported as a failed load.
+/// </summary>
+public sealed class PackageCache
+{
+    private const string PackageExtension = ".pkg";
+
+    /// <summary>A cache kept in <paramref name="folder"/>, created on first store.</summary>
+    public PackageCache(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The cache needs no start-up, so it is always ready.</summary>
+    public bool IsReady => true;
+
+    /// <summary>Largest package file accepted from the network.</summary>
+    public long MaxPackageBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>Whether this version of the package at this address is stored (no request is made).</summary>
+    public bool IsVersionCached(string address, string versionHash) =>
+        PackageHash.IsValid(versionHash) && File.Exists(PathFor(address, versionHash));
+
+    /// <summary>
+    /// Loads the version from the cache when it is stored there, otherwise downloads it from
+    /// <paramref name="address"/>, verifies it and stores it. Older versions of the same address are
+    /// removed once a newer one is stored.
+    /// </summary>
+    public PackageLoad Load(string address, string versionHash)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        var load = new PackageLoad(address, versionHash ?? "");
+        if (!PackageHash.IsValid(versionHash))
+        {
+            load.Fail($"the version hash \"{versionHash}\" is not 32 lower-case hexadecimal digits");
+            return load;
+        }
+
+        var path = PathFor(address, versionHash!);
+        if (File.Exists(path))
+        {
+            load.FromCache = true;
+            load.Completion = Task.Run(() => LoadCached(load, path));
+            return load;
+        }
+
+        var request = WebRequest.Get(address);
+        request.MaxReplyBytes = MaxPackageBytes;
+        load.Request = request;
+        request.Send();
+        load.Completion = Task.Run(() => DownloadAsync(load, request, path));
+        return load;
+    }
+
+    internal string PathFor(string address, string versionHash) =>
+        Path.Combine(Folder, AddressKey(address), versionHash + PackageExtension);
+
+    // Addresses carry "?", "&" and "/", so the folder is named by a digest of the address instead.
+    private static string AddressKey(string address) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)).AsSpan(0, 16));
+
+    private static string NameFromAddress(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
+        {
+            return address;
+        }
+
+        foreach (var pair in uri.Query.TrimStart('?').Split('&'))
+        {
+            var separator = pair.IndexOf('=');
+            if (separator > 0 && Uri.UnescapeDataString(pair[..separator]) == "filename")
+            {
+                return Uri.UnescapeDataString(pair[(separator + 1)..]);
+            }
+        }
+
+        return Path.GetFileNameWithoutExtension(uri.AbsolutePath);
+    }
+
+    private static void LoadCached(PackageLoad load, string path)
+    {
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            var problem = Verify(load, file, out var package);
+            if (problem != null)
+            {
+                TryDelete(path);
+                load.Fail("the cached copy " + problem + "; it was removed, so the next try downloads it again");
+                return;
+            }
+
+            load.Succeed(package!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            load.Fail("the cached copy cannot be read: " + e.Message);
+        }
+    }
+
+    private async Task DownloadAsync(PackageLoad load, WebRequest request, string path)
+    {
+        await request.Completion.ConfigureAwait(false);
+        if (request.Error != null)
+        {
+            load.Fail("the download failed: " + request.Error);
+            return;
+        }
+
+        var file = request.Bytes;
+        var problem = Verify(load, file, out var package);
+        if (problem != null)
+        {
+            load.Fail("the download " + problem);
+            return;
+        }
+
+        try
+        {
+            Store(path, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The package itself is sound, so the game goes on; it is fetched again next time.
+            load.Warn($"Package {load.Address} loaded but could not be cached: {e.Message}");
+        }
+
+        load.Succeed(package!);
+    }
+
+    private static string? Verify(PackageLoad load, byte[] file, out AssetPackage? package)
+    {
+        package = null;
+        var actual = PackageHash.Compute(file);
+        if (actual != load.VersionHash)
+        {
+            return $"does not match its version hash (got {actual}, {file.Length} bytes)";
+        }
+
+        try
+        {
+            package = AssetPackage.Open(NameFromAddress(load.Address), file);
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            return "is not a package: " + e.Message;
+        }
+    }
+
+    private static void Store(string path, byte[] file)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.WriteAllBytes(temporary, file);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            TryDelete(temporary);
+        }
+
+        foreach (var older in Directory.EnumerateFiles(folder, "*" + PackageExtension))
+        {
+            if (!string.Equals(older, path, StringComparison.Ordinal))
+            {
+                TryDelete(older);
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

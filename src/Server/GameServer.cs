@@ -1,0 +1,121 @@
+using System.Net;
+using Glimmerfort.Server.Packages;
+using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Scripts;
+using Glimmerfort.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Glimmerfort.Server;
+
+/// <summary>
+/// The game server: the scripts under "/Glimmerfort/" and the asset packages, over plain HTTP. The desktop
+/// program starts it in-process on loopback; <c>dotnet run --project src/Server</c> runs it alone.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable, IDisposable
+{
+    private readonly WebApplication _app;
+    private int _stopped;
+
+    private GameServer(WebApplication app, string baseAddress)
+    {
+        _app = app;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>Scheme, host and port, without a trailing "/": the game appends "/Glimmerfort/…" to it.</summary>
+    public string BaseAddress { get; }
+
+    /// <summary>Starts a server and returns once it accepts connections.</summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var address = ParseHost(options.Host);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            kestrel.Listen(address, options.Port);
+        });
+
+        var app = builder.Build();
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Glimmerfort.Server");
+        var database = new ServerDatabase(options.DataFolder);
+        var services = new ServerServices(
+            PackageCatalog.Load(options.PackagesFolder, logger),
+            new UserRowStorage(database),
+            new ArenaStorage(database),
+            new EndlessStorage(database));
+        var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
+
+        app.Use(ReplyZeroOnFault(logger));
+        app.MapMethods("/Glimmerfort/{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
+
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var server = new GameServer(app, bound.TrimEnd('/'));
+        logger.LogInformation("Game server listening on {Address}, data in {Folder}", server.BaseAddress, options.DataFolder);
+        return server;
+    }
+
+    /// <summary>Completes when the server has been asked to stop (Ctrl+C for the stand-alone program).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _app.WaitForShutdownAsync(cancellationToken);
+
+    /// <summary>Stops accepting requests and lets running ones finish.</summary>
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 0)
+        {
+            await _app.StopAsync().ConfigureAwait(false);
+            await _app.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+
+    public void Dispose() => StopAsync().GetAwaiter().GetResult();
+
+    private static IPAddress ParseHost(string host) => host switch
+    {
+        "localhost" => IPAddress.Loopback,
+        "*" or "+" => IPAddress.Any,
+        _ when IPAddress.TryParse(host, out var address) => address,
+        _ => throw new ArgumentException($"The server host \"{host}\" is not an IP address, \"localhost\" or \"*\".", nameof(host)),
+    };
+
+    // Any fault becomes the protocol's failure reply, never a stack trace or an error page.
+    private static Func<HttpContext, RequestDelegate, Task> ReplyZeroOnFault(ILogger logger) => async (context, next) =>
+    {
+        try
+        {
+            await next(context).ConfigureAwait(false);
+        }
+        catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            logger.LogError(e, "Request {Path} failed", context.Request.Path);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                await ScriptReply.Failure.WriteAsync(context).ConfigureAwait(false);
+            }
+        }
+    };
+}

@@ -1,0 +1,83 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Glimmerfort.Server.Protocol;
+
+/// <summary>What a handler answers: a text (a code, a number, JSON or XML), a file, or "no such thing".</summary>
+internal sealed class ScriptReply
+{
+    private ScriptReply(int status, string? text, string? filePath, string contentType)
+    {
+        Status = status;
+        Text = text;
+        FilePath = filePath;
+        ContentType = contentType;
+    }
+
+    /// <summary>"0": the server failed or has nothing to give; also the answer to any malformed request.</summary>
+    public static ScriptReply Failure { get; } = Code("0");
+
+    /// <summary>"-1": no record exists for this player.</summary>
+    public static ScriptReply NoRecord { get; } = Code("-1");
+
+    /// <summary>"1": done.</summary>
+    public static ScriptReply Done { get; } = Code("1");
+
+    /// <summary>The empty body: an empty list, where the operation reads it so.</summary>
+    public static ScriptReply Empty { get; } = Code("");
+
+    /// <summary>404, for a package the server does not have.</summary>
+    public static ScriptReply NotFound { get; } = new(StatusCodes.Status404NotFound, "0", null, "text/plain; charset=utf-8");
+
+    public int Status { get; }
+
+    public string? Text { get; }
+
+    public string? FilePath { get; }
+
+    public string ContentType { get; }
+
+    public static ScriptReply Code(string text) => new(StatusCodes.Status200OK, text, null, "text/plain; charset=utf-8");
+
+    public static ScriptReply Json(string json) => new(StatusCodes.Status200OK, json, null, "application/json; charset=utf-8");
+
+    public static ScriptReply File(string path) => new(StatusCodes.Status200OK, null, path, "application/octet-stream");
+
+    public async Task WriteAsync(HttpContext context)
+    {
+        var response = context.Response;
+        response.StatusCode = Status;
+        response.ContentType = ContentType;
+        response.Headers.CacheControl = "no-store";
+        var isHead = HttpMethods.IsHead(context.Request.Method);
+        if (FilePath != null)
+        {
+            FileStream file;
+            try
+            {
+                file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 1, useAsync: true);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Removed since the server started: the package is simply not there.
+                await NotFound.WriteAsync(context).ConfigureAwait(false);
+                return;
+            }
+
+            await using var _ = file;
+            response.ContentLength = file.Length;
+            if (!isHead)
+            {
+                await file.CopyToAsync(response.Body, context.RequestAborted).ConfigureAwait(false);
+            }
+
+            return;
+        }
+
+        var body = System.Text.Encoding.UTF8.GetBytes(Text ?? "");
+        response.ContentLength = body.Length;
+        if (!isHead)
+        {
+            await response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Glimmerfort.Server;
+
+/// <summary>Reads the stand-alone server's command line into its options.</summary>
+internal static class ServerCommandLine
+{
+    public static void Apply(IReadOnlyList<string> args, GameServerOptions options)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value.");
+            switch (name)
+            {
+                case "--urls":
+                    var text = Value().Split(';')[0];
+                    if (!Uri.TryCreate(text.Replace("://*", "://0.0.0.0").Replace("://+", "://0.0.0.0"), UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp)
+                    {
+                        throw new ArgumentException($"--urls needs an http address such as http://127.0.0.1:5080, not \"{text}\".");
+                    }
+
+                    options.Host = uri.Host == "0.0.0.0" ? "*" : uri.Host.Trim('[', ']');
+                    options.Port = uri.Port;
+                    break;
+                case "--port":
+                    options.Port = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
+                        ? port
+                        : throw new ArgumentException("--port needs a number from 0 to 65535.");
+                    break;
+                case "--data":
+                    options.DataFolder = Path.GetFullPath(Value());
+                    break;
+                case "--packages":
+                    options.PackagesFolder = Path.GetFullPath(Value());
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option \"{name}\".");
+            }
+        }
+    }
+}

@@ -1,0 +1,255 @@
+using System.Text;
+using Engine.Network;
+
+namespace Engine.Tests.Network;
+
+public sealed class WebRequestTests
+{
+    private static readonly byte[] Png =
+    [
+        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+        0, 0, 0, 24, 0, 0, 0, 12, 8, 6, 0, 0, 0,
+    ];
+
+    [Fact]
+    public void UncachedGetCarriesBothNoCacheHeadersExactlyAndPlainGetCarriesNeither()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
+
+        Poll.UntilDone(WebRequest.GetUncached(server.BaseAddress + "/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc").Send());
+        Poll.UntilDone(WebRequest.Get(server.BaseAddress + "/Flags/VN.png").Send());
+
+        var read = server.Requests.Single(r => r.Target.StartsWith("/Glimmerfort/", StringComparison.Ordinal));
+        Assert.Equal("/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc", read.Target);
+        Assert.Equal("max-age=0, no-cache, no-store", read.Header("Cache-Control"));
+        Assert.Equal("no-cache", read.Header("Pragma"));
+        var plain = server.Requests.Single(r => r.Target == "/Flags/VN.png");
+        Assert.Null(plain.Header("Cache-Control"));
+        Assert.Null(plain.Header("Pragma"));
+    }
+
+    [Fact]
+    public void PostSendsTheFormFieldsInOrderWithTheOperationFirstAndEmpty()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
+        var form = WebForm.ForOperation("ResetEnergy").AddField("userID", "a b&c=d").AddField("value", 20);
+
+        var request = Poll.UntilDone(WebRequest.Post(server.BaseAddress + "/Glimmerfort/PVPMode.php", form).Send()).Request;
+
+        var sent = server.Requests.Single();
+        Assert.Equal("POST", sent.Method);
+        Assert.StartsWith("application/x-www-form-urlencoded", sent.Header("Content-Type"));
+        Assert.Equal("ResetEnergy=&userID=a+b%26c%3Dd&value=20", sent.BodyText);
+        Assert.Null(sent.Header("Pragma"));
+        Assert.Null(request.Error);
+        Assert.Equal("1", request.Text);
+    }
+
+    public static TheoryData<string, LoopbackReply, long, string?, string> Outcomes => new()
+    {
+        { "success", LoopbackReply.Text("hello"), 200, null, "hello" },
+        { "not found", LoopbackReply.Text("missing", 404, "Not Found"), 404, "HTTP/1.1 404 Not Found", "missing" },
+        { "server error", LoopbackReply.Text("", 500, "Internal Server Error"), 500, "HTTP/1.1 500 Internal Server Error", "" },
+        { "dropped", new LoopbackReply { Drop = true }, 0, "*", "" },
+        { "truncated", new LoopbackReply { Body = new byte[1000], SendOnly = 400 }, 200, "Connection dropped before the reply was complete", "" },
+        { "no length", new LoopbackReply { Body = "streamed"u8.ToArray(), OmitContentLength = true }, 200, null, "streamed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void ARequestEndsWithTheStatusErrorAndBodyOfWhatHappened(string situation, LoopbackReply reply, long code, string? error, string text)
+    {
+        using var server = new LoopbackHttpServer(_ => reply);
+        using var log = Log.CaptureLines();
+
+        var request = Poll.UntilDone(WebRequest.Get(server.BaseAddress + "/x").Send()).Request;
+
+        Assert.True(request.ResponseCode == code, $"{situation}: response code {request.ResponseCode}");
+        if (error == "*")
+        {
+            Assert.False(string.IsNullOrEmpty(request.Error), situation);
+        }
+        else
+        {
+            Assert.Equal(error, request.Error);
+        }
+
+        Assert.Equal(text, request.Text);
+        Assert.Equal(1f, request.DownloadProgress);
+        Assert.Equal(error != null, log.Warnings.Any(w => w.Contains("/x", StringComparison.Ordinal)));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ARefusedConnectionEndsInAnErrorWithoutAReply()
+    {
+        string address;
+        using (var server = new LoopbackHttpServer(_ => LoopbackReply.Text("")))
+        {
+            address = server.BaseAddress;
+        }
+
+        var request = Poll.UntilDone(WebRequest.Get(address + "/x").Send()).Request;
+
+        Assert.Equal("Cannot connect to destination host", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Fact]
+    public void HeadReadsStatusAndContentLengthWithoutABody()
+    {
+        using var server = new LoopbackHttpServer(r => r.Method == "HEAD"
+            ? new LoopbackReply { Body = new byte[12345], Headers = [new("X-Version", "7")] }
+            : LoopbackReply.Text("unexpected"));
+
+        var request = Poll.UntilDone(WebRequest.Head(server.BaseAddress + "/package").Send()).Request;
+
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("12345", request.GetResponseHeader("CONTENT-LENGTH"));
+        Assert.Equal("7", request.GetResponseHeader("x-version"));
+        Assert.Null(request.GetResponseHeader("X-Missing"));
+        Assert.Empty(request.Bytes);
+    }
+
+    [Fact]
+    public void HeadOfAMissingPackageReportsItsStatusAsAnError()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Status = 404, Reason = "Not Found" });
+
+        var request = Poll.UntilDone(WebRequest.Head(server.BaseAddress + "/package").Send()).Request;
+
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Equal("HTTP/1.1 404 Not Found", request.Error);
+    }
+
+    [Fact]
+    public void NothingOfTheReplyIsVisibleBeforeTheRequestIsDone()
+    {
+        var release = new TaskCompletionSource();
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = new byte[200_000], PauseHalfway = release.Task });
+
+        var operation = WebRequest.Get(server.BaseAddress + "/big").Send();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (operation.Request.DownloadedBytes < 100_000 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.False(operation.IsDone);
+        Assert.Equal(0, operation.Request.ResponseCode);
+        Assert.Empty(operation.Request.Bytes);
+        Assert.InRange(operation.Progress, 0.45f, 0.55f);
+
+        release.SetResult();
+        Poll.UntilDone(operation);
+        Assert.Equal(200_000, operation.Request.Bytes.Length);
+        Assert.Equal(1f, operation.Progress);
+    }
+
+    [Fact]
+    public void ATimeOutEndsTheRequestWithAnError()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Delay = TimeSpan.FromSeconds(5) });
+        var request = WebRequest.Get(server.BaseAddress + "/slow");
+        request.Timeout = 1;
+
+        Poll.UntilDone(request.Send());
+
+        Assert.Equal("Request timeout", request.Error);
+    }
+
+    [Fact]
+    public void AnAbortedRequestEndsWithAnErrorAndDropsItsReply()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = "late"u8.ToArray(), Delay = TimeSpan.FromSeconds(2) });
+        var request = WebRequest.Get(server.BaseAddress + "/slow");
+        var operation = request.Send();
+
+        request.Dispose();
+
+        Poll.UntilDone(operation);
+        Assert.Equal("Request aborted", request.Error);
+        Assert.Empty(request.Bytes);
+    }
+
+    [Fact]
+    public void ImageRequestsReadThePictureSizeAndGiveNoImageForOtherBodies()
+    {
+        using var server = new LoopbackHttpServer(r => r.Target == "/VN.png" ? new LoopbackReply { Body = Png } : LoopbackReply.Text("<html>"));
+
+        var flag = Poll.UntilDone(WebRequest.GetTexture(server.BaseAddress + "/VN.png").Send()).Request;
+        var page = Poll.UntilDone(WebRequest.GetTexture(server.BaseAddress + "/error").Send()).Request;
+
+        Assert.NotNull(flag.Image);
+        Assert.Equal((24, 12), (flag.Image!.Width, flag.Image.Height));
+        Assert.Equal(Png, flag.Image.Bytes);
+        Assert.Null(page.Image);
+        Assert.Null(page.Error);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not an address")]
+    [InlineData("/Glimmerfort/SaveDataUser.php")]
+    public void AnAddressThatIsNotHttpEndsAtOnceInAnError(string url)
+    {
+        using var log = Log.CaptureLines();
+
+        var operation = WebRequest.Get(url).Send();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("Invalid URL", operation.Request.Error);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void BlockingGetReturnsTheCompletedRequest()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("{\"sheet\":[]}"));
+
+        var request = WebRequest.GetBlocking(server.BaseAddress + "/getSheets?spreadsheetId=1");
+
+        Assert.True(request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal("{\"sheet\":[]}", request.Text);
+    }
+
+    [Fact]
+    public void ARequestIsSentOnlyOnceAndTakesHeadersOnlyBeforeSending()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackReply.Text(""));
+        var request = WebRequest.Get(server.BaseAddress + "/once");
+        Poll.UntilDone(request.Send());
+
+        Assert.Throws<InvalidOperationException>(() => request.Send());
+        Assert.Throws<InvalidOperationException>(() => request.SetRequestHeader("Pragma", "no-cache"));
+        Assert.Single(server.Requests);
+    }
+
+    [Theory]
+    [InlineData("abc", "GetUserDataNew&userID=abc")]
+    [InlineData("a&isBlock=1", "GetUserDataNew&userID=a%26isBlock%3D1")]
+    [InlineData("Bot 7/x?y#z", "GetUserDataNew&userID=Bot%207%2Fx%3Fy%23z")]
+    [InlineData("élan", "GetUserDataNew&userID=%C3%A9lan")]
+    [InlineData("", "GetUserDataNew&userID=")]
+    public void QueryValuesAreEscapedSoTheyCannotAddParameters(string id, string expected)
+    {
+        Assert.Equal(expected, WebQuery.Build("GetUserDataNew", ("userID", id)));
+    }
+
+    [Fact]
+    public void FormValuesAreEscapedOnTheWire()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
+        var content = "{\"a\":\"x&y=z\"}";
+
+        Poll.UntilDone(WebRequest.Post(server.BaseAddress + "/s", WebForm.ForOperation("UpdatePlayer").AddField("teamInfo", content)).Send());
+
+        var body = server.Requests.Single().BodyText;
+        var pairs = body.Split('&');
+        Assert.Equal(2, pairs.Length);
+        Assert.Equal(content, Uri.UnescapeDataString(pairs[1]["teamInfo=".Length..].Replace('+', ' ')));
+        Assert.Equal(Encoding.UTF8.GetByteCount(body), server.Requests.Single().Body.Length);
+    }
+}

@@ -1,0 +1,179 @@
+using System.IO.Compression;
+using System.Text;
+using Engine.Packages;
+
+namespace Engine.Tests.Packages;
+
+public sealed class AssetPackageTests
+{
+    private static readonly (string, byte[])[] Entries =
+    [
+        ("knight.txt", Encoding.UTF8.GetBytes("{\"bones\":[]}")),
+        ("atlas/knight_Atlas.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]),
+        ("sounds/hit.wav", Encoding.ASCII.GetBytes("RIFF....WAVE")),
+    ];
+
+    [Fact]
+    public void PackingIsDeterministicWhateverTheEntryOrder()
+    {
+        var first = PackageBuilder.Build(Entries);
+        var second = PackageBuilder.Build(Entries.Reverse());
+
+        Assert.Equal(first, second);
+        Assert.Equal(PackageHash.Compute(first), PackageHash.Compute(second));
+    }
+
+    [Fact]
+    public void AnOpenedPackageListsAndReadsItsEntries()
+    {
+        var package = AssetPackage.Open("_player", PackageBuilder.Build(Entries));
+
+        Assert.Equal("_player", package.Name);
+        Assert.Equal(["atlas/knight_Atlas.png", "knight.txt", "sounds/hit.wav"], package.EntryNames);
+        Assert.True(package.Contains("knight.txt"));
+        Assert.False(package.Contains("Knight.txt"));
+        Assert.Equal("{\"bones\":[]}", package.ReadText("knight.txt"));
+        Assert.Equal(Entries[1].Item2, package.ReadBytes("atlas/knight_Atlas.png"));
+        Assert.Throws<KeyNotFoundException>(() => package.ReadBytes("missing.txt"));
+    }
+
+    [Fact]
+    public void ReadTextDropsAByteOrderMark()
+    {
+        var package = AssetPackage.Open("ui", PackageBuilder.Build([("a.txt", [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i'])]));
+
+        Assert.Equal("hi", package.ReadText("a.txt"));
+    }
+
+    [Fact]
+    public void PackingAFolderUsesRelativeNamesAndSkipsDotFiles()
+    {
+        var folder = Directory.CreateTempSubdirectory("pack-src-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "atlas"));
+            Directory.CreateDirectory(Path.Combine(folder, ".git"));
+            File.WriteAllText(Path.Combine(folder, "atlas", "ui_Atlas.png"), "png");
+            File.WriteAllText(Path.Combine(folder, "ui.txt"), "text");
+            File.WriteAllText(Path.Combine(folder, ".gitkeep"), "");
+            File.WriteAllText(Path.Combine(folder, ".git", "HEAD"), "ref");
+
+            var package = AssetPackage.Open("ui", PackageBuilder.BuildFromFolder(folder));
+
+            Assert.Equal(["atlas/ui_Atlas.png", "ui.txt"], package.EntryNames);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, string, byte[]> Refused => new()
+    {
+        { "climbs out", "../evil.png", [1] },
+        { "climbs out midway", "atlas/../../evil.png", [1] },
+        { "rooted", "/etc/evil.png", [1] },
+        { "drive", "C:/evil.png", [1] },
+        { "backslash", "atlas\\evil.png", [1] },
+        { "assembly by name", "Game.dll", [1] },
+        { "program by name", "setup.exe", [1] },
+        { "script by name", "run.sh", [1] },
+        { "assembly by content", "picture.png", "MZ\u0090\0"u8.ToArray() },
+        { "linux program by content", "sound.wav", [0x7F, (byte)'E', (byte)'L', (byte)'F', 2] },
+        { "script by content", "notes.txt", "#!/bin/sh\nrm -rf ~"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void APackageHoldingCodeOrAnUnsafePathIsRefusedWhenOpenedAndWhenPacked(string why, string name, byte[] content)
+    {
+        var zip = RawZip((name, content), ("fine.txt", [1, 2, 3]));
+
+        var opened = Record.Exception(() => AssetPackage.Open("x", zip));
+        var packed = Record.Exception(() => PackageBuilder.Build([(name, content)]));
+
+        Assert.True(opened is InvalidDataException && opened.Message.StartsWith("Not a valid package", StringComparison.Ordinal), $"{why}: opened with {opened}");
+        Assert.True(packed is InvalidDataException, $"{why}: packed with {packed}");
+    }
+
+    [Fact]
+    public void ARepeatedEntryNameIsRefused()
+    {
+        Assert.Throws<InvalidDataException>(() => AssetPackage.Open("x", RawZip(("a.txt", [1]), ("a.txt", [2]))));
+        Assert.Throws<InvalidDataException>(() => PackageBuilder.Build([("a.txt", [1]), ("a.txt", [2])]));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4 })]
+    [InlineData(new byte[] { (byte)'P', (byte)'K', 3, 4, 0, 0, 0 })]
+    public void BytesThatAreNoArchiveAreNotAPackage(byte[] file)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => AssetPackage.Open("x", file));
+        Assert.StartsWith("Not a valid package", e.Message);
+    }
+
+    [Fact]
+    public void TheVersionHashIsTheFirst128BitsOfSha256InLowerCaseHex()
+    {
+        // SHA-256 of the empty input begins e3b0c442 98fc1c14 9afbf4c8 996fb924.
+        Assert.Equal("e3b0c44298fc1c149afbf4c8996fb924", PackageHash.Compute([]));
+        Assert.True(PackageHash.IsValid(PackageHash.Compute("abc"u8)));
+    }
+
+    [Theory]
+    [InlineData("e3b0c44298fc1c149afbf4c8996fb924", true)]
+    [InlineData("E3B0C44298FC1C149AFBF4C8996FB924", false)]
+    [InlineData("e3b0c44298fc1c149afbf4c8996fb92", false)]
+    [InlineData("e3b0c44298fc1c149afbf4c8996fb9245", false)]
+    [InlineData("g3b0c44298fc1c149afbf4c8996fb924", false)]
+    [InlineData("../../../../../../../../etc/pass", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyThirtyTwoLowerCaseHexDigitsAreAVersionHash(string? hash, bool valid)
+    {
+        Assert.Equal(valid, PackageHash.IsValid(hash));
+    }
+
+    [Fact]
+    public void TheManifestReadsBackWhatWasWrittenAndRefusesABadHash()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var manifest = new PackageManifest([new PackageManifestEntry("ui", "ui.pkg", "e3b0c44298fc1c149afbf4c8996fb924", 10)]);
+            File.WriteAllText(path, manifest.ToJson());
+
+            var read = PackageManifest.Read(path);
+
+            Assert.Equal(manifest.Packages, read.Packages);
+            Assert.Equal("ui.pkg", read.Find("ui")!.File);
+            Assert.Null(read.Find("bggp"));
+
+            File.WriteAllText(path, manifest.ToJson().Replace("e3b0", "XXXX", StringComparison.Ordinal));
+            Assert.Throws<InvalidDataException>(() => PackageManifest.Read(path));
+            File.WriteAllText(path, "{not json");
+            Assert.Throws<InvalidDataException>(() => PackageManifest.Read(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    // An archive written without the builder's checks, as a tampered or foreign package would be.
+    internal static byte[] RawZip(params (string Name, byte[] Content)[] entries)
+    {
+        using var output = new MemoryStream();
+        using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, content) in entries)
+            {
+                using var stream = archive.CreateEntry(name).Open();
+                stream.Write(content);
+            }
+        }
+
+        return output.ToArray();
+    }
+}

@@ -1,0 +1,215 @@
+using System.Text;
+using Engine.Packages;
+using Engine.Tests.Network;
+
+namespace Engine.Tests.Packages;
+
+public sealed class PackageCacheTests : IDisposable
+{
+    private static readonly byte[] VersionOne = PackageBuilder.Build([("ui.txt", Encoding.UTF8.GetBytes("first"))]);
+    private static readonly byte[] VersionTwo = PackageBuilder.Build([("ui.txt", Encoding.UTF8.GetBytes("second"))]);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("package-cache-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string Address(LoopbackHttpServer server) =>
+        server.BaseAddress + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui";
+
+    private string[] CachedFiles() => Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).ToArray();
+
+    [Fact]
+    public void APackageDownloadedOnceIsTakenFromTheCacheWithoutARequest()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var hash = PackageHash.Compute(VersionOne);
+        var cache = new PackageCache(_folder);
+        Assert.False(cache.IsVersionCached(Address(server), hash));
+
+        var first = Poll.UntilDone(cache.Load(Address(server), hash));
+
+        Assert.Null(first.Error);
+        Assert.False(first.FromCache);
+        Assert.Equal("ui", first.Package!.Name);
+        Assert.True(cache.IsVersionCached(Address(server), hash));
+        Assert.Single(server.Requests);
+
+        var second = Poll.UntilDone(new PackageCache(_folder).Load(Address(server), hash));
+
+        Assert.Null(second.Error);
+        Assert.True(second.FromCache);
+        Assert.Equal("first", second.Package!.ReadText("ui.txt"));
+        Assert.Equal(1f, second.Progress);
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public void AChangedVersionIsDownloadedAgainAndReplacesTheOldOne()
+    {
+        var current = VersionOne;
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = current });
+        var cache = new PackageCache(_folder);
+        Poll.UntilDone(cache.Load(Address(server), PackageHash.Compute(VersionOne)));
+
+        current = VersionTwo;
+        var load = Poll.UntilDone(cache.Load(Address(server), PackageHash.Compute(VersionTwo)));
+
+        Assert.Null(load.Error);
+        Assert.Equal("second", load.Package!.ReadText("ui.txt"));
+        Assert.Equal(2, server.Requests.Count);
+        Assert.True(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionTwo)));
+        Assert.False(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
+        Assert.Single(CachedFiles());
+    }
+
+    [Fact]
+    public void TheSameVersionAtAnotherAddressIsCachedSeparately()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+        var hash = PackageHash.Compute(VersionOne);
+        Poll.UntilDone(cache.Load(Address(server), hash));
+
+        Assert.False(cache.IsVersionCached(Address(server).Replace("filename=ui", "filename=bggp", StringComparison.Ordinal), hash));
+    }
+
+    public static TheoryData<string, LoopbackReply> BrokenDownloads => new()
+    {
+        { "not found", new LoopbackReply { Status = 404, Reason = "Not Found", Body = VersionOne } },
+        { "server error", new LoopbackReply { Status = 500, Reason = "Internal Server Error", Body = VersionOne } },
+        { "dropped connection", new LoopbackReply { Drop = true } },
+        { "truncated", new LoopbackReply { Body = VersionOne, SendOnly = VersionOne.Length / 2 } },
+        { "truncated without a length", new LoopbackReply { Body = VersionOne, SendOnly = VersionOne.Length / 2, OmitContentLength = true } },
+        { "altered", new LoopbackReply { Body = Altered(VersionOne) } },
+        { "another version", new LoopbackReply { Body = VersionTwo } },
+        { "an error page", LoopbackReply.Text("<html>maintenance</html>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDownloads))]
+    public void ABrokenDownloadEndsInAFailureAndCachesNothing(string situation, LoopbackReply reply)
+    {
+        using var server = new LoopbackHttpServer(_ => reply);
+        using var log = Log.CaptureLines();
+        var cache = new PackageCache(_folder);
+        var hash = PackageHash.Compute(VersionOne);
+
+        var load = Poll.UntilDone(cache.Load(Address(server), hash));
+
+        Assert.True(load.Error != null, situation);
+        Assert.Null(load.Package);
+        Assert.Equal(1f, load.Progress);
+        Assert.False(cache.IsVersionCached(Address(server), hash), situation);
+        Assert.Empty(CachedFiles());
+        Assert.Contains(log.Warnings, w => w.Contains(load.Error!, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ContentThatMatchesItsHashButIsNoPackageFailsAndIsNotCached()
+    {
+        var notAPackage = Encoding.UTF8.GetBytes("just text");
+        var withCode = AssetPackageTests.RawZip(("Game.dll", [1, 2]));
+        using var server = new LoopbackHttpServer(r => new LoopbackReply { Body = r.Target.Contains("code", StringComparison.Ordinal) ? withCode : notAPackage });
+        var cache = new PackageCache(_folder);
+
+        var text = Poll.UntilDone(cache.Load(server.BaseAddress + "/text", PackageHash.Compute(notAPackage)));
+        var code = Poll.UntilDone(cache.Load(server.BaseAddress + "/code", PackageHash.Compute(withCode)));
+
+        Assert.Contains("is not a package", text.Error);
+        Assert.Contains("is not a package", code.Error);
+        Assert.Empty(CachedFiles());
+    }
+
+    [Fact]
+    public void ACachedCopyThatNoLongerMatchesFailsIsRemovedAndTheNextLoadDownloadsAgain()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+        var hash = PackageHash.Compute(VersionOne);
+        Poll.UntilDone(cache.Load(Address(server), hash));
+        var file = Assert.Single(CachedFiles());
+        File.WriteAllBytes(file, Altered(VersionOne));
+
+        var damaged = Poll.UntilDone(cache.Load(Address(server), hash));
+
+        Assert.True(damaged.FromCache);
+        Assert.Contains("does not match its version hash", damaged.Error);
+        Assert.Null(damaged.Package);
+        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Assert.Single(server.Requests);
+
+        var retry = Poll.UntilDone(cache.Load(Address(server), hash));
+
+        Assert.Null(retry.Error);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.Equal(VersionOne, File.ReadAllBytes(file));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("E3B0C44298FC1C149AFBF4C8996FB924")]
+    [InlineData("../../../../outside-the-cache-x")]
+    public void AMalformedVersionHashFailsAtOnceWithoutARequest(string hash)
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+
+        var load = cache.Load(Address(server), hash);
+
+        Assert.True(load.IsDone);
+        Assert.NotNull(load.Error);
+        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void ADownloadWithoutALengthIsStillVerifiedAndLoaded()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne, OmitContentLength = true });
+        var cache = new PackageCache(_folder);
+
+        var load = Poll.UntilDone(cache.Load(Address(server), PackageHash.Compute(VersionOne)));
+
+        Assert.Null(load.Error);
+        Assert.Equal("first", load.Package!.ReadText("ui.txt"));
+    }
+
+    [Fact]
+    public void ProgressFollowsTheDownloadAndIsOneOnlyWhenDone()
+    {
+        var big = PackageBuilder.Build([("noise.wav", RandomBytes(300_000))]);
+        var release = new TaskCompletionSource();
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = big, PauseHalfway = release.Task });
+        var load = new PackageCache(_folder).Load(Address(server), PackageHash.Compute(big));
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (load.DownloadedBytes < big.Length / 2 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.False(load.IsDone);
+        Assert.InRange(load.Progress, 0.45f, 0.55f);
+        Assert.Null(load.Package);
+
+        release.SetResult();
+        Poll.UntilDone(load);
+        Assert.Null(load.Error);
+        Assert.Equal(1f, load.Progress);
+    }
+
+    private static byte[] Altered(byte[] file)
+    {
+        var copy = (byte[])file.Clone();
+        copy[copy.Length / 2] ^= 0x5A;
+        return copy;
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(7).NextBytes(bytes);
+        bytes[0] = (byte)'R'; // not a program header
+        return bytes;
+    }
+}

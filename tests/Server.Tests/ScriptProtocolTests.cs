@@ -1,0 +1,200 @@
+using System.Net;
+using System.Text;
+using Engine.Network;
+using Glimmerfort.Server.Storage;
+using WebRequest = Engine.Network.WebRequest;
+
+namespace Server.Tests;
+
+public sealed class ScriptProtocolTests
+{
+    // Every read the client sends, with the reply it takes for "nothing there yet".
+    public static TheoryData<string, string, string> NothingYetReads => new()
+    {
+        { "SaveDataUser.php", "GetUserData&userID=abc", "0" },
+        { "SaveDataUser.php", "mailReward&userID=abc", "0" },
+        { "HeroComment.php", "GetCommentHeroUserID=1&&heroID=3&&userID=abc", "-1" },
+        { "HeroComment.php", "GetTopCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
+        { "HeroComment.php", "GetLastestCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
+        { "PVPMode.php", "GetUserDataNew&userID=abc", "-1" },
+        { "PVPMode.php", "GetCompetitor&userID=abc&isRefresh=0", "0" },
+        { "PVPMode.php", "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
+        { "PVPMode.php", "GetPVPHistory&userID=abc", "" },
+        { "PVPMode.php", "GetServer", "0" },
+        { "Endless.php", "GetUserDataEndless&userID=abc", "-1" },
+        { "Endless.php", "GetTopRankEndless", "{\"topRank\":[]}" },
+        { "Endless.php", "GetUserRankEndless&userID=abc", "-1" },
+        { "WorldBoss.php", "GetRankWorldBoss&bossID=1", "{\"rank\":[]}" },
+        { "WorldBossController.php", "SeverConfig", "0" },
+    };
+
+    public static TheoryData<string, string> NothingYetWrites => new()
+    {
+        { "SaveDataUser.php", "SetUserData" },
+        { "SaveDataUser.php", "RegisterNewUser" },
+        { "SaveDataUser.php", "POSTMailReward" },
+        { "HeroComment.php", "CreateNewComment" },
+        { "HeroComment.php", "UpdateComment" },
+        { "HeroComment.php", "SendDataComment" },
+        { "PVPMode.php", "GetRewardSeasonFix" },
+        { "PVPMode.php", "InsertNewUser" },
+        { "PVPMode.php", "EnterBattle" },
+        { "PVPMode.php", "UpdatePlayer" },
+        { "PVPMode.php", "ResetEnergy" },
+        { "PVPMode.php", "BuyShop" },
+        { "PVPMode.php", "SendResult" },
+        { "PVPMode.php", "InsertBot" },
+        { "Endless.php", "CreateUserDataEndless" },
+        { "Endless.php", "UserRefresh" },
+        { "Endless.php", "DecreaseEnergy" },
+        { "Endless.php", "UserGetReward" },
+        { "Endless.php", "SetUserDataEndless" },
+        { "Endless.php", "AddBot" },
+        { "WorldBoss.php", "UpdateUserDamage" },
+        { "GiftCode.php", "CheckGiftCode" },
+        { "GiftCode.php", "MakeNewGiftCode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingYetReads))]
+    public async Task EveryReadAnswersWhatTheClientTakesForNothingYet(string script, string query, string expected)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script(script) + "?" + query));
+
+        Assert.Null(reply.Error);
+        Assert.Equal(expected, reply.Text);
+    }
+
+    [Fact]
+    public async Task EveryWriteAnswersTheFailureReplyUntilItsOperationIsBuilt()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        foreach (var row in NothingYetWrites)
+        {
+            var (script, operation) = ((string)row[0], (string)row[1]);
+            var reply = ServerTestHost.Run(WebRequest.Post(host.Script(script), WebForm.ForOperation(operation).AddField("userID", "abc")));
+
+            Assert.True(reply.Error == null && reply.Text == "0", $"{script} {operation}: {reply.Error} {reply.Text}");
+        }
+    }
+
+    public static TheoryData<string, string?, string?> Malformed => new()
+    {
+        { "unknown read", "Bogus&userID=abc", null },
+        { "no query", "", null },
+        { "only ampersands", "&&&", null },
+        { "a write sent as a read", "SetUserData&userID=abc", null },
+        { "unknown write", null, "Bogus=&userID=abc" },
+        { "a read sent as a write", null, "GetServer=" },
+        { "an empty form", null, "" },
+        { "no operation name", null, "=x&userID=abc" },
+        { "an operation in the wrong case", "getserver", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public async Task ARequestTheProtocolDoesNotKnowGetsTheFailureReply(string situation, string? query, string? form)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        using var client = new HttpClient();
+        var address = host.Script("PVPMode.php");
+
+        var response = form == null
+            ? await client.GetAsync(address + "?" + query)
+            : await client.PostAsync(address, new StringContent(form, Encoding.UTF8, "application/x-www-form-urlencoded"));
+
+        Assert.True(response.StatusCode == HttpStatusCode.OK, situation);
+        Assert.Equal("0", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task AWriteThatIsNotAFormGetsTheFailureReply()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        using var client = new HttpClient();
+
+        var json = await client.PostAsync(host.Script("PVPMode.php"), new StringContent("{\"ResetEnergy\":\"\"}", Encoding.UTF8, "application/json"));
+        var multipart = await client.PostAsync(host.Script("PVPMode.php"), new MultipartFormDataContent { { new StringContent(""), "ResetEnergy" } });
+
+        Assert.Equal("0", await json.Content.ReadAsStringAsync());
+        Assert.Equal("0", await multipart.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AnOversizedBodyGetsTheFailureReplyAndTheServerGoesOn(bool announceLength)
+    {
+        await using var host = await ServerTestHost.StartAsync(maxBodyBytes: 64 * 1024);
+        using var client = new HttpClient();
+        var body = "SetUserData=&userID=abc&standardData=" + new string('x', 200 * 1024);
+        var content = announceLength
+            ? (HttpContent)new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")
+            : new StreamContent(new UnknownLengthStream(Encoding.UTF8.GetBytes(body)));
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+
+        var response = await client.PostAsync(host.Script("SaveDataUser.php"), content);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("0", await response.Content.ReadAsStringAsync());
+        Assert.True(response.Headers.ConnectionClose, "the body was read instead of refused");
+        var next = ServerTestHost.Run(WebRequest.GetUncached(host.Script("PVPMode.php") + "?GetUserDataNew&userID=abc"));
+        Assert.Equal("-1", next.Text);
+    }
+
+    [Fact]
+    public async Task AnUnknownScriptIsNotFound()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script("Admin.php") + "?GetServer"));
+
+        Assert.Equal(404, reply.ResponseCode);
+    }
+
+    [Fact]
+    public async Task StoredRecordsAreFoundByExactIdOnlyWhateverTheIdHolds()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var database = new ServerDatabase(host.DataFolder);
+        Assert.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
+        database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
+        database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
+        database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
+
+        string Read(string script, string query) => ServerTestHost.Run(WebRequest.GetUncached(host.Script(script) + "?" + query)).Text;
+
+        Assert.Equal("{\"userID\":\"abc\"}", Read("SaveDataUser.php", "GetUserData&userID=abc"));
+        Assert.Equal("{\"star\":3}", Read("PVPMode.php", "GetUserDataNew&userID=abc"));
+        Assert.Equal("{\"goldKey\":1}", Read("Endless.php", WebQuery.Build("GetUserDataEndless", ("userID", "abc"))));
+        foreach (var hostile in new[] { "x' OR '1'='1", "abc'--", "abc\"; DROP TABLE user_rows; --", "%", "ABC" })
+        {
+            Assert.Equal("0", Read("SaveDataUser.php", WebQuery.Build("GetUserData", ("userID", hostile))));
+            Assert.Equal("-1", Read("PVPMode.php", WebQuery.Build("GetUserDataNew", ("userID", hostile))));
+        }
+
+        Assert.Equal("{\"userID\":\"abc\"}", Read("SaveDataUser.php", "GetUserData&userID=abc"));
+    }
+
+    [Fact]
+    public async Task AFaultInsideTheServerGetsTheFailureReplyWithoutATrace()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        new ServerDatabase(host.DataFolder).Execute("DROP TABLE arena_players");
+
+        // Without the fault this read answers "-1".
+        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script("PVPMode.php") + "?GetUserDataNew&userID=abc"));
+
+        Assert.Null(reply.Error);
+        Assert.Equal("0", reply.Text);
+    }
+
+    // A body sent in chunks, so the server learns its size only by reading it.
+    private sealed class UnknownLengthStream(byte[] content) : MemoryStream(content)
+    {
+        public override bool CanSeek => false;
+    }
+}

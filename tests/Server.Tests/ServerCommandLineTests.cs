@@ -1,0 +1,33 @@
+using Glimmerfort.Server;
+
+namespace Server.Tests;
+
+public sealed class ServerCommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:5080" }, "127.0.0.1", 5080)]
+    [InlineData(new[] { "--urls", "http://*:6000" }, "*", 6000)]
+    [InlineData(new[] { "--urls", "http://localhost:7000;http://127.0.0.1:7001" }, "localhost", 7000)]
+    [InlineData(new[] { "--port", "0" }, "127.0.0.1", 0)]
+    public void TheCommandLineSetsWhereTheServerListens(string[] args, string host, int port)
+    {
+        var options = new GameServerOptions();
+
+        ServerCommandLine.Apply(args, options);
+
+        Assert.Equal((host, port), (options.Host, options.Port));
+    }
+
+    [Theory]
+    [InlineData("--urls", "https://127.0.0.1:5080")]
+    [InlineData("--urls", "nonsense")]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--verbose", "yes")]
+    [InlineData("--data")]
+    public void ABadCommandLineIsRefusedWithAMessage(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => ServerCommandLine.Apply(args, new GameServerOptions()));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
