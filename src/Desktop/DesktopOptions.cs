@@ -11,6 +11,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as a PNG
           --data DIR          data folder (default: per-user folder, or GLIMMERFORT_DATA)
           --scene NAME        open this registered scene first
+          --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
           --help              show this text
@@ -27,6 +28,8 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
 
     public string? Script { get; private set; }
+
+    public string? Server { get; private set; }
 
     public bool ListObjects { get; private set; }
 
@@ -66,6 +69,15 @@ public sealed class DesktopOptions
                     break;
                 case "--scene":
                     o.Scene = Value();
+                    break;
+                case "--server":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        throw new ArgumentException($"--server needs an http or https address, not \"{url}\".");
+                    }
+
+                    o.Server = url.TrimEnd('/');
                     break;
                 case "--script":
                     o.Script = Value();

@@ -38,6 +38,8 @@ internal static class Program
         Log.Info($"Data folder: {DataFolder.Path}");
         using var settings = SettingsStore.Open(DataFolder.Combine("settings.db"));
         SettingsStore.Current = settings;
+        BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
+        using var server = ServerConnection.Connect(options.Server);
 
         TitleScene.Register();
         var first = options.Scene ?? TitleScene.Name;

@@ -24,10 +24,18 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--data", "--frames", "5")]
     [InlineData("--bogus")]
+    [InlineData("--server", "file:///etc/passwd")]
+    [InlineData("--server", "not a url")]
     public void Refuses_bad_arguments_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void Server_address_loses_its_trailing_slash()
+    {
+        Assert.Equal("https://play.example.org", DesktopOptions.Parse(["--server", "https://play.example.org/"]).Server);
     }
 
     [Fact]
