@@ -1,0 +1,8 @@
+namespace Engine.Advertising;
+
+/// <summary>The screen edge a banner sits at.</summary>
+public enum AdNetworkBannerPosition
+{
+    Top = 1,
+    Bottom = 2,
+}
