@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace Engine.Advertising;
 
@@ -9,7 +10,10 @@ namespace Engine.Advertising;
 /// </summary>
 public sealed class AdNetworkSettings
 {
-    /// <summary>Environment variable holding the application key.</summary>
+    /// <summary>Build setting holding the application key.</summary>
+    public const string ApplicationKeySetting = "adNetworkAppKey";
+
+    /// <summary>Environment variable holding the application key; it wins over the build setting.</summary>
     public const string ApplicationKeyVariable = "GLIMMERFORT_AD_APP_KEY";
 
     /// <summary>Environment variable: "1" or "true" makes every load fail.</summary>
@@ -51,8 +55,20 @@ public sealed class AdNetworkSettings
     /// <summary>Name the network reports as the server of its advertisements.</summary>
     public string NetworkName { get; set; } = "desktop";
 
-    /// <summary>Settings from the process environment (see the *Variable constants); unset values keep their defaults.</summary>
-    public static AdNetworkSettings FromEnvironment() => FromVariables(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// Settings from the process environment (see the *Variable constants), the key falling back to
+    /// the build setting <see cref="ApplicationKeySetting"/>; unset values keep their defaults.
+    /// </summary>
+    public static AdNetworkSettings Load()
+    {
+        var settings = FromVariables(Environment.GetEnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(settings.ApplicationKey))
+        {
+            settings.ApplicationKey = BuildSettings.Get(ApplicationKeySetting);
+        }
+
+        return settings;
+    }
 
     /// <summary>Settings from a variable source, for hosts that keep them elsewhere.</summary>
     public static AdNetworkSettings FromVariables(Func<string, string?> read)

@@ -122,4 +122,25 @@ public sealed class AdNetworkStartTests
         Assert.Contains(log.Warnings, l => l.Contains(AdNetworkSettings.VideoSecondsVariable, StringComparison.Ordinal));
         Assert.Null(AdNetworkSettings.FromVariables(_ => null).ApplicationKey);
     }
+
+    [Fact]
+    public void Without_the_environment_variable_the_key_comes_from_the_build_settings()
+    {
+        if (Environment.GetEnvironmentVariable(AdNetworkSettings.ApplicationKeyVariable) is not null)
+        {
+            return; // a developer's own key in the environment wins, as it should
+        }
+
+        try
+        {
+            Engine.Platform.BuildSettings.Set(AdNetworkSettings.ApplicationKeySetting, "from-build");
+            Assert.Equal("from-build", AdNetworkSettings.Load().ApplicationKey);
+            Engine.Platform.BuildSettings.Clear();
+            Assert.Equal("", AdNetworkSettings.Load().ApplicationKey);
+        }
+        finally
+        {
+            Engine.Platform.BuildSettings.Clear();
+        }
+    }
 }
