@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Advertising;
 using Engine.MonoGame;
 using Engine.Platform;
 using Engine.Scripting;
@@ -65,7 +66,11 @@ internal static class Program
 
         SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };
-        using (var host = new MonoGameHost(hostOptions, _ => SceneManager.LoadScene(first)))
+        using (var host = new MonoGameHost(hostOptions, _ =>
+        {
+            AdNetwork.Current.Start(AdNetworkSettings.Load());
+            SceneManager.LoadScene(first);
+        }))
         {
             if (script is not null)
             {
