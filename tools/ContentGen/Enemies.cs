@@ -49,9 +49,12 @@ internal static class Enemies
     {
         public Stats Scale(decimal hp, decimal attack, decimal armor) => this with
         {
-            Attack = Attack * attack, AttackUp = AttackUp * attack,
-            Hp = Hp * hp, HpUp = HpUp * hp,
-            Armor = Armor * armor, ArmorUp = ArmorUp * armor,
+            Attack = Attack * attack,
+            AttackUp = AttackUp * attack,
+            Hp = Hp * hp,
+            HpUp = HpUp * hp,
+            Armor = Armor * armor,
+            ArmorUp = ArmorUp * armor,
         };
     }
 
@@ -81,9 +84,12 @@ internal static class Enemies
         var r = RoleStats(role);
         return r with
         {
-            Attack = melee.Attack * r.Attack / m.Attack, AttackUp = melee.AttackUp * r.AttackUp / m.AttackUp,
-            Hp = melee.Hp * r.Hp / m.Hp, HpUp = melee.HpUp * r.HpUp / m.HpUp,
-            Armor = melee.Armor * r.Armor / m.Armor, ArmorUp = melee.ArmorUp * r.ArmorUp / m.ArmorUp,
+            Attack = melee.Attack * r.Attack / m.Attack,
+            AttackUp = melee.AttackUp * r.AttackUp / m.AttackUp,
+            Hp = melee.Hp * r.Hp / m.Hp,
+            HpUp = melee.HpUp * r.HpUp / m.HpUp,
+            Armor = melee.Armor * r.Armor / m.Armor,
+            ArmorUp = melee.ArmorUp * r.ArmorUp / m.ArmorUp,
         };
     }
 

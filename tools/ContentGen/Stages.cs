@@ -67,7 +67,16 @@ internal static class Stages
     // Timed kill missions need enough monsters in the first wave: at least this many.
     private static readonly Dictionary<int, int> FirstWaveAtLeast = new()
     {
-        [2] = 3, [12] = 6, [34] = 6, [37] = 6, [73] = 6, [30] = 10, [51] = 10, [52] = 16, [54] = 16, [64] = 16,
+        [2] = 3,
+        [12] = 6,
+        [34] = 6,
+        [37] = 6,
+        [73] = 6,
+        [30] = 10,
+        [51] = 10,
+        [52] = 16,
+        [54] = 16,
+        [64] = 16,
     };
 
     private static bool IsBossPlace(int s) => s % 12 == 11;

@@ -195,7 +195,7 @@ public sealed class ShippedContentTests : IDisposable
 
             var found = Enumerable.Range(0, Stages).Where(s => pools[s].Contains(m)).ToHashSet();
             Check(listed.Count == 5 || found.SetEquals(listed), "spawns", -1, "MonsterSpawn",
-                $"monster {m} lives on stages {string.Join(' ', found)} but the forge lists only {string.Join(' ', listed)}");
+                $"monster {m} lives on stage ids {string.Join(' ', found.Order())} but the forge lists {string.Join(' ', listed.Order())}");
         }
 
         AssertNoProblems();
