@@ -36,20 +36,21 @@ public class CSVReader : Behaviour
 
     private static readonly Regex CellRegex = new(CellPattern, RegexOptions.ExplicitCapture | RegexOptions.CultureInvariant);
 
-    // Where each slot's text came from, for error messages; null = set directly on the slot.
-    private readonly string?[] _sources = new string?[10];
+    // The files the slots were filled from and what was read from them, so errors can name the file.
+    private readonly string?[] _files = new string?[10];
+    private readonly TextAsset?[] _fromFiles = new TextAsset?[10];
 
     // The ten table texts, set on the scene object.
-    public string? csvDataMission;
-    public string? csvDataItems;
-    public string? csvDataSpawn;
-    public string? csvDataStage;
-    public string? csvDataStatHero;
-    public string? csvDataStatEnemies;
-    public string? csvDataAttributeHeroes;
-    public string? csvDataQualityAttribute;
-    public string? csvDataInfoItemAwaken;
-    public string? csvDataSkin;
+    public TextAsset? csvDataMission;
+    public TextAsset? csvDataItems;
+    public TextAsset? csvDataSpawn;
+    public TextAsset? csvDataStage;
+    public TextAsset? csvDataStatHero;
+    public TextAsset? csvDataStatEnemies;
+    public TextAsset? csvDataAttributeHeroes;
+    public TextAsset? csvDataQualityAttribute;
+    public TextAsset? csvDataInfoItemAwaken;
+    public TextAsset? csvDataSkin;
 
     // The cell grids, [column, row]; absent cells are null.
     public string?[,]? gridDataMission;
@@ -84,12 +85,13 @@ public class CSVReader : Behaviour
     public void LoadShippedTables(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var texts = new string?[ShippedFileNames.Count];
+        var texts = new TextAsset?[ShippedFileNames.Count];
         for (var t = 0; t < texts.Length; t++)
         {
             var path = Path.Combine(folder, ShippedFileNames[t]);
-            _sources[t] = path;
-            texts[t] = File.Exists(path) ? File.ReadAllText(path) : null;
+            texts[t] = File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path)) : null;
+            _files[t] = path;
+            _fromFiles[t] = texts[t];
         }
 
         csvDataMission = texts[0];
@@ -267,17 +269,41 @@ public class CSVReader : Behaviour
     public SkinData[] GetDataSkin() => ReadRows(9, gridDataSkin, static r => new SkinData(
         r.Int(0, "idskin"), r.Int(1, "type"), r.Int(2, "heroID"), r.Int(3, "priceSell")));
 
-    private string Source(int table) => _sources[table] ?? SlotNames[table];
-
-    private string?[,] Split(int table, string? text)
+    private TextAsset? Slot(int table) => table switch
     {
-        if (text is null)
+        0 => csvDataMission,
+        1 => csvDataItems,
+        2 => csvDataSpawn,
+        3 => csvDataStage,
+        4 => csvDataStatHero,
+        5 => csvDataStatEnemies,
+        6 => csvDataAttributeHeroes,
+        7 => csvDataQualityAttribute,
+        8 => csvDataInfoItemAwaken,
+        _ => csvDataSkin,
+    };
+
+    /// <summary>The file a slot's text came from, else the slot and its asset's name.</summary>
+    private string Source(int table)
+    {
+        var asset = Slot(table);
+        if (_files[table] is { } path && ReferenceEquals(asset, _fromFiles[table]))
         {
-            var reason = _sources[table] is null ? "no table text is assigned" : "the table file was not found";
+            return path;
+        }
+
+        return string.IsNullOrEmpty(asset?.Name) ? SlotNames[table] : $"{SlotNames[table]} \"{asset.Name}\"";
+    }
+
+    private string?[,] Split(int table, TextAsset? asset)
+    {
+        if (asset is null)
+        {
+            var reason = _files[table] is null ? "no table text is assigned" : "the table file was not found";
             throw new CsvDataException(TableNames[table], Source(table), -1, -1, null, null, reason);
         }
 
-        return SplitCsvGrid(text);
+        return SplitCsvGrid(asset.Text);
     }
 
     private T[] ReadRows<T>(int table, string?[,]? grid, Func<CellReader, T> build)

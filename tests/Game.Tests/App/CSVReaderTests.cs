@@ -38,12 +38,12 @@ public sealed class CSVReaderTests : IDisposable
         var reader = obj.AddComponent<CSVReader>();
         foreach (var (slot, header) in Slots)
         {
-            Field(slot).SetValue(reader, header + "\n");
+            Field(slot).SetValue(reader, new TextAsset(slot, header + "\n"));
         }
 
         foreach (var (slot, text) in texts)
         {
-            Field(slot).SetValue(reader, text);
+            Field(slot).SetValue(reader, text is null ? null : new TextAsset(slot, text));
         }
 
         obj.SetActive(true);
