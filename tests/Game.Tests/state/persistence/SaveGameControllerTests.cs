@@ -88,16 +88,14 @@ public class SaveGameControllerTests
     [Fact]
     public void A_later_launch_loads_the_record_and_keeps_the_saved_stamps()
     {
-        StoreFirstLaunchOf(() =>
+        using var host = Launch(beforeLaunch: () => StoreFirstLaunchOf(() =>
         {
             GameManager.totalCoin = 123;
             GameManager._saveTime = "-8584000000000000000";
             GameManager.userName = "Aria";
             GameManager.key_sound = 0.25f;
             DataController.ListNewMonster = [4, 9];
-        });
-
-        using var host = Launch();
+        }));
 
         Assert.Equal((123, "-8584000000000000000", "Aria", 0.25f), (GameManager.totalCoin, GameManager._saveTime, GameManager.userName, GameManager.key_sound));
         Assert.Equal([4, 9], DataController.ListNewMonster);
@@ -309,13 +307,16 @@ public class SaveGameControllerTests
         }
     }
 
-    private static HeadlessHost Launch(IClock? clock = null)
+    /// <summary>A fresh world (with a fresh store) that enters "LoadingFirst" after <paramref name="beforeLaunch"/> has filled the store.</summary>
+    private static HeadlessHost Launch(IClock? clock = null, Action? beforeLaunch = null)
     {
         var host = new HeadlessHost(0.02f);
         if (clock is not null)
         {
             Clock.Source = clock;
         }
+
+        beforeLaunch?.Invoke();
 
         SceneManager.Register("LoadingFirst", _ => new SceneObject("SaveGame").AddComponent<SaveGameController>());
         foreach (var name in new[] { "Main", "Loading", "GamePlay" })
