@@ -1,0 +1,293 @@
+/// <summary>
+/// One piece of equipment: a catalogue entry (<see cref="DataController.Items"/>), a bag item
+/// (<see cref="DataController.ItemBags"/>) or a battle drop (<see cref="DataController.ItemDropShow"/>).
+/// </summary>
+/// <remarks>
+/// Types: 0 weapon, 1 red item, 2 artifact, 3 helmet, 4 ring, 5 gloves, 6 cloak, 7 body, 8 shoes.
+/// Colours 0 to 2 are the grades of rolled items, 3 red items, 4 artifacts. An item is worn exactly
+/// when <see cref="isUse"/> is not -1.
+/// </remarks>
+public sealed class ItemController
+{
+    public int ItemID;
+    public int type;
+    public int levelID;
+    public int colour;
+    public int heroID;
+    public int levelItem;
+    public int requied;
+    public int isUse;
+    public int posList;
+    public string nameImage = "";
+    public float HP;
+    public float ATK;
+    public float Armor;
+    public float AntiMagic;
+    public float Speed;
+    public float AtkSpeed;
+    public float Dodge;
+    public float Crit;
+    public float CritDamage;
+    public int subATK;
+    public int subArmor;
+    public float subAntiMagic;
+    public float subSpeed;
+    public float subAtkSpeed;
+    public float subDodge;
+    public float subHP;
+    public float subCrit;
+    public string stringsubATK = "";
+    public string stringsubArmor = "";
+    public string stringsubAntiMagic = "";
+    public string stringsubSpeed = "";
+    public string stringsubAtkSpeed = "";
+    public string stringsubDodge = "";
+    public string stringsubHP = "";
+    public string stringsubCrit = "";
+    public string priceUp = "";
+    public string priceUpGem = "";
+    public int priceSell;
+    public int idSubStat;
+    public int idSubStat2;
+    public int idSpecial;
+    public int percentSpecial;
+    public string idMaterial = "";
+    public string numberMaterial = "";
+    public int priceCraft;
+    public float numberFailed;
+    public int levelAwaken;
+    public int expAwaken;
+    public int[] idArtifact = new int[6];
+    public int[] attributeArtifact = new int[6];
+
+    /// <summary>
+    /// A record of exactly these values (note: the parameter order is not the field order). Both
+    /// arrays are copied, so the caller may reuse its own.
+    /// </summary>
+    public static ItemController Create(
+        int ItemID,
+        int type,
+        int levelID,
+        int colour,
+        int heroID,
+        int levelItem,
+        int requied,
+        int isUse,
+        int posList,
+        string nameImage,
+        float HP,
+        float ATK,
+        float Armor,
+        float AntiMagic,
+        float Speed,
+        float AtkSpeed,
+        float Dodge,
+        float Crit,
+        float CritDamage,
+        float subHP,
+        int subATK,
+        int subArmor,
+        float subAntiMagic,
+        float subSpeed,
+        float subAtkSpeed,
+        float subDodge,
+        float subCrit,
+        string stringsubHP,
+        string stringsubATK,
+        string stringsubArmor,
+        string stringsubAntiMagic,
+        string stringsubSpeed,
+        string stringsubAtkSpeed,
+        string stringsubDodge,
+        string stringsubCrit,
+        string priceUp,
+        string priceUpGem,
+        int priceSell,
+        int idSubStat,
+        int idSubStat2,
+        int idSpecial,
+        int percentSpecial,
+        string idMaterial,
+        string numberMaterial,
+        int priceCraft,
+        float numberFailed,
+        int levelAwaken,
+        int expAwaken,
+        int[] idArtifact,
+        int[] attributeArtifact) => new()
+        {
+            ItemID = ItemID,
+            type = type,
+            levelID = levelID,
+            colour = colour,
+            heroID = heroID,
+            levelItem = levelItem,
+            requied = requied,
+            isUse = isUse,
+            posList = posList,
+            nameImage = nameImage,
+            HP = HP,
+            ATK = ATK,
+            Armor = Armor,
+            AntiMagic = AntiMagic,
+            Speed = Speed,
+            AtkSpeed = AtkSpeed,
+            Dodge = Dodge,
+            Crit = Crit,
+            CritDamage = CritDamage,
+            subATK = subATK,
+            subArmor = subArmor,
+            subAntiMagic = subAntiMagic,
+            subSpeed = subSpeed,
+            subAtkSpeed = subAtkSpeed,
+            subDodge = subDodge,
+            subHP = subHP,
+            subCrit = subCrit,
+            stringsubATK = stringsubATK,
+            stringsubArmor = stringsubArmor,
+            stringsubAntiMagic = stringsubAntiMagic,
+            stringsubSpeed = stringsubSpeed,
+            stringsubAtkSpeed = stringsubAtkSpeed,
+            stringsubDodge = stringsubDodge,
+            stringsubHP = stringsubHP,
+            stringsubCrit = stringsubCrit,
+            priceUp = priceUp,
+            priceUpGem = priceUpGem,
+            priceSell = priceSell,
+            idSubStat = idSubStat,
+            idSubStat2 = idSubStat2,
+            idSpecial = idSpecial,
+            percentSpecial = percentSpecial,
+            idMaterial = idMaterial,
+            numberMaterial = numberMaterial,
+            priceCraft = priceCraft,
+            numberFailed = numberFailed,
+            levelAwaken = levelAwaken,
+            expAwaken = expAwaken,
+            idArtifact = FromInt(idArtifact),
+            attributeArtifact = FromInt(attributeArtifact),
+        };
+
+    /// <summary>A record from its stored form; a stored array that is missing leaves the record's six zeros.</summary>
+    public static ItemController Create(ItemControllerObs stored)
+    {
+        var item = new ItemController
+        {
+            ItemID = stored.ItemID,
+            type = stored.type,
+            levelID = stored.levelID,
+            colour = stored.colour,
+            heroID = stored.heroID,
+            levelItem = stored.levelItem,
+            requied = stored.requied,
+            isUse = stored.isUse,
+            posList = stored.posList,
+            nameImage = stored.nameImage,
+            HP = stored.HP,
+            ATK = stored.ATK,
+            Armor = stored.Armor,
+            AntiMagic = stored.AntiMagic,
+            Speed = stored.Speed,
+            AtkSpeed = stored.AtkSpeed,
+            Dodge = stored.Dodge,
+            Crit = stored.Crit,
+            CritDamage = stored.CritDamage,
+            subATK = stored.subATK,
+            subArmor = stored.subArmor,
+            subAntiMagic = stored.subAntiMagic,
+            subSpeed = stored.subSpeed,
+            subAtkSpeed = stored.subAtkSpeed,
+            subDodge = stored.subDodge,
+            subHP = stored.subHP,
+            subCrit = stored.subCrit,
+            stringsubATK = stored.stringsubATK,
+            stringsubArmor = stored.stringsubArmor,
+            stringsubAntiMagic = stored.stringsubAntiMagic,
+            stringsubSpeed = stored.stringsubSpeed,
+            stringsubAtkSpeed = stored.stringsubAtkSpeed,
+            stringsubDodge = stored.stringsubDodge,
+            stringsubHP = stored.stringsubHP,
+            stringsubCrit = stored.stringsubCrit,
+            priceUp = stored.priceUp,
+            priceUpGem = stored.priceUpGem,
+            priceSell = stored.priceSell,
+            idSubStat = stored.idSubStat,
+            idSubStat2 = stored.idSubStat2,
+            idSpecial = stored.idSpecial,
+            percentSpecial = stored.percentSpecial,
+            idMaterial = stored.idMaterial,
+            numberMaterial = stored.numberMaterial,
+            priceCraft = stored.priceCraft,
+            numberFailed = stored.numberFailed,
+            levelAwaken = stored.levelAwaken,
+            expAwaken = stored.expAwaken,
+        };
+        item.idArtifact = CopyOrKeep(stored.idArtifact, item.idArtifact);
+        item.attributeArtifact = CopyOrKeep(stored.attributeArtifact, item.attributeArtifact);
+        return item;
+    }
+
+    /// <summary>The stored form of a record, arrays copied.</summary>
+    public static ItemControllerObs Create(ItemController item) => new()
+    {
+        ItemID = item.ItemID,
+        type = item.type,
+        levelID = item.levelID,
+        colour = item.colour,
+        heroID = item.heroID,
+        levelItem = item.levelItem,
+        requied = item.requied,
+        isUse = item.isUse,
+        posList = item.posList,
+        nameImage = item.nameImage,
+        HP = item.HP,
+        ATK = item.ATK,
+        Armor = item.Armor,
+        AntiMagic = item.AntiMagic,
+        Speed = item.Speed,
+        AtkSpeed = item.AtkSpeed,
+        Dodge = item.Dodge,
+        Crit = item.Crit,
+        CritDamage = item.CritDamage,
+        subATK = item.subATK,
+        subArmor = item.subArmor,
+        subAntiMagic = item.subAntiMagic,
+        subSpeed = item.subSpeed,
+        subAtkSpeed = item.subAtkSpeed,
+        subDodge = item.subDodge,
+        subHP = item.subHP,
+        subCrit = item.subCrit,
+        stringsubATK = item.stringsubATK,
+        stringsubArmor = item.stringsubArmor,
+        stringsubAntiMagic = item.stringsubAntiMagic,
+        stringsubSpeed = item.stringsubSpeed,
+        stringsubAtkSpeed = item.stringsubAtkSpeed,
+        stringsubDodge = item.stringsubDodge,
+        stringsubHP = item.stringsubHP,
+        stringsubCrit = item.stringsubCrit,
+        priceUp = item.priceUp,
+        priceUpGem = item.priceUpGem,
+        priceSell = item.priceSell,
+        idSubStat = item.idSubStat,
+        idSubStat2 = item.idSubStat2,
+        idSpecial = item.idSpecial,
+        percentSpecial = item.percentSpecial,
+        idMaterial = item.idMaterial,
+        numberMaterial = item.numberMaterial,
+        priceCraft = item.priceCraft,
+        numberFailed = item.numberFailed,
+        levelAwaken = item.levelAwaken,
+        expAwaken = item.expAwaken,
+        idArtifact = FromInt(item.idArtifact),
+        attributeArtifact = FromInt(item.attributeArtifact),
+    };
+
+    public static List<ItemController> CreateList(List<ItemControllerObs> stored) => stored.ConvertAll(Create);
+
+    public static List<ItemControllerObs> CreateList(List<ItemController> items) => items.ConvertAll(Create);
+
+    /// <summary>A copy of the array, element by element, keeping its length.</summary>
+    public static int[] FromInt(int[] values) => (int[])values.Clone();
+
+    private static int[] CopyOrKeep(int[]? stored, int[] own) => stored is null ? own : FromInt(stored);
+}

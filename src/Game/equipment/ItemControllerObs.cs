@@ -1,0 +1,163 @@
+/// <summary>
+/// The plain twin of <see cref="ItemController"/>: how bag items are stored and sent, one JSON
+/// object per item keyed by these field names (<c>requied</c> included). Names, types and order
+/// are part of the save format.
+/// </summary>
+public sealed class ItemControllerObs
+{
+    public int ItemID;
+    public int type;
+    public int levelID;
+    public int colour;
+    public int heroID;
+    public int levelItem;
+    public int requied;
+    public int isUse;
+    public int posList;
+    public string nameImage = "";
+    public float HP;
+    public float ATK;
+    public float Armor;
+    public float AntiMagic;
+    public float Speed;
+    public float AtkSpeed;
+    public float Dodge;
+    public float Crit;
+    public float CritDamage;
+    public int subATK;
+    public int subArmor;
+    public float subAntiMagic;
+    public float subSpeed;
+    public float subAtkSpeed;
+    public float subDodge;
+    public float subHP;
+    public float subCrit;
+    public string stringsubATK = "";
+    public string stringsubArmor = "";
+    public string stringsubAntiMagic = "";
+    public string stringsubSpeed = "";
+    public string stringsubAtkSpeed = "";
+    public string stringsubDodge = "";
+    public string stringsubHP = "";
+    public string stringsubCrit = "";
+    public string priceUp = "";
+    public string priceUpGem = "";
+    public int priceSell;
+    public int idSubStat;
+    public int idSubStat2;
+    public int idSpecial;
+    public int percentSpecial;
+    public string idMaterial = "";
+    public string numberMaterial = "";
+    public int priceCraft;
+    public float numberFailed;
+    public int levelAwaken;
+    public int expAwaken;
+    public int[] idArtifact = new int[6];
+    public int[] attributeArtifact = new int[6];
+
+    /// <summary>A stored-form record of these values; the two arrays are kept as passed, not copied.</summary>
+    public static ItemControllerObs Create(
+        int ItemID,
+        int type,
+        int levelID,
+        int colour,
+        int heroID,
+        int levelItem,
+        int requied,
+        int isUse,
+        int posList,
+        string nameImage,
+        float HP,
+        float ATK,
+        float Armor,
+        float AntiMagic,
+        float Speed,
+        float AtkSpeed,
+        float Dodge,
+        float Crit,
+        float CritDamage,
+        float subHP,
+        int subATK,
+        int subArmor,
+        float subAntiMagic,
+        float subSpeed,
+        float subAtkSpeed,
+        float subDodge,
+        float subCrit,
+        string stringsubHP,
+        string stringsubATK,
+        string stringsubArmor,
+        string stringsubAntiMagic,
+        string stringsubSpeed,
+        string stringsubAtkSpeed,
+        string stringsubDodge,
+        string stringsubCrit,
+        string priceUp,
+        string priceUpGem,
+        int priceSell,
+        int idSubStat,
+        int idSubStat2,
+        int idSpecial,
+        int percentSpecial,
+        string idMaterial,
+        string numberMaterial,
+        int priceCraft,
+        float numberFailed,
+        int levelAwaken,
+        int expAwaken,
+        int[] idArtifact,
+        int[] attributeArtifact) => new()
+        {
+            ItemID = ItemID,
+            type = type,
+            levelID = levelID,
+            colour = colour,
+            heroID = heroID,
+            levelItem = levelItem,
+            requied = requied,
+            isUse = isUse,
+            posList = posList,
+            nameImage = nameImage,
+            HP = HP,
+            ATK = ATK,
+            Armor = Armor,
+            AntiMagic = AntiMagic,
+            Speed = Speed,
+            AtkSpeed = AtkSpeed,
+            Dodge = Dodge,
+            Crit = Crit,
+            CritDamage = CritDamage,
+            subATK = subATK,
+            subArmor = subArmor,
+            subAntiMagic = subAntiMagic,
+            subSpeed = subSpeed,
+            subAtkSpeed = subAtkSpeed,
+            subDodge = subDodge,
+            subHP = subHP,
+            subCrit = subCrit,
+            stringsubATK = stringsubATK,
+            stringsubArmor = stringsubArmor,
+            stringsubAntiMagic = stringsubAntiMagic,
+            stringsubSpeed = stringsubSpeed,
+            stringsubAtkSpeed = stringsubAtkSpeed,
+            stringsubDodge = stringsubDodge,
+            stringsubHP = stringsubHP,
+            stringsubCrit = stringsubCrit,
+            priceUp = priceUp,
+            priceUpGem = priceUpGem,
+            priceSell = priceSell,
+            idSubStat = idSubStat,
+            idSubStat2 = idSubStat2,
+            idSpecial = idSpecial,
+            percentSpecial = percentSpecial,
+            idMaterial = idMaterial,
+            numberMaterial = numberMaterial,
+            priceCraft = priceCraft,
+            numberFailed = numberFailed,
+            levelAwaken = levelAwaken,
+            expAwaken = expAwaken,
+            idArtifact = idArtifact,
+            attributeArtifact = attributeArtifact,
+        };
+}

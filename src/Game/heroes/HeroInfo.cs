@@ -1,0 +1,99 @@
+/// <summary>
+/// The saved record of one hero, kept in <see cref="DataController.ListHeroInfo"/>. Level and
+/// experience are not here: they live in <see cref="GameManager.levelHero"/> and
+/// <see cref="GameManager.expHero"/> by hero id.
+/// </summary>
+public sealed class HeroInfo
+{
+    public int id;
+    public int pointLevel;
+    public float energy;
+    public int quality;
+    public int levelQuality;
+    public int soul;
+    public int skin;
+    public int[] lvlSk = new int[6];
+    public int[] heSk = new int[6];
+    public int[] lvlHeSk1 = new int[3];
+    public int[] lvlHeSk2 = new int[3];
+    public int[] lvlHeSk3 = new int[3];
+
+    /// <summary>A new record; every array is copied, keeping its length.</summary>
+    public static HeroInfo Create(
+        int id,
+        int pointLevel,
+        float energy,
+        int quality,
+        int levelQuality,
+        int soul,
+        int[] lvlSk,
+        int[] heSk,
+        int[] lvlHeSk1,
+        int[] lvlHeSk2,
+        int[] lvlHeSk3,
+        int skin) => new()
+        {
+            id = id,
+            pointLevel = pointLevel,
+            energy = energy,
+            quality = quality,
+            levelQuality = levelQuality,
+            soul = soul,
+            skin = skin,
+            lvlSk = FromInt(lvlSk),
+            heSk = FromInt(heSk),
+            lvlHeSk1 = FromInt(lvlHeSk1),
+            lvlHeSk2 = FromInt(lvlHeSk2),
+            lvlHeSk3 = FromInt(lvlHeSk3),
+        };
+
+    /// <summary>
+    /// A record from its stored twin. An array the stored text left out keeps the new record's
+    /// zeros, so an old or hand-edited save cannot leave a hero without its skill arrays.
+    /// </summary>
+    public static HeroInfo Create(HeroInfoObs stored)
+    {
+        var hero = new HeroInfo
+        {
+            id = stored.id,
+            pointLevel = stored.pointLevel,
+            energy = stored.energy,
+            quality = stored.quality,
+            levelQuality = stored.levelQuality,
+            soul = stored.soul,
+            skin = stored.skin,
+        };
+        hero.lvlSk = CopyOrKeep(stored.lvlSk, hero.lvlSk);
+        hero.heSk = CopyOrKeep(stored.heSk, hero.heSk);
+        hero.lvlHeSk1 = CopyOrKeep(stored.lvlHeSk1, hero.lvlHeSk1);
+        hero.lvlHeSk2 = CopyOrKeep(stored.lvlHeSk2, hero.lvlHeSk2);
+        hero.lvlHeSk3 = CopyOrKeep(stored.lvlHeSk3, hero.lvlHeSk3);
+        return hero;
+    }
+
+    /// <summary>The stored twin of a record, arrays copied.</summary>
+    public static HeroInfoObs Create(HeroInfo hero) => new()
+    {
+        id = hero.id,
+        pointLevel = hero.pointLevel,
+        energy = hero.energy,
+        quality = hero.quality,
+        levelQuality = hero.levelQuality,
+        soul = hero.soul,
+        skin = hero.skin,
+        lvlSk = FromInt(hero.lvlSk),
+        heSk = FromInt(hero.heSk),
+        lvlHeSk1 = FromInt(hero.lvlHeSk1),
+        lvlHeSk2 = FromInt(hero.lvlHeSk2),
+        lvlHeSk3 = FromInt(hero.lvlHeSk3),
+    };
+
+    public static List<HeroInfo> CreateList(List<HeroInfoObs> stored) => stored.ConvertAll(Create);
+
+    public static List<HeroInfoObs> CreateList(List<HeroInfo> heroes) => heroes.ConvertAll(Create);
+
+    /// <summary>A copy of the array, element by element, keeping its length.</summary>
+    public static int[] FromInt(int[] values) => (int[])values.Clone();
+
+    private static int[] CopyOrKeep(int[]? stored, int[] own) => stored is null ? own : FromInt(stored);
+}

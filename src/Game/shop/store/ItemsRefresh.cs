@@ -1,0 +1,220 @@
+/// <summary>
+/// One offer of a refreshing shop (<see cref="DataController.ListItemRefresh"/>) or of the
+/// survival-mode shop (<see cref="DataController.ListItemChaoGate"/>): the goods, their amount,
+/// for an equipment offer a whole item, the price and whether it has been bought.
+/// </summary>
+public sealed class ItemsRefresh
+{
+    public int ItemID;
+    public int typeShop;
+    public int numberShop;
+    public int type;
+    public int levelID;
+    public int colour;
+    public int heroID;
+    public int levelItem;
+    public int requied;
+    public int isUse;
+    public int posList;
+    public string nameImage = "";
+    public float HP;
+    public float ATK;
+    public float Armor;
+    public float AntiMagic;
+    public float Speed;
+    public float AtkSpeed;
+    public float Dodge;
+    public float Crit;
+    public float CritDamage;
+    public int subATK;
+    public int subArmor;
+    public float subAntiMagic;
+    public float subSpeed;
+    public float subAtkSpeed;
+    public float subDodge;
+    public float subHP;
+    public float subCrit;
+    public string priceUp = "";
+    public string priceUpGem = "";
+    public int priceSell;
+    public int idSubStat;
+    public int idSubStat2;
+    public int idSpecial;
+    public int percentSpecial;
+    public int soldOut;
+    public int idPrice;
+    public int valuePrice;
+
+    /// <summary>A new entry; the argument order is the field order except that <c>subHP</c> comes right after <c>CritDamage</c>.</summary>
+    public static ItemsRefresh Create(
+        int ItemID,
+        int typeShop,
+        int numberShop,
+        int type,
+        int levelID,
+        int colour,
+        int heroID,
+        int levelItem,
+        int requied,
+        int isUse,
+        int posList,
+        string nameImage,
+        float HP,
+        float ATK,
+        float Armor,
+        float AntiMagic,
+        float Speed,
+        float AtkSpeed,
+        float Dodge,
+        float Crit,
+        float CritDamage,
+        float subHP,
+        int subATK,
+        int subArmor,
+        float subAntiMagic,
+        float subSpeed,
+        float subAtkSpeed,
+        float subDodge,
+        float subCrit,
+        string priceUp,
+        string priceUpGem,
+        int priceSell,
+        int idSubStat,
+        int idSubStat2,
+        int idSpecial,
+        int percentSpecial,
+        int soldOut,
+        int idPrice,
+        int valuePrice) => new()
+        {
+            ItemID = ItemID,
+            typeShop = typeShop,
+            numberShop = numberShop,
+            type = type,
+            levelID = levelID,
+            colour = colour,
+            heroID = heroID,
+            levelItem = levelItem,
+            requied = requied,
+            isUse = isUse,
+            posList = posList,
+            nameImage = nameImage,
+            HP = HP,
+            ATK = ATK,
+            Armor = Armor,
+            AntiMagic = AntiMagic,
+            Speed = Speed,
+            AtkSpeed = AtkSpeed,
+            Dodge = Dodge,
+            Crit = Crit,
+            CritDamage = CritDamage,
+            subATK = subATK,
+            subArmor = subArmor,
+            subAntiMagic = subAntiMagic,
+            subSpeed = subSpeed,
+            subAtkSpeed = subAtkSpeed,
+            subDodge = subDodge,
+            subHP = subHP,
+            subCrit = subCrit,
+            priceUp = priceUp,
+            priceUpGem = priceUpGem,
+            priceSell = priceSell,
+            idSubStat = idSubStat,
+            idSubStat2 = idSubStat2,
+            idSpecial = idSpecial,
+            percentSpecial = percentSpecial,
+            soldOut = soldOut,
+            idPrice = idPrice,
+            valuePrice = valuePrice,
+        };
+
+    public static ItemsRefresh Create(ItemsRefreshObs stored) => new()
+    {
+        ItemID = stored.ItemID,
+        typeShop = stored.typeShop,
+        numberShop = stored.numberShop,
+        type = stored.type,
+        levelID = stored.levelID,
+        colour = stored.colour,
+        heroID = stored.heroID,
+        levelItem = stored.levelItem,
+        requied = stored.requied,
+        isUse = stored.isUse,
+        posList = stored.posList,
+        nameImage = stored.nameImage,
+        HP = stored.HP,
+        ATK = stored.ATK,
+        Armor = stored.Armor,
+        AntiMagic = stored.AntiMagic,
+        Speed = stored.Speed,
+        AtkSpeed = stored.AtkSpeed,
+        Dodge = stored.Dodge,
+        Crit = stored.Crit,
+        CritDamage = stored.CritDamage,
+        subATK = stored.subATK,
+        subArmor = stored.subArmor,
+        subAntiMagic = stored.subAntiMagic,
+        subSpeed = stored.subSpeed,
+        subAtkSpeed = stored.subAtkSpeed,
+        subDodge = stored.subDodge,
+        subHP = stored.subHP,
+        subCrit = stored.subCrit,
+        priceUp = stored.priceUp,
+        priceUpGem = stored.priceUpGem,
+        priceSell = stored.priceSell,
+        idSubStat = stored.idSubStat,
+        idSubStat2 = stored.idSubStat2,
+        idSpecial = stored.idSpecial,
+        percentSpecial = stored.percentSpecial,
+        soldOut = stored.soldOut,
+        idPrice = stored.idPrice,
+        valuePrice = stored.valuePrice,
+    };
+
+    public static ItemsRefreshObs Create(ItemsRefresh entry) => new()
+    {
+        ItemID = entry.ItemID,
+        typeShop = entry.typeShop,
+        numberShop = entry.numberShop,
+        type = entry.type,
+        levelID = entry.levelID,
+        colour = entry.colour,
+        heroID = entry.heroID,
+        levelItem = entry.levelItem,
+        requied = entry.requied,
+        isUse = entry.isUse,
+        posList = entry.posList,
+        nameImage = entry.nameImage,
+        HP = entry.HP,
+        ATK = entry.ATK,
+        Armor = entry.Armor,
+        AntiMagic = entry.AntiMagic,
+        Speed = entry.Speed,
+        AtkSpeed = entry.AtkSpeed,
+        Dodge = entry.Dodge,
+        Crit = entry.Crit,
+        CritDamage = entry.CritDamage,
+        subATK = entry.subATK,
+        subArmor = entry.subArmor,
+        subAntiMagic = entry.subAntiMagic,
+        subSpeed = entry.subSpeed,
+        subAtkSpeed = entry.subAtkSpeed,
+        subDodge = entry.subDodge,
+        subHP = entry.subHP,
+        subCrit = entry.subCrit,
+        priceUp = entry.priceUp,
+        priceUpGem = entry.priceUpGem,
+        priceSell = entry.priceSell,
+        idSubStat = entry.idSubStat,
+        idSubStat2 = entry.idSubStat2,
+        idSpecial = entry.idSpecial,
+        percentSpecial = entry.percentSpecial,
+        soldOut = entry.soldOut,
+        idPrice = entry.idPrice,
+        valuePrice = entry.valuePrice,
+    };
+
+    public static List<ItemsRefresh> CreateList(List<ItemsRefreshObs> stored) => stored.ConvertAll(Create);
+
+    public static List<ItemsRefreshObs> CreateList(List<ItemsRefresh> entries) => entries.ConvertAll(Create);
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Plays the toasts of one reward grant one after another: each rises for a second and is then
+/// removed, and the next begins when it has finished. Every toast is made at once but only gets its
+/// scale of one when its turn comes, so a template made at scale zero keeps the waiting ones hidden.
+/// </summary>
+public sealed class RewardToastSequence : Behaviour
+{
+    /// <summary>Reference-pixel height a toast rises to.</summary>
+    public const float RiseTo = 450f;
+
+    public const float RiseSeconds = 1f;
+
+    /// <summary>The toast turns half transparent over its last 0.3 seconds.</summary>
+    public const float FadeDelay = 0.7f;
+
+    public const float FadeSeconds = 0.3f;
+
+    private readonly List<ToastReward> _toasts = [];
+
+    /// <summary>Starts the sequence of <paramref name="toasts"/> under <paramref name="parent"/>; it ends with its parent.</summary>
+    public static RewardToastSequence Play(IEnumerable<ToastReward> toasts, Transform? parent)
+    {
+        var sequence = new SceneObject("RewardToastSequence", parent).AddComponent<RewardToastSequence>();
+        sequence._toasts.AddRange(toasts);
+        sequence.StartCoroutine(sequence.PlayAll());
+        return sequence;
+    }
+
+    private IEnumerator PlayAll()
+    {
+        foreach (var toast in _toasts)
+        {
+            if (!IsAlive(toast))
+            {
+                continue;
+            }
+
+            var rise = toast.Transform;
+            rise.LocalScale = Vector3.One;
+            if (toast._image is { } image)
+            {
+                toast.StartCoroutine(PopupMotion.Fade(image, new Color(1f, 1f, 1f, 0.5f), FadeSeconds, FadeDelay));
+            }
+
+            var target = rise.LocalPosition with { Y = RiseTo * PopupMotion.UnitsPerPixel };
+            yield return PopupMotion.MoveLocal(rise, target, RiseSeconds, PopupMotion.OutQuad);
+            Destroy(toast.SceneObject);
+        }
+
+        Destroy(SceneObject);
+    }
+}

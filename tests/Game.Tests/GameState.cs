@@ -1,0 +1,18 @@
+using Engine;
+using Engine.Storage;
+
+/// <summary>Puts the game's static state back to a fresh launch; every test class that touches it calls this first.</summary>
+internal static class GameState
+{
+    public static void Reset()
+    {
+        GameManager.ResetForTests();
+        DataController.ResetForTests();
+        SystemMailController.ResetForTests();
+        SaveGameController.ResetForTests();
+        SettingsStore.Current = SettingsStore.InMemory();
+        Clock.Reset();
+        Templates.Clear();
+        SceneManager.Clear();
+    }
+}
