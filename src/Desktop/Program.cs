@@ -42,6 +42,7 @@ internal static class Program
         BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
         using var server = ServerConnection.Connect(options.Server);
 
+        GameSetup.RegisterAll();
         TitleScene.Register();
         var first = options.Scene ?? TitleScene.Name;
         if (!SceneManager.IsRegistered(first))

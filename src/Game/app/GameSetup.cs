@@ -1,0 +1,25 @@
+using Engine;
+
+/// <summary>
+/// Registers the game's scenes and templates with the engine; the desktop program calls it once
+/// at start-up, tests call it to build what they play.
+/// </summary>
+public static class GameSetup
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(GameManager.ToastRewardTemplate, ToastReward.BuildTemplate);
+        Templates.Register(GameManager.NotificeToastTemplate, NotificeController.BuildToastTemplate);
+        Templates.Register(GameManager.InfoModeTemplate, DialogInfoMode.BuildTemplate);
+    }
+
+    public static void RegisterScenes()
+    {
+    }
+
+    public static void RegisterAll()
+    {
+        RegisterTemplates();
+        RegisterScenes();
+    }
+}
