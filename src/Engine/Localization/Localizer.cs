@@ -1,0 +1,117 @@
+namespace Engine.Localization;
+
+/// <summary>
+/// Terms by key in the current language. A term the current language has no text for shows the
+/// English text; a key the table lacks shows the key itself. Each missing key, and each language
+/// without a column, is logged once. Labels that show a term listen to <see cref="LanguageChanged"/>
+/// (or use <see cref="LocalizedText"/>).
+/// </summary>
+public static class Localizer
+{
+    /// <summary>The language every term has a text in; the fallback of all others.</summary>
+    public const string DefaultLanguage = "English";
+
+    private static readonly HashSet<string> LoggedKeys = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> LoggedLanguages = new(StringComparer.Ordinal);
+    private static TermTable _table = TermTable.Empty;
+    private static string _current = DefaultLanguage;
+
+    /// <summary>Raised after the current language changed or a new table was taken, so shown terms refresh.</summary>
+    public static event Action? LanguageChanged;
+
+    public static TermTable Table => _table;
+
+    /// <summary>The languages of the table, in its column order.</summary>
+    public static IReadOnlyList<string> Languages => _table.Languages;
+
+    /// <summary>
+    /// The current language by name ("English", "German", ...). A name the table has no column for is
+    /// kept as given and shows English texts.
+    /// </summary>
+    public static string CurrentLanguage
+    {
+        get => _current;
+        set
+        {
+            var name = string.IsNullOrWhiteSpace(value) ? DefaultLanguage : value.Trim();
+            if (name == _current)
+            {
+                return;
+            }
+
+            _current = name;
+            LanguageChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Reads the table under <paramref name="contentRoot"/> ("localization/terms.csv"). A missing or
+    /// malformed file is logged as an error and leaves an empty table, so every term shows its key.
+    /// </summary>
+    public static bool Load(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, "localization", TermTable.FileName);
+        try
+        {
+            UseTable(TermTable.Load(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Localization table not read: {e.Message}");
+            UseTable(TermTable.Empty);
+            return false;
+        }
+    }
+
+    /// <summary>Takes <paramref name="table"/> as the terms of every language.</summary>
+    public static void UseTable(TermTable table)
+    {
+        _table = table;
+        LoggedKeys.Clear();
+        LoggedLanguages.Clear();
+        LanguageChanged?.Invoke();
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language, else English, else the key itself.</summary>
+    public static string GetTerm(string key) => TryGetTerm(key, out var text) ? text : key;
+
+    /// <summary>As <see cref="GetTerm"/>, but false (and the key as text) for a key the table lacks.</summary>
+    public static bool TryGetTerm(string key, out string text)
+    {
+        if (_table.TryGet(key, _current, out text))
+        {
+            return true;
+        }
+
+        if (_current != DefaultLanguage && !_table.HasLanguage(_current) && _table.Count > 0 && LoggedLanguages.Add(_current))
+        {
+            Log.Warning($"Localization has no column for \"{_current}\"; showing {DefaultLanguage}.");
+        }
+
+        if (_table.TryGet(key, DefaultLanguage, out text))
+        {
+            return true;
+        }
+
+        if (LoggedKeys.Add(key))
+        {
+            Log.Warning($"Localization term \"{key}\" is missing; showing its key.");
+        }
+
+        text = key;
+        return false;
+    }
+
+    public static bool HasTerm(string key) => _table.HasKey(key);
+
+    /// <summary>Back to an empty table in English with no listeners; for tests.</summary>
+    public static void Reset()
+    {
+        _table = TermTable.Empty;
+        _current = DefaultLanguage;
+        LoggedKeys.Clear();
+        LoggedLanguages.Clear();
+        LanguageChanged = null;
+    }
+}
