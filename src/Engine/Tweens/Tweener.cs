@@ -16,7 +16,7 @@ public sealed class Tweener<T> : Tween
     /// <param name="end">The end value.</param>
     /// <param name="duration">Seconds of one loop.</param>
     /// <param name="interpolate">Value between start and end at an eased share (which may leave 0..1).</param>
-    public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
+    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
         : base(duration)
     {
         _getter = getter;
