@@ -49,8 +49,10 @@ internal sealed class GestureSystem : IFrameSystem
     {
         var dt = runtime.UnscaledDeltaTime;
         _seen.Clear();
-        foreach (var touch in _input.Touches)
+        var touches = _input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             _seen.Add(touch.FingerId);
             if (touch.Phase == TouchPhase.Began || !_byId.TryGetValue(touch.FingerId, out var finger))
             {
@@ -86,7 +88,14 @@ internal sealed class GestureSystem : IFrameSystem
 
         // A finger the input lost without a lift-off (the window lost focus) ends quietly.
         _gone.Clear();
-        _gone.AddRange(_fingers.Where(f => !_seen.Contains(f.Id)));
+        foreach (var finger in _fingers)
+        {
+            if (!_seen.Contains(finger.Id))
+            {
+                _gone.Add(finger);
+            }
+        }
+
         foreach (var finger in _gone)
         {
             Remove(finger);

@@ -89,9 +89,9 @@ public static class TouchGestures
         }
 
         var sum = Vector2.Zero;
-        foreach (var f in fingers)
+        for (var i = 0; i < fingers.Count; i++)
         {
-            sum += f.ScreenDelta;
+            sum += fingers[i].ScreenDelta;
         }
 
         return sum / fingers.Count;
@@ -106,9 +106,9 @@ public static class TouchGestures
         }
 
         var sum = Vector3.Zero;
-        foreach (var f in fingers)
+        for (var i = 0; i < fingers.Count; i++)
         {
-            sum += camera.ScreenToWorldPoint(f.Position) - camera.ScreenToWorldPoint(f.LastPosition);
+            sum += camera.ScreenToWorldPoint(fingers[i].Position) - camera.ScreenToWorldPoint(fingers[i].LastPosition);
         }
 
         return new Vector2(sum.X, sum.Y) / fingers.Count;
@@ -147,17 +147,18 @@ public static class TouchGestures
 
     private static float Spread(IReadOnlyList<Finger> fingers, bool last)
     {
+        // PERF: index loops; a foreach over the interface would allocate every frame.
         var centre = Vector2.Zero;
-        foreach (var f in fingers)
+        for (var i = 0; i < fingers.Count; i++)
         {
-            centre += last ? f.LastPosition : f.Position;
+            centre += last ? fingers[i].LastPosition : fingers[i].Position;
         }
 
         centre /= fingers.Count;
         var total = 0f;
-        foreach (var f in fingers)
+        for (var i = 0; i < fingers.Count; i++)
         {
-            total += Vector2.Distance(centre, last ? f.LastPosition : f.Position);
+            total += Vector2.Distance(centre, last ? fingers[i].LastPosition : fingers[i].Position);
         }
 
         return total / fingers.Count;

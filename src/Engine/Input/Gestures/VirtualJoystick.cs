@@ -97,8 +97,10 @@ public sealed class VirtualJoystick : Behaviour
 
     private void TryTake(InputState input)
     {
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase != TouchPhase.Began || !InZone(touch.Position))
             {
                 continue;
@@ -122,11 +124,12 @@ public sealed class VirtualJoystick : Behaviour
     private void FollowFinger(InputState input)
     {
         Touch? current = null;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if (touch.FingerId == _finger)
+            if (touches[i].FingerId == _finger)
             {
-                current = touch;
+                current = touches[i];
                 break;
             }
         }
