@@ -35,6 +35,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _options = options;
         _onStart = onStart;
         _runtime = EngineRuntime.Current;
+        Engine.Audio.AudioManager.UseBackend(new Audio.MonoGameAudioBackend());
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,

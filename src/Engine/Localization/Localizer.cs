@@ -1,10 +1,13 @@
+using Engine.Platform;
+
 namespace Engine.Localization;
 
 /// <summary>
 /// Terms by key in the current language. A term the current language has no text for shows the
 /// English text; a key the table lacks shows the key itself. Each missing key, and each language
-/// without a column, is logged once. Labels that show a term listen to <see cref="LanguageChanged"/>
-/// (or use <see cref="LocalizedText"/>).
+/// without a column, is logged once. The table is the content folder's "localization/terms.csv",
+/// read on first use unless one was loaded or given before. Labels that show a term listen to
+/// <see cref="LanguageChanged"/> (or use <see cref="LocalizedText"/>).
 /// </summary>
 public static class Localizer
 {
@@ -13,16 +16,17 @@ public static class Localizer
 
     private static readonly HashSet<string> LoggedKeys = new(StringComparer.Ordinal);
     private static readonly HashSet<string> LoggedLanguages = new(StringComparer.Ordinal);
-    private static TermTable _table = TermTable.Empty;
+    private static TermTable? _table;
     private static string _current = DefaultLanguage;
 
     /// <summary>Raised after the current language changed or a new table was taken, so shown terms refresh.</summary>
     public static event Action? LanguageChanged;
 
-    public static TermTable Table => _table;
+    /// <summary>The terms in use; on first use read from the content folder unless a table was given.</summary>
+    public static TermTable Table => _table ??= LoadShipped();
 
     /// <summary>The languages of the table, in its column order.</summary>
-    public static IReadOnlyList<string> Languages => _table.Languages;
+    public static IReadOnlyList<string> Languages => Table.Languages;
 
     /// <summary>
     /// The current language by name ("English", "German", ...). A name the table has no column for is
@@ -45,12 +49,13 @@ public static class Localizer
     }
 
     /// <summary>
-    /// Reads the table under <paramref name="contentRoot"/> ("localization/terms.csv"). A missing or
-    /// malformed file is logged as an error and leaves an empty table, so every term shows its key.
+    /// Reads the table under <paramref name="contentRoot"/> ("localization/terms.csv"; the content
+    /// folder when none is given). A missing or malformed file is logged as an error and leaves an
+    /// empty table, so every term shows its key.
     /// </summary>
-    public static bool Load(string contentRoot)
+    public static bool Load(string? contentRoot = null)
     {
-        var path = Path.Combine(contentRoot, "localization", TermTable.FileName);
+        var path = TablePath(contentRoot ?? ContentFolder.Root);
         try
         {
             UseTable(TermTable.Load(path));
@@ -76,20 +81,44 @@ public static class Localizer
     /// <summary>The text of <paramref name="key"/> in the current language, else English, else the key itself.</summary>
     public static string GetTerm(string key) => TryGetTerm(key, out var text) ? text : key;
 
+    private static string TablePath(string contentRoot) => Path.Combine(contentRoot, "localization", TermTable.FileName);
+
+    private static TermTable LoadShipped()
+    {
+        var path = TablePath(ContentFolder.Root);
+        if (!File.Exists(path))
+        {
+            // Headless worlds often run without content; every term then shows its key.
+            Log.Warning($"Localization table {path} not found; terms show their keys.");
+            return TermTable.Empty;
+        }
+
+        try
+        {
+            return TermTable.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Localization table not read: {e.Message}");
+            return TermTable.Empty;
+        }
+    }
+
     /// <summary>As <see cref="GetTerm"/>, but false (and the key as text) for a key the table lacks.</summary>
     public static bool TryGetTerm(string key, out string text)
     {
-        if (_table.TryGet(key, _current, out text))
+        var table = Table;
+        if (table.TryGet(key, _current, out text))
         {
             return true;
         }
 
-        if (_current != DefaultLanguage && !_table.HasLanguage(_current) && _table.Count > 0 && LoggedLanguages.Add(_current))
+        if (_current != DefaultLanguage && !table.HasLanguage(_current) && table.Count > 0 && LoggedLanguages.Add(_current))
         {
             Log.Warning($"Localization has no column for \"{_current}\"; showing {DefaultLanguage}.");
         }
 
-        if (_table.TryGet(key, DefaultLanguage, out text))
+        if (table.TryGet(key, DefaultLanguage, out text))
         {
             return true;
         }
@@ -103,12 +132,12 @@ public static class Localizer
         return false;
     }
 
-    public static bool HasTerm(string key) => _table.HasKey(key);
+    public static bool HasTerm(string key) => Table.HasKey(key);
 
-    /// <summary>Back to an empty table in English with no listeners; for tests.</summary>
+    /// <summary>Back to English with no listeners and no table (the next use reads the content folder's); for tests.</summary>
     public static void Reset()
     {
-        _table = TermTable.Empty;
+        _table = null;
         _current = DefaultLanguage;
         LoggedKeys.Clear();
         LoggedLanguages.Clear();

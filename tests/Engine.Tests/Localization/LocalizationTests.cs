@@ -1,4 +1,5 @@
 using Engine.Localization;
+using Engine.Platform;
 
 namespace Engine.Tests.Localization;
 
@@ -98,6 +99,22 @@ public sealed class LocalizationTests : IDisposable
         foreach (var language in GameLanguages)
         {
             Assert.True(table.HasKey("Language/" + language), $"no name term for {language}");
+        }
+    }
+
+    [Fact]
+    public void Without_a_given_table_the_content_folder_table_is_read_on_first_use()
+    {
+        ContentFolder.Root = ContentRoot();
+        try
+        {
+            Localizer.CurrentLanguage = "German";
+            Assert.Equal("Deutsch", Localizer.GetTerm("Language/German"));
+            Assert.Equal("Version", Localizer.GetTerm("UIText/txt_CurrentVersion"));
+        }
+        finally
+        {
+            ContentFolder.Root = null!;
         }
     }
 
