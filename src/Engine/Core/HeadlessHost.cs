@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
         FrameDelta = frameDelta;
         Application.Reset();
         Storage.SettingsStore.Current = null; // a fresh in-memory store per test
+        Localization.Localizer.Reset();
         Runtime = EngineRuntime.Reset();
     }
 
