@@ -15,6 +15,9 @@ public static class Rng
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void Seed(int seed) => _random = new System.Random(seed);
 
+    /// <summary>Draws from <paramref name="generator"/> from now on (tests script exact draws); nothing restores an unseeded one.</summary>
+    public static void UseGenerator(System.Random? generator) => _random = generator ?? new System.Random();
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => _random.Next(Steps + 1) / (float)Steps;
 

@@ -1,0 +1,4 @@
+namespace Pellcrest.EventSystem;
+
+/// <summary>A messenger listener without arguments.</summary>
+public delegate void Callback();

@@ -1,0 +1,7 @@
+namespace com.quillory.unregister;
+
+/// <summary>Undoes one registration.</summary>
+public interface IUnRegister
+{
+    void UnRegister();
+}

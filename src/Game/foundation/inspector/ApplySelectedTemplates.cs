@@ -1,0 +1,6 @@
+namespace Pellcrest.Inspector;
+
+/// <summary>Editor tool marker.</summary>
+public sealed class ApplySelectedTemplates : PropertyAttribute
+{
+}

@@ -1,0 +1,6 @@
+using Pellcrest.Inspector;
+
+/// <summary>Shows an enumeration as a mask of flags in the editor.</summary>
+public sealed class EnumMaskAttribute : PropertyAttribute
+{
+}

@@ -1,0 +1,6 @@
+using Pellcrest.Inspector;
+
+/// <summary>Shows a text as a tag picker in the editor.</summary>
+public sealed class TagAttribute : PropertyAttribute
+{
+}

@@ -1,0 +1,33 @@
+using Engine;
+
+public static class ExtensionObject
+{
+    /// <summary>The objects whose multi-tag holds every given tag (the first argument is not used); none without a tag manager.</summary>
+    public static SceneObject[] FindObjectsWithTags(this SceneObject sceneObject, string[] tags) =>
+        MultiTagManager.Instance?.FindObjectsWithTags(tags) ?? [];
+
+    public static SceneObject[] FindObjectsWithTags(this Component component, string[] tags) =>
+        MultiTagManager.Instance?.FindObjectsWithTags(tags) ?? [];
+
+    /// <summary>The objects whose multi-tag holds exactly the given tags.</summary>
+    public static SceneObject[] FindObjectsWithOnlyTags(this SceneObject sceneObject, string[] tags) =>
+        MultiTagManager.Instance?.FindObjectsWithOnlyTags(tags) ?? [];
+
+    public static bool HasTag(this SceneObject sceneObject, string[] tags) =>
+        MultiTagManager.Instance?.CompareTag(sceneObject, tags) ?? false;
+
+    public static bool CompareLayer(this SceneObject sceneObject, string layerName) => sceneObject.Layer == LayerMask.NameToLayer(layerName);
+
+    /// <summary>Sets the layer of the object and all its descendants, inactive ones included.</summary>
+    public static void SetLayerRecursively(this SceneObject sceneObject, int layer)
+    {
+        sceneObject.Layer = layer;
+        foreach (var child in sceneObject.Transform.Children)
+        {
+            child.SceneObject.SetLayerRecursively(layer);
+        }
+    }
+
+    public static void SetLayerRecursively(this SceneObject sceneObject, string layerName) =>
+        sceneObject.SetLayerRecursively(LayerMask.NameToLayer(layerName));
+}
