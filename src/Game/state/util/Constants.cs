@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Pellcrest.Util;
 
 /// <summary>
 /// Layers, tags, limits, status and emotion templates and ready number texts of the battle code.
@@ -110,7 +109,7 @@ public static class Constants
 
         NumberString1Digit = oneDigit;
         NumberString2Digit = twoDigit;
-        IMAGE_HP_RED = AssetRegistry.Load<Sprite>("UI/clipred");
-        IMAGE_HP_GREEN = AssetRegistry.Load<Sprite>("UI/clipgreen");
+        IMAGE_HP_RED = Resources.Load<Sprite>("UI/clipred");
+        IMAGE_HP_GREEN = Resources.Load<Sprite>("UI/clipgreen");
     }
 }

@@ -1,12 +1,12 @@
+using Engine;
 using Pellcrest.Inspector;
-using Pellcrest.Util;
 
 /// <summary>Loads the localisation keyword configuration once, from the asset "Config/LocalizationKeysConfig".</summary>
 public static class LocalizationKeys
 {
     private static KeywordsConfig? _config;
 
-    public static KeywordsConfig? Config => _config ??= AssetRegistry.Load<KeywordsConfig>("Config/LocalizationKeysConfig");
+    public static KeywordsConfig? Config => _config ??= Resources.Load<KeywordsConfig>("Config/LocalizationKeysConfig");
 
     /// <summary>Forgets the cached configuration; for tests.</summary>
     public static void ResetForTests() => _config = null;

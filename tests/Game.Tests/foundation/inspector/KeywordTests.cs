@@ -1,6 +1,5 @@
 using Engine;
 using Pellcrest.Inspector;
-using Pellcrest.Util;
 
 namespace GameTests.Foundation.Inspector;
 
@@ -8,13 +7,13 @@ public sealed class KeywordTests : IDisposable
 {
     public KeywordTests()
     {
-        AssetRegistry.Clear();
+        Resources.Clear();
         Keywords.ResetForTests();
     }
 
     public void Dispose()
     {
-        AssetRegistry.Clear();
+        Resources.Clear();
         Keywords.ResetForTests();
     }
 
@@ -38,14 +37,14 @@ public sealed class KeywordTests : IDisposable
     [Fact]
     public void The_configuration_is_loaded_once_and_an_asset_of_another_type_gives_none()
     {
-        AssetRegistry.Register("Config/KeywordsConfig", "not a config");
+        Resources.Register("Config/KeywordsConfig", "not a config");
         Assert.Null(Keywords.Config);
 
         var config = new KeywordsConfig { keyWordCategories = { new KeywordCategory("Attribute") { keywords = { "hp" } } } };
-        AssetRegistry.Register("Config/KeywordsConfig", config);
+        Resources.Register("Config/KeywordsConfig", config);
         Assert.Same(config, Keywords.Config);
 
-        AssetRegistry.Register("Config/KeywordsConfig", new KeywordsConfig());
+        Resources.Register("Config/KeywordsConfig", new KeywordsConfig());
         Assert.Same(config, Keywords.Config);
     }
 

@@ -1,5 +1,4 @@
 using Engine;
-using Pellcrest.Util;
 
 namespace GameTests.PlayerState.Util;
 
@@ -8,7 +7,7 @@ public sealed class ConstantsTests : IDisposable
     public void Dispose()
     {
         Templates.Clear();
-        AssetRegistry.Clear();
+        Resources.Clear();
         Layers.Reset();
         Constants.ReloadForTests();
     }
@@ -29,7 +28,7 @@ public sealed class ConstantsTests : IDisposable
     {
         var sad = Templates.Register("Emo/Emo_Sad", () => new SceneObject("Emo_Sad"));
         var red = new Sprite(Texture.White, name: "clipred");
-        AssetRegistry.Register("UI/clipred", red);
+        Resources.Register("UI/clipred", red);
         Layers.Define(10, "LOS");
 
         Constants.ReloadForTests();
