@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 public static class ExtensionObject
 {
@@ -30,4 +32,23 @@ public static class ExtensionObject
 
     public static void SetLayerRecursively(this SceneObject sceneObject, string layerName) =>
         sceneObject.SetLayerRecursively(LayerMask.NameToLayer(layerName));
+
+    /// <summary>
+    /// Tweens the object from its world position by <paramref name="direction"/> × <paramref name="distance"/>
+    /// over <paramref name="duration"/>; the callbacks run when the move starts and when it ends. The
+    /// space does not change the motion.
+    /// </summary>
+    public static void TranslateToGround(this SceneObject sceneObject, Vector3 direction, float distance, float duration, Space space, Action? onStart = null, Action? onComplete = null)
+    {
+        var tween = sceneObject.Transform.MoveTo(sceneObject.Transform.Position + (direction * distance), duration);
+        if (onStart is not null)
+        {
+            tween.OnStart(onStart);
+        }
+
+        if (onComplete is not null)
+        {
+            tween.OnComplete(onComplete);
+        }
+    }
 }

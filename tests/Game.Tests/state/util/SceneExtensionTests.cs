@@ -123,4 +123,23 @@ public sealed class SceneExtensionTests : IDisposable
         camera.CullingMask = -1;
         Assert.False(camera.LayerCullingIncludes(1 << 31));
     }
+
+    [Fact]
+    public void Translating_to_ground_moves_by_direction_times_distance_and_calls_back_at_start_and_end()
+    {
+        var drop = new SceneObject("coin");
+        drop.Transform.Position = new Vector3(1f, 3f, 0f);
+        var calls = new List<string>();
+
+        drop.TranslateToGround(-Vector3.UnitY, 2f, 0.5f, Space.Self, () => calls.Add("start"), () => calls.Add("end"));
+        _host.Step();
+        Assert.Equal(["start"], calls);
+        _host.RunFor(0.6f);
+
+        Assert.Equal(["start", "end"], calls);
+        Assert.True(Vector3.Distance(new Vector3(1f, 1f, 0f), drop.Transform.Position) < 1e-4f, $"at {drop.Transform.Position}");
+        drop.TranslateToGround(Vector3.UnitX, 1f, 0.1f, Space.World);
+        _host.RunFor(0.2f);
+        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 0f), drop.Transform.Position) < 1e-4f, $"at {drop.Transform.Position}");
+    }
 }
