@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Platform;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of an interface tree: what is drawn, in which order and where. Canvases are drawn
+/// world-space ones first, then screen ones, each by <see cref="SortingOrder"/> (ties: the canvas
+/// enabled first is below). A canvas inside another is part of it unless it overrides the sorting;
+/// disabling a canvas hides its whole tree and stops it taking touches.
+/// </summary>
+public sealed class Canvas : UiBehaviour
+{
+    private static long _nextSequence;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>A nested canvas with this set is drawn and hit-tested at its own <see cref="SortingOrder"/>.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>The camera a world-space canvas is seen through; the main camera when unset.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>The resolution screen layouts are written for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+
+    /// <summary>0 scales with the screen width, 1 with its height, between blends the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit of a screen-space canvas.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (RenderMode != CanvasRenderMode.ScreenSpace || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)
+            {
+                return 1f;
+            }
+
+            var logW = MathF.Log2(Screen.Width / ReferenceResolution.X);
+            var logH = MathF.Log2(Screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
+        }
+    }
+
+    /// <summary>The size of a screen-space canvas in canvas units.</summary>
+    public Vector2 CanvasSize => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
+
+    /// <summary>No canvas above this one.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is not null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { } c)
+                {
+                    root = c;
+                }
+            }
+
+            return root;
+        }
+    }
+
+    /// <summary>The camera a world-space canvas is drawn with, or none.</summary>
+    public Camera? EffectiveCamera => WorldCamera is { IsDestroyed: false } c ? c : Camera.Main;
+
+    internal long Sequence { get; private set; }
+
+    /// <summary>Lays out every canvas now, as the frame would before drawing.</summary>
+    public static void ForceUpdateCanvases() => CanvasSystem.For(EngineRuntime.Current).UpdateLayout();
+
+    /// <summary>Maps this (root) canvas's local frame to the screen.</summary>
+    internal Matrix3x2 CanvasToScreen()
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var camera = EffectiveCamera;
+            return camera is null ? default : UiMath.World2D(Transform) * camera.WorldToScreenMatrix;
+        }
+
+        var s = ScaleFactor;
+        var min = RectTransform.RectMin;
+        return new Matrix3x2(s, 0, 0, -s, -min.X * s, Screen.Height + (min.Y * s));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Sequence = ++_nextSequence;
+    }
+
+    protected override void OnEnable()
+    {
+        CanvasSystem.For(EngineRuntime.Current).Add(this);
+        EventSystem.For(EngineRuntime.Current);
+    }
+
+    protected override void OnDisable() => CanvasSystem.For(EngineRuntime.Current).Remove(this);
+}

@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+/// <summary>The corner a grid's first cell sits in.</summary>
+public enum GridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}
