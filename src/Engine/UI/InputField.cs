@@ -235,7 +235,7 @@ public sealed class InputField : Selectable
             case InputContentType.Name:
             {
                 var prev = pos > 0 ? text[pos - 1] : ' ';
-                var next = pos < text.Length ? text[pos] : ' ';
+                var next = pos < text.Length ? text[pos] : '\0';
                 if (char.IsLetter(c))
                 {
                     // Capital at the start of a word, small letters after.
