@@ -7,7 +7,9 @@ namespace Engine.UI;
 /// The root of an interface tree: what is drawn, in which order and where. Canvases are drawn
 /// world-space ones first, then screen ones, each by <see cref="SortingOrder"/> (ties: the canvas
 /// enabled first is below). A canvas inside another is part of it unless it overrides the sorting;
-/// disabling a canvas hides its whole tree and stops it taking touches.
+/// disabling a canvas hides its whole tree and stops it taking touches. Touches reach screen
+/// canvases unless a <see cref="GraphicRaycaster"/> on them is off, and world-space canvases only
+/// through an enabled one.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {

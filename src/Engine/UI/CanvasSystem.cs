@@ -252,7 +252,7 @@ public sealed class CanvasSystem : IRenderPass
         {
             var batch = _batches[b];
             var canvas = batch.Canvas;
-            if ((batch.World && batch.Root.EffectiveCamera is null) || !GraphicRaycaster.Allows(canvas.SceneObject))
+            if ((batch.World && batch.Root.EffectiveCamera is null) || !GraphicRaycaster.Allows(canvas, batch.World))
             {
                 continue;
             }
@@ -301,7 +301,7 @@ public sealed class CanvasSystem : IRenderPass
         }
 
         if (!isBatchRoot && obj.GetComponent<Canvas>() is { } nested
-            && (!nested.Enabled || nested.OverrideSorting || !GraphicRaycaster.Allows(obj)))
+            && (!nested.Enabled || nested.OverrideSorting || !GraphicRaycaster.AllowsNested(obj)))
         {
             return;
         }

@@ -6,10 +6,14 @@ namespace Engine.UI;
 /// <summary>
 /// The rich-text subset of labels: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour name),
 /// &lt;b&gt; and &lt;size=N&gt;, each closed by its end tag; tags nest. Anything else that looks like
-/// a tag, and an end tag with nothing open, is shown as written. A tag left open runs to the end.
+/// a tag, and an end tag with nothing open, is shown as written. A tag left open runs to the end;
+/// sizes above <see cref="MaxSize"/> are drawn at that size.
 /// </summary>
 public static class RichText
 {
+    /// <summary>The largest size a size tag can ask for.</summary>
+    public const float MaxSize = 256f;
+
     private static readonly Dictionary<string, Color> Names = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = new(0f, 1f, 1f),
@@ -181,7 +185,8 @@ public static class RichText
             }
 
             flush();
-            sizes.Add(s);
+            // Texts can come from other players; a giant size would make the font renderer build giant glyphs.
+            sizes.Add(Math.Min(s, MaxSize));
             return true;
         }
 

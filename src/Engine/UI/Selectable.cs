@@ -104,6 +104,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
 
     protected void ApplyTint()
     {
+        TargetGraphic ??= GetComponent<Graphic>();
         if (TargetGraphic is not { IsDestroyed: false } g)
         {
             return;

@@ -76,7 +76,7 @@ internal sealed class TextLayout
             while (i < text.Length)
             {
                 var (kind, length) = NextToken(text, i);
-                var token = text.Substring(i, length);
+                var token = kind == TokenKind.Space ? new string(' ', length) : text.Substring(i, length);
                 i += length;
                 switch (kind)
                 {
@@ -154,15 +154,23 @@ internal sealed class TextLayout
             return (TokenKind.Break, 1);
         }
 
-        var space = c == ' ' || c == '\t';
+        if (c == '\r')
+        {
+            // Lines from text files may end in "\r\n".
+            return (TokenKind.Break, start + 1 < text.Length && text[start + 1] == '\n' ? 2 : 1);
+        }
+
+        var space = IsSpace(c);
         var i = start + 1;
-        while (i < text.Length && text[i] != '\n' && (text[i] == ' ' || text[i] == '\t') == space)
+        while (i < text.Length && text[i] != '\n' && text[i] != '\r' && IsSpace(text[i]) == space)
         {
             i++;
         }
 
         return (space ? TokenKind.Space : TokenKind.Word, i - start);
     }
+
+    private static bool IsSpace(char c) => c == ' ' || c == '\t';
 
     private static int FitChars(string text, float size, bool bold, float width)
     {

@@ -121,7 +121,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void World_space_canvases_lie_under_screen_canvases_whatever_their_order()
+    public void World_space_canvases_take_touches_only_with_a_hit_tester_and_lie_under_screen_canvases()
     {
         new SceneObject("cam").AddComponent<Camera>();
         var world = UiKit.Canvas("world", order: 100);
@@ -134,6 +134,9 @@ public sealed class RaycastTests : IDisposable
         var hud = UiKit.Canvas("hud", order: 0);
         UiKit.ImageBox(hud.Transform, "hudBox", 600, 300, 100, 100);
 
+        // Bars above units take no touches unless their canvas asks for them.
+        Assert.Equal(["hudBox"], HitsAt(640, 360));
+        world.SceneObject.AddComponent<GraphicRaycaster>();
         Assert.Equal(["hudBox", "bar"], HitsAt(640, 360));
     }
 

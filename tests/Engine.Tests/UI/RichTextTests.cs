@@ -30,6 +30,7 @@ public sealed class RichTextTests : IDisposable
     [InlineData("<color=nocolour>x</color>", "<color=nocolour>x</color>")]
     [InlineData("<size=-3>x</size> 2 < 3 > 1", "<size=-3>x</size> 2 < 3 > 1")]
     [InlineData("a < <b>b</b>", "a < |b:b")]
+    [InlineData("<size=99999>huge</size>", "s256:huge")]
     public void Rich_text_is_split_into_styled_runs(string text, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(text)));
 
@@ -54,7 +55,7 @@ public sealed class RichTextTests : IDisposable
     public void Words_wrap_at_the_rect_width_and_long_words_break()
     {
         // Size 20 estimates 10 units a character: 100 units hold 10.
-        var label = MakeLabel("one two three four\nabcdefghijklmnopq", 100, 300);
+        var label = MakeLabel("one two three four\r\nabcdefghijklmnopq", 100, 300);
         Assert.Equal(["one two", "three four", "abcdefghij", "klmnopq"], DrawnText().Select(c => c.Text));
         Assert.Equal(4, label.LineCount);
 

@@ -1,0 +1,15 @@
+namespace Engine.UI.Gallery;
+
+/// <summary>Makes a picture's glow swell and fade, as the enhance screens animate it.</summary>
+internal sealed class GalleryGlowPulse : Behaviour
+{
+    public Image? Target { get; set; }
+
+    protected internal override void Update()
+    {
+        if (Target is not null)
+        {
+            Target.Material.SetFloat(UiMaterial.Glow, 0.5f + (0.5f * MathF.Sin(Time.UnscaledTime * 3f)));
+        }
+    }
+}
