@@ -20,6 +20,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     // PERF: one reused buffer for the ray casts of the frame's events.
     private readonly List<RaycastResult> _hits = [];
+    private readonly List<RaycastResult> _topmost = [];
     private readonly List<int> _released = [];
     private readonly HashSet<int> _movedThisFrame = [];
     private readonly BaseEventData _selectData;
@@ -37,6 +38,9 @@ public sealed class EventSystem : IFrameSystem
         CanvasSystem.For(rt);
         var system = new EventSystem(rt);
         rt.AddSystem(FramePhase.Input, system);
+        // Touch gestures name the element under each finger; unless the game chose its own test, it is ours.
+        var gestures = GestureSystem.For(rt);
+        gestures.HitTester ??= system.TopmostAt;
         return system;
     });
 
@@ -69,6 +73,13 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Every element under a screen point that takes touches, topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) =>
         CanvasSystem.For(_runtime).RaycastAll(screenPoint, results);
+
+    /// <summary>The topmost element under a screen point that takes touches, or none.</summary>
+    public SceneObject? TopmostAt(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _topmost);
+        return _topmost.Count > 0 ? _topmost[0].GameObject : null;
+    }
 
     /// <summary>The elements under a screen point, topmost first, in a new list.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screenPoint)

@@ -162,4 +162,23 @@ public sealed class RaycastTests : IDisposable
         Assert.True(es.IsPointerOverGameObject(3));
         Assert.False(es.IsPointerOverGameObject(0));
     }
+
+    [Fact]
+    public void Touch_gestures_name_the_interface_element_under_the_finger()
+    {
+        var canvas = UiKit.Canvas();
+        UiKit.ImageBox(canvas.Transform, "cell", 0, 0, 100, 100);
+        var seen = new List<string>();
+        Engine.Input.TouchGestures.TouchStart += g => seen.Add($"start {(g.Element as SceneObject)?.Name}");
+        Engine.Input.TouchGestures.TouchEnd += g => seen.Add($"end {(g.Element as SceneObject)?.Name}");
+
+        UiKit.Down(_host, 50, 50);
+        _host.Step();
+        UiKit.Move(_host, 400, 400);
+        _host.Step();
+        UiKit.Up(_host, 400, 400);
+        _host.Step();
+        Assert.Equal(["start cell", "end "], seen);
+        Assert.Same(SceneObject.Find("Canvas/cell"), EventSystem.Current.TopmostAt(new Vector2(10, 10)));
+    }
 }
