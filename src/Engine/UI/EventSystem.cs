@@ -158,60 +158,60 @@ public sealed class EventSystem : IFrameSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
-            {
-                var p = Pointer(e.PointerId);
-                Move(p, e.Position);
-                Press(p);
-                break;
-            }
+                {
+                    var p = Pointer(e.PointerId);
+                    Move(p, e.Position);
+                    Press(p);
+                    break;
+                }
 
             case InputEventKind.PointerMove:
-            {
-                var p = Pointer(e.PointerId);
-                Move(p, e.Position);
-                if (p.PointerPress is not null || p.PointerDrag is not null)
                 {
-                    Drag(p);
-                }
+                    var p = Pointer(e.PointerId);
+                    Move(p, e.Position);
+                    if (p.PointerPress is not null || p.PointerDrag is not null)
+                    {
+                        Drag(p);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case InputEventKind.PointerUp:
-            {
-                var p = Pointer(e.PointerId);
-                Move(p, e.Position);
-                if (p.Delta != Vector2.Zero && (p.PointerPress is not null || p.PointerDrag is not null))
                 {
-                    Drag(p);
-                }
+                    var p = Pointer(e.PointerId);
+                    Move(p, e.Position);
+                    if (p.Delta != Vector2.Zero && (p.PointerPress is not null || p.PointerDrag is not null))
+                    {
+                        Drag(p);
+                    }
 
-                Release(p);
-                if (e.PointerId != 0)
-                {
-                    // A lifted finger is over nothing; the mouse stays where it is.
-                    UpdateHover(p, null);
-                    _released.Add(e.PointerId);
-                }
+                    Release(p);
+                    if (e.PointerId != 0)
+                    {
+                        // A lifted finger is over nothing; the mouse stays where it is.
+                        UpdateHover(p, null);
+                        _released.Add(e.PointerId);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case InputEventKind.Scroll:
-            {
-                var p = Pointer(e.PointerId);
-                if (!p.PositionKnown)
                 {
-                    Move(p, e.Position);
-                }
+                    var p = Pointer(e.PointerId);
+                    if (!p.PositionKnown)
+                    {
+                        Move(p, e.Position);
+                    }
 
-                p.ScrollDelta = e.ScrollDelta;
-                p.Reset();
-                var target = p.PointerCurrentRaycast.IsValid ? p.PointerCurrentRaycast.GameObject : null;
-                ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(target, p, static (h, d) => h.OnScroll(d));
-                p.ScrollDelta = 0f;
-                break;
-            }
+                    p.ScrollDelta = e.ScrollDelta;
+                    p.Reset();
+                    var target = p.PointerCurrentRaycast.IsValid ? p.PointerCurrentRaycast.GameObject : null;
+                    ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(target, p, static (h, d) => h.OnScroll(d));
+                    p.ScrollDelta = 0f;
+                    break;
+                }
 
             case InputEventKind.KeyDown:
             case InputEventKind.Text:

@@ -213,26 +213,26 @@ public sealed class Image : Graphic, ILayoutElement
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = size.X * f;
-                var sw = Math.Clamp((int)MathF.Round(source.Width * f), 1, source.Width);
-                var fromRight = FillOrigin == (int)OriginHorizontal.Right;
-                var x = fromRight ? min.X + size.X - w : min.X;
-                var src = new RectInt(fromRight ? source.X + source.Width - sw : source.X, source.Y, sw, source.Height);
-                context.DrawTexture(texture, src, UiMath.QuadToScreen(new Vector2(x, min.Y), new Vector2(w, size.Y), m), color);
-                break;
-            }
+                {
+                    var w = size.X * f;
+                    var sw = Math.Clamp((int)MathF.Round(source.Width * f), 1, source.Width);
+                    var fromRight = FillOrigin == (int)OriginHorizontal.Right;
+                    var x = fromRight ? min.X + size.X - w : min.X;
+                    var src = new RectInt(fromRight ? source.X + source.Width - sw : source.X, source.Y, sw, source.Height);
+                    context.DrawTexture(texture, src, UiMath.QuadToScreen(new Vector2(x, min.Y), new Vector2(w, size.Y), m), color);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                var h = size.Y * f;
-                var sh = Math.Clamp((int)MathF.Round(source.Height * f), 1, source.Height);
-                var fromTop = FillOrigin == (int)OriginVertical.Top;
-                var y = fromTop ? min.Y + size.Y - h : min.Y;
-                var src = new RectInt(source.X, fromTop ? source.Y : source.Y + source.Height - sh, source.Width, sh);
-                context.DrawTexture(texture, src, UiMath.QuadToScreen(new Vector2(min.X, y), new Vector2(size.X, h), m), color);
-                break;
-            }
+                {
+                    var h = size.Y * f;
+                    var sh = Math.Clamp((int)MathF.Round(source.Height * f), 1, source.Height);
+                    var fromTop = FillOrigin == (int)OriginVertical.Top;
+                    var y = fromTop ? min.Y + size.Y - h : min.Y;
+                    var src = new RectInt(source.X, fromTop ? source.Y : source.Y + source.Height - sh, source.Width, sh);
+                    context.DrawTexture(texture, src, UiMath.QuadToScreen(new Vector2(min.X, y), new Vector2(size.X, h), m), color);
+                    break;
+                }
 
             default:
                 if (f >= 1f)

@@ -204,88 +204,88 @@ public sealed class InputField : Selectable
         {
             case InputContentType.IntegerNumber:
             case InputContentType.DecimalNumber:
-            {
-                var hasMinus = text.Length > 0 && text[0] == '-';
-                if (hasMinus && pos == 0)
                 {
+                    var hasMinus = text.Length > 0 && text[0] == '-';
+                    if (hasMinus && pos == 0)
+                    {
+                        return '\0';
+                    }
+
+                    if (c is >= '0' and <= '9')
+                    {
+                        return c;
+                    }
+
+                    if (c == '-' && pos == 0 && !hasMinus)
+                    {
+                        return c;
+                    }
+
+                    if (c == '.' && type == InputContentType.DecimalNumber && !text.Contains('.'))
+                    {
+                        return c;
+                    }
+
                     return '\0';
                 }
-
-                if (c is >= '0' and <= '9')
-                {
-                    return c;
-                }
-
-                if (c == '-' && pos == 0 && !hasMinus)
-                {
-                    return c;
-                }
-
-                if (c == '.' && type == InputContentType.DecimalNumber && !text.Contains('.'))
-                {
-                    return c;
-                }
-
-                return '\0';
-            }
 
             case InputContentType.Alphanumeric:
                 return c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' ? c : '\0';
 
             case InputContentType.Name:
-            {
-                var prev = pos > 0 ? text[pos - 1] : ' ';
-                var next = pos < text.Length ? text[pos] : '\0';
-                if (char.IsLetter(c))
-                {
-                    // Capital at the start of a word, small letters after.
-                    if (prev == ' ')
-                    {
-                        return char.ToUpperInvariant(c);
-                    }
-
-                    return prev == '\'' ? c : char.ToLowerInvariant(c);
-                }
-
-                if (c == '\'')
-                {
-                    return pos > 0 && prev != ' ' && prev != '\'' && next != '\'' && !text.Contains('\'') ? c : '\0';
-                }
-
-                if (c == ' ')
-                {
-                    return pos > 0 && prev != ' ' && prev != '\'' && next != ' ' ? c : '\0';
-                }
-
-                return '\0';
-            }
-
-            case InputContentType.EmailAddress:
-            {
-                if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9')
-                {
-                    return c;
-                }
-
-                if (c == '@')
-                {
-                    return text.Contains('@') ? '\0' : c;
-                }
-
-                if (EmailSpecials.Contains(c))
-                {
-                    return c;
-                }
-
-                if (c == '.')
                 {
                     var prev = pos > 0 ? text[pos - 1] : ' ';
-                    var next = pos < text.Length ? text[pos] : ' ';
-                    return prev != '.' && next != '.' ? c : '\0';
+                    var next = pos < text.Length ? text[pos] : '\0';
+                    if (char.IsLetter(c))
+                    {
+                        // Capital at the start of a word, small letters after.
+                        if (prev == ' ')
+                        {
+                            return char.ToUpperInvariant(c);
+                        }
+
+                        return prev == '\'' ? c : char.ToLowerInvariant(c);
+                    }
+
+                    if (c == '\'')
+                    {
+                        return pos > 0 && prev != ' ' && prev != '\'' && next != '\'' && !text.Contains('\'') ? c : '\0';
+                    }
+
+                    if (c == ' ')
+                    {
+                        return pos > 0 && prev != ' ' && prev != '\'' && next != ' ' ? c : '\0';
+                    }
+
+                    return '\0';
                 }
 
-                return '\0';
-            }
+            case InputContentType.EmailAddress:
+                {
+                    if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9')
+                    {
+                        return c;
+                    }
+
+                    if (c == '@')
+                    {
+                        return text.Contains('@') ? '\0' : c;
+                    }
+
+                    if (EmailSpecials.Contains(c))
+                    {
+                        return c;
+                    }
+
+                    if (c == '.')
+                    {
+                        var prev = pos > 0 ? text[pos - 1] : ' ';
+                        var next = pos < text.Length ? text[pos] : ' ';
+                        return prev != '.' && next != '.' ? c : '\0';
+                    }
+
+                    return '\0';
+                }
 
             default:
                 return c;

@@ -15,32 +15,32 @@ internal static class RadialFill
         switch (method)
         {
             case FillMethod.Radial90:
-            {
-                (centre, var normal) = origin switch
                 {
-                    (int)Origin90.TopLeft => (new Vector2(0, 1), -45f),
-                    (int)Origin90.TopRight => (new Vector2(1, 1), -135f),
-                    (int)Origin90.BottomRight => (new Vector2(1, 0), 135f),
-                    _ => (Vector2.Zero, 45f),
-                };
-                total = 90f;
-                start = clockwise ? normal + 45f : normal - 45f;
-                break;
-            }
+                    (centre, var normal) = origin switch
+                    {
+                        (int)Origin90.TopLeft => (new Vector2(0, 1), -45f),
+                        (int)Origin90.TopRight => (new Vector2(1, 1), -135f),
+                        (int)Origin90.BottomRight => (new Vector2(1, 0), 135f),
+                        _ => (Vector2.Zero, 45f),
+                    };
+                    total = 90f;
+                    start = clockwise ? normal + 45f : normal - 45f;
+                    break;
+                }
 
             case FillMethod.Radial180:
-            {
-                (centre, var normal) = origin switch
                 {
-                    (int)Origin180.Left => (new Vector2(0, 0.5f), 0f),
-                    (int)Origin180.Top => (new Vector2(0.5f, 1), -90f),
-                    (int)Origin180.Right => (new Vector2(1, 0.5f), 180f),
-                    _ => (new Vector2(0.5f, 0), 90f),
-                };
-                total = 180f;
-                start = clockwise ? normal + 90f : normal - 90f;
-                break;
-            }
+                    (centre, var normal) = origin switch
+                    {
+                        (int)Origin180.Left => (new Vector2(0, 0.5f), 0f),
+                        (int)Origin180.Top => (new Vector2(0.5f, 1), -90f),
+                        (int)Origin180.Right => (new Vector2(1, 0.5f), 180f),
+                        _ => (new Vector2(0.5f, 0), 90f),
+                    };
+                    total = 180f;
+                    start = clockwise ? normal + 90f : normal - 90f;
+                    break;
+                }
 
             default:
                 centre = new Vector2(0.5f);
