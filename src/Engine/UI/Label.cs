@@ -73,13 +73,16 @@ public sealed class Label : Graphic, ILayoutElement
     public float PreferredWidth => Measure(null).Width;
 
     /// <summary>Height of the text wrapped at the current width (unwrapped when wrapping is off).</summary>
-    public float PreferredHeight => Measure(Wrap ? RectTransform.Size.X : null).Height;
+    public float PreferredHeight => Measure(WrapWidth()).Height;
 
     /// <summary>The text without its tags, as the player reads it.</summary>
     public string PlainText => RichText ? Engine.UI.RichText.StripTags(_text) : _text;
 
     /// <summary>The lines as they would be drawn now.</summary>
-    internal TextLayout CurrentLayout() => Layout(Wrap ? RectTransform.Size.X : null);
+    internal TextLayout CurrentLayout() => Layout(WrapWidth());
+
+    // A rect with no width yet does not wrap, rather than breaking after every character.
+    private float? WrapWidth() => Wrap && RectTransform.Size.X > 0f ? RectTransform.Size.X : null;
 
     /// <summary>Number of lines the text takes at the current width.</summary>
     public int LineCount => CurrentLayout().Lines.Count;
@@ -127,7 +130,7 @@ public sealed class Label : Graphic, ILayoutElement
 
         var rt = RectTransform;
         var size = rt.Size;
-        var layout = Layout(Wrap ? size.X : null);
+        var layout = Layout(WrapWidth());
         var lines = layout.Lines;
         var shown = lines.Count;
         var height = layout.Height;
