@@ -11,6 +11,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as a PNG
           --data DIR          data folder (default: per-user folder, or GLIMMERFORT_DATA)
           --scene NAME        open this registered scene first
+          --gallery           open the interface gallery, every widget on one screen
           --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
@@ -26,6 +27,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Gallery { get; private set; }
 
     public string? Script { get; private set; }
 
@@ -84,6 +87,9 @@ public sealed class DesktopOptions
                     break;
                 case "--list-objects":
                     o.ListObjects = true;
+                    break;
+                case "--gallery":
+                    o.Gallery = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

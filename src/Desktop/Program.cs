@@ -44,7 +44,8 @@ internal static class Program
 
         GameSetup.RegisterAll();
         TitleScene.Register();
-        var first = options.Scene ?? TitleScene.Name;
+        SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
+        var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? TitleScene.Name;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");

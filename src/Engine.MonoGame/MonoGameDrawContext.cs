@@ -8,7 +8,7 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Engine.MonoGame;
 
 /// <summary>Draws engine calls with one sprite batch into the reference-resolution target.</summary>
-internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
+internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -19,6 +19,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
     private readonly Texture2D _disc;
     private readonly Stack<XRect> _clips = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly BasicEffect _triangles;
+    private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
     private bool _open;
 
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
@@ -31,6 +33,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
+        _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public int Width { get; set; } = Platform.Screen.ReferenceWidth;
@@ -86,6 +89,35 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
             scale,
             flipped ? SpriteEffects.FlipVertically : SpriteEffects.None,
             0f);
+    }
+
+    /// <summary>Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.</summary>
+    public void DrawTriangle(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 texel0, Vector2 texel1, Vector2 texel2, Color tint)
+    {
+        var tex = _textures.Get(texture);
+        if (tex is null)
+        {
+            return;
+        }
+
+        End();
+        var color = ToXna(tint);
+        _triangle[0] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
+        _triangle[1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
+        _triangle[2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
+        _triangles.Texture = tex;
+        _triangles.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, Width, Height, 0, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.RasterizerState = _scissor;
+        _device.DepthStencilState = DepthStencilState.None;
+        foreach (var pass in _triangles.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, 1);
+        }
+
+        Open();
     }
 
     public void FillRect(RectF rect, Color color) =>
@@ -177,5 +209,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _pixel.Dispose();
         _disc.Dispose();
         _scissor.Dispose();
+        _triangles.Dispose();
     }
 }

@@ -75,6 +75,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var bold = new FontSystem();
         bold.AddFont(File.ReadAllBytes(ContentFolder.Combine("fonts", "DejaVuSans-Bold.ttf")));
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
+        Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
         _present = new SpriteBatch(GraphicsDevice);
         OnResize();
@@ -204,8 +205,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(path);
         }
 
-        _runtime.SendApplicationQuit();
+        // Listeners see the world as it was; the quit hooks then tear it down.
         base.OnExiting(sender, args);
+        _runtime.SendApplicationQuit();
     }
 
     /// <summary>Window pixels to reference pixels.</summary>

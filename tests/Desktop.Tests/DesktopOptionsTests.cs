@@ -39,6 +39,12 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Gallery_option_is_a_switch()
+    {
+        Assert.True(DesktopOptions.Parse(["--gallery"]).Gallery);
+    }
+
+    [Fact]
     public void No_arguments_runs_until_closed()
     {
         var o = DesktopOptions.Parse([]);

@@ -8,8 +8,8 @@ namespace Engine.Scripting;
 /// </summary>
 public static class ScreenQuery
 {
-    private static readonly List<Func<SceneObject, RectF?>> RectResolvers = [WorldRect];
-    private static readonly List<Func<SceneObject, string?>> TextResolvers = [WorldText];
+    private static readonly List<Func<SceneObject, RectF?>> RectResolvers = [InterfaceRect, WorldRect];
+    private static readonly List<Func<SceneObject, string?>> TextResolvers = [InterfaceText, WorldText];
 
     public static void AddRectResolver(Func<SceneObject, RectF?> resolver)
     {
@@ -90,6 +90,11 @@ public static class ScreenQuery
     }
 
     private static string? WorldText(SceneObject obj) => obj.GetComponent<TextRenderer>()?.Text;
+
+    private static RectF? InterfaceRect(SceneObject obj) => obj.GetComponent<UI.RectTransform>()?.ScreenRect;
+
+    /// <summary>What a label shows, without its markup.</summary>
+    private static string? InterfaceText(SceneObject obj) => obj.GetComponent<UI.Label>()?.PlainText;
 
     /// <summary>Every object of the active scene and the kept objects: path, active flag, and text where it shows one.</summary>
     public static IEnumerable<string> ListObjects()

@@ -117,8 +117,10 @@ public sealed class EventSystem : IFrameSystem
         }
 
         _movedThisFrame.Clear();
+        // A full-screen advertisement takes every touch, including the one that closes it.
         var events = InputState.For(runtime).FrameEvents;
-        for (var i = 0; i < events.Count; i++)
+        var blocked = Advertising.AdNetwork.IsBlockingInput(runtime);
+        for (var i = 0; i < events.Count && !blocked; i++)
         {
             Process(events[i]);
         }
