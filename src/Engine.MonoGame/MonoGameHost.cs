@@ -117,6 +117,19 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         FrameStepped?.Invoke(_runtime);
         _frames++;
+
+        // A slow machine skips draws to keep time, so a requested screenshot is drawn here, of this very frame.
+        if (_pendingShots.Count > 0)
+        {
+            RenderToTarget();
+            foreach (var shot in _pendingShots)
+            {
+                SaveScreenshot(shot);
+            }
+
+            _pendingShots.Clear();
+        }
+
         if (Application.QuitRequested)
         {
             Exit();
@@ -126,6 +139,22 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        RenderToTarget();
+        GraphicsDevice.Clear(XColor.Black);
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_target, _viewport, XColor.White);
+        _present.End();
+        base.Draw(gameTime);
+
+        if (_options.Frames > 0 && _frames >= _options.Frames)
+        {
+            Exit();
+        }
+    }
+
+    /// <summary>Draws every render pass into the reference-resolution target.</summary>
+    private void RenderToTarget()
     {
         GraphicsDevice.SetRenderTarget(_target);
         GraphicsDevice.Clear(XColor.Black);
@@ -144,25 +173,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
 
         GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(XColor.Black);
-        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target, _viewport, XColor.White);
-        _present.End();
-        base.Draw(gameTime);
-        foreach (var shot in _pendingShots)
-        {
-            SaveScreenshot(shot);
-        }
-
-        _pendingShots.Clear();
-
-        if (_options.Frames > 0 && _frames >= _options.Frames)
-        {
-            Exit();
-        }
     }
 
-    /// <summary>Saves a screenshot of the frame being made, once it is drawn.</summary>
+    /// <summary>Saves a screenshot of the frame being made, at the end of its step.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
 
     /// <summary>Writes the last drawn frame as a PNG at the reference resolution.</summary>
@@ -200,8 +213,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_options.ScreenshotPath is { } path)
+        if (_options.ScreenshotPath is { } path && _context is not null)
         {
+            RenderToTarget();
             SaveScreenshot(path);
         }
 
