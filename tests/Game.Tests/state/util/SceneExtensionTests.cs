@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace GameTests.PlayerState.Util;
 
@@ -34,6 +35,33 @@ public sealed class SceneExtensionTests : IDisposable
 
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, expectedDegrees * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, t.LocalRotation)) > 0.9999f, $"rotation {t.LocalRotation}");
+    }
+
+    [Fact]
+    public void Resetting_the_offsets_makes_an_element_fill_its_anchor_area_and_leaves_plain_objects_alone()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = RectTransform.Create("panel", canvas.Transform);
+        panel.SizeDelta = new Vector2(400f, 300f);
+        var dialog = RectTransform.Create("dialog", panel.Transform);
+        dialog.AnchorMin = new Vector2(0f, 0f);
+        dialog.AnchorMax = new Vector2(1f, 0.5f);
+        dialog.Pivot = new Vector2(0.25f, 0.75f);
+        dialog.OffsetMin = new Vector2(12f, -7f);
+        dialog.OffsetMax = new Vector2(-30f, 45f);
+        _host.Step();
+
+        dialog.SceneObject.ResetTransformOffset();
+        _host.Step();
+
+        Assert.Equal(Vector2.Zero, dialog.OffsetMin);
+        Assert.Equal(Vector2.Zero, dialog.OffsetMax);
+        Assert.Equal(new Vector2(400f, 150f), dialog.Size);
+
+        var plain = new SceneObject("plain");
+        plain.ResetTransformOffset();
+        Assert.Null(plain.GetComponent<RectTransform>());
     }
 
     [Fact]
