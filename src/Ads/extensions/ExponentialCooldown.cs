@@ -59,7 +59,8 @@ public sealed class ExponentialCooldown : IRequestStrategy
             return 0;
         }
 
-        return seconds >= int.MaxValue / 1000 ? int.MaxValue : (int)seconds * 1000;
+        var whole = Math.Truncate(seconds);
+        return whole * 1000 > int.MaxValue ? int.MaxValue : (int)whole * 1000;
     }
 
     private void OnNextRequest()

@@ -5,13 +5,12 @@ namespace com.quillory.ads.network;
 
 /// <summary>
 /// Rewarded videos over the advertising network, which loads them by itself. Its events carry the
-/// placement given to the last Show. A view pays at most once: a reward the network repeats
-/// before the next Show is dropped, so one watched video can never be granted twice.
+/// placement given to the last Show. The network's events are process-wide: every instance hears
+/// every one of them.
 /// </summary>
 public class NetworkRewardVideo : IRewardVideoAdapter
 {
     private readonly AdNetwork _network;
-    private bool _rewardedSinceShow;
 
     public NetworkRewardVideo()
     {
@@ -56,7 +55,6 @@ public class NetworkRewardVideo : IRewardVideoAdapter
     public void Show(AdPlacement adPlacement)
     {
         AdPlacement = adPlacement;
-        _rewardedSinceShow = false;
         _network.RewardedVideo.Show(adPlacement.Location);
     }
 
@@ -77,16 +75,8 @@ public class NetworkRewardVideo : IRewardVideoAdapter
 
     private void ClosedHandler(AdNetworkAdInfo adInfo) => OnVideoClosed?.Invoke();
 
-    private void RewardedHandler(AdNetworkPlacement placement, AdNetworkAdInfo adInfo)
-    {
-        if (_rewardedSinceShow)
-        {
-            return;
-        }
-
-        _rewardedSinceShow = true;
-        OnRewarded?.Invoke(AdPlacement);
-    }
+    // The network's own reward information is not used: the reward is the one of the kept placement.
+    private void RewardedHandler(AdNetworkPlacement placement, AdNetworkAdInfo adInfo) => OnRewarded?.Invoke(AdPlacement);
 
     private void ShowFailedHandler(AdNetworkError error, AdNetworkAdInfo adInfo) => OnShowFailed?.Invoke(NetworkAdConversions.ToErrorCode(error, AdPlacement));
 

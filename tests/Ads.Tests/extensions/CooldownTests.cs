@@ -133,6 +133,8 @@ public sealed class CooldownTests : IDisposable
     [InlineData(2.9, 2000)]
     [InlineData(double.PositiveInfinity, 0)]
     [InlineData(double.NaN, 0)]
+    [InlineData(2147483.0, 2147483000)]
+    [InlineData(2147484.0, int.MaxValue)]
     [InlineData(1e12, int.MaxValue)]
     public void Exponential_waits_are_whole_seconds_in_milliseconds(double seconds, int milliseconds) =>
         Assert.Equal(milliseconds, ExponentialCooldown.WaitMilliseconds(seconds));

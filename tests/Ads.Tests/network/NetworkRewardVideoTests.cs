@@ -66,7 +66,7 @@ public sealed class NetworkRewardVideoTests : IDisposable
     }
 
     [Fact]
-    public void The_reward_carries_the_kept_placement_whatever_the_network_passes_and_a_repeated_reward_pays_once()
+    public void Every_network_reward_carries_the_kept_placement_whatever_the_network_passes()
     {
         _world.WaitUntilVideoReady(() => _video.IsReady);
         var placement = new AdPlacement("offer");
@@ -75,11 +75,10 @@ public sealed class NetworkRewardVideoTests : IDisposable
         var rewards = new List<AdPlacement?>();
         _video.OnRewarded += rewards.Add;
         _world.Network.Post(() => Sdk.RaiseRewarded(new AdNetworkPlacement("elsewhere", "Coins", 50), info));
-        _world.Network.Post(() => Sdk.RaiseRewarded(new AdNetworkPlacement("elsewhere", "Coins", 50), info));
         _world.Host.Step();
         Assert.Same(placement, Assert.Single(rewards));
 
-        // The next view pays again.
+        // The next view pays again, with its own placement.
         _world.PressClose();
         _world.Host.Step();
         _world.WaitUntilVideoReady(() => _video.IsReady);
@@ -139,14 +138,30 @@ public sealed class NetworkRewardVideoTests : IDisposable
     }
 
     [Fact]
-    public void Two_adapters_both_hear_every_network_event()
+    public void Two_adapters_both_hear_every_network_event_each_with_its_own_placement()
     {
         var other = new NetworkRewardVideo();
         var otherOpened = 0;
+        var otherRewards = new List<AdPlacement?>();
         other.OnVideoOpened += () => otherOpened++;
+        other.OnRewarded += otherRewards.Add;
         _world.Network.Post(() => Sdk.RaiseOpened(new AdNetworkAdInfo("rewarded_video", "net", null)));
         _world.Host.Step();
         Assert.Equal(1, otherOpened);
         Assert.Contains("opened", _log);
+
+        // Views shown through the first adapter: the second hears each reward, with the placement it kept (none).
+        var placement = new AdPlacement("first");
+        for (var view = 0; view < 2; view++)
+        {
+            _world.WaitUntilVideoReady(() => _video.IsReady);
+            _video.Show(placement);
+            _world.Host.RunFor(2.2f);
+            _world.PressClose();
+            _world.Host.Step();
+        }
+
+        Assert.Equal(2, _log.Count(e => e == "rewarded first"));
+        Assert.Equal([null, null], otherRewards);
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.UI.Gallery;
 /// A scene showing every widget of the toolkit, for checking it by eye in the window and in the
 /// smoke run: buttons, toggles, a slider driving the fills, input fields, a canvas group, pictures
 /// (simple, nine-slice, kept proportions, glow, grey material, five fills), rich and wrapped text,
-/// scroll views, a grid and a drag-and-drop slot. It has a screen canvas and no camera.
+/// scroll views, a grid, a drag-and-drop slot and a rewarded video of the advertising network.
+/// It has a screen canvas and no camera.
 /// </summary>
 public static class UiGallery
 {
@@ -177,6 +178,8 @@ public static class UiGallery
             Text(tile.Transform, "TileText", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 80, 70, 24, TextAnchor.MiddleCenter).Color = Color.Black;
         }
 
+        BuildRewardedVideo(root);
+
         Heading(root, "Grid", 850, 470);
         var grid = Node(root, "Grid", 850, 500, 200, 200);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
@@ -198,6 +201,20 @@ public static class UiGallery
         var chip = Panel(root, "Chip", 1070, 505, 110, 50, new Color(1f, 0.55f, 0.3f));
         Text(chip.Transform, "ChipText", "Drag me", 0, 0, 110, 50, 18, TextAnchor.MiddleCenter).Color = Color.Black;
         chip.SceneObject.AddComponent<GalleryDragChip>();
+    }
+
+    private static void BuildRewardedVideo(Transform root)
+    {
+        Text(root, "HeadingRewardedVideo", "Rewarded video", 1060, 140, 200, 28, 20).Bold = true;
+        var watch = MakeButton(root, "WatchVideo", "Watch video", 1060, 170, 200, 50);
+        var rewards = Text(root, "Rewards", "Rewards: 0", 1060, 225, 200, 36);
+        var status = Text(root, "VideoStatus", "", 1060, 262, 200, 30, 18);
+        status.Color = Muted;
+        var video = watch.SceneObject.AddComponent<GalleryRewardedVideo>();
+        video.Watch = watch;
+        video.Rewards = rewards;
+        video.Status = status;
+        watch.OnClick.AddListener(video.Show);
     }
 
     private static RectTransform Node(Transform parent, string name, float x, float y, float w, float h)
