@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Localization;
 
 /// <summary>
 /// The small toast of one received reward: its name and its icon with the count. The reward grant
@@ -20,8 +21,7 @@ public sealed class ToastReward : Behaviour
     {
         if (_nameMatTxt is not null)
         {
-            // A term key; the localised name replaces it once terms can be looked up.
-            _nameMatTxt.Text = "InfoMaterial/info_mat_" + id;
+            _nameMatTxt.Text = Localizer.GetTerm("InfoMaterial/info_mat_" + id);
         }
 
         var icon = Templates.Instantiate("_MaterialShow/icon" + id, _posIcon ?? Transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// Rewards by reward id, the reward toasts, and the pop-ups every screen uses: the one-line notice
@@ -129,8 +130,8 @@ public sealed partial class GameManager
     /// The same notice under the first canvas of the scene, for callers that hold no transform;
     /// without a canvas the notice stands without a parent.
     /// </summary>
-    // Scenes have no canvases until the interface toolkit arrives, so the notice has no parent yet.
-    public static void ShowNotificationCanvas(string text) => ShowNotification(text, null);
+    public static void ShowNotificationCanvas(string text) =>
+        ShowNotification(text, SceneObject.FindObjectOfType<Canvas>()?.Transform);
 
     /// <summary>Opens the info dialog with a title and a content text.</summary>
     public static void ShowInfoMode(string title, string content, Transform? parent)
@@ -227,6 +228,14 @@ public sealed partial class GameManager
     {
         transform.LocalPosition = Vector3.Zero;
         transform.LocalScale = Vector3.One;
-        transform.LocalPosition = PopupMotion.FromReferencePixels(anchored);
+        // Interface templates count in canvas units; plain scene-object templates in world units.
+        if (transform.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = anchored;
+        }
+        else
+        {
+            transform.LocalPosition = PopupMotion.FromReferencePixels(anchored);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// Plays the toasts of one reward grant one after another: each rises for a second and is then
@@ -46,11 +47,23 @@ public sealed class RewardToastSequence : Behaviour
                 toast.StartCoroutine(PopupMotion.Fade(image, new Color(1f, 1f, 1f, 0.5f), FadeSeconds, FadeDelay));
             }
 
-            var target = rise.LocalPosition with { Y = RiseTo * PopupMotion.UnitsPerPixel };
-            yield return PopupMotion.MoveLocal(rise, target, RiseSeconds, PopupMotion.OutQuad);
+            yield return Rise(toast);
             Destroy(toast.SceneObject);
         }
 
         Destroy(SceneObject);
+    }
+
+    // An interface toast rises in canvas units; a plain scene-object toast in world units.
+    private static IEnumerator Rise(ToastReward toast)
+    {
+        if (toast.GetComponent<RectTransform>() is { } rect)
+        {
+            var from = rect.AnchoredPosition.Y;
+            return PopupMotion.Run(RiseSeconds, PopupMotion.OutQuad, t => rect.AnchoredPosition = rect.AnchoredPosition with { Y = from + ((RiseTo - from) * t) });
+        }
+
+        var target = toast.Transform.LocalPosition with { Y = RiseTo * PopupMotion.UnitsPerPixel };
+        return PopupMotion.MoveLocal(toast.Transform, target, RiseSeconds, PopupMotion.OutQuad);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Engine;
+using Engine.Localization;
+using Engine.UI;
 
 public class RewardCodeTests
 {
@@ -135,6 +137,51 @@ public class RewardCodeTests
     }
 
     [Fact]
+    public void The_canvas_notice_stands_under_the_first_canvas_at_its_anchored_place_or_without_a_parent()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Templates.Register(GameManager.NotificeToastTemplate, () =>
+        {
+            var notice = RectTransform.Create("NotificeToast").SceneObject;
+            notice.Transform.LocalScale = Vector3.Zero;
+            notice.AddComponent<NotificeController>().typeNotifice = 4;
+            return notice;
+        });
+
+        GameManager.ShowNotificationCanvas("No canvas yet");
+        var canvas = new SceneObject("Screen").AddComponent<Canvas>();
+        GameManager.ShowNotificationCanvas("Saved");
+
+        var notices = SceneObject.FindObjectsOfType<NotificeController>();
+        var loose = notices.Single(n => n.textNotifice == "No canvas yet");
+        var placed = notices.Single(n => n.textNotifice == "Saved");
+        Assert.Null(loose.Transform.Parent);
+        Assert.Same(canvas.Transform, placed.Transform.Parent);
+        Assert.Equal((-1, Vector3.One), (placed.typeNotifice, placed.Transform.LocalScale));
+        Assert.Equal(new Vector2(0f, 200f), placed.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void An_interface_toast_rises_to_the_anchored_height_450_in_canvas_units()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Templates.Register(GameManager.ToastRewardTemplate, () =>
+        {
+            var toast = ToastReward.BuildTemplate();
+            toast.AddComponent<RectTransform>();
+            return toast;
+        });
+        var screen = new SceneObject("Screen").AddComponent<Canvas>();
+
+        GameManager.GetYourReward(0, 10, screen.Transform);
+        var rect = screen.GetComponentInChildren<ToastReward>()!.GetComponent<RectTransform>()!;
+        host.RunFor(0.5f);
+
+        // Half-way through an out-quad rise from 0 stands at three quarters of the height.
+        Assert.InRange(rect.AnchoredPosition.Y, 300f, 380f);
+    }
+
+    [Fact]
     public void A_missing_toast_template_is_logged_and_the_rewards_are_still_granted()
     {
         using var host = new HeadlessHost(0.02f);
@@ -147,9 +194,10 @@ public class RewardCodeTests
     }
 
     [Fact]
-    public void A_toast_shows_its_icon_with_the_count_and_not_clickable()
+    public void A_toast_shows_the_localised_reward_name_and_its_icon_with_the_count_not_clickable()
     {
         using var host = new HeadlessHost(0.02f);
+        Localizer.UseTable(TermTable.Parse("Key,English\nInfoMaterial/info_mat_1,Gems\n"));
         Templates.Register("_MaterialShow/icon1", () =>
         {
             var icon = new SceneObject("Icon");
@@ -158,10 +206,18 @@ public class RewardCodeTests
         });
         var toast = ToastReward.BuildTemplate().GetComponent<ToastReward>()!;
 
-        toast.ShowToast(1, 25);
+        try
+        {
+            toast.ShowToast(1, 25);
+        }
+        finally
+        {
+            Localizer.Reset();
+        }
 
         var shown = toast._posIcon!.GetComponentInChildren<IconMaterial>()!;
         Assert.Equal(("x25", false, 1), (shown._countTxt!.Text, shown.Clickable, shown._id));
+        Assert.Equal("Gems", toast._nameMatTxt!.Text);
     }
 
     [Fact]
