@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The icon of one reward on every "_MaterialShow/icon" template: the reward id and its count.</summary>
 public sealed class IconMaterial : Behaviour
 {
-    public TextRenderer? _countTxt;
+    public Engine.UI.Label? _countTxt;
 
     public int _id;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The notice on the templates "SelectMap/NotificeToast" (a toast that slides in and leaves by
@@ -86,7 +87,7 @@ public sealed class NotificeController : Behaviour
     public string textNotifice = "";
 
     /// <summary>Where the message is drawn.</summary>
-    public TextRenderer? _label;
+    public Label? _label;
 
     private enum Buttons
     {
@@ -148,24 +149,20 @@ public sealed class NotificeController : Behaviour
 
     public void DestroyObject() => Destroy(SceneObject);
 
-    /// <summary>A plain toast made of scene objects: a dark board with the message, sliding (type 2).</summary>
+    /// <summary>A dark strip with the message across the screen, sliding in and out (type 2).</summary>
     public static SceneObject BuildToastTemplate()
     {
-        var root = new SceneObject("NotificeToast");
+        var root = PopupCanvas.Root("NotificeToast", PopupCanvas.NoticeOrder, Vector2.Zero).SceneObject;
         var notice = root.AddComponent<NotificeController>();
         notice.type = 2;
 
-        var board = new SceneObject("Board", root.Transform);
-        var panel = board.AddComponent<ShapeRenderer>();
-        panel.Size = new Vector2(7f, 0.8f);
-        panel.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
-        panel.SortingOrder = 110;
-        notice.Board = board;
-
-        var text = new SceneObject("Text", board.Transform);
-        notice._label = text.AddComponent<TextRenderer>();
-        notice._label.FontSize = 26f;
-        notice._label.SortingOrder = 111;
+        var board = PopupCanvas.Board(root.Transform, "Board", new Vector2(760f, 84f), new Color(0.08f, 0.08f, 0.12f, 0.9f));
+        board.RaycastTarget = false;
+        notice.Board = board.SceneObject;
+        var edge = PopupCanvas.Board(board.Transform, "Edge", new Vector2(760f, 3f), new Color(0.85f, 0.68f, 0.32f));
+        edge.RectTransform.AnchorMin = edge.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        edge.RaycastTarget = false;
+        notice._label = PopupCanvas.Text(board.Transform, "Text", 26f, Color.White, TextAnchor.MiddleCenter, inset: 12f);
         return root;
     }
 
@@ -205,15 +202,15 @@ public sealed class NotificeController : Behaviour
 
     private IEnumerator SlideInStayAndLeave(Transform board)
     {
-        board.LocalPosition = PopupMotion.FromReferencePixels(new Vector2(-SlideOffset, 0f));
+        board.LocalPosition = new Vector3(-SlideOffset, 0f, 0f);
         yield return PopupMotion.MoveLocal(board, board.LocalPosition with { X = 0f }, SlideSeconds, PopupMotion.OutBack);
         yield return new WaitForSeconds(StaySeconds);
-        if (board.SceneObject.GetComponent<ShapeRenderer>() is { } image)
+        if (board.SceneObject.GetComponent<Image>() is { } image)
         {
             StartCoroutine(PopupMotion.Fade(image, image.Color.WithAlpha(0.6f), SlideSeconds));
         }
 
-        yield return PopupMotion.MoveLocal(board, board.LocalPosition with { X = SlideOffset * PopupMotion.UnitsPerPixel }, SlideSeconds, PopupMotion.OutBack);
+        yield return PopupMotion.MoveLocal(board, board.LocalPosition with { X = SlideOffset }, SlideSeconds, PopupMotion.OutBack);
         DestroyObject();
     }
 

@@ -1,19 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The timed moves, scales and fades of the pop-ups (notices and reward toasts), run as routines
-/// of their owner on scaled game time. Positions are given in reference pixels of the interface
-/// and placed in the world at the default camera's 100 pixels per unit.
+/// of their owner on scaled game time. Positions are canvas units (reference pixels).
 /// </summary>
 internal static class PopupMotion
 {
-    /// <summary>World units per reference pixel at the default camera.</summary>
-    public const float UnitsPerPixel = 0.01f;
-
-    public static Vector3 FromReferencePixels(Vector2 pixels) => new(pixels.X * UnitsPerPixel, pixels.Y * UnitsPerPixel, 0f);
-
     public static float Linear(float t) => t;
 
     public static float OutQuad(float t) => 1f - ((1f - t) * (1f - t));
@@ -57,7 +52,7 @@ internal static class PopupMotion
         return Run(duration, ease, t => transform.LocalScale = Vector3.Lerp(from, to, t));
     }
 
-    public static IEnumerator Fade(ShapeRenderer image, Color to, float duration, float delay = 0f)
+    public static IEnumerator Fade(Graphic image, Color to, float duration, float delay = 0f)
     {
         if (delay > 0f)
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Localization;
+using Engine.UI;
 
 /// <summary>
 /// The small toast of one received reward: its name and its icon with the count. The reward grant
@@ -11,10 +12,10 @@ public sealed class ToastReward : Behaviour
     public Transform? _posIcon;
 
     /// <summary>The reward's name.</summary>
-    public TextRenderer? _nameMatTxt;
+    public Label? _nameMatTxt;
 
     /// <summary>The toast's picture, faded at the end of its rise.</summary>
-    public ShapeRenderer? _image;
+    public Image? _image;
 
     /// <summary>Names the reward and shows its icon "_MaterialShow/icon" + id with the count, not clickable.</summary>
     public void ShowToast(int id, int count)
@@ -35,28 +36,28 @@ public sealed class ToastReward : Behaviour
         icon.GetComponent<IconMaterial>()?.SetInfo(id, count, clickable: false);
     }
 
-    /// <summary>A plain toast made of scene objects: a white board, the name and an icon anchor; made at scale zero.</summary>
+    /// <summary>A white board with the icon on its left and the name beside it; made at scale zero.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = new SceneObject("ToastReward");
+        var rect = PopupCanvas.Root("ToastReward", PopupCanvas.NoticeOrder, new System.Numerics.Vector2(360f, 76f));
+        // Measured from the bottom of the screen it is shown on, so its rise to 450 stays on screen.
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new System.Numerics.Vector2(0f, 160f);
+        var root = rect.SceneObject;
         root.Transform.LocalScale = System.Numerics.Vector3.Zero;
         var toast = root.AddComponent<ToastReward>();
+        toast._image = root.AddComponent<Image>();
+        toast._image.Color = Color.White;
 
-        var board = root.AddComponent<ShapeRenderer>();
-        board.Size = new System.Numerics.Vector2(3.2f, 0.7f);
-        board.Color = Color.White;
-        board.SortingOrder = 100;
-        toast._image = board;
+        var name = PopupCanvas.Text(root.Transform, "Name", 24f, new Color(0.12f, 0.1f, 0.08f), TextAnchor.MiddleLeft, inset: 8f);
+        name.RectTransform.OffsetMin = new System.Numerics.Vector2(84f, 8f);
+        name.Bold = true;
+        toast._nameMatTxt = name;
 
-        var name = new SceneObject("Name", root.Transform);
-        name.Transform.LocalPosition = new System.Numerics.Vector3(0.3f, 0f, 0f);
-        toast._nameMatTxt = name.AddComponent<TextRenderer>();
-        toast._nameMatTxt.FontSize = 24f;
-        toast._nameMatTxt.Color = Color.Black;
-        toast._nameMatTxt.SortingOrder = 101;
-
-        var icon = new SceneObject("Icon", root.Transform);
-        icon.Transform.LocalPosition = new System.Numerics.Vector3(-1.2f, 0f, 0f);
+        var icon = RectTransform.Create("Icon", root.Transform);
+        icon.AnchorMin = icon.AnchorMax = new System.Numerics.Vector2(0f, 0.5f);
+        icon.SizeDelta = new System.Numerics.Vector2(64f, 64f);
+        icon.AnchoredPosition = new System.Numerics.Vector2(42f, 0f);
         toast._posIcon = icon.Transform;
         return root;
     }

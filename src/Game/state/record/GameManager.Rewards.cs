@@ -228,14 +228,15 @@ public sealed partial class GameManager
     {
         transform.LocalPosition = Vector3.Zero;
         transform.LocalScale = Vector3.One;
-        // Interface templates count in canvas units; plain scene-object templates in world units.
+        // Interface templates count in canvas units; a plain scene-object template in world units at
+        // the default camera's 100 pixels a unit.
         if (transform.SceneObject.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = anchored;
         }
         else
         {
-            transform.LocalPosition = PopupMotion.FromReferencePixels(anchored);
+            transform.LocalPosition = new Vector3(anchored * 0.01f, 0f);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class RewardToastSequence : Behaviour
         Destroy(SceneObject);
     }
 
-    // An interface toast rises in canvas units; a plain scene-object toast in world units.
+    // The toast's anchored height rises to a fixed value in canvas units, from wherever it starts.
     private static IEnumerator Rise(ToastReward toast)
     {
         if (toast.GetComponent<RectTransform>() is { } rect)
@@ -63,7 +63,7 @@ public sealed class RewardToastSequence : Behaviour
             return PopupMotion.Run(RiseSeconds, PopupMotion.OutQuad, t => rect.AnchoredPosition = rect.AnchoredPosition with { Y = from + ((RiseTo - from) * t) });
         }
 
-        var target = toast.Transform.LocalPosition with { Y = RiseTo * PopupMotion.UnitsPerPixel };
+        var target = toast.Transform.LocalPosition with { Y = RiseTo };
         return PopupMotion.MoveLocal(toast.Transform, target, RiseSeconds, PopupMotion.OutQuad);
     }
 }

@@ -107,7 +107,7 @@ public class RewardCodeTests
 
         host.RunFor(0.5f);
         Assert.Equal(1f, toasts[0]._image!.Color.A);
-        Assert.InRange(toasts[0].Transform.LocalPosition.Y, 0.01f, 4.49f);
+        Assert.InRange(toasts[0].Transform.LocalPosition.Y, 1f, 449f);
 
         host.RunFor(0.4f);
         Assert.InRange(toasts[0]._image!.Color.A, 0.5f, 0.99f);
@@ -201,7 +201,7 @@ public class RewardCodeTests
         Templates.Register("_MaterialShow/icon1", () =>
         {
             var icon = new SceneObject("Icon");
-            icon.AddComponent<IconMaterial>()._countTxt = new SceneObject("Count", icon.Transform).AddComponent<TextRenderer>();
+            icon.AddComponent<IconMaterial>()._countTxt = new SceneObject("Count", icon.Transform).AddComponent<Engine.UI.Label>();
             return icon;
         });
         var toast = ToastReward.BuildTemplate().GetComponent<ToastReward>()!;
