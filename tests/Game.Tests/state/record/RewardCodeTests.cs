@@ -107,7 +107,7 @@ public class RewardCodeTests
 
         host.RunFor(0.5f);
         Assert.Equal(1f, toasts[0]._image!.Color.A);
-        Assert.InRange(toasts[0].Transform.LocalPosition.Y, 1f, 449f);
+        Assert.InRange(toasts[0].GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y, 161f, 449f);
 
         host.RunFor(0.4f);
         Assert.InRange(toasts[0]._image!.Color.A, 0.5f, 0.99f);
