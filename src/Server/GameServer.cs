@@ -62,6 +62,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var services = new ServerServices(
             PackageCatalog.Load(options.PackagesFolder, logger),
             new UserRowStorage(database),
+            new ServerMailStorage(database),
+            new CommentVoteStorage(database),
             new ArenaStorage(database),
             new EndlessStorage(database));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);

@@ -7,5 +7,7 @@ namespace Glimmerfort.Server;
 internal sealed record ServerServices(
     PackageCatalog Packages,
     UserRowStorage UserRows,
+    ServerMailStorage Mail,
+    CommentVoteStorage CommentVotes,
     ArenaStorage Arena,
     EndlessStorage Endless);

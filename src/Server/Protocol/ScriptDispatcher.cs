@@ -51,6 +51,11 @@ internal sealed class ScriptDispatcher
             return ScriptReply.Failure;
         }
 
+        if (context.Request.Headers.TryGetValue(ScriptRequest.AccountSecretHeader, out var secret) && secret.Count == 1)
+        {
+            request.AccountSecret = secret[0];
+        }
+
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {

@@ -5,12 +5,13 @@ namespace Glimmerfort.Server.Protocol;
 /// <summary>What a handler answers: a text (a code, a number, JSON or XML), a file, or "no such thing".</summary>
 internal sealed class ScriptReply
 {
-    private ScriptReply(int status, string? text, string? filePath, string contentType)
+    private ScriptReply(int status, string? text, string? filePath, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         Status = status;
         Text = text;
         FilePath = filePath;
         ContentType = contentType;
+        Headers = headers ?? [];
     }
 
     /// <summary>"0": the server failed or has nothing to give; also the answer to any malformed request.</summary>
@@ -36,6 +37,13 @@ internal sealed class ScriptReply
 
     public string ContentType { get; }
 
+    /// <summary>Extra reply headers, written before the body.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; }
+
+    /// <summary>The same reply carrying one more header.</summary>
+    public ScriptReply WithHeader(string name, string value) =>
+        new(Status, Text, FilePath, ContentType, [.. Headers, new(name, value)]);
+
     public static ScriptReply Code(string text) => new(StatusCodes.Status200OK, text, null, "text/plain; charset=utf-8");
 
     public static ScriptReply Json(string json) => new(StatusCodes.Status200OK, json, null, "application/json; charset=utf-8");
@@ -48,6 +56,10 @@ internal sealed class ScriptReply
         response.StatusCode = Status;
         response.ContentType = ContentType;
         response.Headers.CacheControl = "no-store";
+        foreach (var (name, value) in Headers)
+        {
+            response.Headers[name] = value;
+        }
         var isHead = HttpMethods.IsHead(context.Request.Method);
         if (FilePath != null)
         {

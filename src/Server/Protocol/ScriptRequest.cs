@@ -15,6 +15,15 @@ internal sealed class ScriptRequest(string operation, IReadOnlyList<KeyValuePair
     /// <summary>True for a HEAD request: the reply carries headers only.</summary>
     public bool IsHead { get; init; }
 
+    /// <summary>The account secret the client sent in <see cref="AccountSecretHeader"/>, or null.</summary>
+    public string? AccountSecret { get; internal set; }
+
+    /// <summary>
+    /// The request header that carries an account's secret, and the reply header of the registration
+    /// that issues it. Never logged.
+    /// </summary>
+    public const string AccountSecretHeader = "X-Account-Secret";
+
     /// <summary>The first value named <paramref name="key"/>, or null.</summary>
     public string? Get(string key)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Glimmerfort.Server.Protocol;
 
 namespace Glimmerfort.Server.Scripts;
@@ -6,6 +7,9 @@ namespace Glimmerfort.Server.Scripts;
 internal static class HeroCommentScript
 {
     private const string NoComments = "{\"topComment\":[]}";
+
+    // A vote batch holds what one player gave since the board last closed.
+    private const int MaxVotesPerList = 1000;
 
     public static ScriptTable Table { get; } = new(
         "HeroComment.php",
@@ -34,5 +38,55 @@ internal static class HeroCommentScript
 
     private static ScriptReply UpdateComment(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
 
-    private static ScriptReply SendDataComment(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "1": the four vote lists were applied together; a list that is missing or unreadable refuses the batch.
+    private static ScriptReply SendDataComment(ScriptRequest request, ServerServices services)
+    {
+        if (ReadIds(request.Get("idCommentLike")) is not { } likes
+            || ReadIds(request.Get("idCommentUnlike")) is not { } unlikes
+            || ReadIds(request.Get("idCommentDislike")) is not { } dislikes
+            || ReadIds(request.Get("idCommentUndislike")) is not { } undislikes)
+        {
+            return ScriptReply.Failure;
+        }
+
+        services.CommentVotes.Apply(likes, unlikes, dislikes, undislikes);
+        return ScriptReply.Done;
+    }
+
+    // {"_dataLikeHero":[ids]}.
+    private static int[]? ReadIds(string? json)
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("_dataLikeHero", out var ids)
+                || ids.ValueKind != JsonValueKind.Array
+                || ids.GetArrayLength() > MaxVotesPerList)
+            {
+                return null;
+            }
+
+            var result = new int[ids.GetArrayLength()];
+            var i = 0;
+            foreach (var id in ids.EnumerateArray())
+            {
+                if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out result[i++]))
+                {
+                    return null;
+                }
+            }
+
+            return result;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 }

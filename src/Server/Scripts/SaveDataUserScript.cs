@@ -1,10 +1,26 @@
+using System.Globalization;
+using System.Text.Json;
 using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"SaveDataUser.php": the player record, registration, server mail, mail claims and the asset packages.</summary>
+/// <summary>
+/// "SaveDataUser.php": the player record, registration, server mail, mail claims and the asset packages.
+/// </summary>
+/// <remarks>
+/// A record is read or written only by its own account: every operation that names an account needs
+/// the secret that the account's registration issued, sent in <see cref="ScriptRequest.AccountSecretHeader"/>,
+/// and answers the failure reply "0" without it. The block flag is the server's: what a client sends
+/// for it is ignored.
+/// </remarks>
 internal static class SaveDataUserScript
 {
+    // Platform ids are far shorter; anything longer is not an account id.
+    private const int MaxUserIdLength = 256;
+
+    private static readonly JsonSerializerOptions MailJson = new() { IncludeFields = true };
+
     public static ScriptTable Table { get; } = new(
         "SaveDataUser.php",
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
@@ -25,18 +41,79 @@ internal static class SaveDataUserScript
     private static ScriptReply AssetBundle(ScriptRequest request, ServerServices services) =>
         services.Packages.Find(request.Get("filename")) is { } path ? ScriptReply.File(path) : ScriptReply.NotFound;
 
-    // "0": no row for this id.
+    // "0": no row for this id, or not this account's secret (the two are not told apart).
     private static ScriptReply GetUserData(ScriptRequest request, ServerServices services) =>
-        services.UserRows.FindRow(request.Get("userID") ?? "") is { } row ? ScriptReply.Json(row) : ScriptReply.Failure;
+        OwnAccount(request, services) is { } userId && services.UserRows.FindRow(userId) is { } row
+            ? ScriptReply.Json(row)
+            : ScriptReply.Failure;
 
-    // "0": no mail. Server mail is not kept yet.
-    private static ScriptReply MailReward(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "0": no mail.
+    private static ScriptReply MailReward(ScriptRequest request, ServerServices services)
+    {
+        if (OwnAccount(request, services) is not { } userId)
+        {
+            return ScriptReply.Failure;
+        }
 
-    // Rows are not stored yet: anything but "1" reads as "not stored".
-    private static ScriptReply SetUserData(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+        var mails = services.Mail.FindUnclaimed(userId);
+        return mails.Count == 0
+            ? ScriptReply.Failure
+            : ScriptReply.Json(JsonSerializer.Serialize(new MailReply { emailReward = [.. mails] }, MailJson));
+    }
 
-    private static ScriptReply RegisterNewUser(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "1": stored. Only an existing row of the account is overwritten; a new one needs RegisterNewUser.
+    private static ScriptReply SetUserData(ScriptRequest request, ServerServices services) =>
+        OwnAccount(request, services) is { } userId && services.UserRows.Update(userId, ReadRow(request, userId))
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
 
-    // The client does not read this reply; claims are not recorded yet.
-    private static ScriptReply PostMailReward(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "1": created, with the account's secret in the reply header. An id that already has a row keeps it.
+    private static ScriptReply RegisterNewUser(ScriptRequest request, ServerServices services)
+    {
+        if (AccountId(request) is not { } userId || services.UserRows.Register(userId, ReadRow(request, userId)) is not { } secret)
+        {
+            return ScriptReply.Failure;
+        }
+
+        return ScriptReply.Done.WithHeader(ScriptRequest.AccountSecretHeader, secret);
+    }
+
+    // The mailbox does not read this reply; a claimed mail is not given out again.
+    private static ScriptReply PostMailReward(ScriptRequest request, ServerServices services) =>
+        OwnAccount(request, services) is { } userId
+        && int.TryParse(request.Get("id"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var mailId)
+        && services.Mail.Claim(userId, mailId)
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
+
+    private static string? AccountId(ScriptRequest request) =>
+        request.Get("userID") is { Length: > 0 and <= MaxUserIdLength } userId ? userId : null;
+
+    private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
+        AccountId(request) is { } userId && services.UserRows.IsOwnSecret(userId, request.AccountSecret) ? userId : null;
+
+    // The texts as the client sent them; "isBlock" is deliberately not read.
+    private static UserRow ReadRow(ScriptRequest request, string userId) => new()
+    {
+        userID = userId,
+        userName = request.Get("userName") ?? "",
+        email = request.Get("email") ?? "",
+        platform = request.Get("platform") ?? "",
+        version = request.Get("version") ?? "",
+        standardData = request.Get("standardData") ?? "",
+        itemBags = request.Get("itemBags") ?? "",
+        heroInfo = request.Get("heroInfo") ?? "",
+        missionSystem = request.Get("missionSystem") ?? "",
+        missionDaily = request.Get("missionDaily") ?? "",
+        itemRefresh = request.Get("itemRefresh") ?? "",
+        newMonster = request.Get("newMonster") ?? "",
+        listMissionEvent = request.Get("listMissionEvent") ?? "",
+        eventSpecial = request.Get("eventSpecial") ?? "",
+        listSkinHeroes = request.Get("listSkinHeroes") ?? "",
+    };
+
+    private sealed class MailReply
+    {
+        public ServerMail[] emailReward = [];
+    }
 }

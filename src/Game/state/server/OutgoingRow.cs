@@ -1,0 +1,53 @@
+using Engine.Platform;
+using Engine.Serialization;
+
+/// <summary>
+/// The texts with which the client registers or updates its server row, filled from the live state.
+/// The field names are the form fields' names.
+/// </summary>
+public sealed class OutgoingRow
+{
+    public string userID = "";
+    public string userName = "";
+    public string email = "";
+    public string platform = "";
+    public string version = "";
+    public string standardData = "";
+    public string itemBags = "";
+    public string heroInfo = "";
+    public string missionSystem = "";
+    public string missionDaily = "";
+    public string itemRefresh = "";
+    public string newMonster = "";
+    public string listMissionEvent = "";
+    public string eventSpecial = "";
+    public string listSkinHeroes = "";
+
+    /// <summary>Always 0: the block flag is the server's.</summary>
+    public int isBlock;
+
+    /// <summary>
+    /// The live record under <paramref name="userID"/>: the name, the running platform and version, the
+    /// flat copy, the lists as list texts of their plain twins and the event snapshot; the email empty.
+    /// The special missions and the survival-mode shop are not part of the row.
+    /// </summary>
+    public static OutgoingRow FromLiveState(string userID) => new()
+    {
+        userID = userID ?? "",
+        userName = GameManager.userName ?? "",
+        email = "",
+        platform = Application.Platform.ToString(),
+        version = Application.Version,
+        standardData = Json.ToJson(UserStandard.CreateUserInfo()),
+        itemBags = JsonHelper.ToJson(ItemController.CreateList(DataController.ItemBags).ToArray()),
+        heroInfo = JsonHelper.ToJson(HeroInfo.CreateList(DataController.ListHeroInfo).ToArray()),
+        missionSystem = JsonHelper.ToJson(MissionMain.CreateList(DataController.ListMissionSystem).ToArray()),
+        missionDaily = JsonHelper.ToJson(MissionMain.CreateList(DataController.ListMissionDaily).ToArray()),
+        itemRefresh = JsonHelper.ToJson(ItemsRefresh.CreateList(DataController.ListItemRefresh).ToArray()),
+        newMonster = JsonHelper.ToJson(DataController.ListNewMonster.ToArray()),
+        listMissionEvent = JsonHelper.ToJson(MissionMain.CreateList(DataController.ListMissionEvent).ToArray()),
+        eventSpecial = Json.ToJson(EventSpecial.CreateDataEvent()),
+        listSkinHeroes = JsonHelper.ToJson(SkinHeroes.CreateList(DataController.ListSkinHeroes).ToArray()),
+        isBlock = 0,
+    };
+}

@@ -1,0 +1,246 @@
+using System.Collections;
+using Engine;
+using Engine.Localization;
+using Engine.Serialization;
+
+/// <summary>The save controller's requests to the game server: record upload, server mail and comment votes.</summary>
+public sealed partial class SaveGameController
+{
+    /// <summary>The toast of a request that did not reach the server.</summary>
+    public const string NetworkProblemsTerm = "Notification/networkProblems";
+
+    /// <summary>Uploads the live record under <see cref="GameManager.userId"/>; the caller does not wait.</summary>
+    public void UpdateUserData()
+    {
+        var row = OutgoingRow.FromLiveState(GameManager.userId);
+        StartCoroutine(UpdateUser(
+            row.userID, row.userName, "", row.platform, row.version, row.standardData, row.itemBags, row.heroInfo,
+            row.missionSystem, row.missionDaily, row.itemRefresh, row.newMonster, row.listMissionEvent,
+            row.eventSpecial, row.listSkinHeroes, 0));
+    }
+
+    /// <summary>
+    /// Sends SetUserData with these texts and writes the outcome to the log; nothing else follows. A
+    /// player without an account sends nothing: there is no row to write.
+    /// </summary>
+    public IEnumerator UpdateUser(
+        string userID,
+        string userName,
+        string email,
+        string platform,
+        string version,
+        string standardData,
+        string itemBags,
+        string heroInfo,
+        string missionSystem,
+        string missionDaily,
+        string itemRefresh,
+        string newMonster,
+        string listMissionEvent,
+        string eventSpecial,
+        string listSkinHeroes,
+        int isBlock)
+    {
+        if (string.IsNullOrEmpty(userID))
+        {
+            Log.Info("Record upload skipped: the player has no account yet.");
+            yield break;
+        }
+
+        using var request = SaveDataRequests.SetUserData(new OutgoingRow
+        {
+            userID = userID,
+            userName = userName,
+            email = email,
+            platform = platform,
+            version = version,
+            standardData = standardData,
+            itemBags = itemBags,
+            heroInfo = heroInfo,
+            missionSystem = missionSystem,
+            missionDaily = missionDaily,
+            itemRefresh = itemRefresh,
+            newMonster = newMonster,
+            listMissionEvent = listMissionEvent,
+            eventSpecial = eventSpecial,
+            listSkinHeroes = listSkinHeroes,
+            isBlock = isBlock,
+        });
+        yield return request.Send();
+
+        if (request.Error != null)
+        {
+            Log.Warning($"Record upload failed: {request.Error}");
+        }
+        else if (request.Text == SaveDataRequests.Done)
+        {
+            Log.Info("Record upload stored.");
+        }
+        else
+        {
+            Log.Warning($"Record upload refused: {request.Text}");
+        }
+    }
+
+    /// <summary>
+    /// Fetches the account's server mails and appends them to <see cref="SystemMailController.listMailServer"/>
+    /// in reply order. Errors only reach the log; an unreadable mail ends the step, keeping the mails
+    /// before it. A mail already listed is not listed again, so a second fetch never doubles a reward.
+    /// </summary>
+    public IEnumerator GetMailServer()
+    {
+        var userId = GameManager.userId;
+        if (string.IsNullOrEmpty(userId))
+        {
+            yield break;
+        }
+
+        using var request = SaveDataRequests.MailReward(userId);
+        yield return request.Send();
+
+        if (request.Error != null)
+        {
+            Log.Warning($"Server mail not fetched: {request.Error}");
+            yield break;
+        }
+
+        var reply = request.Text;
+        if (reply.Length == 0 || reply == SaveDataRequests.Nothing)
+        {
+            yield break;
+        }
+
+        MailServer?[]? mails;
+        try
+        {
+            mails = Json.FromJson<ListMailServer>(reply).emailReward;
+        }
+        catch (FormatException)
+        {
+            yield break;
+        }
+
+        foreach (var mail in mails ?? [])
+        {
+            if (mail is null)
+            {
+                yield break;
+            }
+
+            if (SystemMailController.listMailServer.Exists(m => m.id == mail.id))
+            {
+                continue;
+            }
+
+            SystemMailController.listMailServer.Add(MailServer.CreateMailSystem(Grantable(mail)));
+        }
+    }
+
+    /// <summary>Sends the comment board's pending votes, with the loading overlay under <paramref name="parent"/>.</summary>
+    public void SendCommentData(Transform? parent) => StartCoroutine(SendDataCommentServer(parent));
+
+    /// <summary>
+    /// The vote upload. Once the server has applied the votes they become the confirmed like and
+    /// dislike sets and the board's six lists are emptied; on a transport error the pending votes stay
+    /// for the next try. The overlay goes in every case.
+    /// </summary>
+    public IEnumerator SendDataCommentServer(Transform? parent)
+    {
+        var overlay = LoadingOverlay.Show(parent);
+        try
+        {
+            using var request = SaveDataRequests.SendDataComment(
+                new DataLikeComment([.. CommentListController._listLike]),
+                new DataLikeComment([.. CommentListController._listUnlike]),
+                new DataLikeComment([.. CommentListController._listDislike]),
+                new DataLikeComment([.. CommentListController._listUndislike]));
+            yield return request.Send();
+
+            if (request.Error != null)
+            {
+                GameManager.ShowNotification(Localizer.GetTerm(NetworkProblemsTerm), Transform);
+                yield break;
+            }
+
+            Log.Info($"Comment votes: {request.Text}");
+            if (request.Text == SaveDataRequests.Done)
+            {
+                ConfirmVotes();
+            }
+        }
+        finally
+        {
+            LoadingOverlay.Hide(overlay);
+        }
+    }
+
+    // The confirmed lists are sets: an id already there is not added twice, or withdrawing the vote
+    // once would leave it counted.
+    private static void ConfirmVotes()
+    {
+        foreach (var id in CommentListController._listLike)
+        {
+            AddOnce(GameManager._listLikeComment, id);
+        }
+
+        foreach (var id in CommentListController._listUnlike)
+        {
+            GameManager._listLikeComment.Remove(id);
+        }
+
+        foreach (var id in CommentListController._listDislike)
+        {
+            AddOnce(GameManager._listDislikeComment, id);
+        }
+
+        foreach (var id in CommentListController._listUndislike)
+        {
+            GameManager._listDislikeComment.Remove(id);
+        }
+
+        CommentListController._listLike.Clear();
+        CommentListController._listUnlike.Clear();
+        CommentListController._listDislike.Clear();
+        CommentListController._listUndislike.Clear();
+        CommentListController._listLikeComment.Clear();
+        CommentListController._listDislikeComment.Clear();
+    }
+
+    private static void AddOnce(List<int> list, int id)
+    {
+        if (!list.Contains(id))
+        {
+            list.Add(id);
+        }
+    }
+
+    // Only paired ids and counts of 0 or more are ever granted: an id without its count, or a
+    // negative count that would take from the player, is dropped before the mail is listed.
+    private static MailServer Grantable(MailServer mail)
+    {
+        var ids = mail.idReward ?? [];
+        var counts = mail.countReward ?? [];
+        var keptIds = new List<int>();
+        var keptCounts = new List<int>();
+        for (var i = 0; i < Math.Min(ids.Length, counts.Length); i++)
+        {
+            if (counts[i] >= 0)
+            {
+                keptIds.Add(ids[i]);
+                keptCounts.Add(counts[i]);
+            }
+        }
+
+        return new MailServer
+        {
+            id = mail.id,
+            type = mail.type,
+            _title = mail._title ?? "",
+            _time = mail._time ?? "",
+            _content = mail._content ?? "",
+            idReward = [.. keptIds],
+            countReward = [.. keptCounts],
+            isRewarded = mail.isRewarded,
+        };
+    }
+}

@@ -1,0 +1,39 @@
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>Like and dislike counts of hero comments ("HeroComment.php" SendDataComment).</summary>
+internal sealed class CommentVoteStorage(ServerDatabase database)
+{
+    internal static readonly string[] Schema =
+    [
+        "CREATE TABLE IF NOT EXISTS comment_votes (comment_id INTEGER PRIMARY KEY NOT NULL, likes INTEGER NOT NULL DEFAULT 0, dislikes INTEGER NOT NULL DEFAULT 0)",
+    ];
+
+    /// <summary>
+    /// Applies one batch of votes together: each like and dislike adds one, each withdrawal takes one
+    /// away, never below zero.
+    /// </summary>
+    public void Apply(int[] likes, int[] unlikes, int[] dislikes, int[] undislikes) => database.InTransaction(session =>
+    {
+        void Change(int[] ids, string update)
+        {
+            foreach (var id in ids)
+            {
+                session.Execute("INSERT INTO comment_votes (comment_id) VALUES ($id) ON CONFLICT(comment_id) DO NOTHING", ("$id", id));
+                session.Execute(update, ("$id", id));
+            }
+        }
+
+        Change(likes, "UPDATE comment_votes SET likes = likes + 1 WHERE comment_id = $id");
+        Change(unlikes, "UPDATE comment_votes SET likes = MAX(likes - 1, 0) WHERE comment_id = $id");
+        Change(dislikes, "UPDATE comment_votes SET dislikes = dislikes + 1 WHERE comment_id = $id");
+        Change(undislikes, "UPDATE comment_votes SET dislikes = MAX(dislikes - 1, 0) WHERE comment_id = $id");
+        return 0;
+    });
+
+    /// <summary>The comment's like and dislike counts; zeros for a comment nobody voted on.</summary>
+    public (int Likes, int Dislikes) Find(int commentId)
+    {
+        var rows = database.QueryRows("SELECT likes, dislikes FROM comment_votes WHERE comment_id = $id", ("$id", commentId));
+        return rows.Count == 0 ? (0, 0) : (Convert.ToInt32(rows[0][0]), Convert.ToInt32(rows[0][1]));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// The server copy of one account's record as the client reads it back: eighteen texts, keyed by
+/// these field names in this order. The client's texts are kept exactly as sent.
+/// </summary>
+internal sealed class UserRow
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public string id = "";
+    public string userID = "";
+    public string userName = "";
+
+    // Never sent by the client and never given out.
+    public string password = "";
+    public string email = "";
+    public string platform = "";
+    public string version = "";
+    public string standardData = "";
+    public string itemBags = "";
+    public string heroInfo = "";
+    public string missionSystem = "";
+    public string missionDaily = "";
+    public string itemRefresh = "";
+    public string newMonster = "";
+    public string listMissionEvent = "";
+    public string isBlock = "0";
+    public string eventSpecial = "";
+    public string listSkinHeroes = "";
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// <summary>The stored row, or null when its text is not a row.</summary>
+    public static UserRow? TryRead(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<UserRow>(json, Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
