@@ -31,7 +31,6 @@ public sealed class ScriptProtocolTests
     public static TheoryData<string, string> NothingYetWrites => new()
     {
         { "SaveDataUser.php", "SetUserData" },
-        { "SaveDataUser.php", "RegisterNewUser" },
         { "SaveDataUser.php", "POSTMailReward" },
         { "HeroComment.php", "CreateNewComment" },
         { "HeroComment.php", "UpdateComment" },
@@ -165,7 +164,15 @@ public sealed class ScriptProtocolTests
         database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
         database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
 
-        string Read(string script, string query) => ServerTestHost.Run(WebRequest.GetUncached(host.Script(script) + "?" + query)).Text;
+        // The row is the account's own: it is read with the account's secret.
+        database.Execute("INSERT INTO user_secrets (user_id, secret_hash) VALUES ($id, $hash)", ("$id", "abc"), ("$hash", System.Security.Cryptography.SHA256.HashData("s3cret"u8)));
+
+        string Read(string script, string query)
+        {
+            var request = WebRequest.GetUncached(host.Script(script) + "?" + query);
+            request.SetRequestHeader("X-Account-Secret", "s3cret");
+            return ServerTestHost.Run(request).Text;
+        }
 
         Assert.Equal("{\"userID\":\"abc\"}", Read("SaveDataUser.php", "GetUserData&userID=abc"));
         Assert.Equal("{\"star\":3}", Read("PVPMode.php", "GetUserDataNew&userID=abc"));

@@ -1,0 +1,220 @@
+using System.Text.Json;
+using Engine.Network;
+using Glimmerfort.Server.Storage;
+
+namespace Server.Tests;
+
+public sealed class SaveDataUserScriptTests
+{
+    private const string SecretHeader = "X-Account-Secret";
+
+    private static readonly string[] RowTexts =
+    [
+        "userName", "email", "platform", "version", "standardData", "itemBags", "heroInfo", "missionSystem",
+        "missionDaily", "itemRefresh", "listMissionEvent", "newMonster", "eventSpecial", "listSkinHeroes",
+    ];
+
+    private static WebForm RowForm(string operation, string userId, string tag, string? isBlock = null)
+    {
+        var form = WebForm.ForOperation(operation).AddField("userID", userId);
+        foreach (var key in RowTexts)
+        {
+            // Texts with characters a form must escape, to show they are kept exactly.
+            form.AddField(key, key == "standardData" ? "{\"totalCoin\":" + tag.Length + ",\"note\":\"a&b=c+d %\"}" : key + ":" + tag + " é&=");
+            if (key == "newMonster" && isBlock != null)
+            {
+                form.AddField("isBlock", isBlock);
+            }
+        }
+
+        return form;
+    }
+
+    private static WebRequest Send(WebRequest request, string? secret)
+    {
+        if (secret != null)
+        {
+            request.SetRequestHeader(SecretHeader, secret);
+        }
+
+        return ServerTestHost.Run(request);
+    }
+
+    private static string Register(ServerTestHost host, string userId, string tag = "first")
+    {
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", userId, tag)), null);
+        Assert.Equal("1", reply.Text);
+        var secret = reply.GetResponseHeader(SecretHeader);
+        Assert.False(string.IsNullOrEmpty(secret), "the registration issued no secret");
+        return secret!;
+    }
+
+    private static string GetRow(ServerTestHost host, string userId, string? secret) =>
+        Send(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("GetUserData", ("userID", userId))), secret).Text;
+
+    private static Dictionary<string, string> Fields(string json) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(json)!;
+
+    [Fact]
+    public async Task ARegisteredRowIsKeptAsSentAndReadOnlyWithItsOwnSecret()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var secret = Register(host, "player-1");
+        var other = Register(host, "player-2");
+
+        var row = Fields(GetRow(host, "player-1", secret));
+
+        Assert.Equal(
+            ["id", "userID", "userName", "password", "email", "platform", "version", "standardData", "itemBags", "heroInfo",
+             "missionSystem", "missionDaily", "itemRefresh", "newMonster", "listMissionEvent", "isBlock", "eventSpecial", "listSkinHeroes"],
+            row.Keys);
+        Assert.Equal(("player-1", "", "0"), (row["userID"], row["password"], row["isBlock"]));
+        Assert.Equal("{\"totalCoin\":5,\"note\":\"a&b=c+d %\"}", row["standardData"]);
+        Assert.All(RowTexts.Where(k => k != "standardData"), key => Assert.Equal(key + ":first é&=", row[key]));
+        Assert.NotEqual(secret, other);
+
+        Assert.Equal("0", GetRow(host, "player-1", null));
+        Assert.Equal("0", GetRow(host, "player-1", other));
+        Assert.Equal("0", GetRow(host, "player-1", secret[..^1] + (secret[^1] == 'A' ? 'B' : 'A')));
+        Assert.Equal("0", GetRow(host, "player-1", ""));
+        Assert.Equal("0", GetRow(host, "nobody", secret));
+    }
+
+    [Fact]
+    public async Task AnUpdateNeedsTheAccountsOwnSecretAndKeepsTheServersRowNumberAndBlockFlag()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var secret = Register(host, "player-1");
+        var other = Register(host, "player-2");
+        var before = GetRow(host, "player-1", secret);
+        var id = Fields(before)["id"];
+
+        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "forged", "0")), other).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "forged", "0")), null).Text);
+        Assert.Equal(before, GetRow(host, "player-1", secret));
+
+        // An operator blocks the account; the client's "isBlock" 0 must not lift it.
+        var database = new ServerDatabase(host.DataFolder);
+        var blocked = Fields(before);
+        blocked["isBlock"] = "1";
+        database.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = 'player-1'", ("$row", JsonSerializer.Serialize(blocked)));
+
+        Assert.Equal("1", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "second", "0")), secret).Text);
+
+        var after = Fields(GetRow(host, "player-1", secret));
+        Assert.Equal((id, "1", "userName:second é&="), (after["id"], after["isBlock"], after["userName"]));
+        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "nobody", "x", "0")), secret).Text);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    public async Task ARegistrationSendingABlockFlagIsStoredUnblocked(string isBlock)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null);
+
+        Assert.Equal("0", Fields(GetRow(host, "player-1", reply.GetResponseHeader(SecretHeader)))["isBlock"]);
+    }
+
+    [Fact]
+    public async Task RegisteringATakenIdChangesNothingAndIssuesNoSecret()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var secret = Register(host, "player-1");
+        var row = GetRow(host, "player-1", secret);
+
+        var again = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "takeover")), null);
+
+        Assert.Equal(("0", null), (again.Text, again.GetResponseHeader(SecretHeader)));
+        Assert.Equal(row, GetRow(host, "player-1", secret));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public async Task ARegistrationWithoutAnIdIsRefused(string? userId)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var form = WebForm.ForOperation("RegisterNewUser");
+        if (userId != null)
+        {
+            form.AddField("userID", userId);
+        }
+
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), form.AddField("userName", "x")), null);
+        var tooLong = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", new string('a', 257), "x")), null);
+
+        Assert.Equal(("0", "0"), (reply.Text, tooLong.Text));
+    }
+
+    [Fact]
+    public async Task MailIsGivenToItsOwnAccountWithOnlyGrantablePairsUntilClaimed()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var secret = Register(host, "player-1");
+        var other = Register(host, "player-2");
+        var mail = new ServerMailStorage(new ServerDatabase(host.DataFolder));
+        var first = mail.Add("player-1", "Gift", "01-02-2025", "For you", [0, 1, 2, 3], [100, -5, 7]);
+        var second = mail.Add("player-1", "More", "01-03-2025", "Again", [5], [0]);
+        mail.Add("player-2", "Theirs", "", "", [0], [1]);
+
+        string Fetch(string userId, string? key) =>
+            Send(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("mailReward", ("userID", userId))), key).Text;
+        string Claim(string userId, int mailId, string? key) =>
+            Send(WebRequest.Post(host.Script("SaveDataUser.php"), WebForm.ForOperation("POSTMailReward").AddField("userID", userId).AddField("id", mailId)), key).Text;
+
+        using (var reply = JsonDocument.Parse(Fetch("player-1", secret)))
+        {
+            var mails = reply.RootElement.GetProperty("emailReward").EnumerateArray().ToList();
+            Assert.Equal(2, mails.Count);
+            Assert.Equal(
+                ["id", "type", "_title", "_time", "_content", "idReward", "countReward", "isRewarded"],
+                mails[0].EnumerateObject().Select(p => p.Name));
+            Assert.Equal((first, "Gift", "01-02-2025", 0), (mails[0].GetProperty("id").GetInt32(), mails[0].GetProperty("_title").GetString(), mails[0].GetProperty("_time").GetString(), mails[0].GetProperty("isRewarded").GetInt32()));
+            Assert.Equal("[0,2]", mails[0].GetProperty("idReward").GetRawText());
+            Assert.Equal("[100,7]", mails[0].GetProperty("countReward").GetRawText());
+            Assert.Equal("[0]", mails[1].GetProperty("countReward").GetRawText());
+        }
+
+        Assert.Equal("0", Fetch("player-1", null));
+        Assert.Equal("0", Fetch("player-1", other));
+        Assert.Equal("0", Claim("player-1", first, other));
+        Assert.Equal("0", Claim("player-2", first, other));
+        Assert.Equal("1", Claim("player-1", first, secret));
+        Assert.Equal("0", Claim("player-1", first, secret));
+
+        using (var reply = JsonDocument.Parse(Fetch("player-1", secret)))
+        {
+            Assert.Equal([second], reply.RootElement.GetProperty("emailReward").EnumerateArray().Select(m => m.GetProperty("id").GetInt32()));
+        }
+
+        Assert.Equal("1", Claim("player-1", second, secret));
+        Assert.Equal("0", Fetch("player-1", secret));
+    }
+
+    [Fact]
+    public async Task CommentVotesAreAppliedTogetherAndNeverBelowZero()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        static string Ids(params int[] ids) => "{\"_dataLikeHero\":[" + string.Join(",", ids) + "]}";
+        string Vote(string like, string unlike, string dislike, string undislike) =>
+            Send(WebRequest.Post(host.Script("HeroComment.php"), WebForm.ForOperation("SendDataComment")
+                .AddField("idCommentLike", like).AddField("idCommentUnlike", unlike)
+                .AddField("idCommentDislike", dislike).AddField("idCommentUndislike", undislike)), null).Text;
+
+        Assert.Equal("1", Vote(Ids(5, 6), Ids(), Ids(7), Ids()));
+        Assert.Equal("1", Vote(Ids(5), Ids(6, 6), Ids(), Ids(7, 8)));
+        Assert.Equal("1", Vote(Ids(), Ids(), Ids(), Ids()));
+
+        var votes = new CommentVoteStorage(new ServerDatabase(host.DataFolder));
+        Assert.Equal([(2, 0), (0, 0), (0, 0), (0, 0)], new[] { 5, 6, 7, 8 }.Select(votes.Find));
+
+        foreach (var bad in new[] { "", "[]", "{}", "{\"_dataLikeHero\":\"5\"}", "{\"_dataLikeHero\":[\"5\"]}", "{\"_dataLikeHero\":[1.5]}", "not json" })
+        {
+            Assert.True(Vote(Ids(9), Ids(), Ids(), bad) == "0", bad);
+        }
+
+        Assert.Equal((0, 0), votes.Find(9));
+    }
+}
