@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The overlay "Loading" that a screen shows under itself while it waits for the server. Each
@@ -9,6 +10,9 @@ public static class LoadingOverlay
 {
     public const string TemplateName = "Loading";
 
+    // Above every screen's canvas.
+    private const int OwnCanvasOrder = 900;
+
     /// <summary>A new overlay under <paramref name="parent"/>, at local position zero and scale one.</summary>
     public static SceneObject? Show(Transform? parent)
     {
@@ -17,6 +21,12 @@ public static class LoadingOverlay
         {
             overlay.Transform.LocalPosition = Vector3.Zero;
             overlay.Transform.LocalScale = Vector3.One;
+
+            // Shown by a screen with no canvas (the save controller's own requests), it brings its own.
+            if (parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) == null && overlay.GetComponent<Canvas>() == null)
+            {
+                overlay.AddComponent<Canvas>().SortingOrder = OwnCanvasOrder;
+            }
         }
 
         return overlay;
