@@ -1,0 +1,326 @@
+using Engine;
+using Engine.Platform;
+using Engine.Serialization;
+using Engine.UI;
+
+public class InfoCharacterControllerTests : IDisposable
+{
+    private readonly AccountScreen _screen = new();
+    private readonly string _data = Directory.CreateTempSubdirectory("profile-data-").FullName;
+
+    public InfoCharacterControllerTests() => DataFolder.Override(_data);
+
+    public void Dispose()
+    {
+        _screen.Dispose();
+        DataFolder.Reset();
+        BuildSettings.Clear();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    /// <summary>A GetUserData reply: a row holding the live record, changed as given.</summary>
+    private static string Row(string userId, Action<UserGetData>? change = null)
+    {
+        var outgoing = OutgoingRow.FromLiveState(userId);
+        var row = new UserGetData
+        {
+            id = "1", userID = userId, userName = outgoing.userName, platform = outgoing.platform, version = outgoing.version,
+            standardData = outgoing.standardData, itemBags = outgoing.itemBags, heroInfo = outgoing.heroInfo,
+            missionSystem = outgoing.missionSystem, missionDaily = outgoing.missionDaily, itemRefresh = outgoing.itemRefresh,
+            newMonster = outgoing.newMonster, listMissionEvent = outgoing.listMissionEvent, isBlock = "0",
+            eventSpecial = outgoing.eventSpecial, listSkinHeroes = outgoing.listSkinHeroes,
+        };
+        change?.Invoke(row);
+        return Json.ToJson(row);
+    }
+
+    private InfoCharacterController SignedInProfile(string id = "local-1")
+    {
+        GameManager.isLogin = 3;
+        GameManager.userGGId = id;
+        GameManager.userId = id;
+        return _screen.OpenProfile();
+    }
+
+    [Fact]
+    public void OpeningFillsTheProfileFromTheRecord()
+    {
+        GameManager.totalCoin = 1234567;
+        GameManager.totalGem = 0;
+        GameManager.totalStone = 1000;
+        GameManager.totalEnergy = 12;
+        GameManager.levelTeam = 3;
+        GameManager.expTeam = 5;
+        GameManager.bonusEasy[0] = 1;
+        GameManager.bonusHell[83] = 1;
+        GameManager.countWinArena = 4;
+        GameManager.countTotalLoseArena = 9;
+
+        var profile = _screen.OpenProfile();
+
+        Assert.Equal(("1.234.567", "0", "1.000", "12"), (profile.textCoin!.Text, profile.textGem!.Text, profile.textSoul!.Text, profile.textEnergy!.Text));
+        var need = GameManager.maxExpLevelTeam[2];
+        Assert.Equal(("3", "5/" + need.ToString(System.Globalization.CultureInfo.InvariantCulture)), (profile.textLevelTeam!.Text, profile.textExp!.Text));
+        Assert.Equal(5 / need, profile.ClipExp!.FillAmount, 3);
+        Assert.Equal("2/252", profile.textCup!.Text);
+        Assert.Equal(("4", "9", "--"), (profile.textWinCurrent!.Text, profile.textTotalLose!.Text, profile.textRanking!.Text));
+        Assert.Equal(AccountTerms.AccountNotBinding, profile._playerID!.Text);
+        Assert.True(profile._placeHolder!.ActiveSelf);
+        Assert.Equal((false, true), (profile.btnGG_GC[0].ActiveSelf, profile.btnGG_GC[1].ActiveSelf));
+        Assert.Equal(1, _screen.Menu.AvatarCalls);
+    }
+
+    [Fact]
+    public void TheTopTeamLevelShowsTheMaximumAndAFullBarAndEveryCupCountsOutOfAllCups()
+    {
+        GameManager.levelTeam = 70;
+        GameManager.expTeam = 3;
+        Array.Fill(GameManager.bonusEasy, 1);
+        Array.Fill(GameManager.bonusHard, 1);
+        Array.Fill(GameManager.bonusHell, 1);
+        GameManager.userId = "local-9";
+        GameManager.userName = "Aster";
+        GameManager.rankArena = 17;
+
+        var profile = _screen.OpenProfile();
+
+        Assert.Equal((AccountTerms.MaxLevel, 1f), (profile.textExp!.Text, profile.ClipExp!.FillAmount));
+        Assert.Equal("252/252", profile.textCup!.Text);
+        Assert.Equal(("ID:local-9", "Aster", false, "17"), (profile._playerID!.Text, profile._playerNameTxt!.Text, profile._placeHolder!.ActiveSelf, profile.textRanking!.Text));
+    }
+
+    [Theory]
+    [InlineData(0, 0, new[] { 0, 3, 3, 3, 3 }, null)]
+    [InlineData(14, 0, new[] { 2, 2, 2, 2, 2 }, null)]
+    [InlineData(15, 1, new[] { 0, 3, 3, 3, 3 }, null)]
+    [InlineData(21, 1, new[] { 1, 1, 3, 3, 3 }, null)]
+    [InlineData(104, 6, new[] { 2, 2, 2, 2, 2 }, null)]
+    [InlineData(105, 6, null, "1")]
+    [InlineData(130, 6, null, "26")]
+    public void TheArenaMedalShowsTiersOfFifteenStarsInGroupsOfFive(int stars, int tier, int[]? starSprites, string? extra)
+    {
+        GameManager.countStarArena = stars;
+
+        var profile = _screen.OpenProfile();
+
+        Assert.Same(profile.spriteMedal[tier], profile.ImageMedal!.Sprite);
+        Assert.Equal(extra != null, profile.starThua!.ActiveSelf);
+        Assert.Equal(extra == null, profile.starRank!.ActiveSelf);
+        if (starSprites != null)
+        {
+            Assert.Equal(starSprites, profile.ImageStar.Select(i => profile.spriteStars.IndexOf(i.Sprite!)));
+        }
+        else
+        {
+            Assert.Equal(extra, profile.textStarThua!.Text);
+        }
+    }
+
+    [Fact]
+    public void TheAvatarPickerGreysAndSortsLastTheHeroesNotOwnedAndSetsThePickedAvatar()
+    {
+        GameManager.levelHero = [1, 0, 3, 0, 1];
+        var profile = _screen.OpenProfile();
+
+        profile.OnclickChangeAvatar();
+        _screen.Host.Step();
+        var picker = AccountScreen.Alive<PickAvatar>().Single();
+
+        Assert.Same(_screen.Menu.pointMid, picker.Transform.Parent);
+        Assert.Equal([true, false, true, false, true], picker.button.Take(5).Select(b => b.Interactable));
+        Assert.True(picker.avar[1].HasMaterial && picker.avar[1].Material == picker.materialGray);
+        Assert.False(picker.avar[0].Material == picker.materialGray);
+        var order = picker.button[0].Transform.Parent!.Children.Select(t => t.SceneObject.Name).ToList();
+        Assert.True(order.IndexOf("Avatar4") < order.IndexOf("Avatar1") && order.IndexOf("Avatar1") < order.IndexOf("Avatar3"), string.Join(",", order));
+
+        var before = _screen.Menu.AvatarCalls;
+        picker.OnclickAvatar(2);
+        _screen.Host.RunFor(0.5f);
+        Assert.Equal((2, before + 1), (GameManager.idAvatar, _screen.Menu.AvatarCalls));
+        Assert.False(EngineObject.IsAlive(picker.SceneObject));
+    }
+
+    [Fact]
+    public void ANewPlayersFacebookButtonDoesNothingAndTheUploadOffersOnlyThatKind()
+    {
+        var profile = _screen.OpenProfile();
+
+        profile.UploadDataUser();
+        profile.ClickChoiceFacebookLoad();
+        _screen.Host.Step(3);
+
+        Assert.Equal((false, true), (profile._btnGG!.ActiveSelf, profile._btnFB!.ActiveSelf));
+        Assert.Equal(AccountTerms.TitleSaveGame, profile._titleChoiceData!.Text);
+        Assert.Empty(AccountScreen.Toasts());
+        Assert.Equal(0, AccountScreen.Overlays());
+        Assert.Equal(("", 2), (GameManager.userId, GameManager.isLogin));
+    }
+
+    [Fact]
+    public void ARefusedSignInSaysSoAndChangesNothing()
+    {
+        PlatformSignIn.Refuse = true;
+        var profile = _screen.OpenProfile();
+
+        profile.DownloadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        _screen.Host.Step(2);
+
+        Assert.Equal([AccountTerms.LoginFailed], AccountScreen.Toasts());
+        Assert.Equal(("", "", 2), (GameManager.userId, GameManager.userGGId, GameManager.isLogin));
+    }
+
+    [Fact]
+    public void TheTapsOfAPlayerOpenTheServerChoiceOverTheProfile()
+    {
+        var profile = _screen.OpenProfile();
+        _screen.Host.RunFor(0.6f);
+
+        _screen.Tap(AccountScreen.ButtonNamed(profile.SceneObject, "BtnDownload"));
+
+        Assert.True(profile._choiceDataServer!.ActiveSelf);
+        Assert.Equal(AccountTerms.TitleLoadGame, profile._titleChoiceData!.Text);
+        _screen.Tap(AccountScreen.ButtonNamed(profile._choiceDataServer, "BtnClose"));
+        Assert.False(profile._choiceDataServer.ActiveSelf);
+    }
+
+    public static TheoryData<string, string> UnusableReplies => new()
+    {
+        { "server failure", "error at line 3" },
+        { "not a row", "<html>" },
+        { "a row without a record", """{"userID":"local-1","standardData":""}""" },
+        { "an unreadable record", """{"userID":"local-1","standardData":"{\"totalCoin\":\"lots\"}"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableReplies))]
+    public void AnUnusableLookupReplySaysNetworkProblemsAndKeepsNoCopy(string situation, string reply)
+    {
+        using var server = new CannedReplyServer(reply);
+        var profile = SignedInProfile();
+
+        profile.DownloadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 1 && AccountScreen.Overlays() == 0, situation);
+
+        Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
+        Assert.False(profile._notiSave!.ActiveSelf, situation);
+        Assert.Null(profile.userGetData);
+        profile.Confirm();
+        Assert.Equal(2, AccountScreen.Toasts().Count(t => t == AccountTerms.NetworkProblems));
+    }
+
+    [Fact]
+    public void ACopyWithOneUnreadableListReplacesNothing()
+    {
+        GameManager.totalCoin = 7;
+        var reply = Row("local-1", r => r.itemBags = """{"Items":[{"ItemID":"x"}]}""");
+        GameManager.totalCoin = 500;
+        DataController.ListNewMonster = [1];
+        using var server = new CannedReplyServer(reply);
+        var profile = SignedInProfile();
+
+        profile.DownloadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 1 && AccountScreen.Overlays() == 0, "the lookup");
+        profile.Confirm();
+
+        Assert.Equal((500, 1), (GameManager.totalCoin, DataController.ListNewMonster.Count));
+        Assert.Contains(AccountTerms.NetworkProblems, AccountScreen.Toasts());
+    }
+
+    [Theory]
+    [InlineData("1.0.1", 1)]
+    [InlineData("1.0.0", 1)]
+    [InlineData("1.0.10", 0)]
+    [InlineData("11.0.0", 0)]
+    [InlineData("1.0.1-beta", 0)]
+    public void OnlyRecordsOfTheTwoFirstVersionsHaveTheirTalentsRefunded(string version, int refunds)
+    {
+        var scenes = new List<string>();
+        SceneManager.Register("Main", s => scenes.Add(s.Name));
+        using var server = new CannedReplyServer(Row("local-1", r => r.version = version));
+        var profile = SignedInProfile();
+
+        profile.DownloadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => profile._notiSave!.ActiveSelf, "the comparison");
+        profile.ConfirmNotice();
+        profile.Confirm();
+        _screen.Host.Step();
+
+        Assert.Equal(refunds, _screen.Menu.ResetTalentCalls);
+        Assert.Equal(["Main"], scenes);
+    }
+
+    [Fact]
+    public void ADownloadTakesTheRowsAccountButKeepsTheEventMissionsAndTheBlockFlagOfTheDevice()
+    {
+        SceneManager.Register("Main", _ => { });
+        GameManager.userName = "Server name";
+        GameManager.totalSlotBag = 30;
+        DataController.ListMissionEvent = [MissionMain.Create(9, 3, 0, 1, 0)];
+        DataController.ListSkinHeroes = [SkinHeroes.Create(1, 1, 2, 0)];
+        var reply = Row("local-7", r =>
+        {
+            r.isBlock = "1";
+            r.listSkinHeroes = "";
+            r.listMissionEvent = JsonHelper.ToJson(new[] { new MissionMainObs { idMission = 1 } });
+        });
+        GameManager.ResetForTests();
+        DataController.ListMissionEvent = [MissionMain.Create(4, 3, 0, 1, 0)];
+        DataController.ListSkinHeroes = [SkinHeroes.Create(3, 1, 4, 0), SkinHeroes.Create(5, 1, 6, 0)];
+        GameManager.totalSlotBag = 45;
+        SystemMailController.listMail = [new MailSystem()];
+        using var server = new CannedReplyServer(reply);
+        var profile = SignedInProfile("local-1");
+
+        profile.DownloadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => profile._notiSave!.ActiveSelf, "the comparison");
+        Assert.Equal(("Server name", "Lv:1"), (profile._nameServer!.Text, profile._levelServer!.Text));
+        profile.Confirm();
+
+        Assert.Equal(("local-7", "Server name", 0, 45), (GameManager.userId, GameManager.userName, GameManager.isBlock, GameManager.totalSlotBag));
+        Assert.Equal([4], DataController.ListMissionEvent.Select(m => m.idMission));
+        Assert.Equal(2, DataController.ListSkinHeroes.Count);
+        Assert.Empty(SystemMailController.listMail);
+    }
+
+    [Theory]
+    [InlineData("0", AccountTerms.NetworkProblems)]
+    [InlineData("Account taken", AccountTerms.NetworkProblems)]
+    public void ARefusedRegistrationSaysNetworkProblems(string reply, string toast)
+    {
+        GameManager.userName = "Aster";
+        using var server = new CannedReplyServer("0", reply);
+        var profile = SignedInProfile();
+
+        profile.UploadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 2 && AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the registration");
+
+        Assert.Equal([toast], AccountScreen.Toasts());
+        Assert.Equal(("POST", "/Glimmerfort/SaveDataUser.php"), (server.Requests[1].Method, server.Requests[1].PathAndQuery));
+        Assert.StartsWith("RegisterNewUser=&userID=local-1&userName=Aster&email=&platform=Desktop&", server.Requests[1].Body);
+        Assert.DoesNotContain("isBlock", server.Requests[1].Body);
+    }
+
+    [Fact]
+    public void AnUploadAnsweredWithAnythingButOneKeepsThePanelsAndSaysNetworkProblems()
+    {
+        using var server = new CannedReplyServer(Row("local-1"), "0");
+        var profile = SignedInProfile();
+        profile.UploadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => profile._notiSave!.ActiveSelf, "the comparison");
+        profile.ConfirmNotice();
+
+        profile.Confirm();
+        LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 2 && AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the upload");
+
+        Assert.True(profile._choiceDataServer!.ActiveSelf && profile._notiSave!.ActiveSelf && profile._confirmSave!.ActiveSelf);
+        Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
+        Assert.Contains("&isBlock=0&", server.Requests[1].Body);
+    }
+}

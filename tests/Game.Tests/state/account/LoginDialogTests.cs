@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Platform;
+
+public class LoginDialogTests : IDisposable
+{
+    private readonly AccountScreen _screen = new();
+    private readonly string _data = Directory.CreateTempSubdirectory("signin-data-").FullName;
+
+    public LoginDialogTests() => DataFolder.Override(_data);
+
+    public void Dispose()
+    {
+        _screen.Dispose();
+        DataFolder.Reset();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private (LoginDialog Dialog, Transform Opener) Open(int typeLogin)
+    {
+        var opener = new SceneObject("GiftCode", _screen.Canvas.Transform).Transform;
+        var dialog = Templates.Instantiate(LoginDialog.TemplateName, opener)!.GetComponent<LoginDialog>()!;
+        dialog._parent = opener;
+        dialog._main = _screen.Menu;
+        dialog.typeLogin = typeLogin;
+        _screen.Host.Step();
+        return (dialog, opener);
+    }
+
+    private static IEnumerable<string> ToastsUnder(Transform parent) =>
+        AccountScreen.Alive<NotificeController>().Where(n => n.Transform.Parent == parent).Select(n => n.textNotifice);
+
+    [Fact]
+    public void ARefusedSignInKeepsTheAccountAndTheDialog()
+    {
+        PlatformSignIn.Refuse = true;
+        GameManager.userId = "guest-1";
+        var (dialog, opener) = Open(0);
+
+        dialog.LoginWithGoogle();
+        _screen.Host.Step(2);
+
+        Assert.Equal(("guest-1", "", 2), (GameManager.userId, GameManager.userGGId, GameManager.isLogin));
+        Assert.True(EngineObject.IsAlive(dialog));
+        Assert.Equal([AccountTerms.LoginFailed], ToastsUnder(opener));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void ASignInBindsTheRecordTellsTheOpenerAndCloses(int typeLogin, int lobbies)
+    {
+        var (dialog, opener) = Open(typeLogin);
+        Assert.Equal((true, true, false, false), (dialog._btnGG!.ActiveSelf, dialog._txtGG!.ActiveSelf, dialog._btnGC!.ActiveSelf, dialog._txtGC!.ActiveSelf));
+
+        dialog.LoginWithGoogle();
+        _screen.Host.Step(2);
+
+        Assert.Matches("^local-", GameManager.userId);
+        Assert.Equal((GameManager.userId, 3), (GameManager.userGGId, GameManager.isLogin));
+        Assert.Equal([AccountTerms.LoginSuccessful], ToastsUnder(opener));
+        Assert.False(EngineObject.IsAlive(dialog));
+        Assert.Equal(lobbies, _screen.Menu.ChaoGateCalls);
+    }
+
+    [Fact]
+    public void TheFacebookButtonChangesNothing()
+    {
+        var (dialog, opener) = Open(0);
+
+        dialog.LoginWithFacebook();
+        _screen.Host.Step(2);
+
+        Assert.Equal(("", 2), (GameManager.userId, GameManager.isLogin));
+        Assert.Empty(ToastsUnder(opener));
+        Assert.True(EngineObject.IsAlive(dialog));
+    }
+}
