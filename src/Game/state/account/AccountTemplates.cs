@@ -39,13 +39,13 @@ public static class AccountTemplates
     {
         var root = AccountViews.Screen("PickAvatar", AccountViews.Dim);
         var picker = root.SceneObject.AddComponent<PickAvatar>();
-        var board = AccountViews.Board(root.Transform, "Board", 760, 560, AccountViews.BoardColor);
+        var board = AccountViews.Board(root.Transform, "Board", 760, 460, AccountViews.BoardColor);
         picker.board = board.SceneObject;
         AccountViews.Text(board.Transform, "Title", "Choose an avatar", 30, 16, 600, 44, 30).Bold = true;
         AccountViews.CloseButton(board.Transform, 760, picker.OnclickClose);
         picker.materialGray = new UiMaterial("Gray") { Tint = new Color(0.35f, 0.35f, 0.35f) };
 
-        var grid = AccountViews.Node(board.Transform, "Grid", 40, 80, 680, 450);
+        var grid = AccountViews.Node(board.Transform, "Grid", 40, 80, 680, 360);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(100, 100);
         layout.Spacing = new Vector2(14, 14);
@@ -57,6 +57,7 @@ public static class AccountTemplates
             var frame = AccountViews.Panel(grid.Transform, "Avatar" + k, 0, 0, 100, 100, AccountViews.PanelColor);
             var face = AccountViews.Panel(frame.Transform, "Face", 10, 10, 80, 80, Color.White, AccountViews.Avatar(k));
             face.RaycastTarget = false;
+            AccountViews.Text(frame.Transform, "Number", (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 100, 100, 30, TextAnchor.MiddleCenter).Bold = true;
             var button = frame.SceneObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             button.OnClick.AddListener(() => picker.OnclickAvatar(id));

@@ -70,12 +70,12 @@ public static class InfoCharacterView
     {
         AccountViews.Panel(b, "ArenaPanel", 30, 300, Width - 60, 236, AccountViews.PanelColor);
         AccountViews.Text(b, "Arena", "Arena", 50, 310, 300, 34, 24).Bold = true;
-        var medalFrame = AccountViews.Node(b, "MedalFrame", 50, 350, 130, 130);
+        var medalFrame = AccountViews.Node(b, "MedalFrame", 50, 360, 130, 130);
         info.ImageMedal = Centered(medalFrame.Transform, "ImageMedal", 96);
         info.spriteMedal.AddRange(AccountViews.Medals);
         info.spriteStars.AddRange(AccountViews.Stars);
 
-        var stars = AccountViews.Node(b, "StarRank", 200, 380, 300, 56);
+        var stars = AccountViews.Node(b, "StarRank", 200, 397, 300, 56);
         info.starRank = stars.SceneObject;
         for (var i = 0; i < 5; i++)
         {
@@ -83,23 +83,27 @@ public static class InfoCharacterView
             info.ImageStar.Add(Centered(slot.Transform, "Star" + i, 48));
         }
 
-        var extra = AccountViews.Node(b, "StarThua", 200, 380, 300, 56);
+        var extra = AccountViews.Node(b, "StarThua", 200, 397, 300, 56);
         info.starThua = extra.SceneObject;
         var star = Centered(AccountViews.Node(extra.Transform, "Slot", 0, 0, 56, 56).Transform, "Star", 48);
         star.Sprite = AccountViews.Stars[0];
         info.textStarThua = AccountViews.Text(extra.Transform, "TextStarThua", "", 64, 0, 200, 56, 30);
         extra.SceneObject.SetActive(false);
 
-        info.textWinCurrent = AccountViews.Row(b, "WinCurrent", "Season wins", 540, 350, 220);
-        info.textLoseCurrent = AccountViews.Row(b, "LoseCurrent", "Season losses", 540, 390, 220);
-        info.textTotalWin = AccountViews.Row(b, "TotalWin", "All wins", 780, 350, 220);
-        info.textTotalLose = AccountViews.Row(b, "TotalLose", "All losses", 780, 390, 220);
-        info.textRanking = AccountViews.Row(b, "Ranking", "Rank", 540, 440, 220);
+        AccountViews.Text(b, "Season", "Season", 660, 340, 140, 34, 20).Color = AccountViews.Muted;
+        AccountViews.Text(b, "AllTime", "All time", 820, 340, 140, 34, 20).Color = AccountViews.Muted;
+        AccountViews.Text(b, "Wins", "Wins", 540, 380, 120, 34, 20).Color = AccountViews.Muted;
+        AccountViews.Text(b, "Losses", "Losses", 540, 420, 120, 34, 20).Color = AccountViews.Muted;
+        info.textWinCurrent = AccountViews.Text(b, "WinCurrent", "", 660, 380, 140, 34);
+        info.textLoseCurrent = AccountViews.Text(b, "LoseCurrent", "", 660, 420, 140, 34);
+        info.textTotalWin = AccountViews.Text(b, "TotalWin", "", 820, 380, 140, 34);
+        info.textTotalLose = AccountViews.Text(b, "TotalLose", "", 820, 420, 140, 34);
+        info.textRanking = AccountViews.Row(b, "Ranking", "Rank", 540, 470, 260);
     }
 
     private static void BuildChoice(InfoCharacterController info, Transform root)
     {
-        var (panel, box) = Overlay(root, "ChoiceDataServer", 620, 340);
+        var (panel, box) = Overlay(root, "ChoiceDataServer", 620, 260);
         info._choiceDataServer = panel;
         info._titleChoiceData = AccountViews.Text(box, "Title", "", 30, 16, 520, 44, 28);
         info._titleChoiceData.Bold = true;
@@ -164,6 +168,7 @@ public static class InfoCharacterView
         var rt = RectTransform.Create(name, parent);
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(size, size);
+        rt.AnchoredPosition = Vector2.Zero;
         var image = rt.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         return image;

@@ -11,7 +11,8 @@ public static class LoginMenuView
     /// <summary>Builds the dialog under <paramref name="parent"/>, inactive and at scale zero.</summary>
     public static LoginMenuDialog Build(Transform? parent, ILoginStart? loginController, Transform? loginScene)
     {
-        var root = AccountViews.Screen("DialogLoginMenu", AccountViews.Dim);
+        // Clear: each panel dims what lies under it; the root only keeps taps from the scene behind.
+        var root = AccountViews.Screen("DialogLoginMenu", Color.Clear);
         if (parent != null)
         {
             root.Transform.SetParent(parent, false);
@@ -25,7 +26,7 @@ public static class LoginMenuView
         dialog._loginController = loginController;
         dialog._loginScene = loginScene;
 
-        var (choice, choiceBox) = InfoCharacterView.Overlay(root.Transform, "ChoiceDataServer", 620, 340);
+        var (choice, choiceBox) = InfoCharacterView.Overlay(root.Transform, "ChoiceDataServer", 620, 260);
         dialog._choiceDataServer = choice;
         dialog._titleChoiceData = AccountViews.Text(choiceBox, "Title", "", 30, 16, 520, 44, 28);
         dialog._titleChoiceData.Bold = true;
