@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Platform;
-using Engine.Storage;
 using Engine.Serialization;
+using Engine.Storage;
 
 /// <summary>The whole account road over real HTTP against the game server on loopback.</summary>
 public class AccountLoopbackTests

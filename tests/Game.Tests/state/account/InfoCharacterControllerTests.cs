@@ -24,11 +24,22 @@ public class InfoCharacterControllerTests : IDisposable
         var outgoing = OutgoingRow.FromLiveState(userId);
         var row = new UserGetData
         {
-            id = "1", userID = userId, userName = outgoing.userName, platform = outgoing.platform, version = outgoing.version,
-            standardData = outgoing.standardData, itemBags = outgoing.itemBags, heroInfo = outgoing.heroInfo,
-            missionSystem = outgoing.missionSystem, missionDaily = outgoing.missionDaily, itemRefresh = outgoing.itemRefresh,
-            newMonster = outgoing.newMonster, listMissionEvent = outgoing.listMissionEvent, isBlock = "0",
-            eventSpecial = outgoing.eventSpecial, listSkinHeroes = outgoing.listSkinHeroes,
+            id = "1",
+            userID = userId,
+            userName = outgoing.userName,
+            platform = outgoing.platform,
+            version = outgoing.version,
+            standardData = outgoing.standardData,
+            itemBags = outgoing.itemBags,
+            heroInfo = outgoing.heroInfo,
+            missionSystem = outgoing.missionSystem,
+            missionDaily = outgoing.missionDaily,
+            itemRefresh = outgoing.itemRefresh,
+            newMonster = outgoing.newMonster,
+            listMissionEvent = outgoing.listMissionEvent,
+            isBlock = "0",
+            eventSpecial = outgoing.eventSpecial,
+            listSkinHeroes = outgoing.listSkinHeroes,
         };
         change?.Invoke(row);
         return Json.ToJson(row);

@@ -32,10 +32,19 @@ public class LoginMenuDialogTests : IDisposable
         var outgoing = OutgoingRow.FromLiveState(userId);
         var row = new UserGetData
         {
-            userID = userId, userName = outgoing.userName, version = outgoing.version, standardData = outgoing.standardData,
-            itemBags = outgoing.itemBags, heroInfo = outgoing.heroInfo, missionSystem = outgoing.missionSystem,
-            missionDaily = outgoing.missionDaily, itemRefresh = outgoing.itemRefresh, newMonster = outgoing.newMonster,
-            listMissionEvent = outgoing.listMissionEvent, isBlock = "0", eventSpecial = outgoing.eventSpecial,
+            userID = userId,
+            userName = outgoing.userName,
+            version = outgoing.version,
+            standardData = outgoing.standardData,
+            itemBags = outgoing.itemBags,
+            heroInfo = outgoing.heroInfo,
+            missionSystem = outgoing.missionSystem,
+            missionDaily = outgoing.missionDaily,
+            itemRefresh = outgoing.itemRefresh,
+            newMonster = outgoing.newMonster,
+            listMissionEvent = outgoing.listMissionEvent,
+            isBlock = "0",
+            eventSpecial = outgoing.eventSpecial,
             listSkinHeroes = outgoing.listSkinHeroes,
         };
         change(row);
