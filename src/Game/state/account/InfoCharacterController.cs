@@ -584,7 +584,7 @@ public sealed class InfoCharacterController : Behaviour
 
     protected override void Start()
     {
-        RectTransform.Of(SceneObject).Stretch();
+        SceneObject.ResetTransformOffset();
         if (Board != null)
         {
             Board.Transform.LocalScale = Vector3.Zero;
