@@ -9,6 +9,15 @@ internal sealed class AccountScreen : IDisposable
         Host = new HeadlessHost();
         AccountTestState.Reset();
         GameSetup.RegisterTemplates();
+        Shown.Clear();
+        // Notices leave after two seconds of game time, and a slow reply can take longer than that in
+        // frames: count every notice shown, not only those still on screen.
+        Templates.Register(GameManager.NotificeToastTemplate, () =>
+        {
+            var root = NotificeController.BuildToastTemplate();
+            Shown.Add(root.GetComponent<NotificeController>()!);
+            return root;
+        });
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         RectTransform.Of(Canvas.SceneObject);
         var anchor = RectTransform.Create("pointMid", Canvas.Transform);
@@ -28,8 +37,10 @@ internal sealed class AccountScreen : IDisposable
         where T : Component =>
         EngineRuntime.Current.AllObjects(true).Where(EngineObject.IsAlive).Select(o => o.GetComponent<T>()).OfType<T>();
 
-    /// <summary>The texts of the notices now on screen, oldest first.</summary>
-    public static List<string> Toasts() => Alive<NotificeController>().Select(n => n.textNotifice).ToList();
+    private static readonly List<NotificeController> Shown = [];
+
+    /// <summary>The texts of the notices shown since the screen was made or last cleared, oldest first.</summary>
+    public static List<string> Toasts() => Shown.Select(n => n.textNotifice).ToList();
 
     public static int Overlays() => EngineRuntime.Current.AllObjects(true).Count(o => o.Name == LoadingOverlay.TemplateName && EngineObject.IsAlive(o));
 
@@ -49,6 +60,8 @@ internal sealed class AccountScreen : IDisposable
         {
             EngineObject.DestroyImmediate(toast.SceneObject);
         }
+
+        Shown.Clear();
     }
 
     /// <summary>Taps the centre of a named button through the input layer, as a player would.</summary>
