@@ -65,7 +65,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new ServerMailStorage(database),
             new CommentVoteStorage(database),
             new ArenaStorage(database),
-            new EndlessStorage(database));
+            new EndlessStorage(database),
+            new ModeConfigStorage(database));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));

@@ -10,4 +10,5 @@ internal sealed record ServerServices(
     ServerMailStorage Mail,
     CommentVoteStorage CommentVotes,
     ArenaStorage Arena,
-    EndlessStorage Endless);
+    EndlessStorage Endless,
+    ModeConfigStorage ModeConfig);

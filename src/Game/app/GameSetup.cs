@@ -12,10 +12,12 @@ public static class GameSetup
         Templates.Register(GameManager.NotificeToastTemplate, NotificeController.BuildToastTemplate);
         Templates.Register(GameManager.InfoModeTemplate, DialogInfoMode.BuildTemplate);
         AccountTemplates.Register();
+        MenuSetup.RegisterTemplates();
     }
 
     public static void RegisterScenes()
     {
+        MenuSetup.RegisterScenes();
     }
 
     public static void RegisterAll()

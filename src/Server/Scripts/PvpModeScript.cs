@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
@@ -39,8 +41,29 @@ internal static class PvpModeScript
     // The empty body: no battles.
     private static ScriptReply GetPvpHistory(ScriptRequest request, ServerServices services) => ScriptReply.Empty;
 
-    // "0": the menu says the server cannot be reached, so the arena stays shut until it has a configuration.
-    private static ScriptReply GetServer(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // The arena's configuration, keyed as the client's record reads it; "0" only when there is none.
+    private static ScriptReply GetServer(ScriptRequest request, ServerServices services)
+    {
+        if (services.ModeConfig.Read(ModeConfigStorage.Arena) is not { } config)
+        {
+            return ScriptReply.Failure;
+        }
+
+        var (sinceStart, untilEnd) = services.ModeConfig.SeasonMinutes(config);
+        return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["id"] = config.Id,
+            ["AndroidVersion"] = config.AndroidVersion,
+            ["IOSVersion"] = config.IOSVersion,
+            ["isOpen"] = config.IsOpen,
+            ["timeClose"] = config.TimeClose,
+            ["timeOpen"] = config.TimeOpen,
+            ["reason"] = config.Reason,
+            ["seasonTimeEnd"] = untilEnd,
+            ["seasonTimeStart"] = sinceStart,
+            ["currentSeason"] = config.CurrentSeason,
+        }));
+    }
 
     // "0" reads as refused for every arena write (number replies and "1" replies alike).
     private static ScriptReply NotDone(ScriptRequest request, ServerServices services) => ScriptReply.Failure;

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
@@ -14,6 +16,23 @@ internal static class WorldBossControllerScript
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal));
 
-    // "0": the menu says the server cannot be reached, so the mode stays shut until it has a configuration.
-    private static ScriptReply ServerConfig(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // The world boss's configuration, keyed as the client's record reads it; "0" only when there is none.
+    private static ScriptReply ServerConfig(ScriptRequest request, ServerServices services)
+    {
+        if (services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is not { } config)
+        {
+            return ScriptReply.Failure;
+        }
+
+        var (sinceStart, untilEnd) = services.ModeConfig.SeasonMinutes(config);
+        return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["dataBoss"] = config.DataBoss,
+            ["timeEndSeason"] = untilEnd,
+            ["timeStartSeason"] = sinceStart,
+            ["isOpen"] = config.IsOpen,
+            ["AndroidVersion"] = config.AndroidVersion,
+            ["IOSVersion"] = config.IOSVersion,
+        }));
+    }
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Engine.Tweens;
+using Engine.UI;
+
+/// <summary>
+/// The rate-the-game dialog "_UI/Dialog/DialogRate": a request in the device's language with a rate
+/// button (the store page) and a remind-me-later button.
+/// </summary>
+public sealed class DialogRate : Behaviour
+{
+    public const string TemplateName = "_UI/Dialog/DialogRate";
+
+    /// <summary>The game's name, put into the request.</summary>
+    public const string ProductName = "Glimmerfort";
+
+    private const int English = 5;
+    private const float PopSeconds = 0.5f;
+
+    /// <summary>The languages of the per-language texts, by the platform's names.</summary>
+    public static readonly string[] langRate =
+    [
+        "Arabic", "Chinese", "Czech", "Danish", "Dutch", "English", "French", "German", "Greek", "Hebrew", "Indonesian",
+        "Italian", "Japanese", "Korean", "Norwegian", "Polish", "Portuguese", "Russian", "Slovak", "Slovenian", "Spanish",
+        "Swedish", "Thai", "Turkish", "Ukrainian", "Vietnamese",
+    ];
+
+    public Label? _content;
+    public Label? _txtRate;
+    public Label? _txtRemind;
+    public Label? _txtThank;
+
+    // Per-language texts, indexed like langRate.
+    public string[] contentRate = Texts("Enjoying {0}? Tell other heroes with a few stars!");
+    public string[] rate = Texts("Rate now");
+    public string[] remind = Texts("Later");
+    public string[] thankSupport = Texts("Thank you for your support!");
+
+    /// <summary>The board that grows in and shrinks out.</summary>
+    public Transform? _dialog;
+
+    private Vector3 _scale = Vector3.One;
+    private bool _scaleKnown;
+
+    /// <summary>The game's page in the store, from the build's fixed address.</summary>
+    public void RateGame() => ExternalLinks.Open(ExternalLinks.StorePage);
+
+    /// <summary>Closes the dialog: the board shrinks, then the dialog goes.</summary>
+    public void Remind()
+    {
+        if (_dialog is null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        _dialog.ScaleTo(Vector3.Zero, PopSeconds).SetEase(Ease.InBack).SetTarget(_dialog).OnComplete(() => Destroy(SceneObject));
+    }
+
+    /// <summary>The dialog: a board with the request, the thanks and the two buttons.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = RectTransform.Create("DialogRate");
+        root.Stretch();
+        var dialog = root.SceneObject.AddComponent<DialogRate>();
+        MenuLook.Dim(root.Transform);
+        var board = MenuLook.Panel(root.Transform, "Board", Vector2.Zero, new Vector2(1100f, 640f), MenuArt.Board);
+        dialog._dialog = board.Transform;
+        MenuLook.Picture(board.Transform, "Stars", MenuArt.IconOf(MenuIcon.Talent), new Vector2(0f, 200f), new Vector2(150f, 150f));
+        dialog._content = MenuLook.Text(board.Transform, "Content", "", new Vector2(0f, 40f), new Vector2(960f, 160f), 40f, MenuLook.Ink, bold: true);
+        dialog._content.Alignment = TextAnchor.MiddleCenter;
+        dialog._content.Wrap = true;
+        dialog._txtThank = MenuLook.Text(board.Transform, "Thank", "", new Vector2(0f, -80f), new Vector2(960f, 60f), 32f, MenuLook.Gold);
+        dialog._txtThank.Alignment = TextAnchor.MiddleCenter;
+        var rateButton = MenuLook.Button(board.Transform, "BtnRate", "", new Vector2(220f, -220f), new Vector2(360f, 110f), MenuLook.ButtonGreen);
+        rateButton.OnClick.AddListener(dialog.RateGame);
+        dialog._txtRate = rateButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
+        var remindButton = MenuLook.Button(board.Transform, "BtnRemind", "", new Vector2(-220f, -220f), new Vector2(360f, 110f), MenuLook.ButtonGrey);
+        remindButton.OnClick.AddListener(dialog.Remind);
+        dialog._txtRemind = remindButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
+        return root.SceneObject;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_dialog is not null)
+        {
+            if (!_scaleKnown)
+            {
+                _scale = _dialog.LocalScale;
+                _scaleKnown = true;
+            }
+
+            _dialog.LocalScale = Vector3.Zero;
+            _dialog.ScaleTo(_scale, PopSeconds).SetEase(Ease.OutBack).SetTarget(_dialog);
+        }
+
+        var k = Array.IndexOf(langRate, Application.SystemLanguage);
+        var found = k >= 0;
+        k = found ? k : English;
+        Set(_content, found ? At(contentRate, k).Replace("{0}", ProductName, StringComparison.Ordinal) : At(contentRate, English));
+        Set(_txtRate, At(rate, k));
+        Set(_txtRemind, At(remind, k));
+        Set(_txtThank, At(thankSupport, k));
+    }
+
+    // English everywhere, with the German texts in their place.
+    private static string[] Texts(string english)
+    {
+        var texts = Enumerable.Repeat(english, langRate.Length).ToArray();
+        texts[7] = english switch
+        {
+            "Rate now" => "Jetzt bewerten",
+            "Later" => "Später",
+            "Thank you for your support!" => "Danke für deine Unterstützung!",
+            _ => "Gefällt dir {0}? Erzähl es anderen Helden mit ein paar Sternen!",
+        };
+        return texts;
+    }
+
+    private static string At(string[] texts, int index) => index < texts.Length ? texts[index] : "";
+
+    private static void Set(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

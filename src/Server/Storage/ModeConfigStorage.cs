@@ -1,0 +1,96 @@
+using System.Text.Json;
+
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// The configuration of the server modes ("PVPMode.php" GetServer, "WorldBossController.php"
+/// SeverConfig), one row per mode. A fresh database starts with both modes open for this build's
+/// client version, so the game works on a new machine without any set-up.
+/// </summary>
+internal sealed class ModeConfigStorage
+{
+    public const string Arena = "arena";
+    public const string WorldBoss = "worldboss";
+
+    // Created by the storage itself when the server starts.
+    internal static readonly string[] Schema =
+    [
+        "CREATE TABLE IF NOT EXISTS mode_config (mode TEXT PRIMARY KEY NOT NULL, config_json TEXT NOT NULL)",
+    ];
+
+    // The full and starting health of the three shared bosses.
+    private static readonly float[] BossHealth = [50_000_000f, 80_000_000f, 120_000_000f];
+
+    private static readonly JsonSerializerOptions JsonOptions = new();
+
+    private readonly ServerDatabase _database;
+    private readonly Func<DateTime> _utcNow;
+
+    public ModeConfigStorage(ServerDatabase database, Func<DateTime>? utcNow = null)
+    {
+        _database = database;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        foreach (var statement in Schema)
+        {
+            database.Execute(statement);
+        }
+
+        Seed(Arena, new ModeConfig { SeasonDays = 14 });
+        Seed(WorldBoss, new ModeConfig
+        {
+            SeasonDays = 7,
+            DataBoss = JsonSerializer.Serialize(new { dataBoss = BossHealth.Select(hp => new { maxHP = hp, currentHP = hp }) }),
+        });
+    }
+
+    /// <summary>The client version a fresh server admits: this build's own version.</summary>
+    public static string BuildVersion => typeof(ModeConfigStorage).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The mode's configuration with its season moved on to the one running now; null for an unknown mode.</summary>
+    public ModeConfig? Read(string mode)
+    {
+        var text = _database.QueryText("SELECT config_json FROM mode_config WHERE mode = $mode", ("$mode", mode));
+        if (text is null || JsonSerializer.Deserialize<ModeConfig>(text, JsonOptions) is not { } config)
+        {
+            return null;
+        }
+
+        var length = TimeSpan.FromDays(Math.Max(1, config.SeasonDays));
+        var now = _utcNow();
+        if (now - config.SeasonStartUtc >= length)
+        {
+            var passed = (int)((now - config.SeasonStartUtc).Ticks / length.Ticks);
+            config.SeasonStartUtc += length * passed;
+            config.CurrentSeason += passed;
+            Write(mode, config);
+        }
+
+        return config;
+    }
+
+    /// <summary>Replaces the mode's configuration (the server's operators, and tests).</summary>
+    public void Write(string mode, ModeConfig config) =>
+        _database.Execute(
+            "INSERT INTO mode_config (mode, config_json) VALUES ($mode, $json) ON CONFLICT(mode) DO UPDATE SET config_json = excluded.config_json",
+            ("$mode", mode),
+            ("$json", JsonSerializer.Serialize(config, JsonOptions)));
+
+    /// <summary>Whole minutes since the season began and until it ends.</summary>
+    public (int SinceStart, int UntilEnd) SeasonMinutes(ModeConfig config)
+    {
+        var since = _utcNow() - config.SeasonStartUtc;
+        var until = TimeSpan.FromDays(Math.Max(1, config.SeasonDays)) - since;
+        return ((int)Math.Max(0, since.TotalMinutes), (int)Math.Max(0, until.TotalMinutes));
+    }
+
+    private void Seed(string mode, ModeConfig config)
+    {
+        config.AndroidVersion = BuildVersion;
+        config.IOSVersion = BuildVersion;
+        config.SeasonStartUtc = _utcNow();
+        _database.Execute(
+            "INSERT OR IGNORE INTO mode_config (mode, config_json) VALUES ($mode, $json)",
+            ("$mode", mode),
+            ("$json", JsonSerializer.Serialize(config, JsonOptions)));
+    }
+}
