@@ -20,12 +20,10 @@ public sealed class ScriptProtocolTests
         { "PVPMode.php", "GetCompetitor&userID=abc&isRefresh=0", "0" },
         { "PVPMode.php", "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
         { "PVPMode.php", "GetPVPHistory&userID=abc", "" },
-        { "PVPMode.php", "GetServer", "0" },
         { "Endless.php", "GetUserDataEndless&userID=abc", "-1" },
         { "Endless.php", "GetTopRankEndless", "{\"topRank\":[]}" },
         { "Endless.php", "GetUserRankEndless&userID=abc", "-1" },
         { "WorldBoss.php", "GetRankWorldBoss&bossID=1", "{\"rank\":[]}" },
-        { "WorldBossController.php", "SeverConfig", "0" },
     };
 
     public static TheoryData<string, string> NothingYetWrites => new()

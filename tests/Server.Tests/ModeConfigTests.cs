@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Glimmerfort.Server.Storage;
+using WebRequest = Engine.Network.WebRequest;
+
+namespace Server.Tests;
+
+public sealed class ModeConfigTests
+{
+    private static JsonElement Read(ServerTestHost host, string query)
+    {
+        var request = ServerTestHost.Run(WebRequest.GetUncached(host.Script(query)));
+        Assert.Null(request.Error);
+        return JsonDocument.Parse(request.Text).RootElement;
+    }
+
+    [Fact]
+    public async Task A_fresh_server_answers_an_open_arena_for_its_own_client_version()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var arena = Read(host, "PVPMode.php?GetServer");
+
+        Assert.Equal(
+            ["id", "AndroidVersion", "IOSVersion", "isOpen", "timeClose", "timeOpen", "reason", "seasonTimeEnd", "seasonTimeStart", "currentSeason"],
+            arena.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(ModeConfigStorage.BuildVersion, arena.GetProperty("AndroidVersion").GetString());
+        Assert.Equal((1, 1), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("currentSeason").GetInt32()));
+        Assert.InRange(arena.GetProperty("seasonTimeEnd").GetInt32() + arena.GetProperty("seasonTimeStart").GetInt32(), (14 * 1440) - 1, 14 * 1440);
+    }
+
+    [Fact]
+    public async Task A_fresh_server_answers_an_open_world_boss_with_three_bosses_at_full_health()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var boss = Read(host, "WorldBossController.php?SeverConfig");
+
+        Assert.Equal(["dataBoss", "timeEndSeason", "timeStartSeason", "isOpen", "AndroidVersion", "IOSVersion"], boss.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, boss.GetProperty("isOpen").GetInt32());
+        var bosses = JsonDocument.Parse(boss.GetProperty("dataBoss").GetString()!).RootElement.GetProperty("dataBoss").EnumerateArray().ToList();
+        Assert.Equal(3, bosses.Count);
+        Assert.All(bosses, b => Assert.Equal(b.GetProperty("maxHP").GetSingle(), b.GetProperty("currentHP").GetSingle()));
+        Assert.InRange(boss.GetProperty("timeEndSeason").GetInt32() + boss.GetProperty("timeStartSeason").GetInt32(), (7 * 1440) - 1, 7 * 1440);
+    }
+
+    [Fact]
+    public void A_season_that_ran_out_gives_way_to_the_next_and_the_change_is_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("mode-config-").FullName;
+        try
+        {
+            var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            var now = start;
+            var database = new ServerDatabase(folder);
+            var storage = new ModeConfigStorage(database, () => now);
+
+            now = start.AddDays(29);
+            var config = storage.Read(ModeConfigStorage.Arena)!;
+            Assert.Equal((3, start.AddDays(28)), (config.CurrentSeason, config.SeasonStartUtc));
+            Assert.Equal((1440, 13 * 1440), storage.SeasonMinutes(config));
+
+            // A second start of the server keeps what is stored.
+            var again = new ModeConfigStorage(database, () => now);
+            Assert.Equal(3, again.Read(ModeConfigStorage.Arena)!.CurrentSeason);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_mode_closed_by_the_operators_answers_closed_with_its_reason()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var storage = new ModeConfigStorage(new ServerDatabase(host.DataFolder));
+        var config = storage.Read(ModeConfigStorage.Arena)!;
+        config.IsOpen = 0;
+        config.Reason = "maintenance";
+        storage.Write(ModeConfigStorage.Arena, config);
+
+        var arena = Read(host, "PVPMode.php?GetServer");
+        Assert.Equal((0, "maintenance"), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("reason").GetString()));
+        Assert.Equal(1, Read(host, "WorldBossController.php?SeverConfig").GetProperty("isOpen").GetInt32());
+    }
+}
