@@ -116,7 +116,7 @@ public static class MenuScene
         menu.uiExpGold = [exp.SceneObject, gold.SceneObject];
 
         var row = 555f;
-        var wareHouse = MenuLook.IconButton(bar, "BtnWareHouse", MenuIcon.Craft, "UIText/txt_Menu_WareHouse", new Vector2(260f, row), 100f);
+        var wareHouse = MenuLook.IconButton(bar, "BtnWareHouse", MenuIcon.Storage, "UIText/txt_Menu_WareHouse", new Vector2(260f, row), 100f);
         wareHouse.OnClick.AddListener(menu.OnclickWareHouse);
         var firstPurchase = MenuLook.IconButton(bar, "BtnFirstPurchase", MenuIcon.FirstPurchase, "UIText/txt_Menu_FirstPurchase", new Vector2(430f, row), 100f);
         firstPurchase.OnClick.AddListener(menu.OnclickFirstPurchase);

@@ -227,6 +227,7 @@ internal static class MenuArt
         MenuIcon.Mission => DrawScroll,
         MenuIcon.Pet => DrawPaw,
         MenuIcon.Craft => DrawHammer,
+        MenuIcon.Storage => DrawCrate,
         MenuIcon.Inventory => DrawBag,
         MenuIcon.Shop => DrawShop,
         MenuIcon.Mail => DrawMail,
@@ -307,6 +308,16 @@ internal static class MenuArt
         p.Polygon(Hex("#5F6877"), new(58, 16), new(112, 52), new(96, 74), new(42, 38));
         p.Polygon(Hex("#AEB6C2"), new(60, 22), new(106, 53), new(96, 66), new(48, 36));
         p.RoundRect(10, 100, 60, 18, 6, Hex("#3D4350"));
+    }
+
+    private static void DrawCrate(MenuPixels p)
+    {
+        p.RoundRect(14, 30, 100, 86, 8, Hex("#6B3E22"));
+        p.RoundRect(20, 36, 88, 74, 6, Hex("#C9893F"));
+        p.RoundRect(20, 66, 88, 12, 2, Hex("#8A5A2B"));
+        p.Line(new(24, 40), new(104, 106), 10, Hex("#8A5A2B"));
+        p.RoundRect(44, 14, 40, 22, 6, Hex("#4FA3E0"));
+        p.RoundRect(72, 20, 30, 16, 5, Hex("#E8553F"));
     }
 
     private static void DrawBag(MenuPixels p)

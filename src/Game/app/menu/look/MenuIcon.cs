@@ -6,6 +6,7 @@ internal enum MenuIcon
     Mission,
     Pet,
     Craft,
+    Storage,
     Inventory,
     Shop,
     Mail,
