@@ -263,9 +263,7 @@ public sealed partial class MainController
         GameManager.countDailyReward += 1;
     }
 
-    // The shared short notice; it replaces any notice still shown. The notice is drawn in the world,
-    // where an anchor of the menu's screen canvas would put it off the screen, so it stands at the
-    // scene's root in front of the menu's camera.
+    // The shared short notice under the menu's anchor; it replaces any notice still shown.
     private void ShowToast(string message)
     {
         foreach (var shown in SceneObject.FindObjectsOfType<NotificeController>())
@@ -273,8 +271,14 @@ public sealed partial class MainController
             Destroy(shown.SceneObject);
         }
 
-        if (Templates.Instantiate(GameManager.NotificeToastTemplate) is { } toast && toast.GetComponent<NotificeController>() is { } notice)
+        if (Templates.Instantiate(GameManager.NotificeToastTemplate, pointMid) is { } toast && toast.GetComponent<NotificeController>() is { } notice)
         {
+            toast.Transform.LocalScale = Vector3.One;
+            if (toast.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(0f, 300f);
+            }
+
             notice.typeNotifice = -1;
             notice.textNotifice = message;
         }

@@ -17,7 +17,7 @@ using Engine.UI;
 /// It owns no stored data: all of it lives in <see cref="GameManager"/> and <see cref="DataController"/>.
 /// The scene builder sets the fields before the hub wakes.
 /// </remarks>
-public sealed partial class MainController : Behaviour
+public sealed partial class MainController : Behaviour, IMainMenu
 {
     public const string SceneName = "Main";
 
@@ -43,7 +43,7 @@ public sealed partial class MainController : Behaviour
     public static bool isNewChaosGate;
 
     /// <summary>Parent of every screen, popup and notice opened from the menu.</summary>
-    public Transform? pointMid;
+    public Transform? pointMid { get; set; }
 
     /// <summary>Menu buttons: 0 hero, 1 talent tree, 3 inventory and 6 summon are moved by the tutorial.</summary>
     public SceneObject?[] btnMain = new SceneObject?[7];

@@ -9,12 +9,15 @@ using Engine.UI;
 /// </summary>
 /// <remarks>
 /// The canvas is laid out for 2240 x 1260 units, the size the hub's tutorial and return positions
-/// are given in; the screen shows it scaled. The landscape stays in the world so that world notices
-/// show in front of it.
+/// are given in; the screen shows it scaled. The screens opened under the anchor are laid out for
+/// 1280 x 720 like every other screen of the game, so the anchor scales them up to fill the canvas.
 /// </remarks>
 public static class MenuScene
 {
     public static readonly Vector2 CanvasSize = new(2240f, 1260f);
+
+    /// <summary>Canvas units per unit of the screens opened under the anchor, which are laid out for 1280 x 720.</summary>
+    public static readonly float ScreenScale = 1260f / 720f;
 
     // Where the anchors stand so that the buttons' return positions land in the left column and the bottom row.
     private static readonly Vector2 PointBeforeAt = new(198f, 760f);
@@ -59,7 +62,10 @@ public static class MenuScene
         BuildColumns(t, menu, dots);
         BuildUpperRight(t, menu, dots);
 
-        menu.pointMid = Stretched(t, "PointMid");
+        // Screens are laid out for 1280 x 720; the anchor scales that up to the whole canvas.
+        var pointMid = MenuLook.Node(t, "PointMid", Vector2.Zero, new Vector2(1280f, 720f));
+        pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
+        menu.pointMid = pointMid.Transform;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
         menu.bgMillstone = BuildTrialBoard(t, menu, dots);

@@ -26,7 +26,7 @@ public static class SettingsDialogs
         dimButton.OnClick.AddListener(dialog.OnclickResume);
         dialog.bgMo = dim.SceneObject;
 
-        var board = MenuLook.Panel(root.Transform, "Board", Vector2.Zero, SettingsBoard, MenuArt.Board);
+        var board = MenuLook.Panel(MenuLook.DesignSpace(root.Transform), "Board", Vector2.Zero, SettingsBoard, MenuArt.Board);
         // The board takes the touches on it, so only a touch beside it closes the dialog.
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
@@ -90,7 +90,7 @@ public static class SettingsDialogs
         root.Stretch();
         var dialog = root.SceneObject.AddComponent<SystemLanguageController>();
         MenuLook.Dim(root.Transform, 0.4f).SceneObject.AddComponent<Button>().OnClick.AddListener(dialog.OnclickClose);
-        var board = MenuLook.Panel(root.Transform, "Board", Vector2.Zero, LanguageBoard, MenuArt.Board);
+        var board = MenuLook.Panel(MenuLook.DesignSpace(root.Transform), "Board", Vector2.Zero, LanguageBoard, MenuArt.Board);
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
         Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard);

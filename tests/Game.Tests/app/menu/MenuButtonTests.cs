@@ -86,6 +86,17 @@ public class MenuButtonTests
     }
 
     [Fact]
+    public void The_profile_screen_gets_the_hub_as_its_main_menu()
+    {
+        using var host = new HeadlessHost();
+        MenuWorld.Start();
+        var menu = MenuWorld.Open(host);
+        menu.OnclickInfoPlayer();
+        var profile = menu.pointMid!.SceneObject.GetComponentInChildren<InfoCharacterController>()!;
+        Assert.Same(menu, profile._Main);
+    }
+
+    [Fact]
     public void Opening_a_lobby_clears_its_new_mark_and_dot()
     {
         using var host = new HeadlessHost();

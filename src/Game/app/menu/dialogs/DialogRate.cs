@@ -65,7 +65,7 @@ public sealed class DialogRate : Behaviour
         root.Stretch();
         var dialog = root.SceneObject.AddComponent<DialogRate>();
         MenuLook.Dim(root.Transform);
-        var board = MenuLook.Panel(root.Transform, "Board", Vector2.Zero, new Vector2(1100f, 640f), MenuArt.Board);
+        var board = MenuLook.Panel(MenuLook.DesignSpace(root.Transform), "Board", Vector2.Zero, new Vector2(1100f, 640f), MenuArt.Board);
         dialog._dialog = board.Transform;
         MenuLook.Picture(board.Transform, "Stars", MenuArt.IconOf(MenuIcon.Talent), new Vector2(0f, 200f), new Vector2(150f, 150f));
         dialog._content = MenuLook.Text(board.Transform, "Content", "", new Vector2(0f, 40f), new Vector2(960f, 160f), 40f, MenuLook.Ink, bold: true);

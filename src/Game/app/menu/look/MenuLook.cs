@@ -123,6 +123,18 @@ internal static class MenuLook
         return dot.SceneObject;
     }
 
+    /// <summary>
+    /// The menu's design space inside a dialog root that fills a 1280 x 720 parent (the menu's
+    /// screen anchor, or a battle's canvas): the dialog is laid out in the menu's 2240 x 1260 units.
+    /// </summary>
+    public static Transform DesignSpace(Transform root)
+    {
+        var space = RectTransform.Create("Design", root);
+        space.SizeDelta = MenuScene.CanvasSize;
+        space.Transform.LocalScale = new Vector3(1f / MenuScene.ScreenScale, 1f / MenuScene.ScreenScale, 1f);
+        return space.Transform;
+    }
+
     /// <summary>A full-screen dimmed layer that takes every touch under a dialog.</summary>
     public static Image Dim(Transform parent, float alpha = 0.6f)
     {

@@ -188,16 +188,17 @@ public sealed class TutorialText : Behaviour
         var box = root.SceneObject.AddComponent<TutorialText>();
         box.SpriteSweatDream = [MenuArt.Guide, MenuArt.Guide, MenuArt.GuideCheer];
 
-        var panel = MenuLook.Panel(root.Transform, "HideText", new Vector2(0f, -330f), new Vector2(1300f, 330f), MenuLook.Board);
+        // Sized to read well both under the menu's screen anchor and in the tutorial overlay.
+        var panel = MenuLook.Panel(root.Transform, "HideText", new Vector2(0f, -300f), new Vector2(1000f, 300f), MenuLook.Board);
         box.HideText = panel.SceneObject;
-        box.textHT = MenuLook.Text(panel.Transform, "Title", "", new Vector2(120f, 110f), new Vector2(900f, 60f), 40f, MenuLook.Gold, bold: true);
-        box.textTutorial = MenuLook.Text(panel.Transform, "Text", "", new Vector2(120f, -10f), new Vector2(900f, 170f), 32f, MenuLook.Ink);
+        box.textHT = MenuLook.Text(panel.Transform, "Title", "", new Vector2(110f, 95f), new Vector2(700f, 56f), 36f, MenuLook.Gold, bold: true);
+        box.textTutorial = MenuLook.Text(panel.Transform, "Text", "", new Vector2(110f, -5f), new Vector2(700f, 140f), 28f, MenuLook.Ink);
         box.textTutorial.Wrap = true;
-        box.btnOk = MenuLook.Button(panel.Transform, "BtnOk", "UIText/txt_OK", new Vector2(520f, -110f), new Vector2(180f, 80f), MenuLook.ButtonGreen);
+        box.btnOk = MenuLook.Button(panel.Transform, "BtnOk", "UIText/txt_OK", new Vector2(380f, -105f), new Vector2(160f, 72f), MenuLook.ButtonGreen);
         box.btnOk.OnClick.AddListener(box.OnclickOk);
 
         var picture = RectTransform.Create("ImageSweatDream", panel.Transform);
-        picture.AnchoredPosition = new Vector2(-500f, 60f);
+        picture.AnchoredPosition = new Vector2(-390f, 50f);
         box.ImageSweatDream = picture.SceneObject.AddComponent<Image>();
         box.ImageSweatDream.RaycastTarget = false;
 
