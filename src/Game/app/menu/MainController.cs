@@ -131,6 +131,9 @@ public sealed partial class MainController : Behaviour, IMainMenu
     public int count;
     public HeroInfo? _hrInfo;
 
+    private int? _shownCoin;
+    private int? _shownGem;
+
     // Templates already reported missing by this hub: each is logged once.
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
@@ -226,24 +229,19 @@ public sealed partial class MainController : Behaviour, IMainMenu
 
     protected override void OnDisable() => _gateRunning = false;
 
+    // PERF: runs every frame; a text is made only when its value changed.
     private void SetCurrencyTexts()
     {
-        if (textCoin is not null)
+        if (textCoin is not null && _shownCoin != GameManager.totalCoin)
         {
-            var coin = CurrencyText.Format(GameManager.totalCoin);
-            if (textCoin.Text != coin)
-            {
-                textCoin.Text = coin;
-            }
+            _shownCoin = GameManager.totalCoin;
+            textCoin.Text = CurrencyText.Format(GameManager.totalCoin);
         }
 
-        if (textGem is not null)
+        if (textGem is not null && _shownGem != GameManager.totalGem)
         {
-            var gem = CurrencyText.Format(GameManager.totalGem);
-            if (textGem.Text != gem)
-            {
-                textGem.Text = gem;
-            }
+            _shownGem = GameManager.totalGem;
+            textGem.Text = CurrencyText.Format(GameManager.totalGem);
         }
     }
 
