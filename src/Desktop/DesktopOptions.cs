@@ -15,6 +15,8 @@ public sealed class DesktopOptions
           --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
+          --tutorial-done     start from a stored profile whose tutorial is finished
+                              (a fresh data folder gets the new player's record with it)
           --help              show this text
         """;
 
@@ -35,6 +37,9 @@ public sealed class DesktopOptions
     public string? Server { get; private set; }
 
     public bool ListObjects { get; private set; }
+
+    /// <summary>Mark the stored profile's tutorial as finished before the game starts.</summary>
+    public bool TutorialDone { get; private set; }
 
     /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -90,6 +95,8 @@ public sealed class DesktopOptions
                     break;
                 case "--gallery":
                     o.Gallery = true;
+                case "--tutorial-done":
+                    o.TutorialDone = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -43,9 +43,8 @@ internal static class Program
         using var server = ServerConnection.Connect(options.Server);
 
         GameSetup.RegisterAll();
-        TitleScene.Register();
         SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
-        var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? TitleScene.Name;
+        var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
@@ -65,6 +64,34 @@ internal static class Program
                 return 2;
             }
         }
+
+        if (options.TutorialDone)
+        {
+            StartProfile.FinishTutorial();
+        }
+
+        // The game switches its console off after the login screen; a scripted run keeps showing it,
+        // so its checks, screenshots and errors stay visible to whoever runs the script.
+        using var consoleEcho = script is null ? null : Log.Capture((level, line) =>
+        {
+            if (Log.Enabled)
+            {
+                return;
+            }
+
+            switch (level)
+            {
+                case LogLevel.Error:
+                    Console.Error.WriteLine("[error] " + line);
+                    break;
+                case LogLevel.Warning:
+                    Console.WriteLine("[warning] " + line);
+                    break;
+                default:
+                    Console.WriteLine(line);
+                    break;
+            }
+        });
 
         SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };

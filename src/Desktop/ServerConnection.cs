@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Platform;
 using Glimmerfort.Server;
@@ -8,9 +9,16 @@ namespace Glimmerfort.Desktop;
 /// Points the game at its server: an address from the command line, the environment or the build
 /// settings, or else a server started in-process on loopback with its data in the data folder.
 /// </summary>
+/// <remarks>
+/// The in-process server listens on the port it had last time when that port is free, so its
+/// address stays the same from run to run: downloaded packages are cached by their address.
+/// </remarks>
 internal static class ServerConnection
 {
     public const string EnvironmentVariable = "GLIMMERFORT_SERVER";
+
+    /// <summary>The file in the server's data folder that remembers its port.</summary>
+    public const string PortFileName = "port.txt";
 
     public static GameServer? Connect(string? commandLineAddress)
     {
@@ -24,9 +32,51 @@ internal static class ServerConnection
             return null;
         }
 
-        var server = GameServer.StartAsync(new GameServerOptions { DataFolder = DataFolder.Combine("server") }).GetAwaiter().GetResult();
+        var folder = DataFolder.Combine("server");
+        var server = StartInProcess(folder, ReadPort(folder)) ?? StartInProcess(folder, 0)!;
+        WritePort(folder, new Uri(server.BaseAddress).Port);
         BuildSettings.Set(BuildSettings.ServerBaseAddress, server.BaseAddress);
         Log.Info($"Game server started in-process at {server.BaseAddress}");
         return server;
+    }
+
+    /// <summary>The remembered port, or 0 (any free port) when there is none.</summary>
+    public static int ReadPort(string folder)
+    {
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(folder, PortFileName)).Trim();
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is > 1023 and <= 65535 ? port : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    private static void WritePort(string folder, int port)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, PortFileName), port.ToString(CultureInfo.InvariantCulture) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The game server's port could not be remembered: {e.Message}");
+        }
+    }
+
+    /// <summary>A started server, or null when <paramref name="port"/> (not 0) is taken.</summary>
+    private static GameServer? StartInProcess(string folder, int port)
+    {
+        try
+        {
+            return GameServer.StartAsync(new GameServerOptions { DataFolder = folder, Port = port }).GetAwaiter().GetResult();
+        }
+        catch (IOException) when (port != 0)
+        {
+            return null;
+        }
     }
 }

@@ -13,11 +13,13 @@ public static class GameSetup
         Templates.Register(GameManager.InfoModeTemplate, DialogInfoMode.BuildTemplate);
         AccountTemplates.Register();
         MenuSetup.RegisterTemplates();
+        StartupScenes.RegisterTemplates();
     }
 
     public static void RegisterScenes()
     {
         MenuSetup.RegisterScenes();
+        StartupScenes.RegisterScenes();
     }
 
     public static void RegisterAll()

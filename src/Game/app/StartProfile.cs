@@ -1,0 +1,32 @@
+using Engine.Storage;
+
+/// <summary>
+/// Prepares the stored profile before the game starts, for tests and scripted runs that begin past
+/// the first-run tutorial battle (a scene of its own that this build may not have).
+/// </summary>
+public static class StartProfile
+{
+    /// <summary>The tutorial step once every tutorial page has been closed.</summary>
+    public const int FinishedTutorial = 24;
+
+    /// <summary>
+    /// Marks the stored profile's tutorial as finished. A store without a profile first gets the new
+    /// player's record, exactly as the first launch writes it, so the launch then loads it.
+    /// </summary>
+    public static void FinishTutorial()
+    {
+        if (StoredSettings.GetInt(SaveGameController.FirstGameKey) == 0)
+        {
+            SaveGameController.SaveGame();
+            StoredSettings.SetInt(SaveGameController.FirstGameKey, 1);
+        }
+
+        if (StoredSettings.GetInt("Tutorial") < FinishedTutorial)
+        {
+            StoredSettings.SetInt("Tutorial", FinishedTutorial);
+        }
+
+        StoredSettings.Save();
+        GameManager.Tutorial = Math.Max(GameManager.Tutorial, FinishedTutorial);
+    }
+}

@@ -1,0 +1,61 @@
+using Engine;
+using Engine.Platform;
+using Engine.UI;
+
+/// <summary>
+/// "Login": the title screen over the dusk landscape, with the logo, the start button and its hint,
+/// the account button and the version line. Its table reader reads the ten data tables when the
+/// scene wakes; its controller does the rest when the scene starts.
+/// </summary>
+public static class LoginScene
+{
+    public const string Name = "Login";
+
+    public static void Build(Scene scene)
+    {
+        var reader = new SceneObject("CSVReader");
+        reader.AddComponent<CSVReader>().LoadShippedTables(ContentFolder.Combine("tables"));
+
+        var canvas = StartupUi.Screen("Canvas", "bg_login");
+        var root = canvas.Transform;
+        var login = canvas.SceneObject.AddComponent<LoginController>();
+        login.bonusData = StageTexts("reward");
+        login.cupData = StageTexts("cup/normal");
+        login.cupDataHard = StageTexts("cup/hard");
+        login.cupDataHell = StageTexts("cup/hell");
+        login._imageIcon = StartupUi.Logo(root, 36).SceneObject;
+
+        login.btnLogin = StartupUi.Button(StartupUi.Node(root, "BtnLogin", 1016, 26, 240, 68), "button_blue", "UIText/txt_LoadAccount", 22, () =>
+        {
+            login.OpenDialogLogin();
+            login.ShowDialogLogin();
+        });
+        login._btnStart = StartupUi.Button(StartupUi.Node(root, "BtnStart", 470, 548, 340, 96), "button_green", "UIText/txt_Start", 38, login.OnClickStart);
+        var hint = StartupUi.ShadowedTerm(StartupUi.Node(root, "TxtTapStart", 340, 652, 600, 36), "UIText/txt_TapToStart", 24, StartupUi.Ink, bold: false);
+        login._txtTapStart = hint.Transform.Parent!.SceneObject;
+        StartupUi.Pulse(hint);
+
+        login._txtVersion = StartupUi.Text(StartupUi.Node(root, "TxtVersion", 22, 682, 520, 28), "", 18, StartupUi.Ink, TextAnchor.MiddleLeft);
+
+        login._dialogDataError = StartupUi.Dialog(
+            root, "DialogDataError", "UIText/txt_DataErrorTitle", null, "UIText/txt_Quit", login.QuitBrokenGame, out var message, out _);
+        message.FontSize = 18;
+        login._txtDataError = message;
+    }
+
+    /// <summary>The stage texts of one kind, stage_00.json upwards, until the first that is missing.</summary>
+    public static TextAsset[] StageTexts(string folder)
+    {
+        var texts = new List<TextAsset>();
+        for (var k = 0; ; k++)
+        {
+            var path = ContentFolder.Combine("stages", folder, $"stage_{k:00}.json");
+            if (!File.Exists(path))
+            {
+                return [.. texts];
+            }
+
+            texts.Add(new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path)));
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+
+/// <summary>
+/// The start-up screens' pictures as sprites: from the interface package once it is in
+/// (<c>UI/Startup/NAME</c>), otherwise painted on the spot, so the screens before the download look
+/// the same as those after it.
+/// </summary>
+public static class StartupLook
+{
+    /// <summary>Where the interface package keeps the start-up pictures.</summary>
+    public const string PackageFolder = "UI/Startup/";
+
+    // PERF: a painting takes a moment, so each picture is painted once per run.
+    private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>The picture <paramref name="name"/> (one of <see cref="StartupArt.Names"/>) with its nine-slice border.</summary>
+    public static Sprite Sprite(string name)
+    {
+        var texture = Resources.Load<Texture>(PackageFolder + name) ?? PaintedTexture(name);
+        return new Sprite(texture, name: name) { Border = StartupArt.BorderOf(name) };
+    }
+
+    /// <summary>Whether the picture comes from a loaded package rather than the painter.</summary>
+    public static bool FromPackage(string name) => Resources.Load<Texture>(PackageFolder + name) is not null;
+
+    private static Texture PaintedTexture(string name)
+    {
+        if (!Painted.TryGetValue(name, out var texture))
+        {
+            var picture = StartupArt.Paint(name);
+            texture = Texture.FromPixels("startup:" + name, picture.Width, picture.Height, picture.ToRgba());
+            Painted[name] = texture;
+        }
+
+        return texture;
+    }
+}

@@ -1,0 +1,112 @@
+using Glimmerfort.Tools.PackageArt;
+
+// Writes the sources of the four asset packages from the painting and sound rules of this project.
+//   dotnet run --project tools/PackageArt                    write content/packages/ of the repository
+//   dotnet run --project tools/PackageArt -- --check         report files that differ, change nothing
+//   dotnet run --project tools/PackageArt -- --preview DIR   also paint the first screens' pictures into DIR
+var check = args.Contains("--check");
+var previewAt = Array.IndexOf(args, "--preview");
+var preview = previewAt >= 0 && previewAt + 1 < args.Length ? args[previewAt + 1] : null;
+var root = FindRepositoryRoot();
+var packagesFolder = Path.Combine(root, "content", "packages");
+
+var packages = new SortedDictionary<string, SortedDictionary<string, byte[]>>(StringComparer.Ordinal)
+{
+    ["ui"] = new(StringComparer.Ordinal),
+    ["bggp"] = new(StringComparer.Ordinal),
+    ["_player"] = new(StringComparer.Ordinal),
+    ["_sounds"] = new(StringComparer.Ordinal),
+};
+
+foreach (var name in StartupArt.Names)
+{
+    // The first screen shows before any package is in, so it paints its own background.
+    if (name == "bg_first")
+    {
+        continue;
+    }
+
+    var picture = StartupArt.Paint(name);
+    packages["ui"][$"UI/Startup/{name}.png"] = Png.Encode(picture.Width, picture.Height, picture.ToRgba());
+}
+
+Maps.WriteWorldMaps(packages["ui"]);
+Maps.WriteBattleBackgrounds(packages["bggp"]);
+Heroes.Write(packages["_player"]);
+Sounds.Write(packages["_sounds"]);
+
+var differ = 0;
+foreach (var (package, files) in packages)
+{
+    var folder = Path.Combine(packagesFolder, package);
+    foreach (var (relative, bytes) in files)
+    {
+        var path = Path.Combine(folder, relative);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            continue;
+        }
+
+        differ++;
+        if (check)
+        {
+            Console.WriteLine($"differs: content/packages/{package}/{relative}");
+            continue;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    if (!Directory.Exists(folder))
+    {
+        continue;
+    }
+
+    foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+    {
+        var relative = Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/');
+        if (files.ContainsKey(relative))
+        {
+            continue;
+        }
+
+        differ++;
+        if (check)
+        {
+            Console.WriteLine($"not generated: content/packages/{package}/{relative}");
+        }
+        else
+        {
+            File.Delete(path);
+        }
+    }
+}
+
+if (preview is not null)
+{
+    Directory.CreateDirectory(preview);
+    foreach (var name in StartupArt.Names)
+    {
+        var picture = StartupArt.Paint(name);
+        File.WriteAllBytes(Path.Combine(preview, name + ".png"), Png.Encode(picture.Width, picture.Height, picture.ToRgba()));
+    }
+}
+
+Console.WriteLine(check
+    ? $"PackageArt: {differ} file(s) differ from the rules."
+    : $"PackageArt: {differ} file(s) written or removed in content/packages.");
+return check && differ > 0 ? 1 : 0;
+
+static string FindRepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Glimmerfort.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+
+    throw new DirectoryNotFoundException("Run PackageArt inside the repository.");
+}
