@@ -7,13 +7,14 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects"]);
+        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects", "--tutorial-done"]);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out.png", o.Screenshot);
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.Equal("Title", o.Scene);
         Assert.Equal("s.play", o.Script);
         Assert.True(o.ListObjects);
+        Assert.True(o.TutorialDone);
         Assert.False(o.Help);
     }
 
@@ -49,6 +50,7 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse([]);
         Assert.Equal(0, o.Frames);
+        Assert.False(o.TutorialDone);
         Assert.Null(o.Screenshot);
     }
 }

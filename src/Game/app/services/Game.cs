@@ -31,9 +31,18 @@ public sealed class Game : LazySingleton<Game>
     {
         _openStorePage = new OpenStorePage("", Application.Identifier);
         _messageBus = new MessageBus();
+        _adAdapter = CreateAdAdapter(new NetworkRewardVideo());
+    }
+
+    /// <summary>
+    /// The network ad adapter (empty application id, not initialised) with <paramref name="rewardVideo"/>
+    /// wrapped in automatic re-requests after an exponential cooldown of at most 3 steps of base 1.
+    /// </summary>
+    public static IAdAdapter CreateAdAdapter(IRewardVideoAdapter rewardVideo)
+    {
         var adapter = new NetworkAdAdapter("");
         var strategy = new ExponentialCooldown(MaxRetryAttempt, RetryBaseSeconds);
-        adapter.SetRewardVideo(new AutoRequestRewardVideo(strategy, new NetworkRewardVideo()));
-        _adAdapter = adapter;
+        adapter.SetRewardVideo(new AutoRequestRewardVideo(strategy, rewardVideo));
+        return adapter;
     }
 }

@@ -46,4 +46,54 @@ public class DataControllerTests
         Assert.Equal(3, DataController.GetSkinHero(2)!.skinID);
         Assert.Equal(1, DataController.GetHeroByID(2)!.soul);
     }
+
+    [Fact]
+    public void Every_catalogue_lookup_answers_the_first_match_in_list_order_or_nothing()
+    {
+        Assert.Null(DataController.GetStatEnemiesByID(0));
+        Assert.Null(DataController.GetStageInfoSpawnByIDStage(0));
+        Assert.Null(DataController.GetStageInfoByIDStage(0));
+        Assert.Null(DataController.GetStatHeroByID(0));
+        Assert.Null(DataController.GetAttributeHeroByID(0));
+        Assert.Null(DataController.GetQualityAttributeHeroByID(0, 0, 0));
+        Assert.Null(DataController.GetListItemInfoAwaken(0, 0, 0));
+
+        DataController.ListStatEnemies = [new EnemiesStat { id = 7, curAtk = 1 }, new EnemiesStat { id = 7, curAtk = 2 }];
+        DataController.ListDataSpawnEnemies = [new SpawnEnemiesStg { id = 3, NumberWave = 1 }, new SpawnEnemiesStg { id = 3, NumberWave = 2 }];
+        DataController.ListStageInfo = [new StageInfo { idStage = 4, energy = 1 }, new StageInfo { idStage = 4, energy = 2 }];
+        DataController.ListHeroStat = [new HeroStat { id = 2, curAtk = 1 }, new HeroStat { id = 2, curAtk = 2 }];
+        DataController.ListHeroAttribute = [new HeroAttribute { id = 2, iatk1 = 1 }, new HeroAttribute { id = 2, iatk1 = 2 }];
+
+        Assert.Equal(1, DataController.GetStatEnemiesByID(7)!.curAtk);
+        Assert.Equal(1, DataController.GetStageInfoSpawnByIDStage(3)!.NumberWave);
+        Assert.Equal(1, DataController.GetStageInfoByIDStage(4)!.energy);
+        Assert.Null(DataController.GetStageInfoByIDStage(84));
+        Assert.Equal(1, DataController.GetStatHeroByID(2)!.curAtk);
+        Assert.Equal(1f, DataController.GetAttributeHeroByID(2)!.iatk1);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 3, 30)]
+    [InlineData(1, 2, 4, 40)]
+    [InlineData(1, 3, 3, 50)]
+    [InlineData(2, 2, 3, 60)]
+    [InlineData(2, 2, 2, null)]
+    public void Three_key_lookups_match_all_three_keys(int first, int second, int third, int? expected)
+    {
+        DataController.ListHeroQualityAttribute =
+        [
+            HeroQualityAttribute.Create(1, 2, 3, 30, 0, 0, 0, 0, 0, 0), HeroQualityAttribute.Create(1, 2, 4, 40, 0, 0, 0, 0, 0, 0),
+            HeroQualityAttribute.Create(1, 3, 3, 50, 0, 0, 0, 0, 0, 0), HeroQualityAttribute.Create(2, 2, 3, 60, 0, 0, 0, 0, 0, 0),
+            HeroQualityAttribute.Create(1, 2, 3, 99, 0, 0, 0, 0, 0, 0),
+        ];
+        DataController.ListItemAwaken =
+        [
+            ItemAwakenInfo.Create(0, 1, 2, 3, 30, 0), ItemAwakenInfo.Create(0, 1, 2, 4, 40, 0),
+            ItemAwakenInfo.Create(0, 1, 3, 3, 50, 0), ItemAwakenInfo.Create(0, 2, 2, 3, 60, 0),
+            ItemAwakenInfo.Create(0, 1, 2, 3, 99, 0),
+        ];
+
+        Assert.Equal(expected, (int?)DataController.GetQualityAttributeHeroByID(first, second, third)?.attack);
+        Assert.Equal(expected, DataController.GetListItemInfoAwaken(first, second, third)?.expAwaken);
+    }
 }
