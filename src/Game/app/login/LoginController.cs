@@ -27,7 +27,12 @@ public sealed class LoginController : Behaviour
     /// <summary>Starting grade of new hero records; every other hero starts at 0.</summary>
     public static readonly IReadOnlyDictionary<int, int> StartQuality = new Dictionary<int, int>
     {
-        [6] = 2, [9] = 2, [13] = 2, [14] = 2, [15] = 1, [17] = 2,
+        [6] = 2,
+        [9] = 2,
+        [13] = 2,
+        [14] = 2,
+        [15] = 1,
+        [17] = 2,
     };
 
     /// <summary>An icon; no code uses it.</summary>

@@ -146,15 +146,15 @@ public static class StartupUi
         var veil = RectTransform.Create(name, parent);
         veil.Stretch();
         veil.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0.04f, 0.62f);
-        var panel = Centered(veil.Transform, "Panel", 0, 0, 620, 340);
+        var panel = Centered(veil.Transform, "Panel", 0, 0, 620, 300);
         Picture(panel, "panel", sliced: true);
-        ShadowedTerm(Node(panel.Transform, "Title", 40, 28, 540, 48), titleTerm, 32, Gold);
-        var messageRt = Node(panel.Transform, "Message", 50, 88, 520, 140);
+        ShadowedTerm(Node(panel.Transform, "Title", 40, 26, 540, 48), titleTerm, 32, Gold);
+        var messageRt = Node(panel.Transform, "Message", 50, 82, 520, 110);
         message = messageTerm is null
             ? Text(messageRt, "", 21, Ink)
             : Term(messageRt, messageTerm, 21, Ink);
         message.Wrap = true;
-        button = Button(Node(panel.Transform, "Button", 200, 240, 220, 76), "button_green", buttonTerm, 28, onClick);
+        button = Button(Node(panel.Transform, "Button", 200, 202, 220, 76), "button_green", buttonTerm, 28, onClick);
         veil.SceneObject.SetActive(false);
         return veil.SceneObject;
     }
