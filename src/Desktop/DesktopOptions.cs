@@ -95,6 +95,7 @@ public sealed class DesktopOptions
                     break;
                 case "--gallery":
                     o.Gallery = true;
+                    break;
                 case "--tutorial-done":
                     o.TutorialDone = true;
                     break;

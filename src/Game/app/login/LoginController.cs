@@ -12,11 +12,11 @@ using Engine.UI;
 /// records and goes through "Loading". A data table that could not be read stops it here: the
 /// error is shown and the game cannot be started.
 /// </summary>
-public sealed class LoginController : Behaviour
+public sealed class LoginController : Behaviour, ILoginStart
 {
     public const string LoadingScene = "Loading";
 
-    /// <summary>The account dialog the login button opens, when the game has one.</summary>
+    /// <summary>The account dialog made from a template when the scene has none of its own.</summary>
     public const string LoginDialogTemplate = "Login/LoginMenuDialog";
 
     /// <summary>Main missions beyond this count mean the mission lists are complete.</summary>

@@ -37,6 +37,8 @@ public static class LoginScene
 
         login._txtVersion = StartupUi.Text(StartupUi.Node(root, "TxtVersion", 22, 682, 520, 28), "", 18, StartupUi.Ink, TextAnchor.MiddleLeft);
 
+        login._dialogLogin = LoginMenuView.Build(root, login, root).SceneObject;
+
         login._dialogDataError = StartupUi.Dialog(
             root, "DialogDataError", "UIText/txt_DataErrorTitle", null, "UIText/txt_Quit", login.QuitBrokenGame, out var message, out _);
         message.FontSize = 18;

@@ -235,9 +235,25 @@ public sealed class LoginControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_account_button_opens_the_account_dialog_or_says_once_that_there_is_none()
+    public void The_account_button_shows_the_account_dialog_and_hides_the_tap_hint()
     {
         var login = Open();
+        var dialog = login._dialogLogin!;
+        Assert.False(dialog.ActiveSelf);
+        Assert.Same(login, dialog.GetComponent<LoginMenuDialog>()!._loginController);
+
+        login.btnLogin!.OnClick.Invoke();
+
+        Assert.True(dialog.ActiveInHierarchy);
+        Assert.False(login._txtTapStart!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_account_dialog_the_account_button_says_so_once_and_does_nothing()
+    {
+        var login = Open();
+        Destroy(login._dialogLogin!);
+        login._dialogLogin = null;
         using (var log = Log.CaptureLines())
         {
             login.ShowDialogLogin();
@@ -248,12 +264,10 @@ public sealed class LoginControllerTests : IDisposable
 
         Templates.Register(LoginController.LoginDialogTemplate, () => RectTransform.Create("LoginMenuDialog").SceneObject);
         login.ShowDialogLogin();
-
         Assert.True(login._dialogLogin!.ActiveInHierarchy);
-        Assert.Same(login, login._dialogLogin.GetComponentInParent<LoginController>());
-        login.OpenDialogLogin();
-        Assert.False(login._txtTapStart!.ActiveSelf);
     }
+
+    private static void Destroy(SceneObject obj) => EngineObject.DestroyImmediate(obj);
 
     private static void CopyFolder(string from, string to)
     {
