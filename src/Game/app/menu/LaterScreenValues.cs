@@ -1,18 +1,15 @@
 using System.Reflection;
-using com.quillory.ads.core;
 
 /// <summary>
-/// Values that the menu's dots read from screens and services of other parts of the game, looked up
-/// by their names: the free-gift thresholds (<c>DailyCollectDialog.timeCanReceive</c>), the
-/// daily-reward promotions (<c>DailyRewards.CheckClickPromo</c>) and the rewarded video of the app
-/// services (<c>Game.Instance.AdAdapter</c>); and the developer switch <c>TestGame.isLocalTest</c>
-/// that opens the server modes without asking. A class that is not in the build yet reads as nothing,
-/// so its dot stays off.
+/// Values that the menu's dots read from other parts of the game: the rewarded video of the app
+/// services and the developer switch, and, looked up by name until those screens are built, the
+/// free-gift thresholds (<c>DailyCollectDialog.timeCanReceive</c>) and the daily-reward promotions
+/// (<c>DailyRewards.CheckClickPromo</c>). A class that is not in the build yet reads as nothing, so
+/// its dot stays off.
 /// </summary>
 internal static class LaterScreenValues
 {
     private const BindingFlags StaticMember = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
-    private const BindingFlags InstanceMember = BindingFlags.Public | BindingFlags.Instance;
 
     /// <summary>Seconds of play each free gift waits for; empty without the free-gift dialog.</summary>
     public static IReadOnlyList<float> FreeGiftTimes() => StaticValue("DailyCollectDialog", "timeCanReceive") switch
@@ -25,16 +22,11 @@ internal static class LaterScreenValues
     /// <summary>The daily-reward panel's promotions (0 lights the dot); empty without the panel.</summary>
     public static IReadOnlyList<int> DailyRewardPromotions() => StaticValue("DailyRewards", "CheckClickPromo") as int[] ?? [];
 
-    /// <summary>A rewarded video can be shown now; false without the app services.</summary>
-    public static bool RewardVideoReady()
-    {
-        var game = StaticValue("Game", "Instance");
-        var adapter = game is null ? null : Member(game.GetType(), "AdAdapter", InstanceMember, game);
-        return adapter is IAdAdapter ads && ads.RewardVideo.IsReady;
-    }
+    /// <summary>A rewarded video can be shown now.</summary>
+    public static bool RewardVideoReady() => Game.Instance is { } game && game.AdAdapter?.RewardVideo.IsReady == true;
 
-    /// <summary>The developer switch that opens closed server modes; off without the developer tool.</summary>
-    public static bool IsLocalTest() => StaticValue("TestGame", "isLocalTest") is true;
+    /// <summary>The developer switch that opens closed server modes; a build constant, off in every build.</summary>
+    public static bool IsLocalTest() => TestGame.isLocalTest;
 
     private static object? StaticValue(string typeName, string member) =>
         typeof(LaterScreenValues).Assembly.GetType(typeName) is { } type ? Member(type, member, StaticMember, null) : null;
