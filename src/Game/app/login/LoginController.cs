@@ -376,5 +376,6 @@ public sealed class LoginController : Behaviour, ILoginStart
         GameManager.heroesBattle[0] = 0;
         GameManager.heroesBattle[1] = -1;
         GameManager.heroesBattle[2] = -1;
+        GameManager.LogStartTut();
     }
 }
