@@ -400,24 +400,7 @@ public sealed class InfoCharacterController : Behaviour
         var overlay = LoadingOverlay.Show(Transform);
         try
         {
-            using var request = SaveDataRequests.RegisterNewUser(new OutgoingRow
-            {
-                userID = registered,
-                userName = userName,
-                email = email,
-                platform = platform,
-                version = version,
-                standardData = standardData,
-                itemBags = itemBags,
-                heroInfo = heroInfo,
-                missionSystem = missionSystem,
-                missionDaily = missionDaily,
-                itemRefresh = itemRefresh,
-                newMonster = newMonster,
-                listMissionEvent = listMissionEvent,
-                eventSpecial = eventSpecial,
-                listSkinHeroes = listSkinHeroes,
-            });
+            using var request = SaveDataRequests.RegisterNewUser(OutgoingRow.Of(registered, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
             yield return request.Send();
 
             if (request.Error != null)
@@ -473,25 +456,7 @@ public sealed class InfoCharacterController : Behaviour
         var overlay = LoadingOverlay.Show(Transform);
         try
         {
-            using var request = SaveDataRequests.SetUserData(new OutgoingRow
-            {
-                userID = userID,
-                userName = userName,
-                email = email,
-                platform = platform,
-                version = version,
-                standardData = standardData,
-                itemBags = itemBags,
-                heroInfo = heroInfo,
-                missionSystem = missionSystem,
-                missionDaily = missionDaily,
-                itemRefresh = itemRefresh,
-                newMonster = newMonster,
-                listMissionEvent = listMissionEvent,
-                eventSpecial = eventSpecial,
-                listSkinHeroes = listSkinHeroes,
-                isBlock = isBlock,
-            });
+            using var request = SaveDataRequests.SetUserData(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock));
             yield return request.Send();
 
             if (request.Error != null)

@@ -161,24 +161,7 @@ public sealed class LoginMenuDialog : Behaviour
         }
 
         var overlay = LoadingOverlay.Show(Transform);
-        using var request = SaveDataRequests.RegisterNewUser(new OutgoingRow
-        {
-            userID = registered,
-            userName = userName,
-            email = email,
-            platform = platform,
-            version = version,
-            standardData = standardData,
-            itemBags = itemBags,
-            heroInfo = heroInfo,
-            missionSystem = missionSystem,
-            missionDaily = missionDaily,
-            itemRefresh = itemRefresh,
-            newMonster = newMonster,
-            listMissionEvent = listMissionEvent,
-            eventSpecial = eventSpecial,
-            listSkinHeroes = listSkinHeroes,
-        });
+        using var request = SaveDataRequests.RegisterNewUser(OutgoingRow.Of(registered, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
         try
         {
             yield return request.Send();

@@ -26,6 +26,43 @@ public sealed class OutgoingRow
     /// <summary>Always 0: the block flag is the server's.</summary>
     public int isBlock;
 
+    /// <summary>The row of the texts the record routines are handed, in the form's field order.</summary>
+    public static OutgoingRow Of(
+        string userID,
+        string userName,
+        string email,
+        string platform,
+        string version,
+        string standardData,
+        string itemBags,
+        string heroInfo,
+        string missionSystem,
+        string missionDaily,
+        string itemRefresh,
+        string newMonster,
+        string listMissionEvent,
+        string eventSpecial,
+        string listSkinHeroes,
+        int isBlock = 0) => new()
+    {
+        userID = userID,
+        userName = userName,
+        email = email,
+        platform = platform,
+        version = version,
+        standardData = standardData,
+        itemBags = itemBags,
+        heroInfo = heroInfo,
+        missionSystem = missionSystem,
+        missionDaily = missionDaily,
+        itemRefresh = itemRefresh,
+        newMonster = newMonster,
+        listMissionEvent = listMissionEvent,
+        eventSpecial = eventSpecial,
+        listSkinHeroes = listSkinHeroes,
+        isBlock = isBlock,
+    };
+
     /// <summary>
     /// The live record under <paramref name="userID"/>: the name, the running platform and version, the
     /// flat copy, the lists as list texts of their plain twins and the event snapshot; the email empty.

@@ -47,25 +47,7 @@ public sealed partial class SaveGameController
             yield break;
         }
 
-        using var request = SaveDataRequests.SetUserData(new OutgoingRow
-        {
-            userID = userID,
-            userName = userName,
-            email = email,
-            platform = platform,
-            version = version,
-            standardData = standardData,
-            itemBags = itemBags,
-            heroInfo = heroInfo,
-            missionSystem = missionSystem,
-            missionDaily = missionDaily,
-            itemRefresh = itemRefresh,
-            newMonster = newMonster,
-            listMissionEvent = listMissionEvent,
-            eventSpecial = eventSpecial,
-            listSkinHeroes = listSkinHeroes,
-            isBlock = isBlock,
-        });
+        using var request = SaveDataRequests.SetUserData(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock));
         yield return request.Send();
 
         if (request.Error != null)
