@@ -44,24 +44,24 @@ public sealed class OutgoingRow
         string eventSpecial,
         string listSkinHeroes,
         int isBlock = 0) => new()
-    {
-        userID = userID,
-        userName = userName,
-        email = email,
-        platform = platform,
-        version = version,
-        standardData = standardData,
-        itemBags = itemBags,
-        heroInfo = heroInfo,
-        missionSystem = missionSystem,
-        missionDaily = missionDaily,
-        itemRefresh = itemRefresh,
-        newMonster = newMonster,
-        listMissionEvent = listMissionEvent,
-        eventSpecial = eventSpecial,
-        listSkinHeroes = listSkinHeroes,
-        isBlock = isBlock,
-    };
+        {
+            userID = userID,
+            userName = userName,
+            email = email,
+            platform = platform,
+            version = version,
+            standardData = standardData,
+            itemBags = itemBags,
+            heroInfo = heroInfo,
+            missionSystem = missionSystem,
+            missionDaily = missionDaily,
+            itemRefresh = itemRefresh,
+            newMonster = newMonster,
+            listMissionEvent = listMissionEvent,
+            eventSpecial = eventSpecial,
+            listSkinHeroes = listSkinHeroes,
+            isBlock = isBlock,
+        };
 
     /// <summary>
     /// The live record under <paramref name="userID"/>: the name, the running platform and version, the
