@@ -8,7 +8,7 @@ using Engine;
 /// The local load and a loaded server copy replace a list by assigning a new list to its field, so
 /// users read the field afresh each time and keep no reference across such a replacement. The
 /// catalogue lists are appended once, when the login scene starts. Every lookup walks its list from
-/// the start and answers the first match, or nothing.
+/// the start and answers the first match, or nothing; an empty place in a stored list is passed over.
 /// </remarks>
 public sealed class DataController : Behaviour
 {
@@ -78,44 +78,44 @@ public sealed class DataController : Behaviour
     /// <summary>The skin catalogue, one per skins-table row.</summary>
     public static List<InfoSkin> ListInfoSkin = [];
 
-    public static EnemiesStat? GetStatEnemiesByID(int id) => ListStatEnemies.Find(e => e.id == id);
+    public static EnemiesStat? GetStatEnemiesByID(int id) => ListStatEnemies.Find(e => e is not null && e.id == id);
 
     /// <summary>Main missions (ids below 1000) in <see cref="ListMissionSystem"/>, the others in <see cref="ListMissionDaily"/>.</summary>
     public static MissionMain? GetMissionMainByID(int id) =>
-        (id < 1000 ? ListMissionSystem : ListMissionDaily).Find(m => m.idMission == id);
+        (id < 1000 ? ListMissionSystem : ListMissionDaily).Find(m => m is not null && m.idMission == id);
 
-    public static MissionMain? GetMissionEventByID(int id) => ListMissionEvent.Find(m => m.idMission == id);
+    public static MissionMain? GetMissionEventByID(int id) => ListMissionEvent.Find(m => m is not null && m.idMission == id);
 
-    public static MissionMain? GetMissionSpecialByID(int id) => ListMissionSpecial.Find(m => m.idMission == id);
+    public static MissionMain? GetMissionSpecialByID(int id) => ListMissionSpecial.Find(m => m is not null && m.idMission == id);
 
-    public static SpawnEnemiesStg? GetStageInfoSpawnByIDStage(int id) => ListDataSpawnEnemies.Find(s => s.id == id);
+    public static SpawnEnemiesStg? GetStageInfoSpawnByIDStage(int id) => ListDataSpawnEnemies.Find(s => s is not null && s.id == id);
 
-    public static StageInfo? GetStageInfoByIDStage(int id) => ListStageInfo.Find(s => s.idStage == id);
+    public static StageInfo? GetStageInfoByIDStage(int id) => ListStageInfo.Find(s => s is not null && s.idStage == id);
 
-    public static HeroInfo? GetHeroByID(int id) => ListHeroInfo.Find(h => h.id == id);
+    public static HeroInfo? GetHeroByID(int id) => ListHeroInfo.Find(h => h is not null && h.id == id);
 
     /// <summary>The hero's first skin record in list order.</summary>
-    public static SkinHeroes? GetSkinHero(int idHr) => ListSkinHeroes.Find(s => s.heroID == idHr);
+    public static SkinHeroes? GetSkinHero(int idHr) => ListSkinHeroes.Find(s => s is not null && s.heroID == idHr);
 
-    public static HeroStat? GetStatHeroByID(int id) => ListHeroStat.Find(s => s.id == id);
+    public static HeroStat? GetStatHeroByID(int id) => ListHeroStat.Find(s => s is not null && s.id == id);
 
-    public static HeroAttribute? GetAttributeHeroByID(int id) => ListHeroAttribute.Find(a => a.id == id);
+    public static HeroAttribute? GetAttributeHeroByID(int id) => ListHeroAttribute.Find(a => a is not null && a.id == id);
 
     public static HeroQualityAttribute? GetQualityAttributeHeroByID(int id, int quality, int levelquality) =>
-        ListHeroQualityAttribute.Find(q => q.id == id && q.quality == quality && q.levelquality == levelquality);
+        ListHeroQualityAttribute.Find(q => q is not null && q.id == id && q.quality == quality && q.levelquality == levelquality);
 
     public static ItemAwakenInfo? GetListItemInfoAwaken(int levelID, int color, int levelEnhance) =>
-        ListItemAwaken.Find(a => a.levelID == levelID && a.color == color && a.levelEnhance == levelEnhance);
+        ListItemAwaken.Find(a => a is not null && a.levelID == levelID && a.color == color && a.levelEnhance == levelEnhance);
 
     /// <summary>The bag item with this bag serial.</summary>
-    public static ItemController? GetListItemByID(int id) => ItemBags.Find(i => i.ItemID == id);
+    public static ItemController? GetListItemByID(int id) => ItemBags.Find(i => i is not null && i.ItemID == id);
 
     /// <summary>
     /// The first catalogue entry of this type, level and colour; weapons and artifacts (types 0
     /// and 2) must match the hero too, other types ignore it.
     /// </summary>
     public static ItemController? GetInfoItemBytype(int type, int levelID, int color, int heroID) =>
-        Items.Find(i => i.type == type && i.levelID == levelID && i.colour == color
+        Items.Find(i => i is not null && i.type == type && i.levelID == levelID && i.colour == color
             && (type is not (0 or 2) || i.heroID == heroID));
 
     /// <summary>Every list back to empty, as at the first use; for tests.</summary>

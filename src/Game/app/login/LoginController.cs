@@ -71,8 +71,8 @@ public sealed class LoginController : Behaviour, ILoginStart
         Localizer.GetTerm("UIText/txt_CurrentVersion") + ": <color=#00FF00>" + Application.Version + "</color>";
 
     /// <summary>
-    /// The language to start in: the stored choice, else the device's language (Korean and any
-    /// language the game has no texts for start in English).
+    /// The language to start in: the stored choice, else the device's language, Korean starting in
+    /// English. A language the game has no texts for is kept by name; the texts then show English.
     /// </summary>
     public static string StartLanguage(string stored, string system)
     {
@@ -81,7 +81,7 @@ public sealed class LoginController : Behaviour, ILoginStart
             return stored;
         }
 
-        return system == "Korean" || !Localizer.Languages.Contains(system) ? Localizer.DefaultLanguage : system;
+        return system == "Korean" ? Localizer.DefaultLanguage : system;
     }
 
     /// <summary>Bound to the start button; the account dialog calls it too after loading an account.</summary>

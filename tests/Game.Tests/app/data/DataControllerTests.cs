@@ -45,6 +45,12 @@ public class DataControllerTests
 
         Assert.Equal(3, DataController.GetSkinHero(2)!.skinID);
         Assert.Equal(1, DataController.GetHeroByID(2)!.soul);
+
+        // A stored list may hold empty places until the start button fills them.
+        DataController.ListSkinHeroes = [null!, SkinHeroes.Create(5, 0, 2, 0)];
+        DataController.ListHeroInfo = [null!];
+        Assert.Equal(5, DataController.GetSkinHero(2)!.skinID);
+        Assert.Null(DataController.GetHeroByID(2));
     }
 
     [Fact]

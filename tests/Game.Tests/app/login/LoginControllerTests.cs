@@ -93,9 +93,9 @@ public sealed class LoginControllerTests : IDisposable
     [Theory]
     [InlineData("", "Korean", "English")]
     [InlineData("", "German", "German")]
-    [InlineData("", "French", "English")]
+    [InlineData("", "French", "French")]
     [InlineData("Spanish", "German", "Spanish")]
-    public void The_language_is_the_stored_one_else_the_device_language_the_game_speaks(string stored, string system, string expected)
+    public void The_language_is_the_stored_one_else_the_device_language_with_Korean_in_English(string stored, string system, string expected)
     {
         GameManager.languageSave = stored;
         Application.SystemLanguage = system;
