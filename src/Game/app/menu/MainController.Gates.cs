@@ -40,11 +40,14 @@ public sealed partial class MainController
     /// <summary>The world-boss check; a press while a check runs is ignored.</summary>
     public void CheckServerBossWorld() => StartGate(arena: false);
 
-    /// <summary>The version notice's text: the server's version is put in as plain text, so a reply can never mark up the screen.</summary>
+    /// <summary>
+    /// The version notice's text, the expected version in red: the server's version is put in as plain
+    /// text, so a reply can never mark up the screen; only the red is the game's own.
+    /// </summary>
     public static string VersionNotice(string serverVersion)
     {
         var plain = new string(serverVersion.Where(c => c is not ('<' or '>') && !char.IsControl(c)).Take(MaxVersionText).ToArray());
-        return Localizer.GetTerm("Notification/NewVersionAndroid").Replace("{0}", plain, StringComparison.Ordinal);
+        return Localizer.GetTerm("Notification/NewVersionAndroid").Replace("{0}", "<color=#FF0000>" + plain + "</color>", StringComparison.Ordinal);
     }
 
     private void StartGate(bool arena)

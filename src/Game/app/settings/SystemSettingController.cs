@@ -165,6 +165,12 @@ public sealed class SystemSettingController : Behaviour
     /// <summary>Closes the dialog and ends the battle that opened it as lost, its lose screen a second later.</summary>
     public void OnclickRetreat()
     {
+        // A second press while the dialog closes would end the battle twice.
+        if (_closing)
+        {
+            return;
+        }
+
         OnclickResume();
         Behaviour?[] drivers = [_UIGamePlay, _UIChaoGate, _UIDeadCity, _UIArena, _UIArshaTower, _UIGoldDungeon, _UIWorldBoss, _UIBossEvent];
         if (drivers.FirstOrDefault(d => d is not null) is { } driver)

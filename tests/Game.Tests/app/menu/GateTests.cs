@@ -78,11 +78,11 @@ public class GateTests
         { "0", true, "Notification/CannotToSever" },
         { "not a record", true, "Notification/CannotToSever" },
         { "[1, 2]", true, "Notification/CannotToSever" },
-        { "{\"AndroidVersion\":\"1.2.0\",\"isOpen\":1}", true, "Please update the game to version 1.2.0 to play this mode." },
-        { "{\"AndroidVersion\":\"1.2.2\",\"isOpen\":1}", false, "Please update the game to version 1.2.2 to play this mode." },
+        { "{\"AndroidVersion\":\"1.2.0\",\"isOpen\":1}", true, "Please update the game to version <color=#FF0000>1.2.0</color> to play this mode." },
+        { "{\"AndroidVersion\":\"1.2.2\",\"isOpen\":1}", false, "Please update the game to version <color=#FF0000>1.2.2</color> to play this mode." },
         { "{\"AndroidVersion\":\"1.2.1\",\"isOpen\":0}", true, "Notification/arenaClose" },
         { "{\"AndroidVersion\":\"1.2.1\",\"isOpen\":0}", false, "Notification/WorldBossClose" },
-        { "{\"AndroidVersion\":\"<size=256>9</size>\",\"isOpen\":1}", true, "Please update the game to version size=2569/size to play this mode." },
+        { "{\"AndroidVersion\":\"<size=256>9</size>\",\"isOpen\":1}", true, "Please update the game to version <color=#FF0000>size=2569/size</color> to play this mode." },
     };
 
     [Theory]

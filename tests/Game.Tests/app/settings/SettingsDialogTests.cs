@@ -105,8 +105,13 @@ public class SettingsDialogTests
     private sealed class FakeDriver : Behaviour
     {
         public float LoseDelay = -1f;
+        public int Losses;
 
-        public void Lose(float delay) => LoseDelay = delay;
+        public void Lose(float delay)
+        {
+            LoseDelay = delay;
+            Losses++;
+        }
     }
 
     [Fact]
@@ -120,8 +125,9 @@ public class SettingsDialogTests
         dialog._UIArena = driver;
         host.Step();
         dialog.OnclickRetreat();
+        dialog.OnclickRetreat();
         host.RunFor(0.4f);
-        Assert.Equal(1f, driver.LoseDelay);
+        Assert.Equal((1f, 1), (driver.LoseDelay, driver.Losses));
         Assert.False(EngineObject.IsAlive(dialog));
     }
 
