@@ -453,6 +453,13 @@ public sealed class InfoCharacterController : Behaviour
         string listSkinHeroes,
         int isBlock)
     {
+        // No account id, no row to write: the Facebook button sets the kind even when it has no id.
+        if (string.IsNullOrEmpty(userID))
+        {
+            Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
+            yield break;
+        }
+
         var overlay = LoadingOverlay.Show(Transform);
         try
         {

@@ -334,4 +334,23 @@ public class InfoCharacterControllerTests : IDisposable
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
         Assert.Contains("&isBlock=0&", server.Requests[1].Body);
     }
+
+    [Fact]
+    public void AnUploadForAnAccountKindWithoutAnIdSendsNothingAndSaysNetworkProblems()
+    {
+        using var server = new CannedReplyServer(Row("local-1"), "1");
+        var profile = SignedInProfile();
+        profile.UploadDataUser();
+        profile.ClickChoiceGoogleLoad();
+        LoopbackServer.RunUntil(_screen.Host, () => profile._notiSave!.ActiveSelf, "the comparison");
+        profile.ClickChoiceFacebookLoad();
+        profile.ConfirmNotice();
+
+        profile.Confirm();
+        LoopbackServer.RunUntil(_screen.Host, () => AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the refusal");
+
+        Assert.Single(server.Requests);
+        Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
+        Assert.True(profile._confirmSave!.ActiveSelf);
+    }
 }
