@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Framework.Damage;
 
 /// <summary>
 /// Layers, tags, limits, status and emotion templates and ready number texts of the battle code.
@@ -63,6 +64,9 @@ public static class Constants
 
     public static int LAYER_ITEM { get; private set; }
 
+    /// <summary>Every damage kind in declaration order.</summary>
+    public static DamageType[] DamageTypes { get; private set; } = [];
+
     // PERF: damage numbers, health values and timers read ready texts instead of formatting every frame.
 
     /// <summary>Entry i is i as text, "0" to "99998"; a larger value is shown as one of the MAX texts.</summary>
@@ -94,6 +98,7 @@ public static class Constants
         LAYER_OBSTACLE = LayerMask.NameToLayer(LAYER_NAME_OBSTACLE);
         LAYER_OBSTACLE_HITBOX = LayerMask.NameToLayer(LAYER_NAME_OBSTACLE_HITBOX);
         LAYER_ITEM = LayerMask.NameToLayer(LAYER_NAME_ITEM);
+        DamageTypes = Enum.GetValues<DamageType>();
 
         var oneDigit = new string[99999];
         for (var i = 0; i < oneDigit.Length; i++)

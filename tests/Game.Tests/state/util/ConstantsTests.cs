@@ -24,6 +24,12 @@ public sealed class ConstantsTests : IDisposable
     }
 
     [Fact]
+    public void Damage_types_are_every_kind_in_declaration_order()
+    {
+        Assert.Equal([Framework.Damage.DamageType.PHYSICAL, Framework.Damage.DamageType.MAGIC, Framework.Damage.DamageType.RAW], Constants.DamageTypes);
+    }
+
+    [Fact]
     public void Templates_sprites_and_layers_come_from_what_the_game_registered()
     {
         var sad = Templates.Register("Emo/Emo_Sad", () => new SceneObject("Emo_Sad"));
