@@ -253,31 +253,7 @@ public sealed class InfoCharacterController : Behaviour
     public void ClickChoiceGoogleLoad()
     {
         typeAccount = 1;
-        if (GameManager.isLogin == 3 && !string.IsNullOrEmpty(GameManager.userGGId) && !string.IsNullOrEmpty(GameManager.userId))
-        {
-            StartCoroutine(UserLogin(GameManager.userGGId));
-            return;
-        }
-
-        PlatformSignIn.Authenticate(success =>
-        {
-            // A dialog closed while the platform answered takes nothing from it.
-            if (!IsAlive(this))
-            {
-                return;
-            }
-
-            if (!success)
-            {
-                Notice(AccountTerms.LoginFailed);
-                return;
-            }
-
-            GameManager.userGGId = PlatformSignIn.PlayerId;
-            GameManager.isLogin = 3;
-            GameManager.userId = PlatformSignIn.PlayerId;
-            StartCoroutine(UserLogin(GameManager.userId));
-        });
+        PlatformAccount.SignIn(this, id => StartCoroutine(UserLogin(id)), () => Notice(AccountTerms.LoginFailed));
     }
 
     public void ClickChoiceFacebookLoad()

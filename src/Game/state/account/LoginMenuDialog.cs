@@ -51,30 +51,7 @@ public sealed class LoginMenuDialog : Behaviour
 
     public void ClickChoiceGoogleLoad()
     {
-        if (GameManager.isLogin == 3 && !string.IsNullOrEmpty(GameManager.userGGId) && !string.IsNullOrEmpty(GameManager.userId))
-        {
-            StartCoroutine(UserLogin(GameManager.userGGId));
-            return;
-        }
-
-        PlatformSignIn.Authenticate(success =>
-        {
-            if (!IsAlive(this))
-            {
-                return;
-            }
-
-            if (!success)
-            {
-                Notice(AccountTerms.LoginFailed);
-                return;
-            }
-
-            GameManager.userGGId = PlatformSignIn.PlayerId;
-            GameManager.userId = PlatformSignIn.PlayerId;
-            GameManager.isLogin = 3;
-            StartCoroutine(UserLogin(GameManager.userId));
-        });
+        PlatformAccount.SignIn(this, id => StartCoroutine(UserLogin(id)), () => Notice(AccountTerms.LoginFailed));
     }
 
     public void ClickChoiceFacebookLoad()
