@@ -56,4 +56,15 @@ public sealed class HeroAttribute
             iarmor4 = iarmor4,
             iarmor5 = iarmor5,
         };
+
+    /// <summary>Per-level attack, HP and armour growth while the hero is in grade <paramref name="quality"/> (0 to 4).</summary>
+    public (float Atk, float Hp, float Armor) Growth(int quality) => quality switch
+    {
+        0 => (iatk1, ihp1, iarmor1),
+        1 => (iatk2, ihp2, iarmor2),
+        2 => (iatk3, ihp3, iarmor3),
+        3 => (iatk4, ihp4, iarmor4),
+        4 => (iatk5, ihp5, iarmor5),
+        _ => throw new ArgumentOutOfRangeException(nameof(quality), quality, "Grades run from 0 to 4."),
+    };
 }

@@ -35,8 +35,8 @@ public class AttributeModifier
     /// <summary>Sort key in the attribute's list.</summary>
     public int Order { get; }
 
-    /// <summary>The object that added the modifier.</summary>
-    public object? Source { get; }
+    /// <summary>The object that added the modifier; an attribute group stamps it when the modifier is added through the group.</summary>
+    public object? Source { get; set; }
 
     /// <summary>The attribute that holds the modifier now, if any.</summary>
     public Attribute? Attribute { get; set; }

@@ -1,0 +1,266 @@
+using Engine;
+using Pellcrest.Attributes;
+using Pellcrest.Inspector;
+using Attribute = Pellcrest.Attributes.Attribute;
+
+namespace Framework.Attributes;
+
+/// <summary>
+/// A unit's numbers by name (<see cref="AttributeKey"/> lists them). A name the group lacks reads 0
+/// and ignores writes, so a template lists only the names it needs. Until <see cref="Initialize"/>
+/// only the editor list exists: reads give 0 and writes do nothing.
+/// </summary>
+/// <remarks>
+/// Every change made through the group (base write, modifier added or removed, explicit update)
+/// calls the name's listeners in the order they were added, with the final value read at that
+/// moment; a listener must not add or remove listeners of the name being told.
+/// </remarks>
+public class AttributeGroup : Component
+{
+    private const int ListenerCapacity = 3;
+
+    /// <summary>The template's list; the first entry of a name wins.</summary>
+    public AttributeData[] _attributes = [];
+
+    private Dictionary<string, Attribute>? _attrDict;
+    private Dictionary<string, List<Action<float>>>? _listeners;
+    private readonly List<string> _names = [];
+
+    public AttributeData[] AttributeData => _attributes;
+
+    /// <summary>The names of the built table, in template order.</summary>
+    public IReadOnlyList<string> AttributeNames => _names;
+
+    public bool IsInitialized => _attrDict is not null;
+
+    /// <summary>Builds the name table from the template's list; called by the unit when it is created.</summary>
+    public void Initialize()
+    {
+        _attrDict = new Dictionary<string, Attribute>(_attributes.Length, StringComparer.Ordinal);
+        _listeners = new Dictionary<string, List<Action<float>>>(_attributes.Length, StringComparer.Ordinal);
+        _names.Clear();
+        foreach (var entry in _attributes)
+        {
+            if (entry is null)
+            {
+                continue;
+            }
+
+            var name = entry.Name;
+            if (_attrDict.ContainsKey(name))
+            {
+                continue;
+            }
+
+            _attrDict.Add(name, entry.Attribute);
+            _listeners.Add(name, new List<Action<float>>(ListenerCapacity));
+            _names.Add(name);
+
+            // A template value is clamped and gets its template modifiers.
+            entry.Attribute.RecalculateValue();
+        }
+
+        InitializeData();
+    }
+
+    /// <summary>Called at the end of <see cref="Initialize"/>.</summary>
+    public virtual void InitializeData()
+    {
+    }
+
+    public bool HasAttribute(string name) => _attrDict is not null && _attrDict.ContainsKey(name);
+
+    public float GetAttributeValue(string name) => TryGet(name, out var attribute) ? attribute.Value : 0f;
+
+    public float GetAttributeBaseValue(string name) => TryGet(name, out var attribute) ? attribute.BaseValue : 0f;
+
+    /// <summary>Clamps into the attribute's bounds and tells the listeners, also when the value did not change.</summary>
+    /// <param name="callUpdater">Accepted for the callers' sake; it changes nothing.</param>
+    public void SetBaseValue(string name, float value, bool callUpdater = true)
+    {
+        if (!TryGet(name, out var attribute))
+        {
+            return;
+        }
+
+        attribute.BaseValue = value;
+        InvokeListeners(name);
+    }
+
+    /// <summary>Stamps <paramref name="source"/> on the modifier and adds it; under an absent name the modifier stays unattached.</summary>
+    public void AddModifier(string name, AttributeModifier mod, object? source)
+    {
+        if (!TryGet(name, out var attribute))
+        {
+            return;
+        }
+
+        mod.Source = source;
+        attribute.AddModifier(mod);
+        InvokeListeners(name);
+    }
+
+    /// <summary>Removes the first occurrence; the listeners run also when it was not there.</summary>
+    public void RemoveModifier(string name, AttributeModifier mod)
+    {
+        if (!TryGet(name, out var attribute))
+        {
+            return;
+        }
+
+        attribute.RemoveModifier(mod);
+        InvokeListeners(name);
+    }
+
+    /// <summary>Every modifier of <paramref name="source"/>, from every name; only names that lost one are told.</summary>
+    public void RemoveModifiersFromSource(object? source)
+    {
+        if (_attrDict is null)
+        {
+            return;
+        }
+
+        foreach (var name in _names)
+        {
+            var attribute = _attrDict[name];
+            if (attribute.CountModifiersFromSource(source) > 0)
+            {
+                attribute.RemoveAllModifiersFromSource(source);
+                InvokeListeners(name);
+            }
+        }
+    }
+
+    /// <summary>Recomputes after modifier values were changed directly, and tells the listeners.</summary>
+    public void UpdateModifierValues(string name)
+    {
+        if (!TryGet(name, out var attribute))
+        {
+            return;
+        }
+
+        attribute.RecalculateValue();
+        InvokeListeners(name);
+    }
+
+    public int CountModifierFromSource(string name, object? source) =>
+        TryGet(name, out var attribute) ? attribute.CountModifiersFromSource(source) : 0;
+
+    /// <summary>Stores the bound only: nothing is clamped again until the next recalculation.</summary>
+    public void SetAttributeMinValue(string name, float min)
+    {
+        if (TryGet(name, out var attribute))
+        {
+            attribute.SetConstraintMin(min);
+        }
+    }
+
+    public void SetAttributeMaxValue(string name, float max)
+    {
+        if (TryGet(name, out var attribute))
+        {
+            attribute.SetConstraintMax(max);
+        }
+    }
+
+    /// <summary>Adds the callback and calls it at once with the current value; under an absent name it is never called.</summary>
+    public void AddListener(string name, Action<float> callback)
+    {
+        if (_listeners is null || !_listeners.TryGetValue(name, out var list))
+        {
+            return;
+        }
+
+        list.Add(callback);
+        callback(_attrDict![name].Value);
+    }
+
+    /// <summary>Removes the first equal callback (same receiver and method).</summary>
+    public void RemoveListener(string name, Action<float> callback)
+    {
+        if (_listeners is not null && _listeners.TryGetValue(name, out var list))
+        {
+            list.Remove(callback);
+        }
+    }
+
+    public void InvokeListeners(string name)
+    {
+        if (_listeners is null || !_listeners.TryGetValue(name, out var list))
+        {
+            return;
+        }
+
+        var attribute = _attrDict![name];
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i](attribute.Value);
+        }
+    }
+
+    /// <summary>Base values of the names both groups have, times <paramref name="percentage"/>; modifiers are not copied.</summary>
+    public void Copy(AttributeGroup attributeGroup, float percentage) => Copy(attributeGroup, [], percentage);
+
+    /// <summary>As <see cref="Copy(AttributeGroup, float)"/>, skipping the names in <paramref name="_ignoreKeys"/>.</summary>
+    public void Copy(AttributeGroup attributeGroup, IReadOnlyCollection<Keyword> _ignoreKeys, float percentage)
+    {
+        foreach (var name in attributeGroup._names)
+        {
+            if (!HasAttribute(name) || IsIgnored(name, _ignoreKeys))
+            {
+                continue;
+            }
+
+            SetBaseValue(name, attributeGroup.GetAttributeBaseValue(name) * percentage);
+        }
+    }
+
+    /// <summary>The first entry of the template's list with that name, for templates before a unit exists.</summary>
+    public AttributeData? GetAttributeEditorData(string name)
+    {
+        foreach (var entry in _attributes)
+        {
+            if (entry is not null && entry.Name == name)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    public float GetAttributeEditorValue(string name) => GetAttributeEditorData(name)?.Attribute.BaseValue ?? 0f;
+
+    public void SetAttributeEditorData(string name, float value)
+    {
+        if (GetAttributeEditorData(name) is { } entry)
+        {
+            entry.Attribute.BaseValue = value;
+        }
+    }
+
+    private static bool IsIgnored(string name, IReadOnlyCollection<Keyword> ignoreKeys)
+    {
+        foreach (var key in ignoreKeys)
+        {
+            if (key is not null && key.ToText() == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryGet(string name, out Attribute attribute)
+    {
+        if (_attrDict is not null && _attrDict.TryGetValue(name, out var found))
+        {
+            attribute = found;
+            return true;
+        }
+
+        attribute = null!;
+        return false;
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>One wave of a <see cref="Chapter"/>.</summary>
+public sealed class Waves
+{
+    public Children[] children = [];
+}

@@ -1,0 +1,5 @@
+/// <summary>A per-stage record shape that no flow uses.</summary>
+public sealed class InfoAllStage
+{
+    public InfoPerStage[] Info = [];
+}
