@@ -11,6 +11,7 @@ public static class GameSetup
         Templates.Register(GameManager.ToastRewardTemplate, ToastReward.BuildTemplate);
         Templates.Register(GameManager.NotificeToastTemplate, NotificeController.BuildToastTemplate);
         Templates.Register(GameManager.InfoModeTemplate, DialogInfoMode.BuildTemplate);
+        Templates.Register(DetailStatHero.TemplateName, DetailStatHero.BuildTemplate);
         AccountTemplates.Register();
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
