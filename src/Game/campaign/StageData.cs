@@ -15,13 +15,13 @@ public sealed class StageData
         this.energyHell = energyHell;
     }
 
-    public int Id { get; }
+    public int Id { get; set; }
 
-    public int index { get; }
+    public int index { get; set; }
 
-    public int energy { get; }
+    public int energy { get; set; }
 
-    public int energyHard { get; }
+    public int energyHard { get; set; }
 
-    public int energyHell { get; }
+    public int energyHell { get; set; }
 }

@@ -17,15 +17,15 @@ public sealed class InfoItemAwaken
         this.goldAwaken = goldAwaken;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int levelID { get; }
+    public int levelID { get; set; }
 
-    public int color { get; }
+    public int color { get; set; }
 
-    public int levelEnhance { get; }
+    public int levelEnhance { get; set; }
 
-    public int expAwaken { get; }
+    public int expAwaken { get; set; }
 
-    public int goldAwaken { get; }
+    public int goldAwaken { get; set; }
 }

@@ -65,63 +65,63 @@ public sealed class Items
         this.priceCraft = priceCraft;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int itemType { get; }
+    public int itemType { get; set; }
 
-    public int level { get; }
+    public int level { get; set; }
 
-    public int color { get; }
+    public int color { get; set; }
 
-    public string? nameImage { get; }
+    public string? nameImage { get; set; }
 
-    public int heroID { get; }
+    public int heroID { get; set; }
 
-    public int hp { get; }
+    public int hp { get; set; }
 
-    public float attack { get; }
+    public float attack { get; set; }
 
-    public float armor { get; }
+    public float armor { get; set; }
 
-    public int dodge { get; }
+    public int dodge { get; set; }
 
-    public int atkspeed { get; }
+    public int atkspeed { get; set; }
 
-    public int speed { get; }
+    public int speed { get; set; }
 
-    public float antimagic { get; }
+    public float antimagic { get; set; }
 
-    public float crit { get; }
+    public float crit { get; set; }
 
-    public int critdamage { get; }
+    public int critdamage { get; set; }
 
-    public string? hpSub { get; }
+    public string? hpSub { get; set; }
 
-    public string? attackSub { get; }
+    public string? attackSub { get; set; }
 
-    public string? armorSub { get; }
+    public string? armorSub { get; set; }
 
-    public string? atkSpeedSub { get; }
+    public string? atkSpeedSub { get; set; }
 
-    public string? speedSub { get; }
+    public string? speedSub { get; set; }
 
-    public string? antimagicSub { get; }
+    public string? antimagicSub { get; set; }
 
-    public string? critSub { get; }
+    public string? critSub { get; set; }
 
-    public string? dodgeSub { get; }
+    public string? dodgeSub { get; set; }
 
-    public int levelWear { get; }
+    public int levelWear { get; set; }
 
-    public string? upgradeCost { get; }
+    public string? upgradeCost { get; set; }
 
-    public string? upgradeGem { get; }
+    public string? upgradeGem { get; set; }
 
-    public int priceSell { get; }
+    public int priceSell { get; set; }
 
-    public string? idMaterial { get; }
+    public string? idMaterial { get; set; }
 
-    public string? numberMaterial { get; }
+    public string? numberMaterial { get; set; }
 
-    public int priceCraft { get; }
+    public int priceCraft { get; set; }
 }

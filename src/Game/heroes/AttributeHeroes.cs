@@ -37,35 +37,35 @@ public sealed class AttributeHeroes
         this.iarmor5 = iarmor5;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public float iatk1 { get; }
+    public float iatk1 { get; set; }
 
-    public float iatk2 { get; }
+    public float iatk2 { get; set; }
 
-    public float iatk3 { get; }
+    public float iatk3 { get; set; }
 
-    public float iatk4 { get; }
+    public float iatk4 { get; set; }
 
-    public float iatk5 { get; }
+    public float iatk5 { get; set; }
 
-    public float ihp1 { get; }
+    public float ihp1 { get; set; }
 
-    public float ihp2 { get; }
+    public float ihp2 { get; set; }
 
-    public float ihp3 { get; }
+    public float ihp3 { get; set; }
 
-    public float ihp4 { get; }
+    public float ihp4 { get; set; }
 
-    public float ihp5 { get; }
+    public float ihp5 { get; set; }
 
-    public float iarmor1 { get; }
+    public float iarmor1 { get; set; }
 
-    public float iarmor2 { get; }
+    public float iarmor2 { get; set; }
 
-    public float iarmor3 { get; }
+    public float iarmor3 { get; set; }
 
-    public float iarmor4 { get; }
+    public float iarmor4 { get; set; }
 
-    public float iarmor5 { get; }
+    public float iarmor5 { get; set; }
 }

@@ -25,23 +25,23 @@ public sealed class QualityAttributeHeroes
         this.dodge = dodge;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int quality { get; }
+    public int quality { get; set; }
 
-    public int levelquality { get; }
+    public int levelquality { get; set; }
 
-    public float attack { get; }
+    public float attack { get; set; }
 
-    public float armor { get; }
+    public float armor { get; set; }
 
-    public float hp { get; }
+    public float hp { get; set; }
 
-    public float atkSpeed { get; }
+    public float atkSpeed { get; set; }
 
-    public float speed { get; }
+    public float speed { get; set; }
 
-    public float crit { get; }
+    public float crit { get; set; }
 
-    public float dodge { get; }
+    public float dodge { get; set; }
 }

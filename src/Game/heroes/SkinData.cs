@@ -13,11 +13,11 @@ public sealed class SkinData
         this.priceSell = priceSell;
     }
 
-    public int idskin { get; }
+    public int idskin { get; set; }
 
-    public int type { get; }
+    public int type { get; set; }
 
-    public int heroID { get; }
+    public int heroID { get; set; }
 
-    public int priceSell { get; }
+    public int priceSell { get; set; }
 }

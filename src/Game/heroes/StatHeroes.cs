@@ -49,47 +49,47 @@ public sealed class StatHeroes
         this.ienergy = ienergy;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int curattack { get; }
+    public int curattack { get; set; }
 
-    public float curhp { get; }
+    public float curhp { get; set; }
 
-    public float curarmor { get; }
+    public float curarmor { get; set; }
 
-    public float curatkspeed { get; }
+    public float curatkspeed { get; set; }
 
-    public float curspeed { get; }
+    public float curspeed { get; set; }
 
-    public float curcrit { get; }
+    public float curcrit { get; set; }
 
-    public float curdodge { get; }
+    public float curdodge { get; set; }
 
-    public float curarmorpene { get; }
+    public float curarmorpene { get; set; }
 
-    public float curtimecd { get; }
+    public float curtimecd { get; set; }
 
-    public float curantimagic { get; }
+    public float curantimagic { get; set; }
 
-    public float energy { get; }
+    public float energy { get; set; }
 
-    public float iattack { get; }
+    public float iattack { get; set; }
 
-    public float ihp { get; }
+    public float ihp { get; set; }
 
-    public float iarmor { get; }
+    public float iarmor { get; set; }
 
-    public float iatkspeed { get; }
+    public float iatkspeed { get; set; }
 
-    public float ispeed { get; }
+    public float ispeed { get; set; }
 
-    public float icrit { get; }
+    public float icrit { get; set; }
 
-    public float idodge { get; }
+    public float idodge { get; set; }
 
-    public float itimecd { get; }
+    public float itimecd { get; set; }
 
-    public float iantimagic { get; }
+    public float iantimagic { get; set; }
 
-    public float ienergy { get; }
+    public float ienergy { get; set; }
 }

@@ -41,39 +41,39 @@ public sealed class SpawnEnemiesData
         this.NumberSpawnWave3 = NumberSpawnWave3;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int Monsterlevel { get; }
+    public int Monsterlevel { get; set; }
 
-    public int MonsterlevelAP { get; }
+    public int MonsterlevelAP { get; set; }
 
-    public int MonsterlevelHP { get; }
+    public int MonsterlevelHP { get; set; }
 
-    public int MonsterlevelArmor { get; }
+    public int MonsterlevelArmor { get; set; }
 
-    public int MonsterlevelHard { get; }
+    public int MonsterlevelHard { get; set; }
 
-    public int MonsterlevelAPHard { get; }
+    public int MonsterlevelAPHard { get; set; }
 
-    public int MonsterlevelHPHard { get; }
+    public int MonsterlevelHPHard { get; set; }
 
-    public int MonsterlevelArmorHard { get; }
+    public int MonsterlevelArmorHard { get; set; }
 
-    public int MonsterlevelHell { get; }
+    public int MonsterlevelHell { get; set; }
 
-    public int MonsterlevelAPHell { get; }
+    public int MonsterlevelAPHell { get; set; }
 
-    public int MonsterlevelHPHell { get; }
+    public int MonsterlevelHPHell { get; set; }
 
-    public int MonsterlevelArmorHell { get; }
+    public int MonsterlevelArmorHell { get; set; }
 
-    public string? MonsterSpawn { get; }
+    public string? MonsterSpawn { get; set; }
 
-    public int NumberWave { get; }
+    public int NumberWave { get; set; }
 
-    public string? NumberSpawnWave1 { get; }
+    public string? NumberSpawnWave1 { get; set; }
 
-    public string? NumberSpawnWave2 { get; }
+    public string? NumberSpawnWave2 { get; set; }
 
-    public string? NumberSpawnWave3 { get; }
+    public string? NumberSpawnWave3 { get; set; }
 }

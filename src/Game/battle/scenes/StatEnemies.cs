@@ -53,51 +53,51 @@ public sealed class StatEnemies
         this.PercentMove = PercentMove;
     }
 
-    public int id { get; }
+    public int id { get; set; }
 
-    public int idEnemies { get; }
+    public int idEnemies { get; set; }
 
-    public string? nameEnemy { get; }
+    public string? nameEnemy { get; set; }
 
-    public int curAttack { get; }
+    public int curAttack { get; set; }
 
-    public float curHp { get; }
+    public float curHp { get; set; }
 
-    public float curArmor { get; }
+    public float curArmor { get; set; }
 
-    public float curAtkSpeed { get; }
+    public float curAtkSpeed { get; set; }
 
-    public float curSpeed { get; }
+    public float curSpeed { get; set; }
 
-    public float curCrit { get; }
+    public float curCrit { get; set; }
 
-    public float curDodge { get; }
+    public float curDodge { get; set; }
 
-    public float curArmorPene { get; }
+    public float curArmorPene { get; set; }
 
-    public float curTimeCD { get; }
+    public float curTimeCD { get; set; }
 
-    public float curAntiMagic { get; }
+    public float curAntiMagic { get; set; }
 
-    public float iAttack { get; }
+    public float iAttack { get; set; }
 
-    public float iHp { get; }
+    public float iHp { get; set; }
 
-    public float iArmor { get; }
+    public float iArmor { get; set; }
 
-    public float iAtkSpeed { get; }
+    public float iAtkSpeed { get; set; }
 
-    public float iSpeed { get; }
+    public float iSpeed { get; set; }
 
-    public float iCrit { get; }
+    public float iCrit { get; set; }
 
-    public float iDodge { get; }
+    public float iDodge { get; set; }
 
-    public float iTimeCD { get; }
+    public float iTimeCD { get; set; }
 
-    public float iAntiMagic { get; }
+    public float iAntiMagic { get; set; }
 
-    public float TimeAtk { get; }
+    public float TimeAtk { get; set; }
 
-    public float PercentMove { get; }
+    public float PercentMove { get; set; }
 }
