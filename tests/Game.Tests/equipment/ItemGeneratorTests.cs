@@ -5,6 +5,7 @@ public class ItemGeneratorTests
 {
     public ItemGeneratorTests() => GameState.Reset();
 
+    private static readonly int[] WeaponSubs = [0, 3, 7];
     private static readonly int[] FirstSub = [0, 0, 0, 1, 0, 1, 0, 2, 1];
     private static readonly int[] SecondSub = [3, 0, 0, 2, 1, 2, 1, 3, 2];
 
@@ -175,8 +176,8 @@ public class ItemGeneratorTests
         for (var i = 0; i < Rolls; i++)
         {
             g.RandomStatItem(template);
-            Assert.Contains(g.idSubStat, new[] { 0, 3, 7 });
-            Assert.Contains(g.idSubStat2, new[] { 0, 3, 7 });
+            Assert.Contains(g.idSubStat, WeaponSubs);
+            Assert.Contains(g.idSubStat2, WeaponSubs);
             Assert.NotEqual(g.idSubStat, g.idSubStat2);
             if (g.idSubStat == 0 || g.idSubStat2 == 0)
             {

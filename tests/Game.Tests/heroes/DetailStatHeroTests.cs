@@ -13,7 +13,7 @@ public class DetailStatHeroTests
         Templates.Register(DetailStatHero.TemplateName, DetailStatHero.BuildTemplate);
         var screen = new SceneObject("Screen");
 
-        var panel = Templates.Instantiate(DetailStatHero.TemplateName, screen.Transform).GetComponent<DetailStatHero>()!;
+        var panel = Templates.Instantiate(DetailStatHero.TemplateName, screen.Transform)!.GetComponent<DetailStatHero>()!;
         panel.SetText(282.5f, 2922.9f, 217.125f, 14.99f, 90.5f, 10.005f, 1.038f, 37.255f, 12.5f);
         host.Step();
 

@@ -209,12 +209,18 @@ public class HeroBattleStatsTests
         shoes.AtkSpeed = 100;
         _build._UIGamePlay = new Challenges
         {
-            isChallengeHp = true, percentDesHp = 10,
-            isChallengeAtk = true, percentDesAtk = 15,
-            isChallengeSpd = true, percentDesSpd = 50,
-            isChallengeArmor = true, percentDesArmor = 20,
-            isChallengeCrit = true, percentDesCrit = 99,
-            isChallengeAtkSpd = true, percentDesAtkSpd = 25,
+            isChallengeHp = true,
+            percentDesHp = 10,
+            isChallengeAtk = true,
+            percentDesAtk = 15,
+            isChallengeSpd = true,
+            percentDesSpd = 50,
+            isChallengeArmor = true,
+            percentDesArmor = 20,
+            isChallengeCrit = true,
+            percentDesCrit = 99,
+            isChallengeAtkSpd = true,
+            percentDesAtkSpd = 25,
             isChallengeCDSkill = true,
         };
 
