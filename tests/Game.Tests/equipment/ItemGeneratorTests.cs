@@ -70,15 +70,36 @@ public class ItemGeneratorTests
         var g = Generator();
         int[][] subs = [[0, 3, 7], [], [], [1, 2, 3, 4], [0, 1, 2, 4], [1, 2, 4, 6], [0, 1, 2, 4], [2, 3, 4, 6], [1, 2, 3, 6]];
         var expectedSub = subs[type][^1];
-        using var random = ScriptedRandom.Install().Ints(subs[type].Length - 1, (expectedSub * 10) + 4);
 
-        g.RandomStatItem(Template(type, 0));
+        // Grade 1 rolls like grade 0: only grade 2 gets a second sub-stat and a special.
+        foreach (var colour in new[] { 0, 1 })
+        {
+            using var random = ScriptedRandom.Install().Ints(subs[type].Length - 1, (expectedSub * 10) + 4);
 
-        Assert.Equal((hp, atk, armor, antiMagic, speed, atkSpeed, crit, critDamage, 0f), (g.HP, g.ATK, g.Armor, g.AntiMagic, g.Speed, g.AtkSpeed, g.Crit, g.CritDamage, g.Dodge));
-        Assert.Equal(expectedSub, g.idSubStat);
-        Assert.Equal(expectedSub * 10 + 4, SubValue(g, expectedSub));
-        Assert.Equal((0, 0), (g.idSpecial, g.percentSpecial));
-        Assert.Equal(new int[6], g.idArtifact);
+            g.RandomStatItem(Template(type, colour));
+
+            Assert.Equal((hp, atk, armor, antiMagic, speed, atkSpeed, crit, critDamage, 0f), (g.HP, g.ATK, g.Armor, g.AntiMagic, g.Speed, g.AtkSpeed, g.Crit, g.CritDamage, g.Dodge));
+            Assert.Equal(expectedSub, g.idSubStat);
+            Assert.Equal((expectedSub * 10) + 4, SubValue(g, expectedSub));
+            Assert.Equal((0, 0), (g.idSpecial, g.percentSpecial));
+            Assert.Equal(new int[6], g.idArtifact);
+            Assert.Equal(2, random.Draws);
+        }
+    }
+
+    [Fact]
+    public void A_red_item_is_made_without_a_roll_with_every_stat_and_price_zero()
+    {
+        GameManager.countList = 9;
+        var entry = Template(1, 3);
+        entry.nameImage = "RedItem4";
+
+        var item = SetDataItemsInGame.AddRedItemToBag(entry);
+
+        Assert.Same(item, Assert.Single(DataController.ItemBags));
+        Assert.Equal((9, 1, 3, "RedItem4", 10), (item.ItemID, item.type, item.colour, item.nameImage, GameManager.countList));
+        Assert.Equal((0f, 0f, 0f, 0, 0), (item.HP, item.ATK, item.CritDamage, item.subATK, item.priceSell));
+        Assert.Equal(("0", "0", "0", "0"), (item.stringsubATK, item.priceUp, item.priceUpGem, item.idMaterial));
     }
 
     // type, second-pick index among the others, special draw, expected second sub-stat, expected special, its range
