@@ -72,6 +72,9 @@ public class AttributeGroup : Component
 
     public float GetAttributeValue(string name) => TryGet(name, out var attribute) ? attribute.Value : 0f;
 
+    /// <summary>The final value, or the reader's own default when the group lacks the name (a missing "crit mul" reads 1.5 to the damage rules).</summary>
+    public float GetAttributeValueOrDefault(string name, float whenAbsent) => TryGet(name, out var attribute) ? attribute.Value : whenAbsent;
+
     public float GetAttributeBaseValue(string name) => TryGet(name, out var attribute) ? attribute.BaseValue : 0f;
 
     /// <summary>Clamps into the attribute's bounds and tells the listeners, also when the value did not change.</summary>

@@ -26,6 +26,8 @@ public class AttributeGroupTests
 
         Assert.False(group.HasAttribute("crit"));
         Assert.Equal(0f, group.GetAttributeValue("crit"));
+        Assert.Equal(1.5f, group.GetAttributeValueOrDefault("crit mul", 1.5f));
+        Assert.Equal(100f, group.GetAttributeValueOrDefault("hp", 7f));
         Assert.Equal(0, calls);
         Assert.Null(mod.Attribute);
         Assert.Null(mod.Source);
