@@ -19,6 +19,8 @@ public sealed class PrivateFilesTests : IDisposable
         _folder.Dispose();
     }
 
+    private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? UnixFileMode.None : File.GetUnixFileMode(path);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -53,9 +55,9 @@ public sealed class PrivateFilesTests : IDisposable
 
             var files = new[] { "settings.db", "settings.db-wal", "settings.db-shm", "server/port.txt" }.Select(DataFolder.Combine).ToList();
             Assert.All(files, f => Assert.True(File.Exists(f), f));
-            Assert.All(files, f => Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(f) & (PrivateFiles.FileMode | OthersAndGroup)));
+            Assert.All(files, f => Assert.Equal(PrivateFiles.FileMode, ModeOf(f) & (PrivateFiles.FileMode | OthersAndGroup)));
         }
 
-        Assert.All([data, DataFolder.Combine("server")], d => Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(d) & (PrivateFiles.FolderMode | OthersAndGroup)));
+        Assert.All([data, DataFolder.Combine("server")], d => Assert.Equal(PrivateFiles.FolderMode, ModeOf(d) & (PrivateFiles.FolderMode | OthersAndGroup)));
     }
 }
