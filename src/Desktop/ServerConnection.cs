@@ -11,7 +11,7 @@ namespace Glimmerfort.Desktop;
 /// </summary>
 /// <remarks>
 /// The in-process server listens on the port it had last time when that port is free, so its
-/// address stays the same from run to run: downloaded packages are cached by their address.
+/// address stays the same from run to run. Its log lines go to the engine log.
 /// </remarks>
 internal static class ServerConnection
 {
@@ -67,12 +67,16 @@ internal static class ServerConnection
         }
     }
 
+    /// <summary>How the in-process server is started: its data in <paramref name="folder"/>, its log lines in the engine log.</summary>
+    internal static GameServerOptions InProcessOptions(string folder, int port) =>
+        new() { DataFolder = folder, Port = port, LogProvider = new EngineLogProvider() };
+
     /// <summary>A started server, or null when <paramref name="port"/> (not 0) is taken.</summary>
     private static GameServer? StartInProcess(string folder, int port)
     {
         try
         {
-            return GameServer.StartAsync(new GameServerOptions { DataFolder = folder, Port = port }).GetAwaiter().GetResult();
+            return GameServer.StartAsync(InProcessOptions(folder, port)).GetAwaiter().GetResult();
         }
         catch (IOException) when (port != 0)
         {
