@@ -44,6 +44,7 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly bool _isImage;
     private readonly CancellationTokenSource _cancel = new();
     private readonly CancellationTokenSource _stall = new();
+    private TimeSpan _stallTimeout = DefaultStallTimeout;
     private Task _completion = Task.CompletedTask;
     private byte[] _bytes = [];
     private long _received;
@@ -81,7 +82,19 @@ public sealed class WebRequest : IWaitable, IDisposable
     /// How long the request may wait for the reply to start or for its next bytes before it ends with
     /// the error "Request stalled"; <see cref="System.Threading.Timeout.InfiniteTimeSpan"/> waits for ever.
     /// </summary>
-    public TimeSpan StallTimeout { get; set; } = DefaultStallTimeout;
+    public TimeSpan StallTimeout
+    {
+        get => _stallTimeout;
+        set
+        {
+            if (value <= TimeSpan.Zero && value != System.Threading.Timeout.InfiniteTimeSpan)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A stall time must be positive or infinite.");
+            }
+
+            _stallTimeout = value;
+        }
+    }
 
     /// <summary>The reply size beyond which the request fails.</summary>
     internal long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
