@@ -15,6 +15,8 @@ public static class DeviceSecrets
 
     private const int KeyBytes = 32;
 
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     /// <summary>
     /// The secret for <paramref name="purpose"/>, as URL-safe Base64 text; null when there is no device
     /// key and <paramref name="createKey"/> is false, or when the key cannot be read or kept (logged).
@@ -39,7 +41,7 @@ public static class DeviceSecrets
             if (FileStore.Exists(KeyFile))
             {
                 var text = FileStore.ReadAllText(KeyFile).Trim();
-                if (text.Length == KeyBytes * 2 && !text.AsSpan().ContainsAnyExcept("0123456789abcdef"))
+                if (text.Length == KeyBytes * 2 && !text.AsSpan().ContainsAnyExcept(HexDigits))
                 {
                     return Convert.FromHexString(text);
                 }

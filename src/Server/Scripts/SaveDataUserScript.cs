@@ -18,6 +18,8 @@ internal static class SaveDataUserScript
 {
     private static readonly JsonSerializerOptions MailJson = new() { IncludeFields = true };
 
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     public static ScriptTable Table { get; } = new(
         "SaveDataUser.php",
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
@@ -109,7 +111,7 @@ internal static class SaveDataUserScript
 
     // 64 lower-case hexadecimal digits: a SHA-256.
     private static byte[]? SecretHash(string? text) =>
-        text is { Length: 64 } && !text.AsSpan().ContainsAnyExcept("0123456789abcdef") ? Convert.FromHexString(text) : null;
+        text is { Length: 64 } && !text.AsSpan().ContainsAnyExcept(HexDigits) ? Convert.FromHexString(text) : null;
 
     private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
         AccountId(request) is { } userId && services.UserRows.IsOwnSecret(userId, request.AccountSecret) ? userId : null;

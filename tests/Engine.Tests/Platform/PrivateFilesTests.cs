@@ -8,6 +8,8 @@ public sealed class PrivateFilesTests : IDisposable
     private const UnixFileMode OthersAndGroup = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
+    private static readonly string[] KeptFiles = ["settings.db", "settings.db-wal", "settings.db-shm", "server/port.txt"];
+
     private readonly TempFolder _folder = new();
 
     public PrivateFilesTests() => DataFolder.Reset();
@@ -53,7 +55,7 @@ public sealed class PrivateFilesTests : IDisposable
             store.Settings.SetString("userSecret", "s3cret");
             store.Save();
 
-            var files = new[] { "settings.db", "settings.db-wal", "settings.db-shm", "server/port.txt" }.Select(DataFolder.Combine).ToList();
+            var files = KeptFiles.Select(DataFolder.Combine).ToList();
             Assert.All(files, f => Assert.True(File.Exists(f), f));
             Assert.All(files, f => Assert.Equal(PrivateFiles.FileMode, ModeOf(f) & (PrivateFiles.FileMode | OthersAndGroup)));
         }
