@@ -123,7 +123,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
-            logger.LogError(e, "Request {Path} failed", LogText.Escape(context.Request.Path.Value));
+            // The message may quote what the client sent, so it is escaped like the path; the trace is the server's own.
+            logger.LogError(
+                "Request {Path} failed: {Fault}{Trace}",
+                LogText.Escape(context.Request.Path.Value),
+                LogText.Escape(e.GetType().Name + ": " + e.Message),
+                Environment.NewLine + e.StackTrace);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();

@@ -70,6 +70,21 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.True(Log.ErrorCount >= 1);
     }
 
+    [Fact]
+    public void The_in_process_servers_folder_and_port_file_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var server = Run();
+
+        const UnixFileMode othersAndGroup = (UnixFileMode)0b000_111_111;
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(_data, ServerConnection.FolderName)) & othersAndGroup);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(_data, ServerConnection.FolderName, ServerConnection.PortFileName)) & othersAndGroup);
+    }
+
     // Each program run starts with the shipped build settings, which name no server.
     private static Glimmerfort.Server.GameServer Run()
     {

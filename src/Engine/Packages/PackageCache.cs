@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
+using Engine.Platform;
 
 namespace Engine.Packages;
 
@@ -183,11 +184,15 @@ public sealed class PackageCache
     private static void Store(string path, byte[] file)
     {
         var folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            File.WriteAllBytes(temporary, file);
+            using (var stream = new FileStream(temporary, PrivateFiles.NewFileOptions()))
+            {
+                stream.Write(file);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         finally

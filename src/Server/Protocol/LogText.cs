@@ -10,7 +10,7 @@ namespace Glimmerfort.Server.Protocol;
 internal static class LogText
 {
     // Longer texts are cut: a log line is for reading, not for keeping what a client sent.
-    private const int MaxLength = 200;
+    private const int MaxLength = 500;
 
     public static string Escape(string? text)
     {
