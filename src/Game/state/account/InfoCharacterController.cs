@@ -462,6 +462,7 @@ public sealed class InfoCharacterController : Behaviour
                 // Another device saved since the comparison: offer its record instead of overwriting it.
                 Notice(Localizer.GetTerm(AccountTerms.ServerDataNewer));
                 _confirmSave?.SetActive(false);
+                Set(desRedNoticeLoadSave, "");
                 typeSaveLoad = 1;
                 StartCoroutine(UserLogin(userID));
             }

@@ -86,7 +86,7 @@ public class AccountRecoveryTests
         Assert.Equal([AccountTerms.ServerDataNewer], AccountScreen.Toasts());
         Assert.Equal(1, profile.typeSaveLoad);
         Assert.True(profile._notiSave!.ActiveSelf);
-        Assert.Equal((AccountTerms.DesConfirmLoad, AccountTerms.BtnLoad), (profile.desNoticeLoadSave!.Text, profile._txtBtnConFirmNotice!.Text));
+        Assert.Equal((AccountTerms.DesConfirmLoad, AccountTerms.BtnLoad, ""), (profile.desNoticeLoadSave!.Text, profile._txtBtnConFirmNotice!.Text, profile.desRedNoticeLoadSave!.Text));
         Assert.Equal(100, GameManager.totalCoin);
     }
 }
