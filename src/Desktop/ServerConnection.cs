@@ -11,11 +11,14 @@ namespace Glimmerfort.Desktop;
 /// </summary>
 /// <remarks>
 /// The in-process server listens on the port it had last time when that port is free, so its
-/// address stays the same from run to run: downloaded packages are cached by their address.
+/// address stays the same from run to run. Its log lines go to the engine log.
 /// </remarks>
 internal static class ServerConnection
 {
     public const string EnvironmentVariable = "GLIMMERFORT_SERVER";
+
+    /// <summary>The in-process server's folder inside the data folder, private to the user like the rest.</summary>
+    public const string FolderName = "server";
 
     /// <summary>The file in the server's data folder that remembers its port.</summary>
     public const string PortFileName = "port.txt";
@@ -32,9 +35,10 @@ internal static class ServerConnection
             return null;
         }
 
-        var folder = DataFolder.Combine("server");
+        var folder = DataFolder.Combine(FolderName);
+        PrivateFiles.CreateFolder(folder);
         var server = StartInProcess(folder, ReadPort(folder)) ?? StartInProcess(folder, 0)!;
-        WritePort(folder, new Uri(server.BaseAddress).Port);
+        WritePort(new Uri(server.BaseAddress).Port);
         BuildSettings.Set(BuildSettings.ServerBaseAddress, server.BaseAddress);
         Log.Info($"Game server started in-process at {server.BaseAddress}");
         return server;
@@ -54,12 +58,11 @@ internal static class ServerConnection
         }
     }
 
-    private static void WritePort(string folder, int port)
+    private static void WritePort(int port)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, PortFileName), port.ToString(CultureInfo.InvariantCulture) + "\n");
+            FileStore.WriteAllText(FolderName + "/" + PortFileName, port.ToString(CultureInfo.InvariantCulture) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,12 +70,16 @@ internal static class ServerConnection
         }
     }
 
+    /// <summary>How the in-process server is started: its data in <paramref name="folder"/>, its log lines in the engine log.</summary>
+    internal static GameServerOptions InProcessOptions(string folder, int port) =>
+        new() { DataFolder = folder, Port = port, LogProvider = new EngineLogProvider() };
+
     /// <summary>A started server, or null when <paramref name="port"/> (not 0) is taken.</summary>
     private static GameServer? StartInProcess(string folder, int port)
     {
         try
         {
-            return GameServer.StartAsync(new GameServerOptions { DataFolder = folder, Port = port }).GetAwaiter().GetResult();
+            return GameServer.StartAsync(InProcessOptions(folder, port)).GetAwaiter().GetResult();
         }
         catch (IOException) when (port != 0)
         {

@@ -1,4 +1,5 @@
 using System.Net;
+using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
 using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Scripts;
@@ -46,7 +47,15 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             EnvironmentName = Environments.Production,
         });
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        if (options.LogProvider is { } provider)
+        {
+            builder.Logging.AddProvider(provider);
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        }
+
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -66,7 +75,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new CommentVoteStorage(database),
             new ArenaStorage(database),
             new EndlessStorage(database),
-            new ModeConfigStorage(database));
+            new ModeConfigStorage(database),
+            new ServerLimits(options));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));
@@ -113,7 +123,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
-            logger.LogError(e, "Request {Path} failed", context.Request.Path);
+            // The message may quote what the client sent, so it is escaped like the path; the trace is the server's own.
+            logger.LogError(
+                "Request {Path} failed: {Fault}{Trace}",
+                LogText.Escape(context.Request.Path.Value),
+                LogText.Escape(e.GetType().Name + ": " + e.Message),
+                Environment.NewLine + e.StackTrace);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();

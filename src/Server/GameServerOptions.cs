@@ -23,4 +23,28 @@ public sealed class GameServerOptions
 
     /// <summary>Lowest level written to the console; the in-process server keeps quiet by default.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>
+    /// Where the server's log lines go instead of the console, when set: the desktop program hands its
+    /// own log over, so the server's errors count with the game's.
+    /// </summary>
+    public ILoggerProvider? LogProvider { get; set; }
+
+    /// <summary>Registrations one address may make per <see cref="LimitWindow"/>; 0 sets no limit.</summary>
+    public int RegistrationsPerAddress { get; set; } = 20;
+
+    /// <summary>Comment votes (each id of a vote batch) one address may send per <see cref="LimitWindow"/>; 0 sets no limit.</summary>
+    public int VotesPerAddress { get; set; } = 300;
+
+    /// <summary>The time over which the per-address limits are counted.</summary>
+    public TimeSpan LimitWindow { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// Largest record accepted, the texts of a row together in UTF-8 bytes. A full bag of several
+    /// hundred items with every hero and mission comes to about 400 KiB.
+    /// </summary>
+    public long MaxRecordBytes { get; set; } = 512 * 1024;
+
+    /// <summary>The time source of the limits; the system clock outside tests.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -10,7 +10,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: Glimmerfort.Server [--urls http://<host>:<port>] [--port <port>] [--data <folder>] [--packages <folder>]");
+    Console.Error.WriteLine("usage: Glimmerfort.Server [--urls http://<host>:<port>] [--port <port>] [--data <folder>] [--packages <folder>] " + ServerCommandLine.LimitUsage);
     return 2;
 }
 

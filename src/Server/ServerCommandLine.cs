@@ -5,6 +5,9 @@ namespace Glimmerfort.Server;
 /// <summary>Reads the stand-alone server's command line into its options.</summary>
 internal static class ServerCommandLine
 {
+    /// <summary>The options that are not where to listen or keep data: the growth limits.</summary>
+    public const string LimitUsage = "[--registrations-per-address N] [--votes-per-address N] [--limit-window-minutes N] [--max-record-bytes N]";
+
     public static void Apply(IReadOnlyList<string> args, GameServerOptions options)
     {
         for (var i = 0; i < args.Count; i++)
@@ -28,6 +31,18 @@ internal static class ServerCommandLine
                         ? port
                         : throw new ArgumentException("--port needs a number from 0 to 65535.");
                     break;
+                case "--registrations-per-address":
+                    options.RegistrationsPerAddress = Count(name, Value());
+                    break;
+                case "--votes-per-address":
+                    options.VotesPerAddress = Count(name, Value());
+                    break;
+                case "--limit-window-minutes":
+                    options.LimitWindow = TimeSpan.FromMinutes(Math.Max(1, Count(name, Value())));
+                    break;
+                case "--max-record-bytes":
+                    options.MaxRecordBytes = Count(name, Value());
+                    break;
                 case "--data":
                     options.DataFolder = Path.GetFullPath(Value());
                     break;
@@ -39,4 +54,9 @@ internal static class ServerCommandLine
             }
         }
     }
+
+    private static int Count(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new ArgumentException($"{name} needs a whole number of 0 or more.");
 }

@@ -1,9 +1,10 @@
+using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server;
 
-/// <summary>What the script handlers work with: the packages and one storage per area.</summary>
+/// <summary>What the script handlers work with: the packages, one storage per area and the growth limits.</summary>
 internal sealed record ServerServices(
     PackageCatalog Packages,
     UserRowStorage UserRows,
@@ -11,4 +12,5 @@ internal sealed record ServerServices(
     CommentVoteStorage CommentVotes,
     ArenaStorage Arena,
     EndlessStorage Endless,
-    ModeConfigStorage ModeConfig);
+    ModeConfigStorage ModeConfig,
+    ServerLimits Limits);

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Network;
 using Engine.Platform;
 using Glimmerfort.Desktop;
 
@@ -37,6 +39,50 @@ public sealed class ServerConnectionTests : IDisposable
         // While that port is taken another run falls back to any free one.
         using var third = Run();
         Assert.NotEqual(address, third.BaseAddress);
+    }
+
+    [Fact]
+    public void The_in_process_servers_errors_are_counted_in_the_engine_log()
+    {
+        using var server = Run();
+        Log.ResetCounts();
+        using var log = Log.CaptureLines();
+
+        // A damaged database: the next arena read fails inside the server.
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(_data, "server", "glimmerfort-server.db")))
+        {
+            connection.Open();
+            using var drop = connection.CreateCommand();
+            drop.CommandText = "DROP TABLE arena_players";
+            drop.ExecuteNonQuery();
+        }
+
+        var reply = WebRequest.GetBlocking(server.BaseAddress + "/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc", 10);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!log.Errors.Any() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.Equal("0", reply.Text);
+        Assert.Contains(log.Errors, e => e.StartsWith(EngineLogProvider.Prefix, StringComparison.Ordinal) && e.Contains("PVPMode.php", StringComparison.Ordinal));
+        Assert.True(Log.ErrorCount >= 1);
+    }
+
+    [Fact]
+    public void The_in_process_servers_folder_and_port_file_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var server = Run();
+
+        const UnixFileMode othersAndGroup = (UnixFileMode)0b000_111_111;
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(_data, ServerConnection.FolderName)) & othersAndGroup);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(_data, ServerConnection.FolderName, ServerConnection.PortFileName)) & othersAndGroup);
     }
 
     // Each program run starts with the shipped build settings, which name no server.

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Engine.Network;
 using Glimmerfort.Server.Storage;
@@ -7,6 +9,7 @@ namespace Server.Tests;
 public sealed class SaveDataUserScriptTests
 {
     private const string SecretHeader = "X-Account-Secret";
+    private const string SecretHashHeader = "X-Account-Secret-Hash";
 
     private static readonly string[] RowTexts =
     [
@@ -14,13 +17,13 @@ public sealed class SaveDataUserScriptTests
         "missionDaily", "itemRefresh", "listMissionEvent", "newMonster", "eventSpecial", "listSkinHeroes",
     ];
 
-    private static WebForm RowForm(string operation, string userId, string tag, string? isBlock = null)
+    private static WebForm RowForm(string operation, string userId, string tag, string? isBlock = null, int version = 0)
     {
         var form = WebForm.ForOperation(operation).AddField("userID", userId);
         foreach (var key in RowTexts)
         {
             // Texts with characters a form must escape, to show they are kept exactly.
-            form.AddField(key, key == "standardData" ? "{\"totalCoin\":" + tag.Length + ",\"note\":\"a&b=c+d %\"}" : key + ":" + tag + " é&=");
+            form.AddField(key, key == "standardData" ? "{\"totalCoin\":" + tag.Length + ",\"countStart\":" + version + ",\"note\":\"a&b=c+d %\"}" : key + ":" + tag + " é&=");
             if (key == "newMonster" && isBlock != null)
             {
                 form.AddField("isBlock", isBlock);
@@ -30,24 +33,37 @@ public sealed class SaveDataUserScriptTests
         return form;
     }
 
-    private static WebRequest Send(WebRequest request, string? secret)
+    private static WebRequest Send(WebRequest request, string? secret, string? secretHash = null)
     {
         if (secret != null)
         {
             request.SetRequestHeader(SecretHeader, secret);
         }
 
+        if (secretHash != null)
+        {
+            request.SetRequestHeader(SecretHashHeader, secretHash);
+        }
+
         return ServerTestHost.Run(request);
     }
 
+    private static string NewSecret() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+
+    private static string HashOf(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    private static string RegisterReply(ServerTestHost host, string userId, string secret, string tag = "first", int version = 0) =>
+        Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", userId, tag, version: version)), null, HashOf(secret)).Text;
+
     private static string Register(ServerTestHost host, string userId, string tag = "first")
     {
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", userId, tag)), null);
-        Assert.Equal("1", reply.Text);
-        var secret = reply.GetResponseHeader(SecretHeader);
-        Assert.False(string.IsNullOrEmpty(secret), "the registration issued no secret");
-        return secret!;
+        var secret = NewSecret();
+        Assert.Equal("1", RegisterReply(host, userId, secret, tag));
+        return secret;
     }
+
+    private static string Write(ServerTestHost host, string userId, string secret, string tag, int version) =>
+        Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", userId, tag, "0", version)), secret).Text;
 
     private static string GetRow(ServerTestHost host, string userId, string? secret) =>
         Send(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("GetUserData", ("userID", userId))), secret).Text;
@@ -69,7 +85,7 @@ public sealed class SaveDataUserScriptTests
              "missionSystem", "missionDaily", "itemRefresh", "newMonster", "listMissionEvent", "isBlock", "eventSpecial", "listSkinHeroes"],
             row.Keys);
         Assert.Equal(("player-1", "", "0"), (row["userID"], row["password"], row["isBlock"]));
-        Assert.Equal("{\"totalCoin\":5,\"note\":\"a&b=c+d %\"}", row["standardData"]);
+        Assert.Equal("{\"totalCoin\":5,\"countStart\":0,\"note\":\"a&b=c+d %\"}", row["standardData"]);
         Assert.All(RowTexts.Where(k => k != "standardData"), key => Assert.Equal(key + ":first é&=", row[key]));
         Assert.NotEqual(secret, other);
 
@@ -112,22 +128,92 @@ public sealed class SaveDataUserScriptTests
     public async Task ARegistrationSendingABlockFlagIsStoredUnblocked(string isBlock)
     {
         await using var host = await ServerTestHost.StartAsync();
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null);
+        var secret = NewSecret();
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null, HashOf(secret));
 
-        Assert.Equal("0", Fields(GetRow(host, "player-1", reply.GetResponseHeader(SecretHeader)))["isBlock"]);
+        Assert.Equal("1", reply.Text);
+        Assert.Equal("0", Fields(GetRow(host, "player-1", secret))["isBlock"]);
     }
 
     [Fact]
-    public async Task RegisteringATakenIdChangesNothingAndIssuesNoSecret()
+    public async Task ARegistrationWhoseReplyWasLostIsRepeatedByItsDeviceButNoOtherDeviceTakesTheId()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var secret = NewSecret();
+        Assert.Equal("1", RegisterReply(host, "player-1", secret, "first"));
+        var row = GetRow(host, "player-1", secret);
+
+        // The reply never arrived, so the device sends the same registration again, its record moved on.
+        Assert.Equal("1", RegisterReply(host, "player-1", secret, "second"));
+        Assert.Equal(row, GetRow(host, "player-1", secret));
+
+        var intruder = NewSecret();
+        Assert.Equal("0", RegisterReply(host, "player-1", intruder, "takeover"));
+        Assert.Equal("0", GetRow(host, "player-1", intruder));
+        Assert.Equal(row, GetRow(host, "player-1", secret));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not a hash")]
+    [InlineData("ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789")]
+    [InlineData("abcdef0123456789abcdef0123456789abcdef0123456789abcdef012345678")]
+    public async Task ARegistrationWithoutTheHashOfASecretIsRefusedAndStoresNothing(string? hash)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x")), null, hash);
+
+        Assert.Equal(("0", null), (reply.Text, reply.GetResponseHeader(SecretHeader)));
+        Assert.Equal("1", RegisterReply(host, "player-1", NewSecret()));
+    }
+
+    [Fact]
+    public async Task AWriteOlderThanTheStoredRecordIsRefusedWithItsOwnReplyAndRollsNothingBack()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
-        var row = GetRow(host, "player-1", secret);
 
-        var again = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "takeover")), null);
+        Assert.Equal("1", Write(host, "player-1", secret, "five", 5));
+        Assert.Equal("1", Write(host, "player-1", secret, "six", 6));
+        var stored = GetRow(host, "player-1", secret);
 
-        Assert.Equal(("0", null), (again.Text, again.GetResponseHeader(SecretHeader)));
-        Assert.Equal(row, GetRow(host, "player-1", secret));
+        Assert.Equal("2", Write(host, "player-1", secret, "five", 5));
+        Assert.Equal("2", Write(host, "player-1", secret, "none", 0));
+        Assert.Equal(stored, GetRow(host, "player-1", secret));
+
+        // The same write again (a retry) and a later one are stored.
+        Assert.Equal("1", Write(host, "player-1", secret, "six", 6));
+        Assert.Equal("1", Write(host, "player-1", secret, "seven", 7));
+        Assert.Equal("userName:seven é&=", Fields(GetRow(host, "player-1", secret))["userName"]);
+    }
+
+    [Theory]
+    [InlineData("caf\u00e9", "cafe\u0301")]
+    [InlineData("player", "play\u200Ber")]
+    [InlineData("player", "\u202Eplayer")]
+    [InlineData("player", "player\r\n")]
+    [InlineData("player", "player\u001b[0m")]
+    [InlineData("player", "player ")]
+    [InlineData("player", "ｐlayer")]
+    public async Task OnlyVisibleAsciiIdsAreTakenSoLookAlikesCannotBecomeAccounts(string plain, string lookAlike)
+    {
+        plain = System.Text.RegularExpressions.Regex.Unescape(plain);
+        lookAlike = System.Text.RegularExpressions.Regex.Unescape(lookAlike);
+        await using var host = await ServerTestHost.StartAsync();
+
+        Assert.Equal("0", RegisterReply(host, lookAlike, NewSecret()));
+        Assert.Equal(plain.All(char.IsAscii) ? "1" : "0", RegisterReply(host, plain, NewSecret()));
+    }
+
+    [Fact]
+    public async Task IdsOfTheFormsClientsMakeAreTaken()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        Assert.All(
+            ["local-0123456789abcdef0123456789abcdef", "g01234567890123456789", "A:_0123abcd", "100012345678901"],
+            id => Assert.Equal("1", RegisterReply(host, id, NewSecret())));
     }
 
     [Theory]
@@ -142,8 +228,8 @@ public sealed class SaveDataUserScriptTests
             form.AddField("userID", userId);
         }
 
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), form.AddField("userName", "x")), null);
-        var tooLong = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", new string('a', 257), "x")), null);
+        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), form.AddField("userName", "x")), null, HashOf(NewSecret()));
+        var tooLong = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", new string('a', 257), "x")), null, HashOf(NewSecret()));
 
         Assert.Equal(("0", "0"), (reply.Text, tooLong.Text));
     }

@@ -18,7 +18,20 @@ public sealed class ServerCommandLineTests
         Assert.Equal((host, port), (options.Host, options.Port));
     }
 
+    [Fact]
+    public void TheGrowthLimitsAreSettingsOfTheCommandLine()
+    {
+        var options = new GameServerOptions();
+        Assert.Equal((20, 300, TimeSpan.FromHours(1), 512 * 1024L), (options.RegistrationsPerAddress, options.VotesPerAddress, options.LimitWindow, options.MaxRecordBytes));
+
+        ServerCommandLine.Apply(["--registrations-per-address", "5", "--votes-per-address", "0", "--limit-window-minutes", "30", "--max-record-bytes", "100000"], options);
+
+        Assert.Equal((5, 0, TimeSpan.FromMinutes(30), 100_000L), (options.RegistrationsPerAddress, options.VotesPerAddress, options.LimitWindow, options.MaxRecordBytes));
+    }
+
     [Theory]
+    [InlineData("--votes-per-address", "-3")]
+    [InlineData("--max-record-bytes", "lots")]
     [InlineData("--urls", "https://127.0.0.1:5080")]
     [InlineData("--urls", "nonsense")]
     [InlineData("--port", "70000")]

@@ -21,16 +21,18 @@ public sealed class ServerTestHost : IAsyncDisposable
 
     public string Script(string name) => Server.BaseAddress + "/Glimmerfort/" + name;
 
-    public static async Task<ServerTestHost> StartAsync(long maxBodyBytes = 1024 * 1024)
+    public static async Task<ServerTestHost> StartAsync(long maxBodyBytes = 1024 * 1024, Action<GameServerOptions>? configure = null)
     {
         var data = Directory.CreateTempSubdirectory("server-data-").FullName;
-        var server = await GameServer.StartAsync(new GameServerOptions
+        var options = new GameServerOptions
         {
             DataFolder = data,
             PackagesFolder = BuiltPackagesFolder,
             Port = 0,
             MaxRequestBodyBytes = maxBodyBytes,
-        });
+        };
+        configure?.Invoke(options);
+        var server = await GameServer.StartAsync(options);
         return new ServerTestHost(server, data);
     }
 

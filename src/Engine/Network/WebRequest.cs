@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -20,6 +21,12 @@ public sealed class WebRequest : IWaitable, IDisposable
     /// <summary>Replies larger than this end in an error rather than exhausting memory.</summary>
     public const long DefaultMaxReplyBytes = 512L * 1024 * 1024;
 
+    /// <summary>The whole-request time limit every request starts with, in seconds.</summary>
+    public const int DefaultTimeoutSeconds = 60;
+
+    /// <summary>How long every request may go without receiving anything before it ends.</summary>
+    public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(30);
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         UseCookies = false,
@@ -36,6 +43,8 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly WebForm? _form;
     private readonly bool _isImage;
     private readonly CancellationTokenSource _cancel = new();
+    private readonly CancellationTokenSource _stall = new();
+    private TimeSpan _stallTimeout = DefaultStallTimeout;
     private Task _completion = Task.CompletedTask;
     private byte[] _bytes = [];
     private long _received;
@@ -63,8 +72,29 @@ public sealed class WebRequest : IWaitable, IDisposable
     /// <summary>"GET", "POST" or "HEAD".</summary>
     public string Method { get; }
 
-    /// <summary>Seconds after which the request gives up with an error; 0 (the default) waits for ever.</summary>
-    public int Timeout { get; set; }
+    /// <summary>
+    /// Seconds after which the request gives up with the error "Request timeout"; 0 sets no limit on the
+    /// whole request (for long downloads), though <see cref="StallTimeout"/> still applies.
+    /// </summary>
+    public int Timeout { get; set; } = DefaultTimeoutSeconds;
+
+    /// <summary>
+    /// How long the request may wait for the reply to start or for its next bytes before it ends with
+    /// the error "Request stalled"; <see cref="System.Threading.Timeout.InfiniteTimeSpan"/> waits for ever.
+    /// </summary>
+    public TimeSpan StallTimeout
+    {
+        get => _stallTimeout;
+        set
+        {
+            if (value <= TimeSpan.Zero && value != System.Threading.Timeout.InfiniteTimeSpan)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A stall time must be positive or infinite.");
+            }
+
+            _stallTimeout = value;
+        }
+    }
 
     /// <summary>The reply size beyond which the request fails.</summary>
     internal long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
@@ -219,11 +249,14 @@ public sealed class WebRequest : IWaitable, IDisposable
 
     private async Task RunAsync(Uri uri)
     {
-        var token = _cancel.Token;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, _stall.Token);
+        var token = linked.Token;
         try
         {
             using var message = BuildMessage(uri);
+            Progressed();
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            Progressed();
             _responseCode = (long)response.StatusCode;
             CopyHeaders(response.Headers);
             CopyHeaders(response.Content.Headers);
@@ -257,7 +290,9 @@ public sealed class WebRequest : IWaitable, IDisposable
         }
         catch (OperationCanceledException)
         {
-            Finish(_aborted ? "Request aborted" : "Request timeout");
+            Finish(_aborted ? "Request aborted"
+                : _stall.IsCancellationRequested ? string.Create(CultureInfo.InvariantCulture, $"Request stalled: nothing received for {StallTimeout.TotalSeconds:0.###} s")
+                : "Request timeout");
         }
         catch (HttpRequestException e)
         {
@@ -323,9 +358,19 @@ public sealed class WebRequest : IWaitable, IDisposable
 
             body.Write(buffer, 0, read);
             Interlocked.Add(ref _received, read);
+            Progressed();
         }
 
         return body.ToArray();
+    }
+
+    // Restarts the stall clock: a reply that keeps arriving, however slowly, is not stalled.
+    private void Progressed()
+    {
+        if (StallTimeout != System.Threading.Timeout.InfiniteTimeSpan)
+        {
+            _stall.CancelAfter(StallTimeout);
+        }
     }
 
     private void CopyHeaders(HttpHeaders headers)

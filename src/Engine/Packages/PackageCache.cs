@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
+using Engine.Platform;
 
 namespace Engine.Packages;
 
@@ -27,6 +28,12 @@ public sealed class PackageCache
 
     /// <summary>Largest package file accepted from the network.</summary>
     public long MaxPackageBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>
+    /// How long a download may receive nothing before it fails. A download as a whole has no time
+    /// limit, since a large package on a slow line may take long while still arriving.
+    /// </summary>
+    public TimeSpan StallTimeout { get; set; } = WebRequest.DefaultStallTimeout;
 
     /// <summary>Whether this version of the package at this address is stored (no request is made).</summary>
     public bool IsVersionCached(string address, string versionHash) =>
@@ -57,6 +64,8 @@ public sealed class PackageCache
 
         var request = WebRequest.Get(address);
         request.MaxReplyBytes = MaxPackageBytes;
+        request.Timeout = 0;
+        request.StallTimeout = StallTimeout;
         load.Request = request;
         request.Send();
         load.Completion = Task.Run(() => DownloadAsync(load, request, path));
@@ -67,8 +76,20 @@ public sealed class PackageCache
         Path.Combine(Folder, AddressKey(address), versionHash + PackageExtension);
 
     // Addresses carry "?", "&" and "/", so the folder is named by a digest of the address instead.
+    // A server on this machine may listen on another port from run to run; since every cached file is
+    // checked against its version hash, its port is left out and only remote servers are told apart by it.
     private static string AddressKey(string address) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)).AsSpan(0, 16));
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(WithoutLoopbackPort(address))).AsSpan(0, 16));
+
+    private static string WithoutLoopbackPort(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !uri.IsLoopback || uri.IsDefaultPort)
+        {
+            return address;
+        }
+
+        return new UriBuilder(uri) { Port = -1 }.Uri.AbsoluteUri;
+    }
 
     private static string NameFromAddress(string address)
     {
@@ -98,7 +119,7 @@ public sealed class PackageCache
             if (problem != null)
             {
                 TryDelete(path);
-                load.Fail("the cached copy " + problem + "; it was removed, so the next try downloads it again");
+                load.Fail("the cached copy " + problem + "; it was removed");
                 return;
             }
 
@@ -163,11 +184,15 @@ public sealed class PackageCache
     private static void Store(string path, byte[] file)
     {
         var folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            File.WriteAllBytes(temporary, file);
+            using (var stream = new FileStream(temporary, PrivateFiles.NewFileOptions()))
+            {
+                stream.Write(file);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         finally

@@ -4,7 +4,7 @@ namespace Engine.Platform;
 /// The persistent per-user folder the game keeps its files in. Resolved on first use, in this order:
 /// the host's <see cref="Override"/> (the desktop's "--data DIR"), the environment variable
 /// <see cref="EnvironmentVariable"/>, then the user's local application data folder + "Glimmerfort".
-/// The folder is created when it is resolved.
+/// The folder is created when it is resolved, private to the user (<see cref="PrivateFiles"/>).
 /// </summary>
 public static class DataFolder
 {
@@ -28,7 +28,7 @@ public static class DataFolder
                 if (_resolved == null)
                 {
                     var path = Resolve();
-                    Directory.CreateDirectory(path);
+                    PrivateFiles.CreateFolder(path);
                     _resolved = path;
                 }
 

@@ -4,7 +4,8 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Text files in the <see cref="DataFolder"/>, addressed by relative name. A write replaces the whole
-/// file atomically: readers see the old text or the new text, never a torn mix.
+/// file atomically: readers see the old text or the new text, never a torn mix. Files and the folders
+/// made for them are private to the user (<see cref="PrivateFiles"/>).
 /// </summary>
 public static class FileStore
 {
@@ -27,13 +28,13 @@ public static class FileStore
         ArgumentNullException.ThrowIfNull(text);
         var target = DataFolder.Combine(relative);
         var folder = System.IO.Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
 
         // Same folder as the target, so the final move is a rename on one volume.
         var temp = System.IO.Path.Combine(folder, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, PrivateFiles.NewFileOptions()))
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
@@ -74,7 +75,7 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore InMemory() => new(null, null);
 
     /// <summary>
-    /// Opens (or creates) the database at <paramref name="databasePath"/>. A damaged file is logged,
+    /// Opens (or creates) the database at <paramref name="databasePath"/>. A damaged file (an empty one too) is logged,
     /// moved aside to "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and replaced by a fresh store
     /// (<see cref="RecoveredFrom"/> says where it went). A file that cannot be reached for another
     /// reason (locked, no access) is logged and left untouched, and the store runs in memory.
@@ -178,6 +179,12 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        // SQLite never leaves a store it made without its header, so an empty file is a damaged one.
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            throw new InvalidDataException("the file is empty");
+        }
+
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -190,6 +197,12 @@ public sealed class SettingsStore : IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
+            // The store holds the account secret; SQLite gives its log files the database's mode.
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+            {
+                PrivateFiles.RestrictFile(file);
+            }
+
             // FULL syncs the log at each commit: a returned Save survives power loss, not only a kill.
             Execute(connection, "PRAGMA synchronous=FULL;");
             CheckIntegrity(connection);

@@ -56,10 +56,21 @@ internal sealed class ScriptDispatcher
             request.AccountSecret = secret[0];
         }
 
+        if (context.Request.Headers.TryGetValue(ScriptRequest.AccountSecretHashHeader, out var secretHash) && secretHash.Count == 1)
+        {
+            request.AccountSecretHash = secretHash[0];
+        }
+
+        request.RemoteAddress = context.Connection.RemoteIpAddress;
+
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {
-            _logger.LogInformation("Unknown operation {Operation} of {Script}", request.Operation, name);
+            if (_logger.IsEnabled(LogLevel.Information))
+            {
+                _logger.LogInformation("Unknown operation {Operation} of {Script}", LogText.Escape(request.Operation), name);
+            }
+
             return ScriptReply.Failure;
         }
 

@@ -23,6 +23,9 @@ internal sealed class ScriptReply
     /// <summary>"1": done.</summary>
     public static ScriptReply Done { get; } = Code("1");
 
+    /// <summary>"2": not done, because the server holds a newer record of this account than the one sent.</summary>
+    public static ScriptReply Newer { get; } = Code("2");
+
     /// <summary>The empty body: an empty list, where the operation reads it so.</summary>
     public static ScriptReply Empty { get; } = Code("");
 

@@ -19,10 +19,22 @@ internal sealed class ScriptRequest(string operation, IReadOnlyList<KeyValuePair
     public string? AccountSecret { get; internal set; }
 
     /// <summary>
-    /// The request header that carries an account's secret, and the reply header of the registration
-    /// that issues it. Never logged.
+    /// What a registration sent in <see cref="AccountSecretHashHeader"/>: the SHA-256 of the secret the
+    /// client made for the account, as 64 lower-case hexadecimal digits; or null.
     /// </summary>
+    public string? AccountSecretHash { get; internal set; }
+
+    /// <summary>The address the request came from, for the limits per address; null when unknown.</summary>
+    public System.Net.IPAddress? RemoteAddress { get; internal set; }
+
+    /// <summary>The request header that carries an account's secret. Never logged.</summary>
     public const string AccountSecretHeader = "X-Account-Secret";
+
+    /// <summary>
+    /// The registration's request header carrying the SHA-256 of the secret the client made: the server
+    /// learns only what lets it check the secret, and a repeated registration with it is recognised.
+    /// </summary>
+    public const string AccountSecretHashHeader = "X-Account-Secret-Hash";
 
     /// <summary>The first value named <paramref name="key"/>, or null.</summary>
     public string? Get(string key)

@@ -49,6 +49,13 @@ internal static class HeroCommentScript
             return ScriptReply.Failure;
         }
 
+        // Each vote may add a row, so one address gets only so many per window; a refused batch stays
+        // pending on the client for the next closing of the board.
+        if (!services.Limits.Votes.TryTake(request.RemoteAddress, likes.Length + unlikes.Length + dislikes.Length + undislikes.Length))
+        {
+            return ScriptReply.Failure;
+        }
+
         services.CommentVotes.Apply(likes, unlikes, dislikes, undislikes);
         return ScriptReply.Done;
     }

@@ -10,16 +10,15 @@ namespace Glimmerfort.Server.Scripts;
 /// </summary>
 /// <remarks>
 /// A record is read or written only by its own account: every operation that names an account needs
-/// the secret that the account's registration issued, sent in <see cref="ScriptRequest.AccountSecretHeader"/>,
+/// the secret whose hash the account's registration brought, sent in <see cref="ScriptRequest.AccountSecretHeader"/>,
 /// and answers the failure reply "0" without it. The block flag is the server's: what a client sends
-/// for it is ignored.
+/// for it is ignored. A write older than the stored record is answered "2".
 /// </remarks>
 internal static class SaveDataUserScript
 {
-    // Platform ids are far shorter; anything longer is not an account id.
-    private const int MaxUserIdLength = 256;
-
     private static readonly JsonSerializerOptions MailJson = new() { IncludeFields = true };
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     public static ScriptTable Table { get; } = new(
         "SaveDataUser.php",
@@ -61,21 +60,42 @@ internal static class SaveDataUserScript
             : ScriptReply.Json(JsonSerializer.Serialize(new MailReply { emailReward = [.. mails] }, MailJson));
     }
 
-    // "1": stored. Only an existing row of the account is overwritten; a new one needs RegisterNewUser.
-    private static ScriptReply SetUserData(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && services.UserRows.Update(userId, ReadRow(request, userId))
-            ? ScriptReply.Done
-            : ScriptReply.Failure;
-
-    // "1": created, with the account's secret in the reply header. An id that already has a row keeps it.
-    private static ScriptReply RegisterNewUser(ScriptRequest request, ServerServices services)
+    // "1": stored; "2": the server holds a newer record, which is kept. Only an existing row of the
+    // account is overwritten; a new one needs RegisterNewUser.
+    private static ScriptReply SetUserData(ScriptRequest request, ServerServices services)
     {
-        if (AccountId(request) is not { } userId || services.UserRows.Register(userId, ReadRow(request, userId)) is not { } secret)
+        if (OwnAccount(request, services) is not { } userId || ReadRow(request, userId) is not { } row || !services.Limits.Fits(row))
         {
             return ScriptReply.Failure;
         }
 
-        return ScriptReply.Done.WithHeader(ScriptRequest.AccountSecretHeader, secret);
+        return services.UserRows.Update(userId, row) switch
+        {
+            RowUpdate.Stored => ScriptReply.Done,
+            RowUpdate.Older => ScriptReply.Newer,
+            _ => ScriptReply.Failure,
+        };
+    }
+
+    // "1": created, or already created under this very secret. The client makes the secret and sends
+    // only its hash, so a registration whose reply was lost can be repeated; an id registered under
+    // another secret keeps its row.
+    private static ScriptReply RegisterNewUser(ScriptRequest request, ServerServices services)
+    {
+        if (AccountId(request) is not { } userId
+            || SecretHash(request.AccountSecretHash) is not { } hash
+            || ReadRow(request, userId) is not { } row
+            || !services.Limits.Fits(row))
+        {
+            return ScriptReply.Failure;
+        }
+
+        if (!services.Limits.Registrations.TryTake(request.RemoteAddress))
+        {
+            return ScriptReply.Failure;
+        }
+
+        return services.UserRows.Register(userId, row, hash) ? ScriptReply.Done : ScriptReply.Failure;
     }
 
     // The mailbox does not read this reply; a claimed mail is not given out again.
@@ -87,7 +107,11 @@ internal static class SaveDataUserScript
             : ScriptReply.Failure;
 
     private static string? AccountId(ScriptRequest request) =>
-        request.Get("userID") is { Length: > 0 and <= MaxUserIdLength } userId ? userId : null;
+        request.Get("userID") is { } userId && AccountIds.IsAccepted(userId) ? userId : null;
+
+    // 64 lower-case hexadecimal digits: a SHA-256.
+    private static byte[]? SecretHash(string? text) =>
+        text is { Length: 64 } && !text.AsSpan().ContainsAnyExcept(HexDigits) ? Convert.FromHexString(text) : null;
 
     private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
         AccountId(request) is { } userId && services.UserRows.IsOwnSecret(userId, request.AccountSecret) ? userId : null;

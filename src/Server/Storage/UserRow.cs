@@ -33,6 +33,13 @@ internal sealed class UserRow
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
+    /// <summary>The texts the client sends, for measuring a record.</summary>
+    public IEnumerable<string> Texts() =>
+    [
+        userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem,
+        missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes,
+    ];
+
     /// <summary>The stored row, or null when its text is not a row.</summary>
     public static UserRow? TryRead(string json)
     {

@@ -5,7 +5,8 @@ namespace Glimmerfort.Server.Storage;
 
 /// <summary>
 /// The server copy of each player's record ("SaveDataUser.php"), keyed by account id, and the
-/// secret of each account. Only a hash of a secret is kept, so the database alone opens no account.
+/// secret of each account. Only a hash of a secret is kept (the client makes the secret and sends only
+/// its hash at registration), so the database alone opens no account.
 /// </summary>
 internal sealed class UserRowStorage(ServerDatabase database)
 {
@@ -14,8 +15,6 @@ internal sealed class UserRowStorage(ServerDatabase database)
         "CREATE TABLE IF NOT EXISTS user_rows (user_id TEXT PRIMARY KEY NOT NULL, row_json TEXT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS user_secrets (user_id TEXT PRIMARY KEY NOT NULL, secret_hash BLOB NOT NULL)",
     ];
-
-    private const int SecretBytes = 32;
 
     /// <summary>The stored row as the JSON the client reads, or null when the account has none.</summary>
     public string? FindRow(string userId) =>
@@ -38,53 +37,55 @@ internal sealed class UserRowStorage(ServerDatabase database)
     }
 
     /// <summary>
-    /// Creates the account's row and issues its secret, or returns null when the id already has a
-    /// row: an existing record is never replaced by a registration.
+    /// Creates the account's row with the hash of the secret the client made for it. True also when the
+    /// row exists under the very same secret: the device that registered it asks again (its reply was
+    /// lost), and the stored row stays as it is. False when the id is taken under another secret: an
+    /// existing record is never replaced by a registration.
     /// </summary>
-    public string? Register(string userId, UserRow row)
+    public bool Register(string userId, UserRow row, byte[] secretHash) => database.InTransaction(session =>
     {
-        var secret = Base64Url(RandomNumberGenerator.GetBytes(SecretBytes));
-        return database.InTransaction(session =>
+        var added = session.Execute(
+            "INSERT INTO user_rows (user_id, row_json) VALUES ($userId, '') ON CONFLICT(user_id) DO NOTHING",
+            ("$userId", userId));
+        if (added == 0)
         {
-            var added = session.Execute(
-                "INSERT INTO user_rows (user_id, row_json) VALUES ($userId, '') ON CONFLICT(user_id) DO NOTHING",
-                ("$userId", userId));
-            if (added == 0)
-            {
-                return null;
-            }
+            return session.QueryValue("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is byte[] stored
+                && CryptographicOperations.FixedTimeEquals(stored, secretHash);
+        }
 
-            row.id = Convert.ToString(session.QueryValue("SELECT rowid FROM user_rows WHERE user_id = $userId", ("$userId", userId)), System.Globalization.CultureInfo.InvariantCulture) ?? "";
-            row.isBlock = "0";
-            session.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = $userId", ("$row", row.ToJson()), ("$userId", userId));
-            session.Execute(
-                "INSERT INTO user_secrets (user_id, secret_hash) VALUES ($userId, $hash) ON CONFLICT(user_id) DO UPDATE SET secret_hash = excluded.secret_hash",
-                ("$userId", userId),
-                ("$hash", Hash(secret)));
-            return secret;
-        });
-    }
+        row.id = Convert.ToString(session.QueryValue("SELECT rowid FROM user_rows WHERE user_id = $userId", ("$userId", userId)), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        row.isBlock = "0";
+        session.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = $userId", ("$row", row.ToJson()), ("$userId", userId));
+        session.Execute(
+            "INSERT INTO user_secrets (user_id, secret_hash) VALUES ($userId, $hash) ON CONFLICT(user_id) DO UPDATE SET secret_hash = excluded.secret_hash",
+            ("$userId", userId),
+            ("$hash", secretHash));
+        return true;
+    });
 
     /// <summary>
-    /// Replaces the texts of an existing row; the row number and the block flag stay the server's.
-    /// False when the account has no row.
+    /// Replaces the texts of an existing row, unless the stored record carries a higher
+    /// <see cref="RecordVersion"/> than the one sent; the row number and the block flag stay the server's.
     /// </summary>
-    public bool Update(string userId, UserRow row) => database.InTransaction(session =>
+    public RowUpdate Update(string userId, UserRow row) => database.InTransaction(session =>
     {
         var rows = session.QueryRows("SELECT rowid, row_json FROM user_rows WHERE user_id = $userId", ("$userId", userId));
         if (rows.Count == 0)
         {
-            return false;
+            return RowUpdate.NoRow;
         }
 
         var stored = UserRow.TryRead((string?)rows[0][1] ?? "");
+        if (stored != null && RecordVersion.Of(row.standardData) < RecordVersion.Of(stored.standardData))
+        {
+            return RowUpdate.Older;
+        }
+
         row.id = Convert.ToString(rows[0][0], System.Globalization.CultureInfo.InvariantCulture) ?? "";
         row.isBlock = stored?.isBlock is { Length: > 0 } block ? block : "0";
         session.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = $userId", ("$row", row.ToJson()), ("$userId", userId));
-        return true;
+        return RowUpdate.Stored;
     });
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
-
-    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

@@ -159,6 +159,36 @@ public sealed class WebRequestTests
         Assert.Equal("Request timeout", request.Error);
     }
 
+    public static TheoryData<string, LoopbackReply> Stalls => new()
+    {
+        { "a server that never answers", new LoopbackReply { Delay = TimeSpan.FromSeconds(8) } },
+        { "a reply that stops halfway", new LoopbackReply { Body = new byte[200_000], PauseHalfway = new TaskCompletionSource().Task } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stalls))]
+    public void ARequestThatReceivesNothingForItsStallTimeEndsEvenWithoutATimeLimit(string situation, LoopbackReply reply)
+    {
+        using var server = new LoopbackHttpServer(_ => reply);
+        var request = WebRequest.Get(server.BaseAddress + "/stall");
+        request.Timeout = 0;
+        request.StallTimeout = TimeSpan.FromMilliseconds(300);
+
+        Poll.UntilDone(request.Send(), seconds: 5);
+
+        Assert.True(request.Error?.StartsWith("Request stalled", StringComparison.Ordinal), $"{situation}: {request.Error}");
+        Assert.Empty(request.Bytes);
+    }
+
+    [Fact]
+    public void EveryRequestStartsWithATimeLimitAndAStallLimit()
+    {
+        var requests = new[] { WebRequest.Get("http://127.0.0.1:9/"), WebRequest.Head("http://127.0.0.1:9/"), WebRequest.Post("http://127.0.0.1:9/", WebForm.ForOperation("x")) };
+
+        Assert.All(requests, r => Assert.Equal((WebRequest.DefaultTimeoutSeconds, WebRequest.DefaultStallTimeout), (r.Timeout, r.StallTimeout)));
+        Assert.True(WebRequest.DefaultTimeoutSeconds > 0 && WebRequest.DefaultStallTimeout > TimeSpan.Zero);
+    }
+
     [Fact]
     public void AnAbortedRequestEndsWithAnErrorAndDropsItsReply()
     {

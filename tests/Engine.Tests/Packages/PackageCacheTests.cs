@@ -44,6 +44,38 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
+    public void AServerOnThisMachineThatChangedItsPortStillFindsWhatIsCached()
+    {
+        var hash = PackageHash.Compute(VersionOne);
+        using (var before = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne }))
+        {
+            Assert.Null(Poll.UntilDone(new PackageCache(_folder).Load(Address(before), hash)).Error);
+        }
+
+        using var after = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+        var load = Poll.UntilDone(cache.Load(Address(after), hash));
+
+        Assert.True(load.FromCache, load.Error);
+        Assert.Empty(after.Requests);
+        Assert.Single(CachedFiles());
+    }
+
+    [Theory]
+    [InlineData("http://games.example.org:8080/p?filename=ui", "http://games.example.org:9090/p?filename=ui", false)]
+    [InlineData("http://games.example.org/p?filename=ui", "https://games.example.org/p?filename=ui", false)]
+    [InlineData("http://127.0.0.1:5080/p?filename=ui", "http://127.0.0.1:6123/p?filename=ui", true)]
+    [InlineData("http://[::1]:5080/p?filename=ui", "http://[::1]:5081/p?filename=ui", true)]
+    [InlineData("http://127.0.0.1:5080/p?filename=ui", "http://127.0.0.1:5080/p?filename=bggp", false)]
+    public void OnlyTheLoopbackPortIsLeftOutOfTheCacheKey(string first, string second, bool same)
+    {
+        var cache = new PackageCache(_folder);
+        var hash = PackageHash.Compute(VersionOne);
+
+        Assert.Equal(same, cache.PathFor(first, hash) == cache.PathFor(second, hash));
+    }
+
+    [Fact]
     public void AChangedVersionIsDownloadedAgainAndReplacesTheOldOne()
     {
         var current = VersionOne;

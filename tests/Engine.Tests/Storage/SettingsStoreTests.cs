@@ -187,6 +187,20 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyFileIsDamageTooItIsLoggedAndMovedAsideNotTakenForAnEmptyStore()
+    {
+        File.WriteAllBytes(DatabasePath, []);
+
+        using var log = Log.CaptureLines();
+        using var store = SettingsStore.Open(DatabasePath);
+
+        Assert.NotNull(store.RecoveredFrom);
+        Assert.True(File.Exists(store.RecoveredFrom));
+        Assert.Contains(log.Errors, e => e.Contains("empty", StringComparison.Ordinal) && e.Contains(store.RecoveredFrom, StringComparison.Ordinal));
+        Assert.True(store.IsPersistent);
+    }
+
+    [Fact]
     public void DatabaseWithADamagedPageIsMovedAside()
     {
         using (var store = SettingsStore.Open(DatabasePath))

@@ -147,21 +147,21 @@ public sealed class MyAssetBundleManager : Behaviour
                 yield return null;
             }
 
-            if (cached.Error is { } cacheError)
+            if (cached.Package is { } package)
             {
-                Fail(result, cacheError);
+                Log.Info($"Package {fileName[i]}: taken from the cache.");
+                result.Done = true;
+                if (_packages[i] is null)
+                {
+                    _packages[i] = package;
+                    FollowUp(i);
+                }
+
                 yield break;
             }
 
-            Log.Info($"Package {fileName[i]}: taken from the cache.");
-            result.Done = true;
-            if (_packages[i] is null)
-            {
-                _packages[i] = cached.Package;
-                FollowUp(i);
-            }
-
-            yield break;
+            // The damaged copy is gone already; fetching it again now spares the player a retry.
+            Log.Warning($"Package {fileName[i]}: {cached.Error}; downloading it again.");
         }
 
         var head = WebRequest.Head(url);

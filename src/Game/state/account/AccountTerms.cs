@@ -4,6 +4,7 @@ public static class AccountTerms
     public const string NetworkProblems = "Notification/networkProblems";
     public const string LoadDataServerSuccess = "Notification/loadDataServerSuccess";
     public const string SaveDataServerSuccess = "Notification/saveDataServerSuccess";
+    public const string ServerDataNewer = "Notification/serverDataNewer";
     public const string LoginSuccessful = "Notification/loginSuccessful";
     public const string TitleLoadGame = "UIText/txt_Dialog_TilteLoadGame";
     public const string TitleSaveGame = "UIText/txt_Dialog_TilteSaveGame";

@@ -354,7 +354,7 @@ public sealed class InfoCharacterController : Behaviour
             row.listSkinHeroes));
     }
 
-    /// <summary>The registration; on success the issued secret is kept and the new row is looked up.</summary>
+    /// <summary>The registration, under this device's secret; on success the new row is looked up.</summary>
     public IEnumerator CreateUser(
         string userID,
         string userName,
@@ -385,7 +385,6 @@ public sealed class InfoCharacterController : Behaviour
             }
             else if (request.Text == SaveDataRequests.Done)
             {
-                SaveDataRequests.KeepIssuedSecret(request, registered);
                 StartCoroutine(UserLogin(SignedInId() ?? ""));
             }
             else
@@ -458,6 +457,15 @@ public sealed class InfoCharacterController : Behaviour
 
                 Notice(Localizer.GetTerm(AccountTerms.SaveDataServerSuccess));
             }
+            else if (request.Text == RecordVersion.ServerIsNewer)
+            {
+                // Another device saved since the comparison: offer its record instead of overwriting it.
+                Notice(Localizer.GetTerm(AccountTerms.ServerDataNewer));
+                _confirmSave?.SetActive(false);
+                Set(desRedNoticeLoadSave, "");
+                typeSaveLoad = 1;
+                StartCoroutine(UserLogin(userID));
+            }
             else
             {
                 Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
@@ -482,6 +490,12 @@ public sealed class InfoCharacterController : Behaviour
     {
         if (typeSaveLoad == 0)
         {
+            // The player saw the server copy and chose to replace it.
+            if (_serverCopy is { } seen)
+            {
+                RecordVersion.Overrule(seen.Standard);
+            }
+
             UpdateUserData(typeAccount == 1 ? GameManager.userGGId : GameManager.userFBId);
             return;
         }

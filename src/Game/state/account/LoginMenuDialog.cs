@@ -112,7 +112,7 @@ public sealed class LoginMenuDialog : Behaviour
         }
     }
 
-    /// <summary>The registration of the local record; on success the issued secret is kept and the row looked up again.</summary>
+    /// <summary>The registration of the local record, under this device's secret; on success the row is looked up again.</summary>
     public IEnumerator CreateUser(
         string userID,
         string userName,
@@ -154,7 +154,6 @@ public sealed class LoginMenuDialog : Behaviour
         }
         else if (request.Text == SaveDataRequests.Done)
         {
-            SaveDataRequests.KeepIssuedSecret(request, registered);
             if (SignedInId() is { } again)
             {
                 StartCoroutine(UserLogin(again));

@@ -1,36 +1,44 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Platform;
 using Engine.Storage;
 
 /// <summary>
-/// The secret the server issued to this device's account at its registration. It is kept in the
-/// stored settings beside the account id, sent with every request to the game server, and never
-/// logged or shown: without it the server neither gives out nor overwrites the account's record.
+/// The secret that opens this device's account on the game server. The device makes it itself, from
+/// its device key (<see cref="DeviceSecrets"/>) and the account id, before it registers, and the
+/// registration sends only its hash: a registration whose reply was lost can be repeated, and a lost
+/// settings file does not lose the secret. It is sent with every request and never logged or shown;
+/// without it the server neither gives out nor overwrites the account's record.
 /// </summary>
 public static class AccountSecret
 {
-    /// <summary>The request header that carries the secret, and the registration reply's header that issues it.</summary>
+    /// <summary>The request header that carries the secret.</summary>
     public const string HeaderName = "X-Account-Secret";
 
-    /// <summary>Stored setting holding the secret.</summary>
+    /// <summary>The registration's request header that carries the secret's SHA-256 (lower-case hex).</summary>
+    public const string HashHeaderName = "X-Account-Secret-Hash";
+
+    /// <summary>Stored setting holding a secret brought in for an account (an older server issued them).</summary>
     public const string StorageKey = "userSecret";
 
-    /// <summary>Stored setting holding the account id the secret was issued to.</summary>
+    /// <summary>Stored setting holding the account id the stored secret belongs to.</summary>
     public const string OwnerKey = "userSecretId";
 
-    /// <summary>The kept secret when it belongs to <paramref name="userId"/>; otherwise null.</summary>
-    public static string? For(string? userId)
-    {
-        if (string.IsNullOrEmpty(userId) || StoredSettings.GetString(OwnerKey) != userId)
-        {
-            return null;
-        }
-
-        var secret = StoredSettings.GetString(StorageKey);
-        return secret.Length > 0 ? secret : null;
-    }
+    /// <summary>The secret of <paramref name="userId"/> on this device; null when it has none.</summary>
+    public static string? For(string? userId) => Find(userId, createKey: false);
 
     /// <summary>
-    /// Keeps a newly issued secret and makes it durable at once: the server's row already exists, and
-    /// a secret lost before the next save would shut the player out of it.
+    /// The secret a registration of <paramref name="userId"/> is made with: the one this device has,
+    /// or a new one. Null when the device key cannot be made (logged).
+    /// </summary>
+    public static string? ForRegistration(string userId) => Find(userId, createKey: true);
+
+    /// <summary>The text the server checks a secret by: its SHA-256 as 64 lower-case hexadecimal digits.</summary>
+    public static string HashOf(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    /// <summary>
+    /// Keeps a secret brought from elsewhere for <paramref name="userId"/> (another device's, or one an
+    /// older server issued); it is used ahead of the one this device would make.
     /// </summary>
     public static void Keep(string userId, string secret)
     {
@@ -39,5 +47,20 @@ public static class AccountSecret
         StoredSettings.SetString(StorageKey, secret);
         StoredSettings.SetString(OwnerKey, userId);
         StoredSettings.Save();
+    }
+
+    private static string? Find(string? userId, bool createKey)
+    {
+        if (string.IsNullOrEmpty(userId))
+        {
+            return null;
+        }
+
+        if (StoredSettings.GetString(OwnerKey) == userId && StoredSettings.GetString(StorageKey) is { Length: > 0 } kept)
+        {
+            return kept;
+        }
+
+        return DeviceSecrets.Derive("account:" + userId, createKey);
     }
 }

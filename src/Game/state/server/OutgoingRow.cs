@@ -66,9 +66,16 @@ public sealed class OutgoingRow
     /// <summary>
     /// The live record under <paramref name="userID"/>: the name, the running platform and version, the
     /// flat copy, the lists as list texts of their plain twins and the event snapshot; the email empty.
-    /// The special missions and the survival-mode shop are not part of the row.
+    /// The special missions and the survival-mode shop are not part of the row. Each row made raises
+    /// the record's version (<see cref="RecordVersion"/>), so the server can tell it from older ones.
     /// </summary>
-    public static OutgoingRow FromLiveState(string userID) => new()
+    public static OutgoingRow FromLiveState(string userID)
+    {
+        RecordVersion.Advance();
+        return Filled(userID);
+    }
+
+    private static OutgoingRow Filled(string userID) => new()
     {
         userID = userID ?? "",
         userName = GameManager.userName ?? "",

@@ -6,7 +6,8 @@ using Engine.Serialization;
 /// The requests to the row script "SaveDataUser.php" and the comment script "HeroComment.php" under
 /// "/Glimmerfort/" of the server's base address. Reads are GETs with the two no-cache headers and
 /// escaped query values; writes are form POSTs whose first field names the operation. Every request
-/// carries the account's secret (<see cref="AccountSecret"/>) when this device holds one.
+/// but the registration carries the account's secret (<see cref="AccountSecret"/>) when this device
+/// holds one; the registration carries its hash.
 /// </summary>
 public static class SaveDataRequests
 {
@@ -56,8 +57,8 @@ public static class SaveDataRequests
     }
 
     /// <summary>
-    /// RegisterNewUser: "1" created, with the account's secret in the reply header
-    /// <see cref="AccountSecret.HeaderName"/>; keep it with <see cref="KeepIssuedSecret"/>.
+    /// RegisterNewUser: "1" created, or created before under this device's secret. The request carries
+    /// only the secret's hash (<see cref="AccountSecret.HashHeaderName"/>); the secret itself stays here.
     /// </summary>
     public static WebRequest RegisterNewUser(OutgoingRow row)
     {
@@ -77,7 +78,13 @@ public static class SaveDataRequests
             .AddField("newMonster", row.newMonster)
             .AddField("eventSpecial", row.eventSpecial)
             .AddField("listSkinHeroes", row.listSkinHeroes);
-        return Write(RowScript, form, row.userID);
+        var request = WebRequest.Post(ScriptUrl(RowScript), form);
+        if (AccountSecret.ForRegistration(row.userID) is { } secret)
+        {
+            request.SetRequestHeader(AccountSecret.HashHeaderName, AccountSecret.HashOf(secret));
+        }
+
+        return request;
     }
 
     /// <summary>SendDataComment: the four pending vote lists; "1" applied.</summary>
@@ -89,21 +96,6 @@ public static class SaveDataRequests
             .AddField("idCommentDislike", Json.ToJson(dislike))
             .AddField("idCommentUndislike", Json.ToJson(undislike));
         return Write(CommentScript, form, GameManager.userId);
-    }
-
-    /// <summary>
-    /// After a registration answered "1": keeps the secret its reply issued for <paramref name="userID"/>.
-    /// False when the reply carried none.
-    /// </summary>
-    public static bool KeepIssuedSecret(WebRequest registration, string userID)
-    {
-        if (registration.GetResponseHeader(AccountSecret.HeaderName) is not { Length: > 0 } secret || string.IsNullOrEmpty(userID))
-        {
-            return false;
-        }
-
-        AccountSecret.Keep(userID, secret);
-        return true;
     }
 
     /// <summary>Whether a reply is the server's failure text ("error at ...").</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Localization;
 using Engine.Serialization;
+using Engine.Storage;
 
 /// <summary>The save controller's requests to the game server: record upload, server mail and comment votes.</summary>
 public sealed partial class SaveGameController
@@ -57,6 +58,13 @@ public sealed partial class SaveGameController
         else if (request.Text == SaveDataRequests.Done)
         {
             Log.Info("Record upload stored.");
+        }
+        else if (request.Text == RecordVersion.ServerIsNewer)
+        {
+            // Not a network problem: the server's record is ahead of this one. The login screen offers
+            // the account load again, so the player can bring the newer record here.
+            Log.Warning("Record upload refused: the server holds a newer record of this account.");
+            PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 0);
         }
         else
         {

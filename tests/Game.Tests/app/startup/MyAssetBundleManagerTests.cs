@@ -171,6 +171,60 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_download_that_stops_arriving_ends_in_the_retry_dialog()
+    {
+        var ui = File.ReadAllBytes(Path.Combine(_world.PackagesFolder, "ui.pkg"));
+        using var server = new FaultyServer(async c =>
+        {
+            c.Response.ContentLength = ui.Length;
+            if (c.Request.Method == "HEAD")
+            {
+                return;
+            }
+
+            await c.Response.Body.WriteAsync(ui.AsMemory(0, ui.Length / 2));
+            await c.Response.Body.FlushAsync();
+            try
+            {
+                await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        });
+        _world.Play(m => m.Cache = new PackageCache(_world.CacheFolder) { StallTimeout = TimeSpan.FromMilliseconds(400) }, server.BaseAddress);
+        _world.StepUntil(() => RetryShown, 8);
+        _world.StepFor(0.2);
+
+        Assert.True(_world.Manager.networkError);
+        Assert.False(_world.Manager.IsRunning);
+        Assert.Null(_world.Manager.Package(0));
+        Assert.Empty(_world.CachedPackages());
+    }
+
+    [Fact]
+    public void A_damaged_package_in_the_cache_is_downloaded_again_at_once()
+    {
+        _world.StartServer();
+        _world.Play();
+        _world.StepUntil(() => InLogin);
+        var damaged = _world.CachedPackages().Take(2).ToArray();
+        foreach (var file in damaged)
+        {
+            File.WriteAllBytes(file, "not a package"u8.ToArray());
+        }
+
+        using var log = Log.CaptureLines();
+        _world.Play();
+        _world.StepUntil(() => InLogin || RetryShown);
+
+        Assert.True(InLogin, "the start stopped behind the retry dialog");
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("downloaded and verified", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("taken from the cache", StringComparison.Ordinal)));
+        Assert.All(damaged, f => Assert.NotEqual("not a package", File.ReadAllText(f)));
+    }
+
+    [Fact]
     public void A_download_without_a_content_length_still_counts_when_it_verifies()
     {
         var files = PackageWorld.Names.ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(_world.PackagesFolder, n + ".pkg")));

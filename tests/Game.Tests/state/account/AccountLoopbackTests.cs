@@ -127,7 +127,7 @@ public class AccountLoopbackTests
             var request = SaveDataRequests.RegisterNewUser(OutgoingRow.FromLiveState(id));
             request.Send();
             LoopbackServer.RunUntil(screen.Host, () => request.IsDone, "the registration");
-            Assert.True(request.Text == "1" && SaveDataRequests.KeepIssuedSecret(request, id), request.Text);
+            Assert.Equal("1", request.Text);
             return AccountSecret.For(id)!;
         }
 
@@ -161,7 +161,7 @@ public class AccountLoopbackTests
         var register = SaveDataRequests.RegisterNewUser(OutgoingRow.FromLiveState("player-m"));
         register.Send();
         LoopbackServer.RunUntil(screen.Host, () => register.IsDone, "the registration");
-        SaveDataRequests.KeepIssuedSecret(register, "player-m");
+        Assert.Equal("1", register.Text);
         var mail = new Glimmerfort.Server.Storage.ServerMailStorage(new Glimmerfort.Server.Storage.ServerDatabase(server.ServerFolder));
         var first = mail.Add("player-m", "Welcome", "01-02-2025", "Gems", [1], [50]);
         mail.Add("player-m", "Sorry", "01-03-2025", "Coins", [0, 1], [500, -20]);

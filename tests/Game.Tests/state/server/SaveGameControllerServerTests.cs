@@ -49,6 +49,27 @@ public class SaveGameControllerServerTests : IDisposable
         Assert.Empty(SystemMailController.listMailServer);
     }
 
+    [Fact]
+    public void AnUploadRefusedAsOlderThanTheServersRecordIsNoNetworkProblemAndOffersTheAccountLoadAgain()
+    {
+        using var server = new CannedReplyServer(RecordVersion.ServerIsNewer);
+        Engine.Storage.PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 1);
+        using var log = Log.CaptureLines();
+        var controller = Controller();
+
+        var upload = controller.StartCoroutine(controller.UpdateUser("player-1", "n", "", "Desktop", "1", "{}", "", "", "", "", "", "", "", "", "", 0));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!upload.IsDone && DateTime.UtcNow < deadline)
+        {
+            _host.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.Contains(log.Warnings, w => w.Contains("newer record", StringComparison.Ordinal));
+        Assert.Equal(0, Engine.Storage.PlainPreferences.GetInt(LoginMenuDialog.LoadedPreference));
+        Assert.Empty(Toasts());
+    }
+
     public static TheoryData<string, string, int[][]> MailReplies => new()
     {
         { "no mail", "0", [] },

@@ -1,0 +1,65 @@
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Engine.Tests.Platform;
+
+public sealed class PrivateFilesTests : IDisposable
+{
+    private const UnixFileMode OthersAndGroup = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    private static readonly string[] KeptFiles = ["settings.db", "settings.db-wal", "settings.db-shm", "server/port.txt"];
+
+    private readonly TempFolder _folder = new();
+
+    public PrivateFilesTests() => DataFolder.Reset();
+
+    public void Dispose()
+    {
+        SettingsStore.Current = null;
+        DataFolder.Reset();
+        _folder.Dispose();
+    }
+
+    private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? UnixFileMode.None : File.GetUnixFileMode(path);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDataFolderTheSettingsAndTheStoredFilesAreTheUsersAlone(bool madeByAnOlderVersion)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var data = _folder.File("data");
+        if (madeByAnOlderVersion)
+        {
+            // What an older version left: a folder and a settings file every local user could read.
+            Directory.CreateDirectory(data, (UnixFileMode)0b111_101_101);
+            using (var old = SettingsStore.Open(Path.Combine(data, "settings.db")))
+            {
+                old.Settings.SetString("userSecret", "kept");
+                old.Save();
+            }
+
+            File.SetUnixFileMode(Path.Combine(data, "settings.db"), (UnixFileMode)0b110_100_100);
+        }
+
+        DataFolder.Override(data);
+        Assert.Equal(data, DataFolder.Path);
+        FileStore.WriteAllText("server/port.txt", "5080");
+        using (var store = SettingsStore.Open(DataFolder.Combine("settings.db")))
+        {
+            store.Settings.SetString("userSecret", "s3cret");
+            store.Save();
+
+            var files = KeptFiles.Select(DataFolder.Combine).ToList();
+            Assert.All(files, f => Assert.True(File.Exists(f), f));
+            Assert.All(files, f => Assert.Equal(PrivateFiles.FileMode, ModeOf(f) & (PrivateFiles.FileMode | OthersAndGroup)));
+        }
+
+        Assert.All([data, DataFolder.Combine("server")], d => Assert.Equal(PrivateFiles.FolderMode, ModeOf(d) & (PrivateFiles.FolderMode | OthersAndGroup)));
+    }
+}
