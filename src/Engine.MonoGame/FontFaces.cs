@@ -1,31 +1,26 @@
 using Engine.Platform;
+using Engine.Rendering;
 using FontStashSharp;
 
 namespace Engine.MonoGame;
 
 /// <summary>
-/// The shipped fonts, each weight as one font system: DejaVu Sans draws Latin and Cyrillic, the
-/// cut-down Noto fonts behind it draw Thai, Hangul and Chinese. A character the first font lacks is
-/// taken from the next one that has it, so a mixed line (a Latin name in a Korean text) draws whole.
+/// Loads each weight of <see cref="ShippedFonts"/> as one font system. The font system looks a
+/// character up in its faces in the order they were added and caches the glyph it found, so a mixed
+/// line (a Latin name in a Korean text) draws whole and a drawn text costs no lookups after its first frame.
 /// </summary>
 internal static class FontFaces
 {
-    /// <summary>The regular faces under the content folder's "fonts", in fallback order.</summary>
-    public static readonly string[] Regular = ["DejaVuSans.ttf", "Waree.ttf", "NotoSansCJKsc-Regular.otf"];
-
-    /// <summary>The bold faces, in the same order.</summary>
-    public static readonly string[] Bold = ["DejaVuSans-Bold.ttf", "Waree-Bold.ttf", "NotoSansCJKsc-Bold.otf"];
-
     /// <summary>One font system over <paramref name="files"/>; a missing fallback is logged and skipped, a missing first face throws.</summary>
-    public static FontSystem Load(string[] files)
+    public static FontSystem Load(IReadOnlyList<string> files)
     {
         var system = new FontSystem();
-        for (var i = 0; i < files.Length; i++)
+        for (var i = 0; i < files.Count; i++)
         {
-            var path = ContentFolder.Combine("fonts", files[i]);
+            var path = ContentFolder.Combine(ShippedFonts.Folder, files[i]);
             if (i > 0 && !File.Exists(path))
             {
-                Log.Warning($"Font {files[i]} not found; its characters draw as boxes.");
+                Log.Warning($"Font {files[i]} not found; the characters only it draws show as boxes.");
                 continue;
             }
 
