@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Engine.Rendering;
 using FontStashSharp;
 
 namespace Engine.MonoGame;

@@ -69,7 +69,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _context = new MonoGameDrawContext(GraphicsDevice, FontFaces.Load(Engine.Rendering.ShippedFonts.Regular), FontFaces.Load(Engine.Rendering.ShippedFonts.Bold));
+        _context = new MonoGameDrawContext(GraphicsDevice, FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold));
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
         _present = new SpriteBatch(GraphicsDevice);

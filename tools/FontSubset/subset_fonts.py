@@ -164,6 +164,9 @@ def main():
         drawn = cmap(open_font(src_regular, index)) & cmap(open_font(src_bold, index))
         mine = {c for c in left if c in drawn}
         left -= mine
+        if any("\u0e00" <= c <= "\u0e7f" for c in mine):
+            # The renderer swaps Thai marks for these positioned forms (Engine.Rendering.ThaiMarks).
+            mine |= {chr(cp) for cp in range(0xF700, 0xF71B) if chr(cp) in drawn}
         write_subset(src_regular, index, out_regular, mine)
         write_subset(src_bold, index, out_bold, mine)
 

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// The font files under the content folder's <see cref="Folder"/> that draw every text, each weight

@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine;
 using Engine.Localization;
 using Engine.Platform;
-using Engine.Rendering;
 
 namespace GameTests.Content;
 
@@ -67,7 +67,7 @@ public sealed partial class TermsContentTests
             foreach (var language in Terms.Languages)
             {
                 Terms.TryGet(key, language, out var text);
-                foreach (var rune in text.EnumerateRunes())
+                foreach (var rune in (text + ThaiMarks.Position(text)).EnumerateRunes())
                 {
                     var c = rune.Value;
                     if (Rune.IsControl(rune) || undrawn.ContainsKey(c))
