@@ -22,8 +22,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     private readonly BasicEffect _triangles;
     private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
 
-    // PERF: Thai texts keep their positioned form by source text, so a label drawn every frame allocates only once.
-    private readonly Dictionary<string, string> _positioned = new(StringComparer.Ordinal);
+    private readonly PositionedTexts _positioned = new();
     private bool _open;
 
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
@@ -136,7 +135,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
-        text = Positioned(text);
+        text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
         var width = font.MeasureString(text).X;
         var x = alignment switch
@@ -151,29 +150,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public Vector2 MeasureText(string text, float size, bool bold = false)
     {
         var font = (bold ? _bold : _regular).GetFont(Math.Max(1f, size));
-        var measured = string.IsNullOrEmpty(text) ? XVector2.Zero : font.MeasureString(Positioned(text));
+        var measured = string.IsNullOrEmpty(text) ? XVector2.Zero : font.MeasureString(_positioned.Get(text));
         return new Vector2(measured.X, font.LineHeight);
-    }
-
-    private string Positioned(string text)
-    {
-        if (!ThaiMarks.HasMarks(text))
-        {
-            return text;
-        }
-
-        if (!_positioned.TryGetValue(text, out var positioned))
-        {
-            if (_positioned.Count >= 1024)
-            {
-                _positioned.Clear();
-            }
-
-            positioned = ThaiMarks.Position(text);
-            _positioned[text] = positioned;
-        }
-
-        return positioned;
     }
 
     public void PushClip(RectF rect)
