@@ -21,6 +21,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect _triangles;
     private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
+
+    private readonly PositionedTexts _positioned = new();
     private bool _open;
 
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
@@ -133,6 +135,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
         var width = font.MeasureString(text).X;
         var x = alignment switch
@@ -147,7 +150,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public Vector2 MeasureText(string text, float size, bool bold = false)
     {
         var font = (bold ? _bold : _regular).GetFont(Math.Max(1f, size));
-        var measured = string.IsNullOrEmpty(text) ? XVector2.Zero : font.MeasureString(text);
+        var measured = string.IsNullOrEmpty(text) ? XVector2.Zero : font.MeasureString(_positioned.Get(text));
         return new Vector2(measured.X, font.LineHeight);
     }
 

@@ -1,6 +1,5 @@
 using Engine.Input;
 using Engine.Platform;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -70,11 +69,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var regular = new FontSystem();
-        regular.AddFont(File.ReadAllBytes(ContentFolder.Combine("fonts", "DejaVuSans.ttf")));
-        var bold = new FontSystem();
-        bold.AddFont(File.ReadAllBytes(ContentFolder.Combine("fonts", "DejaVuSans-Bold.ttf")));
-        _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
+        _context = new MonoGameDrawContext(GraphicsDevice, FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold));
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
         _present = new SpriteBatch(GraphicsDevice);

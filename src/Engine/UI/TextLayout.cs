@@ -114,7 +114,7 @@ internal sealed class TextLayout
                                 continue;
                             }
 
-                            take = 1;
+                            take = ClusterEnd(rest, 1);
                         }
 
                         Add(rest[..take], run.Color, bold, size);
@@ -175,12 +175,23 @@ internal sealed class TextLayout
     private static int FitChars(string text, float size, bool bold, float width)
     {
         var n = 0;
-        while (n < text.Length && TextMetrics.Measure(text[..(n + 1)], size, bold).X <= width)
+        while (n < text.Length && TextMetrics.Measure(text[..ClusterEnd(text, n + 1)], size, bold).X <= width)
         {
-            n++;
+            n = ClusterEnd(text, n + 1);
         }
 
         return n;
+    }
+
+    // A break never parts a mark (a Thai vowel or tone mark) from its letter, nor a surrogate pair.
+    private static int ClusterEnd(string text, int end)
+    {
+        while (end < text.Length && (char.IsLowSurrogate(text[end]) || char.GetUnicodeCategory(text[end]) == System.Globalization.UnicodeCategory.NonSpacingMark))
+        {
+            end++;
+        }
+
+        return end;
     }
 
     /// <summary>Joins neighbouring pieces of one style, so each line is drawn in as few calls as it can.</summary>

@@ -64,6 +64,15 @@ public sealed class RichTextTests : IDisposable
         Assert.Equal(180f, label.PreferredWidth, 3);
     }
 
+    [Theory]
+    [InlineData("กกกกกกกกกก่ขขข", "กกกกกกกกก|ก่ขขข")] // a Thai tone mark stays with its letter
+    [InlineData("一二三四五六七八九十百千", "一二三四五六七八九十|百千")] // Chinese breaks between any two characters
+    public void Text_without_spaces_breaks_between_characters_but_never_before_a_mark(string text, string expected)
+    {
+        MakeLabel(text, 100, 300);
+        Assert.Equal(expected, string.Join('|', DrawnText().Select(c => c.Text)));
+    }
+
     [Fact]
     public void Styled_runs_are_drawn_side_by_side_in_their_own_colour_and_size()
     {

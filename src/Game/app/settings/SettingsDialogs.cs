@@ -107,11 +107,9 @@ public static class SettingsDialogs
             var row = i / 2;
             var at = new Vector2(column == 0 ? -270f : 270f, 250f - (row * 130f));
             var image = MenuLook.Panel(board.Transform, "BtnLanguage" + i, at, new Vector2(500f, 110f), MenuArt.LanguageOther);
-            // The language's own name below its English one: the font has no letters for some of them.
-            var name = MenuLook.Text(image.Transform, "Text", SystemLanguageController.LangTxt[i], new Vector2(0f, 14f), new Vector2(480f, 56f), 38f, MenuLook.Ink, bold: true);
+            // Each language by its own name in its own script, so a player finds theirs whatever is shown now.
+            var name = MenuLook.Text(image.Transform, "Text", "Language/" + SystemLanguageController.LangTxt[i], Vector2.Zero, new Vector2(480f, 70f), 40f, MenuLook.Ink, bold: true, localized: true);
             name.Alignment = TextAnchor.MiddleCenter;
-            var own = MenuLook.Text(image.Transform, "OwnName", "Language/" + SystemLanguageController.LangTxt[i], new Vector2(0f, -26f), new Vector2(480f, 40f), 28f, MenuLook.Gold, localized: true);
-            own.Alignment = TextAnchor.MiddleCenter;
             var button = image.SceneObject.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => dialog.OnclickPickLanguage(index));

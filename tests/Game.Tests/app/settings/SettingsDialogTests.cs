@@ -236,6 +236,25 @@ public class SettingsDialogTests
         Assert.True(EngineObject.IsAlive(settings));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Every_language_button_shows_the_language_by_its_own_name_whatever_is_shown_now(int current)
+    {
+        using var host = new HeadlessHost();
+        MenuWorld.Start();
+        var (_, settings) = OpenSettings(host);
+        settings.OnlickLanguage();
+        host.Step();
+        var language = SceneObject.FindObjectOfType<SystemLanguageController>()!;
+        language.OnclickPickLanguage(current);
+        host.Step();
+
+        Assert.Equal(
+            ["English", "Tiếng Việt", "Português", "한국어", "中文", "Русский", "ภาษาไทย", "Español", "Bahasa Indonesia", "Deutsch"],
+            language.btnLanguage.Select(b => b!.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text));
+    }
+
     [Fact]
     public void The_settings_and_the_language_last_across_a_restart()
     {
