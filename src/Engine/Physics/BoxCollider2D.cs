@@ -19,6 +19,16 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        if (prototype is BoxCollider2D p)
+        {
+            _size = p._size;
+        }
+
+        base.ResetTo(prototype);
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         var w = _size.X * Math.Abs(frame.Scale.X);

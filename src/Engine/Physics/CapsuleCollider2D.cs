@@ -32,6 +32,17 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        if (prototype is CapsuleCollider2D p)
+        {
+            _size = p._size;
+            _direction = p._direction;
+        }
+
+        base.ResetTo(prototype);
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         if (!ValidSize(_size.X * Math.Abs(frame.Scale.X)) || !ValidSize(_size.Y * Math.Abs(frame.Scale.Y)))

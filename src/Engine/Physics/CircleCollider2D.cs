@@ -17,6 +17,16 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        if (prototype is CircleCollider2D p)
+        {
+            _radius = p._radius;
+        }
+
+        base.ResetTo(prototype);
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         var r = frame.MapRadius(_radius);

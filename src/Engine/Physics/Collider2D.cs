@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -14,7 +15,7 @@ namespace Engine.Physics;
 /// the collider's object and of its rigid body's object. A collider whose size is zero, negative or
 /// not a number logs an error and takes no part in physics until its size is valid.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IResetToTemplate
 {
     private Vector2 _offset;
     private bool _isTrigger;
@@ -207,6 +208,21 @@ public abstract class Collider2D : Behaviour
         {
             PhysicsWorld2D.For(EngineRuntime.Current).Rebuild(this);
         }
+    }
+
+    /// <summary>Takes the prototype's offset, trigger flag, friction and bounciness; shapes add their size.</summary>
+    public virtual void ResetTo(Component prototype)
+    {
+        if (prototype is not Collider2D p)
+        {
+            return;
+        }
+
+        _offset = p._offset;
+        _isTrigger = p._isTrigger;
+        _friction = p._friction;
+        _bounciness = p._bounciness;
+        MarkGeometryChanged();
     }
 
     protected override void OnEnable() => PhysicsWorld2D.For(EngineRuntime.Current).AddCollider(this);

@@ -23,6 +23,16 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        if (prototype is PolygonCollider2D p)
+        {
+            _points = p._points;
+        }
+
+        base.ResetTo(prototype);
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         if (_points.Length is < 3 or > 8)

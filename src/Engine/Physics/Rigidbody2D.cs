@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
@@ -11,7 +12,7 @@ namespace Engine.Physics;
 /// 2 units a physics step. A velocity, force or position that is not a number is refused with a
 /// logged error, and the body keeps its last good state.
 /// </summary>
-public sealed class Rigidbody2D : Behaviour
+public sealed class Rigidbody2D : Behaviour, IResetToTemplate
 {
     private RigidbodyType2D _bodyType;
     private Vector2 _velocity;
@@ -231,6 +232,29 @@ public sealed class Rigidbody2D : Behaviour
         }
 
         return Body is not null && _bodyType == RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Takes the prototype's kind, gravity scale, mass, drags, rotation lock and starting velocities.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is not Rigidbody2D p)
+        {
+            return;
+        }
+
+        GravityScale = p._gravityScale;
+        Mass = p._mass;
+        Drag = p._drag;
+        AngularDrag = p._angularDrag;
+        FreezeRotation = p._freezeRotation;
+        BodyType = p._bodyType;
+        _velocity = p._velocity;
+        _angularVelocity = p._angularVelocity;
+        if (Body is { } b)
+        {
+            b.LinearVelocity = _bodyType == RigidbodyType2D.Static ? default : _velocity.ToAether();
+            b.AngularVelocity = _angularVelocity * MathF.PI / 180f;
+        }
     }
 
     protected override void OnEnable() => PhysicsWorld2D.For(EngineRuntime.Current).AddBody(this);
