@@ -15,6 +15,13 @@ public abstract class Renderer : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The name of <see cref="SortingLayer"/> among the <see cref="SortingLayers"/>.</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(SortingLayer);
+        set => SortingLayer = SortingLayers.ValueOf(value);
+    }
+
     /// <summary>The colour a flash brightens this renderer towards.</summary>
     public Color FlashColor { get; set; } = Color.White;
 
