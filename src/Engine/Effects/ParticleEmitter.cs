@@ -93,12 +93,24 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() => ParticleCount = 0;
 
-    /// <summary>Adds <paramref name="count"/> particles now.</summary>
+    /// <summary>Adds <paramref name="count"/> particles now around the object.</summary>
     public void Emit(int count)
     {
+        var o = Transform.Position;
+        EmitAt(new Vector2(o.X, o.Y), count);
+    }
+
+    /// <summary>Adds <paramref name="count"/> particles now around a world point; a point that is not a number adds none.</summary>
+    public void EmitAt(Vector2 position, int count)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            return;
+        }
+
         for (var i = 0; i < count && ParticleCount < _particles.Length; i++)
         {
-            Spawn();
+            Spawn(position);
         }
     }
 
@@ -132,7 +144,10 @@ public sealed class ParticleEmitter : Renderer
             _emitDebt += Math.Max(0f, EmissionRate) * dt;
             var whole = (int)_emitDebt;
             _emitDebt -= whole;
-            Emit(whole);
+            if (whole > 0)
+            {
+                Emit(whole);
+            }
             if (_time >= Duration)
             {
                 if (Looping && Duration > 0f)
@@ -163,15 +178,14 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    private void Spawn()
+    private void Spawn(Vector2 origin)
     {
-        var o = Transform.Position;
         var dir = Rng.InsideUnitCircle;
         var len = dir.Length();
         var unit = len > 1e-4f ? dir / len : Vector2.UnitY;
         _particles[ParticleCount++] = new Particle
         {
-            Position = new Vector2(o.X, o.Y) + (dir * EmissionRadius),
+            Position = origin + (dir * EmissionRadius),
             Velocity = unit * StartSpeed,
             Lifetime = Math.Max(0.01f, StartLifetime),
             Size = StartSize,
