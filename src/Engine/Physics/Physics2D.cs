@@ -26,6 +26,13 @@ public static class Physics2D
         set => World.Gravity = AetherMath.IsFinite(value) ? value : World.Gravity;
     }
 
+    /// <summary>Sweeps fast dynamic bodies so they never pass through thin colliders (off by default; it costs an allocation each step).</summary>
+    public static bool ContinuousCollision
+    {
+        get => World.ContinuousCollision;
+        set => World.ContinuousCollision = value;
+    }
+
     /// <summary>Whether queries report trigger colliders (true by default).</summary>
     public static bool QueriesHitTriggers
     {

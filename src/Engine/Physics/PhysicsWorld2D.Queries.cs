@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld2D
     private readonly CircleShape _pointCircle = new(0.0001f, 1f);
     private readonly PolygonShape _queryBox = new([new AVector2(-0.5f, -0.5f), new AVector2(0.5f, -0.5f), new AVector2(0.5f, 0.5f), new AVector2(-0.5f, 0.5f)], 1f);
     private readonly List<RaycastHit2D> _hitScratch = [];
+    private readonly Dictionary<Fixture, DistanceProxy> _proxies = [];
+    private readonly DistanceProxy _pointProxy = new(new CircleShape(0f, 1f), 0);
 
     // PERF: the single-answer queries reuse these instead of a fresh one-element buffer.
     internal RaycastHit2D[] OneHit { get; } = new RaycastHit2D[1];
@@ -131,7 +133,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         f.Body.GetTransform(out var xf);
-        if (Collision.TestOverlap(_queryShape, 0, f.Shape, 0, ref _queryXf, ref xf))
+        if (_queryShape == _pointCircle ? f.Shape.TestPoint(ref xf, ref _queryXf.p) : ShapeOverlap.Test(_queryShape, ref _queryXf, f.Shape, ref xf))
         {
             _overlapResults[_overlapCount++] = c;
         }
@@ -308,19 +310,31 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Gap between a fixture and a circle (0 when they overlap), with the nearest points of each.</summary>
     internal float Distance(Fixture f, Vector2 centre, float radius, out Vector2 onShape, out Vector2 onCircle)
     {
-        _pointCircle.Radius = Math.Max(radius, 0.0001f);
+        // PERF: a proxy of a circle allocates when made, so each fixture's proxy is made once, and
+        // both radii are applied here rather than by the library.
+        if (!_proxies.TryGetValue(f, out var proxy))
+        {
+            proxy = new DistanceProxy(f.Shape, 0);
+            _proxies[f] = proxy;
+        }
+
         f.Body.GetTransform(out var xf);
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(f.Shape, 0),
-            ProxyB = new DistanceProxy(_pointCircle, 0),
+            ProxyA = proxy,
+            ProxyB = _pointProxy,
             TransformA = xf,
             TransformB = new ATransform(centre.ToAether(), 0f),
-            UseRadii = true,
+            UseRadii = false,
         };
         nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out var output, out _, input);
-        onShape = output.PointA.ToNumerics();
-        onCircle = output.PointB.ToNumerics();
-        return output.Distance;
+        var core = output.PointA.ToNumerics();
+        var toCentre = centre - core;
+        var length = toCentre.Length();
+        var skin = f.Shape.Radius;
+        onShape = length > 1e-6f ? core + (toCentre / length * Math.Min(skin, length)) : core;
+        var gap = output.Distance - skin - radius;
+        onCircle = length > 1e-6f ? centre - (toCentre / length * Math.Min(radius, length)) : centre;
+        return Math.Max(0f, gap);
     }
 }

@@ -60,6 +60,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>Whether queries report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Sweeps fast dynamic bodies so they cannot pass through thin colliders within one step. Off
+    /// by default: the library's sweep allocates every step, and battle bodies move well under a
+    /// collider's thickness a step.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
+
     /// <summary>Physics steps run so far.</summary>
     public int StepCount => _stepIndex;
 
@@ -198,6 +205,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         foreach (var f in c.Fixtures)
         {
             f.Body?.Remove(f);
+            _proxies.Remove(f);
         }
 
         c.Fixtures.Clear();
@@ -346,6 +354,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _stepIndex++;
         SyncTransformsToBodies();
         ApplyGravity();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousCollision; // the library's switch is process-wide
         _world.Step(dt);
         WriteBodiesToTransforms();
         GatherContacts();
@@ -584,7 +593,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         other.Body.GetTransform(out var xf);
-        if (Collision.TestOverlap(_triggerFixture!.Shape, 0, other.Shape, 0, ref _triggerXf, ref xf))
+        if (ShapeOverlap.Test(_triggerFixture!.Shape, ref _triggerXf, other.Shape, ref xf))
         {
             Touch(c, o, trigger: true);
         }
