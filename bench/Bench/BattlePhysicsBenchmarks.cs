@@ -12,7 +12,7 @@ namespace Bench;
 /// questions by testing every collider in a loop.
 /// </summary>
 [MemoryDiagnoser]
-public class BattlePhysicsBenchmarks
+public class BattlePhysicsBenchmarks : IDisposable
 {
     private const int Units = 33;
     private const int Projectiles = 40;
@@ -75,7 +75,14 @@ public class BattlePhysicsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _host = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Baseline = true)]
     public int PlainLoops()

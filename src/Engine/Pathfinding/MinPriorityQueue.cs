@@ -5,6 +5,7 @@ namespace Engine.Pathfinding;
 /// leave in the order they entered. Dequeuing or peeking an empty queue throws
 /// <see cref="InvalidOperationException"/>; the Try forms answer false instead.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a queue, in the sense of the standard PriorityQueue.")]
 public sealed class MinPriorityQueue<TItem>
 {
     private (TItem Item, float Key, long Order)[] _heap;

@@ -5,7 +5,7 @@ namespace Engine.Tests.Physics;
 
 public sealed class QueryTests : PhysicsFixture
 {
-    private void Row()
+    private static void Row()
     {
         for (var i = 0; i < 5; i++)
         {
