@@ -46,6 +46,24 @@ public sealed class AfterImageTrail : Renderer
         }
     }
 
+    /// <summary>Takes the prototype's settings and forgets every image.</summary>
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is AfterImageTrail p)
+        {
+            Interval = p.Interval;
+            Lifetime = p.Lifetime;
+            Tint = p.Tint;
+            Emitting = p.Emitting;
+            MaxImages = p.MaxImages;
+            UseUnscaledTime = p.UseUnscaledTime;
+        }
+
+        Clear();
+        _timer = 0f;
+    }
+
     public void Clear()
     {
         foreach (var g in _ghosts)

@@ -9,7 +9,7 @@ namespace Engine.Effects;
 /// <see cref="UseUnscaledTime"/>) until <see cref="Shots"/> have been fired (0 fires forever).
 /// Angles are degrees, 0 along +X, counter-clockwise.
 /// </summary>
-public sealed class BulletPatternEmitter : Behaviour
+public sealed class BulletPatternEmitter : Behaviour, Pooling.IResetToTemplate
 {
     private float _timer;
     private float _spiralAngle;
@@ -93,6 +93,30 @@ public sealed class BulletPatternEmitter : Behaviour
 
         _spiralAngle += SpiralStep;
         ShotsFired++;
+    }
+
+    /// <summary>Stops and takes the prototype's pattern; the spawn hook is kept, as code sets it.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is not BulletPatternEmitter p)
+        {
+            return;
+        }
+
+        Stop();
+        ShotsFired = 0;
+        _timer = 0f;
+        _spiralAngle = 0f;
+        Pattern = p.Pattern;
+        Count = p.Count;
+        StartAngle = p.StartAngle;
+        SpreadAngle = p.SpreadAngle;
+        SpiralStep = p.SpiralStep;
+        Radius = p.Radius;
+        Interval = p.Interval;
+        Shots = p.Shots;
+        PlayOnStart = p.PlayOnStart;
+        UseUnscaledTime = p.UseUnscaledTime;
     }
 
     protected override void Start()

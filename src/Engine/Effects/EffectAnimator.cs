@@ -5,7 +5,7 @@ namespace Engine.Effects;
 /// that does not loop holds its last frame and raises <see cref="Finished"/> once. Playing a state
 /// it does not have logs an error and keeps the current one. Game time unless <see cref="UseUnscaledTime"/>.
 /// </summary>
-public sealed class EffectAnimator : Behaviour
+public sealed class EffectAnimator : Behaviour, Pooling.IResetToTemplate
 {
     private readonly Dictionary<string, SpriteSequence> _states = new(StringComparer.Ordinal);
     private SpriteSequence? _current;
@@ -47,6 +47,32 @@ public sealed class EffectAnimator : Behaviour
         _finished = false;
         CurrentFrame = 0;
         Show();
+    }
+
+    /// <summary>Takes the prototype's states and speed, and plays the default state again when there is one.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is not EffectAnimator p)
+        {
+            return;
+        }
+
+        _states.Clear();
+        foreach (var (name, state) in p._states)
+        {
+            _states[name] = state;
+        }
+
+        DefaultState = p.DefaultState;
+        UseUnscaledTime = p.UseUnscaledTime;
+        Speed = p.Speed;
+        _current = null;
+        _finished = false;
+        CurrentFrame = 0;
+        if (DefaultState is { } defaultName)
+        {
+            Play(defaultName);
+        }
     }
 
     protected override void Start()

@@ -54,6 +54,25 @@ public sealed class LightningArc : Renderer
 
     protected override void Awake() => Rekink();
 
+    /// <summary>Takes the prototype's look and ends (end transforms inside the pooled tree are the caller's to set again).</summary>
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is LightningArc p)
+        {
+            StartTransform = p.StartTransform;
+            EndTransform = p.EndTransform;
+            StartPoint = p.StartPoint;
+            EndPoint = p.EndPoint;
+            Segments = p.Segments;
+            Amplitude = p.Amplitude;
+            RefreshInterval = p.RefreshInterval;
+            Width = p.Width;
+            Color = p.Color;
+            UseUnscaledTime = p.UseUnscaledTime;
+        }
+    }
+
     protected internal override void Update()
     {
         _timer += UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;

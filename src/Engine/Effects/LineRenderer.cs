@@ -57,6 +57,20 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is LineRenderer p)
+        {
+            UseWorldSpace = p.UseWorldSpace;
+            StartWidth = p.StartWidth;
+            EndWidth = p.EndWidth;
+            StartColor = p.StartColor;
+            EndColor = p.EndColor;
+            SetPositions(p._points.AsSpan(0, p.Count));
+        }
+    }
+
     public override void Draw(IDrawContext context, Camera camera) =>
         LineDrawing.Polyline(context, camera, WorldPoints(), StartWidth, EndWidth, StartColor, EndColor);
 

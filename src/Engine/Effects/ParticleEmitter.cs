@@ -114,6 +114,42 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Takes the prototype's settings and drops every live particle; it plays again on start when the prototype would.</summary>
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is not ParticleEmitter p)
+        {
+            return;
+        }
+
+        Duration = p.Duration;
+        Looping = p.Looping;
+        PlayOnAwake = p.PlayOnAwake;
+        EmissionRate = p.EmissionRate;
+        Burst = p.Burst;
+        EmissionRadius = p.EmissionRadius;
+        StartLifetime = p.StartLifetime;
+        StartSpeed = p.StartSpeed;
+        StartSize = p.StartSize;
+        EndSizeScale = p.EndSizeScale;
+        StartColor = p.StartColor;
+        EndColor = p.EndColor;
+        Gravity = p.Gravity;
+        Square = p.Square;
+        UseUnscaledTime = p.UseUnscaledTime;
+        MaxParticles = p.MaxParticles;
+        Clear();
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+        else
+        {
+            IsEmitting = false;
+        }
+    }
+
     protected override void Start()
     {
         if (PlayOnAwake)

@@ -7,7 +7,7 @@ namespace Engine;
 /// renderer has its own flash (never shared with another renderer), and one that knows its world
 /// bounds is skipped while it is outside the camera's view.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, Pooling.IResetToTemplate
 {
     private float _flashAmount;
 
@@ -30,6 +30,18 @@ public abstract class Renderer : Behaviour
     {
         get => _flashAmount;
         set => _flashAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Takes the prototype's sorting and flash (a pooled object comes back unflashed); renderers add their own look.</summary>
+    public virtual void ResetTo(Component prototype)
+    {
+        if (prototype is Renderer p)
+        {
+            SortingLayer = p.SortingLayer;
+            SortingOrder = p.SortingOrder;
+            FlashColor = p.FlashColor;
+            FlashAmount = p.FlashAmount;
+        }
     }
 
     /// <summary>The world rectangle (lower-left corner, size) the renderer covers, when it knows it; used to skip drawing out of view.</summary>

@@ -32,6 +32,17 @@ public sealed class ShapeRenderer : Renderer
         context.FillEllipse(new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)), color);
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is ShapeRenderer p)
+        {
+            Shape = p.Shape;
+            Size = p.Size;
+            Color = p.Color;
+        }
+    }
+
     public override bool TryGetWorldBounds(out RectF bounds)
     {
         bounds = LocalQuadBounds(new Matrix3x2(Size.X, 0, 0, Size.Y, -Size.X / 2f, -Size.Y / 2f));

@@ -35,6 +35,18 @@ public sealed class SpriteRenderer : Renderer
         DrawFlashed(context, sprite.Texture, sprite.Rect, unitToLocal * WorldMatrix2D() * camera.WorldToScreenMatrix, Color);
     }
 
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is SpriteRenderer p)
+        {
+            Sprite = p.Sprite;
+            Color = p.Color;
+            FlipX = p.FlipX;
+            FlipY = p.FlipY;
+        }
+    }
+
     public override bool TryGetWorldBounds(out RectF bounds)
     {
         if (Sprite is not { } sprite)

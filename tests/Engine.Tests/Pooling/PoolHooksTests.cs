@@ -54,6 +54,33 @@ public sealed class PoolHooksTests : IDisposable
         Assert.Equal(0, prototype.Root.GetComponent<Counter>()!.AwakeCalls);
     }
 
+    [Fact]
+    public void Renderers_and_effects_of_a_reused_object_come_back_unflashed_and_empty()
+    {
+        var spark = new Template("Test/spark", () =>
+        {
+            var root = new SceneObject("spark");
+            var shape = root.AddComponent<ShapeRenderer>();
+            shape.Color = Color.Blue;
+            var particles = root.AddComponent<Engine.Effects.ParticleEmitter>();
+            particles.PlayOnAwake = false;
+            return root;
+        });
+        var prototype = PoolPrototype.Of(spark);
+        var o = spark.Instantiate();
+        _host.Step();
+        o.GetComponent<ShapeRenderer>()!.FlashAmount = 1f;
+        o.GetComponent<ShapeRenderer>()!.Color = Color.Red;
+        o.GetComponent<Engine.Effects.ParticleEmitter>()!.Emit(10);
+
+        PoolHooks.Despawn(o);
+        PoolHooks.Spawn(o, prototype, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(0f, o.GetComponent<ShapeRenderer>()!.FlashAmount);
+        Assert.Equal(Color.Blue, o.GetComponent<ShapeRenderer>()!.Color);
+        Assert.Equal(0, o.GetComponent<Engine.Effects.ParticleEmitter>()!.ParticleCount);
+    }
+
     private static Vector2 Pos(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
     private sealed class Counter : Behaviour, IPoolable
