@@ -123,6 +123,19 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_static_collider_at_a_position_that_is_not_a_number_is_left_out_until_moved_back()
+    {
+        using var log = Log.CaptureLines();
+        var box = Box("lost", new Vector2(float.NaN, 0), Vector2.One);
+        Host.Step();
+        Assert.Single(log.Errors);
+        Assert.False(box.GetComponent<Collider2D>()!.IsInWorld);
+        box.Transform.Position = new Vector3(3, 0, 0);
+        Host.Step();
+        Assert.Same(box.GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(3, 0)));
+    }
+
+    [Fact]
     public void Capsule_and_polygon_colliders_have_their_outline_and_offset()
     {
         var capsule = new SceneObject("capsule");
