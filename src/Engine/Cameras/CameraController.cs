@@ -24,6 +24,7 @@ public sealed class CameraController : Behaviour
     private float _zoomElapsed = -1f;
     private int _currentRoom = -1;
     private int _reportedRoom = -1;
+    private Camera? _camera;
 
     public IReadOnlyList<CameraTarget> CameraTargets => _targets;
 
@@ -85,7 +86,9 @@ public sealed class CameraController : Behaviour
 
     public float MaxZoomSize { get; set; } = 20f;
 
-    public Camera? Camera => GetComponent<Camera>();
+    /// <summary>The camera on this object, or null.</summary>
+    // PERF: read several times a frame; looked up again only while missing or destroyed.
+    public Camera? Camera => _camera is not null && IsAlive(_camera) ? _camera : _camera = GetComponent<Camera>();
 
     /// <summary>Half the view's size in world units.</summary>
     public Vector2 HalfViewSize

@@ -76,8 +76,8 @@ public sealed class MinPriorityQueue<TItem>
 
     private bool Less(int a, int b)
     {
-        var x = _heap[a];
-        var y = _heap[b];
+        ref readonly var x = ref _heap[a];
+        ref readonly var y = ref _heap[b];
         return x.Key < y.Key || (x.Key == y.Key && x.Order < y.Order);
     }
 
