@@ -8,7 +8,7 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Engine.MonoGame;
 
 /// <summary>Draws engine calls with one sprite batch into the reference-resolution target.</summary>
-internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IDisposable
+internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -91,6 +91,17 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             scale,
             flipped ? SpriteEffects.FlipVertically : SpriteEffects.None,
             0f);
+    }
+
+    /// <summary>Flashes and glows: one quad added onto the screen, in a batch of its own.</summary>
+    public void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
+    {
+        End();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+        _open = true;
+        DrawTexture(texture, source, transform, tint);
+        End();
+        Open();
     }
 
     /// <summary>Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.</summary>

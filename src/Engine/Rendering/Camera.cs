@@ -30,6 +30,18 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The world rectangle (lower-left corner, size) the camera sees now.</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            var halfH = OrthographicSize;
+            var halfW = Screen.Height > 0 ? halfH * Screen.Width / Screen.Height : halfH;
+            var p = Transform.Position;
+            return new RectF(p.X - halfW, p.Y - halfH, halfW * 2f, halfH * 2f);
+        }
+    }
+
     public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
 
     public Vector3 ScreenToWorldPoint(Vector2 screen)

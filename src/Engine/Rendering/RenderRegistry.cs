@@ -24,6 +24,9 @@ public sealed class RenderRegistry : IRenderPass
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>Renderers skipped in the last drawn frame for being outside the camera's view.</summary>
+    public int CulledLastFrame { get; private set; }
+
     internal void Add(Renderer r)
     {
         r.Sequence = ++_sequence;
@@ -63,6 +66,7 @@ public sealed class RenderRegistry : IRenderPass
             return;
         }
 
+        CulledLastFrame = 0;
         context.Clear(camera.BackgroundColor);
         _sorted.Clear();
         _sorted.AddRange(_renderers);
@@ -76,12 +80,21 @@ public sealed class RenderRegistry : IRenderPass
 
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
+        var view = camera.ViewRect;
         foreach (var r in _sorted)
         {
-            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) != 0)
+            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0)
             {
-                r.Draw(context, camera);
+                continue;
             }
+
+            if (r.TryGetWorldBounds(out var b) && (b.X > view.X + view.Width || b.X + b.Width < view.X || b.Y > view.Y + view.Height || b.Y + b.Height < view.Y))
+            {
+                CulledLastFrame++;
+                continue;
+            }
+
+            r.Draw(context, camera);
         }
     }
 }

@@ -22,12 +22,30 @@ public sealed class ShapeRenderer : Renderer
         var m = unitToLocal * WorldMatrix2D() * camera.WorldToScreenMatrix;
         if (Shape == ShapeKind.Rectangle)
         {
-            context.DrawTexture(Texture.White, new RectInt(0, 0, 1, 1), m, Color);
+            DrawFlashed(context, Texture.White, new RectInt(0, 0, 1, 1), m, Color);
             return;
         }
 
         var a = Vector2.Transform(Vector2.Zero, m);
         var b = Vector2.Transform(Vector2.One, m);
-        context.FillEllipse(new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)), Color);
+        var color = FlashAmount > 0f ? Color.Lerp(Color, FlashColor with { A = Color.A }, FlashAmount) : Color;
+        context.FillEllipse(new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)), color);
+    }
+
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is ShapeRenderer p)
+        {
+            Shape = p.Shape;
+            Size = p.Size;
+            Color = p.Color;
+        }
+    }
+
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        bounds = LocalQuadBounds(new Matrix3x2(Size.X, 0, 0, Size.Y, -Size.X / 2f, -Size.Y / 2f));
+        return true;
     }
 }

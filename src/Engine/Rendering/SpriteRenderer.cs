@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Draws a sprite at the object's transform.</summary>
+/// <summary>Draws a sprite at the object's transform, tinted by <see cref="Color"/> (this renderer's own) and flashed by the renderer's flash.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
@@ -32,6 +32,31 @@ public sealed class SpriteRenderer : Renderer
             unitToLocal = new Matrix3x2(1, 0, 0, -1, 0, 1) * unitToLocal;
         }
 
-        context.DrawTexture(sprite.Texture, sprite.Rect, unitToLocal * WorldMatrix2D() * camera.WorldToScreenMatrix, Color);
+        DrawFlashed(context, sprite.Texture, sprite.Rect, unitToLocal * WorldMatrix2D() * camera.WorldToScreenMatrix, Color);
+    }
+
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is SpriteRenderer p)
+        {
+            Sprite = p.Sprite;
+            Color = p.Color;
+            FlipX = p.FlipX;
+            FlipY = p.FlipY;
+        }
+    }
+
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        if (Sprite is not { } sprite)
+        {
+            bounds = default;
+            return false;
+        }
+
+        var size = sprite.Size;
+        bounds = LocalQuadBounds(new Matrix3x2(size.X, 0, 0, size.Y, -sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y));
+        return true;
     }
 }

@@ -186,6 +186,24 @@ public sealed class MachineBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_real_trigger_contact_of_the_physics_world_reaches_the_current_state()
+    {
+        var machine = Unit();
+        machine.SceneObject.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        machine.SceneObject.AddComponent<Engine.Physics.Rigidbody2D>().BodyType = Engine.Physics.RigidbodyType2D.Kinematic;
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        var box = zone.AddComponent<Engine.Physics.BoxCollider2D>();
+        box.IsTrigger = true;
+        _host.Step();
+
+        machine.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        _host.RunFor(0.1f);
+
+        Assert.Contains("Idle.TriggerEnter2D zone", machine.Journal);
+    }
+
+    [Fact]
     public void Back_to_previous_right_after_start_up_asks_for_the_initial_state_again()
     {
         var machine = Unit();

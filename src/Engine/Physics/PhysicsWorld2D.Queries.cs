@@ -1,0 +1,340 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+// Queries read the world as of the last step, plus transforms moved by code since (synced first).
+public sealed partial class PhysicsWorld2D
+{
+    private const float MaxCastDistance = 100000f;
+    private const float CastTolerance = 0.0005f;
+
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly RayCastReportFixtureDelegate _rayQuery;
+    private readonly QueryReportFixtureDelegate _castQuery;
+    private readonly CircleShape _queryCircle = new(0.5f, 1f);
+    private readonly CircleShape _pointCircle = new(0.0001f, 1f);
+    private readonly PolygonShape _queryBox = new([new AVector2(-0.5f, -0.5f), new AVector2(0.5f, -0.5f), new AVector2(0.5f, 0.5f), new AVector2(-0.5f, 0.5f)], 1f);
+    private readonly List<RaycastHit2D> _hitScratch = [];
+    private readonly Dictionary<Fixture, DistanceProxy> _proxies = [];
+    private readonly DistanceProxy _pointProxy = new(new CircleShape(0f, 1f), 0);
+
+    // PERF: the single-answer queries reuse these instead of a fresh one-element buffer.
+    internal RaycastHit2D[] OneHit { get; } = new RaycastHit2D[1];
+
+    internal Collider2D[] OneCollider { get; } = new Collider2D[1];
+
+    private Shape _queryShape = null!;
+    private ATransform _queryXf;
+    private int _queryMask;
+    private Collider2D[] _overlapResults = [];
+    private int _overlapCount;
+    private Vector2 _castOrigin;
+    private Vector2 _castDirection;
+    private float _castDistance;
+    private float _castRadius;
+    private bool _castAll;
+
+    private bool Accepts(Collider2D c, int mask) =>
+        (mask & (1 << c.SceneObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+
+    // ---- overlaps ----
+
+    /// <summary>Colliders containing the point, into <paramref name="results"/>; answers how many were written.</summary>
+    public int OverlapPoint(Vector2 point, Span<Collider2D> results, int layerMask)
+    {
+        _pointCircle.Radius = 0.0001f;
+        return Overlap(_pointCircle, point, 0f, results, layerMask);
+    }
+
+    /// <summary>Colliders touching the circle, into <paramref name="results"/>; answers how many were written.</summary>
+    public int OverlapCircle(Vector2 centre, float radius, Span<Collider2D> results, int layerMask)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return 0;
+        }
+
+        _queryCircle.Radius = Math.Max(radius, 0.0001f);
+        return Overlap(_queryCircle, centre, 0f, results, layerMask);
+    }
+
+    /// <summary>Colliders touching the box of <paramref name="size"/> turned by <paramref name="angleDegrees"/>.</summary>
+    public int OverlapBox(Vector2 centre, Vector2 size, float angleDegrees, Span<Collider2D> results, int layerMask)
+    {
+        if (!AetherMath.IsFinite(size) || size.X <= 0f || size.Y <= 0f || !float.IsFinite(angleDegrees))
+        {
+            return 0;
+        }
+
+        // A box's edge normals do not depend on its size, so moving the corners in place keeps the shape sound.
+        var hx = size.X / 2f;
+        var hy = size.Y / 2f;
+        var v = _queryBox.Vertices;
+        v[0] = new AVector2(-hx, -hy);
+        v[1] = new AVector2(hx, -hy);
+        v[2] = new AVector2(hx, hy);
+        v[3] = new AVector2(-hx, hy);
+        return Overlap(_queryBox, centre, angleDegrees * MathF.PI / 180f, results, layerMask);
+    }
+
+    private int Overlap(Shape shape, Vector2 centre, float angle, Span<Collider2D> results, int layerMask)
+    {
+        if (results.Length == 0 || !AetherMath.IsFinite(centre))
+        {
+            return 0;
+        }
+
+        SyncTransformsToBodies();
+        _queryShape = shape;
+        _queryXf = new ATransform(centre.ToAether(), angle);
+        _queryMask = layerMask;
+        var buffer = RentOverlapBuffer(results.Length);
+        _overlapCount = 0;
+        shape.ComputeAABB(out var box, ref _queryXf, 0);
+        _world.QueryAABB(_overlapQuery, ref box);
+        var n = _overlapCount;
+        buffer.AsSpan(0, n).CopyTo(results);
+        Array.Clear(buffer, 0, n);
+        return n;
+    }
+
+    private Collider2D[] RentOverlapBuffer(int length)
+    {
+        // PERF: the query callback cannot hold a span; one array sized to the largest buffer asked for.
+        if (_overlapResults.Length < length)
+        {
+            _overlapResults = new Collider2D[length];
+        }
+
+        _overlapLimit = length;
+        return _overlapResults;
+    }
+
+    private int _overlapLimit;
+
+    private bool ReportOverlapCandidate(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < _overlapCount; i++)
+        {
+            if (_overlapResults[i] == c)
+            {
+                return true;
+            }
+        }
+
+        f.Body.GetTransform(out var xf);
+        if (_queryShape == _pointCircle ? f.Shape.TestPoint(ref xf, ref _queryXf.p) : ShapeOverlap.Test(_queryShape, ref _queryXf, f.Shape, ref xf))
+        {
+            _overlapResults[_overlapCount++] = c;
+        }
+
+        return _overlapCount < _overlapLimit;
+    }
+
+    // ---- rays ----
+
+    /// <summary>
+    /// Hits along the segment from <paramref name="origin"/>, nearest first. A collider the ray starts
+    /// inside is hit at distance 0 with the normal facing back along the ray.
+    /// </summary>
+    public int Raycast(Vector2 origin, Vector2 direction, float distance, Span<RaycastHit2D> results, int layerMask)
+    {
+        if (results.Length == 0 || !BeginCast(origin, direction, distance, 0f, layerMask, all: results.Length > 1))
+        {
+            return 0;
+        }
+
+        AddStartInside(origin);
+        var end = origin + (_castDirection * _castDistance);
+        if (_castDistance > 0f)
+        {
+            _world.RayCast(_rayQuery, origin.ToAether(), end.ToAether());
+        }
+
+        return FinishCast(results);
+    }
+
+    private bool BeginCast(Vector2 origin, Vector2 direction, float distance, float radius, int mask, bool all)
+    {
+        if (!AetherMath.IsFinite(origin) || !AetherMath.IsFinite(direction) || float.IsNaN(distance) || direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+
+        SyncTransformsToBodies();
+        _hitScratch.Clear();
+        _castOrigin = origin;
+        _castDirection = System.Numerics.Vector2.Normalize(direction);
+        _castDistance = Math.Clamp(distance, 0f, MaxCastDistance);
+        _castRadius = radius;
+        _queryMask = mask;
+        _castAll = all;
+        return true;
+    }
+
+    private void AddStartInside(Vector2 origin)
+    {
+        var p = origin.ToAether();
+        _pointCircle.Radius = 0.0001f;
+        _queryShape = _pointCircle;
+        _queryXf = new ATransform(p, 0f);
+        _overlapCount = 0;
+        RentOverlapBuffer(64);
+        var box = new AABB(p, 0.0002f, 0.0002f);
+        _world.QueryAABB(_overlapQuery, ref box);
+        for (var i = 0; i < _overlapCount; i++)
+        {
+            AddHit(new RaycastHit2D(_overlapResults[i], origin, -_castDirection, 0f, 0f, origin));
+        }
+
+        Array.Clear(_overlapResults, 0, _overlapCount);
+        _overlapCount = 0;
+    }
+
+    private float ReportRayHit(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+        {
+            return -1f;
+        }
+
+        var d = fraction * _castDistance;
+        AddHit(new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), d, fraction, point.ToNumerics()));
+        return _castAll ? 1f : fraction;
+    }
+
+    /// <summary>Keeps the nearest hit per collider.</summary>
+    private void AddHit(RaycastHit2D hit)
+    {
+        for (var i = 0; i < _hitScratch.Count; i++)
+        {
+            if (_hitScratch[i].Collider == hit.Collider)
+            {
+                if (hit.Distance < _hitScratch[i].Distance)
+                {
+                    _hitScratch[i] = hit;
+                }
+
+                return;
+            }
+        }
+
+        _hitScratch.Add(hit);
+    }
+
+    private int FinishCast(Span<RaycastHit2D> results)
+    {
+        // Insertion sort: few hits, and it allocates nothing.
+        for (var i = 1; i < _hitScratch.Count; i++)
+        {
+            var h = _hitScratch[i];
+            var j = i - 1;
+            while (j >= 0 && _hitScratch[j].Distance > h.Distance)
+            {
+                _hitScratch[j + 1] = _hitScratch[j];
+                j--;
+            }
+
+            _hitScratch[j + 1] = h;
+        }
+
+        var n = Math.Min(results.Length, _hitScratch.Count);
+        for (var i = 0; i < n; i++)
+        {
+            results[i] = _hitScratch[i];
+        }
+
+        _hitScratch.Clear();
+        return n;
+    }
+
+    // ---- circle casts ----
+
+    /// <summary>Hits of a circle moved from <paramref name="origin"/> along <paramref name="direction"/>, nearest first.</summary>
+    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, Span<RaycastHit2D> results, int layerMask)
+    {
+        if (results.Length == 0 || !(radius > 0f) || !float.IsFinite(radius) || !BeginCast(origin, direction, distance, radius, layerMask, all: results.Length > 1))
+        {
+            return 0;
+        }
+
+        var end = origin + (_castDirection * _castDistance);
+        var box = new AABB(
+            new AVector2(Math.Min(origin.X, end.X) - radius, Math.Min(origin.Y, end.Y) - radius),
+            new AVector2(Math.Max(origin.X, end.X) + radius, Math.Max(origin.Y, end.Y) + radius));
+        _world.QueryAABB(_castQuery, ref box);
+        return FinishCast(results);
+    }
+
+    private bool ReportCastCandidate(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+        {
+            return true;
+        }
+
+        // Conservative advancement: moving by the gap to the shape can never pass through it.
+        var travelled = 0f;
+        for (var iteration = 0; iteration < 64; iteration++)
+        {
+            var centre = _castOrigin + (_castDirection * travelled);
+            var gap = Distance(f, centre, _castRadius, out var onShape, out _);
+            if (gap <= CastTolerance)
+            {
+                var normal = centre - onShape;
+                normal = normal.LengthSquared() > 1e-10f ? System.Numerics.Vector2.Normalize(normal) : -_castDirection;
+                AddHit(new RaycastHit2D(c, onShape, normal, travelled, _castDistance > 0f ? travelled / _castDistance : 0f, centre));
+                return true;
+            }
+
+            travelled += gap;
+            if (travelled > _castDistance)
+            {
+                return true;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Gap between a fixture and a circle (0 when they overlap), with the nearest points of each.</summary>
+    internal float Distance(Fixture f, Vector2 centre, float radius, out Vector2 onShape, out Vector2 onCircle)
+    {
+        // PERF: a proxy of a circle allocates when made, so each fixture's proxy is made once, and
+        // both radii are applied here rather than by the library.
+        if (!_proxies.TryGetValue(f, out var proxy))
+        {
+            proxy = new DistanceProxy(f.Shape, 0);
+            _proxies[f] = proxy;
+        }
+
+        f.Body.GetTransform(out var xf);
+        var input = new DistanceInput
+        {
+            ProxyA = proxy,
+            ProxyB = _pointProxy,
+            TransformA = xf,
+            TransformB = new ATransform(centre.ToAether(), 0f),
+            UseRadii = false,
+        };
+        nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out var output, out _, input);
+        var core = output.PointA.ToNumerics();
+        var toCentre = centre - core;
+        var length = toCentre.Length();
+        var skin = f.Shape.Radius;
+        onShape = length > 1e-6f ? core + (toCentre / length * Math.Min(skin, length)) : core;
+        var gap = output.Distance - skin - radius;
+        onCircle = length > 1e-6f ? centre - (toCentre / length * Math.Min(radius, length)) : centre;
+        return Math.Max(0f, gap);
+    }
+}

@@ -1,0 +1,735 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics world of one engine world, stepped at each fixed step after the behaviours'
+/// FixedUpdate. A step: transforms moved by code teleport their bodies, gravity and the step run,
+/// moving bodies write their pose back to their transforms, then contact callbacks go out (all
+/// enters, stays and exits of the step, in the order the pairs were found). Callbacks may
+/// deactivate or destroy objects: a collider that leaves the world gets no further enter or stay
+/// callbacks that step, and its partners get their exit on the next step.
+/// </summary>
+public sealed partial class PhysicsWorld2D : IFrameSystem
+{
+    private readonly World _world = new(AVector2.Zero);
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly Dictionary<long, ContactPair> _pairs = [];
+    private readonly List<ContactPair> _pairOrder = [];
+    private readonly List<ContactPair> _brokenPairs = [];
+    private readonly Stack<ContactPair> _freePairs = new();
+    private readonly List<(ContactPair Pair, ContactKind Kind)> _events = [];
+    private readonly Collision2D _collision = new();
+    private readonly int[] _collidesWith = new int[32];
+    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private int _stepIndex;
+    private Collider2D? _triggerCollider;
+    private Fixture? _triggerFixture;
+    private ATransform _triggerXf;
+
+    private PhysicsWorld2D()
+    {
+        Array.Fill(_collidesWith, -1);
+        _world.ContactManager.ContactFilter = AllowContact;
+        _triggerQuery = ReportTriggerCandidate;
+        _overlapQuery = ReportOverlapCandidate;
+        _rayQuery = ReportRayHit;
+        _castQuery = ReportCastCandidate;
+    }
+
+    /// <summary>The physics world of <paramref name="runtime"/>, made and hooked into its fixed step on first use.</summary>
+    public static PhysicsWorld2D For(EngineRuntime runtime) => runtime.GetService(rt =>
+    {
+        var world = new PhysicsWorld2D();
+        rt.AddSystem(FramePhase.Physics, world);
+        return world;
+    });
+
+    /// <summary>World gravity in units a second squared; each body scales it by its gravity scale.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Whether queries report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Sweeps fast dynamic bodies so they cannot pass through thin colliders within one step. Off
+    /// by default: the library's sweep allocates every step, and battle bodies move well under a
+    /// collider's thickness a step.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount => _stepIndex;
+
+    public int ColliderCount => _colliders.Count;
+
+    void IFrameSystem.Step(EngineRuntime runtime) => Simulate(runtime.FixedDeltaTime);
+
+    /// <summary>Layers a and b stop (or start again) colliding and triggering each other.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            Log.Error($"IgnoreLayerCollision({layerA}, {layerB}): a layer is 0 to 31.");
+            return;
+        }
+
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        // Contacts already made keep their filter answer; the matrix changes rarely, so rebuild.
+        foreach (var c in _colliders.ToArray())
+        {
+            Rebuild(c);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and <= 31 && layerB is >= 0 and <= 31 && (_collidesWith[layerA] & (1 << layerB)) == 0;
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer) => layer is >= 0 and <= 31 ? _collidesWith[layer] : 0;
+
+    private void SetBit(int row, int column, bool on) =>
+        _collidesWith[row] = on ? _collidesWith[row] | (1 << column) : _collidesWith[row] & ~(1 << column);
+
+    private bool LayersCollide(Collider2D a, Collider2D b) => (_collidesWith[a.SceneObject.Layer] & (1 << b.SceneObject.Layer)) != 0;
+
+    private bool AllowContact(Fixture a, Fixture b) =>
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && !ca.IsTrigger && !cb.IsTrigger && LayersCollide(ca, cb);
+
+    // ---- membership ----
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+
+        var t = rb.Transform;
+        var pos = t.Position;
+        var angle = AetherMath.AngleZ(t.Rotation);
+        if (!AetherMath.IsFinite(pos) || !float.IsFinite(angle))
+        {
+            Log.Error($"Rigidbody2D on {rb.Name}: position {pos} is not a number; the body starts at the origin.");
+            pos = Vector3.Zero;
+            angle = 0f;
+        }
+
+        var body = _world.CreateBody(new AVector2(pos.X, pos.Y), angle, BodyType.Dynamic);
+        body.Tag = rb;
+        rb.Body = body;
+        rb.SyncedVersion = t.Version;
+        rb.ApplyAll(body);
+        _bodies.Add(rb);
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
+        {
+            if (c.IsActiveAndEnabled || c.Registered)
+            {
+                Rebuild(c);
+            }
+        }
+
+        rb.ApplyMass(body);
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+
+        rb.RememberState(body);
+        var attached = new List<Collider2D>();
+        foreach (var c in _colliders)
+        {
+            if (c.AttachedRigidbody == rb)
+            {
+                attached.Add(c);
+            }
+        }
+
+        foreach (var c in attached)
+        {
+            DropFixtures(c);
+        }
+
+        _bodies.Remove(rb);
+        rb.Body = null;
+        RemoveFromWorld(body);
+
+        // A collider whose body is switched off while it stays on is a static collider until the body returns.
+        foreach (var c in attached)
+        {
+            if (c.IsActiveAndEnabled && !rb.IsDestroyed && rb.SceneObject.ActiveInHierarchy)
+            {
+                Rebuild(c);
+            }
+        }
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (!c.Registered)
+        {
+            c.Registered = true;
+            _colliders.Add(c);
+        }
+
+        Rebuild(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        DropFixtures(c);
+        if (c.Registered)
+        {
+            c.Registered = false;
+            _colliders.Remove(c);
+        }
+    }
+
+    /// <summary>Removes the collider's shapes; its contacts end (exits go out next step).</summary>
+    private void DropFixtures(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            f.Body?.Remove(f);
+            _proxies.Remove(f);
+        }
+
+        c.Fixtures.Clear();
+        if (c.OwnBody is { } own)
+        {
+            RemoveFromWorld(own);
+            c.OwnBody = null;
+        }
+
+        c.AttachedRigidbody = null;
+        BreakPairsOf(c);
+    }
+
+    private void RemoveFromWorld(Body body)
+    {
+        if (body.World is not null)
+        {
+            _world.Remove(body);
+        }
+    }
+
+    private void BreakPairsOf(Collider2D c)
+    {
+        for (var i = _pairOrder.Count - 1; i >= 0; i--)
+        {
+            var p = _pairOrder[i];
+            if (p.A == c || p.B == c)
+            {
+                _pairOrder.RemoveAt(i);
+                _pairs.Remove(ContactPair.Key(p.A, p.B));
+                if (p.Entered)
+                {
+                    _brokenPairs.Add(p);
+                }
+                else
+                {
+                    _freePairs.Push(p);
+                }
+            }
+        }
+    }
+
+    /// <summary>Builds the collider's shapes again on its current body.</summary>
+    internal void Rebuild(Collider2D c)
+    {
+        DropFixtures(c);
+        c.GeometryChanged = false;
+        if (!c.IsActiveAndEnabled && !c.Registered)
+        {
+            return;
+        }
+
+        var rb = c.SceneObject.GetComponentInParent<Rigidbody2D>();
+        Body body;
+        Vector2 translation;
+        float angle;
+        var ct = c.Transform;
+        var cPos = ct.Position;
+        var cAngle = AetherMath.AngleZ(ct.Rotation);
+        if (!AetherMath.IsFinite(cPos) || !float.IsFinite(cAngle))
+        {
+            c.ReportInvalid($"its position {cPos} is not a number");
+            return;
+        }
+
+        if (rb is { Body: { } rbBody })
+        {
+            body = rbBody;
+            var bodyPos = rbBody.Position.ToNumerics();
+            var bodyAngle = rbBody.Rotation;
+            var (sin, cos) = MathF.SinCos(-bodyAngle);
+            var d = new Vector2(cPos.X, cPos.Y) - bodyPos;
+            translation = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+            angle = cAngle - bodyAngle;
+            c.AttachedRigidbody = rb;
+        }
+        else if (rb is not null && rb.SceneObject.ActiveInHierarchy && !rb.IsDestroyed && rb.Enabled)
+        {
+            // The body is on its way in (its OnEnable runs later this wake); it builds the collider then.
+            return;
+        }
+        else
+        {
+            body = _world.CreateBody(new AVector2(cPos.X, cPos.Y), cAngle, BodyType.Static);
+            body.Tag = c;
+            c.OwnBody = body;
+            translation = Vector2.Zero;
+            angle = 0f;
+        }
+
+        var scale = ct.LossyScale;
+        c.BuiltScale = scale;
+        c.BuiltVersion = ct.Version;
+        var shapes = c.ShapeScratch;
+        shapes.Clear();
+        var ok = c.BuildShapes(shapes, new Collider2D.ShapeFrame(new Vector2(scale.X, scale.Y), translation, angle));
+        if (!ok || shapes.Count == 0)
+        {
+            if (c.OwnBody is { } unused)
+            {
+                RemoveFromWorld(unused);
+                c.OwnBody = null;
+            }
+
+            c.AttachedRigidbody = null;
+            return;
+        }
+
+        c.ClearInvalid();
+        foreach (var shape in shapes)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            c.Fixtures.Add(f);
+        }
+
+        shapes.Clear();
+        if (rb is not null && c.AttachedRigidbody == rb)
+        {
+            rb.ApplyMass(body);
+        }
+    }
+
+    /// <summary>Brings a collider up to date with its transform before a query reads it.</summary>
+    internal void SyncIfNeeded(Collider2D c)
+    {
+        if (c.Registered)
+        {
+            SyncCollider(c);
+        }
+    }
+
+    // ---- the step ----
+
+    /// <summary>Runs one physics step of <paramref name="dt"/> seconds and sends its contact callbacks.</summary>
+    public void Simulate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+
+        _stepIndex++;
+        SyncTransformsToBodies();
+        ApplyGravity();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousCollision; // the library's switch is process-wide
+        _world.Step(dt);
+        WriteBodiesToTransforms();
+        GatherContacts();
+        Dispatch();
+    }
+
+    /// <summary>Moves bodies and static colliders to where code has put their transforms since the last step.</summary>
+    public void SyncTransforms()
+    {
+        SyncTransformsToBodies();
+    }
+
+    private void SyncTransformsToBodies()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            SyncBody(_bodies[i]);
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            SyncCollider(_colliders[i]);
+        }
+    }
+
+    private static void SyncBody(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        if (rb.Body is not { } body || t.Version == rb.SyncedVersion)
+        {
+            return;
+        }
+
+        var pos = t.Position;
+        var angle = AetherMath.AngleZ(t.Rotation);
+        if (!AetherMath.IsFinite(pos) || !float.IsFinite(angle))
+        {
+            Log.Error($"Rigidbody2D on {rb.Name}: position {pos} is not a number; the body stays at {body.Position.ToNumerics()}.");
+            WritePose(rb, body);
+            return;
+        }
+
+        body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+        body.Awake = true;
+        rb.SyncedVersion = t.Version;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var t = c.Transform;
+        if (c.GeometryChanged || (c.Fixtures.Count == 0 && c.OwnBody is null && c.AttachedRigidbody is null))
+        {
+            if (t.Version != c.BuiltVersion || c.GeometryChanged)
+            {
+                Rebuild(c);
+            }
+
+            return;
+        }
+
+        if (t.Version == c.BuiltVersion)
+        {
+            return;
+        }
+
+        if (t.LossyScale != c.BuiltScale)
+        {
+            Rebuild(c);
+        }
+        else if (c.OwnBody is { } own)
+        {
+            var pos = t.Position;
+            var angle = AetherMath.AngleZ(t.Rotation);
+            if (AetherMath.IsFinite(pos) && float.IsFinite(angle))
+            {
+                own.SetTransform(new AVector2(pos.X, pos.Y), angle);
+                c.BuiltVersion = t.Version;
+            }
+            else
+            {
+                c.ReportInvalid($"its position {pos} is not a number");
+            }
+        }
+        else if (c.AttachedRigidbody is { } rb && rb.Transform != t)
+        {
+            // A child collider moved against its body: place its shapes again.
+            SyncBody(rb);
+            Rebuild(c);
+        }
+        else
+        {
+            if (c.AttachedRigidbody is { } self)
+            {
+                SyncBody(self);
+            }
+
+            c.BuiltVersion = t.Version;
+        }
+    }
+
+    private void ApplyGravity()
+    {
+        if (Gravity == Vector2.Zero)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body is { } body && rb.BodyType == RigidbodyType2D.Dynamic && rb.GravityScale != 0f && body.Awake)
+            {
+                var g = Gravity * (rb.GravityScale * body.Mass);
+                body.ApplyForce(g.ToAether());
+            }
+        }
+    }
+
+    private void WriteBodiesToTransforms()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body is { } body && rb.BodyType != RigidbodyType2D.Static)
+            {
+                WritePose(rb, body);
+            }
+        }
+
+        // Colliders on a moving body's object moved with it; their shapes are already in place.
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.AttachedRigidbody is { } rb && rb.Transform == c.Transform)
+            {
+                c.BuiltVersion = c.Transform.Version;
+            }
+        }
+    }
+
+    private static void WritePose(Rigidbody2D rb, Body body)
+    {
+        var t = rb.Transform;
+        var p = body.Position;
+        var old = t.Position;
+        if (old.X != p.X || old.Y != p.Y)
+        {
+            t.Position = new Vector3(p.X, p.Y, float.IsFinite(old.Z) ? old.Z : 0f);
+        }
+
+        var angle = body.Rotation;
+        if (MathF.Abs(AetherMath.AngleZ(t.Rotation) - angle) > 1e-6f)
+        {
+            t.Rotation = AetherMath.FromAngleZ(angle);
+        }
+
+        rb.SyncedVersion = t.Version;
+    }
+
+    private void GatherContacts()
+    {
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != head && contact is not null; contact = contact.Next)
+        {
+            if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || a == b)
+            {
+                continue;
+            }
+
+            if (a.IsTrigger || b.IsTrigger)
+            {
+                continue;
+            }
+
+            var pair = Touch(a, b, trigger: false);
+            contact.GetWorldManifold(out var normal, out var points);
+            var n = normal.ToNumerics();
+            if (pair.A != a)
+            {
+                n = -n;
+            }
+
+            pair.Normal = n;
+            var count = Math.Min(contact.Manifold.PointCount, 2);
+            if (pair.SeenStep == _stepIndex && pair.PointCount > 0 && count == 0)
+            {
+                continue;
+            }
+
+            pair.PointCount = count;
+            for (var k = 0; k < count; k++)
+            {
+                pair.Points[k] = new ContactPoint2D(points[k].ToNumerics(), n, 0f);
+            }
+        }
+
+        // Triggers by overlap: the library makes no contacts between static and kinematic bodies.
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsTrigger)
+            {
+                continue;
+            }
+
+            _triggerCollider = c;
+            foreach (var f in c.Fixtures)
+            {
+                _triggerFixture = f;
+                f.Body.GetTransform(out _triggerXf);
+                f.GetAABB(out var box, 0);
+                _world.QueryAABB(_triggerQuery, ref box);
+            }
+        }
+
+        _triggerCollider = null;
+        _triggerFixture = null;
+    }
+
+    private bool ReportTriggerCandidate(Fixture other)
+    {
+        var c = _triggerCollider!;
+        if (other.Tag is not Collider2D o || o == c || (o.IsTrigger && o.ContactId < c.ContactId))
+        {
+            return true;
+        }
+
+        if (c.AttachedRigidbody is null && o.AttachedRigidbody is null)
+        {
+            return true; // two static colliders never meet
+        }
+
+        if ((c.AttachedRigidbody is { } ra && ra == o.AttachedRigidbody) || !LayersCollide(c, o))
+        {
+            return true;
+        }
+
+        other.Body.GetTransform(out var xf);
+        if (ShapeOverlap.Test(_triggerFixture!.Shape, ref _triggerXf, other.Shape, ref xf))
+        {
+            Touch(c, o, trigger: true);
+        }
+
+        return true;
+    }
+
+    private ContactPair Touch(Collider2D a, Collider2D b, bool trigger)
+    {
+        var key = ContactPair.Key(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+            pair.A = a.ContactId < b.ContactId ? a : b;
+            pair.B = pair.A == a ? b : a;
+            pair.Trigger = trigger;
+            pair.Entered = false;
+            pair.PointCount = 0;
+            pair.SeenStep = _stepIndex;
+            _pairs.Add(key, pair);
+            _pairOrder.Add(pair);
+            return pair;
+        }
+
+        pair.SeenStep = _stepIndex;
+        return pair;
+    }
+
+    private void Dispatch()
+    {
+        _events.Clear();
+        foreach (var p in _brokenPairs)
+        {
+            _events.Add((p, ContactKind.Exit));
+        }
+
+        _brokenPairs.Clear();
+        for (var i = 0; i < _pairOrder.Count; i++)
+        {
+            var p = _pairOrder[i];
+            if (p.SeenStep != _stepIndex)
+            {
+                if (p.Entered)
+                {
+                    _events.Add((p, ContactKind.Exit));
+                }
+
+                _pairs.Remove(ContactPair.Key(p.A, p.B));
+                _pairOrder.RemoveAt(i);
+                i--;
+                if (!p.Entered)
+                {
+                    _freePairs.Push(p);
+                }
+
+                continue;
+            }
+
+            _events.Add((p, p.Entered ? ContactKind.Stay : ContactKind.Enter));
+            p.Entered = true;
+        }
+
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var (pair, kind) = _events[i];
+            var inWorld = pair.A.IsInWorld && pair.B.IsInWorld;
+            if (kind != ContactKind.Exit && !inWorld)
+            {
+                continue;
+            }
+
+            Deliver(pair, kind, toA: true);
+            if (kind != ContactKind.Exit && !(pair.A.IsInWorld && pair.B.IsInWorld))
+            {
+                continue;
+            }
+
+            Deliver(pair, kind, toA: false);
+        }
+
+        foreach (var (pair, kind) in _events)
+        {
+            if (kind == ContactKind.Exit)
+            {
+                pair.Entered = false;
+                pair.A = null!;
+                pair.B = null!;
+                _freePairs.Push(pair);
+            }
+        }
+
+        _events.Clear();
+    }
+
+    private void Deliver(ContactPair pair, ContactKind kind, bool toA)
+    {
+        var receiver = toA ? pair.A : pair.B;
+        var other = toA ? pair.B : pair.A;
+        if (receiver.IsDestroyed || receiver.OwnerOrNull is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        string name;
+        object argument;
+        if (pair.Trigger)
+        {
+            name = kind switch { ContactKind.Enter => "OnTriggerEnter2D", ContactKind.Stay => "OnTriggerStay2D", _ => "OnTriggerExit2D" };
+            argument = other;
+        }
+        else
+        {
+            name = kind switch { ContactKind.Enter => "OnCollisionEnter2D", ContactKind.Stay => "OnCollisionStay2D", _ => "OnCollisionExit2D" };
+            var relative = VelocityOf(other) - VelocityOf(receiver);
+            _collision.Set(receiver, other, relative, pair.Points.AsSpan(0, kind == ContactKind.Exit ? 0 : pair.PointCount), flipNormals: toA);
+            argument = _collision;
+        }
+
+        SendToObject(receiver.SceneObject, name, argument);
+        if (receiver.AttachedRigidbody is { } rb && rb.SceneObject != receiver.SceneObject && !rb.IsDestroyed)
+        {
+            SendToObject(rb.SceneObject, name, argument);
+        }
+    }
+
+    private static Vector2 VelocityOf(Collider2D c) => c.AttachedRigidbody is { Body: { } b } ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+
+    private static void SendToObject(SceneObject obj, string name, object argument)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b)
+            {
+                ContactMessages.Send(b, name, argument);
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class QueryTests : PhysicsFixture
+{
+    private static void Row()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            Box($"box{i}", new Vector2(2 + (i * 2), 0), new Vector2(1, 1), layer: i == 0 ? 8 : 0);
+        }
+    }
+
+    [Fact]
+    public void A_ray_through_a_row_of_colliders_finds_the_first_and_all_in_order()
+    {
+        Row();
+        var first = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f);
+        Assert.True(first);
+        Assert.Equal("box0", first.Collider!.Name);
+        Assert.Equal(1.5f, first.Distance, 3);
+        Assert.Equal(new Vector2(-1, 0), first.Normal);
+
+        var hits = new RaycastHit2D[8];
+        Assert.Equal(5, Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, hits, 100f));
+        Assert.Equal(["box0", "box1", "box2", "box3", "box4"], hits.Take(5).Select(h => h.Collider!.Name));
+
+        var few = new RaycastHit2D[2];
+        Assert.Equal(2, Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, few, 100f));
+        Assert.Equal("box1", few[1].Collider!.Name);
+
+        Assert.Equal("box1", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f, ~(1 << 8)).Collider!.Name);
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 1f));
+        Assert.Equal("box2", Physics2D.Linecast(new Vector2(5, 0), new Vector2(20, 0)).Collider!.Name);
+    }
+
+    [Fact]
+    public void A_circle_cast_stops_where_the_circle_first_touches()
+    {
+        Row();
+        var hit = Physics2D.CircleCast(new Vector2(0, 0.9f), 0.5f, Vector2.UnitX, 100f);
+        Assert.Equal("box0", hit.Collider!.Name);
+        Assert.InRange(hit.Distance, 1.15f, 1.21f); // it meets the box's corner first
+        Assert.True(hit.Normal.X < -0.5f, $"normal {hit.Normal}");
+
+        var all = new RaycastHit2D[3];
+        Assert.Equal(3, Physics2D.CircleCastNonAlloc(new Vector2(0, 0.9f), 0.5f, Vector2.UnitX, all, 100f, ~(1 << 8)));
+        Assert.Equal(["box1", "box2", "box3"], all.Select(h => h.Collider!.Name));
+
+        var inside = Physics2D.CircleCast(new Vector2(2, 0), 0.1f, Vector2.UnitX, 5f);
+        Assert.Equal(0f, inside.Distance);
+        Assert.False(Physics2D.CircleCast(new Vector2(0, 3), 0.5f, Vector2.UnitX, 100f));
+    }
+
+    [Fact]
+    public void Overlaps_fill_the_callers_buffer_and_filter_by_layer_and_triggers()
+    {
+        Row();
+        Box("zone", new Vector2(4, 0), new Vector2(6, 1), trigger: true);
+        var buffer = new Collider2D[10];
+        Assert.Equal(4, Physics2D.OverlapCircleNonAlloc(new Vector2(4, 0), 2.6f, buffer));
+        Assert.Equal(3, Physics2D.OverlapCircleNonAlloc(new Vector2(4, 0), 2.6f, buffer, ~(1 << 8)));
+        Physics2D.QueriesHitTriggers = false;
+        Assert.Equal(2, Physics2D.OverlapCircleNonAlloc(new Vector2(4, 0), 2.6f, buffer, ~(1 << 8)));
+        Physics2D.QueriesHitTriggers = true;
+
+        var two = new Collider2D[2];
+        Assert.Equal(2, Physics2D.OverlapCircleNonAlloc(new Vector2(4, 0), 2.6f, two));
+        Assert.Equal(2, Physics2D.OverlapBoxNonAlloc(new Vector2(6, 0), new Vector2(0.5f, 0.5f), 45f, buffer, ~(1 << 8)));
+        Assert.Equal(["box2", "zone"], buffer.Take(2).Select(c => c.Name).Order());
+        Assert.Equal(2, Physics2D.OverlapPointNonAlloc(new Vector2(4.4f, 0.4f), buffer));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(4.4f, 0.6f), ~(1 << 8) & ~1));
+    }
+
+    [Fact]
+    public void Point_tests_and_closest_points()
+    {
+        var box = Box("b", new Vector2(0, 0), new Vector2(2, 2)).GetComponent<BoxCollider2D>()!;
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Assert.True(box.OverlapPoint(new Vector2(0, 1.3f)));
+        Assert.False(box.OverlapPoint(new Vector2(0.9f, 0.9f)));
+        var near = box.ClosestPoint(new Vector2(0, 5));
+        Assert.Equal(0f, near.X, 2);
+        Assert.InRange(near.Y, 1.40f, 1.44f);
+        Assert.Equal(new Vector2(0.1f, 0.1f), Physics2D.ClosestPoint(new Vector2(0.1f, 0.1f), box));
+    }
+
+    public static TheoryData<string, Func<int>> BadQueries => new()
+    {
+        { "empty buffer", () => Physics2D.OverlapCircleNonAlloc(Vector2.Zero, 1f, []) },
+        { "empty hit buffer", () => Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, []) },
+        { "NaN centre", () => Physics2D.OverlapCircleNonAlloc(new Vector2(float.NaN, 0), 1f, new Collider2D[4]) },
+        { "negative radius", () => Physics2D.OverlapCircleNonAlloc(Vector2.Zero, -1f, new Collider2D[4]) },
+        { "zero box", () => Physics2D.OverlapBoxNonAlloc(Vector2.Zero, Vector2.Zero, 0f, new Collider2D[4]) },
+        { "zero direction", () => Physics2D.RaycastNonAlloc(new Vector2(-5, 0), Vector2.Zero, new RaycastHit2D[4]) },
+        { "NaN direction", () => Physics2D.CircleCastNonAlloc(new Vector2(-5, 0), 0.5f, new Vector2(float.NaN, 1), new RaycastHit2D[4]) },
+        { "zero cast radius", () => Physics2D.CircleCastNonAlloc(new Vector2(-5, 0), 0f, Vector2.UnitX, new RaycastHit2D[4]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadQueries))]
+    public void Bad_query_input_answers_no_hits(string why, Func<int> query)
+    {
+        Box("b", Vector2.Zero, new Vector2(2, 2));
+        Assert.True(query() == 0, why);
+    }
+}
