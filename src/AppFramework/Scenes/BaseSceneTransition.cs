@@ -33,10 +33,10 @@ public abstract class BaseSceneTransition : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDisable()
+    protected override void OnEnable()
     {
-        // Given back to the pool: the next spawn starts a fresh transition, or a reused do-nothing
-        // transition would already be done and never be given back again.
+        // Taken from the pool: a fresh transition, or a reused do-nothing transition would already
+        // be done and never be given back again.
         _isDone = false;
         Progress = 0;
     }
