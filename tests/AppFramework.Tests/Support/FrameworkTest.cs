@@ -37,6 +37,18 @@ public abstract class FrameworkTest : IDisposable
 
     protected string DataPath => _data;
 
+    /// <summary>Steps frames until <paramref name="condition"/> holds, giving real replies real time to arrive.</summary>
+    protected void RunUntilAnswered(Func<bool> condition, int seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, "no answer within " + seconds + " s");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     public void Dispose()
     {
         Logs.Dispose();
