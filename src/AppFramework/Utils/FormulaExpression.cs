@@ -67,7 +67,7 @@ internal sealed class FormulaExpression
 
         private Func<double, double, double> ParseProduct(int depth)
         {
-            var left = ParsePower(depth);
+            var left = ParseUnary(depth);
             while (true)
             {
                 SkipBlanks();
@@ -77,7 +77,7 @@ internal sealed class FormulaExpression
                 }
 
                 var op = text[_pos++];
-                var right = ParsePower(depth);
+                var right = ParseUnary(depth);
                 var l = left;
                 left = op switch
                 {
@@ -88,9 +88,10 @@ internal sealed class FormulaExpression
             }
         }
 
+        // A power binds tighter than a sign on its left ("-2^2" is -4) and takes a signed exponent.
         private Func<double, double, double> ParsePower(int depth)
         {
-            var left = ParseUnary(depth);
+            var left = ParseAtom(depth);
             SkipBlanks();
             if (AtEnd || Current != '^')
             {
@@ -98,7 +99,7 @@ internal sealed class FormulaExpression
             }
 
             _pos++;
-            var right = ParsePower(depth + 1); // right-associative
+            var right = ParseUnary(depth + 1); // right-associative
             return (b, t) => Math.Pow(left(b, t), right(b, t));
         }
 
@@ -117,7 +118,7 @@ internal sealed class FormulaExpression
                 return negative ? (b, t) => -operand(b, t) : operand;
             }
 
-            return ParseAtom(depth);
+            return ParsePower(depth);
         }
 
         private Func<double, double, double> ParseAtom(int depth)
