@@ -44,6 +44,7 @@ internal static class Program
 
         GameSetup.RegisterAll();
         SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
+        Vastel.Demo.FrameworkDemo.Register();
         var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
         {
