@@ -1,3 +1,5 @@
+// Instance members by design: the device facts are read from an instance, as the device class is.
+#pragma warning disable CA1822
 using Engine.Platform;
 
 namespace Vastel.Devices;

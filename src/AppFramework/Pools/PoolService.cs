@@ -9,7 +9,7 @@ namespace Vastel.Pools;
 /// </summary>
 public sealed class PoolService : IPoolService
 {
-    private PoolManager Manager
+    private static PoolManager Manager
     {
         get
         {
@@ -25,24 +25,25 @@ public sealed class PoolService : IPoolService
     }
 
     /// <inheritdoc />
-    public void Preload(Template template, int amount)
+    public void Preload(Template original, int amount)
     {
-        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(original);
         var manager = Manager;
         for (var i = 0; i < amount; i++)
         {
-            var obj = Make(manager, template);
-            Park(manager, template, obj);
+            var obj = Make(manager, original);
+            Park(manager, original, obj);
         }
     }
 
     /// <inheritdoc />
-    public SceneObject Spawn(Template template) => Spawn(template, Vector3.Zero, Quaternion.Identity);
+    public SceneObject Spawn(Template original) => Spawn(original, Vector3.Zero, Quaternion.Identity);
 
     /// <inheritdoc />
-    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
+    public SceneObject Spawn(Template original, Vector3 position, Quaternion rotation)
     {
-        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(original);
+        var template = original;
         var manager = Manager;
         SceneObject? obj = null;
         if (manager.Free.TryGetValue(template, out var free))
@@ -74,11 +75,11 @@ public sealed class PoolService : IPoolService
     }
 
     /// <inheritdoc />
-    public T? Spawn<T>(Template template) where T : class => Spawn(template).GetComponent<T>();
+    public T? Spawn<T>(Template original) where T : class => Spawn(original).GetComponent<T>();
 
     /// <inheritdoc />
-    public T? Spawn<T>(Template template, Vector3 position, Quaternion rotation) where T : class =>
-        Spawn(template, position, rotation).GetComponent<T>();
+    public T? Spawn<T>(Template original, Vector3 position, Quaternion rotation) where T : class =>
+        Spawn(original, position, rotation).GetComponent<T>();
 
     /// <inheritdoc />
     public void Despawn(SceneObject obj)

@@ -1,3 +1,5 @@
+// Instance members by design: the do-nothing controller answers as an instance, like every controller.
+#pragma warning disable CA1822
 using System.Collections;
 
 namespace Vastel.SceneManagement;

@@ -1,3 +1,5 @@
+// Instance members by design: the empty state's hooks are instance members of a shared object, as states are.
+#pragma warning disable CA1822
 namespace Vastel.StateMachine;
 
 /// <summary>The state a machine is in when it has no real one; every operation does nothing.</summary>

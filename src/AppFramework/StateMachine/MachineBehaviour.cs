@@ -134,22 +134,27 @@ public class MachineBehaviour : Behaviour, MachineInterface
             OnEnter = false;
         }
 
+        if (currentState is null)
+        {
+            throw NullStateError(Environment.StackTrace, null);
+        }
+
         try
         {
-            if (currentState is null)
-            {
-                throw new NullReferenceException();
-            }
-
             currentState.Execute();
         }
         catch (NullReferenceException e)
         {
-            var message = InitialState is not null
-                ? "\n" + name + ".currentState " + (currentState?.GetType().Name ?? "") + " is null when calling Execute()!\tDid you change state to a valid state?\n" + e.StackTrace
-                : "\n" + name + ".currentState is null when calling Execute()!\tDid you set initial state?\n" + e.StackTrace;
-            throw new InvalidOperationException(message, e);
+            throw NullStateError(e.StackTrace, e);
         }
+    }
+
+    private InvalidOperationException NullStateError(string? stackTrace, Exception? inner)
+    {
+        var message = InitialState is not null
+            ? "\n" + name + ".currentState " + (currentState?.GetType().Name ?? "") + " is null when calling Execute()!\tDid you change state to a valid state?\n" + stackTrace
+            : "\n" + name + ".currentState is null when calling Execute()!\tDid you set initial state?\n" + stackTrace;
+        return new InvalidOperationException(message, inner);
     }
 
     /// <inheritdoc />

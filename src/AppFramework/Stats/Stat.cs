@@ -108,24 +108,24 @@ public class Stat
     public virtual StatModifier GetModifier(int index) => _modifiers[index];
 
     /// <summary>Attaches and adds a modifier, sorts by order and recalculates.</summary>
-    public virtual void AddModifier(StatModifier mod)
+    public virtual void AddModifier(StatModifier modifier)
     {
-        ArgumentNullException.ThrowIfNull(mod);
-        mod.SetStat(this);
-        _modifiers.Add(mod);
+        ArgumentNullException.ThrowIfNull(modifier);
+        modifier.SetStat(this);
+        _modifiers.Add(modifier);
         _modifiers.Sort(CompareModifierOrder);
         RecalculateValue();
     }
 
     /// <summary>Removes and detaches a modifier; false when it was not there.</summary>
-    public virtual bool RemoveModifier(StatModifier mod)
+    public virtual bool RemoveModifier(StatModifier modifier)
     {
-        if (mod is null || !_modifiers.Remove(mod))
+        if (modifier is null || !_modifiers.Remove(modifier))
         {
             return false;
         }
 
-        mod.SetStat(null);
+        modifier.SetStat(null);
         RecalculateValue();
         return true;
     }

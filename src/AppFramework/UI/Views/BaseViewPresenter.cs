@@ -302,9 +302,9 @@ public abstract class BaseViewPresenter : ILocalizable
     protected void LoadScene<T>() where T : ISceneController => Context?.LoadSceneAsync<T>();
 
     /// <summary>The text of an id from the registered localisation service.</summary>
-    protected string GetLocalizedString(string id) => ServiceLocator.GetService<ILocalizationService>()?.GetLocalizedString(id) ?? "";
+    protected static string GetLocalizedString(string id) => ServiceLocator.GetService<ILocalizationService>()?.GetLocalizedString(id) ?? "";
 
     /// <summary>The formatted text of an id from the registered localisation service.</summary>
-    protected string GetLocalizedString(string id, params object?[] parameters) =>
+    protected static string GetLocalizedString(string id, params object?[] parameters) =>
         ServiceLocator.GetService<ILocalizationService>()?.GetLocalizedString(id, parameters) ?? "";
 }
