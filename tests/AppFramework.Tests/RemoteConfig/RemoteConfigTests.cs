@@ -36,19 +36,19 @@ public sealed class RemoteConfigTests : FrameworkTest
     }
 
     [Fact]
-    public void ASynchronousFetchFromAReachableServiceCompletesAtOnce()
+    public async Task ASynchronousFetchFromAReachableServiceCompletesAtOnce()
     {
         using var server = new SheetServer(Reply);
         var asset = Asset(server.Url("ok"));
         asset.Init(null, null);
         var fetch = new SimpleRemoteConfig(new GoogleSheetConfigRepository(asset)).Fetch();
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.True(fetch.Result);
+        Assert.True(await fetch);
         Assert.Equal(3, new GoogleSheetConfigRepository(asset).GetValue("lives").Int);
     }
 
     [Fact]
-    public void TwoAsynchronousFetchesEachPullOnceAndCompleteOnTheirOwnReply()
+    public async Task TwoAsynchronousFetchesEachPullOnceAndCompleteOnTheirOwnReply()
     {
         using var server = new SheetServer(Reply);
         var caller = new SceneObject("Caller").AddComponent<Holder>();
@@ -58,12 +58,12 @@ public sealed class RemoteConfigTests : FrameworkTest
         var first = repository.Fetch();
         var second = repository.Fetch();
         RunUntilAnswered(() => first.IsCompleted && second.IsCompleted);
-        Assert.True(first.Result && second.Result);
+        Assert.True(await first && await second);
         Assert.Equal(2, server.Queries.Count);
     }
 
     [Fact]
-    public void AFetchWhosePullNeverReportsEndsFalseAfterSixtySeconds()
+    public async Task AFetchWhosePullNeverReportsEndsFalseAfterSixtySeconds()
     {
         var caller = new SceneObject("Caller").AddComponent<Holder>();
         var asset = Asset("http://127.0.0.1:9");
@@ -74,7 +74,7 @@ public sealed class RemoteConfigTests : FrameworkTest
         Assert.False(fetch.IsCompleted);
         Host.RunFor(2f);
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.False(fetch.Result);
+        Assert.False(await fetch);
     }
 
     private sealed class Holder : Behaviour
