@@ -60,6 +60,13 @@ public sealed class PoolService : IPoolService
 
         if (obj is null)
         {
+            // Instances destroyed with their scene leave their owner entry behind; drop those
+            // whenever a new instance is made, which is rare once the pool has warmed up.
+            foreach (var gone in manager.Owners.Keys.Where(static o => o.IsDestroyed).ToArray())
+            {
+                manager.Owners.Remove(gone);
+            }
+
             obj = Make(manager, template);
         }
         else

@@ -13,6 +13,9 @@ public abstract class BaseScenePresenter : Behaviour
     private readonly List<BaseViewPresenter> _presenters = [];
     private Dictionary<Type, BaseViewPresenter> _viewPresenterLookup = [];
 
+    // PERF: reused by the per-frame walk, which must not break when a presenter removes itself.
+    private readonly List<BaseViewPresenter> _executeWalk = [];
+
     /// <summary>The canvas on the presenter's object.</summary>
     public Canvas? Canvas { get; private set; }
 
@@ -89,10 +92,14 @@ public abstract class BaseScenePresenter : Behaviour
     /// <summary>Executes every presenter (each skips itself while hidden).</summary>
     public virtual void Execute()
     {
-        foreach (var p in _presenters.ToArray())
+        _executeWalk.Clear();
+        _executeWalk.AddRange(_presenters);
+        for (var i = 0; i < _executeWalk.Count; i++)
         {
-            p.Execute();
+            _executeWalk[i].Execute();
         }
+
+        _executeWalk.Clear();
     }
 
     /// <summary>Hides the showing presenters and exits every one.</summary>

@@ -136,11 +136,13 @@ public abstract class BaseViewPresenter : ILocalizable
         }
 
         OnExecute();
-        foreach (var child in _children.ToArray())
+
+        // PERF: by index, so the per-frame step allocates nothing; children are added at set-up.
+        for (var i = 0; i < _children.Count; i++)
         {
-            if (child.IsShowing)
+            if (_children[i].IsShowing)
             {
-                child.Execute();
+                _children[i].Execute();
             }
         }
     }
