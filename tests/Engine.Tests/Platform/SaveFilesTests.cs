@@ -18,8 +18,8 @@ public sealed class SaveFilesTests : IDisposable
 
     public sealed class Record
     {
-        public string Name = "";
-        public int Level;
+        public string Name { get; set; } = "";
+        public int Level { get; set; }
     }
 
     [Fact]
