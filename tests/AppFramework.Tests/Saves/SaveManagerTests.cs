@@ -158,6 +158,20 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void AnUnreadableFilePassesOutOfLoadButTheAsynchronousFormReportsItAndCallsBack()
+    {
+        Directory.CreateDirectory(Path.Combine(DataPath, SaveFiles.DefaultFolder));
+        File.WriteAllText(Path.Combine(DataPath, SaveFiles.DefaultFolder, "Save1"), "not json");
+        var (manager, _, _, _) = Make(1);
+        Assert.Throws<FormatException>(manager.Load);
+        var called = false;
+        manager.LoadAsync(() => called = true);
+        Assert.True(called);
+        Assert.Contains(Logs.Errors, e => e.StartsWith("System.FormatException", StringComparison.Ordinal));
+        Assert.Equal(["Save1"], Files());
+    }
+
+    [Fact]
     public void AnEncryptedFileReadsBackAsItsText()
     {
         var key = new AesSaveFileCipher("a key from the settings");
