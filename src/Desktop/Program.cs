@@ -45,6 +45,7 @@ internal static class Program
         GameSetup.RegisterAll();
         SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
         SceneManager.Register(Engine.Gallery.PhysicsGallery.SceneName, Engine.Gallery.PhysicsGallery.Build);
+        Vastel.Demo.FrameworkDemo.Register();
         var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
         {

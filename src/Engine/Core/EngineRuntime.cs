@@ -435,6 +435,17 @@ public sealed class EngineRuntime
         KeepScene.AddRoot(root);
     }
 
+    internal void MoveToActiveScene(SceneObject root)
+    {
+        if (root.Scene == ActiveScene || root.Transform.Parent is not null)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        ActiveScene.AddRoot(root);
+    }
+
     internal void ScheduleDestroy(EngineObject obj, float delay)
     {
         if (delay > 0f)

@@ -40,7 +40,8 @@ public sealed class SceneLoadOperation : IWaitable
         if (_frames < FramesToHold)
         {
             _frames++;
-            Progress = 0.9f * _frames / FramesToHold;
+            // Fraction first, so the last held frame reads exactly 0.9 and a ">= 0.9" check holds.
+            Progress = 0.9f * ((float)_frames / FramesToHold);
             return false;
         }
 

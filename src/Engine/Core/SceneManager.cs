@@ -55,6 +55,13 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Moves a root object (for example one kept across loads) into the active scene, so the next load replaces it.</summary>
+    public static void MoveObjectToActiveScene(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        EngineRuntime.Current.MoveToActiveScene(root);
+    }
+
     internal static Action<Scene>? GetBuilder(string name) => Builders.GetValueOrDefault(name);
 
     internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using AppFramework.Tests.Support;
+using Engine;
+using Vastel;
+using Vastel.UI;
+using Vastel.Utils;
+
+namespace AppFramework.Tests.Assets;
+
+public sealed class UtilityTests : FrameworkTest
+{
+    [Theory]
+    [InlineData("base * 2 + tier", 10, 3, 23)]
+    [InlineData("{0} * (1 + {1} / 10)", 50, 2, 60)]
+    [InlineData("-base ^ 2", 3, 0, -9)]
+    [InlineData("2 ^ 3 ^ 2", 0, 0, 512)]
+    [InlineData("base % 4 - 0.5", 10, 0, 1.5)]
+    public void AFormulaIsArithmeticOverItsTwoParameters(string expression, float baseValue, float tier, float expected) =>
+        Assert.Equal(expected, new Formula(expression).Calculate(baseValue, tier), 4);
+
+    [Theory]
+    [InlineData("System.IO.File.Delete(base)")]
+    [InlineData("base +")]
+    [InlineData("(base")]
+    [InlineData("1..2")]
+    public void AnythingButArithmeticIsRefusedWithAnError(string expression)
+    {
+        Assert.Equal(0f, new Formula(expression).Calculate(1, 1));
+        Assert.Single(Logs.Errors);
+    }
+
+    [Fact]
+    public void DepthFollowsTheHeightOfTheObjectOrItsParent()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(0, 3, 0);
+        var o = new SceneObject("Unit", parent.Transform);
+        o.Transform.LocalPosition = new Vector3(1, -1, 0);
+        var layer = o.AddComponent<AutoSortingLayer>();
+        layer.OffsetZ = 0.5f;
+        layer.Refresh();
+        Assert.Equal(1.5f, o.Transform.Position.Z, 4);
+        layer.Follow();
+        layer.Refresh();
+        Assert.Equal(2.5f, o.Transform.Position.Z, 4);
+    }
+
+    [Fact]
+    public void TheUpdaterTicksARegisteredLayerOncePerFrame()
+    {
+        new SceneObject("Updater").AddComponent<SortingLayerUpdater>();
+        var o = new SceneObject("Unit");
+        var layer = o.AddComponent<AutoSortingLayer>();
+        SortingLayerUpdater.Add(layer);
+        o.Transform.Position = new Vector3(0, 4, 0);
+        Host.Step();
+        Assert.Equal(4f, o.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void APressBecomesAHoldAfterAFifthOfASecond()
+    {
+        var trigger = new SceneObject("Button").AddComponent<HoldEventTrigger>();
+        var events = new List<string>();
+        trigger.OnDown.AddListener(() => events.Add("down"));
+        trigger.OnHold.AddListener(() => events.Add("hold"));
+        trigger.OnUnhold.AddListener(() => events.Add("up"));
+        trigger.OnPointerDown(null!);
+        Host.RunFor(0.1f);
+        trigger.OnPointerUp(null!);
+        Assert.Equal(["down", "up"], events);
+
+        events.Clear();
+        trigger.OnPointerDown(null!);
+        Host.Step(60);
+        trigger.OnPointerExit(null!);
+        Host.Step(5);
+        Assert.Equal(60 - 11, events.Count(e => e == "hold"));
+        Assert.Equal("up", events[^1]);
+    }
+
+    [Fact]
+    public void TheCountryCodeFallsBackToUsWithoutARegion()
+    {
+        using (new CultureScope("fr-FR"))
+        {
+            Assert.Equal("FR", DeviceUtils.GetCurrentCountryCode());
+        }
+
+        using (new CultureScope(""))
+        {
+            Assert.Equal("US", DeviceUtils.GetCurrentCountryCode());
+        }
+    }
+
+    [Fact]
+    public void TheDeviceIdIsOneRandomIdPerInstall()
+    {
+        var id = DeviceUtils.GetDeviceId();
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, DeviceUtils.GetDeviceId());
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(id, StringComparison.Ordinal));
+    }
+}
