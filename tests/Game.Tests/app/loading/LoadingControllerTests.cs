@@ -125,11 +125,12 @@ public sealed class LoadingControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 1000000L, 0L, "Downloading : \n0.5MB/1MB")]
-    [InlineData(0.123f, 1000000L, 0L, "Downloading : \n0.12MB/1MB")]
-    [InlineData(1f, 556444L, 0L, "Downloading : \n0.56MB/0.56MB")]
-    [InlineData(0f, 0L, 1234567L, "Downloading : \n1.23MB")]
-    public void The_download_text_shows_megabytes_to_two_places(float progress, long size, long downloaded, string expected)
+    [InlineData(0.5f, 1000000L, 0L, "Downloading\n0.5 MB / 1.0 MB")]
+    [InlineData(0.6f, 2000000L, 1234567L, "Downloading\n1.2 MB / 2.0 MB")]
+    [InlineData(0.123f, 1000000L, 0L, "Downloading\n0.1 MB / 1.0 MB")]
+    [InlineData(1f, 556444L, 600000L, "Downloading\n0.6 MB / 0.6 MB")]
+    [InlineData(0f, 0L, 1234567L, "Downloading\n1.2 MB")]
+    public void The_download_text_shows_the_megabytes_received_and_in_all(float progress, long size, long downloaded, string expected)
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -156,7 +157,7 @@ public sealed class LoadingControllerTests : IDisposable
         loading.SetProgressLoading(0.25f, 2000000);
 
         Assert.Equal(0.25f, loading._loadingBar.FillAmount);
-        Assert.EndsWith("MB/2MB", loading._loadingProgess.Text, StringComparison.Ordinal);
+        Assert.EndsWith("0.5 MB / 2.0 MB", loading._loadingProgess.Text, StringComparison.Ordinal);
     }
 
     [Fact]
