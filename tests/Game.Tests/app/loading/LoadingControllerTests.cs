@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 
 namespace GameTests.App.Loading;
@@ -107,6 +108,32 @@ public sealed class LoadingControllerTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains(LoadingController.SceneByIndex[index], StringComparison.Ordinal));
         Assert.True(SceneObject.Find("Canvas/NoticeUnavailable") is not null, "the notice shows");
         Assert.Null(SceneObject.Find("Canvas/TxtLoading"));
+    }
+
+    [Theory]
+    [InlineData("Main", "Main")]
+    [InlineData(null, "Login")]
+    public void The_notice_of_a_missing_target_leads_back_to_the_screen_before(string? before, string expected)
+    {
+        SceneManager.Register("Login", _ => new SceneObject("LoginRoot"));
+        SceneManager.Register("Main", _ => new SceneObject("MainRoot"));
+        GameManager.indexLoading = 1;
+        if (before is not null)
+        {
+            _host.LoadScene(before);
+        }
+
+        using var log = Log.CaptureLines();
+        _host.LoadScene(LoadingScene.Name);
+        _host.Step(5);
+        var back = SceneObject.Find("Canvas/NoticeUnavailable/BtnBack");
+        Assert.NotNull(back);
+
+        // Escape takes the same way as the button.
+        InputState.For(_host.Runtime).Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        _host.Step(2);
+
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
     }
 
     [Theory]
