@@ -113,6 +113,9 @@ public static class PlayScript
             case "check-text":
                 Need(2);
                 return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1] };
+            case "check-in-window":
+                Need(1);
+                return Step(ScriptAction.CheckInWindow) with { Target = args[0] };
             case "list-objects":
                 Need(0);
                 return Step(ScriptAction.ListObjects);

@@ -15,6 +15,7 @@ public enum ScriptAction
     Screenshot,
     CheckActive,
     CheckText,
+    CheckInWindow,
     ListObjects,
 }
 
