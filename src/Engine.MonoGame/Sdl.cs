@@ -28,6 +28,37 @@ internal static class Sdl
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void EventWatchFn(EventFilter filter, IntPtr userData);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int UsableBoundsFn(int displayIndex, out Rect rect);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int BordersSizeFn(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    /// <summary>The part of a display that windows may use (without task bars and panels), or none.</summary>
+    public static Rect? UsableBounds(int displayIndex = 0) =>
+        Function<UsableBoundsFn>("SDL_GetDisplayUsableBounds") is { } get && get(displayIndex, out var rect) == 0 && rect.W > 0 && rect.H > 0 ? rect : null;
+
+    /// <summary>The window frame's extra width and height around the client area, or zero when unknown.</summary>
+    public static (int Width, int Height) FrameSize(IntPtr window)
+    {
+        if (window != IntPtr.Zero && Function<BordersSizeFn>("SDL_GetWindowBordersSize") is { } get && get(window, out var top, out var left, out var bottom, out var right) == 0)
+        {
+            return (left + right, top + bottom);
+        }
+
+        return (0, 0);
+    }
+
+    /// <summary>SDL's rectangle.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Rect
+    {
+        public int X;
+        public int Y;
+        public int W;
+        public int H;
+    }
+
     /// <summary>Shows a modal error box; false when there is no SDL or no display to show it on.</summary>
     public static bool ShowError(string title, string message)
     {

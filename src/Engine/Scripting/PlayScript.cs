@@ -113,6 +113,9 @@ public static class PlayScript
             case "check-text":
                 Need(2);
                 return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1] };
+            case "check-inactive":
+                Need(1);
+                return Step(ScriptAction.CheckInactive) with { Target = args[0] };
             case "check-in-window":
                 Need(1);
                 return Step(ScriptAction.CheckInWindow) with { Target = args[0] };

@@ -180,6 +180,8 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             case ScriptAction.CheckActive:
                 return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
+            case ScriptAction.CheckInactive:
+                return SceneObject.Find(s.Target) is null || Fail(s, $"object \"{s.Target}\" is still active");
             case ScriptAction.CheckInWindow:
                 if (SceneObject.Find(s.Target) is not { } shownObject)
                 {

@@ -14,6 +14,7 @@ public enum ScriptAction
     Type,
     Screenshot,
     CheckActive,
+    CheckInactive,
     CheckText,
     CheckInWindow,
     ListObjects,

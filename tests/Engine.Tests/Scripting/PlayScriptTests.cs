@@ -57,6 +57,7 @@ public sealed class PlayScriptTests : IDisposable
             type hello there
             screenshot out/a.png
             check-active Canvas/Main
+            check-inactive Canvas/Dialog
             check-text Canvas/Version "Version 1.0.0"
             check-in-window Canvas/BtnStart
             list-objects
@@ -64,13 +65,13 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Equal(
             [ScriptAction.WaitSeconds, ScriptAction.WaitFrames, ScriptAction.WaitScene, ScriptAction.WaitObject, ScriptAction.ClickObject,
              ScriptAction.ClickPoint, ScriptAction.Drag, ScriptAction.Key, ScriptAction.Type, ScriptAction.Screenshot,
-             ScriptAction.CheckActive, ScriptAction.CheckText, ScriptAction.CheckInWindow, ScriptAction.ListObjects],
+             ScriptAction.CheckActive, ScriptAction.CheckInactive, ScriptAction.CheckText, ScriptAction.CheckInWindow, ScriptAction.ListObjects],
             steps.Select(s => s.Action));
         Assert.Equal(1.5f, steps[0].Number);
         Assert.Equal(20f, steps[2].Limit);
         Assert.Equal(Key.Enter, steps[7].Key);
         Assert.Equal("hello there", steps[8].Text);
-        Assert.Equal("Version 1.0.0", steps[11].Text);
+        Assert.Equal("Version 1.0.0", steps[12].Text);
         Assert.Equal(2, steps[0].Line);
     }
 
@@ -118,6 +119,7 @@ public sealed class PlayScriptTests : IDisposable
     [InlineData("check-active Canvas/Hidden", "\"Canvas/Hidden\" is not active")]
     [InlineData("wait-object Canvas/Nothing 0.5", "not found after 0.5 s")]
     [InlineData("click Canvas/Hidden", "is not active")]
+    [InlineData("check-inactive Canvas/Title", "is still active")]
     [InlineData("check-in-window Canvas/Nothing", "not found")]
     [InlineData("wait-scene Login 0.5", "active: \"Menu\"")]
     public void Failed_check_stops_with_the_line_and_exit_code_one(string step, string why)

@@ -100,13 +100,14 @@ public sealed class LoadingController : Behaviour
                     break;
                 }
 
-                if (index == ImmediateIndex)
+                if (!SceneManager.IsRegistered(target))
                 {
-                    if (!SceneManager.IsRegistered(target))
-                    {
-                        ShowUnavailable();
-                    }
-
+                    // Not a fault of this run: that part of the game is not built yet.
+                    Log.Warning($"Scene \"{target}\" is not in this build yet; the loading screen says so and offers the way back.");
+                    ShowUnavailable();
+                }
+                else if (index == ImmediateIndex)
+                {
                     SceneManager.LoadScene(target);
                 }
                 else

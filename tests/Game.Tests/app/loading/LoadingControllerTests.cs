@@ -97,7 +97,7 @@ public sealed class LoadingControllerTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void A_target_this_build_lacks_logs_an_error_and_the_loading_screen_says_so(int index)
+    public void A_target_this_build_lacks_is_a_warning_and_the_loading_screen_says_so(int index)
     {
         using var log = Log.CaptureLines();
         GameManager.indexLoading = index;
@@ -105,7 +105,8 @@ public sealed class LoadingControllerTests : IDisposable
         _host.Step(5);
 
         Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
-        Assert.Contains(log.Errors, e => e.Contains(LoadingController.SceneByIndex[index], StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(LoadingController.SceneByIndex[index], StringComparison.Ordinal));
         Assert.True(SceneObject.Find("Canvas/NoticeUnavailable") is not null, "the notice shows");
         Assert.Null(SceneObject.Find("Canvas/TxtLoading"));
     }
