@@ -19,8 +19,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The largest 16:9 size inside <paramref name="areaWidth"/> by <paramref name="areaHeight"/>.</summary>
     public static (int Width, int Height) LargestWideFit(int areaWidth, int areaHeight)
     {
-        var width = Math.Max(1, Math.Min(areaWidth, areaHeight * 16 / 9));
-        return (width, Math.Max(1, width * 9 / 16));
+        var height = Math.Max(1, Math.Min(areaHeight, areaWidth * 9 / 16));
+        return (Math.Max(1, height * 16 / 9), height);
     }
 
     /// <summary>
