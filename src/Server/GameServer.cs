@@ -20,6 +20,9 @@ namespace Glimmerfort.Server;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable, IDisposable
 {
+    private static readonly Action<ILogger, string, Exception?> DatabaseWarning =
+        LoggerMessage.Define<string>(LogLevel.Warning, new EventId(1, "Database"), "{Problem}");
+
     private readonly WebApplication _app;
     private int _stopped;
 
@@ -67,7 +70,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var database = ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
         {
             databaseProblem = problem;
-            logger.LogWarning("{Problem}", problem);
+            DatabaseWarning(logger, problem, null);
         });
         var services = new ServerServices(
             PackageCatalog.Load(options.PackagesFolder, logger),

@@ -37,7 +37,7 @@ public sealed class QuitQuestion : Behaviour
         var panel = StartupUi.Centered(veil.Transform, "Panel", 0, 0, 620, 260);
         StartupUi.Picture(panel, "panel", sliced: true);
         StartupUi.ShadowedTerm(StartupUi.Node(panel.Transform, "Title", 40, 40, 540, 60), QuestionTerm, 34, StartupUi.Gold);
-        StartupUi.Button(StartupUi.Node(panel.Transform, "BtnQuit", 60, 150, 230, 76), "button_blue", QuitTerm, 28, question.Quit);
+        StartupUi.Button(StartupUi.Node(panel.Transform, "BtnQuit", 60, 150, 230, 76), "button_blue", QuitTerm, 28, Quit);
         var stay = StartupUi.Button(StartupUi.Node(panel.Transform, "BtnStay", 330, 150, 230, 76), "button_green", StayTerm, 28, question.Close);
         stay.SceneObject.AddComponent<BackButton>();
         veil.SceneObject.SetActive(false);
@@ -51,5 +51,5 @@ public sealed class QuitQuestion : Behaviour
 
     public void Close() => Dialog?.SetActive(false);
 
-    public void Quit() => Application.Quit(0);
+    public static void Quit() => Application.Quit(0);
 }

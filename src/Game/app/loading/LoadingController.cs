@@ -127,7 +127,7 @@ public sealed class LoadingController : Behaviour
     }
 
     /// <summary>The notice's way out: back to the screen the player came from, else the title screen.</summary>
-    public void OnClickBack()
+    public static void OnClickBack()
     {
         var before = SceneManager.PreviousSceneName;
         SceneManager.LoadScene(before is not null && before != LoadingScene.Name && before != SceneManager.ActiveScene.Name ? before : "Login");

@@ -25,7 +25,7 @@ public static class LoadingScene
         text.Wrap = true;
 
         var loading = new SceneObject("LoadingController").AddComponent<LoadingController>();
-        var back = StartupUi.Button(StartupUi.Node(notice.Transform, "BtnBack", 210, 112, 220, 72), "button_green", "UIText/txt_GoBack", 28, loading.OnClickBack);
+        var back = StartupUi.Button(StartupUi.Node(notice.Transform, "BtnBack", 210, 112, 220, 72), "button_green", "UIText/txt_GoBack", 28, LoadingController.OnClickBack);
         back.SceneObject.AddComponent<BackButton>();
         notice.SceneObject.SetActive(false);
 
