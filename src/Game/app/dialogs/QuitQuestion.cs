@@ -31,9 +31,8 @@ public sealed class QuitQuestion : Behaviour
         var canvas = veil.SceneObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
-        var dim = RectTransform.Create("Veil", veil.Transform);
-        dim.Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0.04f, 0.62f);
+        // Dims the whole screen and takes the touches beside the question.
+        MenuLook.Dim(veil.Transform, 0.62f);
         var panel = StartupUi.Centered(veil.Transform, "Panel", 0, 0, 620, 260);
         StartupUi.Picture(panel, "panel", sliced: true);
         StartupUi.ShadowedTerm(StartupUi.Node(panel.Transform, "Title", 40, 40, 540, 60), QuestionTerm, 34, StartupUi.Gold);
