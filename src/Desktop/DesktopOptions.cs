@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
+          --verbose           also print the engine's debug lines (package addresses, skeleton rebinding)
           --tutorial-done     start from a stored profile whose tutorial is finished
                               (a fresh data folder gets the new player's record with it)
           --help              show this text
@@ -37,6 +38,9 @@ public sealed class DesktopOptions
     public string? Server { get; private set; }
 
     public bool ListObjects { get; private set; }
+
+    /// <summary>Print debug lines too; by default the console shows what a player needs.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Mark the stored profile's tutorial as finished before the game starts.</summary>
     public bool TutorialDone { get; private set; }
@@ -95,6 +99,9 @@ public sealed class DesktopOptions
                     break;
                 case "--gallery":
                     o.Gallery = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--tutorial-done":
                     o.TutorialDone = true;

@@ -20,7 +20,7 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         if (options.Help)
@@ -33,6 +33,23 @@ internal static class Program
         {
             DataFolder.Override(data);
         }
+
+        // A scripted or counted run is automated: its faults go to the console alone, never into a box that waits for a click.
+        var interactive = options.Script is null && options.Frames == 0;
+        if (DataFolderCheck.Problem(options.DataFolder) is { } folderProblem)
+        {
+            StartupFault.Report("Glimmerfort", folderProblem, interactive);
+            return ExitCodes.DataFolder;
+        }
+
+        using var copyLock = SingleCopyLock.TryTake(DataFolder.Path);
+        if (copyLock is null)
+        {
+            StartupFault.Report("Glimmerfort", $"Glimmerfort is already running with the data folder {DataFolder.Path}. Close that copy first, or start this one with another --data DIR.", interactive);
+            return ExitCodes.AlreadyRunning;
+        }
+
+        Log.Verbose = options.Verbose;
 
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         Application.SetUrlOpener(BrowserLauncher.Open);

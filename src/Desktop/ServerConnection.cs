@@ -37,7 +37,18 @@ internal static class ServerConnection
 
         var folder = DataFolder.Combine(FolderName);
         PrivateFiles.CreateFolder(folder);
-        var server = StartInProcess(folder, ReadPort(folder)) ?? StartInProcess(folder, 0)!;
+        GameServer server;
+        try
+        {
+            server = StartInProcess(folder, ReadPort(folder)) ?? StartInProcess(folder, 0)!;
+        }
+        catch (ServerStartException e)
+        {
+            // The game still opens: what it already has on this machine works, the server's parts say they are unavailable.
+            Log.Warning($"The game server could not start: {e.Message}");
+            return null;
+        }
+
         WritePort(new Uri(server.BaseAddress).Port);
         BuildSettings.Set(BuildSettings.ServerBaseAddress, server.BaseAddress);
         Log.Info($"Game server started in-process at {server.BaseAddress}");
@@ -81,7 +92,7 @@ internal static class ServerConnection
         {
             return GameServer.StartAsync(InProcessOptions(folder, port)).GetAwaiter().GetResult();
         }
-        catch (IOException) when (port != 0)
+        catch (ServerStartException e) when (port != 0 && e.PortTaken)
         {
             return null;
         }

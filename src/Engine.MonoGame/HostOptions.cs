@@ -9,6 +9,13 @@ public sealed class HostOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>
+    /// Open at the size, place and full-screen state the window had when it last closed (kept in the
+    /// stored settings), else at the largest 16:9 size that fits the display's work area; false opens
+    /// at <see cref="WindowWidth"/> by <see cref="WindowHeight"/>.
+    /// </summary>
+    public bool FitToDisplay { get; init; } = true;
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

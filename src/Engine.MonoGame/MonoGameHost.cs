@@ -29,18 +29,32 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _started;
 
+    // PERF: raw mouse buttons from SDL, so a press and release inside one frame (or a slow one) both arrive.
+    private readonly List<(byte Button, bool Down, int X, int Y)> _buttons = [];
+    private readonly Sdl.EventFilter? _watch;
+    private WindowPlacement _placement;
+    private bool _fullScreen;
+
     public MonoGameHost(HostOptions options, Action<EngineRuntime>? onStart = null)
     {
         _options = options;
         _onStart = onStart;
         _runtime = EngineRuntime.Current;
         Engine.Audio.AudioManager.UseBackend(new Audio.MonoGameAudioBackend());
+        _placement = ChoosePlacement(options);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = _placement.Width,
+            PreferredBackBufferHeight = _placement.Height,
             SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
         };
+        _watch = WatchEvent;
+        if (!Sdl.AddEventWatch(_watch))
+        {
+            _watch = null;
+        }
+
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
@@ -69,6 +83,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        Window.Position = new Point(_placement.X, _placement.Y);
+        if (_placement.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+
+        // Opened here, before the first frame, so no loading bar waits on the sound device.
+        (Engine.Audio.AudioManager.Backend as Audio.MonoGameAudioBackend)?.OpenDevice();
+
         _context = new MonoGameDrawContext(GraphicsDevice, FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold));
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -110,6 +133,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         ReadInput();
         _runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var keys = InputState.For(_runtime);
+        if (keys.WasKeyPressed(Key.F11) || (keys.WasKeyPressed(Key.Enter) && (keys.IsKeyHeld(Key.LeftAlt) || keys.IsKeyHeld(Key.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
         FrameStepped?.Invoke(_runtime);
         _frames++;
 
@@ -214,6 +243,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(path);
         }
 
+        RememberPlacement();
+
         // Listeners see the world as it was; the quit hooks then tear it down.
         base.OnExiting(sender, args);
         _runtime.SendApplicationQuit();
@@ -239,9 +270,24 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
                 input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, p));
             }
 
-            if (mouse.LeftButton != _lastMouse.LeftButton)
+            if (_watch is not null)
             {
-                input.Enqueue(new InputEvent(mouse.LeftButton == ButtonState.Pressed ? InputEventKind.PointerDown : InputEventKind.PointerUp, 0, p));
+                foreach (var (button, down, x, y) in _buttons)
+                {
+                    EnqueueButton(input, button, down, ToReference(x, y));
+                }
+            }
+            else
+            {
+                if (mouse.LeftButton != _lastMouse.LeftButton)
+                {
+                    EnqueueButton(input, 1, mouse.LeftButton == ButtonState.Pressed, p);
+                }
+
+                if (mouse.XButton1 != _lastMouse.XButton1)
+                {
+                    EnqueueButton(input, 4, mouse.XButton1 == ButtonState.Pressed, p);
+                }
             }
 
             if (mouse.ScrollWheelValue != _lastMouse.ScrollWheelValue)
@@ -252,6 +298,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             _lastMouse = mouse;
             ReadTouches(input);
         }
+
+        _buttons.Clear();
 
         var keyboard = Keyboard.GetState();
         var now = keyboard.GetPressedKeys();
@@ -301,6 +349,110 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             };
             input.Enqueue(new InputEvent(kind, id, p));
         }
+    }
+
+    /// <summary>Switches between the window and borderless full screen, keeping the window's size and place to come back to.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!_fullScreen)
+        {
+            _placement = CurrentWindow();
+        }
+
+        _fullScreen = !_fullScreen;
+        _graphics.IsFullScreen = _fullScreen;
+        if (!_fullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _placement.Width;
+            _graphics.PreferredBackBufferHeight = _placement.Height;
+        }
+
+        _graphics.ApplyChanges();
+        if (!_fullScreen)
+        {
+            Window.Position = new Point(_placement.X, _placement.Y);
+        }
+
+        OnResize();
+        Log.Info(_fullScreen ? "Full screen: on" : "Full screen: off");
+    }
+
+    private static WindowPlacement ChoosePlacement(HostOptions options)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Screen.DisplayWidth = display.Width;
+        Screen.DisplayHeight = display.Height;
+        if (!options.FitToDisplay)
+        {
+            return new WindowPlacement((display.Width - options.WindowWidth) / 2, (display.Height - options.WindowHeight) / 2, options.WindowWidth, options.WindowHeight, false);
+        }
+
+        var area = Sdl.UsableBounds() ?? new Sdl.Rect { W = display.Width, H = display.Height };
+        return WindowPlacement.Choose(WindowPlacement.Load(), area.X, area.Y, area.W, area.H, display.Width, display.Height, FrameWidth, FrameHeight);
+    }
+
+    // Room left around the client area for the title bar and borders a window manager adds.
+    private const int FrameWidth = 16;
+    private const int FrameHeight = 48;
+
+    private WindowPlacement CurrentWindow() =>
+        new(Window.Position.X, Window.Position.Y, Math.Max(1, Window.ClientBounds.Width), Math.Max(1, Window.ClientBounds.Height), _fullScreen);
+
+    private void RememberPlacement()
+    {
+        if (!_options.FitToDisplay)
+        {
+            return;
+        }
+
+        try
+        {
+            (_fullScreen ? _placement with { FullScreen = true } : CurrentWindow()).Store();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Log.Warning($"The window's size and place could not be remembered: {e.Message}");
+        }
+    }
+
+    private static void EnqueueButton(InputState input, byte button, bool down, System.Numerics.Vector2 at)
+    {
+        switch (button)
+        {
+            case 1:
+                input.Enqueue(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, 0, at));
+                break;
+            case 4:
+                input.Enqueue(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: Key.Back));
+                break;
+        }
+    }
+
+    // Called by SDL on the main thread while it takes in events, before MonoGame reads them.
+    private int WatchEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        var type = (uint)System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent);
+        if (type is Sdl.MouseButtonDown or Sdl.MouseButtonUp
+            && (uint)System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent, 12) != Sdl.TouchMouseId)
+        {
+            _buttons.Add((
+                System.Runtime.InteropServices.Marshal.ReadByte(sdlEvent, 16),
+                type == Sdl.MouseButtonDown,
+                System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent, 20),
+                System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent, 24)));
+        }
+
+        return 1;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_watch is not null)
+        {
+            Sdl.DelEventWatch(_watch);
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()

@@ -21,6 +21,9 @@ namespace Glimmerfort.Server;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable, IDisposable
 {
+    private static readonly Action<ILogger, string, Exception?> DatabaseWarning =
+        LoggerMessage.Define<string>(LogLevel.Warning, new EventId(1, "Database"), "{Problem}");
+
     private readonly WebApplication _app;
     private int _stopped;
 
@@ -32,6 +35,9 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     /// <summary>Scheme, host and port, without a trailing "/": the game appends "/Glimmerfort/…" to it.</summary>
     public string BaseAddress { get; }
+
+    /// <summary>Why the accounts are unavailable this run (the database could not be written), or none.</summary>
+    public string? DatabaseProblem { get; private init; }
 
     /// <summary>Starts a server and returns once it accepts connections.</summary>
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
@@ -58,6 +64,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // A failed start is told once, in words, by whoever started the server; the host's own report is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -67,7 +75,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Glimmerfort.Server");
-        var database = new ServerDatabase(options.DataFolder);
+        string? databaseProblem = null;
+        var database = ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
+        {
+            databaseProblem = problem;
+            DatabaseWarning(logger, problem, null);
+        });
         var services = new ServerServices(
             PackageCatalog.Load(options.PackagesFolder, logger),
             new UserRowStorage(database),
@@ -82,9 +95,25 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         app.Use(ReplyZeroOnFault(logger));
         app.MapMethods("/Glimmerfort/{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
 
-        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch (IOException e)
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            var taken = e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse }
+                || e.Message.Contains("already in use", StringComparison.OrdinalIgnoreCase);
+            throw new ServerStartException(
+                taken
+                    ? $"Port {options.Port} on {options.Host} is already in use by another program; choose another port or stop that program."
+                    : $"The game server cannot listen on {options.Host}:{options.Port}: {e.Message}",
+                e)
+            { PortTaken = taken };
+        }
+
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var server = new GameServer(app, bound.TrimEnd('/'));
+        var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem };
         logger.LogInformation("Game server listening on {Address}, data in {Folder}", server.BaseAddress, options.DataFolder);
         return server;
     }
@@ -120,6 +149,11 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         try
         {
             await next(context).ConfigureAwait(false);
+        }
+        catch (ServerDatabaseUnavailableException) when (!context.Response.HasStarted)
+        {
+            // Said once when the server started; each request only gets the failure reply.
+            await ScriptReply.Failure.WriteAsync(context).ConfigureAwait(false);
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {

@@ -14,7 +14,18 @@ catch (ArgumentException e)
     return 2;
 }
 
-await using var server = await GameServer.StartAsync(options);
+GameServer started;
+try
+{
+    started = await GameServer.StartAsync(options);
+}
+catch (ServerStartException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 3;
+}
+
+await using var server = started;
 Console.WriteLine($"Game server at {server.BaseAddress}/Glimmerfort/ (Ctrl+C stops it)");
 await server.WaitForShutdownAsync();
 return 0;

@@ -7,7 +7,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects", "--tutorial-done"]);
+        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects", "--tutorial-done", "--verbose"]);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out.png", o.Screenshot);
         Assert.Equal("/tmp/d", o.DataFolder);
@@ -15,7 +15,9 @@ public sealed class DesktopOptionsTests
         Assert.Equal("s.play", o.Script);
         Assert.True(o.ListObjects);
         Assert.True(o.TutorialDone);
+        Assert.True(o.Verbose);
         Assert.False(o.Help);
+        Assert.False(DesktopOptions.Parse([]).Verbose);
     }
 
     [Theory]

@@ -19,6 +19,27 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     /// <summary>False once the sound device turned out to be missing.</summary>
     public bool HasDevice => !_deviceMissing;
 
+    /// <summary>
+    /// Opens the sound device now. Opening it can take a noticeable moment; done before the first
+    /// frame, it never stalls a progress bar the way the first sound of the loading screen would.
+    /// </summary>
+    public void OpenDevice()
+    {
+        if (_deviceMissing)
+        {
+            return;
+        }
+
+        try
+        {
+            using var silence = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            DeviceMissing(e);
+        }
+    }
+
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (_deviceMissing || Effect(clip) is not { } effect)

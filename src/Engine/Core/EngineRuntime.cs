@@ -561,6 +561,9 @@ public sealed class EngineRuntime
 
     // ---- scenes ----
 
+    /// <summary>The name of the scene open before the active one, or none.</summary>
+    internal string? PreviousSceneName { get; private set; }
+
     internal void RequestLoad(string name)
     {
         if (InFrame)
@@ -600,9 +603,32 @@ public sealed class EngineRuntime
         if (build is null)
         {
             Log.Error($"Scene \"{name}\" is not registered; staying in \"{ActiveScene.Name}\".");
+            SceneManager.RaiseLoadFailed(name);
             return;
         }
 
+        var previous = ActiveScene.Name;
+        var previousBefore = PreviousSceneName;
+        PreviousSceneName = SceneManager.IsRegistered(previous) ? previous : null;
+        if (Build(name, build))
+        {
+            return;
+        }
+
+        PreviousSceneName = previousBefore;
+
+        // A half-built scene is a dead end: the player goes back to a fresh copy of the one they left.
+        if (previous != name && SceneManager.GetBuilder(previous) is { } rebuild)
+        {
+            Build(previous, rebuild);
+        }
+
+        SceneManager.RaiseLoadFailed(name);
+    }
+
+    // Replaces the active scene with a new one; false when its builder threw.
+    private bool Build(string name, Action<Scene> build)
+    {
         var old = ActiveScene;
         foreach (var root in old.GetRootObjects())
         {
@@ -612,6 +638,7 @@ public sealed class EngineRuntime
         old.IsLoaded = false;
         var scene = new Scene(name, ++_sceneHandles);
         ActiveScene = scene;
+        var built = true;
         BeginBuild();
         try
         {
@@ -620,13 +647,19 @@ public sealed class EngineRuntime
         catch (Exception e)
         {
             Log.Error($"Building scene \"{name}\" failed: {e}");
+            built = false;
         }
         finally
         {
             EndBuild();
         }
 
-        SceneManager.RaiseLoaded(scene);
+        if (built)
+        {
+            SceneManager.RaiseLoaded(scene);
+        }
+
+        return built;
     }
 
     // ---- queries ----

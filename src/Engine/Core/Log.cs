@@ -20,10 +20,22 @@ public static class Log
     /// <summary>Whether lines reach the standard output. Errors are still counted and captured when off.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Whether <see cref="Debug"/> lines are written at all; off, the console shows what a player needs.</summary>
+    public static bool Verbose { get; set; }
+
     /// <summary>Number of error lines since start or the last <see cref="ResetCounts"/>.</summary>
     public static int ErrorCount { get; private set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>A line for whoever debugs the program (an address fetched, an asset rebound), written as information only when <see cref="Verbose"/>.</summary>
+    public static void Debug(string message)
+    {
+        if (Verbose)
+        {
+            Write(LogLevel.Info, message);
+        }
+    }
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 

@@ -11,6 +11,13 @@ public static class SceneManager
     /// <summary>Raised after a scene's objects are built and awake, before their first Start.</summary>
     public static event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised with the scene's name when a load cannot happen: the name is not registered, or its
+    /// builder failed (the scene that was open is then built afresh, so the player is not left on a
+    /// broken one). Whoever waited on that scene can give the screen back to the player.
+    /// </summary>
+    public static event Action<string>? SceneLoadFailed;
+
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
@@ -18,6 +25,9 @@ public static class SceneManager
     public static IEnumerable<string> RegisteredNames => Builders.Keys;
 
     public static Scene ActiveScene => EngineRuntime.Current.ActiveScene;
+
+    /// <summary>The name of the scene that was open before the active one, or none after the first load.</summary>
+    public static string? PreviousSceneName => EngineRuntime.Current.PreviousSceneName;
 
     public static Scene GetActiveScene() => ActiveScene;
 
@@ -30,6 +40,7 @@ public static class SceneManager
         if (!Builders.ContainsKey(name))
         {
             Log.Error($"Scene \"{name}\" is not registered; staying in \"{ActiveScene.Name}\".");
+            RaiseLoadFailed(name);
             return;
         }
 
@@ -48,6 +59,7 @@ public static class SceneManager
         {
             Log.Error($"Scene \"{name}\" is not registered; staying in \"{ActiveScene.Name}\".");
             op.Fail();
+            RaiseLoadFailed(name);
             return op;
         }
 
@@ -66,10 +78,23 @@ public static class SceneManager
 
     internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
+    internal static void RaiseLoadFailed(string name)
+    {
+        try
+        {
+            SceneLoadFailed?.Invoke(name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A listener of the failed load of \"{name}\" failed: {e}");
+        }
+    }
+
     /// <summary>Forgets every scene builder and listener; for tests.</summary>
     public static void Clear()
     {
         Builders.Clear();
         SceneLoaded = null;
+        SceneLoadFailed = null;
     }
 }

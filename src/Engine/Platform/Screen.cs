@@ -17,4 +17,10 @@ public static class Screen
     public static int WindowWidth { get; set; } = ReferenceWidth;
 
     public static int WindowHeight { get; set; } = ReferenceHeight;
+
+    /// <summary>Width in pixels of the display the window is on; the desktop host sets it.</summary>
+    public static int DisplayWidth { get; set; } = ReferenceWidth;
+
+    /// <summary>Height in pixels of the display the window is on.</summary>
+    public static int DisplayHeight { get; set; } = ReferenceHeight;
 }

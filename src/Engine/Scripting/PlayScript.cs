@@ -113,6 +113,12 @@ public static class PlayScript
             case "check-text":
                 Need(2);
                 return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1] };
+            case "check-inactive":
+                Need(1);
+                return Step(ScriptAction.CheckInactive) with { Target = args[0] };
+            case "check-in-window":
+                Need(1);
+                return Step(ScriptAction.CheckInWindow) with { Target = args[0] };
             case "list-objects":
                 Need(0);
                 return Step(ScriptAction.ListObjects);

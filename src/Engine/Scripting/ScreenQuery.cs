@@ -96,6 +96,32 @@ public static class ScreenQuery
     /// <summary>What a label shows, without its markup.</summary>
     private static string? InterfaceText(SceneObject obj) => obj.GetComponent<UI.Label>()?.PlainText;
 
+    /// <summary>Why <paramref name="path"/> cannot be used: "is not active" when it exists switched off, else "not found".</summary>
+    public static string Absence(string path) =>
+        EngineRuntime.Current.AllObjects(includeInactive: true).Any(o => o.Path == path || o.Name == path) ? "is not active" : "not found";
+
+    /// <summary>
+    /// Whether <paramref name="obj"/> lies wholly inside the window, with the window inside the display:
+    /// the reference frame is shown letterboxed, scaled to fit the window.
+    /// </summary>
+    public static bool IsInWindow(SceneObject obj)
+    {
+        if (ScreenRect(obj) is not { } rect)
+        {
+            return false;
+        }
+
+        var scale = Math.Min(Platform.Screen.WindowWidth / (float)Platform.Screen.ReferenceWidth, Platform.Screen.WindowHeight / (float)Platform.Screen.ReferenceHeight);
+        var left = ((Platform.Screen.WindowWidth - (Platform.Screen.ReferenceWidth * scale)) / 2f) + (rect.X * scale);
+        var top = ((Platform.Screen.WindowHeight - (Platform.Screen.ReferenceHeight * scale)) / 2f) + (rect.Y * scale);
+        const float Slack = 0.5f;
+        return left >= -Slack && top >= -Slack
+            && left + (rect.Width * scale) <= Platform.Screen.WindowWidth + Slack
+            && top + (rect.Height * scale) <= Platform.Screen.WindowHeight + Slack
+            && Platform.Screen.WindowWidth <= Platform.Screen.DisplayWidth
+            && Platform.Screen.WindowHeight <= Platform.Screen.DisplayHeight;
+    }
+
     /// <summary>Every object of the active scene and the kept objects: path, active flag, and text where it shows one.</summary>
     public static IEnumerable<string> ListObjects()
     {

@@ -100,7 +100,7 @@ public sealed class ScriptRunner : IFrameSystem
                     return true;
                 }
 
-                return elapsed >= s.Limit && Fail(s, $"no active object \"{s.Target}\" after {s.Limit} s");
+                return elapsed >= s.Limit && Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)} after {s.Limit} s");
             case ScriptAction.ClickObject:
             case ScriptAction.ClickPoint:
                 if (_phase == 0)
@@ -109,7 +109,7 @@ public sealed class ScriptRunner : IFrameSystem
                     {
                         if (SceneObject.Find(s.Target) is not { } target)
                         {
-                            return Fail(s, $"no active object \"{s.Target}\"");
+                            return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
                         }
 
                         if (ScreenQuery.ScreenRect(target) is not { } rect)
@@ -179,11 +179,22 @@ public sealed class ScriptRunner : IFrameSystem
 
                 return true;
             case ScriptAction.CheckActive:
-                return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" is not active");
+                return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
+            case ScriptAction.CheckInactive:
+                return SceneObject.Find(s.Target) is null || Fail(s, $"object \"{s.Target}\" is still active");
+            case ScriptAction.CheckInWindow:
+                if (SceneObject.Find(s.Target) is not { } shownObject)
+                {
+                    return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
+                }
+
+                return ScreenQuery.IsInWindow(shownObject) || Fail(s, string.Create(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    $"\"{s.Target}\" is not wholly inside the {Platform.Screen.WindowWidth}x{Platform.Screen.WindowHeight} window on a {Platform.Screen.DisplayWidth}x{Platform.Screen.DisplayHeight} display"));
             case ScriptAction.CheckText:
                 if (SceneObject.Find(s.Target) is not { } labelled)
                 {
-                    return Fail(s, $"object \"{s.Target}\" is not active");
+                    return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
                 }
 
                 var shown = ScreenQuery.Text(labelled);

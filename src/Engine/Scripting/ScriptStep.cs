@@ -14,7 +14,9 @@ public enum ScriptAction
     Type,
     Screenshot,
     CheckActive,
+    CheckInactive,
     CheckText,
+    CheckInWindow,
     ListObjects,
 }
 

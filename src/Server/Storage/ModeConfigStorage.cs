@@ -30,6 +30,11 @@ internal sealed class ModeConfigStorage
     {
         _database = database;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        if (!database.IsAvailable)
+        {
+            return;
+        }
+
         foreach (var statement in Schema)
         {
             database.Execute(statement);

@@ -12,37 +12,83 @@ internal sealed class ServerDatabase
 
     private readonly string _connectionString;
 
+    // SQLite primary result codes: the file is damaged, or it is there but cannot be written.
+    private const int SqlitePerm = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoErr = 10;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteNotADatabase = 26;
+
+    // Why the file cannot be used this run; every statement then fails and the scripts answer failure.
+    private readonly string? _unavailable;
+
     public ServerDatabase(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-        }.ToString();
+        _connectionString = ConnectionString(FilePath);
+        Prepare();
+    }
 
-        using var connection = Open();
-        using (var wal = connection.CreateCommand())
+    private ServerDatabase(string filePath, string unavailable)
+    {
+        FilePath = filePath;
+        _connectionString = ConnectionString(filePath);
+        _unavailable = unavailable;
+    }
+
+    /// <summary>
+    /// Opens the file as <see cref="ServerDatabase(string)"/> does, but never fails the server: a
+    /// damaged file is set aside under a dated name and a fresh one started; a file that cannot be
+    /// written (read-only, locked by another program, a folder without access) is left untouched and
+    /// the database answers every statement with <see cref="ServerDatabaseUnavailableException"/>.
+    /// <paramref name="report"/> hears what happened, once.
+    /// </summary>
+    public static ServerDatabase OpenOrSetAside(string dataFolder, Action<string> report)
+    {
+        var path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        try
         {
-            wal.CommandText = "PRAGMA journal_mode=WAL;";
-            wal.ExecuteNonQuery();
+            return new ServerDatabase(dataFolder);
         }
-
-        using var transaction = connection.BeginTransaction();
-        foreach (var statement in Schema)
+        catch (Exception e) when (IsDamaged(e))
         {
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = statement;
-            command.ExecuteNonQuery();
-        }
+            string aside;
+            try
+            {
+                aside = SetAside(path);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                report($"The game server's database {path} is damaged and could not be set aside ({moveError.Message}); accounts are unavailable this run.");
+                return new ServerDatabase(path, e.Message);
+            }
 
-        transaction.Commit();
+            report($"The game server's database {path} was damaged; it was set aside as {aside} and a fresh one started.");
+            try
+            {
+                return new ServerDatabase(dataFolder);
+            }
+            catch (Exception again) when (IsUnwritable(again))
+            {
+                report($"A fresh game server database could not be made at {path} ({again.Message}); accounts are unavailable this run.");
+                return new ServerDatabase(path, again.Message);
+            }
+        }
+        catch (Exception e) when (IsUnwritable(e))
+        {
+            report($"The game server's database {path} cannot be written ({Reason(e)}); accounts are unavailable this run, nothing in it was changed.");
+            return new ServerDatabase(path, e.Message);
+        }
     }
 
     public string FilePath { get; }
+
+    /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
+    public bool IsAvailable => _unavailable is null;
 
     // Each area's storage owns its tables; all are created together when the file is opened.
     private static IEnumerable<string> Schema =>
@@ -108,8 +154,105 @@ internal sealed class ServerDatabase
         return rows;
     }
 
+    private static string ConnectionString(string filePath) => new SqliteConnectionStringBuilder
+    {
+        DataSource = filePath,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = true,
+    }.ToString();
+
+    private void Prepare()
+    {
+        // A start-up that waits long on a lock held elsewhere looks like a hang: it gives up after a second.
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder(_connectionString) { DefaultTimeout = 1 }.ToString());
+        connection.Open();
+        using (var pragmas = connection.CreateCommand())
+        {
+            pragmas.CommandText = "PRAGMA busy_timeout=1000; PRAGMA journal_mode=WAL;";
+            pragmas.ExecuteNonQuery();
+        }
+
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check;";
+            var result = check.ExecuteScalar() as string;
+            if (result != "ok")
+            {
+                throw new InvalidDataException("integrity check failed: " + result);
+            }
+        }
+
+        // An immediate transaction takes the write lock, so a read-only or locked file shows here, not at the first save.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        foreach (var statement in Schema)
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = statement;
+            command.ExecuteNonQuery();
+        }
+
+        using (var probe = connection.CreateCommand())
+        {
+            probe.Transaction = transaction;
+            probe.CommandText = "PRAGMA user_version = 1;";
+            probe.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+
+    private static bool IsDamaged(Exception e) => e switch
+    {
+        InvalidDataException => true,
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        _ => false,
+    };
+
+    private static bool IsUnwritable(Exception e) => e switch
+    {
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SqlitePerm or SqliteBusy or SqliteLocked or SqliteReadOnly or SqliteIoErr or SqliteCantOpen,
+        _ => e is IOException or UnauthorizedAccessException,
+    };
+
+    private static string Reason(Exception e) => e is SqliteException sqlite
+        ? (sqlite.SqliteErrorCode & 0xFF) switch
+        {
+            SqliteBusy or SqliteLocked => "another program holds it locked",
+            SqliteReadOnly or SqlitePerm => "it is read-only",
+            _ => sqlite.Message,
+        }
+        : e.Message;
+
+    private static string SetAside(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
+
+        File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+
+        return aside;
+    }
+
     private SqliteConnection Open()
     {
+        if (_unavailable is not null)
+        {
+            throw new ServerDatabaseUnavailableException(FilePath, _unavailable);
+        }
+
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var timeout = connection.CreateCommand();

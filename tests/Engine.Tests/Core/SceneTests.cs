@@ -68,6 +68,56 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_load_that_cannot_happen_is_announced_by_name()
+    {
+        _host.LoadScene("A");
+        var failed = new List<string>();
+        SceneManager.SceneLoadFailed += failed.Add;
+        using var log = Log.CaptureLines();
+
+        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadSceneAsync("SelectMap");
+        _host.Step();
+
+        Assert.Equal(["GamePlay", "SelectMap"], failed);
+    }
+
+    [Fact]
+    public void A_builder_that_fails_gives_back_a_fresh_copy_of_the_scene_that_was_open()
+    {
+        SceneManager.Register("Broken", _ =>
+        {
+            new SceneObject("half");
+            throw new InvalidOperationException("no art");
+        });
+        _host.LoadScene("A");
+        _host.LoadScene("B");
+        var failed = new List<string>();
+        SceneManager.SceneLoadFailed += failed.Add;
+        using var log = Log.CaptureLines();
+
+        _host.LoadScene("Broken");
+        _host.Step();
+
+        Assert.Equal("B", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("inB"));
+        Assert.Null(SceneObject.Find("half"));
+        Assert.Equal(["Broken"], failed);
+        Assert.Equal("A", SceneManager.PreviousSceneName);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void The_scene_before_is_remembered_by_name()
+    {
+        Assert.Null(SceneManager.PreviousSceneName);
+        _host.LoadScene("A");
+        Assert.Null(SceneManager.PreviousSceneName);
+        _host.LoadScene("B");
+        Assert.Equal("A", SceneManager.PreviousSceneName);
+    }
+
+    [Fact]
     public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         _host.LoadScene("A");

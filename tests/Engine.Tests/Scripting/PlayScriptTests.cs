@@ -23,6 +23,7 @@ public sealed class PlayScriptTests : IDisposable
             child.AddComponent<PointerProbe>();
             var title = new SceneObject("Title", button.Transform);
             title.AddComponent<TextRenderer>().Text = "Glimmerfort";
+            new SceneObject("Hidden", button.Transform).SetActive(false);
         });
     }
 
@@ -56,19 +57,21 @@ public sealed class PlayScriptTests : IDisposable
             type hello there
             screenshot out/a.png
             check-active Canvas/Main
+            check-inactive Canvas/Dialog
             check-text Canvas/Version "Version 1.0.0"
+            check-in-window Canvas/BtnStart
             list-objects
             """);
         Assert.Equal(
             [ScriptAction.WaitSeconds, ScriptAction.WaitFrames, ScriptAction.WaitScene, ScriptAction.WaitObject, ScriptAction.ClickObject,
              ScriptAction.ClickPoint, ScriptAction.Drag, ScriptAction.Key, ScriptAction.Type, ScriptAction.Screenshot,
-             ScriptAction.CheckActive, ScriptAction.CheckText, ScriptAction.ListObjects],
+             ScriptAction.CheckActive, ScriptAction.CheckInactive, ScriptAction.CheckText, ScriptAction.CheckInWindow, ScriptAction.ListObjects],
             steps.Select(s => s.Action));
         Assert.Equal(1.5f, steps[0].Number);
         Assert.Equal(20f, steps[2].Limit);
         Assert.Equal(Key.Enter, steps[7].Key);
         Assert.Equal("hello there", steps[8].Text);
-        Assert.Equal("Version 1.0.0", steps[11].Text);
+        Assert.Equal("Version 1.0.0", steps[12].Text);
         Assert.Equal(2, steps[0].Line);
     }
 
@@ -112,8 +115,12 @@ public sealed class PlayScriptTests : IDisposable
 
     [Theory]
     [InlineData("check-text Canvas/Title \"Other\"", "shows \"Glimmerfort\", expected \"Other\"")]
-    [InlineData("check-active Canvas/Nothing", "is not active")]
-    [InlineData("wait-object Canvas/Nothing 0.5", "after 0.5 s")]
+    [InlineData("check-active Canvas/Nothing", "\"Canvas/Nothing\" not found")]
+    [InlineData("check-active Canvas/Hidden", "\"Canvas/Hidden\" is not active")]
+    [InlineData("wait-object Canvas/Nothing 0.5", "not found after 0.5 s")]
+    [InlineData("click Canvas/Hidden", "is not active")]
+    [InlineData("check-inactive Canvas/Title", "is still active")]
+    [InlineData("check-in-window Canvas/Nothing", "not found")]
     [InlineData("wait-scene Login 0.5", "active: \"Menu\"")]
     public void Failed_check_stops_with_the_line_and_exit_code_one(string step, string why)
     {
@@ -125,6 +132,26 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Contains(why, runner.Failure, StringComparison.Ordinal);
         Assert.Equal(1, Application.ExitCode);
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void An_object_is_in_the_window_only_while_the_window_fits_the_display()
+    {
+        _host.LoadScene("Menu");
+        try
+        {
+            (Screen.WindowWidth, Screen.WindowHeight, Screen.DisplayWidth, Screen.DisplayHeight) = (800, 450, 800, 600);
+            Assert.Null(Run("wait 1 frames\ncheck-in-window Canvas/Play").Failure);
+
+            (Screen.WindowWidth, Screen.WindowHeight) = (1280, 720);
+            using var log = Log.CaptureLines();
+            var failure = Run("wait 1 frames\ncheck-in-window Canvas/Play").Failure;
+            Assert.Contains("not wholly inside the 1280x720 window on a 800x600 display", failure, StringComparison.Ordinal);
+        }
+        finally
+        {
+            (Screen.WindowWidth, Screen.WindowHeight, Screen.DisplayWidth, Screen.DisplayHeight) = (1280, 720, 1280, 720);
+        }
     }
 
     [Fact]

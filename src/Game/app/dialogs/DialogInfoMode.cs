@@ -51,6 +51,7 @@ public sealed class DialogInfoMode : Behaviour
         cross.Text = "X";
         cross.Bold = true;
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(dialog.CloseDialog);
+        close.SceneObject.AddComponent<BackButton>();
         return root;
     }
 }

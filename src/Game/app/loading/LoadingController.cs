@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
 
 /// <summary>
@@ -47,23 +48,29 @@ public sealed class LoadingController : Behaviour
     /// <summary>Two decimal places, halves to even.</summary>
     public static double R2(double value) => Math.Round(value, 2, MidpointRounding.ToEven);
 
+    /// <summary>The word above the download's numbers, in the player's language.</summary>
+    public const string DownloadingTerm = "UIText/txt_Downloading";
+
     /// <summary>
-    /// The download text, "Downloading : " and on the next line the megabytes downloaded and in all.
-    /// The numbers use the device's own decimal separator. Without a known size it shows the
-    /// megabytes downloaded so far alone.
+    /// The download text: "Downloading" in the player's language and on the next line the megabytes
+    /// received and in all, "1.2 MB / 2.0 MB", in megabytes of 1000000 bytes to one place with the
+    /// device's own decimal separator. Without a known size it shows the megabytes received alone.
     /// </summary>
     public static string DownloadText(float progress, long fileSize, long downloadedBytes = 0)
     {
         var culture = CultureInfo.CurrentCulture;
+        var head = Localizer.GetTerm(DownloadingTerm) + "\n";
         if (fileSize <= 0)
         {
-            return "Downloading : \n" + R2(downloadedBytes / 1000000.0).ToString(culture) + "MB";
+            return head + Megabytes(downloadedBytes, culture);
         }
 
-        var downloaded = R2(R2(progress * 100.0) * fileSize / 100000000.0);
-        var total = R2(fileSize / 1000000.0);
-        return "Downloading : \n" + downloaded.ToString(culture) + "MB/" + total.ToString(culture) + "MB";
+        var received = downloadedBytes > 0 ? Math.Min(downloadedBytes, fileSize) : (long)(Math.Clamp(progress, 0f, 1f) * (double)fileSize);
+        return head + Megabytes(received, culture) + " / " + Megabytes(fileSize, culture);
     }
+
+    private static string Megabytes(long bytes, CultureInfo culture) =>
+        (bytes / 1000000.0).ToString("0.0", culture) + " MB";
 
     /// <summary>Shows the package download: the text and the download bar at <paramref name="progress"/>.</summary>
     public void SetProgressLoading(float progress, long fileSize, long downloadedBytes = 0)
@@ -93,13 +100,14 @@ public sealed class LoadingController : Behaviour
                     break;
                 }
 
-                if (index == ImmediateIndex)
+                if (!SceneManager.IsRegistered(target))
                 {
-                    if (!SceneManager.IsRegistered(target))
-                    {
-                        ShowUnavailable();
-                    }
-
+                    // Not a fault of this run: that part of the game is not built yet.
+                    Log.Warning($"Scene \"{target}\" is not in this build yet; the loading screen says so and offers the way back.");
+                    ShowUnavailable();
+                }
+                else if (index == ImmediateIndex)
+                {
                     SceneManager.LoadScene(target);
                 }
                 else
@@ -116,6 +124,13 @@ public sealed class LoadingController : Behaviour
 
     public void ChangeImageLoading()
     {
+    }
+
+    /// <summary>The notice's way out: back to the screen the player came from, else the title screen.</summary>
+    public static void OnClickBack()
+    {
+        var before = SceneManager.PreviousSceneName;
+        SceneManager.LoadScene(before is not null && before != LoadingScene.Name && before != SceneManager.ActiveScene.Name ? before : "Login");
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed class LoadingFlashController : Behaviour
     /// <summary>The wall pieces in order; even ones cover the right half and leave to the right, odd ones the left.</summary>
     public List<Transform> Wall = [];
 
+    // The scene the closed walls wait for, until it opens or is refused.
+    private string? _loading;
+
     /// <summary>Builds the closing transition (type 0); set <see cref="type"/> before its first frame for another.</summary>
     public static SceneObject BuildTemplate() => Build(0);
 
@@ -60,13 +63,16 @@ public sealed class LoadingFlashController : Behaviour
         return rt.SceneObject;
     }
 
-    public void LoadSceneSelectMap() => SceneManager.LoadScene("SelectMap");
+    public void LoadSceneSelectMap() => LoadOrReopen("SelectMap");
 
     public void LoadSceneMapExtension()
     {
         GameManager.indexPickStage = -1;
-        SceneManager.LoadScene("MapExtension");
+        LoadOrReopen("MapExtension");
     }
+
+    /// <summary>Whether the walls are opening again because the scene they closed for cannot open.</summary>
+    public bool Reopened { get; private set; }
 
     protected override void Start()
     {
@@ -79,16 +85,7 @@ public sealed class LoadingFlashController : Behaviour
         }
         else
         {
-            var firstOdd = true;
-            for (var i = 0; i < Wall.Count; i++)
-            {
-                var tween = Wall[i].LocalMoveXTo(i % 2 == 0 ? OpenOffset : -OpenOffset, OpenSeconds).SetEase(Ease.InOutSine).SetTarget(Wall[i]);
-                if (i % 2 == 1 && firstOdd)
-                {
-                    firstOdd = false;
-                    tween.OnComplete(() => Destroy(SceneObject));
-                }
-            }
+            Open();
         }
 
         if (type != 1)
@@ -96,4 +93,59 @@ public sealed class LoadingFlashController : Behaviour
             Invoke(type == 2 ? nameof(LoadSceneMapExtension) : nameof(LoadSceneSelectMap), LoadDelay);
         }
     }
+
+    protected override void OnEnable() => SceneManager.SceneLoadFailed += OnLoadFailed;
+
+    protected override void OnDisable() => SceneManager.SceneLoadFailed -= OnLoadFailed;
+
+    private void Open()
+    {
+        var firstOdd = true;
+        for (var i = 0; i < Wall.Count; i++)
+        {
+            Wall[i].KillTweens();
+            var tween = Wall[i].LocalMoveXTo(i % 2 == 0 ? OpenOffset : -OpenOffset, OpenSeconds).SetEase(Ease.InOutSine).SetTarget(Wall[i]);
+            if (i % 2 == 1 && firstOdd)
+            {
+                firstOdd = false;
+                tween.OnComplete(() => Destroy(SceneObject));
+            }
+        }
+    }
+
+    // Walls shut over a scene that will never come would leave the player nothing to do but quit.
+    private void LoadOrReopen(string scene)
+    {
+        if (SceneManager.IsRegistered(scene))
+        {
+            _loading = scene;
+            SceneManager.LoadScene(scene);
+            return;
+        }
+
+        Log.Warning($"Scene \"{scene}\" is not in this build yet; the way there opens again.");
+        Reopen();
+    }
+
+    private void OnLoadFailed(string scene)
+    {
+        if (scene == _loading)
+        {
+            Reopen();
+        }
+    }
+
+    private void Reopen()
+    {
+        if (Reopened)
+        {
+            return;
+        }
+
+        Reopened = true;
+        _loading = null;
+        ScreenNotice.ShowTerm(ScreenNotice.UnavailableTerm, Transform.Parent);
+        Open();
+    }
+
 }

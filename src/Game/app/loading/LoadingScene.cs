@@ -19,13 +19,16 @@ public static class LoadingScene
         StartupUi.ShadowedTerm(hint, "UIText/txt_Loading", 24, StartupUi.Ink, bold: false);
         var bar = StartupUi.ProgressBar(root, "ClipBar", 636);
 
-        var notice = StartupUi.Centered(root, "NoticeUnavailable", 0, 100, 640, 120);
+        var notice = StartupUi.Centered(root, "NoticeUnavailable", 0, 60, 640, 210);
         StartupUi.Picture(notice, "panel", sliced: true);
         var text = StartupUi.Term(StartupUi.Node(notice.Transform, "Text", 40, 20, 560, 80), "UIText/txt_SceneUnavailable", 22, StartupUi.Ink);
         text.Wrap = true;
-        notice.SceneObject.SetActive(false);
 
         var loading = new SceneObject("LoadingController").AddComponent<LoadingController>();
+        var back = StartupUi.Button(StartupUi.Node(notice.Transform, "BtnBack", 210, 112, 220, 72), "button_green", "UIText/txt_GoBack", 28, LoadingController.OnClickBack);
+        back.SceneObject.AddComponent<BackButton>();
+        notice.SceneObject.SetActive(false);
+
         loading.typeOfLoading = 1;
         loading.clipBar = bar;
         loading.ImageLoading = root.Find("Background")?.SceneObject.GetComponent<Image>();

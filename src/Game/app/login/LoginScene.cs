@@ -19,6 +19,16 @@ public static class LoginScene
         var canvas = StartupUi.Screen("Canvas", "bg_login");
         var root = canvas.Transform;
         var login = canvas.SceneObject.AddComponent<LoginController>();
+
+        // "Tap to start" means anywhere: a tap on the screen that misses every button starts too.
+        var tapArea = RectTransform.Create("TapArea", root);
+        tapArea.Stretch();
+        var tapImage = tapArea.SceneObject.AddComponent<Image>();
+        tapImage.Color = Color.White.WithAlpha(0f);
+        var tap = tapArea.SceneObject.AddComponent<Button>();
+        tap.TargetGraphic = tapImage;
+        tap.TintTransition = false;
+        tap.OnClick.AddListener(login.OnClickStart);
         login.bonusData = StageTexts("reward");
         login.cupData = StageTexts("cup/normal");
         login.cupDataHard = StageTexts("cup/hard");
@@ -43,6 +53,9 @@ public static class LoginScene
             root, "DialogDataError", "UIText/txt_DataErrorTitle", null, "UIText/txt_Quit", login.QuitBrokenGame, out var message, out _);
         message.FontSize = 18;
         login._txtDataError = message;
+
+        // The title screen is the first one: going back from it asks whether to quit.
+        QuitQuestion.Build(root);
     }
 
     /// <summary>The stage texts of one kind, stage_00.json upwards, until the first that is missing.</summary>

@@ -212,8 +212,9 @@ public sealed partial class MainController : Behaviour, IMainMenu
     {
         if (startPanel is not null)
         {
+            // The panel keeps the colour the scene gave it: the menu comes out of the dark loading
+            // screen, so a white panel would flash.
             var panel = startPanel;
-            panel.Color = Color.White;
             panel.RaycastTarget = false;
             panel.FadeTo(0f, StartPanelFadeSeconds).SetEase(Ease.Linear).OnComplete(() =>
             {
@@ -426,9 +427,10 @@ public sealed partial class MainController : Behaviour, IMainMenu
 
         if (_reportedMissing.Add(template))
         {
-            Log.Warning($"The screen \"{template}\" is not in this build yet; its button opens nothing.");
+            Log.Warning($"The screen \"{template}\" is not in this build yet; its button shows a notice.");
         }
 
+        ShowNotYetBuilt();
         return null;
     }
 
@@ -437,10 +439,14 @@ public sealed partial class MainController : Behaviour, IMainMenu
         if (panel is not null)
         {
             panel.SetActive(true);
+            return;
         }
-        else if (_reportedMissing.Add(name))
+
+        if (_reportedMissing.Add(name))
         {
-            Log.Warning($"The panel \"{name}\" is not in this build yet; its button opens nothing.");
+            Log.Warning($"The panel \"{name}\" is not in this build yet; its button shows a notice.");
         }
+
+        ShowNotYetBuilt();
     }
 }

@@ -23,6 +23,9 @@ public static class MenuScene
     private static readonly Vector2 PointBeforeAt = new(198f, 760f);
     private static readonly Vector2 PointMiddleAt = new(-714f, 18f);
 
+    /// <summary>The dark of the loading screens, which the menu fades in from.</summary>
+    public static readonly Color StartPanelColor = new(0.04f, 0.05f, 0.1f, 1f);
+
     private const float ColumnX = -1010f;
     private const float BottomY = -520f;
 
@@ -53,6 +56,7 @@ public static class MenuScene
         var menu = root.AddComponent<MainController>();
         var dots = root.AddComponent<SetPointRedMain>();
         menu._setPointRed = dots;
+        dots.ScreenReady = menu.HasScreenFor;
         menu._resetItems = root.AddComponent<ResetAllOldItem>();
         menu._camera = cam;
         var t = root.Transform;
@@ -73,6 +77,12 @@ public static class MenuScene
         var start = RectTransform.Create("StartPanel", t);
         start.Stretch();
         menu.startPanel = start.SceneObject.AddComponent<Image>();
+        menu.startPanel.Color = StartPanelColor;
+
+        // The menu is the last screen back: going back from it asks whether to quit.
+        var quitAnchor = MenuLook.Node(t, "PointQuit", Vector2.Zero, new Vector2(1280f, 720f));
+        quitAnchor.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
+        QuitQuestion.Build(quitAnchor.Transform);
     }
 
     private static Transform Stretched(Transform parent, string name)
@@ -268,6 +278,7 @@ public static class MenuScene
         MenuLook.Caption(banner.Transform, "Text", title, Vector2.Zero, new Vector2(500f, 90f), 46f);
         var closeButton = MenuLook.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", new Vector2((size.X / 2f) - 20f, (size.Y / 2f) - 20f), 90f);
         closeButton.OnClick.AddListener(close);
+        closeButton.SceneObject.AddComponent<BackButton>();
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, board.Transform);
     }

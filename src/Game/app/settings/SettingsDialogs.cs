@@ -35,6 +35,7 @@ public static class SettingsDialogs
 
         var back = MenuLook.IconButton(b, "BtnBack", MenuIcon.Close, "", new Vector2((SettingsBoard.X / 2f) - 30f, (SettingsBoard.Y / 2f) - 30f), 100f);
         back.OnClick.AddListener(dialog.OnclickResume);
+        back.SceneObject.AddComponent<BackButton>();
         dialog.btnBack = back.SceneObject;
 
         dialog.sliderMusic = VolumeRow(b, "Music", MenuIcon.Music, "UIText/txt_Setting_Music", 300f);
@@ -74,6 +75,7 @@ public static class SettingsDialogs
         dialog.btnExit = exit.SceneObject;
         var resume = MenuLook.Button(b, "BtnResume", "UIText/txt_Setting_Resume", new Vector2(-420f, bottom), new Vector2(360f, 100f), MenuLook.ButtonGreen);
         resume.OnClick.AddListener(dialog.OnclickResume);
+        resume.SceneObject.AddComponent<BackButton>();
         dialog.btnResume = resume.SceneObject;
         var retreat = MenuLook.Button(b, "BtnRetreat", "UIText/txt_Setting_Retreat", new Vector2(0f, bottom), new Vector2(360f, 100f), MenuLook.ButtonOrange);
         retreat.OnClick.AddListener(dialog.OnclickRetreat);
@@ -94,8 +96,9 @@ public static class SettingsDialogs
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
         Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard);
-        MenuLook.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), 100f)
-            .OnClick.AddListener(dialog.OnclickClose);
+        var close = MenuLook.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), 100f);
+        close.OnClick.AddListener(dialog.OnclickClose);
+        close.SceneObject.AddComponent<BackButton>();
 
         dialog.selectLanguage = MenuArt.LanguageChosen;
         dialog.normalLanguage = MenuArt.LanguageOther;

@@ -131,7 +131,7 @@ public sealed class MyAssetBundleManager : Behaviour
     /// <summary>Brings package <paramref name="i"/> in from the cache or by download and records it.</summary>
     public IEnumerator LoadAssetBundleRoutine(string url, AsyncResult result, int i)
     {
-        Log.Info(url);
+        Log.Debug(url);
         var cache = Cache ??= new PackageCache(DataFolder.Combine("packages"));
         var hash = hashBundle[i];
         if (cache.IsVersionCached(url, hash))
@@ -227,7 +227,7 @@ public sealed class MyAssetBundleManager : Behaviour
     {
         foreach (var asset in convertMapSkeleton)
         {
-            Log.Info(asset.Name);
+            Log.Debug(asset.Name);
             Rebind(asset, asset.Name, Package(0));
         }
 

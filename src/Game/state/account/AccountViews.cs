@@ -135,8 +135,13 @@ public static class AccountViews
     public static Label Caption(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
 
     /// <summary>A square close button at the top-right corner of a <paramref name="width"/> wide parent.</summary>
-    public static Button CloseButton(Transform parent, float width, Action onClick) =>
-        Button(parent, "BtnClose", "X", width - 58, 10, 48, 48, onClick, CloseColor);
+    /// <summary>The dialog's close button; Escape presses it too.</summary>
+    public static Button CloseButton(Transform parent, float width, Action onClick)
+    {
+        var close = Button(parent, "BtnClose", "X", width - 58, 10, 48, 48, onClick, CloseColor);
+        close.SceneObject.AddComponent<BackButton>();
+        return close;
+    }
 
     public static InputField Input(Transform parent, string name, string placeholder, float x, float y, float w, float h)
     {

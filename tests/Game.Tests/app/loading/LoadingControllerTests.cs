@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 
 namespace GameTests.App.Loading;
@@ -96,7 +97,7 @@ public sealed class LoadingControllerTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void A_target_this_build_lacks_logs_an_error_and_the_loading_screen_says_so(int index)
+    public void A_target_this_build_lacks_is_a_warning_and_the_loading_screen_says_so(int index)
     {
         using var log = Log.CaptureLines();
         GameManager.indexLoading = index;
@@ -104,9 +105,36 @@ public sealed class LoadingControllerTests : IDisposable
         _host.Step(5);
 
         Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
-        Assert.Contains(log.Errors, e => e.Contains(LoadingController.SceneByIndex[index], StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(LoadingController.SceneByIndex[index], StringComparison.Ordinal));
         Assert.True(SceneObject.Find("Canvas/NoticeUnavailable") is not null, "the notice shows");
         Assert.Null(SceneObject.Find("Canvas/TxtLoading"));
+    }
+
+    [Theory]
+    [InlineData("Main", "Main")]
+    [InlineData(null, "Login")]
+    public void The_notice_of_a_missing_target_leads_back_to_the_screen_before(string? before, string expected)
+    {
+        SceneManager.Register("Login", _ => new SceneObject("LoginRoot"));
+        SceneManager.Register("Main", _ => new SceneObject("MainRoot"));
+        GameManager.indexLoading = 1;
+        if (before is not null)
+        {
+            _host.LoadScene(before);
+        }
+
+        using var log = Log.CaptureLines();
+        _host.LoadScene(LoadingScene.Name);
+        _host.Step(5);
+        var back = SceneObject.Find("Canvas/NoticeUnavailable/BtnBack");
+        Assert.NotNull(back);
+
+        // Escape takes the same way as the button.
+        InputState.For(_host.Runtime).Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        _host.Step(2);
+
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
     }
 
     [Theory]
@@ -125,11 +153,12 @@ public sealed class LoadingControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 1000000L, 0L, "Downloading : \n0.5MB/1MB")]
-    [InlineData(0.123f, 1000000L, 0L, "Downloading : \n0.12MB/1MB")]
-    [InlineData(1f, 556444L, 0L, "Downloading : \n0.56MB/0.56MB")]
-    [InlineData(0f, 0L, 1234567L, "Downloading : \n1.23MB")]
-    public void The_download_text_shows_megabytes_to_two_places(float progress, long size, long downloaded, string expected)
+    [InlineData(0.5f, 1000000L, 0L, "Downloading\n0.5 MB / 1.0 MB")]
+    [InlineData(0.6f, 2000000L, 1234567L, "Downloading\n1.2 MB / 2.0 MB")]
+    [InlineData(0.123f, 1000000L, 0L, "Downloading\n0.1 MB / 1.0 MB")]
+    [InlineData(1f, 556444L, 600000L, "Downloading\n0.6 MB / 0.6 MB")]
+    [InlineData(0f, 0L, 1234567L, "Downloading\n1.2 MB")]
+    public void The_download_text_shows_the_megabytes_received_and_in_all(float progress, long size, long downloaded, string expected)
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -156,7 +185,7 @@ public sealed class LoadingControllerTests : IDisposable
         loading.SetProgressLoading(0.25f, 2000000);
 
         Assert.Equal(0.25f, loading._loadingBar.FillAmount);
-        Assert.EndsWith("MB/2MB", loading._loadingProgess.Text, StringComparison.Ordinal);
+        Assert.EndsWith("0.5 MB / 2.0 MB", loading._loadingProgess.Text, StringComparison.Ordinal);
     }
 
     [Fact]

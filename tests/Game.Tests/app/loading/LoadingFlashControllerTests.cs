@@ -51,4 +51,26 @@ public sealed class LoadingFlashControllerTests : IDisposable
         _host.RunFor(1f);
         Assert.Equal("Menu", SceneManager.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Walls_closed_over_a_map_this_build_lacks_open_again_with_a_notice()
+    {
+        Templates.Register(GameManager.NotificeToastTemplate, NotificeController.BuildToastTemplate);
+        SceneManager.Clear();
+        SceneManager.Register("Menu", _ => new SceneObject("MenuRoot"));
+        _host.LoadScene("Menu");
+        using var log = Log.CaptureLines();
+        var flash = Templates.Instantiate(LoadingFlashController.TemplatePath)!.GetComponent<LoadingFlashController>()!;
+        var walls = flash.Wall.ToArray();
+
+        _host.RunFor(0.55f);
+        Assert.True(flash.Reopened);
+        Assert.NotNull(SceneObject.FindObjectOfType<NotificeController>());
+        _host.RunFor(0.6f);
+
+        Assert.False(EngineObject.IsAlive(flash), "the transition is gone");
+        Assert.Equal(LoadingFlashController.OpenOffset, walls[0].LocalPosition.X, 0.01f);
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
+        Assert.Empty(log.Errors);
+    }
 }

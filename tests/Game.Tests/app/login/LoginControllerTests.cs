@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Engine.Localization;
 using Engine.Platform;
 using Engine.Storage;
@@ -192,6 +193,31 @@ public sealed class LoginControllerTests : IDisposable
         Assert.Equal(expected, events.Count);
         Assert.All(events.Take(saved), m => Assert.Equal(9, m.typeMission));
         Assert.All(events.Skip(saved).Select((m, k) => (m, k)), x => Assert.Equal((saved + x.k, 3), (x.m.idMission, x.m.typeMission)));
+    }
+
+    [Fact]
+    public void A_tap_anywhere_but_on_a_button_starts_and_Escape_asks_whether_to_quit()
+    {
+        GameManager.Tutorial = 12;
+        Open();
+        var input = InputState.For(_host.Runtime);
+        void Tap(float x, float y)
+        {
+            input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, new System.Numerics.Vector2(x, y)));
+            input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, new System.Numerics.Vector2(x, y)));
+            _host.Step();
+        }
+
+        input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        _host.Step();
+        var quit = SceneObject.FindObjectOfType<QuitQuestion>()!;
+        Assert.True(quit.IsAsking);
+        Tap(100, 500);
+        Assert.Equal(LoginScene.Name, SceneManager.ActiveScene.Name);
+        quit.Close();
+
+        Tap(100, 500);
+        _host.RunUntil(() => SceneManager.ActiveScene.Name == "Main", 3f);
     }
 
     [Fact]

@@ -170,14 +170,19 @@ public class DotTests
     }
 
     [Fact]
-    public void The_menu_dots_light_up_when_the_menu_starts()
+    public void The_menu_dots_light_up_when_the_menu_starts_only_on_buttons_that_open_a_screen()
     {
         using var host = new HeadlessHost();
         MenuWorld.Start();
         var menu = MenuWorld.Open(host);
-        // The new day's ticket mail waits in the mailbox.
-        Assert.True(menu._setPointRed!.pointRedMail!.ActiveSelf);
-        Assert.False(menu._setPointRed.pointRedTalent!.ActiveSelf);
+        var dots = menu._setPointRed!;
+        // The new day's ticket mail waits in the mailbox, but this build has no mailbox to open.
+        Assert.False(dots.pointRedMail!.ActiveSelf, "a dot on a button that opens nothing");
+        Assert.False(dots.pointRedTalent!.ActiveSelf);
+
+        menu._dialogMail = new SceneObject("Mailbox");
+        dots.SetPointRedMailNotification();
+        Assert.True(dots.pointRedMail.ActiveSelf, "the dot once its screen is there");
     }
 
     private sealed class Always : RedDotCondition

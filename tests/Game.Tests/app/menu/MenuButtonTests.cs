@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Localization;
 using Engine.Platform;
 
 public class MenuButtonTests
@@ -117,22 +118,32 @@ public class MenuButtonTests
     }
 
     [Fact]
-    public void A_screen_not_in_the_build_opens_nothing_and_is_reported_once_as_a_warning()
+    public void A_screen_not_in_the_build_shows_a_notice_in_the_players_language_and_is_reported_once()
     {
         using var host = new HeadlessHost();
         MenuWorld.Start();
         var menu = MenuWorld.Open(host);
         using var log = Log.CaptureLines();
         var errors = Log.ErrorCount;
+        Localizer.CurrentLanguage = "German";
+        try
+        {
+            menu.OnclickPet();
+            menu.OnclickPet();
+            menu.OnclickInbox();
+            host.Step();
 
-        menu.OnclickPet();
-        menu.OnclickPet();
-        menu.OnclickInbox();
-
-        Assert.Equal(0, menu.pointMid!.ChildCount);
-        Assert.Equal(errors, Log.ErrorCount);
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/systemPet", StringComparison.Ordinal));
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogMail", StringComparison.Ordinal));
+            var notice = Assert.Single(SceneObject.FindObjectsOfType<NotificeController>());
+            Assert.Equal("Dieser Bildschirm kommt bald.", notice._label!.Text);
+            Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children).SceneObject);
+            Assert.Equal(errors, Log.ErrorCount);
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/systemPet", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogMail", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Localizer.CurrentLanguage = Localizer.DefaultLanguage;
+        }
     }
 
     [Fact]

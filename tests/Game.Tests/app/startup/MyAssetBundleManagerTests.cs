@@ -247,7 +247,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
 
         Assert.All(PackageWorld.Names, n => Assert.NotNull(_world.Manager.Package(n)));
         Assert.DoesNotContain(texts, t => t.Contains("NaN", StringComparison.Ordinal) || t.Contains('∞'));
-        Assert.Contains(texts, t => t.StartsWith("Downloading : \n", StringComparison.Ordinal) && t.EndsWith("MB", StringComparison.Ordinal) && !t.Contains('/'));
+        Assert.Contains(texts, t => t.StartsWith("Downloading\n", StringComparison.Ordinal) && t.EndsWith(" MB", StringComparison.Ordinal) && !t.Contains('/'));
     }
 
     [Fact]

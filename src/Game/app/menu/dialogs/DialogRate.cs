@@ -78,6 +78,7 @@ public sealed class DialogRate : Behaviour
         dialog._txtRate = rateButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
         var remindButton = MenuLook.Button(board.Transform, "BtnRemind", "", new Vector2(-220f, -220f), new Vector2(360f, 110f), MenuLook.ButtonGrey);
         remindButton.OnClick.AddListener(dialog.Remind);
+        remindButton.SceneObject.AddComponent<BackButton>();
         dialog._txtRemind = remindButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
         return root.SceneObject;
     }

@@ -44,6 +44,9 @@ public sealed class SetPointRedMain : Behaviour
     /// <summary>The daily-reward panel's promotions; an entry 0 lights its dot.</summary>
     public Func<IReadOnlyList<int>> DailyRewardPromotions { get; set; } = LaterScreenValues.DailyRewardPromotions;
 
+    /// <summary>Whether the screen a dot points to is in the game yet; a dot on a button that opens nothing stays off.</summary>
+    public Func<SceneObject, bool> ScreenReady { get; set; } = static _ => true;
+
     /// <summary>Every rule, in the menu's order.</summary>
     public void SetAll()
     {
@@ -180,8 +183,9 @@ public sealed class SetPointRedMain : Behaviour
 
     protected override void Start() => SetAll();
 
-    private static void Show(SceneObject? dot, bool on)
+    private void Show(SceneObject? dot, bool on)
     {
+        on = on && dot is not null && ScreenReady(dot);
         if (dot is not null && dot.ActiveSelf != on)
         {
             dot.SetActive(on);

@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// The few calls of the SDL library MonoGame ships that it does not expose itself: a message box
+/// for faults before any window exists, and a watch on raw mouse button events, so a press and a
+/// release inside one frame both reach the game. Every call is a no-op when SDL cannot be loaded.
+/// </summary>
+internal static class Sdl
+{
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+
+    /// <summary>The id SDL gives mouse events it made up from touches.</summary>
+    public const uint TouchMouseId = 0xFFFFFFFF;
+
+    private const uint MessageBoxError = 0x10;
+
+    private static readonly Lazy<IntPtr> Library = new(Load);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int ShowSimpleMessageBoxFn(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title, [MarshalAs(UnmanagedType.LPUTF8Str)] string message, IntPtr window);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatchFn(EventFilter filter, IntPtr userData);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int UsableBoundsFn(int displayIndex, out Rect rect);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int BordersSizeFn(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    /// <summary>The part of a display that windows may use (without task bars and panels), or none.</summary>
+    public static Rect? UsableBounds(int displayIndex = 0) =>
+        Function<UsableBoundsFn>("SDL_GetDisplayUsableBounds") is { } get && get(displayIndex, out var rect) == 0 && rect.W > 0 && rect.H > 0 ? rect : null;
+
+    /// <summary>The window frame's extra width and height around the client area, or zero when unknown.</summary>
+    public static (int Width, int Height) FrameSize(IntPtr window)
+    {
+        if (window != IntPtr.Zero && Function<BordersSizeFn>("SDL_GetWindowBordersSize") is { } get && get(window, out var top, out var left, out var bottom, out var right) == 0)
+        {
+            return (left + right, top + bottom);
+        }
+
+        return (0, 0);
+    }
+
+    /// <summary>SDL's rectangle.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Rect
+    {
+        public int X;
+        public int Y;
+        public int W;
+        public int H;
+    }
+
+    /// <summary>Shows a modal error box; false when there is no SDL or no display to show it on.</summary>
+    public static bool ShowError(string title, string message)
+    {
+        if (Function<ShowSimpleMessageBoxFn>("SDL_ShowSimpleMessageBox") is not { } show)
+        {
+            return false;
+        }
+
+        try
+        {
+            return show(MessageBoxError, title, message, IntPtr.Zero) == 0;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or MarshalDirectiveException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Calls <paramref name="filter"/> for every event SDL takes in; the caller keeps the delegate alive.</summary>
+    public static bool AddEventWatch(EventFilter filter)
+    {
+        if (Function<EventWatchFn>("SDL_AddEventWatch") is not { } add)
+        {
+            return false;
+        }
+
+        add(filter, IntPtr.Zero);
+        return true;
+    }
+
+    public static void DelEventWatch(EventFilter filter) => Function<EventWatchFn>("SDL_DelEventWatch")?.Invoke(filter, IntPtr.Zero);
+
+    private static T? Function<T>(string name) where T : Delegate =>
+        Library.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Library.Value, name, out var address)
+            ? Marshal.GetDelegateForFunctionPointer<T>(address)
+            : null;
+
+    private static IntPtr Load()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"] : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"] : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        var rid = RuntimeInformation.RuntimeIdentifier;
+        var folders = new[]
+        {
+            AppContext.BaseDirectory,
+            Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", (OperatingSystem.IsWindows() ? "win-" : OperatingSystem.IsMacOS() ? "osx-" : "linux-") + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant(), "native"),
+        };
+        foreach (var name in names)
+        {
+            foreach (var folder in folders)
+            {
+                if (NativeLibrary.TryLoad(Path.Combine(folder, name), out var handle))
+                {
+                    return handle;
+                }
+            }
+
+            if (NativeLibrary.TryLoad(name, out var fromSystem))
+            {
+                return fromSystem;
+            }
+        }
+
+        return IntPtr.Zero;
+    }
+}

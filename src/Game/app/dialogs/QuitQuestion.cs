@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Platform;
+using Engine.UI;
+
+/// <summary>
+/// "Quit the game?" with Quit and Keep playing: where going back has no screen left to go to (the
+/// title screen, the main menu), the way back asks this instead of doing nothing.
+/// </summary>
+public sealed class QuitQuestion : Behaviour
+{
+    public const string QuestionTerm = "UIText/txt_QuitQuestion";
+    public const string StayTerm = "UIText/txt_KeepPlaying";
+    public const string QuitTerm = "UIText/txt_Quit";
+
+    /// <summary>Above every screen and dialog of the scene, below the sliding notices.</summary>
+    public const int SortingOrder = 850;
+
+    /// <summary>The question's panel, hidden until asked.</summary>
+    public SceneObject? Dialog;
+
+    /// <summary>Builds the question under <paramref name="parent"/>, hidden, and makes it the scene's last way back.</summary>
+    public static QuitQuestion Build(Transform parent)
+    {
+        var root = RectTransform.Create("QuitQuestion", parent);
+        root.Stretch();
+        var question = root.SceneObject.AddComponent<QuitQuestion>();
+        root.SceneObject.AddComponent<BackButton>().OnBack.AddListener(question.Ask);
+
+        var veil = RectTransform.Create("Dialog", root.Transform);
+        veil.Stretch();
+        var canvas = veil.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        // Dims the whole screen and takes the touches beside the question.
+        MenuLook.Dim(veil.Transform, 0.62f);
+        var panel = StartupUi.Centered(veil.Transform, "Panel", 0, 0, 620, 260);
+        StartupUi.Picture(panel, "panel", sliced: true);
+        StartupUi.ShadowedTerm(StartupUi.Node(panel.Transform, "Title", 40, 40, 540, 60), QuestionTerm, 34, StartupUi.Gold);
+        StartupUi.Button(StartupUi.Node(panel.Transform, "BtnQuit", 60, 150, 230, 76), "button_blue", QuitTerm, 28, Quit);
+        var stay = StartupUi.Button(StartupUi.Node(panel.Transform, "BtnStay", 330, 150, 230, 76), "button_green", StayTerm, 28, question.Close);
+        stay.SceneObject.AddComponent<BackButton>();
+        veil.SceneObject.SetActive(false);
+        question.Dialog = veil.SceneObject;
+        return question;
+    }
+
+    public bool IsAsking => Dialog is { ActiveSelf: true };
+
+    public void Ask() => Dialog?.SetActive(true);
+
+    public void Close() => Dialog?.SetActive(false);
+
+    public static void Quit() => Application.Quit(0);
+}
