@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
 using Engine.Network;
 using Glimmerfort.Server;
 using Microsoft.Data.Sqlite;
@@ -26,9 +28,14 @@ public sealed class ServerStartProblemTests : IDisposable
         Port = port,
     });
 
-    private static string Register(GameServer server, string user) => ServerTestHost.Run(WebRequest.Post(
-        server.BaseAddress + "/Glimmerfort/SaveDataUser.php",
-        WebForm.ForOperation("RegisterNewUser").AddField("userID", user).AddField("userName", "P").AddField("standardData", "{}"))).Text;
+    private static string Register(GameServer server, string user)
+    {
+        var request = WebRequest.Post(
+            server.BaseAddress + "/Glimmerfort/SaveDataUser.php",
+            WebForm.ForOperation("RegisterNewUser").AddField("userID", user).AddField("userName", "P").AddField("standardData", "{}"));
+        request.SetRequestHeader("X-Account-Secret-Hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("secret of " + user))));
+        return ServerTestHost.Run(request).Text;
+    }
 
     private static long PackageResponse(GameServer server) =>
         ServerTestHost.Run(WebRequest.Head(server.BaseAddress + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui")).ResponseCode;
