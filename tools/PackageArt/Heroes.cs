@@ -88,6 +88,7 @@ internal static class Heroes
                 new { name = "weapon", bone = "weapon", region = "weapon" },
                 new { name = "arm_front", bone = "arm_front", region = "arm" },
             },
+            events = new { hit = new { } },
             animations = new Dictionary<string, object>
             {
                 ["idle"] = new { duration = 1.2f, loop = true, bones = new { torso = new { y = new[] { new[] { 0f, 0f }, new[] { 0.6f, 3f }, new[] { 1.2f, 0f } } } } },
