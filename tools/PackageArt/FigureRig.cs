@@ -125,6 +125,8 @@ internal sealed class FigureRig(string name)
         return this;
     }
 
+    public void DropSkin(string skin) => _skins.Remove(skin);
+
     public bool HasAnimation(string animation) => _animations.ContainsKey(animation);
 
     public Anim Animation(string animation, float duration)

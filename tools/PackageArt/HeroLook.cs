@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Glimmerfort.Tools.PackageArt;
 
-/// <summary>How one hero looks: skin tone, hair, the colours of its grade looks and special skin, headgear, weapon and size.</summary>
+/// <summary>How one hero (or a monster of the hero rig, by its <see cref="Face"/>: "goblin", "skull", "ghost") looks: skin tone, hair, the colours of its grade looks and special skin, headgear, weapon and size.</summary>
 internal sealed record HeroLook(
     string Prefix,
     Vector4 Skin,
@@ -15,7 +15,8 @@ internal sealed record HeroLook(
     string Weapon,
     bool Robe = false,
     float Size = 1f,
-    bool HasSpecialSkin = false)
+    bool HasSpecialSkin = false,
+    string Face = "human")
 {
     /// <summary>Weapons that strike from afar: their attacks raise the arm and flash at the weapon's tip.</summary>
     public bool Ranged => Weapon is "bow" or "staff" or "wand" or "fan" or "syringe";

@@ -39,16 +39,55 @@ internal static class HeroParts
         // Hair behind, ear, face, eyes, then the fringe over the brow.
         p.Ellipse(FaceX - 3, FaceY - 6, FaceR + 6, FaceR + 4, look.Hair);
         p.Disc(FaceX, FaceY, FaceR, look.Skin);
-        p.Ellipse(FaceX - 24, FaceY + 4, 6, 8, Shade(look.Skin, 0.92f));
-        p.Spot(FaceX + 20, FaceY + 14, 6, 3.5f, Rgb(1f, 0.55f, 0.55f, 0.45f));
-        p.Spot(FaceX - 4, FaceY + 14, 5, 3f, Rgb(1f, 0.55f, 0.55f, 0.35f));
+        if (look.Face == "goblin")
+        {
+            p.Poly(look.Skin, FaceX - 22, FaceY - 4, FaceX - 56, FaceY - 20, FaceX - 26, FaceY + 14);
+        }
+        else
+        {
+            p.Ellipse(FaceX - 24, FaceY + 4, 6, 8, Shade(look.Skin, 0.92f));
+        }
+
+        if (look.Face == "skull")
+        {
+            foreach (var ex in new[] { FaceX + 2, FaceX + 22 })
+            {
+                p.Ellipse(ex, FaceY + 2, 8, 9, Rgb(0.15f, 0.1f, 0.18f), outline: false, shade: false);
+                p.Spot(ex + 1, FaceY + 3, 3, 3.5f, Rgb(1f, 0.35f, 0.25f));
+            }
+
+            p.Poly(Rgb(0.15f, 0.1f, 0.18f), false, FaceX + 12, FaceY + 12, FaceX + 16, FaceY + 18, FaceX + 8, FaceY + 18);
+            for (var i = 0; i < 4; i++)
+            {
+                p.Box(FaceX + 2 + (i * 6), FaceY + 22, FaceX + 6 + (i * 6), FaceY + 28, 1, Rgb(0.98f, 0.97f, 0.9f));
+            }
+
+            return;
+        }
+
+        var (eyeW, eyeH, iris) = look.Face switch
+        {
+            "goblin" => (5.5f, 5f, Rgb(0.95f, 0.8f, 0.15f)),
+            "ghost" => (5f, 7f, Rgb(0.75f, 1f, 1f)),
+            _ => (4.2f, 6.5f, FigurePen.Ink),
+        };
+        if (look.Face == "human")
+        {
+            p.Spot(FaceX + 20, FaceY + 14, 6, 3.5f, Rgb(1f, 0.55f, 0.55f, 0.45f));
+            p.Spot(FaceX - 4, FaceY + 14, 5, 3f, Rgb(1f, 0.55f, 0.55f, 0.35f));
+        }
+
         foreach (var ex in new[] { FaceX + 4, FaceX + 22 })
         {
-            p.Ellipse(ex, FaceY + 4, 4.2f, 6.5f, FigurePen.Ink, outline: false, shade: false);
-            p.Spot(ex + 1.3f, FaceY + 1.5f, 1.7f, 2.2f, White);
+            p.Ellipse(ex, FaceY + 4, eyeW, eyeH, iris, outline: look.Face == "goblin", shade: false);
+            p.Spot(ex + 1.3f, FaceY + 1.5f, 1.7f, 2.2f, look.Face == "goblin" ? FigurePen.Ink : White);
         }
 
         p.Stroke(FaceX + 10, FaceY + 19, FaceX + 17, FaceY + 19, 2.2f, Shade(look.Skin, 0.55f), outline: false);
+        if (look.Face == "goblin")
+        {
+            p.Poly(White, FaceX + 11, FaceY + 19, FaceX + 13, FaceY + 25, FaceX + 15, FaceY + 19);
+        }
         p.Shape(FaceX - FaceR - 6, FaceY - FaceR - 6, FaceX + FaceR + 4, FaceY - 2, (x, y) =>
         {
             var inHair = Sq((x - FaceX + 2) / (FaceR + 4)) + Sq((y - FaceY + 6) / (FaceR + 2)) <= 1f;

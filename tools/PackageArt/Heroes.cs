@@ -61,7 +61,7 @@ internal static class Heroes
         return text.ToString();
     }
 
-    private static (PixelCanvas Page, List<(string, int, int, int, int)> Regions) PaintPage(HeroLook look, int sets)
+    public static (PixelCanvas Page, List<(string, int, int, int, int)> Regions) PaintPage(HeroLook look, int sets, Func<int, FigurePalette>? paletteOf = null)
     {
         var page = new PixelCanvas(PageWidth, PageHeight);
         var regions = new List<(string, int, int, int, int)>();
@@ -76,8 +76,8 @@ internal static class Heroes
         Part("head", 0, 0, 104, 112, p => HeroParts.Head(p, look));
         for (var set = 1; set <= sets; set++)
         {
-            var colours = FigurePalette.ForSet(look, set);
-            var s = set;
+            var colours = paletteOf?.Invoke(set) ?? FigurePalette.ForSet(look, set);
+            var s = paletteOf is null ? set : set == 1 ? 1 : 3;
             Part($"hat_{set}", 104 * set, 0, 104, 112, p => HeroParts.Headgear(p, look, colours));
             Part($"torso_{set}", 80 * (set - 1), 112, 80, 96, p => HeroParts.Torso(p, look, colours, s));
             Part($"arm_{set}", 320 + (32 * (set - 1)), 112, 32, 64, p => HeroParts.Arm(p, look, colours, s));

@@ -13,7 +13,7 @@ internal static class HumanoidRig
 
     public static readonly string[] SlotOrder = ["shadow", "arm_back", "leg_back", "leg_front", "torso", "head", "hat", "weapon", "arm_front", "fx"];
 
-    public static FigureRig Build(HeroLook look, int sets)
+    public static FigureRig Build(HeroLook look, int sets, Func<int, string>? skinName = null)
     {
         var grip = GripY(look.Weapon);
         var rig = new FigureRig(look.Prefix)
@@ -46,7 +46,8 @@ internal static class HumanoidRig
             .Region("default", "fx", "glow", "glow", 0, 0);
         for (var set = 1; set <= sets; set++)
         {
-            foreach (var skin in set == 1 ? new[] { "default", "set 1" } : [$"set {set}"])
+            var named = skinName?.Invoke(set) ?? $"set {set}";
+            foreach (var skin in set == 1 ? new[] { "default", named } : [named])
             {
                 rig.Region(skin, "torso", "torso", $"torso_{set}", 0, 30)
                     .Region(skin, "arm_back", "arm", $"arm_{set}", 0, -24)
@@ -151,6 +152,21 @@ internal static class HumanoidRig
             .Key("leg_back", "rotate", 0, 0, 0.3f, -20, 0.6f, 0)
             .Attach("fx", (0.25f, "glow"), (0.8f, null))
             .Color("fx", (0.25f, "fff0a0ff"), (0.8f, "fff0a000"));
+        rig.Animation("lvup", 1f)
+            .Key("hip", "y", 0, 0, 0.15f, -6, 0.4f, 30, 0.7f, 0)
+            .Key("arm_front", "rotate", 0, arm0, 0.4f, -170, 1f, arm0)
+            .Key("arm_back", "rotate", 0, -10, 0.4f, -150, 1f, -10)
+            .Attach("fx", (0.2f, "glow"), (0.95f, null))
+            .Color("fx", (0.2f, "ffe060ff"), (0.95f, "ffe06000"))
+            .Key("firepoint", "scale", 0, 1, 0.5f, 3f, 0.95f, 1f);
+        rig.Animation("skill1b", 0.8f)
+            .Key("arm_front", "rotate", 0, arm0, 0.25f, -120, 0.4f, 100, 0.8f, arm0)
+            .Key("torso", "rotate", 0, 0, 0.25f, 10, 0.4f, -16, 0.8f, 0)
+            .Key("hip", "x", 0, 0, 0.4f, 18, 0.8f, 0)
+            .Attach("fx", (0.3f, "glow"), (0.7f, null))
+            .Color("fx", (0.3f, "ff6060ff"), (0.7f, "ff606000"))
+            .Key("firepoint", "scale", 0, 1, 0.4f, 2.5f, 0.7f, 1f)
+            .Fire("attack", 0.4f);
     }
 
     private static FigureRig.Anim Idle(FigureRig.Anim a, float d) => a

@@ -5,18 +5,25 @@ using Engine.Packages;
 using Engine.UI;
 
 /// <summary>
-/// The scene "Figures": every hero (and the monster families) on a battle background, each playing
-/// its animations in turn and wearing a different equipment skin, to look at the figure art and
-/// the animation runtime in the window. "Next" turns the page. The figures come from the asset
-/// packages the build made, beside the program.
+/// The scene "Figures": every hero, monster, boss and pet on a battle background, each playing its
+/// animations in turn and wearing one of its skins, to look at the figure art and the animation
+/// runtime in the window. "Next" turns the page (heroes, monsters, bosses and pets). The figures
+/// come from the asset packages the build made, beside the program.
 /// </summary>
 public static class FiguresScene
 {
     public const string SceneName = "Figures";
 
-    /// <summary>The hero animations shown, in turn.</summary>
-    public static readonly string[] HeroAnimations =
+    /// <summary>The animations shown, in turn.</summary>
+    public static readonly string[] Animations =
         ["idle", "attack", "run", "attack2", "skill1", "hit1", "attack3", "skill2", "dash", "hit2", "skill3", "victory", "die", "idle_rage", "attack_rage"];
+
+    private static readonly string[] PageTitles =
+    [
+        "<b>Figures</b>  <color=#9AD0FF>the 18 heroes, each in one of its equipment skins</color>",
+        "<b>Figures</b>  <color=#9AD0FF>the monsters of the seven maps, plain and elite</color>",
+        "<b>Figures</b>  <color=#9AD0FF>bosses, world bosses, ghosts, totems and the nine pets</color>",
+    ];
 
     private static readonly string[] HeroNames =
         ["Nameless", "Millia", "Galah", "Katerine", "Kazel", "Piwi", "Ginji", "Zod", "Brad", "Dire Dice", "Zena", "Kritcat", "Genling", "Shimon", "Azula", "Genji", "Chiu", "Wuku"];
@@ -32,36 +39,67 @@ public static class FiguresScene
         camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
 
         var players = OpenPackage("_player");
-        var backgrounds = OpenPackage("bggp");
-        if (backgrounds is not null && PackageAssets.LoadTexture(backgrounds, "Backgrounds/battle_1") is { } bg)
+        var battle = OpenPackage("bggp");
+        if (battle is not null && PackageAssets.LoadTexture(battle, "Backgrounds/battle_1") is { } bg)
         {
             var back = new SceneObject("Background").AddComponent<SpriteRenderer>();
             back.Sprite = new Sprite(bg, pixelsPerUnit: bg.Height / 7.2f);
             back.SortingOrder = -100;
         }
 
+        var pages = new List<SceneObject>();
         var heroes = new SceneObject("Heroes");
+        pages.Add(heroes);
         if (players is not null)
         {
             for (var id = 0; id < HeroPrefixes.Length; id++)
             {
-                var column = id % 9;
-                var row = id / 9;
-                var position = new Vector3(-5.6f + (column * 1.4f), row == 0 ? 0.4f : -2.9f, 0f);
-                AddHero(heroes.Transform, players, id, position);
+                var position = new Vector3(-5.6f + (id % 9 * 1.4f), id < 9 ? 0.4f : -2.9f, 0f);
+                AddFigure(heroes.Transform, players, HeroPrefixes[id], HeroNames[id], position, 0.0062f, id, id);
             }
         }
 
-        BuildCanvas(players is null);
+        var monsters = new SceneObject("Monsters");
+        var bosses = new SceneObject("Bosses");
+        pages.Add(monsters);
+        pages.Add(bosses);
+        if (battle is not null)
+        {
+            var names = battle.EntryNames.Where(n => n.StartsWith("Monsters/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+                .Select(n => n[..^5]).ToList();
+            var ordinary = names.Where(n => n.StartsWith("Monsters/monster_", StringComparison.Ordinal)).ToList();
+            for (var i = 0; i < ordinary.Count; i++)
+            {
+                var position = new Vector3(-5.76f + (i % 13 * 0.96f), 1.85f - (i / 13 * 2.35f), 0f);
+                AddFigure(monsters.Transform, battle, ordinary[i], ordinary[i]["Monsters/monster_".Length..].Split('_')[1], position, 0.0042f, i, i, stagger: true);
+            }
+
+            var special = names.Except(ordinary).ToList();
+            for (var i = 0; i < special.Count; i++)
+            {
+                var position = new Vector3(-5.4f + (i % 9 * 1.35f), i < 9 ? 0.9f : -1.6f, 0f);
+                AddFigure(bosses.Transform, battle, special[i], special[i]["Monsters/".Length..].Replace("WorldBoss_", "", StringComparison.Ordinal).Replace("Boss_", "", StringComparison.Ordinal), position, 0.0042f, i, i);
+            }
+        }
+
+        if (players is not null)
+        {
+            var pets = players.EntryNames.Where(n => n.StartsWith("Pets/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal)).Select(n => n[..^5]).ToList();
+            for (var i = 0; i < pets.Count; i++)
+            {
+                AddFigure(bosses.Transform, players, pets[i], pets[i]["Pets/Pet_".Length..], new Vector3(-5.4f + (i * 1.35f), -3.05f, 0f), 0.006f, i, i);
+            }
+        }
+
+        BuildCanvas(pages, players is null || battle is null);
     }
 
-    private static void AddHero(Transform parent, AssetPackage package, int id, Vector3 position)
+    private static void AddFigure(Transform parent, AssetPackage package, string path, string title, Vector3 position, float scale, int order, int offset, bool stagger = false)
     {
-        var prefix = HeroPrefixes[id];
-        var asset = new SkeletonDataAsset(prefix + "_SkeletonData");
-        if (PackageAssets.LoadAtlas(package, prefix + "_Atlas") is not { } atlas || PackageAssets.LoadText(package, prefix) is not { } text)
+        var asset = new SkeletonDataAsset(path + "_SkeletonData");
+        if (PackageAssets.LoadAtlas(package, path + "_Atlas") is not { } atlas || PackageAssets.LoadText(package, path) is not { } text)
         {
-            Log.Error($"Figures: the package {package.Name} holds no figure {prefix}.");
+            Log.Error($"Figures: the package {package.Name} holds no figure {path}.");
             return;
         }
 
@@ -75,24 +113,39 @@ public static class FiguresScene
             return;
         }
 
-        var skins = asset.GetSkeletonData()!.Skins.Where(s => s.Name.StartsWith("set ", StringComparison.Ordinal)).ToList();
-        var skin = skins[id % skins.Count].Name;
-        var o = new SceneObject(HeroNames[id]);
+        var data = asset.GetSkeletonData()!;
+        var skins = data.Skins.Where(s => s.Name != "default").Select(s => s.Name).ToList();
+        if (data.FindSkin("set 1") is null)
+        {
+            skins.Insert(0, "default");
+        }
+
+        var skin = skins[offset % skins.Count];
+
+        // Big figures are shown smaller, so a page of them still fits.
+        var size = data.Bones[0].ScaleX;
+        if (size > 1.5f)
+        {
+            scale *= 1.5f / size;
+        }
+
+        var o = new SceneObject(title);
         o.SetActive(false);
         o.Transform.SetParent(parent, false);
         o.Transform.Position = position;
         var figure = o.AddComponent<SkeletonAnimation>();
         figure.SkeletonDataAsset = asset;
         figure.InitialSkin = skin;
-        figure.Scale = 0.0062f;
-        o.AddComponent<SkeletonRenderer>().SortingOrder = id;
+        figure.Scale = scale;
+        o.AddComponent<SkeletonRenderer>().SortingOrder = order;
 
-        Caption(o.Transform, "Name", $"{HeroNames[id]} · {skin}", -0.2f, 14f, new Color(1f, 1f, 1f, 0.95f), bold: true);
+        var low = stagger && offset % 2 == 1 ? -0.36f : 0f;
+        Caption(o.Transform, "Name", skin == "default" ? title : $"{title} · {skin}", -0.2f + low, 13f, new Color(1f, 1f, 1f, 0.95f), bold: true);
         var showcase = o.AddComponent<FigureShowcase>();
         showcase.Figure = figure;
-        showcase.Label = Caption(o.Transform, "Animation", "", -0.4f, 12f, new Color(0.75f, 0.9f, 1f, 0.9f), bold: false);
-        showcase.Animations = HeroAnimations;
-        showcase.Offset = id;
+        showcase.Label = Caption(o.Transform, "Animation", "", -0.37f + low, 11f, new Color(0.75f, 0.9f, 1f, 0.9f), bold: false);
+        showcase.Animations = Animations;
+        showcase.Offset = offset;
         o.SetActive(true);
     }
 
@@ -124,16 +177,47 @@ public static class FiguresScene
         }
     }
 
-    private static void BuildCanvas(bool missing)
+    private static void BuildCanvas(List<SceneObject> pages, bool missing)
     {
         var canvasObject = new SceneObject("FiguresCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var title = RectTransform.Create("Title", canvas.Transform);
-        title.AnchorMin = title.AnchorMax = title.Pivot = new Vector2(0f, 1f);
-        title.SizeDelta = new Vector2(1240f, 40f);
-        title.AnchoredPosition = new Vector2(20f, -10f);
-        var label = title.SceneObject.AddComponent<Label>();
-        label.FontSize = 26f;
-        label.Text = missing ? "<b>Figures</b>  the figure packages are missing" : "<b>Figures</b>  <color=#9AD0FF>the 18 heroes, each in one of its equipment skins</color>";
+        var title = Node(canvas.Transform, "Title", 20f, 10f, 1100f, 40f).SceneObject.AddComponent<Label>();
+        title.FontSize = 24f;
+
+        var next = Node(canvas.Transform, "BtnNext", 1140f, 10f, 120f, 40f);
+        var image = next.SceneObject.AddComponent<Image>();
+        image.Color = new Color(0.25f, 0.45f, 0.8f);
+        var caption = Node(next.Transform, "Text", 0f, 0f, 120f, 40f).SceneObject.AddComponent<Label>();
+        caption.Text = "<b>Next</b>";
+        caption.FontSize = 20f;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        caption.RectTransform.Stretch();
+
+        var page = 0;
+        void Show()
+        {
+            for (var i = 0; i < pages.Count; i++)
+            {
+                pages[i].SetActive(i == page);
+            }
+
+            title.Text = missing ? "<b>Figures</b>  the figure packages are missing" : PageTitles[page];
+        }
+
+        next.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            page = (page + 1) % pages.Count;
+            Show();
+        });
+        Show();
+    }
+
+    private static RectTransform Node(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x, -y);
+        return rt;
     }
 }
