@@ -34,6 +34,8 @@ Maps.WriteWorldMaps(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);
+Effects.Write(packages["bggp"]);
+BattleBackgrounds.Write(packages["bggp"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

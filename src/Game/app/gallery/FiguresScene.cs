@@ -7,7 +7,7 @@ using Engine.UI;
 /// <summary>
 /// The scene "Figures": every hero, monster, boss and pet on a battle background, each playing its
 /// animations in turn and wearing one of its skins, to look at the figure art and the animation
-/// runtime in the window. "Next" turns the page (heroes, monsters, bosses and pets). The figures
+/// runtime in the window. "Next" turns the page (heroes, monsters, bosses and pets, effects); each page stands on another map's layered background. The figures
 /// come from the asset packages the build made, beside the program.
 /// </summary>
 public static class FiguresScene
@@ -23,6 +23,7 @@ public static class FiguresScene
         "<b>Figures</b>  <color=#9AD0FF>the 18 heroes, each in one of its equipment skins</color>",
         "<b>Figures</b>  <color=#9AD0FF>the monsters of the seven maps, plain and elite</color>",
         "<b>Figures</b>  <color=#9AD0FF>bosses, world bosses, ghosts, totems and the nine pets</color>",
+        "<b>Figures</b>  <color=#9AD0FF>effect sprites and drops</color>",
     ];
 
     private static readonly string[] HeroNames =
@@ -40,11 +41,11 @@ public static class FiguresScene
 
         var players = OpenPackage("_player");
         var battle = OpenPackage("bggp");
-        if (battle is not null && PackageAssets.LoadTexture(battle, "Backgrounds/battle_1") is { } bg)
+        var layers = new SpriteRenderer[3];
+        for (var i = 0; i < layers.Length; i++)
         {
-            var back = new SceneObject("Background").AddComponent<SpriteRenderer>();
-            back.Sprite = new Sprite(bg, pixelsPerUnit: bg.Height / 7.2f);
-            back.SortingOrder = -100;
+            layers[i] = new SceneObject("Background" + Layers[i]).AddComponent<SpriteRenderer>();
+            layers[i].SortingOrder = -100 + i;
         }
 
         var pages = new List<SceneObject>();
@@ -91,8 +92,41 @@ public static class FiguresScene
             }
         }
 
-        BuildCanvas(pages, players is null || battle is null);
+        var effects = new SceneObject("Effects");
+        pages.Add(effects);
+        if (battle is not null)
+        {
+            var sprites = battle.EntryNames.Where(n => n.StartsWith("Effects/", StringComparison.Ordinal)).Select(n => n[..^4]).ToList();
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                if (PackageAssets.LoadTexture(battle, sprites[i]) is not { } texture)
+                {
+                    continue;
+                }
+
+                var o = new SceneObject(sprites[i]["Effects/".Length..]);
+                o.Transform.SetParent(effects.Transform, false);
+                o.Transform.Position = new Vector3(-5.4f + (i % 7 * 1.8f), 1.8f - (i / 7 * 1.9f), 0f);
+                var sprite = o.AddComponent<SpriteRenderer>();
+                sprite.Sprite = new Sprite(texture, pixelsPerUnit: Math.Max(texture.Width / 1.6f, texture.Height / 1.2f));
+                Caption(o.Transform, "Name", o.Name, -0.72f, 13f, new Color(1f, 1f, 1f, 0.95f), bold: true);
+            }
+        }
+
+        void ShowBackground(int page)
+        {
+            var map = (page * 2) % 7;
+            for (var i = 0; i < layers.Length; i++)
+            {
+                var texture = battle is null ? null : PackageAssets.LoadTexture(battle, $"Backgrounds/battle_{map + 1}{Layers[i]}");
+                layers[i].Sprite = texture is null ? null : new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
+            }
+        }
+
+        BuildCanvas(pages, players is null || battle is null, ShowBackground);
     }
+
+    private static readonly string[] Layers = ["_far", "_mid", "_near"];
 
     private static void AddFigure(Transform parent, AssetPackage package, string path, string title, Vector3 position, float scale, int order, int offset, bool stagger = false)
     {
@@ -177,7 +211,7 @@ public static class FiguresScene
         }
     }
 
-    private static void BuildCanvas(List<SceneObject> pages, bool missing)
+    private static void BuildCanvas(List<SceneObject> pages, bool missing, Action<int> showBackground)
     {
         var canvasObject = new SceneObject("FiguresCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -202,6 +236,7 @@ public static class FiguresScene
             }
 
             title.Text = missing ? "<b>Figures</b>  the figure packages are missing" : PageTitles[page];
+            showBackground(page);
         }
 
         next.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
