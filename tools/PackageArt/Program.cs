@@ -35,6 +35,7 @@ Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);
 Effects.Write(packages["bggp"]);
+IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 BattleBackgrounds.Write(packages["bggp"]);
 Sounds.Write(packages["_sounds"]);
 

@@ -7,7 +7,7 @@ using Engine.UI;
 /// <summary>
 /// The scene "Figures": every hero, monster, boss and pet on a battle background, each playing its
 /// animations in turn and wearing one of its skins, to look at the figure art and the animation
-/// runtime in the window. "Next" turns the page (heroes, monsters, bosses and pets, effects); each page stands on another map's layered background. The figures
+/// runtime in the window. "Next" turns the page (heroes, monsters, bosses and pets, effects, icons); each page stands on another map's layered background. The figures
 /// come from the asset packages the build made, beside the program.
 /// </summary>
 public static class FiguresScene
@@ -24,6 +24,7 @@ public static class FiguresScene
         "<b>Figures</b>  <color=#9AD0FF>the monsters of the seven maps, plain and elite</color>",
         "<b>Figures</b>  <color=#9AD0FF>bosses, world bosses, ghosts, totems and the nine pets</color>",
         "<b>Figures</b>  <color=#9AD0FF>effect sprites and drops</color>",
+        "<b>Figures</b>  <color=#9AD0FF>icons of skills, currencies, items, materials and statuses</color>",
     ];
 
     private static readonly string[] HeroNames =
@@ -111,6 +112,35 @@ public static class FiguresScene
                 sprite.Sprite = new Sprite(texture, pixelsPerUnit: Math.Max(texture.Width / 1.6f, texture.Height / 1.2f));
                 Caption(o.Transform, "Name", o.Name, -0.72f, 13f, new Color(1f, 1f, 1f, 0.95f), bold: true);
             }
+        }
+
+        var iconsPage = new SceneObject("Icons");
+        pages.Add(iconsPage);
+        if (OpenPackage("ui") is { } ui)
+        {
+            var icons = ui.EntryNames.Where(n => n.StartsWith("Icons/", StringComparison.Ordinal)).Select(n => n[..^4]).ToList();
+            var shown = Math.Min(icons.Count, 72);
+            for (var i = 0; i < shown; i++)
+            {
+                var name = icons[i * icons.Count / shown];
+                if (PackageAssets.LoadTexture(ui, name) is not { } texture)
+                {
+                    continue;
+                }
+
+                var o = new SceneObject(name["Icons/".Length..]);
+                o.Transform.SetParent(iconsPage.Transform, false);
+                o.Transform.Position = new Vector3(-5.7f + (i % 12 * 1.04f), 2.4f - (i / 12 * 0.95f), 0f);
+                o.AddComponent<SpriteRenderer>().Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / 0.8f);
+            }
+
+            var credit = new SceneObject("Credit");
+            credit.Transform.SetParent(iconsPage.Transform, false);
+            credit.Transform.Position = new Vector3(0f, -3.3f, 0f);
+            var text = credit.AddComponent<TextRenderer>();
+            text.Text = "Icons: Game Icons by Lorc, Delapouite and contributors, CC BY 3.0 (see credits/icons.txt)";
+            text.FontSize = 16f;
+            text.SortingOrder = 1000;
         }
 
         void ShowBackground(int page)
