@@ -10,7 +10,7 @@ namespace Bench;
 /// same parts as still pictures at fixed places. Both should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class FigureBenchmarks
+public class FigureBenchmarks : IDisposable
 {
     private const int Figures = 40;
     private readonly NullDrawContext _context = new();
@@ -61,7 +61,14 @@ public class FigureBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _host = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Baseline = true)]
     public void StillPictures()

@@ -161,7 +161,7 @@ internal sealed class FigureRig(string name)
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n";
     }
 
-    private static JsonNode R(float v) => JsonValue.Create(MathF.Round(v, 3))!;
+    private static JsonValue R(float v) => JsonValue.Create(MathF.Round(v, 3));
 
     /// <summary>One animation's timelines, written key by key.</summary>
     internal sealed class Anim

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using static PixelCanvas;
@@ -52,10 +53,10 @@ internal static class Heroes
 
     public static string AtlasText(string page, int w, int h, IEnumerable<(string Name, int X, int Y, int W, int H)> regions)
     {
-        var text = new StringBuilder($"page {page} {w} {h}\n");
+        var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"page {page} {w} {h}\n"));
         foreach (var r in regions)
         {
-            text.Append($"region {r.Name} {r.X} {r.Y} {r.W} {r.H}\n");
+            text.Append(CultureInfo.InvariantCulture, $"region {r.Name} {r.X} {r.Y} {r.W} {r.H}\n");
         }
 
         return text.ToString();

@@ -10,9 +10,9 @@ public sealed class EventData
 
     public string Name { get; }
 
-    public int Int { get; init; }
+    public int IntValue { get; init; }
 
-    public float Float { get; init; }
+    public float FloatValue { get; init; }
 
-    public string? String { get; init; }
+    public string? StringValue { get; init; }
 }

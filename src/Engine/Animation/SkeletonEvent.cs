@@ -14,9 +14,9 @@ public sealed class SkeletonEvent
     /// <summary>Seconds from the animation's start.</summary>
     public float Time { get; }
 
-    public int Int { get; init; }
+    public int IntValue { get; init; }
 
-    public float Float { get; init; }
+    public float FloatValue { get; init; }
 
-    public string? String { get; init; }
+    public string? StringValue { get; init; }
 }

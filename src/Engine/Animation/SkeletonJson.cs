@@ -74,8 +74,12 @@ public static class SkeletonJson
 
                 var bone = new BoneData(i, boneName, parent)
                 {
-                    X = Num(e, "x", path, 0), Y = Num(e, "y", path, 0), Rotation = Num(e, "rotation", path, 0),
-                    ScaleX = Num(e, "scaleX", path, 1), ScaleY = Num(e, "scaleY", path, 1), Length = Num(e, "length", path, 0),
+                    X = Num(e, "x", path, 0),
+                    Y = Num(e, "y", path, 0),
+                    Rotation = Num(e, "rotation", path, 0),
+                    ScaleX = Num(e, "scaleX", path, 1),
+                    ScaleY = Num(e, "scaleY", path, 1),
+                    Length = Num(e, "length", path, 0),
                 };
                 if (!_bones.TryAdd(boneName, bone))
                 {
@@ -140,7 +144,7 @@ public static class SkeletonJson
                 {
                     var path = $"events.{p.Name}";
                     var e = Object(p.Value, path);
-                    var ev = new EventData(p.Name) { Int = (int)Num(e, "int", path, 0), Float = Num(e, "float", path, 0), String = OptString(e, "string", path) };
+                    var ev = new EventData(p.Name) { IntValue = (int)Num(e, "int", path, 0), FloatValue = Num(e, "float", path, 0), StringValue = OptString(e, "string", path) };
                     _events[p.Name] = ev;
                     events.Add(ev);
                 }
@@ -414,9 +418,9 @@ public static class SkeletonJson
                 var time = KeyTime(key.TryGetProperty("time", out var t) ? t : default, kp + ".time", -1, ref end);
                 events.Add(new SkeletonEvent(data, time)
                 {
-                    Int = key.TryGetProperty("int", out _) ? (int)Num(key, "int", kp, 0) : data.Int,
-                    Float = key.TryGetProperty("float", out _) ? Num(key, "float", kp, 0) : data.Float,
-                    String = OptString(key, "string", kp) ?? data.String,
+                    IntValue = key.TryGetProperty("int", out _) ? (int)Num(key, "int", kp, 0) : data.IntValue,
+                    FloatValue = key.TryGetProperty("float", out _) ? Num(key, "float", kp, 0) : data.FloatValue,
+                    StringValue = OptString(key, "string", kp) ?? data.StringValue,
                 });
             }
 

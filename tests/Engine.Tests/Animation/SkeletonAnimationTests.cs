@@ -28,7 +28,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     {
         var figure = Figure(SkeletonFixture.Asset(), animation: null);
         var hits = new List<(int Frame, int Value)>();
-        figure.AnimationState!.Event += (_, e) => hits.Add((Time.FrameCount, e.Int));
+        figure.AnimationState!.Event += (_, e) => hits.Add((Time.FrameCount, e.IntValue));
         figure.SetAnimation("attack", false);
         Time.TimeScale = 0.5f;
         figure.TimeScale = 2f;

@@ -50,8 +50,8 @@ public sealed class SkeletonDataTests
     {
         var data = SkeletonFixture.Data();
         Assert.Equal(["idle", "up", "down", "attack"], data.Animations.Select(a => a.Name));
-        Assert.Equal(3, data.FindEvent("hit")!.Int);
-        Assert.Equal(7, data.FindAnimation("attack")!.Events.Single().Int);
+        Assert.Equal(3, data.FindEvent("hit")!.IntValue);
+        Assert.Equal(7, data.FindAnimation("attack")!.Events.Single().IntValue);
         Assert.Equal(0f, data.Mixes.GetMix(data.FindAnimation("up")!, data.FindAnimation("down")!));
         Assert.Equal(0.2f, data.Mixes.GetMix(data.FindAnimation("down")!, data.FindAnimation("up")!));
         Assert.Equal("up", data.AnimationSets["rage"]["attack"]);
