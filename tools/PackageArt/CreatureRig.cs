@@ -21,6 +21,14 @@ internal static class CreatureRig
             Beast(rig, look);
         }
 
+        if (!boss)
+        {
+            // Knocked down and back up; bosses have none, so nothing knocks them down.
+            rig.Animation("hit3", 0.8f)
+                .Key("body", "rotate", 0, 0, 0.15f, 28, 0.6f, 0)
+                .Key("body", "y", 0, 0, 0.15f, 22, 0.35f, 0, 0.5f, 6, 0.6f, 0);
+        }
+
         if (boss)
         {
             rig.Set("rage", ("attack", "attack_rage"), ("idle", "idle_rage"));

@@ -4,7 +4,7 @@ namespace Glimmerfort.Tools.PackageArt;
 
 /// <summary>
 /// The hero rig (facing right) and every animation the battle plays on heroes: "idle", "run",
-/// "attack" with "attack1" to "attack3", "skill1" to "skill3", "dash", "hit1", "hit2", "die",
+/// "attack" with "attack1" to "attack3", "skill1" to "skill3", "dash", "hit1", "hit2", "hit3" (all but bosses), "die",
 /// "victory", and the "rage" set's "idle_rage", "run_rage", "attack_rage".
 /// </summary>
 internal static class HumanoidRig
@@ -13,7 +13,7 @@ internal static class HumanoidRig
 
     public static readonly string[] SlotOrder = ["shadow", "arm_back", "leg_back", "leg_front", "torso", "head", "hat", "weapon", "arm_front", "fx"];
 
-    public static FigureRig Build(HeroLook look, int sets, Func<int, string>? skinName = null)
+    public static FigureRig Build(HeroLook look, int sets, Func<int, string>? skinName = null, bool boss = false)
     {
         var grip = GripY(look.Weapon);
         var rig = new FigureRig(look.Prefix)
@@ -62,6 +62,16 @@ internal static class HumanoidRig
 
         rig.Event("attack").Event("attack2").Event("dash");
         Animations(rig, look);
+        if (!boss)
+        {
+            // Knocked down and back up; bosses have none, so nothing knocks them down.
+            rig.Animation("hit3", 0.9f)
+                .Key("hip", "rotate", 0, 0, 0.2f, 70, 0.5f, 80, 0.9f, 0)
+                .Key("hip", "y", 0, 0, 0.2f, -24, 0.5f, -27, 0.9f, 0)
+                .Key("arm_front", "rotate", 0, 12, 0.2f, 100, 0.9f, 12)
+                .Key("arm_back", "rotate", 0, -10, 0.2f, 120, 0.9f, -10);
+        }
+
         rig.Set("rage", ("attack", "attack_rage"), ("idle", "idle_rage"), ("run", "run_rage"));
         rig.Mix("hit1", "idle", 0.2f).Mix("hit2", "idle", 0.2f).Mix("victory", "idle", 0.25f);
         return rig;

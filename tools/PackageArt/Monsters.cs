@@ -98,7 +98,7 @@ internal static class Monsters
         {
             var elite = FigurePalette.ForSet(look, 3);
             var (page, regions) = Heroes.PaintPage(look, 2, set => set == 1 ? FigurePalette.ForSet(look, 1) : elite);
-            Emit(battle, "Monsters/" + look.Prefix, page, regions, HumanoidRig.Build(look, 2, set => set == 1 ? "set 1" : "elite"));
+            Emit(battle, "Monsters/" + look.Prefix, page, regions, HumanoidRig.Build(look, 2, set => set == 1 ? "set 1" : "elite", boss: look.Prefix.Contains("Boss_", StringComparison.Ordinal)));
         }
 
         foreach (var look in Creatures)

@@ -108,9 +108,15 @@ public sealed class ShippedFiguresTests
                 problems.Add($"{name}: needs the \"elite\" skin and \"idle\", \"attack\" and a \"die\" animation");
             }
 
-            if (name.StartsWith("Boss_", StringComparison.Ordinal) && (!data.AnimationSets.ContainsKey("rage") || data.Bones[0].ScaleX < 1.5f))
+            var boss = name.Contains("Boss_", StringComparison.Ordinal);
+            if (boss && (!data.AnimationSets.ContainsKey("rage") || data.Bones[0].ScaleX < 1.5f))
             {
                 problems.Add($"{name}: a boss is larger than its escorts and carries the \"rage\" set");
+            }
+
+            if (boss == (data.FindAnimation("hit3") is not null))
+            {
+                problems.Add($"{name}: ordinary monsters can be knocked down (\"hit3\"), bosses cannot");
             }
         }
 
