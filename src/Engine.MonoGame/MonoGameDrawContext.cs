@@ -20,6 +20,15 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     private readonly Stack<XRect> _clips = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect _triangles;
+
+    // Premultiplied pictures add their light as they are.
+    private readonly BlendState _additive = new()
+    {
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
     private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
 
     private readonly PositionedTexts _positioned = new();
@@ -66,9 +75,26 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void Clear(Color color) => _device.Clear(ToXna(color));
 
-    public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
+    public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint) =>
+        Place(_textures.Get(texture), source, transform, tint);
+
+    /// <summary>The silhouette of the region in one colour, for the white flash and colour washes of figures.</summary>
+    public void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color) =>
+        Place(_textures.GetSilhouette(texture), source, transform, color);
+
+    /// <summary>Adds the picture's light; the batch is reopened in additive blending for it.</summary>
+    public void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
     {
-        var tex = _textures.Get(texture);
+        End();
+        _batch.Begin(SpriteSortMode.Deferred, _additive, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+        _open = true;
+        Place(_textures.Get(texture), source, transform, tint);
+        End();
+        Open();
+    }
+
+    private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, Color tint)
+    {
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
             return;
@@ -224,5 +250,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
+        _additive.Dispose();
     }
 }

@@ -7,6 +7,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = [];
     private readonly HashSet<string> _failed = [];
+    private readonly Dictionary<string, Texture2D> _silhouettes = [];
 
     public Texture2D? Get(Engine.Texture texture)
     {
@@ -32,6 +33,33 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             Log.Error($"Picture {texture.Key} could not be loaded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The texture's shape in white (premultiplied), made once from the uploaded picture; tinting it paints a flat colour.</summary>
+    public Texture2D? GetSilhouette(Engine.Texture texture)
+    {
+        if (_silhouettes.TryGetValue(texture.Key, out var s))
+        {
+            return s;
+        }
+
+        if (Get(texture) is not { } source)
+        {
+            return null;
+        }
+
+        var pixels = new Microsoft.Xna.Framework.Color[source.Width * source.Height];
+        source.GetData(pixels);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var a = pixels[i].A;
+            pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
+        }
+
+        s = new Texture2D(device, source.Width, source.Height);
+        s.SetData(pixels);
+        _silhouettes[texture.Key] = s;
+        return s;
     }
 
     private Texture2D Upload(Engine.Texture texture)
@@ -69,5 +97,11 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
         }
 
         _textures.Clear();
+        foreach (var t in _silhouettes.Values)
+        {
+            t.Dispose();
+        }
+
+        _silhouettes.Clear();
     }
 }

@@ -33,6 +33,10 @@ foreach (var name in StartupArt.Names)
 Maps.WriteWorldMaps(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
+Monsters.Write(packages["bggp"], packages["_player"]);
+Effects.Write(packages["bggp"]);
+IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
+BattleBackgrounds.Write(packages["bggp"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

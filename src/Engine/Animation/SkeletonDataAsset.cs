@@ -8,6 +8,8 @@ namespace Engine.Animation;
 public sealed class SkeletonDataAsset
 {
     private List<AtlasAsset> _atlases;
+    private SkeletonData? _data;
+    private int _dataVersion = -1;
 
     public SkeletonDataAsset(string name, IEnumerable<AtlasAsset>? atlases = null, TextAsset? skeletonText = null)
     {
@@ -25,11 +27,34 @@ public sealed class SkeletonDataAsset
     /// <summary>Bumped on every rebinding, so figures know to rebuild their skeleton.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Makes <paramref name="atlas"/> the only atlas and <paramref name="skeletonText"/> the skeleton text.</summary>
+    /// <summary>
+    /// Makes <paramref name="atlas"/> the only atlas and <paramref name="skeletonText"/> the skeleton
+    /// text, after reading both: a damaged text is refused and the asset keeps what it had.
+    /// </summary>
+    /// <exception cref="SkeletonFormatException">The atlas or skeleton text is damaged; names the field.</exception>
     public void Rebind(AtlasAsset atlas, TextAsset skeletonText)
     {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(skeletonText);
+        var data = SkeletonJson.Read(skeletonText.Name, skeletonText.Bytes, atlas);
         _atlases = [atlas];
         SkeletonText = skeletonText;
         Version++;
+        _data = data;
+        _dataVersion = Version;
+    }
+
+    /// <summary>The parsed skeleton, read once per binding; nothing while the asset has no text.</summary>
+    /// <exception cref="SkeletonFormatException">The text given at construction is damaged.</exception>
+    public SkeletonData? GetSkeletonData()
+    {
+        if (_dataVersion == Version)
+        {
+            return _data;
+        }
+
+        _data = SkeletonText is null ? null : SkeletonJson.Read(SkeletonText.Name, SkeletonText.Bytes, _atlases.Count > 0 ? _atlases[0] : null);
+        _dataVersion = Version;
+        return _data;
     }
 }

@@ -24,6 +24,7 @@ public sealed class EngineRuntime
     private readonly List<SceneLoadOperation> _loads = [];
     private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
     private readonly List<IRenderPass> _renderPasses = [];
+    private readonly List<IRenderPass> _renderingPasses = [];
     private readonly Stopwatch _realtime = Stopwatch.StartNew();
     private int _buildDepth;
     private int _sceneHandles;
@@ -123,10 +124,15 @@ public sealed class EngineRuntime
     /// <summary>Draws the frame: every render pass in order.</summary>
     public void Render(IDrawContext context)
     {
-        foreach (var pass in _renderPasses.ToArray())
+        // PERF: a reused copy, so a pass may add or remove passes while drawing without a new array each frame.
+        _renderingPasses.Clear();
+        _renderingPasses.AddRange(_renderPasses);
+        foreach (var pass in _renderingPasses)
         {
             pass.Render(context);
         }
+
+        _renderingPasses.Clear();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>

@@ -17,6 +17,17 @@ public interface IDrawContext
     /// </summary>
     void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint);
 
+    /// <summary>
+    /// Draws the silhouette of <paramref name="source"/> (its alpha) in one flat colour over what is
+    /// there, as <see cref="DrawTexture"/> places it: white flashes and colour washes of figures.
+    /// </summary>
+    void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color)
+    {
+    }
+
+    /// <summary>Draws like <see cref="DrawTexture"/> but adds the picture's light to what is there (glows).</summary>
+    void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint) => DrawTexture(texture, source, transform, tint);
+
     /// <summary>Fills a screen rectangle with a colour.</summary>
     void FillRect(RectF rect, Color color);
 

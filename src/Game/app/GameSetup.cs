@@ -21,6 +21,7 @@ public static class GameSetup
     {
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
+        SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
     }
 
     public static void RegisterAll()

@@ -16,6 +16,12 @@ internal class RecordingDrawContext : IDrawContext
     public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint) =>
         Calls.Add(new Call("Texture", texture, source, transform, tint));
 
+    public void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color) =>
+        Calls.Add(new Call("Flat", texture, source, transform, color));
+
+    public void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint) =>
+        Calls.Add(new Call("Additive", texture, source, transform, tint));
+
     public void FillRect(RectF rect, Color color) => Calls.Add(new Call("FillRect", Color: color, Rect: rect));
 
     public void FillEllipse(RectF rect, Color color) => Calls.Add(new Call("FillEllipse", Color: color, Rect: rect));

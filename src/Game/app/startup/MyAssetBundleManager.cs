@@ -382,6 +382,13 @@ public sealed class MyAssetBundleManager : Behaviour
             return;
         }
 
-        asset.Rebind(atlas, text);
+        try
+        {
+            asset.Rebind(atlas, text);
+        }
+        catch (SkeletonFormatException e)
+        {
+            Log.Error($"Package {package.Name}: skeleton {prefix} refused, {e.Message}; {asset.Name} keeps its data.");
+        }
     }
 }

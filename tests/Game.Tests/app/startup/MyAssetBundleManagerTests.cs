@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Packages;
+using Engine.Platform;
 using Engine.UI;
 using Microsoft.AspNetCore.Http;
 
@@ -99,6 +100,25 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.Contains(log.Lines, l => l.Message.Contains("Package _player: downloaded", StringComparison.Ordinal));
         Assert.True(_world.Manager.Package(2)!.Contains("extra.txt"));
         Assert.Equal(4, _world.CachedPackages().Length);
+    }
+
+    [Fact]
+    public void A_damaged_hero_skeleton_is_refused_naming_the_package_and_field_and_the_others_are_bound()
+    {
+        _world.StartServer();
+        var damaged = File.ReadAllText(Path.Combine(ContentFolder.Combine("packages"), "_player", "archer.json"))
+            .Replace("\"parent\":\"root\"", "\"parent\":\"nobody\"", StringComparison.Ordinal);
+        _world.Hashes[2] = _world.Republish("_player", "archer.json", System.Text.Encoding.UTF8.GetBytes(damaged));
+        using var log = Log.CaptureLines();
+        _world.Play();
+        _world.StepUntil(() => InLogin);
+        _world.Host!.Step(2);
+
+        var error = Assert.Single(log.Errors, e => e.Contains("archer", StringComparison.Ordinal));
+        Assert.Contains("Package _player", error, StringComparison.Ordinal);
+        Assert.Contains("bones[1].parent", error, StringComparison.Ordinal);
+        Assert.Null(SkeletonLibrary.ForHero(1)!.SkeletonText);
+        Assert.NotNull(SkeletonLibrary.ForHero(0)!.GetSkeletonData());
     }
 
     [Fact]

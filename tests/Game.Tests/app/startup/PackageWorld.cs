@@ -53,13 +53,14 @@ internal sealed class PackageWorld : IDisposable
         _server = null;
     }
 
-    /// <summary>Publishes a new version of package <paramref name="name"/> (its sources plus one more entry); answers the new hash.</summary>
-    public string Republish(string name, string extraEntry)
+    /// <summary>Publishes a new version of package <paramref name="name"/> (its sources with one entry added or replaced); answers the new hash.</summary>
+    public string Republish(string name, string extraEntry, byte[]? bytes = null)
     {
         var sources = Path.Combine(ContentFolder.Combine("packages"), name);
         var entries = Directory.EnumerateFiles(sources, "*", SearchOption.AllDirectories)
             .Select(f => (Path.GetRelativePath(sources, f).Replace('\\', '/'), File.ReadAllBytes(f)))
-            .Append((extraEntry, "new"u8.ToArray()));
+            .Where(e => e.Item1 != extraEntry)
+            .Append((extraEntry, bytes ?? "new"u8.ToArray()));
         var file = PackageBuilder.Build(entries);
         File.WriteAllBytes(Path.Combine(PackagesFolder, name + ".pkg"), file);
         return PackageHash.Compute(file);

@@ -1,0 +1,204 @@
+using Engine.Animation;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimationStateTests
+{
+    private readonly Skeleton _skeleton;
+    private readonly AnimationState _state;
+    private readonly List<string> _log = [];
+
+    public AnimationStateTests()
+    {
+        var data = SkeletonFixture.Data();
+        _skeleton = new Skeleton(data);
+        _state = new AnimationState(data);
+        _state.Start += e => _log.Add("start " + e);
+        _state.Interrupt += e => _log.Add("interrupt " + e);
+        _state.End += e => _log.Add("end " + e);
+        _state.Complete += e => _log.Add("complete " + e);
+        _state.Event += (e, ev) => _log.Add($"event {ev.Data.Name} {e}");
+    }
+
+    private float ArmY => _skeleton.FindBone("arm")!.Y;
+
+    private void Step(float seconds)
+    {
+        _state.Update(seconds);
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+    }
+
+    [Fact]
+    public void ANewAnimationCrossfadesOverTheDefaultMixTime()
+    {
+        _state.SetAnimation(0, "down", true);
+        Step(0.1f);
+        Assert.Equal(-10f, ArmY, 3);
+
+        _state.SetAnimation(0, "up", true);
+        Step(0.1f);
+        Assert.Equal(0f, ArmY, 3);
+        Step(0.1f);
+        Assert.Equal(10f, ArmY, 3);
+        Assert.Null(_state.GetCurrent(0)!.MixingFrom);
+        Assert.Equal(["start down", "interrupt down", "start up", "end down"], _log);
+    }
+
+    [Fact]
+    public void APairMixTimeOfZeroSwitchesAtOnce()
+    {
+        _state.SetAnimation(0, "up", true);
+        Step(0.1f);
+        _state.SetAnimation(0, "down", true);
+        Step(0.01f);
+        Assert.Equal(-10f, ArmY, 3);
+        Assert.Equal(["start up", "interrupt up", "end up", "start down"], _log);
+    }
+
+    [Fact]
+    public void AnEmptyAnimationFadesTheTrackBackToTheSetupPose()
+    {
+        _state.SetAnimation(0, "up", true);
+        Step(0.1f);
+        _state.SetEmptyAnimation(0, 0.4f);
+        Step(0.2f);
+        Assert.Equal(5f, ArmY, 3);
+        Step(0.2f);
+        Assert.Equal(0f, ArmY, 3);
+        Assert.True(_state.GetCurrent(0)!.IsComplete);
+    }
+
+    [Fact]
+    public void AQueuedAnimationStartsWhenThePreviousEndsLessTheMix()
+    {
+        _state.SetAnimation(0, "attack", false);
+        var idle = _state.AddAnimation(0, "idle", true, 0f)!;
+        Assert.Equal(0.6f - 0.2f, idle.Delay, 4);
+
+        Step(0.35f);
+        Assert.Equal("attack", _state.GetCurrent(0)!.Animation.Name);
+        Step(0.1f);
+        Assert.Same(idle, _state.GetCurrent(0));
+        Assert.Equal(0.05f, idle.TrackTime, 4);
+        Assert.Equal("attack", idle.MixingFrom!.Animation.Name);
+        Step(0.5f);
+        Assert.Equal(["start attack", "event hit attack", "interrupt attack", "start idle", "complete attack", "end attack", "event step idle"], _log);
+    }
+
+    [Fact]
+    public void AnAnimationQueuedOnAnEmptyTrackWaitsItsDelay()
+    {
+        var entry = _state.AddAnimation(0, "up", false, 0.25f)!;
+        Step(0.2f);
+        Assert.Equal(0f, ArmY, 3);
+        Assert.Equal(0f, entry.TrackTime);
+        Step(0.1f);
+        Assert.Equal(0.05f, entry.TrackTime, 4);
+        Assert.Equal(10f, ArmY, 3);
+    }
+
+    [Fact]
+    public void EventsAndCompletionsFireOncePerLoopAndOnceWithoutLoop()
+    {
+        _state.SetAnimation(0, "idle", true);
+        for (var i = 0; i < 26; i++)
+        {
+            Step(0.1f);
+        }
+
+        Assert.Equal(3, _log.Count(l => l == "event step idle"));
+        Assert.Equal(2, _log.Count(l => l == "complete idle"));
+
+        _log.Clear();
+        _state.SetAnimation(0, "attack", false);
+        for (var i = 0; i < 20; i++)
+        {
+            Step(0.1f);
+        }
+
+        Assert.Equal(1, _log.Count(l => l == "event hit attack"));
+        Assert.Equal(1, _log.Count(l => l == "complete attack"));
+        Assert.True(_state.GetCurrent(0)!.IsComplete);
+    }
+
+    [Fact]
+    public void TrackAndStateTimeScalesSpeedUpTheEntry()
+    {
+        var entry = _state.SetAnimation(0, "attack", false)!;
+        entry.TimeScale = 2f;
+        _state.TimeScale = 0.5f;
+        Step(0.29f);
+        Assert.DoesNotContain("event hit attack", _log);
+        Step(0.02f);
+        Assert.Contains("event hit attack", _log);
+    }
+
+    [Fact]
+    public void AttachmentsAndDrawOrderSwitchAtTheirKeysAndReturnWhenTheAnimationIsLeft()
+    {
+        var glow = _skeleton.FindSlot("glow")!;
+        _state.SetAnimation(0, "attack", false);
+        Step(0.1f);
+        Assert.Null(glow.Attachment);
+        Assert.Equal("body", _skeleton.DrawOrder[0].Name);
+        Step(0.25f);
+        Assert.IsType<ShapeAttachment>(glow.Attachment);
+        Assert.Equal("weapon", _skeleton.DrawOrder[0].Name);
+        Assert.Equal(90f, _skeleton.FindBone("hand")!.Rotation, 3);
+
+        _state.SetAnimation(0, "idle", true);
+        Step(0.05f);
+        Assert.Null(glow.Attachment);
+        Assert.Equal("body", _skeleton.DrawOrder[0].Name);
+    }
+
+    [Fact]
+    public void AMissingAnimationWarnsOnceAndKeepsWhatPlays()
+    {
+        _state.SetAnimation(0, "idle", true);
+        using var lines = Log.CaptureLines();
+        Assert.Null(_state.SetAnimation(0, "dance", true));
+        Assert.Null(_state.AddAnimation(0, "dance", true, 0f));
+        Assert.Equal("idle", _state.GetCurrent(0)!.Animation.Name);
+        Assert.Single(lines.Lines, l => l.Message.Contains("\"dance\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACallbackMaySetTheNextAnimation()
+    {
+        _state.Complete += e =>
+        {
+            if (e.Animation.Name == "attack")
+            {
+                _state.SetAnimation(0, "up", true);
+            }
+        };
+        _state.SetAnimation(0, "attack", false);
+        Step(0.7f);
+        Assert.Equal("up", _state.GetCurrent(0)!.Animation.Name);
+        Step(0.3f);
+        Assert.Equal(10f, ArmY, 3);
+    }
+
+    [Fact]
+    public void ClearingATrackEndsItsEntriesAndDropsTheQueue()
+    {
+        _state.SetAnimation(0, "up", true);
+        _state.AddAnimation(0, "down", true, 0f);
+        Step(0.1f);
+        _state.ClearTrack(0);
+        Assert.Null(_state.GetCurrent(0));
+        Assert.Equal(["start up", "end up"], _log);
+    }
+
+    [Fact]
+    public void AHigherTrackPosesOverTheOneBelow()
+    {
+        _state.SetAnimation(0, "up", true);
+        _state.SetAnimation(1, "attack", false);
+        Step(0.35f);
+        Assert.Equal(10f, ArmY, 3);
+        Assert.Equal(90f, _skeleton.FindBone("hand")!.Rotation, 3);
+    }
+}

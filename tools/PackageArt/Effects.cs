@@ -1,0 +1,215 @@
+using System.Numerics;
+using static PixelCanvas;
+
+namespace Glimmerfort.Tools.PackageArt;
+
+/// <summary>
+/// The battle's effect sprites, into "bggp" under "Effects/": hits, slashes, projectiles,
+/// explosions (a strip of four 128x128 frames), heal, buff, debuff and shield glows, dust, and the
+/// drops (coin, gem, item pouch, chest shut and open). Glows are white-hot in the middle so a tint
+/// colours them.
+/// </summary>
+internal static class Effects
+{
+    private static readonly Vector4 Gold = Rgb(1f, 0.82f, 0.3f);
+
+    public static void Write(IDictionary<string, byte[]> files)
+    {
+        Emit(files, "hit", 128, 128, c => Burst(c, 64, 64, 60, 8, Rgb(1f, 0.95f, 0.7f)));
+        Emit(files, "hit_magic", 128, 128, c => Burst(c, 64, 64, 60, 6, Rgb(0.7f, 0.85f, 1f)));
+        Emit(files, "slash", 192, 96, Slash);
+        Emit(files, "arrow", 96, 24, c =>
+        {
+            var p = new FigurePen(c, 0, 0) { Outline = 1.6f };
+            p.Box(8, 10, 78, 14, 1, Rgb(0.6f, 0.4f, 0.22f));
+            p.Poly(Rgb(0.85f, 0.88f, 0.95f), 76, 5, 94, 12, 76, 19);
+            p.Poly(Rgb(0.9f, 0.25f, 0.25f), 2, 4, 18, 10, 18, 14, 2, 20, 8, 12);
+        });
+        Emit(files, "fireball", 96, 64, c => Bolt(c, Rgb(1f, 0.45f, 0.1f), Rgb(1f, 0.9f, 0.4f)));
+        Emit(files, "iceshard", 96, 64, c => Bolt(c, Rgb(0.45f, 0.75f, 1f), Rgb(0.9f, 0.97f, 1f)));
+        Emit(files, "orb", 64, 64, c =>
+        {
+            Glow(c, 32, 32, 30, Rgb(0.75f, 0.5f, 1f));
+            new FigurePen(c, 0, 0).Disc(32, 32, 12, Rgb(0.85f, 0.7f, 1f));
+            new FigurePen(c, 0, 0).Spot(28, 27, 4, 3, Rgb(1f, 1f, 1f, 0.8f));
+        });
+        Emit(files, "bomb", 56, 56, c =>
+        {
+            var p = new FigurePen(c, 0, 0);
+            p.Disc(26, 32, 20, Rgb(0.25f, 0.25f, 0.3f));
+            p.Box(22, 8, 32, 16, 2, Rgb(0.5f, 0.5f, 0.55f));
+            p.Stroke(28, 9, 40, 2, 3, Rgb(0.85f, 0.75f, 0.55f));
+            p.Spot(20, 24, 6, 4, Rgb(1f, 1f, 1f, 0.35f));
+            Glow(c, 44, 6, 8, Rgb(1f, 0.8f, 0.3f));
+        });
+        Emit(files, "explosion", 512, 128, c =>
+        {
+            for (var f = 0; f < 4; f++)
+            {
+                var t = (f + 1) / 4f;
+                var cx = (f * 128) + 64;
+                Glow(c, cx, 64, 30 + (32 * t), Vector4.Lerp(Rgb(1f, 0.9f, 0.5f), Rgb(1f, 0.4f, 0.1f), t) with { W = 1f - (0.6f * t) });
+                var p = new FigurePen(c, 0, 0) { Outline = 2f };
+                for (var i = 0; i < 7; i++)
+                {
+                    var a = (i * MathF.Tau / 7f) + f;
+                    var r = 24 + (30 * t);
+                    p.Disc(cx + (MathF.Cos(a) * r * 0.8f), 64 + (MathF.Sin(a) * r * 0.8f), 14 * (1.2f - (0.6f * t)), Vector4.Lerp(Rgb(1f, 0.75f, 0.3f), Rgb(0.45f, 0.4f, 0.42f), t));
+                }
+            }
+        });
+        Emit(files, "heal", 128, 128, c =>
+        {
+            Glow(c, 64, 64, 62, Rgb(0.45f, 1f, 0.55f));
+            var p = new FigurePen(c, 0, 0);
+            p.Box(54, 30, 74, 98, 4, Rgb(0.6f, 1f, 0.65f));
+            p.Box(30, 54, 98, 74, 4, Rgb(0.6f, 1f, 0.65f));
+        });
+        Emit(files, "buff", 128, 128, c => Ring(c, Gold));
+        Emit(files, "debuff", 128, 128, c => Ring(c, Rgb(0.7f, 0.35f, 0.95f)));
+        Emit(files, "shield", 128, 128, c =>
+        {
+            for (var y = 0; y < 128; y++)
+            {
+                for (var x = 0; x < 128; x++)
+                {
+                    var d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(64, 64)) / 60f;
+                    if (d < 1f)
+                    {
+                        c.Blend(x, y, Rgb(0.55f, 0.85f, 1f, 0.12f + (0.7f * MathF.Pow(d, 6))));
+                    }
+                }
+            }
+
+            new FigurePen(c, 0, 0).Spot(44, 40, 14, 8, Rgb(1f, 1f, 1f, 0.5f));
+        });
+        Emit(files, "dust", 96, 64, c =>
+        {
+            var p = new FigurePen(c, 0, 0) { Outline = 0f };
+            foreach (var (x, y, r) in new[] { (24f, 44f, 16f), (46f, 36f, 20f), (70f, 44f, 15f) })
+            {
+                p.Ellipse(x, y, r, r * 0.8f, Rgb(0.9f, 0.86f, 0.78f, 0.8f), outline: false);
+            }
+        });
+        Emit(files, "coin", 48, 48, c =>
+        {
+            var p = new FigurePen(c, 0, 0);
+            p.Disc(24, 24, 19, Gold);
+            p.Disc(24, 24, 12, Shade(Gold, 0.85f), outline: false);
+            p.Box(21, 16, 27, 32, 2, Rgb(1f, 0.95f, 0.6f), outline: false);
+            p.Spot(17, 15, 5, 3, Rgb(1f, 1f, 1f, 0.7f));
+        });
+        Emit(files, "gem", 48, 48, c =>
+        {
+            var p = new FigurePen(c, 0, 0);
+            p.Poly(Rgb(0.35f, 0.8f, 1f), 24, 42, 4, 18, 12, 8, 36, 8, 44, 18);
+            p.Poly(Rgb(0.7f, 0.95f, 1f), false, 12, 9, 24, 18, 36, 9);
+            p.Spot(17, 14, 4, 2.5f, Rgb(1f, 1f, 1f, 0.8f));
+        });
+        Emit(files, "drop_item", 64, 64, c =>
+        {
+            Glow(c, 32, 36, 30, Rgb(1f, 0.9f, 0.5f) with { W = 0.7f });
+            var p = new FigurePen(c, 0, 0);
+            p.Ellipse(32, 40, 18, 16, Rgb(0.62f, 0.42f, 0.25f));
+            p.Box(24, 18, 40, 28, 4, Rgb(0.55f, 0.36f, 0.2f));
+            p.Box(22, 26, 42, 30, 2, Gold);
+        });
+        Emit(files, "chest", 96, 80, c => Chest(c, open: false));
+        Emit(files, "chest_open", 96, 80, c => Chest(c, open: true));
+    }
+
+    private static void Emit(IDictionary<string, byte[]> files, string name, int w, int h, Action<PixelCanvas> paint)
+    {
+        var c = new PixelCanvas(w, h);
+        paint(c);
+        files[$"Effects/{name}.png"] = Png.Encode(w, h, c.ToRgba());
+    }
+
+    private static void Glow(PixelCanvas c, float cx, float cy, float r, Vector4 color)
+    {
+        for (var y = (int)Math.Max(0, cy - r); y < Math.Min(c.Height, cy + r + 1); y++)
+        {
+            for (var x = (int)Math.Max(0, cx - r); x < Math.Min(c.Width, cx + r + 1); x++)
+            {
+                var t = 1f - (Vector2.Distance(new(x + 0.5f, y + 0.5f), new(cx, cy)) / r);
+                if (t > 0f)
+                {
+                    var core = Vector4.Lerp(color, Rgb(1f, 1f, 1f), t * t);
+                    c.Blend(x, y, core with { W = color.W * Math.Min(1f, t * t * 1.8f) });
+                }
+            }
+        }
+    }
+
+    private static void Burst(PixelCanvas c, float cx, float cy, float r, int points, Vector4 color)
+    {
+        Glow(c, cx, cy, r * 0.7f, color);
+        c.FillShape(0, 0, c.Width, c.Height, (x, y) =>
+        {
+            var a = MathF.Atan2(y - cy, x - cx);
+            var spike = 0.35f + (0.65f * MathF.Pow(MathF.Abs(MathF.Cos(a * points / 2f)), 8));
+            return Vector2.Distance(new(x, y), new(cx, cy)) < r * spike;
+        }, (x, y) => Vector4.Lerp(Rgb(1f, 1f, 1f), color, Vector2.Distance(new(x, y), new(cx, cy)) / r));
+    }
+
+    private static void Slash(PixelCanvas c) => c.FillShape(0, 0, c.Width, c.Height, (x, y) =>
+    {
+        var outer = Sq((x - 96) / 92f) + Sq((y - 96) / 90f) <= 1f;
+        var inner = Sq((x - 104) / 84f) + Sq((y - 110) / 86f) <= 1f;
+        return outer && !inner && y < 90;
+    }, (x, _) => Rgb(1f, 1f, 1f, 0.25f + (0.75f * MathF.Sin(MathF.PI * x / 192f))));
+
+    private static void Bolt(PixelCanvas c, Vector4 outer, Vector4 inner)
+    {
+        c.FillShape(0, 0, c.Width, c.Height, (x, y) => Math.Abs(y - 32) < (x / 96f * 20f) && x < 76, (x, _) => outer with { W = x / 96f });
+        Glow(c, 70, 32, 26, outer);
+        new FigurePen(c, 0, 0) { Outline = 0f }.Disc(70, 32, 12, inner, outline: false);
+    }
+
+    private static void Ring(PixelCanvas c, Vector4 color)
+    {
+        for (var y = 0; y < 128; y++)
+        {
+            for (var x = 0; x < 128; x++)
+            {
+                var d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(64, 64));
+                var t = 1f - (Math.Abs(d - 48) / 14f);
+                if (t > 0f)
+                {
+                    c.Blend(x, y, Vector4.Lerp(color, Rgb(1f, 1f, 1f), t * t) with { W = t });
+                }
+            }
+        }
+
+        foreach (var (x, y) in new[] { (64f, 14f), (110f, 60f), (30f, 96f), (96f, 104f) })
+        {
+            Glow(c, x, y, 9, color);
+        }
+    }
+
+    private static void Chest(PixelCanvas c, bool open)
+    {
+        var p = new FigurePen(c, 0, 0);
+        var wood = Rgb(0.62f, 0.38f, 0.2f);
+        p.Box(10, 38, 86, 74, 5, wood);
+        p.Box(10, 38, 86, 46, 2, Gold);
+        if (open)
+        {
+            Glow(c, 48, 36, 34, Rgb(1f, 0.9f, 0.5f));
+            p.Poly(Shade(wood, 0.85f), 12, 36, 20, 6, 76, 6, 84, 36);
+            p.Disc(40, 36, 6, Gold);
+            p.Disc(54, 34, 5, Rgb(0.4f, 0.8f, 1f));
+        }
+        else
+        {
+            p.Shape(10, 10, 86, 40, (x, y) => y > 12 + (Sq((x - 48) / 38f) * 14) && y < 40 && x > 10 && x < 86, wood);
+            p.Box(10, 32, 86, 40, 2, Gold);
+            p.Box(42, 34, 54, 50, 3, Gold);
+        }
+
+        p.Box(20, 46, 26, 74, 1, Shade(wood, 0.7f), outline: false);
+        p.Box(70, 46, 76, 74, 1, Shade(wood, 0.7f), outline: false);
+    }
+
+    private static float Sq(float v) => v * v;
+}
