@@ -120,16 +120,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     }
 
     /// <summary>Flashes and glows: one quad added onto the screen, in a batch of its own.</summary>
-    public void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
-    {
-        End();
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
-        _open = true;
-        DrawTexture(texture, source, transform, tint);
-        End();
-        Open();
-    }
-
     /// <summary>Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.</summary>
     public void DrawTriangle(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 texel0, Vector2 texel1, Vector2 texel2, Color tint)
     {

@@ -14,9 +14,6 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>Multiplies every part's colour ("_Color").</summary>
     public Color TintColor { get; set; } = Color.White;
 
-    /// <summary>0 draws the figure as painted, 1 pure white ("_FlashAmount").</summary>
-    public float FlashAmount { get; set; }
-
     /// <summary>Washes the figure with <see cref="DarkColor"/> ("_TintBlack").</summary>
     public bool TintBlack { get; set; }
 
