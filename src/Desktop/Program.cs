@@ -43,6 +43,11 @@ internal static class Program
         using var server = ServerConnection.Connect(options.Server);
 
         GameSetup.RegisterAll();
+        if (options.Scene is not null)
+        {
+            ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
+        }
+
         SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
         var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))

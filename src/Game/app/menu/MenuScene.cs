@@ -30,7 +30,7 @@ public static class MenuScene
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
-        cam.BackgroundColor = MenuArt.Hex("#5DA9E9");
+        cam.BackgroundColor = UiPalette.MenuSky;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
         var backdrop = new SceneObject("Backdrop");

@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 
 /// <summary>
 /// The look of the account dialogs: boards, panels, texts, buttons and input boxes built from the
-/// interface toolkit, and the few pictures they draw from pixels. Positions are reference pixels from
+/// interface toolkit, with their pictures from the interface package. Positions are reference pixels from
 /// the top-left corner of the parent.
 /// </summary>
 public static class AccountViews
@@ -18,53 +19,19 @@ public static class AccountViews
     public static readonly Color CloseColor = new(0.78f, 0.26f, 0.26f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
-    public static Sprite Frame { get; } = MakeFrame();
+    public static Sprite Frame => Art("frame");
 
-    public static Sprite Circle { get; } = MakeCircle("account:circle", Color.White);
+    public static Sprite Circle => Art("circle");
 
     /// <summary>The medal of each arena tier, 0 to 6, bronze to crimson.</summary>
-    public static IReadOnlyList<Sprite> Medals { get; } =
-    [
-        MakeCircle("account:medal0", new Color(0.72f, 0.45f, 0.2f)),
-        MakeCircle("account:medal1", new Color(0.78f, 0.8f, 0.84f)),
-        MakeCircle("account:medal2", new Color(1f, 0.8f, 0.2f)),
-        MakeCircle("account:medal3", new Color(0.3f, 0.85f, 0.75f)),
-        MakeCircle("account:medal4", new Color(0.35f, 0.55f, 1f)),
-        MakeCircle("account:medal5", new Color(0.7f, 0.4f, 1f)),
-        MakeCircle("account:medal6", new Color(0.95f, 0.25f, 0.3f)),
-    ];
+    public static IReadOnlyList<Sprite> Medals => [.. Enumerable.Range(0, 7).Select(i => Art("medal" + i.ToString(CultureInfo.InvariantCulture)))];
 
     /// <summary>The stars of the three groups of a tier, then the empty star.</summary>
-    public static IReadOnlyList<Sprite> Stars { get; } =
-    [
-        MakeStar("account:star0", new Color(1f, 0.85f, 0.3f)),
-        MakeStar("account:star1", new Color(0.5f, 0.8f, 1f)),
-        MakeStar("account:star2", new Color(1f, 0.45f, 0.8f)),
-        MakeStar("account:star3", new Color(0.3f, 0.32f, 0.38f)),
-    ];
+    public static IReadOnlyList<Sprite> Stars => [.. Enumerable.Range(0, 4).Select(i => Art("star" + i.ToString(CultureInfo.InvariantCulture)))];
 
-    private static readonly Dictionary<int, Sprite> Avatars = [];
-
-    /// <summary>
-    /// The avatar picture "ImageAvatar/ava" followed by the id; a drawn stand-in (a disc in the id's
-    /// colour) while the content has none.
-    /// </summary>
-    public static Sprite Avatar(int id)
-    {
-        if (Engine.Resources.Load<Sprite>("ImageAvatar/ava" + id) is { } sprite)
-        {
-            return sprite;
-        }
-
-        if (!Avatars.TryGetValue(id, out var drawn))
-        {
-            var hue = (id * 0.137f) % 1f;
-            drawn = MakeCircle("account:ava" + id, FromHue(hue));
-            Avatars[id] = drawn;
-        }
-
-        return drawn;
-    }
+    /// <summary>The avatar picture "ImageAvatar/ava" followed by the id; the plain disc where there is none.</summary>
+    public static Sprite Avatar(int id) =>
+        Engine.Resources.Load<Sprite>("ImageAvatar/ava" + id.ToString(CultureInfo.InvariantCulture)) ?? Circle;
 
     /// <summary>A root that covers its parent, darkening (and so blocking) what lies under it.</summary>
     public static RectTransform Screen(string name, Color dim)
@@ -158,105 +125,5 @@ public static class AccountViews
         return Text(parent, name, "", x + (w * 0.45f), y, w * 0.55f, 34, 22);
     }
 
-    private static Sprite MakeFrame()
-    {
-        const int size = 24;
-        const int border = 8;
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                // Rounded corners: transparent outside a radius at each corner.
-                var cx = x < border ? border - x - 0.5f : x >= size - border ? x - (size - border) + 0.5f : 0f;
-                var cy = y < border ? border - y - 0.5f : y >= size - border ? y - (size - border) + 0.5f : 0f;
-                var d = MathF.Sqrt((cx * cx) + (cy * cy));
-                var alpha = Math.Clamp(border - d, 0f, 1f);
-                var rim = d > border - 2.5f;
-                var v = rim ? (byte)255 : (byte)225;
-                Set(px, size, x, y, v, v, v, (byte)(alpha * 255));
-            }
-        }
-
-        return new Sprite(Texture.FromPixels("account:frame", size, size, px)) { Border = new Vector4(border) };
-    }
-
-    private static Color FromHue(float hue)
-    {
-        var r = Math.Clamp(MathF.Abs((hue * 6f) - 3f) - 1f, 0f, 1f);
-        var g = Math.Clamp(2f - MathF.Abs((hue * 6f) - 2f), 0f, 1f);
-        var b = Math.Clamp(2f - MathF.Abs((hue * 6f) - 4f), 0f, 1f);
-        return new Color(0.3f + (0.6f * r), 0.3f + (0.6f * g), 0.3f + (0.6f * b));
-    }
-
-    private static Sprite MakeCircle(string key, Color color)
-    {
-        const int size = 64;
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = x - (size / 2f) + 0.5f;
-                var dy = y - (size / 2f) + 0.5f;
-                var d = MathF.Sqrt((dx * dx) + (dy * dy));
-                var a = Math.Clamp((size / 2f) - d, 0f, 1f);
-                // A darker rim gives the disc an edge on any background.
-                var shade = d > (size / 2f) - 4f ? 0.7f : 1f;
-                Set(px, size, x, y, Byte(color.R * shade), Byte(color.G * shade), Byte(color.B * shade), (byte)(a * 255));
-            }
-        }
-
-        return new Sprite(Texture.FromPixels(key, size, size, px));
-    }
-
-    private static Sprite MakeStar(string key, Color color)
-    {
-        const int size = 48;
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var radius = i % 2 == 0 ? size * 0.48f : size * 0.2f;
-            points[i] = new Vector2((size / 2f) + (radius * MathF.Cos(angle)), (size / 2f) + (radius * MathF.Sin(angle)));
-        }
-
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var inside = Inside(points, new Vector2(x + 0.5f, y + 0.5f));
-                Set(px, size, x, y, Byte(color.R), Byte(color.G), Byte(color.B), inside ? (byte)255 : (byte)0);
-            }
-        }
-
-        return new Sprite(Texture.FromPixels(key, size, size, px));
-    }
-
-    private static bool Inside(Vector2[] polygon, Vector2 p)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            if ((polygon[i].Y > p.Y) != (polygon[j].Y > p.Y)
-                && p.X < ((polygon[j].X - polygon[i].X) * (p.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y)) + polygon[i].X)
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside;
-    }
-
-    private static byte Byte(float channel) => (byte)Math.Clamp(channel * 255f, 0f, 255f);
-
-    private static void Set(byte[] px, int width, int x, int y, byte r, byte g, byte b, byte a)
-    {
-        var i = ((y * width) + x) * 4;
-        px[i] = r;
-        px[i + 1] = g;
-        px[i + 2] = b;
-        px[i + 3] = a;
-    }
+    private static Sprite Art(string name) => UiArt.Sprite(UiArt.AccountFolder, name);
 }

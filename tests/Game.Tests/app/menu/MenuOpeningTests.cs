@@ -150,9 +150,11 @@ public class MenuOpeningTests
     {
         using var host = new HeadlessHost();
         MenuWorld.Start();
+        ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
         GameManager.idAvatar = 3;
         var menu = MenuWorld.Open(host);
-        Assert.Equal("menu:avatar3", menu.imgAvatar!.Sprite!.Name);
+        Resources.Clear();
+        Assert.Equal("ImageAvatar/ava3", menu.imgAvatar!.Sprite!.Name);
         Assert.True(menu.startPanel!.SceneObject.ActiveSelf);
         host.RunFor(0.6f);
         Assert.False(menu.startPanel.SceneObject.ActiveSelf);
