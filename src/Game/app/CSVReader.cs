@@ -78,6 +78,22 @@ public class CSVReader : Behaviour
     /// <summary>The error of the last reading, or null when every table was read.</summary>
     public static CsvDataException? LoadError { get; private set; }
 
+    /// <summary>Every table back to empty and no load error; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        dataMission = [];
+        dataItems = [];
+        dataSpawns = [];
+        dataStage = [];
+        dataStatHr = [];
+        dataStatEnemies = [];
+        dataAttributeHeroes = [];
+        dataQualityAttribute = [];
+        dataInfoItemAwaken = [];
+        dataSkin = [];
+        LoadError = null;
+    }
+
     /// <summary>
     /// Fills the ten slots from the files of <see cref="ShippedFileNames"/> in <paramref name="folder"/>.
     /// A missing file leaves its slot empty, which the reading reports with the file's path.

@@ -147,7 +147,7 @@ public static class Messenger
     }
 
     /// <summary>Empties the table and forgets the keep-alive object, so the next use starts afresh; for tests.</summary>
-    public static void ResetForTests()
+    internal static void ResetForTests()
     {
         if (_messengerHelper is not null)
         {
