@@ -5,7 +5,7 @@ namespace Bench;
 
 /// <summary>The cost of one engine frame with many live behaviours and running routines.</summary>
 [MemoryDiagnoser]
-public class FrameLoopBenchmarks
+public class FrameLoopBenchmarks : IDisposable
 {
     private HeadlessHost? _host;
 
@@ -26,7 +26,14 @@ public class FrameLoopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _host = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _host!.Step();
@@ -39,7 +46,7 @@ public class FrameLoopBenchmarks
 
         protected override void Update() => _angle += Time.DeltaTime;
 
-        private System.Collections.IEnumerator Pulse()
+        private static System.Collections.IEnumerator Pulse()
         {
             while (true)
             {

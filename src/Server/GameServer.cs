@@ -75,7 +75,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var server = new GameServer(app, bound.TrimEnd('/'));
-        logger.LogInformation("Game server listening on {Address}, data in {Folder}", server.BaseAddress, options.DataFolder);
+        logger.Listening(server.BaseAddress, options.DataFolder);
         return server;
     }
 
@@ -113,7 +113,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
-            logger.LogError(e, "Request {Path} failed", context.Request.Path);
+            logger.RequestFailed(e, context.Request.Path);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Network;
 using Engine.Packages;
 
@@ -34,7 +35,7 @@ public sealed class AssetPackageServingTests
             var head = ServerTestHost.Run(WebRequest.Head(address));
             Assert.Null(head.Error);
             Assert.Equal(200, head.ResponseCode);
-            Assert.Equal(entry.Size, long.Parse(head.GetResponseHeader("CONTENT-LENGTH")!));
+            Assert.Equal(entry.Size, long.Parse(head.GetResponseHeader("CONTENT-LENGTH")!, CultureInfo.InvariantCulture));
 
             Assert.False(cache.IsVersionCached(address, entry.Hash));
             var load = ServerTestHost.Run(cache.Load(address, entry.Hash));

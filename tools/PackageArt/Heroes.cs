@@ -57,7 +57,7 @@ internal static class Heroes
         var text = new StringBuilder($"page {page} {w} {h}\n");
         foreach (var r in regions)
         {
-            text.Append($"region {r.Name} {r.X} {r.Y} {r.W} {r.H}\n");
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"region {r.Name} {r.X} {r.Y} {r.W} {r.H}\n");
         }
 
         return text.ToString();
@@ -94,7 +94,7 @@ internal static class Heroes
                 ["attack"] = new { duration = 0.5f, loop = false, bones = new { arm_front = new { rotate = new[] { new[] { 0f, 0f }, new[] { 0.15f, 70f }, new[] { 0.3f, -40f }, new[] { 0.5f, 0f } } } }, events = new[] { new { time = 0.3f, name = "hit" } } },
             },
         };
-        return JsonSerializer.Serialize(skeleton, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        return JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n";
     }
 
     private static PixelCanvas PaintPage(Vector4 body, Vector4 trim, string weapon)

@@ -59,7 +59,7 @@ internal sealed class ScriptDispatcher
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {
-            _logger.LogInformation("Unknown operation {Operation} of {Script}", request.Operation, name);
+            _logger.UnknownOperation(request.Operation, name);
             return ScriptReply.Failure;
         }
 

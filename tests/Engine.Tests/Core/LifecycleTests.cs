@@ -1,3 +1,6 @@
+// The overloads that take a Type are the ones under test here.
+#pragma warning disable CA2263
+
 namespace Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -183,6 +186,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_throws_is_logged_under_the_hooks_own_name()
+    {
+        new SceneObject("faulty").AddComponent<Faulty>();
+        using var log = Log.CaptureLines();
+        _host.Step();
+        Assert.Contains(log.Errors, e => e.StartsWith("Faulty on faulty failed in Update:", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("Faulty on faulty failed in LateUpdate:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Instance_ids_are_unique_and_find_by_path_needs_active_objects()
     {
         var canvas = new SceneObject("Canvas");
@@ -233,5 +246,12 @@ public sealed class LifecycleTests : IDisposable
         public List<bool>? Seen { get; set; }
 
         protected internal override void OnApplicationPause(bool paused) => Seen?.Add(paused);
+    }
+
+    public sealed class Faulty : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("update");
+
+        protected internal override void LateUpdate() => throw new InvalidOperationException("late");
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 
 /// <summary>
@@ -121,13 +122,13 @@ public sealed class UserStandard
     private const int StartingBagSlots = 40;
 
     // The copy's name for a live field where the two differ.
-    private static readonly IReadOnlyDictionary<string, string> LiveNames = new Dictionary<string, string>(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> LiveNames = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["avatarID"] = nameof(GameManager.idAvatar),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     // Fields whose receiving rule is not the default for their type.
-    private static readonly IReadOnlyDictionary<string, Take> Rules = new Dictionary<string, Take>(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Take> Rules = new Dictionary<string, Take>(StringComparer.Ordinal)
     {
         ["_collectFanpage"] = Take.NonZero,
         ["_collectGroup"] = Take.NonZero,
@@ -135,7 +136,7 @@ public sealed class UserStandard
         ["avatarID"] = Take.NonZero,
         ["totalSlotBag"] = Take.BagAboveStart,
         ["languageSave"] = Take.TextOrEmpty,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     // PERF: the field pairs are looked up once a run.
     private static readonly Lazy<(FieldInfo Copy, FieldInfo Live, Take Rule)[]> Fields = new(PairFields);

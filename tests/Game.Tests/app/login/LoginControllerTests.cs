@@ -18,8 +18,8 @@ public sealed class LoginControllerTests : IDisposable
         _host = new HeadlessHost();
         SceneManager.Register(LoginScene.Name, LoginScene.Build);
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
-        SceneManager.Register("Main", _ => new SceneObject("MainRoot"));
-        SceneManager.Register("GamePlay", _ => new SceneObject("GamePlayRoot"));
+        SceneManager.Register("Main", scene => _ = new SceneObject("MainRoot"));
+        SceneManager.Register("GamePlay", scene => _ = new SceneObject("GamePlayRoot"));
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private bool InLogin => SceneManager.ActiveScene.Name == LoginScene.Name;
+    private static bool InLogin => SceneManager.ActiveScene.Name == LoginScene.Name;
 
     private bool RetryShown => _world.Manager._dialogErrorConnect!.ActiveSelf;
 

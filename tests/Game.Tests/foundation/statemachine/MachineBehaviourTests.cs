@@ -1,3 +1,7 @@
+// The overloads that take a Type are the ones under test here, and the machine treats a null
+// reference thrown by a state as the runtime's own.
+#pragma warning disable CA2263, CA2201
+
 using Engine;
 using Pellcrest.StateMachine;
 
@@ -207,7 +211,7 @@ public sealed class MachineBehaviourTests : IDisposable
         machine.Boot();
         machine.GetState<IdleState>().OnExecute = () => throw new NullReferenceException();
 
-        var e = Assert.Throws<Exception>(machine.Step);
+        var e = Assert.Throws<InvalidOperationException>(machine.Step);
 
         Assert.StartsWith("\nunit.currentState IdleState is null when calling Execute()!\tDid you change state to a valid state?\n", e.Message);
         Assert.IsType<NullReferenceException>(e.InnerException);
@@ -220,7 +224,7 @@ public sealed class MachineBehaviourTests : IDisposable
         Assert.Throws<KeyNotFoundException>(machine.Boot);
         Assert.False(machine.IsInitialized);
 
-        var e = Assert.Throws<Exception>(machine.Step);
+        var e = Assert.Throws<InvalidOperationException>(machine.Step);
         Assert.StartsWith("\nbroken.currentState is null when calling Execute()!\tDid you set initial state?\n", e.Message);
 
         // The late step and contacts stay off: run, they would fail like the frame step.
@@ -264,7 +268,7 @@ public sealed class MachineBehaviourTests : IDisposable
         var state = machine.GetState<IdleState>();
         var call = typeof(State).GetMethod(nameof(State.GetMachine))!.MakeGenericMethod(requested);
 
-        var e = Assert.Throws<Exception>(() =>
+        var e = Assert.Throws<InvalidOperationException>(() =>
         {
             try
             {

@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Serialization;
 using Engine.UI;
 
-public class InfoCharacterControllerTests : IDisposable
+public sealed class InfoCharacterControllerTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("profile-data-").FullName;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Platform;
 
-public class LoginDialogTests : IDisposable
+public sealed class LoginDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("signin-data-").FullName;

@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Serialization;
 using Engine.Storage;
 
-public class LoginMenuDialogTests : IDisposable
+public sealed class LoginMenuDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("login-data-").FullName;

@@ -1,6 +1,6 @@
 using Engine;
 
-public class NameDialogTests : IDisposable
+public sealed class NameDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
 

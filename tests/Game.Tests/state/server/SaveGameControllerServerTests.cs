@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Platform;
 
-public class SaveGameControllerServerTests : IDisposable
+public sealed class SaveGameControllerServerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 

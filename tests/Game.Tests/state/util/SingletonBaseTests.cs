@@ -88,7 +88,7 @@ public sealed class SingletonBaseTests : IDisposable
     {
         CRTPChecker.Check<Service>(new SceneObject("s").AddComponent<Service>());
 
-        var e = Assert.Throws<ApplicationException>(() => CRTPChecker.Check<Keeper>("text"));
+        var e = Assert.Throws<InvalidOperationException>(() => CRTPChecker.Check<Keeper>("text"));
         Assert.Equal("Type String must recur itself but recurred Keeper", e.Message);
     }
 
