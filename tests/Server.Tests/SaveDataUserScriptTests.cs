@@ -56,7 +56,7 @@ public sealed class SaveDataUserScriptTests
         JsonSerializer.Deserialize<Dictionary<string, string>>(json)!;
 
     [Fact]
-    public async Task ARegisteredRowIsKeptAsSentAndReadOnlyWithItsOwnSecret()
+    public async Task A_registered_row_is_kept_as_sent_and_read_only_with_its_own_secret()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -81,7 +81,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task AnUpdateNeedsTheAccountsOwnSecretAndKeepsTheServersRowNumberAndBlockFlag()
+    public async Task An_update_needs_the_accounts_own_secret_and_keeps_the_servers_row_number_and_block_flag()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -109,7 +109,7 @@ public sealed class SaveDataUserScriptTests
     [Theory]
     [InlineData("1")]
     [InlineData("0")]
-    public async Task ARegistrationSendingABlockFlagIsStoredUnblocked(string isBlock)
+    public async Task A_registration_sending_a_block_flag_is_stored_unblocked(string isBlock)
     {
         await using var host = await ServerTestHost.StartAsync();
         var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null);
@@ -118,7 +118,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task RegisteringATakenIdChangesNothingAndIssuesNoSecret()
+    public async Task Registering_a_taken_id_changes_nothing_and_issues_no_secret()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -133,7 +133,7 @@ public sealed class SaveDataUserScriptTests
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public async Task ARegistrationWithoutAnIdIsRefused(string? userId)
+    public async Task A_registration_without_an_id_is_refused(string? userId)
     {
         await using var host = await ServerTestHost.StartAsync();
         var form = WebForm.ForOperation("RegisterNewUser");
@@ -149,7 +149,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task MailIsGivenToItsOwnAccountWithOnlyGrantablePairsUntilClaimed()
+    public async Task Mail_is_given_to_its_own_account_with_only_grantable_pairs_until_claimed()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -194,7 +194,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task CommentVotesAreAppliedTogetherAndNeverBelowZero()
+    public async Task Comment_votes_are_applied_together_and_never_below_zero()
     {
         await using var host = await ServerTestHost.StartAsync();
         static string Ids(params int[] ids) => "{\"_dataLikeHero\":[" + string.Join(",", ids) + "]}";

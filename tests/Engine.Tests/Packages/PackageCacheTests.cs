@@ -19,7 +19,7 @@ public sealed class PackageCacheTests : IDisposable
     private string[] CachedFiles() => Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).ToArray();
 
     [Fact]
-    public void APackageDownloadedOnceIsTakenFromTheCacheWithoutARequest()
+    public void A_package_downloaded_once_is_taken_from_the_cache_without_a_request()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var hash = PackageHash.Compute(VersionOne);
@@ -44,7 +44,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void AChangedVersionIsDownloadedAgainAndReplacesTheOldOne()
+    public void A_changed_version_is_downloaded_again_and_replaces_the_old_one()
     {
         var current = VersionOne;
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = current });
@@ -63,7 +63,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void TheSameVersionAtAnotherAddressIsCachedSeparately()
+    public void The_same_version_at_another_address_is_cached_separately()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
@@ -87,7 +87,7 @@ public sealed class PackageCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDownloads))]
-    public void ABrokenDownloadEndsInAFailureAndCachesNothing(string situation, LoopbackReply reply)
+    public void A_broken_download_ends_in_a_failure_and_caches_nothing(string situation, LoopbackReply reply)
     {
         using var server = new LoopbackHttpServer(_ => reply);
         using var log = Log.CaptureLines();
@@ -105,7 +105,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ContentThatMatchesItsHashButIsNoPackageFailsAndIsNotCached()
+    public void Content_that_matches_its_hash_but_is_no_package_fails_and_is_not_cached()
     {
         var notAPackage = Encoding.UTF8.GetBytes("just text");
         var withCode = AssetPackageTests.RawZip(("Game.dll", [1, 2]));
@@ -121,7 +121,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ACachedCopyThatNoLongerMatchesFailsIsRemovedAndTheNextLoadDownloadsAgain()
+    public void A_cached_copy_that_no_longer_matches_fails_is_removed_and_the_next_load_downloads_again()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
@@ -149,7 +149,7 @@ public sealed class PackageCacheTests : IDisposable
     [InlineData("")]
     [InlineData("E3B0C44298FC1C149AFBF4C8996FB924")]
     [InlineData("../../../../outside-the-cache-x")]
-    public void AMalformedVersionHashFailsAtOnceWithoutARequest(string hash)
+    public void A_malformed_version_hash_fails_at_once_without_a_request(string hash)
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
@@ -163,7 +163,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadWithoutALengthIsStillVerifiedAndLoaded()
+    public void A_download_without_a_length_is_still_verified_and_loaded()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne, OmitContentLength = true });
         var cache = new PackageCache(_folder);
@@ -175,7 +175,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ProgressFollowsTheDownloadAndIsOneOnlyWhenDone()
+    public void Progress_follows_the_download_and_is_one_only_when_done()
     {
         var big = PackageBuilder.Build([("noise.wav", RandomBytes(300_000))]);
         var release = new TaskCompletionSource();

@@ -16,7 +16,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteReadOverwriteAndDelete()
+    public void Write_read_overwrite_and_delete()
     {
         Assert.False(FileStore.Exists("saves/Save3"));
 
@@ -38,7 +38,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFailsMidwayLeavesTheOldFileAndNoTemporaryFile()
+    public void A_write_that_fails_midway_leaves_the_old_file_and_no_temporary_file()
     {
         FileStore.WriteAllText("Save1", "old text");
         string? temp = null;
@@ -58,7 +58,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void NamesThatLeaveTheFolderAreRefusedForEveryOperation()
+    public void Names_that_leave_the_folder_are_refused_for_every_operation()
     {
         Assert.ThrowsAny<ArgumentException>(() => FileStore.WriteAllText("../escape.txt", "x"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.ReadAllText("/etc/hostname"));

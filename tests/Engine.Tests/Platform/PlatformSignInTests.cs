@@ -30,7 +30,7 @@ public sealed class PlatformSignInTests : IDisposable
     }
 
     [Fact]
-    public void TheLocalPlayerKeepsOneIdPerDataFolderAcrossRuns()
+    public void The_local_player_keeps_one_id_per_data_folder_across_runs()
     {
         using var host = new HeadlessHost();
 
@@ -49,7 +49,7 @@ public sealed class PlatformSignInTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSignInReportsFailureAndSignsNobodyIn()
+    public void A_refused_sign_in_reports_failure_and_signs_nobody_in()
     {
         using var host = new HeadlessHost();
         PlatformSignIn.Refuse = true;
@@ -65,7 +65,7 @@ public sealed class PlatformSignInTests : IDisposable
     [InlineData("")]
     [InlineData("local-xyz")]
     [InlineData("someone-else")]
-    public void ADamagedIdFileRefusesRatherThanMakingANewPlayer(string stored)
+    public void A_damaged_id_file_refuses_rather_than_making_a_new_player(string stored)
     {
         using var host = new HeadlessHost();
         FileStore.WriteAllText(PlatformSignIn.PlayerIdFile, stored);

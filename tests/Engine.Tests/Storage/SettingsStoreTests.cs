@@ -16,7 +16,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryTypeInBothSpacesSurvivesSaveAndReopen()
+    public void Every_type_in_both_spaces_survives_save_and_reopen()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -54,7 +54,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(0x7F800000)] // +infinity
     [InlineData(0x7FC00001)] // a NaN with a payload
     [InlineData(0x3EAAAAAB)] // 1/3f
-    public void FloatsComeBackWithTheirExactBits(int bits)
+    public void Floats_come_back_with_their_exact_bits(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
         using (var store = SettingsStore.Open(DatabasePath))
@@ -68,7 +68,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadingAKeyAsAnotherTypeGivesTheDefault()
+    public void Reading_a_key_as_another_type_gives_the_default()
     {
         var space = SettingsStore.InMemory().Settings;
         space.SetInt("i", 5);
@@ -88,7 +88,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritingAKeyWithAnotherTypeReplacesItsType()
+    public void Writing_a_key_with_another_type_replaces_its_type()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -104,7 +104,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesAreReadAtOnceAndUnsavedOnesNeedNotReachTheFile()
+    public void Writes_are_read_at_once_and_unsaved_ones_need_not_reach_the_file()
     {
         using var store = SettingsStore.Open(DatabasePath);
         store.Settings.SetInt("a", 1);
@@ -123,7 +123,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeySpacesAreSeparateForHasDeleteAndDeleteAll()
+    public void Key_spaces_are_separate_for_has_delete_and_delete_all()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -159,7 +159,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void GarbageFileIsLoggedMovedAsideAndReplacedByAWorkingStore()
+    public void Garbage_file_is_logged_moved_aside_and_replaced_by_a_working_store()
     {
         var garbage = new byte[8192];
         new Random(7).NextBytes(garbage);
@@ -187,7 +187,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void DatabaseWithADamagedPageIsMovedAside()
+    public void Database_with_a_damaged_page_is_moved_aside()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -214,7 +214,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileThatCannotBeOpenedIsLeftAloneAndTheStoreRunsInMemory()
+    public void File_that_cannot_be_opened_is_left_alone_and_the_store_runs_in_memory()
     {
         // A folder where the file should be: unreachable, but not damaged, so it must not be moved.
         Directory.CreateDirectory(DatabasePath);
@@ -234,7 +234,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FacadesUseTheCurrentStoreAndOneSaveKeepsBothSpaces()
+    public void Facades_use_the_current_store_and_one_save_keeps_both_spaces()
     {
         SettingsStore.Current = null;
         var fallback = SettingsStore.Current;

@@ -45,7 +45,7 @@ public class AccountLoopbackTests
     ];
 
     [Fact]
-    public async Task ARecordUploadedFromTheProfileIsLoadedWholeIntoAFreshDataFolder()
+    public async Task A_record_uploaded_from_the_profile_is_loaded_whole_into_a_fresh_data_folder()
     {
         await using var server = await LoopbackServer.StartAsync();
         object[] uploaded;
@@ -115,7 +115,7 @@ public class AccountLoopbackTests
     }
 
     [Fact]
-    public async Task AnotherAccountsSecretIsRefusedAndChangesNothing()
+    public async Task Another_accounts_secret_is_refused_and_changes_nothing()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();
@@ -153,7 +153,7 @@ public class AccountLoopbackTests
     }
 
     [Fact]
-    public async Task ServerMailIsFetchedOnceAtLaunchAndClaimedMailIsNotGivenAgain()
+    public async Task Server_mail_is_fetched_once_at_launch_and_claimed_mail_is_not_given_again()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();

@@ -30,7 +30,7 @@ public sealed class LoginDialogTests : IDisposable
         AccountScreen.Alive<NotificeController>().Where(n => n.Transform.Parent == parent).Select(n => n.textNotifice);
 
     [Fact]
-    public void ARefusedSignInKeepsTheAccountAndTheDialog()
+    public void A_refused_sign_in_keeps_the_account_and_the_dialog()
     {
         PlatformSignIn.Refuse = true;
         GameManager.userId = "guest-1";
@@ -47,7 +47,7 @@ public sealed class LoginDialogTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
-    public void ASignInBindsTheRecordTellsTheOpenerAndCloses(int typeLogin, int lobbies)
+    public void A_sign_in_binds_the_record_tells_the_opener_and_closes(int typeLogin, int lobbies)
     {
         var (dialog, opener) = Open(typeLogin);
         Assert.Equal((true, true, false, false), (dialog._btnGG!.ActiveSelf, dialog._txtGG!.ActiveSelf, dialog._btnGC!.ActiveSelf, dialog._txtGC!.ActiveSelf));
@@ -63,7 +63,7 @@ public sealed class LoginDialogTests : IDisposable
     }
 
     [Fact]
-    public void TheFacebookButtonChangesNothing()
+    public void The_facebook_button_changes_nothing()
     {
         var (dialog, opener) = Open(0);
 

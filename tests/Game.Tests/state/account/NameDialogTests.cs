@@ -16,14 +16,14 @@ public sealed class NameDialogTests : IDisposable
     [InlineData("Big.Boss", EnterNameChaoGate.TextSpecialTerm)]
     [InlineData("Big Boss", null)]
     [InlineData("user_1234", EnterNameChaoGate.TextSpecialTerm)]
-    public void TheNameRuleAcceptsFourToSixteenCharactersWithoutForbiddenOnes(string name, string? refusal)
+    public void The_name_rule_accepts_four_to_sixteen_characters_without_forbidden_ones(string name, string? refusal)
     {
         Assert.Equal(32, EnterNameChaoGate.Forbidden.Length);
         Assert.Equal(refusal, EnterNameChaoGate.Refusal(name, EnterNameChaoGate.Forbidden));
     }
 
     [Fact]
-    public void TheFirstNameIsFreeAndEveryLaterOneCostsFiveHundredGems()
+    public void The_first_name_is_free_and_every_later_one_costs_five_hundred_gems()
     {
         var profile = _screen.OpenProfile();
         GameManager.totalGem = 499;
@@ -58,7 +58,7 @@ public sealed class NameDialogTests : IDisposable
     }
 
     [Fact]
-    public void TheNameDialogStoresTheNameAndHandsItToTheProfileOnlyWhenAccepted()
+    public void The_name_dialog_stores_the_name_and_hands_it_to_the_profile_only_when_accepted()
     {
         var entry = Templates.Instantiate(EnterNameChaoGate.TemplateName, _screen.Canvas.Transform)!.GetComponent<EnterNameChaoGate>()!;
         _screen.Host.Step();

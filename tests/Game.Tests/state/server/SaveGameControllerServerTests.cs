@@ -32,7 +32,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
             .Where(EngineObject.IsAlive).Select(n => n.textNotifice);
 
     [Fact]
-    public void APlayerWithoutAnAccountSendsNeitherUploadNorMailFetch()
+    public void A_player_without_an_account_sends_neither_upload_nor_mail_fetch()
     {
         // Nothing listens here: any request sent would end in a logged transport error.
         BuildSettings.Set(BuildSettings.ServerBaseAddress, "http://127.0.0.1:1");
@@ -68,7 +68,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MailReplies))]
-    public void TheMailReplyIsAppendedInOrderWithOnlyGrantablePairs(string situation, string reply, int[][] expected)
+    public void The_mail_reply_is_appended_in_order_with_only_grantable_pairs(string situation, string reply, int[][] expected)
     {
         using var server = new CannedReplyServer(reply, reply);
         var controller = Controller();
@@ -88,7 +88,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
     }
 
     [Fact]
-    public void AppliedVotesBecomeTheConfirmedSetsOnceAndEmptyTheBoardsLists()
+    public void Applied_votes_become_the_confirmed_sets_once_and_empty_the_boards_lists()
     {
         using var server = new CannedReplyServer("1");
         var controller = Controller();
@@ -119,7 +119,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
     }
 
     [Fact]
-    public void VotesThatFailInTransportOrAreRefusedStayPending()
+    public void Votes_that_fail_in_transport_or_are_refused_stay_pending()
     {
         BuildSettings.Set(BuildSettings.ServerBaseAddress, "http://127.0.0.1:1");
         var controller = Controller();
