@@ -3,14 +3,18 @@ using System.Net.Sockets;
 using Engine.Platform;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 that answers every request with the next canned text and records
-/// what it was asked; for replies the real server would never give.
+/// A tiny HTTP server on 127.0.0.1 that answers every request with the next canned text ("0" once
+/// they run out, or the one text for ever when made by <see cref="Always"/>), after an optional
+/// hold, and records what it was asked; for replies the real server would never give. The build
+/// settings point at it while it runs.
 /// </summary>
 internal sealed class CannedReplyServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly Queue<string> _replies = new();
-    private readonly List<(string Method, string PathAndQuery, string? Secret, string Body)> _requests = [];
+    private readonly List<(string Method, string PathAndQuery, string? Secret, string Body, string? CacheControl, string? Pragma)> _requests = [];
+    private readonly ManualResetEventSlim _hold = new(true);
+    private string? _always;
 
     public CannedReplyServer(params string[] replies)
     {
@@ -29,7 +33,7 @@ internal sealed class CannedReplyServer : IDisposable
 
     public string BaseAddress { get; }
 
-    public IReadOnlyList<(string Method, string PathAndQuery, string? Secret, string Body)> Requests
+    public IReadOnlyList<(string Method, string PathAndQuery, string? Secret, string Body, string? CacheControl, string? Pragma)> Requests
     {
         get
         {
@@ -40,8 +44,20 @@ internal sealed class CannedReplyServer : IDisposable
         }
     }
 
+    /// <summary>A server that answers every request with <paramref name="reply"/>.</summary>
+    public static CannedReplyServer Always(string reply) => new() { _always = reply };
+
+    /// <summary>An address where nothing listens.</summary>
+    public static string Unreachable() => $"http://127.0.0.1:{FreePort()}";
+
+    /// <summary>Replies wait until <see cref="Release"/>.</summary>
+    public void Hold() => _hold.Reset();
+
+    public void Release() => _hold.Set();
+
     public void Dispose()
     {
+        _hold.Set();
         _listener.Close();
         BuildSettings.Clear();
     }
@@ -72,9 +88,12 @@ internal sealed class CannedReplyServer : IDisposable
             string reply;
             lock (_requests)
             {
-                _requests.Add((context.Request.HttpMethod, context.Request.Url!.PathAndQuery, context.Request.Headers["X-Account-Secret"], body));
-                reply = _replies.Count > 0 ? _replies.Dequeue() : "0";
+                var headers = context.Request.Headers;
+                _requests.Add((context.Request.HttpMethod, context.Request.Url!.PathAndQuery, headers["X-Account-Secret"], body, headers["Cache-Control"], headers["Pragma"]));
+                reply = _always ?? (_replies.Count > 0 ? _replies.Dequeue() : "0");
             }
+
+            _hold.Wait(TimeSpan.FromSeconds(10));
 
             var bytes = System.Text.Encoding.UTF8.GetBytes(reply);
             context.Response.ContentLength64 = bytes.Length;
