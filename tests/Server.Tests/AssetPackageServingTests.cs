@@ -37,7 +37,7 @@ public sealed class AssetPackageServingTests
             Assert.Equal(200, head.ResponseCode);
             Assert.Equal(entry.Size, long.Parse(head.GetResponseHeader("CONTENT-LENGTH")!, CultureInfo.InvariantCulture));
 
-            Assert.False(cache.IsVersionCached(address, entry.Hash));
+            Expect.False(cache.IsVersionCached(address, entry.Hash));
             var load = ServerTestHost.Run(cache.Load(address, entry.Hash));
             Assert.True(load.Error == null, $"{name}: {load.Error}");
             Assert.Equal(name, load.Package!.Name);

@@ -157,7 +157,7 @@ public sealed class ScriptProtocolTests
     {
         await using var host = await ServerTestHost.StartAsync();
         var database = new ServerDatabase(host.DataFolder);
-        Assert.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
+        Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
         database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
         database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
         database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));

@@ -28,6 +28,6 @@ public sealed class ServerCommandLineTests
     public void A_bad_command_line_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => ServerCommandLine.Apply(args, new GameServerOptions()));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+        Expect.False(string.IsNullOrWhiteSpace(e.Message));
     }
 }

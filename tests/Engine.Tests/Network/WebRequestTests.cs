@@ -136,7 +136,7 @@ public sealed class WebRequestTests
             Thread.Sleep(5);
         }
 
-        Assert.False(operation.IsDone);
+        Expect.False(operation.IsDone);
         Assert.Equal(0, operation.Request.ResponseCode);
         Assert.Empty(operation.Request.Bytes);
         Assert.InRange(operation.Progress, 0.45f, 0.55f);
@@ -198,7 +198,7 @@ public sealed class WebRequestTests
 
         var operation = WebRequest.Get(url).Send();
 
-        Assert.True(operation.IsDone);
+        Expect.True(operation.IsDone);
         Assert.Equal("Invalid URL", operation.Request.Error);
         Assert.Single(log.Errors);
     }
@@ -210,7 +210,7 @@ public sealed class WebRequestTests
 
         var request = WebRequest.GetBlocking(server.BaseAddress + "/getSheets?spreadsheetId=1");
 
-        Assert.True(request.IsDone);
+        Expect.True(request.IsDone);
         Assert.Null(request.Error);
         Assert.Equal("{\"sheet\":[]}", request.Text);
     }

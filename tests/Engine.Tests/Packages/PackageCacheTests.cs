@@ -24,20 +24,20 @@ public sealed class PackageCacheTests : IDisposable
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var hash = PackageHash.Compute(VersionOne);
         var cache = new PackageCache(_folder);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
 
         var first = Poll.UntilDone(cache.Load(Address(server), hash));
 
         Assert.Null(first.Error);
-        Assert.False(first.FromCache);
+        Expect.False(first.FromCache);
         Assert.Equal("ui", first.Package!.Name);
-        Assert.True(cache.IsVersionCached(Address(server), hash));
+        Expect.True(cache.IsVersionCached(Address(server), hash));
         Assert.Single(server.Requests);
 
         var second = Poll.UntilDone(new PackageCache(_folder).Load(Address(server), hash));
 
         Assert.Null(second.Error);
-        Assert.True(second.FromCache);
+        Expect.True(second.FromCache);
         Assert.Equal("first", second.Package!.ReadText("ui.txt"));
         Assert.Equal(1f, second.Progress);
         Assert.Single(server.Requests);
@@ -57,8 +57,8 @@ public sealed class PackageCacheTests : IDisposable
         Assert.Null(load.Error);
         Assert.Equal("second", load.Package!.ReadText("ui.txt"));
         Assert.Equal(2, server.Requests.Count);
-        Assert.True(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionTwo)));
-        Assert.False(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
+        Expect.True(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionTwo)));
+        Expect.False(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
         Assert.Single(CachedFiles());
     }
 
@@ -70,7 +70,7 @@ public sealed class PackageCacheTests : IDisposable
         var hash = PackageHash.Compute(VersionOne);
         Poll.UntilDone(cache.Load(Address(server), hash));
 
-        Assert.False(cache.IsVersionCached(Address(server).Replace("filename=ui", "filename=bggp", StringComparison.Ordinal), hash));
+        Expect.False(cache.IsVersionCached(Address(server).Replace("filename=ui", "filename=bggp", StringComparison.Ordinal), hash));
     }
 
     public static TheoryData<string, LoopbackReply> BrokenDownloads => new()
@@ -132,10 +132,10 @@ public sealed class PackageCacheTests : IDisposable
 
         var damaged = Poll.UntilDone(cache.Load(Address(server), hash));
 
-        Assert.True(damaged.FromCache);
+        Expect.True(damaged.FromCache);
         Assert.Contains("does not match its version hash", damaged.Error);
         Assert.Null(damaged.Package);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
         Assert.Single(server.Requests);
 
         var retry = Poll.UntilDone(cache.Load(Address(server), hash));
@@ -156,9 +156,9 @@ public sealed class PackageCacheTests : IDisposable
 
         var load = cache.Load(Address(server), hash);
 
-        Assert.True(load.IsDone);
+        Expect.True(load.IsDone);
         Assert.NotNull(load.Error);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
         Assert.Empty(server.Requests);
     }
 
@@ -188,7 +188,7 @@ public sealed class PackageCacheTests : IDisposable
             Thread.Sleep(5);
         }
 
-        Assert.False(load.IsDone);
+        Expect.False(load.IsDone);
         Assert.InRange(load.Progress, 0.45f, 0.55f);
         Assert.Null(load.Package);
 

@@ -39,7 +39,7 @@ public sealed class DataFolderTests : IDisposable
 
         DataFolder.Override(fromOverride);
         Assert.Equal(fromOverride, DataFolder.Path);
-        Assert.True(Directory.Exists(fromOverride));
+        Expect.True(Directory.Exists(fromOverride));
 
         DataFolder.Reset();
         Assert.Equal(fromEnvironment, DataFolder.Path);

@@ -18,10 +18,10 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void Write_read_overwrite_and_delete()
     {
-        Assert.False(FileStore.Exists("saves/Save3"));
+        Expect.False(FileStore.Exists("saves/Save3"));
 
         FileStore.WriteAllText("saves/Save3", "first ✓");
-        Assert.True(FileStore.Exists("saves/Save3"));
+        Expect.True(FileStore.Exists("saves/Save3"));
         Assert.Equal("first ✓", FileStore.ReadAllText("saves/Save3"));
         Assert.Equal("first ✓"u8.ToArray(), File.ReadAllBytes(_folder.File("saves/Save3")));
 
@@ -29,7 +29,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal("second", FileStore.ReadAllText("saves/Save3"));
 
         FileStore.Delete("saves/Save3");
-        Assert.False(FileStore.Exists("saves/Save3"));
+        Expect.False(FileStore.Exists("saves/Save3"));
         FileStore.Delete("saves/Save3");
         Assert.Throws<FileNotFoundException>(() => FileStore.ReadAllText("saves/Save3"));
 
@@ -64,6 +64,6 @@ public sealed class FileStoreTests : IDisposable
         Assert.ThrowsAny<ArgumentException>(() => FileStore.ReadAllText("/etc/hostname"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.Exists("../x"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.Delete("../x"));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.txt")));
+        Expect.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.txt")));
     }
 }

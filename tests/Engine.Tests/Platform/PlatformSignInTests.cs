@@ -25,7 +25,7 @@ public sealed class PlatformSignInTests : IDisposable
         var operation = PlatformSignIn.Authenticate(calls.Add);
         Assert.False(operation.IsDone, "the answer must come in a later frame, not inside the request");
         host.Step();
-        Assert.True(operation.IsDone);
+        Expect.True(operation.IsDone);
         return (operation, calls);
     }
 
@@ -35,7 +35,7 @@ public sealed class PlatformSignInTests : IDisposable
         using var host = new HeadlessHost();
 
         var (first, calls) = SignIn(host);
-        Assert.True(first.Succeeded);
+        Expect.True(first.Succeeded);
         Assert.Equal([true], calls);
         Assert.Matches("^local-[0-9a-f]{32}$", first.PlayerId);
         Assert.Equal((true, first.PlayerId), (PlatformSignIn.IsAuthenticated, PlatformSignIn.PlayerId));
@@ -73,7 +73,7 @@ public sealed class PlatformSignInTests : IDisposable
 
         var (operation, _) = SignIn(host);
 
-        Assert.False(operation.Succeeded);
+        Expect.False(operation.Succeeded);
         Assert.Equal(stored, FileStore.ReadAllText(PlatformSignIn.PlayerIdFile));
         Assert.Contains(log.Errors, l => l.Contains("damaged", StringComparison.Ordinal));
     }

@@ -20,7 +20,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
-            Assert.True(store.IsPersistent);
+            Expect.True(store.IsPersistent);
             foreach (var space in new[] { store.Settings, store.Preferences })
             {
                 space.SetInt("int", -123456);
@@ -41,7 +41,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(int.MaxValue, space.GetInt("max"));
             Assert.Equal(0.7f, space.GetFloat("float"));
             Assert.Equal("Spieler «Ærø» 名前 😀", space.GetString("text"));
-            Assert.True(space.HasKey("empty"));
+            Expect.True(space.HasKey("empty"));
             Assert.Equal("", space.GetString("empty", "fallback"));
         }
     }
@@ -108,13 +108,13 @@ public sealed class SettingsStoreTests : IDisposable
     {
         using var store = SettingsStore.Open(DatabasePath);
         store.Settings.SetInt("a", 1);
-        Assert.True(store.Settings.HasKey("a"));
+        Expect.True(store.Settings.HasKey("a"));
         Assert.Equal(1, store.Settings.GetInt("a"));
 
         // Another connection sees only what was saved.
         using (var other = SettingsStore.Open(DatabasePath))
         {
-            Assert.False(other.Settings.HasKey("a"));
+            Expect.False(other.Settings.HasKey("a"));
         }
 
         store.Save();
@@ -134,28 +134,28 @@ public sealed class SettingsStoreTests : IDisposable
             store.Preferences.SetString("prefsGone", "z");
             store.Save();
 
-            Assert.False(store.Settings.HasKey("prefsOnly"));
-            Assert.False(store.Preferences.HasKey("settingsOnly"));
+            Expect.False(store.Settings.HasKey("prefsOnly"));
+            Expect.False(store.Preferences.HasKey("settingsOnly"));
 
             store.Settings.DeleteKey("shared");
-            Assert.False(store.Settings.HasKey("shared"));
+            Expect.False(store.Settings.HasKey("shared"));
             Assert.Equal(2, store.Preferences.GetInt("shared"));
 
             store.Preferences.DeleteKey("prefsGone");
             store.Settings.DeleteAll();
-            Assert.False(store.Settings.HasKey("settingsOnly"));
+            Expect.False(store.Settings.HasKey("settingsOnly"));
             store.Settings.SetInt("afterDeleteAll", 9);
             store.Save();
         }
 
         using var reopened = SettingsStore.Open(DatabasePath);
-        Assert.False(reopened.Settings.HasKey("shared"));
-        Assert.False(reopened.Settings.HasKey("settingsOnly"));
+        Expect.False(reopened.Settings.HasKey("shared"));
+        Expect.False(reopened.Settings.HasKey("settingsOnly"));
         Assert.Equal(9, reopened.Settings.GetInt("afterDeleteAll"));
         Assert.Equal(2, reopened.Preferences.GetInt("shared"));
         Assert.Equal("y", reopened.Preferences.GetString("prefsOnly"));
-        Assert.False(reopened.Preferences.HasKey("prefsGone"));
-        Assert.False(reopened.Preferences.HasKey("afterDeleteAll"));
+        Expect.False(reopened.Preferences.HasKey("prefsGone"));
+        Expect.False(reopened.Preferences.HasKey("afterDeleteAll"));
     }
 
     [Fact]
@@ -171,11 +171,11 @@ public sealed class SettingsStoreTests : IDisposable
         {
             aside = store.RecoveredFrom;
             Assert.NotNull(aside);
-            Assert.True(store.IsPersistent);
+            Expect.True(store.IsPersistent);
             Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
             Assert.StartsWith(DatabasePath + ".corrupt-", aside, StringComparison.Ordinal);
             Assert.Equal(garbage, File.ReadAllBytes(aside));
-            Assert.False(store.Settings.HasKey("anything"));
+            Expect.False(store.Settings.HasKey("anything"));
 
             store.Settings.SetInt("fresh", 1);
             store.Save();
@@ -210,7 +210,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotNull(recovered.RecoveredFrom);
         Assert.Single(log.Errors);
         Assert.Equal(bytes, File.ReadAllBytes(recovered.RecoveredFrom));
-        Assert.False(recovered.Settings.HasKey("key0001"));
+        Expect.False(recovered.Settings.HasKey("key0001"));
     }
 
     [Fact]
@@ -222,10 +222,10 @@ public sealed class SettingsStoreTests : IDisposable
         using var log = Log.CaptureLines();
         using var store = SettingsStore.Open(DatabasePath);
 
-        Assert.False(store.IsPersistent);
+        Expect.False(store.IsPersistent);
         Assert.Null(store.RecoveredFrom);
         Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal));
-        Assert.True(Directory.Exists(DatabasePath));
+        Expect.True(Directory.Exists(DatabasePath));
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path));
 
         store.Settings.SetInt("a", 1);
@@ -238,7 +238,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         SettingsStore.Current = null;
         var fallback = SettingsStore.Current;
-        Assert.False(fallback.IsPersistent);
+        Expect.False(fallback.IsPersistent);
         Assert.Same(fallback, SettingsStore.Current);
 
         using (var store = SettingsStore.Open(DatabasePath))
@@ -250,8 +250,8 @@ public sealed class SettingsStoreTests : IDisposable
             PlainPreferences.SetString("levelHero", "AQUAAAD/////");
             PlainPreferences.SetInt("NewDay", 3);
 
-            Assert.True(StoredSettings.HasKey("FirstGame"));
-            Assert.False(PlainPreferences.HasKey("FirstGame"));
+            Expect.True(StoredSettings.HasKey("FirstGame"));
+            Expect.False(PlainPreferences.HasKey("FirstGame"));
             Assert.Equal(1, store.Settings.GetInt("FirstGame"));
             Assert.Equal(3, store.Preferences.GetInt("NewDay"));
 
@@ -268,7 +268,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, PlainPreferences.GetInt("NewDay"));
 
         PlainPreferences.DeleteAll();
-        Assert.False(PlainPreferences.HasKey("NewDay"));
-        Assert.True(StoredSettings.HasKey("userName"));
+        Expect.False(PlainPreferences.HasKey("NewDay"));
+        Expect.True(StoredSettings.HasKey("userName"));
     }
 }

@@ -110,7 +110,7 @@ public sealed class PointerEventTests : IDisposable
 
         UiKit.Drag(_host, new Vector2(100, 80), new Vector2(100, 20), steps: 3, release: false);
         Assert.NotEqual(SelectionState.Pressed, button.CurrentState);
-        Assert.True(scroll.IsDragging);
+        Expect.True(scroll.IsDragging);
         UiKit.Up(_host, 100, 20);
         _host.Step();
         Assert.Equal(1, clicks);
@@ -188,7 +188,7 @@ public sealed class PointerEventTests : IDisposable
 
         using var log = Log.CaptureLines();
         UiKit.Tap(_host, 10, 10);
-        Assert.True(ran);
+        Expect.True(ran);
         Assert.Contains(log.Errors, l => l.Contains("boom"));
     }
 

@@ -45,7 +45,7 @@ public sealed class LoadingFlashControllerTests : IDisposable
 
         _host.RunFor(0.6f);
 
-        Assert.False(EngineObject.IsAlive(flash));
+        Expect.False(EngineObject.IsAlive(flash));
         Assert.Equal(LoadingFlashController.OpenOffset, walls[0].LocalPosition.X, 0.01f);
         Assert.Equal(-LoadingFlashController.OpenOffset, walls[1].LocalPosition.X, 0.01f);
         _host.RunFor(1f);

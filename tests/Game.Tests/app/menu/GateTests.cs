@@ -155,8 +155,8 @@ public class GateTests
         MainController.isNewArena = true;
         menu._setPointRed!.pointRedArena!.SetActive(true);
         menu.OnclickArena();
-        Assert.False(MainController.isNewArena);
-        Assert.False(menu._setPointRed.pointRedArena.ActiveSelf);
+        Expect.False(MainController.isNewArena);
+        Expect.False(menu._setPointRed.pointRedArena.ActiveSelf);
         WaitForGate(host, menu);
         Assert.Empty(menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>());
     }

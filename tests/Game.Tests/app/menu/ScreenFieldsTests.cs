@@ -15,9 +15,9 @@ public sealed class ScreenFieldsTests
         var screen = root.AddComponent<Screen>();
         using var log = Log.CaptureLines();
 
-        Assert.True(ScreenFields.Give(root, "tab", 4));
-        Assert.False(ScreenFields.Give(root, "tabb", 4));
-        Assert.False(ScreenFields.Give(root, "tab", "four"));
+        Expect.True(ScreenFields.Give(root, "tab", 4));
+        Expect.False(ScreenFields.Give(root, "tabb", 4));
+        Expect.False(ScreenFields.Give(root, "tab", "four"));
 
         Assert.Equal(4, screen.tab);
         Assert.Equal(2, log.Warnings.Count(w => w.Contains("\"UIShop\"", StringComparison.Ordinal)));

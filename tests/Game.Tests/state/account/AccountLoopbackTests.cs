@@ -79,12 +79,12 @@ public class AccountLoopbackTests
             profile.ConfirmNotice();
             profile.Confirm();
             LoopbackServer.RunUntil(screen.Host, () => !profile._choiceDataServer!.ActiveSelf && AccountScreen.Overlays() == 0, "the upload");
-            Assert.False(profile._notiSave!.ActiveSelf || profile._confirmSave!.ActiveSelf);
+            Expect.False(profile._notiSave!.ActiveSelf || profile._confirmSave!.ActiveSelf);
             Assert.Contains(AccountTerms.SaveDataServerSuccess, AccountScreen.Toasts());
             uploaded = Snapshot();
 
             secret = AccountSecret.For(playerId)!;
-            Assert.False(string.IsNullOrEmpty(secret));
+            Expect.False(string.IsNullOrEmpty(secret));
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains(secret, StringComparison.Ordinal));
         }
 

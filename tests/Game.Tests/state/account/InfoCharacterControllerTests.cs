@@ -76,7 +76,7 @@ public sealed class InfoCharacterControllerTests : IDisposable
         Assert.Equal("2/252", profile.textCup!.Text);
         Assert.Equal(("4", "9", "--"), (profile.textWinCurrent!.Text, profile.textTotalLose!.Text, profile.textRanking!.Text));
         Assert.Equal(AccountTerms.AccountNotBinding, profile._playerID!.Text);
-        Assert.True(profile._placeHolder!.ActiveSelf);
+        Expect.True(profile._placeHolder!.ActiveSelf);
         Assert.Equal((false, true), (profile.btnGG_GC[0].ActiveSelf, profile.btnGG_GC[1].ActiveSelf));
         Assert.Equal(1, _screen.Menu.AvatarCalls);
     }
@@ -139,8 +139,8 @@ public sealed class InfoCharacterControllerTests : IDisposable
 
         Assert.Same(_screen.Menu.pointMid, picker.Transform.Parent);
         Assert.Equal([true, false, true, false, true], picker.button.Take(5).Select(b => b.Interactable));
-        Assert.True(picker.avar[1].HasMaterial && picker.avar[1].Material == picker.materialGray);
-        Assert.False(picker.avar[0].Material == picker.materialGray);
+        Expect.True(picker.avar[1].HasMaterial && picker.avar[1].Material == picker.materialGray);
+        Expect.False(picker.avar[0].Material == picker.materialGray);
         var order = picker.button[0].Transform.Parent!.Children.Select(t => t.SceneObject.Name).ToList();
         Assert.True(order.IndexOf("Avatar4") < order.IndexOf("Avatar1") && order.IndexOf("Avatar1") < order.IndexOf("Avatar3"), string.Join(",", order));
 
@@ -148,7 +148,7 @@ public sealed class InfoCharacterControllerTests : IDisposable
         picker.OnclickAvatar(2);
         _screen.Host.RunFor(0.5f);
         Assert.Equal((2, before + 1), (GameManager.idAvatar, _screen.Menu.AvatarCalls));
-        Assert.False(EngineObject.IsAlive(picker.SceneObject));
+        Expect.False(EngineObject.IsAlive(picker.SceneObject));
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class InfoCharacterControllerTests : IDisposable
 
         _screen.Tap(AccountScreen.ButtonNamed(profile.SceneObject, "BtnDownload"));
 
-        Assert.True(profile._choiceDataServer!.ActiveSelf);
+        Expect.True(profile._choiceDataServer!.ActiveSelf);
         Assert.Equal(AccountTerms.TitleLoadGame, profile._titleChoiceData!.Text);
         _screen.Tap(AccountScreen.ButtonNamed(profile._choiceDataServer, "BtnClose"));
-        Assert.False(profile._choiceDataServer.ActiveSelf);
+        Expect.False(profile._choiceDataServer.ActiveSelf);
     }
 
     public static TheoryData<string, string> UnusableReplies => new()
@@ -330,7 +330,7 @@ public sealed class InfoCharacterControllerTests : IDisposable
         profile.Confirm();
         LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 2 && AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the upload");
 
-        Assert.True(profile._choiceDataServer!.ActiveSelf && profile._notiSave!.ActiveSelf && profile._confirmSave!.ActiveSelf);
+        Expect.True(profile._choiceDataServer!.ActiveSelf && profile._notiSave!.ActiveSelf && profile._confirmSave!.ActiveSelf);
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
         Assert.Contains("&isBlock=0&", server.Requests[1].Body);
     }
@@ -351,6 +351,6 @@ public sealed class InfoCharacterControllerTests : IDisposable
 
         Assert.Single(server.Requests);
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
-        Assert.True(profile._confirmSave!.ActiveSelf);
+        Expect.True(profile._confirmSave!.ActiveSelf);
     }
 }

@@ -40,7 +40,7 @@ public sealed class LoginDialogTests : IDisposable
         _screen.Host.Step(2);
 
         Assert.Equal(("guest-1", "", 2), (GameManager.userId, GameManager.userGGId, GameManager.isLogin));
-        Assert.True(EngineObject.IsAlive(dialog));
+        Expect.True(EngineObject.IsAlive(dialog));
         Assert.Equal([AccountTerms.LoginFailed], ToastsUnder(opener));
     }
 
@@ -58,7 +58,7 @@ public sealed class LoginDialogTests : IDisposable
         Assert.Matches("^local-", GameManager.userId);
         Assert.Equal((GameManager.userId, 3), (GameManager.userGGId, GameManager.isLogin));
         Assert.Equal([AccountTerms.LoginSuccessful], ToastsUnder(opener));
-        Assert.False(EngineObject.IsAlive(dialog));
+        Expect.False(EngineObject.IsAlive(dialog));
         Assert.Equal(lobbies, _screen.Menu.ChaoGateCalls);
     }
 
@@ -72,6 +72,6 @@ public sealed class LoginDialogTests : IDisposable
 
         Assert.Equal(("", 2), (GameManager.userId, GameManager.isLogin));
         Assert.Empty(ToastsUnder(opener));
-        Assert.True(EngineObject.IsAlive(dialog));
+        Expect.True(EngineObject.IsAlive(dialog));
     }
 }

@@ -77,7 +77,7 @@ public sealed class LoginMenuDialogTests : IDisposable
 
         dialog.CloseDialog();
         _screen.Host.RunFor(0.6f);
-        Assert.False(dialog.SceneObject.ActiveSelf);
+        Expect.False(dialog.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class LoginMenuDialogTests : IDisposable
         SystemMailController.listMail = [new MailSystem()];
 
         var dialog = LookedUp(reply);
-        Assert.True(dialog._notiSave!.ActiveSelf);
+        Expect.True(dialog._notiSave!.ActiveSelf);
         Assert.Equal(("777", "5000", "ID: local-1"), (dialog._coinServer!.Text, dialog._coinLocal!.Text, dialog._idServer!.Text));
         dialog.ConfirmNotice();
         Assert.Equal(AccountTerms.ConfirmLoadServer, dialog.desConfirmLoadSave!.Text);
@@ -171,7 +171,7 @@ public sealed class LoginMenuDialogTests : IDisposable
 
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
         Assert.Equal(0, _start.Calls);
-        Assert.False(PlainPreferences.HasKey(LoginMenuDialog.LoadedPreference));
+        Expect.False(PlainPreferences.HasKey(LoginMenuDialog.LoadedPreference));
     }
 
     [Fact]

@@ -40,9 +40,9 @@ public sealed class NameDialogTests : IDisposable
         }
 
         var first = Rename("Aster");
-        Assert.False(first.GemPrice!.ActiveSelf);
+        Expect.False(first.GemPrice!.ActiveSelf);
         Assert.Equal(("Aster", "Aster", 499), (GameManager.userName, profile._playerNameTxt!.Text, GameManager.totalGem));
-        Assert.False(EngineObject.IsAlive(first));
+        Expect.False(EngineObject.IsAlive(first));
 
         var poor = Rename("Brim");
         Assert.Equal(("Aster", false), (GameManager.userName, poor.Notifice!.ActiveSelf));
@@ -51,7 +51,7 @@ public sealed class NameDialogTests : IDisposable
 
         GameManager.totalGem = 500;
         var paid = Rename("Brim");
-        Assert.True(paid.Notifice!.ActiveSelf);
+        Expect.True(paid.Notifice!.ActiveSelf);
         Assert.Equal("Aster", GameManager.userName);
         paid.OnclickOKSUre();
         Assert.Equal(("Brim", 0, 500), (GameManager.userName, GameManager.totalGem, GameManager.progressSpendGemEvent));

@@ -90,7 +90,7 @@ public sealed class GameStaticsTests
         GameStatics.ResetForTests();
 
         Assert.Equal((0, 0, 0, 0), (DataController.ItemBags.Count, CSVReader.dataMission.Length, SystemMailController.listMailServer.Count, CommentListController._listLike.Count));
-        Assert.False(MainController.isNewArena || MainController.isNewChaosGate || MainController.isNewDeadCake || TutorialController.isCompleteTut);
+        Expect.False(MainController.isNewArena || MainController.isNewChaosGate || MainController.isNewDeadCake || TutorialController.isCompleteTut);
     }
 
     private static IEnumerable<string> MutableStatics()

@@ -44,7 +44,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
         controller.GetMailListServer();
         _host.Step(5);
 
-        Assert.True(upload.IsDone);
+        Expect.True(upload.IsDone);
         Assert.Empty(log.Warnings);
         Assert.Empty(SystemMailController.listMailServer);
     }
