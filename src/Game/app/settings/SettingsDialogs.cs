@@ -93,9 +93,13 @@ public static class SettingsDialogs
         var board = UiKit.Panel(UiKit.DesignSpace(root.Transform), "Board", UiPlace.Center(Vector2.Zero, LanguageBoard), MenuArt.Board);
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
-        Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard);
-        UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), new Vector2(100f)))
-            .OnClick.AddListener(dialog.OnclickClose);
+        UiKit.OutOfLayout(Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard));
+        var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), new Vector2(100f)));
+        close.OnClick.AddListener(dialog.OnclickClose);
+        UiKit.OutOfLayout(close.SceneObject);
+
+        // The languages in two columns of 500 by 110, 40 apart across and 20 down.
+        UiKit.Grid(board.RectTransform, new Vector2(500f, 110f), new Vector2(40f, 20f), columns: 2, top: 165f);
 
         dialog.selectLanguage = MenuArt.LanguageChosen;
         dialog.normalLanguage = MenuArt.LanguageOther;
@@ -103,10 +107,7 @@ public static class SettingsDialogs
         for (var i = 0; i < SystemLanguageController.LangTxt.Length; i++)
         {
             var index = i;
-            var column = i % 2;
-            var row = i / 2;
-            var at = new Vector2(column == 0 ? -270f : 270f, 250f - (row * 130f));
-            var image = UiKit.Panel(board.Transform, "BtnLanguage" + i, UiPlace.Center(at, new Vector2(500f, 110f)), MenuArt.LanguageOther);
+            var image = UiKit.Panel(board.Transform, "BtnLanguage" + i, UiPlace.Center(Vector2.Zero, new Vector2(500f, 110f)), MenuArt.LanguageOther);
             // The language's own name below its English one: the font has no letters for some of them.
             var name = UiKit.Text(image.Transform, "Text", SystemLanguageController.LangTxt[i], UiPlace.Center(new Vector2(0f, 14f), new Vector2(480f, 56f)), 38f, UiPalette.Ink, bold: true);
             name.Alignment = TextAnchor.MiddleCenter;
@@ -121,10 +122,11 @@ public static class SettingsDialogs
         return root.SceneObject;
     }
 
-    private static void Title(Transform board, string term, Vector2 boardSize)
+    private static SceneObject Title(Transform board, string term, Vector2 boardSize)
     {
         var banner = UiKit.Panel(board, "Title", UiPlace.Center(new Vector2(0f, (boardSize.Y / 2f) - 10f), new Vector2(560f, 110f)), MenuArt.Frame, UiPalette.Blue);
         UiKit.Caption(banner.Transform, "Text", term, UiPlace.Center(Vector2.Zero, new Vector2(540f, 100f)), 50f);
+        return banner.SceneObject;
     }
 
     private static void RowLabel(Transform board, string name, string term, float y) =>

@@ -69,6 +69,26 @@ public static class UiKit
     }
 
     /// <summary>
+    /// Lays the children of <paramref name="rt"/> out in a grid of <paramref name="columns"/> columns of
+    /// <paramref name="cell"/>-sized cells, <paramref name="spacing"/> apart, centred across and
+    /// <paramref name="top"/> below its top edge; children marked by <see cref="OutOfLayout"/> keep their places.
+    /// </summary>
+    public static GridLayoutGroup Grid(RectTransform rt, Vector2 cell, Vector2 spacing, int columns, float top)
+    {
+        var grid = rt.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.Padding = new Padding(Top: top);
+        return grid;
+    }
+
+    /// <summary>Keeps <paramref name="piece"/> where it was placed inside a row, column or grid.</summary>
+    public static void OutOfLayout(SceneObject piece) => piece.AddComponent<LayoutElement>().IgnoreLayout = true;
+
+    /// <summary>
     /// The menu's design space inside a dialog root that fills a 1280 x 720 parent (the menu's
     /// screen anchor, or a battle's canvas): the dialog is laid out in the menu's 2240 x 1260 units.
     /// </summary>
