@@ -40,11 +40,12 @@ public class FrameLoopBenchmarks : IDisposable
 
     public sealed class Spinner : Behaviour
     {
-        private float _angle;
+        /// <summary>Turned every frame, as a live unit's state is.</summary>
+        public float Angle { get; private set; }
 
         protected override void Start() => StartCoroutine(Pulse());
 
-        protected override void Update() => _angle += Time.DeltaTime;
+        protected override void Update() => Angle += Time.DeltaTime;
 
         private static System.Collections.IEnumerator Pulse()
         {

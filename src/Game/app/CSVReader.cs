@@ -347,16 +347,55 @@ public class CSVReader : Behaviour
     private static void ClearFrom(int table)
     {
         // A failed table and the ones after it are unread; empty arrays keep rows of an earlier visit out.
-        if (table <= 0) dataMission = [];
-        if (table <= 1) dataItems = [];
-        if (table <= 2) dataSpawns = [];
-        if (table <= 3) dataStage = [];
-        if (table <= 4) dataStatHr = [];
-        if (table <= 5) dataStatEnemies = [];
-        if (table <= 6) dataAttributeHeroes = [];
-        if (table <= 7) dataQualityAttribute = [];
-        if (table <= 8) dataInfoItemAwaken = [];
-        if (table <= 9) dataSkin = [];
+        if (table <= 0)
+        {
+            dataMission = [];
+        }
+
+        if (table <= 1)
+        {
+            dataItems = [];
+        }
+
+        if (table <= 2)
+        {
+            dataSpawns = [];
+        }
+
+        if (table <= 3)
+        {
+            dataStage = [];
+        }
+
+        if (table <= 4)
+        {
+            dataStatHr = [];
+        }
+
+        if (table <= 5)
+        {
+            dataStatEnemies = [];
+        }
+
+        if (table <= 6)
+        {
+            dataAttributeHeroes = [];
+        }
+
+        if (table <= 7)
+        {
+            dataQualityAttribute = [];
+        }
+
+        if (table <= 8)
+        {
+            dataInfoItemAwaken = [];
+        }
+
+        if (table <= 9)
+        {
+            dataSkin = [];
+        }
     }
 
     /// <summary>Reads the cells of one grid row by kind.</summary>

@@ -130,6 +130,7 @@ public sealed class SingletonComponentTests : IDisposable
         public static int Woken { get; set; }
 
         [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Sent by name to the instance.")]
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Sent by name to the instance.")]
         private void AwakeSingleton() => Woken++;
     }
 
