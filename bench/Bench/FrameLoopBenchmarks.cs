@@ -5,7 +5,7 @@ namespace Bench;
 
 /// <summary>The cost of one engine frame with many live behaviours and running routines.</summary>
 [MemoryDiagnoser]
-public class FrameLoopBenchmarks
+public class FrameLoopBenchmarks : IDisposable
 {
     private HeadlessHost? _host;
 
@@ -26,20 +26,28 @@ public class FrameLoopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _host = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _host!.Step();
 
     public sealed class Spinner : Behaviour
     {
-        private float _angle;
+        /// <summary>Turned every frame, as a live unit's state is.</summary>
+        public float Angle { get; private set; }
 
         protected override void Start() => StartCoroutine(Pulse());
 
-        protected override void Update() => _angle += Time.DeltaTime;
+        protected override void Update() => Angle += Time.DeltaTime;
 
-        private System.Collections.IEnumerator Pulse()
+        private static System.Collections.IEnumerator Pulse()
         {
             while (true)
             {

@@ -60,6 +60,11 @@ internal static class Program
         using var server = ServerConnection.Connect(options.Server);
 
         GameSetup.RegisterAll();
+        if (options.Scene is not null)
+        {
+            ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
+        }
+
         SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
         SceneManager.Register(Engine.Gallery.PhysicsGallery.SceneName, Engine.Gallery.PhysicsGallery.Build);
         Vastel.Demo.FrameworkDemo.Register();

@@ -114,7 +114,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem };
-        logger.LogInformation("Game server listening on {Address}, data in {Folder}", server.BaseAddress, options.DataFolder);
+        logger.Listening(server.BaseAddress, options.DataFolder);
         return server;
     }
 
@@ -158,8 +158,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
             // The message may quote what the client sent, so it is escaped like the path; the trace is the server's own.
-            logger.LogError(
-                "Request {Path} failed: {Fault}{Trace}",
+            logger.RequestFailed(
                 LogText.Escape(context.Request.Path.Value),
                 LogText.Escape(e.GetType().Name + ": " + e.Message),
                 Environment.NewLine + e.StackTrace);

@@ -13,11 +13,11 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.Equal("Title", o.Scene);
         Assert.Equal("s.play", o.Script);
-        Assert.True(o.ListObjects);
-        Assert.True(o.TutorialDone);
-        Assert.True(o.Verbose);
-        Assert.False(o.Help);
-        Assert.False(DesktopOptions.Parse([]).Verbose);
+        Expect.True(o.ListObjects);
+        Expect.True(o.TutorialDone);
+        Expect.True(o.Verbose);
+        Expect.False(o.Help);
+        Expect.False(DesktopOptions.Parse([]).Verbose);
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class DesktopOptionsTests
     public void Refuses_bad_arguments_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+        Expect.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Gallery_option_is_a_switch()
     {
-        Assert.True(DesktopOptions.Parse(["--gallery"]).Gallery);
+        Expect.True(DesktopOptions.Parse(["--gallery"]).Gallery);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse([]);
         Assert.Equal(0, o.Frames);
-        Assert.False(o.TutorialDone);
+        Expect.False(o.TutorialDone);
         Assert.Null(o.Screenshot);
     }
 }

@@ -6,10 +6,7 @@ internal static class GameState
 {
     public static void Reset()
     {
-        GameManager.ResetForTests();
-        DataController.ResetForTests();
-        SystemMailController.ResetForTests();
-        SaveGameController.ResetForTests();
+        GameStatics.ResetForTests();
         SettingsStore.Current = SettingsStore.InMemory();
         Clock.Reset();
         Templates.Clear();

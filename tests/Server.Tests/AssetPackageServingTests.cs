@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Network;
 using Engine.Packages;
 
@@ -18,7 +19,7 @@ public sealed class AssetPackageServingTests
         host.Script("SaveDataUser.php") + "?AssetBundle=1&platform=MacOS&path=" + path + "&filename=" + name;
 
     [Fact]
-    public async Task TheFourPackagesBuiltFromContentAreDownloadedAndVerifiedFromTheServer()
+    public async Task The_four_packages_built_from_content_are_downloaded_and_verified_from_the_server()
     {
         await using var host = await ServerTestHost.StartAsync();
         var manifest = PackageManifest.Read(Path.Combine(ServerTestHost.BuiltPackagesFolder, PackageManifest.FileName));
@@ -34,9 +35,9 @@ public sealed class AssetPackageServingTests
             var head = ServerTestHost.Run(WebRequest.Head(address));
             Assert.Null(head.Error);
             Assert.Equal(200, head.ResponseCode);
-            Assert.Equal(entry.Size, long.Parse(head.GetResponseHeader("CONTENT-LENGTH")!));
+            Assert.Equal(entry.Size, long.Parse(head.GetResponseHeader("CONTENT-LENGTH")!, CultureInfo.InvariantCulture));
 
-            Assert.False(cache.IsVersionCached(address, entry.Hash));
+            Expect.False(cache.IsVersionCached(address, entry.Hash));
             var load = ServerTestHost.Run(cache.Load(address, entry.Hash));
             Assert.True(load.Error == null, $"{name}: {load.Error}");
             Assert.Equal(name, load.Package!.Name);
@@ -52,7 +53,7 @@ public sealed class AssetPackageServingTests
     }
 
     [Fact]
-    public void TheBuiltManifestHashesAreThoseOfTheBuiltFiles()
+    public void The_built_manifest_hashes_are_those_of_the_built_files()
     {
         var manifest = PackageManifest.Read(Path.Combine(ServerTestHost.BuiltPackagesFolder, PackageManifest.FileName));
 
@@ -70,7 +71,7 @@ public sealed class AssetPackageServingTests
     [InlineData("filename=../packages/ui")]
     [InlineData("filename=ui.pkg")]
     [InlineData("path=Texture/ui")]
-    public async Task APackageTheServerDoesNotListIsNotFound(string query)
+    public async Task A_package_the_server_does_not_list_is_not_found(string query)
     {
         await using var host = await ServerTestHost.StartAsync();
         var address = host.Script("SaveDataUser.php") + "?AssetBundle=1&platform=MacOS&" + query;

@@ -72,7 +72,7 @@ public sealed class SaveDataUserScriptTests
         JsonSerializer.Deserialize<Dictionary<string, string>>(json)!;
 
     [Fact]
-    public async Task ARegisteredRowIsKeptAsSentAndReadOnlyWithItsOwnSecret()
+    public async Task A_registered_row_is_kept_as_sent_and_read_only_with_its_own_secret()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -97,7 +97,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task AnUpdateNeedsTheAccountsOwnSecretAndKeepsTheServersRowNumberAndBlockFlag()
+    public async Task An_update_needs_the_accounts_own_secret_and_keeps_the_servers_row_number_and_block_flag()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -125,7 +125,7 @@ public sealed class SaveDataUserScriptTests
     [Theory]
     [InlineData("1")]
     [InlineData("0")]
-    public async Task ARegistrationSendingABlockFlagIsStoredUnblocked(string isBlock)
+    public async Task A_registration_sending_a_block_flag_is_stored_unblocked(string isBlock)
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = NewSecret();
@@ -136,7 +136,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task ARegistrationWhoseReplyWasLostIsRepeatedByItsDeviceButNoOtherDeviceTakesTheId()
+    public async Task A_registration_whose_reply_was_lost_is_repeated_by_its_device_but_no_other_device_takes_the_id()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = NewSecret();
@@ -159,7 +159,7 @@ public sealed class SaveDataUserScriptTests
     [InlineData("not a hash")]
     [InlineData("ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789")]
     [InlineData("abcdef0123456789abcdef0123456789abcdef0123456789abcdef012345678")]
-    public async Task ARegistrationWithoutTheHashOfASecretIsRefusedAndStoresNothing(string? hash)
+    public async Task A_registration_without_the_hash_of_a_secret_is_refused_and_stores_nothing(string? hash)
     {
         await using var host = await ServerTestHost.StartAsync();
         var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x")), null, hash);
@@ -169,7 +169,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task AWriteOlderThanTheStoredRecordIsRefusedWithItsOwnReplyAndRollsNothingBack()
+    public async Task A_write_older_than_the_stored_record_is_refused_with_its_own_reply_and_rolls_nothing_back()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -219,7 +219,7 @@ public sealed class SaveDataUserScriptTests
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public async Task ARegistrationWithoutAnIdIsRefused(string? userId)
+    public async Task A_registration_without_an_id_is_refused(string? userId)
     {
         await using var host = await ServerTestHost.StartAsync();
         var form = WebForm.ForOperation("RegisterNewUser");
@@ -235,7 +235,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task MailIsGivenToItsOwnAccountWithOnlyGrantablePairsUntilClaimed()
+    public async Task Mail_is_given_to_its_own_account_with_only_grantable_pairs_until_claimed()
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
@@ -280,7 +280,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task CommentVotesAreAppliedTogetherAndNeverBelowZero()
+    public async Task Comment_votes_are_applied_together_and_never_below_zero()
     {
         await using var host = await ServerTestHost.StartAsync();
         static string Ids(params int[] ids) => "{\"_dataLikeHero\":[" + string.Join(",", ids) + "]}";

@@ -54,7 +54,7 @@ public sealed class ScriptProtocolTests
 
     [Theory]
     [MemberData(nameof(NothingYetReads))]
-    public async Task EveryReadAnswersWhatTheClientTakesForNothingYet(string script, string query, string expected)
+    public async Task Every_read_answers_what_the_client_takes_for_nothing_yet(string script, string query, string expected)
     {
         await using var host = await ServerTestHost.StartAsync();
 
@@ -65,7 +65,7 @@ public sealed class ScriptProtocolTests
     }
 
     [Fact]
-    public async Task EveryWriteAnswersTheFailureReplyUntilItsOperationIsBuilt()
+    public async Task Every_write_answers_the_failure_reply_until_its_operation_is_built()
     {
         await using var host = await ServerTestHost.StartAsync();
 
@@ -93,7 +93,7 @@ public sealed class ScriptProtocolTests
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public async Task ARequestTheProtocolDoesNotKnowGetsTheFailureReply(string situation, string? query, string? form)
+    public async Task A_request_the_protocol_does_not_know_gets_the_failure_reply(string situation, string? query, string? form)
     {
         await using var host = await ServerTestHost.StartAsync();
         using var client = new HttpClient();
@@ -108,7 +108,7 @@ public sealed class ScriptProtocolTests
     }
 
     [Fact]
-    public async Task AWriteThatIsNotAFormGetsTheFailureReply()
+    public async Task A_write_that_is_not_a_form_gets_the_failure_reply()
     {
         await using var host = await ServerTestHost.StartAsync();
         using var client = new HttpClient();
@@ -123,7 +123,7 @@ public sealed class ScriptProtocolTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task AnOversizedBodyGetsTheFailureReplyAndTheServerGoesOn(bool announceLength)
+    public async Task An_oversized_body_gets_the_failure_reply_and_the_server_goes_on(bool announceLength)
     {
         await using var host = await ServerTestHost.StartAsync(maxBodyBytes: 64 * 1024);
         using var client = new HttpClient();
@@ -143,7 +143,7 @@ public sealed class ScriptProtocolTests
     }
 
     [Fact]
-    public async Task AnUnknownScriptIsNotFound()
+    public async Task An_unknown_script_is_not_found()
     {
         await using var host = await ServerTestHost.StartAsync();
 
@@ -153,11 +153,11 @@ public sealed class ScriptProtocolTests
     }
 
     [Fact]
-    public async Task StoredRecordsAreFoundByExactIdOnlyWhateverTheIdHolds()
+    public async Task Stored_records_are_found_by_exact_id_only_whatever_the_id_holds()
     {
         await using var host = await ServerTestHost.StartAsync();
         var database = new ServerDatabase(host.DataFolder);
-        Assert.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
+        Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
         database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
         database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
         database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
@@ -185,7 +185,7 @@ public sealed class ScriptProtocolTests
     }
 
     [Fact]
-    public async Task AFaultInsideTheServerGetsTheFailureReplyWithoutATrace()
+    public async Task A_fault_inside_the_server_gets_the_failure_reply_without_a_trace()
     {
         await using var host = await ServerTestHost.StartAsync();
         new ServerDatabase(host.DataFolder).Execute("DROP TABLE arena_players");

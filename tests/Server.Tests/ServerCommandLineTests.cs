@@ -9,7 +9,7 @@ public sealed class ServerCommandLineTests
     [InlineData(new[] { "--urls", "http://*:6000" }, "*", 6000)]
     [InlineData(new[] { "--urls", "http://localhost:7000;http://127.0.0.1:7001" }, "localhost", 7000)]
     [InlineData(new[] { "--port", "0" }, "127.0.0.1", 0)]
-    public void TheCommandLineSetsWhereTheServerListens(string[] args, string host, int port)
+    public void The_command_line_sets_where_the_server_listens(string[] args, string host, int port)
     {
         var options = new GameServerOptions();
 
@@ -38,9 +38,9 @@ public sealed class ServerCommandLineTests
     [InlineData("--port", "-1")]
     [InlineData("--verbose", "yes")]
     [InlineData("--data")]
-    public void ABadCommandLineIsRefusedWithAMessage(params string[] args)
+    public void A_bad_command_line_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => ServerCommandLine.Apply(args, new GameServerOptions()));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+        Expect.False(string.IsNullOrWhiteSpace(e.Message));
     }
 }

@@ -44,7 +44,7 @@ internal static class Maps
                     ["idle"] = new { duration = 2f, loop = true, bones = new { flag = new { y = new[] { new[] { 0f, 0f }, new[] { 1f, 4f }, new[] { 2f, 0f } } } } },
                 },
             };
-            files[prefix + ".json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            files[prefix + ".json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
         }
     }
 

@@ -3,11 +3,13 @@ namespace com.quillory.ads.core;
 /// <summary>The advertising service used while none is wired: starts at once and holds the do-nothing kinds until others are set.</summary>
 public sealed class NullAdAdapter : IAdAdapter
 {
-    // Fields, not properties: the kinds in use are plain stored values.
-    public IBannerAdapter Banner;
-    public IInterstitialAdapter Interstitial;
-    public IRewardVideoAdapter RewardVideo;
-    public IAppOpenAdapter AppOpen;
+    public IBannerAdapter Banner { get; private set; }
+
+    public IInterstitialAdapter Interstitial { get; private set; }
+
+    public IRewardVideoAdapter RewardVideo { get; private set; }
+
+    public IAppOpenAdapter AppOpen { get; private set; }
 
     public NullAdAdapter()
     {

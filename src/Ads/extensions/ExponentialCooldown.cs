@@ -7,9 +7,10 @@ namespace com.quillory.ads.extensions;
 /// the attempt count reset by a success. One wait at a time: requests during a wait are dropped
 /// and not counted. The wait stops while the time scale is 0.
 /// </summary>
-public sealed class ExponentialCooldown : IRequestStrategy
+public sealed class ExponentialCooldown : IRequestStrategy, IDisposable
 {
     private bool _cooldown;
+    private bool _disposed;
     private int _maxRetryAttempt;
     private int _baseValue;
     private int _retryAttempt;
@@ -32,7 +33,7 @@ public sealed class ExponentialCooldown : IRequestStrategy
 
     public void Request()
     {
-        if (_cooldown)
+        if (_cooldown || _disposed)
         {
             return;
         }
@@ -47,6 +48,14 @@ public sealed class ExponentialCooldown : IRequestStrategy
     public void MarkSuccess() => _retryAttempt = 0;
 
     public void Cancel() => _cancelSource.Cancel();
+
+    /// <summary>Drops the pending retry and frees the wait's cancellation source.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _cancelSource.Cancel();
+        _cancelSource.Dispose();
+    }
 
     /// <summary>
     /// Whole seconds times 1000. An infinite power waits 0; a finite one too long for the count

@@ -6,9 +6,10 @@ namespace com.quillory.ads.extensions;
 /// Retries after the same number of seconds of game time every time. One wait at a time: requests
 /// during a wait are dropped. The wait stops while the time scale is 0.
 /// </summary>
-public sealed class FixedCooldown : IRequestStrategy
+public sealed class FixedCooldown : IRequestStrategy, IDisposable
 {
     private bool _cooldown;
+    private bool _disposed;
     private float _interval;
     private readonly CancellationTokenSource _cancelSource = new();
 
@@ -20,7 +21,7 @@ public sealed class FixedCooldown : IRequestStrategy
 
     public void Request()
     {
-        if (_cooldown)
+        if (_cooldown || _disposed)
         {
             return;
         }
@@ -35,6 +36,14 @@ public sealed class FixedCooldown : IRequestStrategy
     }
 
     public void Cancel() => _cancelSource.Cancel();
+
+    /// <summary>Drops the pending retry and frees the wait's cancellation source.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _cancelSource.Cancel();
+        _cancelSource.Dispose();
+    }
 
     /// <summary>
     /// The interval times 1000 in single precision, truncated. Too long for the count waits as long

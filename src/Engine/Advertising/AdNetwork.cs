@@ -11,7 +11,7 @@ namespace Engine.Advertising;
 /// the network's own frame step (input phase), so no listener ever runs inside the call that
 /// caused it or on another thread.
 /// </summary>
-public sealed class AdNetwork : IFrameSystem
+public sealed class AdNetwork : IFrameSystem, IInputBlocker
 {
     /// <summary>Drawing order of the advertisement overlays: above the world and every interface canvas.</summary>
     public const int OverlayOrder = 1000;
@@ -43,6 +43,7 @@ public sealed class AdNetwork : IFrameSystem
         var network = new AdNetwork(rt);
         rt.AddSystem(FramePhase.Input, network);
         rt.AddRenderPass(new AdOverlayPass(network));
+        InputBlockers.For(rt).Add(network);
         return network;
     });
 
@@ -51,6 +52,9 @@ public sealed class AdNetwork : IFrameSystem
     /// system routes no pointer event while this holds. Makes no network when there is none.
     /// </summary>
     public static bool IsBlockingInput(EngineRuntime runtime) => runtime.FindService<AdNetwork>()?.IsShowingOverlay == true;
+
+    /// <summary>A full-screen advertisement takes every touch, including the one that closes it.</summary>
+    bool IInputBlocker.BlocksInput => IsShowingOverlay;
 
     /// <summary>The switches the network runs with; tests and debugging change them at any time.</summary>
     public AdNetworkSettings Settings { get; private set; } = new();

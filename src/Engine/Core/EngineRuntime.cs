@@ -154,7 +154,7 @@ public sealed class EngineRuntime
 
             StepSystems(FramePhase.Input);
             RunStarts();
-            ForEachBehaviour(static b => b.Update());
+            ForEachBehaviour("Update", static b => b.Update());
             Invokes.Step();
             Routines.Step(endOfFrame: false);
             StepSystems(FramePhase.Tweens);
@@ -165,7 +165,7 @@ public sealed class EngineRuntime
             {
                 _fixedAccumulator -= FixedDeltaTime;
                 steps++;
-                ForEachBehaviour(static b => b.FixedUpdate());
+                ForEachBehaviour("FixedUpdate", static b => b.FixedUpdate());
                 StepSystems(FramePhase.Physics);
             }
 
@@ -174,7 +174,7 @@ public sealed class EngineRuntime
                 _fixedAccumulator = 0; // a long hitch: drop the backlog rather than spiral
             }
 
-            ForEachBehaviour(static b => b.LateUpdate());
+            ForEachBehaviour("LateUpdate", static b => b.LateUpdate());
             Routines.Step(endOfFrame: true);
             StepSystems(FramePhase.EndOfFrame);
             StepLoads();
@@ -224,7 +224,7 @@ public sealed class EngineRuntime
         }
     }
 
-    private void ForEachBehaviour(Action<Behaviour> hook)
+    private void ForEachBehaviour(string name, Action<Behaviour> hook)
     {
         _snapshot.Clear();
         _snapshot.AddRange(_behaviours);
@@ -232,7 +232,7 @@ public sealed class EngineRuntime
         {
             if (b.RegisteredForUpdate && b.Started && b.IsActiveAndEnabled)
             {
-                Guard(b, hook.Method.Name, hook);
+                Guard(b, name, hook);
             }
         }
     }

@@ -131,7 +131,7 @@ public sealed class PackageCache
         }
     }
 
-    private async Task DownloadAsync(PackageLoad load, WebRequest request, string path)
+    private static async Task DownloadAsync(PackageLoad load, WebRequest request, string path)
     {
         await request.Completion.ConfigureAwait(false);
         if (request.Error != null)

@@ -15,6 +15,7 @@ public static class PlatformSignIn
     public const string PlayerIdFile = "local-player.id";
 
     private const string IdPrefix = "local-";
+    private static readonly System.Buffers.SearchValues<char> LowerHexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     /// <summary>When set, every sign-in is refused, as when the platform cannot be reached; for tests.</summary>
     public static bool Refuse { get; set; }
@@ -90,5 +91,5 @@ public static class PlatformSignIn
 
     private static bool IsLocalId(string text) =>
         text.Length == IdPrefix.Length + 32 && text.StartsWith(IdPrefix, StringComparison.Ordinal)
-        && !text.AsSpan(IdPrefix.Length).ContainsAnyExcept("0123456789abcdef");
+        && !text.AsSpan(IdPrefix.Length).ContainsAnyExcept(LowerHexDigits);
 }

@@ -117,9 +117,8 @@ public sealed class EventSystem : IFrameSystem
         }
 
         _movedThisFrame.Clear();
-        // A full-screen advertisement takes every touch, including the one that closes it.
         var events = InputState.For(runtime).FrameEvents;
-        var blocked = Advertising.AdNetwork.IsBlockingInput(runtime);
+        var blocked = InputBlockers.For(runtime).IsBlocking;
         for (var i = 0; i < events.Count && !blocked; i++)
         {
             Process(events[i]);
@@ -304,7 +303,7 @@ public sealed class EventSystem : IFrameSystem
         ExecuteEvents.Execute<IDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnDrag(d));
     }
 
-    private void Release(PointerEventData p)
+    private static void Release(PointerEventData p)
     {
         var hit = p.PointerCurrentRaycast.IsValid ? p.PointerCurrentRaycast.GameObject : null;
         p.Reset();
@@ -332,7 +331,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>Sends exit to the elements the pointer left and enter to those it came into, sparing their common parents.</summary>
-    private void UpdateHover(PointerEventData p, SceneObject? target)
+    private static void UpdateHover(PointerEventData p, SceneObject? target)
     {
         var current = p.PointerEnter;
         if (current is not null && current.IsDestroyed)

@@ -78,6 +78,22 @@ public class CSVReader : Behaviour
     /// <summary>The error of the last reading, or null when every table was read.</summary>
     public static CsvDataException? LoadError { get; private set; }
 
+    /// <summary>Every table back to empty and no load error; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        dataMission = [];
+        dataItems = [];
+        dataSpawns = [];
+        dataStage = [];
+        dataStatHr = [];
+        dataStatEnemies = [];
+        dataAttributeHeroes = [];
+        dataQualityAttribute = [];
+        dataInfoItemAwaken = [];
+        dataSkin = [];
+        LoadError = null;
+    }
+
     /// <summary>
     /// Fills the ten slots from the files of <see cref="ShippedFileNames"/> in <paramref name="folder"/>.
     /// A missing file leaves its slot empty, which the reading reports with the file's path.
@@ -331,16 +347,55 @@ public class CSVReader : Behaviour
     private static void ClearFrom(int table)
     {
         // A failed table and the ones after it are unread; empty arrays keep rows of an earlier visit out.
-        if (table <= 0) dataMission = [];
-        if (table <= 1) dataItems = [];
-        if (table <= 2) dataSpawns = [];
-        if (table <= 3) dataStage = [];
-        if (table <= 4) dataStatHr = [];
-        if (table <= 5) dataStatEnemies = [];
-        if (table <= 6) dataAttributeHeroes = [];
-        if (table <= 7) dataQualityAttribute = [];
-        if (table <= 8) dataInfoItemAwaken = [];
-        if (table <= 9) dataSkin = [];
+        if (table <= 0)
+        {
+            dataMission = [];
+        }
+
+        if (table <= 1)
+        {
+            dataItems = [];
+        }
+
+        if (table <= 2)
+        {
+            dataSpawns = [];
+        }
+
+        if (table <= 3)
+        {
+            dataStage = [];
+        }
+
+        if (table <= 4)
+        {
+            dataStatHr = [];
+        }
+
+        if (table <= 5)
+        {
+            dataStatEnemies = [];
+        }
+
+        if (table <= 6)
+        {
+            dataAttributeHeroes = [];
+        }
+
+        if (table <= 7)
+        {
+            dataQualityAttribute = [];
+        }
+
+        if (table <= 8)
+        {
+            dataInfoItemAwaken = [];
+        }
+
+        if (table <= 9)
+        {
+            dataSkin = [];
+        }
     }
 
     /// <summary>Reads the cells of one grid row by kind.</summary>

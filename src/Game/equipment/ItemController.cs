@@ -169,118 +169,10 @@ public sealed class ItemController
         };
 
     /// <summary>A record from its stored form; a stored array that is missing leaves the record's six zeros.</summary>
-    public static ItemController Create(ItemControllerObs stored)
-    {
-        var item = new ItemController
-        {
-            ItemID = stored.ItemID,
-            type = stored.type,
-            levelID = stored.levelID,
-            colour = stored.colour,
-            heroID = stored.heroID,
-            levelItem = stored.levelItem,
-            requied = stored.requied,
-            isUse = stored.isUse,
-            posList = stored.posList,
-            nameImage = stored.nameImage,
-            HP = stored.HP,
-            ATK = stored.ATK,
-            Armor = stored.Armor,
-            AntiMagic = stored.AntiMagic,
-            Speed = stored.Speed,
-            AtkSpeed = stored.AtkSpeed,
-            Dodge = stored.Dodge,
-            Crit = stored.Crit,
-            CritDamage = stored.CritDamage,
-            subATK = stored.subATK,
-            subArmor = stored.subArmor,
-            subAntiMagic = stored.subAntiMagic,
-            subSpeed = stored.subSpeed,
-            subAtkSpeed = stored.subAtkSpeed,
-            subDodge = stored.subDodge,
-            subHP = stored.subHP,
-            subCrit = stored.subCrit,
-            stringsubATK = stored.stringsubATK,
-            stringsubArmor = stored.stringsubArmor,
-            stringsubAntiMagic = stored.stringsubAntiMagic,
-            stringsubSpeed = stored.stringsubSpeed,
-            stringsubAtkSpeed = stored.stringsubAtkSpeed,
-            stringsubDodge = stored.stringsubDodge,
-            stringsubHP = stored.stringsubHP,
-            stringsubCrit = stored.stringsubCrit,
-            priceUp = stored.priceUp,
-            priceUpGem = stored.priceUpGem,
-            priceSell = stored.priceSell,
-            idSubStat = stored.idSubStat,
-            idSubStat2 = stored.idSubStat2,
-            idSpecial = stored.idSpecial,
-            percentSpecial = stored.percentSpecial,
-            idMaterial = stored.idMaterial,
-            numberMaterial = stored.numberMaterial,
-            priceCraft = stored.priceCraft,
-            numberFailed = stored.numberFailed,
-            levelAwaken = stored.levelAwaken,
-            expAwaken = stored.expAwaken,
-        };
-        item.idArtifact = CopyOrKeep(stored.idArtifact, item.idArtifact);
-        item.attributeArtifact = CopyOrKeep(stored.attributeArtifact, item.attributeArtifact);
-        return item;
-    }
+    public static ItemController Create(ItemControllerObs stored) => RecordCopier.Copy(stored, new ItemController());
 
     /// <summary>The stored form of a record, arrays copied.</summary>
-    public static ItemControllerObs Create(ItemController item) => new()
-    {
-        ItemID = item.ItemID,
-        type = item.type,
-        levelID = item.levelID,
-        colour = item.colour,
-        heroID = item.heroID,
-        levelItem = item.levelItem,
-        requied = item.requied,
-        isUse = item.isUse,
-        posList = item.posList,
-        nameImage = item.nameImage,
-        HP = item.HP,
-        ATK = item.ATK,
-        Armor = item.Armor,
-        AntiMagic = item.AntiMagic,
-        Speed = item.Speed,
-        AtkSpeed = item.AtkSpeed,
-        Dodge = item.Dodge,
-        Crit = item.Crit,
-        CritDamage = item.CritDamage,
-        subATK = item.subATK,
-        subArmor = item.subArmor,
-        subAntiMagic = item.subAntiMagic,
-        subSpeed = item.subSpeed,
-        subAtkSpeed = item.subAtkSpeed,
-        subDodge = item.subDodge,
-        subHP = item.subHP,
-        subCrit = item.subCrit,
-        stringsubATK = item.stringsubATK,
-        stringsubArmor = item.stringsubArmor,
-        stringsubAntiMagic = item.stringsubAntiMagic,
-        stringsubSpeed = item.stringsubSpeed,
-        stringsubAtkSpeed = item.stringsubAtkSpeed,
-        stringsubDodge = item.stringsubDodge,
-        stringsubHP = item.stringsubHP,
-        stringsubCrit = item.stringsubCrit,
-        priceUp = item.priceUp,
-        priceUpGem = item.priceUpGem,
-        priceSell = item.priceSell,
-        idSubStat = item.idSubStat,
-        idSubStat2 = item.idSubStat2,
-        idSpecial = item.idSpecial,
-        percentSpecial = item.percentSpecial,
-        idMaterial = item.idMaterial,
-        numberMaterial = item.numberMaterial,
-        priceCraft = item.priceCraft,
-        numberFailed = item.numberFailed,
-        levelAwaken = item.levelAwaken,
-        expAwaken = item.expAwaken,
-        idArtifact = FromInt(item.idArtifact),
-        attributeArtifact = FromInt(item.attributeArtifact),
-    };
+    public static ItemControllerObs Create(ItemController item) => RecordCopier.Copy(item, new ItemControllerObs());
 
     public static List<ItemController> CreateList(List<ItemControllerObs> stored) => stored.ConvertAll(Create);
 
@@ -288,6 +180,4 @@ public sealed class ItemController
 
     /// <summary>A copy of the array, element by element, keeping its length.</summary>
     public static int[] FromInt(int[] values) => (int[])values.Clone();
-
-    private static int[] CopyOrKeep(int[]? stored, int[] own) => stored is null ? own : FromInt(stored);
 }

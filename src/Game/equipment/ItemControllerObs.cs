@@ -107,57 +107,19 @@ public sealed class ItemControllerObs
         int levelAwaken,
         int expAwaken,
         int[] idArtifact,
-        int[] attributeArtifact) => new()
-        {
-            ItemID = ItemID,
-            type = type,
-            levelID = levelID,
-            colour = colour,
-            heroID = heroID,
-            levelItem = levelItem,
-            requied = requied,
-            isUse = isUse,
-            posList = posList,
-            nameImage = nameImage,
-            HP = HP,
-            ATK = ATK,
-            Armor = Armor,
-            AntiMagic = AntiMagic,
-            Speed = Speed,
-            AtkSpeed = AtkSpeed,
-            Dodge = Dodge,
-            Crit = Crit,
-            CritDamage = CritDamage,
-            subATK = subATK,
-            subArmor = subArmor,
-            subAntiMagic = subAntiMagic,
-            subSpeed = subSpeed,
-            subAtkSpeed = subAtkSpeed,
-            subDodge = subDodge,
-            subHP = subHP,
-            subCrit = subCrit,
-            stringsubATK = stringsubATK,
-            stringsubArmor = stringsubArmor,
-            stringsubAntiMagic = stringsubAntiMagic,
-            stringsubSpeed = stringsubSpeed,
-            stringsubAtkSpeed = stringsubAtkSpeed,
-            stringsubDodge = stringsubDodge,
-            stringsubHP = stringsubHP,
-            stringsubCrit = stringsubCrit,
-            priceUp = priceUp,
-            priceUpGem = priceUpGem,
-            priceSell = priceSell,
-            idSubStat = idSubStat,
-            idSubStat2 = idSubStat2,
-            idSpecial = idSpecial,
-            percentSpecial = percentSpecial,
-            idMaterial = idMaterial,
-            numberMaterial = numberMaterial,
-            priceCraft = priceCraft,
-            numberFailed = numberFailed,
-            levelAwaken = levelAwaken,
-            expAwaken = expAwaken,
-            idArtifact = idArtifact,
-            attributeArtifact = attributeArtifact,
-        };
+        int[] attributeArtifact)
+    {
+        var stored = RecordCopier.Copy(
+            ItemController.Create(
+                ItemID, type, levelID, colour, heroID, levelItem, requied, isUse, posList, nameImage, HP, ATK, Armor,
+                AntiMagic, Speed, AtkSpeed, Dodge, Crit, CritDamage, subHP, subATK, subArmor, subAntiMagic, subSpeed,
+                subAtkSpeed, subDodge, subCrit, stringsubHP, stringsubATK, stringsubArmor, stringsubAntiMagic,
+                stringsubSpeed, stringsubAtkSpeed, stringsubDodge, stringsubCrit, priceUp, priceUpGem, priceSell,
+                idSubStat, idSubStat2, idSpecial, percentSpecial, idMaterial, numberMaterial, priceCraft, numberFailed,
+                levelAwaken, expAwaken, idArtifact, attributeArtifact),
+            new ItemControllerObs());
+        stored.idArtifact = idArtifact;
+        stored.attributeArtifact = attributeArtifact;
+        return stored;
+    }
 }

@@ -51,42 +51,10 @@ public sealed class HeroInfo
     /// A record from its stored twin. An array the stored text left out keeps the new record's
     /// zeros, so an old or hand-edited save cannot leave a hero without its skill arrays.
     /// </summary>
-    public static HeroInfo Create(HeroInfoObs stored)
-    {
-        var hero = new HeroInfo
-        {
-            id = stored.id,
-            pointLevel = stored.pointLevel,
-            energy = stored.energy,
-            quality = stored.quality,
-            levelQuality = stored.levelQuality,
-            soul = stored.soul,
-            skin = stored.skin,
-        };
-        hero.lvlSk = CopyOrKeep(stored.lvlSk, hero.lvlSk);
-        hero.heSk = CopyOrKeep(stored.heSk, hero.heSk);
-        hero.lvlHeSk1 = CopyOrKeep(stored.lvlHeSk1, hero.lvlHeSk1);
-        hero.lvlHeSk2 = CopyOrKeep(stored.lvlHeSk2, hero.lvlHeSk2);
-        hero.lvlHeSk3 = CopyOrKeep(stored.lvlHeSk3, hero.lvlHeSk3);
-        return hero;
-    }
+    public static HeroInfo Create(HeroInfoObs stored) => RecordCopier.Copy(stored, new HeroInfo());
 
     /// <summary>The stored twin of a record, arrays copied.</summary>
-    public static HeroInfoObs Create(HeroInfo hero) => new()
-    {
-        id = hero.id,
-        pointLevel = hero.pointLevel,
-        energy = hero.energy,
-        quality = hero.quality,
-        levelQuality = hero.levelQuality,
-        soul = hero.soul,
-        skin = hero.skin,
-        lvlSk = FromInt(hero.lvlSk),
-        heSk = FromInt(hero.heSk),
-        lvlHeSk1 = FromInt(hero.lvlHeSk1),
-        lvlHeSk2 = FromInt(hero.lvlHeSk2),
-        lvlHeSk3 = FromInt(hero.lvlHeSk3),
-    };
+    public static HeroInfoObs Create(HeroInfo hero) => RecordCopier.Copy(hero, new HeroInfoObs());
 
     public static List<HeroInfo> CreateList(List<HeroInfoObs> stored) => stored.ConvertAll(Create);
 
@@ -94,6 +62,4 @@ public sealed class HeroInfo
 
     /// <summary>A copy of the array, element by element, keeping its length.</summary>
     public static int[] FromInt(int[] values) => (int[])values.Clone();
-
-    private static int[] CopyOrKeep(int[]? stored, int[] own) => stored is null ? own : FromInt(stored);
 }

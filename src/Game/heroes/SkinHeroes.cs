@@ -18,11 +18,9 @@ public sealed class SkinHeroes
     public static SkinHeroes Create(int skinID, int unlock, int heroID, int type) =>
         new() { skinID = skinID, unlock = unlock, heroID = heroID, type = type };
 
-    public static SkinHeroes Create(SkinHeroesObs stored) =>
-        Create(stored.skinID, stored.unlock, stored.heroID, stored.type);
+    public static SkinHeroes Create(SkinHeroesObs stored) => RecordCopier.Copy(stored, new SkinHeroes());
 
-    public static SkinHeroesObs Create(SkinHeroes skin) =>
-        new() { skinID = skin.skinID, unlock = skin.unlock, heroID = skin.heroID, type = skin.type };
+    public static SkinHeroesObs Create(SkinHeroes skin) => RecordCopier.Copy(skin, new SkinHeroesObs());
 
     public static List<SkinHeroes> CreateList(List<SkinHeroesObs> stored) => stored.ConvertAll(Create);
 

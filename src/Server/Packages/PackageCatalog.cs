@@ -21,7 +21,7 @@ internal sealed class PackageCatalog
         var manifestPath = Path.Combine(folder, "manifest.json");
         if (!File.Exists(manifestPath))
         {
-            logger.LogWarning("No package manifest at {Path}: no asset packages are served", manifestPath);
+            logger.NoManifest(manifestPath);
             return new PackageCatalog(files);
         }
 
@@ -34,14 +34,14 @@ internal sealed class PackageCatalog
                 var file = entry.GetProperty("file").GetString();
                 if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(file) || Path.GetFileName(file) != file)
                 {
-                    logger.LogWarning("Package manifest entry {Name} names no plain file; skipped", name);
+                    logger.EntryWithoutFile(name);
                     continue;
                 }
 
                 var path = Path.Combine(folder, file);
                 if (!File.Exists(path))
                 {
-                    logger.LogWarning("Package {Name} is listed but {Path} is missing", name, path);
+                    logger.PackageMissing(name, path);
                     continue;
                 }
 
@@ -50,7 +50,7 @@ internal sealed class PackageCatalog
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
         {
-            logger.LogError("The package manifest {Path} cannot be read: {Message}", manifestPath, e.Message);
+            logger.ManifestUnreadable(manifestPath, e.Message);
         }
 
         return new PackageCatalog(files);

@@ -66,11 +66,7 @@ internal sealed class ScriptDispatcher
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {
-            if (_logger.IsEnabled(LogLevel.Information))
-            {
-                _logger.LogInformation("Unknown operation {Operation} of {Script}", LogText.Escape(request.Operation), name);
-            }
-
+            _logger.UnknownOperation(LogText.Escape(request.Operation), name);
             return ScriptReply.Failure;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>Like and dislike counts of hero comments ("HeroComment.php" SendDataComment).</summary>
@@ -34,6 +35,6 @@ internal sealed class CommentVoteStorage(ServerDatabase database)
     public (int Likes, int Dislikes) Find(int commentId)
     {
         var rows = database.QueryRows("SELECT likes, dislikes FROM comment_votes WHERE comment_id = $id", ("$id", commentId));
-        return rows.Count == 0 ? (0, 0) : (Convert.ToInt32(rows[0][0]), Convert.ToInt32(rows[0][1]));
+        return rows.Count == 0 ? (0, 0) : (Convert.ToInt32(rows[0][0], CultureInfo.InvariantCulture), Convert.ToInt32(rows[0][1], CultureInfo.InvariantCulture));
     }
 }

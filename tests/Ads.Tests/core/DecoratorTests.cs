@@ -100,7 +100,7 @@ public sealed class DecoratorTests
         var dv = new PassThroughRewardVideo(video);
         dv.Load();
         dv.Show(_p);
-        Assert.True(dv.IsReady);
+        Expect.True(dv.IsReady);
         Assert.Equal(1, video.Loads);
         Assert.Same(_p, Assert.Single(video.Shows));
 
@@ -108,14 +108,14 @@ public sealed class DecoratorTests
         var di = new PassThroughInterstitial(interstitial);
         di.Load();
         di.Show(_p);
-        Assert.True(di.IsReady);
+        Expect.True(di.IsReady);
         Assert.Same(_p, Assert.Single(interstitial.Shows));
 
         var appOpen = new FakeAppOpen { Journal = _log };
         var da = new AppOpenDecorator(appOpen);
         da.Load();
         da.Show();
-        Assert.False(da.IsReady);
+        Expect.False(da.IsReady);
         Assert.Equal(1, appOpen.Shows);
         Assert.Equal(["adapter.Load", "adapter.Load"], _log);
 

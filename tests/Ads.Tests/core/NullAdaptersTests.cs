@@ -65,8 +65,8 @@ public sealed class NullAdaptersTests
             banner.Hide();
             banner.Destroy();
             Assert.Equal(["i.closed", "a.loaded", "a.closed"], log);
-            Assert.False(interstitial.IsReady);
-            Assert.False(appOpen.IsReady);
+            Expect.False(interstitial.IsReady);
+            Expect.False(appOpen.IsReady);
         }
         finally
         {

@@ -63,7 +63,7 @@ public sealed class ServiceAdapterTests : IDisposable
         var service = new NullAdAdapter();
         bool? started = null;
         service.Initialize(ok => started = ok);
-        Assert.True(started);
+        Expect.True(started);
         service.Initialize(null);
         service.SetPause(true);
     }

@@ -97,7 +97,7 @@ public sealed class AutoRequestTests : IDisposable
         Assert.Equal(["adapter.Load"], _log);
         _host.RunFor(3f);
         Assert.Single(_log);
-        Assert.False(d.IsReady);
+        Expect.False(d.IsReady);
     }
 
     [Fact]

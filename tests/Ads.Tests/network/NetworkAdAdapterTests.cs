@@ -24,11 +24,11 @@ public sealed class NetworkAdAdapterTests : IDisposable
             reported = ok;
             finishedWhenReported = finished || network.IsInitialized;
         });
-        Assert.True(reported);
-        Assert.False(finishedWhenReported);
-        Assert.True(network.TracksNetworkState);
+        Expect.True(reported);
+        Expect.False(finishedWhenReported);
+        Expect.True(network.TracksNetworkState);
         _host.Step();
-        Assert.True(finished);
+        Expect.True(finished);
         service.Initialize(null);
     }
 
@@ -40,7 +40,7 @@ public sealed class NetworkAdAdapterTests : IDisposable
         new NetworkAdAdapter("").Initialize(null);
         _host.Step();
         Assert.Equal([AdNetworkErrorCodes.MissingApplicationKey], failures);
-        Assert.False(AdNetwork.Current.IsInitialized);
+        Expect.False(AdNetwork.Current.IsInitialized);
     }
 
     [Theory]

@@ -54,11 +54,11 @@ public sealed class NetworkInterstitialAndBannerTests : IDisposable
         Assert.Equal((AdNetworkBannerSize.Large, AdNetworkBannerPosition.Top, true), (sdk.Size, sdk.Position, sdk.IsVisible));
 
         banner.Hide();
-        Assert.False(sdk.IsVisible);
+        Expect.False(sdk.IsVisible);
         banner.Show();
-        Assert.True(sdk.IsVisible);
+        Expect.True(sdk.IsVisible);
         banner.Destroy();
-        Assert.False(sdk.IsLoaded);
+        Expect.False(sdk.IsLoaded);
 
         _log.Clear();
         _world.Network.Post(() => sdk.RaiseLoaded(new AdNetworkAdInfo("Banner", "net", 0.1)));

@@ -103,14 +103,14 @@ public sealed class NetworkRewardVideoTests : IDisposable
     [Fact]
     public void Load_does_nothing_and_is_ready_follows_the_network()
     {
-        Assert.False(_video.IsReady);
+        Expect.False(_video.IsReady);
         _video.Load();
         Assert.True(Sdk.IsLoading, "the network began loading by itself when it started");
         _world.WaitUntilVideoReady(() => Sdk.IsAvailable);
-        Assert.True(_video.IsReady);
+        Expect.True(_video.IsReady);
         _video.Load();
-        Assert.False(Sdk.IsLoading);
-        Assert.True(_video.IsReady);
+        Expect.False(Sdk.IsLoading);
+        Expect.True(_video.IsReady);
     }
 
     [Fact]

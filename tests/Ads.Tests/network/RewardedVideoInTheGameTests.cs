@@ -10,7 +10,7 @@ public sealed class RewardedVideoInTheGameTests : IDisposable
 {
     private readonly List<string> _log = [];
     private NetworkWorld _world = null!;
-    private IAdAdapter _ads = null!;
+    private NetworkAdAdapter _ads = null!;
     private LoadCounting _video = null!;
     private int _paid;
 

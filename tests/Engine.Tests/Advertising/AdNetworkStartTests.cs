@@ -14,8 +14,8 @@ public sealed class AdNetworkStartTests
         using var f = new NetworkFixture(new AdNetworkSettings { ApplicationKey = key, LoadDelaySeconds = 0f });
         f.Host.Step(30);
         Assert.Equal(["initFailed 501"], f.Journal);
-        Assert.False(f.Network.IsInitialized);
-        Assert.False(f.Network.RewardedVideo.IsAvailable);
+        Expect.False(f.Network.IsInitialized);
+        Expect.False(f.Network.RewardedVideo.IsAvailable);
         Assert.Contains(log.Warnings, l => l.Contains("no application key", StringComparison.Ordinal));
     }
 
@@ -27,12 +27,12 @@ public sealed class AdNetworkStartTests
         Assert.False(f.Network.IsInitialized, "initialisation answers in a frame, not inside the call");
         Assert.Empty(f.Journal);
         f.Host.Step();
-        Assert.True(f.Network.IsInitialized);
+        Expect.True(f.Network.IsInitialized);
         Assert.Equal(["init"], f.Journal);
         f.Host.Step(3);
-        Assert.False(f.Network.RewardedVideo.IsAvailable);
+        Expect.False(f.Network.RewardedVideo.IsAvailable);
         f.Host.Step(2);
-        Assert.True(f.Network.RewardedVideo.IsAvailable);
+        Expect.True(f.Network.RewardedVideo.IsAvailable);
         Assert.Equal(["init", "available"], f.Journal);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("secret-key-123", StringComparison.Ordinal));
     }
@@ -42,10 +42,10 @@ public sealed class AdNetworkStartTests
     {
         using var f = new NetworkFixture(new AdNetworkSettings { ApplicationKey = "k", InitializeOnStart = false });
         f.Host.Step(5);
-        Assert.False(f.Network.IsInitialized);
+        Expect.False(f.Network.IsInitialized);
         f.Network.Initialize("k");
         f.Host.Step();
-        Assert.True(f.Network.IsInitialized);
+        Expect.True(f.Network.IsInitialized);
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class AdNetworkStartTests
         f.Host.Step(8);
         Assert.False(f.Network.RewardedVideo.IsAvailable, "no retry before the retry time");
         f.Host.Step(5);
-        Assert.True(f.Network.RewardedVideo.IsAvailable);
+        Expect.True(f.Network.RewardedVideo.IsAvailable);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class AdNetworkStartTests
         Assert.Contains("loadFailed 520", f.Journal);
         f.Network.Settings.NetworkReachable = true;
         f.Host.Step(2);
-        Assert.True(f.Network.RewardedVideo.IsAvailable);
+        Expect.True(f.Network.RewardedVideo.IsAvailable);
     }
 
     [Fact]
@@ -96,11 +96,11 @@ public sealed class AdNetworkStartTests
         f.Network.SetMetaData("do_not_sell", "true");
         f.Network.OnApplicationPause(true);
         f.Network.SetPauseGame(true);
-        Assert.True(f.Network.Consent);
+        Expect.True(f.Network.Consent);
         Assert.Equal("true", f.Network.GetMetaData("do_not_sell"));
         Assert.Null(f.Network.GetMetaData("other"));
-        Assert.True(f.Network.IsApplicationPaused);
-        Assert.True(f.Network.PausesGame);
+        Expect.True(f.Network.IsApplicationPaused);
+        Expect.True(f.Network.PausesGame);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class AdNetworkStartTests
         using var log = Log.CaptureLines();
         var s = AdNetworkSettings.FromVariables(vars.GetValueOrDefault);
         Assert.Equal("abc", s.ApplicationKey);
-        Assert.True(s.FailLoads);
+        Expect.True(s.FailLoads);
         Assert.Equal(0.25f, s.LoadDelaySeconds);
         Assert.Equal(5f, s.RewardedVideoSeconds);
         Assert.Contains(log.Warnings, l => l.Contains(AdNetworkSettings.VideoSecondsVariable, StringComparison.Ordinal));

@@ -61,10 +61,10 @@ public sealed class GalleryRewardedVideoTests : IDisposable
     {
         OpenGallery(null);
         _host.RunFor(2f);
-        Assert.False(SceneObject.Find("GalleryCanvas/WatchVideo")!.GetComponent<Button>()!.Interactable);
+        Expect.False(SceneObject.Find("GalleryCanvas/WatchVideo")!.GetComponent<Button>()!.Interactable);
         Assert.Equal("Ad network not started", TextOf("GalleryCanvas/VideoStatus"));
         TapWatch();
-        Assert.False(AdNetwork.For(_host.Runtime).IsShowingOverlay);
+        Expect.False(AdNetwork.For(_host.Runtime).IsShowingOverlay);
         Assert.Equal("Rewards: 0", TextOf("GalleryCanvas/Rewards"));
     }
 }

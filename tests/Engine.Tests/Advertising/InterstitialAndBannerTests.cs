@@ -18,9 +18,9 @@ public sealed class InterstitialAndBannerTests : IDisposable
         Network.Interstitial.Show("p");
         Network.Interstitial.Load();
         _f.Host.Step(4);
-        Assert.True(Network.Interstitial.IsReady);
+        Expect.True(Network.Interstitial.IsReady);
         Network.Interstitial.Show("p");
-        Assert.False(Network.Interstitial.IsReady);
+        Expect.False(Network.Interstitial.IsReady);
         _f.Host.Step();
         _f.Press(NetworkFixture.CloseButton);
         _f.Host.Step();
@@ -29,7 +29,7 @@ public sealed class InterstitialAndBannerTests : IDisposable
         _f.Host.RunFor(1f);
         _f.Press(NetworkFixture.CloseButton);
         _f.Host.Step();
-        Assert.False(Network.IsShowingOverlay);
+        Expect.False(Network.IsShowingOverlay);
         Assert.Equal(["i.showFailed 509", "i.ready", "i.shown", "i.closed"], _f.Journal.Where(e => e.StartsWith("i.", StringComparison.Ordinal)));
     }
 
@@ -63,10 +63,10 @@ public sealed class InterstitialAndBannerTests : IDisposable
         banner.Hide();
         Assert.DoesNotContain(rect, _f.Draw().Rects);
         banner.Display();
-        Assert.True(banner.IsVisible);
+        Expect.True(banner.IsVisible);
         banner.Destroy();
         banner.Display();
-        Assert.False(banner.IsVisible);
+        Expect.False(banner.IsVisible);
         Assert.Empty(_f.Draw().Rects);
     }
 

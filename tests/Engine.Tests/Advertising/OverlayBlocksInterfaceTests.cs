@@ -16,12 +16,12 @@ public sealed class OverlayBlocksInterfaceTests
 
         fx.Network.RewardedVideo.Show("test");
         fx.Host.Step();
-        Assert.True(fx.Network.IsShowingOverlay);
+        Expect.True(fx.Network.IsShowingOverlay);
         UiKit.Tap(fx.Host, 640, 360);
         fx.Host.RunFor(3f);
         fx.Press(NetworkFixture.CloseButton);
         fx.Host.Step(2);
-        Assert.False(fx.Network.IsShowingOverlay);
+        Expect.False(fx.Network.IsShowingOverlay);
         Assert.Equal(0, clicks);
 
         UiKit.Tap(fx.Host, 640, 360);

@@ -18,7 +18,7 @@ public sealed class RewardedVideoOverlayTests : IDisposable
         _f.Journal.Clear();
         Network.RewardedVideo.Show("shop");
         Assert.Empty(_f.Journal);
-        Assert.True(Network.IsShowingOverlay);
+        Expect.True(Network.IsShowingOverlay);
         Assert.False(Network.RewardedVideo.IsAvailable, "a video on screen is not available again");
 
         _f.Host.Step();
@@ -64,7 +64,7 @@ public sealed class RewardedVideoOverlayTests : IDisposable
     public void The_closing_press_is_held_back_from_the_game_for_the_rest_of_its_frame()
     {
         Network.RewardedVideo.Show("");
-        Assert.True(AdNetwork.IsBlockingInput(_f.Host.Runtime));
+        Expect.True(AdNetwork.IsBlockingInput(_f.Host.Runtime));
         _f.Host.RunFor(2f);
         _f.Press(NetworkFixture.CloseButton);
         var blockedAfterClose = false;
@@ -74,7 +74,7 @@ public sealed class RewardedVideoOverlayTests : IDisposable
         Assert.True(blockedAfterClose, "Update of the closing frame must still see the overlay");
         probe.OnUpdate = null;
         _f.Host.Step();
-        Assert.False(AdNetwork.IsBlockingInput(_f.Host.Runtime));
+        Expect.False(AdNetwork.IsBlockingInput(_f.Host.Runtime));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class RewardedVideoOverlayTests : IDisposable
         _f.Journal.Clear();
         _f.Press(NetworkFixture.CloseButton, releaseAt: NetworkFixture.AdBody);
         _f.Host.Step();
-        Assert.True(Network.IsShowingOverlay);
+        Expect.True(Network.IsShowingOverlay);
         _f.Press(NetworkFixture.AdBody);
         _f.Host.Step();
         Assert.Equal(["clicked"], _f.Journal);

@@ -35,7 +35,7 @@ public sealed class AudioManagerTests : IDisposable
     public void A_named_variation_plays_at_call_times_variation_group_and_master_volume(float master, float call, float expected)
     {
         AudioManager.MasterVolume = master;
-        Assert.True(AudioManager.PlaySound("UISFX", "openDialog", call));
+        Expect.True(AudioManager.PlaySound("UISFX", "openDialog", call));
 
         var played = Assert.Single(AudioManager.History);
         Assert.Equal((SoundKind.Effect, "UISFX", "openDialog"), (played.Kind, played.Group, played.Name));
@@ -75,10 +75,10 @@ public sealed class AudioManagerTests : IDisposable
     public void Unknown_groups_and_variations_play_nothing_and_warn_once()
     {
         using var log = Log.CaptureLines();
-        Assert.False(AudioManager.PlaySound("GamePlaySFX", "ready"));
-        Assert.False(AudioManager.PlaySound("GamePlaySFX", "go"));
-        Assert.False(AudioManager.PlaySound("UISFX", "nope"));
-        Assert.False(AudioManager.PlaySound("UISFX", "nope"));
+        Expect.False(AudioManager.PlaySound("GamePlaySFX", "ready"));
+        Expect.False(AudioManager.PlaySound("GamePlaySFX", "go"));
+        Expect.False(AudioManager.PlaySound("UISFX", "nope"));
+        Expect.False(AudioManager.PlaySound("UISFX", "nope"));
 
         Assert.Empty(AudioManager.History);
         Assert.Equal(2, log.Warnings.Count());
@@ -104,7 +104,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         AudioManager.PlaySound("Steps", "a");
         _host.Step(2);
-        Assert.True(_backend.Voices[0].Stopped);
+        Expect.True(_backend.Voices[0].Stopped);
     }
 
     [Fact]
@@ -113,13 +113,13 @@ public sealed class AudioManagerTests : IDisposable
         AudioManager.AddPlaylist(new Playlist("Menu").Add("Menu", Clip("menu", 0.25f)).Add("Menu2", Clip("menu2", 0.15f), 0.5f));
         var player = AudioManager.PlaylistPlayer;
 
-        Assert.True(player.StartPlaylist("Menu"));
-        Assert.True(player.IsPlayingPlaylist("Menu"));
-        Assert.True(player.IsPlayingSong("Menu"));
+        Expect.True(player.StartPlaylist("Menu"));
+        Expect.True(player.IsPlayingPlaylist("Menu"));
+        Expect.True(player.IsPlayingSong("Menu"));
         _host.Step(3);
-        Assert.True(player.IsPlayingSong("Menu2"));
+        Expect.True(player.IsPlayingSong("Menu2"));
         _host.Step(2);
-        Assert.True(player.IsPlayingSong("Menu"));
+        Expect.True(player.IsPlayingSong("Menu"));
 
         var songs = AudioManager.History.Where(p => p.Kind == SoundKind.Song).Select(p => (p.Group, p.Name, p.Volume));
         Assert.Equal([("Menu", "Menu", 1f), ("Menu", "Menu2", 0.5f), ("Menu", "Menu", 1f)], songs);
@@ -132,7 +132,7 @@ public sealed class AudioManagerTests : IDisposable
         AudioManager.PlaylistPlayer.StartPlaylist("Victory");
         _host.Step(5);
 
-        Assert.False(AudioManager.PlaylistPlayer.IsPlaying);
+        Expect.False(AudioManager.PlaylistPlayer.IsPlaying);
         Assert.Single(AudioManager.History);
     }
 
@@ -149,12 +149,12 @@ public sealed class AudioManagerTests : IDisposable
         AudioManager.PlaylistMasterVolume = 1f;
         Assert.Equal(0.8f, _backend.Voices[^1].Volume, 4);
 
-        Assert.True(AudioManager.PlaylistPlayer.PlaySong("Map2"));
-        Assert.True(_backend.Voices[0].Stopped);
+        Expect.True(AudioManager.PlaylistPlayer.PlaySong("Map2"));
+        Expect.True(_backend.Voices[0].Stopped);
         Assert.Equal("Battle", AudioManager.PlaylistPlayer.CurrentPlaylist?.Name);
-        Assert.True(AudioManager.PlaylistPlayer.IsPlayingSong("Map2"));
-        Assert.False(AudioManager.PlaylistPlayer.PlaySong("Map9"));
-        Assert.True(AudioManager.PlaylistPlayer.IsPlayingSong("Map2"));
+        Expect.True(AudioManager.PlaylistPlayer.IsPlayingSong("Map2"));
+        Expect.False(AudioManager.PlaylistPlayer.PlaySong("Map9"));
+        Expect.True(AudioManager.PlaylistPlayer.IsPlayingSong("Map2"));
     }
 
     [Fact]
@@ -193,20 +193,20 @@ public sealed class AudioManagerTests : IDisposable
         source.Clip = Clip("KnightAtk", 0.25f);
         source.Volume = 0.6f;
         source.Play();
-        Assert.True(source.IsPlaying);
+        Expect.True(source.IsPlaying);
         _host.Step(3);
-        Assert.False(source.IsPlaying);
+        Expect.False(source.IsPlaying);
 
         source.Loop = true;
         source.Play();
         source.Mute = true;
         _host.Step(10);
-        Assert.True(source.IsPlaying);
+        Expect.True(source.IsPlaying);
         Assert.Equal(0f, _backend.Voices[^1].Volume);
 
         EngineObject.Destroy(obj);
         _host.Step();
-        Assert.True(_backend.Voices[^1].Stopped);
+        Expect.True(_backend.Voices[^1].Stopped);
         var played = AudioManager.History.Where(p => p.Kind == SoundKind.Source).Select(p => (p.Name, p.Volume));
         Assert.Equal([("KnightAtk", 0.6f), ("KnightAtk", 0.6f)], played);
     }

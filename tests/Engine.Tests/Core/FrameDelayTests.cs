@@ -20,8 +20,8 @@ public sealed class FrameDelayTests : IDisposable
         var delay = FrameDelay.Start(milliseconds, () => completedAt = _host.FrameCount);
         _host.Step(12);
         Assert.Equal(frame, completedAt);
-        Assert.True(delay.IsCompleted);
-        Assert.False(delay.IsCanceled);
+        Expect.True(delay.IsCompleted);
+        Expect.False(delay.IsCanceled);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class FrameDelayTests : IDisposable
         _host.Step(3);
         Assert.False(done, "at half speed three frames count 0.15 s");
         _host.Step(1);
-        Assert.True(done);
+        Expect.True(done);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class FrameDelayTests : IDisposable
         var pending = FrameDelay.Start(500, () => calls++, source.Token);
         _host.Step(2);
         source.Cancel();
-        Assert.True(pending.IsCanceled);
+        Expect.True(pending.IsCanceled);
         var late = FrameDelay.Start(0, () => calls++, source.Token);
         Assert.True(late.IsDone && late.IsCanceled, "a delay on a cancelled token is over before it starts");
         _host.Step(10);
         Assert.Equal(0, calls);
-        Assert.False(pending.IsCompleted);
+        Expect.False(pending.IsCompleted);
     }
 
     [Fact]

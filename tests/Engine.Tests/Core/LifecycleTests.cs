@@ -1,3 +1,6 @@
+// The overloads that take a Type are the ones under test here.
+#pragma warning disable CA2263
+
 namespace Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -29,7 +32,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(EngineObject.IsAlive(o), "destruction waits for the end of the frame");
         _host.Step();
         Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], Recorder.Journal);
-        Assert.False(EngineObject.IsAlive(o));
+        Expect.False(EngineObject.IsAlive(o));
     }
 
     [Fact]
@@ -80,8 +83,8 @@ public sealed class LifecycleTests : IDisposable
         Recorder.Journal.Clear();
 
         root.SetActive(false);
-        Assert.False(child.ActiveInHierarchy);
-        Assert.True(child.ActiveSelf);
+        Expect.False(child.ActiveInHierarchy);
+        Expect.True(child.ActiveSelf);
         root.SetActive(true);
         root.SetActive(true);
         Assert.Equal(["c.OnDisable", "c.OnEnable"], Recorder.Journal);
@@ -126,7 +129,7 @@ public sealed class LifecycleTests : IDisposable
         _host.Step();
         Assert.Contains("b.Update", Recorder.Journal);
         Assert.Contains("bc.OnDestroy", Recorder.Journal);
-        Assert.False(EngineObject.IsAlive(child));
+        Expect.False(EngineObject.IsAlive(child));
         Assert.DoesNotContain(b.Transform.Children, EngineObject.IsAlive);
         Recorder.Journal.Clear();
         _host.Step();
@@ -139,9 +142,9 @@ public sealed class LifecycleTests : IDisposable
         var r = Make("t");
         EngineObject.Destroy(r.SceneObject, 0.5f);
         _host.RunFor(0.4f);
-        Assert.True(EngineObject.IsAlive(r));
+        Expect.True(EngineObject.IsAlive(r));
         _host.RunFor(0.2f);
-        Assert.False(EngineObject.IsAlive(r));
+        Expect.False(EngineObject.IsAlive(r));
     }
 
     [Fact]
@@ -183,6 +186,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_throws_is_logged_under_the_hooks_own_name()
+    {
+        new SceneObject("faulty").AddComponent<Faulty>();
+        using var log = Log.CaptureLines();
+        _host.Step();
+        Assert.Contains(log.Errors, e => e.StartsWith("Faulty on faulty failed in Update:", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("Faulty on faulty failed in LateUpdate:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Instance_ids_are_unique_and_find_by_path_needs_active_objects()
     {
         var canvas = new SceneObject("Canvas");
@@ -204,8 +217,8 @@ public sealed class LifecycleTests : IDisposable
         Layers.Define(9, "Enemy");
         var mask = new LayerMask(LayerMask.GetMask("Hero", "Enemy", "Missing"));
         Assert.Equal((1 << 8) | (1 << 9), mask.Value);
-        Assert.True(mask.Contains(9));
-        Assert.False(mask.Contains(0));
+        Expect.True(mask.Contains(9));
+        Expect.False(mask.Contains(0));
         Assert.Equal(-1, LayerMask.NameToLayer("Missing"));
         Assert.Equal("Hero", LayerMask.LayerToName(8));
         Layers.Reset();
@@ -233,5 +246,12 @@ public sealed class LifecycleTests : IDisposable
         public List<bool>? Seen { get; set; }
 
         protected internal override void OnApplicationPause(bool paused) => Seen?.Add(paused);
+    }
+
+    public sealed class Faulty : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("update");
+
+        protected internal override void LateUpdate() => throw new InvalidOperationException("late");
     }
 }

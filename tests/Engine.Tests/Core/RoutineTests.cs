@@ -30,7 +30,7 @@ public sealed class RoutineTests : IDisposable
         _host.Step();
         _host.Step();
         Assert.Equal(["begin", "after@1", "after@2"], _log);
-        Assert.True(r.IsDone);
+        Expect.True(r.IsDone);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class RoutineTests : IDisposable
         var scaled = _runner.StartCoroutine(Steps(new WaitForSeconds(0.25f)));
         var real = _runner.StartCoroutine(Steps(new WaitForSecondsRealtime(0.25f)));
         _host.Step(5);
-        Assert.False(scaled.IsDone);
-        Assert.True(real.IsDone);
+        Expect.False(scaled.IsDone);
+        Expect.True(real.IsDone);
         Time.TimeScale = 1f;
         _host.Step(3);
-        Assert.True(scaled.IsDone);
+        Expect.True(scaled.IsDone);
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class RoutineTests : IDisposable
         _host.Step();
         _host.Step();
         Assert.Equal(["until", "while", "op", "inner", "inner-done", "outer-done"], _log);
-        Assert.True(r.IsDone);
+        Expect.True(r.IsDone);
     }
 
     [Fact]
@@ -138,22 +138,22 @@ public sealed class RoutineTests : IDisposable
         var a = _runner.StartCoroutine(Steps(null, null, null));
         var b = _runner.StartCoroutine(Steps(null, null, null));
         _runner.StopCoroutine(a);
-        Assert.True(a.IsDone);
+        Expect.True(a.IsDone);
         _runner.StopAllCoroutines();
-        Assert.True(b.IsDone);
+        Expect.True(b.IsDone);
 
         var c = _runner.StartCoroutine(Steps(null, null));
         _runner.Enabled = false;
         _host.Step();
-        Assert.False(c.IsDone); // disabling the behaviour alone keeps its routines
+        Expect.False(c.IsDone); // disabling the behaviour alone keeps its routines
         _runner.SceneObject.SetActive(false);
-        Assert.True(c.IsDone);
+        Expect.True(c.IsDone);
 
         _runner.SceneObject.SetActive(true);
         var d = _runner.StartCoroutine(Steps(null, null));
         EngineObject.Destroy(_runner.SceneObject);
         _host.Step();
-        Assert.True(d.IsDone);
+        Expect.True(d.IsDone);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class RoutineTests : IDisposable
         _runner.SceneObject.SetActive(false);
         using var log = Log.CaptureLines();
         var r = _runner.StartCoroutine(Steps(new object?[] { null }));
-        Assert.True(r.IsDone);
+        Expect.True(r.IsDone);
         Assert.Empty(_log);
         Assert.Single(log.Errors);
     }
@@ -179,7 +179,7 @@ public sealed class RoutineTests : IDisposable
         using var log = Log.CaptureLines();
         var r = _runner.StartCoroutine(Bad());
         _host.Step();
-        Assert.True(r.IsDone);
+        Expect.True(r.IsDone);
         Assert.Contains(log.Errors, e => e.Contains("boom", StringComparison.Ordinal));
     }
 
@@ -187,12 +187,12 @@ public sealed class RoutineTests : IDisposable
     public void Invoke_and_invoke_repeating_by_name_with_cancel_and_pending()
     {
         _runner.Invoke(nameof(Runner.Tick), 0.25f);
-        Assert.True(_runner.IsInvoking(nameof(Runner.Tick)));
+        Expect.True(_runner.IsInvoking(nameof(Runner.Tick)));
         _host.Step(2);
         Assert.Equal(0, _runner.Ticks);
         _host.Step();
         Assert.Equal(1, _runner.Ticks);
-        Assert.False(_runner.IsInvoking());
+        Expect.False(_runner.IsInvoking());
 
         _runner.InvokeRepeating(nameof(Runner.Tick), 0f, 0.2f);
         _host.Step(5);

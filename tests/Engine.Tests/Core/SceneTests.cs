@@ -31,8 +31,8 @@ public sealed class SceneTests : IDisposable
         var inA = SceneObject.Find("inA");
         _host.LoadScene("B");
         Assert.Equal("B", SceneManager.ActiveScene.Name);
-        Assert.False(EngineObject.IsAlive(inA));
-        Assert.True(EngineObject.IsAlive(keeper));
+        Expect.False(EngineObject.IsAlive(inA));
+        Expect.True(EngineObject.IsAlive(keeper));
         Assert.NotNull(SceneObject.Find("keeper"));
         Assert.Equal(["A", "B"], loaded);
         Assert.Contains("a.OnDestroy", Recorder.Journal);
@@ -63,7 +63,7 @@ public sealed class SceneTests : IDisposable
         var op = SceneManager.LoadSceneAsync("GamePlay");
         _host.Step(5);
         Assert.Equal("A", SceneManager.ActiveScene.Name);
-        Assert.True(op.IsDone && op.Failed);
+        Expect.True(op.IsDone && op.Failed);
         Assert.Equal(2, log.Errors.Count());
     }
 
@@ -131,14 +131,14 @@ public sealed class SceneTests : IDisposable
         }
 
         Assert.Equal(0.9f, seen[^1], 4);
-        Assert.All(seen, p => Assert.True(p <= 0.9f + 1e-6f));
+        Assert.All(seen, p => Expect.True(p <= 0.9f + 1e-6f));
         Assert.Equal(seen.OrderBy(p => p), seen);
-        Assert.False(op.IsDone);
+        Expect.False(op.IsDone);
         Assert.Equal("A", SceneManager.ActiveScene.Name);
 
         op.AllowSceneActivation = true;
         _host.Step();
-        Assert.True(op.IsDone);
+        Expect.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("B", SceneManager.ActiveScene.Name);
     }
@@ -148,9 +148,9 @@ public sealed class SceneTests : IDisposable
     {
         var r = new SceneObject("q").AddComponent<QuitProbe>();
         _host.Runtime.SendApplicationQuit();
-        Assert.True(r.Quit);
-        Assert.True(Application.IsQuitting);
-        Assert.False(EngineObject.IsAlive(r));
+        Expect.True(r.Quit);
+        Expect.True(Application.IsQuitting);
+        Expect.False(EngineObject.IsAlive(r));
     }
 
     public sealed class QuitProbe : Behaviour

@@ -39,10 +39,10 @@ public sealed class TimeAndRandomTests : IDisposable
             var f = Rng.Value;
             Assert.InRange(f, 0f, 1f);
             sawMax |= v == 2;
-            Assert.True(Rng.InsideUnitCircle.LengthSquared() <= 1f);
+            Expect.True(Rng.InsideUnitCircle.LengthSquared() <= 1f);
         }
 
-        Assert.True(sawMax);
+        Expect.True(sawMax);
         Assert.Equal(5, Rng.Range(5, 5));
         Assert.InRange(Rng.Range(2f, 2f), 2f, 2f);
     }

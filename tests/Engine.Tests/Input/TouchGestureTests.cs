@@ -21,11 +21,11 @@ public sealed class TouchGestureTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void Down(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerDown, finger, at));
+    private static void Down(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerDown, finger, at));
 
-    private void MoveTo(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerMove, finger, at));
+    private static void MoveTo(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerMove, finger, at));
 
-    private void Up(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerUp, finger, at));
+    private static void Up(Vector2 at, int finger = 0) => InputEvents.Enqueue(new InputEvent(InputEventKind.PointerUp, finger, at));
 
     /// <summary>A one-finger stroke from <paramref name="from"/> moving by <paramref name="by"/> over <paramref name="frames"/> frames.</summary>
     private void Stroke(Vector2 from, Vector2 by, int frames)
@@ -55,8 +55,8 @@ public sealed class TouchGestureTests : IDisposable
     {
         Stroke(new Vector2(640f, 360f), new Vector2(dx, dy), frames);
 
-        var taps = _events.Count(e => e.StartsWith("tap"));
-        var swipe = _events.SingleOrDefault(e => e.StartsWith("swipe end"));
+        var taps = _events.Count(e => e.StartsWith("tap", StringComparison.Ordinal));
+        var swipe = _events.SingleOrDefault(e => e.StartsWith("swipe end", StringComparison.Ordinal));
         var outcome = taps == 1 ? "tap" : swipe?.Split(' ')[3] ?? "none";
         Assert.Equal(expected, outcome);
         Assert.False(taps == 1 && swipe is not null, "a stroke was both a tap and a swipe");

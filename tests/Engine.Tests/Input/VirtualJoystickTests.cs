@@ -60,8 +60,8 @@ public sealed class VirtualJoystickTests : IDisposable
 
         Assert.Equal(expected.X, joystick.Value.X, 3);
         Assert.Equal(expected.Y, joystick.Value.Y, 3);
-        Assert.True(joystick.Value.Length() <= 1.0001f);
-        Assert.True(Vector2.Distance(joystick.KnobPosition, Rest) <= 100.001f);
+        Expect.True(joystick.Value.Length() <= 1.0001f);
+        Expect.True(Vector2.Distance(joystick.KnobPosition, Rest) <= 100.001f);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class VirtualJoystickTests : IDisposable
         var joystick = Make(JoystickMode.Fixed);
         Touch(InputEventKind.PointerDown, new Vector2(900f, 300f));
         Touch(InputEventKind.PointerMove, Rest);
-        Assert.False(joystick.IsTouched);
+        Expect.False(joystick.IsTouched);
         Touch(InputEventKind.PointerUp, Rest);
 
         Touch(InputEventKind.PointerDown, Rest, 3);
@@ -79,7 +79,7 @@ public sealed class VirtualJoystickTests : IDisposable
 
         Assert.Equal(["start", "move 0,0", "move 1,0", "end"], _events);
         Assert.Equal(Vector2.Zero, joystick.Value);
-        Assert.False(joystick.IsHeld);
+        Expect.False(joystick.IsHeld);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class VirtualJoystickTests : IDisposable
         var landing = new Vector2(420f, 380f);
         Touch(InputEventKind.PointerDown, landing);
 
-        Assert.True(joystick.IsTouched);
+        Expect.True(joystick.IsTouched);
         Assert.Equal(landing, joystick.Center);
         Assert.Equal(Vector2.Zero, joystick.Value);
 
@@ -101,7 +101,7 @@ public sealed class VirtualJoystickTests : IDisposable
         Assert.Equal(Vector2.Zero, joystick.Value);
 
         Touch(InputEventKind.PointerDown, new Vector2(900f, 380f)); // right half: outside the zone
-        Assert.False(joystick.IsTouched);
+        Expect.False(joystick.IsTouched);
         Assert.Equal(["start", "move 0,0", "move -1,0", "end"], _events);
     }
 
@@ -160,14 +160,14 @@ public sealed class VirtualJoystickTests : IDisposable
         binding.Released += () => _events.Add("released");
 
         Press(InputEventKind.KeyDown, key);
-        Assert.True(DesktopControls.WasPressed(control));
-        Assert.True(binding.IsHeld);
+        Expect.True(DesktopControls.WasPressed(control));
+        Expect.True(binding.IsHeld);
         _host.Step();
-        Assert.False(DesktopControls.WasPressed(control));
-        Assert.True(DesktopControls.IsHeld(control));
+        Expect.False(DesktopControls.WasPressed(control));
+        Expect.True(DesktopControls.IsHeld(control));
         Press(InputEventKind.KeyUp, key);
 
-        Assert.True(DesktopControls.WasReleased(control));
+        Expect.True(DesktopControls.WasReleased(control));
         Assert.Equal(["pressed", "released"], _events);
     }
 }

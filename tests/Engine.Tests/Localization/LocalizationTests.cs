@@ -57,7 +57,7 @@ public sealed class LocalizationTests : IDisposable
         using var log = Log.CaptureLines();
 
         Assert.Equal("Notification/networkProblems", Localizer.GetTerm("Notification/networkProblems"));
-        Assert.False(Localizer.TryGetTerm("Notification/networkProblems", out var text));
+        Expect.False(Localizer.TryGetTerm("Notification/networkProblems", out var text));
         Assert.Equal("Notification/networkProblems", text);
         Assert.Single(log.Warnings, w => w.Contains("Notification/networkProblems"));
         Assert.Empty(log.Errors);
@@ -81,7 +81,7 @@ public sealed class LocalizationTests : IDisposable
     public void An_unreadable_table_is_logged_and_every_term_shows_its_key()
     {
         using var log = Log.CaptureLines();
-        Assert.False(Localizer.Load(Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid())));
+        Expect.False(Localizer.Load(Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid())));
         Assert.Single(log.Errors);
         Assert.Equal("UIText/txt_Hello", Localizer.GetTerm("UIText/txt_Hello"));
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -119,12 +120,12 @@ public sealed class LoopbackHttpServer : IDisposable
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\nConnection: close\r\n");
                 if (!reply.OmitContentLength)
                 {
-                    head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                    head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
                 }
 
                 foreach (var (name, value) in reply.Headers)
                 {
-                    head.Append($"{name}: {value}\r\n");
+                    head.Append(CultureInfo.InvariantCulture, $"{name}: {value}\r\n");
                 }
 
                 head.Append("\r\n");
@@ -175,7 +176,7 @@ public sealed class LoopbackHttpServer : IDisposable
             .Select(parts => new KeyValuePair<string, string>(parts[0].Trim(), parts[1].Trim()))
             .ToList();
         var length = headers.Where(h => h.Key.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-            .Select(h => int.Parse(h.Value)).FirstOrDefault();
+            .Select(h => int.Parse(h.Value, CultureInfo.InvariantCulture)).FirstOrDefault();
         var body = new byte[length];
         await stream.ReadExactlyAsync(body);
         return new RecordedRequest(requestLine[0], requestLine[1], headers, body);

@@ -12,7 +12,7 @@ public sealed class WebRequestTests
     ];
 
     [Fact]
-    public void UncachedGetCarriesBothNoCacheHeadersExactlyAndPlainGetCarriesNeither()
+    public void Uncached_get_carries_both_no_cache_headers_exactly_and_plain_get_carries_neither()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
 
@@ -29,7 +29,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void PostSendsTheFormFieldsInOrderWithTheOperationFirstAndEmpty()
+    public void Post_sends_the_form_fields_in_order_with_the_operation_first_and_empty()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
         var form = WebForm.ForOperation("ResetEnergy").AddField("userID", "a b&c=d").AddField("value", 20);
@@ -57,7 +57,7 @@ public sealed class WebRequestTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void ARequestEndsWithTheStatusErrorAndBodyOfWhatHappened(string situation, LoopbackReply reply, long code, string? error, string text)
+    public void A_request_ends_with_the_status_error_and_body_of_what_happened(string situation, LoopbackReply reply, long code, string? error, string text)
     {
         using var server = new LoopbackHttpServer(_ => reply);
         using var log = Log.CaptureLines();
@@ -81,7 +81,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void ARefusedConnectionEndsInAnErrorWithoutAReply()
+    public void A_refused_connection_ends_in_an_error_without_a_reply()
     {
         string address;
         using (var server = new LoopbackHttpServer(_ => LoopbackReply.Text("")))
@@ -96,7 +96,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void HeadReadsStatusAndContentLengthWithoutABody()
+    public void Head_reads_status_and_content_length_without_a_body()
     {
         using var server = new LoopbackHttpServer(r => r.Method == "HEAD"
             ? new LoopbackReply { Body = new byte[12345], Headers = [new("X-Version", "7")] }
@@ -113,7 +113,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void HeadOfAMissingPackageReportsItsStatusAsAnError()
+    public void Head_of_a_missing_package_reports_its_status_as_an_error()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Status = 404, Reason = "Not Found" });
 
@@ -124,7 +124,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void NothingOfTheReplyIsVisibleBeforeTheRequestIsDone()
+    public void Nothing_of_the_reply_is_visible_before_the_request_is_done()
     {
         var release = new TaskCompletionSource();
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = new byte[200_000], PauseHalfway = release.Task });
@@ -136,7 +136,7 @@ public sealed class WebRequestTests
             Thread.Sleep(5);
         }
 
-        Assert.False(operation.IsDone);
+        Expect.False(operation.IsDone);
         Assert.Equal(0, operation.Request.ResponseCode);
         Assert.Empty(operation.Request.Bytes);
         Assert.InRange(operation.Progress, 0.45f, 0.55f);
@@ -148,7 +148,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void ATimeOutEndsTheRequestWithAnError()
+    public void A_time_out_ends_the_request_with_an_error()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Delay = TimeSpan.FromSeconds(5) });
         var request = WebRequest.Get(server.BaseAddress + "/slow");
@@ -190,7 +190,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void AnAbortedRequestEndsWithAnErrorAndDropsItsReply()
+    public void An_aborted_request_ends_with_an_error_and_drops_its_reply()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = "late"u8.ToArray(), Delay = TimeSpan.FromSeconds(2) });
         var request = WebRequest.Get(server.BaseAddress + "/slow");
@@ -204,7 +204,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void ImageRequestsReadThePictureSizeAndGiveNoImageForOtherBodies()
+    public void Image_requests_read_the_picture_size_and_give_no_image_for_other_bodies()
     {
         using var server = new LoopbackHttpServer(r => r.Target == "/VN.png" ? new LoopbackReply { Body = Png } : LoopbackReply.Text("<html>"));
 
@@ -222,31 +222,31 @@ public sealed class WebRequestTests
     [InlineData("file:///etc/passwd")]
     [InlineData("not an address")]
     [InlineData("/Glimmerfort/SaveDataUser.php")]
-    public void AnAddressThatIsNotHttpEndsAtOnceInAnError(string url)
+    public void An_address_that_is_not_http_ends_at_once_in_an_error(string url)
     {
         using var log = Log.CaptureLines();
 
         var operation = WebRequest.Get(url).Send();
 
-        Assert.True(operation.IsDone);
+        Expect.True(operation.IsDone);
         Assert.Equal("Invalid URL", operation.Request.Error);
         Assert.Single(log.Errors);
     }
 
     [Fact]
-    public void BlockingGetReturnsTheCompletedRequest()
+    public void Blocking_get_returns_the_completed_request()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("{\"sheet\":[]}"));
 
         var request = WebRequest.GetBlocking(server.BaseAddress + "/getSheets?spreadsheetId=1");
 
-        Assert.True(request.IsDone);
+        Expect.True(request.IsDone);
         Assert.Null(request.Error);
         Assert.Equal("{\"sheet\":[]}", request.Text);
     }
 
     [Fact]
-    public void ARequestIsSentOnlyOnceAndTakesHeadersOnlyBeforeSending()
+    public void A_request_is_sent_only_once_and_takes_headers_only_before_sending()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text(""));
         var request = WebRequest.Get(server.BaseAddress + "/once");
@@ -263,13 +263,13 @@ public sealed class WebRequestTests
     [InlineData("Bot 7/x?y#z", "GetUserDataNew&userID=Bot%207%2Fx%3Fy%23z")]
     [InlineData("élan", "GetUserDataNew&userID=%C3%A9lan")]
     [InlineData("", "GetUserDataNew&userID=")]
-    public void QueryValuesAreEscapedSoTheyCannotAddParameters(string id, string expected)
+    public void Query_values_are_escaped_so_they_cannot_add_parameters(string id, string expected)
     {
         Assert.Equal(expected, WebQuery.Build("GetUserDataNew", ("userID", id)));
     }
 
     [Fact]
-    public void FormValuesAreEscapedOnTheWire()
+    public void Form_values_are_escaped_on_the_wire()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
         var content = "{\"a\":\"x&y=z\"}";

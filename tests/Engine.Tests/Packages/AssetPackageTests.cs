@@ -14,7 +14,7 @@ public sealed class AssetPackageTests
     ];
 
     [Fact]
-    public void PackingIsDeterministicWhateverTheEntryOrder()
+    public void Packing_is_deterministic_whatever_the_entry_order()
     {
         var first = PackageBuilder.Build(Entries);
         var second = PackageBuilder.Build(Entries.Reverse());
@@ -24,21 +24,21 @@ public sealed class AssetPackageTests
     }
 
     [Fact]
-    public void AnOpenedPackageListsAndReadsItsEntries()
+    public void An_opened_package_lists_and_reads_its_entries()
     {
         var package = AssetPackage.Open("_player", PackageBuilder.Build(Entries));
 
         Assert.Equal("_player", package.Name);
         Assert.Equal(["atlas/knight_Atlas.png", "knight.txt", "sounds/hit.wav"], package.EntryNames);
-        Assert.True(package.Contains("knight.txt"));
-        Assert.False(package.Contains("Knight.txt"));
+        Expect.True(package.Contains("knight.txt"));
+        Expect.False(package.Contains("Knight.txt"));
         Assert.Equal("{\"bones\":[]}", package.ReadText("knight.txt"));
         Assert.Equal(Entries[1].Item2, package.ReadBytes("atlas/knight_Atlas.png"));
         Assert.Throws<KeyNotFoundException>(() => package.ReadBytes("missing.txt"));
     }
 
     [Fact]
-    public void ReadTextDropsAByteOrderMark()
+    public void Read_text_drops_a_byte_order_mark()
     {
         var package = AssetPackage.Open("ui", PackageBuilder.Build([("a.txt", [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i'])]));
 
@@ -46,7 +46,7 @@ public sealed class AssetPackageTests
     }
 
     [Fact]
-    public void PackingAFolderUsesRelativeNamesAndSkipsDotFiles()
+    public void Packing_a_folder_uses_relative_names_and_skips_dot_files()
     {
         var folder = Directory.CreateTempSubdirectory("pack-src-").FullName;
         try
@@ -85,7 +85,7 @@ public sealed class AssetPackageTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void APackageHoldingCodeOrAnUnsafePathIsRefusedWhenOpenedAndWhenPacked(string why, string name, byte[] content)
+    public void A_package_holding_code_or_an_unsafe_path_is_refused_when_opened_and_when_packed(string why, string name, byte[] content)
     {
         var zip = RawZip((name, content), ("fine.txt", [1, 2, 3]));
 
@@ -97,7 +97,7 @@ public sealed class AssetPackageTests
     }
 
     [Fact]
-    public void ARepeatedEntryNameIsRefused()
+    public void A_repeated_entry_name_is_refused()
     {
         Assert.Throws<InvalidDataException>(() => AssetPackage.Open("x", RawZip(("a.txt", [1]), ("a.txt", [2]))));
         Assert.Throws<InvalidDataException>(() => PackageBuilder.Build([("a.txt", [1]), ("a.txt", [2])]));
@@ -107,18 +107,18 @@ public sealed class AssetPackageTests
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4 })]
     [InlineData(new byte[] { (byte)'P', (byte)'K', 3, 4, 0, 0, 0 })]
-    public void BytesThatAreNoArchiveAreNotAPackage(byte[] file)
+    public void Bytes_that_are_no_archive_are_not_a_package(byte[] file)
     {
         var e = Assert.Throws<InvalidDataException>(() => AssetPackage.Open("x", file));
         Assert.StartsWith("Not a valid package", e.Message);
     }
 
     [Fact]
-    public void TheVersionHashIsTheFirst128BitsOfSha256InLowerCaseHex()
+    public void The_version_hash_is_the_first_128_bits_of_sha_256_in_lower_case_hex()
     {
         // SHA-256 of the empty input begins e3b0c442 98fc1c14 9afbf4c8 996fb924.
         Assert.Equal("e3b0c44298fc1c149afbf4c8996fb924", PackageHash.Compute([]));
-        Assert.True(PackageHash.IsValid(PackageHash.Compute("abc"u8)));
+        Expect.True(PackageHash.IsValid(PackageHash.Compute("abc"u8)));
     }
 
     [Theory]
@@ -130,13 +130,13 @@ public sealed class AssetPackageTests
     [InlineData("../../../../../../../../etc/pass", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void OnlyThirtyTwoLowerCaseHexDigitsAreAVersionHash(string? hash, bool valid)
+    public void Only_thirty_two_lower_case_hex_digits_are_a_version_hash(string? hash, bool valid)
     {
         Assert.Equal(valid, PackageHash.IsValid(hash));
     }
 
     [Fact]
-    public void TheManifestReadsBackWhatWasWrittenAndRefusesABadHash()
+    public void The_manifest_reads_back_what_was_written_and_refuses_a_bad_hash()
     {
         var path = Path.GetTempFileName();
         try

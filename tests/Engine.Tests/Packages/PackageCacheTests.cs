@@ -19,32 +19,32 @@ public sealed class PackageCacheTests : IDisposable
     private string[] CachedFiles() => Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).ToArray();
 
     [Fact]
-    public void APackageDownloadedOnceIsTakenFromTheCacheWithoutARequest()
+    public void A_package_downloaded_once_is_taken_from_the_cache_without_a_request()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var hash = PackageHash.Compute(VersionOne);
         var cache = new PackageCache(_folder);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
 
         var first = Poll.UntilDone(cache.Load(Address(server), hash));
 
         Assert.Null(first.Error);
-        Assert.False(first.FromCache);
+        Expect.False(first.FromCache);
         Assert.Equal("ui", first.Package!.Name);
-        Assert.True(cache.IsVersionCached(Address(server), hash));
+        Expect.True(cache.IsVersionCached(Address(server), hash));
         Assert.Single(server.Requests);
 
         var second = Poll.UntilDone(new PackageCache(_folder).Load(Address(server), hash));
 
         Assert.Null(second.Error);
-        Assert.True(second.FromCache);
+        Expect.True(second.FromCache);
         Assert.Equal("first", second.Package!.ReadText("ui.txt"));
         Assert.Equal(1f, second.Progress);
         Assert.Single(server.Requests);
     }
 
     [Fact]
-    public void AServerOnThisMachineThatChangedItsPortStillFindsWhatIsCached()
+    public void A_server_on_this_machine_that_changed_its_port_still_finds_what_is_cached()
     {
         var hash = PackageHash.Compute(VersionOne);
         using (var before = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne }))
@@ -67,7 +67,7 @@ public sealed class PackageCacheTests : IDisposable
     [InlineData("http://127.0.0.1:5080/p?filename=ui", "http://127.0.0.1:6123/p?filename=ui", true)]
     [InlineData("http://[::1]:5080/p?filename=ui", "http://[::1]:5081/p?filename=ui", true)]
     [InlineData("http://127.0.0.1:5080/p?filename=ui", "http://127.0.0.1:5080/p?filename=bggp", false)]
-    public void OnlyTheLoopbackPortIsLeftOutOfTheCacheKey(string first, string second, bool same)
+    public void Only_the_loopback_port_is_left_out_of_the_cache_key(string first, string second, bool same)
     {
         var cache = new PackageCache(_folder);
         var hash = PackageHash.Compute(VersionOne);
@@ -76,7 +76,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void AChangedVersionIsDownloadedAgainAndReplacesTheOldOne()
+    public void A_changed_version_is_downloaded_again_and_replaces_the_old_one()
     {
         var current = VersionOne;
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = current });
@@ -89,20 +89,20 @@ public sealed class PackageCacheTests : IDisposable
         Assert.Null(load.Error);
         Assert.Equal("second", load.Package!.ReadText("ui.txt"));
         Assert.Equal(2, server.Requests.Count);
-        Assert.True(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionTwo)));
-        Assert.False(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
+        Expect.True(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionTwo)));
+        Expect.False(cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
         Assert.Single(CachedFiles());
     }
 
     [Fact]
-    public void TheSameVersionAtAnotherAddressIsCachedSeparately()
+    public void The_same_version_at_another_address_is_cached_separately()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
         var hash = PackageHash.Compute(VersionOne);
         Poll.UntilDone(cache.Load(Address(server), hash));
 
-        Assert.False(cache.IsVersionCached(Address(server).Replace("filename=ui", "filename=bggp", StringComparison.Ordinal), hash));
+        Expect.False(cache.IsVersionCached(Address(server).Replace("filename=ui", "filename=bggp", StringComparison.Ordinal), hash));
     }
 
     public static TheoryData<string, LoopbackReply> BrokenDownloads => new()
@@ -119,7 +119,7 @@ public sealed class PackageCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDownloads))]
-    public void ABrokenDownloadEndsInAFailureAndCachesNothing(string situation, LoopbackReply reply)
+    public void A_broken_download_ends_in_a_failure_and_caches_nothing(string situation, LoopbackReply reply)
     {
         using var server = new LoopbackHttpServer(_ => reply);
         using var log = Log.CaptureLines();
@@ -137,7 +137,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ContentThatMatchesItsHashButIsNoPackageFailsAndIsNotCached()
+    public void Content_that_matches_its_hash_but_is_no_package_fails_and_is_not_cached()
     {
         var notAPackage = Encoding.UTF8.GetBytes("just text");
         var withCode = AssetPackageTests.RawZip(("Game.dll", [1, 2]));
@@ -153,7 +153,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ACachedCopyThatNoLongerMatchesFailsIsRemovedAndTheNextLoadDownloadsAgain()
+    public void A_cached_copy_that_no_longer_matches_fails_is_removed_and_the_next_load_downloads_again()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
@@ -164,10 +164,10 @@ public sealed class PackageCacheTests : IDisposable
 
         var damaged = Poll.UntilDone(cache.Load(Address(server), hash));
 
-        Assert.True(damaged.FromCache);
+        Expect.True(damaged.FromCache);
         Assert.Contains("does not match its version hash", damaged.Error);
         Assert.Null(damaged.Package);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
         Assert.Single(server.Requests);
 
         var retry = Poll.UntilDone(cache.Load(Address(server), hash));
@@ -181,21 +181,21 @@ public sealed class PackageCacheTests : IDisposable
     [InlineData("")]
     [InlineData("E3B0C44298FC1C149AFBF4C8996FB924")]
     [InlineData("../../../../outside-the-cache-x")]
-    public void AMalformedVersionHashFailsAtOnceWithoutARequest(string hash)
+    public void A_malformed_version_hash_fails_at_once_without_a_request(string hash)
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
         var cache = new PackageCache(_folder);
 
         var load = cache.Load(Address(server), hash);
 
-        Assert.True(load.IsDone);
+        Expect.True(load.IsDone);
         Assert.NotNull(load.Error);
-        Assert.False(cache.IsVersionCached(Address(server), hash));
+        Expect.False(cache.IsVersionCached(Address(server), hash));
         Assert.Empty(server.Requests);
     }
 
     [Fact]
-    public void ADownloadWithoutALengthIsStillVerifiedAndLoaded()
+    public void A_download_without_a_length_is_still_verified_and_loaded()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne, OmitContentLength = true });
         var cache = new PackageCache(_folder);
@@ -207,7 +207,7 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
-    public void ProgressFollowsTheDownloadAndIsOneOnlyWhenDone()
+    public void Progress_follows_the_download_and_is_one_only_when_done()
     {
         var big = PackageBuilder.Build([("noise.wav", RandomBytes(300_000))]);
         var release = new TaskCompletionSource();
@@ -220,7 +220,7 @@ public sealed class PackageCacheTests : IDisposable
             Thread.Sleep(5);
         }
 
-        Assert.False(load.IsDone);
+        Expect.False(load.IsDone);
         Assert.InRange(load.Progress, 0.45f, 0.55f);
         Assert.Null(load.Package);
 

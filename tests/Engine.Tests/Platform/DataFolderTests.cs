@@ -19,7 +19,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void OverrideComesBeforeTheEnvironmentWhichComesBeforeTheUserDefault()
+    public void Override_comes_before_the_environment_which_comes_before_the_user_default()
     {
         var fromEnvironment = _folder.File("env/data");
         var fromOverride = _folder.File("override/data");
@@ -39,7 +39,7 @@ public sealed class DataFolderTests : IDisposable
 
         DataFolder.Override(fromOverride);
         Assert.Equal(fromOverride, DataFolder.Path);
-        Assert.True(Directory.Exists(fromOverride));
+        Expect.True(Directory.Exists(fromOverride));
 
         DataFolder.Reset();
         Assert.Equal(fromEnvironment, DataFolder.Path);
@@ -50,7 +50,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("saves/slot1.json", "saves/slot1.json")]
     [InlineData("saves/../slot2.json", "slot2.json")]
     [InlineData("./a.txt", "a.txt")]
-    public void CombineResolvesNamesInsideTheFolder(string relative, string expected)
+    public void Combine_resolves_names_inside_the_folder(string relative, string expected)
     {
         DataFolder.Override(_folder.Path);
         Assert.Equal(Path.Combine(_folder.Path, expected), DataFolder.Combine(relative));
@@ -66,14 +66,14 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("")]
     [InlineData("  ")]
     [InlineData("bad\0name")]
-    public void CombineRefusesNamesThatLeaveTheFolder(string relative)
+    public void Combine_refuses_names_that_leave_the_folder(string relative)
     {
         DataFolder.Override(_folder.Path);
         Assert.ThrowsAny<ArgumentException>(() => DataFolder.Combine(relative));
     }
 
     [Fact]
-    public void CombineRefusesAFolderThatMerelySharesTheDataFoldersPrefix()
+    public void Combine_refuses_a_folder_that_merely_shares_the_data_folders_prefix()
     {
         var data = _folder.File("data");
         DataFolder.Override(data);

@@ -16,12 +16,12 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteReadOverwriteAndDelete()
+    public void Write_read_overwrite_and_delete()
     {
-        Assert.False(FileStore.Exists("saves/Save3"));
+        Expect.False(FileStore.Exists("saves/Save3"));
 
         FileStore.WriteAllText("saves/Save3", "first ✓");
-        Assert.True(FileStore.Exists("saves/Save3"));
+        Expect.True(FileStore.Exists("saves/Save3"));
         Assert.Equal("first ✓", FileStore.ReadAllText("saves/Save3"));
         Assert.Equal("first ✓"u8.ToArray(), File.ReadAllBytes(_folder.File("saves/Save3")));
 
@@ -29,7 +29,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal("second", FileStore.ReadAllText("saves/Save3"));
 
         FileStore.Delete("saves/Save3");
-        Assert.False(FileStore.Exists("saves/Save3"));
+        Expect.False(FileStore.Exists("saves/Save3"));
         FileStore.Delete("saves/Save3");
         Assert.Throws<FileNotFoundException>(() => FileStore.ReadAllText("saves/Save3"));
 
@@ -38,7 +38,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFailsMidwayLeavesTheOldFileAndNoTemporaryFile()
+    public void A_write_that_fails_midway_leaves_the_old_file_and_no_temporary_file()
     {
         FileStore.WriteAllText("Save1", "old text");
         string? temp = null;
@@ -58,12 +58,12 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void NamesThatLeaveTheFolderAreRefusedForEveryOperation()
+    public void Names_that_leave_the_folder_are_refused_for_every_operation()
     {
         Assert.ThrowsAny<ArgumentException>(() => FileStore.WriteAllText("../escape.txt", "x"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.ReadAllText("/etc/hostname"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.Exists("../x"));
         Assert.ThrowsAny<ArgumentException>(() => FileStore.Delete("../x"));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.txt")));
+        Expect.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.txt")));
     }
 }

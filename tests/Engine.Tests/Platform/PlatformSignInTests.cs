@@ -25,17 +25,17 @@ public sealed class PlatformSignInTests : IDisposable
         var operation = PlatformSignIn.Authenticate(calls.Add);
         Assert.False(operation.IsDone, "the answer must come in a later frame, not inside the request");
         host.Step();
-        Assert.True(operation.IsDone);
+        Expect.True(operation.IsDone);
         return (operation, calls);
     }
 
     [Fact]
-    public void TheLocalPlayerKeepsOneIdPerDataFolderAcrossRuns()
+    public void The_local_player_keeps_one_id_per_data_folder_across_runs()
     {
         using var host = new HeadlessHost();
 
         var (first, calls) = SignIn(host);
-        Assert.True(first.Succeeded);
+        Expect.True(first.Succeeded);
         Assert.Equal([true], calls);
         Assert.Matches("^local-[0-9a-f]{32}$", first.PlayerId);
         Assert.Equal((true, first.PlayerId), (PlatformSignIn.IsAuthenticated, PlatformSignIn.PlayerId));
@@ -49,7 +49,7 @@ public sealed class PlatformSignInTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSignInReportsFailureAndSignsNobodyIn()
+    public void A_refused_sign_in_reports_failure_and_signs_nobody_in()
     {
         using var host = new HeadlessHost();
         PlatformSignIn.Refuse = true;
@@ -65,7 +65,7 @@ public sealed class PlatformSignInTests : IDisposable
     [InlineData("")]
     [InlineData("local-xyz")]
     [InlineData("someone-else")]
-    public void ADamagedIdFileRefusesRatherThanMakingANewPlayer(string stored)
+    public void A_damaged_id_file_refuses_rather_than_making_a_new_player(string stored)
     {
         using var host = new HeadlessHost();
         FileStore.WriteAllText(PlatformSignIn.PlayerIdFile, stored);
@@ -73,7 +73,7 @@ public sealed class PlatformSignInTests : IDisposable
 
         var (operation, _) = SignIn(host);
 
-        Assert.False(operation.Succeeded);
+        Expect.False(operation.Succeeded);
         Assert.Equal(stored, FileStore.ReadAllText(PlatformSignIn.PlayerIdFile));
         Assert.Contains(log.Errors, l => l.Contains("damaged", StringComparison.Ordinal));
     }

@@ -110,7 +110,7 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Equal(["shots/menu.png"], _shots);
         Assert.Contains(_printed, p => p.Contains("line 2: click Canvas/Play", StringComparison.Ordinal));
         Assert.Equal(0, Application.ExitCode);
-        Assert.True(Application.QuitRequested);
+        Expect.True(Application.QuitRequested);
     }
 
     [Theory]

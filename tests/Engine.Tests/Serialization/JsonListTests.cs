@@ -13,7 +13,7 @@ public sealed class JsonListTests
     }
 
     [Fact]
-    public void RecordsAreWrittenAsItemsInListOrderAndReadBack()
+    public void Records_are_written_as_items_in_list_order_and_read_back()
     {
         var mails = new List<MailRecord>
         {
@@ -33,7 +33,7 @@ public sealed class JsonListTests
     }
 
     [Fact]
-    public void IntListsAndEmptyListsUseTheSameForm()
+    public void Int_lists_and_empty_lists_use_the_same_form()
     {
         Assert.Equal("{\"Items\":[3,-1]}", JsonList.ToJson(new[] { 3, -1 }));
         Assert.Equal("{\"Items\":[]}", JsonList.ToJson(Array.Empty<MailRecord>()));
@@ -46,7 +46,7 @@ public sealed class JsonListTests
     [InlineData("{\"Items\":null}")]
     [InlineData("{}")]
     [InlineData("{\"Other\":[1]}")]
-    public void EmptyNullOrAbsentItemsReadAsAnEmptyArray(string text)
+    public void Empty_null_or_absent_items_read_as_an_empty_array(string text)
     {
         Assert.Empty(JsonList.FromJson<MailRecord>(text));
     }
@@ -59,7 +59,7 @@ public sealed class JsonListTests
     [InlineData("{\"Items\":5}")]
     [InlineData("{\"Items\":[{\"id\":\"x\"}]}")]
     [InlineData("{\"Items\":[1,2")]
-    public void TextNotOfTheListFormRaisesFormatException(string text)
+    public void Text_not_of_the_list_form_raises_format_exception(string text)
     {
         var error = Assert.Throws<FormatException>(() => JsonList.FromJson<MailRecord>(text));
         Assert.Contains(nameof(MailRecord), error.Message, StringComparison.Ordinal);

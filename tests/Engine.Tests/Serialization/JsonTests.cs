@@ -36,7 +36,7 @@ public sealed class JsonTests
     }
 
     [Fact]
-    public void RecordWithFieldsArraysListsAndNestedRecordRoundTrips()
+    public void Record_with_fields_arrays_lists_and_nested_record_round_trips()
     {
         var hero = new HeroRecord
         {
@@ -68,7 +68,7 @@ public sealed class JsonTests
     }
 
     [Fact]
-    public void OutputFollowsDeclaredOrderWithBaseFieldsFirst()
+    public void Output_follows_declared_order_with_base_fields_first()
     {
         var text = Json.ToJson(new DerivedRecord { first = 1, second = 2, third = 3 });
         Assert.Equal("{\"first\":1,\"second\":2,\"third\":3}", text);
@@ -80,7 +80,7 @@ public sealed class JsonTests
     [InlineData(0x7F7FFFFF)] // float.MaxValue
     [InlineData(0x00000001)] // smallest subnormal
     [InlineData(0x4B3FFFFF)] // 12582911, an integral float
-    public void FloatsReadBackExactly(int bits)
+    public void Floats_read_back_exactly(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
         var back = Json.FromJson<HeroRecord>(Json.ToJson(new HeroRecord { exp = value }));
@@ -88,7 +88,7 @@ public sealed class JsonTests
     }
 
     [Fact]
-    public void AbsentKeysKeepInitialisersAndUnknownKeysAreIgnored()
+    public void Absent_keys_keep_initialisers_and_unknown_keys_are_ignored()
     {
         var back = Json.FromJson<HeroRecord>("{\"id\":3,\"unknown\":{\"deep\":[1,2]},\"ID\":99,\"exp\":2}");
         Assert.Equal(3, back.id);
@@ -99,7 +99,7 @@ public sealed class JsonTests
     }
 
     [Fact]
-    public void OverwriteFillsOnlyTheNamedMembersOfAnExistingObject()
+    public void Overwrite_fills_only_the_named_members_of_an_existing_object()
     {
         var hero = new HeroRecord { id = 1, userName = "keep", withDefault = 5 };
         Json.FromJsonOverwrite("{\"id\":2,\"levelSkill\":[4],\"main\":{\"level\":8}}", hero);
@@ -112,7 +112,7 @@ public sealed class JsonTests
     }
 
     [Fact]
-    public void OverwriteWithABadValueChangesNothing()
+    public void Overwrite_with_a_bad_value_changes_nothing()
     {
         var hero = new HeroRecord { id = 1 };
         Assert.Throws<FormatException>(() => Json.FromJsonOverwrite("{\"id\":2,\"exp\":\"not a number\"}", hero));
@@ -127,7 +127,7 @@ public sealed class JsonTests
     [InlineData("null")]
     [InlineData("{\"id\":\"seven\"}")]
     [InlineData("{\"id\":1.5}")]
-    public void UnreadableTextRaisesFormatException(string text)
+    public void Unreadable_text_raises_format_exception(string text)
     {
         Assert.Throws<FormatException>(() => Json.FromJson<HeroRecord>(text));
         if (text != "null")

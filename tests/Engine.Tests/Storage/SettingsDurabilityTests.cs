@@ -16,7 +16,7 @@ public sealed class SettingsDurabilityTests : IDisposable
     [Theory]
     [InlineData("failfast")]
     [InlineData("wait")]
-    public void SavedValuesSurviveTheProcessBeingKilledRightAfterSave(string mode)
+    public void Saved_values_survive_the_process_being_killed_right_after_save(string mode)
     {
         var database = _folder.File("settings.db");
         for (var round = 1; round <= 2; round++)

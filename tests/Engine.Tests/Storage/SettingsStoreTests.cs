@@ -16,11 +16,11 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryTypeInBothSpacesSurvivesSaveAndReopen()
+    public void Every_type_in_both_spaces_survives_save_and_reopen()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
-            Assert.True(store.IsPersistent);
+            Expect.True(store.IsPersistent);
             foreach (var space in new[] { store.Settings, store.Preferences })
             {
                 space.SetInt("int", -123456);
@@ -41,7 +41,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(int.MaxValue, space.GetInt("max"));
             Assert.Equal(0.7f, space.GetFloat("float"));
             Assert.Equal("Spieler «Ærø» 名前 😀", space.GetString("text"));
-            Assert.True(space.HasKey("empty"));
+            Expect.True(space.HasKey("empty"));
             Assert.Equal("", space.GetString("empty", "fallback"));
         }
     }
@@ -54,7 +54,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(0x7F800000)] // +infinity
     [InlineData(0x7FC00001)] // a NaN with a payload
     [InlineData(0x3EAAAAAB)] // 1/3f
-    public void FloatsComeBackWithTheirExactBits(int bits)
+    public void Floats_come_back_with_their_exact_bits(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
         using (var store = SettingsStore.Open(DatabasePath))
@@ -68,7 +68,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadingAKeyAsAnotherTypeGivesTheDefault()
+    public void Reading_a_key_as_another_type_gives_the_default()
     {
         var space = SettingsStore.InMemory().Settings;
         space.SetInt("i", 5);
@@ -88,7 +88,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritingAKeyWithAnotherTypeReplacesItsType()
+    public void Writing_a_key_with_another_type_replaces_its_type()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -104,17 +104,17 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesAreReadAtOnceAndUnsavedOnesNeedNotReachTheFile()
+    public void Writes_are_read_at_once_and_unsaved_ones_need_not_reach_the_file()
     {
         using var store = SettingsStore.Open(DatabasePath);
         store.Settings.SetInt("a", 1);
-        Assert.True(store.Settings.HasKey("a"));
+        Expect.True(store.Settings.HasKey("a"));
         Assert.Equal(1, store.Settings.GetInt("a"));
 
         // Another connection sees only what was saved.
         using (var other = SettingsStore.Open(DatabasePath))
         {
-            Assert.False(other.Settings.HasKey("a"));
+            Expect.False(other.Settings.HasKey("a"));
         }
 
         store.Save();
@@ -123,7 +123,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeySpacesAreSeparateForHasDeleteAndDeleteAll()
+    public void Key_spaces_are_separate_for_has_delete_and_delete_all()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -134,32 +134,32 @@ public sealed class SettingsStoreTests : IDisposable
             store.Preferences.SetString("prefsGone", "z");
             store.Save();
 
-            Assert.False(store.Settings.HasKey("prefsOnly"));
-            Assert.False(store.Preferences.HasKey("settingsOnly"));
+            Expect.False(store.Settings.HasKey("prefsOnly"));
+            Expect.False(store.Preferences.HasKey("settingsOnly"));
 
             store.Settings.DeleteKey("shared");
-            Assert.False(store.Settings.HasKey("shared"));
+            Expect.False(store.Settings.HasKey("shared"));
             Assert.Equal(2, store.Preferences.GetInt("shared"));
 
             store.Preferences.DeleteKey("prefsGone");
             store.Settings.DeleteAll();
-            Assert.False(store.Settings.HasKey("settingsOnly"));
+            Expect.False(store.Settings.HasKey("settingsOnly"));
             store.Settings.SetInt("afterDeleteAll", 9);
             store.Save();
         }
 
         using var reopened = SettingsStore.Open(DatabasePath);
-        Assert.False(reopened.Settings.HasKey("shared"));
-        Assert.False(reopened.Settings.HasKey("settingsOnly"));
+        Expect.False(reopened.Settings.HasKey("shared"));
+        Expect.False(reopened.Settings.HasKey("settingsOnly"));
         Assert.Equal(9, reopened.Settings.GetInt("afterDeleteAll"));
         Assert.Equal(2, reopened.Preferences.GetInt("shared"));
         Assert.Equal("y", reopened.Preferences.GetString("prefsOnly"));
-        Assert.False(reopened.Preferences.HasKey("prefsGone"));
-        Assert.False(reopened.Preferences.HasKey("afterDeleteAll"));
+        Expect.False(reopened.Preferences.HasKey("prefsGone"));
+        Expect.False(reopened.Preferences.HasKey("afterDeleteAll"));
     }
 
     [Fact]
-    public void GarbageFileIsLoggedMovedAsideAndReplacedByAWorkingStore()
+    public void Garbage_file_is_logged_moved_aside_and_replaced_by_a_working_store()
     {
         var garbage = new byte[8192];
         new Random(7).NextBytes(garbage);
@@ -171,11 +171,11 @@ public sealed class SettingsStoreTests : IDisposable
         {
             aside = store.RecoveredFrom;
             Assert.NotNull(aside);
-            Assert.True(store.IsPersistent);
+            Expect.True(store.IsPersistent);
             Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
             Assert.StartsWith(DatabasePath + ".corrupt-", aside, StringComparison.Ordinal);
             Assert.Equal(garbage, File.ReadAllBytes(aside));
-            Assert.False(store.Settings.HasKey("anything"));
+            Expect.False(store.Settings.HasKey("anything"));
 
             store.Settings.SetInt("fresh", 1);
             store.Save();
@@ -187,7 +187,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileIsDamageTooItIsLoggedAndMovedAsideNotTakenForAnEmptyStore()
+    public void An_empty_file_is_damage_too_it_is_logged_and_moved_aside_not_taken_for_an_empty_store()
     {
         File.WriteAllBytes(DatabasePath, []);
 
@@ -195,13 +195,13 @@ public sealed class SettingsStoreTests : IDisposable
         using var store = SettingsStore.Open(DatabasePath);
 
         Assert.NotNull(store.RecoveredFrom);
-        Assert.True(File.Exists(store.RecoveredFrom));
+        Expect.True(File.Exists(store.RecoveredFrom));
         Assert.Contains(log.Errors, e => e.Contains("empty", StringComparison.Ordinal) && e.Contains(store.RecoveredFrom, StringComparison.Ordinal));
-        Assert.True(store.IsPersistent);
+        Expect.True(store.IsPersistent);
     }
 
     [Fact]
-    public void DatabaseWithADamagedPageIsMovedAside()
+    public void Database_with_a_damaged_page_is_moved_aside()
     {
         using (var store = SettingsStore.Open(DatabasePath))
         {
@@ -224,11 +224,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotNull(recovered.RecoveredFrom);
         Assert.Single(log.Errors);
         Assert.Equal(bytes, File.ReadAllBytes(recovered.RecoveredFrom));
-        Assert.False(recovered.Settings.HasKey("key0001"));
+        Expect.False(recovered.Settings.HasKey("key0001"));
     }
 
     [Fact]
-    public void FileThatCannotBeOpenedIsLeftAloneAndTheStoreRunsInMemory()
+    public void File_that_cannot_be_opened_is_left_alone_and_the_store_runs_in_memory()
     {
         // A folder where the file should be: unreachable, but not damaged, so it must not be moved.
         Directory.CreateDirectory(DatabasePath);
@@ -236,10 +236,10 @@ public sealed class SettingsStoreTests : IDisposable
         using var log = Log.CaptureLines();
         using var store = SettingsStore.Open(DatabasePath);
 
-        Assert.False(store.IsPersistent);
+        Expect.False(store.IsPersistent);
         Assert.Null(store.RecoveredFrom);
         Assert.Contains(log.Errors, e => e.Contains(DatabasePath, StringComparison.Ordinal));
-        Assert.True(Directory.Exists(DatabasePath));
+        Expect.True(Directory.Exists(DatabasePath));
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path));
 
         store.Settings.SetInt("a", 1);
@@ -248,11 +248,11 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FacadesUseTheCurrentStoreAndOneSaveKeepsBothSpaces()
+    public void Facades_use_the_current_store_and_one_save_keeps_both_spaces()
     {
         SettingsStore.Current = null;
         var fallback = SettingsStore.Current;
-        Assert.False(fallback.IsPersistent);
+        Expect.False(fallback.IsPersistent);
         Assert.Same(fallback, SettingsStore.Current);
 
         using (var store = SettingsStore.Open(DatabasePath))
@@ -264,8 +264,8 @@ public sealed class SettingsStoreTests : IDisposable
             PlainPreferences.SetString("levelHero", "AQUAAAD/////");
             PlainPreferences.SetInt("NewDay", 3);
 
-            Assert.True(StoredSettings.HasKey("FirstGame"));
-            Assert.False(PlainPreferences.HasKey("FirstGame"));
+            Expect.True(StoredSettings.HasKey("FirstGame"));
+            Expect.False(PlainPreferences.HasKey("FirstGame"));
             Assert.Equal(1, store.Settings.GetInt("FirstGame"));
             Assert.Equal(3, store.Preferences.GetInt("NewDay"));
 
@@ -282,7 +282,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, PlainPreferences.GetInt("NewDay"));
 
         PlainPreferences.DeleteAll();
-        Assert.False(PlainPreferences.HasKey("NewDay"));
-        Assert.True(StoredSettings.HasKey("userName"));
+        Expect.False(PlainPreferences.HasKey("NewDay"));
+        Expect.True(StoredSettings.HasKey("userName"));
     }
 }

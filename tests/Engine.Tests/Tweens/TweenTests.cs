@@ -79,10 +79,10 @@ public sealed class TweenTests : IDisposable
         Tweening.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started = true);
         value = 6f; // changed during the delay: the tween starts from here
         _host.Step(4);
-        Assert.False(started);
+        Expect.False(started);
         Assert.Equal(6f, value);
         _host.Step(6);
-        Assert.True(started);
+        Expect.True(started);
         Assert.Equal(8f, value, 3);
         _host.Step(5);
         Assert.Equal(10f, value);
@@ -122,7 +122,7 @@ public sealed class TweenTests : IDisposable
         _host.Step(3);
 
         Assert.Equal(2, Tweening.Kill("shared"));
-        Assert.False(Tweening.IsTweening("shared"));
+        Expect.False(Tweening.IsTweening("shared"));
         _host.Step(10);
 
         Assert.Equal(0.3f, a, 4);
@@ -145,7 +145,7 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(4f, value);
         Assert.Equal(1, completes);
-        Assert.False(tween.IsActive);
+        Expect.False(tween.IsActive);
     }
 
     [Theory]
@@ -176,7 +176,7 @@ public sealed class TweenTests : IDisposable
         var tween = Tweening.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
         _host.Step(23); // 2.3 s: fifth loop, going forward 0.3 s
 
-        Assert.True(tween.IsPlaying);
+        Expect.True(tween.IsPlaying);
         Assert.Equal(0.6f, value, 3);
         Assert.Equal(4, tween.CompletedLoops);
         tween.Kill();
@@ -250,7 +250,7 @@ public sealed class TweenTests : IDisposable
         _host.Step(10);
         Assert.Equal(3, calls);
         Assert.Equal(1f, value);
-        Assert.False(seq.IsActive);
+        Expect.False(seq.IsActive);
     }
 
     [Fact]
@@ -283,7 +283,7 @@ public sealed class TweenTests : IDisposable
         _host.Step();
 
         Assert.Equal(2, Tweening.Kill(obj));
-        Assert.True(Tweening.IsTweening(bystander.Transform));
+        Expect.True(Tweening.IsTweening(bystander.Transform));
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public sealed class TweenTests : IDisposable
         obj.Transform.ShakePosition(0.5f, 0.3f).OnUpdate(() => moved |= obj.Transform.LocalPosition != new Vector3(1f, 2f, 0f));
         obj.Transform.PunchScale(new Vector3(0.5f), 0.5f);
         _host.Step(2);
-        Assert.True(moved);
+        Expect.True(moved);
         Assert.NotEqual(Vector3.One, obj.Transform.LocalScale);
         _host.Step(5);
 

@@ -169,7 +169,7 @@ public sealed class CanvasDrawingTests : IDisposable
         Assert.Equal("PushClip", ctx.Calls[1].Kind);
         UiKit.AssertRect(new RectF(10, 20, 100, 100), ctx.Calls[1].Rect);
         Assert.Equal("PopClip", ctx.Calls[^1].Kind);
-        Assert.True(ctx.Of("Texture").Count() >= 3);
+        Expect.True(ctx.Of("Texture").Count() >= 3);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public sealed class CanvasDrawingTests : IDisposable
 
         var calls = RecordingDrawContext.Render(_host).Of("Texture").ToList();
         Assert.Equal(["engine:white", "engine:white", "engine:white", "icon"], calls.Select(c => c.Texture!.Key));
-        Assert.True(RecordingDrawContext.QuadBounds(calls[0]).Width > 50f);
+        Expect.True(RecordingDrawContext.QuadBounds(calls[0]).Width > 50f);
 
         icon.Material = new UiMaterial("Gray") { Tint = new Color(0.5f, 0.5f, 0.5f) };
         var grey = Assert.Single(RecordingDrawContext.Render(_host).Of("Texture"));

@@ -41,7 +41,7 @@ public sealed class InputFieldTests : IDisposable
     {
         var (field, _, _) = Field(type);
         UiKit.Tap(_host, 200, 120);
-        Assert.True(field.IsFocused);
+        Expect.True(field.IsFocused);
         UiKit.Type(_host, typed);
         Assert.Equal(expected, field.Text);
     }
@@ -66,11 +66,11 @@ public sealed class InputFieldTests : IDisposable
         field.OnValueChanged.AddListener(changes.Add);
         UiKit.Type(_host, "ignored");
         Assert.Equal("", field.Text);
-        Assert.True(placeholder.Enabled);
+        Expect.True(placeholder.Enabled);
 
         UiKit.Tap(_host, 200, 120);
         UiKit.Type(_host, "abc");
-        Assert.False(placeholder.Enabled);
+        Expect.False(placeholder.Enabled);
         UiKit.Key(_host, Key.Left);
         UiKit.Key(_host, Key.Backspace);
         Assert.Equal("ac", field.Text);
@@ -88,7 +88,7 @@ public sealed class InputFieldTests : IDisposable
         UiKit.Tap(_host, 200, 120);
         UiKit.Type(_host, "one");
         UiKit.Key(_host, Key.Enter);
-        Assert.False(field.IsFocused);
+        Expect.False(field.IsFocused);
         Assert.Equal(["one"], ended);
         UiKit.Type(_host, "x");
         Assert.Equal("one", field.Text);
@@ -96,7 +96,7 @@ public sealed class InputFieldTests : IDisposable
         UiKit.Tap(_host, 200, 120);
         UiKit.Type(_host, "2");
         UiKit.Tap(_host, 900, 600);
-        Assert.False(field.IsFocused);
+        Expect.False(field.IsFocused);
         Assert.Equal(["one", "one2"], ended);
     }
 
@@ -112,7 +112,7 @@ public sealed class InputFieldTests : IDisposable
         // 400 wide at size 24 holds 33 estimated characters.
         field.Text = new string('a', 40) + "END";
         Assert.EndsWith("END", label.Text);
-        Assert.True(label.Text.Length < 40);
+        Expect.True(label.Text.Length < 40);
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public sealed class InputFieldTests : IDisposable
         var (field, _, _) = Field();
         field.Interactable = false;
         UiKit.Tap(_host, 200, 120);
-        Assert.False(field.IsFocused);
+        Expect.False(field.IsFocused);
         field.ActivateInputField();
-        Assert.False(field.IsFocused);
+        Expect.False(field.IsFocused);
     }
 }

@@ -33,6 +33,23 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void While_a_registered_blocker_blocks_no_pointer_event_reaches_the_interface()
+    {
+        var canvas = UiKit.Canvas();
+        var button = UiKit.ButtonBox(canvas.Transform, "ok", 100, 100, 200, 80);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var blocker = new Blocker { BlocksInput = true };
+        Engine.Input.InputBlockers.For(EngineRuntime.Current).Add(blocker);
+
+        UiKit.Tap(_host, 150, 130);
+        blocker.BlocksInput = false;
+        UiKit.Tap(_host, 150, 130);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_touch_on_a_buttons_label_reaches_the_button()
     {
         var canvas = UiKit.Canvas();
@@ -93,7 +110,7 @@ public sealed class PointerEventTests : IDisposable
 
         UiKit.Drag(_host, new Vector2(100, 80), new Vector2(100, 20), steps: 3, release: false);
         Assert.NotEqual(SelectionState.Pressed, button.CurrentState);
-        Assert.True(scroll.IsDragging);
+        Expect.True(scroll.IsDragging);
         UiKit.Up(_host, 100, 20);
         _host.Step();
         Assert.Equal(1, clicks);
@@ -109,7 +126,7 @@ public sealed class PointerEventTests : IDisposable
 
         UiKit.Drag(_host, new Vector2(50, 50), new Vector2(500, 100), steps: 3);
 
-        var journal = HandlerLog.Journal.Where(j => !j.EndsWith("Enter") && !j.EndsWith("Exit")).ToList();
+        var journal = HandlerLog.Journal.Where(j => !j.EndsWith("Enter", StringComparison.Ordinal) && !j.EndsWith("Exit", StringComparison.Ordinal)).ToList();
         Assert.Equal(["item.Down", "item.BeginDrag", "item.Drag", "item.Drag", "item.Drag", "item.Up", "zone.Drop:item", "item.EndDrag"], journal);
         Assert.DoesNotContain("item.Click", HandlerLog.Journal);
         Assert.Equal(new Vector2(50, 50), item.LastData!.PressPosition);
@@ -171,7 +188,12 @@ public sealed class PointerEventTests : IDisposable
 
         using var log = Log.CaptureLines();
         UiKit.Tap(_host, 10, 10);
-        Assert.True(ran);
+        Expect.True(ran);
         Assert.Contains(log.Errors, l => l.Contains("boom"));
+    }
+
+    private sealed class Blocker : Engine.Input.IInputBlocker
+    {
+        public bool BlocksInput { get; set; }
     }
 }

@@ -146,21 +146,21 @@ public sealed class RaycastTests : IDisposable
         var canvas = UiKit.Canvas();
         UiKit.ImageBox(canvas.Transform, "panel", 0, 0, 100, 100);
         var es = EventSystem.Current;
-        Assert.False(es.IsPointerOverGameObject(0));
+        Expect.False(es.IsPointerOverGameObject(0));
 
         UiKit.Move(_host, 50, 50);
         _host.Step();
-        Assert.True(es.IsPointerOverGameObject(0));
-        Assert.True(es.IsPointOverGameObject(new Vector2(10, 10)));
+        Expect.True(es.IsPointerOverGameObject(0));
+        Expect.True(es.IsPointOverGameObject(new Vector2(10, 10)));
 
         UiKit.Move(_host, 500, 500);
         _host.Step();
-        Assert.False(es.IsPointerOverGameObject(0));
+        Expect.False(es.IsPointerOverGameObject(0));
 
         UiKit.Down(_host, 20, 20, id: 3);
         _host.Step();
-        Assert.True(es.IsPointerOverGameObject(3));
-        Assert.False(es.IsPointerOverGameObject(0));
+        Expect.True(es.IsPointerOverGameObject(3));
+        Expect.False(es.IsPointerOverGameObject(0));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 /// <summary>A draw context that writes down every call, for the drawing tests.</summary>
 internal class RecordingDrawContext : IDrawContext
 {
-    public record Call(string Kind, Texture? Texture = null, RectInt Source = default, Matrix3x2 Transform = default, Color Color = default,
+    public sealed record Call(string Kind, Texture? Texture = null, RectInt Source = default, Matrix3x2 Transform = default, Color Color = default,
         RectF Rect = default, string Text = "", float Size = 0f, Vector2 Position = default, bool Bold = false, Vector2[]? Points = null);
 
     public List<Call> Calls { get; } = [];

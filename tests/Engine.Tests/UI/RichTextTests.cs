@@ -118,7 +118,7 @@ public sealed class RichTextTests : IDisposable
         label.Transform.LocalScale = new Vector3(2, 2, 1);
         var call = Assert.Single(DrawnText());
         Assert.Equal(40f, call.Size);
-        Assert.True(call.Bold);
+        Expect.True(call.Bold);
 
         label.RichText = false;
         Assert.Equal("<b>x</b>", Assert.Single(DrawnText()).Text);

@@ -54,8 +54,8 @@ public sealed class ScrollRectTests : IDisposable
         var pulled = content.AnchoredPosition.Y;
         Assert.InRange(pulled, -150f, -1f);
         // The rubber band gives less than the finger moved.
-        Assert.True(pulled > -150f + 1f);
-        Assert.True(scroll.VerticalNormalizedPosition > 1f);
+        Expect.True(pulled > -150f + 1f);
+        Expect.True(scroll.VerticalNormalizedPosition > 1f);
 
         UiKit.Up(_host, 150, 250);
         _host.RunFor(1f);

@@ -53,12 +53,12 @@ public sealed class ToggleAndSliderTests : IDisposable
         // The toggle that is on cannot be switched off by a click.
         changes.Clear();
         UiKit.Tap(_host, 25, 25);
-        Assert.True(a.IsOn);
+        Expect.True(a.IsOn);
         Assert.Empty(changes);
 
         group.AllowSwitchOff = true;
         UiKit.Tap(_host, 25, 25);
-        Assert.False(group.AnyTogglesOn());
+        Expect.False(group.AnyTogglesOn());
         Assert.Equal(["a=False"], changes);
     }
 
@@ -70,11 +70,11 @@ public sealed class ToggleAndSliderTests : IDisposable
         var a = MakeToggle(canvas.Transform, "a", 0, group, on: false);
         var b = MakeToggle(canvas.Transform, "b", 100, group, on: false);
         _host.Step();
-        Assert.True(a.IsOn);
-        Assert.False(b.IsOn);
+        Expect.True(a.IsOn);
+        Expect.False(b.IsOn);
 
         b.IsOn = true;
-        Assert.False(a.IsOn);
+        Expect.False(a.IsOn);
         Assert.Same(b, group.GetFirstActiveToggle());
     }
 

@@ -41,7 +41,7 @@ public sealed class UiGalleryTests : IDisposable
         _host.Step(30);
         ctx = RecordingDrawContext.Render(_host);
         Assert.Empty(log.Errors);
-        Assert.True(ctx.Of("Texture").Count() > 100);
+        Expect.True(ctx.Of("Texture").Count() > 100);
         Assert.Contains(ctx.Of("Text"), c => c.Text == "Interface gallery" && c.Bold);
         Assert.Contains(ctx.Of("Text"), c => c.Text == "Row 1");
         Assert.True(ctx.Of("PushClip").Count() >= 2, "the scroll views clip their rows");

@@ -30,7 +30,7 @@ public sealed class PixelCanvas
     public static Vector4 Shade(Vector4 color, float factor) => new(color.X * factor, color.Y * factor, color.Z * factor, color.W);
 
     /// <summary>The colour at <paramref name="t"/> (0 to 1) along evenly spaced stops.</summary>
-    public static Vector4 Ramp(float t, params Vector4[] stops)
+    public static Vector4 Ramp(float t, params ReadOnlySpan<Vector4> stops)
     {
         if (stops.Length == 1)
         {

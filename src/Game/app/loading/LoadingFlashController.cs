@@ -56,7 +56,7 @@ public sealed class LoadingFlashController : Behaviour
             seam.AnchorMax = new Vector2(even ? 0f : 1f, 1f);
             seam.Pivot = new Vector2(even ? 0f : 1f, 0.5f);
             seam.SizeDelta = new Vector2(10, 0);
-            seam.SceneObject.AddComponent<Image>().Color = StartupUi.Gold;
+            seam.SceneObject.AddComponent<Image>().Color = UiPalette.BrightGold;
             flash.Wall.Add(piece.Transform);
         }
 

@@ -12,20 +12,20 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var canvas = StartupUi.Screen("Canvas", "bg_loading");
+        var canvas = UiKit.StartupScreen("Canvas", "bg_loading");
         var root = canvas.Transform;
-        StartupUi.Logo(root, 36);
-        var hint = StartupUi.Node(root, "TxtLoading", 190, 592, 900, 34);
-        StartupUi.ShadowedTerm(hint, "UIText/txt_Loading", 24, StartupUi.Ink, bold: false);
-        var bar = StartupUi.ProgressBar(root, "ClipBar", 636);
+        UiKit.Logo(root, 36);
+        var hint = UiKit.Node(root, "TxtLoading", UiPlace.TopLeft(190, 592, 900, 34));
+        UiKit.ShadowedTerm(hint, "UIText/txt_Loading", 24, UiPalette.Paper, bold: false);
+        var bar = UiKit.ProgressBar(root, "ClipBar", 636);
 
-        var notice = StartupUi.Centered(root, "NoticeUnavailable", 0, 60, 640, 210);
-        StartupUi.Picture(notice, "panel", sliced: true);
-        var text = StartupUi.Term(StartupUi.Node(notice.Transform, "Text", 40, 20, 560, 80), "UIText/txt_SceneUnavailable", 22, StartupUi.Ink);
+        var notice = UiKit.Node(root, "NoticeUnavailable", UiPlace.Center(0, -60, 640, 210));
+        UiKit.Picture(notice, StartupLook.Sprite("panel"), sliced: true);
+        var text = UiKit.Term(UiKit.Node(notice.Transform, "Text", UiPlace.TopLeft(40, 20, 560, 80)), "UIText/txt_SceneUnavailable", 22, UiPalette.Paper);
         text.Wrap = true;
 
         var loading = new SceneObject("LoadingController").AddComponent<LoadingController>();
-        var back = StartupUi.Button(StartupUi.Node(notice.Transform, "BtnBack", 210, 112, 220, 72), "button_green", "UIText/txt_GoBack", 28, LoadingController.OnClickBack);
+        var back = UiKit.PictureButton(UiKit.Node(notice.Transform, "BtnBack", UiPlace.TopLeft(210, 112, 220, 72)), UiPalette.StartGreenButton, "UIText/txt_GoBack", LoadingController.OnClickBack);
         back.SceneObject.AddComponent<BackButton>();
         notice.SceneObject.SetActive(false);
 

@@ -16,7 +16,7 @@ public static class LoginScene
         var reader = new SceneObject("CSVReader");
         reader.AddComponent<CSVReader>().LoadShippedTables(ContentFolder.Combine("tables"));
 
-        var canvas = StartupUi.Screen("Canvas", "bg_login");
+        var canvas = UiKit.StartupScreen("Canvas", "bg_login");
         var root = canvas.Transform;
         var login = canvas.SceneObject.AddComponent<LoginController>();
 
@@ -33,24 +33,23 @@ public static class LoginScene
         login.cupData = StageTexts("cup/normal");
         login.cupDataHard = StageTexts("cup/hard");
         login.cupDataHell = StageTexts("cup/hell");
-        login._imageIcon = StartupUi.Logo(root, 36).SceneObject;
+        login._imageIcon = UiKit.Logo(root, 36).SceneObject;
 
-        login.btnLogin = StartupUi.Button(StartupUi.Node(root, "BtnLogin", 1016, 26, 240, 68), "button_blue", "UIText/txt_LoadAccount", 22, () =>
+        login.btnLogin = UiKit.PictureButton(UiKit.Node(root, "BtnLogin", UiPlace.TopLeft(1016, 26, 240, 68)), UiPalette.StartBlueButton, "UIText/txt_LoadAccount", () =>
         {
             login.OpenDialogLogin();
             login.ShowDialogLogin();
         });
-        login._btnStart = StartupUi.Button(StartupUi.Node(root, "BtnStart", 470, 548, 340, 96), "button_green", "UIText/txt_Start", 38, login.OnClickStart);
-        var hint = StartupUi.ShadowedTerm(StartupUi.Node(root, "TxtTapStart", 340, 652, 600, 36), "UIText/txt_TapToStart", 24, StartupUi.Ink, bold: false);
+        login._btnStart = UiKit.PictureButton(UiKit.Node(root, "BtnStart", UiPlace.TopLeft(470, 548, 340, 96)), UiPalette.StartGreenButton, "UIText/txt_Start", login.OnClickStart);
+        var hint = UiKit.ShadowedTerm(UiKit.Node(root, "TxtTapStart", UiPlace.TopLeft(340, 652, 600, 36)), "UIText/txt_TapToStart", 24, UiPalette.Paper, bold: false);
         login._txtTapStart = hint.Transform.Parent!.SceneObject;
-        StartupUi.Pulse(hint);
+        UiKit.Pulse(hint);
 
-        login._txtVersion = StartupUi.Text(StartupUi.Node(root, "TxtVersion", 22, 682, 520, 28), "", 18, StartupUi.Ink, TextAnchor.MiddleLeft);
+        login._txtVersion = UiKit.Text(UiKit.Node(root, "TxtVersion", UiPlace.TopLeft(22, 682, 520, 28)), "", 18, UiPalette.Paper, TextAnchor.MiddleLeft);
 
         login._dialogLogin = LoginMenuView.Build(root, login, root).SceneObject;
 
-        login._dialogDataError = StartupUi.Dialog(
-            root, "DialogDataError", "UIText/txt_DataErrorTitle", null, "UIText/txt_Quit", login.QuitBrokenGame, out var message, out _);
+        login._dialogDataError = UiKit.StartupDialog(root, "DialogDataError", "UIText/txt_DataErrorTitle", null, "UIText/txt_Quit", login.QuitBrokenGame, out var message, out _);
         message.FontSize = 18;
         login._txtDataError = message;
 

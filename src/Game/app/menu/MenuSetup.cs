@@ -1,11 +1,8 @@
-using System.Globalization;
 using Engine;
 
-/// <summary>Registers the scene "Main", the dialogs of the menu and the pictures the menu asks for by path.</summary>
+/// <summary>Registers the scene "Main" and the dialogs of the menu.</summary>
 public static class MenuSetup
 {
-    private const string AvatarPath = "ImageAvatar/ava";
-
     public static void RegisterTemplates()
     {
         SettingsDialogs.Register();
@@ -15,7 +12,6 @@ public static class MenuSetup
         RegisterIfMissing(MainController.GateOverlayTemplate, GateOverlay.BuildTemplate);
         RegisterIfMissing(TutorialController.TemplateName, TutorialController.BuildTemplate);
         RegisterIfMissing(TutorialText.TemplateName, TutorialText.BuildTemplate);
-        Resources.AddProvider(AvatarProvider);
     }
 
     public static void RegisterScenes() => SceneManager.Register(MainController.SceneName, MenuScene.Build);
@@ -27,11 +23,4 @@ public static class MenuSetup
             Templates.Register(name, build);
         }
     }
-
-    // "ImageAvatar/ava3" is the portrait of avatar 3.
-    private static object? AvatarProvider(string path, Type type) =>
-        type == typeof(Sprite) && path.StartsWith(AvatarPath, StringComparison.Ordinal)
-        && int.TryParse(path.AsSpan(AvatarPath.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id < 100
-            ? AvatarCache.Get(id)
-            : null;
 }

@@ -14,7 +14,10 @@ public static class ScreenFields
 {
     private const BindingFlags Flags = BindingFlags.Public | BindingFlags.Instance;
 
-    /// <summary>Sets the member on every component of the screen's root that has it; false when none has.</summary>
+    /// <summary>
+    /// Sets the member on every component of the screen's root that has it; false, with a warning,
+    /// when none has (a misspelt name would otherwise set nothing unnoticed).
+    /// </summary>
     public static bool Give(SceneObject screen, string member, object value)
     {
         var given = false;
@@ -31,6 +34,11 @@ public static class ScreenFields
                 property.SetValue(component, value);
                 given = true;
             }
+        }
+
+        if (!given)
+        {
+            Log.Warning($"No component of the screen \"{screen.Name}\" takes \"{member}\" ({value.GetType().Name}); it is left unset.");
         }
 
         return given;

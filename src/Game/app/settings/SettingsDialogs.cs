@@ -20,20 +20,20 @@ public static class SettingsDialogs
         var root = RectTransform.Create("systemSetting");
         root.Stretch();
         var dialog = root.SceneObject.AddComponent<SystemSettingController>();
-        var dim = MenuLook.Dim(root.Transform);
+        var dim = UiKit.Veil(root.Transform);
         var dimButton = dim.SceneObject.AddComponent<Button>();
         dimButton.TintTransition = false;
         dimButton.OnClick.AddListener(dialog.OnclickResume);
         dialog.bgMo = dim.SceneObject;
 
-        var board = MenuLook.Panel(MenuLook.DesignSpace(root.Transform), "Board", Vector2.Zero, SettingsBoard, MenuArt.Board);
+        var board = UiKit.Panel(UiKit.DesignSpace(root.Transform), "Board", UiPlace.Center(Vector2.Zero, SettingsBoard), MenuArt.Board);
         // The board takes the touches on it, so only a touch beside it closes the dialog.
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
         var b = board.Transform;
         Title(b, "UIText/txt_Setting_Title", SettingsBoard);
 
-        var back = MenuLook.IconButton(b, "BtnBack", MenuIcon.Close, "", new Vector2((SettingsBoard.X / 2f) - 30f, (SettingsBoard.Y / 2f) - 30f), 100f);
+        var back = UiKit.IconButton(b, "BtnBack", MenuIcon.Close, "", UiPlace.Center(new Vector2((SettingsBoard.X / 2f) - 30f, (SettingsBoard.Y / 2f) - 30f), new Vector2(100f)));
         back.OnClick.AddListener(dialog.OnclickResume);
         back.SceneObject.AddComponent<BackButton>();
         dialog.btnBack = back.SceneObject;
@@ -53,34 +53,34 @@ public static class SettingsDialogs
         for (var i = 0; i < qualities.Length; i++)
         {
             var level = i;
-            var button = MenuLook.Button(b, "BtnQuality" + i, qualities[i], new Vector2(40f + (i * 230f), -60f), new Vector2(210f, 90f), MenuLook.ButtonGrey, 32f);
+            var button = UiKit.Button(b, "BtnQuality" + i, qualities[i], UiPlace.Center(new Vector2(40f + (i * 230f), -60f), new Vector2(210f, 90f)), UiPalette.Grey, 32f);
             button.OnClick.AddListener(() => dialog.SettingQuality(level));
-            dialog.qualityButtons[i] = button.GetComponent<Image>();
+            dialog.qualityButtons[i] = button.Frame;
         }
 
-        var language = MenuLook.Button(b, "BtnLanguage", "", new Vector2(-300f, -180f), new Vector2(480f, 96f), MenuLook.ButtonBlue, 34f);
+        var language = UiKit.Button(b, "BtnLanguage", "", UiPlace.Center(new Vector2(-300f, -180f), new Vector2(480f, 96f)), UiPalette.Blue, 34f);
         language.OnClick.AddListener(dialog.OnlickLanguage);
         dialog.languageName = language.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
         language.Transform.Find("Caption/Shadow")?.SceneObject.SetActive(false);
-        MenuLook.Text(b, "LabelLanguage", "UIText/txt_Setting_Language", new Vector2(-300f, -120f), new Vector2(480f, 40f), 28f, MenuLook.Gold, bold: true, localized: true).Alignment = TextAnchor.MiddleCenter;
-        var rate = MenuLook.Button(b, "BtnRate", "UIText/txt_Setting_Rate", new Vector2(300f, -180f), new Vector2(480f, 96f), MenuLook.ButtonOrange, 34f);
+        UiKit.Text(b, "LabelLanguage", "UIText/txt_Setting_Language", UiPlace.Center(new Vector2(-300f, -120f), new Vector2(480f, 40f)), 28f, UiPalette.Gold, bold: true, localized: true).Alignment = TextAnchor.MiddleCenter;
+        var rate = UiKit.Button(b, "BtnRate", "UIText/txt_Setting_Rate", UiPlace.Center(new Vector2(300f, -180f), new Vector2(480f, 96f)), UiPalette.Orange, 34f);
         rate.OnClick.AddListener(dialog.RateGame);
 
-        MenuLook.Button(b, "BtnFacebookPage", "UIText/txt_Setting_SocialPage", new Vector2(-300f, -300f), new Vector2(480f, 90f), MenuLook.ButtonBlue, 32f).OnClick.AddListener(dialog.OpenFacebookPage);
-        MenuLook.Button(b, "BtnFacebookGroup", "UIText/txt_Setting_SocialGroup", new Vector2(300f, -300f), new Vector2(480f, 90f), MenuLook.ButtonBlue, 32f).OnClick.AddListener(dialog.OpenFacebookGroup);
+        UiKit.Button(b, "BtnFacebookPage", "UIText/txt_Setting_SocialPage", UiPlace.Center(new Vector2(-300f, -300f), new Vector2(480f, 90f)), UiPalette.Blue, 32f).OnClick.AddListener(dialog.OpenFacebookPage);
+        UiKit.Button(b, "BtnFacebookGroup", "UIText/txt_Setting_SocialGroup", UiPlace.Center(new Vector2(300f, -300f), new Vector2(480f, 90f)), UiPalette.Blue, 32f).OnClick.AddListener(dialog.OpenFacebookGroup);
 
         var bottom = -(SettingsBoard.Y / 2f) + 70f;
-        var exit = MenuLook.Button(b, "BtnExit", "UIText/txt_Setting_Exit", new Vector2(0f, bottom), new Vector2(360f, 100f), MenuLook.ButtonRed);
+        var exit = UiKit.Button(b, "BtnExit", "UIText/txt_Setting_Exit", UiPlace.Center(new Vector2(0f, bottom), new Vector2(360f, 100f)), UiPalette.Red);
         exit.OnClick.AddListener(dialog.OnclickExitGame);
         dialog.btnExit = exit.SceneObject;
-        var resume = MenuLook.Button(b, "BtnResume", "UIText/txt_Setting_Resume", new Vector2(-420f, bottom), new Vector2(360f, 100f), MenuLook.ButtonGreen);
+        var resume = UiKit.Button(b, "BtnResume", "UIText/txt_Setting_Resume", UiPlace.Center(new Vector2(-420f, bottom), new Vector2(360f, 100f)), UiPalette.Green);
         resume.OnClick.AddListener(dialog.OnclickResume);
         resume.SceneObject.AddComponent<BackButton>();
         dialog.btnResume = resume.SceneObject;
-        var retreat = MenuLook.Button(b, "BtnRetreat", "UIText/txt_Setting_Retreat", new Vector2(0f, bottom), new Vector2(360f, 100f), MenuLook.ButtonOrange);
+        var retreat = UiKit.Button(b, "BtnRetreat", "UIText/txt_Setting_Retreat", UiPlace.Center(new Vector2(0f, bottom), new Vector2(360f, 100f)), UiPalette.Orange);
         retreat.OnClick.AddListener(dialog.OnclickRetreat);
         dialog.btnRetreat = retreat.SceneObject;
-        var surrender = MenuLook.Button(b, "BtnSurrender", "UIText/txt_Setting_Surrender", new Vector2(420f, bottom), new Vector2(360f, 100f), MenuLook.ButtonRed);
+        var surrender = UiKit.Button(b, "BtnSurrender", "UIText/txt_Setting_Surrender", UiPlace.Center(new Vector2(420f, bottom), new Vector2(360f, 100f)), UiPalette.Red);
         surrender.OnClick.AddListener(dialog.OnclickSurrender);
         dialog.btnSurrender = surrender.SceneObject;
         return root.SceneObject;
@@ -91,14 +91,18 @@ public static class SettingsDialogs
         var root = RectTransform.Create("systemLanguage");
         root.Stretch();
         var dialog = root.SceneObject.AddComponent<SystemLanguageController>();
-        MenuLook.Dim(root.Transform, 0.4f).SceneObject.AddComponent<Button>().OnClick.AddListener(dialog.OnclickClose);
-        var board = MenuLook.Panel(MenuLook.DesignSpace(root.Transform), "Board", Vector2.Zero, LanguageBoard, MenuArt.Board);
+        UiKit.Veil(root.Transform, 0.4f).SceneObject.AddComponent<Button>().OnClick.AddListener(dialog.OnclickClose);
+        var board = UiKit.Panel(UiKit.DesignSpace(root.Transform), "Board", UiPlace.Center(Vector2.Zero, LanguageBoard), MenuArt.Board);
         board.SceneObject.AddComponent<Button>().TintTransition = false;
         dialog.board = board.Transform;
-        Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard);
-        var close = MenuLook.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), 100f);
+        UiKit.OutOfLayout(Title(board.Transform, "UIText/txt_Language_Title", LanguageBoard));
+        var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(new Vector2((LanguageBoard.X / 2f) - 30f, (LanguageBoard.Y / 2f) - 30f), new Vector2(100f)));
         close.OnClick.AddListener(dialog.OnclickClose);
         close.SceneObject.AddComponent<BackButton>();
+        UiKit.OutOfLayout(close.SceneObject);
+
+        // The languages in two columns of 500 by 110, 40 apart across and 20 down.
+        UiKit.Grid(board.RectTransform, new Vector2(500f, 110f), new Vector2(40f, 20f), columns: 2, top: 165f);
 
         dialog.selectLanguage = MenuArt.LanguageChosen;
         dialog.normalLanguage = MenuArt.LanguageOther;
@@ -106,12 +110,9 @@ public static class SettingsDialogs
         for (var i = 0; i < SystemLanguageController.LangTxt.Length; i++)
         {
             var index = i;
-            var column = i % 2;
-            var row = i / 2;
-            var at = new Vector2(column == 0 ? -270f : 270f, 250f - (row * 130f));
-            var image = MenuLook.Panel(board.Transform, "BtnLanguage" + i, at, new Vector2(500f, 110f), MenuArt.LanguageOther);
+            var image = UiKit.Panel(board.Transform, "BtnLanguage" + i, UiPlace.Center(Vector2.Zero, new Vector2(500f, 110f)), MenuArt.LanguageOther);
             // Each language by its own name in its own script, so a player finds theirs whatever is shown now.
-            var name = MenuLook.Text(image.Transform, "Text", "Language/" + SystemLanguageController.LangTxt[i], Vector2.Zero, new Vector2(480f, 70f), 40f, MenuLook.Ink, bold: true, localized: true);
+            var name = UiKit.Text(image.Transform, "Text", "Language/" + SystemLanguageController.LangTxt[i], UiPlace.Center(Vector2.Zero, new Vector2(480f, 70f)), 40f, UiPalette.Ink, bold: true, localized: true);
             name.Alignment = TextAnchor.MiddleCenter;
             var button = image.SceneObject.AddComponent<Button>();
             button.TargetGraphic = image;
@@ -122,21 +123,22 @@ public static class SettingsDialogs
         return root.SceneObject;
     }
 
-    private static void Title(Transform board, string term, Vector2 boardSize)
+    private static SceneObject Title(Transform board, string term, Vector2 boardSize)
     {
-        var banner = MenuLook.Panel(board, "Title", new Vector2(0f, (boardSize.Y / 2f) - 10f), new Vector2(560f, 110f), MenuArt.Frame, MenuLook.ButtonBlue);
-        MenuLook.Caption(banner.Transform, "Text", term, Vector2.Zero, new Vector2(540f, 100f), 50f);
+        var banner = UiKit.Panel(board, "Title", UiPlace.Center(new Vector2(0f, (boardSize.Y / 2f) - 10f), new Vector2(560f, 110f)), MenuArt.Frame, UiPalette.Blue);
+        UiKit.Caption(banner.Transform, "Text", term, UiPlace.Center(Vector2.Zero, new Vector2(540f, 100f)), 50f);
+        return banner.SceneObject;
     }
 
     private static void RowLabel(Transform board, string name, string term, float y) =>
-        MenuLook.Text(board, name, term, new Vector2(-270f, y), new Vector2(440f, 80f), 38f, MenuLook.Ink, bold: true, localized: true);
+        UiKit.Text(board, name, term, UiPlace.Center(new Vector2(-270f, y), new Vector2(440f, 80f)), 38f, UiPalette.Ink, bold: true, localized: true);
 
     private static Slider VolumeRow(Transform board, string name, MenuIcon icon, string term, float y)
     {
-        var badge = MenuLook.Panel(board, "Icon" + name, new Vector2(-560f, y), new Vector2(96f, 96f), MenuArt.Frame, MenuLook.ButtonBlue);
-        MenuLook.Picture(badge.Transform, "Icon", MenuArt.IconOf(icon), Vector2.Zero, new Vector2(70f, 70f));
+        var badge = UiKit.Panel(board, "Icon" + name, UiPlace.Center(new Vector2(-560f, y), new Vector2(96f, 96f)), MenuArt.Frame, UiPalette.Blue);
+        UiKit.Picture(badge.Transform, "Icon", MenuArt.IconOf(icon), UiPlace.Center(Vector2.Zero, new Vector2(70f, 70f)));
         RowLabel(board, "Label" + name, term, y);
-        var track = MenuLook.Panel(board, "Slider" + name, new Vector2(300f, y), new Vector2(560f, 44f), MenuArt.Pill);
+        var track = UiKit.Panel(board, "Slider" + name, UiPlace.Center(new Vector2(300f, y), new Vector2(560f, 44f)), MenuArt.Pill);
         var area = RectTransform.Create("FillArea", track.Transform);
         area.Stretch();
         var fill = RectTransform.Create("Fill", area.Transform);
@@ -144,7 +146,7 @@ public static class SettingsDialogs
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Sprite = MenuArt.Frame;
         fillImage.Type = ImageType.Sliced;
-        fillImage.Color = MenuLook.ButtonGreen;
+        fillImage.Color = UiPalette.Green;
         fillImage.RaycastTarget = false;
         var handle = RectTransform.Create("Handle", area.Transform);
         handle.AnchorMin = new Vector2(0f, 0.5f);
@@ -163,8 +165,8 @@ public static class SettingsDialogs
 
     private static Toggle MakeToggle(Transform board, Vector2 at)
     {
-        var box = MenuLook.Panel(board, "ToggleJoystick", at, new Vector2(110f, 110f), MenuArt.Frame, MenuLook.Round);
-        var check = MenuLook.Picture(box.Transform, "Check", MenuArt.Check, Vector2.Zero, new Vector2(90f, 90f));
+        var box = UiKit.Panel(board, "ToggleJoystick", UiPlace.Center(at, new Vector2(110f, 110f)), MenuArt.Frame, UiPalette.Round);
+        var check = UiKit.Picture(box.Transform, "Check", MenuArt.Check, UiPlace.Center(Vector2.Zero, new Vector2(90f, 90f)));
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = check;

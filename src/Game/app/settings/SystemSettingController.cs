@@ -263,7 +263,7 @@ public sealed class SystemSettingController : Behaviour
         {
             if (qualityButtons[i] is { } image)
             {
-                image.Color = i == QualitySettings.Level ? MenuLook.ButtonGreen : MenuLook.ButtonGrey;
+                image.Color = i == QualitySettings.Level ? UiPalette.Green : UiPalette.Grey;
             }
         }
     }

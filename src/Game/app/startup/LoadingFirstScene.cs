@@ -15,13 +15,13 @@ public static class LoadingFirstScene
 
     public static void Build(Scene scene, Action<MyAssetBundleManager>? configure)
     {
-        var canvas = StartupUi.Screen("Canvas", "bg_first");
+        var canvas = UiKit.StartupScreen("Canvas", "bg_first");
         var root = canvas.Transform;
-        StartupUi.Logo(root, 36);
-        StartupUi.ShadowedTerm(StartupUi.Node(root, "TxtStatus", 190, 520, 900, 34), "UIText/txt_Preparing", 24, StartupUi.Ink, bold: false);
-        var patch = StartupUi.Text(StartupUi.Node(root, "TxtPatch", 192, 596, 300, 34), "", 24, StartupUi.Gold, TextAnchor.LowerLeft, bold: true);
-        var progress = StartupUi.Text(StartupUi.Node(root, "TxtProgress", 688, 572, 400, 58), "", 19, StartupUi.Ink, TextAnchor.LowerRight);
-        var bar = StartupUi.ProgressBar(root, "LoadingBar", 636);
+        UiKit.Logo(root, 36);
+        UiKit.ShadowedTerm(UiKit.Node(root, "TxtStatus", UiPlace.TopLeft(190, 520, 900, 34)), "UIText/txt_Preparing", 24, UiPalette.Paper, bold: false);
+        var patch = UiKit.Text(UiKit.Node(root, "TxtPatch", UiPlace.TopLeft(192, 596, 300, 34)), "", 24, UiPalette.BrightGold, TextAnchor.LowerLeft, bold: true);
+        var progress = UiKit.Text(UiKit.Node(root, "TxtProgress", UiPlace.TopLeft(688, 572, 400, 58)), "", 19, UiPalette.Paper, TextAnchor.LowerRight);
+        var bar = UiKit.ProgressBar(root, "LoadingBar", 636);
 
         new SceneObject("SaveGameController").AddComponent<SaveGameController>();
 
@@ -34,9 +34,7 @@ public static class LoadingFirstScene
         var manager = new SceneObject("MyAssetBundleManager").AddComponent<MyAssetBundleManager>();
         manager._loadingController = loading;
         manager._textPatch = patch;
-        manager._dialogErrorConnect = StartupUi.Dialog(
-            root, "DialogErrorConnect", "UIText/txt_ConnectTitle", "UIText/txt_ConnectMessage", "UIText/txt_Retry",
-            manager.Retry, out _, out _);
+        manager._dialogErrorConnect = UiKit.StartupDialog(root, "DialogErrorConnect", "UIText/txt_ConnectTitle", "UIText/txt_ConnectMessage", "UIText/txt_Retry", manager.Retry, out _, out _);
         manager._skeLoadBundles = SkeletonLibrary.BundleAssets();
         manager.convertSkeleton = SkeletonLibrary.ConvertAssets();
         manager.convertMapSkeleton = SkeletonLibrary.MapAssets();

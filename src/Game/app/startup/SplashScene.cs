@@ -7,8 +7,8 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        var canvas = StartupUi.Screen("Canvas", "bg_first");
-        StartupUi.Logo(canvas.Transform, 36);
+        var canvas = UiKit.StartupScreen("Canvas", "bg_first");
+        UiKit.Logo(canvas.Transform, 36);
         new SceneObject("SplashLoading").AddComponent<SplashLoading>();
     }
 }

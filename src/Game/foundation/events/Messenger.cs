@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Pellcrest.Util;
 
@@ -147,7 +148,7 @@ public static class Messenger
     }
 
     /// <summary>Empties the table and forgets the keep-alive object, so the next use starts afresh; for tests.</summary>
-    public static void ResetForTests()
+    internal static void ResetForTests()
     {
         if (_messengerHelper is not null)
         {
@@ -163,15 +164,15 @@ public static class Messenger
     public static void OnListenerAdding(string eventType, Delegate listenerBeingAdded)
     {
         EnsureInitialized();
-        if (!_eventTable.ContainsKey(eventType))
+        if (!_eventTable.TryGetValue(eventType, out var d))
         {
             _eventTable.Add(eventType, null);
         }
 
-        var d = _eventTable[eventType];
         if (d is not null && d.GetType() != listenerBeingAdded.GetType())
         {
             throw new ListenerException(string.Format(
+                CultureInfo.InvariantCulture,
                 "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
                 eventType,
                 TypeNames.Short(d.GetType()),
@@ -195,6 +196,7 @@ public static class Messenger
         if (d.GetType() != listenerBeingRemoved.GetType())
         {
             throw new ListenerException(string.Format(
+                CultureInfo.InvariantCulture,
                 "Attempting to remove listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being removed has type {2}",
                 eventType,
                 TypeNames.Short(d.GetType()),

@@ -3,7 +3,7 @@ namespace Pellcrest.Inspector;
 /// <summary>A name picked from a categorised keyword list, kept as its full key "category/name" (the category may hold '/').</summary>
 public class Keyword
 {
-    private string _key;
+    private readonly string _key;
 
     public Keyword() => _key = "";
 

@@ -11,5 +11,5 @@ public static class Keywords
     public static KeywordsConfig? Config => _config ??= Resources.Load<KeywordsConfig>("Config/KeywordsConfig");
 
     /// <summary>Forgets the cached configuration; for tests.</summary>
-    public static void ResetForTests() => _config = null;
+    internal static void ResetForTests() => _config = null;
 }

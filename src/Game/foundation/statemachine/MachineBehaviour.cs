@@ -188,7 +188,7 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface
         currentState = initialState;
         if (initialState is null)
         {
-            throw new Exception("\n" + name + ".nextState is null on Initialize()!\tDid you forget to call SetInitialState()?\n");
+            throw new InvalidOperationException("\n" + name + ".nextState is null on Initialize()!\tDid you forget to call SetInitialState()?\n");
         }
 
         foreach (var state in states.Values.Distinct().ToArray())
@@ -356,13 +356,13 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface
     // The late step and contacts wait for initialisation, and skip a change that interrupted a due Enter.
     private bool HooksOpen => _isInitialized && !(onEnter && onExit);
 
-    private Exception MissingCurrentState(NullReferenceException e)
+    private InvalidOperationException MissingCurrentState(NullReferenceException e)
     {
         var message = initialState is null
             ? "\n" + name + ".currentState is null when calling Execute()!\tDid you set initial state?\n"
             : "\n" + name + ".currentState " + (currentState is null ? "" : TypeNames.Short(currentState.GetType())) +
               " is null when calling Execute()!\tDid you change state to a valid state?\n";
-        return new Exception(message + e.StackTrace, e);
+        return new InvalidOperationException(message + e.StackTrace, e);
     }
 
     private void RunBrain(MachineBrain brain)

@@ -92,7 +92,7 @@ public abstract class SingletonMachineBehaviour<T> : SingletonComponent<T>, Mach
         }
         catch (KeyNotFoundException e)
         {
-            throw new Exception("\n" + name + ".ChangeState() cannot find the state in the machine!\tDid you add the state you are trying to change to?\n" + e.Message, e);
+            throw new InvalidOperationException("\n" + name + ".ChangeState() cannot find the state in the machine!\tDid you add the state you are trying to change to?\n" + e.Message, e);
         }
 
         nextState = target;
@@ -105,7 +105,7 @@ public abstract class SingletonMachineBehaviour<T> : SingletonComponent<T>, Mach
         currentState = initialState;
         if (initialState is null)
         {
-            throw new Exception("\n" + name + ".nextState is null on Initialize()!\tDid you forget to call SetInitialState()?\n");
+            throw new InvalidOperationException("\n" + name + ".nextState is null on Initialize()!\tDid you forget to call SetInitialState()?\n");
         }
 
         foreach (var state in states.Values.Distinct().ToArray())
@@ -216,9 +216,9 @@ public abstract class SingletonMachineBehaviour<T> : SingletonComponent<T>, Mach
         }
     }
 
-    private Exception MissingCurrentState(NullReferenceException e)
+    private InvalidOperationException MissingCurrentState(NullReferenceException e)
     {
         var hint = initialState is null ? "Did you set initial state?\n" : "Did you change state to a valid state?\n";
-        return new Exception("\n" + name + ".currentState is null when calling Execute()!\t" + hint + e.Message, e);
+        return new InvalidOperationException("\n" + name + ".currentState is null when calling Execute()!\t" + hint + e.Message, e);
     }
 }

@@ -50,7 +50,7 @@ public abstract class State : Behaviour, StateInterface
             : typeof(MachineBehaviour).IsAssignableFrom(typeof(T))
                 ? ".GetMachine() cannot return the type you requested!\tYour machine is derived from MachineState not MachineBehaviour!"
                 : ".GetMachine() cannot return the type you requested!\n";
-        throw new Exception(_machine.name + hint + castMessage);
+        throw new InvalidOperationException(_machine.name + hint + castMessage);
     }
 
     public virtual void Execute()

@@ -112,7 +112,7 @@ public static class SceneSingleton<T> where T : Component
     }
 
     /// <summary>Back to no instance, no template and the default type; for tests.</summary>
-    public static void ResetForTests()
+    internal static void ResetForTests()
     {
         _instance = null;
         _myType = typeof(T);

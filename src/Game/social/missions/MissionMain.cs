@@ -17,14 +17,7 @@ public sealed class MissionMain
     /// <summary>Main missions 26 and 27 only: 1 once the current tier's boss kill has been counted.</summary>
     public int receive;
 
-    public static MissionMain Create(MissionMainObs stored) => new()
-    {
-        idMission = stored.idMission,
-        typeMission = stored.typeMission,
-        starMission = stored.starMission,
-        progress = stored.progress,
-        receive = stored.receive,
-    };
+    public static MissionMain Create(MissionMainObs stored) => RecordCopier.Copy(stored, new MissionMain());
 
     public static MissionMain Create(int idMission, int typeMission, int starMission, int progress, int receive) => new()
     {
@@ -35,14 +28,7 @@ public sealed class MissionMain
         receive = receive,
     };
 
-    public static MissionMainObs Create(MissionMain mission) => new()
-    {
-        idMission = mission.idMission,
-        typeMission = mission.typeMission,
-        starMission = mission.starMission,
-        progress = mission.progress,
-        receive = mission.receive,
-    };
+    public static MissionMainObs Create(MissionMain mission) => RecordCopier.Copy(mission, new MissionMainObs());
 
     public static List<MissionMain> CreateList(List<MissionMainObs> stored) => stored.ConvertAll(Create);
 

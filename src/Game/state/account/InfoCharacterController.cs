@@ -338,13 +338,9 @@ public sealed class InfoCharacterController : Behaviour
     public void AcceptName(string userName)
     {
         GameManager.userName = userName;
-        if (GameManager.isLogin == 3 && !string.IsNullOrEmpty(GameManager.userGGId))
+        if (SignedInId() is { } id)
         {
-            GameManager.userId = GameManager.userGGId;
-        }
-        else if (GameManager.isLogin == 2 && !string.IsNullOrEmpty(GameManager.userFBId))
-        {
-            GameManager.userId = GameManager.userFBId;
+            GameManager.userId = id;
         }
 
         var row = OutgoingRow.FromLiveState(GameManager.userId);

@@ -78,7 +78,7 @@ public sealed class EventManager : Behaviour
     }
 
     /// <summary>Forgets the cached bus object; for tests.</summary>
-    public static void ResetForTests() => eventManager = null;
+    internal static void ResetForTests() => eventManager = null;
 
     protected override void Awake()
     {

@@ -66,6 +66,14 @@ public sealed partial class SaveGameController : Behaviour
         "_saveDayMiniCard", "_saveTimeMiniCard", "_saveDayBigCard", "_saveTimeBigCard",
     ];
 
+    // The main stamps that start at the first load; the special event's start has a fixed date instead.
+    private static readonly IReadOnlyList<string> StampsStartedAtFirstLoad =
+    [
+        "_saveTimeMissionSpecial", "_saveTime", "_saveTimeEventWeek", "_saveTimeEventMonth", "_saveTimeItemShop",
+        "_saveTimeSummon", "_saveTimeGoldMine", "_saveTimeEnergyMine", "_saveTimeSoulMine", "_saveTimeBigGemMine",
+        "_saveTimeSmallGemMine",
+    ];
+
     internal static readonly string[] IntArrayKeys =
     [
         "BonusEvent", "dailyCollect", "_listLikeComment", "_listDislikeComment", "_promoPack",
@@ -216,59 +224,12 @@ public sealed partial class SaveGameController : Behaviour
     public static void FixTime()
     {
         var now = TimeStampText.Now();
-        if (GameManager._saveTimeMissionSpecial == "")
+        foreach (var key in StampsStartedAtFirstLoad)
         {
-            GameManager._saveTimeMissionSpecial = now;
-        }
-
-        if (GameManager._saveTime == "")
-        {
-            GameManager._saveTime = now;
-        }
-
-        if (GameManager._saveTimeEventWeek == "")
-        {
-            GameManager._saveTimeEventWeek = now;
-        }
-
-        if (GameManager._saveTimeEventMonth == "")
-        {
-            GameManager._saveTimeEventMonth = now;
-        }
-
-        if (GameManager._saveTimeItemShop == "")
-        {
-            GameManager._saveTimeItemShop = now;
-        }
-
-        if (GameManager._saveTimeSummon == "")
-        {
-            GameManager._saveTimeSummon = now;
-        }
-
-        if (GameManager._saveTimeGoldMine == "")
-        {
-            GameManager._saveTimeGoldMine = now;
-        }
-
-        if (GameManager._saveTimeEnergyMine == "")
-        {
-            GameManager._saveTimeEnergyMine = now;
-        }
-
-        if (GameManager._saveTimeSoulMine == "")
-        {
-            GameManager._saveTimeSoulMine = now;
-        }
-
-        if (GameManager._saveTimeBigGemMine == "")
-        {
-            GameManager._saveTimeBigGemMine = now;
-        }
-
-        if (GameManager._saveTimeSmallGemMine == "")
-        {
-            GameManager._saveTimeSmallGemMine = now;
+            if ((string?)Read(key) == "")
+            {
+                Write(key, now);
+            }
         }
 
         if (GameManager._saveTimeEvent == "")
@@ -282,10 +243,10 @@ public sealed partial class SaveGameController : Behaviour
     /// The array stored under the key, grown to the current array's length with the current
     /// array's tail; a stored array at least as long is returned whole, never shortened.
     /// </summary>
-    public static int[] FixIntArrayAfterUpdate(int[] current, string keyStore) => Grow(PrefsX.GetIntArray(keyStore), current);
+    public static int[] FixIntArrayAfterUpdate(int[] current, string keyStore) => RecordCopier.WithLocalTail(PrefsX.GetIntArray(keyStore), current);
 
     /// <inheritdoc cref="FixIntArrayAfterUpdate"/>
-    public static string[] FixStringArrayAfterUpdate(string[] current, string keyStore) => Grow(PrefsX.GetStringArray(keyStore), current);
+    public static string[] FixStringArrayAfterUpdate(string[] current, string keyStore) => RecordCopier.WithLocalTail(PrefsX.GetStringArray(keyStore), current);
 
     /// <summary>The launch: restore the record, or on the very first launch store the defaults.</summary>
     public void GameLaunch()
@@ -392,19 +353,6 @@ public sealed partial class SaveGameController : Behaviour
     private static void Write(string key, object value) => RecordFields[key].SetValue(null, value);
 
     private static string MissionText(List<MissionMain> missions) => JsonHelper.ToJson(MissionMain.CreateList(missions).ToArray());
-
-    private static T[] Grow<T>(T[] stored, T[] current)
-    {
-        if (stored.Length >= current.Length)
-        {
-            return stored;
-        }
-
-        var grown = new T[current.Length];
-        Array.Copy(stored, grown, stored.Length);
-        Array.Copy(current, stored.Length, grown, stored.Length, current.Length - stored.Length);
-        return grown;
-    }
 
     /// <summary>
     /// The records of a stored list text. An absent key gives an empty list; a text that is not a

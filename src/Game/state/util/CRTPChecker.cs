@@ -5,7 +5,7 @@ public static class CRTPChecker
     {
         if (instance is not T)
         {
-            throw new ApplicationException(string.Format("Type {0} must recur itself but recurred {1}", instance.GetType().Name, typeof(T).Name));
+            throw new InvalidOperationException($"Type {instance.GetType().Name} must recur itself but recurred {typeof(T).Name}");
         }
     }
 }

@@ -18,7 +18,7 @@ public static class IListExtension
     {
         if (startIndex < 0 || startIndex >= list.Count || endIndex < startIndex || endIndex >= list.Count)
         {
-            throw new ArgumentException();
+            throw new ArgumentException($"The range {startIndex} to {endIndex} is not inside the list of {list.Count}.", nameof(startIndex));
         }
 
         for (var i = startIndex; i < endIndex; i++)

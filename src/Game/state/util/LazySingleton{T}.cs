@@ -62,7 +62,7 @@ public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>
     }
 
     /// <summary>Lets <see cref="Instance"/> find or make a service again after a quit; for tests.</summary>
-    public static void ResetForTests()
+    internal static void ResetForTests()
     {
         lock (_lock)
         {

@@ -9,5 +9,5 @@ public static class LocalizationKeys
     public static KeywordsConfig? Config => _config ??= Resources.Load<KeywordsConfig>("Config/LocalizationKeysConfig");
 
     /// <summary>Forgets the cached configuration; for tests.</summary>
-    public static void ResetForTests() => _config = null;
+    internal static void ResetForTests() => _config = null;
 }

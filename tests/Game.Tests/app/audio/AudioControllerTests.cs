@@ -57,7 +57,7 @@ public class AudioControllerTests
         var controller = Controller();
         GameManager.key_music = 0f;
         host.Step();
-        Assert.True(controller.BGmusic!.Mute);
+        Expect.True(controller.BGmusic!.Mute);
 
         GameManager.key_music = 0.5f;
         host.Step();
@@ -79,11 +79,11 @@ public class AudioControllerTests
         GameManager.key_sound = 1f;
         controller.SoundKnightAtk();
         var holder = SceneObject.Find("Audio: atk")!;
-        Assert.True(holder.GetComponent<AudioSource>()!.IsPlaying);
+        Expect.True(holder.GetComponent<AudioSource>()!.IsPlaying);
         host.RunFor(0.4f);
-        Assert.True(EngineObject.IsAlive(holder));
+        Expect.True(EngineObject.IsAlive(holder));
         host.RunFor(0.2f);
-        Assert.False(EngineObject.IsAlive(holder));
+        Expect.False(EngineObject.IsAlive(holder));
     }
 
     [Fact]
@@ -114,9 +114,9 @@ public class AudioControllerTests
         var controller = Controller();
         GameManager.key_music = 0f;
         controller.SetBGMusic();
-        Assert.True(controller.BGmusic!.Mute);
+        Expect.True(controller.BGmusic!.Mute);
         GameManager.key_music = 0.2f;
         controller.SetBGMusic();
-        Assert.False(controller.BGmusic.Mute);
+        Expect.False(controller.BGmusic.Mute);
     }
 }

@@ -24,7 +24,7 @@ public sealed class LoadingControllerTests : IDisposable
     {
         foreach (var name in LoadingController.SceneByIndex)
         {
-            SceneManager.Register(name, _ => new SceneObject(name + "Root"));
+            SceneManager.Register(name, scene => _ = new SceneObject(name + "Root"));
         }
     }
 

@@ -11,9 +11,9 @@ public sealed class LoadingFlashControllerTests : IDisposable
         GameState.Reset();
         _host = new HeadlessHost();
         StartupScenes.RegisterTemplates();
-        SceneManager.Register("Menu", _ => new SceneObject("MenuRoot"));
-        SceneManager.Register("SelectMap", _ => new SceneObject("MapRoot"));
-        SceneManager.Register("MapExtension", _ => new SceneObject("ExtensionRoot"));
+        SceneManager.Register("Menu", scene => _ = new SceneObject("MenuRoot"));
+        SceneManager.Register("SelectMap", scene => _ = new SceneObject("MapRoot"));
+        SceneManager.Register("MapExtension", scene => _ = new SceneObject("ExtensionRoot"));
         _host.LoadScene("Menu");
     }
 
@@ -45,7 +45,7 @@ public sealed class LoadingFlashControllerTests : IDisposable
 
         _host.RunFor(0.6f);
 
-        Assert.False(EngineObject.IsAlive(flash));
+        Expect.False(EngineObject.IsAlive(flash));
         Assert.Equal(LoadingFlashController.OpenOffset, walls[0].LocalPosition.X, 0.01f);
         Assert.Equal(-LoadingFlashController.OpenOffset, walls[1].LocalPosition.X, 0.01f);
         _host.RunFor(1f);

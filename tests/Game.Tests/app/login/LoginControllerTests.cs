@@ -19,8 +19,8 @@ public sealed class LoginControllerTests : IDisposable
         _host = new HeadlessHost();
         SceneManager.Register(LoginScene.Name, LoginScene.Build);
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
-        SceneManager.Register("Main", _ => new SceneObject("MainRoot"));
-        SceneManager.Register("GamePlay", _ => new SceneObject("GamePlayRoot"));
+        SceneManager.Register("Main", scene => _ = new SceneObject("MainRoot"));
+        SceneManager.Register("GamePlay", scene => _ = new SceneObject("GamePlayRoot"));
     }
 
     public void Dispose()
@@ -55,7 +55,7 @@ public sealed class LoginControllerTests : IDisposable
     {
         var login = Open();
 
-        Assert.True(login.isStart);
+        Expect.True(login.isStart);
         Assert.Null(login.DataError);
         Assert.Equal(CSVReader.dataStage.Length, DataController.ListStageInfo.Count);
         Assert.Equal(84, DataController.ListStageInfo.Count);
@@ -247,13 +247,13 @@ public sealed class LoginControllerTests : IDisposable
         login.OnClickStart();
         _host.Step(3);
 
-        Assert.False(login.isStart);
+        Expect.False(login.isStart);
         Assert.Contains("items", login.DataError, StringComparison.Ordinal);
         Assert.Contains("line 4", login.DataError, StringComparison.Ordinal);
-        Assert.True(login._dialogDataError!.ActiveSelf);
+        Expect.True(login._dialogDataError!.ActiveSelf);
         Assert.Contains(login.DataError!, login._txtDataError!.Text, StringComparison.Ordinal);
-        Assert.False(login._btnStart!.Interactable);
-        Assert.False(login._txtTapStart!.ActiveSelf);
+        Expect.False(login._btnStart!.Interactable);
+        Expect.False(login._txtTapStart!.ActiveSelf);
         Assert.Equal(LoginScene.Name, SceneManager.ActiveScene.Name);
         Assert.Empty(DataController.ListStageInfo);
         Assert.True(Log.Enabled, "the console stays on so the error can be read");
@@ -265,13 +265,13 @@ public sealed class LoginControllerTests : IDisposable
     {
         var login = Open();
         var dialog = login._dialogLogin!;
-        Assert.False(dialog.ActiveSelf);
+        Expect.False(dialog.ActiveSelf);
         Assert.Same(login, dialog.GetComponent<LoginMenuDialog>()!._loginController);
 
         login.btnLogin!.OnClick.Invoke();
 
-        Assert.True(dialog.ActiveInHierarchy);
-        Assert.False(login._txtTapStart!.ActiveSelf);
+        Expect.True(dialog.ActiveInHierarchy);
+        Expect.False(login._txtTapStart!.ActiveSelf);
     }
 
     [Fact]
@@ -290,7 +290,7 @@ public sealed class LoginControllerTests : IDisposable
 
         Templates.Register(LoginController.LoginDialogTemplate, () => RectTransform.Create("LoginMenuDialog").SceneObject);
         login.ShowDialogLogin();
-        Assert.True(login._dialogLogin!.ActiveInHierarchy);
+        Expect.True(login._dialogLogin!.ActiveInHierarchy);
     }
 
     private static void Destroy(SceneObject obj) => EngineObject.DestroyImmediate(obj);

@@ -23,7 +23,7 @@ public class DialogOpenerTests
 
             dialog.Remind();
             host.RunFor(0.6f);
-            Assert.False(EngineObject.IsAlive(dialog));
+            Expect.False(EngineObject.IsAlive(dialog));
         }
         finally
         {
@@ -52,7 +52,7 @@ public class DialogOpenerTests
         var dialog = anchor.GetComponentInChildren<SystemSettingController>()!;
         Assert.Equal((driver, anchor.Transform, 0), (dialog._UIWorldBoss!, dialog.pointMid!, dialog.type));
         Assert.Null(dialog._UIGamePlay);
-        Assert.True(dialog.btnRetreat!.ActiveSelf);
+        Expect.True(dialog.btnRetreat!.ActiveSelf);
     }
 
     [Fact]

@@ -111,10 +111,10 @@ public class DotTests
         GameManager.progressSpendGemEvent = 3000;
         GameManager.BonusSpendGemEvent[0] = 1;
         dots.SetPointredEvent();
-        Assert.False(dots.pointRedEvent!.ActiveSelf);
+        Expect.False(dots.pointRedEvent!.ActiveSelf);
         GameManager.BonusSpendGemEvent[0] = 0;
         dots.SetPointredEvent();
-        Assert.True(dots.pointRedEvent.ActiveSelf);
+        Expect.True(dots.pointRedEvent.ActiveSelf);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public class DotTests
         dots.SetAll();
 
         Assert.All(new[] { dots.pointRedTalent, dots.pointRedLucky, dots.pointRedInven, dots.pointRedHero, dots.pointRedMail, dots.pointRedDailyReward }, d => Assert.True(d!.ActiveSelf, d.Name));
-        Assert.False(dots.pointRedSummon!.ActiveSelf);
+        Expect.False(dots.pointRedSummon!.ActiveSelf);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class DotTests
         var dots = menu._setPointRed!;
         // The new day's ticket mail waits in the mailbox, but this build has no mailbox to open.
         Assert.False(dots.pointRedMail!.ActiveSelf, "a dot on a button that opens nothing");
-        Assert.False(dots.pointRedTalent!.ActiveSelf);
+        Expect.False(dots.pointRedTalent!.ActiveSelf);
 
         menu._dialogMail = new SceneObject("Mailbox");
         dots.SetPointRedMailNotification();
@@ -215,14 +215,14 @@ public class DotTests
         holder.SetActive(true);
 
         Assert.Equal(1, condition.Initialized);
-        Assert.False(dot.IsActive);
+        Expect.False(dot.IsActive);
         Assert.Contains(dot, RedDotManager.Instance!.allRedDots);
         host.RunUntil(() => dot.IsActive, 3f);
         Assert.Equal(0, Time.FrameCount % RedDotManager.CheckEveryFrames);
 
         condition.Holds = false;
         host.Step(RedDotManager.CheckEveryFrames);
-        Assert.False(dot.IsActive);
+        Expect.False(dot.IsActive);
 
         EngineObject.Destroy(holder);
         host.Step();
@@ -241,6 +241,6 @@ public class DotTests
         dot.redDot = new SceneObject("Dot", holder.Transform);
         dot.redDot.SetActive(true);
         dot.Validate();
-        Assert.False(dot.IsActive);
+        Expect.False(dot.IsActive);
     }
 }

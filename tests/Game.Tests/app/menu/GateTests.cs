@@ -89,7 +89,7 @@ public class GateTests
     [MemberData(nameof(Replies))]
     public void A_refused_check_shows_its_notice_and_opens_nothing(string reply, bool arena, string notice)
     {
-        using var server = new StubServer(reply);
+        using var server = CannedReplyServer.Always(reply);
         using var host = new HeadlessHost();
         var menu = OpenMenu(host, server.BaseAddress);
         Application.Version = "1.2.1";
@@ -108,16 +108,17 @@ public class GateTests
         Assert.Equal([expected], MenuWorld.Notices());
         Assert.Empty(menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>());
         Assert.Null(SceneObject.Find("Main/PointMid/LoadingChaoGate"));
+        var request = Assert.Single(server.Requests);
         Assert.Equal(
-            $"{(arena ? MainController.ArenaConfigPath : MainController.WorldBossConfigPath)} max-age=0, no-cache, no-store no-cache",
-            Assert.Single(server.Requests));
+            (arena ? MainController.ArenaConfigPath : MainController.WorldBossConfigPath, "max-age=0, no-cache, no-store", "no-cache"),
+            (request.PathAndQuery, request.CacheControl, request.Pragma));
     }
 
     [Fact]
     public void An_unreachable_server_shows_the_server_notice()
     {
         using var host = new HeadlessHost();
-        var menu = OpenMenu(host, StubServer.Unreachable());
+        var menu = OpenMenu(host, CannedReplyServer.Unreachable());
         menu.OnclickWorldBoss();
         WaitForGate(host, menu);
         Assert.Equal([Localizer.GetTerm("Notification/CannotToSever")], MenuWorld.Notices());
@@ -126,7 +127,7 @@ public class GateTests
     [Fact]
     public void Presses_while_a_check_runs_are_ignored_and_a_new_notice_replaces_the_old()
     {
-        using var server = new StubServer("{\"AndroidVersion\":\"1.0.0\",\"isOpen\":0}");
+        using var server = CannedReplyServer.Always("{\"AndroidVersion\":\"1.0.0\",\"isOpen\":0}");
         using var host = new HeadlessHost();
         var menu = OpenMenu(host, server.BaseAddress);
         server.Hold();
@@ -148,14 +149,14 @@ public class GateTests
     [Fact]
     public void The_arena_button_clears_the_new_mark_even_when_the_check_refuses()
     {
-        using var server = new StubServer("0");
+        using var server = CannedReplyServer.Always("0");
         using var host = new HeadlessHost();
         var menu = OpenMenu(host, server.BaseAddress);
         MainController.isNewArena = true;
         menu._setPointRed!.pointRedArena!.SetActive(true);
         menu.OnclickArena();
-        Assert.False(MainController.isNewArena);
-        Assert.False(menu._setPointRed.pointRedArena.ActiveSelf);
+        Expect.False(MainController.isNewArena);
+        Expect.False(menu._setPointRed.pointRedArena.ActiveSelf);
         WaitForGate(host, menu);
         Assert.Empty(menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>());
     }
@@ -163,7 +164,7 @@ public class GateTests
     [Fact]
     public void The_menu_reopens_the_arena_through_its_check()
     {
-        using var server = new StubServer("{\"AndroidVersion\":\"1.0.0\",\"isOpen\":1,\"currentSeason\":4}");
+        using var server = CannedReplyServer.Always("{\"AndroidVersion\":\"1.0.0\",\"isOpen\":1,\"currentSeason\":4}");
         using var host = new HeadlessHost();
         MenuWorld.Start();
         BuildSettings.Set(BuildSettings.ServerBaseAddress, server.BaseAddress);

@@ -82,7 +82,7 @@ public class MenuButtonTests
         Assert.Equal(4, screens["systemShop"].typeClickShop);
         Assert.Equal(2, screens["systemCraftAndUpgrade"].type);
         Assert.All(screens.Values, s => Assert.Equal((menu, menu.pointMid), (s._Main!, s.pointParent!)));
-        Assert.All(screens.Values, s => Assert.True(s.SceneObject.ActiveSelf));
+        Assert.All(screens.Values, s => Expect.True(s.SceneObject.ActiveSelf));
         Assert.NotNull(menu._UIInventory);
     }
 
@@ -112,9 +112,9 @@ public class MenuButtonTests
         menu.OnclickChaoGate();
         menu.OnclickDeadCity();
 
-        Assert.True(menu.bgMillstone!.ActiveSelf);
-        Assert.False(MainController.isNewChaosGate || MainController.isNewDeadCake);
-        Assert.False(menu._setPointRed.pointRedChaosGate.ActiveSelf || menu._setPointRed.pointRedDeadCake.ActiveSelf || menu._setPointRed.pointRedMillstoneTrial.ActiveSelf);
+        Expect.True(menu.bgMillstone!.ActiveSelf);
+        Expect.False(MainController.isNewChaosGate || MainController.isNewDeadCake);
+        Expect.False(menu._setPointRed.pointRedChaosGate.ActiveSelf || menu._setPointRed.pointRedDeadCake.ActiveSelf || menu._setPointRed.pointRedMillstoneTrial.ActiveSelf);
     }
 
     [Fact]
@@ -154,9 +154,9 @@ public class MenuButtonTests
         MenuWorld.RegisterProbe(MainController.SuperLuckyWheelTemplate);
         var menu = MenuWorld.Open(host);
         menu.OnclickShowBoardWheel();
-        Assert.True(menu.boardWheel!.ActiveSelf);
+        Expect.True(menu.boardWheel!.ActiveSelf);
         menu.OnclickSuperLuckyWheel();
-        Assert.False(menu.boardWheel.ActiveSelf);
+        Expect.False(menu.boardWheel.ActiveSelf);
         Assert.Single(menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>());
     }
 
@@ -193,7 +193,7 @@ public class MenuButtonTests
         var menu = MenuWorld.Open(host);
         TutorialController.isCompleteTut = true;
         MenuWorld.Click(menu.btnAdventure!);
-        Assert.False(TutorialController.isCompleteTut);
+        Expect.False(TutorialController.isCompleteTut);
         Assert.Equal("LoadingFlash", Assert.Single(menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>()).SceneObject.Name);
     }
 

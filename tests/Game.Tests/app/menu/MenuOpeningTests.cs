@@ -128,7 +128,7 @@ public class MenuOpeningTests
         Assert.Equal("2.3.4", GameManager._saveVersion);
         Assert.Equal(4, GameManager.levelTalentAtkFake[3]);
         Assert.Equal("12", menu.textLevelTeam!.Text);
-        Assert.False(menu.btnFirstPurchase!.ActiveSelf);
+        Expect.False(menu.btnFirstPurchase!.ActiveSelf);
         Assert.Equal(0, GameManager.TutorialNoSave);
     }
 
@@ -150,11 +150,13 @@ public class MenuOpeningTests
     {
         using var host = new HeadlessHost();
         MenuWorld.Start();
+        ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
         GameManager.idAvatar = 3;
         var menu = MenuWorld.Open(host);
-        Assert.Equal("menu:avatar3", menu.imgAvatar!.Sprite!.Name);
-        Assert.True(menu.startPanel!.SceneObject.ActiveSelf);
+        Resources.Clear();
+        Assert.Equal("ImageAvatar/ava3", menu.imgAvatar!.Sprite!.Name);
+        Expect.True(menu.startPanel!.SceneObject.ActiveSelf);
         host.RunFor(0.6f);
-        Assert.False(menu.startPanel.SceneObject.ActiveSelf);
+        Expect.False(menu.startPanel.SceneObject.ActiveSelf);
     }
 }

@@ -66,8 +66,8 @@ public class MenuTutorialTests
         Assert.Same(menu.tu.Transform, lifted.Transform.Parent);
         Assert.Equal(at, lifted.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Same(menu.SceneObject, overlay._Object);
-        Assert.False(overlay.Image!.SceneObject.ActiveSelf);
-        Assert.True(overlay.BgMO!.ActiveSelf);
+        Expect.False(overlay.Image!.SceneObject.ActiveSelf);
+        Expect.True(overlay.BgMO!.ActiveSelf);
         Assert.Same(menu.pointCanvasTut, menu.tu.Transform.Parent);
 
         // The text box, or its pointing panel, was lifted last, at place 1 in front of the button.
@@ -88,7 +88,7 @@ public class MenuTutorialTests
         MenuWorld.RegisterProbe("SelectMap/systemSummon");
         var menu = MenuWorld.Open(host);
         Assert.Equal(MainController.SummonStepCamera, menu._camera!.Transform.Position);
-        Assert.False(menu.BtnUpperRight!.ActiveSelf);
+        Expect.False(menu.BtnUpperRight!.ActiveSelf);
         var summon = menu.btnMain[6]!;
 
         MenuWorld.Click(summon);
@@ -97,7 +97,7 @@ public class MenuTutorialTests
         Assert.Equal(1, GameManager.TutorialNoSave);
         Assert.Same(menu.pointMiddle, summon.Transform.Parent);
         Assert.Equal(new Vector2(800f, -538f), summon.GetComponent<RectTransform>()!.AnchoredPosition);
-        Assert.False(EngineObject.IsAlive(menu.tu));
+        Expect.False(EngineObject.IsAlive(menu.tu));
 
         // The finished overlay no longer hears the button.
         MenuWorld.Click(summon);
@@ -117,7 +117,7 @@ public class MenuTutorialTests
 
         // The explanation's OK shows the hand; the press on the lifted bag ends the step.
         box.OnclickOk();
-        Assert.True(menu.tu.GetComponent<TutorialController>()!.HandTutorial!.ActiveSelf);
+        Expect.True(menu.tu.GetComponent<TutorialController>()!.HandTutorial!.ActiveSelf);
         MenuWorld.Click(bag);
         host.Step();
 
@@ -142,11 +142,11 @@ public class MenuTutorialTests
         using var host = new HeadlessHost();
         var menu = OpenAt(host, 4);
         var overlay = menu.tu!.GetComponent<TutorialController>()!;
-        Assert.True(overlay.HandTutorial!.ActiveSelf);
+        Expect.True(overlay.HandTutorial!.ActiveSelf);
         overlay.OnclickHandTutorial();
         host.Step();
         Assert.Equal(1, GameManager.TutorialNoSave);
-        Assert.False(EngineObject.IsAlive(overlay));
+        Expect.False(EngineObject.IsAlive(overlay));
     }
 
     [Theory]
@@ -184,10 +184,10 @@ public class MenuTutorialTests
         }
 
         host.Step();
-        Assert.True(TutorialController.isCompleteTut);
+        Expect.True(TutorialController.isCompleteTut);
         Assert.Equal(1, GameManager.countDailyReward);
         // Once by itself the frame after the menu opened, once by the last page.
         Assert.Equal(2, menu.pointMid!.SceneObject.GetComponentsInChildren<ScreenProbe>().Length);
-        Assert.False(EngineObject.IsAlive(box));
+        Expect.False(EngineObject.IsAlive(box));
     }
 }

@@ -14,10 +14,6 @@ internal static class MenuWorld
     public static ManualClock Start(DateTime? utcNow = null)
     {
         GameState.Reset();
-        MainController.isNewArena = false;
-        MainController.isNewDeadCake = false;
-        MainController.isNewChaosGate = false;
-        TutorialController.isCompleteTut = false;
         // The host's reset keeps the version; tests that change it must not leak it.
         Engine.Platform.Application.Version = "1.0.0";
         var clock = new ManualClock(utcNow ?? Noon);

@@ -32,7 +32,7 @@ public class RolloverTests
         Assert.Empty(GameManager._listNewFriends);
         Assert.All(GameManager.limitBuyEvent, n => Assert.Equal(4, n));
         Assert.Equal(0, PlainPreferences.GetInt(MainController.NewDayPreference));
-        Assert.True(MainController.isNewArena && MainController.isNewDeadCake && MainController.isNewChaosGate);
+        Expect.True(MainController.isNewArena && MainController.isNewDeadCake && MainController.isNewChaosGate);
         Assert.Equal(1002, GameManager.idMissionDaily[0]);
         Assert.Equal([7, 8, 9, 12, 13], GameManager.idMissionEvent);
 
@@ -99,7 +99,7 @@ public class RolloverTests
         if (mails > 0)
         {
             // The last delivery moved on by one day per mail.
-            Assert.True(TimeStampText.TryParse(GameManager._saveTimeMiniCard, out var delivered));
+            Expect.True(TimeStampText.TryParse(GameManager._saveTimeMiniCard, out var delivered));
             Assert.Equal(Clock.Now - ((deliveredDaysAgo - mails) * Day), delivered);
         }
     }
@@ -180,7 +180,7 @@ public class RolloverTests
         MenuWorld.Open(host);
 
         Assert.Equal((4, 0, 0, 0), (GameManager.countOutputGame, GameManager.pointEvent, GameManager.numberItemEvent[1], GameManager.isEvent));
-        Assert.True(TimeStampText.TryParse(GameManager._saveTimeEvent, out var start));
+        Expect.True(TimeStampText.TryParse(GameManager._saveTimeEvent, out var start));
         Assert.Equal(new DateTime(2019, 7, 11, 12, 0, 0), start);
     }
 

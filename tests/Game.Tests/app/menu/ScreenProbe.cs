@@ -1,6 +1,7 @@
 using Engine;
 
 /// <summary>A stand-in screen that keeps what the menu hands it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "Screens take the hub under both names the game uses.")]
 public sealed class ScreenProbe : Behaviour
 {
     public MainController? _Main;

@@ -30,7 +30,7 @@ public sealed class GameServiceTests : IDisposable
         Assert.Equal("market://details?id=com.example.fort", game.OpenStorePage.AndroidUrl);
         Assert.Equal("itms-apps://apps.apple.com/app/id?mt=8", game.OpenStorePage.IOSUrl);
         Assert.IsType<AutoRequestRewardVideo>(game.AdAdapter.RewardVideo);
-        Assert.False(AdNetwork.Current.IsInitialized);
+        Expect.False(AdNetwork.Current.IsInitialized);
         Assert.Contains("\"androidUrl\": \"market://details?id=com.example.fort\"", game.OpenStorePage.ToString(), StringComparison.Ordinal);
 
         var copy = game.OpenStorePage;

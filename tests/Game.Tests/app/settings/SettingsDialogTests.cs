@@ -27,7 +27,7 @@ public class SettingsDialogTests
 
         Assert.Equal((1, menu, menu.pointMid), (dialog.type, dialog._Main!, dialog.pointMid!));
         Assert.Equal((true, true), (dialog.btnBack!.ActiveSelf, dialog.btnExit!.ActiveSelf));
-        Assert.False(dialog.btnResume!.ActiveSelf || dialog.btnRetreat!.ActiveSelf || dialog.btnSurrender!.ActiveSelf);
+        Expect.False(dialog.btnResume!.ActiveSelf || dialog.btnRetreat!.ActiveSelf || dialog.btnSurrender!.ActiveSelf);
         Assert.Equal((0.25f, 0.75f, false), (dialog.sliderMusic!.Value, dialog.sliderSound!.Value, dialog._toggle!.IsOn));
         host.RunFor(0.3f);
         Assert.Equal(System.Numerics.Vector3.One, dialog.board!.LocalScale);
@@ -96,9 +96,9 @@ public class SettingsDialogTests
         Time.TimeScale = 0f;
         GameManager.levelTeam = 33;
         dialog.OnclickResume();
-        Assert.False(dialog.bgMo!.GetComponent<Button>()!.Interactable);
+        Expect.False(dialog.bgMo!.GetComponent<Button>()!.Interactable);
         host.RunFor(0.4f);
-        Assert.False(EngineObject.IsAlive(dialog));
+        Expect.False(EngineObject.IsAlive(dialog));
         Assert.Equal((1f, "33"), (Time.TimeScale, menu.textLevelTeam!.Text));
     }
 
@@ -128,7 +128,7 @@ public class SettingsDialogTests
         dialog.OnclickRetreat();
         host.RunFor(0.4f);
         Assert.Equal((1f, 1), (driver.LoseDelay, driver.Losses));
-        Assert.False(EngineObject.IsAlive(dialog));
+        Expect.False(EngineObject.IsAlive(dialog));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class SettingsDialogTests
         host.Step();
         dialog.OnclickRetreat();
         host.RunFor(0.4f);
-        Assert.False(EngineObject.IsAlive(dialog));
+        Expect.False(EngineObject.IsAlive(dialog));
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public class SettingsDialogTests
         host.Step();
         dialog.OnclickSurrender();
         host.Step();
-        Assert.True(loaded);
+        Expect.True(loaded);
         Assert.Equal(0, GameManager.indexLoading);
     }
 
@@ -190,7 +190,7 @@ public class SettingsDialogTests
         MenuWorld.Start();
         var (_, dialog) = OpenSettings(host);
         dialog.OnclickExitGame();
-        Assert.True(Application.QuitRequested);
+        Expect.True(Application.QuitRequested);
     }
 
     [Theory]
@@ -232,8 +232,8 @@ public class SettingsDialogTests
 
         language.OnclickClose();
         host.RunFor(0.6f);
-        Assert.False(EngineObject.IsAlive(language));
-        Assert.True(EngineObject.IsAlive(settings));
+        Expect.False(EngineObject.IsAlive(language));
+        Expect.True(EngineObject.IsAlive(settings));
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private bool InLogin => SceneManager.ActiveScene.Name == LoginScene.Name;
+    private static bool InLogin => SceneManager.ActiveScene.Name == LoginScene.Name;
 
     private bool RetryShown => _world.Manager._dialogErrorConnect!.ActiveSelf;
 
@@ -47,7 +47,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.All(PackageWorld.Names, n => Assert.NotNull(manager.Package(n)));
         Assert.Equal(4, log.Lines.Count(l => l.Message.Contains("downloaded and verified", StringComparison.Ordinal)));
         Assert.Equal(4, _world.CachedPackages().Length);
-        Assert.False(manager.networkError);
+        Expect.False(manager.networkError);
 
         // The follow-ups: skeletons rebound to the packages' atlases and texts, the sound groups added.
         _world.Host!.Step(2);
@@ -98,7 +98,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.Equal(["Patch:3/4"], patches);
         Assert.Equal(3, log.Lines.Count(l => l.Message.Contains("taken from the cache", StringComparison.Ordinal)));
         Assert.Contains(log.Lines, l => l.Message.Contains("Package _player: downloaded", StringComparison.Ordinal));
-        Assert.True(_world.Manager.Package(2)!.Contains("extra.txt"));
+        Expect.True(_world.Manager.Package(2)!.Contains("extra.txt"));
         Assert.Equal(4, _world.CachedPackages().Length);
     }
 
@@ -136,9 +136,9 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         manager.StartCoroutine(manager.LoadAssetBundleRoutine(url, result, 1));
         _world.StepUntil(() => result.Done);
 
-        Assert.True(manager.networkError);
-        Assert.True(RetryShown);
-        Assert.True(result.IsError);
+        Expect.True(manager.networkError);
+        Expect.True(RetryShown);
+        Expect.True(result.IsError);
         Assert.Equal(1f, result.Progress);
         Assert.Equal(url + ", HTTP 404", result.Error!.Message);
         Assert.Null(manager.Package(1));
@@ -153,8 +153,8 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         _world.StepFor(0.3);
 
         Assert.Equal(LoadingFirstScene.Name, SceneManager.ActiveScene.Name);
-        Assert.True(_world.Manager.networkError);
-        Assert.False(_world.Manager.IsRunning);
+        Expect.True(_world.Manager.networkError);
+        Expect.False(_world.Manager.IsRunning);
         Assert.Empty(_world.CachedPackages());
     }
 
@@ -288,7 +288,7 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         using var log = Log.CaptureLines();
         var retry = manager._dialogErrorConnect!.GetComponentsInChildren<Button>(includeInactive: true).Single();
         retry.OnClick.Invoke();
-        Assert.False(RetryShown);
+        Expect.False(RetryShown);
         _world.StepUntil(() => InLogin);
 
         Assert.Same(ui, manager.Package(0));
@@ -302,13 +302,13 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     public void A_load_result_waits_until_done_and_cannot_be_rewound()
     {
         var result = new AsyncResult();
-        Assert.True(result.MoveNext());
+        Expect.True(result.MoveNext());
         Assert.Throws<NotSupportedException>(() => result.Current);
         Assert.Throws<NotSupportedException>(result.Reset);
 
         result.Progress = 0.3f;
         result.Done = true;
-        Assert.False(result.MoveNext());
+        Expect.False(result.MoveNext());
         Assert.Equal(1f, result.Progress);
 
         result.Progress = 0.5f;

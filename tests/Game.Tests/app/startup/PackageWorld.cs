@@ -76,7 +76,7 @@ internal sealed class PackageWorld : IDisposable
         Host = new HeadlessHost();
         if (withLogin)
         {
-            SceneManager.Register(LoginScene.Name, _ => new SceneObject("LoginStandIn"));
+            SceneManager.Register(LoginScene.Name, scene => _ = new SceneObject("LoginStandIn"));
         }
 
         SceneManager.Register(LoadingFirstScene.Name, scene => LoadingFirstScene.Build(scene, m =>

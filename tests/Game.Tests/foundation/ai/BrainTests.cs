@@ -35,7 +35,7 @@ public sealed class BrainTests : IDisposable
 
         _host.Step(10);
 
-        Assert.True(machine.IsCurrentState<IdleState>());
+        Expect.True(machine.IsCurrentState<IdleState>());
         Assert.Equal(0, global.Asked);
         Assert.Equal(0f, machine.AITimer);
     }
@@ -52,7 +52,7 @@ public sealed class BrainTests : IDisposable
 
         _host.Step();
 
-        Assert.True(machine.IsCurrentState<HurtState>());
+        Expect.True(machine.IsCurrentState<HurtState>());
         Assert.DoesNotContain("Run.Enter", machine.Journal);
     }
 
@@ -104,7 +104,7 @@ public sealed class BrainTests : IDisposable
 
         _host.Step();
 
-        Assert.True(machine.IsCurrentState<HurtState>());
+        Expect.True(machine.IsCurrentState<HurtState>());
         Assert.Equal(0, second.Asked);
     }
 
@@ -171,9 +171,9 @@ public sealed class BrainTests : IDisposable
     [Fact]
     public void An_empty_group_and_a_group_led_by_AND_decide_false()
     {
-        Assert.False(new BrainDecisionGroup().Decide(null!));
-        Assert.False(new BrainDecisionGroup(new DecisionOperator(new Flag(true), BooleanOperator.AND)).Decide(null!));
-        Assert.True(new BrainDecisionGroup(new DecisionOperator(new Flag(true), BooleanOperator.OR)).Decide(null!));
+        Expect.False(new BrainDecisionGroup().Decide(null!));
+        Expect.False(new BrainDecisionGroup(new DecisionOperator(new Flag(true), BooleanOperator.AND)).Decide(null!));
+        Expect.True(new BrainDecisionGroup(new DecisionOperator(new Flag(true), BooleanOperator.OR)).Decide(null!));
     }
 
     [Fact]

@@ -106,14 +106,14 @@ public sealed class AttributeTests
         var loose = new AttributeModifier(2f, AttributeModType.Flat);
         attribute.AddModifier(loose);
 
-        Assert.False(attribute.RemoveAllModifiersFromSource(new object()));
+        Expect.False(attribute.RemoveAllModifiersFromSource(new object()));
         Assert.Equal(attribute.Value, attribute.LastValue);
 
         Assert.Equal(2, attribute.CountModifiersFromSource(sword));
-        Assert.True(attribute.RemoveAllModifiersFromSource(sword));
+        Expect.True(attribute.RemoveAllModifiersFromSource(sword));
         Assert.Equal(12f, attribute.Value);
 
-        Assert.True(attribute.RemoveAllModifiersFromSource(null));
+        Expect.True(attribute.RemoveAllModifiersFromSource(null));
         Assert.Equal(10f, attribute.Value);
         Assert.Null(loose.Attribute);
     }
@@ -131,8 +131,8 @@ public sealed class AttributeTests
 
         Assert.Equal(11f, first.Value);
         Assert.Equal(25f, second.Value);
-        Assert.True(second.RemoveModifier(modifier));
-        Assert.False(second.RemoveModifier(modifier));
+        Expect.True(second.RemoveModifier(modifier));
+        Expect.False(second.RemoveModifier(modifier));
     }
 
     [Theory]

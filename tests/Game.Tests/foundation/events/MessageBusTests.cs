@@ -21,7 +21,7 @@ public sealed class MessageBusTests : IDisposable
         bus.Dispatch(new SelectHeroBus { HeroID = 3 });
         bus.UnRegister<SelectHeroBus>(OnHero);
 
-        Assert.False(bus.HasChannel<SelectHeroBus>());
+        Expect.False(bus.HasChannel<SelectHeroBus>());
     }
 
     [Fact]

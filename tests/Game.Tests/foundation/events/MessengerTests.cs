@@ -25,7 +25,7 @@ public sealed class MessengerTests : IDisposable
     {
         Messenger.Broadcast("hfull", 7);
         Messenger.Broadcast("hfull");
-        Assert.False(Messenger.eventTable.ContainsKey("hfull"));
+        Expect.False(Messenger.eventTable.ContainsKey("hfull"));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class MessengerTests : IDisposable
 
         Messenger.RemoveListener<int>("hzero", A);
         Messenger.RemoveListener<int>("hzero", B);
-        Assert.False(Messenger.eventTable.ContainsKey("hzero"));
+        Expect.False(Messenger.eventTable.ContainsKey("hzero"));
 
         var unknown = Assert.Throws<Messenger.ListenerException>(() => Messenger.RemoveListener<int>("hzero", A));
         Assert.Equal("Attempting to remove listener for type \"hzero\" but Messenger doesn't know about this event type.", unknown.Message);
@@ -157,7 +157,7 @@ public sealed class MessengerTests : IDisposable
 
             _host.LoadScene("next");
 
-            Assert.True(EngineObject.IsAlive(helper));
+            Expect.True(EngineObject.IsAlive(helper));
             Messenger.Broadcast("acdie", 3);
             Assert.Equal(["A3"], _calls);
         }

@@ -1,3 +1,7 @@
+// The overloads that take a Type are the ones under test here, and the machine treats a null
+// reference thrown by a state as the runtime's own.
+#pragma warning disable CA2263, CA2201
+
 using Engine;
 using Pellcrest.StateMachine;
 
@@ -32,9 +36,9 @@ public sealed class MachineBehaviourTests : IDisposable
         Assert.Equal(
             ["Idle.Initialize", "Run.Initialize", "Hurt.Initialize", "Idle.Enter", "Idle.Execute", "Idle.PostExecute"],
             machine.Journal);
-        Assert.True(machine.IsInitialized);
-        Assert.True(machine.IsCurrentDefaultState);
-        Assert.True(machine.GetState<IdleState>().isActive);
+        Expect.True(machine.IsInitialized);
+        Expect.True(machine.IsCurrentDefaultState);
+        Expect.True(machine.GetState<IdleState>().isActive);
         Assert.Same(machine, machine.GetState<IdleState>().machine);
     }
 
@@ -45,8 +49,8 @@ public sealed class MachineBehaviourTests : IDisposable
 
         _host.Step();
 
-        Assert.True(machine.IsInEmptyState);
-        Assert.False(machine.IsCurrentDefaultState);
+        Expect.True(machine.IsInEmptyState);
+        Expect.False(machine.IsCurrentDefaultState);
         Assert.IsType<EmptyState>(machine.Current);
     }
 
@@ -90,7 +94,7 @@ public sealed class MachineBehaviourTests : IDisposable
         machine.ChangeToEmptyState();
         _host.Step();
 
-        Assert.True(machine.IsCurrentState<RunState>());
+        Expect.True(machine.IsCurrentState<RunState>());
     }
 
     [Fact]
@@ -135,8 +139,8 @@ public sealed class MachineBehaviourTests : IDisposable
 
         Assert.Equal(["Missing state HurtState on machine unit"], log.Errors);
         Assert.Null(machine.Next);
-        Assert.False(machine.ChangeDue);
-        Assert.True(machine.IsCurrentState<IdleState>());
+        Expect.False(machine.ChangeDue);
+        Expect.True(machine.IsCurrentState<IdleState>());
     }
 
     [Fact]
@@ -212,7 +216,7 @@ public sealed class MachineBehaviourTests : IDisposable
         machine.BackToPreviousState();
 
         Assert.Same(machine.GetState<IdleState>(), machine.Next);
-        Assert.True(machine.EnterDue && machine.ChangeDue);
+        Expect.True(machine.EnterDue && machine.ChangeDue);
         machine.Late();
         machine.Step();
         Assert.Equal(["Idle.Exit", "Idle.Enter", "Idle.Execute"], machine.Journal.Skip(3));
@@ -225,7 +229,7 @@ public sealed class MachineBehaviourTests : IDisposable
         machine.Boot();
         machine.GetState<IdleState>().OnExecute = () => throw new NullReferenceException();
 
-        var e = Assert.Throws<Exception>(machine.Step);
+        var e = Assert.Throws<InvalidOperationException>(machine.Step);
 
         Assert.StartsWith("\nunit.currentState IdleState is null when calling Execute()!\tDid you change state to a valid state?\n", e.Message);
         Assert.IsType<NullReferenceException>(e.InnerException);
@@ -236,9 +240,9 @@ public sealed class MachineBehaviourTests : IDisposable
     {
         var machine = TestMachine.Make<BrokenMachine>("broken", typeof(IdleState));
         Assert.Throws<KeyNotFoundException>(machine.Boot);
-        Assert.False(machine.IsInitialized);
+        Expect.False(machine.IsInitialized);
 
-        var e = Assert.Throws<Exception>(machine.Step);
+        var e = Assert.Throws<InvalidOperationException>(machine.Step);
         Assert.StartsWith("\nbroken.currentState is null when calling Execute()!\tDid you set initial state?\n", e.Message);
 
         // The late step and contacts stay off: run, they would fail like the frame step.
@@ -282,7 +286,7 @@ public sealed class MachineBehaviourTests : IDisposable
         var state = machine.GetState<IdleState>();
         var call = typeof(State).GetMethod(nameof(State.GetMachine))!.MakeGenericMethod(requested);
 
-        var e = Assert.Throws<Exception>(() =>
+        var e = Assert.Throws<InvalidOperationException>(() =>
         {
             try
             {
@@ -325,7 +329,7 @@ public sealed class MachineBehaviourTests : IDisposable
         machine.ChangeState<RunState>();
         _host.Step();
         machine.RemoveState<RunState>();
-        Assert.False(machine.HasState<RunState>());
-        Assert.True(machine.IsCurrentState<RunState>());
+        Expect.False(machine.HasState<RunState>());
+        Expect.True(machine.IsCurrentState<RunState>());
     }
 }

@@ -1,3 +1,6 @@
+// The overloads that take a Type are the ones under test here.
+#pragma warning disable CA2263
+
 using Engine;
 using Pellcrest.StateMachine;
 using Pellcrest.Util;
@@ -52,7 +55,7 @@ public sealed class SingletonMachineBehaviourTests : IDisposable
         var director = new SceneObject("director").AddComponent<Director>();
         _host.Step();
 
-        var e = Assert.Throws<Exception>(() => director.ChangeState(typeof(IdleState)));
+        var e = Assert.Throws<InvalidOperationException>(() => director.ChangeState(typeof(IdleState)));
 
         Assert.StartsWith("\ndirector.ChangeState() cannot find the state in the machine!\tDid you add the state you are trying to change to?\nThe given key", e.Message);
     }
@@ -63,10 +66,10 @@ public sealed class SingletonMachineBehaviourTests : IDisposable
         var director = new SceneObject("director").AddComponent<Director>();
         director.SkipInitial = true;
 
-        var init = Assert.Throws<Exception>(director.Boot);
+        var init = Assert.Throws<InvalidOperationException>(director.Boot);
         Assert.Equal("\ndirector.nextState is null on Initialize()!\tDid you forget to call SetInitialState()?\n", init.Message);
 
-        var step = Assert.Throws<Exception>(director.Step);
+        var step = Assert.Throws<InvalidOperationException>(director.Step);
         Assert.StartsWith("\ndirector.currentState is null when calling Execute()!\tDid you set initial state?\nObject reference not set", step.Message);
     }
 

@@ -133,8 +133,8 @@ public sealed class MathUtilsTests
     public void Bounds_include_their_edges_and_clamp_with_offsets()
     {
         var bound = new Bound2D(-5f, 5f, -2f, 1f);
-        Assert.True(bound.Contains(new Vector3(5f, -2f, 9f)));
-        Assert.False(bound.Contains(new Vector3(5.01f, 0f, 0f)));
+        Expect.True(bound.Contains(new Vector3(5f, -2f, 9f)));
+        Expect.False(bound.Contains(new Vector3(5.01f, 0f, 0f)));
         Assert.Equal(new Vector3(4f, -2f, 7f), MathUtils.Bound2D(new Vector3(9f, -9f, 7f), bound, 1f, -1f, 0f, 0f));
         Assert.Equal(new Vector2(0f, -0.5f), bound.Center);
         Assert.Equal(10f, bound.Width);

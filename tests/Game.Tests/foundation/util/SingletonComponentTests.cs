@@ -63,7 +63,7 @@ public sealed class SingletonComponentTests : IDisposable
     {
         var first = new SceneObject("a").AddComponent<Manager>();
         EngineObject.DestroyImmediate(first.SceneObject);
-        Assert.False(Manager.DoesInstanceExist());
+        Expect.False(Manager.DoesInstanceExist());
 
         var next = new SceneObject("b").AddComponent<Manager>();
 
@@ -83,7 +83,7 @@ public sealed class SingletonComponentTests : IDisposable
             return o;
         }));
 
-        Assert.False(Manager.DoesInstanceExist());
+        Expect.False(Manager.DoesInstanceExist());
         Assert.Equal(0, built);
 
         var made = Manager.Instance;
@@ -121,14 +121,16 @@ public sealed class SingletonComponentTests : IDisposable
 
         _host.LoadScene("next");
 
-        Assert.True(EngineObject.IsAlive(kept));
-        Assert.False(EngineObject.IsAlive(dropped));
+        Expect.True(EngineObject.IsAlive(kept));
+        Expect.False(EngineObject.IsAlive(dropped));
     }
 
     internal sealed class Manager : SingletonComponent<Manager>
     {
         public static int Woken { get; set; }
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Sent by name to the instance.")]
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Sent by name to the instance.")]
         private void AwakeSingleton() => Woken++;
     }
 

@@ -20,9 +20,9 @@ public class NoticeTests
         Assert.Equal(Vector3.Zero, notice.Transform.LocalPosition);
 
         host.RunFor(1.5f);
-        Assert.True(EngineObject.IsAlive(notice));
+        Expect.True(EngineObject.IsAlive(notice));
         host.RunFor(0.4f);
-        Assert.False(EngineObject.IsAlive(notice));
+        Expect.False(EngineObject.IsAlive(notice));
     }
 
     [Theory]

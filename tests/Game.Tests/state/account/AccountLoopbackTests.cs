@@ -45,7 +45,7 @@ public class AccountLoopbackTests
     ];
 
     [Fact]
-    public async Task ARecordUploadedFromTheProfileIsLoadedWholeIntoAFreshDataFolder()
+    public async Task A_record_uploaded_from_the_profile_is_loaded_whole_into_a_fresh_data_folder()
     {
         await using var server = await LoopbackServer.StartAsync();
         object[] uploaded;
@@ -79,12 +79,12 @@ public class AccountLoopbackTests
             profile.ConfirmNotice();
             profile.Confirm();
             LoopbackServer.RunUntil(screen.Host, () => !profile._choiceDataServer!.ActiveSelf && AccountScreen.Overlays() == 0, "the upload");
-            Assert.False(profile._notiSave!.ActiveSelf || profile._confirmSave!.ActiveSelf);
+            Expect.False(profile._notiSave!.ActiveSelf || profile._confirmSave!.ActiveSelf);
             Assert.Contains(AccountTerms.SaveDataServerSuccess, AccountScreen.Toasts());
             uploaded = Snapshot();
 
             secret = AccountSecret.For(playerId)!;
-            Assert.False(string.IsNullOrEmpty(secret));
+            Expect.False(string.IsNullOrEmpty(secret));
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains(secret, StringComparison.Ordinal));
         }
 
@@ -115,7 +115,7 @@ public class AccountLoopbackTests
     }
 
     [Fact]
-    public async Task AnotherAccountsSecretIsRefusedAndChangesNothing()
+    public async Task Another_accounts_secret_is_refused_and_changes_nothing()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();
@@ -153,7 +153,7 @@ public class AccountLoopbackTests
     }
 
     [Fact]
-    public async Task ServerMailIsFetchedOnceAtLaunchAndClaimedMailIsNotGivenAgain()
+    public async Task Server_mail_is_fetched_once_at_launch_and_claimed_mail_is_not_given_again()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();

@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Serialization;
 using Engine.UI;
 
-public class InfoCharacterControllerTests : IDisposable
+public sealed class InfoCharacterControllerTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("profile-data-").FullName;
@@ -54,7 +54,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void OpeningFillsTheProfileFromTheRecord()
+    public void Opening_fills_the_profile_from_the_record()
     {
         GameManager.totalCoin = 1234567;
         GameManager.totalGem = 0;
@@ -76,13 +76,13 @@ public class InfoCharacterControllerTests : IDisposable
         Assert.Equal("2/252", profile.textCup!.Text);
         Assert.Equal(("4", "9", "--"), (profile.textWinCurrent!.Text, profile.textTotalLose!.Text, profile.textRanking!.Text));
         Assert.Equal(AccountTerms.AccountNotBinding, profile._playerID!.Text);
-        Assert.True(profile._placeHolder!.ActiveSelf);
+        Expect.True(profile._placeHolder!.ActiveSelf);
         Assert.Equal((false, true), (profile.btnGG_GC[0].ActiveSelf, profile.btnGG_GC[1].ActiveSelf));
         Assert.Equal(1, _screen.Menu.AvatarCalls);
     }
 
     [Fact]
-    public void TheTopTeamLevelShowsTheMaximumAndAFullBarAndEveryCupCountsOutOfAllCups()
+    public void The_top_team_level_shows_the_maximum_and_a_full_bar_and_every_cup_counts_out_of_all_cups()
     {
         GameManager.levelTeam = 70;
         GameManager.expTeam = 3;
@@ -108,7 +108,7 @@ public class InfoCharacterControllerTests : IDisposable
     [InlineData(104, 6, new[] { 2, 2, 2, 2, 2 }, null)]
     [InlineData(105, 6, null, "1")]
     [InlineData(130, 6, null, "26")]
-    public void TheArenaMedalShowsTiersOfFifteenStarsInGroupsOfFive(int stars, int tier, int[]? starSprites, string? extra)
+    public void The_arena_medal_shows_tiers_of_fifteen_stars_in_groups_of_five(int stars, int tier, int[]? starSprites, string? extra)
     {
         GameManager.countStarArena = stars;
 
@@ -128,7 +128,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheAvatarPickerGreysAndSortsLastTheHeroesNotOwnedAndSetsThePickedAvatar()
+    public void The_avatar_picker_greys_and_sorts_last_the_heroes_not_owned_and_sets_the_picked_avatar()
     {
         GameManager.levelHero = [1, 0, 3, 0, 1];
         var profile = _screen.OpenProfile();
@@ -139,8 +139,8 @@ public class InfoCharacterControllerTests : IDisposable
 
         Assert.Same(_screen.Menu.pointMid, picker.Transform.Parent);
         Assert.Equal([true, false, true, false, true], picker.button.Take(5).Select(b => b.Interactable));
-        Assert.True(picker.avar[1].HasMaterial && picker.avar[1].Material == picker.materialGray);
-        Assert.False(picker.avar[0].Material == picker.materialGray);
+        Expect.True(picker.avar[1].HasMaterial && picker.avar[1].Material == picker.materialGray);
+        Expect.False(picker.avar[0].Material == picker.materialGray);
         var order = picker.button[0].Transform.Parent!.Children.Select(t => t.SceneObject.Name).ToList();
         Assert.True(order.IndexOf("Avatar4") < order.IndexOf("Avatar1") && order.IndexOf("Avatar1") < order.IndexOf("Avatar3"), string.Join(",", order));
 
@@ -148,11 +148,11 @@ public class InfoCharacterControllerTests : IDisposable
         picker.OnclickAvatar(2);
         _screen.Host.RunFor(0.5f);
         Assert.Equal((2, before + 1), (GameManager.idAvatar, _screen.Menu.AvatarCalls));
-        Assert.False(EngineObject.IsAlive(picker.SceneObject));
+        Expect.False(EngineObject.IsAlive(picker.SceneObject));
     }
 
     [Fact]
-    public void ANewPlayersFacebookButtonDoesNothingAndTheUploadOffersOnlyThatKind()
+    public void A_new_players_facebook_button_does_nothing_and_the_upload_offers_only_that_kind()
     {
         var profile = _screen.OpenProfile();
 
@@ -168,7 +168,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSignInSaysSoAndChangesNothing()
+    public void A_refused_sign_in_says_so_and_changes_nothing()
     {
         PlatformSignIn.Refuse = true;
         var profile = _screen.OpenProfile();
@@ -182,17 +182,17 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheTapsOfAPlayerOpenTheServerChoiceOverTheProfile()
+    public void The_taps_of_a_player_open_the_server_choice_over_the_profile()
     {
         var profile = _screen.OpenProfile();
         _screen.Host.RunFor(0.6f);
 
         _screen.Tap(AccountScreen.ButtonNamed(profile.SceneObject, "BtnDownload"));
 
-        Assert.True(profile._choiceDataServer!.ActiveSelf);
+        Expect.True(profile._choiceDataServer!.ActiveSelf);
         Assert.Equal(AccountTerms.TitleLoadGame, profile._titleChoiceData!.Text);
         _screen.Tap(AccountScreen.ButtonNamed(profile._choiceDataServer, "BtnClose"));
-        Assert.False(profile._choiceDataServer.ActiveSelf);
+        Expect.False(profile._choiceDataServer.ActiveSelf);
     }
 
     public static TheoryData<string, string> UnusableReplies => new()
@@ -205,7 +205,7 @@ public class InfoCharacterControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableReplies))]
-    public void AnUnusableLookupReplySaysNetworkProblemsAndKeepsNoCopy(string situation, string reply)
+    public void An_unusable_lookup_reply_says_network_problems_and_keeps_no_copy(string situation, string reply)
     {
         using var server = new CannedReplyServer(reply);
         var profile = SignedInProfile();
@@ -222,7 +222,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void ACopyWithOneUnreadableListReplacesNothing()
+    public void A_copy_with_one_unreadable_list_replaces_nothing()
     {
         GameManager.totalCoin = 7;
         var reply = Row("local-1", r => r.itemBags = """{"Items":[{"ItemID":"x"}]}""");
@@ -246,7 +246,7 @@ public class InfoCharacterControllerTests : IDisposable
     [InlineData("1.0.10", 0)]
     [InlineData("11.0.0", 0)]
     [InlineData("1.0.1-beta", 0)]
-    public void OnlyRecordsOfTheTwoFirstVersionsHaveTheirTalentsRefunded(string version, int refunds)
+    public void Only_records_of_the_two_first_versions_have_their_talents_refunded(string version, int refunds)
     {
         var scenes = new List<string>();
         SceneManager.Register("Main", s => scenes.Add(s.Name));
@@ -265,7 +265,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadTakesTheRowsAccountButKeepsTheEventMissionsAndTheBlockFlagOfTheDevice()
+    public void A_download_takes_the_rows_account_but_keeps_the_event_missions_and_the_block_flag_of_the_device()
     {
         SceneManager.Register("Main", _ => { });
         GameManager.userName = "Server name";
@@ -301,7 +301,7 @@ public class InfoCharacterControllerTests : IDisposable
     [Theory]
     [InlineData("0", AccountTerms.NetworkProblems)]
     [InlineData("Account taken", AccountTerms.NetworkProblems)]
-    public void ARefusedRegistrationSaysNetworkProblems(string reply, string toast)
+    public void A_refused_registration_says_network_problems(string reply, string toast)
     {
         GameManager.userName = "Aster";
         using var server = new CannedReplyServer("0", reply);
@@ -318,7 +318,7 @@ public class InfoCharacterControllerTests : IDisposable
     }
 
     [Fact]
-    public void AnUploadAnsweredWithAnythingButOneKeepsThePanelsAndSaysNetworkProblems()
+    public void An_upload_answered_with_anything_but_one_keeps_the_panels_and_says_network_problems()
     {
         using var server = new CannedReplyServer(Row("local-1"), "0");
         var profile = SignedInProfile();
@@ -330,13 +330,13 @@ public class InfoCharacterControllerTests : IDisposable
         profile.Confirm();
         LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 2 && AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the upload");
 
-        Assert.True(profile._choiceDataServer!.ActiveSelf && profile._notiSave!.ActiveSelf && profile._confirmSave!.ActiveSelf);
+        Expect.True(profile._choiceDataServer!.ActiveSelf && profile._notiSave!.ActiveSelf && profile._confirmSave!.ActiveSelf);
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
         Assert.Contains("&isBlock=0&", server.Requests[1].Body);
     }
 
     [Fact]
-    public void AnUploadForAnAccountKindWithoutAnIdSendsNothingAndSaysNetworkProblems()
+    public void An_upload_for_an_account_kind_without_an_id_sends_nothing_and_says_network_problems()
     {
         using var server = new CannedReplyServer(Row("local-1"), "1");
         var profile = SignedInProfile();
@@ -351,6 +351,6 @@ public class InfoCharacterControllerTests : IDisposable
 
         Assert.Single(server.Requests);
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
-        Assert.True(profile._confirmSave!.ActiveSelf);
+        Expect.True(profile._confirmSave!.ActiveSelf);
     }
 }

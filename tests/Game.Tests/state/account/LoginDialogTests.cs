@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Platform;
 
-public class LoginDialogTests : IDisposable
+public sealed class LoginDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("signin-data-").FullName;
@@ -30,7 +30,7 @@ public class LoginDialogTests : IDisposable
         AccountScreen.Alive<NotificeController>().Where(n => n.Transform.Parent == parent).Select(n => n.textNotifice);
 
     [Fact]
-    public void ARefusedSignInKeepsTheAccountAndTheDialog()
+    public void A_refused_sign_in_keeps_the_account_and_the_dialog()
     {
         PlatformSignIn.Refuse = true;
         GameManager.userId = "guest-1";
@@ -40,14 +40,14 @@ public class LoginDialogTests : IDisposable
         _screen.Host.Step(2);
 
         Assert.Equal(("guest-1", "", 2), (GameManager.userId, GameManager.userGGId, GameManager.isLogin));
-        Assert.True(EngineObject.IsAlive(dialog));
+        Expect.True(EngineObject.IsAlive(dialog));
         Assert.Equal([AccountTerms.LoginFailed], ToastsUnder(opener));
     }
 
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
-    public void ASignInBindsTheRecordTellsTheOpenerAndCloses(int typeLogin, int lobbies)
+    public void A_sign_in_binds_the_record_tells_the_opener_and_closes(int typeLogin, int lobbies)
     {
         var (dialog, opener) = Open(typeLogin);
         Assert.Equal((true, true, false, false), (dialog._btnGG!.ActiveSelf, dialog._txtGG!.ActiveSelf, dialog._btnGC!.ActiveSelf, dialog._txtGC!.ActiveSelf));
@@ -58,12 +58,12 @@ public class LoginDialogTests : IDisposable
         Assert.Matches("^local-", GameManager.userId);
         Assert.Equal((GameManager.userId, 3), (GameManager.userGGId, GameManager.isLogin));
         Assert.Equal([AccountTerms.LoginSuccessful], ToastsUnder(opener));
-        Assert.False(EngineObject.IsAlive(dialog));
+        Expect.False(EngineObject.IsAlive(dialog));
         Assert.Equal(lobbies, _screen.Menu.ChaoGateCalls);
     }
 
     [Fact]
-    public void TheFacebookButtonChangesNothing()
+    public void The_facebook_button_changes_nothing()
     {
         var (dialog, opener) = Open(0);
 
@@ -72,6 +72,6 @@ public class LoginDialogTests : IDisposable
 
         Assert.Equal(("", 2), (GameManager.userId, GameManager.isLogin));
         Assert.Empty(ToastsUnder(opener));
-        Assert.True(EngineObject.IsAlive(dialog));
+        Expect.True(EngineObject.IsAlive(dialog));
     }
 }

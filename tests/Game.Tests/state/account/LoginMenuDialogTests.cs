@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Serialization;
 using Engine.Storage;
 
-public class LoginMenuDialogTests : IDisposable
+public sealed class LoginMenuDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
     private readonly string _data = Directory.CreateTempSubdirectory("login-data-").FullName;
@@ -65,7 +65,7 @@ public class LoginMenuDialogTests : IDisposable
     }
 
     [Fact]
-    public void OpeningShowsTheChoiceWithTheSecondSignInButton()
+    public void Opening_shows_the_choice_with_the_second_sign_in_button()
     {
         var dialog = Open();
 
@@ -77,11 +77,11 @@ public class LoginMenuDialogTests : IDisposable
 
         dialog.CloseDialog();
         _screen.Host.RunFor(0.6f);
-        Assert.False(dialog.SceneObject.ActiveSelf);
+        Expect.False(dialog.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void LoadingACopyAppliesItWholeThenContinuesTheStartUp()
+    public void Loading_a_copy_applies_it_whole_then_continues_the_start_up()
     {
         GameManager.userName = "Far away";
         GameManager.totalCoin = 777;
@@ -98,7 +98,7 @@ public class LoginMenuDialogTests : IDisposable
         SystemMailController.listMail = [new MailSystem()];
 
         var dialog = LookedUp(reply);
-        Assert.True(dialog._notiSave!.ActiveSelf);
+        Expect.True(dialog._notiSave!.ActiveSelf);
         Assert.Equal(("777", "5000", "ID: local-1"), (dialog._coinServer!.Text, dialog._coinLocal!.Text, dialog._idServer!.Text));
         dialog.ConfirmNotice();
         Assert.Equal(AccountTerms.ConfirmLoadServer, dialog.desConfirmLoadSave!.Text);
@@ -116,7 +116,7 @@ public class LoginMenuDialogTests : IDisposable
     }
 
     [Fact]
-    public void EmptyListTextsAndASmallBagKeepTheLocalValues()
+    public void Empty_list_texts_and_a_small_bag_keep_the_local_values()
     {
         GameManager.totalSlotBag = 30;
         var reply = Row("local-1", r =>
@@ -142,7 +142,7 @@ public class LoginMenuDialogTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableReplyKeepsThePreviousCopyAndSaysNetworkProblems()
+    public void An_unreadable_reply_keeps_the_previous_copy_and_says_network_problems()
     {
         GameManager.totalCoin = 4321;
         var good = Row("local-1", _ => { });
@@ -160,7 +160,7 @@ public class LoginMenuDialogTests : IDisposable
     }
 
     [Fact]
-    public void LoadWithoutAFetchedRowAndTheFacebookButtonOfANewPlayerChangeNothing()
+    public void Load_without_a_fetched_row_and_the_facebook_button_of_a_new_player_change_nothing()
     {
         var dialog = Open();
 
@@ -171,11 +171,11 @@ public class LoginMenuDialogTests : IDisposable
 
         Assert.Equal([AccountTerms.NetworkProblems], AccountScreen.Toasts());
         Assert.Equal(0, _start.Calls);
-        Assert.False(PlainPreferences.HasKey(LoginMenuDialog.LoadedPreference));
+        Expect.False(PlainPreferences.HasKey(LoginMenuDialog.LoadedPreference));
     }
 
     [Fact]
-    public async Task ALookupWithoutARowRegistersTheRecordAndShowsItBack()
+    public async Task A_lookup_without_a_row_registers_the_record_and_shows_it_back()
     {
         await using var server = await LoopbackServer.StartAsync();
         server.UseFreshDataFolder();
@@ -193,7 +193,7 @@ public class LoginMenuDialogTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSignInSaysSoAndChangesNothing()
+    public void A_refused_sign_in_says_so_and_changes_nothing()
     {
         PlatformSignIn.Refuse = true;
         var dialog = Open();

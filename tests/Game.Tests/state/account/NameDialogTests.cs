@@ -1,6 +1,6 @@
 using Engine;
 
-public class NameDialogTests : IDisposable
+public sealed class NameDialogTests : IDisposable
 {
     private readonly AccountScreen _screen = new();
 
@@ -16,14 +16,14 @@ public class NameDialogTests : IDisposable
     [InlineData("Big.Boss", EnterNameChaoGate.TextSpecialTerm)]
     [InlineData("Big Boss", null)]
     [InlineData("user_1234", EnterNameChaoGate.TextSpecialTerm)]
-    public void TheNameRuleAcceptsFourToSixteenCharactersWithoutForbiddenOnes(string name, string? refusal)
+    public void The_name_rule_accepts_four_to_sixteen_characters_without_forbidden_ones(string name, string? refusal)
     {
         Assert.Equal(32, EnterNameChaoGate.Forbidden.Length);
         Assert.Equal(refusal, EnterNameChaoGate.Refusal(name, EnterNameChaoGate.Forbidden));
     }
 
     [Fact]
-    public void TheFirstNameIsFreeAndEveryLaterOneCostsFiveHundredGems()
+    public void The_first_name_is_free_and_every_later_one_costs_five_hundred_gems()
     {
         var profile = _screen.OpenProfile();
         GameManager.totalGem = 499;
@@ -40,9 +40,9 @@ public class NameDialogTests : IDisposable
         }
 
         var first = Rename("Aster");
-        Assert.False(first.GemPrice!.ActiveSelf);
+        Expect.False(first.GemPrice!.ActiveSelf);
         Assert.Equal(("Aster", "Aster", 499), (GameManager.userName, profile._playerNameTxt!.Text, GameManager.totalGem));
-        Assert.False(EngineObject.IsAlive(first));
+        Expect.False(EngineObject.IsAlive(first));
 
         var poor = Rename("Brim");
         Assert.Equal(("Aster", false), (GameManager.userName, poor.Notifice!.ActiveSelf));
@@ -51,14 +51,14 @@ public class NameDialogTests : IDisposable
 
         GameManager.totalGem = 500;
         var paid = Rename("Brim");
-        Assert.True(paid.Notifice!.ActiveSelf);
+        Expect.True(paid.Notifice!.ActiveSelf);
         Assert.Equal("Aster", GameManager.userName);
         paid.OnclickOKSUre();
         Assert.Equal(("Brim", 0, 500), (GameManager.userName, GameManager.totalGem, GameManager.progressSpendGemEvent));
     }
 
     [Fact]
-    public void TheNameDialogStoresTheNameAndHandsItToTheProfileOnlyWhenAccepted()
+    public void The_name_dialog_stores_the_name_and_hands_it_to_the_profile_only_when_accepted()
     {
         var entry = Templates.Instantiate(EnterNameChaoGate.TemplateName, _screen.Canvas.Transform)!.GetComponent<EnterNameChaoGate>()!;
         _screen.Host.Step();

@@ -51,7 +51,7 @@ public sealed class EventManagerTests : IDisposable
         EventManager.TriggerEvent("MissionSystem", 1, 2);
 
         Assert.Empty(_heard);
-        Assert.True(bus.HasKey("MissionSystem"));
+        Expect.True(bus.HasKey("MissionSystem"));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class PrefsXTests
     [MemberData(nameof(IntArrays))]
     public void An_int_array_is_stored_as_the_base64_of_its_block_and_reads_back(int[] values, string stored)
     {
-        Assert.True(PrefsX.SetIntArray("k", values));
+        Expect.True(PrefsX.SetIntArray("k", values));
 
         Assert.Equal(stored, PlainPreferences.GetString("k"));
         Assert.Equal(values, PrefsX.GetIntArray("k"));
@@ -37,7 +37,7 @@ public class PrefsXTests
     [MemberData(nameof(StringArrays))]
     public void A_string_array_is_stored_as_its_length_block_a_bar_and_the_joined_strings(string[] values, string stored)
     {
-        Assert.True(PrefsX.SetStringArray("k", values));
+        Expect.True(PrefsX.SetStringArray("k", values));
 
         Assert.Equal(stored, PlainPreferences.GetString("k"));
         Assert.Equal(values, PrefsX.GetStringArray("k"));
@@ -73,15 +73,15 @@ public class PrefsXTests
         PrefsX.SetColor("tint", new Color(0.25f, 0.5f, 0.75f, 1f));
         PlainPreferences.SetInt("two", 2);
 
-        Assert.True(PrefsX.GetBool("on"));
-        Assert.False(PrefsX.GetBool("two"));
+        Expect.True(PrefsX.GetBool("on"));
+        Expect.False(PrefsX.GetBool("two"));
         Assert.Equal(-5_000_000_000L, PrefsX.GetLong("big"));
         Assert.Equal(unchecked((int)-5_000_000_000L), PlainPreferences.GetInt("big_lowBits"));
         Assert.Equal(-2, PlainPreferences.GetInt("big_highBits"));
         Assert.Equal(new Vector3(1f, 2f, 3f), PrefsX.GetVector3("pos"));
         Assert.Equal(new Color(0.25f, 0.5f, 0.75f, 1f), PrefsX.GetColor("tint"));
 
-        Assert.True(PrefsX.GetBool("none", true));
+        Expect.True(PrefsX.GetBool("none", true));
         Assert.Equal(7L, PrefsX.GetLong("none", 7L));
         Assert.Equal(Vector2.One, PrefsX.GetVector2("none", Vector2.One));
         Assert.Equal([4, 4, 4], PrefsX.GetIntArray("none", 4, 3));
@@ -101,11 +101,11 @@ public class PrefsXTests
     public void A_string_of_255_code_units_is_stored_and_one_of_256_refuses_the_whole_write()
     {
         var longest = new string('x', 255);
-        Assert.True(PrefsX.SetStringArray("k", [longest]));
+        Expect.True(PrefsX.SetStringArray("k", [longest]));
         using var log = Log.CaptureLines();
 
-        Assert.False(PrefsX.SetStringArray("k", ["new", new string('x', 256)]));
-        Assert.False(PrefsX.SetStringArray("k", ["new", null!]));
+        Expect.False(PrefsX.SetStringArray("k", ["new", new string('x', 256)]));
+        Expect.False(PrefsX.SetStringArray("k", ["new", null!]));
 
         Assert.Equal([longest], PrefsX.GetStringArray("k"));
         Assert.Equal(

@@ -321,7 +321,7 @@ public class SaveGameControllerTests
         SceneManager.Register("LoadingFirst", _ => new SceneObject("SaveGame").AddComponent<SaveGameController>());
         foreach (var name in new[] { "Main", "Loading", "GamePlay" })
         {
-            SceneManager.Register(name, _ => new SceneObject(name + " root"));
+            SceneManager.Register(name, scene => _ = new SceneObject(name + " root"));
         }
 
         host.LoadScene("LoadingFirst");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 public class BalanceTableTests
 {
@@ -93,8 +94,8 @@ public class BalanceTableTests
     }
 
     private static string Shape(IList value) =>
-        value.Count > 0 && value[0] is IList ? "[" + string.Join(",", value.Cast<IList>().Select(Shape)) + "]" : value.Count.ToString();
+        value.Count > 0 && value[0] is IList ? "[" + string.Join(",", value.Cast<IList>().Select(Shape)) + "]" : value.Count.ToString(CultureInfo.InvariantCulture);
 
     private static double Sum(IList value) =>
-        value.Cast<object>().Sum(e => e is IList row ? Sum(row) : Convert.ToDouble(e));
+        value.Cast<object>().Sum(e => e is IList row ? Sum(row) : Convert.ToDouble(e, CultureInfo.InvariantCulture));
 }

@@ -113,12 +113,12 @@ public class RewardCodeTests
         Assert.InRange(toasts[0]._image!.Color.A, 0.5f, 0.99f);
 
         host.RunFor(0.2f);
-        Assert.False(EngineObject.IsAlive(toasts[0]));
+        Expect.False(EngineObject.IsAlive(toasts[0]));
         Assert.Equal(Vector3.One, toasts[1].Transform.LocalScale);
         Assert.Equal(Vector3.Zero, toasts[2].Transform.LocalScale);
 
         host.RunFor(2f);
-        Assert.All(toasts, t => Assert.False(EngineObject.IsAlive(t)));
+        Assert.All(toasts, t => Expect.False(EngineObject.IsAlive(t)));
         Assert.Empty(parent.Transform.Children);
     }
 

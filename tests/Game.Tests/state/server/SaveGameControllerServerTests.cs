@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Platform;
 
-public class SaveGameControllerServerTests : IDisposable
+public sealed class SaveGameControllerServerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
@@ -32,7 +32,7 @@ public class SaveGameControllerServerTests : IDisposable
             .Where(EngineObject.IsAlive).Select(n => n.textNotifice);
 
     [Fact]
-    public void APlayerWithoutAnAccountSendsNeitherUploadNorMailFetch()
+    public void A_player_without_an_account_sends_neither_upload_nor_mail_fetch()
     {
         // Nothing listens here: any request sent would end in a logged transport error.
         BuildSettings.Set(BuildSettings.ServerBaseAddress, "http://127.0.0.1:1");
@@ -44,7 +44,7 @@ public class SaveGameControllerServerTests : IDisposable
         controller.GetMailListServer();
         _host.Step(5);
 
-        Assert.True(upload.IsDone);
+        Expect.True(upload.IsDone);
         Assert.Empty(log.Warnings);
         Assert.Empty(SystemMailController.listMailServer);
     }
@@ -89,7 +89,7 @@ public class SaveGameControllerServerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MailReplies))]
-    public void TheMailReplyIsAppendedInOrderWithOnlyGrantablePairs(string situation, string reply, int[][] expected)
+    public void The_mail_reply_is_appended_in_order_with_only_grantable_pairs(string situation, string reply, int[][] expected)
     {
         using var server = new CannedReplyServer(reply, reply);
         var controller = Controller();
@@ -109,7 +109,7 @@ public class SaveGameControllerServerTests : IDisposable
     }
 
     [Fact]
-    public void AppliedVotesBecomeTheConfirmedSetsOnceAndEmptyTheBoardsLists()
+    public void Applied_votes_become_the_confirmed_sets_once_and_empty_the_boards_lists()
     {
         using var server = new CannedReplyServer("1");
         var controller = Controller();
@@ -140,7 +140,7 @@ public class SaveGameControllerServerTests : IDisposable
     }
 
     [Fact]
-    public void VotesThatFailInTransportOrAreRefusedStayPending()
+    public void Votes_that_fail_in_transport_or_are_refused_stay_pending()
     {
         BuildSettings.Set(BuildSettings.ServerBaseAddress, "http://127.0.0.1:1");
         var controller = Controller();

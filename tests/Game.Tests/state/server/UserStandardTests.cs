@@ -7,7 +7,7 @@ public class UserStandardTests
     public UserStandardTests() => AccountTestState.Reset();
 
     [Fact]
-    public void TheCopyCarriesTheNinetyFiveValuesInOrderUnderTheRecordsOwnNames()
+    public void The_copy_carries_the_ninety_five_values_in_order_under_the_records_own_names()
     {
         var keys = JsonDocument.Parse(Json.ToJson(UserStandard.CreateUserInfo())).RootElement.EnumerateObject().Select(p => p.Name).ToList();
 
@@ -20,7 +20,7 @@ public class UserStandardTests
     }
 
     [Fact]
-    public void AFreshPlayersCopyHoldsTheLiveValuesAndArrayCopies()
+    public void A_fresh_players_copy_holds_the_live_values_and_array_copies()
     {
         GameManager.key_dailyDungeon = 0;
         GameManager.key_goldDungeon = 4;
@@ -56,7 +56,7 @@ public class UserStandardTests
 
     [Theory]
     [MemberData(nameof(WriteBackRules))]
-    public void AReceivedCopyIsWrittenBackUnderTheConditionsOfEachValue(string rule, Action<UserStandard> change, Func<object> read, object expected)
+    public void A_received_copy_is_written_back_under_the_conditions_of_each_value(string rule, Action<UserStandard> change, Func<object> read, object expected)
     {
         GameManager.totalSlotBag = 55;
         GameManager.idAvatar = 6;
@@ -74,7 +74,7 @@ public class UserStandardTests
     }
 
     [Fact]
-    public void AShorterReceivedArrayIsCompletedByTheLocalTail()
+    public void A_shorter_received_array_is_completed_by_the_local_tail()
     {
         var local = Enumerable.Range(100, 35).ToArray();
         var received = Enumerable.Range(0, 30).ToArray();
@@ -87,7 +87,7 @@ public class UserStandardTests
     }
 
     [Fact]
-    public void ACopyReadFromItsJsonWritesTheSameRecordBack()
+    public void A_copy_read_from_its_json_writes_the_same_record_back()
     {
         GameManager.totalGem = 321;
         GameManager.key_music = 0.35f;

@@ -25,7 +25,7 @@ public sealed class ArrayExtensionTests
         Assert.Equal((3, 4), (grid.RowNumber(), grid.ColumnNumber()));
         Assert.Equal(9, grid.ConvertTo1DIndex(2, 1));
         Assert.Equal(5, grid.ManhattanDistance(0, 0, 2, 3));
-        Assert.False(grid.InBound(3, 0));
+        Expect.False(grid.InBound(3, 0));
         Assert.Equal((2, 0, 0, 3), (grid.BoundTopIndex(7), grid.BoundBottomIndex(-1), grid.BoundLeftIndex(-2), grid.BoundRightIndex(9)));
     }
 

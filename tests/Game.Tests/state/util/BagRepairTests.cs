@@ -148,6 +148,6 @@ public class BagRepairTests
         Assert.Empty(GameManager.AllHeroes);
         Assert.Empty(GameManager.AllDropMaterial);
         Assert.Empty(DataController.ItemDropShow);
-        Assert.True(GameManager.isAuto && GameManager.isAutoSkill);
+        Expect.True(GameManager.isAuto && GameManager.isAutoSkill);
     }
 }

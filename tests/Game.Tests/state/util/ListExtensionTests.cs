@@ -54,9 +54,9 @@ public sealed class ListExtensionTests
     [Fact]
     public void Housekeeping_operations_follow_their_rules()
     {
-        Assert.True(new List<int> { 1, 1, 2 }.IsSubsetOf([2, 1]));
-        Assert.True(new List<int>().IsSubsetOf([]));
-        Assert.False(new List<int> { 3 }.IsSubsetOf([2, 1]));
+        Expect.True(new List<int> { 1, 1, 2 }.IsSubsetOf([2, 1]));
+        Expect.True(new List<int>().IsSubsetOf([]));
+        Expect.False(new List<int> { 3 }.IsSubsetOf([2, 1]));
 
         var popped = new List<string> { "a", "b" };
         Assert.Equal("b", popped.Pop());

@@ -27,9 +27,9 @@ public sealed class MultiTagTests : IDisposable
     {
         var tag = Tagged("t", "a", "b").GetComponent<MultiTag>()!;
 
-        Assert.True(tag.Contains(["a"]));
-        Assert.False(tag.Contains(["a", "c"]));
-        Assert.True(tag.Contains([]));
+        Expect.True(tag.Contains(["a"]));
+        Expect.False(tag.Contains(["a", "c"]));
+        Expect.True(tag.Contains([]));
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public sealed class MultiTagTests : IDisposable
 
         Assert.Equal([ab, a], ab.FindObjectsWithTags(["a"]));
         Assert.Equal([a], ab.FindObjectsWithOnlyTags(["a"]));
-        Assert.True(ab.HasTag(["a", "b"]));
-        Assert.False(a.HasTag(["b"]));
-        Assert.False(a.HasTag(["nobody"]));
+        Expect.True(ab.HasTag(["a", "b"]));
+        Expect.False(a.HasTag(["b"]));
+        Expect.False(a.HasTag(["nobody"]));
 
         Tagged("late", "a");
         EngineObject.DestroyImmediate(a);
@@ -56,6 +56,6 @@ public sealed class MultiTagTests : IDisposable
         var ab = Tagged("ab", "a", "b");
 
         Assert.Empty(ab.FindObjectsWithTags(["a"]));
-        Assert.False(ab.HasTag(["a"]));
+        Expect.False(ab.HasTag(["a"]));
     }
 }

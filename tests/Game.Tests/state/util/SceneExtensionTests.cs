@@ -86,10 +86,10 @@ public sealed class SceneExtensionTests : IDisposable
 
         root.Transform.DestroyChildren("fx", exact: false);
 
-        Assert.True(EngineObject.IsAlive(root));
-        Assert.True(EngineObject.IsAlive(keep));
-        Assert.False(EngineObject.IsAlive(hidden));
-        Assert.False(EngineObject.IsAlive(near));
+        Expect.True(EngineObject.IsAlive(root));
+        Expect.True(EngineObject.IsAlive(keep));
+        Expect.False(EngineObject.IsAlive(hidden));
+        Expect.False(EngineObject.IsAlive(near));
 
         root.Transform.DestroyChildren();
         Assert.Equal(0, root.Transform.ChildCount);
@@ -116,9 +116,9 @@ public sealed class SceneExtensionTests : IDisposable
         var child = new SceneObject("hand", unit.Transform);
         child.SetActive(false);
 
-        Assert.True(new LayerMask(LayerMask.GetMask("Unit")).Contains(unit));
-        Assert.False(new LayerMask(LayerMask.GetMask("Enemy")).Contains(unit));
-        Assert.True(unit.CompareLayer("Unit"));
+        Expect.True(new LayerMask(LayerMask.GetMask("Unit")).Contains(unit));
+        Expect.False(new LayerMask(LayerMask.GetMask("Enemy")).Contains(unit));
+        Expect.True(unit.CompareLayer("Unit"));
         Assert.Equal(1 << 9, unit.Transform.LayerMaskOnly(9));
         Assert.Equal(~(1 << 9), unit.Transform.LayerMaskIgnoreOnly(9));
 
@@ -142,14 +142,14 @@ public sealed class SceneExtensionTests : IDisposable
         camera.LayerCullingToggle(1 << 8, isOn: true);
         Assert.Equal((1 << 9) | (1 << 8), camera.CullingMask);
         camera.LayerCullingToggle(1 << 8, isOn: true);
-        Assert.True(camera.LayerCullingIncludes("Enemy"));
+        Expect.True(camera.LayerCullingIncludes("Enemy"));
 
         camera.LayerCullingHide("Unit");
         camera.LayerCullingToggle(1 << 8);
         Assert.Equal(0, camera.CullingMask);
 
         camera.CullingMask = -1;
-        Assert.False(camera.LayerCullingIncludes(1 << 31));
+        Expect.False(camera.LayerCullingIncludes(1 << 31));
     }
 
     [Fact]

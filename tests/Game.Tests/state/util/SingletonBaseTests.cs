@@ -28,7 +28,7 @@ public sealed class SingletonBaseTests : IDisposable
         Assert.Equal(typeof(Service).FullName, made.SceneObject.Name);
         Assert.Same(made, Service.Instance);
         _host.LoadScene("next");
-        Assert.True(EngineObject.IsAlive(made));
+        Expect.True(EngineObject.IsAlive(made));
         Assert.Same(made, Service.Instance);
     }
 
@@ -42,7 +42,7 @@ public sealed class SingletonBaseTests : IDisposable
             return o;
         });
 
-        Assert.True(Service.Instance!.FromTemplate);
+        Expect.True(Service.Instance!.FromTemplate);
         Assert.Equal(typeof(Service).FullName, Service.Instance.SceneObject.Name);
     }
 
@@ -68,7 +68,7 @@ public sealed class SingletonBaseTests : IDisposable
         _host.Runtime.SendApplicationQuit();
 
         Assert.Null(Service.Instance);
-        Assert.False(EngineObject.IsAlive(service));
+        Expect.False(EngineObject.IsAlive(service));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class SingletonBaseTests : IDisposable
         _host.LoadScene("next");
 
         Assert.Same(first, Keeper.Instance);
-        Assert.True(EngineObject.IsAlive(second));
+        Expect.True(EngineObject.IsAlive(second));
     }
 
     [Fact]
@@ -88,15 +88,15 @@ public sealed class SingletonBaseTests : IDisposable
     {
         CRTPChecker.Check<Service>(new SceneObject("s").AddComponent<Service>());
 
-        var e = Assert.Throws<ApplicationException>(() => CRTPChecker.Check<Keeper>("text"));
+        var e = Assert.Throws<InvalidOperationException>(() => CRTPChecker.Check<Keeper>("text"));
         Assert.Equal("Type String must recur itself but recurred Keeper", e.Message);
     }
 
     [Fact]
     public void Small_records_read_as_the_game_expects()
     {
-        Assert.False(new SceneReference { buildIndex = -1 }.isInBuild);
-        Assert.True(new SceneReference { buildIndex = 0 }.isInBuild);
+        Expect.False(new SceneReference { buildIndex = -1 }.isInBuild);
+        Expect.True(new SceneReference { buildIndex = 0 }.isInBuild);
         Assert.Equal("Title", (string)(LocalizationKey)"Menu/Title");
         Assert.Equal("Title", (string)new LocalizationKey("Title"));
         Assert.Equal(-1, new SceneObject("slot").AddComponent<IndexItem>().indexItem);

@@ -65,9 +65,9 @@ public sealed class TextAndTimeExtensionTests : IDisposable
     [Fact]
     public void Texts_are_tested_and_title_cased()
     {
-        Assert.False(((string?)null).IsNotEmpty());
-        Assert.False("".IsNotNullOrEmpty());
-        Assert.True("a".IsNotEmpty());
+        Expect.False(((string?)null).IsNotEmpty());
+        Expect.False("".IsNotNullOrEmpty());
+        Expect.True("a".IsNotEmpty());
 
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -88,8 +88,8 @@ public sealed class TextAndTimeExtensionTests : IDisposable
     [Fact]
     public void Vectors_compare_by_squared_distance()
     {
-        Assert.True(System.Numerics.Vector3.Zero.Compare(new(0.01f, 0f, 0f)));
-        Assert.False(System.Numerics.Vector3.Zero.Compare(new(0.011f, 0f, 0f)));
-        Assert.True(new System.Numerics.Vector3(0f, 0f, 2f).InsideCircle(System.Numerics.Vector3.Zero, 2f));
+        Expect.True(System.Numerics.Vector3.Zero.Compare(new(0.01f, 0f, 0f)));
+        Expect.False(System.Numerics.Vector3.Zero.Compare(new(0.011f, 0f, 0f)));
+        Expect.True(new System.Numerics.Vector3(0f, 0f, 2f).InsideCircle(System.Numerics.Vector3.Zero, 2f));
     }
 }

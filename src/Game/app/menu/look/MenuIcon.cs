@@ -1,5 +1,5 @@
 /// <summary>The pictures of the menu's buttons.</summary>
-internal enum MenuIcon
+public enum MenuIcon
 {
     Hero,
     Talent,

@@ -189,12 +189,12 @@ public sealed class TutorialText : Behaviour
         box.SpriteSweatDream = [MenuArt.Guide, MenuArt.Guide, MenuArt.GuideCheer];
 
         // Sized to read well both under the menu's screen anchor and in the tutorial overlay.
-        var panel = MenuLook.Panel(root.Transform, "HideText", new Vector2(0f, -300f), new Vector2(1000f, 300f), MenuLook.Board);
+        var panel = UiKit.Panel(root.Transform, "HideText", UiPlace.Center(new Vector2(0f, -300f), new Vector2(1000f, 300f)), UiKit.Board);
         box.HideText = panel.SceneObject;
-        box.textHT = MenuLook.Text(panel.Transform, "Title", "", new Vector2(110f, 95f), new Vector2(700f, 56f), 36f, MenuLook.Gold, bold: true);
-        box.textTutorial = MenuLook.Text(panel.Transform, "Text", "", new Vector2(110f, -5f), new Vector2(700f, 140f), 28f, MenuLook.Ink);
+        box.textHT = UiKit.Text(panel.Transform, "Title", "", UiPlace.Center(new Vector2(110f, 95f), new Vector2(700f, 56f)), 36f, UiPalette.Gold, bold: true);
+        box.textTutorial = UiKit.Text(panel.Transform, "Text", "", UiPlace.Center(new Vector2(110f, -5f), new Vector2(700f, 140f)), 28f, UiPalette.Ink);
         box.textTutorial.Wrap = true;
-        box.btnOk = MenuLook.Button(panel.Transform, "BtnOk", "UIText/txt_OK", new Vector2(380f, -105f), new Vector2(160f, 72f), MenuLook.ButtonGreen);
+        box.btnOk = UiKit.Button(panel.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(new Vector2(380f, -105f), new Vector2(160f, 72f)), UiPalette.Green);
         box.btnOk.OnClick.AddListener(box.OnclickOk);
 
         var picture = RectTransform.Create("ImageSweatDream", panel.Transform);
@@ -202,10 +202,10 @@ public sealed class TutorialText : Behaviour
         box.ImageSweatDream = picture.SceneObject.AddComponent<Image>();
         box.ImageSweatDream.RaycastTarget = false;
 
-        var condition = MenuLook.Panel(root.Transform, "Condition", new Vector2(0f, 260f), new Vector2(760f, 110f), MenuLook.Board);
+        var condition = UiKit.Panel(root.Transform, "Condition", UiPlace.Center(new Vector2(0f, 260f), new Vector2(760f, 110f)), UiKit.Board);
         box.Condition = condition.SceneObject;
         box.ImageBGCondition = condition;
-        var hint = MenuLook.Text(condition.Transform, "Text", "UIText/txt_TapToContinue", Vector2.Zero, new Vector2(720f, 100f), 30f, MenuLook.Ink, localized: true);
+        var hint = UiKit.Text(condition.Transform, "Text", "UIText/txt_TapToContinue", UiPlace.Center(Vector2.Zero, new Vector2(720f, 100f)), 30f, UiPalette.Ink, localized: true);
         hint.Alignment = TextAnchor.MiddleCenter;
         return root.SceneObject;
     }

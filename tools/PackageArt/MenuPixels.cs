@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 
+namespace Glimmerfort.Tools.PackageArt;
+
 /// <summary>
-/// A small painter for the menu's pictures, made at run time: filled shapes with soft edges laid
-/// over each other, then turned into a texture. Coordinates are pixels, y down.
+/// A small painter for the menu's pictures: filled shapes with soft edges laid over each other,
+/// then turned into straight-alpha RGBA bytes. Coordinates are pixels, y down.
 /// </summary>
 internal sealed class MenuPixels
 {
@@ -147,7 +149,7 @@ internal sealed class MenuPixels
         }
     }
 
-    public Texture ToTexture(string key)
+    public byte[] ToRgba()
     {
         var rgba = new byte[Width * Height * 4];
         for (var i = 0; i < _a.Length; i++)
@@ -158,10 +160,8 @@ internal sealed class MenuPixels
             rgba[(i * 4) + 3] = ToByte(_a[i]);
         }
 
-        return Texture.FromPixels(key, Width, Height, rgba);
+        return rgba;
     }
-
-    public Sprite ToSprite(string key, float border = 0f) => new(ToTexture(key), name: key) { Border = new Vector4(border) };
 
     /// <summary>Coverage of a pixel whose centre lies <paramref name="distance"/> inside a shape's edge.</summary>
     public static float Edge(float distance) => Math.Clamp(distance + 0.5f, 0f, 1f);

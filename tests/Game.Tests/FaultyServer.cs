@@ -7,9 +7,10 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace GameTests.App.Startup;
-
-/// <summary>A server on 127.0.0.1 that answers every request with a handler, to play the faults a real server or network can show.</summary>
+/// <summary>
+/// The test server on 127.0.0.1 that answers every request with a handler, to play the faults and
+/// replies a real server or network can show (<see cref="CannedReplyServer"/> answers with set texts).
+/// </summary>
 internal sealed class FaultyServer : IDisposable
 {
     private readonly WebApplication _app;
