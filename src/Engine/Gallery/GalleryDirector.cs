@@ -15,7 +15,6 @@ internal sealed class GalleryDirector : Behaviour
     private readonly List<(SceneObject Bullet, float Age)> _flying = [];
     private float _dropTimer;
     private float _shakeTimer;
-    private int _dropped;
 
     public CameraController? Controller { get; set; }
 
@@ -111,7 +110,6 @@ internal sealed class GalleryDirector : Behaviour
 
         PoolHooks.Spawn(ball, null, new Vector3(x, 6.5f, 0), Quaternion.Identity);
         ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(Rng.Range(-2f, 2f), 0f);
-        _dropped++;
     }
 
     private static SceneObject MakeBall(int index)

@@ -94,25 +94,63 @@ public static class JumpPointSearch
         var n = 0;
         if (current == start)
         {
-            if (g.IsWalkable(x + 1, y)) n = Add(into, n, x + 1, y);
-            if (g.IsWalkable(x - 1, y)) n = Add(into, n, x - 1, y);
-            if (g.IsWalkable(x, y + 1)) n = Add(into, n, x, y + 1);
-            if (g.IsWalkable(x, y - 1)) n = Add(into, n, x, y - 1);
+            if (g.IsWalkable(x + 1, y))
+            {
+                n = Add(into, n, x + 1, y);
+            }
+
+            if (g.IsWalkable(x - 1, y))
+            {
+                n = Add(into, n, x - 1, y);
+            }
+
+            if (g.IsWalkable(x, y + 1))
+            {
+                n = Add(into, n, x, y + 1);
+            }
+
+            if (g.IsWalkable(x, y - 1))
+            {
+                n = Add(into, n, x, y - 1);
+            }
+
             return n;
         }
 
         var (dx, dy) = FromParent(g, current, x, y);
         if (dx != 0)
         {
-            if (g.IsWalkable(x, y - 1)) n = Add(into, n, x, y - 1);
-            if (g.IsWalkable(x, y + 1)) n = Add(into, n, x, y + 1);
-            if (g.IsWalkable(x + dx, y)) n = Add(into, n, x + dx, y);
+            if (g.IsWalkable(x, y - 1))
+            {
+                n = Add(into, n, x, y - 1);
+            }
+
+            if (g.IsWalkable(x, y + 1))
+            {
+                n = Add(into, n, x, y + 1);
+            }
+
+            if (g.IsWalkable(x + dx, y))
+            {
+                n = Add(into, n, x + dx, y);
+            }
         }
         else
         {
-            if (g.IsWalkable(x - 1, y)) n = Add(into, n, x - 1, y);
-            if (g.IsWalkable(x + 1, y)) n = Add(into, n, x + 1, y);
-            if (g.IsWalkable(x, y + dy)) n = Add(into, n, x, y + dy);
+            if (g.IsWalkable(x - 1, y))
+            {
+                n = Add(into, n, x - 1, y);
+            }
+
+            if (g.IsWalkable(x + 1, y))
+            {
+                n = Add(into, n, x + 1, y);
+            }
+
+            if (g.IsWalkable(x, y + dy))
+            {
+                n = Add(into, n, x, y + dy);
+            }
         }
 
         return n;
@@ -185,9 +223,20 @@ public static class JumpPointSearch
         {
             var side = g.IsWalkable(x, y + py);
             var ahead = g.IsWalkable(x + px, y);
-            if (side) n = Add(into, n, x, y + py);
-            if (ahead) n = Add(into, n, x + px, y);
-            if (side && ahead && g.IsWalkable(x + px, y + py)) n = Add(into, n, x + px, y + py);
+            if (side)
+            {
+                n = Add(into, n, x, y + py);
+            }
+
+            if (ahead)
+            {
+                n = Add(into, n, x + px, y);
+            }
+
+            if (side && ahead && g.IsWalkable(x + px, y + py))
+            {
+                n = Add(into, n, x + px, y + py);
+            }
         }
         else if (px != 0)
         {
@@ -197,12 +246,26 @@ public static class JumpPointSearch
             if (next)
             {
                 n = Add(into, n, x + px, y);
-                if (top && g.IsWalkable(x + px, y + 1)) n = Add(into, n, x + px, y + 1);
-                if (bottom && g.IsWalkable(x + px, y - 1)) n = Add(into, n, x + px, y - 1);
+                if (top && g.IsWalkable(x + px, y + 1))
+                {
+                    n = Add(into, n, x + px, y + 1);
+                }
+
+                if (bottom && g.IsWalkable(x + px, y - 1))
+                {
+                    n = Add(into, n, x + px, y - 1);
+                }
             }
 
-            if (top) n = Add(into, n, x, y + 1);
-            if (bottom) n = Add(into, n, x, y - 1);
+            if (top)
+            {
+                n = Add(into, n, x, y + 1);
+            }
+
+            if (bottom)
+            {
+                n = Add(into, n, x, y - 1);
+            }
         }
         else
         {
@@ -212,12 +275,26 @@ public static class JumpPointSearch
             if (next)
             {
                 n = Add(into, n, x, y + py);
-                if (right && g.IsWalkable(x + 1, y + py)) n = Add(into, n, x + 1, y + py);
-                if (left && g.IsWalkable(x - 1, y + py)) n = Add(into, n, x - 1, y + py);
+                if (right && g.IsWalkable(x + 1, y + py))
+                {
+                    n = Add(into, n, x + 1, y + py);
+                }
+
+                if (left && g.IsWalkable(x - 1, y + py))
+                {
+                    n = Add(into, n, x - 1, y + py);
+                }
             }
 
-            if (right) n = Add(into, n, x + 1, y);
-            if (left) n = Add(into, n, x - 1, y);
+            if (right)
+            {
+                n = Add(into, n, x + 1, y);
+            }
+
+            if (left)
+            {
+                n = Add(into, n, x - 1, y);
+            }
         }
 
         return n;

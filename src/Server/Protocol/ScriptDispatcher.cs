@@ -66,7 +66,11 @@ internal sealed class ScriptDispatcher
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {
-            _logger.UnknownOperation(LogText.Escape(request.Operation), name);
+            if (_logger.IsEnabled(LogLevel.Information))
+            {
+                _logger.UnknownOperation(LogText.Escape(request.Operation), name);
+            }
+
             return ScriptReply.Failure;
         }
 

@@ -37,7 +37,7 @@ public sealed class StateMachineTests : FrameworkTest
     {
     }
 
-    private MachineBehaviour Machine(Type? starting)
+    private static MachineBehaviour Machine(Type? starting)
     {
         Trace.Clear();
         var o = new SceneObject("Hero");

@@ -9,7 +9,7 @@ namespace AppFramework.Tests.UI;
 
 public sealed class DialogTests : FrameworkTest
 {
-    private DialogManager Manager(params ModalDialogData[] data)
+    private static DialogManager Manager(params ModalDialogData[] data)
     {
         var manager = new SceneObject("Dialogs").AddComponent<DialogManager>();
         manager.modalDialogData = data.Length > 0 ? data :

@@ -103,7 +103,7 @@ public sealed class PresenterTests : FrameworkTest
         return o;
     }
 
-    private (Scene Scene, Menu Menu) Build()
+    private static (Scene Scene, Menu Menu) Build()
     {
         Trace.Clear();
         var root = new SceneObject("Ui");

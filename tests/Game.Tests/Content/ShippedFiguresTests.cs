@@ -88,7 +88,7 @@ public sealed class ShippedFiguresTests
     public void EveryMonsterOfTheRosterAndEveryBossHasAFigureWithAnEliteSkin()
     {
         var folder = Path.Combine(Packages, "bggp", "Monsters");
-        var names = Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
+        var names = Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
         var problems = new List<string>();
         for (var id = 0; id <= 36; id++)
         {

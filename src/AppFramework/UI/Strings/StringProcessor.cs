@@ -4,7 +4,7 @@ namespace Vastel.Strings;
 [Serializable]
 public sealed class StringProcessor
 {
-    private BaseStringModifier?[] _modifiers;
+    private readonly BaseStringModifier?[] _modifiers;
 
     /// <summary>A chain of <paramref name="modifiers"/>, in the order they apply.</summary>
     public StringProcessor(params BaseStringModifier?[] modifiers) => _modifiers = modifiers ?? [];

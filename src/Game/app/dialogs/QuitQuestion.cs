@@ -32,12 +32,12 @@ public sealed class QuitQuestion : Behaviour
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
         // Dims the whole screen and takes the touches beside the question.
-        MenuLook.Dim(veil.Transform, 0.62f);
-        var panel = StartupUi.Centered(veil.Transform, "Panel", 0, 0, 620, 260);
-        StartupUi.Picture(panel, "panel", sliced: true);
-        StartupUi.ShadowedTerm(StartupUi.Node(panel.Transform, "Title", 40, 40, 540, 60), QuestionTerm, 34, StartupUi.Gold);
-        StartupUi.Button(StartupUi.Node(panel.Transform, "BtnQuit", 60, 150, 230, 76), "button_blue", QuitTerm, 28, Quit);
-        var stay = StartupUi.Button(StartupUi.Node(panel.Transform, "BtnStay", 330, 150, 230, 76), "button_green", StayTerm, 28, question.Close);
+        UiKit.Veil(veil.Transform, 0.62f);
+        var panel = UiKit.Node(veil.Transform, "Panel", UiPlace.Center(0, 0, 620, 260));
+        UiKit.Picture(panel, StartupLook.Sprite("panel"), sliced: true);
+        UiKit.ShadowedTerm(UiKit.Node(panel.Transform, "Title", UiPlace.TopLeft(40, 40, 540, 60)), QuestionTerm, 34, UiPalette.BrightGold);
+        UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnQuit", UiPlace.TopLeft(60, 150, 230, 76)), UiPalette.StartBlueButton with { CaptionSize = 28f }, QuitTerm, Quit);
+        var stay = UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnStay", UiPlace.TopLeft(330, 150, 230, 76)), UiPalette.StartGreenButton with { CaptionSize = 28f }, StayTerm, question.Close);
         stay.SceneObject.AddComponent<BackButton>();
         veil.SceneObject.SetActive(false);
         question.Dialog = veil.SceneObject;

@@ -80,7 +80,7 @@ public static class MenuScene
         menu.startPanel.Color = StartPanelColor;
 
         // The menu is the last screen back: going back from it asks whether to quit.
-        var quitAnchor = MenuLook.Node(t, "PointQuit", Vector2.Zero, new Vector2(1280f, 720f));
+        var quitAnchor = UiKit.Node(t, "PointQuit", UiPlace.Center(Vector2.Zero, new Vector2(1280f, 720f)));
         quitAnchor.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         QuitQuestion.Build(quitAnchor.Transform);
     }

@@ -65,6 +65,10 @@ public sealed class GameStaticsTests
         "Pellcrest.StateMachine.ClassRegistry.ByName", "StartupLook.Painted", "TutorialText.Texts", "DialogRate.langRate",
         "EnterNameChaoGate.Forbidden", "SkeletonLibrary.BundleNames", "SkeletonLibrary.ConvertNames",
         "SkeletonLibrary.MapNames", "SystemLanguageController.LangTxt", "ExternalLinks.Refused",
+        "SetDataItemsInGame.AffixRanges", "SetTalent.AttackNodes", "SetTalent.DefenceNodes", "SetTalent.SupportNodes",
+        "SetTalent.ArenaAttackNodes", "SetTalent.ArenaDefenceNodes", "SetTalent.ArenaSupportNodes",
+        "FiguresScene.Animations", "FiguresScene.HeroNames", "FiguresScene.HeroPrefixes", "FiguresScene.Layers",
+        "FiguresScene.PageTitles",
     ];
 
     [Fact]
