@@ -87,8 +87,17 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(new Color(1f, 0f, 0f), calls[0].Color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), calls[1].Color);
 
-        figure.Skeleton!.Color = Color.White.WithAlpha(0f);
-        Assert.DoesNotContain(RecordingDrawContext.Render(_host).Calls, c => c.Kind is "Texture" or "Flat");
+        renderer.FlashAmount = 0f;
+        renderer.TintBlack = true;
+        renderer.DarkColor = new Color(0.2f, 0f, 0.4f, 0.5f);
+        figure.Skeleton!.SetAttachment("glow", "glow");
+        calls = RecordingDrawContext.Render(_host).Calls.Where(c => c.Kind != "Clear").ToList();
+        Assert.Equal(["Texture", "Flat", "Texture", "Flat", "Additive"], calls.Select(c => c.Kind));
+        Assert.Equal(new Color(0.2f, 0f, 0.4f, 0.5f), calls[1].Color);
+        Assert.Same(Texture.White, calls[4].Texture);
+
+        figure.Skeleton.Color = Color.White.WithAlpha(0f);
+        Assert.DoesNotContain(RecordingDrawContext.Render(_host).Calls, c => c.Kind is "Texture" or "Flat" or "Additive");
     }
 
     [Fact]
