@@ -130,6 +130,27 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(0f, figure.Skeleton.FindBone("arm")!.Y, 3);
     }
 
+    [Fact]
+    public void OnACanvasTheFigureStandsOnTheRectsPivotAtItsOwnScale()
+    {
+        var canvas = UiKit.Canvas();
+        var rect = Engine.UI.RectTransform.Create("figure", canvas.Transform);
+        rect.SceneObject.SetActive(false);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(100f, 100f);
+        var figure = rect.SceneObject.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = SkeletonFixture.Asset();
+        figure.InitialSkin = "set 1";
+        rect.SceneObject.AddComponent<SkeletonGraphic>().Scale = 2f;
+        rect.SceneObject.SetActive(true);
+        _host.Step();
+
+        var body = RecordingDrawContext.Render(_host).Of("Texture").First();
+        var bounds = RecordingDrawContext.QuadBounds(body);
+        Assert.Equal(new RectInt(0, 0, 32, 32), body.Source);
+        Assert.True(Math.Abs(bounds.X - 608f) < 0.5f && Math.Abs(bounds.Y - 328f) < 0.5f && Math.Abs(bounds.Width - 64f) < 0.5f, $"the body lies at {bounds}");
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;
