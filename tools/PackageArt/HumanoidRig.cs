@@ -5,7 +5,7 @@ namespace Glimmerfort.Tools.PackageArt;
 /// <summary>
 /// The hero rig (facing right) and every animation the battle plays on heroes: "idle", "run",
 /// "attack" with "attack1" to "attack3", "skill1" to "skill3", "dash", "hit1", "hit2", "hit3" (all but bosses), "die",
-/// "victory", and the "rage" set's "idle_rage", "run_rage", "attack_rage".
+/// "victory", the menu character's "normal" and "move", and the "rage" set's "idle_rage", "run_rage", "attack_rage".
 /// </summary>
 internal static class HumanoidRig
 {
@@ -80,6 +80,15 @@ internal static class HumanoidRig
     private static void Animations(FigureRig rig, HeroLook look)
     {
         Idle(rig.Animation("idle", 1.2f), 1.2f);
+
+        // The menu character's two animations.
+        Idle(rig.Animation("normal", 2.4f), 2.4f);
+        rig.Animation("move", 0.8f)
+            .Key("hip", "y", 0, 0, 0.12f, -6, 0.4f, 26, 0.65f, -4, 0.8f, 0)
+            .Key("arm_front", "rotate", 0, 12, 0.4f, -150, 0.8f, 12)
+            .Key("arm_back", "rotate", 0, -10, 0.4f, 40, 0.8f, -10)
+            .Key("leg_front", "rotate", 0, 0, 0.4f, 25, 0.8f, 0)
+            .Key("leg_back", "rotate", 0, 0, 0.4f, -20, 0.8f, 0);
         Idle(rig.Animation("idle_rage", 0.8f), 0.8f).Key("torso", "rotate", 0, -4, 0.8f, -4).Color("fx", (0, "ff402080"), (0.4f, "ff6030ff"), (0.8f, "ff402080")).Attach("fx", (0, "glow"));
         Run(rig.Animation("run", 0.5f), 0.5f);
         Run(rig.Animation("run_rage", 0.4f), 0.4f).Color("fx", (0, "ff4020c0")).Attach("fx", (0, "glow"));

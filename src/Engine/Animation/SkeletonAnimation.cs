@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// The animated figure of an object: builds a <see cref="Skeleton"/> and an <see cref="AnimationState"/>
 /// from its <see cref="SkeletonDataAsset"/> and, each frame, advances the state by the engine's
 /// (scaled) frame time times <see cref="TimeScale"/>, poses the skeleton, runs <see cref="UpdateLocal"/>
-/// and computes the world transforms. A <see cref="SkeletonRenderer"/> on the same object draws it.
+/// and computes the world transforms. A <see cref="SkeletonRenderer"/> (world) or <see cref="SkeletonGraphic"/>
+/// (interface canvas) on the same object draws it.
 /// Skeleton units become world units through <see cref="Scale"/>.
 /// </summary>
 public sealed class SkeletonAnimation : Behaviour

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Animation;
 
 /// <summary>
@@ -28,62 +26,6 @@ public sealed class SkeletonRenderer : Renderer
             return;
         }
 
-        var toScreen = _animation.SkeletonToWorld() * camera.WorldToScreenMatrix;
-        var figure = TintColor * skeleton.Color;
-        if (figure.A <= 0f)
-        {
-            return;
-        }
-
-        var flash = Math.Clamp(FlashAmount, 0f, 1f);
-        var order = skeleton.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
-        {
-            var slot = order[i];
-            var color = figure * slot.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-
-            Texture texture;
-            RectInt source;
-            Matrix3x2 unit;
-            switch (slot.Attachment)
-            {
-                case RegionAttachment region:
-                    texture = region.Region.Page;
-                    source = region.Region.Rect;
-                    unit = region.UnitToBone;
-                    color *= region.Color;
-                    break;
-                case ShapeAttachment shape:
-                    texture = Texture.White;
-                    source = new RectInt(0, 0, 1, 1);
-                    unit = shape.UnitToBone;
-                    color *= shape.Color;
-                    break;
-                default:
-                    continue;
-            }
-
-            var m = unit * slot.Bone.World * toScreen;
-            if (slot.Data.Additive)
-            {
-                context.DrawTextureAdditive(texture, source, m, color);
-                continue;
-            }
-
-            context.DrawTexture(texture, source, m, color);
-            if (TintBlack && DarkColor.A > 0f)
-            {
-                context.DrawTextureFlat(texture, source, m, DarkColor with { A = DarkColor.A * color.A });
-            }
-
-            if (flash > 0f)
-            {
-                context.DrawTextureFlat(texture, source, m, new Color(1f, 1f, 1f, flash * color.A));
-            }
-        }
+        SkeletonDrawing.Draw(context, skeleton, _animation.SkeletonToWorld() * camera.WorldToScreenMatrix, TintColor, FlashAmount, TintBlack, DarkColor);
     }
 }

@@ -87,8 +87,17 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(new Color(1f, 0f, 0f), calls[0].Color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), calls[1].Color);
 
-        figure.Skeleton!.Color = Color.White.WithAlpha(0f);
-        Assert.DoesNotContain(RecordingDrawContext.Render(_host).Calls, c => c.Kind is "Texture" or "Flat");
+        renderer.FlashAmount = 0f;
+        renderer.TintBlack = true;
+        renderer.DarkColor = new Color(0.2f, 0f, 0.4f, 0.5f);
+        figure.Skeleton!.SetAttachment("glow", "glow");
+        calls = RecordingDrawContext.Render(_host).Calls.Where(c => c.Kind != "Clear").ToList();
+        Assert.Equal(["Texture", "Flat", "Texture", "Flat", "Additive"], calls.Select(c => c.Kind));
+        Assert.Equal(new Color(0.2f, 0f, 0.4f, 0.5f), calls[1].Color);
+        Assert.Same(Texture.White, calls[4].Texture);
+
+        figure.Skeleton.Color = Color.White.WithAlpha(0f);
+        Assert.DoesNotContain(RecordingDrawContext.Render(_host).Calls, c => c.Kind is "Texture" or "Flat" or "Additive");
     }
 
     [Fact]
@@ -119,6 +128,27 @@ public sealed class SkeletonAnimationTests : IDisposable
         figure.SceneObject.SetActive(false);
         Assert.Null(figure.AnimationState!.GetCurrent(0));
         Assert.Equal(0f, figure.Skeleton.FindBone("arm")!.Y, 3);
+    }
+
+    [Fact]
+    public void OnACanvasTheFigureStandsOnTheRectsPivotAtItsOwnScale()
+    {
+        var canvas = UiKit.Canvas();
+        var rect = Engine.UI.RectTransform.Create("figure", canvas.Transform);
+        rect.SceneObject.SetActive(false);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(100f, 100f);
+        var figure = rect.SceneObject.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = SkeletonFixture.Asset();
+        figure.InitialSkin = "set 1";
+        rect.SceneObject.AddComponent<SkeletonGraphic>().Scale = 2f;
+        rect.SceneObject.SetActive(true);
+        _host.Step();
+
+        var body = RecordingDrawContext.Render(_host).Of("Texture").First();
+        var bounds = RecordingDrawContext.QuadBounds(body);
+        Assert.Equal(new RectInt(0, 0, 32, 32), body.Source);
+        Assert.True(Math.Abs(bounds.X - 608f) < 0.5f && Math.Abs(bounds.Y - 328f) < 0.5f && Math.Abs(bounds.Width - 64f) < 0.5f, $"the body lies at {bounds}");
     }
 
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>

@@ -11,7 +11,7 @@ namespace GameTests.Content;
 public sealed class ShippedFiguresTests
 {
     private static readonly string[] HeroAnimations =
-        ["idle", "run", "attack", "attack1", "attack2", "attack3", "skill1", "skill2", "skill3", "dash", "hit1", "hit2", "die", "victory", "lvup"];
+        ["idle", "run", "attack", "attack1", "attack2", "attack3", "skill1", "skill2", "skill3", "dash", "hit1", "hit2", "die", "victory", "lvup", "normal", "move"];
 
     private static readonly int[] HeroesWithSpecialSkin = [0, 1, 3, 5, 9, 4, 8];
 

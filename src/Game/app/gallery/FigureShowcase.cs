@@ -14,6 +14,9 @@ public sealed class FigureShowcase : Behaviour
 
     public TextRenderer? Label { get; set; }
 
+    /// <summary>The dark copy under <see cref="Label"/>.</summary>
+    public TextRenderer? LabelShadow { get; set; }
+
     public IReadOnlyList<string> Animations { get; set; } = [];
 
     /// <summary>Where in the list this figure starts, so neighbours show different animations.</summary>
@@ -55,6 +58,11 @@ public sealed class FigureShowcase : Behaviour
         if (Label is not null)
         {
             Label.Text = clip?.Name ?? name;
+        }
+
+        if (LabelShadow is not null)
+        {
+            LabelShadow.Text = clip?.Name ?? name;
         }
     }
 }

@@ -207,7 +207,8 @@ public static class FiguresScene
         Caption(o.Transform, "Name", skin == "default" ? title : $"{title} · {skin}", -0.2f + low, 13f, new Color(1f, 1f, 1f, 0.95f), bold: true);
         var showcase = o.AddComponent<FigureShowcase>();
         showcase.Figure = figure;
-        showcase.Label = Caption(o.Transform, "Animation", "", -0.37f + low, 11f, new Color(0.75f, 0.9f, 1f, 0.9f), bold: false);
+        showcase.Label = Caption(o.Transform, "Animation", "", -0.37f + low, 11f, new Color(0.8f, 0.92f, 1f, 0.95f), bold: false);
+        showcase.LabelShadow = o.Transform.Find("AnimationShadow")?.SceneObject.GetComponent<TextRenderer>();
         showcase.Animations = Animations;
         showcase.Offset = offset;
         o.SetActive(true);
@@ -215,6 +216,17 @@ public static class FiguresScene
 
     private static TextRenderer Caption(Transform parent, string name, string text, float y, float size, Color color, bool bold)
     {
+        // A dark copy one pixel down keeps the caption readable on bright skies and sand.
+        var shadow = new SceneObject(name + "Shadow");
+        shadow.Transform.SetParent(parent, false);
+        shadow.Transform.LocalPosition = new Vector3(0.012f, y - 0.012f, 0f);
+        var back = shadow.AddComponent<TextRenderer>();
+        back.Text = text;
+        back.FontSize = size;
+        back.Color = new Color(0.05f, 0.04f, 0.08f, 0.85f);
+        back.Bold = bold;
+        back.SortingOrder = 999;
+
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = new Vector3(0f, y, 0f);
@@ -245,6 +257,8 @@ public static class FiguresScene
     {
         var canvasObject = new SceneObject("FiguresCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
+        var bar = Node(canvas.Transform, "Bar", 0f, 0f, 1280f, 60f).SceneObject.AddComponent<Image>();
+        bar.Color = new Color(0.06f, 0.05f, 0.1f, 0.6f);
         var title = Node(canvas.Transform, "Title", 20f, 10f, 1100f, 40f).SceneObject.AddComponent<Label>();
         title.FontSize = 24f;
 
