@@ -203,6 +203,11 @@ public sealed class ConvertibleSaveManager : ISaveManager
             Log.Error(e.ToString());
             SaveFailure.LoadFailed(e);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The files stay as they are; the load below restores a set-aside file.
+            Log.Error(e.ToString());
+        }
     }
 
     /// <summary>Steps 5 of the load: true on success, false when the caller must restore the backup.</summary>

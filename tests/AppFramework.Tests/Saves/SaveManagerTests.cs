@@ -107,6 +107,21 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void An_import_step_failing_with_a_non_disk_error_is_logged_and_the_load_goes_on()
+    {
+        // A folder standing where "Save0" should be makes its deletion fail with an access error.
+        Write(3, "local");
+        Write(0, "server", "Save0-new");
+        Directory.CreateDirectory(Path.Combine(DataPath, SaveFiles.DefaultFolder, "Save0"));
+        var (manager, state, _, _) = Make(0, 1, 2, 3);
+        manager.Load();
+        Assert.Contains(Logs.Errors, e => e.Contains(nameof(UnauthorizedAccessException), StringComparison.Ordinal));
+        Assert.Equal("local", state.Text);
+        Assert.Equal("local", Read("Save3"));
+        Assert.DoesNotContain("Save3-backup", Files());
+    }
+
+    [Fact]
     public void ALeftoverBackupWithoutItsFileIsRestoredNotDeleted()
     {
         Write(3, "set aside", "Save3-backup");
