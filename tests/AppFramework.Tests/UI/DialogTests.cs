@@ -158,6 +158,24 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
+    public void A_pooled_auto_hiding_notification_is_not_hidden_by_the_timer_of_an_earlier_showing()
+    {
+        var manager = Manager();
+        manager.TryShowModalDialog<AutoHideNotificationDialog>(DialogId.GenericAutoHide, out var first);
+        Host.RunFor(0.2f);
+        first!.Hide();
+        Host.RunFor(0.3f);
+        manager.TryShowModalDialog<AutoHideNotificationDialog>(DialogId.GenericAutoHide, out var second);
+        Assert.Same(first, second);
+
+        // The first showing's timer would have run out here.
+        Host.RunFor(0.7f);
+        Expect.False(second!.IsHiding);
+        Host.RunFor(0.4f);
+        Expect.True(second.IsHiding);
+    }
+
+    [Fact]
     public void LookupsNeedTheExactClassAndAKnownId()
     {
         var manager = Manager(Data<NotificationOkDialog>(DialogId.GenericOk, 0), Data<NotificationOkDialog>(DialogId.GenericOk, 5, "Second"));

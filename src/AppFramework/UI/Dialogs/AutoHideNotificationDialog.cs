@@ -38,7 +38,9 @@ public class AutoHideNotificationDialog : SimpleAnimModalDialog
             panel.Transform.LocalMoveYTo(y + upDistance, duration).SetTarget(panel.Transform);
         }
 
-        // Not cancelled by an earlier hide: a hide while hiding does nothing.
+        // Not cancelled by an earlier hide: a hide while hiding does nothing. A pooled instance
+        // shown again drops the earlier showing's timer, which would hide this showing early.
+        Tweening.Kill(this);
         Tweening.DelayedCall(duration, Hide).SetTarget(this);
     }
 
