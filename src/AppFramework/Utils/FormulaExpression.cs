@@ -49,43 +49,69 @@ internal sealed class FormulaExpression
 
         public Func<double, double, double> ParseSum(int depth)
         {
-            var left = ParseProduct(depth);
+            var first = ParseProduct(depth);
+            var ops = new List<char>();
+            var terms = new List<Func<double, double, double>>();
             while (true)
             {
                 SkipBlanks();
                 if (AtEnd || (Current != '+' && Current != '-'))
                 {
-                    return left;
+                    return Chain(first, ops, terms);
                 }
 
-                var op = text[_pos++];
-                var right = ParseProduct(depth);
-                var l = left;
-                left = op == '+' ? (b, t) => l(b, t) + right(b, t) : (b, t) => l(b, t) - right(b, t);
+                ops.Add(text[_pos++]);
+                terms.Add(ParseProduct(depth));
             }
         }
 
         private Func<double, double, double> ParseProduct(int depth)
         {
-            var left = ParseUnary(depth);
+            var first = ParseUnary(depth);
+            var ops = new List<char>();
+            var terms = new List<Func<double, double, double>>();
             while (true)
             {
                 SkipBlanks();
                 if (AtEnd || (Current != '*' && Current != '/' && Current != '%'))
                 {
-                    return left;
+                    return Chain(first, ops, terms);
                 }
 
-                var op = text[_pos++];
-                var right = ParseUnary(depth);
-                var l = left;
-                left = op switch
-                {
-                    '*' => (b, t) => l(b, t) * right(b, t),
-                    '/' => (b, t) => l(b, t) / right(b, t),
-                    _ => (b, t) => l(b, t) % right(b, t),
-                };
+                ops.Add(text[_pos++]);
+                terms.Add(ParseUnary(depth));
             }
+        }
+
+        // A run of one precedence level is folded left to right in a loop: nesting one call per
+        // term let a long stored chain overflow the stack.
+        private static Func<double, double, double> Chain(Func<double, double, double> first, List<char> ops, List<Func<double, double, double>> terms)
+        {
+            if (ops.Count == 0)
+            {
+                return first;
+            }
+
+            var opArray = ops.ToArray();
+            var termArray = terms.ToArray();
+            return (b, t) =>
+            {
+                var value = first(b, t);
+                for (var i = 0; i < opArray.Length; i++)
+                {
+                    var right = termArray[i](b, t);
+                    value = opArray[i] switch
+                    {
+                        '+' => value + right,
+                        '-' => value - right,
+                        '*' => value * right,
+                        '/' => value / right,
+                        _ => value % right,
+                    };
+                }
+
+                return value;
+            };
         }
 
         // A power binds tighter than a sign on its left ("-2^2" is -4) and takes a signed exponent.

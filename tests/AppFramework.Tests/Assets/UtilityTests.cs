@@ -30,6 +30,16 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
+    public void A_long_stored_chain_of_terms_evaluates_without_exhausting_the_stack()
+    {
+        // Evaluated as nested calls, one per term, such a chain overflowed the stack and killed the process.
+        var sum = "base" + string.Concat(Enumerable.Repeat(" + 1", 200_000));
+        var product = "base" + string.Concat(Enumerable.Repeat(" * 1", 200_000));
+        Assert.Equal(200_005f, new Formula(sum).Calculate(5, 0));
+        Assert.Equal(7f, new Formula(product).Calculate(7, 0));
+    }
+
+    [Fact]
     public void DepthFollowsTheHeightOfTheObjectOrItsParent()
     {
         var parent = new SceneObject("Parent");
