@@ -32,7 +32,7 @@ public sealed class GrowthLimitTests
         long.Parse(new ServerDatabase(host.DataFolder).QueryText("SELECT COUNT(*) FROM " + table)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
-    public async Task AFloodOfRegistrationsFromOneAddressStopsAtTheLimitAndAddsNoMoreRows()
+    public async Task A_flood_of_registrations_from_one_address_stops_at_the_limit_and_adds_no_more_rows()
     {
         var defaults = new GameServerOptions();
         await using var host = await ServerTestHost.StartAsync();
@@ -45,7 +45,7 @@ public sealed class GrowthLimitTests
     }
 
     [Fact]
-    public async Task VotesFromOneAddressStopAtTheLimitAndARefusedBatchChangesNothing()
+    public async Task Votes_from_one_address_stop_at_the_limit_and_a_refused_batch_changes_nothing()
     {
         await using var host = await ServerTestHost.StartAsync(configure: o => o.VotesPerAddress = 50);
 
@@ -57,7 +57,7 @@ public sealed class GrowthLimitTests
     }
 
     [Fact]
-    public async Task ARecordLargerThanARealOneIsRefused()
+    public async Task A_record_larger_than_a_real_one_is_refused()
     {
         await using var host = await ServerTestHost.StartAsync(configure: o => o.MaxRecordBytes = 64 * 1024);
 
@@ -68,7 +68,7 @@ public sealed class GrowthLimitTests
     }
 
     [Fact]
-    public void AnAllowanceIsCountedPerAddressAndWindowAndComesBackWhenTheWindowEnds()
+    public void An_allowance_is_counted_per_address_and_window_and_comes_back_when_the_window_ends()
     {
         var clock = new SteppedClock();
         var limit = new AddressRateLimit(3, TimeSpan.FromMinutes(10), clock);

@@ -196,7 +196,7 @@ public sealed class SaveDataUserScriptTests
     [InlineData("player", "player\u001b[0m")]
     [InlineData("player", "player ")]
     [InlineData("player", "ｐlayer")]
-    public async Task OnlyVisibleAsciiIdsAreTakenSoLookAlikesCannotBecomeAccounts(string plain, string lookAlike)
+    public async Task Only_visible_ascii_ids_are_taken_so_look_alikes_cannot_become_accounts(string plain, string lookAlike)
     {
         plain = System.Text.RegularExpressions.Regex.Unescape(plain);
         lookAlike = System.Text.RegularExpressions.Regex.Unescape(lookAlike);
@@ -207,7 +207,7 @@ public sealed class SaveDataUserScriptTests
     }
 
     [Fact]
-    public async Task IdsOfTheFormsClientsMakeAreTaken()
+    public async Task Ids_of_the_forms_clients_make_are_taken()
     {
         await using var host = await ServerTestHost.StartAsync();
 

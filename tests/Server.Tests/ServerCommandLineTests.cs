@@ -19,7 +19,7 @@ public sealed class ServerCommandLineTests
     }
 
     [Fact]
-    public void TheGrowthLimitsAreSettingsOfTheCommandLine()
+    public void The_growth_limits_are_settings_of_the_command_line()
     {
         var options = new GameServerOptions();
         Assert.Equal((20, 300, TimeSpan.FromHours(1), 512 * 1024L), (options.RegistrationsPerAddress, options.VotesPerAddress, options.LimitWindow, options.MaxRecordBytes));

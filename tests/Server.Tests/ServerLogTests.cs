@@ -6,7 +6,7 @@ namespace Server.Tests;
 public sealed class ServerLogTests
 {
     [Fact]
-    public async Task RequestTextsReachTheLogWithTheirControlCharactersEscaped()
+    public async Task Request_texts_reach_the_log_with_their_control_characters_escaped()
     {
         using var lines = new CapturingProvider();
         await using var host = await ServerTestHost.StartAsync(configure: o =>

@@ -15,7 +15,7 @@ public sealed class AssetCacheTests : FrameworkTest
     }
 
     [Fact]
-    public void ClearDropsOnlyTemporaryEntriesAndDuplicatesKeepTheFirst()
+    public void Clear_drops_only_temporary_entries_and_duplicates_keep_the_first()
     {
         var cache = new ResourceAssetCache();
         var first = new Art();
@@ -35,7 +35,7 @@ public sealed class AssetCacheTests : FrameworkTest
     }
 
     [Fact]
-    public void TheResourceCacheReadsBaseTypesButTheAtlasCacheOnlyExactOnes()
+    public void The_resource_cache_reads_base_types_but_the_atlas_cache_only_exact_ones()
     {
         var resources = new ResourceAssetCache();
         var atlas = new SpriteAtlasCache(null);
@@ -52,7 +52,7 @@ public sealed class AssetCacheTests : FrameworkTest
     }
 
     [Fact]
-    public void AsynchronousCachingLoadsByIdAndHonoursPermanence()
+    public void Asynchronous_caching_loads_by_id_and_honours_permanence()
     {
         Resources.Register("art/a", new Art());
         Resources.Register("art/b", new Art());

@@ -15,7 +15,7 @@ public sealed class UtilityTests : FrameworkTest
     [InlineData("-base ^ 2", 3, 0, -9)]
     [InlineData("2 ^ 3 ^ 2", 0, 0, 512)]
     [InlineData("base % 4 - 0.5", 10, 0, 1.5)]
-    public void AFormulaIsArithmeticOverItsTwoParameters(string expression, float baseValue, float tier, float expected) =>
+    public void A_formula_is_arithmetic_over_its_two_parameters(string expression, float baseValue, float tier, float expected) =>
         Assert.Equal(expected, new Formula(expression).Calculate(baseValue, tier), 4);
 
     [Theory]
@@ -23,7 +23,7 @@ public sealed class UtilityTests : FrameworkTest
     [InlineData("base +")]
     [InlineData("(base")]
     [InlineData("1..2")]
-    public void AnythingButArithmeticIsRefusedWithAnError(string expression)
+    public void Anything_but_arithmetic_is_refused_with_an_error(string expression)
     {
         Assert.Equal(0f, new Formula(expression).Calculate(1, 1));
         Assert.Single(Logs.Errors);
@@ -40,7 +40,7 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
-    public void DepthFollowsTheHeightOfTheObjectOrItsParent()
+    public void Depth_follows_the_height_of_the_object_or_its_parent()
     {
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(0, 3, 0);
@@ -56,7 +56,7 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
-    public void TheUpdaterTicksARegisteredLayerOncePerFrame()
+    public void The_updater_ticks_a_registered_layer_once_per_frame()
     {
         new SceneObject("Updater").AddComponent<SortingLayerUpdater>();
         var o = new SceneObject("Unit");
@@ -68,7 +68,7 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
-    public void APressBecomesAHoldAfterAFifthOfASecond()
+    public void A_press_becomes_a_hold_after_a_fifth_of_a_second()
     {
         var trigger = new SceneObject("Button").AddComponent<HoldEventTrigger>();
         var events = new List<string>();
@@ -90,7 +90,7 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
-    public void TheCountryCodeFallsBackToUsWithoutARegion()
+    public void The_country_code_falls_back_to_us_without_a_region()
     {
         using (new CultureScope("fr-FR"))
         {
@@ -104,7 +104,7 @@ public sealed class UtilityTests : FrameworkTest
     }
 
     [Fact]
-    public void TheDeviceIdIsOneRandomIdPerInstall()
+    public void The_device_id_is_one_random_id_per_install()
     {
         var id = DeviceUtils.GetDeviceId();
         Assert.Equal(32, id.Length);

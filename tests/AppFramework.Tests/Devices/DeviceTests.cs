@@ -11,7 +11,7 @@ public sealed class DeviceTests : FrameworkTest
     [InlineData(1025, DeviceClass.MidEnd)]
     [InlineData(2048, DeviceClass.MidEnd)]
     [InlineData(2049, DeviceClass.HighEnd)]
-    public void TheDeviceIsClassedByItsMemoryWhenMade(int megabytes, DeviceClass expected)
+    public void The_device_is_classed_by_its_memory_when_made(int megabytes, DeviceClass expected)
     {
         try
         {
@@ -28,7 +28,7 @@ public sealed class DeviceTests : FrameworkTest
     }
 
     [Fact]
-    public void ConstructorsAndTheThresholdStoreWhatTheyAreGiven()
+    public void Constructors_and_the_threshold_store_what_they_are_given()
     {
         // Before: the arguments and the threshold were dropped and the properties kept their defaults.
         var profile = new DeviceProfile(RuntimePlatform.Android, 3);

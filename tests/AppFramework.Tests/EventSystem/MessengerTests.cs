@@ -6,7 +6,7 @@ namespace AppFramework.Tests.EventSystem;
 public sealed class MessengerTests : FrameworkTest
 {
     [Fact]
-    public void AMismatchedSignatureIsRefusedAndTheFirstListenerKept()
+    public void A_mismatched_signature_is_refused_and_the_first_listener_kept()
     {
         var got = 0;
         Messenger.AddListener<int>("score", v => got = v);
@@ -21,7 +21,7 @@ public sealed class MessengerTests : FrameworkTest
     }
 
     [Fact]
-    public void OrdinaryListenersRunBeforePermanentOnesAndCleanupKeepsOnlyThePermanent()
+    public void Ordinary_listeners_run_before_permanent_ones_and_cleanup_keeps_only_the_permanent()
     {
         var order = new List<string>();
         Messenger.AddListener("tick", () => order.Add("permanent"), permanent: true);
@@ -35,7 +35,7 @@ public sealed class MessengerTests : FrameworkTest
     }
 
     [Fact]
-    public void RemovingTheLastListenerForgetsTheName()
+    public void Removing_the_last_listener_forgets_the_name()
     {
         Callback handler = () => { };
         Messenger.AddListener("gone", handler);
@@ -45,7 +45,7 @@ public sealed class MessengerTests : FrameworkTest
     }
 
     [Fact]
-    public void ANullHandlerLeavesAnEmptyEntryThatCannotBeBroadcast()
+    public void A_null_handler_leaves_an_empty_entry_that_cannot_be_broadcast()
     {
         Messenger.AddListener("empty", (Callback)null!);
         Assert.Throws<Messenger.BroadcastException>(() => Messenger.Broadcast("empty"));
@@ -54,7 +54,7 @@ public sealed class MessengerTests : FrameworkTest
     }
 
     [Fact]
-    public void FiveArgumentsArriveAndAListenerAddedDuringABroadcastWaitsForTheNext()
+    public void Five_arguments_arrive_and_a_listener_added_during_a_broadcast_waits_for_the_next()
     {
         var sum = 0;
         Messenger.AddListener<int, int, int, int, int>("five", (a, b, c, d, e) =>

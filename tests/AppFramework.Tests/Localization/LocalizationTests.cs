@@ -36,7 +36,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void AFreshServiceAnswersInEnglishAndListsItsLanguagesLastColumnFirst()
+    public void A_fresh_service_answers_in_english_and_lists_its_languages_last_column_first()
     {
         var service = Service();
         Assert.Equal(Language.English, service.CurrentLanguage);
@@ -48,7 +48,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void MissingTextsAnswerWithTheFixedMessages()
+    public void Missing_texts_answer_with_the_fixed_messages()
     {
         var service = Service();
         service.SetLanguage(Language.Spanish);
@@ -61,7 +61,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void ALanguageWithoutATableIsSetAndLookupsFallBackToEnglish()
+    public void A_language_without_a_table_is_set_and_lookups_fall_back_to_english()
     {
         var service = Service();
         var listener = new Listener();
@@ -75,7 +75,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void AListenerRegisteredTwiceHearsTwiceAndNeedsTwoUnregisters()
+    public void A_listener_registered_twice_hears_twice_and_needs_two_unregisters()
     {
         var service = Service();
         var listener = new Listener();
@@ -92,7 +92,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void AListenerMayRegisterAnotherWhileTheLanguageIsAnnounced()
+    public void A_listener_may_register_another_while_the_language_is_announced()
     {
         // Before: the listener list was walked in place and this registration threw.
         var service = Service();
@@ -106,13 +106,13 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void RepeatedIdsFailTheConstruction()
+    public void Repeated_ids_fail_the_construction()
     {
         Assert.Throws<ArgumentException>(() => Service("""{"Menu":[{"Id":"a","English":"1"}],"Dialog":[{"Id":"a","English":"2"}]}"""));
     }
 
     [Fact]
-    public void ALabelLocaliserShowsItsTextFromItsFirstFrameAndFollowsTheLanguage()
+    public void A_label_localiser_shows_its_text_from_its_first_frame_and_follows_the_language()
     {
         var service = Service();
         ServiceLocator.Register<ILocalizationService>(service);
@@ -131,7 +131,7 @@ public sealed class LocalizationTests : FrameworkTest
     }
 
     [Fact]
-    public void TheDoNothingServiceLeavesLabelsAsAuthored()
+    public void The_do_nothing_service_leaves_labels_as_authored()
     {
         var o = new SceneObject("Title");
         var label = o.AddComponent<Label>();

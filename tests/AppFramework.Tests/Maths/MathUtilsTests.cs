@@ -7,7 +7,7 @@ namespace AppFramework.Tests.Maths;
 public sealed class MathUtilsTests : FrameworkTest
 {
     [Fact]
-    public void DistinctPicksNeverRepeatAndRefuseToOverdraw()
+    public void Distinct_picks_never_repeat_and_refuse_to_overdraw()
     {
         Rng.Seed(7);
         var picks = MathUtils.RandomDistinctNumbers(10, 10);
@@ -24,9 +24,9 @@ public sealed class MathUtilsTests : FrameworkTest
     [InlineData(1f, 2)]
     [InlineData(3.9f, 2)]
     [InlineData(4f, 2)]
-    public void WeightsSplitTheRollIntoShares(float roll, int expected) =>
+    public void Weights_split_the_roll_into_shares(float roll, int expected) =>
         Assert.Equal(expected, new WeightDistribution([1, 0, 3, -2]).IndexAt(roll));
 
     [Fact]
-    public void AllZeroWeightsPickNothing() => Assert.Equal(-1, new WeightDistribution([0, 0]).Pick());
+    public void All_zero_weights_pick_nothing() => Assert.Equal(-1, new WeightDistribution([0, 0]).Pick());
 }

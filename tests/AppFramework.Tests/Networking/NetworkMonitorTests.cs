@@ -9,7 +9,7 @@ namespace AppFramework.Tests.Networking;
 public sealed class NetworkMonitorTests : FrameworkTest
 {
     [Fact]
-    public void ProbesRaiseTheEventOnlyWhenTheAnswerChanges()
+    public void Probes_raise_the_event_only_when_the_answer_changes()
     {
         var answers = new Queue<int>([200, 500, 500]);
         var probes = 0;
@@ -38,7 +38,7 @@ public sealed class NetworkMonitorTests : FrameworkTest
     }
 
     [Fact]
-    public void WithoutAProbeAddressTheStateIsUnknownAndNothingIsProbed()
+    public void Without_a_probe_address_the_state_is_unknown_and_nothing_is_probed()
     {
         var monitor = new SceneObject("Monitor").AddComponent<NetworkMonitor>();
         monitor.ProbeAddress = "";

@@ -19,7 +19,7 @@ public sealed class RemoteConfigTests : FrameworkTest
     private static RSDAsset Asset(string url) => new(url, "config", [new RSDSheetDesc("Config", nameof(GoogleSheetConfigData))]);
 
     [Fact]
-    public void ValuesParseTheSameOnEveryDevice()
+    public void Values_parse_the_same_on_every_device()
     {
         using var culture = new CultureScope("de-DE");
         var asset = new RSDAsset("http://127.0.0.1:9", "config", [new RSDSheetDesc("Config", nameof(GoogleSheetConfigData))], Reply);
@@ -36,7 +36,7 @@ public sealed class RemoteConfigTests : FrameworkTest
     }
 
     [Fact]
-    public async Task ASynchronousFetchFromAReachableServiceCompletesAtOnce()
+    public async Task A_synchronous_fetch_from_a_reachable_service_completes_at_once()
     {
         using var server = new SheetServer(Reply);
         var asset = Asset(server.Url("ok"));
@@ -48,7 +48,7 @@ public sealed class RemoteConfigTests : FrameworkTest
     }
 
     [Fact]
-    public async Task TwoAsynchronousFetchesEachPullOnceAndCompleteOnTheirOwnReply()
+    public async Task Two_asynchronous_fetches_each_pull_once_and_complete_on_their_own_reply()
     {
         using var server = new SheetServer(Reply);
         var caller = new SceneObject("Caller").AddComponent<Holder>();
@@ -63,7 +63,7 @@ public sealed class RemoteConfigTests : FrameworkTest
     }
 
     [Fact]
-    public async Task AFetchWhosePullNeverReportsEndsFalseAfterSixtySeconds()
+    public async Task A_fetch_whose_pull_never_reports_ends_false_after_sixty_seconds()
     {
         var caller = new SceneObject("Caller").AddComponent<Holder>();
         var asset = Asset("http://127.0.0.1:9");

@@ -6,7 +6,7 @@ namespace AppFramework.Tests.Saves;
 public sealed class GameSaverTests : FrameworkTest
 {
     [Fact]
-    public void LoadingAMissingFileRunsEveryStrategyOnceOnAFreshRoot()
+    public void Loading_a_missing_file_runs_every_strategy_once_on_a_fresh_root()
     {
         var state = new GameState();
         var loader = new Loader(state, 2);
@@ -18,7 +18,7 @@ public sealed class GameSaverTests : FrameworkTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFailedWriteLeavesThePreviousFileOrNoneAndNoBackup(bool existedBefore)
+    public void A_failed_write_leaves_the_previous_file_or_none_and_no_backup(bool existedBefore)
     {
         if (existedBefore)
         {
@@ -36,7 +36,7 @@ public sealed class GameSaverTests : FrameworkTest
     }
 
     [Fact]
-    public void TheSameStrategyObjectIsAddedOnceButTwoOfOneTypeAreBoth()
+    public void The_same_strategy_object_is_added_once_but_two_of_one_type_are_both()
     {
         var one = new Strategy();
         var loader = new Loader(new GameState(), 1, null, one, one, new Strategy());

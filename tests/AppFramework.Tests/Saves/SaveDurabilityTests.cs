@@ -13,7 +13,7 @@ public sealed class SaveDurabilityTests : FrameworkTest
     [Theory]
     [InlineData("recovery")]
     [InlineData("main")]
-    public void AKillBetweenTheWriteAndTheRenameLosesNothing(string killAt)
+    public void A_kill_between_the_write_and_the_rename_loses_nothing(string killAt)
     {
         Assert.Equal(0, RunProbe("first", "none"));
         Assert.NotEqual(0, RunProbe("second", killAt));

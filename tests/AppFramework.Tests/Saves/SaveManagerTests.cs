@@ -7,7 +7,7 @@ namespace AppFramework.Tests.Saves;
 public sealed class SaveManagerTests : FrameworkTest
 {
     [Fact]
-    public void WithNoFileANewGameIsCreatedAndTheFirstSaveWritesTheNewestFile()
+    public void With_no_file_a_new_game_is_created_and_the_first_save_writes_the_newest_file()
     {
         var (manager, state, _, _) = Make(1, 2, 3);
         manager.Load();
@@ -24,7 +24,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AnOldFileIsConvertedUpOneVersionAtATime()
+    public void An_old_file_is_converted_up_one_version_at_a_time()
     {
         Write(1, "old");
         var (manager, state, _, _) = Make(1, 2, 3);
@@ -37,7 +37,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AFailedConversionWriteKeepsTheOlderFile()
+    public void A_failed_conversion_write_keeps_the_older_file()
     {
         Write(1, "old");
         var (manager, _, _, savers) = Make(1, 2, 3);
@@ -48,7 +48,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AnInterruptedSaveIsPutBackFromItsRecoveryCopy()
+    public void An_interrupted_save_is_put_back_from_its_recovery_copy()
     {
         Write(3, "before");
         var (manager, state, _, savers) = Make(1, 2, 3);
@@ -67,7 +67,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AnImportIsConvertedAndReplacesTheNewestFile()
+    public void An_import_is_converted_and_replaces_the_newest_file()
     {
         Write(3, "local");
         Write(0, "server", "Save0-new");
@@ -79,7 +79,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AFailedImportPutsTheOldNewestFileBack()
+    public void A_failed_import_puts_the_old_newest_file_back()
     {
         Write(3, "local");
         Write(0, "server", "Save0-new");
@@ -92,7 +92,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void ASetAsideFileIsRestoredRatherThanLostWhenNoLoaderReadsTheImport()
+    public void A_set_aside_file_is_restored_rather_than_lost_when_no_loader_reads_the_import()
     {
         // Before: with no loader of version 0 the import set the newest file aside, a new game
         // started over it, and the last step deleted the set-aside file.
@@ -122,7 +122,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void ALeftoverBackupWithoutItsFileIsRestoredNotDeleted()
+    public void A_leftover_backup_without_its_file_is_restored_not_deleted()
     {
         Write(3, "set aside", "Save3-backup");
         var (manager, state, _, _) = Make(1, 2, 3);
@@ -132,7 +132,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void LookupsRawContentAndImportFilesFollowTheRegisteredVersions()
+    public void Lookups_raw_content_and_import_files_follow_the_registered_versions()
     {
         var (manager, _, _, _) = Make(1, 2, 3);
         Assert.Null(manager.GetSaver(5));
@@ -150,7 +150,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void WithoutLoadersOrSaversNothingHappens()
+    public void Without_loaders_or_savers_nothing_happens()
     {
         var manager = new Vastel.SaveLoad.ConvertibleSaveManager(null);
         manager.Save();
@@ -161,7 +161,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void TheAsynchronousFormsCallBackOnceDone()
+    public void The_asynchronous_forms_call_back_once_done()
     {
         var (manager, state, _, _) = Make(1);
         state.Text = "x";
@@ -173,7 +173,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AnUnreadableFilePassesOutOfLoadButTheAsynchronousFormReportsItAndCallsBack()
+    public void An_unreadable_file_passes_out_of_load_but_the_asynchronous_form_reports_it_and_calls_back()
     {
         Directory.CreateDirectory(Path.Combine(DataPath, SaveFiles.DefaultFolder));
         File.WriteAllText(Path.Combine(DataPath, SaveFiles.DefaultFolder, "Save1"), "not json");
@@ -187,7 +187,7 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void AnEncryptedFileReadsBackAsItsText()
+    public void An_encrypted_file_reads_back_as_its_text()
     {
         var key = new AesSaveFileCipher("a key from the settings");
         var state = new GameState { Text = "secret" };

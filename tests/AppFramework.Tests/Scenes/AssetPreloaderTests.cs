@@ -12,7 +12,7 @@ public sealed class AssetPreloaderTests : FrameworkTest
     }
 
     [Fact]
-    public void RequestsLoadOneAfterAnotherAndAFailureIsNamedAndCounted()
+    public void Requests_load_one_after_another_and_a_failure_is_named_and_counted()
     {
         Resources.Register("art/a", new Sprite("a"));
         Resources.Register("art/c", new Sprite("c"));
@@ -45,7 +45,7 @@ public sealed class AssetPreloaderTests : FrameworkTest
     }
 
     [Fact]
-    public void DuplicatesAreRefusedQueuedAssetsAreNotYetThereAndClearReleasesEverything()
+    public void Duplicates_are_refused_queued_assets_are_not_yet_there_and_clear_releases_everything()
     {
         Resources.Register("art/a", new Sprite("a"));
         var preloader = new AssetPreloader();
@@ -83,7 +83,7 @@ public sealed class AssetPreloaderTests : FrameworkTest
     }
 
     [Fact]
-    public void WithNoRequestTheRoutineEndsAtOnce()
+    public void With_no_request_the_routine_ends_at_once()
     {
         var preloader = new AssetPreloader();
         var routine = FrameScheduler.RunRoutine(preloader._LoadingProcessSynchronous());

@@ -16,7 +16,7 @@ public sealed class ContextResetTests : FrameworkTest
     }
 
     [Fact]
-    public void ResetStopsTheSchedulerEmptiesThePoolAndClearsTheMessengerAtTheEndOfTheFrame()
+    public void Reset_stops_the_scheduler_empties_the_pool_and_clears_the_messenger_at_the_end_of_the_frame()
     {
         Register();
         Host.LoadScene("First");

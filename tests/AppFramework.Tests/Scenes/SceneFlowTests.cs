@@ -20,7 +20,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void TheFirstSceneIsEnteredAfterItsAssetsWithoutExitTransitionOrLoadingScreen()
+    public void The_first_scene_is_entered_after_its_assets_without_exit_transition_or_loading_screen()
     {
         EnterFirst();
         Assert.Equal(["FirstController.request", "FirstController.enter", "complete"], Events);
@@ -29,7 +29,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void ASceneChangeRunsExitTransitionLoadingScreenLoadAndEnterInOrder()
+    public void A_scene_change_runs_exit_transition_loading_screen_load_and_enter_in_order()
     {
         EnterFirst();
         Events.Clear();
@@ -54,7 +54,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void TheSameSceneReloadsAndASecondRequestDuringAChangeIsIgnored()
+    public void The_same_scene_reloads_and_a_second_request_during_a_change_is_ignored()
     {
         EnterFirst();
         Context.LoadSceneAsync<SecondController>();
@@ -69,7 +69,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void AnUnknownTypeChangesNothing()
+    public void An_unknown_type_changes_nothing()
     {
         EnterFirst();
         Events.Clear();
@@ -80,7 +80,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void SceneDataProblemsAreReportedAndTheFirstOfATypeIsKept()
+    public void Scene_data_problems_are_reported_and_the_first_of_a_type_is_kept()
     {
         Register(() =>
         [
@@ -97,7 +97,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void ALaterContextDestroysItselfAndLeavesTheFirstInCharge()
+    public void A_later_context_destroys_itself_and_leaves_the_first_in_charge()
     {
         EnterFirst();
         var first = Context;
@@ -109,7 +109,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void TheControllerRefusesEmptyAssetRequestsAndRunsThePresenterOnlyWhileInitialised()
+    public void The_controller_refuses_empty_asset_requests_and_runs_the_presenter_only_while_initialised()
     {
         EnterFirst();
         var controller = Controller<FirstController>();
@@ -128,7 +128,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void AFadeOutStartsOpaqueRisesToDoneAndGoesBackToThePoolHalfASecondLater()
+    public void A_fade_out_starts_opaque_rises_to_done_and_goes_back_to_the_pool_half_a_second_later()
     {
         Register();
         var fade = Pool.Spawn<FadeTransition>(Fade)!;
@@ -155,7 +155,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void ADoNothingTransitionIsDoneAtOnceAndGoesBackToThePoolEveryTime()
+    public void A_do_nothing_transition_is_done_at_once_and_goes_back_to_the_pool_every_time()
     {
         Register();
         for (var round = 0; round < 2; round++)
@@ -168,7 +168,7 @@ public sealed class SceneFlowTests : FrameworkTest
     }
 
     [Fact]
-    public void AnUnknownFadeModeFailsWhenTheTransitionStarts()
+    public void An_unknown_fade_mode_fails_when_the_transition_starts()
     {
         Register();
         var fade = Pool.Spawn<FadeTransition>(Fade)!;

@@ -23,7 +23,7 @@ public sealed class ServiceLocatorTests : FrameworkTest
     }
 
     [Fact]
-    public void ASecondRegistrationUnderOneInterfaceReplacesTheFirst()
+    public void A_second_registration_under_one_interface_replaces_the_first()
     {
         var first = new Greeter();
         var second = new Greeter();
@@ -34,7 +34,7 @@ public sealed class ServiceLocatorTests : FrameworkTest
     }
 
     [Fact]
-    public void MemoryIsKeyedByTheNamedTypeAndReadingKeepsIt()
+    public void Memory_is_keyed_by_the_named_type_and_reading_keeps_it()
     {
         var memory = new ShortTermMemory();
         var value = new DerivedMemory();

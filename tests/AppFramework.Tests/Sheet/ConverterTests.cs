@@ -25,14 +25,14 @@ public sealed class ConverterTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(AotCases))]
-    public void TheFixedConverterReadsItsTypesTheSameInEveryCulture(string? text, Type type, object? expected)
+    public void The_fixed_converter_reads_its_types_the_same_in_every_culture(string? text, Type type, object? expected)
     {
         using var culture = new CultureScope("de-DE");
         Assert.Equal(expected, new RSDConverterAOT().Convert(text, type));
     }
 
     [Fact]
-    public void TheDefaultConverterGivesDefaultsForEmptyOrBadText()
+    public void The_default_converter_gives_defaults_for_empty_or_bad_text()
     {
         var converter = new RSDConverterDefault();
         Assert.Equal(0, converter.Convert("", typeof(int)));
@@ -43,7 +43,7 @@ public sealed class ConverterTests : FrameworkTest
     }
 
     [Fact]
-    public void TheStrictSerializerThrowsOnARepeatedId()
+    public void The_strict_serializer_throws_on_a_repeated_id()
     {
         SheetRecords.Register();
         var sheets = new[] { new RSDSheetDesc("Heroes", "HeroRow") };

@@ -24,7 +24,7 @@ public sealed class RSDAssetTests : FrameworkTest
         new(url, id, [new RSDSheetDesc("Heroes", "HeroRow"), new RSDSheetDesc("Notes", "NoteRow", RSDSheetDesc.Dimension.Columns)]);
 
     [Fact]
-    public void TheRequestAddressEscapesItsValuesAndIgnoresATrailingSlash()
+    public void The_request_address_escapes_its_values_and_ignores_a_trailing_slash()
     {
         var with = Asset("http://127.0.0.1:9/", "id&admin=1");
         var without = Asset("http://127.0.0.1:9", "id&admin=1");
@@ -36,7 +36,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void ASynchronousPullConvertsRowsWithTheInvariantCulture()
+    public void A_synchronous_pull_converts_rows_with_the_invariant_culture()
     {
         using var server = new SheetServer(Reply);
         using var culture = new CultureScope("de-DE");
@@ -62,7 +62,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void PositionsOutsideTheSheetGiveNothingWithoutLogging()
+    public void Positions_outside_the_sheet_give_nothing_without_logging()
     {
         var asset = Asset("http://127.0.0.1:9", "x");
         Assert.Null(asset.GetFromSheet<HeroRow>(0));
@@ -76,7 +76,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void AFailedSynchronousPullReportsFalseAndKeepsThePreviousData()
+    public void A_failed_synchronous_pull_reports_false_and_keeps_the_previous_data()
     {
         using var server = new SheetServer(Reply);
         var asset = Asset(server.Url("ok"));
@@ -91,7 +91,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void AnEmptyBaseAddressIsRefusedWithAnError()
+    public void An_empty_base_address_is_refused_with_an_error()
     {
         var asset = Asset("");
         asset.Init(null, null);
@@ -102,7 +102,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void AnAsynchronousPullRunsOnItsCallerAndReportsBack()
+    public void An_asynchronous_pull_runs_on_its_caller_and_reports_back()
     {
         using var server = new SheetServer(Reply);
         var caller = new SceneObject("Caller").AddComponent<Holder>();
@@ -116,7 +116,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void AnAsynchronousPullWhoseCallerIsGoneNeverCallsBack()
+    public void An_asynchronous_pull_whose_caller_is_gone_never_calls_back()
     {
         var caller = new SceneObject("Caller").AddComponent<Holder>();
         var asset = Asset("http://127.0.0.1:9");
@@ -131,7 +131,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void AnAsynchronousRequestStillUnansweredAfterSixtySecondsFails()
+    public void An_asynchronous_request_still_unanswered_after_sixty_seconds_fails()
     {
         using var server = new SheetServer(Reply);
         var caller = new SceneObject("Caller").AddComponent<Holder>();
@@ -146,7 +146,7 @@ public sealed class RSDAssetTests : FrameworkTest
     }
 
     [Fact]
-    public void TheIdGeneratorWritesBlocksPerSheet()
+    public void The_id_generator_writes_blocks_per_sheet()
     {
         var generator = new SheetDataIdGenerator("TextIds", [new("A", ["hello world", "bye"]), new("B", ["x", ""])]);
         var text = generator.TransformText();

@@ -51,7 +51,7 @@ public sealed class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void TheLastRequestBeforeAFrameWinsAndRunsExitEnterAndExecuteInThatFrame()
+    public void The_last_request_before_a_frame_wins_and_runs_exit_enter_and_execute_in_that_frame()
     {
         var machine = Machine(typeof(Idle));
         Host.Step();
@@ -68,7 +68,7 @@ public sealed class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void AnUnregisteredStateIsLoggedAndTheMachineKeepsRunning()
+    public void An_unregistered_state_is_logged_and_the_machine_keeps_running()
     {
         var machine = Machine(typeof(Idle));
         Host.Step();
@@ -82,7 +82,7 @@ public sealed class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void WithoutAStartingTypeTheMachineRestsInTheEmptyState()
+    public void Without_a_starting_type_the_machine_rests_in_the_empty_state()
     {
         var machine = Machine(null);
         Host.Step();
@@ -93,7 +93,7 @@ public sealed class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void ResetGoesBackToTheInitialStateAndBackToPreviousReturns()
+    public void Reset_goes_back_to_the_initial_state_and_back_to_previous_returns()
     {
         var machine = Machine(typeof(Idle));
         machine.ChangeState<Walk>();
@@ -109,7 +109,7 @@ public sealed class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void AStateAskedForTheWrongMachineBaseSaysWhich()
+    public void A_state_asked_for_the_wrong_machine_base_says_which()
     {
         var machine = Machine(typeof(Idle));
         var idle = machine.GetState<Idle>()!;

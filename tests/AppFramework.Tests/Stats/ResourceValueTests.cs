@@ -7,7 +7,7 @@ namespace AppFramework.Tests.Stats;
 public sealed class ResourceValueTests : FrameworkTest
 {
     [Fact]
-    public void AmountsStayBetweenZeroAndTheMaximum()
+    public void Amounts_stay_between_zero_and_the_maximum()
     {
         var gold = new ResourceValue(100);
         gold.Add(30, false);
@@ -25,7 +25,7 @@ public sealed class ResourceValueTests : FrameworkTest
     }
 
     [Fact]
-    public void GainsPassThroughModifiersAndForecastsChangeNothing()
+    public void Gains_pass_through_modifiers_and_forecasts_change_nothing()
     {
         var gold = new ResourceValue(1000);
         Assert.Equal(10f, gold.PredictAdd(10));
@@ -38,7 +38,7 @@ public sealed class ResourceValueTests : FrameworkTest
     }
 
     [Fact]
-    public void NegativeAmountsAreRefusedAndListenersHearOnlyWhenAsked()
+    public void Negative_amounts_are_refused_and_listeners_hear_only_when_asked()
     {
         var gold = new ResourceValue(100);
         var heard = new List<float>();

@@ -20,7 +20,7 @@ public sealed class StatTests : FrameworkTest
     }
 
     [Fact]
-    public void BothFormsGiveTheSameValueForTheSampleModifiers()
+    public void Both_forms_give_the_same_value_for_the_sample_modifiers()
     {
         var stat = new OrderedStat(10);
         AddSample(stat);
@@ -32,7 +32,7 @@ public sealed class StatTests : FrameworkTest
     [InlineData(-5f, 0f, float.MaxValue, 0f, 0f)]
     [InlineData(-5f, -10f, 10f, 0f, 0f)]
     [InlineData(150f, 0f, 100f, 150f, 150f)]
-    public void TheBaseIsClampedBeforeTheLimitsAreSet(float baseValue, float min, float max, float expectedBase, float expectedValue)
+    public void The_base_is_clamped_before_the_limits_are_set(float baseValue, float min, float max, float expectedBase, float expectedValue)
     {
         var stat = new Stat(baseValue, min, max);
         Assert.Equal(expectedBase, stat.BaseValue);
@@ -42,7 +42,7 @@ public sealed class StatTests : FrameworkTest
     }
 
     [Fact]
-    public void ListenersHearOnlyChangesBeyondTheThreshold()
+    public void Listeners_hear_only_changes_beyond_the_threshold()
     {
         var stat = new Stat(10);
         var heard = new List<float>();
@@ -57,7 +57,7 @@ public sealed class StatTests : FrameworkTest
     }
 
     [Fact]
-    public void AListenerMayRemoveItselfWhileTheListenersAreCalled()
+    public void A_listener_may_remove_itself_while_the_listeners_are_called()
     {
         // Before: the list was walked in place, so this removal threw out of the recalculation.
         var stat = new Stat(1);
@@ -80,7 +80,7 @@ public sealed class StatTests : FrameworkTest
     }
 
     [Fact]
-    public void RemovingBySourceWalksEveryModifierAndAlwaysRecalculates()
+    public void Removing_by_source_walks_every_modifier_and_always_recalculates()
     {
         var source = new object();
         var stat = new Stat(1);
@@ -98,10 +98,10 @@ public sealed class StatTests : FrameworkTest
     [InlineData("PercentAdd", StatModType.PercentAdd)]
     [InlineData("PercentMult", StatModType.PercentMul)]
     [InlineData("PercentMul", StatModType.Flat)]
-    public void TextNamesMapToTypes(string text, StatModType expected) => Assert.Equal(expected, StatModifier.StringToType(text));
+    public void Text_names_map_to_types(string text, StatModType expected) => Assert.Equal(expected, StatModifier.StringToType(text));
 
     [Fact]
-    public void CrossingLimitsAreRefusedAndUnknownTypesHaveNoFormat()
+    public void Crossing_limits_are_refused_and_unknown_types_have_no_format()
     {
         var stat = new Stat(1, 0, 10);
         stat.SetConstraintMin(20);

@@ -9,7 +9,7 @@ namespace AppFramework.Tests.UI;
 public sealed class AsyncViewLoaderTests : FrameworkTest
 {
     [Fact]
-    public void ALoadedViewIsPlacedUnderTheLoaderAndAFailedOneMakesNothing()
+    public void A_loaded_view_is_placed_under_the_loader_and_a_failed_one_makes_nothing()
     {
         Resources.Register("views/shop", new Template("Views/Shop", () => RectTransform.Create("Shop").SceneObject));
         var loader = RectTransform.Create("Slot").SceneObject.AddComponent<AsyncViewLoader>();

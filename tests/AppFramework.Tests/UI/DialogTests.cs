@@ -65,7 +65,7 @@ public sealed class DialogTests : FrameworkTest
     private static int Order(Component dialog) => dialog.SceneObject.GetComponent<Canvas>()!.SortingOrder;
 
     [Fact]
-    public void EachShownDialogIsLiftedByTheNumberOpenAndOnlyEverRises()
+    public void Each_shown_dialog_is_lifted_by_the_number_open_and_only_ever_rises()
     {
         var manager = Manager(Data<NotificationOkDialog>(DialogId.GenericOk, 10), Data<NotificationOkDialog>(DialogId.GenericAutoHide, 10, "Other"));
         Assert.True(manager.TryShowModalDialog<NotificationOkDialog>(DialogId.GenericOk, out var a));
@@ -79,7 +79,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void HidingTwiceCountsOnceAndCompletesOnce()
+    public void Hiding_twice_counts_once_and_completes_once()
     {
         var manager = Manager();
         manager.TryShowModalDialog<NotificationOkDialog>(DialogId.GenericOk, out var dialog);
@@ -92,7 +92,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void APooledOkDialogNeverReplaysAnEarlierShowingsHideActions()
+    public void A_pooled_ok_dialog_never_replays_an_earlier_showings_hide_actions()
     {
         // Before: the hide actions were never removed, so the second showing ran both.
         var manager = Manager();
@@ -113,7 +113,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void AYesPressRunsYesThenNoAndTheActionsDoNotOutliveTheShowing()
+    public void A_yes_press_runs_yes_then_no_and_the_actions_do_not_outlive_the_showing()
     {
         var manager = Manager();
         var ran = new List<string>();
@@ -129,7 +129,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void TheInputDialogHandsItsTextOverAndGoesBackToThePool()
+    public void The_input_dialog_hands_its_text_over_and_goes_back_to_the_pool()
     {
         var manager = Manager();
         manager.TryShowModalDialog<InputDialog>(DialogId.GenericOk, out var dialog);
@@ -143,7 +143,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void TheAutoHidingNotificationRisesAndHidesItselfAfterItsDuration()
+    public void The_auto_hiding_notification_rises_and_hides_itself_after_its_duration()
     {
         var manager = Manager();
         manager.TryShowModalDialog<AutoHideNotificationDialog>(DialogId.GenericAutoHide, out var dialog);
@@ -176,7 +176,7 @@ public sealed class DialogTests : FrameworkTest
     }
 
     [Fact]
-    public void LookupsNeedTheExactClassAndAKnownId()
+    public void Lookups_need_the_exact_class_and_a_known_id()
     {
         var manager = Manager(Data<NotificationOkDialog>(DialogId.GenericOk, 0), Data<NotificationOkDialog>(DialogId.GenericOk, 5, "Second"));
         Assert.True(manager.TryShowModalDialogDelayShow<NotificationOkDialog>(DialogId.GenericOk, out var first));

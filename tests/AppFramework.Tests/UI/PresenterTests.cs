@@ -121,7 +121,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void ShowingTwiceChangesNothingAndHideHidesEveryView()
+    public void Showing_twice_changes_nothing_and_hide_hides_every_view()
     {
         var (_, menu) = Build();
         var view = menu.GetView<MenuView>()!;
@@ -140,7 +140,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void ExecuteReachesOnlyShowingPresentersAndExitReachesEveryChild()
+    public void Execute_reaches_only_showing_presenters_and_exit_reaches_every_child()
     {
         var (scene, menu) = Build();
         menu.Execute();
@@ -159,7 +159,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void ChildrenAreAddedOnceAndFoundByExactClass()
+    public void Children_are_added_once_and_found_by_exact_class()
     {
         var (scene, menu) = Build();
         menu.AddAgain(menu.ShopChild!, false);
@@ -180,7 +180,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void AViewHeldByADirectChildIsFoundOnRequest()
+    public void A_view_held_by_a_direct_child_is_found_on_request()
     {
         var (_, menu) = Build();
         Assert.Null(menu.GetView<ShopView>());
@@ -190,7 +190,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void AViewWithoutACanvasStaysHiddenAndIgnoresShowAndHide()
+    public void A_view_without_a_canvas_stays_hidden_and_ignores_show_and_hide()
     {
         var o = new SceneObject("Bare");
         var view = o.AddComponent<BareView>();
@@ -203,7 +203,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void AShowingPresenterIsRelocalisedUntilHidden()
+    public void A_showing_presenter_is_relocalised_until_hidden()
     {
         var service = new Recorder();
         ServiceLocator.Register<ILocalizationService>(service);
@@ -215,7 +215,7 @@ public sealed class PresenterTests : FrameworkTest
     }
 
     [Fact]
-    public void ADynamicViewFillsItsParentBehindTheOtherChildren()
+    public void A_dynamic_view_fills_its_parent_behind_the_other_children()
     {
         var (scene, _) = Build();
         var template = new Template("Views/Dynamic", () => RectTransform.Create("Dynamic").SceneObject);

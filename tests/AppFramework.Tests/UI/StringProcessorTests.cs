@@ -9,7 +9,7 @@ public sealed class StringProcessorTests : FrameworkTest
     private static T Make<T>() where T : BaseStringModifier, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
 
     [Fact]
-    public void TheOrderOfModifiersMatters()
+    public void The_order_of_modifiers_matters()
     {
         var prefix = Make<PrefixModifier>();
         prefix.Prefix = "Lv. ";
@@ -19,7 +19,7 @@ public sealed class StringProcessorTests : FrameworkTest
     }
 
     [Fact]
-    public void TheFirstCharacterModifierLowersTheRestAndKeepsEmptyTextEmpty()
+    public void The_first_character_modifier_lowers_the_rest_and_keeps_empty_text_empty()
     {
         var first = Make<FirstCharUpperModifier>();
         Assert.Equal("Hello world", first.Processing("hELLO wORLD"));
@@ -27,7 +27,7 @@ public sealed class StringProcessorTests : FrameworkTest
     }
 
     [Fact]
-    public void EmptySlotsArePassedOver()
+    public void Empty_slots_are_passed_over()
     {
         var append = Make<AppendModifier>();
         append.Text = "!";

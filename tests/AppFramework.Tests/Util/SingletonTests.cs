@@ -14,7 +14,7 @@ public sealed class SingletonTests : FrameworkTest
     }
 
     [Fact]
-    public void ASecondInstanceIsLoggedAndItsDestructionKeepsTheFirst()
+    public void A_second_instance_is_logged_and_its_destruction_keeps_the_first()
     {
         var first = new SceneObject("A").AddComponent<Manager>();
         var second = new SceneObject("B").AddComponent<Manager>();
@@ -29,7 +29,7 @@ public sealed class SingletonTests : FrameworkTest
     }
 
     [Fact]
-    public void AnInstanceIsMadeOnceFromTheTemplate()
+    public void An_instance_is_made_once_from_the_template()
     {
         var made = 0;
         Manager.SetSingletonAutoCreate(new Template("Managers/Manager", () =>
@@ -54,7 +54,7 @@ public sealed class SingletonTests : FrameworkTest
     }
 
     [Fact]
-    public void ActivatingWithNoInstanceAndNoTemplateLogs()
+    public void Activating_with_no_instance_and_no_template_logs()
     {
         Manager.ActivateSingletonInstance();
         Assert.Contains("No singleton component Manager found in the scene.", Logs.Errors);

@@ -30,7 +30,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void ANewAnimationCrossfadesOverTheDefaultMixTime()
+    public void A_new_animation_crossfades_over_the_default_mix_time()
     {
         _state.SetAnimation(0, "down", true);
         Step(0.1f);
@@ -46,7 +46,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void APairMixTimeOfZeroSwitchesAtOnce()
+    public void A_pair_mix_time_of_zero_switches_at_once()
     {
         _state.SetAnimation(0, "up", true);
         Step(0.1f);
@@ -57,7 +57,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AnEmptyAnimationFadesTheTrackBackToTheSetupPose()
+    public void An_empty_animation_fades_the_track_back_to_the_setup_pose()
     {
         _state.SetAnimation(0, "up", true);
         Step(0.1f);
@@ -70,7 +70,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AQueuedAnimationStartsWhenThePreviousEndsLessTheMix()
+    public void A_queued_animation_starts_when_the_previous_ends_less_the_mix()
     {
         _state.SetAnimation(0, "attack", false);
         var idle = _state.AddAnimation(0, "idle", true, 0f)!;
@@ -87,7 +87,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AnAnimationQueuedOnAnEmptyTrackWaitsItsDelay()
+    public void An_animation_queued_on_an_empty_track_waits_its_delay()
     {
         var entry = _state.AddAnimation(0, "up", false, 0.25f)!;
         Step(0.2f);
@@ -99,7 +99,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void EventsAndCompletionsFireOncePerLoopAndOnceWithoutLoop()
+    public void Events_and_completions_fire_once_per_loop_and_once_without_loop()
     {
         _state.SetAnimation(0, "idle", true);
         for (var i = 0; i < 26; i++)
@@ -123,7 +123,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void TrackAndStateTimeScalesSpeedUpTheEntry()
+    public void Track_and_state_time_scales_speed_up_the_entry()
     {
         var entry = _state.SetAnimation(0, "attack", false)!;
         entry.TimeScale = 2f;
@@ -135,7 +135,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AttachmentsAndDrawOrderSwitchAtTheirKeysAndReturnWhenTheAnimationIsLeft()
+    public void Attachments_and_draw_order_switch_at_their_keys_and_return_when_the_animation_is_left()
     {
         var glow = _skeleton.FindSlot("glow")!;
         _state.SetAnimation(0, "attack", false);
@@ -154,7 +154,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AMissingAnimationWarnsOnceAndKeepsWhatPlays()
+    public void A_missing_animation_warns_once_and_keeps_what_plays()
     {
         _state.SetAnimation(0, "idle", true);
         using var lines = Log.CaptureLines();
@@ -165,7 +165,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void ACallbackMaySetTheNextAnimation()
+    public void A_callback_may_set_the_next_animation()
     {
         _state.Complete += e =>
         {
@@ -182,7 +182,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void ClearingATrackEndsItsEntriesAndDropsTheQueue()
+    public void Clearing_a_track_ends_its_entries_and_drops_the_queue()
     {
         _state.SetAnimation(0, "up", true);
         _state.AddAnimation(0, "down", true, 0f);
@@ -193,7 +193,7 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
-    public void AHigherTrackPosesOverTheOneBelow()
+    public void A_higher_track_poses_over_the_one_below()
     {
         _state.SetAnimation(0, "up", true);
         _state.SetAnimation(1, "attack", false);

@@ -24,7 +24,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void EventsComeAtTheirTimeUnderTheEngineAndFigureTimeScales()
+    public void Events_come_at_their_time_under_the_engine_and_figure_time_scales()
     {
         var figure = Figure(SkeletonFixture.Asset(), animation: null);
         var hits = new List<(int Frame, int Value)>();
@@ -50,7 +50,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void BoneWorldPositionsFollowTheObjectScaleAndFlip()
+    public void Bone_world_positions_follow_the_object_scale_and_flip()
     {
         var figure = Figure(SkeletonFixture.Asset(), animation: null);
         figure.Transform.Position = new Vector3(1f, 2f, 0f);
@@ -68,7 +68,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void TheRendererDrawsTheSkinTintFlashAndAlpha()
+    public void The_renderer_draws_the_skin_tint_flash_and_alpha()
     {
         new SceneObject("camera").AddComponent<Camera>();
         var figure = Figure(SkeletonFixture.Asset(), animation: null);
@@ -101,7 +101,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ARebindingRebuildsTheFigureAndADamagedTextIsReportedOnce()
+    public void A_rebinding_rebuilds_the_figure_and_a_damaged_text_is_reported_once()
     {
         var asset = new SkeletonDataAsset("late", skeletonText: new TextAsset("late", "{ \"bones\": 3 }"));
         using var lines = Log.CaptureLines();
@@ -118,7 +118,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ClearStateOnDisableLeavesTheFigureInItsSetupPose()
+    public void Clear_state_on_disable_leaves_the_figure_in_its_setup_pose()
     {
         var figure = Figure(SkeletonFixture.Asset(), animation: "up");
         figure.ClearStateOnDisable = true;
@@ -131,7 +131,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void OnACanvasTheFigureStandsOnTheRectsPivotAtItsOwnScale()
+    public void On_a_canvas_the_figure_stands_on_the_rects_pivot_at_its_own_scale()
     {
         var canvas = UiKit.Canvas();
         var rect = Engine.UI.RectTransform.Create("figure", canvas.Transform);

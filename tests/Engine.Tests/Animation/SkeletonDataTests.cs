@@ -8,7 +8,7 @@ namespace Engine.Tests.Animation;
 public sealed class SkeletonDataTests
 {
     [Fact]
-    public void BonesGetWorldPositionsThroughTheirParentsAndMirrorWithFlipX()
+    public void Bones_get_world_positions_through_their_parents_and_mirror_with_flip_x()
     {
         var skeleton = new Skeleton(SkeletonFixture.Data());
         var hand = skeleton.FindBone("hand")!;
@@ -21,7 +21,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void SkinsSwapAttachmentsUnderTheSameNameAndFallBackToTheDefaultSkin()
+    public void Skins_swap_attachments_under_the_same_name_and_fall_back_to_the_default_skin()
     {
         var skeleton = new Skeleton(SkeletonFixture.Data());
         var weapon = skeleton.FindSlot("weapon")!;
@@ -46,7 +46,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void TheTextCarriesEventsMixesAndAnimationSets()
+    public void The_text_carries_events_mixes_and_animation_sets()
     {
         var data = SkeletonFixture.Data();
         Assert.Equal(["idle", "up", "down", "attack"], data.Animations.Select(a => a.Name));
@@ -78,7 +78,7 @@ public sealed class SkeletonDataTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedTextIsRefusedNamingTheField(string change, string field)
+    public void A_damaged_text_is_refused_naming_the_field(string change, string field)
     {
         var text = SkeletonFixture.Damaged(root => Apply(root, change));
         var e = Assert.Throws<SkeletonFormatException>(() => SkeletonJson.Read("fixture", text, SkeletonFixture.Atlas()));
@@ -90,7 +90,7 @@ public sealed class SkeletonDataTests
     [InlineData("{ \"bones\": [ { \"name\": \"root\" ", "(text)")]
     [InlineData("[1, 2]", "(root)")]
     [InlineData("{ \"bones\": [] }", "bones")]
-    public void TextsThatAreNoSkeletonAreRefused(string text, string field)
+    public void Texts_that_are_no_skeleton_are_refused(string text, string field)
     {
         var e = Assert.Throws<SkeletonFormatException>(() => SkeletonJson.Read("broken", Encoding.UTF8.GetBytes(text), null));
         Assert.Equal(field, e.Field);
@@ -101,7 +101,7 @@ public sealed class SkeletonDataTests
     [InlineData("page fixture.png 64 64\n", "line 1")]
     [InlineData("region body 0 0 4 4\n", "line 1")]
     [InlineData("page fixture.png 64 32\nregion body 0 0 8 8\nregion body 8 0 8 8\n", "line 3")]
-    public void ADamagedAtlasIsRefusedNamingTheLine(string text, string field)
+    public void A_damaged_atlas_is_refused_naming_the_line(string text, string field)
     {
         var atlas = new AtlasAsset("fixture_Atlas", new TextAsset("fixture_Atlas", text), [Texture.FromPixels("fixture.png", 64, 32, new byte[64 * 32 * 4])]);
         var e = Assert.Throws<SkeletonFormatException>(() => atlas.Regions);
@@ -109,7 +109,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void RebindingADamagedTextKeepsWhatTheAssetHad()
+    public void Rebinding_a_damaged_text_keeps_what_the_asset_had()
     {
         var asset = SkeletonFixture.Asset();
         var before = asset.GetSkeletonData();

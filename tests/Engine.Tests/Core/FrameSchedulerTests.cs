@@ -22,7 +22,7 @@ public sealed class FrameSchedulerTests : IDisposable
     }
 
     [Fact]
-    public void AStartedRoutineStepsAtOnceAndKillingStopsOnlyTheSchedulersOwn()
+    public void A_started_routine_steps_at_once_and_killing_stops_only_the_schedulers_own()
     {
         var scheduled = new List<int>();
         var owned = new List<int>();
@@ -40,7 +40,7 @@ public sealed class FrameSchedulerTests : IDisposable
     }
 
     [Fact]
-    public void ARoutineWaitsForAnother()
+    public void A_routine_waits_for_another()
     {
         var inner = new List<int>();
         var done = false;
@@ -65,7 +65,7 @@ public sealed class FrameSchedulerTests : IDisposable
     }
 
     [Fact]
-    public void AHeldLoadReportsExactlyNinetyPercent()
+    public void A_held_load_reports_exactly_ninety_percent()
     {
         SceneManager.Register("Held", _ => { });
         var load = SceneManager.LoadSceneAsync("Held");

@@ -167,7 +167,7 @@ public sealed class WebRequestTests
 
     [Theory]
     [MemberData(nameof(Stalls))]
-    public void ARequestThatReceivesNothingForItsStallTimeEndsEvenWithoutATimeLimit(string situation, LoopbackReply reply)
+    public void A_request_that_receives_nothing_for_its_stall_time_ends_even_without_a_time_limit(string situation, LoopbackReply reply)
     {
         using var server = new LoopbackHttpServer(_ => reply);
         var request = WebRequest.Get(server.BaseAddress + "/stall");
@@ -181,7 +181,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void EveryRequestStartsWithATimeLimitAndAStallLimit()
+    public void Every_request_starts_with_a_time_limit_and_a_stall_limit()
     {
         var requests = new[] { WebRequest.Get("http://127.0.0.1:9/"), WebRequest.Head("http://127.0.0.1:9/"), WebRequest.Post("http://127.0.0.1:9/", WebForm.ForOperation("x")) };
 

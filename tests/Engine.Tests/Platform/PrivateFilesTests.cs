@@ -26,7 +26,7 @@ public sealed class PrivateFilesTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheDataFolderTheSettingsAndTheStoredFilesAreTheUsersAlone(bool madeByAnOlderVersion)
+    public void The_data_folder_the_settings_and_the_stored_files_are_the_users_alone(bool madeByAnOlderVersion)
     {
         if (OperatingSystem.IsWindows())
         {

@@ -23,7 +23,7 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
-    public void RecordsRoundTripAndFilesCopyMoveAndDelete()
+    public void Records_round_trip_and_files_copy_move_and_delete()
     {
         SaveFiles.Save(new Record { Name = "Aria", Level = 3 }, new SaveFileSettings { FileName = "Save1" });
         Assert.True(SaveFiles.Copy("Save1", "Save1-Recovery"));
@@ -37,7 +37,7 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
-    public void AWriteCutShortBeforeItsRenameLeavesTheOldFileAndIsNotListed()
+    public void A_write_cut_short_before_its_rename_leaves_the_old_file_and_is_not_listed()
     {
         SaveFiles.Save(new Record { Name = "old" }, new SaveFileSettings { FileName = "Save1" });
         SaveFiles.BeforeReplaceForTests = _ => throw new IOException("power cut");
@@ -53,10 +53,10 @@ public sealed class SaveFilesTests : IDisposable
     [InlineData("a/b")]
     [InlineData("..")]
     [InlineData("")]
-    public void OnlyPlainNamesAreAccepted(string name) => Assert.ThrowsAny<ArgumentException>(() => SaveFiles.Exists(name));
+    public void Only_plain_names_are_accepted(string name) => Assert.ThrowsAny<ArgumentException>(() => SaveFiles.Exists(name));
 
     [Fact]
-    public void AnEncryptedFileNeedsItsKey()
+    public void An_encrypted_file_needs_its_key()
     {
         var settings = new SaveFileSettings { FileName = "Save1", Cipher = new AesSaveFileCipher("right") };
         SaveFiles.Save(new Record { Name = "secret" }, settings);

@@ -50,14 +50,14 @@ public sealed class ShippedFiguresTests
 
     [Theory]
     [MemberData(nameof(AllFigures))]
-    public void EveryShippedSkeletonReadsWithItsAtlas(string package, string path)
+    public void Every_shipped_skeleton_reads_with_its_atlas(string package, string path)
     {
         var data = Read(package, path);
         Assert.NotEmpty(data.Bones);
     }
 
     [Fact]
-    public void EveryHeroHasItsSkinsAndTheAnimationsTheBattleAndScreensPlay()
+    public void Every_hero_has_its_skins_and_the_animations_the_battle_and_screens_play()
     {
         var prefixes = SkeletonLibrary.ConvertNames.Concat(SkeletonLibrary.BundleNames).Select(n => n[..n.IndexOf('_', StringComparison.Ordinal)]).ToList();
         Assert.Equal(18, prefixes.Count);
@@ -85,7 +85,7 @@ public sealed class ShippedFiguresTests
     }
 
     [Fact]
-    public void EveryMonsterOfTheRosterAndEveryBossHasAFigureWithAnEliteSkin()
+    public void Every_monster_of_the_roster_and_every_boss_has_a_figure_with_an_elite_skin()
     {
         var folder = Path.Combine(Packages, "bggp", "Monsters");
         var names = Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
@@ -124,7 +124,7 @@ public sealed class ShippedFiguresTests
     }
 
     [Fact]
-    public void TheNinePetsAreSmallAndIdleRunAndCheer()
+    public void The_nine_pets_are_small_and_idle_run_and_cheer()
     {
         var pets = Directory.EnumerateFiles(Path.Combine(Packages, "_player", "Pets"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.Equal(9, pets.Count);

@@ -10,7 +10,7 @@ public sealed class FiguresSceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheGalleryBuildsEveryFigureFromThePackagesAndPlaysThemWithoutErrors()
+    public void The_gallery_builds_every_figure_from_the_packages_and_plays_them_without_errors()
     {
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
         using var log = Log.CaptureLines();

@@ -13,7 +13,7 @@ public class AccountRecoveryTests
     }
 
     [Fact]
-    public async Task AnAccountWhoseRegistrationReplyWasLostOpensOnTheNextTryAndAfterItsSettingsAreLost()
+    public async Task An_account_whose_registration_reply_was_lost_opens_on_the_next_try_and_after_its_settings_are_lost()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();
@@ -49,7 +49,7 @@ public class AccountRecoveryTests
     }
 
     [Fact]
-    public async Task AnUploadRefusedBecauseTheServerIsNewerOffersTheServersRecordInsteadOfANetworkProblem()
+    public async Task An_upload_refused_because_the_server_is_newer_offers_the_servers_record_instead_of_a_network_problem()
     {
         await using var server = await LoopbackServer.StartAsync();
         using var screen = new AccountScreen();

@@ -50,7 +50,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
     }
 
     [Fact]
-    public void AnUploadRefusedAsOlderThanTheServersRecordIsNoNetworkProblemAndOffersTheAccountLoadAgain()
+    public void An_upload_refused_as_older_than_the_servers_record_is_no_network_problem_and_offers_the_account_load_again()
     {
         using var server = new CannedReplyServer(RecordVersion.ServerIsNewer);
         Engine.Storage.PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 1);
