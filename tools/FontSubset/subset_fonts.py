@@ -1,10 +1,11 @@
 #!/usr/bin/python3
 """Cuts the fallback fonts down to the characters the localisation table uses.
 
-DejaVu Sans (shipped whole) draws the Latin and Cyrillic texts. Every other character of
-content/localization/terms.csv is taken from the Debian font packages, in this order: Waree
+DejaVu Sans (shipped whole) draws the Latin, Greek, Cyrillic, Arabic and Hebrew texts. Every other
+character of the tables in content/localization (terms.csv, and rate.csv of the rate dialog) is
+taken from the Debian font packages, in this order: Waree
 (fonts-thai-tlwg), then Noto Sans CJK SC (fonts-noto-cjk, also drawing Hangul), in regular and
-bold, and written to content/fonts with their licences. Rerun it whenever terms.csv changes:
+bold, and written to content/fonts with their licences. Rerun it whenever a table changes:
 
     apt-get install -y fonts-noto-cjk fonts-thai-tlwg python3-fonttools
     /usr/bin/python3 tools/FontSubset/subset_fonts.py           # writes the subsets
@@ -23,7 +24,7 @@ from fontTools.ttLib import TTCollection, TTFont
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 FONTS = os.path.join(ROOT, "content", "fonts")
-TERMS = os.path.join(ROOT, "content", "localization", "terms.csv")
+TABLES = [os.path.join(ROOT, "content", "localization", name) for name in ("terms.csv", "rate.csv")]
 
 BASE = ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf"]
 
@@ -44,12 +45,13 @@ THAI_LICENCE = ("/usr/share/doc/fonts-thai-tlwg/copyright", "Waree-LICENSE.txt")
 
 
 def term_characters():
-    with open(TERMS, encoding="utf-8-sig", newline="") as f:
-        rows = list(csv.reader(f))
     chars = set()
-    for row in rows[1:]:
-        for cell in row[1:]:
-            chars.update(c for c in cell if not unicodedata.category(c).startswith("C"))
+    for table in TABLES:
+        with open(table, encoding="utf-8-sig", newline="") as f:
+            rows = list(csv.reader(f))
+        for row in rows[1:]:
+            for cell in row[1:]:
+                chars.update(c for c in cell if not unicodedata.category(c).startswith("C"))
     return chars
 
 

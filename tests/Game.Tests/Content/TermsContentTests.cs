@@ -13,9 +13,11 @@ namespace GameTests.Content;
 /// </summary>
 public sealed partial class TermsContentTests
 {
-    private const string Rerun = "rerun tools/FontSubset/subset_fonts.py after changing terms.csv";
+    private const string Rerun = "rerun tools/FontSubset/subset_fonts.py after changing terms.csv or rate.csv";
 
     private static readonly TermTable Terms = TermTable.Load(ContentFolder.Combine("localization", TermTable.FileName));
+
+    private static readonly TermTable RateTexts = TermTable.Load(ContentFolder.Combine("localization", DialogRate.TextsFile));
 
     private static readonly Lazy<(FontCmap[] Regular, FontCmap[] Bold)> Fonts = new(() => (Read(ShippedFonts.Regular), Read(ShippedFonts.Bold)));
 
@@ -58,33 +60,59 @@ public sealed partial class TermsContentTests
     }
 
     [Fact]
-    public void Every_character_of_the_terms_is_drawn_by_a_shipped_font_in_regular_and_bold()
+    public void Every_character_of_the_terms_and_the_rate_texts_is_drawn_by_a_shipped_font_in_regular_and_bold()
     {
         var (regular, bold) = Fonts.Value;
         var undrawn = new SortedDictionary<int, string>();
-        foreach (var key in Terms.Keys)
+        foreach (var table in new[] { Terms, RateTexts })
         {
-            foreach (var language in Terms.Languages)
+            foreach (var key in table.Keys)
             {
-                Terms.TryGet(key, language, out var text);
-                foreach (var rune in (text + ThaiMarks.Position(text)).EnumerateRunes())
+                foreach (var language in table.Languages)
                 {
-                    var c = rune.Value;
-                    if (Rune.IsControl(rune) || undrawn.ContainsKey(c))
+                    table.TryGet(key, language, out var text);
+                    foreach (var rune in (text + ThaiMarks.Position(text)).EnumerateRunes())
                     {
-                        continue;
-                    }
+                        var c = rune.Value;
+                        if (Rune.IsControl(rune) || undrawn.ContainsKey(c))
+                        {
+                            continue;
+                        }
 
-                    string[] weights = [.. new[] { ("regular", regular), ("bold", bold) }.Where(w => !w.Item2.Any(f => f.Draws(c))).Select(w => w.Item1)];
-                    if (weights.Length > 0)
-                    {
-                        undrawn[c] = $"'{rune}' (U+{c:X4}) of term \"{key}\" in {language}: no {string.Join(" or ", weights)} font draws it";
+                        string[] weights = [.. new[] { ("regular", regular), ("bold", bold) }.Where(w => !w.Item2.Any(f => f.Draws(c))).Select(w => w.Item1)];
+                        if (weights.Length > 0)
+                        {
+                            undrawn[c] = $"'{rune}' (U+{c:X4}) of \"{key}\" in {language}: no {string.Join(" or ", weights)} font draws it";
+                        }
                     }
                 }
             }
         }
 
         Assert.True(undrawn.Count == 0, string.Join('\n', undrawn.Values.Append(Rerun)));
+    }
+
+    [Fact]
+    public void The_rate_dialog_has_its_four_texts_in_every_language_it_looks_up_with_the_product_name_slot()
+    {
+        Assert.Equal(DialogRate.langRate, RateTexts.Languages);
+        var wrong = new List<string>();
+        foreach (var language in DialogRate.langRate)
+        {
+            foreach (var key in new[] { "Rate/content", "Rate/rate", "Rate/remind", "Rate/thankSupport" })
+            {
+                if (!RateTexts.TryGet(key, language, out var text))
+                {
+                    wrong.Add($"\"{key}\" has no {language} text");
+                }
+                else if (text.Contains("{0}", StringComparison.Ordinal) != (key == "Rate/content"))
+                {
+                    wrong.Add($"\"{key}\" in {language}: only the request holds {{0}}");
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
     // The menu texts the language smoke run checks in the window, each drawn by the face meant for its script.

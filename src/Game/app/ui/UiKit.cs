@@ -278,11 +278,14 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A plain framed button of the dark screens with a caption text, tinted <paramref name="tint"/> (amber by default).</summary>
-    public static UiButton PlainButton(Transform parent, string name, string caption, UiPlace place, Action onClick, Color? tint = null)
+    /// <summary>
+    /// A plain framed button of the dark screens with a caption text (a term with
+    /// <paramref name="localized"/>), tinted <paramref name="tint"/> (amber by default).
+    /// </summary>
+    public static UiButton PlainButton(Transform parent, string name, string caption, UiPlace place, Action onClick, Color? tint = null, bool localized = false)
     {
         var frame = Panel(parent, name, place, DarkFrame, tint ?? UiPalette.Amber);
-        var label = Text(frame.Transform, "Text", caption, UiPlace.TopLeft(0, 0, place.Size.X, place.Size.Y), UiTextSize.Body, UiPalette.ButtonInk, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var label = Text(frame.Transform, "Text", caption, UiPlace.TopLeft(0, 0, place.Size.X, place.Size.Y), UiTextSize.Body, UiPalette.ButtonInk, bold: true, localized, TextAnchor.MiddleCenter, wrap: true);
         label.RectTransform.Stretch();
         var button = Press(frame, label);
         button.OnClick.AddListener(onClick);
@@ -315,13 +318,13 @@ public static class UiKit
 
     // ---- fields ----
 
-    /// <summary>A light input box with a hint shown while it is empty.</summary>
-    public static InputField Input(Transform parent, string name, string hint, UiPlace place)
+    /// <summary>A light input box with a hint (a term with <paramref name="localized"/>) shown while it is empty.</summary>
+    public static InputField Input(Transform parent, string name, string hint, UiPlace place, bool localized = false)
     {
         var box = Panel(parent, name, place, DarkFrame, UiPalette.Field);
         var w = place.Size.X;
         var h = place.Size.Y;
-        var placeholder = Text(box.Transform, "Placeholder", hint, UiPlace.TopLeft(12, 0, w - 24, h), UiTextSize.Body, UiPalette.FieldHint, wrap: true);
+        var placeholder = Text(box.Transform, "Placeholder", hint, UiPlace.TopLeft(12, 0, w - 24, h), UiTextSize.Body, UiPalette.FieldHint, localized: localized, wrap: true);
         var text = Text(box.Transform, "Text", "", UiPlace.TopLeft(12, 0, w - 24, h), UiTextSize.Body, UiPalette.FieldInk, wrap: true);
         var field = box.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
@@ -329,10 +332,13 @@ public static class UiKit
         return field;
     }
 
-    /// <summary>A muted caption and a value text side by side in a dark board, <paramref name="width"/> wide from its top-left corner; answers the value.</summary>
-    public static Label Row(Transform parent, string name, string caption, float right, float down, float width)
+    /// <summary>
+    /// A muted caption (a term with <paramref name="localized"/>) and a value text side by side in a
+    /// dark board, <paramref name="width"/> wide from its top-left corner; answers the value.
+    /// </summary>
+    public static Label Row(Transform parent, string name, string caption, float right, float down, float width, bool localized = false)
     {
-        Text(parent, name + "Caption", caption, UiPlace.TopLeft(right, down, width * 0.45f, 34), 20, UiPalette.Muted, wrap: true);
+        Text(parent, name + "Caption", caption, UiPlace.TopLeft(right, down, width * 0.45f, 34), 20, UiPalette.Muted, localized: localized, wrap: true);
         return Text(parent, name, "", UiPlace.TopLeft(right + (width * 0.45f), down, width * 0.55f, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
     }
 

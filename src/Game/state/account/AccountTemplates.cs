@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -29,7 +31,7 @@ public static class AccountTemplates
         spinner.Type = ImageType.Simple;
         spinner.RaycastTarget = false;
         spinner.Transform.LocalRotateTo(new Vector3(0f, 0f, 360f), 1.2f).SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
-        var caption = UiKit.Text(root.Transform, "Caption", "Loading...", UiPlace.TopLeft(0, 0, 300, 40), 24, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var caption = UiKit.Text(root.Transform, "Caption", AccountTerms.Loading, UiPlace.TopLeft(0, 0, 300, 40), 24, UiPalette.Paper, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         caption.RectTransform.AnchorMin = caption.RectTransform.AnchorMax = caption.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         caption.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
         return root.SceneObject;
@@ -41,7 +43,7 @@ public static class AccountTemplates
         var picker = root.SceneObject.AddComponent<PickAvatar>();
         var board = UiKit.DarkBoard(root.Transform, "Board", 760, 460, UiPalette.BoardDark);
         picker.board = board.SceneObject;
-        UiKit.Text(board.Transform, "Title", "Choose an avatar", UiPlace.TopLeft(30, 16, 600, 44), 30, UiPalette.Paper, wrap: true).Bold = true;
+        UiKit.Text(board.Transform, "Title", AccountTerms.ChooseAvatar, UiPlace.TopLeft(30, 16, 600, 44), 30, UiPalette.Paper, localized: true, wrap: true).Bold = true;
         UiKit.CloseButton(board.Transform, 760, picker.OnclickClose);
         picker.materialGray = new UiMaterial("Gray") { Tint = new Color(0.35f, 0.35f, 0.35f) };
 
@@ -57,7 +59,7 @@ public static class AccountTemplates
             var frame = UiKit.Panel(grid.Transform, "Avatar" + k, UiPlace.TopLeft(0, 0, 100, 100), UiKit.DarkFrame, UiPalette.PanelDark);
             var face = UiKit.Plate(frame.Transform, "Face", UiPlace.TopLeft(10, 10, 80, 80), AccountViews.Avatar(k), Color.White);
             face.RaycastTarget = false;
-            UiKit.Text(frame.Transform, "Number", (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.TopLeft(0, 0, 100, 100), 30, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true).Bold = true;
+            UiKit.Text(frame.Transform, "Number", (k + 1).ToString(CultureInfo.InvariantCulture), UiPlace.TopLeft(0, 0, 100, 100), 30, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true).Bold = true;
             var button = frame.SceneObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             button.OnClick.AddListener(() => picker.OnclickAvatar(id));
@@ -74,10 +76,10 @@ public static class AccountTemplates
         var dialog = root.SceneObject.AddComponent<EnterNameChaoGate>();
         var board = UiKit.DarkBoard(root.Transform, "Board", 620, 300, UiPalette.BoardDark);
         dialog.Board = board.SceneObject;
-        UiKit.Text(board.Transform, "Title", "Choose your name", UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, wrap: true).Bold = true;
-        UiKit.Text(board.Transform, "Hint", "4 to 16 letters, digits or spaces", UiPlace.TopLeft(40, 70, 540, 30), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
-        dialog.nameInput = UiKit.Input(board.Transform, "NameInput", "Name", UiPlace.TopLeft(40, 110, 540, 56));
-        UiKit.PlainButton(board.Transform, "BtnAccept", "OK", UiPlace.TopLeft(210, 200, 200, 64), dialog.OnclickAccept);
+        UiKit.Text(board.Transform, "Title", AccountTerms.ChooseName, UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        UiKit.Text(board.Transform, "Hint", AccountTerms.NameRule, UiPlace.TopLeft(40, 70, 540, 30), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
+        dialog.nameInput = UiKit.Input(board.Transform, "NameInput", AccountTerms.Name, UiPlace.TopLeft(40, 110, 540, 56), localized: true);
+        UiKit.PlainButton(board.Transform, "BtnAccept", AccountTerms.Ok, UiPlace.TopLeft(210, 200, 200, 64), dialog.OnclickAccept, localized: true);
         UiKit.CloseButton(board.Transform, 620, dialog.OnClose);
         return root.SceneObject;
     }
@@ -88,22 +90,22 @@ public static class AccountTemplates
         var dialog = root.SceneObject.AddComponent<EnterNameInfo>();
         var board = UiKit.DarkBoard(root.Transform, "Board", 620, 320, UiPalette.BoardDark);
         dialog.Board = board.SceneObject;
-        UiKit.Text(board.Transform, "Title", "Rename", UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, wrap: true).Bold = true;
-        dialog.textName = UiKit.Input(board.Transform, "NameInput", "New name", UiPlace.TopLeft(40, 90, 540, 56));
+        UiKit.Text(board.Transform, "Title", AccountTerms.Rename, UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        dialog.textName = UiKit.Input(board.Transform, "NameInput", AccountTerms.NewName, UiPlace.TopLeft(40, 90, 540, 56), localized: true);
         var price = UiKit.Node(board.Transform, "GemPrice", UiPlace.TopLeft(40, 160, 300, 40));
         dialog.GemPrice = price.SceneObject;
         UiKit.Plate(price.Transform, "Gem", UiPlace.TopLeft(0, 4, 32, 32), AccountViews.Circle, new Color(0.45f, 0.8f, 1f));
-        UiKit.Text(price.Transform, "Price", EnterNameInfo.RenamePrice + " gems", UiPlace.TopLeft(42, 0, 250, 40), 22, UiPalette.Paper, wrap: true);
-        UiKit.PlainButton(board.Transform, "BtnAccept", "OK", UiPlace.TopLeft(210, 226, 200, 64), dialog.OnclickAccept);
+        WithPrice(UiKit.Text(price.Transform, "Price", "", UiPlace.TopLeft(42, 0, 250, 40), 22, UiPalette.Paper, wrap: true), AccountTerms.RenamePrice);
+        UiKit.PlainButton(board.Transform, "BtnAccept", AccountTerms.Ok, UiPlace.TopLeft(210, 226, 200, 64), dialog.OnclickAccept, localized: true);
         UiKit.CloseButton(board.Transform, 620, dialog.OnclickClose);
 
         var confirm = UiKit.Overlay("Notifice", UiPalette.Veil);
         confirm.Transform.SetParent(root.Transform, false);
         confirm.Stretch();
         var box = UiKit.DarkBoard(confirm.Transform, "Board", 520, 240, UiPalette.PanelDark);
-        UiKit.Text(box.Transform, "Question", $"Spend {EnterNameInfo.RenamePrice} gems to change your name?", UiPlace.TopLeft(30, 30, 460, 80), 24, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true);
-        UiKit.PlainButton(box.Transform, "BtnYes", "Yes", UiPlace.TopLeft(50, 150, 190, 60), dialog.OnclickOKSUre);
-        UiKit.PlainButton(box.Transform, "BtnNo", "No", UiPlace.TopLeft(280, 150, 190, 60), dialog.OnclickNoSure, UiPalette.Muted);
+        WithPrice(UiKit.Text(box.Transform, "Question", "", UiPlace.TopLeft(30, 30, 460, 80), 24, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true), AccountTerms.RenameQuestion);
+        UiKit.PlainButton(box.Transform, "BtnYes", AccountTerms.Yes, UiPlace.TopLeft(50, 150, 190, 60), dialog.OnclickOKSUre, localized: true);
+        UiKit.PlainButton(box.Transform, "BtnNo", AccountTerms.No, UiPlace.TopLeft(280, 150, 190, 60), dialog.OnclickNoSure, UiPalette.Muted, localized: true);
         dialog.Notifice = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return root.SceneObject;
@@ -114,14 +116,18 @@ public static class AccountTemplates
         var root = UiKit.Overlay("DialogLogin", UiPalette.Veil);
         var dialog = root.SceneObject.AddComponent<LoginDialog>();
         var board = UiKit.DarkBoard(root.Transform, "Board", 600, 340, UiPalette.BoardDark);
-        UiKit.Text(board.Transform, "Title", "Sign in", UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, wrap: true).Bold = true;
-        UiKit.Text(board.Transform, "Why", "Sign in to use this feature and keep your progress safe.", UiPlace.TopLeft(40, 70, 520, 60), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
-        dialog._btnGG = UiKit.PlainButton(board.Transform, "BtnGG", "Sign in", UiPlace.TopLeft(40, 150, 250, 64), dialog.LoginWithGoogle).SceneObject;
-        dialog._txtGG = UiKit.Text(board.Transform, "TxtGG", "with this device's player", UiPlace.TopLeft(40, 218, 250, 30), 18, UiPalette.Paper, wrap: true).SceneObject;
-        dialog._btnGC = UiKit.PlainButton(board.Transform, "BtnGC", "Sign in", UiPlace.TopLeft(40, 150, 250, 64), dialog.LoginWithGoogle).SceneObject;
-        dialog._txtGC = UiKit.Text(board.Transform, "TxtGC", "with the platform account", UiPlace.TopLeft(40, 218, 250, 30), 18, UiPalette.Paper, wrap: true).SceneObject;
+        UiKit.Text(board.Transform, "Title", AccountTerms.SignIn, UiPlace.TopLeft(30, 16, 500, 44), 30, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        UiKit.Text(board.Transform, "Why", AccountTerms.SignInWhy, UiPlace.TopLeft(40, 70, 520, 60), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
+        dialog._btnGG = UiKit.PlainButton(board.Transform, "BtnGG", AccountTerms.SignIn, UiPlace.TopLeft(40, 150, 250, 64), dialog.LoginWithGoogle, localized: true).SceneObject;
+        dialog._txtGG = UiKit.Text(board.Transform, "TxtGG", AccountTerms.WithDevicePlayer, UiPlace.TopLeft(40, 218, 250, 30), 18, UiPalette.Paper, localized: true, wrap: true).SceneObject;
+        dialog._btnGC = UiKit.PlainButton(board.Transform, "BtnGC", AccountTerms.SignIn, UiPlace.TopLeft(40, 150, 250, 64), dialog.LoginWithGoogle, localized: true).SceneObject;
+        dialog._txtGC = UiKit.Text(board.Transform, "TxtGC", AccountTerms.WithPlatformAccount, UiPlace.TopLeft(40, 218, 250, 30), 18, UiPalette.Paper, localized: true, wrap: true).SceneObject;
         UiKit.PlainButton(board.Transform, "BtnFB", "Facebook", UiPlace.TopLeft(310, 150, 250, 64), dialog.LoginWithFacebook, UiPalette.Muted);
         UiKit.CloseButton(board.Transform, 600, dialog.CloseDialog);
         return root.SceneObject;
     }
+
+    // The rename price goes into the term's {0} in every language.
+    private static void WithPrice(Label label, string term) =>
+        label.SceneObject.AddComponent<LocalizedText>().Bind(term, t => label.Text = t, t => string.Format(CultureInfo.InvariantCulture, t, EnterNameInfo.RenamePrice));
 }

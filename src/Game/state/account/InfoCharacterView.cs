@@ -15,14 +15,14 @@ public static class InfoCharacterView
         var board = UiKit.DarkBoard(root.Transform, "Board", Width, Height, UiPalette.BoardDark);
         var b = board.Transform;
         info.Board = board.SceneObject;
-        UiKit.Text(b, "Title", "Profile", UiPlace.TopLeft(30, 16, 400, 44), 30, UiPalette.Paper, wrap: true).Bold = true;
+        UiKit.Text(b, "Title", AccountTerms.Profile, UiPlace.TopLeft(30, 16, 400, 44), 30, UiPalette.Paper, localized: true, wrap: true).Bold = true;
         UiKit.CloseButton(b, Width, info.OnclickClose);
 
         BuildIdentity(info, b);
         BuildProgress(info, b);
         BuildArena(info, b);
-        UiKit.PlainButton(b, "BtnUpload", "Save to server", UiPlace.TopLeft(280, 556, 220, 60), info.UploadDataUser);
-        UiKit.PlainButton(b, "BtnDownload", "Load from server", UiPlace.TopLeft(540, 556, 220, 60), info.DownloadDataUser);
+        UiKit.PlainButton(b, "BtnUpload", AccountTerms.SaveToServer, UiPlace.TopLeft(280, 556, 220, 60), info.UploadDataUser, localized: true);
+        UiKit.PlainButton(b, "BtnDownload", AccountTerms.LoadFromServer, UiPlace.TopLeft(540, 556, 220, 60), info.DownloadDataUser, localized: true);
 
         BuildChoice(info, root.Transform);
         BuildComparison(info, root.Transform);
@@ -34,21 +34,21 @@ public static class InfoCharacterView
     {
         var frame = UiKit.Panel(b, "AvatarFrame", UiPlace.TopLeft(40, 80, 140, 140), UiKit.DarkFrame, UiPalette.PanelDark);
         info.ImageAvatar = Centered(frame.Transform, "ImageAvatar", 110);
-        UiKit.PlainButton(b, "BtnAvatar", "Avatar", UiPlace.TopLeft(40, 232, 140, 44), info.OnclickChangeAvatar);
+        UiKit.PlainButton(b, "BtnAvatar", AccountTerms.Avatar, UiPlace.TopLeft(40, 232, 140, 44), info.OnclickChangeAvatar, localized: true);
 
         info._playerNameTxt = UiKit.Text(b, "PlayerName", "", UiPlace.TopLeft(200, 80, 360, 44), 28, UiPalette.Paper, wrap: true);
         info._playerNameTxt.Bold = true;
-        var placeholder = UiKit.Text(b, "PlaceHolder", "No name yet", UiPlace.TopLeft(200, 80, 360, 44), 24, UiPalette.Paper, wrap: true);
+        var placeholder = UiKit.Text(b, "PlaceHolder", AccountTerms.NoName, UiPlace.TopLeft(200, 80, 360, 44), 24, UiPalette.Paper, localized: true, wrap: true);
         placeholder.Color = UiPalette.Muted;
         info._placeHolder = placeholder.SceneObject;
-        UiKit.PlainButton(b, "BtnEditName", "Rename", UiPlace.TopLeft(570, 82, 120, 40), info.OnclickEditName);
+        UiKit.PlainButton(b, "BtnEditName", AccountTerms.EditName, UiPlace.TopLeft(570, 82, 120, 40), info.OnclickEditName, localized: true);
         info._playerID = UiKit.Text(b, "PlayerID", "", UiPlace.TopLeft(200, 128, 500, 32), 20, UiPalette.Paper, wrap: true);
         info._playerID.Color = UiPalette.Muted;
     }
 
     private static void BuildProgress(InfoCharacterController info, Transform b)
     {
-        info.textLevelTeam = UiKit.Row(b, "LevelTeam", "Team level", 200, 172, 300);
+        info.textLevelTeam = UiKit.Row(b, "LevelTeam", AccountTerms.TeamLevel, 200, 172, 300, localized: true);
         var bar = UiKit.Panel(b, "ExpBar", UiPlace.TopLeft(200, 212, 380, 28), UiKit.DarkFrame, new Color(0.1f, 0.11f, 0.15f));
         var fill = UiKit.Plate(bar.Transform, "ClipExp", UiPlace.TopLeft(0, 0, 380, 28), new Sprite(Texture.White), new Color(0.35f, 0.85f, 0.45f));
         fill.RectTransform.Stretch();
@@ -57,19 +57,19 @@ public static class InfoCharacterView
         info.ClipExp = fill;
         info.textExp = UiKit.Text(bar.Transform, "TextExp", "", UiPlace.TopLeft(0, 0, 380, 28), 18, UiPalette.Paper, alignment: TextAnchor.MiddleCenter, wrap: true);
         info.textExp.RectTransform.Stretch();
-        info.textCup = UiKit.Row(b, "Cups", "Cups", 200, 252, 300);
+        info.textCup = UiKit.Row(b, "Cups", AccountTerms.Cups, 200, 252, 300, localized: true);
 
-        UiKit.Text(b, "Stores", "Stores", UiPlace.TopLeft(740, 80, 260, 34), 22, UiPalette.Paper, wrap: true).Bold = true;
-        info.textCoin = UiKit.Row(b, "Coin", "Coins", 740, 118, 260);
-        info.textGem = UiKit.Row(b, "Gem", "Gems", 740, 156, 260);
-        info.textSoul = UiKit.Row(b, "Soul", "Soul stones", 740, 194, 260);
-        info.textEnergy = UiKit.Row(b, "Energy", "Energy", 740, 232, 260);
+        UiKit.Text(b, "Stores", AccountTerms.Stores, UiPlace.TopLeft(740, 80, 260, 34), 22, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        info.textCoin = UiKit.Row(b, "Coin", AccountTerms.Coins, 740, 118, 260, localized: true);
+        info.textGem = UiKit.Row(b, "Gem", AccountTerms.Gems, 740, 156, 260, localized: true);
+        info.textSoul = UiKit.Row(b, "Soul", AccountTerms.SoulStones, 740, 194, 260, localized: true);
+        info.textEnergy = UiKit.Row(b, "Energy", AccountTerms.Energy, 740, 232, 260, localized: true);
     }
 
     private static void BuildArena(InfoCharacterController info, Transform b)
     {
         UiKit.Panel(b, "ArenaPanel", UiPlace.TopLeft(30, 300, Width - 60, 236), UiKit.DarkFrame, UiPalette.PanelDark);
-        UiKit.Text(b, "Arena", "Arena", UiPlace.TopLeft(50, 310, 300, 34), 24, UiPalette.Paper, wrap: true).Bold = true;
+        UiKit.Text(b, "Arena", AccountTerms.Arena, UiPlace.TopLeft(50, 310, 300, 34), 24, UiPalette.Paper, localized: true, wrap: true).Bold = true;
         var medalFrame = UiKit.Node(b, "MedalFrame", UiPlace.TopLeft(50, 360, 130, 130));
         info.ImageMedal = Centered(medalFrame.Transform, "ImageMedal", 96);
         info.spriteMedal.AddRange(AccountViews.Medals);
@@ -90,15 +90,15 @@ public static class InfoCharacterView
         info.textStarThua = UiKit.Text(extra.Transform, "TextStarThua", "", UiPlace.TopLeft(64, 0, 200, 56), 30, UiPalette.Paper, wrap: true);
         extra.SceneObject.SetActive(false);
 
-        UiKit.Text(b, "Season", "Season", UiPlace.TopLeft(660, 340, 140, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
-        UiKit.Text(b, "AllTime", "All time", UiPlace.TopLeft(820, 340, 140, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
-        UiKit.Text(b, "Wins", "Wins", UiPlace.TopLeft(540, 380, 120, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
-        UiKit.Text(b, "Losses", "Losses", UiPlace.TopLeft(540, 420, 120, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(b, "Season", AccountTerms.Season, UiPlace.TopLeft(660, 340, 140, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(b, "AllTime", AccountTerms.AllTime, UiPlace.TopLeft(820, 340, 140, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(b, "Wins", AccountTerms.Wins, UiPlace.TopLeft(540, 380, 120, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(b, "Losses", AccountTerms.Losses, UiPlace.TopLeft(540, 420, 120, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
         info.textWinCurrent = UiKit.Text(b, "WinCurrent", "", UiPlace.TopLeft(660, 380, 140, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
         info.textLoseCurrent = UiKit.Text(b, "LoseCurrent", "", UiPlace.TopLeft(660, 420, 140, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
         info.textTotalWin = UiKit.Text(b, "TotalWin", "", UiPlace.TopLeft(820, 380, 140, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
         info.textTotalLose = UiKit.Text(b, "TotalLose", "", UiPlace.TopLeft(820, 420, 140, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
-        info.textRanking = UiKit.Row(b, "Ranking", "Rank", 540, 470, 260);
+        info.textRanking = UiKit.Row(b, "Ranking", AccountTerms.Rank, 540, 470, 260, localized: true);
     }
 
     private static void BuildChoice(InfoCharacterController info, Transform root)
@@ -107,12 +107,12 @@ public static class InfoCharacterView
         info._choiceDataServer = panel;
         info._titleChoiceData = UiKit.Text(box, "Title", "", UiPlace.TopLeft(30, 16, 520, 44), 28, UiPalette.Paper, wrap: true);
         info._titleChoiceData.Bold = true;
-        UiKit.Text(box, "Which", "Which account?", UiPlace.TopLeft(40, 80, 540, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(box, "Which", AccountTerms.WhichAccount, UiPlace.TopLeft(40, 80, 540, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
 
         var platform = UiKit.Node(box, "BtnGG", UiPlace.TopLeft(40, 140, 250, 64));
         info._btnGG = platform.SceneObject;
         info.btnGG_GC.Add(UiKit.PlainButton(platform.Transform, "Google", "Google", UiPlace.TopLeft(0, 0, 250, 64), info.ClickChoiceGoogleLoad).SceneObject);
-        info.btnGG_GC.Add(UiKit.PlainButton(platform.Transform, "SignIn", "Sign in", UiPlace.TopLeft(0, 0, 250, 64), info.ClickChoiceGoogleLoad).SceneObject);
+        info.btnGG_GC.Add(UiKit.PlainButton(platform.Transform, "SignIn", AccountTerms.SignIn, UiPlace.TopLeft(0, 0, 250, 64), info.ClickChoiceGoogleLoad, localized: true).SceneObject);
         info._btnFB = UiKit.PlainButton(box, "BtnFB", "Facebook", UiPlace.TopLeft(330, 140, 250, 64), info.ClickChoiceFacebookLoad, new Color(0.45f, 0.6f, 0.95f)).SceneObject;
         UiKit.CloseButton(box, 620, info.CloseChoiceDialog);
         panel.SetActive(false);
@@ -123,16 +123,16 @@ public static class InfoCharacterView
         var (panel, box) = Overlay(root, "NotiSave", 780, 480);
         info._notiSave = panel;
         info.desNoticeLoadSave = UiKit.Text(box, "Description", "", UiPlace.TopLeft(40, 20, 640, 70), 22, UiPalette.Paper, wrap: true);
-        UiKit.Text(box, "Local", "This device", UiPlace.TopLeft(60, 100, 300, 34), 22, UiPalette.Paper, wrap: true).Bold = true;
-        UiKit.Text(box, "Server", "Server", UiPlace.TopLeft(420, 100, 300, 34), 22, UiPalette.Paper, wrap: true).Bold = true;
-        info._levelLocal = UiKit.Row(box, "LevelLocal", "Level", 60, 140, 300);
-        info._coinLocal = UiKit.Row(box, "CoinLocal", "Coins", 60, 180, 300);
-        info._diamondLocal = UiKit.Row(box, "DiamondLocal", "Gems", 60, 220, 300);
-        info._nameLocal = UiKit.Row(box, "NameLocal", "Name", 60, 260, 300);
-        info._levelServer = UiKit.Row(box, "LevelServer", "Level", 420, 140, 300);
-        info._coinServer = UiKit.Row(box, "CoinServer", "Coins", 420, 180, 300);
-        info._diamondServer = UiKit.Row(box, "DiamondServer", "Gems", 420, 220, 300);
-        info._nameServer = UiKit.Row(box, "NameServer", "Name", 420, 260, 300);
+        UiKit.Text(box, "Local", AccountTerms.ThisDevice, UiPlace.TopLeft(60, 100, 300, 34), 22, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        UiKit.Text(box, "Server", AccountTerms.Server, UiPlace.TopLeft(420, 100, 300, 34), 22, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        info._levelLocal = UiKit.Row(box, "LevelLocal", AccountTerms.Level, 60, 140, 300, localized: true);
+        info._coinLocal = UiKit.Row(box, "CoinLocal", AccountTerms.Coins, 60, 180, 300, localized: true);
+        info._diamondLocal = UiKit.Row(box, "DiamondLocal", AccountTerms.Gems, 60, 220, 300, localized: true);
+        info._nameLocal = UiKit.Row(box, "NameLocal", AccountTerms.Name, 60, 260, 300, localized: true);
+        info._levelServer = UiKit.Row(box, "LevelServer", AccountTerms.Level, 420, 140, 300, localized: true);
+        info._coinServer = UiKit.Row(box, "CoinServer", AccountTerms.Coins, 420, 180, 300, localized: true);
+        info._diamondServer = UiKit.Row(box, "DiamondServer", AccountTerms.Gems, 420, 220, 300, localized: true);
+        info._nameServer = UiKit.Row(box, "NameServer", AccountTerms.Name, 420, 260, 300, localized: true);
         info.desRedNoticeLoadSave = UiKit.Text(box, "Warning", "", UiPlace.TopLeft(40, 310, 700, 50), 20, UiPalette.Paper, wrap: true);
         info.desRedNoticeLoadSave.Color = UiPalette.Warning;
         info._txtBtnConFirmNotice = UiKit.PlainButton(box, "BtnConfirm", "", UiPlace.TopLeft(270, 390, 240, 64), info.ConfirmNotice).Caption!;

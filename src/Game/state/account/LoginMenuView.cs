@@ -30,9 +30,9 @@ public static class LoginMenuView
         dialog._choiceDataServer = choice;
         dialog._titleChoiceData = UiKit.Text(choiceBox, "Title", "", UiPlace.TopLeft(30, 16, 520, 44), 28, UiPalette.Paper, wrap: true);
         dialog._titleChoiceData.Bold = true;
-        UiKit.Text(choiceBox, "Which", "Which account holds your game?", UiPlace.TopLeft(40, 80, 540, 34), 20, UiPalette.Paper, wrap: true).Color = UiPalette.Muted;
+        UiKit.Text(choiceBox, "Which", AccountTerms.WhichAccountLoad, UiPlace.TopLeft(40, 80, 540, 34), 20, UiPalette.Paper, localized: true, wrap: true).Color = UiPalette.Muted;
         dialog.btnGG_GC.Add(UiKit.PlainButton(choiceBox, "Google", "Google", UiPlace.TopLeft(40, 140, 250, 64), dialog.ClickChoiceGoogleLoad).SceneObject);
-        dialog.btnGG_GC.Add(UiKit.PlainButton(choiceBox, "SignIn", "Sign in", UiPlace.TopLeft(40, 140, 250, 64), dialog.ClickChoiceGoogleLoad).SceneObject);
+        dialog.btnGG_GC.Add(UiKit.PlainButton(choiceBox, "SignIn", AccountTerms.SignIn, UiPlace.TopLeft(40, 140, 250, 64), dialog.ClickChoiceGoogleLoad, localized: true).SceneObject);
         UiKit.PlainButton(choiceBox, "BtnFB", "Facebook", UiPlace.TopLeft(330, 140, 250, 64), dialog.ClickChoiceFacebookLoad, new Color(0.45f, 0.6f, 0.95f));
         UiKit.CloseButton(choiceBox, 620, dialog.CloseDialog);
 
@@ -41,16 +41,16 @@ public static class LoginMenuView
         dialog.desNoticeLoadSave = UiKit.Text(box, "Description", "", UiPlace.TopLeft(40, 20, 640, 60), 22, UiPalette.Paper, wrap: true);
         dialog._idServer = UiKit.Text(box, "IdServer", "", UiPlace.TopLeft(40, 80, 700, 30), 18, UiPalette.Paper, wrap: true);
         dialog._idServer.Color = UiPalette.Muted;
-        UiKit.Text(box, "Local", "This device", UiPlace.TopLeft(60, 120, 300, 34), 22, UiPalette.Paper, wrap: true).Bold = true;
-        UiKit.Text(box, "Server", "Server", UiPlace.TopLeft(420, 120, 300, 34), 22, UiPalette.Paper, wrap: true).Bold = true;
-        dialog._levelLocal = UiKit.Row(box, "LevelLocal", "Level", 60, 160, 300);
-        dialog._coinLocal = UiKit.Row(box, "CoinLocal", "Coins", 60, 200, 300);
-        dialog._diamondLocal = UiKit.Row(box, "DiamondLocal", "Gems", 60, 240, 300);
-        dialog._nameLocal = UiKit.Row(box, "NameLocal", "Name", 60, 280, 300);
-        dialog._levelServer = UiKit.Row(box, "LevelServer", "Level", 420, 160, 300);
-        dialog._coinServer = UiKit.Row(box, "CoinServer", "Coins", 420, 200, 300);
-        dialog._diamondServer = UiKit.Row(box, "DiamondServer", "Gems", 420, 240, 300);
-        dialog._nameServer = UiKit.Row(box, "NameServer", "Name", 420, 280, 300);
+        UiKit.Text(box, "Local", AccountTerms.ThisDevice, UiPlace.TopLeft(60, 120, 300, 34), 22, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        UiKit.Text(box, "Server", AccountTerms.Server, UiPlace.TopLeft(420, 120, 300, 34), 22, UiPalette.Paper, localized: true, wrap: true).Bold = true;
+        dialog._levelLocal = UiKit.Row(box, "LevelLocal", AccountTerms.Level, 60, 160, 300, localized: true);
+        dialog._coinLocal = UiKit.Row(box, "CoinLocal", AccountTerms.Coins, 60, 200, 300, localized: true);
+        dialog._diamondLocal = UiKit.Row(box, "DiamondLocal", AccountTerms.Gems, 60, 240, 300, localized: true);
+        dialog._nameLocal = UiKit.Row(box, "NameLocal", AccountTerms.Name, 60, 280, 300, localized: true);
+        dialog._levelServer = UiKit.Row(box, "LevelServer", AccountTerms.Level, 420, 160, 300, localized: true);
+        dialog._coinServer = UiKit.Row(box, "CoinServer", AccountTerms.Coins, 420, 200, 300, localized: true);
+        dialog._diamondServer = UiKit.Row(box, "DiamondServer", AccountTerms.Gems, 420, 240, 300, localized: true);
+        dialog._nameServer = UiKit.Row(box, "NameServer", AccountTerms.Name, 420, 280, 300, localized: true);
         dialog._txtBtnConFirmNotice = UiKit.PlainButton(box, "BtnConfirm", "", UiPlace.TopLeft(270, 380, 240, 64), dialog.ConfirmNotice).Caption!;
         UiKit.CloseButton(box, 780, dialog.CloseNoticeDialog);
 

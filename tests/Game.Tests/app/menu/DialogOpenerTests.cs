@@ -6,6 +6,9 @@ public class DialogOpenerTests
     [Theory]
     [InlineData("German", "Gefällt dir Glimmerfort? Erzähl es anderen Helden mit ein paar Sternen!", "Jetzt bewerten")]
     [InlineData("English", "Enjoying Glimmerfort? Tell other heroes with a few stars!", "Rate now")]
+    [InlineData("Korean", "Glimmerfort, 재미있으신가요? 별점으로 다른 영웅들에게 알려 주세요!", "지금 평가하기")]
+    [InlineData("Japanese", "Glimmerfortを楽しんでいますか？星をつけて他のヒーローにも伝えよう！", "今すぐ評価")]
+    [InlineData("Vietnamese", "Bạn thích Glimmerfort chứ? Hãy kể cho các anh hùng khác bằng vài ngôi sao!", "Đánh giá ngay")]
     [InlineData("Klingon", "Enjoying {0}? Tell other heroes with a few stars!", "Rate now")]
     public void The_rate_dialog_speaks_the_device_language_or_English(string language, string content, string rate)
     {

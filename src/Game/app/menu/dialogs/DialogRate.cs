@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.Platform;
 using Engine.Tweens;
 using Engine.UI;
@@ -32,10 +33,10 @@ public sealed class DialogRate : Behaviour
     public Label? _txtThank;
 
     // Per-language texts, indexed like langRate.
-    public string[] contentRate = Texts("Enjoying {0}? Tell other heroes with a few stars!");
-    public string[] rate = Texts("Rate now");
-    public string[] remind = Texts("Later");
-    public string[] thankSupport = Texts("Thank you for your support!");
+    public string[] contentRate = Texts("Rate/content", "Enjoying {0}? Tell other heroes with a few stars!");
+    public string[] rate = Texts("Rate/rate", "Rate now");
+    public string[] remind = Texts("Rate/remind", "Later");
+    public string[] thankSupport = Texts("Rate/thankSupport", "Thank you for your support!");
 
     /// <summary>The board that grows in and shrinks out.</summary>
     public Transform? _dialog;
@@ -106,18 +107,27 @@ public sealed class DialogRate : Behaviour
         Set(_txtThank, At(thankSupport, k));
     }
 
-    // English everywhere, with the German texts in their place.
-    private static string[] Texts(string english)
+    /// <summary>The file of the per-language texts under the content folder's localization folder, one column per name of <see cref="langRate"/>.</summary>
+    public const string TextsFile = "rate.csv";
+
+    private static readonly Lazy<TermTable> Table = new(ReadTable);
+
+    // A language the file lacks (or a missing file) shows the English text.
+    private static string[] Texts(string key, string english) =>
+        [.. langRate.Select(language => Table.Value.TryGet(key, language, out var text) ? text : english)];
+
+    private static TermTable ReadTable()
     {
-        var texts = Enumerable.Repeat(english, langRate.Length).ToArray();
-        texts[7] = english switch
+        var path = ContentFolder.Combine("localization", TextsFile);
+        try
         {
-            "Rate now" => "Jetzt bewerten",
-            "Later" => "Später",
-            "Thank you for your support!" => "Danke für deine Unterstützung!",
-            _ => "Gefällt dir {0}? Erzähl es anderen Helden mit ein paar Sternen!",
-        };
-        return texts;
+            return TermTable.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Rate dialog texts not read: {e.Message}");
+            return TermTable.Empty;
+        }
     }
 
     private static string At(string[] texts, int index) => index < texts.Length ? texts[index] : "";
