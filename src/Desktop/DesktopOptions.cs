@@ -21,7 +21,14 @@ public sealed class DesktopOptions
           --help              show this text
         """;
 
+    /// <summary>Test hook: the frame number in this variable sleeps a few seconds, as a slow machine's frame would.</summary>
+    public const string StallFrameVariable = "GLIMMERFORT_STALL_FRAME";
+
     public int Frames { get; private set; }
+
+    /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>
+    public static int StallFrame() =>
+        int.TryParse(Environment.GetEnvironmentVariable(StallFrameVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) ? frame : 0;
 
     public string? Screenshot { get; private set; }
 

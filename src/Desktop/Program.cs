@@ -118,7 +118,7 @@ internal static class Program
         });
 
         SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             AdNetwork.Current.Start(AdNetworkSettings.Load());

@@ -141,6 +141,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         FrameStepped?.Invoke(_runtime);
         _frames++;
+        if (_frames == _options.StallFrame)
+        {
+            Stall();
+        }
 
         // A slow machine skips draws to keep time, so a requested screenshot is drawn here, of this very frame.
         if (_pendingShots.Count > 0)
@@ -175,6 +179,13 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
+    }
+
+    private void Stall()
+    {
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} stalls for {(int)_options.StallTime.TotalMilliseconds} ms"));
+        Thread.Sleep(_options.StallTime);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} goes on"));
     }
 
     /// <summary>Draws every render pass into the reference-resolution target.</summary>
