@@ -15,7 +15,7 @@ public sealed class DesktopOptions
           --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
-          --verbose           also print the engine's debug lines (package addresses, skeleton rebinding)
+          --verbose           also print debug lines (package addresses, skeleton rebinding, scene changes)
           --tutorial-done     start from a stored profile whose tutorial is finished
                               (a fresh data folder gets the new player's record with it)
           --help              show this text
