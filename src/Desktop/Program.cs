@@ -122,6 +122,7 @@ internal static class Program
         {
             SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         }
+
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
