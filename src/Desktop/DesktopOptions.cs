@@ -15,13 +15,20 @@ public sealed class DesktopOptions
           --server URL        use the game server at URL instead of starting one in-process
           --script FILE       play the game from a script (see README)
           --list-objects      print the scene's objects when the program ends
-          --verbose           also print the engine's debug lines (package addresses, skeleton rebinding)
+          --verbose           also print debug lines (package addresses, skeleton rebinding, scene changes)
           --tutorial-done     start from a stored profile whose tutorial is finished
                               (a fresh data folder gets the new player's record with it)
           --help              show this text
         """;
 
+    /// <summary>Test hook: the frame number in this variable sleeps a few seconds, as a slow machine's frame would.</summary>
+    public const string StallFrameVariable = "GLIMMERFORT_STALL_FRAME";
+
     public int Frames { get; private set; }
+
+    /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>
+    public static int StallFrame() =>
+        int.TryParse(Environment.GetEnvironmentVariable(StallFrameVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) ? frame : 0;
 
     public string? Screenshot { get; private set; }
 

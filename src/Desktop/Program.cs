@@ -117,8 +117,13 @@ internal static class Program
             }
         });
 
-        SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot };
+        // Scene changes are for whoever reads a script's run, not for a player.
+        if (script is not null || options.Verbose)
+        {
+            SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
+        }
+
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             AdNetwork.Current.Start(AdNetworkSettings.Load());

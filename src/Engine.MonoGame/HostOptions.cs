@@ -21,4 +21,13 @@ public sealed class HostOptions
 
     /// <summary>PNG of the last frame, written on exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// Test hook, 0 (off) by default: the frame, counted from 1, that sleeps for <see cref="StallTime"/>
+    /// as a slow machine's frame would, so a test can click while it lasts. Logged as it starts and ends.
+    /// </summary>
+    public int StallFrame { get; init; }
+
+    /// <summary>How long the <see cref="StallFrame"/> sleeps.</summary>
+    public TimeSpan StallTime { get; init; } = TimeSpan.FromSeconds(3);
 }

@@ -84,10 +84,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         Window.Position = new Point(_placement.X, _placement.Y);
-        if (_placement.FullScreen)
-        {
-            ToggleFullScreen();
-        }
 
         // Opened here, before the first frame, so no loading bar waits on the sound device.
         (Engine.Audio.AudioManager.Backend as Audio.MonoGameAudioBackend)?.OpenDevice();
@@ -125,6 +121,13 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Full screen restored only from the second frame: before the window is shown and has taken in
+        // its first events, it keeps the window's size and reports the wrong one.
+        if (_frames == 1 && _placement.FullScreen && !_fullScreen)
+        {
+            ToggleFullScreen();
+        }
+
         if (!_started)
         {
             _started = true;
@@ -132,6 +135,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
 
         ReadInput();
+        var at = Window.Position;
+        (Screen.WindowX, Screen.WindowY, Screen.FullScreen) = (at.X, at.Y, _fullScreen);
         _runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         var keys = InputState.For(_runtime);
         if (keys.WasKeyPressed(Key.F11) || (keys.WasKeyPressed(Key.Enter) && (keys.IsKeyHeld(Key.LeftAlt) || keys.IsKeyHeld(Key.RightAlt))))
@@ -141,6 +146,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         FrameStepped?.Invoke(_runtime);
         _frames++;
+        if (_frames == _options.StallFrame)
+        {
+            Stall();
+        }
 
         // A slow machine skips draws to keep time, so a requested screenshot is drawn here, of this very frame.
         if (_pendingShots.Count > 0)
@@ -175,6 +184,13 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
+    }
+
+    private void Stall()
+    {
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} stalls for {(int)_options.StallTime.TotalMilliseconds} ms"));
+        Thread.Sleep(_options.StallTime);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} goes on"));
     }
 
     /// <summary>Draws every render pass into the reference-resolution target.</summary>

@@ -33,6 +33,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         try
         {
             using var silence = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            Log.Debug("Sound device opened.");
         }
         catch (Exception e) when (IsMissingDevice(e))
         {

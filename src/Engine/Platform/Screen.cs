@@ -23,4 +23,13 @@ public static class Screen
 
     /// <summary>Height in pixels of the display the window is on.</summary>
     public static int DisplayHeight { get; set; } = ReferenceHeight;
+
+    /// <summary>Left edge of the window on the desktop in real pixels, for information only; the desktop host sets it.</summary>
+    public static int WindowX { get; set; }
+
+    /// <summary>Top edge of the window on the desktop in real pixels, for information only.</summary>
+    public static int WindowY { get; set; }
+
+    /// <summary>Whether the window fills its display; the desktop host sets it.</summary>
+    public static bool FullScreen { get; set; }
 }

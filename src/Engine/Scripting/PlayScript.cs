@@ -12,11 +12,15 @@ namespace Engine.Scripting;
 /// key NAME                       type TEXT
 /// screenshot FILE                list-objects
 /// check-active PATH              check-text PATH "TEXT"
+/// check-window full-screen       check-window WIDTH HEIGHT X Y
 /// </code>
 /// Paths are object names joined by '/', from a root ("Canvas/Main/BtnAdventure").
 /// </summary>
 public static class PlayScript
 {
+    /// <summary>The word of "check-window full-screen".</summary>
+    public const string FullScreenWord = "full-screen";
+
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
         var steps = new List<ScriptStep>();
@@ -119,6 +123,18 @@ public static class PlayScript
             case "check-in-window":
                 Need(1);
                 return Step(ScriptAction.CheckInWindow) with { Target = args[0] };
+            case "check-window":
+                if (args.Length == 1 && args[0] == FullScreenWord)
+                {
+                    return Step(ScriptAction.CheckWindow) with { Text = FullScreenWord };
+                }
+
+                if (args.Length != 4)
+                {
+                    throw Error(number, line, $"write \"check-window {FullScreenWord}\" or \"check-window WIDTH HEIGHT X Y\"");
+                }
+
+                return Step(ScriptAction.CheckWindow) with { X1 = Num(0), Y1 = Num(1), X2 = Num(2), Y2 = Num(3) };
             case "list-objects":
                 Need(0);
                 return Step(ScriptAction.ListObjects);

@@ -191,6 +191,10 @@ public sealed class ScriptRunner : IFrameSystem
                 return ScreenQuery.IsInWindow(shownObject) || Fail(s, string.Create(
                     System.Globalization.CultureInfo.InvariantCulture,
                     $"\"{s.Target}\" is not wholly inside the {Platform.Screen.WindowWidth}x{Platform.Screen.WindowHeight} window on a {Platform.Screen.DisplayWidth}x{Platform.Screen.DisplayHeight} display"));
+            case ScriptAction.CheckWindow:
+                return WindowIs(s) || Fail(s, string.Create(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    $"the window is {Platform.Screen.WindowWidth}x{Platform.Screen.WindowHeight} at {Platform.Screen.WindowX},{Platform.Screen.WindowY}{(Platform.Screen.FullScreen ? ", full screen" : "")} on a {Platform.Screen.DisplayWidth}x{Platform.Screen.DisplayHeight} display"));
             case ScriptAction.CheckText:
                 if (SceneObject.Find(s.Target) is not { } labelled)
                 {
@@ -210,6 +214,10 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
         }
     }
+
+    private static bool WindowIs(ScriptStep s) => s.Text == PlayScript.FullScreenWord
+        ? Platform.Screen.FullScreen && Platform.Screen.WindowWidth == Platform.Screen.DisplayWidth && Platform.Screen.WindowHeight == Platform.Screen.DisplayHeight
+        : !Platform.Screen.FullScreen && (Platform.Screen.WindowWidth, Platform.Screen.WindowHeight, Platform.Screen.WindowX, Platform.Screen.WindowY) == ((int)s.X1, (int)s.Y1, (int)s.X2, (int)s.Y2);
 
     private bool Fail(ScriptStep s, string why)
     {

@@ -17,6 +17,7 @@ public enum ScriptAction
     CheckInactive,
     CheckText,
     CheckInWindow,
+    CheckWindow,
     ListObjects,
 }
 

@@ -82,6 +82,8 @@ public sealed class PlayScriptTests : IDisposable
     [InlineData("drag 1 2 3", "expected 4")]
     [InlineData("check-text A \"open", "not closed")]
     [InlineData("click", "expected 1")]
+    [InlineData("check-window 960 540", "check-window full-screen")]
+    [InlineData("check-window 960 540 a 60", "expected a number as argument 3")]
     public void Bad_lines_name_the_line_and_the_fault(string line, string why)
     {
         var e = Assert.Throws<FormatException>(() => PlayScript.Parse("wait 1 frames\n" + line));
@@ -151,6 +153,31 @@ public sealed class PlayScriptTests : IDisposable
         finally
         {
             (Screen.WindowWidth, Screen.WindowHeight, Screen.DisplayWidth, Screen.DisplayHeight) = (1280, 720, 1280, 720);
+        }
+    }
+
+    [Fact]
+    public void The_window_check_compares_the_size_the_place_and_the_full_screen_state()
+    {
+        try
+        {
+            (Screen.WindowWidth, Screen.WindowHeight, Screen.WindowX, Screen.WindowY, Screen.FullScreen) = (960, 540, 100, 60, false);
+            Assert.Null(Run("check-window 960 540 100 60").Failure);
+            using var log = Log.CaptureLines();
+            Assert.Contains("the window is 960x540 at 100,60 on a 1280x720 display", Run("check-window full-screen").Failure, StringComparison.Ordinal);
+            Assert.NotNull(Run("check-window 960 540 100 61").Failure);
+
+            (Screen.WindowWidth, Screen.WindowHeight, Screen.WindowX, Screen.WindowY, Screen.FullScreen) = (1280, 720, 0, 0, true);
+            Assert.Null(Run("check-window full-screen").Failure);
+            Assert.Contains("1280x720 at 0,0, full screen", Run("check-window 1280 720 0 0").Failure, StringComparison.Ordinal);
+
+            // The flag alone is not enough: a full-screen window smaller than its display did not really fill it.
+            Screen.WindowWidth = 1194;
+            Assert.NotNull(Run("check-window full-screen").Failure);
+        }
+        finally
+        {
+            (Screen.WindowWidth, Screen.WindowHeight, Screen.WindowX, Screen.WindowY, Screen.FullScreen) = (1280, 720, 0, 0, false);
         }
     }
 
