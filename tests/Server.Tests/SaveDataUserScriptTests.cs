@@ -122,6 +122,39 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "nobody", "x", "0")), secret).Text);
     }
 
+    [Fact]
+    public async Task AFileWithRecordsKeptAsOneJsonTextOpensAndEachRecordMovesIntoItsColumnsAtItsNextWrite()
+    {
+        var data = Directory.CreateTempSubdirectory("server-old-").FullName;
+        var secret = NewSecret();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(data, ServerDatabase.FileName) + ";Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText =
+                "CREATE TABLE user_rows (user_id TEXT PRIMARY KEY NOT NULL, row_json TEXT NOT NULL);"
+                + "CREATE TABLE user_secrets (user_id TEXT PRIMARY KEY NOT NULL, secret_hash BLOB NOT NULL);"
+                + "INSERT INTO user_rows (user_id, row_json) VALUES ('player-1', $row);"
+                + "INSERT INTO user_secrets (user_id, secret_hash) VALUES ('player-1', $hash);";
+            command.Parameters.AddWithValue("$row", "{\"id\":\"1\",\"userID\":\"player-1\",\"standardData\":\"{\\u0022countStart\\u0022:3}\",\"isBlock\":\"1\"}");
+            command.Parameters.AddWithValue("$hash", SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+            command.ExecuteNonQuery();
+        }
+
+        await using var host = await ServerTestHost.StartAsync(configure: o => o.DataFolder = data);
+        Assert.Equal("{\"countStart\":3}", Fields(GetRow(host, "player-1", secret))["standardData"]);
+        Assert.Equal("2", Write(host, "player-1", secret, "older", 2));
+        Assert.Equal("1", Write(host, "player-1", secret, "newer", 4));
+
+        var row = Fields(GetRow(host, "player-1", secret));
+        Assert.Equal(("1", "1", "userName:newer é&="), (row["id"], row["isBlock"], row["userName"]));
+
+        // The client's text is stored as sent: its quotes are not turned into escapes.
+        var stored = new ServerDatabase(data).QueryRows("SELECT row_json, standardData FROM user_rows WHERE user_id = 'player-1'")[0];
+        Assert.Equal(("", row["standardData"]), ((string?)stored[0], (string?)stored[1]));
+        Assert.Contains("\"countStart\":4", row["standardData"], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("1")]
     [InlineData("0")]

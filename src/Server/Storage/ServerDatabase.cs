@@ -12,6 +12,10 @@ internal sealed class ServerDatabase
 
     private readonly string _connectionString;
 
+    // SQLite has one writer per file: writes of this process queue here, in order, rather than
+    // meeting on the file's lock and sleeping in its busy handler.
+    private readonly Lock _writer = new();
+
     // SQLite primary result codes: the file is damaged, or it is there but cannot be written.
     private const int SqlitePerm = 3;
     private const int SqliteBusy = 5;
@@ -100,7 +104,10 @@ internal sealed class ServerDatabase
     {
         using var connection = Open();
         using var command = Command(connection, sql, parameters);
-        return command.ExecuteNonQuery();
+        lock (_writer)
+        {
+            return command.ExecuteNonQuery();
+        }
     }
 
     /// <summary>The first column of the first row, or null when there is no row.</summary>
@@ -125,15 +132,19 @@ internal sealed class ServerDatabase
 
     /// <summary>
     /// Runs <paramref name="work"/> on one connection inside one transaction: what it changes is
-    /// written together when it returns, and not at all when it throws.
+    /// written together when it returns, and not at all when it throws. The write lock is taken at
+    /// the start, so what the work reads cannot change before it writes.
     /// </summary>
     public T InTransaction<T>(Func<Session, T> work)
     {
         using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var result = work(new Session(connection, transaction));
-        transaction.Commit();
-        return result;
+        lock (_writer)
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(new Session(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
     }
 
     private static List<object?[]> ReadRows(SqliteCommand command)
@@ -191,6 +202,8 @@ internal sealed class ServerDatabase
             command.CommandText = statement;
             command.ExecuteNonQuery();
         }
+
+        UserRowStorage.Upgrade(new Session(connection, transaction));
 
         using (var probe = connection.CreateCommand())
         {
