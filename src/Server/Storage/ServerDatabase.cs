@@ -268,9 +268,11 @@ internal sealed class ServerDatabase
 
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        using var timeout = connection.CreateCommand();
-        timeout.CommandText = "PRAGMA busy_timeout=5000;";
-        timeout.ExecuteNonQuery();
+        using var settings = connection.CreateCommand();
+        // In WAL a commit need not wait for the disk: the file stays whole whatever stops the machine,
+        // only the last commits before a power cut may be lost, and clients send their records again.
+        settings.CommandText = "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL;";
+        settings.ExecuteNonQuery();
         return connection;
     }
 
