@@ -6,7 +6,7 @@ namespace Glimmerfort.Server.Storage;
 /// The server's one SQLite file in its data folder. Statements are constant texts with named parameters;
 /// values never become part of the SQL text, so no request can change what a statement does.
 /// </summary>
-internal sealed class ServerDatabase
+internal sealed class ServerDatabase : IServerDatabase
 {
     public const string FileName = "glimmerfort-server.db";
 
@@ -91,6 +91,8 @@ internal sealed class ServerDatabase
 
     public string FilePath { get; }
 
+    public SqlDialect Dialect => SqlDialect.Sqlite;
+
     /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
     public bool IsAvailable => _unavailable is null;
 
@@ -135,7 +137,7 @@ internal sealed class ServerDatabase
     /// written together when it returns, and not at all when it throws. The write lock is taken at
     /// the start, so what the work reads cannot change before it writes.
     /// </summary>
-    public T InTransaction<T>(Func<Session, T> work)
+    public T InTransaction<T>(Func<IServerSession, T> work)
     {
         using var connection = Open();
         lock (_writer)
@@ -289,7 +291,7 @@ internal sealed class ServerDatabase
     }
 
     /// <summary>The statements of one transaction (<see cref="InTransaction"/>).</summary>
-    public sealed class Session
+    public sealed class Session : IServerSession
     {
         private readonly SqliteConnection _connection;
         private readonly SqliteTransaction _transaction;
