@@ -5,13 +5,15 @@ using System.Text;
 using Glimmerfort.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
 namespace ServerLoadBench;
 
 /// <summary>
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
-/// to an ASP.NET Core endpoint on this machine that answers a constant. Run
+/// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
+/// record's size; for writes "1" once it has read the form). Run
 /// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds per phase]</c>.
 /// </summary>
 internal static class Program
@@ -67,7 +69,12 @@ internal static class Program
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
-        app.MapGet("/", () => "1");
+        // A constant of a record's size, so the floor moves the same bytes a read does.
+        var record = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["standardData"] = RecordText(1), ["itemBags"] = RecordText(1)[..4000], ["heroInfo"] = RecordText(1),
+        }, new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        app.MapGet("/", () => Results.Text(record, "application/json"));
         app.MapPost("/", async (HttpRequest request) =>
         {
             // The floor reads the whole form, as the server must.

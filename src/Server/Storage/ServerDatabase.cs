@@ -16,6 +16,9 @@ internal sealed class ServerDatabase : IServerDatabase
     // meeting on the file's lock and sleeping in its busy handler.
     private readonly Lock _writer = new();
 
+    // The pooled native connections whose settings are made.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> Prepared = [];
+
     // SQLite primary result codes: the file is damaged, or it is there but cannot be written.
     private const int SqlitePerm = 3;
     private const int SqliteBusy = 5;
@@ -270,11 +273,18 @@ internal sealed class ServerDatabase : IServerDatabase
 
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        using var settings = connection.CreateCommand();
-        // In WAL a commit need not wait for the disk: the file stays whole whatever stops the machine,
-        // only the last commits before a power cut may be lost, and clients send their records again.
-        settings.CommandText = "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL;";
-        settings.ExecuteNonQuery();
+
+        // The settings stay with the pooled connection underneath, so each is made once.
+        if (connection.Handle is { } handle && !Prepared.TryGetValue(handle, out _))
+        {
+            using var settings = connection.CreateCommand();
+            // In WAL a commit need not wait for the disk: the file stays whole whatever stops the machine,
+            // only the last commits before a power cut may be lost, and clients send their records again.
+            settings.CommandText = "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL;";
+            settings.ExecuteNonQuery();
+            Prepared.AddOrUpdate(handle, Prepared);
+        }
+
         return connection;
     }
 
