@@ -20,6 +20,8 @@ internal static class Program
 {
     private const int Clients = 32;
 
+    private static readonly System.Text.Json.JsonSerializerOptions RelaxedJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private static async Task<int> Main(string[] args)
     {
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
@@ -72,8 +74,10 @@ internal static class Program
         // A constant of a record's size, so the floor moves the same bytes a read does.
         var record = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["standardData"] = RecordText(1), ["itemBags"] = RecordText(1)[..4000], ["heroInfo"] = RecordText(1),
-        }, new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            ["standardData"] = RecordText(1),
+            ["itemBags"] = RecordText(1)[..4000],
+            ["heroInfo"] = RecordText(1),
+        }, RelaxedJson);
         app.MapGet("/", () => Results.Text(record, "application/json"));
         app.MapPost("/", async (HttpRequest request) =>
         {

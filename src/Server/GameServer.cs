@@ -24,6 +24,9 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static readonly Action<ILogger, string, Exception?> DatabaseWarning =
         LoggerMessage.Define<string>(LogLevel.Warning, new EventId(1, "Database"), "{Problem}");
 
+    private static readonly Action<ILogger, string, string, Exception?> Listening =
+        LoggerMessage.Define<string, string>(LogLevel.Information, new EventId(2, "Listening"), "Game server listening on {Address}, data in {Folder}");
+
     private readonly WebApplication _app;
     private int _stopped;
 
@@ -135,7 +138,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _shared = shared };
-        logger.LogInformation("Game server listening on {Address}, data in {Folder}", server.BaseAddress, shared?.Description ?? options.DataFolder);
+        Listening(logger, server.BaseAddress, shared?.Description ?? options.DataFolder, null);
         return server;
     }
 

@@ -11,6 +11,8 @@ public sealed class PostgresStoreTests
 {
     private static readonly HttpClient Http = new();
 
+    private static readonly string[] StoredOrOlder = ["1", "2"];
+
     // Each test run has its own accounts, so runs on one database never meet.
     private static readonly string Run = Guid.NewGuid().ToString("N")[..8];
 
@@ -72,7 +74,7 @@ public sealed class PostgresStoreTests
         const int versions = 20;
         var replies = await Task.WhenAll(ids.SelectMany(id => Enumerable.Range(1, versions).Select(async v =>
             await Send(v % 2 == 0 ? a : b, "SaveDataUser.php", Record("SetUserData", id, v, "v" + v.ToString(CultureInfo.InvariantCulture)), secrets[id]))));
-        Assert.All(replies, reply => Assert.Contains(reply, new[] { "1", "2" }));
+        Assert.All(replies, reply => Assert.Contains(reply, StoredOrOlder));
 
         foreach (var id in ids)
         {
