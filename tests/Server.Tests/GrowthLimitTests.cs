@@ -29,7 +29,7 @@ public sealed class GrowthLimitTests
     }
 
     private static long RowCount(ServerTestHost host, string table) =>
-        long.Parse(new ServerDatabase(host.DataFolder).QueryText("SELECT COUNT(*) FROM " + table)!, System.Globalization.CultureInfo.InvariantCulture);
+        long.Parse(host.Database.QueryText("SELECT COUNT(*) FROM " + table)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public async Task AFloodOfRegistrationsFromOneAddressStopsAtTheLimitAndAddsNoMoreRows()

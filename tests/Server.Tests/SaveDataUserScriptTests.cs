@@ -110,10 +110,7 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal(before, GetRow(host, "player-1", secret));
 
         // An operator blocks the account; the client's "isBlock" 0 must not lift it.
-        var database = new ServerDatabase(host.DataFolder);
-        var blocked = Fields(before);
-        blocked["isBlock"] = "1";
-        database.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = 'player-1'", ("$row", JsonSerializer.Serialize(blocked)));
+        host.Database.Execute("UPDATE user_rows SET is_block = '1' WHERE user_id = 'player-1'");
 
         Assert.Equal("1", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "second", "0")), secret).Text);
 
@@ -141,7 +138,8 @@ public sealed class SaveDataUserScriptTests
             command.ExecuteNonQuery();
         }
 
-        await using var host = await ServerTestHost.StartAsync(configure: o => o.DataFolder = data);
+        // The file's own layout is the point here, whatever store the other tests use.
+        await using var host = await ServerTestHost.StartAsync(configure: o => (o.DataFolder, o.Database) = (data, null));
         Assert.Equal("{\"countStart\":3}", Fields(GetRow(host, "player-1", secret))["standardData"]);
         Assert.Equal("2", Write(host, "player-1", secret, "older", 2));
         Assert.Equal("1", Write(host, "player-1", secret, "newer", 4));
@@ -273,7 +271,7 @@ public sealed class SaveDataUserScriptTests
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
         var other = Register(host, "player-2");
-        var mail = new ServerMailStorage(new ServerDatabase(host.DataFolder));
+        var mail = new ServerMailStorage(host.Database);
         var first = mail.Add("player-1", "Gift", "01-02-2025", "For you", [0, 1, 2, 3], [100, -5, 7]);
         var second = mail.Add("player-1", "More", "01-03-2025", "Again", [5], [0]);
         mail.Add("player-2", "Theirs", "", "", [0], [1]);
@@ -326,7 +324,7 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal("1", Vote(Ids(5), Ids(6, 6), Ids(), Ids(7, 8)));
         Assert.Equal("1", Vote(Ids(), Ids(), Ids(), Ids()));
 
-        var votes = new CommentVoteStorage(new ServerDatabase(host.DataFolder));
+        var votes = new CommentVoteStorage(host.Database);
         Assert.Equal([(2, 0), (0, 0), (0, 0), (0, 0)], new[] { 5, 6, 7, 8 }.Select(votes.Find));
 
         foreach (var bad in new[] { "", "[]", "{}", "{\"_dataLikeHero\":\"5\"}", "{\"_dataLikeHero\":[\"5\"]}", "{\"_dataLikeHero\":[1.5]}", "not json" })
