@@ -4,6 +4,7 @@ using Engine.MonoGame;
 using Engine.Platform;
 using Engine.Scripting;
 using Engine.Storage;
+using Glimmerfort.Server;
 
 namespace Glimmerfort.Desktop;
 
@@ -57,7 +58,6 @@ internal static class Program
         using var settings = SettingsStore.Open(DataFolder.Combine("settings.db"));
         SettingsStore.Current = settings;
         BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
-        using var server = ServerConnection.Connect(options.Server);
 
         GameSetup.RegisterAll();
         if (options.Scene is not null)
@@ -88,6 +88,10 @@ internal static class Program
                 return 2;
             }
         }
+
+        // The server comes up beside the window; the first scene, the first to ask it anything, waits for it.
+        var serverStarting = ServerConnection.Begin(options.Server);
+        GameServer? server = null;
 
         if (options.TutorialDone)
         {
@@ -126,6 +130,7 @@ internal static class Program
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
+            server = ServerConnection.Finish(serverStarting);
             AdNetwork.Current.Start(AdNetworkSettings.Load());
             SceneManager.LoadScene(first);
         }))
@@ -147,7 +152,15 @@ internal static class Program
                 };
             }
 
-            host.Run();
+            try
+            {
+                host.Run();
+            }
+            finally
+            {
+                server ??= ServerConnection.Finish(serverStarting);
+                server?.Dispose();
+            }
         }
 
         Log.Info($"Exited after {Time.FrameCount} frames with {Log.ErrorCount} errors logged.");

@@ -23,7 +23,14 @@ internal static class ServerConnection
     /// <summary>The file in the server's data folder that remembers its port.</summary>
     public const string PortFileName = "port.txt";
 
-    public static GameServer? Connect(string? commandLineAddress)
+    /// <summary>Starts the connection and waits for it (<see cref="Begin"/> then <see cref="Finish"/>).</summary>
+    public static GameServer? Connect(string? commandLineAddress) => Finish(Begin(commandLineAddress));
+
+    /// <summary>
+    /// Uses the address given, or starts the in-process server on a worker thread, so the window can
+    /// open while it comes up; <see cref="Finish"/> waits for it on the main thread.
+    /// </summary>
+    public static Task<GameServer?> Begin(string? commandLineAddress)
     {
         var address = commandLineAddress
             ?? Environment.GetEnvironmentVariable(EnvironmentVariable)
@@ -32,20 +39,36 @@ internal static class ServerConnection
         {
             BuildSettings.Set(BuildSettings.ServerBaseAddress, address.TrimEnd('/'));
             Log.Info($"Game server: {address}");
-            return null;
+            return Task.FromResult<GameServer?>(null);
         }
 
         var folder = DataFolder.Combine(FolderName);
         PrivateFiles.CreateFolder(folder);
-        GameServer server;
+        var port = ReadPort(folder);
+        return Task.Run(() => StartInProcess(folder, port) ?? StartInProcess(folder, 0));
+    }
+
+    /// <summary>
+    /// The in-process server once it accepts connections, with its address in the build settings; null
+    /// when another server was named or it could not start (the game then still opens).
+    /// </summary>
+    public static GameServer? Finish(Task<GameServer?> starting)
+    {
+        ArgumentNullException.ThrowIfNull(starting);
+        GameServer? server;
         try
         {
-            server = StartInProcess(folder, ReadPort(folder)) ?? StartInProcess(folder, 0)!;
+            server = starting.GetAwaiter().GetResult();
         }
         catch (ServerStartException e)
         {
-            // The game still opens: what it already has on this machine works, the server's parts say they are unavailable.
+            // What the game already has on this machine works; the server's parts say they are unavailable.
             Log.Warning($"The game server could not start: {e.Message}");
+            return null;
+        }
+
+        if (server is null)
+        {
             return null;
         }
 

@@ -24,8 +24,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static readonly Action<ILogger, string, Exception?> DatabaseWarning =
         LoggerMessage.Define<string>(LogLevel.Warning, new EventId(1, "Database"), "{Problem}");
 
+
     private readonly WebApplication _app;
     private int _stopped;
+
+    // The shared database's connections, closed with the server.
+    private PostgresDatabase? _shared;
 
     private GameServer(WebApplication app, string baseAddress)
     {
@@ -76,11 +80,28 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Glimmerfort.Server");
         string? databaseProblem = null;
-        var database = ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
+        IServerDatabase database;
+        PostgresDatabase? shared = null;
+        if (options.Database is { } databaseAddress)
         {
-            databaseProblem = problem;
-            DatabaseWarning(logger, problem, null);
-        });
+            try
+            {
+                database = shared = PostgresDatabase.Open(databaseAddress);
+            }
+            catch (Exception e) when (e is Npgsql.NpgsqlException or ArgumentException or InvalidOperationException)
+            {
+                await app.DisposeAsync().ConfigureAwait(false);
+                throw new ServerStartException($"The PostgreSQL database cannot be used: {e.Message}", e);
+            }
+        }
+        else
+        {
+            database = ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
+            {
+                databaseProblem = problem;
+                DatabaseWarning(logger, problem, null);
+            });
+        }
         var services = new ServerServices(
             PackageCatalog.Load(options.PackagesFolder, logger),
             new UserRowStorage(database),
@@ -102,6 +123,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         catch (IOException e)
         {
             await app.DisposeAsync().ConfigureAwait(false);
+            shared?.Dispose();
             var taken = e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse }
                 || e.Message.Contains("already in use", StringComparison.OrdinalIgnoreCase);
             throw new ServerStartException(
@@ -113,8 +135,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem };
-        logger.Listening(server.BaseAddress, options.DataFolder);
+        var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _shared = shared };
+        logger.Listening(server.BaseAddress, shared?.Description ?? options.DataFolder);
         return server;
     }
 
@@ -128,6 +150,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             await _app.StopAsync().ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
+            _shared?.Dispose();
         }
     }
 

@@ -45,6 +45,12 @@ public sealed class GameServerOptions
     /// </summary>
     public long MaxRecordBytes { get; set; } = 512 * 1024;
 
+    /// <summary>
+    /// Where the records are kept: null for the embedded file in <see cref="DataFolder"/>, or a shared
+    /// PostgreSQL database as postgres://user:password@host:port/database.
+    /// </summary>
+    public string? Database { get; set; }
+
     /// <summary>The time source of the limits; the system clock outside tests.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -1,8 +1,13 @@
 using Glimmerfort.Server;
 using Microsoft.Extensions.Logging;
 
-// Stand-alone server: dotnet run --project src/Server [-- --urls http://127.0.0.1:5080] [--data <folder>] [--packages <folder>]
-var options = new GameServerOptions { Port = 5080, MinimumLogLevel = LogLevel.Information };
+// Stand-alone server: dotnet run --project src/Server [-- --urls http://127.0.0.1:5080] [--data <folder>] [--packages <folder>] [--database postgres://…]
+var options = new GameServerOptions
+{
+    Port = 5080,
+    MinimumLogLevel = LogLevel.Information,
+    Database = Environment.GetEnvironmentVariable("GLIMMERFORT_DATABASE") is { Length: > 0 } database ? database : null,
+};
 try
 {
     ServerCommandLine.Apply(args, options);
@@ -10,7 +15,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: Glimmerfort.Server [--urls http://<host>:<port>] [--port <port>] [--data <folder>] [--packages <folder>] " + ServerCommandLine.LimitUsage);
+    Console.Error.WriteLine("usage: Glimmerfort.Server [--urls http://<host>:<port>] [--port <port>] [--data <folder>] [--packages <folder>] [--database postgres://user:password@host:port/database] " + ServerCommandLine.LimitUsage);
     return 2;
 }
 

@@ -46,6 +46,14 @@ internal static class ServerCommandLine
                 case "--data":
                     options.DataFolder = Path.GetFullPath(Value());
                     break;
+                case "--database":
+                    options.Database = Value();
+                    if (!Storage.PostgresDatabase.IsAddress(options.Database))
+                    {
+                        throw new ArgumentException("--database needs a PostgreSQL address such as postgres://user:password@host:5432/glimmerfort.");
+                    }
+
+                    break;
                 case "--packages":
                     options.PackagesFolder = Path.GetFullPath(Value());
                     break;

@@ -29,7 +29,7 @@ public sealed class GrowthLimitTests
     }
 
     private static long RowCount(ServerTestHost host, string table) =>
-        long.Parse(new ServerDatabase(host.DataFolder).QueryText("SELECT COUNT(*) FROM " + table)!, System.Globalization.CultureInfo.InvariantCulture);
+        long.Parse(host.Database.QueryText("SELECT COUNT(*) FROM " + table)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public async Task A_flood_of_registrations_from_one_address_stops_at_the_limit_and_adds_no_more_rows()

@@ -72,7 +72,7 @@ public sealed class ModeConfigTests
     public async Task A_mode_closed_by_the_operators_answers_closed_with_its_reason()
     {
         await using var host = await ServerTestHost.StartAsync();
-        var storage = new ModeConfigStorage(new ServerDatabase(host.DataFolder));
+        var storage = new ModeConfigStorage(host.Database);
         var config = storage.Read(ModeConfigStorage.Arena)!;
         config.IsOpen = 0;
         config.Reason = "maintenance";

@@ -110,16 +110,47 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal(before, GetRow(host, "player-1", secret));
 
         // An operator blocks the account; the client's "isBlock" 0 must not lift it.
-        var database = new ServerDatabase(host.DataFolder);
-        var blocked = Fields(before);
-        blocked["isBlock"] = "1";
-        database.Execute("UPDATE user_rows SET row_json = $row WHERE user_id = 'player-1'", ("$row", JsonSerializer.Serialize(blocked)));
+        host.Database.Execute("UPDATE user_rows SET is_block = '1' WHERE user_id = 'player-1'");
 
         Assert.Equal("1", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "second", "0")), secret).Text);
 
         var after = Fields(GetRow(host, "player-1", secret));
         Assert.Equal((id, "1", "userName:second é&="), (after["id"], after["isBlock"], after["userName"]));
         Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "nobody", "x", "0")), secret).Text);
+    }
+
+    [Fact]
+    public async Task A_file_with_records_kept_as_one_json_text_opens_and_each_record_moves_into_its_columns_at_its_next_write()
+    {
+        var data = Directory.CreateTempSubdirectory("server-old-").FullName;
+        var secret = NewSecret();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(data, ServerDatabase.FileName) + ";Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText =
+                "CREATE TABLE user_rows (user_id TEXT PRIMARY KEY NOT NULL, row_json TEXT NOT NULL);"
+                + "CREATE TABLE user_secrets (user_id TEXT PRIMARY KEY NOT NULL, secret_hash BLOB NOT NULL);"
+                + "INSERT INTO user_rows (user_id, row_json) VALUES ('player-1', $row);"
+                + "INSERT INTO user_secrets (user_id, secret_hash) VALUES ('player-1', $hash);";
+            command.Parameters.AddWithValue("$row", "{\"id\":\"1\",\"userID\":\"player-1\",\"standardData\":\"{\\u0022countStart\\u0022:3}\",\"isBlock\":\"1\"}");
+            command.Parameters.AddWithValue("$hash", SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+            command.ExecuteNonQuery();
+        }
+
+        // The file's own layout is the point here, whatever store the other tests use.
+        await using var host = await ServerTestHost.StartAsync(configure: o => (o.DataFolder, o.Database) = (data, null));
+        Assert.Equal("{\"countStart\":3}", Fields(GetRow(host, "player-1", secret))["standardData"]);
+        Assert.Equal("2", Write(host, "player-1", secret, "older", 2));
+        Assert.Equal("1", Write(host, "player-1", secret, "newer", 4));
+
+        var row = Fields(GetRow(host, "player-1", secret));
+        Assert.Equal(("1", "1", "userName:newer é&="), (row["id"], row["isBlock"], row["userName"]));
+
+        // The client's text is stored as sent: its quotes are not turned into escapes.
+        var stored = new ServerDatabase(data).QueryRows("SELECT row_json, standardData FROM user_rows WHERE user_id = 'player-1'")[0];
+        Assert.Equal(("", row["standardData"]), ((string?)stored[0], (string?)stored[1]));
+        Assert.Contains("\"countStart\":4", row["standardData"], StringComparison.Ordinal);
     }
 
     [Theory]
@@ -240,7 +271,7 @@ public sealed class SaveDataUserScriptTests
         await using var host = await ServerTestHost.StartAsync();
         var secret = Register(host, "player-1");
         var other = Register(host, "player-2");
-        var mail = new ServerMailStorage(new ServerDatabase(host.DataFolder));
+        var mail = new ServerMailStorage(host.Database);
         var first = mail.Add("player-1", "Gift", "01-02-2025", "For you", [0, 1, 2, 3], [100, -5, 7]);
         var second = mail.Add("player-1", "More", "01-03-2025", "Again", [5], [0]);
         mail.Add("player-2", "Theirs", "", "", [0], [1]);
@@ -293,7 +324,7 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal("1", Vote(Ids(5), Ids(6, 6), Ids(), Ids(7, 8)));
         Assert.Equal("1", Vote(Ids(), Ids(), Ids(), Ids()));
 
-        var votes = new CommentVoteStorage(new ServerDatabase(host.DataFolder));
+        var votes = new CommentVoteStorage(host.Database);
         Assert.Equal([(2, 0), (0, 0), (0, 0), (0, 0)], new[] { 5, 6, 7, 8 }.Select(votes.Find));
 
         foreach (var bad in new[] { "", "[]", "{}", "{\"_dataLikeHero\":\"5\"}", "{\"_dataLikeHero\":[\"5\"]}", "{\"_dataLikeHero\":[1.5]}", "not json" })

@@ -156,8 +156,11 @@ public sealed class ScriptProtocolTests
     public async Task Stored_records_are_found_by_exact_id_only_whatever_the_id_holds()
     {
         await using var host = await ServerTestHost.StartAsync();
-        var database = new ServerDatabase(host.DataFolder);
-        Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
+        var database = host.Database;
+        if (database is ServerDatabase)
+        {
+            Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
+        }
         database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
         database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
         database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
@@ -188,7 +191,7 @@ public sealed class ScriptProtocolTests
     public async Task A_fault_inside_the_server_gets_the_failure_reply_without_a_trace()
     {
         await using var host = await ServerTestHost.StartAsync();
-        new ServerDatabase(host.DataFolder).Execute("DROP TABLE arena_players");
+        host.Database.Execute("DROP TABLE arena_players");
 
         // Without the fault this read answers "-1".
         var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script("PVPMode.php") + "?GetUserDataNew&userID=abc"));

@@ -33,7 +33,13 @@ public sealed class AssetPackage
     public long FileSize => _file.Length;
 
     /// <summary>Opens a package file, or throws <see cref="InvalidDataException"/> saying why it is not one.</summary>
-    public static AssetPackage Open(string name, byte[] file)
+    public static AssetPackage Open(string name, byte[] file) => Open(name, file, readEntries: true);
+
+    /// <summary>
+    /// Opens a package; without <paramref name="readEntries"/> the entries' names and sizes are checked
+    /// but their content is not read through, for a file whose every byte is known to be one that was.
+    /// </summary>
+    internal static AssetPackage Open(string name, byte[] file, bool readEntries)
     {
         ArgumentNullException.ThrowIfNull(file);
         var lengths = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -67,7 +73,10 @@ public sealed class AssetPackage
 
                 // Reading every entry through once checks its CRC and its real length, and lets the
                 // content check look at what the entry is rather than what it is called.
-                CheckEntryContent(entry);
+                if (readEntries)
+                {
+                    CheckEntryContent(entry);
+                }
             }
         }
         catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))

@@ -115,7 +115,9 @@ public sealed class PackageCache
         try
         {
             var file = File.ReadAllBytes(path);
-            var problem = Verify(load, file, out var package);
+            // Only verified packages are stored, so a copy with the same version hash holds the very bytes
+            // whose entries were read through then.
+            var problem = Verify(load, file, out var package, readEntries: false);
             if (problem != null)
             {
                 TryDelete(path);
@@ -161,7 +163,7 @@ public sealed class PackageCache
         load.Succeed(package!);
     }
 
-    private static string? Verify(PackageLoad load, byte[] file, out AssetPackage? package)
+    private static string? Verify(PackageLoad load, byte[] file, out AssetPackage? package, bool readEntries = true)
     {
         package = null;
         var actual = PackageHash.Compute(file);
@@ -172,7 +174,7 @@ public sealed class PackageCache
 
         try
         {
-            package = AssetPackage.Open(NameFromAddress(load.Address), file);
+            package = AssetPackage.Open(NameFromAddress(load.Address), file, readEntries);
             return null;
         }
         catch (InvalidDataException e)

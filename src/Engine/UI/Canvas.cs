@@ -41,11 +41,22 @@ public sealed class Canvas : UiBehaviour
                 return 1f;
             }
 
-            var logW = MathF.Log2(Screen.Width / ReferenceResolution.X);
-            var logH = MathF.Log2(Screen.Height / ReferenceResolution.Y);
-            return MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
+            // Read many times a frame; worked out again only when the screen or the settings change.
+            var key = (Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
+            if (key != _scaleKey)
+            {
+                var logW = MathF.Log2(key.Width / ReferenceResolution.X);
+                var logH = MathF.Log2(key.Height / ReferenceResolution.Y);
+                _scale = MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
+                _scaleKey = key;
+            }
+
+            return _scale;
         }
     }
+
+    private (int Width, int Height, Vector2 Reference, float Match) _scaleKey = (-1, -1, default, float.NaN);
+    private float _scale = 1f;
 
     /// <summary>The size of a screen-space canvas in canvas units.</summary>
     public Vector2 CanvasSize => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;

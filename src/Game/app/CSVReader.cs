@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Engine;
 
 /// <summary>
@@ -31,10 +30,6 @@ public class CSVReader : Behaviour
         nameof(csvDataMission), nameof(csvDataItems), nameof(csvDataSpawn), nameof(csvDataStage), nameof(csvDataStatHero),
         nameof(csvDataStatEnemies), nameof(csvDataAttributeHeroes), nameof(csvDataQualityAttribute), nameof(csvDataInfoItemAwaken), nameof(csvDataSkin),
     ];
-
-    private const string CellPattern = "(((?<x>(?=[,\\r\\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\\r\\n]+)),?)";
-
-    private static readonly Regex CellRegex = new(CellPattern, RegexOptions.ExplicitCapture | RegexOptions.CultureInvariant);
 
     // The files the slots were filled from and what was read from them, so errors can name the file.
     private readonly string?[] _files = new string?[10];
@@ -196,21 +191,32 @@ public class CSVReader : Behaviour
     public static string?[,] SplitCsvGrid(string csvText)
     {
         ArgumentNullException.ThrowIfNull(csvText);
-        var lines = csvText.Split('\n');
-        var cells = new string[lines.Length][];
+        var rows = new List<List<string>>();
         var width = 0;
-        for (var y = 0; y < lines.Length; y++)
+        var start = 0;
+        while (true)
         {
-            cells[y] = SplitCsvLine(lines[y]);
-            width = Math.Max(width, cells[y].Length);
+            var end = csvText.IndexOf('\n', start);
+            var line = end < 0 ? csvText.AsSpan(start) : csvText.AsSpan(start, end - start);
+            var cells = new List<string>();
+            AddCells(csvText, start, line, cells);
+            rows.Add(cells);
+            width = Math.Max(width, cells.Count);
+            if (end < 0)
+            {
+                break;
+            }
+
+            start = end + 1;
         }
 
-        var grid = new string?[width + 1, lines.Length + 1];
-        for (var y = 0; y < lines.Length; y++)
+        var grid = new string?[width + 1, rows.Count + 1];
+        for (var y = 0; y < rows.Count; y++)
         {
-            for (var x = 0; x < cells[y].Length; x++)
+            var cells = rows[y];
+            for (var x = 0; x < cells.Count; x++)
             {
-                grid[x, y] = cells[y][x].Replace("\"\"", "\"", StringComparison.Ordinal);
+                grid[x, y] = cells[x].Replace("\"\"", "\"", StringComparison.Ordinal);
             }
         }
 
@@ -221,14 +227,75 @@ public class CSVReader : Behaviour
     public static string[] SplitCsvLine(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        var matches = CellRegex.Matches(line);
-        var result = new string[matches.Count];
-        for (var i = 0; i < result.Length; i++)
+        var cells = new List<string>();
+        AddCells(line, 0, line, cells);
+        return [.. cells];
+    }
+
+    // The dialect, scanned by hand: at each place a cell is empty before "," or "\r" (the comma is taken
+    // with it; a "\r" is stepped over), quoted when a quote opens it and a lone quote closes it (a
+    // quote left open ends at the last doubled quote inside it), else everything up to "," or "\r".
+    private static void AddCells(string text, int offset, ReadOnlySpan<char> line, List<string> cells)
+    {
+        var p = 0;
+        while (p < line.Length)
         {
-            result[i] = matches[i].Groups["x"].Value;
+            var c = line[p];
+            if (c is ',' or '\r')
+            {
+                cells.Add("");
+                p++;
+                continue;
+            }
+
+            if (c == '"' && QuotedEnd(line, p) is var close and > 0)
+            {
+                cells.Add(text.Substring(offset + p + 1, close - p - 1));
+                p = close + 1;
+            }
+            else
+            {
+                var stop = line[p..].IndexOfAny(',', '\r');
+                var length = stop < 0 ? line.Length - p : stop;
+                cells.Add(text.Substring(offset + p, length));
+                p += length;
+            }
+
+            if (p < line.Length && line[p] == ',')
+            {
+                p++;
+            }
+        }
+    }
+
+    // Where the quote that closes a quoted cell opening at open stands, or -1 when the cell is not a
+    // quoted one (nothing inside it, or no closing quote and no doubled quote after its first character).
+    private static int QuotedEnd(ReadOnlySpan<char> line, int open)
+    {
+        var q = open + 1;
+        var lastPair = -1;
+        while (q < line.Length)
+        {
+            if (line[q] != '"')
+            {
+                q++;
+            }
+            else if (q + 1 < line.Length && line[q + 1] == '"')
+            {
+                if (q > open + 1)
+                {
+                    lastPair = q;
+                }
+
+                q += 2;
+            }
+            else
+            {
+                return q > open + 1 ? q : -1;
+            }
         }
 
-        return result;
+        return lastPair;
     }
 
     public DataMission[] GetDataMission() => ReadRows(0, gridDataMission, static r => new DataMission(

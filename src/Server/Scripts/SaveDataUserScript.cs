@@ -42,7 +42,7 @@ internal static class SaveDataUserScript
 
     // "0": no row for this id, or not this account's secret (the two are not told apart).
     private static ScriptReply GetUserData(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && services.UserRows.FindRow(userId) is { } row
+        AccountId(request) is { } userId && services.UserRows.FindOwnRow(userId, request.AccountSecret) is { } row
             ? ScriptReply.Json(row)
             : ScriptReply.Failure;
 

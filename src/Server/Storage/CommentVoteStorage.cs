@@ -2,12 +2,14 @@ using System.Globalization;
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>Like and dislike counts of hero comments ("HeroComment.php" SendDataComment).</summary>
-internal sealed class CommentVoteStorage(ServerDatabase database)
+internal sealed class CommentVoteStorage(IServerDatabase database)
 {
     internal static readonly string[] Schema =
     [
         "CREATE TABLE IF NOT EXISTS comment_votes (comment_id INTEGER PRIMARY KEY NOT NULL, likes INTEGER NOT NULL DEFAULT 0, dislikes INTEGER NOT NULL DEFAULT 0)",
     ];
+
+    internal static readonly string[] PostgresSchema = Schema;
 
     /// <summary>
     /// Applies one batch of votes together: each like and dislike adds one, each withdrawal takes one
@@ -25,9 +27,9 @@ internal sealed class CommentVoteStorage(ServerDatabase database)
         }
 
         Change(likes, "UPDATE comment_votes SET likes = likes + 1 WHERE comment_id = $id");
-        Change(unlikes, "UPDATE comment_votes SET likes = MAX(likes - 1, 0) WHERE comment_id = $id");
+        Change(unlikes, "UPDATE comment_votes SET likes = CASE WHEN likes > 0 THEN likes - 1 ELSE 0 END WHERE comment_id = $id");
         Change(dislikes, "UPDATE comment_votes SET dislikes = dislikes + 1 WHERE comment_id = $id");
-        Change(undislikes, "UPDATE comment_votes SET dislikes = MAX(dislikes - 1, 0) WHERE comment_id = $id");
+        Change(undislikes, "UPDATE comment_votes SET dislikes = CASE WHEN dislikes > 0 THEN dislikes - 1 ELSE 0 END WHERE comment_id = $id");
         return 0;
     });
 

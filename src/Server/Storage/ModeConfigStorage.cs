@@ -18,15 +18,17 @@ internal sealed class ModeConfigStorage
         "CREATE TABLE IF NOT EXISTS mode_config (mode TEXT PRIMARY KEY NOT NULL, config_json TEXT NOT NULL)",
     ];
 
+    internal static readonly string[] PostgresSchema = Schema;
+
     // The full and starting health of the three shared bosses.
     private static readonly float[] BossHealth = [50_000_000f, 80_000_000f, 120_000_000f];
 
     private static readonly JsonSerializerOptions JsonOptions = new();
 
-    private readonly ServerDatabase _database;
+    private readonly IServerDatabase _database;
     private readonly Func<DateTime> _utcNow;
 
-    public ModeConfigStorage(ServerDatabase database, Func<DateTime>? utcNow = null)
+    public ModeConfigStorage(IServerDatabase database, Func<DateTime>? utcNow = null)
     {
         _database = database;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
@@ -94,7 +96,7 @@ internal sealed class ModeConfigStorage
         config.IOSVersion = BuildVersion;
         config.SeasonStartUtc = _utcNow();
         _database.Execute(
-            "INSERT OR IGNORE INTO mode_config (mode, config_json) VALUES ($mode, $json)",
+            "INSERT INTO mode_config (mode, config_json) VALUES ($mode, $json) ON CONFLICT(mode) DO NOTHING",
             ("$mode", mode),
             ("$json", JsonSerializer.Serialize(config, JsonOptions)));
     }

@@ -6,11 +6,18 @@ namespace Glimmerfort.Server.Storage;
 /// The server's one SQLite file in its data folder. Statements are constant texts with named parameters;
 /// values never become part of the SQL text, so no request can change what a statement does.
 /// </summary>
-internal sealed class ServerDatabase
+internal sealed class ServerDatabase : IServerDatabase
 {
     public const string FileName = "glimmerfort-server.db";
 
     private readonly string _connectionString;
+
+    // SQLite has one writer per file: writes of this process queue here, in order, rather than
+    // meeting on the file's lock and sleeping in its busy handler.
+    private readonly Lock _writer = new();
+
+    // The pooled native connections whose settings are made.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> Prepared = [];
 
     // SQLite primary result codes: the file is damaged, or it is there but cannot be written.
     private const int SqlitePerm = 3;
@@ -87,6 +94,8 @@ internal sealed class ServerDatabase
 
     public string FilePath { get; }
 
+    public SqlDialect Dialect => SqlDialect.Sqlite;
+
     /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
     public bool IsAvailable => _unavailable is null;
 
@@ -100,7 +109,10 @@ internal sealed class ServerDatabase
     {
         using var connection = Open();
         using var command = Command(connection, sql, parameters);
-        return command.ExecuteNonQuery();
+        lock (_writer)
+        {
+            return command.ExecuteNonQuery();
+        }
     }
 
     /// <summary>The first column of the first row, or null when there is no row.</summary>
@@ -125,15 +137,19 @@ internal sealed class ServerDatabase
 
     /// <summary>
     /// Runs <paramref name="work"/> on one connection inside one transaction: what it changes is
-    /// written together when it returns, and not at all when it throws.
+    /// written together when it returns, and not at all when it throws. The write lock is taken at
+    /// the start, so what the work reads cannot change before it writes.
     /// </summary>
-    public T InTransaction<T>(Func<Session, T> work)
+    public T InTransaction<T>(Func<IServerSession, T> work)
     {
         using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var result = work(new Session(connection, transaction));
-        transaction.Commit();
-        return result;
+        lock (_writer)
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(new Session(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
     }
 
     private static List<object?[]> ReadRows(SqliteCommand command)
@@ -191,6 +207,8 @@ internal sealed class ServerDatabase
             command.CommandText = statement;
             command.ExecuteNonQuery();
         }
+
+        UserRowStorage.Upgrade(new Session(connection, transaction));
 
         using (var probe = connection.CreateCommand())
         {
@@ -255,9 +273,17 @@ internal sealed class ServerDatabase
 
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        using var timeout = connection.CreateCommand();
-        timeout.CommandText = "PRAGMA busy_timeout=5000;";
-        timeout.ExecuteNonQuery();
+
+        // The settings stay with the pooled connection underneath, so each is made once.
+        if (connection.Handle is { } handle && !Prepared.TryGetValue(handle, out _))
+        {
+            using var settings = connection.CreateCommand();
+            // A client takes "1" as saved, so a commit waits for the disk even in WAL.
+            settings.CommandText = "PRAGMA busy_timeout=5000; PRAGMA synchronous=FULL;";
+            settings.ExecuteNonQuery();
+            Prepared.AddOrUpdate(handle, Prepared);
+        }
+
         return connection;
     }
 
@@ -274,7 +300,7 @@ internal sealed class ServerDatabase
     }
 
     /// <summary>The statements of one transaction (<see cref="InTransaction"/>).</summary>
-    public sealed class Session
+    public sealed class Session : IServerSession
     {
         private readonly SqliteConnection _connection;
         private readonly SqliteTransaction _transaction;

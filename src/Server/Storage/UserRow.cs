@@ -8,7 +8,13 @@ namespace Glimmerfort.Server.Storage;
 /// </summary>
 internal sealed class UserRow
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // Only what JSON itself needs is escaped: quotes and letters of the client's texts stay as they are
+    // (the reply is read as JSON, never placed in a page).
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     public string id = "";
     public string userID = "";
@@ -39,17 +45,4 @@ internal sealed class UserRow
         userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem,
         missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes,
     ];
-
-    /// <summary>The stored row, or null when its text is not a row.</summary>
-    public static UserRow? TryRead(string json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<UserRow>(json, Options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 }

@@ -79,6 +79,49 @@ public sealed class CSVReaderTests : IDisposable
         Assert.Equal(expected, Row0(line));
     }
 
+    [Theory]
+    [InlineData("\"a\"b,c", new[] { "a", "b", "c" })]
+    [InlineData("\"open,x", new[] { "\"open", "x" })]
+    [InlineData("\"ab\"\"", new[] { "ab", "\"" })]
+    [InlineData("\"a\"\"b\"\"c", new[] { "a\"b", "\"c" })]
+    [InlineData("\"\"\"x\"", new[] { "\"x" })]
+    [InlineData("\"a\rb\",c", new[] { "a\rb", "c" })]
+    [InlineData("a\rb", new[] { "a", "", "b" })]
+    [InlineData(",,", new[] { "", "" })]
+    [InlineData("\"", new[] { "\"" })]
+    public void Quotes_left_open_or_closed_early_and_carriage_returns_split_as_the_dialect_does(string line, string[] expected)
+    {
+        Assert.Equal(expected, Row0(line));
+    }
+
+    // The dialect was first written as this pattern; every short line over the characters that matter
+    // must split the same way under the hand-written scanner.
+    private static readonly System.Text.RegularExpressions.Regex DialectPattern = new(
+        "(((?<x>(?=[,\\r\\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\\r\\n]+)),?)",
+        System.Text.RegularExpressions.RegexOptions.ExplicitCapture | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    [Fact]
+    public void Every_short_line_splits_as_the_original_pattern_splits_it()
+    {
+        const string alphabet = "a,\"\r";
+        var line = new char[7];
+        for (var length = 0; length <= line.Length; length++)
+        {
+            var count = (int)Math.Pow(alphabet.Length, length);
+            for (var n = 0; n < count; n++)
+            {
+                for (int i = 0, rest = n; i < length; i++, rest /= alphabet.Length)
+                {
+                    line[i] = alphabet[rest % alphabet.Length];
+                }
+
+                var text = new string(line, 0, length);
+                var expected = DialectPattern.Matches(text).Select(m => m.Groups["x"].Value).ToArray();
+                Assert.True(expected.SequenceEqual(CSVReader.SplitCsvLine(text)), $"line {text.Replace("\r", "\\r", StringComparison.Ordinal)}");
+            }
+        }
+    }
+
     [Fact]
     public void The_grid_has_one_column_and_one_row_more_than_the_text_and_absent_cells_are_null()
     {

@@ -57,6 +57,10 @@ public sealed class MyAssetBundleManager : Behaviour
 
     private readonly AssetPackage?[] _packages = new AssetPackage?[4];
     private readonly Func<string, Type, object?>?[] _providers = new Func<string, Type, object?>?[4];
+
+    // Cached packages start loading on workers together when the chain starts; the chain still takes
+    // them in their order.
+    private readonly Dictionary<string, PackageLoad> _early = new(StringComparer.Ordinal);
     private bool _running;
     private int _chain;
 
@@ -103,6 +107,7 @@ public sealed class MyAssetBundleManager : Behaviour
         var chain = ++_chain;
         _running = true;
         networkError = false;
+        StartCachedLoads();
         for (var i = 0; i < countAssetBundle; i++)
         {
             var result = new AsyncResult();
@@ -141,7 +146,7 @@ public sealed class MyAssetBundleManager : Behaviour
                 yield return null;
             }
 
-            var cached = cache.Load(url, hash);
+            var cached = _early.Remove(url + "#" + hash, out var early) ? early : cache.Load(url, hash);
             while (!cached.IsDone)
             {
                 yield return null;
@@ -254,6 +259,20 @@ public sealed class MyAssetBundleManager : Behaviour
         }
 
         yield return null;
+    }
+
+    private void StartCachedLoads()
+    {
+        _early.Clear();
+        var cache = Cache ??= new PackageCache(DataFolder.Combine("packages"));
+        for (var i = 0; i < countAssetBundle && i < hashBundle.Length; i++)
+        {
+            var url = Address(i);
+            if (cache.IsReady && cache.IsVersionCached(url, hashBundle[i]))
+            {
+                _early[url + "#" + hashBundle[i]] = cache.Load(url, hashBundle[i]);
+            }
+        }
     }
 
     /// <summary>Forgets the manager of an earlier world; for tests.</summary>

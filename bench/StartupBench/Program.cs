@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace StartupBench;
+
+/// <summary>
+/// Times the game's start-up road beside the floor, a bare dotnet program started the same way:
+/// to Login and to the main menu, on a fresh data folder (packages downloaded and unpacked) and again
+/// on the same folder (packages cached). Run it inside one X display, e.g.
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartupBench -- [runs]</c>.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args is ["--floor"])
+        {
+            Console.WriteLine("ready");
+            return 0;
+        }
+
+        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var game = FindGame();
+        var floor = new List<double>();
+        var timings = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        for (var run = 0; run < runs; run++)
+        {
+            floor.Add(Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"]);
+            var data = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+            foreach (var round in new[] { "first", "second" })
+            {
+                var marks = Time(
+                    ["dotnet", game, "--data", data, "--tutorial-done", "--script", Path.Combine(AppContext.BaseDirectory, "road.play")],
+                    "[scene] Main",
+                    "[scene] Login");
+                foreach (var (mark, seconds) in marks)
+                {
+                    var key = $"{round} run, to {(mark.Contains("Login", StringComparison.Ordinal) ? "Login" : "the main menu")}";
+                    if (!timings.TryGetValue(key, out var list))
+                    {
+                        timings[key] = list = [];
+                    }
+
+                    list.Add(seconds);
+                }
+            }
+
+            Directory.Delete(data, recursive: true);
+        }
+
+        var floorMedian = Median(floor);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor (bare dotnet program)   {floorMedian,7:0.000} s   1.00"));
+        foreach (var (key, list) in timings)
+        {
+            var median = Median(list);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-30}{median,7:0.000} s  {median / floorMedian,5:0.00}"));
+        }
+
+        return 0;
+    }
+
+    // Seconds from the start of the process to the first line containing each mark; the process is
+    // stopped at the last mark.
+    private static Dictionary<string, double> Time(string[] command, string last, string? earlier)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in command.Skip(1))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var marks = new Dictionary<string, double>(StringComparer.Ordinal);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (earlier != null && !marks.ContainsKey(earlier) && line.Contains(earlier, StringComparison.Ordinal))
+            {
+                marks[earlier] = clock.Elapsed.TotalSeconds;
+            }
+
+            if (line.Contains(last, StringComparison.Ordinal))
+            {
+                marks[last] = clock.Elapsed.TotalSeconds;
+                break;
+            }
+        }
+
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        if (!marks.ContainsKey(last))
+        {
+            throw new InvalidOperationException($"{string.Join(' ', command)} ended without printing \"{last}\"");
+        }
+
+        return marks;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static string FindGame()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            var game = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Glimmerfort.dll");
+            if (File.Exists(Path.Combine(folder.FullName, "Glimmerfort.slnx")))
+            {
+                return File.Exists(game) ? game : throw new FileNotFoundException("build the game first: dotnet build -c Release src/Desktop", game);
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository holding Glimmerfort.slnx was not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// Where the server keeps its records: statements with named parameters ("$name"), never values in
+/// the SQL text. <see cref="ServerDatabase"/> is the embedded file, <see cref="PostgresDatabase"/> a
+/// database several server processes can share.
+/// </summary>
+internal interface IServerDatabase
+{
+    /// <summary>Whose SQL the statements must be written in, where the two differ.</summary>
+    SqlDialect Dialect { get; }
+
+    /// <summary>False when the store could not be opened for writing this run: every statement then fails.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Runs a statement and returns the number of rows it changed.</summary>
+    int Execute(string sql, params (string Name, object? Value)[] parameters);
+
+    /// <summary>The first column of the first row, or null when there is no row.</summary>
+    string? QueryText(string sql, params (string Name, object? Value)[] parameters);
+
+    /// <summary>Every row of the result, each as its column values (null for SQL NULL).</summary>
+    List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
+    /// it returns, and not at all when it throws.
+    /// </summary>
+    T InTransaction<T>(Func<IServerSession, T> work);
+}

@@ -1,0 +1,220 @@
+using System.Collections.Concurrent;
+using System.Data;
+using System.Text.RegularExpressions;
+using Npgsql;
+
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// The server's records in a PostgreSQL database that several server processes may share. Every write
+/// is one statement or one transaction, and a record being replaced is held until its write is done,
+/// so no process's update is lost to another's.
+/// </summary>
+internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
+{
+    // Any constant: the processes that start at once create the tables one after the other.
+    private const long SchemaLock = 0x476c_6d72_6674;
+
+    private static readonly ConcurrentDictionary<string, string> Statements = new(StringComparer.Ordinal);
+
+    private readonly NpgsqlDataSource _source;
+
+    private PostgresDatabase(NpgsqlDataSource source, string description)
+    {
+        _source = source;
+        Description = description;
+    }
+
+    /// <summary>Host and database, for the log: never the password.</summary>
+    public string Description { get; }
+
+    public SqlDialect Dialect => SqlDialect.Postgres;
+
+    public bool IsAvailable => true;
+
+    /// <summary>Whether a database setting names PostgreSQL ("postgres://…" or "postgresql://…").</summary>
+    public static bool IsAddress(string? setting) =>
+        setting is not null
+        && (setting.StartsWith("postgres://", StringComparison.OrdinalIgnoreCase) || setting.StartsWith("postgresql://", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Connects and creates what is missing. <paramref name="address"/> is
+    /// postgres://user:password@host:port/database, with settings such as ?host=/run/postgresql after it.
+    /// </summary>
+    public static PostgresDatabase Open(string address)
+    {
+        var builder = ConnectionSettings(address);
+        var source = NpgsqlDataSource.Create(builder);
+        var database = new PostgresDatabase(source, $"{builder.Host}:{builder.Port}/{builder.Database}");
+        try
+        {
+            database.InTransaction(session =>
+            {
+                session.QueryValue("SELECT pg_advisory_xact_lock($key)", ("$key", SchemaLock));
+                foreach (var statement in Schema)
+                {
+                    session.Execute(statement);
+                }
+
+                return 0;
+            });
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+
+        return database;
+    }
+
+    private static IEnumerable<string> Schema =>
+        UserRowStorage.PostgresSchema.Concat(ServerMailStorage.PostgresSchema).Concat(CommentVoteStorage.PostgresSchema)
+            .Concat(ArenaStorage.PostgresSchema).Concat(EndlessStorage.PostgresSchema);
+
+    /// <summary>The connection settings of a postgres:// address.</summary>
+    public static NpgsqlConnectionStringBuilder ConnectionSettings(string address)
+    {
+        // Read by hand: an address for a local socket has no host ("postgres://user@/db?host=/run/postgresql").
+        if (!IsAddress(address))
+        {
+            throw new ArgumentException("A PostgreSQL database is named as postgres://user:password@host:port/database.", nameof(address));
+        }
+
+        var rest = address[(address.IndexOf("://", StringComparison.Ordinal) + 3)..];
+        var query = "";
+        if (rest.IndexOf('?', StringComparison.Ordinal) is var mark and >= 0)
+        {
+            query = rest[(mark + 1)..];
+            rest = rest[..mark];
+        }
+
+        var slash = rest.IndexOf('/', StringComparison.Ordinal);
+        var authority = slash < 0 ? rest : rest[..slash];
+        var builder = new NpgsqlConnectionStringBuilder { Database = slash < 0 ? null : Uri.UnescapeDataString(rest[(slash + 1)..]) };
+        if (authority.LastIndexOf('@') is var at and >= 0)
+        {
+            var user = authority[..at];
+            authority = authority[(at + 1)..];
+            var colon = user.IndexOf(':', StringComparison.Ordinal);
+            builder.Username = Uri.UnescapeDataString(colon < 0 ? user : user[..colon]);
+            if (colon >= 0)
+            {
+                builder.Password = Uri.UnescapeDataString(user[(colon + 1)..]);
+            }
+        }
+
+        var portMark = authority.LastIndexOf(':');
+        if (portMark >= 0 && !authority.EndsWith(']'))
+        {
+            builder.Port = int.TryParse(authority[(portMark + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port) && port is > 0 and <= 65535
+                ? port
+                : throw new ArgumentException("The port of a PostgreSQL address is a number from 1 to 65535.", nameof(address));
+            authority = authority[..portMark];
+        }
+
+        if (authority.Length > 0)
+        {
+            builder.Host = Uri.UnescapeDataString(authority.Trim('[', ']'));
+        }
+
+        foreach (var pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=', StringComparison.Ordinal);
+            var key = Uri.UnescapeDataString(equals < 0 ? pair : pair[..equals]);
+            builder[key] = equals < 0 ? "" : Uri.UnescapeDataString(pair[(equals + 1)..]);
+        }
+
+        return builder;
+    }
+
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var connection = _source.OpenConnection();
+        using var command = Command(connection, null, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    public string? QueryText(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var connection = _source.OpenConnection();
+        using var command = Command(connection, null, sql, parameters);
+        return command.ExecuteScalar() switch
+        {
+            null or DBNull => null,
+            var value => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture),
+        };
+    }
+
+    public List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var connection = _source.OpenConnection();
+        using var command = Command(connection, null, sql, parameters);
+        return ReadRows(command);
+    }
+
+    public T InTransaction<T>(Func<IServerSession, T> work)
+    {
+        using var connection = _source.OpenConnection();
+        using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
+        var result = work(new Session(connection, transaction));
+        transaction.Commit();
+        return result;
+    }
+
+    public void Dispose() => _source.Dispose();
+
+    private static List<object?[]> ReadRows(NpgsqlCommand command)
+    {
+        var rows = new List<object?[]>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var row = new object?[reader.FieldCount];
+            for (var i = 0; i < row.Length; i++)
+            {
+                row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    // The storages name parameters "$name"; PostgreSQL's own "$1" are positional, so they become "@name".
+    private static NpgsqlCommand Command(NpgsqlConnection connection, NpgsqlTransaction? transaction, string sql, (string Name, object? Value)[] parameters)
+    {
+        var command = new NpgsqlCommand(Statements.GetOrAdd(sql, static text => ParameterName().Replace(text, "@$1")), connection, transaction);
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name.TrimStart('$'), value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    [GeneratedRegex(@"\$([A-Za-z_][A-Za-z0-9_]*)", RegexOptions.CultureInvariant)]
+    private static partial Regex ParameterName();
+
+    private sealed class Session(NpgsqlConnection connection, NpgsqlTransaction transaction) : IServerSession
+    {
+        public int Execute(string sql, params (string Name, object? Value)[] parameters)
+        {
+            using var command = Command(connection, transaction, sql, parameters);
+            return command.ExecuteNonQuery();
+        }
+
+        public object? QueryValue(string sql, params (string Name, object? Value)[] parameters)
+        {
+            using var command = Command(connection, transaction, sql, parameters);
+            return command.ExecuteScalar() is { } value and not DBNull ? value : null;
+        }
+
+        public List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters)
+        {
+            using var command = Command(connection, transaction, sql, parameters);
+            return ReadRows(command);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Glimmerfort.Server.Storage;
+
+namespace Server.Tests;
+
+/// <summary>Several servers on one PostgreSQL database, as when one machine is not enough.</summary>
+public sealed class PostgresStoreTests
+{
+    private static readonly HttpClient Http = new();
+
+    private static readonly string[] StoredOrOlder = ["1", "2"];
+
+    // Each test run has its own accounts, so runs on one database never meet.
+    private static readonly string Run = Guid.NewGuid().ToString("N")[..8];
+
+    private static Task<ServerTestHost> Start() => ServerTestHost.StartAsync(configure: o =>
+    {
+        o.Database = PostgresFactAttribute.Address;
+        o.RegistrationsPerAddress = 1000;
+        o.VotesPerAddress = 100_000;
+    });
+
+    private static FormUrlEncodedContent Record(string operation, string userId, int version, string name) => new(
+    [
+        new(operation, ""), new("userID", userId), new("userName", name),
+        new("standardData", "{\"countStart\":" + version.ToString(CultureInfo.InvariantCulture) + ",\"note\":\"say \\\"hi\\\"\"}"),
+        new("heroInfo", "[{\"id\":1}]"), new("isBlock", "1"),
+    ]);
+
+    private static async Task<string> Send(ServerTestHost host, string script, HttpContent? form, string? secret, string? query = null, string? hash = null)
+    {
+        using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, host.Script(script) + query) { Content = form };
+        if (secret != null)
+        {
+            request.Headers.Add("X-Account-Secret", secret);
+        }
+
+        if (hash != null)
+        {
+            request.Headers.Add("X-Account-Secret-Hash", hash);
+        }
+
+        using var reply = await Http.SendAsync(request);
+        return await reply.Content.ReadAsStringAsync();
+    }
+
+    private static async Task<string> Register(ServerTestHost host, string userId)
+    {
+        var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+        Assert.Equal("1", await Send(host, "SaveDataUser.php", Record("RegisterNewUser", userId, 0, "new"), null, hash: hash));
+        return secret;
+    }
+
+    private static async Task<Dictionary<string, string>> Read(ServerTestHost host, string userId, string secret) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(await Send(host, "SaveDataUser.php", null, secret, "?GetUserData&userID=" + userId))!;
+
+    [PostgresFact]
+    public async Task TwoServersWritingTheSameAccountsAtOnceLoseNothingAndServeEachOthersRecords()
+    {
+        await using var a = await Start();
+        await using var b = await Start();
+        var ids = Enumerable.Range(0, 6).Select(n => $"pg-{Run}-{n}").ToArray();
+        var secrets = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var id in ids)
+        {
+            secrets[id] = await Register(id.EndsWith('0') ? b : a, id);
+        }
+
+        // Both servers write every account, versions climbing; each write is stored or answered "2".
+        const int versions = 20;
+        var replies = await Task.WhenAll(ids.SelectMany(id => Enumerable.Range(1, versions).Select(async v =>
+            await Send(v % 2 == 0 ? a : b, "SaveDataUser.php", Record("SetUserData", id, v, "v" + v.ToString(CultureInfo.InvariantCulture)), secrets[id]))));
+        Assert.All(replies, reply => Assert.Contains(reply, StoredOrOlder));
+
+        foreach (var id in ids)
+        {
+            var fromA = await Read(a, id, secrets[id]);
+            Assert.Equal(fromA, await Read(b, id, secrets[id]));
+            Assert.Equal(("v20", "0", "{\"countStart\":20,\"note\":\"say \\\"hi\\\"\"}"), (fromA["userName"], fromA["isBlock"], fromA["standardData"]));
+        }
+
+        // A registration of a taken id on the other server keeps the first owner's record.
+        Assert.Equal("0", await Send(b, "SaveDataUser.php", Record("RegisterNewUser", ids[1], 0, "thief"), null, hash: new string('a', 64)));
+        Assert.Equal("v20", (await Read(b, ids[1], secrets[ids[1]]))["userName"]);
+    }
+
+    [PostgresFact]
+    public async Task VotesMailAndModesAreSharedAndCountedOnceEach()
+    {
+        await using var a = await Start();
+        await using var b = await Start();
+        var comment = Random.Shared.Next(1_000_000, int.MaxValue);
+        var like = "{\"_dataLikeHero\":[" + comment.ToString(CultureInfo.InvariantCulture) + "]}";
+        var none = "{\"_dataLikeHero\":[]}";
+        FormUrlEncodedContent Vote() => new([new("SendDataComment", ""), new("idCommentLike", like), new("idCommentUnlike", none), new("idCommentDislike", none), new("idCommentUndislike", none)]);
+        var votes = await Task.WhenAll(Enumerable.Range(0, 40).Select(n => Send(n % 2 == 0 ? a : b, "HeroComment.php", Vote(), null)));
+        Assert.All(votes, reply => Assert.Equal("1", reply));
+
+        using var database = PostgresDatabase.Open(PostgresFactAttribute.Address!);
+        Assert.Equal((40, 0), new CommentVoteStorage(database).Find(comment));
+
+        // A mail posted beside one server is given out by the other, and claimed only once.
+        var id = $"pg-{Run}-mail";
+        var secret = await Register(a, id);
+        var mail = new ServerMailStorage(database).Add(id, "Gift", "", "For you", [1], [5]);
+        Assert.Contains("\"_title\":\"Gift\"", await Send(b, "SaveDataUser.php", null, secret, "?mailReward&userID=" + id), StringComparison.Ordinal);
+        FormUrlEncodedContent Claim() => new([new("POSTMailReward", ""), new("userID", id), new("id", mail.ToString(CultureInfo.InvariantCulture))]);
+        var claims = await Task.WhenAll(Send(a, "SaveDataUser.php", Claim(), secret), Send(b, "SaveDataUser.php", Claim(), secret));
+        Assert.Equal(["0", "1"], claims.Order());
+
+        // Both servers read the one mode configuration.
+        Assert.Equal(await Send(a, "PVPMode.php", null, null, "?GetServer"), await Send(b, "PVPMode.php", null, null, "?GetServer"));
+    }
+
+    [Theory]
+    [InlineData("postgres://game:p%40ss@db.example:6432/records?sslmode=Require", "db.example", 6432, "records", "game", "p@ss")]
+    [InlineData("postgresql://game@/records?host=/run/postgresql", "/run/postgresql", 5432, "records", "game", null)]
+    [InlineData("postgres://[::1]/records", "::1", 5432, "records", null, null)]
+    public void An_address_gives_its_connection_settings(string address, string host, int port, string database, string? user, string? password)
+    {
+        var settings = PostgresDatabase.ConnectionSettings(address);
+        Assert.Equal((host, port, database, user, password), (settings.Host, settings.Port, settings.Database, settings.Username, settings.Password));
+    }
+
+    [Theory]
+    [InlineData("mysql://x/y")]
+    [InlineData("postgres://host:99999/db")]
+    [InlineData("postgres://host:x/db")]
+    public void An_address_that_is_not_postgres_is_refused(string address) =>
+        Assert.Throws<ArgumentException>(() => PostgresDatabase.ConnectionSettings(address));
+}
