@@ -21,7 +21,7 @@ internal static class UnitFixture
         group._attributes =
         [
             new AttributeData("hp", hp), new AttributeData("speed", 2f), new AttributeData("healing mul", 1f),
-            new AttributeData("crit", 0.1f), new AttributeData("cd mod", 0f),
+            new AttributeData("crit", 0.1f), new AttributeData("cd mod", 0f), new AttributeData("scale_speed", 1f),
         ];
         var health = o.AddComponent<Health>();
         health._maxHealth = hp;
