@@ -40,5 +40,7 @@ public abstract class BaseMovementEngine : Behaviour, IMovementEngine
 
     public abstract void SetFacing(float sign);
 
+    public abstract void Teleport(Vector3 position);
+
     public virtual Vector3 Bound(Vector3 position) => position;
 }

@@ -82,6 +82,10 @@ public sealed class DefaultMovementEngine : IMovementEngine
     {
     }
 
+    public void Teleport(Vector3 position)
+    {
+    }
+
     public void SetFacing(float sign)
     {
     }

@@ -41,6 +41,9 @@ public interface IMovementEngine
 
     void Stop();
 
+    /// <summary>Puts the unit at a point at once, without moving through the space between.</summary>
+    void Teleport(Vector3 position);
+
     void SetFacing(float sign);
 
     /// <summary>The position held inside the movement bound.</summary>

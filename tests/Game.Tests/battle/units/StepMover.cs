@@ -39,4 +39,6 @@ internal sealed class StepMover : BaseMovementEngine
     }
 
     public override void SetFacing(float sign) => Sign = sign;
+
+    public override void Teleport(Vector3 position) => Transform.Position = position;
 }
