@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Pathfinding;
+using Engine.Tweens;
+using Pellcrest.Util;
 
 namespace Framework.Character;
 
@@ -13,11 +16,12 @@ public interface IMovementEngine
 
     float Speed { get; set; }
 
+    /// <summary>Steps and unforced tweened moves are refused while set.</summary>
     bool BlockMovement { get; set; }
 
-    bool Static { get; set; }
+    Bound2D MovementBound { get; set; }
 
-    bool IsMoving { get; set; }
+    LayerMask ObstacleMask { get; }
 
     bool UsingMovementBound { get; set; }
 
@@ -25,27 +29,68 @@ public interface IMovementEngine
 
     bool UsingObstacleDetection { get; set; }
 
-    Vector3 CurrentDirection { get; }
+    bool IsMoving { get; set; }
 
-    LayerMask ObstacleMask { get; set; }
+    /// <summary>The unit cannot be pushed by forced tweens.</summary>
+    bool Static { get; set; }
+
+    bool ReachBoundLeft { get; }
+
+    bool ReachBoundRight { get; }
+
+    bool ReachBoundTop { get; }
+
+    bool ReachBoundBottom { get; }
+
+    bool ReachBound { get; }
+
+    Vector3 CurrentDirection { get; set; }
+
+    GridPosition CurrentCell { get; }
+
+    Vector3 CurrentCellCenter { get; }
 
     void Initialize(Actor actor);
 
-    void Tick();
-
-    /// <summary>Starts moving toward a world point; false when the engine will not move.</summary>
-    bool MoveTo(Vector3 position);
-
-    /// <summary>Moves one frame along a direction; false when the engine will not move.</summary>
-    bool MoveDirection(Vector2 direction);
-
-    void Stop();
-
-    /// <summary>Puts the unit at a point at once, without moving through the space between.</summary>
     void Teleport(Vector3 position);
 
-    void SetFacing(float sign);
+    void SyncGraphicDirection(Vector3 direction);
 
-    /// <summary>The position held inside the movement bound.</summary>
+    void FlipGraphicDirection();
+
+    void LookAt(Vector3 position);
+
     Vector3 Bound(Vector3 position);
+
+    void Bound();
+
+    void Bound(Bound2D bound);
+
+    int ForceMoveTweening(Vector3 position, float duration, Action? onComplete, bool checkingObstacle, bool syncGraphicDirection, Ease easeType);
+
+    int MoveTweening(Vector3 position, float duration, Action? onComplete);
+
+    int MoveTweeningLocal(Vector3 localPosition, float duration, Action<SceneObject>? onComplete);
+
+    bool CheckingPositionAvailable(Vector3 position);
+
+    bool CheckingObstacleAhead();
+
+    bool IsOnBlockedCell();
+
+    bool MoveTo(Vector3 position);
+
+    bool MoveDirection(Vector3 direction);
+
+    void Tick();
+
+    void CopyState(IMovementEngine other);
+
+    bool MoveTo(Vector3 position, float speed);
+
+    bool MoveDirection(Vector3 direction, float speed);
+
+    bool IsStuck();
+
+    void Unstuck();
 }
