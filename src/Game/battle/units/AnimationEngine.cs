@@ -261,8 +261,8 @@ public class AnimationEngine : Behaviour, IAnimationEngine, IResetToTemplate
         }
     }
 
-    public List<string>? GetAnimationNamesContainString(string sub) =>
-        _skeletonAnimation?.GetAnimationNamesContainString(sub) ?? [];
+    public List<string>? GetAnimationNamesContainString(string text) =>
+        _skeletonAnimation?.GetAnimationNamesContainString(text) ?? [];
 
     public bool HasAnimation(string name) => _animationSets is { Count: > 0 } && _animationSets[0].SwapDict.ContainsKey(name);
 
@@ -272,15 +272,15 @@ public class AnimationEngine : Behaviour, IAnimationEngine, IResetToTemplate
 
     public bool IsPlaying(string name) => _skeletonAnimation is not null && _skeletonAnimation.IsPlaying(Swap(name));
 
-    public void ChangeAnimation(string name, bool loop)
+    public void ChangeAnimation(string name, bool looping)
     {
         if (!Lock)
         {
-            ForceChangeAnimation(name, loop);
+            ForceChangeAnimation(name, looping);
         }
     }
 
-    public void ForceChangeAnimation(string name, bool loop)
+    public void ForceChangeAnimation(string name, bool looping)
     {
         if (!_animationLookup.Contains(name) || _skeletonAnimation is null)
         {
@@ -288,12 +288,12 @@ public class AnimationEngine : Behaviour, IAnimationEngine, IResetToTemplate
         }
 
         var swapped = PrepareSpeed(name);
-        _skeletonAnimation.ChangeAnimation(swapped, loop);
+        _skeletonAnimation.ChangeAnimation(swapped, looping);
     }
 
-    public bool EnsureSetAnimation(string name, bool loop) => Lock || ForceEnsureSetAnimation(name, loop);
+    public bool EnsureSetAnimation(string name, bool looping) => Lock || ForceEnsureSetAnimation(name, looping);
 
-    public bool ForceEnsureSetAnimation(string name, bool loop)
+    public bool ForceEnsureSetAnimation(string name, bool looping)
     {
         if (!_animationLookup.Contains(name) || _skeletonAnimation is null)
         {
@@ -301,7 +301,7 @@ public class AnimationEngine : Behaviour, IAnimationEngine, IResetToTemplate
         }
 
         var swapped = PrepareSpeed(name);
-        return _skeletonAnimation.EnsureSetAnimation(swapped, loop);
+        return _skeletonAnimation.EnsureSetAnimation(swapped, looping);
     }
 
     public void ResetTo(Component prototype)

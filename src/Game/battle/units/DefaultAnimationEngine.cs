@@ -105,21 +105,21 @@ public sealed class DefaultAnimationEngine : IAnimationEngine
     {
     }
 
-    public List<string>? GetAnimationNamesContainString(string sub) => null;
+    public List<string>? GetAnimationNamesContainString(string text) => null;
 
     public bool HasAnimation(string name) => false;
 
     public bool IsPlaying(string name) => false;
 
-    public void ChangeAnimation(string name, bool loop)
+    public void ChangeAnimation(string name, bool looping)
     {
     }
 
-    public void ForceChangeAnimation(string name, bool loop)
+    public void ForceChangeAnimation(string name, bool looping)
     {
     }
 
-    public bool EnsureSetAnimation(string name, bool loop) => false;
+    public bool EnsureSetAnimation(string name, bool looping) => false;
 
-    public bool ForceEnsureSetAnimation(string name, bool loop) => false;
+    public bool ForceEnsureSetAnimation(string name, bool looping) => false;
 }

@@ -60,17 +60,17 @@ public interface IAnimationEngine
 
     void UpdateLocal(Action<SkeletonAnimation> callback);
 
-    List<string>? GetAnimationNamesContainString(string sub);
+    List<string>? GetAnimationNamesContainString(string text);
 
     bool HasAnimation(string name);
 
     bool IsPlaying(string name);
 
-    void ChangeAnimation(string name, bool loop);
+    void ChangeAnimation(string name, bool looping);
 
-    void ForceChangeAnimation(string name, bool loop);
+    void ForceChangeAnimation(string name, bool looping);
 
-    bool EnsureSetAnimation(string name, bool loop);
+    bool EnsureSetAnimation(string name, bool looping);
 
-    bool ForceEnsureSetAnimation(string name, bool loop);
+    bool ForceEnsureSetAnimation(string name, bool looping);
 }

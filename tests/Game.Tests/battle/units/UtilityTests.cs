@@ -50,7 +50,7 @@ public sealed class UtilityTests : IDisposable
         sync._movementSpeedScale = 0.01f;
 
         Assert.Equal(expected, sync.CalculateMovementAnimSpeed(speed, addSpeed), 4);
-        Assert.Equal(2.5f, sync.CalculateAttackAnimSpeed(150f), 4);
+        Assert.Equal(2.5f, SyncAnimationSpeedAttribute.CalculateAttackAnimSpeed(150f), 4);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class SyncAnimationSpeedAttribute : Behaviour
     public float CalculateMovementAnimSpeed(float speed, float addSpeed) =>
         Math.Clamp((_movementSpeedScale * addSpeed) + 1f, 0.3f, MaxMovementAnimSpeed);
 
-    public float CalculateAttackAnimSpeed(float atkSpeed) => (atkSpeed / 100f) + 1f;
+    public static float CalculateAttackAnimSpeed(float atkSpeed) => (atkSpeed / 100f) + 1f;
 
     protected override void Awake() => _attributeGroup = GetComponent<AttributeGroup>();
 
