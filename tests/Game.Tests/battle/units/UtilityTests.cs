@@ -137,4 +137,41 @@ public sealed class UtilityTests : IDisposable
         Assert.True(tags.HasTag(o, 4));
         Assert.False(tags.HasTag(o, 5));
     }
+
+    [Theory]
+    [InlineData(4f, 3.7f, 14.7f)]
+    [InlineData(30f, -100f, 100f)]
+    public void A_unit_takes_the_bound_of_the_room_it_stands_in(float x, float low, float high)
+    {
+        var o = new SceneObject("unit");
+        o.Transform.Position = new Vector3(x, 0f, 0f);
+        o.SetActive(false);
+        var mover = o.AddComponent<MovementEngine>();
+        mover._movementBound = new Pellcrest.Util.Bound2D(-100f, 100f, -9f, 9f);
+        o.AddComponent<SetBoundByPosition>();
+        o.SetActive(true);
+
+        Assert.Equal(low, mover.MovementBound.XLow, 4);
+        Assert.Equal(high, mover.MovementBound.XHigh, 4);
+        Assert.Equal(-2.8f, mover.MovementBound.YLow);
+        Assert.Equal(1.4f, mover.MovementBound.YHigh);
+    }
+
+    [Fact]
+    public void A_text_bar_shows_the_ceiling_of_health_and_refreshes_twice_a_second()
+    {
+        var unit = UnitFixture.Unit(hp: 1234.2f);
+        _host.Step();
+        var o = new SceneObject("Panel");
+        var bar = o.AddComponent<Framework.UI.TextHealthBar>();
+        bar._currentHP = RectTransform.Create("Current", o.Transform).SceneObject.AddComponent<Label>();
+        bar._maxHP = RectTransform.Create("Max", o.Transform).SceneObject.AddComponent<Label>();
+        bar.Initialize(unit);
+        Assert.Equal("1235", bar._currentHP.Text);
+        Assert.Equal("1235", bar._maxHP.Text);
+
+        unit.Health!.CurrentHealth = 600.5f;
+        _host.RunFor(0.6f);
+        Assert.Equal("601", bar._currentHP.Text);
+    }
 }
