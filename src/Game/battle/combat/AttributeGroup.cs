@@ -26,6 +26,9 @@ public class AttributeGroup : Component
     private Dictionary<string, List<Action<float>>>? _listeners;
     private readonly List<string> _names = [];
 
+    // What each name held when the table was built, so a reused unit can start its next life clean.
+    private readonly List<(float Base, AttributeModifier[] Modifiers)> _initial = [];
+
     public AttributeData[] AttributeData => _attributes;
 
     /// <summary>The names of the built table, in template order.</summary>
@@ -39,6 +42,7 @@ public class AttributeGroup : Component
         _attrDict = new Dictionary<string, Attribute>(_attributes.Length, StringComparer.Ordinal);
         _listeners = new Dictionary<string, List<Action<float>>>(_attributes.Length, StringComparer.Ordinal);
         _names.Clear();
+        _initial.Clear();
         foreach (var entry in _attributes)
         {
             if (entry is null)
@@ -58,6 +62,14 @@ public class AttributeGroup : Component
 
             // A template value is clamped and gets its template modifiers.
             entry.Attribute.RecalculateValue();
+            var attribute = entry.Attribute;
+            var modifiers = new AttributeModifier[attribute.ModifierCount];
+            for (var i = 0; i < modifiers.Length; i++)
+            {
+                modifiers[i] = attribute.GetModifier(i);
+            }
+
+            _initial.Add((attribute.BaseValue, modifiers));
         }
 
         InitializeData();
@@ -66,6 +78,36 @@ public class AttributeGroup : Component
     /// <summary>Called at the end of <see cref="Initialize"/>.</summary>
     public virtual void InitializeData()
     {
+    }
+
+    /// <summary>
+    /// Puts every name back to its base value and modifiers of the moment the table was built, and
+    /// tells the listeners; bounds and listeners stay. Used when a pooled unit comes back to life.
+    /// </summary>
+    public void RestoreInitialValues()
+    {
+        if (_attrDict is null)
+        {
+            return;
+        }
+
+        for (var n = 0; n < _names.Count; n++)
+        {
+            var attribute = _attrDict[_names[n]];
+            var (baseValue, modifiers) = _initial[n];
+            for (var i = attribute.ModifierCount - 1; i >= 0; i--)
+            {
+                var mod = attribute.GetModifier(i);
+                if (Array.IndexOf(modifiers, mod) < 0)
+                {
+                    attribute.RemoveModifier(mod);
+                }
+            }
+
+            attribute.BaseValue = baseValue;
+            attribute.RecalculateValue();
+            InvokeListeners(_names[n]);
+        }
     }
 
     public bool HasAttribute(string name) => _attrDict is not null && _attrDict.ContainsKey(name);

@@ -79,6 +79,17 @@ public static class Constants
 
     public static Sprite? IMAGE_HP_GREEN { get; private set; }
 
+    /// <summary>The decimal text of any whole number: from the ready table inside its range, formatted outside it.</summary>
+    public static string NumberText(int value)
+    {
+        var table = NumberString1Digit;
+        return value >= 0 && value < table.Length ? table[value] : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The text of ⌈<paramref name="value"/>⌉, as health and timers show it; not-a-number shows as 0.</summary>
+    public static string CeilingText(float value) =>
+        float.IsNaN(value) ? NumberText(0) : NumberText((int)Math.Clamp(MathF.Ceiling(value), int.MinValue, int.MaxValue));
+
     /// <summary>Loads every value again from the registered templates, layers and assets; for tests.</summary>
     public static void ReloadForTests() => Load();
 

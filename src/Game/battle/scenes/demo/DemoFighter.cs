@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace Framework.Demo;
+
+/// <summary>
+/// The demo's whole fighting brain: walk to the current target, strike it on a timer, and on death
+/// play the fall and leave the field.
+/// </summary>
+public class DemoFighter : Behaviour
+{
+    public float _damage = 25f;
+    public float _reach = 1.1f;
+    public float _attackPeriod = 0.8f;
+
+    private Actor? _actor;
+    private float _timer;
+    private float _deadTimer = -1f;
+    private readonly DamageSource _source = new() { Type = DamageType.PHYSICAL };
+
+    protected override void Awake() => _actor = GetComponent<Actor>();
+
+    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+
+    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+
+    protected override void Update()
+    {
+        if (_actor is null)
+        {
+            return;
+        }
+
+        if (_actor.Die)
+        {
+            if (_deadTimer >= 0f)
+            {
+                _deadTimer += Time.DeltaTime;
+                if (_deadTimer > 1.6f)
+                {
+                    _deadTimer = -1f;
+                    PoolFactory.Despawn(SceneObject);
+                }
+            }
+
+            return;
+        }
+
+        var target = _actor.TargetFinder.CurrentTargetEnemy;
+        var animation = _actor.AnimationEngine;
+        if (target is null)
+        {
+            _actor.MovementEngine.IsMoving = false;
+            animation.ChangeAnimation("idle", true);
+            return;
+        }
+
+        var to = target.CachedTransform.Position - _actor.CachedTransform.Position;
+        if (to.Length() > _reach)
+        {
+            _actor.MovementEngine.MoveTo(target.CachedTransform.Position - (Vector3.Normalize(to) * (_reach * 0.8f)));
+            animation.ChangeAnimation("run", true);
+            return;
+        }
+
+        _actor.MovementEngine.IsMoving = false;
+        _actor.MovementEngine.LookAt(target.CachedTransform.Position);
+        _timer += Time.DeltaTime;
+        if (_timer < _attackPeriod)
+        {
+            return;
+        }
+
+        _timer = 0f;
+        animation.ForceChangeAnimation("idle", true);
+        animation.ChangeAnimation("attack", false);
+        target.FlashingWhite();
+        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, _actor, target, _damage, _source);
+    }
+
+    private void OnHealthZero(int id)
+    {
+        if (_actor is null || id != SceneObject.InstanceId || _actor.Die)
+        {
+            return;
+        }
+
+        _actor.Die = true;
+        _actor.MovementEngine.IsMoving = false;
+        _actor.MovementEngine.BlockMovement = true;
+        _actor.SetActiveHealthBar(false);
+        GlobalTargetFinder.Find()?.Remove(_actor.TeamId, _actor);
+        _actor.AnimationEngine.Lock = true;
+        _actor.AnimationEngine.ForceChangeAnimation("die", false);
+        _deadTimer = 0f;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Packages;
+using Engine.Physics;
+using Engine.UI;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Character.UI;
+using Framework.Cinematic;
+using Framework.Util;
+
+namespace Framework.Demo;
+
+/// <summary>
+/// The scene "UnitsDemo": heroes and monsters walk around chests to reach each other, trade blows
+/// with their bars shrinking, and fall with the slow-motion death zoom.
+/// </summary>
+public static class UnitsDemoScene
+{
+    public const string SceneName = "UnitsDemo";
+    public const int ObstacleLayer = 10;
+
+    public static void Build(Scene scene)
+    {
+        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
+        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
+        Layers.Define(ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
+        // The layer numbers are read from the layer names, so the table is read again once they exist.
+        Constants.ReloadForTests();
+
+        // The field camera is untagged, so the cinematic camera (tagged) takes over while it is enabled.
+        var fieldCamera = new SceneObject("Field Camera").AddComponent<Camera>();
+        fieldCamera.OrthographicSize = 3.6f;
+        fieldCamera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
+        var cameraObject = new SceneObject("Cinematic Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 3.6f;
+        camera.BackgroundColor = fieldCamera.BackgroundColor;
+
+        var players = OpenPackage("_player");
+        var battle = OpenPackage("bggp");
+        if (battle is not null)
+        {
+            string[] layers = ["_far", "_mid", "_near"];
+            for (var i = 0; i < layers.Length; i++)
+            {
+                if (PackageAssets.LoadTexture(battle, "Backgrounds/battle_1" + layers[i]) is { } texture)
+                {
+                    var bg = new SceneObject("Background" + layers[i]).AddComponent<SpriteRenderer>();
+                    bg.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
+                    bg.SortingOrder = -100 + i;
+                }
+            }
+        }
+
+        var area = new SceneObject("SightArea");
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
+        area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        area.AddComponent<GlobalTargetFinder>();
+        new SceneObject("Grid").AddComponent<DemoGridManager>();
+
+        var cinematic = new SceneObject("Cinematic");
+        cinematic.SetActive(false);
+        var cine = cinematic.AddComponent<Cinematic.Cinematic>();
+        cine._cinematicCam = camera;
+        cine._cineCamTrans = cameraObject.Transform;
+        cine._defaultFOV = 3.6f;
+        cine._zoomFOV = 2.6f;
+        cine._timescale = 0.3f;
+        cinematic.SetActive(true);
+
+        if (battle is not null && PackageAssets.LoadTexture(battle, "Effects/chest") is { } chest)
+        {
+            foreach (var at in new[] { new Vector3(-0.4f, -0.9f, 0f), new Vector3(1.2f, -2.3f, 0f) })
+            {
+                var rock = new SceneObject("Chest") { Layer = ObstacleLayer };
+                rock.Transform.Position = at;
+                rock.SetActive(false);
+                rock.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+                rock.AddComponent<DemoObstacle>()._size = new Vector2(1f, 1f);
+                var sprite = rock.AddComponent<SpriteRenderer>();
+                sprite.Sprite = new Sprite(chest, pixelsPerUnit: chest.Width / 1.1f);
+                sprite.SortingOrder = 5;
+                rock.SetActive(true);
+            }
+        }
+
+        if (players is not null)
+        {
+            Spawn(players, "knight", "Knight", 0, new Vector3(-5f, -1f, 0f), 260f, 0.0055f);
+            Spawn(players, "archer", "Archer", 0, new Vector3(-5.5f, -2.4f, 0f), 200f, 0.0055f);
+        }
+
+        if (battle is not null)
+        {
+            Spawn(battle, "Monsters/monster_00_ChoGiap", "Pup 1", 1, new Vector3(5f, -1f, 0f), 120f, 0.0042f);
+            Spawn(battle, "Monsters/monster_00_ChoGiap", "Pup 2", 1, new Vector3(5.5f, -2.4f, 0f), 120f, 0.0042f);
+            Spawn(battle, "Monsters/monster_00_ChoGiap", "Pup 3", 1, new Vector3(4.3f, -0.1f, 0f), 120f, 0.0042f);
+        }
+    }
+
+    private static void Spawn(AssetPackage package, string path, string name, int team, Vector3 at, float hp, float scale)
+    {
+        var asset = new SkeletonDataAsset(path + "_SkeletonData");
+        if (PackageAssets.LoadAtlas(package, path + "_Atlas") is not { } atlas || PackageAssets.LoadText(package, path) is not { } text)
+        {
+            Log.Error($"UnitsDemo: the package {package.Name} holds no figure {path}.");
+            return;
+        }
+
+        asset.Rebind(atlas, text);
+        var template = new Template("Demo/" + name + team.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Unit(asset, name, team, hp, scale));
+        PoolFactory.WarmPool(template, 1);
+        PoolFactory.Spawn(template, at, Quaternion.Identity);
+    }
+
+    private static SceneObject Unit(SkeletonDataAsset asset, string name, int team, float hp, float scale)
+    {
+        var o = new SceneObject(name) { Layer = team == 0 ? Constants.LAYER_PLAYER : Constants.LAYER_ENEMY };
+        o.SetActive(false);
+        var group = o.AddComponent<AttributeGroup>();
+        group._attributes = [new AttributeData("hp", hp), new AttributeData("speed", 2.2f), new AttributeData("scale_speed", 1f)];
+        var health = o.AddComponent<Health>();
+        health._maxHealth = hp;
+        health._currentHealth = hp;
+        var body = o.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
+        var collider = o.AddComponent<CircleCollider2D>();
+        collider.Radius = 0.3f;
+        var mover = o.AddComponent<PathFinder>();
+        mover._obstacleMask = new LayerMask(1 << ObstacleLayer);
+        mover._movementBound = new Pellcrest.Util.Bound2D(-6.5f, 6.5f, -2.9f, 0.3f);
+        o.AddComponent<ActorAttributeUpdater>();
+        o.AddComponent<ActorPooling>();
+        o.AddComponent<TargetFinder>();
+        o.AddComponent<ClosestTargetQuery>()._cooldown = 0.5f;
+        o.AddComponent<CinematicDeath>()._duration = 1.2f;
+        o.AddComponent<AutoSortingLayer>();
+        o.AddComponent<DemoFighter>()._damage = team == 0 ? 30f : 18f;
+
+        var graphic = new SceneObject("Graphic");
+        graphic.Transform.SetParent(o.Transform, false);
+        var figure = graphic.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = asset;
+        figure.Scale = scale;
+        figure.InitialAnimation = "idle";
+        graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
+        var animation = o.AddComponent<AnimationEngine>();
+
+        var los = new SceneObject("LOS");
+        los.Transform.SetParent(o.Transform, false);
+        var sight = los.AddComponent<CircleCollider2D>();
+        sight.Radius = 14f;
+        sight.IsTrigger = true;
+
+        var bar = HealthBarObject(o.Transform, team);
+        var actor = o.AddComponent<Actor>();
+        actor._teamId = team;
+        actor._width = 0.6f;
+        actor._height = 1.2f;
+        actor._attribute = group;
+        actor._health = health;
+        actor._collider = collider;
+        actor._losTrigger = sight;
+        actor._rigidBody = body;
+        actor._animationEngine = animation;
+        actor._targetFinder = o.GetComponent<TargetFinder>();
+        actor._healthBarTrans = bar;
+        actor._enemyLayerMask = new LayerMask(1 << (team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
+        actor.StartingStateType = typeof(Pellcrest.StateMachine.EmptyState);
+        return o;
+    }
+
+    private static Transform HealthBarObject(Transform unit, int team)
+    {
+        var root = new SceneObject("HealthBar");
+        root.Transform.SetParent(unit, false);
+        root.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 20;
+        RectTransform.Of(root).SizeDelta = new Vector2(90f, 12f);
+        var bar = root.AddComponent<HealthBar>();
+        bar._fadingSpeed = 2f;
+        bar._healthSpeed = 10f;
+
+        Fill(root.Transform, "Frame", new Color(0.08f, 0.08f, 0.1f, 0.85f), filled: false);
+        bar._fadingBar = Fill(root.Transform, "FadingBar", new Color(1f, 0.92f, 0.75f, 0.9f), filled: true);
+        bar._healthBar = Fill(root.Transform, "HealthBar", team == 1 ? new Color(0.9f, 0.22f, 0.2f) : new Color(0.3f, 0.85f, 0.3f), filled: true);
+        return root.Transform;
+    }
+
+    private static Image Fill(Transform parent, string name, Color color, bool filled)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = filled ? new Vector2(1.5f, 1.5f) : Vector2.Zero;
+        rt.OffsetMax = filled ? new Vector2(-1.5f, -1.5f) : Vector2.Zero;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        if (filled)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Horizontal;
+            image.FillAmount = 1f;
+        }
+
+        return image;
+    }
+
+    private static AssetPackage? OpenPackage(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "packages", name + ".pkg");
+        try
+        {
+            return AssetPackage.Open(name, File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"UnitsDemo: the package {name} cannot be opened: {e.Message}");
+            return null;
+        }
+    }
+}

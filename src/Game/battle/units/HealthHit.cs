@@ -1,0 +1,115 @@
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace Framework.Character;
+
+/// <summary>A health that damage reaches directly, without shields; heals take no multiplier.</summary>
+public class HealthHit : IHealth
+{
+    public float _maxHealth;
+    public float _currentHealth;
+    public bool _invincible;
+
+    private bool _isZero;
+    private bool _isFull;
+    private bool _listening;
+
+    public override float CurrentHealth
+    {
+        get => _currentHealth;
+        set
+        {
+            if (float.IsNaN(value))
+            {
+                return;
+            }
+
+            _currentHealth = value < _minHealth ? _minHealth : value > _maxHealth ? _maxHealth : value;
+            if (_currentHealth <= 0f)
+            {
+                if (Initialized && !_isZero)
+                {
+                    Messenger.Broadcast(EventKey.HEALTH_ZERO, SceneObject.InstanceId);
+                }
+
+                _isZero = true;
+                _currentHealth = 0f;
+            }
+            else if (_currentHealth >= _maxHealth)
+            {
+                if (Initialized && !_isFull)
+                {
+                    Messenger.Broadcast(EventKey.HEALTH_FULL, SceneObject.InstanceId);
+                }
+
+                _isFull = true;
+                _currentHealth = _maxHealth;
+            }
+            else
+            {
+                _isZero = false;
+                _isFull = false;
+            }
+        }
+    }
+
+    public override float MaxHealth
+    {
+        get => _maxHealth;
+        set => _maxHealth = value;
+    }
+
+    public override bool Invincible
+    {
+        get => _invincible;
+        set => _invincible = value;
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (!_listening)
+        {
+            Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
+            Messenger.AddListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            _listening = true;
+        }
+    }
+
+    public override void Reset()
+    {
+        _isZero = false;
+        _isFull = false;
+        Initialized = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening)
+        {
+            Messenger.RemoveListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
+            Messenger.RemoveListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            _listening = false;
+        }
+    }
+
+    private void OnDamage(Actor attacker, Actor defender, float damage, DamageSource source)
+    {
+        if (_invincible || _currentHealth <= 0f || defender is null || defender.SceneObject != SceneObject)
+        {
+            return;
+        }
+
+        CurrentHealth = _currentHealth - damage;
+    }
+
+    private void OnHealthChange(int id, float amount)
+    {
+        if (id != SceneObject.InstanceId || amount < 0f || (amount <= 0f && _currentHealth <= 0f) || (amount == 0f && _invincible))
+        {
+            return;
+        }
+
+        CurrentHealth = _currentHealth + amount;
+    }
+}

@@ -1,0 +1,41 @@
+using Engine;
+using Framework.Character;
+using Pellcrest.EventSystem;
+
+namespace Framework;
+
+/// <summary>Fires once, after a death animation ends, when every listed unit is dead or gone.</summary>
+public class CheckAllActorDie : Behaviour
+{
+    public const string EndDieAnimationKey = "endieanim";
+
+    public Actor?[] _actors = [];
+
+    private bool _invoke;
+
+    public event Action? OnAllDie;
+
+    protected override void OnEnable() => Messenger.AddListener<int>(EndDieAnimationKey, OnEndDie);
+
+    protected override void OnDisable() => Messenger.RemoveListener<int>(EndDieAnimationKey, OnEndDie);
+
+    private void OnEndDie(int id)
+    {
+        if (_invoke)
+        {
+            return;
+        }
+
+        _invoke = true;
+        foreach (var actor in _actors)
+        {
+            if (EngineObject.IsAlive(actor) && !actor!.Die)
+            {
+                _invoke = false;
+                return;
+            }
+        }
+
+        OnAllDie?.Invoke();
+    }
+}

@@ -1,0 +1,79 @@
+using Engine;
+using Framework.Character;
+using Pellcrest.Attributes;
+using Pellcrest.EventSystem;
+using Attribute = Pellcrest.Attributes.Attribute;
+
+namespace GameTests.Battle.Units;
+
+public sealed class AttributeUpdaterTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public AttributeUpdaterTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Skill(int id, float cooldown) : ISkill
+    {
+        public int Id { get; } = id;
+
+        public Attribute Cooldown { get; } = new() { BaseValue = cooldown };
+    }
+
+    [Fact]
+    public void Caps_and_floors_hold_for_values_written_after_the_first_frame()
+    {
+        var unit = UnitFixture.Unit();
+        var group = unit.Attribute!;
+        group.AddModifier("crit", new AttributeModifier(1.5f, AttributeModType.Flat), this);
+        Assert.Equal(1.6f, group.GetAttributeValue("crit"), 4);
+
+        _host.Step();
+        group.UpdateModifierValues("crit");
+        group.SetBaseValue("speed", 0.5f);
+
+        Assert.Equal(1f, group.GetAttributeValue("crit"));
+        Assert.Equal(1f, group.GetAttributeValue("speed"));
+    }
+
+    [Fact]
+    public void Cooldown_reduction_scales_every_skill_held_at_the_first_frame_and_follows_later_changes()
+    {
+        var first = new Skill(-1, 8f);
+        var second = new Skill(3, 4f);
+        var skills = new FakeSkills([first, second]);
+        var unit = UnitFixture.Unit(extra: o => o.GetComponent<Actor>()!._skillEngine = skills);
+        unit.Attribute!.SetBaseValue("cd mod", 0.25f);
+        _host.Step();
+        var late = new Skill(7, 10f);
+        skills.Add(late);
+
+        Assert.Equal(6f, first.Cooldown.Value, 4);
+        Assert.Equal(3f, second.Cooldown.Value, 4);
+        unit.Attribute.SetBaseValue("cd mod", 0.5f);
+        Assert.Equal(4f, first.Cooldown.Value, 4);
+        Assert.Equal(2f, second.Cooldown.Value, 4);
+        Assert.Equal(10f, late.Cooldown.Value);
+    }
+
+    [Fact]
+    public void Health_follows_hp_and_dai_is_sent_once()
+    {
+        var ready = 0;
+        Messenger.AddListener<Actor>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, _ => ready++);
+        var unit = UnitFixture.Unit(hp: 120f);
+        _host.Step();
+        unit.Attribute!.SetBaseValue("hp", 150f);
+
+        Assert.Equal(150f, unit.Health!.MaxHealth);
+        Assert.Equal(150f, unit.Health.CurrentHealth);
+        Assert.True(unit.Health.Initialized);
+        unit.GetComponent<Framework.Attributes.ActorAttributeUpdater>()!.Reset();
+        Assert.Equal(1, ready);
+    }
+}

@@ -1,0 +1,175 @@
+using Engine;
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace GameTests.Battle.Units;
+
+public sealed class HealthTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _sent = [];
+
+    public HealthTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, _ => _sent.Add("hzero"));
+        Messenger.AddListener<int>(EventKey.HEALTH_FULL, _ => _sent.Add("hfull"));
+        Messenger.AddListener<int>(EventKey.HEALTH_DURATION_END, _ => _sent.Add("hduend"));
+        Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, (_, a) => _sent.Add("buffh " + a.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Actor Started(float hp = 100f)
+    {
+        var unit = UnitFixture.Unit(hp: hp);
+        _host.Step();
+        _sent.Clear();
+        return unit;
+    }
+
+    private static void Hit(Actor defender, float damage, DamageType type = DamageType.PHYSICAL) =>
+        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, defender, defender, damage, new DamageSource { Type = type });
+
+    [Fact]
+    public void Damage_drains_the_type_shield_then_the_general_shield_then_health()
+    {
+        var unit = Started();
+        var health = (Health)unit.Health!;
+        health.SetShieldDamageType(DamageType.MAGIC, 20f);
+        health.SetShieldDamageType(DamageType.PHYSICAL, 7f);
+        health.CurrentShield = 5f;
+
+        Hit(unit, 30f, DamageType.MAGIC);
+
+        Assert.Equal(0f, health.GetShieldDamageType(DamageType.MAGIC));
+        Assert.Equal(0f, health.CurrentShield);
+        Assert.Equal(95f, health.CurrentHealth);
+        Assert.Equal(7f, health.GetShieldDamageType(DamageType.PHYSICAL));
+        Assert.Equal(0f, health.GetShieldDamageType(DamageType.RAW));
+    }
+
+    [Fact]
+    public void Zero_and_full_are_sent_once_per_crossing_and_only_once_initialised()
+    {
+        var unit = Started();
+        var health = unit.Health!;
+
+        health.CurrentHealth = 0f;
+        health.CurrentHealth = -5f;
+        health.CurrentHealth = 200f;
+        health.CurrentHealth = 0f;
+        Assert.Equal(["hzero"], _sent);
+
+        health.CurrentHealth = 50f;
+        health.CurrentHealth = 100f;
+        health.CurrentHealth = 0f;
+        Assert.Equal(["hzero", "hfull", "hzero"], _sent);
+
+        health.Reset();
+        health.CurrentHealth = 50f;
+        health.CurrentHealth = 100f;
+        Assert.Equal(3, _sent.Count);
+    }
+
+    [Fact]
+    public void A_floor_keeps_health_above_zero_and_hits_for_other_units_are_ignored()
+    {
+        var unit = Started();
+        var other = UnitFixture.Unit("other");
+        _host.Step();
+        unit.Health!.MinHP = 1f;
+
+        Hit(unit, 500f);
+        Hit(other, 30f);
+        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, unit, (Actor)null!, 30f, new DamageSource());
+
+        Assert.Equal(1f, unit.Health.CurrentHealth);
+        Assert.Equal(70f, other.Health!.CurrentHealth);
+        Assert.DoesNotContain("hzero", _sent);
+    }
+
+    [Fact]
+    public void Healing_is_announced_raw_then_scaled_and_passes_invincibility()
+    {
+        var unit = Started();
+        unit.Attribute!.SetBaseValue("healing mul", 0.5f);
+        unit.Health!.CurrentHealth = 20f;
+        unit.Health.Invincible = true;
+        _sent.Clear();
+
+        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, 50f);
+        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, -50f);
+        Hit(unit, 10f);
+
+        Assert.Equal(["buffh 50"], _sent);
+        Assert.Equal(45f, unit.Health.CurrentHealth);
+    }
+
+    [Fact]
+    public void Raising_the_maximum_adds_the_increase_and_lowering_it_waits_for_the_next_write()
+    {
+        var unit = Started();
+        var health = unit.Health!;
+        health.CurrentHealth = 80f;
+
+        health.MaxHealth = 150f;
+        Assert.Equal(130f, health.CurrentHealth);
+
+        health.MaxHealth = 60f;
+        Assert.Equal(130f, health.CurrentHealth);
+        health.CurrentHealth = health.CurrentHealth;
+        Assert.Equal(60f, health.CurrentHealth);
+        health.CurrentHealth = float.NaN;
+        Assert.Equal(60f, health.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_hit_health_takes_damage_without_shields_and_refuses_negative_heals()
+    {
+        var unit = UnitFixture.Unit(extra: o =>
+        {
+            o.AddComponent<HealthHit>();
+            o.GetComponent<Actor>()!._health = o.GetComponent<HealthHit>();
+        });
+        _host.Step();
+        var health = unit.Health!;
+        health.SetShieldDamageType(DamageType.PHYSICAL, 50f);
+
+        Hit(unit, 30f);
+        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, -10f);
+
+        Assert.Equal(70f, health.CurrentHealth);
+        Assert.Equal(50f, health.GetShieldDamageType(DamageType.PHYSICAL));
+    }
+
+    [Fact]
+    public void A_lifetime_runs_down_then_ends_with_duration_end_then_zero_even_uninitialised()
+    {
+        var o = new SceneObject("totem");
+        o.SetActive(false);
+        var life = o.AddComponent<HealthDuration>();
+        var body = o.AddComponent<HealthHit>();
+        life._forcedZeroHealthType = typeof(HealthHit);
+        life._maxHealth = 3f;
+        life._currentHealth = 3f;
+        body._maxHealth = 10f;
+        body._currentHealth = 10f;
+        o.SetActive(true);
+        life.Initialize();
+
+        _host.RunFor(2.9f);
+        Assert.Empty(_sent);
+        _host.RunFor(0.2f);
+
+        Assert.Equal(["hduend", "hzero"], _sent);
+        Assert.Equal(0f, body.CurrentHealth);
+
+        life.Invincible = true;
+        life.CurrentHealth = 2f;
+        _host.RunFor(1f);
+        Assert.Equal(2f, life.CurrentHealth);
+    }
+}
