@@ -45,7 +45,6 @@ public class Actor : MachineBehaviour
     private Transform? _trans;
     private Transform? _centerTrans;
     private bool _die;
-    private int _flickerWhiteId;
     private Image? _hpRenderer;
     private HealthBar? _healthBar;
 
@@ -299,7 +298,6 @@ public class Actor : MachineBehaviour
         _setWhite ??= v => AnimationEngine.SetWhiteFadingAmount(v);
         _clearWhite ??= () => AnimationEngine.SetWhiteFadingAmount(0f);
         var value = 0f;
-        _flickerWhiteId++;
         Tweening.To(() => value, v =>
             {
                 value = v;
