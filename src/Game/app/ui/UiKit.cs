@@ -47,24 +47,32 @@ public static class UiKit
     }
 
     /// <summary>A node whose children stand in a row, <paramref name="spacing"/> apart, from the left.</summary>
-    public static HorizontalLayoutGroup Row(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static HorizontalLayoutGroup Row(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Row(Node(parent, name, place), spacing, alignment);
+
+    /// <summary>
+    /// Stands the children of <paramref name="rt"/> in a row at their own sizes, <paramref name="spacing"/>
+    /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
+    /// </summary>
+    public static HorizontalLayoutGroup Row(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter, Padding padding = default)
     {
-        var row = Node(parent, name, place).SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = spacing;
-        row.ChildAlignment = alignment;
-        row.ChildControlWidth = row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        var row = rt.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        Arrange(row, spacing, alignment, padding);
         return row;
     }
 
     /// <summary>A node whose children stand in a column, <paramref name="spacing"/> apart, from the top.</summary>
-    public static VerticalLayoutGroup Column(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.UpperCenter)
+    public static VerticalLayoutGroup Column(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.UpperCenter) =>
+        Column(Node(parent, name, place), spacing, alignment);
+
+    /// <summary>
+    /// Stands the children of <paramref name="rt"/> in a column at their own sizes, <paramref name="spacing"/>
+    /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
+    /// </summary>
+    public static VerticalLayoutGroup Column(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, Padding padding = default)
     {
-        var column = Node(parent, name, place).SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = spacing;
-        column.ChildAlignment = alignment;
-        column.ChildControlWidth = column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        var column = rt.SceneObject.AddComponent<VerticalLayoutGroup>();
+        Arrange(column, spacing, alignment, padding);
         return column;
     }
 
@@ -370,6 +378,9 @@ public static class UiKit
         var closeButton = IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(new Vector2((size.X / 2f) - 20f, (size.Y / 2f) - 20f), new Vector2(90f)));
         closeButton.OnClick.AddListener(close);
         closeButton.SceneObject.AddComponent<BackButton>();
+        // A row or grid put on the board lays out its content only.
+        OutOfLayout(banner.SceneObject);
+        OutOfLayout(closeButton.SceneObject);
         root.SceneObject.SetActive(false);
         return new UiDialogFrame(root.SceneObject, board, title, closeButton);
     }
@@ -434,6 +445,15 @@ public static class UiKit
         button = PictureButton(Node(panel.Transform, "Button", UiPlace.TopLeft(200, 202, 220, 76)), UiPalette.StartGreenButton with { CaptionSize = 28 }, buttonTerm, onClick);
         veil.SceneObject.SetActive(false);
         return veil.SceneObject;
+    }
+
+    private static void Arrange(HorizontalOrVerticalLayoutGroup group, float spacing, TextAnchor alignment, Padding padding)
+    {
+        group.Spacing = spacing;
+        group.ChildAlignment = alignment;
+        group.Padding = padding;
+        group.ChildControlWidth = group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
     }
 
     private static UiButton Press(Image frame, Label? caption)
