@@ -155,6 +155,14 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A plain box of one colour that takes touches like a panel.</summary>
+    public static Image Box(Transform parent, string name, UiPlace place, Color color)
+    {
+        var image = Node(parent, name, place).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
     /// <summary>An unsliced picture tinted <paramref name="tint"/> that takes touches like a panel.</summary>
     public static Image Plate(Transform parent, string name, UiPlace place, Sprite sprite, Color tint)
     {
@@ -342,6 +350,75 @@ public static class UiKit
     {
         Text(parent, name + "Caption", caption, UiPlace.TopLeft(right, down, width * 0.45f, 34), 20, UiPalette.Muted, wrap: true);
         return Text(parent, name, "", UiPlace.TopLeft(right + (width * 0.45f), down, width * 0.55f, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
+    }
+
+    /// <summary>
+    /// A toggle: the <paramref name="box"/> picture tinted <paramref name="tint"/> at <paramref name="place"/>
+    /// with the <paramref name="check"/> picture in it while on, <paramref name="checkSize"/> across.
+    /// </summary>
+    public static Toggle Toggle(Transform parent, string name, UiPlace place, Sprite box, Color tint, Sprite check, float checkSize)
+    {
+        var frame = Panel(parent, name, place, box, tint);
+        var mark = Picture(frame.Transform, "Check", check, UiPlace.Center(Vector2.Zero, new Vector2(checkSize)));
+        var toggle = frame.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = frame;
+        toggle.Graphic = mark;
+        return toggle;
+    }
+
+    /// <summary>
+    /// A slider from <paramref name="min"/> to <paramref name="max"/>: the <paramref name="track"/> picture at
+    /// <paramref name="place"/>, its fill in the frame tinted <paramref name="fill"/> and a
+    /// <paramref name="knob"/> of <paramref name="knobSize"/> on it.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, UiPlace place, Sprite track, Color fill, Sprite knob, Vector2 knobSize, float min, float max)
+    {
+        var trackImage = Panel(parent, name, place, track);
+        var area = Fill(trackImage.Transform, "FillArea");
+        var fillRt = Fill(area.Transform, "Fill");
+        Picture(fillRt, Frame, sliced: true).Color = fill;
+        var handle = RectTransform.Create("Handle", area.Transform);
+        handle.AnchorMin = handle.AnchorMax = UiAnchor.Left;
+        handle.SizeDelta = knobSize;
+        var knobImage = handle.SceneObject.AddComponent<Image>();
+        knobImage.Sprite = knob;
+        var slider = trackImage.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fillRt;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = knobImage;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        return slider;
+    }
+
+    /// <summary>
+    /// A scroll view at <paramref name="place"/> on a box of <paramref name="color"/> that clips what
+    /// it holds: the content grows with its children down (<paramref name="vertical"/>) or across.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, string name, UiPlace place, Color color, bool vertical)
+    {
+        var view = Box(parent, name, place, color);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        var content = RectTransform.Create("Content", view.Transform);
+        content.AnchorMin = content.Pivot = UiAnchor.TopLeft;
+        content.AnchorMax = vertical ? UiAnchor.TopRight : UiAnchor.TopLeft;
+        content.SizeDelta = vertical ? new Vector2(0f, place.Size.Y) : place.Size;
+        content.AnchoredPosition = Vector2.Zero;
+        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+        if (vertical)
+        {
+            fitter.VerticalFit = FitMode.PreferredSize;
+        }
+        else
+        {
+            fitter.HorizontalFit = FitMode.PreferredSize;
+        }
+
+        scroll.Content = content;
+        return (scroll, content);
     }
 
     // ---- composite pieces ----
