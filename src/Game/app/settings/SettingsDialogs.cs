@@ -50,10 +50,11 @@ public static class SettingsDialogs
         RowLabel(b, "LabelQuality", "UIText/txt_Setting_Quality", -60f);
         string[] qualities = ["UIText/txt_Setting_QualityLow", "UIText/txt_Setting_QualityMedium", "UIText/txt_Setting_QualityHigh"];
         dialog.qualityButtons = new Image?[qualities.Length];
+        var quality = UiKit.Row(b, "Quality", UiPlace.Center(new Vector2(270f, -60f), new Vector2((3 * 210f) + (2 * 20f), 90f)), spacing: 20f).Transform;
         for (var i = 0; i < qualities.Length; i++)
         {
             var level = i;
-            var button = UiKit.Button(b, "BtnQuality" + i, qualities[i], UiPlace.Center(new Vector2(40f + (i * 230f), -60f), new Vector2(210f, 90f)), UiPalette.Grey, 32f);
+            var button = UiKit.Button(quality, "BtnQuality" + i, qualities[i], UiPlace.Center(Vector2.Zero, new Vector2(210f, 90f)), UiPalette.Grey, 32f);
             button.OnClick.AddListener(() => dialog.SettingQuality(level));
             dialog.qualityButtons[i] = button.Frame;
         }
