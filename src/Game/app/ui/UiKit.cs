@@ -54,12 +54,8 @@ public static class UiKit
     /// Stands the children of <paramref name="rt"/> in a row at their own sizes, <paramref name="spacing"/>
     /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
     /// </summary>
-    public static HorizontalLayoutGroup Row(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter, Padding padding = default)
-    {
-        var row = rt.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        Arrange(row, spacing, alignment, padding);
-        return row;
-    }
+    public static HorizontalLayoutGroup Row(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter, Padding padding = default) =>
+        Arrange(rt.SceneObject.AddComponent<HorizontalLayoutGroup>(), spacing, alignment, padding);
 
     /// <summary>A node whose children stand in a column, <paramref name="spacing"/> apart, from the top.</summary>
     public static VerticalLayoutGroup Column(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.UpperCenter) =>
@@ -69,12 +65,8 @@ public static class UiKit
     /// Stands the children of <paramref name="rt"/> in a column at their own sizes, <paramref name="spacing"/>
     /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
     /// </summary>
-    public static VerticalLayoutGroup Column(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, Padding padding = default)
-    {
-        var column = rt.SceneObject.AddComponent<VerticalLayoutGroup>();
-        Arrange(column, spacing, alignment, padding);
-        return column;
-    }
+    public static VerticalLayoutGroup Column(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, Padding padding = default) =>
+        Arrange(rt.SceneObject.AddComponent<VerticalLayoutGroup>(), spacing, alignment, padding);
 
     /// <summary>
     /// Lays the children of <paramref name="rt"/> out in a grid of <paramref name="columns"/> columns of
@@ -524,13 +516,15 @@ public static class UiKit
         return veil.SceneObject;
     }
 
-    private static void Arrange(HorizontalOrVerticalLayoutGroup group, float spacing, TextAnchor alignment, Padding padding)
+    private static T Arrange<T>(T group, float spacing, TextAnchor alignment, Padding padding)
+        where T : HorizontalOrVerticalLayoutGroup
     {
         group.Spacing = spacing;
         group.ChildAlignment = alignment;
         group.Padding = padding;
         group.ChildControlWidth = group.ChildControlHeight = false;
         group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        return group;
     }
 
     private static UiButton Press(Image frame, Label? caption)
