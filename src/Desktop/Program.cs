@@ -60,15 +60,14 @@ internal static class Program
         BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
 
         GameSetup.RegisterAll();
-        if (options.Scene is not null)
+        if (options.Scene is not null || options.Gallery)
         {
             ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
         }
 
-        SceneManager.Register(Engine.UI.Gallery.UiGallery.SceneName, Engine.UI.Gallery.UiGallery.Build);
         SceneManager.Register(Engine.Gallery.PhysicsGallery.SceneName, Engine.Gallery.PhysicsGallery.Build);
         Vastel.Demo.FrameworkDemo.Register();
-        var first = options.Gallery ? Engine.UI.Gallery.UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
+        var first = options.Gallery ? UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");

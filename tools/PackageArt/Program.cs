@@ -33,6 +33,7 @@ foreach (var name in StartupArt.Names)
 Maps.WriteWorldMaps(packages["ui"]);
 Menu.Write(packages["ui"]);
 Account.Write(packages["ui"]);
+Gallery.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);

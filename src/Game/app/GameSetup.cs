@@ -23,6 +23,7 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
         SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
+        SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
     }
 
     public static void RegisterAll()

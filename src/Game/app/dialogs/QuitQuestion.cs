@@ -35,9 +35,14 @@ public sealed class QuitQuestion : Behaviour
         UiKit.Veil(veil.Transform, 0.62f);
         var panel = UiKit.Node(veil.Transform, "Panel", UiPlace.Center(0, 0, 620, 260));
         UiKit.Picture(panel, StartupLook.Sprite("panel"), sliced: true);
-        UiKit.ShadowedTerm(UiKit.Node(panel.Transform, "Title", UiPlace.TopLeft(40, 40, 540, 60)), QuestionTerm, 34, UiPalette.BrightGold);
-        UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnQuit", UiPlace.TopLeft(60, 150, 230, 76)), UiPalette.StartBlueButton with { CaptionSize = 28f }, QuitTerm, Quit);
-        var stay = UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnStay", UiPlace.TopLeft(330, 150, 230, 76)), UiPalette.StartGreenButton with { CaptionSize = 28f }, StayTerm, question.Close);
+        var title = UiKit.Node(panel.Transform, "Title", UiPlace.TopLeft(40, 40, 540, 60));
+        UiKit.ShadowedTerm(title, QuestionTerm, 34, UiPalette.BrightGold);
+        // The two answers side by side, 40 apart, under the question.
+        UiKit.Row(panel, spacing: 40f, TextAnchor.UpperCenter, new Padding(Top: 150f));
+        UiKit.OutOfLayout(title.SceneObject);
+        var answer = UiPlace.TopLeft(0, 0, 230, 76);
+        UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnQuit", answer), UiPalette.StartBlueButton with { CaptionSize = 28f }, QuitTerm, Quit);
+        var stay = UiKit.PictureButton(UiKit.Node(panel.Transform, "BtnStay", answer), UiPalette.StartGreenButton with { CaptionSize = 28f }, StayTerm, question.Close);
         stay.SceneObject.AddComponent<BackButton>();
         veil.SceneObject.SetActive(false);
         question.Dialog = veil.SceneObject;

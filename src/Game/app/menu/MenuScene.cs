@@ -26,8 +26,12 @@ public static class MenuScene
     /// <summary>The dark of the loading screens, which the menu fades in from.</summary>
     public static readonly Color StartPanelColor = new(0.04f, 0.05f, 0.1f, 1f);
 
-    private const float ColumnX = -1010f;
-    private const float BottomY = -520f;
+    private static readonly Vector2 LeftColumnAt = new(-1010f, -242f);
+    private static readonly Vector2 BottomRowAt = new(-480f, -520f);
+    private static readonly Vector2 AdventureAt = new(700f, -490f);
+
+    // The boards' rows stand 10 below the middle, clear of the title banner.
+    private static readonly Padding BoardRowPadding = new(Top: 20f);
 
     public static void Build(Scene scene)
     {
@@ -131,61 +135,51 @@ public static class MenuScene
         gold.SceneObject.SetActive(false);
         menu.uiExpGold = [exp.SceneObject, gold.SceneObject];
 
-        var row = 555f;
-        var wareHouse = UiKit.IconButton(bar, "BtnWareHouse", MenuIcon.Storage, "UIText/txt_Menu_WareHouse", UiPlace.Center(new Vector2(260f, row), new Vector2(100f)));
-        wareHouse.OnClick.AddListener(menu.OnclickWareHouse);
-        var firstPurchase = UiKit.IconButton(bar, "BtnFirstPurchase", MenuIcon.FirstPurchase, "UIText/txt_Menu_FirstPurchase", UiPlace.Center(new Vector2(430f, row), new Vector2(100f)));
-        firstPurchase.OnClick.AddListener(menu.OnclickFirstPurchase);
+        // Buttons of 100, 70 apart from the left; a hidden one gives its place to the next.
+        var row = UiKit.Row(bar, "TopRow", UiPlace.Center(new Vector2(515f, 555f), new Vector2((4 * 100f) + (3 * 70f), 100f)), spacing: 70f, TextAnchor.MiddleLeft).Transform;
+        Press(row, "BtnWareHouse", MenuIcon.Storage, "UIText/txt_Menu_WareHouse", InLayout(100f), menu.OnclickWareHouse);
+        var firstPurchase = Press(row, "BtnFirstPurchase", MenuIcon.FirstPurchase, "UIText/txt_Menu_FirstPurchase", InLayout(100f), menu.OnclickFirstPurchase);
         menu.btnFirstPurchase = firstPurchase.SceneObject;
-        var socialGift = UiKit.IconButton(bar, "BtnGiftSocial", MenuIcon.Social, "UIText/txt_Menu_SocialGift", UiPlace.Center(new Vector2(600f, row), new Vector2(100f)));
-        socialGift.OnClick.AddListener(menu.OpenSocial);
+        var socialGift = Press(row, "BtnGiftSocial", MenuIcon.Social, "UIText/txt_Menu_SocialGift", InLayout(100f), menu.OpenSocial);
         menu._btnGiftSocial = socialGift.SceneObject;
-        var socialPage = UiKit.IconButton(bar, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", UiPlace.Center(new Vector2(600f, row), new Vector2(100f)));
-        socialPage.OnClick.AddListener(() => ExternalLinks.Open(ExternalLinks.SocialPage));
+        var socialPage = Press(row, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", InLayout(100f), () => ExternalLinks.Open(ExternalLinks.SocialPage));
         menu._btnFB = socialPage.SceneObject;
-        var guide = UiKit.IconButton(bar, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", UiPlace.Center(new Vector2(770f, row), new Vector2(100f)));
-        guide.OnClick.AddListener(menu.OnClickInfoAssassin);
+        Press(row, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", InLayout(100f), menu.OnClickInfoAssassin);
     }
 
     private static void BuildColumns(Transform root, MainController menu, SetPointRedMain dots)
     {
-        var left = Stretched(root, "LeftColumn");
-        var bottom = Stretched(root, "BottomRow");
-        var pointBefore = UiKit.Node(left, "PointBefore", UiPlace.Center(PointBeforeAt, Vector2.Zero)).Transform;
+        // Three buttons of 130, 60 apart, under the two that hang from the tutorial's anchors.
+        var left = UiKit.Column(root, "LeftColumn", UiPlace.Center(LeftColumnAt, new Vector2(130f, (3 * 130f) + (2 * 60f))), spacing: 60f).Transform;
+        // Four buttons of 130, 70 apart, left of the adventure button.
+        var bottom = UiKit.Row(root, "BottomRow", UiPlace.Center(BottomRowAt, new Vector2((4 * 130f) + (3 * 70f), 130f)), spacing: 70f).Transform;
+        var pointBefore = UiKit.Node(left, "PointBefore", UiPlace.Center(PointBeforeAt - LeftColumnAt, Vector2.Zero));
+        UiKit.OutOfLayout(pointBefore.SceneObject);
         var pointMiddle = UiKit.Node(root, "PointMiddle", UiPlace.Center(PointMiddleAt, Vector2.Zero)).Transform;
-        menu.pointBefore = pointBefore;
+        menu.pointBefore = pointBefore.Transform;
         menu.pointMiddle = pointMiddle;
 
-        var hero = UiKit.IconButton(pointBefore, "BtnHero", MenuIcon.Hero, "UIText/txt_Menu_Hero", UiPlace.Center(new Vector2(-1208f, -432f), new Vector2(130f)));
-        hero.OnClick.AddListener(menu.OnclickHero);
+        var hero = Press(pointBefore.Transform, "BtnHero", MenuIcon.Hero, "UIText/txt_Menu_Hero", UiPlace.Center(new Vector2(-1208f, -432f), new Vector2(130f)), menu.OnclickHero);
         dots.pointRedHero = UiKit.Dot(hero.Transform);
-        var talent = UiKit.IconButton(pointMiddle, "BtnTalent", MenuIcon.Talent, "UIText/txt_Menu_Talent", UiPlace.Center(new Vector2(-296f, 120f), new Vector2(130f)));
-        talent.OnClick.AddListener(menu.OnclickTalent);
+        var talent = Press(pointMiddle, "BtnTalent", MenuIcon.Talent, "UIText/txt_Menu_Talent", UiPlace.Center(new Vector2(-296f, 120f), new Vector2(130f)), menu.OnclickTalent);
         dots.pointRedTalent = UiKit.Dot(talent.Transform);
-        var mission = UiKit.IconButton(left, "BtnMission", MenuIcon.Mission, "UIText/txt_Menu_Mission", UiPlace.Center(new Vector2(ColumnX, -52f), new Vector2(130f)));
-        mission.OnClick.AddListener(menu.OnclickMission);
+        var mission = Press(left, "BtnMission", MenuIcon.Mission, "UIText/txt_Menu_Mission", InLayout(130f), menu.OnclickMission);
         dots.pointRed = UiKit.Dot(mission.Transform);
-        var pet = UiKit.IconButton(left, "BtnPet", MenuIcon.Pet, "UIText/txt_Menu_Pet", UiPlace.Center(new Vector2(ColumnX, -242f), new Vector2(130f)));
-        pet.OnClick.AddListener(menu.OnclickPet);
-        var craft = UiKit.IconButton(left, "BtnCraft", MenuIcon.Craft, "UIText/txt_Menu_Craft", UiPlace.Center(new Vector2(ColumnX, -432f), new Vector2(130f)));
-        craft.OnClick.AddListener(menu.OnclickCraft);
+        var pet = Press(left, "BtnPet", MenuIcon.Pet, "UIText/txt_Menu_Pet", InLayout(130f), menu.OnclickPet);
+        var craft = Press(left, "BtnCraft", MenuIcon.Craft, "UIText/txt_Menu_Craft", InLayout(130f), menu.OnclickCraft);
 
-        var arena = UiKit.IconButton(bottom, "BtnArena", MenuIcon.Arena, "UIText/txt_Menu_Arena", UiPlace.Center(new Vector2(-780f, BottomY), new Vector2(130f)));
-        arena.OnClick.AddListener(menu.OnclickArena);
+        var arena = Press(bottom, "BtnArena", MenuIcon.Arena, "UIText/txt_Menu_Arena", InLayout(130f), menu.OnclickArena);
         dots.pointRedArena = UiKit.Dot(arena.Transform);
-        var trials = UiKit.IconButton(bottom, "BtnMillstone", MenuIcon.Trials, "UIText/txt_Menu_Trials", UiPlace.Center(new Vector2(-580f, BottomY), new Vector2(130f)));
-        trials.OnClick.AddListener(menu.OnclickMillstone);
+        var trials = Press(bottom, "BtnMillstone", MenuIcon.Trials, "UIText/txt_Menu_Trials", InLayout(130f), menu.OnclickMillstone);
         dots.pointRedMillstoneTrial = UiKit.Dot(trials.Transform);
-        var worldBoss = UiKit.IconButton(bottom, "BtnWorldBoss", MenuIcon.WorldBoss, "UIText/txt_Menu_WorldBoss", UiPlace.Center(new Vector2(-380f, BottomY), new Vector2(130f)));
-        worldBoss.OnClick.AddListener(menu.OnclickWorldBoss);
-        var wheel = UiKit.IconButton(bottom, "BtnLuckyWheel", MenuIcon.LuckyWheel, "UIText/txt_Menu_LuckyWheel", UiPlace.Center(new Vector2(-180f, BottomY), new Vector2(130f)));
-        wheel.OnClick.AddListener(menu.OnclickShowBoardWheel);
+        Press(bottom, "BtnWorldBoss", MenuIcon.WorldBoss, "UIText/txt_Menu_WorldBoss", InLayout(130f), menu.OnclickWorldBoss);
+        var wheel = Press(bottom, "BtnLuckyWheel", MenuIcon.LuckyWheel, "UIText/txt_Menu_LuckyWheel", InLayout(130f), menu.OnclickShowBoardWheel);
         dots.pointRedLucky = UiKit.Dot(wheel.Transform);
-        var summon = UiKit.IconButton(pointMiddle, "BtnSummon", MenuIcon.Summon, "UIText/txt_Menu_Summon", UiPlace.Center(new Vector2(800f, -538f), new Vector2(130f)));
-        summon.OnClick.AddListener(menu.OnclickSummoner);
+        var summon = Press(pointMiddle, "BtnSummon", MenuIcon.Summon, "UIText/txt_Menu_Summon", UiPlace.Center(new Vector2(800f, -538f), new Vector2(130f)), menu.OnclickSummoner);
         dots.pointRedSummon = UiKit.Dot(summon.Transform);
 
-        var adventure = UiKit.Panel(bottom, "BtnAdventure", UiPlace.Center(new Vector2(700f, -490f), new Vector2(400f, 190f)), MenuArt.Frame, UiPalette.Orange);
+        var adventure = UiKit.Panel(bottom, "BtnAdventure", UiPlace.Center(AdventureAt - BottomRowAt, new Vector2(400f, 190f)), MenuArt.Frame, UiPalette.Orange);
+        UiKit.OutOfLayout(adventure.SceneObject);
         UiKit.Picture(adventure.Transform, "Icon", MenuArt.IconOf(MenuIcon.Adventure), UiPlace.Center(new Vector2(-125f, 6f), new Vector2(130f, 130f)));
         UiKit.Caption(adventure.Transform, "Caption", "UIText/txt_Menu_Adventure", UiPlace.Center(new Vector2(65f, 0f), new Vector2(250f, 90f)), 46f);
         var go = adventure.SceneObject.AddComponent<Button>();
@@ -201,19 +195,13 @@ public static class MenuScene
         var bg = UiKit.Panel(root, "BgUpperRight", new UiPlace(UiAnchor.TopRight, new Vector2(-100f, -20f), new Vector2(170f, 980f), UiAnchor.Top), MenuArt.Pill);
         menu.bgUpperRight = bg.RectTransform;
 
-        var arrow = UiKit.IconButton(bg.Transform, "BtnArrow", MenuIcon.Arrow, "", new UiPlace(UiAnchor.Top, new Vector2(0f, -48f), new Vector2(80f), UiAnchor.Center));
-        arrow.OnClick.AddListener(menu.OnclickArrow);
+        var arrow = Press(bg.Transform, "BtnArrow", MenuIcon.Arrow, "", new UiPlace(UiAnchor.Top, new Vector2(0f, -48f), new Vector2(80f), UiAnchor.Center), menu.OnclickArrow);
         menu.btnArrow = arrow.Transform;
 
         // Seven buttons of 92 under the arrow, 30 apart.
         var group = UiKit.Column(bg.Transform, "BtnUpperRight", new UiPlace(UiAnchor.Top, new Vector2(0f, -104f), new Vector2(92f, (7 * 92f) + (6 * 30f))), spacing: 30f);
         menu.BtnUpperRight = group.SceneObject;
-        UiButton Add(string name, MenuIcon icon, string term, Action click)
-        {
-            var button = UiKit.IconButton(group.Transform, name, icon, term, UiPlace.Center(Vector2.Zero, new Vector2(92f)));
-            button.OnClick.AddListener(click);
-            return button;
-        }
+        UiButton Add(string name, MenuIcon icon, string term, Action click) => Press(group.Transform, name, icon, term, InLayout(92f), click);
 
         var inventory = Add("BtnInventory", MenuIcon.Inventory, "UIText/txt_Menu_Inventory", menu.OnclickInventory);
         dots.pointRedInven = UiKit.Dot(inventory.Transform, 92f);
@@ -229,10 +217,11 @@ public static class MenuScene
     private static SceneObject BuildWheelBoard(Transform root, MainController menu)
     {
         var dialog = UiKit.Dialog(root, "BoardWheel", "UIText/txt_Menu_LuckyWheel", new Vector2(980f, 560f), menu.OnclickCloseBoardWheel);
-        var (panel, board) = (dialog.Root, dialog.Board.Transform);
-        UiKit.IconButton(board, "BtnLuckyWheel", MenuIcon.LuckyWheel, "UIText/txt_Menu_LuckyWheelNormal", UiPlace.Center(new Vector2(-200f, -10f), new Vector2(170f))).OnClick.AddListener(menu.OnclickLuckyWheel);
-        UiKit.IconButton(board, "BtnSuperLuckyWheel", MenuIcon.Event, "UIText/txt_Menu_LuckyWheelSuper", UiPlace.Center(new Vector2(200f, -10f), new Vector2(170f))).OnClick.AddListener(menu.OnclickSuperLuckyWheel);
-        return panel;
+        var board = dialog.Board.Transform;
+        UiKit.Row(dialog.Board.RectTransform, spacing: 230f, padding: BoardRowPadding);
+        Press(board, "BtnLuckyWheel", MenuIcon.LuckyWheel, "UIText/txt_Menu_LuckyWheelNormal", InLayout(170f), menu.OnclickLuckyWheel);
+        Press(board, "BtnSuperLuckyWheel", MenuIcon.Event, "UIText/txt_Menu_LuckyWheelSuper", InLayout(170f), menu.OnclickSuperLuckyWheel);
+        return dialog.Root;
     }
 
     private static SceneObject BuildTrialBoard(Transform root, MainController menu, SetPointRedMain dots)
@@ -241,16 +230,22 @@ public static class MenuScene
         var dialog = UiKit.Dialog(root, "BgMillstone", "UIText/txt_Menu_Trials", new Vector2(1500f, 600f), () => panel!.SetActive(false));
         panel = dialog.Root;
         var board = dialog.Board.Transform;
-        var chaos = UiKit.IconButton(board, "BtnChaoGate", MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", UiPlace.Center(new Vector2(-510f, -10f), new Vector2(170f)));
-        chaos.OnClick.AddListener(menu.OnclickChaoGate);
-        dots.pointRedChaosGate = UiKit.Dot(chaos.Transform, 170f);
-        var dead = UiKit.IconButton(board, "BtnDeadCity", MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", UiPlace.Center(new Vector2(-170f, -10f), new Vector2(170f)));
-        dead.OnClick.AddListener(menu.OnclickDeadCity);
-        dots.pointRedDeadCake = UiKit.Dot(dead.Transform, 170f);
-        var gold = UiKit.IconButton(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", UiPlace.Center(new Vector2(170f, -10f), new Vector2(170f)));
-        gold.OnClick.AddListener(menu.OnclickGoldDungeon);
-        dots.pointRedGoldDungeon = UiKit.Dot(gold.Transform, 170f);
-        UiKit.IconButton(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", UiPlace.Center(new Vector2(510f, -10f), new Vector2(170f))).OnClick.AddListener(menu.OnclickArshaTower);
+        UiKit.Row(dialog.Board.RectTransform, spacing: 170f, padding: BoardRowPadding);
+        dots.pointRedChaosGate = UiKit.Dot(Press(board, "BtnChaoGate", MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", InLayout(170f), menu.OnclickChaoGate).Transform, 170f);
+        dots.pointRedDeadCake = UiKit.Dot(Press(board, "BtnDeadCity", MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", InLayout(170f), menu.OnclickDeadCity).Transform, 170f);
+        dots.pointRedGoldDungeon = UiKit.Dot(Press(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", InLayout(170f), menu.OnclickGoldDungeon).Transform, 170f);
+        Press(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", InLayout(170f), menu.OnclickArshaTower);
         return panel;
     }
+
+    /// <summary>A round picture button of the menu that runs <paramref name="click"/>.</summary>
+    private static UiButton Press(Transform parent, string name, MenuIcon icon, string term, UiPlace place, Action click)
+    {
+        var button = UiKit.IconButton(parent, name, icon, term, place);
+        button.OnClick.AddListener(click);
+        return button;
+    }
+
+    /// <summary>A square piece of <paramref name="size"/> whose place its row or column gives.</summary>
+    private static UiPlace InLayout(float size) => UiPlace.Center(Vector2.Zero, new Vector2(size));
 }

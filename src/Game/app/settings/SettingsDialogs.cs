@@ -50,10 +50,11 @@ public static class SettingsDialogs
         RowLabel(b, "LabelQuality", "UIText/txt_Setting_Quality", -60f);
         string[] qualities = ["UIText/txt_Setting_QualityLow", "UIText/txt_Setting_QualityMedium", "UIText/txt_Setting_QualityHigh"];
         dialog.qualityButtons = new Image?[qualities.Length];
+        var quality = UiKit.Row(b, "Quality", UiPlace.Center(new Vector2(270f, -60f), new Vector2((3 * 210f) + (2 * 20f), 90f)), spacing: 20f).Transform;
         for (var i = 0; i < qualities.Length; i++)
         {
             var level = i;
-            var button = UiKit.Button(b, "BtnQuality" + i, qualities[i], UiPlace.Center(new Vector2(40f + (i * 230f), -60f), new Vector2(210f, 90f)), UiPalette.Grey, 32f);
+            var button = UiKit.Button(quality, "BtnQuality" + i, qualities[i], UiPlace.Center(Vector2.Zero, new Vector2(210f, 90f)), UiPalette.Grey, 32f);
             button.OnClick.AddListener(() => dialog.SettingQuality(level));
             dialog.qualityButtons[i] = button.Frame;
         }
@@ -138,38 +139,9 @@ public static class SettingsDialogs
         var badge = UiKit.Panel(board, "Icon" + name, UiPlace.Center(new Vector2(-560f, y), new Vector2(96f, 96f)), MenuArt.Frame, UiPalette.Blue);
         UiKit.Picture(badge.Transform, "Icon", MenuArt.IconOf(icon), UiPlace.Center(Vector2.Zero, new Vector2(70f, 70f)));
         RowLabel(board, "Label" + name, term, y);
-        var track = UiKit.Panel(board, "Slider" + name, UiPlace.Center(new Vector2(300f, y), new Vector2(560f, 44f)), MenuArt.Pill);
-        var area = RectTransform.Create("FillArea", track.Transform);
-        area.Stretch();
-        var fill = RectTransform.Create("Fill", area.Transform);
-        fill.Stretch();
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = MenuArt.Frame;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = UiPalette.Green;
-        fillImage.RaycastTarget = false;
-        var handle = RectTransform.Create("Handle", area.Transform);
-        handle.AnchorMin = new Vector2(0f, 0.5f);
-        handle.AnchorMax = new Vector2(0f, 0.5f);
-        handle.SizeDelta = new Vector2(80f, 80f);
-        var knob = handle.SceneObject.AddComponent<Image>();
-        knob.Sprite = MenuArt.Knob;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = knob;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        return slider;
+        return UiKit.Slider(board, "Slider" + name, UiPlace.Center(new Vector2(300f, y), new Vector2(560f, 44f)), MenuArt.Pill, UiPalette.Green, MenuArt.Knob, new Vector2(80f, 80f), 0f, 1f);
     }
 
-    private static Toggle MakeToggle(Transform board, Vector2 at)
-    {
-        var box = UiKit.Panel(board, "ToggleJoystick", UiPlace.Center(at, new Vector2(110f, 110f)), MenuArt.Frame, UiPalette.Round);
-        var check = UiKit.Picture(box.Transform, "Check", MenuArt.Check, UiPlace.Center(Vector2.Zero, new Vector2(90f, 90f)));
-        var toggle = box.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = box;
-        toggle.Graphic = check;
-        return toggle;
-    }
+    private static Toggle MakeToggle(Transform board, Vector2 at) =>
+        UiKit.Toggle(board, "ToggleJoystick", UiPlace.Center(at, new Vector2(110f, 110f)), MenuArt.Frame, UiPalette.Round, MenuArt.Check, 90f);
 }

@@ -47,26 +47,26 @@ public static class UiKit
     }
 
     /// <summary>A node whose children stand in a row, <paramref name="spacing"/> apart, from the left.</summary>
-    public static HorizontalLayoutGroup Row(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var row = Node(parent, name, place).SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = spacing;
-        row.ChildAlignment = alignment;
-        row.ChildControlWidth = row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
-        return row;
-    }
+    public static HorizontalLayoutGroup Row(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Row(Node(parent, name, place), spacing, alignment);
+
+    /// <summary>
+    /// Stands the children of <paramref name="rt"/> in a row at their own sizes, <paramref name="spacing"/>
+    /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
+    /// </summary>
+    public static HorizontalLayoutGroup Row(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter, Padding padding = default) =>
+        Arrange(rt.SceneObject.AddComponent<HorizontalLayoutGroup>(), spacing, alignment, padding);
 
     /// <summary>A node whose children stand in a column, <paramref name="spacing"/> apart, from the top.</summary>
-    public static VerticalLayoutGroup Column(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.UpperCenter)
-    {
-        var column = Node(parent, name, place).SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = spacing;
-        column.ChildAlignment = alignment;
-        column.ChildControlWidth = column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
-        return column;
-    }
+    public static VerticalLayoutGroup Column(Transform parent, string name, UiPlace place, float spacing, TextAnchor alignment = TextAnchor.UpperCenter) =>
+        Column(Node(parent, name, place), spacing, alignment);
+
+    /// <summary>
+    /// Stands the children of <paramref name="rt"/> in a column at their own sizes, <paramref name="spacing"/>
+    /// apart; children marked by <see cref="OutOfLayout"/> keep their places.
+    /// </summary>
+    public static VerticalLayoutGroup Column(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, Padding padding = default) =>
+        Arrange(rt.SceneObject.AddComponent<VerticalLayoutGroup>(), spacing, alignment, padding);
 
     /// <summary>
     /// Lays the children of <paramref name="rt"/> out in a grid of <paramref name="columns"/> columns of
@@ -144,6 +144,14 @@ public static class UiKit
         image.Sprite = sprite;
         image.Type = ImageType.Sliced;
         image.Color = tint ?? Color.White;
+        return image;
+    }
+
+    /// <summary>A plain box of one colour that takes touches like a panel.</summary>
+    public static Image Box(Transform parent, string name, UiPlace place, Color color)
+    {
+        var image = Node(parent, name, place).SceneObject.AddComponent<Image>();
+        image.Color = color;
         return image;
     }
 
@@ -342,6 +350,75 @@ public static class UiKit
         return Text(parent, name, "", UiPlace.TopLeft(right + (width * 0.45f), down, width * 0.55f, 34), UiTextSize.Body, UiPalette.Paper, wrap: true);
     }
 
+    /// <summary>
+    /// A toggle: the <paramref name="box"/> picture tinted <paramref name="tint"/> at <paramref name="place"/>
+    /// with the <paramref name="check"/> picture in it while on, <paramref name="checkSize"/> across.
+    /// </summary>
+    public static Toggle Toggle(Transform parent, string name, UiPlace place, Sprite box, Color tint, Sprite check, float checkSize)
+    {
+        var frame = Panel(parent, name, place, box, tint);
+        var mark = Picture(frame.Transform, "Check", check, UiPlace.Center(Vector2.Zero, new Vector2(checkSize)));
+        var toggle = frame.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = frame;
+        toggle.Graphic = mark;
+        return toggle;
+    }
+
+    /// <summary>
+    /// A slider from <paramref name="min"/> to <paramref name="max"/>: the <paramref name="track"/> picture at
+    /// <paramref name="place"/>, its fill in the frame tinted <paramref name="fill"/> and a
+    /// <paramref name="knob"/> of <paramref name="knobSize"/> on it.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, UiPlace place, Sprite track, Color fill, Sprite knob, Vector2 knobSize, float min, float max)
+    {
+        var trackImage = Panel(parent, name, place, track);
+        var area = Fill(trackImage.Transform, "FillArea");
+        var fillRt = Fill(area.Transform, "Fill");
+        Picture(fillRt, Frame, sliced: true).Color = fill;
+        var handle = RectTransform.Create("Handle", area.Transform);
+        handle.AnchorMin = handle.AnchorMax = UiAnchor.Left;
+        handle.SizeDelta = knobSize;
+        var knobImage = handle.SceneObject.AddComponent<Image>();
+        knobImage.Sprite = knob;
+        var slider = trackImage.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fillRt;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = knobImage;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        return slider;
+    }
+
+    /// <summary>
+    /// A scroll view at <paramref name="place"/> on a box of <paramref name="color"/> that clips what
+    /// it holds: the content grows with its children down (<paramref name="vertical"/>) or across.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, string name, UiPlace place, Color color, bool vertical)
+    {
+        var view = Box(parent, name, place, color);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        var content = RectTransform.Create("Content", view.Transform);
+        content.AnchorMin = content.Pivot = UiAnchor.TopLeft;
+        content.AnchorMax = vertical ? UiAnchor.TopRight : UiAnchor.TopLeft;
+        content.SizeDelta = vertical ? new Vector2(0f, place.Size.Y) : place.Size;
+        content.AnchoredPosition = Vector2.Zero;
+        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+        if (vertical)
+        {
+            fitter.VerticalFit = FitMode.PreferredSize;
+        }
+        else
+        {
+            fitter.HorizontalFit = FitMode.PreferredSize;
+        }
+
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
     // ---- composite pieces ----
 
     /// <summary>A currency bar: the dark pill at <paramref name="place"/>, the icon, the amount and, with <paramref name="add"/>, a plus button.</summary>
@@ -376,6 +453,9 @@ public static class UiKit
         var closeButton = IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(new Vector2((size.X / 2f) - 20f, (size.Y / 2f) - 20f), new Vector2(90f)));
         closeButton.OnClick.AddListener(close);
         closeButton.SceneObject.AddComponent<BackButton>();
+        // A row or grid put on the board lays out its content only.
+        OutOfLayout(banner.SceneObject);
+        OutOfLayout(closeButton.SceneObject);
         root.SceneObject.SetActive(false);
         return new UiDialogFrame(root.SceneObject, board, title, closeButton);
     }
@@ -440,6 +520,17 @@ public static class UiKit
         button = PictureButton(Node(panel.Transform, "Button", UiPlace.TopLeft(200, 202, 220, 76)), UiPalette.StartGreenButton with { CaptionSize = 28 }, buttonTerm, onClick);
         veil.SceneObject.SetActive(false);
         return veil.SceneObject;
+    }
+
+    private static T Arrange<T>(T group, float spacing, TextAnchor alignment, Padding padding)
+        where T : HorizontalOrVerticalLayoutGroup
+    {
+        group.Spacing = spacing;
+        group.ChildAlignment = alignment;
+        group.Padding = padding;
+        group.ChildControlWidth = group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        return group;
     }
 
     private static UiButton Press(Image frame, Label? caption)

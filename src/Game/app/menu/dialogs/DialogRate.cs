@@ -74,13 +74,15 @@ public sealed class DialogRate : Behaviour
         dialog._content.Wrap = true;
         dialog._txtThank = UiKit.Text(board.Transform, "Thank", "", UiPlace.Center(new Vector2(0f, -80f), new Vector2(960f, 60f)), 32f, UiPalette.Gold);
         dialog._txtThank.Alignment = TextAnchor.MiddleCenter;
-        var rateButton = UiKit.Button(board.Transform, "BtnRate", "", UiPlace.Center(new Vector2(220f, -220f), new Vector2(360f, 110f)), UiPalette.Green);
-        rateButton.OnClick.AddListener(dialog.RateGame);
-        dialog._txtRate = rateButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
-        var remindButton = UiKit.Button(board.Transform, "BtnRemind", "", UiPlace.Center(new Vector2(-220f, -220f), new Vector2(360f, 110f)), UiPalette.Grey);
+        // Remind me later, then rate, 80 apart along the board's foot.
+        var buttons = UiKit.Row(board.Transform, "Buttons", UiPlace.Center(new Vector2(0f, -220f), new Vector2(800f, 110f)), spacing: 80f).Transform;
+        var remindButton = UiKit.Button(buttons, "BtnRemind", "", UiPlace.Center(Vector2.Zero, new Vector2(360f, 110f)), UiPalette.Grey);
         remindButton.OnClick.AddListener(dialog.Remind);
         remindButton.SceneObject.AddComponent<BackButton>();
         dialog._txtRemind = remindButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
+        var rateButton = UiKit.Button(buttons, "BtnRate", "", UiPlace.Center(Vector2.Zero, new Vector2(360f, 110f)), UiPalette.Green);
+        rateButton.OnClick.AddListener(dialog.RateGame);
+        dialog._txtRate = rateButton.Transform.Find("Caption/Text")?.SceneObject.GetComponent<Label>();
         return root.SceneObject;
     }
 

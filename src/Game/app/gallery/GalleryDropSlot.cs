@@ -1,7 +1,7 @@
-namespace Engine.UI.Gallery;
+using Engine.UI;
 
 /// <summary>Counts what is dropped on it and says so in its label.</summary>
-internal sealed class GalleryDropSlot : UiBehaviour, IDropHandler
+public sealed class GalleryDropSlot : UiBehaviour, IDropHandler
 {
     private int _drops;
 

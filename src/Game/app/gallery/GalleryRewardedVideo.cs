@@ -1,13 +1,13 @@
+using Engine;
 using Engine.Advertising;
-
-namespace Engine.UI.Gallery;
+using Engine.UI;
 
 /// <summary>
 /// Shows the advertising network's rewarded video from the gallery and counts the rewards it paid,
 /// so a play script can watch one in the real window and see that a view pays once. The button is
 /// on only while a video can be shown, as the game's watch-video buttons are.
 /// </summary>
-internal sealed class GalleryRewardedVideo : Behaviour
+public sealed class GalleryRewardedVideo : Behaviour
 {
     private AdNetwork? _network;
     private int _rewards;
@@ -43,7 +43,7 @@ internal sealed class GalleryRewardedVideo : Behaviour
         }
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void OnRewarded(AdNetworkPlacement placement, AdNetworkAdInfo info)
     {

@@ -1,11 +1,12 @@
-namespace Engine.UI.Gallery;
+using Engine;
+using Engine.UI;
 
 /// <summary>Makes a picture's glow swell and fade, as the enhance screens animate it.</summary>
-internal sealed class GalleryGlowPulse : Behaviour
+public sealed class GalleryGlowPulse : Behaviour
 {
     public Image? Target { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Target is not null)
         {

@@ -1,9 +1,9 @@
+using System.Numerics;
+using Engine;
 using Engine.Advertising;
-using Engine.Tests.UI;
 using Engine.UI;
-using Engine.UI.Gallery;
 
-namespace Engine.Tests.Advertising;
+namespace GameTests.App.Gallery;
 
 public sealed class GalleryRewardedVideoTests : IDisposable
 {
@@ -25,17 +25,10 @@ public sealed class GalleryRewardedVideoTests : IDisposable
 
     private static string TextOf(string name) => SceneObject.Find(name)!.GetComponent<Label>()!.Text;
 
-    private void TapWatch()
-    {
-        var at = SceneObject.Find("GalleryCanvas/WatchVideo")!.GetComponent<RectTransform>()!.ScreenRect.Center;
-        UiKit.Tap(_host, at.X, at.Y);
-    }
+    private void TapWatch() => GalleryPointer.Tap(_host, GalleryPointer.Centre("GalleryCanvas/WatchVideo"));
 
-    private void PressClose()
-    {
-        var at = NetworkFixture.CloseButton;
-        UiKit.Tap(_host, at.X, at.Y);
-    }
+    // The overlay's close button, top right.
+    private void PressClose() => GalleryPointer.Tap(_host, new Vector2(1280 - 94, 52));
 
     [Fact]
     public void Watching_to_the_end_pays_once_however_often_close_is_pressed_and_the_button_comes_back()

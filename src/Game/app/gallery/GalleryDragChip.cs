@@ -1,9 +1,8 @@
 using System.Numerics;
-
-namespace Engine.UI.Gallery;
+using Engine.UI;
 
 /// <summary>A chip that follows the finger while dragged and goes home when let go.</summary>
-internal sealed class GalleryDragChip : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class GalleryDragChip : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Vector2 _home;
 
