@@ -22,6 +22,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
+        SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
     }
 
     public static void RegisterAll()
