@@ -16,10 +16,6 @@ public class Task : Behaviour
     public Task? _nextTask;
     public Task[] _parallelTasks = [];
 
-    // PERF: relations are computed for every task of a chain when its runner wakes; one shared list.
-    [ThreadStatic]
-    private static List<Task>? _scratch;
-
     public bool IsStandalone => _standalone;
 
     public Task? NextTask
@@ -145,11 +141,9 @@ public class Task : Behaviour
             }
         }
 
-        var list = _scratch ??= [];
-        list.Clear();
+        var list = new List<Task>();
         CollectTasks(SceneObject, list);
         _parallelTasks = [.. list];
-        list.Clear();
     }
 
     /// <summary>Every task on <paramref name="root"/> and its active descendants, in hierarchy order.</summary>
