@@ -1,6 +1,6 @@
-using Engine.Tweens;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 public static class ExtensionTransform
 {
