@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
 
     internal abstract bool Overlaps(Collider other);
 
+    /// <summary>Distance along a unit ray to where it enters the collider (0 when it starts inside).</summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, out float distance);
+
     protected override void OnEnable() => PhysicsWorld3D.For(EngineRuntime.Current).Add(this);
 
     protected override void OnDisable() => EngineRuntime.Current.FindService<PhysicsWorld3D>()?.Remove(this);

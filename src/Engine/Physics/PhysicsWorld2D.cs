@@ -565,7 +565,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             {
                 _triggerFixture = f;
                 f.Body.GetTransform(out _triggerXf);
-                f.GetAABB(out var box, 0);
+
+                // The fixture's stored box lags behind a body moved since the broad phase last ran.
+                f.Shape.ComputeAABB(out var box, ref _triggerXf, 0);
                 _world.QueryAABB(_triggerQuery, ref box);
             }
         }

@@ -54,6 +54,31 @@ public sealed class PhysicsWorld3D : IFrameSystem
         return n;
     }
 
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        if (!AetherMath.IsFinite(origin) || !AetherMath.IsFinite(direction) || direction.LengthSquared() == 0f || !(maxDistance >= 0f))
+        {
+            return false;
+        }
+
+        var dir = Vector3.Normalize(direction);
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if ((layerMask & (1 << c.SceneObject.Layer)) != 0 && c.Raycast(origin, dir, out var distance) && distance <= best)
+            {
+                best = distance;
+                hit = new RaycastHit(c, origin + (dir * distance), distance);
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
     void IFrameSystem.Step(EngineRuntime runtime)
     {
         var matrix = runtime.FindService<PhysicsWorld2D>();

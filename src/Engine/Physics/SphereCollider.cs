@@ -60,5 +60,33 @@ public sealed class SphereCollider : Collider
         return AetherMath.IsFinite(c) && Vector3.DistanceSquared(c, centre) <= reach * reach;
     }
 
+    internal override bool Raycast(Vector3 origin, Vector3 direction, out float distance)
+    {
+        distance = 0f;
+        var r = WorldRadius;
+        if (r <= 0f)
+        {
+            return false;
+        }
+
+        var toCentre = WorldCenter - origin;
+        var along = Vector3.Dot(toCentre, direction);
+        var sqrOff = toCentre.LengthSquared() - (along * along);
+        if (sqrOff > r * r)
+        {
+            return false;
+        }
+
+        var half = MathF.Sqrt((r * r) - sqrOff);
+        var enter = along - half;
+        if (along + half < 0f)
+        {
+            return false;
+        }
+
+        distance = MathF.Max(0f, enter);
+        return true;
+    }
+
     internal override bool Overlaps(Collider other) => other is SphereCollider s && s.WorldRadius > 0f && OverlapsSphere(s.WorldCenter, s.WorldRadius);
 }

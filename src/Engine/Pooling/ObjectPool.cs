@@ -60,7 +60,9 @@ public sealed class ObjectPool
         }
         else
         {
+            // An unpooled object still hears its spawn, so pooled and plain shots behave alike.
             instance = SceneObject.Instantiate(template, position, rotation);
+            PoolHooks.Spawn(instance, null, position, rotation);
         }
 
         Spawned?.Invoke(instance);
@@ -76,6 +78,7 @@ public sealed class ObjectPool
 
         if (!_owners.TryGetValue(instance, out var pool))
         {
+            PoolHooks.Despawn(instance);
             EngineObject.Destroy(instance);
             return;
         }

@@ -42,6 +42,25 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// The point in view coordinates: x and y from 0 to 1 across the view rectangle, z the depth in
+    /// front of the camera along its forward axis (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var view = ViewRect;
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        return new Vector3((world.X - view.X) / view.Width, (world.Y - view.Y) / view.Height, depth);
+    }
+
+    /// <summary>The ray from the camera's plane through a view point, along the camera's forward axis.</summary>
+    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector3 viewport)
+    {
+        var view = ViewRect;
+        var origin = new Vector3(view.X + (viewport.X * view.Width), view.Y + (viewport.Y * view.Height), Transform.Position.Z);
+        return (origin, Transform.Forward);
+    }
+
     public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
 
     public Vector3 ScreenToWorldPoint(Vector2 screen)

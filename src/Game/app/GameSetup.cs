@@ -24,6 +24,7 @@ public static class GameSetup
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
         SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
+        SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
     }
 
     public static void RegisterAll()

@@ -27,6 +27,21 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_moving_trigger_body_meets_a_static_collider_it_flies_into()
+    {
+        Ball("post", new Vector2(2, 0), 0.3f, body: null).AddComponent<ContactLog>();
+        var shot = Ball("shot", Vector2.Zero, 0.2f, trigger: true);
+        shot.AddComponent<ContactLog>();
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 0f;
+        rb.Velocity = new Vector2(10, 0);
+        Host.RunFor(0.5f);
+
+        Assert.Contains("shot.TriggerEnter(post)", ContactLog.Journal);
+        Assert.Contains("post.TriggerEnter(shot)", ContactLog.Journal);
+    }
+
+    [Fact]
     public void Ignored_layer_pairs_neither_collide_nor_trigger()
     {
         Physics2D.IgnoreLayerCollision(8, 9);

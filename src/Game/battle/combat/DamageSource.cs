@@ -1,20 +1,20 @@
 using System.Numerics;
-using Pellcrest.Attributes;
-using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace Framework.Damage;
 
-/// <summary>What one dealer's hit is made of: its damage value and kind, and where it came from.</summary>
+/// <summary>The description of one dealer's damage, edited on its template and changed by code.</summary>
 [Serializable]
 public class DamageSource
 {
-    public Attribute _damage = new();
+    public Pellcrest.Attributes.Attribute _damage = new();
     public float _damageHealthPercentage;
     public DamageType _type;
+    public MethodType _method;
     public bool _cannotEvade;
     public bool _cannotHurt;
     public bool _ignoreHealthHit;
 
+    /// <summary>Reading gives the current value; writing sets the base value.</summary>
     public float Value
     {
         get => _damage.Value;
@@ -23,16 +23,22 @@ public class DamageSource
 
     public float BaseDamage => _damage.BaseValue;
 
+    public float DamageHealthPercentage
+    {
+        get => _damageHealthPercentage;
+        set => _damageHealthPercentage = value;
+    }
+
     public DamageType Type
     {
         get => _type;
         set => _type = value;
     }
 
-    public float DamageHealthPercentage
+    public MethodType Method
     {
-        get => _damageHealthPercentage;
-        set => _damageHealthPercentage = value;
+        get => _method;
+        set => _method = value;
     }
 
     public bool CannotEvade
@@ -59,5 +65,5 @@ public class DamageSource
 
     public bool IsReflected { get; set; }
 
-    public void AddModifier(AttributeModifier modifier) => _damage.AddModifier(modifier);
+    public void AddModifier(Pellcrest.Attributes.AttributeModifier modifier) => _damage.AddModifier(modifier);
 }

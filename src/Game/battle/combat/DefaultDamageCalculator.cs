@@ -1,3 +1,5 @@
+using Framework.Character;
+
 namespace Framework.Damage;
 
 /// <summary>The shared calculator of units that take no calculated damage: every hit lands as 0.</summary>
@@ -18,5 +20,12 @@ public sealed class DefaultDamageCalculator : IDamageCalculator
         lastHit = false;
         critical = false;
         return 0f;
+    }
+
+    public bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit)
+    {
+        lastHit = false;
+        crit = false;
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Tweens;
 using Engine.UI;
@@ -7,6 +8,7 @@ using Framework.Attributes;
 using Framework.Character.UI;
 using Framework.Damage;
 using Pellcrest.StateMachine;
+using Pellcrest.Util;
 
 namespace Framework.Character;
 
@@ -17,7 +19,7 @@ namespace Framework.Character;
 /// Frame: the state machine, then targets, input, movement, skills, statuses. Late: the state's
 /// post-step, then the health bar.
 /// </summary>
-public class Actor : MachineBehaviour
+public class Actor : MachineBehaviour, IActor
 {
     public const float FlickerDuration = 0.08f;
     public const int FlickerAmount = 2;
@@ -433,4 +435,29 @@ public class Actor : MachineBehaviour
     private static T? Live<T>(T? slot) where T : class => slot is EngineObject o && !EngineObject.IsAlive(o) ? null : slot;
 
     private sealed record FlashKey(Actor Owner);
+
+    IActor? IActor.CurrentTargetEnemy => TargetFinder.CurrentTargetEnemy;
+
+    Vector3 IActor.FacingDirection => MovementEngine.FacingDirection;
+
+    Bound2D IActor.MovementBound => MovementEngine.MovementBound;
+
+    bool IActor.IsMoving
+    {
+        get => MovementEngine.IsMoving;
+        set => MovementEngine.IsMoving = value;
+    }
+
+    bool IActor.IsCurrentAnimationComplete => AnimationEngine.IsCurrentAnimationComplete;
+
+    int IActor.ForceMoveTweening(Vector3 destination, float duration, Action? onComplete, bool checkObstacle, bool turnGraphic, Ease ease) =>
+        MovementEngine.ForceMoveTweening(destination, duration, onComplete, checkObstacle, turnGraphic, ease);
+
+    EventData? IActor.FindEvent(string eventName) => AnimationEngine.FindEvent(eventName);
+
+    void IActor.SubcribeEvent(Action<TrackEntry, SkeletonEvent> callback) => AnimationEngine.SubcribeEvent(callback);
+
+    bool IActor.EnsureSetAnimation(string animationName, bool loop) => AnimationEngine.EnsureSetAnimation(animationName, loop);
+
+    bool IActor.IsPlaying(string animationName) => AnimationEngine.IsPlaying(animationName);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>Shows and hides layers in a camera's culling mask; a layer name gives its layer's bit.</summary>
@@ -37,4 +38,11 @@ public static class ExtensionCamera
     public static void LayerCullingToggle(this Camera camera, string layer, bool isOn) => camera.LayerCullingToggle(Bit(layer), isOn);
 
     private static int Bit(string layer) => ExtensionLayerMask.LayerBit(LayerMask.NameToLayer(layer));
+
+    /// <summary>Whether the point lies inside the view rectangle and in front of the camera.</summary>
+    public static bool CheckPointInsideCamera(this Camera camera, Vector3 position)
+    {
+        var p = camera.WorldToViewportPoint(position);
+        return p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f && p.Z > 0f;
+    }
 }

@@ -51,4 +51,12 @@ public static class ExtensionObject
             tween.OnComplete(onComplete);
         }
     }
+
+    /// <summary>The object of the first 2D collider on the named layer that the ray from the object meets; none when nothing is hit.</summary>
+    public static SceneObject? RaycastCollider2DTarget(this SceneObject sceneObject, Vector3 direction, string layerName, float maxDistance = float.PositiveInfinity)
+    {
+        var p = sceneObject.Transform.Position;
+        var hit = Engine.Physics.Physics2D.Raycast(new Vector2(p.X, p.Y), new Vector2(direction.X, direction.Y), maxDistance, LayerMask.GetMask(layerName));
+        return hit.Collider?.SceneObject;
+    }
 }

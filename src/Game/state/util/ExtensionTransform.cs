@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 public static class ExtensionTransform
 {
@@ -88,4 +89,59 @@ public static class ExtensionTransform
     }
 
     private static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+
+    /// <summary>The view point the camera centring casts its ray through.</summary>
+    public static readonly Vector3 CenterViewportPoint = new(0.5f, 0.5f, 0f);
+
+    /// <summary>
+    /// Moves the camera object so that the 3D collider point under the main camera's view centre
+    /// comes onto <paramref name="trans"/>; none when the ray meets nothing.
+    /// </summary>
+    public static Tweener<Vector3>? CenterToCameraViewport(this Transform trans, Transform camTrans, float duration) =>
+        CenterOn(trans.Position, camTrans, duration);
+
+    public static Tweener<Vector3>? CenterToCameraViewport(this Component component, Vector3 targetPosition, Transform camTrans, float duration) =>
+        CenterOn(targetPosition, camTrans, duration);
+
+    private static Tweener<Vector3>? CenterOn(Vector3 target, Transform camTrans, float duration)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return null;
+        }
+
+        var (origin, direction) = camera.ViewportPointToRay(CenterViewportPoint);
+        if (!Engine.Physics.Physics.Raycast(origin, direction, out var hit))
+        {
+            return null;
+        }
+
+        var cam = camera.Transform.Position;
+        var end = new Vector3(target.X - hit.Point.X + cam.X, cam.Y, target.Z - hit.Point.Z + cam.Z);
+        return Tweening.To(() => camTrans.Position, p => camTrans.Position = p, end, duration).SetEase(Ease.Linear);
+    }
+
+    /// <summary>The union of the world boxes of every active renderer on the transform and below it; none there is an index error.</summary>
+    public static RectF CombineBounds(this Transform transform)
+    {
+        var boxes = new List<RectF>();
+        foreach (var renderer in transform.SceneObject.GetComponentsInChildren<Renderer>())
+        {
+            if (renderer.IsActiveAndEnabled && renderer.TryGetWorldBounds(out var box))
+            {
+                boxes.Add(box);
+            }
+        }
+
+        var bounds = boxes[0];
+        for (var i = 1; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            var x = MathF.Min(bounds.X, b.X);
+            var y = MathF.Min(bounds.Y, b.Y);
+            bounds = new RectF(x, y, MathF.Max(bounds.Right, b.Right) - x, MathF.Max(bounds.Y + bounds.Height, b.Y + b.Height) - y);
+        }
+
+        return bounds;
+    }
 }

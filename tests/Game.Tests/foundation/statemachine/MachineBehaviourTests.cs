@@ -174,6 +174,24 @@ public sealed class MachineBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_real_trigger_contact_of_the_physics_engine_reaches_the_current_state()
+    {
+        var machine = Unit();
+        var zone = machine.SceneObject.AddComponent<Engine.Physics.CircleCollider2D>();
+        zone.IsTrigger = true;
+        var rock = new SceneObject("rock");
+        rock.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        rock.AddComponent<Engine.Physics.CircleCollider2D>();
+        var body = rock.AddComponent<Engine.Physics.Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Velocity = new System.Numerics.Vector2(-6f, 0f);
+
+        _host.RunFor(1f);
+
+        Assert.Contains("Idle.TriggerEnter2D rock", machine.Journal);
+    }
+
+    [Fact]
     public void A_contact_after_start_up_reaches_the_initial_state_before_its_Enter()
     {
         var machine = Unit();

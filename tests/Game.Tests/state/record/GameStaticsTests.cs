@@ -70,6 +70,7 @@ public sealed class GameStaticsTests
         "FiguresScene.Animations", "FiguresScene.HeroNames", "FiguresScene.HeroPrefixes", "FiguresScene.Layers",
         "FiguresScene.PageTitles",
         "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Character.DefaultSkillEngine.NoSkills",
+        "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
     ];
 
     [Fact]
