@@ -15,6 +15,7 @@ public static class GameSetup
         AccountTemplates.Register();
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
+        CampaignSetup.RegisterTemplates();
     }
 
     public static void RegisterScenes()
@@ -22,6 +23,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
+        CampaignSetup.RegisterScenes();
     }
 
     public static void RegisterAll()

@@ -27,6 +27,11 @@ public sealed class InfoEnemiesStage : Behaviour
             textLevel.Text = Localizer.GetTerm(InfoStage.LevelTerm) + " " + level.ToString(CultureInfo.InvariantCulture);
         }
 
+        if (picture is not null)
+        {
+            picture.Sprite = EnemyPortrait.Of(idSke);
+        }
+
         if (figure is not null)
         {
             var s = ScaleOf(idSke);

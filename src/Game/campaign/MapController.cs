@@ -22,6 +22,9 @@ public class MapController : Behaviour
 
     public string currentAnimation = "";
 
+    /// <summary>A locked map is faded into the sea rather than darkened, so the picture's own sea stays unseen.</summary>
+    public static readonly Color LockedLook = new(1f, 1f, 1f, 0.4f);
+
     protected override void Awake()
     {
         NameMap?.SetActive(false);
@@ -35,7 +38,7 @@ public class MapController : Behaviour
         lockCover?.SetActive(true);
         if (picture is not null)
         {
-            picture.Color = BoxHeroController.Gray;
+            picture.Color = LockedLook;
         }
     }
 

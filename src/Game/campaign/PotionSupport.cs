@@ -8,7 +8,10 @@ public sealed class PotionSupport : Behaviour
 {
     public const string NotEnoughTerm = "UIText/txt_dialog_noti_notEnoughMaterial";
 
-    public string[] desTitle = ["Damage", "HP", "Armor", "CritRate", "Speed"];
+    /// <summary>The kinds' names, as the label terms end.</summary>
+    public static readonly string[] Kinds = ["Damage", "HP", "Armor", "CritRate", "Speed"];
+
+    public string[] desTitle = [.. Kinds];
     public int[] percentTitle = [10, 20, 10, 10, 25];
 
     public Label?[] textTitle = new Label?[5];

@@ -26,6 +26,12 @@ public sealed class StageController : Behaviour
     public Sprite? starGray;
     public Sprite?[] starLight = new Sprite?[3];
 
+    /// <summary>Tints of the button in its three looks and of an unlit star, for templates that paint one frame three ways.</summary>
+    public Color tintOpen = Color.White;
+    public Color tintLock = Color.White;
+    public Color tintLight = Color.White;
+    public Color starGrayTint = Color.White;
+
     public int StageId => idStage + (WindowStageController.StagesPerMap * idMap);
 
     public bool Locked { get; private set; }
@@ -37,7 +43,7 @@ public sealed class StageController : Behaviour
         Locked = keyStage < StageId;
         if (Locked)
         {
-            Paint(spriteLock);
+            Paint(spriteLock, tintLock);
             if (button is not null)
             {
                 button.Interactable = false;
@@ -50,7 +56,7 @@ public sealed class StageController : Behaviour
             return;
         }
 
-        Paint(sprite);
+        Paint(sprite, tintOpen);
         if (button is not null)
         {
             button.Interactable = true;
@@ -65,7 +71,7 @@ public sealed class StageController : Behaviour
     {
         GameManager.stage = StageId;
         Locked = false;
-        Paint(spriteLight);
+        Paint(spriteLight, tintLight);
         if (button is not null)
         {
             button.Interactable = true;
@@ -97,6 +103,7 @@ public sealed class StageController : Behaviour
             if (arStages[i] is { } star)
             {
                 star.Sprite = i < stars ? starLight[Math.Clamp(mode, 0, 2)] : starGray;
+                star.Color = i < stars ? Color.White : starGrayTint;
             }
         }
 
@@ -108,11 +115,18 @@ public sealed class StageController : Behaviour
         }
     }
 
-    private void Paint(Sprite? picture)
+    private void Paint(Sprite? picture, Color tint)
     {
-        if (background is not null && picture is not null)
+        if (background is null)
+        {
+            return;
+        }
+
+        if (picture is not null)
         {
             background.Sprite = picture;
         }
+
+        background.Color = tint;
     }
 }

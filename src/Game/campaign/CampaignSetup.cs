@@ -1,0 +1,13 @@
+using Engine;
+
+/// <summary>Registers the world map and the campaign's windows.</summary>
+public static class CampaignSetup
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(WindowStageController.TemplatePath, WindowStageScreen.BuildTemplate);
+        Templates.Register(ShopPotion.TemplatePath, ShopPotionScreen.BuildTemplate);
+    }
+
+    public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
+}
