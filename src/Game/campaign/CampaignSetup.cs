@@ -7,6 +7,7 @@ public static class CampaignSetup
     {
         Templates.Register(WindowStageController.TemplatePath, WindowStageScreen.BuildTemplate);
         Templates.Register(ShopPotion.TemplatePath, ShopPotionScreen.BuildTemplate);
+        Templates.Register(CollectCupScreen.TemplatePath, CollectCupScreen.BuildTemplate);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);

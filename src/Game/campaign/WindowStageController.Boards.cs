@@ -7,6 +7,17 @@ public sealed partial class WindowStageController
     public SceneObject? TeamBoard;
     public SceneObject? btnStart;
 
+    partial void OpenCupChest()
+    {
+        if (Templates.Instantiate(CupTemplate, Transform) is { } chest && chest.GetComponent<CollectCup>() is { } cup)
+        {
+            CupWin?.SetActive(false);
+            cup._WindowStage = this;
+            cup.curstage = GameManager.stage;
+            cup._stageInfo = _stageInfo;
+        }
+    }
+
     partial void SlideHeroPick(bool show)
     {
         foreach (var board in Boards)
