@@ -8,6 +8,7 @@ public static class CampaignSetup
         Templates.Register(WindowStageController.TemplatePath, WindowStageScreen.BuildTemplate);
         Templates.Register(ShopPotion.TemplatePath, ShopPotionScreen.BuildTemplate);
         Templates.Register(CollectCupScreen.TemplatePath, CollectCupScreen.BuildTemplate);
+        Templates.Register(SystemWinRaidController.TemplatePath, SystemWinRaidScreen.BuildTemplate);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);

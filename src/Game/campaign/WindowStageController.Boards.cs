@@ -7,6 +7,16 @@ public sealed partial class WindowStageController
     public SceneObject? TeamBoard;
     public SceneObject? btnStart;
 
+    partial void OpenRaidResult()
+    {
+        if (Templates.Instantiate(RaidTemplate, Transform) is { } raid && raid.GetComponent<SystemWinRaidController>() is { } screen)
+        {
+            screen.curStage = GameManager.stage;
+            screen._stageInfo = _stageInfo;
+            screen._windowStage = this;
+        }
+    }
+
     partial void OpenCupChest()
     {
         if (Templates.Instantiate(CupTemplate, Transform) is { } chest && chest.GetComponent<CollectCup>() is { } cup)
