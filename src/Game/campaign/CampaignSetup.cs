@@ -9,6 +9,8 @@ public static class CampaignSetup
         Templates.Register(ShopPotion.TemplatePath, ShopPotionScreen.BuildTemplate);
         Templates.Register(CollectCupScreen.TemplatePath, CollectCupScreen.BuildTemplate);
         Templates.Register(SystemWinRaidController.TemplatePath, SystemWinRaidScreen.BuildTemplate);
+        Templates.Register(SystemWinController.TemplatePath, ResultScreens.BuildWin);
+        Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);

@@ -97,4 +97,38 @@ public static class HeroEnergy
     /// <summary>The countdown as minutes and two-digit seconds: 65 s reads "1:05".</summary>
     public static string CountdownText(int seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}{(seconds % 60 <= 9 ? ":0" : ":")}{seconds % 60}");
+
+    /// <summary>What each team hero pays for <paramref name="stage"/> on the current difficulty.</summary>
+    public static int CostOf(int stage)
+    {
+        if (DataController.GetStageInfoByIDStage(stage) is not { } info)
+        {
+            return 0;
+        }
+
+        return GameManager.key_EasyHardHelll switch
+        {
+            1 => info.energyHard,
+            2 => info.energyHell,
+            _ => info.energy,
+        };
+    }
+
+    /// <summary>Takes the stage's energy from every team hero when all have enough; otherwise takes nothing.</summary>
+    public static bool TryPayStage(int stage)
+    {
+        var cost = CostOf(stage);
+        var team = GameManager.heroesBattle.Where(id => id >= 0).Select(DataController.GetHeroByID).ToList();
+        if (team.Any(h => h is null || h.energy < cost))
+        {
+            return false;
+        }
+
+        foreach (var hero in team)
+        {
+            hero!.energy -= cost;
+        }
+
+        return true;
+    }
 }
