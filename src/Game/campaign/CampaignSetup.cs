@@ -11,6 +11,7 @@ public static class CampaignSetup
         Templates.Register(SystemWinRaidController.TemplatePath, SystemWinRaidScreen.BuildTemplate);
         Templates.Register(SystemWinController.TemplatePath, ResultScreens.BuildWin);
         Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
+        Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
