@@ -6,11 +6,11 @@ public static class DropIcon
     private const string MaterialFolder = "Icons/Material/";
     private const string CurrencyFolder = "Icons/Currency/";
 
-    private static readonly string[] Materials = ["ore", "wood", "crystal", "bone", "leaf", "feather", "fang", "scale", "ember", "ectoplasm"];
+    private static readonly IReadOnlyList<string> Materials = ["ore", "wood", "crystal", "bone", "leaf", "feather", "fang", "scale", "ember", "ectoplasm"];
 
     public static Sprite Of(int code) => code switch
     {
-        >= 0 and <= 99 => UiArt.Sprite(MaterialFolder, Materials[code % Materials.Length]),
+        >= 0 and <= 99 => UiArt.Sprite(MaterialFolder, Materials[code % Materials.Count]),
         >= 100 and <= 105 => UiArt.Sprite(MaterialFolder, "anvil"),
         1000 or 1001 => UiArt.Sprite(MaterialFolder, "rune"),
         >= 2000 and <= 2999 => UiArt.Sprite(CurrencyFolder, "key"),

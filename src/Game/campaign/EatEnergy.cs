@@ -113,7 +113,7 @@ public sealed class EatEnergy : Behaviour
         scroll.Content = content;
         scroll.Viewport = view.RectTransform;
 
-        var count = HeroPortrait.FigureNames.Length;
+        var count = HeroPortrait.FigureNames.Count;
         dialog.boxHero = new RectTransform?[count];
         dialog.textEnergyHero = new Label?[count];
         dialog.clipEnergyHero = new Image?[count];

@@ -9,8 +9,8 @@ public sealed class InfoStage : Behaviour
     public const string ItemDropTerm = "UIText/txt_AUI_ItemDrop";
     public const string LevelTerm = "UIText/txt_AUI_Level";
 
-    private static readonly int[] HardDrops = [2000, 100, 101, 102, 1000];
-    private static readonly int[] HellDrops = [2000, 100, 101, 102, 103, 104, 105, 1000, 1001];
+    private static readonly IReadOnlyList<int> HardDrops = [2000, 100, 101, 102, 1000];
+    private static readonly IReadOnlyList<int> HellDrops = [2000, 100, 101, 102, 103, 104, 105, 1000, 1001];
 
     public int Monsterlevel;
     public SpawnEnemiesStg? _SpawnData;

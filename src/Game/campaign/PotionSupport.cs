@@ -9,7 +9,7 @@ public sealed class PotionSupport : Behaviour
     public const string NotEnoughTerm = "UIText/txt_dialog_noti_notEnoughMaterial";
 
     /// <summary>The kinds' names, as the label terms end.</summary>
-    public static readonly string[] Kinds = ["Damage", "HP", "Armor", "CritRate", "Speed"];
+    public static readonly IReadOnlyList<string> Kinds = ["Damage", "HP", "Armor", "CritRate", "Speed"];
 
     public string[] desTitle = [.. Kinds];
     public int[] percentTitle = [10, 20, 10, 10, 25];

@@ -15,7 +15,7 @@ public sealed class SelectMapController : Behaviour
     public const string NextVersionTerm = "UIText/txt_dialog_nextVersion";
     public const float HoldToHideSeconds = 0.3f;
 
-    public static readonly float[] valueScroll = [0.04f, 0.18f, 0.34f, 0.48f, 0.67f, 0.8f, 1.0f];
+    public static readonly IReadOnlyList<float> valueScroll = [0.04f, 0.18f, 0.34f, 0.48f, 0.67f, 0.8f, 1.0f];
     public const float valueScrollFreemanIsland = 0.58f;
 
     public MapController?[] map = new MapController?[7];

@@ -16,7 +16,7 @@ public sealed partial class SystemWinRaidController : Behaviour
     public const int MaxTeamLevel = 70;
     public const int EventItemsPerRaid = 5;
 
-    public static readonly float[] expTeamFollowEnergy = [1.5f, 1.7f, 2.0f, 2.5f, 3.0f, 3.5f, 4.0f];
+    public static readonly IReadOnlyList<float> expTeamFollowEnergy = [1.5f, 1.7f, 2.0f, 2.5f, 3.0f, 3.5f, 4.0f];
 
     public int curStage;
     public StageInfo? _stageInfo;
@@ -114,7 +114,7 @@ public sealed partial class SystemWinRaidController : Behaviour
 
         _totalCoin = gold;
         _totalSoul = soul;
-        var map = Math.Clamp(curStage / WindowStageController.StagesPerMap, 0, expTeamFollowEnergy.Length - 1);
+        var map = Math.Clamp(curStage / WindowStageController.StagesPerMap, 0, expTeamFollowEnergy.Count - 1);
         _totalExp = (int)MathF.Round(expTeamFollowEnergy[map] * _energy, MidpointRounding.ToEven);
 
         var extra = 0;

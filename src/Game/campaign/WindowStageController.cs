@@ -21,7 +21,7 @@ public sealed partial class WindowStageController : Behaviour
     public const int StagesPerMap = 12;
     public const int StageCount = 84;
 
-    public static readonly string[] MapNameTerms =
+    public static readonly IReadOnlyList<string> MapNameTerms =
     [
         "UIText/txt_AUI_MapLightka", "UIText/txt_AUI_MapForest", "UIText/txt_AUI_MapSwamp", "UIText/txt_AUI_MapIce",
         "UIText/txt_AUI_MapDesert", "UIText/txt_AUI_MapVolcano", "UIText/txt_AUI_MapTensi",
@@ -69,7 +69,7 @@ public sealed partial class WindowStageController : Behaviour
     {
         isStart = true;
         AudioManager.PlaySound("UISFX", "openDialog");
-        if (textNameMap is not null && idMap >= 0 && idMap < MapNameTerms.Length)
+        if (textNameMap is not null && idMap >= 0 && idMap < MapNameTerms.Count)
         {
             textNameMap.Text = Localizer.GetTerm(MapNameTerms[idMap]);
         }

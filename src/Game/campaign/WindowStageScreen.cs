@@ -9,13 +9,13 @@ using Engine.UI;
 /// </summary>
 public static class WindowStageScreen
 {
-    public static readonly Color[] PotionTints =
+    public static readonly IReadOnlyList<Color> PotionTints =
     [
         new(0.95f, 0.35f, 0.3f), new(0.4f, 0.85f, 0.4f), new(0.45f, 0.6f, 0.98f), new(1f, 0.8f, 0.25f), new(0.4f, 0.9f, 0.95f),
     ];
 
-    private static readonly string[] ModeTerms = ["UIText/txt_Normal", "UIText/txt_Hard", "UIText/txt_Hell"];
-    private static readonly Color[] ModeTints = [UiPalette.Green, UiPalette.Orange, UiPalette.Red];
+    private static readonly IReadOnlyList<string> ModeTerms = ["UIText/txt_Normal", "UIText/txt_Hard", "UIText/txt_Hell"];
+    private static readonly IReadOnlyList<Color> ModeTints = [UiPalette.Green, UiPalette.Orange, UiPalette.Red];
 
     public static Sprite Star(int mode) => UiArt.Sprite(UiArt.AccountFolder, "star" + mode);
 
@@ -264,7 +264,7 @@ public static class WindowStageScreen
         scroll.Content = content;
         scroll.Viewport = view.RectTransform;
 
-        var count = HeroPortrait.FigureNames.Length;
+        var count = HeroPortrait.FigureNames.Count;
         pick.boxHero = new BoxHeroController?[count];
         pick.iconPicked = new SceneObject?[count];
         pick.textEnergyHero = new Label?[count];

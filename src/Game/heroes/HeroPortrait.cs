@@ -6,7 +6,7 @@ using Engine.Animation;
 public static class HeroPortrait
 {
     /// <summary>The figure names of the heroes by id, as the player package names their atlases.</summary>
-    public static readonly string[] FigureNames =
+    public static readonly IReadOnlyList<string> FigureNames =
         ["knight", "archer", "Tank", "assasin", "Witch", "littleDoctor", "Samurai", "kamadier", "brad", "direDice", "zena", "kritcat", "genling", "shimon", "azula", "genji", "chiu", "wuku"];
 
     // PERF: one sprite per atlas, made on first use.
@@ -14,7 +14,7 @@ public static class HeroPortrait
 
     public static Sprite Of(int id)
     {
-        if (id < 0 || id >= FigureNames.Length
+        if (id < 0 || id >= FigureNames.Count
             || Resources.Load<AtlasAsset>(FigureNames[id] + "_Atlas") is not { } atlas
             || atlas.FindRegion("portrait") is null)
         {
