@@ -15,6 +15,7 @@ public static class GameSetup
         AccountTemplates.Register();
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
+        CampaignSetup.RegisterTemplates();
     }
 
     public static void RegisterScenes()
@@ -25,6 +26,7 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
+        CampaignSetup.RegisterScenes();
     }
 
     public static void RegisterAll()

@@ -186,6 +186,19 @@ public sealed class LoginController : Behaviour, ILoginStart
             }
         }
 
+        foreach (var (texts, what) in new[] { (cupData, "normal cup"), (cupDataHard, "hard cup"), (cupDataHell, "hell cup") })
+        {
+            for (var k = 0; k < stages; k++)
+            {
+                if (CupData.Problem(texts[k].Text) is { } problem)
+                {
+                    var message = string.Create(CultureInfo.InvariantCulture, $"Stage texts: the {what} text of stage {k}: {problem}.");
+                    Log.Error(message);
+                    return message;
+                }
+            }
+        }
+
         return null;
     }
 

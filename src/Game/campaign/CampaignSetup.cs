@@ -1,0 +1,18 @@
+using Engine;
+
+/// <summary>Registers the world map and the campaign's windows.</summary>
+public static class CampaignSetup
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(WindowStageController.TemplatePath, WindowStageScreen.BuildTemplate);
+        Templates.Register(ShopPotion.TemplatePath, ShopPotionScreen.BuildTemplate);
+        Templates.Register(CollectCupScreen.TemplatePath, CollectCupScreen.BuildTemplate);
+        Templates.Register(SystemWinRaidController.TemplatePath, SystemWinRaidScreen.BuildTemplate);
+        Templates.Register(SystemWinController.TemplatePath, ResultScreens.BuildWin);
+        Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
+        Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
+    }
+
+    public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
+}

@@ -1,0 +1,166 @@
+using Engine;
+
+/// <summary>The win and lose screens opened as the battle opens them, on a record that stands in for a finished battle.</summary>
+public class ResultScreenTests
+{
+    private const string Reward = """{"bonus":[{"gold":30,"soul":1},{"gold":55,"soul":2},{"gold":90,"soul":3},{"gold":120,"soul":4},{"gold":150,"soul":10}]}""";
+
+    /// <summary>What the battle leaves behind: the stage it played and what was picked up.</summary>
+    private static void FinishedBattle(int stage, int mode = 0, int coins = 0)
+    {
+        GameManager.stage = stage;
+        GameManager.key_EasyHardHelll = mode;
+        GameManager.coinStage = coins;
+        GameManager.AllDropMaterial.AddRange([3, 3, 100]);
+        DataController.ListStageInfo[stage].bonusData = Reward;
+    }
+
+    private static SystemWinController Win(HeadlessHost host, int stage, params int[] missions)
+    {
+        var o = Templates.Instantiate(SystemWinController.TemplatePath)!;
+        var win = o.GetComponent<SystemWinController>()!;
+        win.curStage = stage;
+        win._stageInfo = DataController.GetStageInfoByIDStage(stage);
+        win.isCompleteMission = missions.Length == 3 ? missions : [0, 0, 0];
+        host.Step();
+        return win;
+    }
+
+    [Fact]
+    public void A_first_normal_win_with_no_mission_gives_two_stars_the_next_key_and_the_two_star_reward()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_stageEasy = 4;
+        FinishedBattle(4);
+        var coins = GameManager.totalCoin;
+
+        var win = Win(host, 4);
+
+        Assert.Equal(2, win.countStar);
+        Assert.Equal((2, 5, 5, -1, 1), (GameManager.key_starEasy[4], GameManager.key_stageEasy, GameManager.stage, GameManager.indexPickStage, GameManager.countBonusStageEasy[4]));
+        Assert.Equal(coins + 55, GameManager.totalCoin);
+        Expect.False(win.CupWin!.ActiveSelf);
+        Assert.Equal(2, win.pointParentItem!.Children.Count);
+    }
+
+    [Fact]
+    public void A_win_screen_opened_twice_for_one_battle_grants_its_reward_once()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(0);
+        var (coins, stones) = (GameManager.totalCoin, GameManager.totalStone);
+
+        Win(host, 0, 1, 1, 1);
+        var exp = (GameManager.expTeam, GameManager.levelTeam);
+        var second = Win(host, 0, 1, 1, 1);
+
+        Expect.False(second.Settled);
+        Assert.Equal((coins + 150, stones + 10), (GameManager.totalCoin, GameManager.totalStone));
+        Assert.Equal(exp, (GameManager.expTeam, GameManager.levelTeam));
+        Assert.Equal((1, 1, 5), (GameManager.stage, GameManager.countBonusStageEasy[0], GameManager.key_starEasy[0]));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 55)]
+    [InlineData(0, 5, 27)]
+    [InlineData(1, 0, 66)]
+    [InlineData(1, 5, 33)]
+    [InlineData(2, 0, 77)]
+    [InlineData(2, 5, 38)]
+    public void The_first_five_clears_pay_the_full_or_raised_reward_and_later_ones_the_reduced(int mode, int clears, int gold)
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(2, mode);
+        (mode switch { 1 => GameManager.countBonusStageHard, 2 => GameManager.countBonusStageHell, _ => GameManager.countBonusStageEasy })[2] = clears;
+        var coins = GameManager.totalCoin;
+
+        Win(host, 2);
+
+        Assert.Equal(coins + gold, GameManager.totalCoin);
+    }
+
+    [Fact]
+    public void A_repeat_win_keeps_the_best_stars_reopens_the_stage_and_shows_the_cup_at_once()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_starEasy[6] = 5;
+        GameManager.key_stageEasy = 10;
+        FinishedBattle(6);
+
+        var win = Win(host, 6, 1, 0, 0);
+
+        Assert.Equal((5, 6, 10), (GameManager.key_starEasy[6], GameManager.indexPickStage, GameManager.key_stageEasy));
+        Expect.True(win.CupWin!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Team_experience_crossing_two_levels_sends_two_mails()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(70);
+        GameManager.expTeam = (int)GameManager.maxExpLevelTeam[0] - 1;
+        GameManager.maxExpLevelTeam[1] = 2;
+        GameManager.maxExpLevelTeam[2] = 1000;
+        var (level, points) = (GameManager.levelTeam, GameManager.totalPointTeam);
+
+        var win = Win(host, 70);
+
+        Assert.Equal(21, win._totalExp); // map 5: 3.5 x 6 energy
+        Assert.Equal((level + 2, points + 2), (GameManager.levelTeam, GameManager.totalPointTeam));
+        Assert.Equal(2, SystemMailController.listMail.Count);
+        Assert.Equal([20, 30], SystemMailController.listMail[1].countReward);
+    }
+
+    [Fact]
+    public void The_lose_screen_shows_only_the_gold_the_record_received_and_changes_no_progress()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(9, coins: 95);
+        GameManager.levelPet[5] = 1;
+        GameManager.idPet = 5;
+        var coins = GameManager.totalCoin;
+
+        var o = Templates.Instantiate(SystemLoseController.TemplatePath)!;
+        var lose = o.GetComponent<SystemLoseController>()!;
+        lose.curStage = 9;
+        host.Step();
+
+        Assert.Equal("95", lose.textCoin!.Text);
+        Assert.Equal(coins, GameManager.totalCoin);
+        Assert.Equal((9, 0, 0, 9), (GameManager.indexPickStage, GameManager.key_starEasy[9], GameManager.key_stageEasy, GameManager.stage));
+        Assert.Equal([3, 100], lose.listTam);
+    }
+
+    [Fact]
+    public void Next_is_refused_when_a_team_hero_lacks_the_energy_and_otherwise_pays_and_loads_the_battle()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        var loaded = 0;
+        SceneManager.Register("Loading", _ => loaded++);
+        FinishedBattle(0);
+        var win = Win(host, 0);
+        CampaignWorld.Hero(0).energy = 5f;
+
+        win.OnclickNext();
+        host.Step();
+        Assert.Equal((0, 5f, 1), (loaded, CampaignWorld.Hero(0).energy, GameManager.stage));
+
+        CampaignWorld.Hero(0).energy = 6f;
+        win.OnclickNext();
+        host.Step();
+        Assert.Equal((1, 0f, 1, 1), (loaded, CampaignWorld.Hero(0).energy, GameManager.stage, GameManager.indexLoading));
+    }
+
+    [Theory]
+    [InlineData(75, "01:15")]
+    [InlineData(5, "00:05")]
+    [InlineData(610, "10:10")]
+    public void Battle_time_reads_minutes_and_seconds(int seconds, string text) => Assert.Equal(text, SystemWinController.TimeText(seconds));
+}
