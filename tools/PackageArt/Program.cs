@@ -34,6 +34,8 @@ Maps.WriteWorldMaps(packages["ui"]);
 Menu.Write(packages["ui"]);
 Account.Write(packages["ui"]);
 Gallery.Write(packages["ui"]);
+Clips.Write(packages["ui"]);
+Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);

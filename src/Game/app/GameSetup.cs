@@ -16,6 +16,7 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        EmotionTemplates.Register();
     }
 
     public static void RegisterScenes()
@@ -29,8 +30,12 @@ public static class GameSetup
         CampaignSetup.RegisterScenes();
     }
 
+    /// <summary>Registers the configuration assets read from the content folder.</summary>
+    public static void RegisterConfigs() => ConfigAssets.Register();
+
     public static void RegisterAll()
     {
+        RegisterConfigs();
         RegisterTemplates();
         RegisterScenes();
     }
