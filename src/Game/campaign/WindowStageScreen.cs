@@ -135,7 +135,7 @@ public static class WindowStageScreen
         UiKit.Text(board, "DropsTitle", "UIText/txt_Drops", UiPlace.Center(-200f, 32f, 160f, 36f), UiTextSize.Body, UiPalette.Gold, bold: true, localized: true);
         var drops = UiKit.Row(board, "PointMaterial", UiPlace.Center(0f, -14f, 560f, 50f), 6f);
         info.pointMaterial = drops.Transform;
-        info.MaterialDropStage = (parent, code) => UiKit.Picture(parent, "Drop" + code, DropIcon.Of(code), UiPlace.Center(0f, 0f, 46f, 46f)).SceneObject;
+        info.MaterialDropStage = StageDrop;
         info.textDropItem = UiKit.Text(board, "TextDropItem", "", UiPlace.Center(0f, -58f, 560f, 34f), UiTextSize.Body, UiPalette.Ink, alignment: TextAnchor.MiddleCenter);
 
         BuildPotions(board, w);
@@ -310,5 +310,18 @@ public static class WindowStageScreen
         no.SceneObject.AddComponent<BackButton>();
         root.SceneObject.SetActive(false);
         return root.SceneObject;
+    }
+
+    /// <summary>A drop's tappable icon, shrunk to the stage board's narrow drop row.</summary>
+    private static SceneObject? StageDrop(Transform parent, int pictureId)
+    {
+        var icon = RewardIcons.ShowPicture(parent, pictureId, 0);
+        if (icon is null)
+        {
+            return null;
+        }
+
+        icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        return icon.SceneObject;
     }
 }

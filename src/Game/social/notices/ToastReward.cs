@@ -25,7 +25,7 @@ public sealed class ToastReward : Behaviour
             _nameMatTxt.Text = Localizer.GetTerm("InfoMaterial/info_mat_" + id);
         }
 
-        var icon = Templates.Instantiate("_MaterialShow/icon" + id, _posIcon ?? Transform);
+        var icon = Templates.Instantiate(RewardIcons.TemplateOf(id), _posIcon ?? Transform);
         if (icon is null)
         {
             return;
