@@ -96,22 +96,7 @@ public sealed class EatEnergy : Behaviour
         close.SceneObject.AddComponent<BackButton>();
 
         var view = UiKit.Panel(board.Transform, "ScrollHero", UiPlace.Center(0f, 40f, 1120f, 200f), UiKit.Frame, UiPalette.PanelDark);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = RectTransform.Create("Content", view.Transform);
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 10f;
-        row.Padding = new Padding(Left: 12, Right: 12);
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.ChildControlWidth = row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
+        var content = UiKit.ScrollRow(view.RectTransform);
 
         var count = HeroPortrait.FigureNames.Count;
         dialog.boxHero = new RectTransform?[count];

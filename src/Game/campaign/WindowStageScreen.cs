@@ -247,22 +247,7 @@ public static class WindowStageScreen
     private static void BuildHeroRow(Transform board, PickHero pick)
     {
         var view = UiKit.Panel(board, "ScrollHero", UiPlace.Center(0f, -98f, 1160f, 190f), UiKit.Frame, UiPalette.PanelDark);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = RectTransform.Create("Content", view.Transform);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 10f;
-        row.Padding = new Padding(Left: 12, Right: 12);
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.ChildControlWidth = row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
+        var content = UiKit.ScrollRow(view.RectTransform);
 
         var count = HeroPortrait.FigureNames.Count;
         pick.boxHero = new BoxHeroController?[count];

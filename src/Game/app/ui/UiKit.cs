@@ -419,6 +419,31 @@ public static class UiKit
         return (scroll, content);
     }
 
+    /// <summary>
+    /// Turns <paramref name="view"/> into a sideways scroll whose pieces stand in one row, 10 apart,
+    /// centred on the view's height; returns the row to put them in.
+    /// </summary>
+    public static RectTransform ScrollRow(RectTransform view)
+    {
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = RectTransform.Create("Content", view.Transform);
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 10f;
+        row.Padding = new Padding(Left: 12, Right: 12);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
+    }
+
     // ---- composite pieces ----
 
     /// <summary>A currency bar: the dark pill at <paramref name="place"/>, the icon, the amount and, with <paramref name="add"/>, a plus button.</summary>
