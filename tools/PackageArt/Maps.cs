@@ -28,12 +28,16 @@ internal static class Maps
 
     public static void WriteWorldMaps(IDictionary<string, byte[]> files)
     {
+        const int W = WorldMapPainter.Width;
+        const int H = WorldMapPainter.Height;
         for (var m = 0; m < Count; m++)
         {
-            var page = PaintWorldMap(Palettes[m], m);
+            var page = new PixelCanvas(W, H + 32);
+            new WorldMapPainter(page, WorldMapTheme.All[m], m).Paint();
+            PaintFlag(page, 0, H);
             var prefix = Prefix(m);
             files[prefix + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-            files[prefix + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(prefix + ".png", 512, 320, [("land", 0, 0, 512, 288), ("flag", 0, 288, 32, 32)]));
+            files[prefix + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(prefix + ".png", W, H + 32, [("land", 0, 0, W, H), ("flag", 0, H, 32, 32)]));
             var skeleton = new
             {
                 name = prefix,
@@ -46,6 +50,12 @@ internal static class Maps
             };
             files[prefix + ".json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
         }
+
+        var island = new PixelCanvas(W, H);
+        new WorldMapPainter(island, WorldMapTheme.Island, 40, stages: 0).Paint();
+        files["UI/Menu/worldisland.png"] = Png.Encode(island.Width, island.Height, island.ToRgba());
+        var sea = PaintSea();
+        files["UI/Menu/worldsea.png"] = Png.Encode(sea.Width, sea.Height, sea.ToRgba());
     }
 
     public static void WriteBattleBackgrounds(IDictionary<string, byte[]> files)
@@ -62,40 +72,36 @@ internal static class Maps
         }
     }
 
-    private static PixelCanvas PaintWorldMap((Vector4 Land, Vector4 Sky, Vector4 Water) p, int map)
+    private static void PaintFlag(PixelCanvas c, int x, int y)
     {
-        var c = new PixelCanvas(512, 320);
-        c.FillRect(0, 0, 512, 288, p.Water);
-        var random = new Random(100 + map);
-        var bumps = Enumerable.Range(0, 9).Select(_ => (random.NextDouble() * MathF.Tau, 0.04 + (random.NextDouble() * 0.05))).ToArray();
-        c.FillShape(0, 0, 512, 288, (x, y) =>
-        {
-            var dx = (x - 256) / 230f;
-            var dy = (y - 144) / 125f;
-            var angle = MathF.Atan2(dy, dx);
-            var edge = 1f + bumps.Sum(b => (float)(b.Item2 * Math.Sin((angle * 3) + b.Item1)));
-            return (dx * dx) + (dy * dy) <= edge * edge;
-        }, (x, y) => Vector4.Lerp(p.Land, Shade(p.Land, 0.75f), y / 288f), samples: 2);
+        c.FillRect(x + 6, y + 4, x + 9, y + 30, Rgb(0.35f, 0.22f, 0.12f));
+        c.FillShape(x + 9, y + 4, x + 30, y + 18, (px, py) => px - (x + 9) <= 21 * (1 - (MathF.Abs(py - (y + 11)) / 7f)), (_, _) => Rgb(0.85f, 0.15f, 0.15f));
+    }
 
-        // The road through the twelve stages, and a flag at each stage.
-        var points = Enumerable.Range(0, 12).Select(i => new Vector2(70 + (i * 34), 144 + (60 * MathF.Sin((i * 0.9f) + map)))).ToArray();
-        for (var i = 0; i + 1 < points.Length; i++)
+    // The open sea behind the islands: the scene's sea colour with soft swells and wave crests.
+    private static PixelCanvas PaintSea()
+    {
+        var c = new PixelCanvas(640, 360);
+        var sea = Rgb(64 / 255f, 140 / 255f, 217 / 255f);
+        c.Fill((u, v) =>
         {
-            for (var t = 0f; t <= 1f; t += 0.05f)
+            var swell = Noise.Value(u * 9f, v * 6f, 11) - 0.5f;
+            return Shade(sea, 1f + (swell * 0.16f));
+        });
+        var random = new Random(5);
+        for (var i = 0; i < 70; i++)
+        {
+            var cx = (float)random.NextDouble() * 640f;
+            var cy = (float)random.NextDouble() * 360f;
+            var w = 8f + ((float)random.NextDouble() * 14f);
+            c.FillShape(cx - w, cy - 4, cx + w, cy + 2, (x, y) =>
             {
-                var q = Vector2.Lerp(points[i], points[i + 1], t);
-                c.FillDisc(q.X, q.Y, 3f, Rgb(0.95f, 0.88f, 0.65f, 0.9f));
-            }
+                var t = (x - cx) / w;
+                var arc = cy - (2.5f * (1 - (t * t)));
+                return MathF.Abs(y - arc) < 0.9f && MathF.Abs(t) < 1f;
+            }, (_, _) => Rgb(1f, 1f, 1f, 0.28f), samples: 3);
         }
 
-        foreach (var q in points)
-        {
-            c.FillDisc(q.X, q.Y, 7f, Rgb(0.25f, 0.15f, 0.1f));
-            c.FillDisc(q.X, q.Y, 5f, Rgb(1f, 0.85f, 0.35f));
-        }
-
-        c.FillRect(6, 292, 9, 318, Rgb(0.35f, 0.22f, 0.12f));
-        c.FillShape(9, 292, 30, 306, (x, y) => x - 9 <= 21 * (1 - (MathF.Abs(y - 299) / 7f)), (_, _) => Rgb(0.85f, 0.15f, 0.15f));
         return c;
     }
 }

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Animation;
 
-/// <summary>The world-map pictures of the interface package: each map's land, the region "land" of its atlas.</summary>
+/// <summary>
+/// The world-map pictures of the interface package: each map's land (the region "land" of its
+/// atlas), Freeman Island and the open sea behind them.
+/// </summary>
 public static class MapArt
 {
     // PERF: one sprite per atlas, made on first use.
@@ -22,4 +25,10 @@ public static class MapArt
             return new Sprite(region.Page, region.Rect, name: a.Name + " land");
         });
     }
+
+    /// <summary>Freeman Island, the isle between the fourth and the fifth maps.</summary>
+    public static Sprite Island() => UiArt.Sprite(UiArt.MenuFolder, "worldisland");
+
+    /// <summary>The sea the islands float on.</summary>
+    public static Sprite Sea() => UiArt.Sprite(UiArt.MenuFolder, "worldsea");
 }

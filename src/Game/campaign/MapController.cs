@@ -22,8 +22,8 @@ public class MapController : Behaviour
 
     public string currentAnimation = "";
 
-    /// <summary>A locked map is faded into the sea rather than darkened, so the picture's own sea stays unseen.</summary>
-    public static readonly Color LockedLook = new(1f, 1f, 1f, 0.4f);
+    /// <summary>A locked map sits greyed and half sunk in the sea.</summary>
+    public static readonly Color LockedLook = new(0.55f, 0.6f, 0.68f, 0.8f);
 
     protected override void Awake()
     {

@@ -27,7 +27,8 @@ public static class SelectMapScene
         canvas.ReferenceResolution = CanvasSize;
         var select = root.AddComponent<SelectMapController>();
         var t = root.Transform;
-        UiKit.Fill(t, "Sea").SceneObject.AddComponent<Image>().Color = Sea;
+        var sea = UiKit.Fill(t, "Sea").SceneObject.AddComponent<Image>();
+        sea.Sprite = MapArt.Sea();
 
         var view = UiKit.Fill(t, "ScrollMap");
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -79,7 +80,7 @@ public static class SelectMapScene
         // The path winds: maps lean left and right in turn.
         var x = map < 0 ? 0f : (map % 2 == 0 ? -150f : 150f);
         var size = map < 0 ? LandSize * 0.7f : LandSize;
-        var land = UiKit.Plate(entry.Transform, "Land", UiPlace.Center(new Vector2(x, 0f), size), MapArt.Land(map < 0 ? 4 : map), Color.White);
+        var land = UiKit.Plate(entry.Transform, "Land", UiPlace.Center(new Vector2(x, 0f), size), map < 0 ? MapArt.Island() : MapArt.Land(map), Color.White);
         land.PreserveAspect = true;
         var button = land.SceneObject.AddComponent<Button>();
         button.TargetGraphic = land;
