@@ -42,6 +42,7 @@ Monsters.Write(packages["bggp"], packages["_player"]);
 Effects.Write(packages["bggp"]);
 IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 BattleBackgrounds.Write(packages["bggp"]);
+ResultArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

@@ -7,7 +7,7 @@ using Engine.UI;
 /// <see cref="isCompleteMission"/>; it grants nothing, shows what was picked up, points the world
 /// map back at the lost stage and offers replay, map and menu.
 /// </summary>
-public sealed class SystemLoseController : Behaviour
+public sealed partial class SystemLoseController : Behaviour
 {
     public const string TemplatePath = "UIGP/systemLose";
 
@@ -45,10 +45,7 @@ public sealed class SystemLoseController : Behaviour
             }
         }
 
-        if (textTimeDuration is not null)
-        {
-            textTimeDuration.Text = SystemWinController.TimeText(timeBattle);
-        }
+        BeginPresentation();
     }
 
     /// <summary>The gold picked up in the battle, exactly what the record received; a defeat adds no pet share.</summary>

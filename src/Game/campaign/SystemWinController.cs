@@ -14,7 +14,7 @@ using Engine.UI;
 /// The battle's <see cref="GameManager.stage"/> is the stage the win settles: the first settlement
 /// moves it on, so a second screen opened for the same battle shows the result and grants nothing.
 /// </remarks>
-public sealed class SystemWinController : Behaviour
+public sealed partial class SystemWinController : Behaviour
 {
     public const string TemplatePath = "UIGP/systemWin";
     public const int MaxTeamLevel = 70;
@@ -102,15 +102,7 @@ public sealed class SystemWinController : Behaviour
             }
         }
 
-        if (Settled)
-        {
-            SetExp();
-        }
-
-        if (textTimeDuration is not null)
-        {
-            textTimeDuration.Text = TimeText(timeBattle);
-        }
+        BeginPresentation();
     }
 
     /// <summary>Minutes with a leading zero below ten, a colon and two-digit seconds: 75 s reads "01:15".</summary>
@@ -197,8 +189,8 @@ public sealed class SystemWinController : Behaviour
             }
         }
 
-        // The cup shows at once when the five stars were held before; a first five shows it too.
-        CupWin?.SetActive(currentStar == 5 || (Settled && countStar == 5));
+        // A stage that already held all its stars shows its cup at once; one that just earned them gets it dropped in later.
+        CupWin?.SetActive(currentStar == 5);
         SetTextCoinAndSoul();
     }
 

@@ -158,6 +158,53 @@ public class ResultScreenTests
         Assert.Equal((1, 0f, 1, 1), (loaded, CampaignWorld.Hero(0).energy, GameManager.stage, GameManager.indexLoading));
     }
 
+    [Fact]
+    public void The_victory_plays_out_board_missions_time_and_a_first_cup_and_a_second_crest_ending_adds_nothing()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(2);
+        GameManager.key_starEasy[2] = 3;
+
+        var win = Win(host, 2, 1, 1, 1);
+        win.timeBattle = 75;
+        Expect.False(win.Board!.SceneObject.ActiveSelf);
+        Expect.False(win.CupWin!.ActiveSelf);
+        var exp = GameManager.expTeam;
+
+        host.RunUntil(() => win.textTimeDuration!.Text == "01:15" && win.CupWin.ActiveSelf, 15f);
+        win.AnimComplete(null);
+
+        Expect.True(win.Board.SceneObject.ActiveSelf);
+        Expect.True(win.CupWin.ActiveSelf);
+        Assert.Equal("01:15", win.textTimeDuration!.Text);
+        Expect.True(win.missionLines.All(l => l!.ActiveSelf));
+        Assert.Equal(win.imgMission[1], win.checkMission[2]!.Sprite);
+        Assert.Equal(exp, GameManager.expTeam);
+        Assert.Equal(5, win.stars.Count(s => s!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_defeat_brings_its_board_and_counts_the_time_up()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(4);
+        var lose = Templates.Instantiate(SystemLoseController.TemplatePath)!.GetComponent<SystemLoseController>()!;
+        lose.curStage = 4;
+        lose.isCompleteMission = [0, 1, 0];
+        lose.timeBattle = 48;
+        host.Step();
+        Expect.False(lose.Board!.SceneObject.ActiveSelf);
+
+        host.RunUntil(() => lose.textTimeDuration!.Text == "00:48", 10f);
+
+        Expect.True(lose.Board.SceneObject.ActiveSelf);
+        Assert.Equal("00:48", lose.textTimeDuration!.Text);
+        Assert.Equal(lose.imgMission[1], lose.checkMission[1]!.Sprite);
+        Assert.Equal(lose.imgMission[0], lose.checkMission[0]!.Sprite);
+    }
+
     [Theory]
     [InlineData(75, "01:15")]
     [InlineData(5, "00:05")]
