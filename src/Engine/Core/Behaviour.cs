@@ -33,6 +33,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            TreeChanges.Bump();
             EngineRuntime.Current.OnBehaviourEnabledChanged(this);
         }
     }

@@ -491,6 +491,7 @@ public sealed class EngineRuntime
             return;
         }
 
+        TreeChanges.Bump();
         switch (obj)
         {
             case SceneObject o:

@@ -95,6 +95,7 @@ public sealed class SceneObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        TreeChanges.Bump();
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive)
         {
@@ -132,6 +133,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
     }

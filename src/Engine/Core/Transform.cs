@@ -143,6 +143,7 @@ public sealed class Transform : Component
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        TreeChanges.Bump();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -286,6 +287,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
+        TreeChanges.Bump();
         foreach (var child in _children)
         {
             child.Touch();

@@ -6,12 +6,38 @@ namespace Engine.Platform;
 /// </summary>
 public static class Screen
 {
+    private static int _height = ReferenceHeight;
+
+    private static int _width = ReferenceWidth;
+
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
 
-    public static int Width { get; set; } = ReferenceWidth;
+    public static int Width
+    {
+        get => _width;
+        set
+        {
+            if (_width != value)
+            {
+                _width = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
-    public static int Height { get; set; } = ReferenceHeight;
+    public static int Height
+    {
+        get => _height;
+        set
+        {
+            if (_height != value)
+            {
+                _height = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>Window size in real pixels, for information only.</summary>
     public static int WindowWidth { get; set; } = ReferenceWidth;

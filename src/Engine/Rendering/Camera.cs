@@ -6,7 +6,20 @@ namespace Engine;
 /// <summary>An orthographic 2D camera: <see cref="OrthographicSize"/> is half the visible height in world units.</summary>
 public sealed class Camera : Behaviour
 {
-    public float OrthographicSize { get; set; } = 3.6f;
+    private float _orthographicSize = 3.6f;
+
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set
+        {
+            if (_orthographicSize != value)
+            {
+                _orthographicSize = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);
 

@@ -13,23 +13,101 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
+    private float _matchWidthOrHeight = 0.5f;
+
+    private Vector2 _referenceResolution = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+
+    private Camera? _worldCamera;
+
+    private bool _overrideSorting;
+
+    private int _sortingOrder;
+
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+
     private static long _nextSequence;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode != value)
+            {
+                _renderMode = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>A nested canvas with this set is drawn and hit-tested at its own <see cref="SortingOrder"/>.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting != value)
+            {
+                _overrideSorting = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>The camera a world-space canvas is seen through; the main camera when unset.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            if (_worldCamera != value)
+            {
+                _worldCamera = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>The resolution screen layouts are written for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            if (_referenceResolution != value)
+            {
+                _referenceResolution = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>0 scales with the screen width, 1 with its height, between blends the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            if (_matchWidthOrHeight != value)
+            {
+                _matchWidthOrHeight = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit of a screen-space canvas.</summary>
     public float ScaleFactor

@@ -6,6 +6,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    private bool _ignoreParentGroups;
+
+    private bool _blocksRaycasts = true;
+
     private float _alpha = 1f;
 
     public float Alpha
@@ -18,10 +22,32 @@ public sealed class CanvasGroup : Behaviour
     public bool Interactable { get; set; } = true;
 
     /// <summary>Elements below take touches; off lets touches fall through to what lies behind.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>Whether the groups above (and on) <paramref name="t"/> let it be interacted with.</summary>
     public static bool AllowsInteraction(Transform t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Platform;
 
 namespace Engine.UI;
 
@@ -11,6 +12,8 @@ namespace Engine.UI;
 public sealed class CanvasSystem : IRenderPass
 {
     private readonly EngineRuntime _runtime;
+    private int _drawnLayoutFrame = -1;
+    private (int Width, int Height) _drawnScreen;
     private readonly List<Canvas> _canvases = [];
     // PERF: reused every frame and every ray cast.
     private readonly List<Batch> _batches = [];
@@ -46,8 +49,27 @@ public sealed class CanvasSystem : IRenderPass
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Lays out every root canvas that is on: content-size fitters, layout groups, then positions.</summary>
+    /// <summary>
+    /// Lays out before input unless the last frame's drawing already did and the screen has not
+    /// changed since: nothing else runs between a frame's drawing and the next frame's input, so
+    /// layout runs once a frame in a window, and before input where nothing draws.
+    /// </summary>
+    internal void UpdateLayoutForInput()
+    {
+        if (_drawnLayoutFrame == _runtime.FrameCount - 1 && _drawnScreen == (Screen.Width, Screen.Height))
+        {
+            return;
+        }
+
+        UpdateLayout();
+    }
+
+    /// <summary>Layout passes run so far; lets tests see that layout runs once a frame.</summary>
+    internal int LayoutCount { get; private set; }
+
     public void UpdateLayout()
     {
+        LayoutCount++;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
@@ -134,6 +156,8 @@ public sealed class CanvasSystem : IRenderPass
         }
 
         UpdateLayout();
+        _drawnLayoutFrame = _runtime.FrameCount;
+        _drawnScreen = (Screen.Width, Screen.Height);
         if (_runtime.FindService<RenderRegistry>()?.Main is null)
         {
             // No world camera cleared the screen this frame.

@@ -110,7 +110,7 @@ public sealed class EventSystem : IFrameSystem
 
     public void Step(EngineRuntime runtime)
     {
-        CanvasSystem.For(runtime).UpdateLayout();
+        CanvasSystem.For(runtime).UpdateLayoutForInput();
         if (SelectedObject is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy))
         {
             SetSelectedGameObject(null);
@@ -124,10 +124,11 @@ public sealed class EventSystem : IFrameSystem
             Process(events[i]);
         }
 
-        // Elements move under a still pointer too: keep what each pointer is over current.
+        // Elements move under a still pointer too: keep what each pointer is over current, casting
+        // again only when something in the tree changed since its last cast.
         foreach (var (id, pointer) in _pointers)
         {
-            if (pointer.PositionKnown && !_movedThisFrame.Contains(id))
+            if (pointer.PositionKnown && !_movedThisFrame.Contains(id) && pointer.CastVersion != TreeChanges.Version)
             {
                 Cast(pointer);
                 UpdateHover(pointer, pointer.PointerCurrentRaycast.IsValid ? pointer.PointerCurrentRaycast.GameObject : null);
@@ -237,9 +238,15 @@ public sealed class EventSystem : IFrameSystem
 
     private void Cast(PointerEventData p)
     {
+        // Read first: a change made while casting makes the next frame cast again.
+        p.CastVersion = TreeChanges.Version;
+        CastCount++;
         RaycastAll(p.Position, _hits);
         p.SetResults(_hits);
     }
+
+    /// <summary>Pointer casts made so far; lets tests see that a still scene is not cast again.</summary>
+    internal int CastCount { get; private set; }
 
     private void Press(PointerEventData p)
     {

@@ -8,10 +8,23 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : UiBehaviour
 {
+    private bool _raycastTarget = true;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether touches stop at this element (even a fully transparent one).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                TreeChanges.Bump();
+            }
+        }
+    }
 
     /// <summary>
     /// A second colour multiplied in at drawing, owned by the widget driving this graphic (a button's

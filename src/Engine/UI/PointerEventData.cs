@@ -58,6 +58,9 @@ public sealed class PointerEventData(EventSystem eventSystem, int pointerId) : B
 
     internal bool PositionKnown { get; set; }
 
+    /// <summary>The tree change count when this pointer was last cast.</summary>
+    internal int CastVersion { get; set; } = -1;
+
     /// <summary>What the previous press took, for counting double clicks.</summary>
     internal SceneObject? LastPress { get; set; }
 

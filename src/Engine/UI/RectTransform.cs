@@ -48,6 +48,7 @@ public sealed class RectTransform : Component
         set
         {
             Sync();
+            Changed(_anchorMin, value);
             _anchorMin = value;
             Apply();
         }
@@ -60,6 +61,7 @@ public sealed class RectTransform : Component
         set
         {
             Sync();
+            Changed(_anchorMax, value);
             _anchorMax = value;
             Apply();
         }
@@ -72,6 +74,7 @@ public sealed class RectTransform : Component
         set
         {
             Sync();
+            Changed(_pivot, value);
             _pivot = value;
             Apply();
         }
@@ -89,6 +92,7 @@ public sealed class RectTransform : Component
         set
         {
             Sync();
+            Changed(_anchoredPosition, value);
             _anchoredPosition = value;
             Apply();
         }
@@ -101,6 +105,7 @@ public sealed class RectTransform : Component
         set
         {
             Sync();
+            Changed(_sizeDelta, value);
             _sizeDelta = value;
             Apply();
         }
@@ -113,6 +118,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMin;
+            Changed(offset, Vector2.Zero);
             _sizeDelta -= offset;
             _anchoredPosition += offset * (Vector2.One - _pivot);
             Apply();
@@ -126,6 +132,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMax;
+            Changed(offset, Vector2.Zero);
             _sizeDelta += offset;
             _anchoredPosition += offset * _pivot;
             Apply();
@@ -218,6 +225,15 @@ public sealed class RectTransform : Component
     public void ForceUpdateLayout() => CanvasSystem.LayoutSubtree(Transform, isRoot: false);
 
     /// <summary>Pulls in a local position moved from outside, then writes the position the rect wants.</summary>
+    // Only a real change counts, so layout passes that rewrite the same values leave the tree still.
+    private static void Changed(Vector2 old, Vector2 value)
+    {
+        if (old != value)
+        {
+            TreeChanges.Bump();
+        }
+    }
+
     internal void ApplyPosition()
     {
         Sync();

@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>
+/// Counts changes to the scene tree that can change what lies under a still pointer: moves and
+/// parents, sibling order, activation, enabling, components added or destroyed, and the rect and
+/// raycast settings of the interface. A reader compares it with the count it last saw; a change is
+/// never missed, and a count that moved for something harmless only costs a recheck.
+/// </summary>
+internal static class TreeChanges
+{
+    private static int _version;
+
+    public static int Version => Volatile.Read(ref _version);
+
+    public static void Bump() => Interlocked.Increment(ref _version);
+}
