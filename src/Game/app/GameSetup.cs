@@ -18,6 +18,7 @@ public static class GameSetup
         CampaignSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
         EmotionTemplates.Register();
+        Framework.Status.StatusTemplates.Register();
     }
 
     public static void RegisterScenes()
