@@ -49,9 +49,31 @@ internal sealed class FakeSkills(List<ISkill> skills) : ISkillEngine
     {
     }
 
-    public void InterrupAllSkills()
+    public int Interrupts { get; private set; }
+
+    public bool Silenced { get; private set; }
+
+    public HashSet<int> LockedIds { get; } = [];
+
+    public List<int> ForcedCasts { get; } = [];
+
+    public void InterrupAllSkills() => Interrupts++;
+
+    public void ForceCastSkillById(int id) => ForcedCasts.Add(id);
+
+    public void SetLockSkill(int id, bool locked)
     {
+        if (locked)
+        {
+            LockedIds.Add(id);
+        }
+        else
+        {
+            LockedIds.Remove(id);
+        }
     }
+
+    public void SetSilence(bool silence) => Silenced = silence;
 
     public void ResetAllSkills()
     {
