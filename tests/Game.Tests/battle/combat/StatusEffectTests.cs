@@ -83,4 +83,35 @@ public sealed class StatusEffectTests : IDisposable
         Assert.Equal(18f, status.DamageDealer!.DamageSource.Value);
         Assert.Equal(0.05f, status.DamageDealer.DamageSource.DamageHealthPercentage, 5);
     }
+
+    [Fact]
+    public void A_pooled_status_with_its_own_dealer_hits_with_the_attack_of_the_unit_that_applied_it()
+    {
+        var template = new Template("Test/Burn", () =>
+        {
+            var o = new SceneObject("Burn");
+            o.SetActive(false);
+            var dealer = o.AddComponent<DamageDealer>();
+            var status = o.AddComponent<ProbeStatus>();
+            status._duration = 5f;
+            var adapter = o.AddComponent<Framework.StatusDamageAdapter>();
+            adapter._status = status;
+            adapter._damageDealer = dealer;
+            return o;
+        });
+        var first = StatusFixture.Unit("hero", extra: o => o.GetComponent<Framework.Attributes.AttributeGroup>()!._attributes = [new("attack", 30f)]);
+        var second = StatusFixture.Unit("mage", extra: o => o.GetComponent<Framework.Attributes.AttributeGroup>()!._attributes = [new("attack", 70f)]);
+        var defender = StatusFixture.Unit("goblin");
+
+        var burn = defender.Add(template, source: first.SceneObject)!;
+        _host.Step();
+        Assert.Equal(30f, burn.GetComponent<DamageDealer>()!.DamageSource.BaseDamage);
+        defender.StatusEngine.ClearAllStatus(true);
+        _host.Step();
+        var again = defender.Add(template, source: second.SceneObject)!;
+        _host.Step();
+
+        Assert.Same(burn, again);
+        Assert.Equal(70f, again.GetComponent<DamageDealer>()!.DamageSource.BaseDamage);
+    }
 }
