@@ -35,7 +35,11 @@ public sealed class DefaultPlayerInput : IPlayerInput
 
     public Vector2 JoystickDirection => Vector2.Zero;
 
-    public float JoystickDirectionScalar => 0f;
+    public float JoystickDirectionScalar
+    {
+        get => 0f;
+        set { }
+    }
 
     public void Initialize(Actor actor, IReadOnlyList<IMovementEngine> movementEngines)
     {

@@ -57,6 +57,26 @@ public sealed class DefaultSkillEngine : ISkillEngine
     {
     }
 
+    public void InterrupAllSkills()
+    {
+    }
+
+    public void ResetAllSkills()
+    {
+    }
+
+    public void ForceCastSkillById(int id)
+    {
+    }
+
+    public void SetLockSkill(int id, bool locked)
+    {
+    }
+
+    public void SetSilence(bool silence)
+    {
+    }
+
     public ISkill? GetSkillById(int id) => null;
 
     public bool HasSkillId(int id) => false;

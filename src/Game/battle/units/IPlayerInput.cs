@@ -17,7 +17,7 @@ public interface IPlayerInput
 
     Vector2 JoystickDirection { get; }
 
-    float JoystickDirectionScalar { get; }
+    float JoystickDirectionScalar { get; set; }
 
     void Initialize(Actor actor, IReadOnlyList<IMovementEngine> movementEngines);
 

@@ -31,6 +31,20 @@ public interface ISkillEngine
 
     void InteruptCurrentSkill();
 
+    /// <summary>Clears the queue, then interrupts the current skill.</summary>
+    void InterrupAllSkills();
+
+    /// <summary>Resets every skill of the unit.</summary>
+    void ResetAllSkills();
+
+    /// <summary>Queues the skill past the usual tests; an unmapped or locked id does nothing.</summary>
+    void ForceCastSkillById(int id);
+
+    void SetLockSkill(int id, bool locked);
+
+    /// <summary>Sets the lock of skills 0, 1 and 2.</summary>
+    void SetSilence(bool silence);
+
     ISkill? GetSkillById(int id);
 
     bool HasSkillId(int id);

@@ -38,8 +38,9 @@ public sealed class ActorTests : IDisposable
         Assert.Equal(0.5f, a.RearPosition.X, 5);
         Assert.Equal(1f, a.CenterPosition.Y, 5);
         Assert.Equal(1f, a.CenterTransform!.Position.Y, 5);
-        Assert.Equal(0f, a.DamageCalculator.Calculate(50f, DamageType.MAGIC, out var last, out var crit));
-        Assert.False(last || crit);
+        Assert.Same(DefaultDamageCalculator.NullDamageCalculator, a.DamageCalculator);
+        Expect.False(a.DamageCalculator.CalculateDamage(a, null, new DamageSource { Value = 50f }, out var last, out var crit));
+        Expect.False(last || crit);
         Assert.True(a.SkillEngine.IsLocked);
         Assert.True(a.PlayerInput.Lock);
     }
@@ -49,17 +50,17 @@ public sealed class ActorTests : IDisposable
     {
         var a = UnitFixture.Unit();
         var sent = 0;
-        Messenger.AddListener<SceneObject, object>(EventKey.ADD_STATUS, (_, _) => sent++);
+        Messenger.AddListener<SceneObject, Framework.Status.BaseStatus>(EventKey.ADD_STATUS, (_, _) => sent++);
         var status = new Template("Status/Stun", () => new SceneObject("Stun"));
 
         a.StatusEngine.IsLocked = false;
 
-        Assert.Null(a.StatusEngine.AddStatus(status, a));
+        Assert.Null(a.StatusEngine.AddStatus(a.SceneObject, 1, status, true));
         Assert.Equal(0, sent);
         Assert.True(a.StatusEngine.IsLocked);
-        Assert.True(a.StatusEngine.IsImmune(typeof(object)));
-        Assert.True(a.StatusEngine.IsImmune("stun"));
-        Assert.Equal(0, a.StatusEngine.CountStatus("stun"));
+        Assert.True(a.StatusEngine.IsImmune(typeof(Framework.Status.Stun)));
+        Assert.True(a.StatusEngine.IsImmune(Framework.Status.StatusTag.CC));
+        Assert.Equal(0, a.StatusEngine.CountStatus<Framework.Status.Stun>());
         Assert.Equal(1f, a.StatusEngine.NegativeStatusDurationMul);
     }
 

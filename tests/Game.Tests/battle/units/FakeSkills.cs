@@ -49,6 +49,36 @@ internal sealed class FakeSkills(List<ISkill> skills) : ISkillEngine
     {
     }
 
+    public int Interrupts { get; private set; }
+
+    public bool Silenced { get; private set; }
+
+    public HashSet<int> LockedIds { get; } = [];
+
+    public List<int> ForcedCasts { get; } = [];
+
+    public void InterrupAllSkills() => Interrupts++;
+
+    public void ForceCastSkillById(int id) => ForcedCasts.Add(id);
+
+    public void SetLockSkill(int id, bool locked)
+    {
+        if (locked)
+        {
+            LockedIds.Add(id);
+        }
+        else
+        {
+            LockedIds.Remove(id);
+        }
+    }
+
+    public void SetSilence(bool silence) => Silenced = silence;
+
+    public void ResetAllSkills()
+    {
+    }
+
     public ISkill? GetSkillById(int id) => skills.Find(s => s.Id == id);
 
     public bool HasSkillId(int id) => GetSkillById(id) is not null;

@@ -71,6 +71,8 @@ public sealed class GameStaticsTests
         "FiguresScene.PageTitles",
         "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Character.DefaultSkillEngine.NoSkills",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
+        "Framework.Character.ActorHurtState._hitAnimationNames", "Framework.Demo.StatusesDemoDriver.Timetable",
+        "Framework.UI.StatusIcons.Entries",
     ];
 
     [Fact]
