@@ -30,6 +30,7 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.StatusesDemoScene.SceneName, Framework.Demo.StatusesDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
+        SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 
