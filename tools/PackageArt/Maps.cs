@@ -54,6 +54,12 @@ internal static class Maps
         var island = new PixelCanvas(W, H);
         new WorldMapPainter(island, WorldMapTheme.Island, 40, stages: 0).Paint();
         files["UI/Menu/worldisland.png"] = Png.Encode(island.Width, island.Height, island.ToRgba());
+        for (var i = 0; i < 3; i++)
+        {
+            var cloud = PaintCloud(i);
+            files[$"UI/Menu/cloud{i + 1}.png"] = Png.Encode(cloud.Width, cloud.Height, cloud.ToRgba());
+        }
+
         var sea = PaintSea();
         files["UI/Menu/worldsea.png"] = Png.Encode(sea.Width, sea.Height, sea.ToRgba());
     }
@@ -76,6 +82,35 @@ internal static class Maps
     {
         c.FillRect(x + 6, y + 4, x + 9, y + 30, Rgb(0.35f, 0.22f, 0.12f));
         c.FillShape(x + 9, y + 4, x + 30, y + 18, (px, py) => px - (x + 9) <= 21 * (1 - (MathF.Abs(py - (y + 11)) / 7f)), (_, _) => Rgb(0.85f, 0.15f, 0.15f));
+    }
+
+    // A soft cloud of overlapping puffs, lit from above, a little see-through so the maps show under it.
+    private static PixelCanvas PaintCloud(int kind)
+    {
+        var c = new PixelCanvas(320, 150);
+        var random = new Random(30 + kind);
+        var puffs = Enumerable.Range(0, 6 + kind).Select(i =>
+        {
+            var t = (i + 0.5f) / (6 + kind);
+            var r = 34f + ((float)random.NextDouble() * 22f) + (28f * MathF.Sin(t * MathF.PI));
+            return (X: 40f + (t * 240f), Y: 105f - (r * 0.55f), R: r);
+        }).ToArray();
+        foreach (var (x, y, r) in puffs)
+        {
+            c.FillDisc(x + 4, y + 8, r, Rgb(0.55f, 0.65f, 0.8f, 0.35f));
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.FillDisc(x, y, r, Rgb(0.97f, 0.98f, 1f, 0.82f));
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.FillDisc(x - (r * 0.2f), y - (r * 0.25f), r * 0.55f, Rgb(1f, 1f, 1f, 0.45f));
+        }
+
+        return c;
     }
 
     // The open sea behind the islands: the scene's sea colour with soft swells and wave crests.

@@ -31,4 +31,7 @@ public static class MapArt
 
     /// <summary>The sea the islands float on.</summary>
     public static Sprite Sea() => UiArt.Sprite(UiArt.MenuFolder, "worldsea");
+
+    /// <summary>One of the three clouds drifting over the maps (1 to 3).</summary>
+    public static Sprite Cloud(int kind) => UiArt.Sprite(UiArt.MenuFolder, "cloud" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -49,6 +49,24 @@ public sealed class SelectMapController : Behaviour
         {
             btnBack?.SetActive(false);
         }
+
+        // The owned heroes' figures are built now, so the team picker opens without a hitch.
+        for (var id = 0; id < GameManager.levelHero.Length; id++)
+        {
+            if (GameManager.levelHero[id] <= 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                SkeletonLibrary.ForHero(id)?.GetSkeletonData();
+            }
+            catch (Engine.Animation.SkeletonFormatException e)
+            {
+                Log.Warning($"Hero {id}'s figure could not be built ahead: {e.Message}");
+            }
+        }
     }
 
     public void SetMap()

@@ -61,6 +61,8 @@ public static class SelectMapScene
             select.map[i] = Entry<MapController>(content.Transform, select, i, WindowStageController.MapNameTerms[i], () => select.OnclickMap(id));
         }
 
+        Clouds(content.Transform);
+
         var bar = UiKit.Panel(t, "TopBar", UiPlace.At(UiAnchor.Top, 0f, 0f, 1280f, 86f), UiKit.Pill, UiPalette.BoardDark.WithAlpha(0.85f));
         bar.RaycastTarget = false;
         UiKit.Caption(bar.Transform, "Title", "UIText/txt_Menu_Adventure", UiPlace.Center(0f, 0f, 600f, 70f), UiTextSize.Heading);
@@ -70,6 +72,30 @@ public static class SelectMapScene
         select.btnBack = back.SceneObject;
 
         select.pointParent = UiKit.Fill(t, "PointParent").Transform;
+    }
+
+    // Clouds drift over the maps and scroll with them; a few hang still near the top.
+    private static void Clouds(Transform content)
+    {
+        var sprites = new Sprite?[] { MapArt.Cloud(1), MapArt.Cloud(2), MapArt.Cloud(3) };
+        (float X, float Y, int Type)[] places =
+        [
+            (520f, -260f, 1), (-380f, -700f, 1), (640f, -1250f, 1), (-120f, -1800f, 1),
+            (700f, -2350f, 1), (-560f, -2900f, 1), (300f, -3400f, 1), (-640f, -120f, -1), (660f, -1600f, -1),
+        ];
+        foreach (var (x, y, type) in places)
+        {
+            var rt = UiKit.Node(content, "Cloud", UiPlace.TopLeft(0f, 0f, 320f, 150f));
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+            rt.AnchoredPosition = new Vector2(x, y);
+            UiKit.OutOfLayout(rt.SceneObject);
+            var image = rt.SceneObject.AddComponent<Image>();
+            image.Sprite = sprites[(int)MathF.Abs(x) % 3];
+            image.RaycastTarget = false;
+            var cloud = rt.SceneObject.AddComponent<CloudMap>();
+            cloud.type = type;
+            cloud.spriteCloud = sprites;
+        }
     }
 
     private static T Entry<T>(Transform content, SelectMapController select, int map, string nameTerm, Action onClick)
