@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Audio;
-using Engine.UI;
 using Framework.Attributes;
 using Framework.Character;
 using Pellcrest.Attributes;
@@ -39,11 +38,11 @@ public class BaseSkill : Behaviour, ISkill
     public BaseSkillCost? _skillCost;
     public SkillTag[]? _tags;
     public BaseSkillScore[]? _favourScorers;
-    public UiEvent _onCasting = new();
-    public UiEvent _onExit = new();
-    public UiEvent _onInterrupt = new();
+    public Action? _onCasting;
+    public Action? _onExit;
+    public Action? _onInterrupt;
+    public Actor? _caster;
 
-    private Actor? _caster;
     private float _cooldownTimer;
     private bool _isExecuting;
     private bool _isCooldowning;
@@ -116,11 +115,25 @@ public class BaseSkill : Behaviour, ISkill
 
     public BaseSkillCost? SkillCost => _skillCost;
 
-    public UiEvent OnCastingEvent => _onCasting;
+    /// <summary>Raised when casting is invoked (with the cost, the sound event and "cast").</summary>
+    public Action? OnCastingEvent
+    {
+        get => _onCasting;
+        set => _onCasting = value;
+    }
 
-    public UiEvent OnExitEvent => _onExit;
+    /// <summary>Raised by the exit hook: how states and other skills learn that the skill ended.</summary>
+    public Action? OnExitEvent
+    {
+        get => _onExit;
+        set => _onExit = value;
+    }
 
-    public UiEvent OnInterruptEvent => _onInterrupt;
+    public Action? OnInterruptEvent
+    {
+        get => _onInterrupt;
+        set => _onInterrupt = value;
+    }
 
     public Actor? Caster
     {
@@ -237,7 +250,7 @@ public class BaseSkill : Behaviour, ISkill
         _skillCost?.Consume();
         AudioManager.FireCustomEvent(CustomSoundEvent, SceneObject);
         Messenger.Broadcast(EventKey.CAST_SKILL, _caster, this);
-        _onCasting.Invoke();
+        _onCasting?.Invoke();
     }
 
     public void Tick()
@@ -295,7 +308,7 @@ public class BaseSkill : Behaviour, ISkill
     public virtual void Stop()
     {
         Messenger.Broadcast(EventKey.INTERRUPT_SKILL, _caster, this);
-        _onInterrupt.Invoke();
+        _onInterrupt?.Invoke();
         if (_isExecuting)
         {
             OnExit();
@@ -348,17 +361,17 @@ public class BaseSkill : Behaviour, ISkill
     {
     }
 
-    protected virtual void OnCooldownComplete()
+    public virtual void OnCooldownComplete()
     {
     }
 
-    protected virtual void OnCasting()
+    public virtual void OnCasting()
     {
     }
 
-    protected virtual void OnExecuting()
+    public virtual void OnExecuting()
     {
     }
 
-    protected virtual void OnExit() => _onExit.Invoke();
+    public virtual void OnExit() => _onExit?.Invoke();
 }

@@ -32,9 +32,9 @@ public interface ISkill
 
     bool IsPassive { get; set; }
 
-    Engine.UI.UiEvent OnCastingEvent { get; }
+    Action? OnCastingEvent { get; set; }
 
-    Engine.UI.UiEvent OnExitEvent { get; }
+    Action? OnExitEvent { get; set; }
 
     Framework.Character.Actor? Caster { get; }
 

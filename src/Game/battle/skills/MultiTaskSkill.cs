@@ -63,7 +63,7 @@ public class MultiTaskSkill : BaseSkill
         _taskRunner?.StopTask();
     }
 
-    protected override void OnCasting()
+    public override void OnCasting()
     {
         base.OnCasting();
         if (_taskRunner is { IsRunning: false })
@@ -74,7 +74,7 @@ public class MultiTaskSkill : BaseSkill
 
     // A stop in mid-chain raises the exit events twice: the runner's stop calls back here while the
     // skill still executes. Listeners of the exit event rely on hearing it, not on hearing it once.
-    protected override void OnExit()
+    public override void OnExit()
     {
         base.OnExit();
         _taskRunner?.StopTask();
