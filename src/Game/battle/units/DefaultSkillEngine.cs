@@ -57,6 +57,14 @@ public sealed class DefaultSkillEngine : ISkillEngine
     {
     }
 
+    public void InterrupAllSkills()
+    {
+    }
+
+    public void ResetAllSkills()
+    {
+    }
+
     public ISkill? GetSkillById(int id) => null;
 
     public bool HasSkillId(int id) => false;

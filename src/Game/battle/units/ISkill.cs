@@ -8,5 +8,8 @@ public interface ISkill
 {
     int Id { get; }
 
+    /// <summary>Whether the skill is being performed now.</summary>
+    bool IsExecuting { get; }
+
     Attribute Cooldown { get; }
 }

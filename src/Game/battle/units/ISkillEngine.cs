@@ -31,6 +31,12 @@ public interface ISkillEngine
 
     void InteruptCurrentSkill();
 
+    /// <summary>Clears the queue, then interrupts the current skill.</summary>
+    void InterrupAllSkills();
+
+    /// <summary>Resets every skill of the unit.</summary>
+    void ResetAllSkills();
+
     ISkill? GetSkillById(int id);
 
     bool HasSkillId(int id);

@@ -184,6 +184,8 @@ public sealed class BattleUnitStatsTests : IDisposable
 
     private sealed class Skill(int id, float cooldown) : ISkill
     {
+        public bool IsExecuting => false;
+
         public int Id { get; } = id;
 
         public Attribute Cooldown { get; } = new() { BaseValue = cooldown };

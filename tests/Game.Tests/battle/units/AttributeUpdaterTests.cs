@@ -20,6 +20,8 @@ public sealed class AttributeUpdaterTests : IDisposable
 
     private sealed class Skill(int id, float cooldown) : ISkill
     {
+        public bool IsExecuting => false;
+
         public int Id { get; } = id;
 
         public Attribute Cooldown { get; } = new() { BaseValue = cooldown };

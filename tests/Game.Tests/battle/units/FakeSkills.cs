@@ -49,6 +49,14 @@ internal sealed class FakeSkills(List<ISkill> skills) : ISkillEngine
     {
     }
 
+    public void InterrupAllSkills()
+    {
+    }
+
+    public void ResetAllSkills()
+    {
+    }
+
     public ISkill? GetSkillById(int id) => skills.Find(s => s.Id == id);
 
     public bool HasSkillId(int id) => GetSkillById(id) is not null;

@@ -2,7 +2,10 @@ using Pellcrest.StateMachine;
 
 namespace Framework.Character;
 
-/// <summary>A marker while a skill plays: the skill engine does the work and whoever cast the skill leaves the state.</summary>
+/// <summary>
+/// Marks the unit as casting: the skill engine plays the skill, and whoever cast it (or the brain)
+/// leaves the state.
+/// </summary>
 public class ActorCastSkillState : State<Actor>
 {
 }

@@ -2,7 +2,7 @@ using Pellcrest.StateMachine;
 
 namespace Framework.Character;
 
-/// <summary>Standing: the unit stops and plays its looping idle animation.</summary>
+/// <summary>Standing: stops the unit and loops its idle animation.</summary>
 public class ActorIdleState : State<Actor>
 {
     public string _idleAnimation = "idle";
@@ -10,7 +10,8 @@ public class ActorIdleState : State<Actor>
     public override void Enter()
     {
         base.Enter();
-        machine!.MovementEngine.IsMoving = false;
-        machine.AnimationEngine.ChangeAnimation(_idleAnimation, true);
+        var actor = machine!;
+        actor.MovementEngine.IsMoving = false;
+        actor.AnimationEngine.ChangeAnimation(_idleAnimation, true);
     }
 }

@@ -1,0 +1,25 @@
+namespace Framework.Status;
+
+/// <summary>Tags by which statuses are grouped; the values are stored in templates.</summary>
+public enum StatusTag
+{
+    BLOCK_MOVEMENT = 0,
+    CC = 1,
+    SLOW_MS = 2,
+    DEBUFF = 3,
+    BUFF = 4,
+    POISON = 5,
+    BUFF_SPEED = 6,
+    BUFF_EVASION = 7,
+    DEBUFF_EVASION = 8,
+    BUFF_ARMOR = 9,
+    DEBUFF_ARMOR = 10,
+    BUFF_DAMAGE = 11,
+    DEBUFF_DAMAGE = 12,
+    BUFF_CD = 13,
+    DEBUFF_CD = 14,
+    BUFF_ATKSPEED = 15,
+    DEBUFF_ATKSPEED = 16,
+    BURNING = 17,
+    SHACKLE = 18,
+}
