@@ -33,15 +33,22 @@ public sealed class ProjectileDemoUnit : Behaviour, IActor, IDamageCalculator
 
     public bool IsCurrentAnimationComplete => true;
 
+    public IDamageCalculator DamageCalculator => this;
+
     public void Initialize()
     {
     }
 
-    public float Calculate(float damage, DamageType type, out bool lastHit, out bool critical)
+    public void SetImmuneDamageType(DamageType type, bool immune)
     {
-        lastHit = false;
-        critical = false;
-        return damage;
+    }
+
+    public void AddAttackerTemporaryModifier(string attributeName, Pellcrest.Attributes.AttributeModifier modifier)
+    {
+    }
+
+    public void AddDefenderTemporaryModifier(string attributeName, Pellcrest.Attributes.AttributeModifier modifier)
+    {
     }
 
     public bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit)

@@ -1,12 +1,24 @@
 using Engine;
 using Framework.Character;
+using Pellcrest.Util;
 
 namespace Framework.Damage;
 
-/// <summary>An effect a damage dealer applies around a hit; each effect rolls its own chance.</summary>
+/// <summary>
+/// An effect a damage dealer applies around a hit: <c>BEFORE</c> effects run before the defender's
+/// calculator, <c>AFTER</c> effects only on a landed hit. The dealer rolls nothing; each effect that
+/// has a chance rolls it itself.
+/// </summary>
 public abstract class BaseDamageEffect : Behaviour
 {
-    public HitApplyingOrder _applyingOrder;
+    public float _chance = 1f;
+    public HitApplyingOrder _applyingOrder = HitApplyingOrder.AFTER;
+
+    public float Chance
+    {
+        get => _chance;
+        set => _chance = value;
+    }
 
     public HitApplyingOrder ApplyingOrder
     {
@@ -15,4 +27,6 @@ public abstract class BaseDamageEffect : Behaviour
     }
 
     public abstract void Apply(IActor? attacker, IActor defender);
+
+    protected bool RollChance() => MathUtils.RandomBoolean(_chance);
 }

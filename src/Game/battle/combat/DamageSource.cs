@@ -66,4 +66,11 @@ public class DamageSource
     public bool IsReflected { get; set; }
 
     public void AddModifier(Pellcrest.Attributes.AttributeModifier modifier) => _damage.AddModifier(modifier);
+
+    /// <summary>Sets the value of the damage's modifier number <paramref name="index"/> and recomputes the damage.</summary>
+    public void SetModifierValue(int index, float value)
+    {
+        _damage.GetModifier(index).Value = value;
+        _damage.RecalculateValue();
+    }
 }

@@ -1,8 +1,9 @@
 using Framework.Character;
+using Pellcrest.Attributes;
 
 namespace Framework.Damage;
 
-/// <summary>The shared calculator of units that take no calculated damage: every hit lands as 0.</summary>
+/// <summary>The shared calculator of units that take no calculated damage: no dealer's hit lands.</summary>
 public sealed class DefaultDamageCalculator : IDamageCalculator
 {
     private DefaultDamageCalculator()
@@ -15,11 +16,8 @@ public sealed class DefaultDamageCalculator : IDamageCalculator
     {
     }
 
-    public float Calculate(float damage, DamageType type, out bool lastHit, out bool critical)
+    public void SetImmuneDamageType(DamageType type, bool immune)
     {
-        lastHit = false;
-        critical = false;
-        return 0f;
     }
 
     public bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit)
@@ -27,5 +25,13 @@ public sealed class DefaultDamageCalculator : IDamageCalculator
         lastHit = false;
         crit = false;
         return false;
+    }
+
+    public void AddAttackerTemporaryModifier(string attributeName, AttributeModifier modifier)
+    {
+    }
+
+    public void AddDefenderTemporaryModifier(string attributeName, AttributeModifier modifier)
+    {
     }
 }

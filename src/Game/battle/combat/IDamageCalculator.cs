@@ -1,4 +1,5 @@
 using Framework.Character;
+using Pellcrest.Attributes;
 
 namespace Framework.Damage;
 
@@ -8,11 +9,17 @@ namespace Framework.Damage;
 /// </summary>
 public interface IDamageCalculator
 {
+    /// <summary>Builds the immune map and the temporary holders; called once while the unit initialises.</summary>
     void Initialize();
 
-    /// <summary>The damage landed for a raw amount; <paramref name="lastHit"/> and <paramref name="critical"/> say how it landed.</summary>
-    float Calculate(float damage, DamageType type, out bool lastHit, out bool critical);
+    void SetImmuneDamageType(DamageType type, bool immune);
 
     /// <summary>Works out and applies a dealer's hit on <paramref name="defender"/>; false when it did not land.</summary>
     bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit);
+
+    /// <summary>A modifier for the attacker's group during the next hit computed here; the first per name wins.</summary>
+    void AddAttackerTemporaryModifier(string attributeName, AttributeModifier modifier);
+
+    /// <summary>A modifier for this unit's group during the next hit computed here; the first per name wins.</summary>
+    void AddDefenderTemporaryModifier(string attributeName, AttributeModifier modifier);
 }

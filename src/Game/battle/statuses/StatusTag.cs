@@ -1,6 +1,6 @@
 namespace Framework.Status;
 
-/// <summary>Tags by which statuses are grouped; the values are stored in templates.</summary>
+/// <summary>Tags by which statuses are grouped, queried, cleared and made immune.</summary>
 public enum StatusTag
 {
     BLOCK_MOVEMENT = 0,

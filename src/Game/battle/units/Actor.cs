@@ -348,6 +348,7 @@ public class Actor : MachineBehaviour, IActor
         _movementEngine ??= GetComponent<BaseMovementEngine>();
         _skillEngine ??= GetComponent<ISkillEngine>();
         _health ??= GetComponent<IHealth>();
+        _damageCalculator ??= GetComponent<IDamageCalculator>();
         _attribute?.Initialize();
         _health?.Initialize();
 

@@ -86,6 +86,10 @@ public sealed class DefaultStatusEngine : IStatusEngine
 
     public bool IsDebuff(BaseStatus status) => false;
 
+    public bool IsDebuff() => false;
+
+    public bool HasStatusWithTags(IReadOnlyList<StatusTag> tags) => false;
+
     public BaseStatus? GetStatus(Type statusType) => null;
 
     public BaseStatus? GetStatus(string tag) => null;
@@ -131,4 +135,6 @@ public sealed class DefaultStatusEngine : IStatusEngine
     }
 
     public BaseStatus? AddStatus(Template status, Actor source) => null;
+
+    public BaseStatus? AddStatus(SceneObject? source, int sourceId, Template status, bool forced) => null;
 }

@@ -22,6 +22,9 @@ public interface IActor
 
     bool Die { get; }
 
+    /// <summary>The rules this unit takes hits by; a unit without its own answers with the shared do-nothing calculator.</summary>
+    Framework.Damage.IDamageCalculator DamageCalculator { get; }
+
     IActor? CurrentTargetEnemy { get; }
 
     Vector3 FacingDirection { get; }

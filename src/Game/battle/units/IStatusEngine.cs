@@ -48,6 +48,12 @@ public interface IStatusEngine
 
     bool IsDebuff(BaseStatus status);
 
+    /// <summary>True when a listed status is a negative attribute status.</summary>
+    bool IsDebuff();
+
+    /// <summary>True when one listed status carries every tag given.</summary>
+    bool HasStatusWithTags(IReadOnlyList<StatusTag> tags);
+
     BaseStatus? GetStatus(Type statusType);
 
     BaseStatus? GetStatus(string tag);
@@ -78,4 +84,7 @@ public interface IStatusEngine
 
     /// <summary>Adds one status made from <paramref name="status"/>; none when refused.</summary>
     BaseStatus? AddStatus(Template status, Actor source);
+
+    /// <summary>Adds one status made from <paramref name="status"/> as applied by <paramref name="source"/>; none when refused.</summary>
+    BaseStatus? AddStatus(SceneObject? source, int sourceId, Template status, bool forced);
 }

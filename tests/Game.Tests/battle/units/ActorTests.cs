@@ -38,8 +38,9 @@ public sealed class ActorTests : IDisposable
         Assert.Equal(0.5f, a.RearPosition.X, 5);
         Assert.Equal(1f, a.CenterPosition.Y, 5);
         Assert.Equal(1f, a.CenterTransform!.Position.Y, 5);
-        Assert.Equal(0f, a.DamageCalculator.Calculate(50f, DamageType.MAGIC, out var last, out var crit));
-        Assert.False(last || crit);
+        Assert.Same(DefaultDamageCalculator.NullDamageCalculator, a.DamageCalculator);
+        Expect.False(a.DamageCalculator.CalculateDamage(a, null, new DamageSource { Value = 50f }, out var last, out var crit));
+        Expect.False(last || crit);
         Assert.True(a.SkillEngine.IsLocked);
         Assert.True(a.PlayerInput.Lock);
     }

@@ -26,7 +26,7 @@ public sealed class Bullet2DTests : ProjectileFixture
         bullet.OnHitTarget += u => hitUnits.Add(u.SceneObject.Name);
         Host.RunUntil(() => !bullet.SceneObject.ActiveSelf, 2f);
 
-        Assert.Equal(["tryattack goblin 7", "hit 7", "hittag goblin 7"], Messages);
+        Assert.Equal(["tryattack goblin 7", "hit 7", "hittag 7"], Messages);
         Assert.Equal(["goblin"], hitUnits);
         Assert.Equal(1, enemy.Hits);
         Assert.Equal(1, EffectsMade.GetValueOrDefault("fx/impact"));
@@ -107,7 +107,7 @@ public sealed class Bullet2DTests : ProjectileFixture
 
         var near = Fire(Straight(b => b._requireInsideCollider = true), new Vector3(50f, 1.1f, 0f), Quaternion.Identity);
         near.OnTriggerEnter2D(collider);
-        Assert.Equal(["tryattack goblin 7", "hit 7", "hittag goblin 7"], Messages);
+        Assert.Equal(["tryattack goblin 7", "hit 7", "hittag 7"], Messages);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Framework.Character;
+using Framework.Damage;
 using Framework.Skill;
+using Pellcrest.Bullet2D;
 
 namespace Framework.Tasks;
 
@@ -142,5 +144,51 @@ public class SkillTask : Pellcrest.TaskManagement.Task, IStopHandler
     protected bool PlayOnce(string animation) =>
         _actor is not null && _actor.AnimationEngine.EnsureSetAnimation(animation, false) && _actor.AnimationEngine.IsCurrentAnimationComplete;
 
-    protected static Vector3 Flat(Vector2 v) => new(v.X, v.Y, 0f);
+    /// <summary>Takes a bullet from the pool; none when the template has no projectile.</summary>
+    protected static Bullet2D? SpawnBullet(Template? template, Vector3 position, Quaternion rotation) =>
+        template is null ? null : PoolFactory.Spawn<Bullet2D>(template, position, rotation);
+
+    /// <summary>
+    /// Gives a bullet the caster's side and this step's skill and damage, then starts it; the aim
+    /// is set by the caller before.
+    /// </summary>
+    protected void ArmAndStart(Bullet2D bullet, DamageDealer? dealer)
+    {
+        if (_actor is not null)
+        {
+            bullet.EnemyLayer = _actor.EnemyLayerMask;
+            bullet.Owner = _actor;
+        }
+
+        bullet.SourceSkillId = SourceSkillId;
+        if (dealer is not null && bullet.DamageDealer is { } own)
+        {
+            own.CopyData(dealer);
+        }
+
+        bullet.StartBullet();
+    }
+
+    /// <summary>
+    /// Makes a bullet template's instances poolable and creates <paramref name="count"/> of them, so the
+    /// first volley allocates nothing.
+    /// </summary>
+    protected static void PrepareBulletPool(Template? template, int count)
+    {
+        if (template is null)
+        {
+            return;
+        }
+
+        PoolFactory.WarmPool(template, count, () =>
+        {
+            var instance = template.Instantiate();
+            if (instance.GetComponent<Bullet2DPooling>() is null)
+            {
+                instance.AddComponent<Bullet2DPooling>();
+            }
+
+            return instance;
+        });
+    }
 }
