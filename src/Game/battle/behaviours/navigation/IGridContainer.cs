@@ -1,10 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.Pathfinding;
 
 namespace Framework.PathFinding;
 
-/// <summary>What units ask of one navigation grid: walkability, cell and world conversions, and neighbours.</summary>
+/// <summary>What units and obstacles ask of one navigation grid: walkability, cell and world conversions, neighbours and obstacle borders.</summary>
 public interface IGridContainer
 {
     /// <summary>Length of one cell in world units.</summary>
@@ -12,6 +11,7 @@ public interface IGridContainer
 
     GridPosition WorldToCell(Vector3 position);
 
+    /// <summary>The world point a unit walks to inside the cell (its centre).</summary>
     Vector3 CellToWorld(GridPosition cell);
 
     /// <summary>Cells outside the grid are not walkable.</summary>
@@ -21,4 +21,10 @@ public interface IGridContainer
 
     /// <summary>Whether the eight-way neighbour of <paramref name="cell"/> toward <paramref name="direction"/> is walkable.</summary>
     bool IsWalkableCellDirection(GridPosition cell, Vector3 direction);
+
+    /// <summary>The eight-way neighbour of the cell toward the direction; a zero direction gives the cell above.</summary>
+    GridPosition GetNeighbourDirection(GridPosition cell, Vector3 direction);
+
+    /// <summary>Whether the cell is a border cell of any obstacle.</summary>
+    bool IsOnBorder(GridPosition cell);
 }
