@@ -29,6 +29,8 @@ public sealed class GameStaticsTests
         "SystemMailController.listMail", "SystemMailController.listMailServer",
         "MainController.isNewArena", "MainController.isNewChaosGate", "MainController.isNewDeadCake",
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
+        "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
+        "UtilityAI.AIDebuggingHook.debugger",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.
