@@ -21,7 +21,7 @@ public class ActorRageState : State<Actor>
         skills.InterrupAllSkills();
         if (skills.GetSkillById(-1) is { } basic)
         {
-            basic.Cooldown.AddModifier(_cooldownMod!);
+            basic.AddCooldownModifier(_cooldownMod!);
             _sqrRange = basic is BaseSkill b ? b.CastingRange * b.CastingRange : 0f;
         }
     }
@@ -55,7 +55,7 @@ public class ActorRageState : State<Actor>
     public override void Exit()
     {
         base.Exit();
-        machine!.SkillEngine.GetSkillById(-1)?.Cooldown.RemoveModifier(_cooldownMod!);
+        machine!.SkillEngine.GetSkillById(-1)?.RemoveCooldownModifier(_cooldownMod!);
     }
 
     protected override void Awake()
