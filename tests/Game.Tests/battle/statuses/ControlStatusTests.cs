@@ -70,7 +70,7 @@ public sealed class ControlStatusTests : IDisposable
     [Fact]
     public void A_taunt_ending_on_a_silenced_unit_leaves_its_skills_locked()
     {
-        var skills = new FakeSkills([new FakeSkill(-1), new FakeSkill(0), new FakeSkill(1)]);
+        var skills = new FakeSkills([FakeSkills.Skill(-1), FakeSkills.Skill(0), FakeSkills.Skill(1)]);
         var unit = Unit(skills);
         unit.Add(StatusFixture.Status<Silence>(), 2);
         var taunt = unit.Add(StatusFixture.Status<Taunt>(), 3)!;
@@ -92,7 +92,7 @@ public sealed class ControlStatusTests : IDisposable
     [Fact]
     public void A_charmed_hero_fights_weakened_for_the_other_side_and_comes_back()
     {
-        var skills = new FakeSkills([new FakeSkill(-1), new FakeSkill(0)]);
+        var skills = new FakeSkills([FakeSkills.Skill(-1), FakeSkills.Skill(0)]);
         var input = new FakeInput { Active = true };
         var unit = Unit(skills, input);
         var charm = unit.Add(StatusFixture.Status<Charm>())!;
