@@ -317,4 +317,43 @@ public sealed class ControlStatusTests : IDisposable
         Assert.Equal(new Vector3(3f, 3.3f, 0f), status.Transform.Position);
         Assert.Equal(0f, StatusFixture.Status<ProbeStatus>(duration: 0f) is { } t ? unit.Add(t, 9)!.RemainingTimePercentage : -1f);
     }
+
+    [Fact]
+    public void A_knock_down_on_a_unit_that_cannot_fall_ends_in_its_start_and_is_not_listed()
+    {
+        var unit = Unit();
+        var added = 0;
+        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (_, _) => added++);
+
+        Assert.Null(unit.Add(StatusFixture.Status<KnockDown>()));
+
+        Assert.Empty(unit.StatusEngine.Statuses);
+        Assert.Equal(0, added);
+    }
+
+    [Fact]
+    public void A_sure_cooldown_reset_skips_the_cooldowns_of_skills_zero_to_two_only()
+    {
+        var skills = new[] { FakeSkills.Skill(-1), FakeSkills.Skill(1), FakeSkills.Skill(3) };
+        var unit = Unit(new FakeSkills([.. skills]));
+        unit.Add(StatusFixture.Status<ResetCooldownChance>(s => s._chance = 1f));
+
+        foreach (var skill in skills)
+        {
+            Messenger.Broadcast(EventKey.CAST_SKILL, (Actor?)unit, skill);
+        }
+
+        Assert.Equal([false, true, false], skills.Select(s => s.CastNoCooldown));
+    }
+
+    [Fact]
+    public void Invisibility_ends_when_its_carrier_casts()
+    {
+        var unit = Unit();
+        var invisible = unit.Add(StatusFixture.Status<Invisible>())!;
+
+        Messenger.Broadcast(EventKey.CAST_SKILL, (Actor?)unit, FakeSkills.Skill(0));
+
+        Expect.False(invisible.IsRunning);
+    }
 }
