@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Framework.Character;
+using Framework.PathFinding;
 using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
@@ -218,5 +219,29 @@ public sealed class BaseSkillTests : IDisposable
         scorer._targetFinder = hero.GetComponent<TargetFinder>();
 
         Assert.Equal(score, scorer.GetScore());
+    }
+
+    [Theory]
+    [InlineData(1f, true, 4f)]
+    [InlineData(5f, true, 0f)]
+    [InlineData(1f, false, 0f)]
+    public void Standing_inside_an_area_to_avoid_adds_the_score(float x, bool registry, float score)
+    {
+        if (registry)
+        {
+            new SceneObject("Areas").AddComponent<AreaManager>();
+            var zone = new SceneObject("zone");
+            zone.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 2f;
+            zone.AddComponent<CircleArea>()._score = -1f;
+        }
+
+        var holder = new SceneObject("scorer");
+        holder.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+        var scorer = holder.AddComponent<InsideNegativeArea>();
+        scorer._score = 4f;
+        _host.Step();
+
+        Assert.Equal(score, scorer.GetScore());
+        Assert.Equal(registry, AreaManager.DoesInstanceExist());
     }
 }
