@@ -90,6 +90,17 @@ public sealed class BaseSkillTests : IDisposable
 
         Assert.Equal(cooldown, skill.Cooldown, 4);
         Assert.Equal(remaining, skill.RemainingCooldownTime, 4);
+        Assert.Equal(remaining / cooldown, skill.RemainingCooldownPercentage, 4);
+    }
+
+    [Fact]
+    public void A_skill_without_a_cooldown_has_none_left_rather_than_an_undefined_share()
+    {
+        var skill = Loose(0f);
+        skill.StartCooldown();
+        Assert.Equal(0f, skill.RemainingCooldownPercentage);
+        skill.Tick();
+        Expect.False(skill.IsCooldowning, "a cooldown of 0 completes on the next tick");
     }
 
     [Fact]
