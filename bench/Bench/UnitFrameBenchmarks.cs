@@ -7,6 +7,7 @@ using Framework.Attributes;
 using Framework.Character;
 using Framework.Character.UI;
 using Framework.Demo;
+using Framework.PathFinding;
 using Pellcrest.EventSystem;
 
 namespace Bench;
@@ -42,10 +43,7 @@ public class UnitFrameBenchmarks : IDisposable
         area.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 30f);
         area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         area.AddComponent<GlobalTargetFinder>();
-        var grid = new SceneObject("Grid").AddComponent<DemoGridManager>();
-        grid._origin = new Vector2(-16f, -8f);
-        grid._width = 64;
-        grid._height = 32;
+        GridManager.Create("Grid", new Vector3(-16f, -8f, 0f), 64, 32, 0.5f);
 
         var random = new Random(7);
         for (var i = 0; i < Units; i++)

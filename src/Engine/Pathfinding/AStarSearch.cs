@@ -11,6 +11,10 @@ public static class AStarSearch
 
     public static List<GridPosition> FindPath(SearchGrid grid, GridPosition start, GridPosition end) => FindPath(grid, start, end, new PathSearchOptions());
 
+    /// <summary>Runs a prepared search; parameters without a grid answer an empty path.</summary>
+    public static List<GridPosition> FindPath(AStarParameters parameters) =>
+        parameters.Grid is { } grid ? FindPath(grid, parameters.Start, parameters.End, parameters.Options) : [];
+
     public static List<GridPosition> FindPath(SearchGrid grid, GridPosition start, GridPosition end, PathSearchOptions options)
     {
         if (!grid.IsWalkable(start) || !grid.IsWalkable(end))

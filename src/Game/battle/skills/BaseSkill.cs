@@ -1,17 +1,26 @@
 using Engine;
 using Engine.Audio;
+using Framework.Attributes;
 using Framework.Character;
+using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
 using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace Framework.Skill;
 
 /// <summary>
-/// The base of every skill: identity and flags, the cooldown as an attribute, and the life cycle
-/// cast → executing → exit with its interrupt and reset paths. The unit's skill engine ticks it.
+/// The base of every skill: a component on a child object of a unit, ticked and started by the
+/// unit's skill engine. It owns identity and flags, the cooldown (an attribute, so modifiers act on
+/// a running cooldown), an optional cost, the favour for the engine's random pick, tags, and the
+/// life cycle cast → executing → exit with its interrupt and reset paths. Two independent flags make
+/// four states: ready, cooling, executing, executing while cooling (the usual state after a cast).
+/// What a skill does lives in the overridable hooks; the engine calls <see cref="OnOwnerAwake"/>
+/// once when it initialises, then the unit's start, enable, disable and destroy hooks.
 /// </summary>
 public class BaseSkill : Behaviour, ISkill
 {
+    public const string CustomSoundEvent = "CustomSound";
+
     public int _id;
     public bool _isLocked;
     public bool _ignore;
@@ -26,18 +35,22 @@ public class BaseSkill : Behaviour, ISkill
     public bool _invokeCastingSkillManually;
     public bool _startCooldownManually;
     public float _castingRange;
+    public BaseSkillCost? _skillCost;
+    public SkillTag[]? _tags;
+    public BaseSkillScore[]? _favourScorers;
     public Action? _onCasting;
     public Action? _onExit;
     public Action? _onInterrupt;
     public Actor? _caster;
+
     private float _cooldownTimer;
     private bool _isExecuting;
     private bool _isCooldowning;
+    private bool _isCooldownTimerRunning = true;
     private bool _castNoCooldown;
+    private float _startingCooldown;
 
     public int Id => _id;
-
-    public int Priority => _priority;
 
     public bool IsLocked
     {
@@ -45,6 +58,7 @@ public class BaseSkill : Behaviour, ISkill
         set => _isLocked = value;
     }
 
+    /// <summary>Left out of the engine's available list (uninstalled variations, charm, semi-automatic heroes).</summary>
     public bool Ignore
     {
         get => _ignore;
@@ -69,6 +83,16 @@ public class BaseSkill : Behaviour, ISkill
         set => _interruptible = value;
     }
 
+    public int Priority => _priority;
+
+    public float Cooldown
+    {
+        get => _cooldown.Value;
+        set => _cooldown.BaseValue = value;
+    }
+
+    public string CastingAnimation => _castingAnimation;
+
     public bool LockOtherSkill
     {
         get => _lockOtherSkills;
@@ -87,11 +111,29 @@ public class BaseSkill : Behaviour, ISkill
         set => _startCooldownManually = value;
     }
 
-    public string CastingAnimation => _castingAnimation;
-
     public float CastingRange => _castingRange;
 
-    public float Favour => _favour;
+    public BaseSkillCost? SkillCost => _skillCost;
+
+    /// <summary>Raised when casting is invoked (with the cost, the sound event and "cast").</summary>
+    public Action? OnCastingEvent
+    {
+        get => _onCasting;
+        set => _onCasting = value;
+    }
+
+    /// <summary>Raised by the exit hook: how states and other skills learn that the skill ended.</summary>
+    public Action? OnExitEvent
+    {
+        get => _onExit;
+        set => _onExit = value;
+    }
+
+    public Action? OnInterruptEvent
+    {
+        get => _onInterrupt;
+        set => _onInterrupt = value;
+    }
 
     public Actor? Caster
     {
@@ -99,45 +141,11 @@ public class BaseSkill : Behaviour, ISkill
         set => _caster = value;
     }
 
-    public float Cooldown
-    {
-        get => _cooldown.Value;
-        set => _cooldown.BaseValue = value;
-    }
-
-    Attribute ISkill.Cooldown => _cooldown;
-
     public bool IsCooldowning => _isCooldowning;
 
-    public float RemainingCooldownTime => Math.Clamp(Cooldown - _cooldownTimer, 0f, Cooldown);
+    public bool IsCooldownTimerRunning => _isCooldownTimerRunning;
 
-    public Action? OnCastingEvent
-    {
-        get => _onCasting;
-        set => _onCasting = value;
-    }
-
-    public Action? OnExitEvent
-    {
-        get => _onExit;
-        set => _onExit = value;
-    }
-
-    public bool CastNoCooldown
-    {
-        get => _castNoCooldown;
-        set
-        {
-            _castNoCooldown = value;
-            if (value && _isCooldowning)
-            {
-                _isCooldowning = false;
-                _cooldownTimer = 0f;
-            }
-        }
-    }
-
-    /// <summary>Setting it from true to false runs the exit hook first.</summary>
+    /// <summary>Setting false while executing runs the exit hook first; any other write only stores the value.</summary>
     public bool IsExecuting
     {
         get => _isExecuting;
@@ -152,7 +160,69 @@ public class BaseSkill : Behaviour, ISkill
         }
     }
 
-    public bool CanCast => !_isLocked && !_isCooldowning && !_isExecuting;
+    /// <summary>Setting true skips the next cooldown start and ends a running cooldown at once.</summary>
+    public bool CastNoCooldown
+    {
+        get => _castNoCooldown;
+        set
+        {
+            _castNoCooldown = value;
+            if (value && _isCooldowning)
+            {
+                _cooldownTimer = 0f;
+                _isCooldowning = false;
+            }
+        }
+    }
+
+    /// <summary>Setting v starts a cooldown with v seconds left, at most a full one.</summary>
+    public float StartingCooldown
+    {
+        get => _startingCooldown;
+        set
+        {
+            _startingCooldown = value;
+            _isCooldowning = true;
+            var cooldown = Cooldown;
+            _cooldownTimer = Math.Clamp(cooldown - value, 0f, cooldown);
+        }
+    }
+
+    /// <summary>The time left, whether cooling or not: a ready skill answers its full cooldown.</summary>
+    public float RemainingCooldownTime
+    {
+        get
+        {
+            var cooldown = Cooldown;
+            return Math.Clamp(cooldown - _cooldownTimer, 0f, cooldown);
+        }
+    }
+
+    public float RemainingCooldownPercentage => RemainingCooldownTime / Cooldown;
+
+    public bool CanCast => !_isLocked && !_isCooldowning && !_isExecuting && (_skillCost is null || _skillCost.CanCast());
+
+    public float Favour
+    {
+        get
+        {
+            var favour = _favour;
+            if (_favourScorers is not null)
+            {
+                foreach (var scorer in _favourScorers)
+                {
+                    if (scorer is not null)
+                    {
+                        favour += scorer.GetScore();
+                    }
+                }
+            }
+
+            return favour;
+        }
+    }
+
+    public bool HasTag(SkillTag tag) => _tags is not null && Array.IndexOf(_tags, tag) >= 0;
 
     public void Cast()
     {
@@ -177,9 +247,33 @@ public class BaseSkill : Behaviour, ISkill
 
     public void InvokeCastingSkill()
     {
-        AudioManager.FireCustomEvent("CustomSound", Transform);
-        Messenger.Broadcast("cast", _caster, this);
+        _skillCost?.Consume();
+        AudioManager.FireCustomEvent(CustomSoundEvent, SceneObject);
+        Messenger.Broadcast(EventKey.CAST_SKILL, _caster, this);
         _onCasting?.Invoke();
+    }
+
+    public void Tick()
+    {
+        if (_isCooldowning)
+        {
+            if (_isCooldownTimerRunning)
+            {
+                _cooldownTimer += Time.DeltaTime;
+            }
+
+            if (_cooldownTimer >= Cooldown)
+            {
+                _isCooldowning = false;
+                _cooldownTimer = 0f;
+                OnCooldownComplete();
+            }
+        }
+
+        if (_isExecuting)
+        {
+            OnExecuting();
+        }
     }
 
     public virtual void StartCooldown()
@@ -199,28 +293,21 @@ public class BaseSkill : Behaviour, ISkill
         _cooldownTimer = 0f;
     }
 
-    public void Tick()
-    {
-        if (_isCooldowning)
-        {
-            _cooldownTimer += Time.DeltaTime;
-            if (_cooldownTimer >= Cooldown)
-            {
-                _isCooldowning = false;
-                _cooldownTimer = 0f;
-                OnCooldownComplete();
-            }
-        }
+    /// <summary>Shortens the time left by <paramref name="seconds"/> (negative lengthens it); completion follows on the next tick.</summary>
+    public virtual void FasterCooldown(float seconds) => _cooldownTimer = Math.Clamp(_cooldownTimer + seconds, 0f, Cooldown);
 
-        if (_isExecuting)
-        {
-            OnExecuting();
-        }
-    }
+    public virtual void SetActiveCooldownTimer(bool active) => _isCooldownTimerRunning = active;
 
+    public void AddCooldownModifier(AttributeModifier modifier) => _cooldown.AddModifier(modifier);
+
+    public void RemoveCooldownModifier(AttributeModifier modifier) => _cooldown.RemoveModifier(modifier);
+
+    public void RemoveCooldownModifierFromSource(object source) => _cooldown.RemoveAllModifiersFromSource(source);
+
+    /// <summary>The interrupt: always sends "intrr", ends execution through the exit hook, leaves the cooldown alone.</summary>
     public virtual void Stop()
     {
-        Messenger.Broadcast("intrr", _caster, this);
+        Messenger.Broadcast(EventKey.INTERRUPT_SKILL, _caster, this);
         _onInterrupt?.Invoke();
         if (_isExecuting)
         {
@@ -230,6 +317,7 @@ public class BaseSkill : Behaviour, ISkill
         _isExecuting = false;
     }
 
+    /// <summary>Back to ready: exit when executing, no cooldown, no message.</summary>
     public virtual void Reset()
     {
         if (_isExecuting)
@@ -243,14 +331,6 @@ public class BaseSkill : Behaviour, ISkill
         _castNoCooldown = false;
     }
 
-    public virtual void OnOwnerEnable()
-    {
-    }
-
-    public virtual void OnOwnerDisable()
-    {
-    }
-
     public virtual void OnOwnerAwake() => _caster = GetComponentInParent<Actor>(includeInactive: true);
 
     public virtual void OnOwnerStart()
@@ -261,7 +341,23 @@ public class BaseSkill : Behaviour, ISkill
         }
     }
 
+    public virtual void OnOwnerEnable()
+    {
+    }
+
+    public virtual void OnOwnerDisable()
+    {
+    }
+
     public virtual void OnOwnerDestroy()
+    {
+    }
+
+    public virtual void OnSubcribeAttributeUpdater(AttributeGroup group)
+    {
+    }
+
+    public virtual void OnUpdateAttributes(AttributeGroup group)
     {
     }
 

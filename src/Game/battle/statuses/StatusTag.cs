@@ -1,6 +1,6 @@
 namespace Framework.Status;
 
-/// <summary>Tags by which statuses are grouped; the values are stored in templates.</summary>
+/// <summary>Kinds of status, read by tag immunity, tag queries, icons and tints.</summary>
 public enum StatusTag
 {
     BLOCK_MOVEMENT = 0,

@@ -1,17 +1,23 @@
+using Framework.Skill;
+
 namespace Framework.Character;
 
-/// <summary>A unit's skills; a unit without an engine answers through <see cref="DefaultSkillEngine"/>.</summary>
+/// <summary>
+/// A unit's skills: ticks them, keeps the ready ones, and turns cast requests into casts (queued by
+/// priority, at most one started per frame). A unit without an engine answers through
+/// <see cref="DefaultSkillEngine"/>. Requests never fail loudly: they answer true or false.
+/// </summary>
 public interface ISkillEngine
 {
+    BaseSkill? CurrentSkill { get; }
+
     bool IsLocked { get; set; }
 
-    ISkill? CurrentSkill { get; }
-
-    IReadOnlyList<ISkill> ActiveSkills { get; }
-
-    IReadOnlyList<ISkill> AllSkills { get; }
-
     bool HasWaitingSkills { get; }
+
+    IReadOnlyList<BaseSkill> ActiveSkills { get; }
+
+    IReadOnlyList<BaseSkill> AllSkills { get; }
 
     bool HasAvailableActiveSkill { get; }
 
@@ -19,31 +25,45 @@ public interface ISkillEngine
 
     void Initialize(Actor actor);
 
-    void Tick();
-
-    void OnOwnerStart();
-
     void OnOwnerEnable();
 
     void OnOwnerDisable();
 
+    void OnOwnerStart();
+
     void OnOwnerDestroy();
 
-    void InteruptCurrentSkill();
+    void SetSkillVariation(int skillId, int variationId);
 
-    /// <summary>Clears the queue, then interrupts the current skill.</summary>
-    void InterrupAllSkills();
+    void Tick();
 
-    /// <summary>Resets every skill of the unit.</summary>
-    void ResetAllSkills();
+    bool AddSkill(BaseSkill skill);
 
-    ISkill? GetSkillById(int id);
+    bool RemoveSkill(BaseSkill skill);
 
-    bool HasSkillId(int id);
+    float GetDefaultCooldown(int id);
+
+    void UpdateAvailableSkillList();
+
+    void SwapActiveSkillById(int oldId, int newId);
 
     bool CastSkillById(int id);
 
-    bool CastRandomAvailableSkill();
+    void ForceCastSkillById(int id);
 
-    float GetDefaultCooldown(int id);
+    void SetLockSkill(int id, bool locked);
+
+    void SetSilence(bool silence);
+
+    BaseSkill? GetSkillById(int id);
+
+    bool HasSkillId(int id);
+
+    void InteruptCurrentSkill();
+
+    void InterrupAllSkills();
+
+    void ResetAllSkills();
+
+    bool CastRandomAvailableSkill();
 }

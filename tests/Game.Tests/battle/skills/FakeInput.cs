@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.UI;
 using Framework.Character;
+using Framework.UI;
 
 namespace GameTests.Battle.Skills;
 
@@ -14,17 +16,31 @@ internal sealed class FakeInput : IPlayerInput
 
     public bool IsHoldingAttackButton { get; set; }
 
-    public bool IsUsingJoystick => JoystickDirection != Vector2.Zero;
+    public bool IsUsingJoystick
+    {
+        get => JoystickDirection != Vector2.Zero;
+        set { }
+    }
 
     public Vector2 JoystickDirection { get; set; }
 
-    public float JoystickDirectionScalar => JoystickDirection.Length();
+    public float JoystickDirectionScalar
+    {
+        get => JoystickDirection.Length();
+        set { }
+    }
 
     public void Initialize(Actor actor, IReadOnlyList<IMovementEngine> movementEngines)
     {
     }
 
     public void Tick()
+    {
+    }
+
+    public void Toggle() => Active = !Active;
+
+    public void SetButtons(HybirdJoystick? joystick, Button? dash, Button? attack, Button? skill0, Button? skill1, Button? skill2)
     {
     }
 }

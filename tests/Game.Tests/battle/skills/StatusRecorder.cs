@@ -17,9 +17,9 @@ public class StatusRecorder : DispatchProxy
 
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
-        if (targetMethod?.Name == nameof(IStatusEngine.AddStatus) && args is [Template template, Actor source])
+        if (targetMethod?.Name == nameof(IStatusEngine.AddStatus) && args is [SceneObject source, _, Template template, _])
         {
-            Added.Add((template, source));
+            Added.Add((template, source.GetComponent<Actor>()!));
         }
 
         var type = targetMethod?.ReturnType;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Framework.Character;
-using Framework.Demo;
+using Framework.PathFinding;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;
 
@@ -18,7 +18,7 @@ public sealed class MovementTests : IDisposable
         GameState.Reset();
         Messenger.ResetForTests();
         Layers.Define(ObstacleLayer, "Obstacle");
-        new SceneObject("Grid").AddComponent<DemoGridManager>();
+        GridManager.Create("Grid", new Vector3(-8f, -4f, 0f), 32, 16, 0.5f);
     }
 
     public void Dispose()
@@ -53,10 +53,11 @@ public sealed class MovementTests : IDisposable
         o.AddComponent<BoxCollider2D>().Size = size;
         if (withGridPart)
         {
-            o.AddComponent<DemoObstacle>()._size = size;
+            GridManager.Instance!.AddObstacle(o.AddComponent<Blockable>());
         }
 
         o.SetActive(true);
+        GridManager.Instance!.InitializeObstacles();
     }
 
     [Theory]
@@ -148,23 +149,15 @@ public sealed class MovementTests : IDisposable
     {
         Obstacle(new Vector3(0f, 0f, 0f), new Vector2(1f, 3f), withGridPart: false);
         var engine = Mover<PathFinder>(new Vector3(-0.8f, 0.1f, 0f));
-        var grid = SceneObject.FindObjectOfType<DemoGridManager>()!;
-        grid.Register(BlockingOnly(new Vector3(0f, 0f, 0f), new Vector2(1f, 3f)));
+        // The grid is blocked under the collider, but no obstacle of the grid says so.
+        foreach (var grid in GridManager.Instance!.GridContainers)
+        {
+            grid.SetMovableGroup(grid.WorldToCell(new Vector3(0.5f, 1.5f, 0f)), grid.WorldToCell(new Vector3(-0.5f, -1.5f, 0f)), false);
+        }
         _host.Step();
 
         Assert.True(engine.MoveTo(new Vector3(4f, 0.1f, 0f)));
         Assert.False(engine.AvoidingObstacle);
         Assert.True(engine.CachedTransform.Position.X > -0.8f);
-    }
-
-    // Blocks the grid cells without a collider of its own, so the physical collider lacks a grid part.
-    private static DemoObstacle BlockingOnly(Vector3 at, Vector2 size)
-    {
-        var o = new SceneObject("Grid block");
-        o.Transform.Position = at;
-        o.SetActive(false);
-        var obstacle = o.AddComponent<DemoObstacle>();
-        obstacle._size = size;
-        return obstacle;
     }
 }

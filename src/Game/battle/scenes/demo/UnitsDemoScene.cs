@@ -58,7 +58,7 @@ public static class UnitsDemoScene
         area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
         area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         area.AddComponent<GlobalTargetFinder>();
-        new SceneObject("Grid").AddComponent<DemoGridManager>();
+        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-8f, -4f, 0f), 32, 16, 0.5f);
 
         var cinematic = new SceneObject("Cinematic");
         cinematic.SetActive(false);
@@ -78,7 +78,7 @@ public static class UnitsDemoScene
                 rock.Transform.Position = at;
                 rock.SetActive(false);
                 rock.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
-                rock.AddComponent<DemoObstacle>()._size = new Vector2(1f, 1f);
+                rock.AddComponent<Framework.PathFinding.Blockable>();
                 var sprite = rock.AddComponent<SpriteRenderer>();
                 sprite.Sprite = new Sprite(chest, pixelsPerUnit: chest.Width / 1.1f);
                 sprite.SortingOrder = 5;
