@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Cameras;
+using Engine.Effects;
 using Engine.Physics;
 using Framework.Damage;
 using Framework.Skill;
@@ -218,6 +219,44 @@ public sealed class RangeStepTests : SkillRig
         Assert.All(_fired, f => Assert.Equal(SkillTask.NoSkillSourceId, f.SkillId));
         Assert.All(_fired, f => Expect.True(bound.Contains(f.Aim), $"aim {f.Aim} inside the bound"));
         Assert.Equal(12, step.SkillId);
+    }
+
+    [Fact]
+    public void A_pattern_emitter_step_arms_every_bullet_its_shot_spawns_while_its_group_runs()
+    {
+        var caster = MakeCaster(Vector3.Zero);
+        BulletPatternEmitter? emitter = null;
+        var skill = MultiTask(caster, 4, _ => { }, o =>
+        {
+            var dealer = o.AddComponent<DamageDealer>();
+            dealer.DamageSource.Value = 7f;
+            emitter = o.AddComponent<BulletPatternEmitter>();
+            emitter.Pattern = BulletPatternKind.Ring;
+            emitter.Count = 4;
+            emitter.Shots = 0;
+            emitter.Interval = 0.5f;
+            var shot = o.AddComponent<BulletPatternShot>();
+            shot.BulletTemplate = _arrow;
+            var step = o.AddComponent<RangePatternTask>();
+            step._shotController = emitter;
+            step._patternShot = shot;
+            step._damageDealer = dealer;
+        });
+        Host.Step();
+
+        skill.Cast();
+        Host.RunFor(0.6f);
+
+        Assert.Equal(8, _fired.Count);
+        Assert.All(_fired, f => Assert.Equal((4, 7f), (f.SkillId, f.Damage)));
+        Assert.All(_fired, f => Assert.Same(caster.Unit, f.Bullet.Owner));
+        Assert.Equal(20f, Vector3.Distance(_fired[0].Start, _fired[0].Aim), 3);
+        Expect.True(skill.IsExecuting, "the step lasts as long as its group");
+
+        skill.Stop();
+        Host.RunFor(1f);
+        Expect.False(emitter!.IsPlaying, "stopping the skill stops the emitter");
+        Assert.Equal(8, _fired.Count);
     }
 
     [Fact]
