@@ -1,4 +1,5 @@
 using Framework.Character;
+using Framework.Skill;
 using Pellcrest.AI;
 using Pellcrest.StateMachine;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.StateMachine;
 
@@ -21,8 +20,8 @@ public class ActorRageState : State<Actor>
         skills.InterrupAllSkills();
         if (skills.GetSkillById(-1) is { } basic)
         {
-            basic.Cooldown.AddModifier(_cooldownMod!);
-            _sqrRange = basic is BaseSkill b ? b.CastingRange * b.CastingRange : 0f;
+            basic.AddCooldownModifier(_cooldownMod!);
+            _sqrRange = basic.CastingRange * basic.CastingRange;
         }
     }
 
@@ -55,7 +54,7 @@ public class ActorRageState : State<Actor>
     public override void Exit()
     {
         base.Exit();
-        machine!.SkillEngine.GetSkillById(-1)?.Cooldown.RemoveModifier(_cooldownMod!);
+        machine!.SkillEngine.GetSkillById(-1)?.RemoveCooldownModifier(_cooldownMod!);
     }
 
     protected override void Awake()
