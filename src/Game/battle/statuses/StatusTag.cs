@@ -1,6 +1,6 @@
 namespace Framework.Status;
 
-/// <summary>Tags by which statuses are grouped, queried, cleared and made immune.</summary>
+/// <summary>Kinds of status, read by tag immunity, tag queries, icons and tints.</summary>
 public enum StatusTag
 {
     BLOCK_MOVEMENT = 0,

@@ -1,6 +1,5 @@
 using Engine;
 using Framework.Status;
-using Pellcrest.Attributes;
 using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace Framework.Character;
@@ -44,7 +43,7 @@ public sealed class DefaultStatusEngine : IStatusEngine
 
     public IReadOnlyList<BaseStatus> Statuses => EmptyStatusList;
 
-    public void Initialize(Transform owner)
+    public void Initialize(Transform root)
     {
     }
 
@@ -56,85 +55,79 @@ public sealed class DefaultStatusEngine : IStatusEngine
     {
     }
 
+    public void SetImmune<T>(bool immune) where T : BaseStatus
+    {
+    }
+
     public void SetImmune(Type statusType, bool immune)
-    {
-    }
-
-    public void SetImmune(string tag, bool immune)
-    {
-    }
-
-    public void SetImmune(IReadOnlyList<string> tags, bool immune)
     {
     }
 
     public bool IsImmune(Type statusType) => true;
 
-    public bool IsImmune(string tag) => true;
+    public void SetImmune(StatusTag tag, bool immune)
+    {
+    }
+
+    public bool IsImmune(StatusTag tag) => true;
 
     public int CountStatus(Type statusType) => 0;
 
-    public int CountStatus(string tag) => 0;
+    public int CountStatus<T>() where T : BaseStatus => 0;
 
-    public int CountStatus(Type statusType, Actor source) => 0;
+    public int CountStatus(Type statusType, int sourceId) => 0;
 
-    public int CountStatus(string tag, Actor source) => 0;
+    public int CountStatus<T>(int sourceId) where T : BaseStatus => 0;
 
-    public bool HasStatusWithTag(string tag) => false;
-
-    public bool HasStatusWithTags(IReadOnlyList<string> tags) => false;
-
-    public bool IsDebuff(BaseStatus status) => false;
-
-    public bool IsDebuff() => false;
+    public bool HasStatusWithTag(StatusTag tag) => false;
 
     public bool HasStatusWithTags(IReadOnlyList<StatusTag> tags) => false;
 
-    public BaseStatus? GetStatus(Type statusType) => null;
+    public bool IsDebuff() => false;
 
-    public BaseStatus? GetStatus(string tag) => null;
+    public T? GetStatus<T>() where T : BaseStatus => null;
+
+    public T? GetStatus<T>(int sourceId) where T : BaseStatus => null;
+
+    public bool HasStatus<T>() where T : BaseStatus => false;
+
+    public bool HasStatus<T>(int sourceId) where T : BaseStatus => false;
 
     public bool HasStatus(Type statusType) => false;
 
-    public bool HasStatus(string tag) => false;
+    public bool HasStatus(int sourceId) => false;
 
-    public bool HasStatus(Type statusType, Actor source) => false;
-
-    public bool HasStatus(BaseStatus status) => false;
-
-    public void ClearAllStatus()
+    public void ClearAllStatus(bool forced)
     {
     }
 
-    public void ClearAllNegativeStatuses()
+    public void ClearAllNegativeStatuses(bool forced)
     {
     }
 
-    public void ClearStatus(BaseStatus status)
+    public void ClearStatus(BaseStatus status, bool forced)
     {
     }
 
-    public void ClearStatuses(Type statusType)
+    public void ClearStatuses<T>(bool forced) where T : BaseStatus
     {
     }
 
-    public void ClearStatuses(string tag)
+    public void ClearStatuses(Type statusType, bool forced)
     {
     }
 
-    public void ClearStatuses(IReadOnlyList<string> tags)
+    public void ClearStatuses<T>(int sourceId, bool forced) where T : BaseStatus
     {
     }
 
-    public void ClearStatuses(Type statusType, Actor source)
+    public void ClearStatuses(int sourceId, bool forced)
     {
     }
 
-    public void AddStatuses(IReadOnlyList<Template> statuses, Actor source)
+    public void AddStatuses(SceneObject? source, int sourceId, IReadOnlyList<Template?> statuses)
     {
     }
 
-    public BaseStatus? AddStatus(Template status, Actor source) => null;
-
-    public BaseStatus? AddStatus(SceneObject? source, int sourceId, Template status, bool forced) => null;
+    public BaseStatus? AddStatus(SceneObject? source, int sourceId, Template template, bool forced) => null;
 }

@@ -1,90 +1,88 @@
 using Engine;
 using Framework.Status;
-using Pellcrest.Attributes;
 using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace Framework.Character;
 
-/// <summary>A unit's status effects; a unit without an engine answers through <see cref="DefaultStatusEngine"/>.</summary>
+/// <summary>
+/// A unit's running status effects; a unit without an engine answers through
+/// <see cref="DefaultStatusEngine"/>. Classes compare by exact run-time class: a subclass never
+/// counts as its base class.
+/// </summary>
 public interface IStatusEngine
 {
+    /// <summary>Scales the duration of each negative status when it is added; callers add modifiers to it.</summary>
     Attribute NegativeDurationMultiplier { get; }
 
     bool IsLocked { get; set; }
 
     bool IgnoreNegativeStatus { get; set; }
 
+    /// <summary>Writing sets the multiplier's base value; reading gives its final value.</summary>
     float NegativeStatusDurationMul { get; set; }
 
     IReadOnlyList<BaseStatus> Statuses { get; }
 
-    void Initialize(Transform owner);
+    void Initialize(Transform root);
 
     void Tick();
 
     void SetActiveRenderer(bool active);
 
+    void SetImmune<T>(bool immune) where T : BaseStatus;
+
     void SetImmune(Type statusType, bool immune);
-
-    void SetImmune(string tag, bool immune);
-
-    void SetImmune(IReadOnlyList<string> tags, bool immune);
 
     bool IsImmune(Type statusType);
 
-    bool IsImmune(string tag);
+    void SetImmune(StatusTag tag, bool immune);
+
+    bool IsImmune(StatusTag tag);
 
     int CountStatus(Type statusType);
 
-    int CountStatus(string tag);
+    int CountStatus<T>() where T : BaseStatus;
 
-    int CountStatus(Type statusType, Actor source);
+    int CountStatus(Type statusType, int sourceId);
 
-    int CountStatus(string tag, Actor source);
+    int CountStatus<T>(int sourceId) where T : BaseStatus;
 
-    bool HasStatusWithTag(string tag);
+    bool HasStatusWithTag(StatusTag tag);
 
-    bool HasStatusWithTags(IReadOnlyList<string> tags);
-
-    bool IsDebuff(BaseStatus status);
-
-    /// <summary>True when a listed status is a negative attribute status.</summary>
-    bool IsDebuff();
-
-    /// <summary>True when one listed status carries every tag given.</summary>
+    /// <summary>True when one status carries every tag; an empty list is true as soon as any status runs.</summary>
     bool HasStatusWithTags(IReadOnlyList<StatusTag> tags);
 
-    BaseStatus? GetStatus(Type statusType);
+    /// <summary>True when a negative status of exactly <see cref="AttributeStatus"/> runs.</summary>
+    bool IsDebuff();
 
-    BaseStatus? GetStatus(string tag);
+    T? GetStatus<T>() where T : BaseStatus;
+
+    T? GetStatus<T>(int sourceId) where T : BaseStatus;
+
+    bool HasStatus<T>() where T : BaseStatus;
+
+    bool HasStatus<T>(int sourceId) where T : BaseStatus;
 
     bool HasStatus(Type statusType);
 
-    bool HasStatus(string tag);
+    bool HasStatus(int sourceId);
 
-    bool HasStatus(Type statusType, Actor source);
+    void ClearAllStatus(bool forced);
 
-    bool HasStatus(BaseStatus status);
+    void ClearAllNegativeStatuses(bool forced);
 
-    void ClearAllStatus();
+    void ClearStatus(BaseStatus status, bool forced);
 
-    void ClearAllNegativeStatuses();
+    void ClearStatuses<T>(bool forced) where T : BaseStatus;
 
-    void ClearStatus(BaseStatus status);
+    void ClearStatuses(Type statusType, bool forced);
 
-    void ClearStatuses(Type statusType);
+    void ClearStatuses<T>(int sourceId, bool forced) where T : BaseStatus;
 
-    void ClearStatuses(string tag);
+    void ClearStatuses(int sourceId, bool forced);
 
-    void ClearStatuses(IReadOnlyList<string> tags);
+    void AddStatuses(SceneObject? source, int sourceId, IReadOnlyList<Template?> statuses);
 
-    void ClearStatuses(Type statusType, Actor source);
-
-    void AddStatuses(IReadOnlyList<Template> statuses, Actor source);
-
-    /// <summary>Adds one status made from <paramref name="status"/>; none when refused.</summary>
-    BaseStatus? AddStatus(Template status, Actor source);
-
-    /// <summary>Adds one status made from <paramref name="status"/> as applied by <paramref name="source"/>; none when refused.</summary>
-    BaseStatus? AddStatus(SceneObject? source, int sourceId, Template status, bool forced);
+    /// <summary>Adds one status made from <paramref name="template"/>; nothing when refused.</summary>
+    BaseStatus? AddStatus(SceneObject? source, int sourceId, Template template, bool forced);
 }

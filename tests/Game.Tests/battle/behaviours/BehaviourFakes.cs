@@ -1,7 +1,7 @@
 using Engine;
 using Framework.Character;
+using Framework.Skill;
 using Framework.Status;
-using Pellcrest.Attributes;
 using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace GameTests.Battle.Behaviours;
@@ -9,7 +9,7 @@ namespace GameTests.Battle.Behaviours;
 /// <summary>A skill engine whose answers tests set and whose calls they count.</summary>
 internal sealed class ScriptedSkills : ISkillEngine
 {
-    public readonly List<ISkill> Skills = [];
+    public readonly List<BaseSkill> Skills = [];
     public readonly List<int> Casts = [];
     public int Interrupts;
     public int Resets;
@@ -17,11 +17,11 @@ internal sealed class ScriptedSkills : ISkillEngine
 
     public bool IsLocked { get; set; }
 
-    public ISkill? CurrentSkill { get; set; }
+    public BaseSkill? CurrentSkill { get; set; }
 
-    public IReadOnlyList<ISkill> ActiveSkills => Skills;
+    public IReadOnlyList<BaseSkill> ActiveSkills => Skills;
 
-    public IReadOnlyList<ISkill> AllSkills => Skills;
+    public IReadOnlyList<BaseSkill> AllSkills => Skills;
 
     public bool HasWaitingSkills { get; set; }
 
@@ -53,6 +53,36 @@ internal sealed class ScriptedSkills : ISkillEngine
     {
     }
 
+    public void SetSkillVariation(int skillId, int variationId)
+    {
+    }
+
+    public bool AddSkill(BaseSkill skill)
+    {
+        Skills.Add(skill);
+        return true;
+    }
+
+    public bool RemoveSkill(BaseSkill skill) => Skills.Remove(skill);
+
+    public void UpdateAvailableSkillList()
+    {
+    }
+
+    public void SwapActiveSkillById(int oldId, int newId)
+    {
+    }
+
+    public void ForceCastSkillById(int id) => Casts.Add(id);
+
+    public void SetLockSkill(int id, bool locked)
+    {
+    }
+
+    public void SetSilence(bool silence)
+    {
+    }
+
     public void InteruptCurrentSkill() => CurrentSkill = null;
 
     public void InterrupAllSkills()
@@ -63,7 +93,7 @@ internal sealed class ScriptedSkills : ISkillEngine
 
     public void ResetAllSkills() => Resets++;
 
-    public ISkill? GetSkillById(int id) => Skills.Find(s => s.Id == id);
+    public BaseSkill? GetSkillById(int id) => Skills.Find(s => s.Id == id);
 
     public bool HasSkillId(int id) => GetSkillById(id) is not null;
 
@@ -81,22 +111,21 @@ internal sealed class ScriptedSkills : ISkillEngine
     public bool CastRandomAvailableSkill() => !IsLocked && RandomCastAnswer;
 
     public float GetDefaultCooldown(int id) => 0f;
-}
 
-/// <summary>A skill that only has an id and an executing flag.</summary>
-internal sealed class PlainSkill(int id) : ISkill
-{
-    public int Id { get; } = id;
-
-    public bool IsExecuting { get; set; }
-
-    public Attribute Cooldown { get; } = new();
+    /// <summary>A skill of that class and id on an object of its own.</summary>
+    public static T Skill<T>(int id) where T : BaseSkill, new()
+    {
+        var skill = new SceneObject("skill " + id).AddComponent<T>();
+        skill._id = id;
+        return skill;
+    }
 }
 
 /// <summary>A status engine holding statuses by class and tag, counting its clears.</summary>
 internal sealed class ScriptedStatuses : IStatusEngine
 {
     public readonly List<BaseStatus> List = [];
+    public readonly Dictionary<BaseStatus, StatusTag[]> TagsOf = [];
     public int Clears;
 
     public Attribute NegativeDurationMultiplier { get; } = new();
@@ -109,7 +138,7 @@ internal sealed class ScriptedStatuses : IStatusEngine
 
     public IReadOnlyList<BaseStatus> Statuses => List;
 
-    public void Initialize(Transform owner)
+    public void Initialize(Transform root)
     {
     }
 
@@ -121,87 +150,87 @@ internal sealed class ScriptedStatuses : IStatusEngine
     {
     }
 
+    public void SetImmune<T>(bool immune) where T : BaseStatus
+    {
+    }
+
     public void SetImmune(Type statusType, bool immune)
-    {
-    }
-
-    public void SetImmune(string tag, bool immune)
-    {
-    }
-
-    public void SetImmune(IReadOnlyList<string> tags, bool immune)
     {
     }
 
     public bool IsImmune(Type statusType) => false;
 
-    public bool IsImmune(string tag) => false;
+    public void SetImmune(StatusTag tag, bool immune)
+    {
+    }
+
+    public bool IsImmune(StatusTag tag) => false;
 
     public int CountStatus(Type statusType) => List.Count(statusType.IsInstanceOfType);
 
-    public int CountStatus(string tag) => List.Count(s => s.Tags.Contains(tag));
+    public int CountStatus<T>() where T : BaseStatus => CountStatus(typeof(T));
 
-    public int CountStatus(Type statusType, Actor source) => CountStatus(statusType);
+    public int CountStatus(Type statusType, int sourceId) => CountStatus(statusType);
 
-    public int CountStatus(string tag, Actor source) => CountStatus(tag);
+    public int CountStatus<T>(int sourceId) where T : BaseStatus => CountStatus(typeof(T));
 
-    public bool HasStatusWithTag(string tag) => CountStatus(tag) > 0;
+    public bool HasStatusWithTag(StatusTag tag) => List.Exists(s => TagsOf[s].Contains(tag));
 
-    public bool HasStatusWithTags(IReadOnlyList<string> tags) => List.Exists(s => tags.All(s.Tags.Contains));
+    public bool HasStatusWithTags(IReadOnlyList<StatusTag> tags) => List.Exists(s => tags.All(TagsOf[s].Contains));
 
-    public bool IsDebuff(BaseStatus status) => false;
+    public bool IsDebuff() => false;
 
-    public BaseStatus? GetStatus(Type statusType) => List.Find(statusType.IsInstanceOfType);
+    public T? GetStatus<T>() where T : BaseStatus => List.OfType<T>().FirstOrDefault();
 
-    public BaseStatus? GetStatus(string tag) => List.Find(s => s.Tags.Contains(tag));
+    public T? GetStatus<T>(int sourceId) where T : BaseStatus => GetStatus<T>();
 
-    public bool HasStatus(Type statusType) => GetStatus(statusType) is not null;
+    public bool HasStatus<T>() where T : BaseStatus => GetStatus<T>() is not null;
 
-    public bool HasStatus(string tag) => GetStatus(tag) is not null;
+    public bool HasStatus<T>(int sourceId) where T : BaseStatus => HasStatus<T>();
 
-    public bool HasStatus(Type statusType, Actor source) => HasStatus(statusType);
+    public bool HasStatus(Type statusType) => CountStatus(statusType) > 0;
 
-    public bool HasStatus(BaseStatus status) => List.Contains(status);
+    public bool HasStatus(int sourceId) => List.Count > 0;
 
-    public void ClearAllStatus()
+    public void ClearAllStatus(bool forced)
     {
         Clears++;
         List.Clear();
     }
 
-    public void ClearAllNegativeStatuses()
+    public void ClearAllNegativeStatuses(bool forced)
     {
     }
 
-    public void ClearStatus(BaseStatus status) => List.Remove(status);
+    public void ClearStatus(BaseStatus status, bool forced) => List.Remove(status);
 
-    public void ClearStatuses(Type statusType)
+    public void ClearStatuses<T>(bool forced) where T : BaseStatus
     {
     }
 
-    public void ClearStatuses(string tag)
+    public void ClearStatuses(Type statusType, bool forced)
     {
     }
 
-    public void ClearStatuses(IReadOnlyList<string> tags)
+    public void ClearStatuses<T>(int sourceId, bool forced) where T : BaseStatus
     {
     }
 
-    public void ClearStatuses(Type statusType, Actor source)
+    public void ClearStatuses(int sourceId, bool forced)
     {
     }
 
-    public void AddStatuses(IReadOnlyList<Template> statuses, Actor source)
+    public void AddStatuses(SceneObject? source, int sourceId, IReadOnlyList<Template?> statuses)
     {
     }
 
-    public BaseStatus? AddStatus(Template status, Actor source) => null;
+    public BaseStatus? AddStatus(SceneObject? source, int sourceId, Template template, bool forced) => null;
 
     /// <summary>Adds a status of that class with those tags, on an object of its own.</summary>
     public T Add<T>(params StatusTag[] tags) where T : BaseStatus, new()
     {
         var status = new SceneObject(typeof(T).Name).AddComponent<T>();
-        status.Tags = [.. tags.Select(t => t.ToString())];
+        TagsOf[status] = tags;
         List.Add(status);
         return status;
     }

@@ -33,7 +33,7 @@ public class AIDead : BrainDecision
 
         actor.EnableAI = false;
         actor.StatusEngine.IsLocked = true;
-        actor.StatusEngine.ClearAllStatus();
+        actor.StatusEngine.ClearAllStatus(false);
         return true;
     }
 }

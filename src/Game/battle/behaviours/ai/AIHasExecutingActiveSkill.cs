@@ -11,5 +11,5 @@ public class AIHasExecutingActiveSkill : BrainDecision
     public override bool Decide(MachineInterface machine) => IsActiveSkill(((Actor)machine).SkillEngine.CurrentSkill);
 
     /// <summary>Ids 0 to 2 are the active skills; tested unsigned, so negative ids never count.</summary>
-    internal static bool IsActiveSkill(ISkill? skill) => skill is not null && (uint)skill.Id < 3u;
+    internal static bool IsActiveSkill(BaseSkill? skill) => skill is not null && (uint)skill.Id < 3u;
 }

@@ -8,5 +8,5 @@ namespace Framework.AI;
 /// <summary>The unit carries a crowd-control status.</summary>
 public class AIIsBeingCC : BrainDecision
 {
-    public override bool Decide(MachineInterface machine) => ((Actor)machine).StatusEngine.HasStatusWithTag(nameof(StatusTag.CC));
+    public override bool Decide(MachineInterface machine) => ((Actor)machine).StatusEngine.HasStatusWithTag(StatusTag.CC);
 }

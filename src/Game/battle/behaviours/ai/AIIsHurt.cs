@@ -1,5 +1,7 @@
 using Framework.Character;
+using Framework.Skill;
 using Framework.Status;
+using Framework.Tasks;
 using Pellcrest.AI;
 using Pellcrest.StateMachine;
 
@@ -7,7 +9,8 @@ namespace Framework.AI;
 
 /// <summary>
 /// The unit should play (or keep playing) its hit reaction: not dead, stunned or shackled, and not
-/// shielded by an active skill it is performing.
+/// shielded by an active skill it is performing. A plain multi-task skill still running to its
+/// target (or between steps) shields nothing.
 /// </summary>
 public class AIIsHurt : BrainDecision
 {
@@ -20,7 +23,7 @@ public class AIIsHurt : BrainDecision
         }
 
         var statuses = actor.StatusEngine;
-        if (statuses.HasStatus(typeof(Stun)) || statuses.HasStatus(typeof(Shackle)))
+        if (statuses.HasStatus<Stun>() || statuses.HasStatus<Shackle>())
         {
             return false;
         }
@@ -35,6 +38,18 @@ public class AIIsHurt : BrainDecision
             return false;
         }
 
-        return !AIHasExecutingActiveSkill.IsActiveSkill(actor.SkillEngine.CurrentSkill);
+        var skill = actor.SkillEngine.CurrentSkill;
+        if (!AIHasExecutingActiveSkill.IsActiveSkill(skill))
+        {
+            return true;
+        }
+
+        if (skill!.GetType() != typeof(MultiTaskSkill))
+        {
+            return false;
+        }
+
+        var step = ((MultiTaskSkill)skill).CurrentTask;
+        return step is null || step.GetType() == typeof(RunningToTargetTask);
     }
 }

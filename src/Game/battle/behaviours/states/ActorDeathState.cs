@@ -76,7 +76,7 @@ public class ActorDeathState : State<Actor>
         actor.SkillEngine.IsLocked = true;
         actor.SkillEngine.ResetAllSkills();
         actor.StatusEngine.IsLocked = true;
-        actor.StatusEngine.ClearAllStatus();
+        actor.StatusEngine.ClearAllStatus(false);
     }
 
     public override void Execute()

@@ -27,7 +27,7 @@ public class ActorWinState : State<Actor>
         actor.SkillEngine.IsLocked = true;
         actor.SkillEngine.InterrupAllSkills();
         actor.StatusEngine.IsLocked = true;
-        actor.StatusEngine.ClearAllStatus();
+        actor.StatusEngine.ClearAllStatus(false);
         PlaySoundWin();
     }
 

@@ -235,7 +235,7 @@ public class MeleeTask : SkillTask
             Messenger.Broadcast("hittag", caster, unit, sourceId);
             if (!lastHit && (crit || closingBlow) && Constants.TEMPLATE_STATUS_KNOCKDOWN is { } knockdown)
             {
-                unit.StatusEngine.AddStatus(knockdown, caster);
+                unit.StatusEngine.AddStatus(caster.SceneObject, caster.SceneObject.InstanceId, knockdown, false);
             }
 
             SpawnHitEffect(hit.Point, origin, lastHit, crit);

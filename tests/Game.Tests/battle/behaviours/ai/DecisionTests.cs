@@ -1,6 +1,7 @@
 using Engine;
 using Framework.AI;
 using Framework.Character;
+using Framework.Skill;
 using Framework.Status;
 using Pellcrest.AI;
 using Pellcrest.EventSystem;
@@ -45,11 +46,11 @@ public sealed class DecisionTests : IDisposable
         { nameof(AIEnemyFound), "nobody in sight", _ => { }, false },
         { nameof(AIHasCurrentTarget), "a current target", s => s.Targets.CurrentTargetEnemy = s.Unit, true },
         { nameof(AIHasCurrentTarget), "no target", _ => { }, false },
-        { nameof(AIHasExecutingActiveSkill), "skill 0", s => s.Skills.CurrentSkill = new PlainSkill(0), true },
-        { nameof(AIHasExecutingActiveSkill), "skill 2", s => s.Skills.CurrentSkill = new PlainSkill(2), true },
-        { nameof(AIHasExecutingActiveSkill), "the basic attack", s => s.Skills.CurrentSkill = new PlainSkill(-1), false },
-        { nameof(AIHasExecutingActiveSkill), "skill 3", s => s.Skills.CurrentSkill = new PlainSkill(3), false },
-        { nameof(AIHasExecutingActiveSkill), "the dash", s => s.Skills.CurrentSkill = new PlainSkill(6), false },
+        { nameof(AIHasExecutingActiveSkill), "skill 0", s => s.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(0), true },
+        { nameof(AIHasExecutingActiveSkill), "skill 2", s => s.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(2), true },
+        { nameof(AIHasExecutingActiveSkill), "the basic attack", s => s.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(-1), false },
+        { nameof(AIHasExecutingActiveSkill), "skill 3", s => s.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(3), false },
+        { nameof(AIHasExecutingActiveSkill), "the dash", s => s.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(6), false },
         { nameof(AIHasExecutingActiveSkill), "no skill", _ => { }, false },
         { nameof(AIHasWaitingSkills), "a queued skill", s => s.Skills.HasWaitingSkills = true, true },
         { nameof(AIIsBeingCC), "a crowd-control status", s => s.Statuses.Add<Stun>(StatusTag.CC), true },
@@ -75,8 +76,8 @@ public sealed class DecisionTests : IDisposable
         { nameof(AIIsHurt), "hurt and stunned", s => { s.Unit.IsHurt = true; s.Statuses.Add<Stun>(); }, false },
         { nameof(AIIsHurt), "hurt and shackled", s => { s.Unit.IsHurt = true; s.Statuses.Add<Shackle>(StatusTag.SHACKLE); }, false },
         { nameof(AIIsHurt), "stunned while its reaction plays", s => { s.Unit.ChangeState<ActorHurtState>(); s.Statuses.Add<Stun>(); }, false },
-        { nameof(AIIsHurt), "hurt while casting skill 1", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, new PlainSkill(1)), false },
-        { nameof(AIIsHurt), "hurt during the basic attack", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, new PlainSkill(-1)), true },
+        { nameof(AIIsHurt), "hurt while casting skill 1", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, ScriptedSkills.Skill<BaseSkill>(1)), false },
+        { nameof(AIIsHurt), "hurt during the basic attack", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, ScriptedSkills.Skill<BaseSkill>(-1)), true },
     };
 
     [Theory]
