@@ -88,7 +88,7 @@ public class FocusAttack : BaseSkill
 
         // A focus that outlives its target would chase a dead or pooled unit at the next cast.
         _currentTarget = null;
-        if (Caster is { } caster && !caster.StatusEngine.HasStatus(typeof(Rage)))
+        if (Caster is { } caster && !caster.StatusEngine.HasStatus<Rage>())
         {
             caster.AnimationEngine.ChangeToDefaultAnimationSet();
         }
