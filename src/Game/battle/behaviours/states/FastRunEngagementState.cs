@@ -44,6 +44,13 @@ public class FastRunEngagementState : State<Actor>
     public override void Execute()
     {
         base.Execute();
+
+        // A second entry has handed over already; the change completes at the next frame step.
+        if (_engaged)
+        {
+            return;
+        }
+
         var actor = machine!;
         actor.AnimationEngine.ChangeAnimation(_brake ? _brakeAnim : _runAnim, true);
         actor.MovementEngine.MoveTo(_dest);
