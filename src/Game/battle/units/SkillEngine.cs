@@ -35,6 +35,9 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     public bool HasWaitingSkills => _skillQueue.Count > 0;
 
+    /// <summary>How many requests wait in the queue (the same skill may wait twice when forced).</summary>
+    public int QueuedCount => _skillQueue.Count;
+
     public IReadOnlyList<BaseSkill> ActiveSkills => _activeSkills;
 
     public IReadOnlyList<BaseSkill> AllSkills => _allSkills;

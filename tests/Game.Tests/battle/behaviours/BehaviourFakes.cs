@@ -65,9 +65,9 @@ internal sealed class ScriptedSkills : ISkillEngine
 
     public bool RemoveSkill(BaseSkill skill) => Skills.Remove(skill);
 
-    public void UpdateAvailableSkillList()
-    {
-    }
+    public int Rebuilds;
+
+    public void UpdateAvailableSkillList() => Rebuilds++;
 
     public void SwapActiveSkillById(int oldId, int newId)
     {

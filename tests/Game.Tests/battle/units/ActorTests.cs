@@ -55,12 +55,12 @@ public sealed class ActorTests : IDisposable
 
         a.StatusEngine.IsLocked = false;
 
-        Assert.Null(a.StatusEngine.AddStatus(a.SceneObject, a.SceneObject.InstanceId, status, false));
+        Assert.Null(a.StatusEngine.AddStatus(a.SceneObject, a.SceneObject.InstanceId, status, true));
         Assert.Equal(0, sent);
         Assert.True(a.StatusEngine.IsLocked);
         Assert.True(a.StatusEngine.IsImmune(typeof(object)));
         Assert.True(a.StatusEngine.IsImmune(Framework.Status.StatusTag.CC));
-        Assert.Equal(0, a.StatusEngine.CountStatus<Framework.Status.Stun>());
+        Assert.Equal(0, a.StatusEngine.CountStatus(typeof(Framework.Status.Stun)));
         Assert.Equal(1f, a.StatusEngine.NegativeStatusDurationMul);
     }
 

@@ -78,6 +78,8 @@ public sealed class DecisionTests : IDisposable
         { nameof(AIIsHurt), "stunned while its reaction plays", s => { s.Unit.ChangeState<ActorHurtState>(); s.Statuses.Add<Stun>(); }, false },
         { nameof(AIIsHurt), "hurt while casting skill 1", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, ScriptedSkills.Skill<BaseSkill>(1)), false },
         { nameof(AIIsHurt), "hurt during the basic attack", s => (s.Unit.IsHurt, s.Skills.CurrentSkill) = (true, ScriptedSkills.Skill<BaseSkill>(-1)), true },
+        { nameof(IsRage), "raging", s => { s.Unit.SceneObject.AddComponent<ActorRageState>(); s.Statuses.Add<Rage>(); }, true },
+        { nameof(IsRage), "able to rage but calm", s => s.Unit.SceneObject.AddComponent<ActorRageState>(), false },
     };
 
     [Theory]
@@ -122,6 +124,100 @@ public sealed class DecisionTests : IDisposable
         subject.Unit.Health.CurrentHealth = 50f;
         Expect.True(dead.Decide(subject.Unit));
         Assert.Equal(1, subject.Statuses.Clears);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 10f, -1, true)]
+    [InlineData(0.31f, 10f, -1, false)]
+    [InlineData(1f, 3f, -1, true)]
+    [InlineData(1f, 3.1f, -1, false)]
+    [InlineData(0.3f, 10f, 1, false)]
+    public void Home_is_in_danger_when_weak_or_when_its_attacker_is_within_reach_of_the_guard(float homeHealth, float attackerDistance, int castingId, bool expected)
+    {
+        var guard = new Subject(_host);
+        var home = Unit("home");
+        home.CachedTransform.Position = new(-20f, 0f, 0f);
+        var attacker = Unit("attacker", team: 1);
+        var attackerTargets = new ScriptedTargets { CurrentTargetEnemy = home };
+        attacker._targetFinder = attackerTargets;
+        attacker.CachedTransform.Position = new(attackerDistance, 0f, 0f);
+        _host.Step();
+        home.Health!.CurrentHealth = home.Health.MaxHealth * homeHealth;
+        guard.Targets.Enemies.Add(attacker);
+        guard.Unit.SceneObject.AddComponent<ActorComeHomeState>().Home = home;
+        guard.Skills.IsBusy = true;
+        guard.Skills.CurrentSkill = ScriptedSkills.Skill<BaseSkill>(castingId);
+
+        Assert.Equal(expected, new IsHomeInDanger().Decide(guard.Unit));
+    }
+
+    [Fact]
+    public void The_safe_distance_check_stores_the_nearest_threat_and_clears_it_when_none_is_left()
+    {
+        var subject = new Subject(_host);
+        var keep = subject.Unit.SceneObject.AddComponent<ActorKeepDistanceState>();
+        var near = Unit("near", team: 1);
+        near.CachedTransform.Position = new(2.9f, 0f, 0f);
+        _host.Step();
+        subject.Targets.Enemies.Add(near);
+
+        Expect.False(new AISafeDistance().Decide(subject.Unit));
+        Assert.Same(near, keep.CurrentThreat);
+
+        near.CachedTransform.Position = new(3f, 0f, 0f);
+        Expect.True(new AISafeDistance().Decide(subject.Unit));
+
+        subject.Targets.Enemies.Clear();
+        Expect.True(new AISafeDistance().Decide(subject.Unit));
+        Assert.Null(keep.CurrentThreat);
+    }
+
+    [Fact]
+    public void Decisions_about_states_the_unit_lacks_answer_no()
+    {
+        var subject = new Subject(_host);
+        BrainDecision[] guarded = [new AIKeepDistanceCooldown(), new AIReachWaypoint(), new AIReachHome(), new IsRage(),
+            new AIRandomMovementDurationEnd(), new AIReachRandMovementDest(), new IsHomeInDanger()];
+        subject.Statuses.Add<Rage>();
+        subject.Targets.Enemies.Add(subject.Unit);
+
+        Assert.All(guarded, d => Assert.False(d.Decide(subject.Unit), d.GetType().Name));
+    }
+
+    [Fact]
+    public void Reaching_home_means_standing_within_a_hundredth_of_it()
+    {
+        var subject = new Subject(_host);
+        var home = Unit("home");
+        _host.Step();
+        subject.Unit.SceneObject.AddComponent<ActorComeHomeState>().Home = home;
+
+        home.CachedTransform.Position = new(0.0099f, 0f, 0f);
+        Expect.True(new AIReachHome().Decide(subject.Unit));
+        home.CachedTransform.Position = new(0.011f, 0f, 0f);
+        Expect.False(new AIReachHome().Decide(subject.Unit));
+    }
+
+    [Theory]
+    [InlineData(typeof(Framework.Tasks.RunningToTargetTask), true)]
+    [InlineData(typeof(Framework.Tasks.MeleeTask), false)]
+    public void A_plain_multi_task_skill_shields_from_the_hurt_reaction_only_once_past_running_to_its_target(Type step, bool hurt)
+    {
+        var subject = new Subject(_host);
+        var o = new SceneObject("skill");
+        o.SetActive(false);
+        o.AddComponent(step);
+        var runner = o.AddComponent<Pellcrest.TaskManagement.TaskRunner>();
+        var skill = o.AddComponent<MultiTaskSkill>();
+        skill._id = 1;
+        o.SetActive(true);
+        skill.OnOwnerAwake();
+        runner.RunTask();
+        subject.Unit.IsHurt = true;
+        subject.Skills.CurrentSkill = skill;
+
+        Assert.Same(o.GetComponent(step), skill.CurrentTask);
+        Assert.Equal(hurt, new AIIsHurt().Decide(subject.Unit));
     }
 
     [Fact]
