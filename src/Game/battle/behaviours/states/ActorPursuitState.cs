@@ -46,7 +46,8 @@ public class ActorPursuitState : State<Actor>
     {
         base.Enter();
         var actor = machine!;
-        if (_dashSkill is null || Rng.Value > _successChance)
+        // A roll of exactly 0 would pass a chance of 0, which must never dash.
+        if (_dashSkill is null || _successChance <= 0f || Rng.Value > _successChance)
         {
             actor.BackToDefaultState();
             return;

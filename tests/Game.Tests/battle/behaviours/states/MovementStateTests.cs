@@ -178,6 +178,36 @@ public sealed class MovementStateTests : IDisposable
         Assert.Empty(skills.Casts);
     }
 
+    [Fact]
+    public void With_a_real_skill_engine_a_pursuer_dashes_closer_and_the_dash_end_brings_it_back_to_default()
+    {
+        var unit = At(Vector3.Zero, extra: o =>
+        {
+            var pursuit = o.AddComponent<ActorPursuitState>();
+            pursuit._successChance = 1f;
+            pursuit._noiseAngle = 0f;
+            o.AddComponent<SkillEngine>();
+            var dashObject = new SceneObject("dash");
+            dashObject.Transform.SetParent(o.Transform, false);
+            var dash = dashObject.AddComponent<Dash>();
+            dash._id = ActorPursuitState.DashSkillId;
+            dash._distance = 3f;
+            dash._speed = 12f;
+            dash.Cooldown = 1f;
+        });
+        var target = At(new Vector3(5f, 0f, 0f), team: 1);
+        var targets = new ScriptedTargets { CurrentTargetEnemy = target };
+        unit._targetFinder = targets;
+        _host.Step();
+
+        unit.ChangeState<ActorPursuitState>();
+        _host.Step();
+        _host.RunUntil(() => unit.IsCurrentState<ActorIdleState>(), 2f);
+
+        Assert.Equal(3f, unit.CachedTransform.Position.X, 1);
+        Expect.True(unit.GetState<ActorPursuitState>().IsCoodowning);
+    }
+
     private static Transform Circuit(params float[] xs)
     {
         var root = new SceneObject("waypoints").Transform;
