@@ -73,8 +73,6 @@ public sealed class GameStaticsTests
         "FiguresScene.PageTitles",
         "Framework.Attributes.ActorAttributeUpdater.Capped",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
-        "Framework.Character.ActorHurtState._hitAnimationNames", "Framework.Demo.StatusesDemoDriver.Timetable",
-        "Framework.UI.StatusIcons.Entries",
     ];
 
     [Fact]
