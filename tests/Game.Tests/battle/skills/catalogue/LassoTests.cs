@@ -17,6 +17,8 @@ public sealed class LassoTests : SkillRig
 
     public LassoTests()
     {
+        // The rig's units roll their steps; a fixed seed keeps the rope's reach the same every run.
+        Rng.Seed(5);
         _caster = MakeCaster(Vector3.Zero, bound: new Bound2D(-1f, 1f, -1f, 1f));
         _caster.Animation.Known.UnionWith(["throw", "pull"]);
         _caster.Animation.Event("attack");
