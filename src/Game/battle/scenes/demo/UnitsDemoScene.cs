@@ -155,6 +155,8 @@ public static class UnitsDemoScene
         figure.InitialAnimation = "idle";
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
+        var statuses = o.AddComponent<Framework.Status.StatusEngine>();
+        o.AddComponent<Emotion>();
 
         var los = new SceneObject("LOS");
         los.Transform.SetParent(o.Transform, false);
@@ -173,6 +175,7 @@ public static class UnitsDemoScene
         actor._losTrigger = sight;
         actor._rigidBody = body;
         actor._animationEngine = animation;
+        actor._statusEngine = statuses;
         actor._targetFinder = o.GetComponent<TargetFinder>();
         actor._healthBarTrans = bar;
         actor._enemyLayerMask = new LayerMask(1 << (team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
