@@ -28,11 +28,16 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
+        SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
         CampaignSetup.RegisterScenes();
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>
-    public static void RegisterConfigs() => ConfigAssets.Register();
+    public static void RegisterConfigs()
+    {
+        ConfigAssets.Register();
+        Framework.BehaviourClasses.Register();
+    }
 
     public static void RegisterAll()
     {

@@ -2,10 +2,10 @@ using Engine;
 using Engine.Platform;
 using Framework.Attributes;
 using Framework.Character;
+using Framework.Skill;
 using GameTests.Battle.Units;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
-using Framework.Skill;
 
 /// <summary>
 /// The battle stat builders meet the battle unit: on the shipped tables and the first start's team,

@@ -1,8 +1,8 @@
 using Engine;
 using Framework.Character;
+using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
-using Framework.Skill;
 
 namespace GameTests.Battle.Units;
 

@@ -173,7 +173,7 @@ public static class UnitsDemoScene
         return o;
     }
 
-    private static Transform HealthBarObject(Transform unit, int team)
+    internal static Transform HealthBarObject(Transform unit, int team)
     {
         var root = new SceneObject("HealthBar");
         root.Transform.SetParent(unit, false);
@@ -212,7 +212,7 @@ public static class UnitsDemoScene
         return image;
     }
 
-    private static AssetPackage? OpenPackage(string name)
+    internal static AssetPackage? OpenPackage(string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "packages", name + ".pkg");
         try
