@@ -18,6 +18,7 @@ public static class GameSetup
         CampaignSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
         EmotionTemplates.Register();
+        Framework.Status.StatusTemplates.Register();
     }
 
     public static void RegisterScenes()
@@ -26,9 +27,12 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
         SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
+        SceneManager.Register(Framework.Demo.StatusesDemoScene.SceneName, Framework.Demo.StatusesDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
         SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
+        SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
+        SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 

@@ -123,10 +123,6 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
         }
 
         attacker ??= Owner;
-        if (attacker is not null && !EngineObject.IsAlive(attacker.SceneObject))
-        {
-            attacker = null;
-        }
 
         _source.SourceSkillId = skillId;
         _source.HitPosition = attacker is not null ? attacker.CachedTransform.Position : (_trans ?? Transform).Position;

@@ -198,7 +198,15 @@ public class BaseSkill : Behaviour, ISkill
         }
     }
 
-    public float RemainingCooldownPercentage => RemainingCooldownTime / Cooldown;
+    /// <summary>The share of the cooldown left; 0 for a skill without a cooldown (not 0 / 0).</summary>
+    public float RemainingCooldownPercentage
+    {
+        get
+        {
+            var cooldown = Cooldown;
+            return cooldown > 0f ? RemainingCooldownTime / cooldown : 0f;
+        }
+    }
 
     public bool CanCast => !_isLocked && !_isCooldowning && !_isExecuting && (_skillCost is null || _skillCost.CanCast());
 

@@ -47,9 +47,15 @@ public class MultiTargetSkill : BaseSkill
         }
     }
 
+    /// <summary>
+    /// Ends the chain for good: a reset comes with death or faint, and a dead caster must not hop on
+    /// to the remaining targets when the stopped runner reports its end.
+    /// </summary>
     public override void Reset()
     {
         base.Reset();
+        _possibleTargets.Clear();
+        _executeCount = _executeTime;
         _taskRunner?.StopTask();
     }
 

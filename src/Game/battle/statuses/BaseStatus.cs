@@ -195,6 +195,12 @@ public abstract class BaseStatus : Behaviour, IResetToTemplate
         _maxGlobalStack = p._maxGlobalStack;
         _negative = p._negative;
         _tags = p._tags;
+        ApplyCreationSettings();
+    }
+
+    /// <summary>Settings a class gives itself when its object is made; applied again after each reset to the template.</summary>
+    protected virtual void ApplyCreationSettings()
+    {
     }
 
     /// <summary>The unit carrying this status, among its parents.</summary>
@@ -207,6 +213,7 @@ public abstract class BaseStatus : Behaviour, IResetToTemplate
     {
         _trans = Transform;
         _statusPlacement = GetComponentInChildren<BaseStatusPlacement>(true);
+        ApplyCreationSettings();
     }
 
     protected override void OnDisable()

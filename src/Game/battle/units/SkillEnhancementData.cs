@@ -1,4 +1,4 @@
-using Framework.Skill;
+using Engine;
 
 namespace Framework.Character;
 
@@ -6,9 +6,10 @@ namespace Framework.Character;
 public class SkillEnhancementData
 {
     public int _skillId;
-    public BaseSkill[] _skills = [];
+    public Template[] _skills = [];
 
     public int SkillId => _skillId;
 
-    public BaseSkill? GetSkill(int variationId) => variationId >= 0 && variationId < _skills.Length ? _skills[variationId] : null;
+    /// <summary>The template of a variation id, or none outside the list.</summary>
+    public Template? GetSkill(int variationId) => variationId >= 0 && variationId < _skills.Length ? _skills[variationId] : null;
 }

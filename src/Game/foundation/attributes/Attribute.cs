@@ -16,6 +16,9 @@ public class Attribute
     protected float lastValue;
     protected readonly List<AttributeModifier> attributeModifiers = [];
 
+    // PERF: per-hit modifiers are added on every hit; one comparison delegate per attribute.
+    private Comparison<AttributeModifier>? _compareOrder;
+
     /// <summary>The value before modifiers. Writing clamps to the bounds (not-a-number gives the minimum) and recalculates when it changed.</summary>
     public float BaseValue
     {
@@ -66,7 +69,7 @@ public class Attribute
         attributeModifiers.Add(modifier);
 
         // Not stable: equal orders keep their adding order except in the cases the platform sort reorders.
-        attributeModifiers.Sort(CompareModifierOrder);
+        attributeModifiers.Sort(_compareOrder ??= CompareModifierOrder);
         RecalculateValue();
     }
 

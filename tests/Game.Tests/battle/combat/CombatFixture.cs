@@ -38,7 +38,7 @@ internal sealed class CombatFixture : IDisposable
             .Select(kv => (kv[0].Replace('_', ' '), float.Parse(kv[1], CultureInfo.InvariantCulture)))
             .ToArray();
 
-    public Actor Unit(string attributes, float hp = 1000f, float x = 0f, bool hitCounting = false, string name = "unit")
+    public Actor Unit(string attributes, float hp = 1000f, float x = 0f, bool hitCounting = false, string name = "unit", Action<SceneObject>? extra = null)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
@@ -68,6 +68,7 @@ internal sealed class CombatFixture : IDisposable
         actor._attribute = group;
         actor._health = health;
         actor.StartingStateType = typeof(Pellcrest.StateMachine.EmptyState);
+        extra?.Invoke(o);
         o.SetActive(true);
         return actor;
     }

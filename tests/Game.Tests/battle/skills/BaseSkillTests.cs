@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Framework.Character;
+using Framework.PathFinding;
 using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
@@ -89,6 +90,17 @@ public sealed class BaseSkillTests : IDisposable
 
         Assert.Equal(cooldown, skill.Cooldown, 4);
         Assert.Equal(remaining, skill.RemainingCooldownTime, 4);
+        Assert.Equal(remaining / cooldown, skill.RemainingCooldownPercentage, 4);
+    }
+
+    [Fact]
+    public void A_skill_without_a_cooldown_has_none_left_rather_than_an_undefined_share()
+    {
+        var skill = Loose(0f);
+        skill.StartCooldown();
+        Assert.Equal(0f, skill.RemainingCooldownPercentage);
+        skill.Tick();
+        Expect.False(skill.IsCooldowning, "a cooldown of 0 completes on the next tick");
     }
 
     [Fact]
@@ -218,5 +230,29 @@ public sealed class BaseSkillTests : IDisposable
         scorer._targetFinder = hero.GetComponent<TargetFinder>();
 
         Assert.Equal(score, scorer.GetScore());
+    }
+
+    [Theory]
+    [InlineData(1f, true, 4f)]
+    [InlineData(5f, true, 0f)]
+    [InlineData(1f, false, 0f)]
+    public void Standing_inside_an_area_to_avoid_adds_the_score(float x, bool registry, float score)
+    {
+        if (registry)
+        {
+            new SceneObject("Areas").AddComponent<AreaManager>();
+            var zone = new SceneObject("zone");
+            zone.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 2f;
+            zone.AddComponent<CircleArea>()._score = -1f;
+        }
+
+        var holder = new SceneObject("scorer");
+        holder.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+        var scorer = holder.AddComponent<InsideNegativeArea>();
+        scorer._score = 4f;
+        _host.Step();
+
+        Assert.Equal(score, scorer.GetScore());
+        Assert.Equal(registry, AreaManager.DoesInstanceExist());
     }
 }

@@ -106,7 +106,7 @@ internal sealed class FakeAnimation : IAnimationEngine
 
     public void ChangeAnimation(string name, bool looping)
     {
-        if (Known.Contains(name) && Current != name)
+        if (!Lock && Known.Contains(name) && Current != name)
         {
             Play(name);
         }
@@ -116,7 +116,7 @@ internal sealed class FakeAnimation : IAnimationEngine
 
     public bool EnsureSetAnimation(string name, bool looping)
     {
-        if (!Known.Contains(name) || Current == name)
+        if (Lock || !Known.Contains(name) || Current == name)
         {
             return true;
         }

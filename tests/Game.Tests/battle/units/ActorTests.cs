@@ -50,17 +50,17 @@ public sealed class ActorTests : IDisposable
     {
         var a = UnitFixture.Unit();
         var sent = 0;
-        Messenger.AddListener<SceneObject, object>(EventKey.ADD_STATUS, (_, _) => sent++);
+        Messenger.AddListener<SceneObject, Framework.Status.BaseStatus>(EventKey.ADD_STATUS, (_, _) => sent++);
         var status = new Template("Status/Stun", () => new SceneObject("Stun"));
 
         a.StatusEngine.IsLocked = false;
 
-        Assert.Null(a.StatusEngine.AddStatus(a.SceneObject, a.SceneObject.InstanceId, status, true));
+        Assert.Null(a.StatusEngine.AddStatus(a.SceneObject, 1, status, true));
         Assert.Equal(0, sent);
         Assert.True(a.StatusEngine.IsLocked);
-        Assert.True(a.StatusEngine.IsImmune(typeof(object)));
+        Assert.True(a.StatusEngine.IsImmune(typeof(Framework.Status.Stun)));
         Assert.True(a.StatusEngine.IsImmune(Framework.Status.StatusTag.CC));
-        Assert.Equal(0, a.StatusEngine.CountStatus(typeof(Framework.Status.Stun)));
+        Assert.Equal(0, a.StatusEngine.CountStatus<Framework.Status.Stun>());
         Assert.Equal(1f, a.StatusEngine.NegativeStatusDurationMul);
     }
 

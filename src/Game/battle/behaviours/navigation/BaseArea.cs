@@ -12,7 +12,7 @@ public abstract class BaseArea : Behaviour
 {
     public int _groupId;
     public float _score;
-    protected Transform? _trans;
+    private Transform? _trans;
 
     /// <summary>The transform of the unit that placed the area.</summary>
     public Transform? OwnerTransform;

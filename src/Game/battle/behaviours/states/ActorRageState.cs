@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.StateMachine;
 
@@ -22,7 +21,7 @@ public class ActorRageState : State<Actor>
         if (skills.GetSkillById(-1) is { } basic)
         {
             basic.AddCooldownModifier(_cooldownMod!);
-            _sqrRange = basic is BaseSkill b ? b.CastingRange * b.CastingRange : 0f;
+            _sqrRange = basic.CastingRange * basic.CastingRange;
         }
     }
 

@@ -12,7 +12,7 @@ public class IsSkillCooldowning : ContextualScorer
     public override float RawScore(IContext context)
     {
         var actor = ((ActorContext)context).Actor;
-        if (actor.SkillEngine.GetSkillById(_id) is not BaseSkill skill)
+        if (actor.SkillEngine.GetSkillById(_id) is not { } skill)
         {
             Log.Error($"A utility brain asks unit {actor.SceneObject.Name} for skill {_id}, which it does not have.");
             return 0f;

@@ -172,15 +172,16 @@ public class StealthAttributeEffect : BaseDamageEffect
 
     private void OnHealthZero(int id)
     {
-        if (_instanceDict.ContainsKey(id))
+        if (_instanceDict.TryGetValue(id, out var drained))
         {
             if (_returnStatDelay > 0f)
             {
-                Tweening.DelayedCall(_returnStatDelay, () => GiveBack(id));
+                // Only this very steal goes back: a pooled defender drained again meanwhile keeps its new one.
+                Tweening.DelayedCall(_returnStatDelay, () => GiveBack(id, drained));
             }
             else
             {
-                GiveBack(id);
+                GiveBack(id, drained);
             }
         }
         else if (EngineObject.IsAlive(_attacker) && _attacker!.SceneObject.InstanceId == id)
@@ -189,10 +190,11 @@ public class StealthAttributeEffect : BaseDamageEffect
         }
     }
 
-    private void GiveBack(int id)
+    private void GiveBack(int id, StealInstance instance)
     {
-        if (_instanceDict.Remove(id, out var instance))
+        if (_instanceDict.TryGetValue(id, out var current) && current == instance)
         {
+            _instanceDict.Remove(id);
             ReturnStealedAttribute(instance);
         }
     }

@@ -49,6 +49,12 @@ public class DemoFighter : Behaviour
             return;
         }
 
+        // Held by a stun or a shackle: the status plays the unit's pose.
+        if (_actor.StatusEngine.HasStatusWithTag(Framework.Status.StatusTag.CC))
+        {
+            return;
+        }
+
         var target = _actor.TargetFinder.CurrentTargetEnemy;
         var animation = _actor.AnimationEngine;
         if (target is null)

@@ -100,22 +100,22 @@ public static class UnitsDemoScene
         }
     }
 
-    private static void Spawn(AssetPackage package, string path, string name, int team, Vector3 at, float hp, float scale)
+    internal static SceneObject? Spawn(AssetPackage package, string path, string name, int team, Vector3 at, float hp, float scale, bool fighter = true)
     {
         var asset = new SkeletonDataAsset(path + "_SkeletonData");
         if (PackageAssets.LoadAtlas(package, path + "_Atlas") is not { } atlas || PackageAssets.LoadText(package, path) is not { } text)
         {
             Log.Error($"UnitsDemo: the package {package.Name} holds no figure {path}.");
-            return;
+            return null;
         }
 
         asset.Rebind(atlas, text);
-        var template = new Template("Demo/" + name + team.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Unit(asset, name, team, hp, scale));
+        var template = new Template("Demo/" + name + team.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Unit(asset, name, team, hp, scale, fighter));
         PoolFactory.WarmPool(template, 1);
-        PoolFactory.Spawn(template, at, Quaternion.Identity);
+        return PoolFactory.Spawn(template, at, Quaternion.Identity);
     }
 
-    private static SceneObject Unit(SkeletonDataAsset asset, string name, int team, float hp, float scale)
+    private static SceneObject Unit(SkeletonDataAsset asset, string name, int team, float hp, float scale, bool fighter)
     {
         var o = new SceneObject(name) { Layer = team == 0 ? Constants.LAYER_PLAYER : Constants.LAYER_ENEMY };
         o.SetActive(false);
@@ -138,7 +138,14 @@ public static class UnitsDemoScene
         o.AddComponent<ClosestTargetQuery>()._cooldown = 0.5f;
         o.AddComponent<CinematicDeath>()._duration = 1.2f;
         o.AddComponent<AutoSortingLayer>();
-        o.AddComponent<DemoFighter>()._damage = team == 0 ? 30f : 18f;
+        if (fighter)
+        {
+            o.AddComponent<DemoFighter>()._damage = team == 0 ? 30f : 18f;
+        }
+        else
+        {
+            o.AddComponent<DemoWalker>();
+        }
 
         var graphic = new SceneObject("Graphic");
         graphic.Transform.SetParent(o.Transform, false);
@@ -148,6 +155,8 @@ public static class UnitsDemoScene
         figure.InitialAnimation = "idle";
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
+        var statuses = o.AddComponent<Framework.Status.StatusEngine>();
+        o.AddComponent<Emotion>();
 
         var los = new SceneObject("LOS");
         los.Transform.SetParent(o.Transform, false);
@@ -166,6 +175,7 @@ public static class UnitsDemoScene
         actor._losTrigger = sight;
         actor._rigidBody = body;
         actor._animationEngine = animation;
+        actor._statusEngine = statuses;
         actor._targetFinder = o.GetComponent<TargetFinder>();
         actor._healthBarTrans = bar;
         actor._enemyLayerMask = new LayerMask(1 << (team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));

@@ -62,11 +62,7 @@ public class BothSideBulletTask : SkillTask
 
     private void Fire()
     {
-        if (_camera is not null && _camera.ShakePresets.Count > ShakePreset)
-        {
-            _camera.Shake(ShakePreset);
-        }
-
+        _camera?.Shake(ShakePreset);
         var fromLeft = MathUtils.RandomBoolean();
         var starts = fromLeft ? _leftFP : _rightFP;
         var aims = fromLeft ? _rightFP : _leftFP;

@@ -1,0 +1,49 @@
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.Attributes;
+using Pellcrest.EventSystem;
+
+namespace Framework.Status;
+
+/// <summary>The unit's hits grow by a step for every slice of health its target has lost.</summary>
+public class BuffDamageByTargetHealthLostStatus : BaseStatus
+{
+    public float _healthPercentageGap;
+    public float _buffDamagePercentage;
+    private readonly AttributeModifier _mod;
+    private Callback<Actor?, Actor?, DamageSource, int>? _onBeginCalculation;
+
+    public BuffDamageByTargetHealthLostStatus() => _mod = new AttributeModifier(0f, AttributeModType.PercentAdd, this);
+
+    public float BuffDamagePercentage
+    {
+        get => _buffDamagePercentage;
+        set => _buffDamagePercentage = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onBeginCalculation = OnBeginCalculation;
+    }
+
+    protected override void OnEnable() => Messenger.AddListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Messenger.RemoveListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+    }
+
+    private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
+    {
+        if (attacker is null || defender?.Health is not { } health || !ReferenceEquals(attacker, FindCarrier()) || _healthPercentageGap <= 0f)
+        {
+            return;
+        }
+
+        var steps = (int)MathF.Ceiling((1f - health.CurrentHealthPercentage) / _healthPercentageGap);
+        _mod.Value = _buffDamagePercentage * steps;
+        defender.DamageCalculator.AddAttackerTemporaryModifier("attack", _mod);
+    }
+}

@@ -1,0 +1,54 @@
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace Framework.Status;
+
+/// <summary>Buffs the unit's next basic attacks, a set number of them, then ends.</summary>
+public class TemporaryBuffAttackCount : BaseStatus
+{
+    public ModifierData _modData = new();
+    public int _hitNumber;
+    private int _hitCounter;
+    private Actor? _actor;
+    private Callback<Actor?, Actor?, DamageSource, int>? _onBeginCalculation;
+
+    public override void StartStatus()
+    {
+        base.StartStatus();
+        _hitCounter = 0;
+        _actor = FindCarrier();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onBeginCalculation = OnBeginCalculation;
+    }
+
+    protected override void ApplyCreationSettings() => _ignoreDuration = true;
+
+    protected override void OnEnable() => Messenger.AddListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Messenger.RemoveListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+    }
+
+    private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
+    {
+        if (!IsRunning || _actor is null || skillId != -1 || !ReferenceEquals(attacker, _actor) || defender is null)
+        {
+            return;
+        }
+
+        _hitCounter++;
+        defender.DamageCalculator.AddAttackerTemporaryModifier(_modData.AttributeName, _modData.Modifier);
+        if (_hitCounter == _hitNumber)
+        {
+            Stop();
+        }
+    }
+}
