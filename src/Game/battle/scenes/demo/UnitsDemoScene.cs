@@ -183,7 +183,7 @@ public static class UnitsDemoScene
         return o;
     }
 
-    private static Transform HealthBarObject(Transform unit, int team)
+    internal static Transform HealthBarObject(Transform unit, int team)
     {
         var root = new SceneObject("HealthBar");
         root.Transform.SetParent(unit, false);
