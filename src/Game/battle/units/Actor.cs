@@ -1,8 +1,8 @@
-using Engine.Pooling;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Pooling;
 using Engine.Tweens;
 using Engine.UI;
 using Framework.Attributes;

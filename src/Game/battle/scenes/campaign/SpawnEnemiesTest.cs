@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Tweens;
 using Engine.Localization;
+using Engine.Tweens;
 using Engine.UI;
 using Framework.Character;
 using Pellcrest.EventSystem;
@@ -174,7 +174,11 @@ public sealed class SpawnEnemiesTest : Behaviour
                     StartCoroutine(checkNewMonster(used));
                 }
 
-                GameManager.AllEnemies.Add(unit);
+                // Joining team 1 may have listed it already; a unit stands in the list once.
+                if (!GameManager.AllEnemies.Contains(unit))
+                {
+                    GameManager.AllEnemies.Add(unit);
+                }
             }
         }
         catch (InvalidOperationException e)
