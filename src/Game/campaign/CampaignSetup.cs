@@ -12,6 +12,7 @@ public static class CampaignSetup
         Templates.Register(SystemWinController.TemplatePath, ResultScreens.BuildWin);
         Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
         Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
+        DropTemplates.Register();
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
