@@ -13,6 +13,8 @@ public static class CampaignSetup
         Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
         Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
         DropTemplates.Register();
+        Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
+        Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);

@@ -40,8 +40,8 @@ public static class ResultScreens
         win.textExpLevelTeam = UiKit.Text(bar.Transform, "Text", "", UiPlace.Center(0f, 0f, 552f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         win.textTimeDuration = UiKit.Text(t, "TimeDuration", "", UiPlace.Center(330f, 14f, 160f, 40f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
         win.pointParentItem = Haul(t);
-        win.MaterialDropShow = (parent, id, count) => RewardIcons.ShowPicture(parent, id, count)?.SceneObject;
-        win.ItemDropShow = (parent, _) => Cell(parent, UiArt.Sprite("Icons/Item/", "chest_open"), "1");
+        win.MaterialDropShow = ResultCells.Material;
+        win.ItemDropShow = ResultCells.Item;
 
         var row = UiKit.Row(t, "Buttons", UiPlace.Center(0f, -250f, 860f, 84f), 16f);
         var home = UiKit.Button(row.Transform, "BtnHome", "UIText/txt_Home", UiPlace.Center(0f, 0f, 196f, 80f), UiPalette.GreyButton);
@@ -72,8 +72,8 @@ public static class ResultScreens
         lose.bonusCoin = coin.SceneObject;
         lose.textTimeDuration = UiKit.Text(t, "TimeDuration", "", UiPlace.Center(330f, 170f, 160f, 40f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
         lose.pointParentItem = Haul(t);
-        lose.MaterialDropShow = (parent, id, count) => RewardIcons.ShowPicture(parent, id, count)?.SceneObject;
-        lose.ItemDropShow = (parent, _) => Cell(parent, UiArt.Sprite("Icons/Item/", "chest_open"), "1");
+        lose.MaterialDropShow = ResultCells.Material;
+        lose.ItemDropShow = ResultCells.Item;
 
         var row = UiKit.Row(t, "Buttons", UiPlace.Center(0f, -250f, 700f, 84f), 20f);
         var home = UiKit.Button(row.Transform, "BtnHome", "UIText/txt_Home", UiPlace.Center(0f, 0f, 210f, 80f), UiPalette.GreyButton);
