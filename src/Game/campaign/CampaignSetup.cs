@@ -13,6 +13,7 @@ public static class CampaignSetup
         Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
         Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
         DropTemplates.Register();
+        Templates.Register(ShowUI.NewMonsterTemplateName, NewMonster.BuildTemplate);
         Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
     }
