@@ -29,6 +29,7 @@ public sealed class GameStaticsTests
         "SystemMailController.listMail", "SystemMailController.listMailServer",
         "MainController.isNewArena", "MainController.isNewChaosGate", "MainController.isNewDeadCake",
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
+        "MissionGamePlayController.OnMissionCompleted", "MissionGamePlayController.OnMissionFailed",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.

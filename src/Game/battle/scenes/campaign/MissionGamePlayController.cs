@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 
 /// <summary>
@@ -45,7 +46,7 @@ public sealed class MissionGamePlayController : Behaviour
     ];
 
     // Kinds that count as done from the start unless an event fails them.
-    private static readonly HashSet<int> StartComplete = [5, 6, 14, 15, 16, 17, 19, 23, 27, 28, 29];
+    private static readonly FrozenSet<int> StartComplete = FrozenSet.ToFrozenSet([5, 6, 14, 15, 16, 17, 19, 23, 27, 28, 29]);
 
     public int idPos;
     public int crrStg;
@@ -59,6 +60,13 @@ public sealed class MissionGamePlayController : Behaviour
     public static event Action<int, int, int>? OnMissionCompleted;
 
     public static event Action<int, int, int>? OnMissionFailed;
+
+    /// <summary>Drops every listener of the two notifications; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        OnMissionCompleted = null;
+        OnMissionFailed = null;
+    }
 
     public void CheckMissionFollowIdOnEnable(int kind)
     {

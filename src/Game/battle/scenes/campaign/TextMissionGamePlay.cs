@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Engine;
 using Engine.Localization;
@@ -17,7 +18,7 @@ public sealed class TextMissionGamePlay : Behaviour
     public static readonly Color Grey = new(77f / 255f, 77f / 255f, 77f / 255f, 100f / 255f);
 
     // Challenge kinds whose text shows their amount.
-    private static readonly HashSet<int> ChallengeWithAmount = [0, 2, 3, 4, 7, 8, 11, 13, 14, 15];
+    private static readonly FrozenSet<int> ChallengeWithAmount = FrozenSet.ToFrozenSet([0, 2, 3, 4, 7, 8, 11, 13, 14, 15]);
 
     public int curStage;
     public Label?[] textMission = new Label?[3];
