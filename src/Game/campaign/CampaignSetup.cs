@@ -18,5 +18,9 @@ public static class CampaignSetup
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
     }
 
-    public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
+        SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
+    }
 }

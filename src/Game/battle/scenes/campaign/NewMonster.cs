@@ -127,10 +127,10 @@ public sealed class NewMonster : Behaviour
         dialog.skeletonMonster.InitialAnimation = "idle";
         figure.SceneObject.AddComponent<SkeletonGraphic>().Scale = 0.5f;
         dialog.portraitMonster = UiKit.Picture(stage.Transform, "Portrait", UiKit.Frame, UiPlace.Center(0f, 0f, 240f, 240f));
-        dialog.textTypeMonster = UiKit.Text(t, "Type", "", UiPlace.Center(150f, 170f, 460f, 40f), UiTextSize.Body, UiPalette.Blue, bold: true);
-        dialog.nameMonster = UiKit.Text(t, "Name", "", UiPlace.Center(150f, 120f, 460f, 56f), UiTextSize.Heading, UiPalette.Gold, bold: true);
-        dialog.desMonster = UiKit.Text(t, "Description", "", UiPlace.Center(150f, 20f, 460f, 130f), UiTextSize.Body, UiPalette.Ink, wrap: true);
-        dialog.noteMonster = UiKit.Text(t, "Note", "", UiPlace.Center(150f, -90f, 460f, 80f), UiTextSize.Small, UiPalette.Red, wrap: true);
+        dialog.textTypeMonster = UiKit.Text(t, "Type", " ", UiPlace.Center(150f, 170f, 460f, 40f), UiTextSize.Body, UiPalette.Blue, bold: true);
+        dialog.nameMonster = UiKit.Text(t, "Name", " ", UiPlace.Center(150f, 120f, 460f, 56f), UiTextSize.Heading, UiPalette.Gold, bold: true);
+        dialog.desMonster = UiKit.Text(t, "Description", " ", UiPlace.Center(150f, 20f, 460f, 130f), UiTextSize.Body, UiPalette.Ink, wrap: true);
+        dialog.noteMonster = UiKit.Text(t, "Note", " ", UiPlace.Center(150f, -90f, 460f, 80f), UiTextSize.Small, UiPalette.Red, wrap: true);
         var ok = UiKit.Button(t, "BtnOK", "UIText/txt_OK", UiPlace.Center(0f, -190f, 240f, 80f), UiPalette.GreenButton);
         ok.OnClick.AddListener(dialog.OnclickOK);
         ok.SceneObject.AddComponent<BackButton>();
