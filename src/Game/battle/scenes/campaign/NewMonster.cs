@@ -120,7 +120,7 @@ public sealed class NewMonster : Behaviour
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 860f, 480f), UiKit.Board);
         dialog.Board = board.Transform;
         var t = board.Transform;
-        var stage = UiKit.Panel(t, "Figure", UiPlace.Center(-240f, 10f, 300f, 340f), UiKit.Frame, UiPalette.Paper);
+        var stage = UiKit.Panel(t, "Figure", UiPlace.Center(-240f, 40f, 300f, 320f), UiKit.Frame, UiPalette.Paper);
         var figure = RectTransform.Create("Skeleton", stage.Transform);
         figure.AnchoredPosition = new Vector2(0f, -140f);
         dialog.skeletonMonster = figure.SceneObject.AddComponent<SkeletonAnimation>();

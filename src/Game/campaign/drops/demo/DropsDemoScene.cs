@@ -25,9 +25,8 @@ public static class DropsDemoScene
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         var haul = UiKit.Row(root.Transform, "Haul", UiPlace.Center(0f, -300f, 1100f, 90f), 10f);
-        var anchor = UiKit.Fill(root.Transform, "PointMid");
         var ui = root.AddComponent<ShowUI>();
-        ui.pointMid = anchor.Transform;
+        ui.pointMid = root.Transform;
         root.AddComponent<DropsDemoRun>().Set(haul.Transform, ui);
     }
 }
