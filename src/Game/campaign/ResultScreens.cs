@@ -41,7 +41,8 @@ public static class ResultScreens
         win.clipExp.FillMethod = FillMethod.Horizontal;
         win.clipExp.Color = UiPalette.Blue;
         win.textExpLevelTeam = UiKit.Text(bar.Transform, "Text", "", UiPlace.Center(0f, 0f, 532f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-        win.missionLines = Missions(t, win.checkMission, win.imgMission);
+        win.textMission = board.SceneObject.AddComponent<TextMissionGamePlay>();
+        win.missionLines = Missions(t, win.checkMission, win.imgMission, win.textMission);
         win.textTimeDuration = Clock(t);
         win.pointParentItem = Haul(t);
         win.MaterialDropShow = ResultCells.Material;
@@ -90,7 +91,8 @@ public static class ResultScreens
         var coin = UiKit.Node(t, "BonusCoin", UiPlace.Center(0f, 200f, 200f, 60f));
         lose.textCoin = Amount(coin.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"));
         lose.bonusCoin = coin.SceneObject;
-        lose.missionLines = Missions(t, lose.checkMission, lose.imgMission, top: 130f);
+        lose.textMission = board.SceneObject.AddComponent<TextMissionGamePlay>();
+        lose.missionLines = Missions(t, lose.checkMission, lose.imgMission, lose.textMission, top: 130f);
         lose.textTimeDuration = Clock(t, 94f);
         lose.pointParentItem = Haul(t);
         lose.MaterialDropShow = ResultCells.Material;
@@ -111,7 +113,7 @@ public static class ResultScreens
     }
 
     // Three lines of a check mark and the mission's text, shown one by one once the board is up.
-    private static SceneObject?[] Missions(Transform t, Image?[] checks, Sprite?[] marks, float top = 52f)
+    private static SceneObject?[] Missions(Transform t, Image?[] checks, Sprite?[] marks, TextMissionGamePlay texts, float top = 52f)
     {
         marks[0] = UiArt.Sprite(UiArt.MenuFolder, "missionfailed");
         marks[1] = UiArt.Sprite(UiArt.MenuFolder, "missiondone");
@@ -120,7 +122,7 @@ public static class ResultScreens
         {
             var line = UiKit.Node(t, "Mission" + i, UiPlace.Center(-160f, top - (i * 36f), 520f, 34f));
             checks[i] = UiKit.Picture(line.Transform, "Check", marks[0]!, UiPlace.Center(-242f, 0f, 30f, 30f));
-            UiKit.Text(line.Transform, "Text", "", UiPlace.Center(20f, 0f, 480f, 32f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
+            texts.textMission[i] = UiKit.Text(line.Transform, "Text", "", UiPlace.Center(20f, 0f, 480f, 32f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
             lines[i] = line.SceneObject;
         }
 

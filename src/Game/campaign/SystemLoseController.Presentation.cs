@@ -16,6 +16,9 @@ public sealed partial class SystemLoseController
     public RectTransform? starSkeletonLose;
     public RectTransform? Board;
 
+    /// <summary>The mission texts of the three lines.</summary>
+    public TextMissionGamePlay? textMission;
+
     /// <summary>The three mission lines, hidden until the board has arrived.</summary>
     public SceneObject?[] missionLines = new SceneObject?[3];
 
@@ -50,6 +53,7 @@ public sealed partial class SystemLoseController
             line?.SetActive(false);
         }
 
+        textMission?.HideText();
         if (skeletonLose?.AnimationState is { } state)
         {
             state.Complete += AnimComplete;
@@ -108,6 +112,8 @@ public sealed partial class SystemLoseController
             {
                 missionLines[i]?.SetActive(true);
             }
+
+            textMission?.SetNamePerMission(curStage, i);
         }
 
         SetTextTime();

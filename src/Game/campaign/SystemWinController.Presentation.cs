@@ -31,6 +31,9 @@ public sealed partial class SystemWinController
     /// <summary>The three mission lines, hidden until the board has arrived.</summary>
     public SceneObject?[] missionLines = new SceneObject?[3];
 
+    /// <summary>The mission texts of the three lines.</summary>
+    public TextMissionGamePlay? textMission;
+
     /// <summary>Makes one firework under the given parent.</summary>
     public Func<Transform, SceneObject?>? effects;
 
@@ -64,6 +67,7 @@ public sealed partial class SystemWinController
             line?.SetActive(false);
         }
 
+        textMission?.HideText();
         foreach (var star in stars)
         {
             star?.SetActive(false);
@@ -224,6 +228,7 @@ public sealed partial class SystemWinController
             missionLines[i]?.SetActive(true);
         }
 
+        textMission?.SetNamePerMission(curStage, i);
         var done = i < isCompleteMission.Length && isCompleteMission[i] != 0;
         if (checkMission[i] is { } check && imgMission[done ? 1 : 0] is { } sprite)
         {

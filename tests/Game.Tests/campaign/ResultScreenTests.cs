@@ -23,6 +23,9 @@ public class ResultScreenTests
         win._stageInfo = DataController.GetStageInfoByIDStage(stage);
         win.isCompleteMission = missions.Length == 3 ? missions : [0, 0, 0];
         host.Step();
+
+        // The team experience comes when the crest's entrance ends: at once without its figure, later with it.
+        host.RunUntil(() => win.isWin, 5f);
         return win;
     }
 
@@ -179,6 +182,7 @@ public class ResultScreenTests
         Expect.True(win.CupWin.ActiveSelf);
         Assert.Equal("01:15", win.textTimeDuration!.Text);
         Expect.True(win.missionLines.All(l => l!.ActiveSelf));
+        Assert.Equal(TextMissionGamePlay.MissionText(2, 0), win.textMission!.textMission[0]!.Text);
         Assert.Equal(win.imgMission[1], win.checkMission[2]!.Sprite);
         Assert.Equal(exp, GameManager.expTeam);
         Assert.Equal(5, win.stars.Count(s => s!.ActiveSelf));
