@@ -19,7 +19,8 @@ public static class BehaviourClasses
             typeof(AIIsMoving), typeof(AIKeepDistanceCooldown), typeof(AILockedByExecutingSkill), typeof(AINoSkillAvailable),
             typeof(AIRandomMovementDurationEnd), typeof(AIReachHome), typeof(AIReachMovementBound), typeof(AIReachRandMovementDest),
             typeof(AIReachWaypoint), typeof(AISafeDistance), typeof(AISkillBrain), typeof(AIWin), typeof(HasAvailableActiveSkill),
-            typeof(IsHomeInDanger), typeof(IsInBlockedCell), typeof(IsRage), typeof(IsSemiAuto),
+            typeof(IsHomeInDanger), typeof(IsInBlockedCell), typeof(IsRage), typeof(IsSemiAuto), typeof(NeedToPursuitTarget),
+            typeof(InsideNegativeArea), typeof(AILootItem), typeof(HasLootAround), typeof(IsAutoLootCooldowning), typeof(IsMovingNextWave),
         ];
         foreach (var type in classes)
         {
