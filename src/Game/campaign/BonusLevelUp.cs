@@ -51,7 +51,7 @@ public sealed class BonusLevelUp : Behaviour
         {
             var mails = SystemMailController.listMail;
             mails.Add(new MailSystem(
-                NextMailId(mails),
+                SystemMailController.NextMailId(mails),
                 0,
                 Localizer.GetTerm(TitleTerm),
                 Clock.Now.ToString(MailDateFormat, CultureInfo.InvariantCulture),
@@ -81,20 +81,5 @@ public sealed class BonusLevelUp : Behaviour
 
         GameManager.idLimitGift = index;
         GameManager._saveTimeLimitGift = TimeStampText.Now();
-    }
-
-    /// <summary>One past the largest id in the list: a claimed mail may have been removed, so the count could repeat an id.</summary>
-    public static int NextMailId(List<MailSystem> mails)
-    {
-        var next = 0;
-        foreach (var mail in mails)
-        {
-            if (mail is not null && mail.id >= next)
-            {
-                next = mail.id + 1;
-            }
-        }
-
-        return next;
     }
 }

@@ -321,7 +321,7 @@ public sealed partial class SystemWinController : Behaviour
         GameManager.totalPointTeam++;
         var mails = SystemMailController.listMail;
         mails.Add(new MailSystem(
-            mails.Count, 0, Localizer.GetTerm("UIText/txt_Mail_TitleTeamLevelUp"), Clock.Now.ToString("MM-dd-yyyy", CultureInfo.InvariantCulture),
+            SystemMailController.NextMailId(mails), 0, Localizer.GetTerm("UIText/txt_Mail_TitleTeamLevelUp"), Clock.Now.ToString("MM-dd-yyyy", CultureInfo.InvariantCulture),
             Localizer.GetTerm("UIText/txt_Mail_DesTeamLevelUp").Replace("{0}", GameManager.levelTeam.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), [1, 2], [20, 30], 0));
     }
 

@@ -162,6 +162,24 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_team_level_up_mail_after_a_removed_mail_takes_an_id_no_other_mail_has()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        FinishedBattle(70);
+        GameManager.expTeam = (int)GameManager.maxExpLevelTeam[0] - 1;
+        GameManager.maxExpLevelTeam[1] = 1000;
+        var mails = SystemMailController.listMail;
+        mails.Add(new MailSystem(0, 0, "a", "01-01-2026", "", [1], [1], 0));
+        mails.Add(new MailSystem(1, 0, "b", "01-01-2026", "", [1], [1], 0));
+        mails.RemoveAt(0);
+
+        Win(host, 70);
+
+        Assert.Equal([1, 2], mails.Select(m => m.id));
+    }
+
+    [Fact]
     public void The_victory_plays_out_board_missions_time_and_a_first_cup_and_a_second_crest_ending_adds_nothing()
     {
         using var host = new HeadlessHost();

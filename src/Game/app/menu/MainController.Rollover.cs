@@ -188,7 +188,7 @@ public sealed partial class MainController
     {
         var mails = SystemMailController.listMail;
         mails.Add(new MailSystem(
-            mails.Count,
+            SystemMailController.NextMailId(mails),
             0,
             Localizer.GetTerm(titleTerm),
             date.ToString(MailDateFormat, CultureInfo.InvariantCulture),

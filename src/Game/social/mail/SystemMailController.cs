@@ -18,4 +18,19 @@ public sealed class SystemMailController : Behaviour
         listMail = [];
         listMailServer = [];
     }
+
+    /// <summary>One past the largest id in the list: a claimed mail may have been removed, so the count could repeat an id.</summary>
+    public static int NextMailId(List<MailSystem> mails)
+    {
+        var next = 0;
+        foreach (var mail in mails)
+        {
+            if (mail is not null && mail.id >= next)
+            {
+                next = mail.id + 1;
+            }
+        }
+
+        return next;
+    }
 }
