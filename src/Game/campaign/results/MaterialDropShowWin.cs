@@ -76,7 +76,10 @@ public sealed class MaterialDropShowWin : Behaviour, IPointerClickHandler
         cell.ImageItem = UiKit.Picture(root.Transform, "Item", UiKit.Frame, UiPlace.Center(0f, 4f, 96f, 96f));
         cell.ImageItem.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         cell.ImageItem.RaycastTarget = false;
-        cell.textNumber = UiKit.Text(root.Transform, "Count", " ", UiPlace.Center(12f, -22f, 48f, 34f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
+        // The count sits on a dark pill so it reads over any picture's frame.
+        var pill = UiKit.Panel(root.Transform, "CountBack", UiPlace.Center(20f, -26f, 40f, 24f), UiKit.Pill, UiPalette.Shadow.WithAlpha(0.8f));
+        pill.RaycastTarget = false;
+        cell.textNumber = UiKit.Text(pill.Transform, "Count", " ", UiPlace.Center(0f, 0f, 40f, 24f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         return root.SceneObject;
     }
 }
