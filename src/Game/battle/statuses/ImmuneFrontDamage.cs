@@ -7,7 +7,6 @@ namespace Framework.Status;
 /// <summary>After a hit from the front, the unit's next damage is zero; one-hit skills pass unless told otherwise.</summary>
 public class ImmuneFrontDamage : BaseStatus
 {
-    public const string OneHitTag = "ONE_HIT";
     public bool _immuneOneHit;
     private readonly AttributeModifier _mod;
     private Actor? _actor;
@@ -38,7 +37,7 @@ public class ImmuneFrontDamage : BaseStatus
         }
 
         var skill = attacker.SkillEngine.GetSkillById(skillId);
-        if (skill is null || (!_immuneOneHit && skill.HasTag(OneHitTag)))
+        if (skill is null || (!_immuneOneHit && skill.HasTag(Framework.Skill.SkillTag.ONE_HIT)))
         {
             return;
         }

@@ -3,11 +3,12 @@ using Pellcrest.EventSystem;
 
 namespace Framework.Status;
 
-/// <summary>Fades the unit out of sight of targeting until it is hit.</summary>
+/// <summary>Fades the unit out of sight of targeting until it is hit or casts a skill.</summary>
 public class Invisible : BaseStatus
 {
     private Actor? _actor;
     private Callback<Actor?, int, int>? _onHit;
+    private Callback<Actor?, Framework.Skill.BaseSkill>? _onCast;
 
     public override void StartStatus()
     {
@@ -42,17 +43,28 @@ public class Invisible : BaseStatus
     {
         base.Awake();
         _onHit = OnHit;
+        _onCast = OnCast;
         Messenger.AddListener(EventKey.HIT, _onHit);
+        Messenger.AddListener(EventKey.CAST_SKILL, _onCast);
     }
 
     protected override void OnDestroy()
     {
         Messenger.RemoveListener(EventKey.HIT, _onHit!);
+        Messenger.RemoveListener(EventKey.CAST_SKILL, _onCast!);
     }
 
     private void OnHit(Actor? attacker, int targetId, int skillId)
     {
         if (IsRunning && _actor is not null && targetId == _actor.SceneObject.InstanceId)
+        {
+            Stop();
+        }
+    }
+
+    private void OnCast(Actor? caster, Framework.Skill.BaseSkill skill)
+    {
+        if (IsRunning && _actor is not null && ReferenceEquals(caster, _actor))
         {
             Stop();
         }

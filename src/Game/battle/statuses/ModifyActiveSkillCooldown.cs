@@ -20,7 +20,7 @@ public class ModifyActiveSkillCooldown : BaseStatus
 
         foreach (var skill in _actor.SkillEngine.ActiveSkills)
         {
-            skill.Cooldown.AddModifier(_mod);
+            skill.AddCooldownModifier(_mod);
         }
     }
 
@@ -34,7 +34,7 @@ public class ModifyActiveSkillCooldown : BaseStatus
 
         foreach (var skill in _actor.SkillEngine.ActiveSkills)
         {
-            skill.Cooldown.RemoveModifier(_mod);
+            skill.RemoveCooldownModifier(_mod);
         }
     }
 

@@ -78,6 +78,17 @@ public static class StatusTemplates
         new("Status_Purity", typeof(Purity), 2f, false, [BUFF], EffectFolder + "buff", Place.Feet),
         new("Status_Zombie", typeof(Zombie), 30f, true, [], "", Place.None),
         new("Status_EndOfLife", typeof(EndOfLife), 10f, false, [], "", Place.None),
+        new("Status_KnockDown", typeof(KnockDown), 1f, true, [CC], "", Place.None, s =>
+        {
+            var k = (KnockDown)s;
+            k._knockDownDuration = 0.6f;
+            k._distMin = 0.6f;
+            k._distMax = 1.2f;
+            k._heightMin = 0.8f;
+            k._heightMax = 1.4f;
+            k._tweeningType = Engine.Tweens.Ease.OutQuad;
+        }),
+        new("Status_Immune@KnockDown", typeof(ImmuneStatusType), 1.5f, false, [], "", Place.None, s => ((ImmuneStatusType)s)._type = typeof(KnockDown)),
         new("Status_PeriodicHurt", typeof(PeriodicHurt), 3f, true, [DEBUFF], IconFolder + "bleed", Place.None),
     ];
 

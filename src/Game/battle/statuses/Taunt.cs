@@ -26,7 +26,7 @@ public class Taunt : BaseStatus
         skills.InterrupAllSkills();
         if (skills.GetSkillById(-1) is { } basic)
         {
-            basic.Cooldown.BaseValue = 0f;
+            basic.Cooldown = 0f;
         }
 
         foreach (var skill in skills.ActiveSkills)
@@ -69,7 +69,7 @@ public class Taunt : BaseStatus
         var skills = _actor.SkillEngine;
         if (skills.GetSkillById(-1) is { } basic)
         {
-            basic.Cooldown.BaseValue = skills.GetDefaultCooldown(-1);
+            basic.Cooldown = skills.GetDefaultCooldown(-1);
         }
 
         if (!_actor.StatusEngine.HasStatus<Silence>())

@@ -1,5 +1,6 @@
 using Engine;
 using Framework.Character;
+using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
 
@@ -20,7 +21,7 @@ public class ActorAttributeUpdater : Behaviour
     private AttributeModifier? _cooldownMod;
 
     // The one modifier object sits on every skill's cooldown but remembers only its last holder.
-    private ISkill[] _reducedSkills = [];
+    private BaseSkill[] _reducedSkills = [];
 
     protected override void Awake()
     {
@@ -40,7 +41,7 @@ public class ActorAttributeUpdater : Behaviour
         _reducedSkills = [.. _actor.SkillEngine.AllSkills];
         foreach (var skill in _reducedSkills)
         {
-            skill.Cooldown.AddModifier(_cooldownMod);
+            skill.AddCooldownModifier(_cooldownMod);
         }
 
         foreach (var capped in Capped)
@@ -99,7 +100,7 @@ public class ActorAttributeUpdater : Behaviour
     {
         if (_actor?.SkillEngine.GetSkillById(-1) is { } basic)
         {
-            basic.Cooldown.BaseValue = value;
+            basic.Cooldown = value;
         }
     }
 
@@ -113,7 +114,9 @@ public class ActorAttributeUpdater : Behaviour
         _cooldownMod.Value = -value;
         foreach (var skill in _reducedSkills)
         {
-            skill.Cooldown.RecalculateValue();
+            // The modifier remembers only its last holder, so each cooldown takes it again to recompute.
+            skill.RemoveCooldownModifier(_cooldownMod);
+            skill.AddCooldownModifier(_cooldownMod);
         }
     }
 

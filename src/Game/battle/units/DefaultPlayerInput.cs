@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.UI;
+using Framework.UI;
 
 namespace Framework.Character;
 
@@ -31,9 +33,17 @@ public sealed class DefaultPlayerInput : IPlayerInput
 
     public bool IsHoldingAttackButton => false;
 
-    public bool IsUsingJoystick => false;
+    public bool IsUsingJoystick
+    {
+        get => false;
+        set { }
+    }
 
-    public Vector2 JoystickDirection => Vector2.Zero;
+    public Vector2 JoystickDirection
+    {
+        get => Vector2.Zero;
+        set { }
+    }
 
     public float JoystickDirectionScalar
     {
@@ -46,6 +56,14 @@ public sealed class DefaultPlayerInput : IPlayerInput
     }
 
     public void Tick()
+    {
+    }
+
+    public void Toggle()
+    {
+    }
+
+    public void SetButtons(HybirdJoystick? joystick, Button? dash, Button? attack, Button? skill0, Button? skill1, Button? skill2)
     {
     }
 }

@@ -1,15 +1,21 @@
+using Framework.Skill;
+
 namespace Framework.Character;
 
 /// <summary>The shared skill engine of units without skills: locked, empty, casts nothing.</summary>
 public sealed class DefaultSkillEngine : ISkillEngine
 {
-    private static readonly ISkill[] NoSkills = [];
-
     private DefaultSkillEngine()
     {
     }
 
     public static ISkillEngine NullSkillEngine { get; } = new DefaultSkillEngine();
+
+    public static IReadOnlyList<BaseSkill> EmptySkillList { get; } = new List<BaseSkill>().AsReadOnly();
+
+    public static IReadOnlyList<BaseSkill> EmptySkillArray { get; } = Array.Empty<BaseSkill>();
+
+    public BaseSkill? CurrentSkill => null;
 
     public bool IsLocked
     {
@@ -17,27 +23,17 @@ public sealed class DefaultSkillEngine : ISkillEngine
         set { }
     }
 
-    public ISkill? CurrentSkill => null;
-
-    public IReadOnlyList<ISkill> ActiveSkills => NoSkills;
-
-    public IReadOnlyList<ISkill> AllSkills => NoSkills;
-
     public bool HasWaitingSkills => false;
+
+    public IReadOnlyList<BaseSkill> ActiveSkills => EmptySkillList;
+
+    public IReadOnlyList<BaseSkill> AllSkills => EmptySkillArray;
 
     public bool HasAvailableActiveSkill => false;
 
     public bool IsBusy => false;
 
     public void Initialize(Actor actor)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void OnOwnerStart()
     {
     }
 
@@ -49,21 +45,37 @@ public sealed class DefaultSkillEngine : ISkillEngine
     {
     }
 
+    public void OnOwnerStart()
+    {
+    }
+
     public void OnOwnerDestroy()
     {
     }
 
-    public void InteruptCurrentSkill()
+    public void SetSkillVariation(int skillId, int variationId)
     {
     }
 
-    public void InterrupAllSkills()
+    public void Tick()
     {
     }
 
-    public void ResetAllSkills()
+    public bool AddSkill(BaseSkill skill) => false;
+
+    public bool RemoveSkill(BaseSkill skill) => false;
+
+    public float GetDefaultCooldown(int id) => 0f;
+
+    public void UpdateAvailableSkillList()
     {
     }
+
+    public void SwapActiveSkillById(int oldId, int newId)
+    {
+    }
+
+    public bool CastSkillById(int id) => false;
 
     public void ForceCastSkillById(int id)
     {
@@ -77,13 +89,21 @@ public sealed class DefaultSkillEngine : ISkillEngine
     {
     }
 
-    public ISkill? GetSkillById(int id) => null;
+    public BaseSkill? GetSkillById(int id) => null;
 
     public bool HasSkillId(int id) => false;
 
-    public bool CastSkillById(int id) => false;
+    public void InteruptCurrentSkill()
+    {
+    }
+
+    public void InterrupAllSkills()
+    {
+    }
+
+    public void ResetAllSkills()
+    {
+    }
 
     public bool CastRandomAvailableSkill() => false;
-
-    public float GetDefaultCooldown(int id) => 0f;
 }

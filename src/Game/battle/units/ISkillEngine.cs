@@ -1,17 +1,23 @@
+using Framework.Skill;
+
 namespace Framework.Character;
 
-/// <summary>A unit's skills; a unit without an engine answers through <see cref="DefaultSkillEngine"/>.</summary>
+/// <summary>
+/// A unit's skills: ticks them, keeps the ready ones, and turns cast requests into casts (queued by
+/// priority, at most one started per frame). A unit without an engine answers through
+/// <see cref="DefaultSkillEngine"/>. Requests never fail loudly: they answer true or false.
+/// </summary>
 public interface ISkillEngine
 {
+    BaseSkill? CurrentSkill { get; }
+
     bool IsLocked { get; set; }
 
-    ISkill? CurrentSkill { get; }
-
-    IReadOnlyList<ISkill> ActiveSkills { get; }
-
-    IReadOnlyList<ISkill> AllSkills { get; }
-
     bool HasWaitingSkills { get; }
+
+    IReadOnlyList<BaseSkill> ActiveSkills { get; }
+
+    IReadOnlyList<BaseSkill> AllSkills { get; }
 
     bool HasAvailableActiveSkill { get; }
 
@@ -19,39 +25,45 @@ public interface ISkillEngine
 
     void Initialize(Actor actor);
 
-    void Tick();
-
-    void OnOwnerStart();
-
     void OnOwnerEnable();
 
     void OnOwnerDisable();
 
+    void OnOwnerStart();
+
     void OnOwnerDestroy();
 
-    void InteruptCurrentSkill();
+    void SetSkillVariation(int skillId, int variationId);
 
-    /// <summary>Clears the queue, then interrupts the current skill.</summary>
-    void InterrupAllSkills();
+    void Tick();
 
-    /// <summary>Resets every skill of the unit.</summary>
-    void ResetAllSkills();
+    bool AddSkill(BaseSkill skill);
 
-    /// <summary>Queues the skill past the usual tests; an unmapped or locked id does nothing.</summary>
+    bool RemoveSkill(BaseSkill skill);
+
+    float GetDefaultCooldown(int id);
+
+    void UpdateAvailableSkillList();
+
+    void SwapActiveSkillById(int oldId, int newId);
+
+    bool CastSkillById(int id);
+
     void ForceCastSkillById(int id);
 
     void SetLockSkill(int id, bool locked);
 
-    /// <summary>Sets the lock of skills 0, 1 and 2.</summary>
     void SetSilence(bool silence);
 
-    ISkill? GetSkillById(int id);
+    BaseSkill? GetSkillById(int id);
 
     bool HasSkillId(int id);
 
-    bool CastSkillById(int id);
+    void InteruptCurrentSkill();
+
+    void InterrupAllSkills();
+
+    void ResetAllSkills();
 
     bool CastRandomAvailableSkill();
-
-    float GetDefaultCooldown(int id);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Framework.Character;
 using Framework.Damage;
 using Framework.Tasks;
 using Pellcrest.Util;
@@ -20,30 +21,40 @@ public class ThrowTask : SkillTask
     public bool _random = true;
     public DamageDealer? _damageDealer;
     private EventData? _eventData;
+    private IActor? _thrower;
+
+    // A thrower need not be a full battle unit: anything that answers as one may throw.
+    private IActor? Thrower => Caster ?? _thrower;
+
+    public override void OnRunnerAwake()
+    {
+        base.OnRunnerAwake();
+        _thrower = GetComponentInParent<IActor>(includeInactive: true);
+    }
 
     public override void OnRunnerStart()
     {
         base.OnRunnerStart();
-        if (Caster?.FindEvent(_eventName) is { } found)
+        if (Thrower?.FindEvent(_eventName) is { } found)
         {
             _eventData = found;
-            Caster.SubcribeEvent(OnAttack);
+            Thrower.SubcribeEvent(OnAttack);
         }
     }
 
     public override void Begin()
     {
         base.Begin();
-        if (Caster is not null)
+        if (Thrower is not null)
         {
-            Caster.IsMoving = false;
+            Thrower.IsMoving = false;
         }
     }
 
     public override void Run()
     {
         base.Run();
-        if (Caster is { } caster && caster.EnsureSetAnimation(_animation, false) && caster.IsCurrentAnimationComplete)
+        if (Thrower is { } caster && caster.EnsureSetAnimation(_animation, false) && caster.IsCurrentAnimationComplete)
         {
             IsCompleted = true;
         }
@@ -51,7 +62,7 @@ public class ThrowTask : SkillTask
 
     public void OnAttack(TrackEntry entry, SkeletonEvent e)
     {
-        if (e.Data != _eventData || Caster is not { } caster || !caster.IsPlaying(_animation))
+        if (e.Data != _eventData || Thrower is not { } caster || !caster.IsPlaying(_animation))
         {
             return;
         }

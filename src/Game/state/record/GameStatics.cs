@@ -19,5 +19,6 @@ internal static class GameStatics
         MainController.isNewDeadCake = false;
         MainController.isNewChaosGate = false;
         TutorialController.isCompleteTut = false;
+        UtilityAI.AIDebuggingHook.ResetForTests();
     }
 }

@@ -2,10 +2,10 @@ using Engine;
 using Engine.Platform;
 using Framework.Attributes;
 using Framework.Character;
+using Framework.Skill;
 using GameTests.Battle.Units;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
-using Attribute = Pellcrest.Attributes.Attribute;
 
 /// <summary>
 /// The battle stat builders meet the battle unit: on the shipped tables and the first start's team,
@@ -109,8 +109,8 @@ public sealed class BattleUnitStatsTests : IDisposable
         Assert.Equal((930f, 930f), (enemy.Health!.MaxHealth, enemy.Health.CurrentHealth));
         Assert.Equal(1.9545f, hero.MovementEngine.Speed, 4);
         Assert.Equal(1.3636f, enemy.MovementEngine.Speed, 4);
-        Assert.Equal(9.5f, hero.SkillEngine.GetSkillById(3)!.Cooldown.Value, 4);
-        Assert.Equal(1.2f, enemy.SkillEngine.GetSkillById(-1)!.Cooldown.Value, 4);
+        Assert.Equal(9.5f, hero.SkillEngine.GetSkillById(3)!.Cooldown, 4);
+        Assert.Equal(1.2f, enemy.SkillEngine.GetSkillById(-1)!.Cooldown, 4);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class BattleUnitStatsTests : IDisposable
         Expect.False(again.Die);
         Assert.Equal((4135f, 4135f), (again.Health!.MaxHealth, again.Health.CurrentHealth));
         Assert.Equal(1.8688f, again.MovementEngine.Speed, 4);
-        Assert.Equal(9.5f, again.SkillEngine.GetSkillById(3)!.Cooldown.Value, 4);
+        Assert.Equal(9.5f, again.SkillEngine.GetSkillById(3)!.Cooldown, 4);
     }
 
     private Actor Spawn(Template template) => PoolFactory.Spawn<Actor>(template)!;
@@ -174,7 +174,9 @@ public sealed class BattleUnitStatsTests : IDisposable
             var actor = o.AddComponent<Actor>();
             actor._teamId = team;
             actor._attribute = group;
-            actor._skillEngine = new FakeSkills([new Skill(-1, 0f), new Skill(3, 10f)]);
+            o.AddComponent<SkillEngine>();
+            Skill(o, -1, 0f);
+            Skill(o, 3, 10f);
             actor.StartingStateType = typeof(Pellcrest.StateMachine.EmptyState);
             return o;
         });
@@ -182,12 +184,12 @@ public sealed class BattleUnitStatsTests : IDisposable
         return template;
     }
 
-    private sealed class Skill(int id, float cooldown) : ISkill
+    private static void Skill(SceneObject unit, int id, float cooldown)
     {
-        public bool IsExecuting => false;
-
-        public int Id { get; } = id;
-
-        public Attribute Cooldown { get; } = new() { BaseValue = cooldown };
+        var o = new SceneObject($"skill {id}");
+        o.Transform.SetParent(unit.Transform, false);
+        var skill = o.AddComponent<BaseSkill>();
+        skill._id = id;
+        skill.Cooldown = cooldown;
     }
 }

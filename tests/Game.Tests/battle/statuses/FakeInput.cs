@@ -1,4 +1,6 @@
 using System.Numerics;
+using Framework.UI;
+using Engine.UI;
 using Framework.Character;
 
 namespace GameTests.Battle.Statuses;
@@ -14,9 +16,9 @@ internal sealed class FakeInput : IPlayerInput
 
     public bool IsHoldingAttackButton => false;
 
-    public bool IsUsingJoystick => false;
+    public bool IsUsingJoystick { get; set; }
 
-    public Vector2 JoystickDirection => Vector2.Zero;
+    public Vector2 JoystickDirection { get; set; }
 
     public float JoystickDirectionScalar { get; set; } = 1f;
 
@@ -25,6 +27,14 @@ internal sealed class FakeInput : IPlayerInput
     }
 
     public void Tick()
+    {
+    }
+
+    public void Toggle()
+    {
+    }
+
+    public void SetButtons(HybirdJoystick? joystick, Button? dash, Button? attack, Button? skill0, Button? skill1, Button? skill2)
     {
     }
 }

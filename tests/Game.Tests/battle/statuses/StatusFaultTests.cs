@@ -71,21 +71,23 @@ public sealed class StatusFaultTests : IDisposable
     [Fact]
     public void Skill_damage_modifiers_are_taken_back_at_the_end_of_every_use()
     {
-        var skill0 = DealerSkill.Make(0);
-        var skill2 = DealerSkill.Make(2);
-        var unit = StatusFixture.Unit(extra: o => o.GetComponent<Actor>()!._skillEngine = new FakeSkills([skill0, skill2, DealerSkill.Make(5)]));
+        var skill0 = FakeSkills.Skill(0);
+        var skill2 = FakeSkills.Skill(2);
+        var unit = StatusFixture.Unit(extra: o => o.GetComponent<Actor>()!._skillEngine = new FakeSkills([skill0, skill2, FakeSkills.Skill(5)]));
         var template = StatusFixture.Status<ModifyActiveSkillDamage>(s => s._mod = new AttributeModifier(0.5f, AttributeModType.PercentAdd));
         PoolFactory.WarmPool(template, 1);
 
         for (var use = 0; use < 3; use++)
         {
             var status = unit.Add(template)!;
-            Assert.Equal(150f, skill0.Dealer.DamageSource.Value);
-            Assert.Equal(150f, skill2.Dealer.DamageSource.Value);
+            Assert.Equal(150f, Dealer(skill0).DamageSource.Value);
+            Assert.Equal(150f, Dealer(skill2).DamageSource.Value);
             unit.StatusEngine.ClearStatus(status, false);
-            Assert.Equal(100f, skill0.Dealer.DamageSource.Value);
+            Assert.Equal(100f, Dealer(skill0).DamageSource.Value);
         }
     }
+
+    private static Framework.Damage.DamageDealer Dealer(Framework.Skill.BaseSkill skill) => skill.GetComponent<Framework.Damage.DamageDealer>()!;
 
     [Fact]
     public void A_slow_changes_the_same_attribute_on_its_first_use_and_every_later_one()

@@ -1,8 +1,8 @@
 using Engine;
 using Framework.Character;
+using Framework.Skill;
 using Pellcrest.Attributes;
 using Pellcrest.EventSystem;
-using Attribute = Pellcrest.Attributes.Attribute;
 
 namespace GameTests.Battle.Units;
 
@@ -18,13 +18,14 @@ public sealed class AttributeUpdaterTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class Skill(int id, float cooldown) : ISkill
+    private static BaseSkill Skill(SceneObject unit, int id, float cooldown)
     {
-        public bool IsExecuting => false;
-
-        public int Id { get; } = id;
-
-        public Attribute Cooldown { get; } = new() { BaseValue = cooldown };
+        var o = new SceneObject($"skill {id}");
+        o.Transform.SetParent(unit.Transform, false);
+        var skill = o.AddComponent<BaseSkill>();
+        skill._id = id;
+        skill.Cooldown = cooldown;
+        return skill;
     }
 
     [Fact]
@@ -46,21 +47,24 @@ public sealed class AttributeUpdaterTests : IDisposable
     [Fact]
     public void Cooldown_reduction_scales_every_skill_held_at_the_first_frame_and_follows_later_changes()
     {
-        var first = new Skill(-1, 8f);
-        var second = new Skill(3, 4f);
-        var skills = new FakeSkills([first, second]);
-        var unit = UnitFixture.Unit(extra: o => o.GetComponent<Actor>()!._skillEngine = skills);
+        BaseSkill first = null!, second = null!;
+        var unit = UnitFixture.Unit(extra: o =>
+        {
+            o.AddComponent<DynamicSkillEngine>();
+            first = Skill(o, -1, 8f);
+            second = Skill(o, 3, 4f);
+        });
         unit.Attribute!.SetBaseValue("cd mod", 0.25f);
         _host.Step();
-        var late = new Skill(7, 10f);
-        skills.Add(late);
+        var late = Skill(unit.SceneObject, 7, 10f);
+        unit.SkillEngine.AddSkill(late);
 
-        Assert.Equal(6f, first.Cooldown.Value, 4);
-        Assert.Equal(3f, second.Cooldown.Value, 4);
+        Assert.Equal(6f, first.Cooldown, 4);
+        Assert.Equal(3f, second.Cooldown, 4);
         unit.Attribute.SetBaseValue("cd mod", 0.5f);
-        Assert.Equal(4f, first.Cooldown.Value, 4);
-        Assert.Equal(2f, second.Cooldown.Value, 4);
-        Assert.Equal(10f, late.Cooldown.Value);
+        Assert.Equal(4f, first.Cooldown, 4);
+        Assert.Equal(2f, second.Cooldown, 4);
+        Assert.Equal(10f, late.Cooldown);
     }
 
     [Fact]

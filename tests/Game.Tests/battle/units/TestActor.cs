@@ -1,8 +1,17 @@
 using Framework.Character;
+using Pellcrest.StateMachine;
 
 namespace GameTests.Battle.Units;
 
-/// <summary>A unit whose frame hooks count, so tests see the state machine re-entered.</summary>
+/// <summary>A unit that registers the behaviour states its template carries, as unit classes do.</summary>
 internal sealed class TestActor : Actor
 {
+    public override void AddStatesManually()
+    {
+        base.AddStatesManually();
+        foreach (var state in GetComponents<State>())
+        {
+            AddState(state.GetType());
+        }
+    }
 }

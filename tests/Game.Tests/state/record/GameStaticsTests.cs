@@ -29,6 +29,8 @@ public sealed class GameStaticsTests
         "SystemMailController.listMail", "SystemMailController.listMailServer",
         "MainController.isNewArena", "MainController.isNewChaosGate", "MainController.isNewDeadCake",
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
+        "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
+        "UtilityAI.AIDebuggingHook.debugger",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.
@@ -69,10 +71,8 @@ public sealed class GameStaticsTests
         "SetTalent.ArenaAttackNodes", "SetTalent.ArenaDefenceNodes", "SetTalent.ArenaSupportNodes",
         "FiguresScene.Animations", "FiguresScene.HeroNames", "FiguresScene.HeroPrefixes", "FiguresScene.Layers",
         "FiguresScene.PageTitles",
-        "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Character.DefaultSkillEngine.NoSkills",
+        "Framework.Attributes.ActorAttributeUpdater.Capped",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
-        "Framework.Character.ActorHurtState._hitAnimationNames", "Framework.Demo.StatusesDemoDriver.Timetable",
-        "Framework.UI.StatusIcons.Entries",
     ];
 
     [Fact]

@@ -12,9 +12,10 @@ namespace Framework.Character;
 /// </summary>
 public class ActorHurtState : State<Actor>
 {
-    private static readonly string[] _hitAnimationNames = ["hit1", "hit2"];
+    private const string Hit1 = "hit1";
+    private const string Hit2 = "hit2";
 
-    private string _animation = _hitAnimationNames[0];
+    private string _animation = Hit1;
     private Vector3 _hitPosition;
     private bool _beingHit;
     private Callback<int, Vector3>? _onHurt;
@@ -70,10 +71,10 @@ public class ActorHurtState : State<Actor>
         if (Vector3.DistanceSquared(movement.FacingDirection, Vector3.UnitX) < 1e-10f)
         {
             var side = hitX >= unitX ? 1f : -1f;
-            return side == movement.DirectionSign ? _hitAnimationNames[0] : _hitAnimationNames[1];
+            return side == movement.DirectionSign ? Hit1 : Hit2;
         }
 
-        return hitX <= unitX ? _hitAnimationNames[1] : _hitAnimationNames[0];
+        return hitX <= unitX ? Hit2 : Hit1;
     }
 
     protected override void Awake()

@@ -11,7 +11,7 @@ public class StatusesDemoDriver : Behaviour
     private float _timer;
     private int _next;
 
-    private static readonly (float At, string Unit, string Status)[] Timetable =
+    private static IReadOnlyList<(float At, string Unit, string Status)> Timetable { get; } =
     [
         (0.3f, "Knight", "Status_Shield"),
         (0.3f, "Archer", "Status_ShieldPhysical"),
@@ -47,7 +47,7 @@ public class StatusesDemoDriver : Behaviour
     protected override void Update()
     {
         _timer += Time.DeltaTime;
-        while (_next < Timetable.Length && Timetable[_next].At <= _timer)
+        while (_next < Timetable.Count && Timetable[_next].At <= _timer)
         {
             var (_, unit, status) = Timetable[_next++];
             if (Find(unit) is { Die: false } actor && StatusTemplates.Get(status) is { } template)

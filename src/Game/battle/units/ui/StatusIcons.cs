@@ -6,7 +6,7 @@ namespace Framework.UI;
 /// <summary>The status bar's icon table: which "Icons/Status/" picture stands for which classes and tags.</summary>
 public static class StatusIcons
 {
-    private static readonly (string Icon, Type[] Types, StatusTag[] Tags)[] Entries =
+    private static IReadOnlyList<(string Icon, Type[] Types, StatusTag[] Tags)> Entries { get; } =
     [
         ("stun", [typeof(Stun)], [CC]),
         ("freeze", [typeof(StunStopMotion)], []),
@@ -29,8 +29,8 @@ public static class StatusIcons
     /// <summary>A lookup with the shipped icons; pictures missing from the packages show as the white stand-in.</summary>
     public static StatusImageLookup CreateLookup()
     {
-        var images = new StatusImage[Entries.Length];
-        for (var i = 0; i < Entries.Length; i++)
+        var images = new StatusImage[Entries.Count];
+        for (var i = 0; i < Entries.Count; i++)
         {
             var (icon, types, tags) = Entries[i];
             images[i] = new StatusImage { Types = types, Tags = tags, Image = UiArt.Sprite(StatusTemplates.IconFolder, icon) };

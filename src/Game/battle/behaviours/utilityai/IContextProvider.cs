@@ -1,0 +1,7 @@
+namespace UtilityAI;
+
+/// <summary>Hands the brain the context it decides on.</summary>
+public interface IContextProvider
+{
+    IContext GetContext();
+}

@@ -1,0 +1,53 @@
+using Engine;
+using Framework.Character;
+using Framework.Skill;
+using Pellcrest.EventSystem;
+
+namespace Framework.Status;
+
+/// <summary>Gives each cast of the unit's skills 0 to 2 a chance to start no cooldown.</summary>
+public class ResetCooldownChance : BaseStatus
+{
+    public float _chance;
+    private Actor? _actor;
+    private Callback<Actor?, BaseSkill>? _onCast;
+
+    public float Chance
+    {
+        get => _chance;
+        set => _chance = value;
+    }
+
+    public override void StartStatus()
+    {
+        base.StartStatus();
+        _actor = FindCarrier();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onCast = OnCast;
+    }
+
+    protected override void OnEnable() => Messenger.AddListener(EventKey.CAST_SKILL, _onCast!);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Messenger.RemoveListener(EventKey.CAST_SKILL, _onCast!);
+    }
+
+    private void OnCast(Actor? caster, BaseSkill skill)
+    {
+        if (!IsRunning || _actor is null || !ReferenceEquals(caster, _actor) || skill.Id is < 0 or > 2)
+        {
+            return;
+        }
+
+        if (_chance >= Rng.Value)
+        {
+            skill.CastNoCooldown = true;
+        }
+    }
+}

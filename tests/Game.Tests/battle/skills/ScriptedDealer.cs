@@ -1,0 +1,25 @@
+using Framework.Character;
+using Framework.Damage;
+
+namespace GameTests.Battle.Skills;
+
+/// <summary>A damage dealer whose hits land, crit and kill as the test says, and which lists whom it hit.</summary>
+internal sealed class ScriptedDealer : DamageDealer
+{
+    public bool Lands = true;
+    public bool Crit;
+    public bool Kill;
+    public readonly List<string> Hit = [];
+
+    public override bool DealDamage(IActor? attacker, IActor? defender, int skillId, out bool lastHit, out bool crit)
+    {
+        lastHit = Lands && Kill;
+        crit = Lands && Crit;
+        if (Lands && defender is Actor unit)
+        {
+            Hit.Add(unit.name);
+        }
+
+        return Lands;
+    }
+}

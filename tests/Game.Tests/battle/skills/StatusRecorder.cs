@@ -1,0 +1,33 @@
+using System.Reflection;
+using Engine;
+using Framework.Character;
+
+namespace GameTests.Battle.Skills;
+
+/// <summary>A status engine that holds nothing and records which templates were added, and by whom.</summary>
+public class StatusRecorder : DispatchProxy
+{
+    public List<(Template Template, Actor Source)> Added { get; } = [];
+
+    internal static (IStatusEngine Engine, StatusRecorder Recorder) Make()
+    {
+        var engine = Create<IStatusEngine, StatusRecorder>();
+        return (engine, (StatusRecorder)(object)engine);
+    }
+
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        if (targetMethod?.Name == nameof(IStatusEngine.AddStatus) && args is [SceneObject source, _, Template template, _])
+        {
+            Added.Add((template, source.GetComponent<Actor>()!));
+        }
+
+        var type = targetMethod?.ReturnType;
+        if (type == typeof(IReadOnlyList<Framework.Status.BaseStatus>))
+        {
+            return Array.Empty<Framework.Status.BaseStatus>();
+        }
+
+        return type is { IsValueType: true } && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+}

@@ -1,0 +1,65 @@
+using Engine;
+using Framework.Character;
+using Framework.Status;
+using Pellcrest.EventSystem;
+
+namespace GameTests.Battle.Statuses;
+
+public sealed class EmotionTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.5f);
+
+    public EmotionTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+        EmotionTemplates.Register();
+        Constants.ReloadForTests();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static int Shown(Template? template) => PoolFactory.GetPool(template!).Count(o => o.ActiveSelf);
+
+    private static Actor Unit(int team = 0) => StatusFixture.Unit(team: team, extra: o => o.AddComponent<Emotion>());
+
+    [Theory]
+    [InlineData(false, 0.05f, 0.5f, "rage")]
+    [InlineData(false, 0.11f, 0.1f, "none")]
+    [InlineData(true, 0.2f, 0.05f, "sad")]
+    [InlineData(true, 0.2f, 0.2f, "none")]
+    public void A_new_status_sometimes_shows_rage_and_a_negative_one_sometimes_sadness(bool negative, float firstRoll, float secondRoll, string shown)
+    {
+        using var random = ScriptedRandom.Install().Values(firstRoll, secondRoll);
+        var unit = Unit();
+
+        unit.Add(StatusFixture.Status<ProbeStatus>(s => s._negative = negative));
+
+        Assert.Equal(shown == "rage" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_RAGE));
+        Assert.Equal(shown == "sad" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_SAD));
+    }
+
+    [Fact]
+    public void A_rage_status_never_pops_the_rage_emotion()
+    {
+        using var random = ScriptedRandom.Install().Values(0.5f);
+        var unit = Unit();
+
+        unit.Add(StatusFixture.Status<Rage>());
+
+        Assert.Equal(0, Shown(Constants.TEMPLATE_EMO_RAGE));
+    }
+
+    [Fact]
+    public void A_killed_enemy_with_few_allies_in_sight_looks_wary_and_other_units_ignore_it()
+    {
+        var enemy = Unit(team: 1);
+        var other = Unit(team: 1);
+
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, enemy, null, -1);
+
+        Assert.Equal(1, Shown(Constants.TEMPLATE_EMO_WARY));
+        Assert.Equal(enemy.Transform, PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!).Single(o => o.ActiveSelf).Transform.Parent);
+        Assert.NotSame(other.Transform, PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!).Single(o => o.ActiveSelf).Transform.Parent);
+    }
+}
