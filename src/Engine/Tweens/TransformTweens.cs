@@ -84,6 +84,22 @@ public static class TransformTweens
     public static Tweener<Vector3> SplineMove(this Transform transform, IReadOnlyList<Vector3> points, float duration) =>
         Tweening.Spline(points, v => transform.Position = v, duration).SetTarget(transform);
 
+    /// <summary>
+    /// Jumps to a world position: the straight move from the start plus <paramref name="jumps"/>
+    /// arcs up along y, each <paramref name="height"/> high at its middle and back to the line at its end.
+    /// </summary>
+    public static Tweener<float> JumpTo(this Transform transform, Vector3 end, float height, int jumps, float duration)
+    {
+        var start = transform.Position;
+        var count = Math.Max(1, jumps);
+        return Tweening.To(() => 0f, t =>
+        {
+            var phase = (t * count) % 1f;
+            var arc = t >= 1f ? 0f : 4f * height * phase * (1f - phase);
+            transform.Position = Vector3.Lerp(start, end, t) + new Vector3(0f, arc, 0f);
+        }, 1f, duration).SetTarget(transform);
+    }
+
     /// <summary>Kills the tweens of this transform; with <paramref name="complete"/> each first jumps to its end.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tweening.Kill(transform, complete);
 }

@@ -12,6 +12,10 @@ public static class CampaignSetup
         Templates.Register(SystemWinController.TemplatePath, ResultScreens.BuildWin);
         Templates.Register(SystemLoseController.TemplatePath, ResultScreens.BuildLose);
         Templates.Register(EatEnergy.TemplatePath, EatEnergy.BuildTemplate);
+        DropTemplates.Register();
+        Templates.Register(ShowUI.NewMonsterTemplateName, NewMonster.BuildTemplate);
+        Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
+        Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
     }
 
     public static void RegisterScenes() => SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);

@@ -44,8 +44,8 @@ public static class ResultScreens
         win.missionLines = Missions(t, win.checkMission, win.imgMission);
         win.textTimeDuration = Clock(t);
         win.pointParentItem = Haul(t);
-        win.MaterialDropShow = (parent, id, count) => RewardIcons.ShowPicture(parent, id, count)?.SceneObject;
-        win.ItemDropShow = (parent, _) => Cell(parent, UiArt.Sprite("Icons/Item/", "chest_open"), "1");
+        win.MaterialDropShow = ResultCells.Material;
+        win.ItemDropShow = ResultCells.Item;
 
         var row = UiKit.Row(t, "Buttons", UiPlace.Center(0f, -262f, 860f, 84f), 16f);
         var home = UiKit.Button(row.Transform, "BtnHome", "UIText/txt_Home", UiPlace.Center(0f, 0f, 196f, 80f), UiPalette.GreyButton);
@@ -93,8 +93,8 @@ public static class ResultScreens
         lose.missionLines = Missions(t, lose.checkMission, lose.imgMission, top: 130f);
         lose.textTimeDuration = Clock(t, 94f);
         lose.pointParentItem = Haul(t);
-        lose.MaterialDropShow = (parent, id, count) => RewardIcons.ShowPicture(parent, id, count)?.SceneObject;
-        lose.ItemDropShow = (parent, _) => Cell(parent, UiArt.Sprite("Icons/Item/", "chest_open"), "1");
+        lose.MaterialDropShow = ResultCells.Material;
+        lose.ItemDropShow = ResultCells.Item;
 
         var row = UiKit.Row(t, "Buttons", UiPlace.Center(0f, -250f, 700f, 84f), 20f);
         var home = UiKit.Button(row.Transform, "BtnHome", "UIText/txt_Home", UiPlace.Center(0f, 0f, 210f, 80f), UiPalette.GreyButton);

@@ -280,6 +280,8 @@ public sealed partial class SystemWinRaidController : Behaviour
                     hero.pointLevel++;
                     hero.energy = HeroEnergy.Maximum(idHr);
                 }
+
+                BonusLevelUp.bonusLevelHeroMail(idHr, levels[idHr], null);
             }
         }
 

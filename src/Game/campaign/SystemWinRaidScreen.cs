@@ -48,8 +48,8 @@ public static class SystemWinRaidScreen
         var haul = UiKit.Node(t, "PointParentItem", UiPlace.Center(0f, -150f, 820f, 130f));
         UiKit.Grid(haul, new Vector2(76f, 76f), new Vector2(8f, 8f), 10, 0f);
         raid.pointParentItem = haul.Transform;
-        raid.MaterialDropShow = (parent, id, count) => RewardIcons.ShowPicture(parent, id, count)?.SceneObject;
-        raid.ItemDropShow = (parent, item) => Cell(parent, UiArt.Sprite("Icons/Item/", ItemIcon(item.type)), "1");
+        raid.MaterialDropShow = ResultCells.Material;
+        raid.ItemDropShow = ResultCells.Item;
 
         var close = UiKit.Button(t, "BtnClose", "UIText/txt_OK", UiPlace.Center(0f, -262f, 240f, 80f), UiPalette.GreenButton);
         close.OnClick.AddListener(raid.OnclickClose);

@@ -199,8 +199,27 @@ public sealed class LoginController : Behaviour, ILoginStart
             }
         }
 
+        if (SpawnTableCheck.Problem(SpawnRows(), StatRows(), stages) is { } spawnProblem)
+        {
+            Log.Error(spawnProblem);
+            return spawnProblem;
+        }
+
         return null;
     }
+
+    private static List<SpawnEnemiesStg> SpawnRows() =>
+        [.. CSVReader.dataSpawns.Select(r => SpawnEnemiesStg.Create(
+            r.id, r.Monsterlevel, r.MonsterlevelAP, r.MonsterlevelHP, r.MonsterlevelArmor,
+            r.MonsterlevelHard, r.MonsterlevelAPHard, r.MonsterlevelHPHard, r.MonsterlevelArmorHard,
+            r.MonsterlevelHell, r.MonsterlevelAPHell, r.MonsterlevelHPHell, r.MonsterlevelArmorHell,
+            r.MonsterSpawn ?? "", r.NumberWave, r.NumberSpawnWave1 ?? "", r.NumberSpawnWave2 ?? "", r.NumberSpawnWave3 ?? ""))];
+
+    private static List<EnemiesStat> StatRows() =>
+        [.. CSVReader.dataStatEnemies.Select(r => EnemiesStat.Create(
+            r.idEnemies, r.curAttack, r.curHp, r.curArmor, r.curAtkSpeed, r.curSpeed, r.curCrit, r.curDodge, r.curArmorPene,
+            r.curTimeCD, r.curAntiMagic, r.iAttack, r.iHp, r.iArmor, r.iAtkSpeed, r.iSpeed, r.iCrit, r.iDodge, r.iTimeCD,
+            r.iAntiMagic, r.TimeAtk, r.PercentMove))];
 
     private void ShowVersion()
     {
@@ -238,14 +257,7 @@ public sealed class LoginController : Behaviour, ILoginStart
                 row.energy, row.energyHard, row.energyHell));
         }
 
-        foreach (var r in CSVReader.dataSpawns)
-        {
-            DataController.ListDataSpawnEnemies.Add(SpawnEnemiesStg.Create(
-                r.id, r.Monsterlevel, r.MonsterlevelAP, r.MonsterlevelHP, r.MonsterlevelArmor,
-                r.MonsterlevelHard, r.MonsterlevelAPHard, r.MonsterlevelHPHard, r.MonsterlevelArmorHard,
-                r.MonsterlevelHell, r.MonsterlevelAPHell, r.MonsterlevelHPHell, r.MonsterlevelArmorHell,
-                r.MonsterSpawn ?? "", r.NumberWave, r.NumberSpawnWave1 ?? "", r.NumberSpawnWave2 ?? "", r.NumberSpawnWave3 ?? ""));
-        }
+        DataController.ListDataSpawnEnemies.AddRange(SpawnRows());
 
         foreach (var r in CSVReader.dataItems)
         {
@@ -268,13 +280,7 @@ public sealed class LoginController : Behaviour, ILoginStart
                 0, r.iattack, r.ihp, r.iarmor, r.iatkspeed, r.ispeed, r.icrit, r.idodge, r.itimecd, r.iantimagic, r.ienergy));
         }
 
-        foreach (var r in CSVReader.dataStatEnemies)
-        {
-            DataController.ListStatEnemies.Add(EnemiesStat.Create(
-                r.idEnemies, r.curAttack, r.curHp, r.curArmor, r.curAtkSpeed, r.curSpeed, r.curCrit, r.curDodge, r.curArmorPene,
-                r.curTimeCD, r.curAntiMagic, r.iAttack, r.iHp, r.iArmor, r.iAtkSpeed, r.iSpeed, r.iCrit, r.iDodge, r.iTimeCD,
-                r.iAntiMagic, r.TimeAtk, r.PercentMove));
-        }
+        DataController.ListStatEnemies.AddRange(StatRows());
 
         foreach (var r in CSVReader.dataAttributeHeroes)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Pooling;
 using Engine.Tweens;
 using Engine.UI;
 using Framework.Attributes;
@@ -19,7 +20,7 @@ namespace Framework.Character;
 /// Frame: the state machine, then targets, input, movement, skills, statuses. Late: the state's
 /// post-step, then the health bar.
 /// </summary>
-public class Actor : MachineBehaviour, IActor
+public class Actor : MachineBehaviour, IActor, IPoolable
 {
     public const float FlickerDuration = 0.08f;
     public const int FlickerAmount = 2;
@@ -75,6 +76,9 @@ public class Actor : MachineBehaviour, IActor
     public float Height => _height;
 
     public int Id => _id;
+
+    /// <summary>How often the pool has handed this unit out; a reused object's deaths are told apart by it.</summary>
+    public int SpawnSerial { get; private set; }
 
     public int TeamId
     {
@@ -318,6 +322,12 @@ public class Actor : MachineBehaviour, IActor
     private object FlashId => _flashKey ??= new FlashKey(this);
 
     private FlashKey? _flashKey;
+
+    void IPoolable.OnSpawned() => SpawnSerial++;
+
+    void IPoolable.OnDespawned()
+    {
+    }
 
     public override void Reset()
     {

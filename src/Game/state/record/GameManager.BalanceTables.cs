@@ -723,8 +723,7 @@ public sealed partial class GameManager
             [20, 10],
             [10, 0],
             [0, 0],
-            // map 5
-            [15, 15],
+            // map 5: each amount stands on the row of its kind (rows 60 to 71 repeat the kinds of 49 to 59 and 48)
             [0, 0],
             [10, 20],
             [10, 0],
@@ -736,6 +735,7 @@ public sealed partial class GameManager
             [20, 10],
             [10, 0],
             [0, 0],
+            [15, 15],
             // map 6
             [8, 0],
             [20, 5],

@@ -20,5 +20,6 @@ internal static class GameStatics
         MainController.isNewChaosGate = false;
         TutorialController.isCompleteTut = false;
         UtilityAI.AIDebuggingHook.ResetForTests();
+        MissionGamePlayController.ResetForTests();
     }
 }

@@ -31,6 +31,7 @@ public sealed class GameStaticsTests
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
         "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
         "UtilityAI.AIDebuggingHook.debugger",
+        "MissionGamePlayController.OnMissionCompleted", "MissionGamePlayController.OnMissionFailed",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.
