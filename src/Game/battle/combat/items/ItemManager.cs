@@ -34,13 +34,8 @@ public class ItemManager : SingletonComponent<ItemManager>
     }
 
     /// <summary>Adds the first-level item of the asset; its id stays as the template made it.</summary>
-    public void AddItem(Actor? actor, ItemData? itemData)
-    {
-        if (actor is not null && itemData?.Template is { } template)
-        {
-            Place(actor, template);
-        }
-    }
+    public BaseItem? AddItem(Actor? actor, ItemData? itemData) =>
+        actor is not null && itemData?.Template is { } template ? Place(actor, template) : null;
 
     /// <summary>Ends and drops the unit's last-added item of that id.</summary>
     public void RemoveItem(Actor? actor, int id, int groupId)
