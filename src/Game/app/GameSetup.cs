@@ -30,13 +30,18 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.StatusesDemoScene.SceneName, Framework.Demo.StatusesDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
+        SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
         SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
         SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>
-    public static void RegisterConfigs() => ConfigAssets.Register();
+    public static void RegisterConfigs()
+    {
+        ConfigAssets.Register();
+        Framework.BehaviourClasses.Register();
+    }
 
     public static void RegisterAll()
     {
