@@ -59,9 +59,10 @@ public class PetManager : SingletonComponent<PetManager>
             movement.UsingObstacleDetection = false;
         }
 
-        if (pet.HasState<ActorFollowState>())
+        // The follow state is a component of the pet; the machine lists it only from the pet's first frame.
+        if (pet.GetComponent<ActorFollowState>() is { } follow)
         {
-            pet.GetState<ActorFollowState>().Target = master.CachedTransform;
+            follow.Target = master.CachedTransform;
         }
 
         if (master.GetComponentInChildren<CollectAllItems>() is { } from && pet.GetComponentInChildren<CollectAllItems>() is { } to)
@@ -169,9 +170,9 @@ public class PetManager : SingletonComponent<PetManager>
                     item.Begin();
                 }
 
-                if (pet.HasState<ActorFollowState>())
+                if (pet.GetComponent<ActorFollowState>() is { } follow)
                 {
-                    pet.GetState<ActorFollowState>().Target = member.CachedTransform;
+                    follow.Target = member.CachedTransform;
                 }
 
                 return;
