@@ -176,6 +176,45 @@ public sealed class ItemTests : IDisposable
         Assert.Empty(sick.StatusEngine.Statuses);
     }
 
+    [Fact]
+    public void An_enemy_walking_in_out_and_in_again_applies_the_nested_actions_twice()
+    {
+        var sight = new FixedSight();
+        var hero = StatusFixture.Unit("hero", extra: o => o.GetComponent<Actor>()!._targetFinder = sight);
+        var enemy = StatusFixture.Unit("enemy", team: 1);
+        sight.Enemies.Add(enemy);
+        var around = new SceneObject("around").AddComponent<ApplyPerEnemyAroundAction>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (around._raidus, around._actions) = (2f, [counter]);
+        around.Apply(hero);
+
+        foreach (var x in new[] { 1f, 1.5f, 5f, 1f })
+        {
+            enemy.CachedTransform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+            _host.Step();
+        }
+
+        Assert.Equal(2, counter.Applied);
+    }
+
+    [Fact]
+    public void A_status_watcher_gives_and_takes_back_its_actions_with_a_matching_status_only()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var watcher = new SceneObject("watch").AddComponent<ApplyOnStatus>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (watcher._statusType, watcher._actions) = (typeof(ProbeStatus), [counter]);
+        watcher.Apply(hero);
+        var probe = StatusFixture.Status<ProbeStatus>(duration: 30f);
+        var sub = StatusFixture.Status<ProbeSubStatus>(duration: 30f);
+
+        var added = hero.Add(probe)!;
+        hero.Add(sub);
+        hero.StatusEngine.ClearStatus(added, true);
+
+        Assert.Equal((1, 1), (counter.Applied, counter.Removed));
+    }
+
     private ItemData Data(params string[] names)
     {
         var data = new ItemData();
