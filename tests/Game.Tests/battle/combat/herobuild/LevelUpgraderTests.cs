@@ -188,6 +188,29 @@ public sealed class LevelUpgraderTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 0, 0], up.LevelSkills);
     }
 
+    [Fact]
+    public void The_archers_shackle_burns_at_a_share_of_current_attack_and_the_petal_grows_with_its_radius()
+    {
+        var burn = StatusFixture.Status<DamageOvertime>();
+        var shackle = StatusFixture.Status<CompositeStatus>(c => c._subStatuses = [null, burn]);
+        var archer = StatusFixture.Unit("archer", extra: o =>
+        {
+            var g = o.GetComponent<AttributeGroup>()!;
+            g._attributes = [.. g._attributes, new AttributeData("attack", 1000f)];
+            o.AddComponent<HeroBowUpgrade>()._statusDamage = shackle;
+        }).GetComponent<HeroBowUpgrade>()!;
+        var paladin = Upgrader<AzulaSkillUpgrader>();
+        paladin._goldenPetalEffect = new SceneObject("petal").Transform;
+        paladin.GoldenPetalRadius = [3.4f];
+
+        archer.SetLevel(0, 9);
+        paladin.SetLevel(4, 0);
+
+        Assert.Equal(5.35f, HeroBuildFixture.Proto<CompositeStatus>(shackle)._duration, 4);
+        Assert.Equal(645.5f, HeroBuildFixture.Proto<DamageOvertime>(burn)._damagePerSec, 2);
+        Assert.Equal(3f, paladin._goldenPetalEffect.LocalScale.X, 4);
+    }
+
     private static MinionAttributePercentage Golem()
     {
         var golem = new SceneObject("golem").AddComponent<MinionAttributePercentage>();
