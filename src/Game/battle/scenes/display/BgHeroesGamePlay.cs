@@ -43,6 +43,6 @@ public sealed class BgHeroesGamePlay : Behaviour
         }
 
         var path = "IconHero/iconHero-" + IdHr.ToString(CultureInfo.InvariantCulture);
-        IconHero.Sprite = Resources.Load<Sprite>(path) ?? IconHero.Sprite;
+        IconHero.Sprite = Resources.Load<Sprite>(path) ?? HeroPortrait.Of(IdHr);
     }
 }
