@@ -100,8 +100,7 @@ public sealed class LoadingController : Behaviour
                     break;
                 }
 
-                // The campaign battle is built; its first tutorial battle (a negative stage) is not yet.
-                if (!SceneManager.IsRegistered(target) || (target == "GamePlay" && GameManager.stage < 0))
+                if (!SceneManager.IsRegistered(target))
                 {
                     // Not a fault of this run: that part of the game is not built yet.
                     Log.Warning($"Scene \"{target}\" is not in this build yet; the loading screen says so and offers the way back.");

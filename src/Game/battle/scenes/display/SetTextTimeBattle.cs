@@ -31,5 +31,5 @@ public sealed class SetTextTimeBattle : Behaviour
     }
 
     /// <summary>"00" to "59".</summary>
-    public static readonly string[] TwoDigits = [.. Enumerable.Range(0, 60).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture))];
+    public static readonly IReadOnlyList<string> TwoDigits = [.. Enumerable.Range(0, 60).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture))];
 }
