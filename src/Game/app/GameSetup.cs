@@ -19,6 +19,7 @@ public static class GameSetup
         RewardIcons.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
+        UnitTemplates.Register();
     }
 
     public static void RegisterScenes()

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Framework.UI;
 using Engine.UI;
 using Framework.Character;
+using Framework.UI;
 
 namespace GameTests.Battle.Statuses;
 

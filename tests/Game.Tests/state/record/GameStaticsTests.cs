@@ -73,6 +73,7 @@ public sealed class GameStaticsTests
         "FiguresScene.PageTitles",
         "Framework.Attributes.ActorAttributeUpdater.Capped",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
+        "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
     ];
 
     [Fact]
