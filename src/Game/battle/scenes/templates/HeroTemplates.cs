@@ -10,6 +10,9 @@ public static class HeroTemplates
     public const string Folder = "BaseFramework/Prefabs/Heroes-Fixed/";
     public const int Count = 18;
 
+    /// <summary>The hero lent as the tutorial companion, who leaves by its skill 7.</summary>
+    public const int CompanionId = 4;
+
     /// <summary>The heroes by id.</summary>
     public static readonly IReadOnlyList<Row> Rows =
     [
@@ -76,6 +79,7 @@ public static class HeroTemplates
             LockedFrom = 3,
             Dash = true,
             BlinkDash = row.Blink,
+            LeaveSkill = row.Id == CompanionId,
             DynamicSkills = true,
             MagicSkills = row.Magic,
         };

@@ -44,6 +44,9 @@ public sealed record UnitSpec
 
     public bool BlinkDash { get; init; }
 
+    /// <summary>A locked skill 7 the unit casts to leave the battle, as the lent companion does.</summary>
+    public bool LeaveSkill { get; init; }
+
     /// <summary>Skill variations and skills added in battle need the dynamic skill engine.</summary>
     public bool DynamicSkills { get; init; }
 

@@ -25,6 +25,7 @@ public static class UnitTemplateBuilder
 {
     public const int BasicAttackId = -1;
     public const int DashId = 6;
+    public const int LeaveId = 7;
     public const string AttackEvent = "attack";
     public const string DashEvent = "dash";
     public const float MeleeReach = 1.1f;
@@ -116,7 +117,13 @@ public static class UnitTemplateBuilder
 
         if (spec.Dash)
         {
-            Dash(o, spec);
+            Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
+        }
+
+        // Flying off is a long dash until a flight step exists; the companion's driver unlocks it.
+        if (spec.LeaveSkill)
+        {
+            Dash(o, LeaveId, 12f, blink: false, locked: true);
         }
 
         var actor = o.AddComponent<Actor>();
@@ -227,16 +234,17 @@ public static class UnitTemplateBuilder
         root.SetActive(true);
     }
 
-    private static void Dash(SceneObject unit, UnitSpec spec)
+    private static void Dash(SceneObject unit, int id, float distance, bool blink, bool locked)
     {
-        var root = new SceneObject("Skill_6");
+        var root = new SceneObject("Skill_" + id.ToString(CultureInfo.InvariantCulture));
         root.SetActive(false);
         root.Transform.SetParent(unit.Transform, false);
         var dash = root.AddComponent<Dash>();
-        dash._id = DashId;
-        dash._distance = 2.5f;
+        dash._id = id;
+        dash._distance = distance;
         dash._speed = 12f;
-        dash._blink = spec.BlinkDash;
+        dash._blink = blink;
+        dash._isLocked = locked;
         dash._eventName = DashEvent;
         dash._castingAnimation = "dash";
         dash._cooldown.BaseValue = 5f;
