@@ -76,7 +76,7 @@ public sealed class MaterialDropShowWin : Behaviour, IPointerClickHandler
         cell.ImageItem = UiKit.Picture(root.Transform, "Item", UiKit.Frame, UiPlace.Center(0f, 4f, 96f, 96f));
         cell.ImageItem.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         cell.ImageItem.RaycastTarget = false;
-        cell.textNumber = UiKit.Text(root.Transform, "Count", "", UiPlace.Center(14f, -24f, 44f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
+        cell.textNumber = UiKit.Text(root.Transform, "Count", " ", UiPlace.Center(12f, -22f, 48f, 34f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
         return root.SceneObject;
     }
 }

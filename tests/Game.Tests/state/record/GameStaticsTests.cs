@@ -74,6 +74,8 @@ public sealed class GameStaticsTests
         "FiguresScene.PageTitles",
         "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Demo.DemoBattleScene.SpawnPoints", "Framework.DemoGameplay.HeroBaseValues",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
+        "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
+        "Framework.Demo.TemplatesDemoDriver.Rounds",
     ];
 
     [Fact]
