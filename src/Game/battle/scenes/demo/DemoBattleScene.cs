@@ -511,7 +511,7 @@ public static class DemoBattleScene
 
         screen.skeletonWin = banner;
         screen.Board = board;
-        var spark = battle is null ? null : PackageAssets.LoadTexture(battle, "Effects/explosion");
+        var spark = battle is null ? null : PackageAssets.LoadTexture(battle, "Effects/hit");
         screen.effects = new Template("Demo/Firework", () =>
         {
             var rt = RectTransform.Create("Firework");

@@ -62,6 +62,8 @@ public class SystemClearDemo : Behaviour
             if (effects is not null)
             {
                 var effect = effects.Instantiate(Transform);
+                // Behind the banner and the board, over the veil.
+                effect.Transform.SetAsFirstSibling();
                 var scale = Rng.Range(70, 200) / 100f;
                 effect.Transform.LocalScale = new Vector3(scale, scale, 1f);
                 if (effect.GetComponent<RectTransform>() is { } rt)
