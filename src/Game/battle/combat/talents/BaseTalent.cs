@@ -7,10 +7,8 @@ namespace Framework.Talent;
 /// <summary>One team talent in battle: begun once when added, then run every frame.</summary>
 public abstract class BaseTalent : Behaviour
 {
-    private static readonly List<Actor> NoUnits = [];
-
     /// <summary>The live list of the talent's team: later arrivals are in it.</summary>
-    public List<Actor> Players { get; set; } = NoUnits;
+    public List<Actor> Players { get; set; } = [];
 
     public virtual void Begin()
     {
