@@ -141,4 +141,43 @@ public sealed class HeroStatusTests : IDisposable
         unit.StatusEngine.ClearStatus(status, true);
         Assert.Equal((10f, 10f), (one.Cooldown, two.Cooldown));
     }
+
+    [Fact]
+    public void A_die_shows_mostly_low_faces_and_multiplies_its_reused_dealer_from_the_template_damage_each_roll()
+    {
+        Rng.UseGenerator(new Random(7));
+        var unit = Unit("unit", 1000f);
+        var die = StatusFixture.Status<RiskyDiceStatus>(d => (d._damageDealer = d.SceneObject.AddComponent<DamageDealer>()).DamageSource.Value = 100f);
+        var low = 0;
+        for (var roll = 0; roll < 400; roll++)
+        {
+            var status = (RiskyDiceStatus)unit.Add(die)!;
+            Assert.Equal(100f * RiskyDiceStatus.IndexDamageMuls[status.ResultIndex], status.DamageDealer!.DamageSource.Value, 3);
+            low += status.ResultIndex <= 2 ? 1 : 0;
+            unit.StatusEngine.ClearStatus(status, true);
+        }
+
+        Rng.UseGenerator(null);
+        Assert.InRange(low, 270, 330);
+    }
+
+    [Fact]
+    public void A_killing_die_passes_to_one_ally_in_range_that_carries_no_plain_die()
+    {
+        var sight = new FixedSight();
+        var carrier = Unit("carrier", 1000f, sight);
+        var (holder, awake, free) = (Unit("holder", 100f), Unit("awake", 100f), Unit("free", 100f));
+        sight.Allies.AddRange([carrier, holder, awake, free]);
+        var plain = StatusFixture.Status<RiskyDiceStatus>(duration: 30f);
+        var awakened = StatusFixture.Status<AwakeRiskyDiceStatus>(duration: 30f);
+        holder.Add(plain);
+        awake.Add(awakened);
+        var die = StatusFixture.Status<RiskyDiceStatus>(d => (d._chainReaction, d._radius, d._chainDiceTemplate) = (true, 5f, plain));
+        var rolling = carrier.Add(die)!;
+
+        carrier.Health!.CurrentHealth = 0f;
+        carrier.StatusEngine.ClearStatus(rolling, true);
+
+        Assert.Equal([1, 2, 0], new[] { holder, awake, free }.Select(u => u.StatusEngine.Statuses.Count));
+    }
 }
