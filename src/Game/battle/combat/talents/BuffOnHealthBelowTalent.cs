@@ -37,7 +37,16 @@ public class BuffOnHealthBelowTalent : BaseTalent
             return;
         }
 
-        var unit = Players.Find(u => u.SceneObject.InstanceId == id);
+        Framework.Character.Actor? unit = null;
+        foreach (var u in Players)
+        {
+            if (u.SceneObject.InstanceId == id)
+            {
+                unit = u;
+                break;
+            }
+        }
+
         if (unit?.Health is not { } health)
         {
             return;
