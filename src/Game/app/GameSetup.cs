@@ -19,6 +19,7 @@ public static class GameSetup
         RewardIcons.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
+        UnitTemplates.Register();
     }
 
     public static void RegisterScenes()
@@ -33,6 +34,7 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
         SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
         SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
+        SceneManager.Register(Framework.Demo.TemplatesDemoScene.SceneName, Framework.Demo.TemplatesDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 

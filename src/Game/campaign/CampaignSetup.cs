@@ -16,11 +16,13 @@ public static class CampaignSetup
         Templates.Register(ShowUI.NewMonsterTemplateName, NewMonster.BuildTemplate);
         Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
+        BattleBackgrounds.Register();
     }
 
     public static void RegisterScenes()
     {
         SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
+        SceneManager.Register(GamePlayScene.SceneName, GamePlayScene.Build);
         SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
     }
 }

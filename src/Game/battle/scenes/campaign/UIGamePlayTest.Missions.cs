@@ -80,18 +80,6 @@ public partial class UIGamePlayTest
         }
     }
 
-    protected override void OnEnable()
-    {
-        MissionGamePlayController.OnMissionCompleted += MissionCompleted;
-        MissionGamePlayController.OnMissionFailed += MissionFailed;
-    }
-
-    protected override void OnDisable()
-    {
-        MissionGamePlayController.OnMissionCompleted -= MissionCompleted;
-        MissionGamePlayController.OnMissionFailed -= MissionFailed;
-    }
-
     private void MissionCompleted(int kind, int slot, int value)
     {
         isFinishMission[slot] = 1;

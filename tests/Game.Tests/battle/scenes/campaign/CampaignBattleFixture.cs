@@ -93,6 +93,11 @@ internal sealed class RecordingDriver : UIGamePlayTest
 {
     public List<string> Calls { get; } = [];
 
+    // The spawner is tested on its own: no set-up of the heroes.
+    protected override void Start()
+    {
+    }
+
     public override void StopPlayerCom() => Calls.Add(nameof(StopPlayerCom));
 
     public override void HideBtnSettingAndMission() => Calls.Add(nameof(HideBtnSettingAndMission));

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+using Engine.Cameras;
+using Engine.Input;
+using Engine.Physics;
+using Engine.UI;
+using Framework.Character;
+using Framework.UI;
+
+/// <summary>
+/// Builds the scene "GamePlay" of a campaign stage: the field with its camera rooms, the driver with
+/// its spawner, stat builders, drops and display pieces, and the battle screen over it at 1280 x 720
+/// (portraits with health and experience, the clock, the wave text, missions, pause, the auto
+/// switches, the joystick, the attack, dash and skill buttons).
+/// </summary>
+public static class GamePlayScene
+{
+    public const string SceneName = "GamePlay";
+    public static readonly Vector2 CanvasSize = new(1280f, 720f);
+    private static readonly Color Field = new(0.2f, 0.26f, 0.2f);
+
+    public static void Build(Scene scene)
+    {
+        if (GameManager.stage < 0)
+        {
+            TutorialBattleNotice();
+            return;
+        }
+
+        DefineLayers();
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 3.6f;
+        camera.BackgroundColor = Field;
+        cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
+        var cam = cameraObject.AddComponent<CameraController>();
+        cam.FollowVertical = false;
+        cam.Rooms.Add(new CameraRoom("room0", new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
+        cam.UseLeftBoundary = cam.UseRightBoundary = true;
+        cam.LeftBoundary = -6.4f;
+        cam.RightBoundary = 6.4f;
+
+        var sight = new SceneObject("SightArea");
+        var area = sight.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(60f, 20f);
+        area.IsTrigger = true;
+        sight.Transform.Position = new Vector3(9.2f, 0f, 0f);
+        sight.AddComponent<GlobalTargetFinder>();
+        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -3.2f, 0f), 64, 10, 0.5f);
+
+        var root = new SceneObject(SceneName);
+        root.SetActive(false);
+        var field = new SceneObject("Field");
+        var pointBg = new SceneObject("PointBG");
+        pointBg.Transform.SetParent(field.Transform, false);
+        var land = new SceneObject("Land");
+        land.Transform.SetParent(field.Transform, false);
+        var texts = new SceneObject("PointCanvasText");
+        texts.Transform.SetParent(field.Transform, false);
+
+        var driver = root.AddComponent<UIGamePlayTest>();
+        driver._resetStatic = root.AddComponent<ResetStaticInGamePlay>();
+        driver._DataHrGP = root.AddComponent<SetDataHeroesGamePlay>();
+        root.AddComponent<SetDataEnemiesGamePlay>();
+        var spawner = root.AddComponent<SpawnEnemiesTest>();
+        spawner._UIGamePlay = driver;
+        driver._SpawnEnemy = spawner;
+        root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
+        driver._ShowUI = root.AddComponent<ShowUI>();
+        driver._template = root.AddComponent<TemplateGamePlay>();
+        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
+        driver._setText = root.AddComponent<SetTextTimeBattle>();
+        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
+        driver._cam1 = cam;
+        driver.pointBG = pointBg.Transform;
+        driver.Land = land.Transform;
+        driver.pointCanvasText = texts.Transform;
+        FloatingNumbers.Register(driver._template);
+
+        BattleScreen.Build(root, driver, spawner);
+        root.SetActive(true);
+    }
+
+    // The first tutorial battle runs on scripted steps of its own, which this build does not have yet.
+    private static void TutorialBattleNotice()
+    {
+        Log.Warning("The first tutorial battle is not in this build yet; the battle scene says so and offers the way back.");
+        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Field;
+        var canvas = UiKit.StartupScreen("Canvas", "bg_loading");
+        var notice = UiKit.Node(canvas.Transform, "NoticeUnavailable", UiPlace.Center(0, -60, 640, 210));
+        UiKit.Picture(notice, StartupLook.Sprite("panel"), sliced: true);
+        UiKit.Term(UiKit.Node(notice.Transform, "Text", UiPlace.TopLeft(40, 20, 560, 80)), "UIText/txt_SceneUnavailable", 22, UiPalette.Paper).Wrap = true;
+        var back = UiKit.PictureButton(UiKit.Node(notice.Transform, "BtnBack", UiPlace.TopLeft(210, 112, 220, 72)), UiPalette.StartGreenButton, "UIText/txt_GoBack", LoadingController.OnClickBack);
+        back.SceneObject.AddComponent<BackButton>();
+    }
+
+    private static void DefineLayers()
+    {
+        if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) >= 0)
+        {
+            return;
+        }
+
+        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
+        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
+        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
+        // The layer numbers are read from the layer names, so the table is read again once they exist.
+        Constants.ReloadForTests();
+    }
+}

@@ -1,0 +1,525 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Cameras;
+using Engine.Localization;
+using Engine.UI;
+using Framework.Character;
+using Framework.UI;
+
+/// <summary>The driver's scene values and the set-up of a battle up to the release of the first wave.</summary>
+public partial class UIGamePlayTest
+{
+    public const string HeroFolder = "BaseFramework/Prefabs/Heroes-Fixed/";
+    public const string BackgroundFolder = "BgGP/";
+    public const string WinTemplate = "UIGP/systemWin";
+    public const string LoseTemplate = "UIGP/systemLose";
+    public const string LevelUpTemplate = "UIGP/LevelUp";
+    public const string ToastTemplate = "SelectMap/NotificeToast";
+    public const int SpawnSlots = 3;
+
+    /// <summary>Map name keys of maps 0 to 6.</summary>
+    public static readonly IReadOnlyList<string> MapNameKeys =
+    [
+        "txt_AUI_MapLightka", "txt_AUI_MapForest", "txt_AUI_MapSwamp", "txt_AUI_MapIce", "txt_AUI_MapDesert",
+        "txt_AUI_MapVolcano", "txt_AUI_MapTensi",
+    ];
+
+    public Template?[] AllPlayer = [];
+    public Actor?[] _allheroes = new Actor?[SpawnSlots];
+    public Actor? _PlayerMain;
+    public SceneObject? LetGo;
+    public SceneObject? TimeMission;
+    public SceneObject? _MissionGP;
+    public Button? BtnMission;
+    public Image?[] clipExpHero = new Image?[SpawnSlots];
+    public Transform? pointMid;
+    public Transform? pointBG;
+    public Transform? pointObstacle;
+    public Transform? pointCanvasText;
+    public Transform? Land;
+    public Transform? BgTime;
+    public Transform? pointUpperLeft;
+    public Transform? pointTop;
+    public Transform? bgInfoStage;
+    public Label? TextNameMap;
+    public Label? TextStage;
+    public HybirdJoystick? _joystick;
+    public CameraController? _cam1;
+    public SetDataHeroesGamePlay? _DataHrGP;
+    public SetSkillGamePlay? _setSkill;
+    public SetTextTimeBattle? _setText;
+    public TemplateGamePlay? _template;
+    public ResetStaticInGamePlay? _resetStatic;
+    public RunReadyGo? _RunReadyGo;
+
+    public int maxHeroesBattle;
+    public int count;
+    public int idHrControl;
+    public int idHrUse;
+    public int countHr;
+    public float maxHpAll;
+    public float curHpall;
+    public float _maxHpDie;
+    public float timeGhostBlack;
+    public bool isHaveGhost;
+    public float[] posX = [-1f, 9f, 17.1f];
+    public float[] posY = [-0.3f, -1.5f, 0.9f];
+    public bool isStop;
+    public bool NextWave;
+    public bool isCrit;
+    public bool isReadyGo = true;
+    public bool isComplete;
+    public StageInfo? _stageInfo;
+    public List<int> listIdHero = [];
+    public List<Actor> _listObstacle = [];
+    public int countDieDie;
+    public int[] percentBuffTalent = [0, 1, 3, 7];
+    public int countShowMis;
+    public int energyStg;
+    public SceneObject? Noti;
+
+    /// <summary>Why the battle could not be set up, when it could not; the screen shows it.</summary>
+    public string? SetupError { get; private set; }
+
+    /// <summary>Set once the heroes stand at their marks and ready-go began.</summary>
+    public bool IsFighting => !isReadyGo && !isWinLose;
+
+    protected override void Start() => SetUp();
+
+    /// <summary>The set-up sequence, once, when the scene starts.</summary>
+    public void SetUp()
+    {
+        _resetStatic?.ResetStatic();
+        LoadHeroTemplates();
+        crrStage = GameManager.stage;
+        _stageInfo = DataController.GetStageInfoByIDStage(crrStage);
+        SetChallenge();
+        SetSound(MusicOf(crrStage));
+        InstanceBg();
+        InstancePlayerNormal();
+        if (maxHeroesBattle == 0)
+        {
+            Fail("no hero of the team could be spawned");
+            return;
+        }
+
+        curTimeBattle = timeBattle;
+        SetValueSkillTreeFake(false);
+        SetTextMapAndStage();
+        SetTextLevel();
+        SetClipExp();
+        SetImageAutoModeAttack();
+        SetImageAutoSkillMode();
+        _template?.ShowAutoIndicators(false);
+        MovePlayerStart();
+        _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
+        GameManager.LogLevelStart(crrStage + (1000 * GameManager.key_EasyHardHelll));
+    }
+
+    /// <summary>"Map0_N" to "Map4_N" for maps 0 to 4, "Map0" for every other map.</summary>
+    public static string MusicOf(int stage)
+    {
+        var map = stage / 12;
+        return map is >= 0 and <= 4 ? "Map" + map.ToString(CultureInfo.InvariantCulture) + "_N" : "Map0";
+    }
+
+    /// <summary>The background of a stage: its own up to 59, one for 60 to 71, one from 72 on.</summary>
+    public static string BackgroundOf(int stage) => BackgroundFolder + (stage switch
+    {
+        < 0 => 0,
+        < 60 => stage,
+        < 72 => 60,
+        _ => 72,
+    }).ToString(CultureInfo.InvariantCulture);
+
+    public void SetSound(string nameSound)
+    {
+        if (!Engine.Audio.AudioManager.PlaylistPlayer.IsPlayingSong(nameSound))
+        {
+            Engine.Audio.AudioManager.PlaylistPlayer.PlaySong(nameSound);
+        }
+    }
+
+    private void LoadHeroTemplates()
+    {
+        AllPlayer = new Template?[GameManager.levelHero.Length];
+        var ids = new List<int>();
+        if (GameManager.Tutorial < 8)
+        {
+            _template?.btnSetting?.SetActive(false);
+            ids.AddRange([0, 1, 2, 3, 4]);
+            ids.AddRange(Team().Where(id => id > 4));
+        }
+        else
+        {
+            ids.AddRange(Team());
+            if (GameManager._saveSupportStartGame is 0 or 1)
+            {
+                ids.Add(4);
+            }
+        }
+
+        foreach (var id in ids.Distinct())
+        {
+            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
+            {
+                var path = HeroFolder + GameManager.nameLoadResourceHeroes[id];
+                AllPlayer[id] = Templates.Get(path);
+                if (AllPlayer[id] is null)
+                {
+                    Log.Error($"GamePlay: the hero template \"{path}\" is not in this build.");
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<int> Team() => GameManager.heroesBattle.Take(SpawnSlots).Where(id => id != -1);
+
+    private void Fail(string why)
+    {
+        SetupError = why;
+        Log.Error("GamePlay: the battle cannot start: " + why + ".");
+        isWinLose = true;
+        isStop = true;
+        _template?.ShowSetupError(why);
+    }
+
+    public void InstanceBg()
+    {
+        var path = BackgroundOf(crrStage);
+        if (Templates.Get(path) is not { } template)
+        {
+            Log.Warning($"GamePlay: the background \"{path}\" is not in this build; the battle runs on the plain field.");
+            return;
+        }
+
+        var bg = template.Instantiate(pointBG);
+        bg.Transform.LocalPosition = Vector3.Zero;
+        bg.Transform.LocalScale = Vector3.One;
+        if (bg.GetComponent<BackgroundGP>() is { } layers)
+        {
+            Land = layers.Land ?? Land;
+        }
+
+        if (Land is null)
+        {
+            return;
+        }
+
+        foreach (var unit in bg.GetComponentsInChildren<Actor>())
+        {
+            _listObstacle.Add(unit);
+        }
+
+        CheckBoundListObstacle();
+    }
+
+    /// <summary>Spawns the team's heroes into spawn slots 0, 1, 2 in team order, then the pet.</summary>
+    public void InstancePlayerNormal()
+    {
+        for (var i = 0; i < SpawnSlots; i++)
+        {
+            var heroId = GameManager.heroesBattle[i];
+            if (heroId == -1)
+            {
+                continue;
+            }
+
+            if (maxHeroesBattle >= SpawnSlots)
+            {
+                break;
+            }
+
+            if (heroId < 0 || heroId >= AllPlayer.Length || AllPlayer[heroId] is not { } template)
+            {
+                Log.Error($"GamePlay: hero {heroId.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the battle.");
+                continue;
+            }
+
+            SpawnHero(template, heroId, i);
+        }
+
+        _setSkill?.SetPlayerMain(_PlayerMain);
+    }
+
+    /// <summary>
+    /// The lent companion joins in the spawn slot after the team's heroes; with all three slots
+    /// taken it stays out, as the bars, portraits and slots hold three units.
+    /// </summary>
+    public Actor? AddCompanion(int heroId)
+    {
+        if (maxHeroesBattle >= SpawnSlots)
+        {
+            Log.Info("GamePlay: the team fills every slot, so the companion does not join.");
+            return null;
+        }
+
+        if (heroId < 0 || heroId >= AllPlayer.Length || AllPlayer[heroId] is not { } template)
+        {
+            return null;
+        }
+
+        return SpawnHero(template, heroId, maxHeroesBattle);
+    }
+
+    private Actor? SpawnHero(Template template, int heroId, int teamSlot)
+    {
+        var k = maxHeroesBattle;
+        var info = DataController.GetHeroByID(heroId);
+        var unitObject = PoolFactory.Spawn(template, new Vector3(-5.5f, posY[k], 0f), Quaternion.Identity);
+        if (unitObject.GetComponent<Actor>() is not { } unit)
+        {
+            Log.Error($"GamePlay: the hero template \"{template.Name}\" builds no unit.");
+            PoolFactory.Despawn(unitObject);
+            return null;
+        }
+
+        if (info is not null)
+        {
+            for (var j = 0; j < info.heSk.Length; j++)
+            {
+                unit.SkillEngine.SetSkillVariation(j, info.heSk[j] != 0 ? 1 : 0);
+            }
+        }
+
+        unit._id = heroId;
+        _allheroes[k] = unit;
+        unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
+        SetDataHero(unit, heroId, false);
+        GameManager.AllHeroes.Add(unitObject);
+        if (unitObject.GetComponent<CollectAllItems>() is { } pickup)
+        {
+            pickup._UIGamePlay = this;
+            pickup.percentGold = _DataHrGP?.percentGold ?? 0f;
+        }
+
+        if (unit.Health is { } health)
+        {
+            health.Invincible = false;
+        }
+
+        SetBoundStart(unit.MovementEngine);
+        if (Land is not null)
+        {
+            unitObject.Transform.SetParent(Land, true);
+        }
+
+        if (k == 0)
+        {
+            _PlayerMain = unit;
+            unit.PlayerInput.Active = true;
+            SetEffMainHero();
+            _cam1?.RemoveAllCameraTargets();
+            _cam1?.AddCameraTarget(unit.CachedTransform);
+        }
+        else
+        {
+            unit.PlayerInput.Active = false;
+        }
+
+        maxHeroesBattle++;
+        _template?.BindHero(teamSlot, unit);
+        _setSkill?.SetActor(teamSlot, unit);
+        return unit;
+    }
+
+    /// <summary>Builds a hero's battle stats and writes them into its unit; at a level-up too.</summary>
+    public void SetDataHero(Actor ObjHero, int idHr, bool isCheck)
+    {
+        if (_DataHrGP is null)
+        {
+            return;
+        }
+
+        _DataHrGP._UIGamePlay = this;
+        _DataHrGP.SetDataInfo(idHr);
+        if (ObjHero.Attribute is { } group)
+        {
+            _DataHrGP.WriteInto(group);
+            group.SetBaseValue("hurt chance", 0.3f);
+        }
+
+        if (ObjHero.Health is { } health && ObjHero.Attribute is { } attributes)
+        {
+            health.MaxHealth = attributes.GetAttributeValue("hp");
+        }
+
+        // Skills never learnt are locked; the levels of the learnt ones belong to their upgraders.
+        var levels = _DataHrGP._InfoHr?.lvlSk;
+        for (var id = 0; id < 6 && !isCheck; id++)
+        {
+            if ((levels is null || levels[id] < 1) && ObjHero.SkillEngine.HasSkillId(id))
+            {
+                ObjHero.SkillEngine.SetLockSkill(id, true);
+            }
+        }
+    }
+
+    public static void SetBoundStart(IMovementEngine move) => move.MovementBound = RoomBound(0);
+
+    /// <summary>The movement bound of wave room <paramref name="room"/>.</summary>
+    public static Pellcrest.Util.Bound2D RoomBound(int room) =>
+        new((SpawnEnemiesTest.RoomWidth * room) - SpawnEnemiesTest.RoomHalf, (SpawnEnemiesTest.RoomWidth * room) + SpawnEnemiesTest.RoomHalf, SpawnEnemiesTest.BoundBottom, SpawnEnemiesTest.BoundTop);
+
+    public void SetEffMainHero() => _template?.MarkMainHero(_PlayerMain, this);
+
+    public void SetTextMapAndStage()
+    {
+        if (crrStage < 0)
+        {
+            return;
+        }
+
+        var map = Math.Clamp(crrStage / 12, 0, MapNameKeys.Count - 1);
+        if (TextNameMap is not null)
+        {
+            TextNameMap.Text = Localizer.GetTerm("UIText/" + MapNameKeys[map]);
+        }
+
+        if (TextStage is not null)
+        {
+            var place = (crrStage + 1) % 12;
+            TextStage.Text = Localizer.GetTerm("UIText/txt_AUI_Stage") + " " + (place == 0 ? 12 : place).ToString(CultureInfo.InvariantCulture) + ":";
+        }
+
+        _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetNameMission(crrStage);
+        _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetTextChallenge(crrStage, true);
+    }
+
+    public void SetTextLevel()
+    {
+        for (var i = 0; i < SpawnSlots; i++)
+        {
+            var id = GameManager.heroesBattle[i];
+            _template?.SetLevelText(i, id == -1 ? 1 : GameManager.levelHero[id]);
+        }
+    }
+
+    /// <summary>The intro run of every living hero to its mark in room 0.</summary>
+    public void MovePlayerStart()
+    {
+        if (crrStage < 0)
+        {
+            return;
+        }
+
+        count = 0;
+        foreach (var unit in _allheroes)
+        {
+            if (unit is null || unit.Die)
+            {
+                continue;
+            }
+
+            HoldForRun(unit);
+            var mark = new Vector3(posX[0] + (count == 0 ? 1f : 0f), posY[count], 0f);
+            StartCoroutine(RunStart(unit, mark.X, mark.Y, mark.Z));
+            count++;
+        }
+
+        if (count == 0)
+        {
+            RdGo();
+        }
+    }
+
+    private static void HoldForRun(Actor unit)
+    {
+        unit.LockStateTransitions = true;
+        unit.PlayerInput.Lock = true;
+        unit.PlayerInput.Active = false;
+        unit.MovementEngine.BlockMovement = false;
+        unit.AnimationEngine.ChangeAnimation("run", true);
+    }
+
+    public IEnumerator RunStart(Actor ac, float pos_x, float pos_y, float pos_z)
+    {
+        var mark = new Vector3(pos_x, pos_y, pos_z);
+        while (!RunToward(ac, mark))
+        {
+            yield return null;
+        }
+
+        ac.LockStateTransitions = false;
+        ac.ChangeState<ActorIdleState>();
+        CompleteStart();
+    }
+
+    /// <summary>One frame of a scripted run at 1.2 times the unit's speed; true once at the mark.</summary>
+    private static bool RunToward(Actor ac, Vector3 mark)
+    {
+        var at = ac.CachedTransform.Position;
+        var to = mark - at;
+        if (MathF.Abs(to.X) <= 0.0001f && MathF.Abs(to.Y) <= 0.0001f && MathF.Abs(to.Z) <= 0.0001f)
+        {
+            return true;
+        }
+
+        ac.AnimationEngine.ChangeAnimation("run", true);
+        var step = 1.2f * MathF.Max(ac.MovementEngine.Speed, 0.5f) * Time.DeltaTime;
+        var next = to.Length() <= step ? mark : at + (Vector3.Normalize(to) * step);
+        ac.MovementEngine.LookAt(mark);
+        ac.CachedTransform.Position = next;
+        return false;
+    }
+
+    public void CompleteStart()
+    {
+        count--;
+        if (count > 0)
+        {
+            return;
+        }
+
+        foreach (var unit in _allheroes)
+        {
+            if (unit is null)
+            {
+                continue;
+            }
+
+            if (unit == _PlayerMain)
+            {
+                checkAuto(unit.PlayerInput);
+            }
+
+            if (!unit.Die)
+            {
+                unit.PlayerInput.Lock = false;
+            }
+        }
+
+        if (GameManager.Tutorial == 5)
+        {
+            return;
+        }
+
+        if (GameManager._saveSupportStartGame == 1)
+        {
+            GameManager._saveSupportStartGame = 2;
+        }
+
+        RdGo();
+    }
+
+    public void RdGo()
+    {
+        StartCoroutine(EndReadyGo());
+        _RunReadyGo?.StartRunReadyGo();
+        if (crrStage >= 0)
+        {
+            _SpawnEnemy?.RunReadyGo();
+        }
+    }
+
+    public IEnumerator EndReadyGo()
+    {
+        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "ready");
+        yield return new WaitForSeconds(1.2f);
+        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "go");
+        yield return new WaitForSeconds(0.8f);
+        isReadyGo = false;
+    }
+}

@@ -1,0 +1,44 @@
+using Framework.AI;
+using Framework.Character;
+using Pellcrest.AI;
+
+/// <summary>
+/// The brains the unit templates share. Their decisions keep no state of their own, so one brain
+/// serves every unit of a kind.
+/// </summary>
+public static class UnitBrains
+{
+    /// <summary>
+    /// A fighter: dies, celebrates and flinches first; standing, it walks to a target out of reach
+    /// or casts what is ready; walking, it stops once in reach; casting, it stands again when the
+    /// skill engine is free.
+    /// </summary>
+    public static readonly MachineBrain Fighter = new()
+    {
+        CoreTransitions =
+        [
+            new BrainTransition(new AIDead(), typeof(ActorDeathState)),
+            new BrainTransition(new AIWin(), typeof(ActorWinState)),
+            new BrainTransition(new AIIsHurt(), typeof(ActorHurtState)),
+        ],
+        LocalTransitions =
+        [
+            new MachineNeuron(
+                typeof(ActorIdleState),
+                new BrainTransition(new AITargetOutOfRange(), typeof(ActorMoveToTargetState)),
+                new BrainTransition(new AICastSkillInRange(), typeof(ActorCastSkillState))),
+            new MachineNeuron(
+                typeof(ActorMoveToTargetState),
+                new BrainTransition(new AITargetOutOfRange(), default, typeof(ActorIdleState))),
+            new MachineNeuron(
+                typeof(ActorCastSkillState),
+                new BrainTransition(new AILockedByExecutingSkill(), default, typeof(ActorIdleState))),
+        ],
+    };
+
+    /// <summary>A pet: follows its master until the battle is won.</summary>
+    public static readonly MachineBrain Pet = new()
+    {
+        CoreTransitions = [new BrainTransition(new AIWin(), typeof(ActorWinState))],
+    };
+}

@@ -1,0 +1,329 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.UI;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Character.UI;
+using Framework.Damage;
+using Framework.Skill;
+using Framework.Tasks;
+using Framework.Util;
+using Pellcrest.Attributes;
+using Pellcrest.Bullet2D;
+using Pellcrest.StateMachine;
+using Pellcrest.TaskManagement;
+
+/// <summary>
+/// Builds the object tree of a battle unit from its <see cref="UnitSpec"/>: the unit with its
+/// engines, states and brain, the "Graphic" figure, the sight trigger, the health bar and its
+/// skills as children (−1 the basic attack, 0 to 5 the skills, 6 the dash).
+/// </summary>
+public static class UnitTemplateBuilder
+{
+    public const int BasicAttackId = -1;
+    public const int DashId = 6;
+    public const int LeaveId = 7;
+    public const string AttackEvent = "attack";
+    public const string DashEvent = "dash";
+    public const float MeleeReach = 1.1f;
+    public const float RangedReach = 5.5f;
+
+    /// <summary>The plain look of a figure that has looks to choose from.</summary>
+    public const string DefaultSkin = "set 1";
+
+    // Every name a driver, stat builder or status writes, since a value set on a missing name is lost.
+    private static readonly string[] AttributeNames =
+    [
+        AttributeKey.HEALTH, AttributeKey.MOVEMENT_SPEED, AttributeKey.ATTACK_SPEED, AttributeKey.ARMOR,
+        AttributeKey.MAGIC_ARMOR, AttributeKey.DODGE_CHANCE, AttributeKey.CRIT_CHANCE, AttributeKey.CRIT_MULTIPLIER,
+        AttributeKey.HURT_CHANCE, AttributeKey.ATTACK_RANGE, AttributeKey.DAMAGE, AttributeKey.LIFE_STEALTH_PERCENTAGE,
+        AttributeKey.ARMOR_PENETRATION, AttributeKey.MAGIC_PENETRATION, AttributeKey.COOLDOWN_TIME,
+        AttributeKey.COOLDOWN_MODIFIER, AttributeKey.MOVING_CHANCE, AttributeKey.ADDITIONAL_SPEED,
+        AttributeKey.TIMESCALE_SPEED, AttributeKey.TIMESCALE_ATTACK, AttributeKey.DAMAGE_RECEIVE_MULTIPLIER,
+        AttributeKey.DAMAGE_BACKSTAB_MULTIPLIER, AttributeKey.CRIT_DAMAGE_RECEIVE_MUL, AttributeKey.BOSS_DAMAGE_RECEIVE_MUL,
+        AttributeKey.MELEE_DAMAGE_RECEIVE_MUL, AttributeKey.RANGE_DAMAGE_RECEIVE_MUL,
+        AttributeKey.HEALING_EFFICIENCY_MULTIPLIER, AttributeKey.PHYSICAL_DAMAGE_MUL, AttributeKey.MAGICAL_DAMAGE_MUL,
+    ];
+
+    // Skill k's blow, as a multiple of the unit's attack, with its reach and the units it may hit.
+    private static readonly (float Damage, float Reach, int Targets, float Cooldown)[] SkillShapes =
+    [
+        (1.6f, 1.8f, 4, 7f), (1.3f, 2.2f, 5, 9f), (2.2f, 2.6f, 6, 12f), (1.2f, 1.6f, 3, 10f), (1.4f, 1.8f, 3, 12f), (1.8f, 2f, 4, 15f),
+    ];
+
+    public static SceneObject Build(UnitSpec spec)
+    {
+        var o = new SceneObject(spec.Name) { Tag = spec.Tag, Layer = spec.Team == 0 ? Constants.LAYER_PLAYER : Constants.LAYER_ENEMY };
+        o.SetActive(false);
+        var group = o.AddComponent<AttributeGroup>();
+        group._attributes = [.. AttributeNames.Select(name => new AttributeData(name, Initial(spec, name)))];
+        var health = o.AddComponent<Health>();
+        health._maxHealth = spec.Health;
+        health._currentHealth = spec.Health;
+        var body = o.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
+        var collider = o.AddComponent<CircleCollider2D>();
+        collider.Radius = spec.Width * 0.5f;
+        var mover = o.AddComponent<MovementEngine>();
+        mover._speed = spec.Speed;
+        mover._obstacleMask = new LayerMask(1 << Constants.LAYER_OBSTACLE);
+        o.AddComponent<ActorAttributeUpdater>();
+        o.AddComponent<ActorPooling>();
+        var finder = o.AddComponent<TargetFinder>();
+        o.AddComponent<ClosestTargetQuery>()._cooldown = 0.5f;
+        o.AddComponent<AutoSortingLayer>();
+        var calculator = o.AddComponent<DamageCalculator>();
+        var statuses = o.AddComponent<Framework.Status.StatusEngine>();
+        o.AddComponent<Emotion>();
+        if (spec.DynamicSkills)
+        {
+            o.AddComponent<DynamicSkillEngine>();
+        }
+        else
+        {
+            o.AddComponent<SkillEngine>();
+        }
+
+        var graphic = new SceneObject("Graphic");
+        graphic.Transform.SetParent(o.Transform, false);
+        var figure = graphic.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = UnitFigures.Get(spec.FigurePackage, spec.FigurePath);
+        figure.Scale = spec.Scale;
+        figure.InitialAnimation = "idle";
+        var skin = spec.Skin.Length > 0 ? spec.Skin : DefaultSkin;
+        if (figure.SkeletonDataAsset?.GetSkeletonData()?.FindSkin(skin) is not null)
+        {
+            figure.InitialSkin = skin;
+        }
+
+        graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
+        var animation = o.AddComponent<AnimationEngine>();
+
+        var los = new SceneObject("LOS");
+        los.Transform.SetParent(o.Transform, false);
+        var sight = los.AddComponent<CircleCollider2D>();
+        sight.Radius = 14f;
+        sight.IsTrigger = true;
+
+        BasicAttack(o, spec, group);
+        for (var id = 0; id < spec.SkillCount; id++)
+        {
+            Skill(o, spec, group, id);
+        }
+
+        if (spec.Dash)
+        {
+            Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
+        }
+
+        // Flying off is a long dash until a flight step exists; the companion's driver unlocks it.
+        if (spec.LeaveSkill)
+        {
+            Dash(o, LeaveId, 12f, blink: false, locked: true);
+        }
+
+        var actor = o.AddComponent<Actor>();
+        actor._id = spec.Id;
+        actor._teamId = spec.Team;
+        actor._width = spec.Width;
+        actor._height = spec.Height;
+        actor._attribute = group;
+        actor._health = health;
+        actor._collider = collider;
+        actor._losTrigger = sight;
+        actor._rigidBody = body;
+        actor._animationEngine = animation;
+        actor._statusEngine = statuses;
+        actor._targetFinder = finder;
+        actor._damageCalculator = calculator;
+        actor._graphicTrans = graphic.Transform;
+        actor._healthBarTrans = HealthBarObject(o.Transform, spec);
+        actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
+        actor.StartingStateType = typeof(ActorIdleState);
+        actor.ChangeBrain(UnitBrains.Fighter);
+        o.AddComponent<ActorIdleState>();
+        o.AddComponent<ActorMoveToTargetState>();
+        o.AddComponent<ActorCastSkillState>();
+        o.AddComponent<ActorHurtState>();
+        o.AddComponent<ActorDeathState>();
+        o.AddComponent<ActorWinState>();
+        return o;
+    }
+
+    /// <summary>The template value of one attribute; the stat builders overwrite them at spawn.</summary>
+    private static float Initial(UnitSpec spec, string name) => name switch
+    {
+        AttributeKey.HEALTH => spec.Health,
+        AttributeKey.DAMAGE => spec.Attack,
+        AttributeKey.ARMOR => spec.Armor,
+        AttributeKey.MOVEMENT_SPEED => spec.Speed,
+        AttributeKey.ATTACK_SPEED or AttributeKey.CRIT_MULTIPLIER or AttributeKey.TIMESCALE_SPEED or AttributeKey.TIMESCALE_ATTACK
+            or AttributeKey.DAMAGE_RECEIVE_MULTIPLIER or AttributeKey.DAMAGE_BACKSTAB_MULTIPLIER or AttributeKey.CRIT_DAMAGE_RECEIVE_MUL
+            or AttributeKey.BOSS_DAMAGE_RECEIVE_MUL or AttributeKey.MELEE_DAMAGE_RECEIVE_MUL or AttributeKey.RANGE_DAMAGE_RECEIVE_MUL
+            or AttributeKey.HEALING_EFFICIENCY_MULTIPLIER or AttributeKey.PHYSICAL_DAMAGE_MUL or AttributeKey.MAGICAL_DAMAGE_MUL => 1f,
+        AttributeKey.COOLDOWN_TIME => spec.AttackCooldown,
+        AttributeKey.ATTACK_RANGE => spec.Ranged ? RangedReach : MeleeReach,
+        AttributeKey.HURT_CHANCE => 0.3f,
+        _ => 0f,
+    };
+
+    private static void BasicAttack(SceneObject unit, UnitSpec spec, AttributeGroup group)
+    {
+        var (root, step) = MultiTask(unit, "Skill_-1", BasicAttackId, spec.AttackCooldown, "", spec.Ranged ? RangedReach : MeleeReach);
+        root.GetComponent<MultiTaskSkill>()!._favour = 1f;
+        var dealer = Dealer(step, group, DamageType.PHYSICAL, 1f);
+        if (spec.Ranged)
+        {
+            var shot = step.AddComponent<RangeComboTask>();
+            shot._animations = ["attack1"];
+            shot._eventName = AttackEvent;
+            shot._damageDealer = dealer;
+            shot._bulletTemplate = ProjectileTemplates.Get(spec.Projectile);
+            shot._firePoint = Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
+        }
+        else
+        {
+            var blow = step.AddComponent<MeleeTask>();
+            blow._animations = ["attack1"];
+            blow._eventName = AttackEvent;
+            blow._hitRange = MeleeReach;
+            blow._hitRadius = 0.5f;
+            blow._damageDealer = dealer;
+        }
+
+        root.SetActive(true);
+    }
+
+    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units.
+    private static void Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id)
+    {
+        var shape = SkillShapes[id];
+        var text = id.ToString(CultureInfo.InvariantCulture);
+        var animation = "skill" + ((id % 3) + 1).ToString(CultureInfo.InvariantCulture);
+        var (root, step) = MultiTask(unit, "Skill_" + text, id, shape.Cooldown, "", spec.Ranged ? RangedReach : shape.Reach);
+        var skill = root.GetComponent<MultiTaskSkill>()!;
+        skill._isLocked = id >= spec.LockedFrom;
+        skill._favour = 1f;
+        skill._priority = 1;
+        var dealer = Dealer(step, group, spec.MagicSkills ? DamageType.MAGIC : DamageType.PHYSICAL, shape.Damage);
+        if (spec.Ranged)
+        {
+            var shot = step.AddComponent<RangeComboTask>();
+            shot._animations = [animation];
+            shot._eventName = AttackEvent;
+            shot._damageDealer = dealer;
+            shot._bulletNumber = shape.Targets / 2 + 1;
+            shot._bulletTemplate = ProjectileTemplates.Get(spec.MagicSkills ? "orb" : spec.Projectile);
+            shot._firePoint = Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
+        }
+        else
+        {
+            var blow = step.AddComponent<MeleeTask>();
+            blow._animations = [animation];
+            blow._eventName = AttackEvent;
+            blow._hitRange = shape.Reach;
+            blow._hitRadius = shape.Reach * 0.6f;
+            blow._targetNumber = shape.Targets;
+            blow._damageDealer = dealer;
+        }
+
+        root.SetActive(true);
+    }
+
+    private static void Dash(SceneObject unit, int id, float distance, bool blink, bool locked)
+    {
+        var root = new SceneObject("Skill_" + id.ToString(CultureInfo.InvariantCulture));
+        root.SetActive(false);
+        root.Transform.SetParent(unit.Transform, false);
+        var dash = root.AddComponent<Dash>();
+        dash._id = id;
+        dash._distance = distance;
+        dash._speed = 12f;
+        dash._blink = blink;
+        dash._isLocked = locked;
+        dash._eventName = DashEvent;
+        dash._castingAnimation = "dash";
+        dash._cooldown.BaseValue = 5f;
+        dash._ignore = true;
+        root.SetActive(true);
+    }
+
+    private static (SceneObject Root, SceneObject Step) MultiTask(SceneObject unit, string name, int id, float cooldown, string casting, float range)
+    {
+        var root = new SceneObject(name);
+        root.SetActive(false);
+        root.Transform.SetParent(unit.Transform, false);
+        var skill = root.AddComponent<MultiTaskSkill>();
+        skill._id = id;
+        skill._cooldown.BaseValue = cooldown;
+        skill._castingAnimation = casting;
+        skill._castingRange = range;
+        root.AddComponent<TaskRunner>();
+        var step = new SceneObject("Step");
+        step.Transform.SetParent(root.Transform, false);
+        return (root, step);
+    }
+
+    private static DamageDealer Dealer(SceneObject step, AttributeGroup group, DamageType type, float multiplier)
+    {
+        var dealer = step.AddComponent<DamageDealer>();
+        dealer._baseDamage = group;
+        dealer._source._type = type;
+        if (multiplier != 1f)
+        {
+            dealer._source._damage.AddModifier(new AttributeModifier(multiplier - 1f, AttributeModType.PercentAdd, dealer));
+        }
+
+        return dealer;
+    }
+
+    private static Transform Point(SceneObject parent, string name, Vector3 local)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = local;
+        return o.Transform;
+    }
+
+    private static Transform HealthBarObject(Transform unit, UnitSpec spec)
+    {
+        var root = new SceneObject("HealthBar");
+        root.Transform.SetParent(unit, false);
+        root.Transform.LocalPosition = new Vector3(0f, spec.Height + 0.15f, 0f);
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 20;
+        RectTransform.Of(root).SizeDelta = new Vector2(spec.Tag == "Boss" ? 160f : 90f, 12f);
+        var bar = root.AddComponent<HealthBar>();
+        bar._fadingSpeed = 2f;
+        bar._healthSpeed = 10f;
+        Fill(root.Transform, "Frame", new Color(0.08f, 0.08f, 0.1f, 0.85f), filled: false);
+        bar._fadingBar = Fill(root.Transform, "FadingBar", new Color(1f, 0.92f, 0.75f, 0.9f), filled: true);
+        bar._healthBar = Fill(root.Transform, "HealthBar", spec.Team == 1 ? new Color(0.9f, 0.22f, 0.2f) : new Color(0.3f, 0.85f, 0.3f), filled: true);
+        return root.Transform;
+    }
+
+    private static Image Fill(Transform parent, string name, Color color, bool filled)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = filled ? new Vector2(1.5f, 1.5f) : Vector2.Zero;
+        rt.OffsetMax = filled ? new Vector2(-1.5f, -1.5f) : Vector2.Zero;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        if (filled)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Horizontal;
+            image.FillAmount = 1f;
+        }
+
+        return image;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using Engine;
+using Engine.Platform;
+using Framework.Character;
+using GameTests;
+using GameTests.Battle.Units;
+using Pellcrest.EventSystem;
+
+/// <summary>
+/// The campaign driver: a whole stage played headless to the win and to the loss, and its rules
+/// for sharing kill experience, levelling, passing control, the companion's slot and the tables of
+/// backgrounds, music, clock texts and auto modes.
+/// </summary>
+public sealed class CampaignDriverTests
+{
+    [Fact]
+    public void Stage_1_on_auto_is_won_in_bounded_time_and_hands_its_result_to_the_win_screen()
+    {
+        using var w = new CampaignBattleWorld();
+        CampaignBattleWorld.Hero(0);
+        CampaignBattleWorld.Monsters();
+        GameManager.isAuto = true;
+        // Every monster was met before, so no first-meeting popup holds the battle.
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        var coins = GameManager.totalCoin;
+        w.Open();
+        var driver = w.Driver;
+        Assert.Null(driver.SetupError);
+        Assert.Equal(1, driver.maxHeroesBattle);
+
+        // The intro run ends at the mark of a lone hero; the clock waits for ready-go.
+        w.Host.RunUntil(() => driver.count == 0 && !driver.isReadyGo, 30f);
+        Assert.Equal((0f, -0.3f), (driver._allheroes[0]!.CachedTransform.Position.X, driver._allheroes[0]!.CachedTransform.Position.Y));
+        Assert.InRange(driver.curTimeBattle, 299.5f, 300f);
+
+        w.Host.RunUntil(() => driver.GetComponentInChildren<SystemWinController>() is not null, 240f);
+        var win = driver.GetComponentInChildren<SystemWinController>()!;
+        Expect.True(driver.isWinLose && driver.isStop, "the win decides the battle");
+        Assert.Equal(0, win.curStage);
+        Assert.Same(driver._stageInfo, win._stageInfo);
+        Assert.InRange(win.timeBattle, 10, 240);
+        Assert.True(driver.countDieDie > 0, "every kill counts");
+        Assert.True(GameManager.levelHero[0] > 1 || GameManager.expHero[0] > 0, "the kills gave experience");
+        Expect.True(driver._allheroes[0]!.Win, "the hero celebrates");
+        w.Host.RunFor(0.5f);
+        Assert.True(GameManager.totalCoin > coins, "the win screen pays the stage's gold");
+        Assert.Equal(1, GameManager.key_stageEasy);
+    }
+
+    [Fact]
+    public void A_team_that_falls_hands_off_to_the_lose_screen_four_seconds_later()
+    {
+        using var w = new CampaignBattleWorld();
+        CampaignBattleWorld.Hero(0, damage: 1f);
+        CampaignBattleWorld.Monsters(damage: 500f);
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunUntil(() => driver.isWinLose, 60f);
+        Expect.True(driver._allheroes[0]!.Die, "the battle is lost by the fall of the last hero");
+        Assert.Empty(GameManager.AllHeroes);
+        Assert.Null(driver.GetComponentInChildren<SystemLoseController>());
+        w.Host.RunFor(3.8f);
+        Assert.Null(driver.GetComponentInChildren<SystemLoseController>());
+        w.Host.RunFor(0.4f);
+        var lose = driver.GetComponentInChildren<SystemLoseController>()!;
+        Assert.Equal(0, lose.curStage);
+
+        // A second ending changes nothing.
+        driver.Lose(0f);
+        w.Host.RunFor(0.2f);
+        Assert.Single(driver.GetComponentsInChildren<SystemLoseController>());
+    }
+
+    [Theory]
+    [InlineData(16, 1, false, 16)]
+    [InlineData(16, 2, false, 12)]
+    [InlineData(16, 3, false, 11)]
+    [InlineData(16, 3, true, 22)]
+    [InlineData(16, 0, false, 0)]
+    [InlineData(16, 4, false, 0)]
+    public void A_kill_is_shared_by_the_number_of_spawned_heroes(int exp, int spawned, bool doubleDay, int share) =>
+        Assert.Equal(share, UIGamePlayTest.ShareOf(exp, spawned, doubleDay));
+
+    [Fact]
+    public void The_survivor_of_three_keeps_the_three_hero_share_and_a_zero_kill_still_gives_one()
+    {
+        using var d = new DriverOnly();
+        var heroes = d.Heroes(3);
+        heroes[1].Die = heroes[2].Die = true;
+        GameManager.levelHero[0] = 5;
+        d.Driver.SetExpAllHeroes(16);
+        Assert.Equal(11, GameManager.expHero[0]);
+        Assert.Equal(0, GameManager.expHero[1]);
+        d.Driver.SetExpAllHeroes(0);
+        Assert.Equal(12, GameManager.expHero[0]);
+    }
+
+    [Fact]
+    public void Reaching_the_threshold_exactly_levels_up_once_and_resets_the_experience()
+    {
+        using var d = new DriverOnly();
+        var hero = d.Heroes(1)[0];
+        GameManager.levelHero[0] = 1;
+        GameManager.expHero[0] = (int)GameManager.maxExpLevelHero[0] - 5;
+        d.Driver.SetExpKillEnemy(hero, 5, 0);
+        d.Host.RunFor(0.5f);
+        Assert.Equal((2, 0), (GameManager.levelHero[0], GameManager.expHero[0]));
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(71)]
+    public void A_hero_at_or_past_the_cap_gains_nothing_and_shows_a_full_bar(int level)
+    {
+        using var d = new DriverOnly();
+        var hero = d.Heroes(1)[0];
+        var bar = new SceneObject("Bar").AddComponent<Engine.UI.Image>();
+        d.Driver.clipExpHero[0] = bar;
+        GameManager.levelHero[0] = level;
+        GameManager.expHero[0] = 999999999;
+        d.Driver.SetExpKillEnemy(hero, 50, 0);
+        d.Driver.CheckLevel(hero);
+        Assert.Equal((level, 999999999), (GameManager.levelHero[0], GameManager.expHero[0]));
+        Assert.Equal(1f, bar.FillAmount);
+    }
+
+    [Fact]
+    public void Control_skips_fallen_heroes_and_with_none_left_the_camera_follows_the_spawner()
+    {
+        using var d = new DriverOnly();
+        var heroes = d.Heroes(3);
+        d.Driver._PlayerMain = heroes[0];
+        heroes[1].Die = true;
+        heroes[0].Die = true;
+        d.Driver.ChangeControl();
+        Assert.Same(heroes[2], d.Driver._PlayerMain);
+        Assert.Equal(2, d.Driver.idHrControl);
+
+        heroes[2].Die = true;
+        d.Driver.ChangeControl();
+        Assert.Null(d.Driver._PlayerMain);
+    }
+
+    [Fact]
+    public void A_full_team_leaves_no_slot_for_the_companion()
+    {
+        using var d = new DriverOnly();
+        d.Heroes(3);
+        d.Driver.AllPlayer = new Template?[18];
+        d.Driver.AllPlayer[UIGamePlayTest.CompanionHero] = UnitFixture.UnitTemplate("companion");
+        Assert.Null(d.Driver.AddCompanion(UIGamePlayTest.CompanionHero));
+        Assert.Equal(3, d.Driver.maxHeroesBattle);
+    }
+
+    [Fact]
+    public void A_fallen_hero_s_maximum_health_is_carried_typed_whatever_the_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            using var d = new DriverOnly();
+            var heroes = d.Heroes(2);
+            heroes[0].Health!.MaxHealth = 1234.5f;
+            heroes[0].Die = true;
+            d.Driver.ActorDeath(heroes[0]);
+            d.Driver.ActorDeath(heroes[0]);
+            Assert.Equal(1234.5f, d.Driver._maxHpDie);
+            Assert.Same(heroes[1], d.Driver._PlayerMain);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, "BgGP/0", "Map0_N")]
+    [InlineData(0, "BgGP/0", "Map0_N")]
+    [InlineData(59, "BgGP/59", "Map4_N")]
+    [InlineData(60, "BgGP/60", "Map0")]
+    [InlineData(71, "BgGP/60", "Map0")]
+    [InlineData(83, "BgGP/72", "Map0")]
+    public void Each_stage_picks_its_background_and_music(int stage, string background, string music)
+    {
+        Assert.Equal(background, UIGamePlayTest.BackgroundOf(stage));
+        if (stage >= 0)
+        {
+            Assert.Equal(music, UIGamePlayTest.MusicOf(stage));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, false, false)]
+    public void The_auto_flags_set_the_controlled_hero_s_input(bool autoSkill, bool auto, bool active, bool semiAuto)
+    {
+        GameState.Reset();
+        GameManager.isAutoSkill = autoSkill;
+        GameManager.isAuto = auto;
+        var input = new GameTests.Battle.Skills.FakeInput();
+        UIGamePlayTest.checkAuto(input);
+        Assert.Equal((active, semiAuto), (input.Active, input.SemiAuto));
+    }
+
+    [Theory]
+    [InlineData(300f, "5", "00")]
+    [InlineData(59.9f, "0", "59")]
+    [InlineData(0f, "0", "00")]
+    public void The_clock_shows_whole_minutes_and_two_digit_seconds(float time, string minutes, string seconds)
+    {
+        using var host = new HeadlessHost();
+        var clock = new SceneObject("Clock").AddComponent<SetTextTimeBattle>();
+        clock.TextMinute = new SceneObject("M").AddComponent<Engine.UI.Label>();
+        clock.TextSec = new SceneObject("S").AddComponent<Engine.UI.Label>();
+        clock.SetTextTime(time);
+        clock.SetTextTime(-3f);
+        Assert.Equal((minutes, seconds), (clock.TextMinute.Text, clock.TextSec.Text));
+    }
+
+    [Theory]
+    [InlineData(99998f, 0, "99998")]
+    [InlineData(99999f, 0, "99999999")]
+    [InlineData(99999f, 1, "99999999")]
+    [InlineData(99999f, 2, "99999")]
+    [InlineData(-5f, 0, "99999999")]
+    [InlineData(-5f, 3, "99999")]
+    public void A_floating_number_outside_the_table_shows_its_kind_s_overflow_text(float value, int kind, string text) =>
+        Assert.Equal(text, TextmeshBlood.TextOf(value, kind));
+
+    /// <summary>A driver on its own with units placed straight into its spawn slots.</summary>
+    private sealed class DriverOnly : IDisposable
+    {
+        public DriverOnly()
+        {
+            GameState.Reset();
+            Messenger.ResetForTests();
+            EventManager.ResetForTests();
+            PoolFactory.ResetPool();
+            Host = new HeadlessHost();
+            var o = new SceneObject("GamePlay");
+            o.SetActive(false);
+            Driver = o.AddComponent<UIGamePlayTest>();
+            o.SetActive(true);
+            Driver.isReadyGo = true;
+        }
+
+        public HeadlessHost Host { get; }
+
+        public UIGamePlayTest Driver { get; }
+
+        public Actor[] Heroes(int n)
+        {
+            var heroes = new Actor[n];
+            for (var i = 0; i < n; i++)
+            {
+                heroes[i] = UnitFixture.Unit("hero" + i.ToString(CultureInfo.InvariantCulture));
+                heroes[i]._id = i;
+                Driver._allheroes[i] = heroes[i];
+                GameManager.AllHeroes.Add(heroes[i].SceneObject);
+            }
+
+            Driver.maxHeroesBattle = n;
+            Driver._PlayerMain = heroes[0];
+            return heroes;
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+}
