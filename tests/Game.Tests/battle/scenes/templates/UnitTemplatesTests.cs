@@ -123,6 +123,21 @@ public sealed class UnitTemplatesTests : IDisposable
 
             var actor = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
             problems.AddRange(Broken(actor, id, 0).Select(p => $"hero {id} {path}: {p}"));
+            if (actor.SkillEngine is not DynamicSkillEngine { SkillVariations: { Count: 3 } variations }
+                || variations.Any(v => v._skills.Length != 2))
+            {
+                problems.Add($"hero {id} {path}: skills 0 to 2 lack their plain and awakened forms");
+            }
+            else
+            {
+                var awakened = variations[0]._skills[1];
+                actor.SkillEngine.SetSkillVariation(0, 1);
+                if (actor.SkillEngine.GetSkillById(0) != awakened)
+                {
+                    problems.Add($"hero {id} {path}: the awakened skill 0 is not installed by its variation");
+                }
+            }
+
             foreach (var skill in new[] { 0, 1, 2, 3, 4, 5, UnitTemplateBuilder.DashId })
             {
                 if (!actor.SkillEngine.HasSkillId(skill))
