@@ -156,7 +156,13 @@ public static class UnitTemplateBuilder
         actor._healthBarTrans = HealthBarObject(o.Transform, spec);
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
-        actor.ChangeBrain(UnitBrains.Fighter);
+        actor.ChangeBrain(spec.Dash ? UnitBrains.Hero : UnitBrains.Fighter);
+        if (spec.Dash)
+        {
+            o.AddComponent<ActorPursuitState>();
+            o.AddComponent<ActorDodgeState>();
+        }
+
         o.AddComponent<ActorIdleState>();
         o.AddComponent<ActorMoveToTargetState>();
         o.AddComponent<ActorCastSkillState>();

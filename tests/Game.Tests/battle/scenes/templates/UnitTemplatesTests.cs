@@ -201,6 +201,28 @@ public sealed class UnitTemplatesTests : IDisposable
         Assert.Empty(missed);
     }
 
+    [Fact]
+    public void A_melee_hero_dashes_after_a_target_out_of_reach()
+    {
+        Rng.Seed(7);
+        var casts = new List<int>();
+        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill>("cast", (_, skill) => casts.Add(skill.Id));
+        PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(0))!, new Vector3(-4f, 0f, 0f), Quaternion.Identity);
+        var dummy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu")!, new Vector3(4f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
+        dummy.EnableAI = false;
+
+        try
+        {
+            _host.RunUntil(() => casts.Contains(UnitTemplateBuilder.DashId), 6f);
+        }
+        catch (TimeoutException)
+        {
+        }
+
+        Pellcrest.EventSystem.Messenger.ResetForTests();
+        Assert.Contains(UnitTemplateBuilder.DashId, casts);
+    }
+
     private static string? MonsterPath(int id)
     {
         if (id is >= 100 and < 107)
