@@ -71,8 +71,12 @@ public static class UnitTemplateBuilder
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0f;
         body.FreezeRotation = true;
-        var collider = o.AddComponent<CircleCollider2D>();
-        collider.Radius = spec.Width * 0.5f;
+        // The body stands from the feet up: melee sweeps strike at half height, shots fly at the feet.
+        // It is a sensor, so units crowd in a fight instead of shoving each other across the field.
+        var collider = o.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(spec.Width, spec.Height);
+        collider.Offset = new Vector2(0f, spec.Height * 0.5f);
+        collider.IsTrigger = true;
         var mover = o.AddComponent<MovementEngine>();
         mover._speed = spec.Speed;
         mover._obstacleMask = new LayerMask(1 << Constants.LAYER_OBSTACLE);

@@ -166,6 +166,7 @@ public sealed class UnitTemplatesTests : IDisposable
         var missed = new List<string>();
         for (var id = 0; id < HeroTemplates.Count; id++)
         {
+            Rng.Seed(id);
             var hero = PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(id))!, new Vector3(-1.5f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
             var dummy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu")!, new Vector3(1.5f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
             dummy.EnableAI = false;
