@@ -229,10 +229,10 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
         trail.Enabled = false;
         trail.Tint = new Color(0.2f, 0.4f, 0.6f, 1f);
 
-        var ghost = unit.Add(StatusFixture.Status<GhostEffectStatus>(s => s._color = new Color(1.5f, 0.5f, -1f, 1f)))!;
+        var ghost = unit.Add(StatusFixture.Status<GhostEffectStatus>(s => s._color = new Color(1.5f, 0.5f, 126.5f / 255f, -1f)))!;
 
         Expect.True(trail.Enabled);
-        Assert.Equal(new Color(1f, 128 / 255f, 0f, 1f), trail.Tint);
+        Assert.Equal(new Color(1f, 128 / 255f, 126 / 255f, 0f), trail.Tint);
         unit.StatusEngine.ClearStatus(ghost, true);
         Expect.False(trail.Enabled);
         Assert.Equal(new Color(51 / 255f, 102 / 255f, 153 / 255f, 1f), trail.Tint);
