@@ -344,6 +344,9 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
     [InlineData(0.55f, 0.25f)]
     [InlineData(0.25f, 0.40f)]
     [InlineData(1f, 0f)]
+    [InlineData(0.9f, 0.05f)]
+    [InlineData(0.8f, 0.10f)]
+    [InlineData(0.99f, 0.05f)]
     public void The_unit_hits_harder_by_a_step_for_every_slice_of_health_its_target_lost(float targetHealth, float bonus)
     {
         var unit = Unit();
