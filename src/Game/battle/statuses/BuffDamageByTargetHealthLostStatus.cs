@@ -10,6 +10,8 @@ public class BuffDamageByTargetHealthLostStatus : BaseStatus
 {
     public float _healthPercentageGap;
     public float _buffDamagePercentage;
+    private const float StepTolerance = 1e-4f;
+
     private readonly AttributeModifier _mod;
     private Callback<Actor?, Actor?, DamageSource, int>? _onBeginCalculation;
 
@@ -42,7 +44,9 @@ public class BuffDamageByTargetHealthLostStatus : BaseStatus
             return;
         }
 
-        var steps = (int)MathF.Ceiling((1f - health.CurrentHealthPercentage) / _healthPercentageGap);
+        // Float health fractions land a hair above whole steps (90 % of health reads as 1.0000002
+        // steps of 10 %), which the ceiling would turn into a whole extra step.
+        var steps = (int)MathF.Ceiling(((1f - health.CurrentHealthPercentage) / _healthPercentageGap) - StepTolerance);
         _mod.Value = _buffDamagePercentage * steps;
         defender.DamageCalculator.AddAttackerTemporaryModifier("attack", _mod);
     }

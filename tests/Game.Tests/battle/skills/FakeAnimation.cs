@@ -50,9 +50,9 @@ internal sealed class FakeAnimation : IAnimationEngine
     {
     }
 
-    public void SetTintColor(Color color)
-    {
-    }
+    public Color Tint { get; private set; } = Color.White;
+
+    public void SetTintColor(Color color) => Tint = color;
 
     public void SetWhiteFadingAmount(float value)
     {

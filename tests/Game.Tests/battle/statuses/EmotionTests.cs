@@ -62,4 +62,32 @@ public sealed class EmotionTests : IDisposable
         Assert.Equal(enemy.Transform, PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!).Single(o => o.ActiveSelf).Transform.Parent);
         Assert.NotSame(other.Transform, PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!).Single(o => o.ActiveSelf).Transform.Parent);
     }
+    [Theory]
+    [InlineData(true, 2, 1f, 0.99f, "surprise")]
+    [InlineData(true, 2, 0.3f, 0.5f, "surprise")]
+    [InlineData(true, 2, 0.3f, 0.51f, "amaze")]
+    [InlineData(true, 1, 1f, 0f, "none")]
+    [InlineData(false, 2, 1f, 0f, "none")]
+    public void A_unit_hit_by_a_seen_enemys_second_skill_is_surprised_the_more_the_healthier_it_is(bool seen, int skillId, float health, float roll, string shown)
+    {
+        using var random = ScriptedRandom.Install().Values(roll);
+        var attacker = Unit(team: 1);
+        var targets = new GameTests.Battle.Skills.FakeTargets();
+        var unit = StatusFixture.Unit(extra: o =>
+        {
+            o.AddComponent<Emotion>();
+            o.GetComponent<Actor>()!._targetFinder = targets;
+        });
+        if (seen)
+        {
+            targets.Enemies.Add(attacker);
+        }
+
+        unit.Health!.CurrentHealth = unit.Health.MaxHealth * health;
+        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, attacker.SceneObject.InstanceId, skillId);
+        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, unit.SceneObject.InstanceId, skillId);
+
+        Assert.Equal(shown == "surprise" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_SUPRISE));
+        Assert.Equal(shown == "amaze" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_AMAZE));
+    }
 }
