@@ -127,8 +127,9 @@ public static class DashLassoDemoScene
         driver._hpBars = hud.HpBars;
         (driver._joystick, driver._btnDash, driver._btnAttack) = (hud.Joystick, hud.Dash, hud.Attack);
         (driver._btnSkill0, driver._btnSkill1, driver._btnSkill2) = (hud.Skill0, hud.Skill1, hud.Skill2);
-        if (PackageAssets.LoadTexture(ui!, "Icons/IconSkill/" + LassoSkillId.ToString(CultureInfo.InvariantCulture)) is { } icon
-            && hud.Skill1.Transform.Find("Icon")?.GetComponent<Image>() is { } image)
+        // The knight has no third skill; the lasso's button shows the painted loop.
+        hud.Skill2.SceneObject.SetActive(false);
+        if (Picture("Effects/lasso_loop") is { } icon && hud.Skill1.Transform.Find("Icon")?.GetComponent<Image>() is { } image)
         {
             image.Sprite = new Sprite(icon);
         }
