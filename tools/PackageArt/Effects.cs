@@ -116,6 +116,9 @@ internal static class Effects
         });
         Emit(files, "chest", 96, 80, c => Chest(c, open: false));
         Emit(files, "chest_open", 96, 80, c => Chest(c, open: true));
+        Emit(files, "lasso_rope", 64, 16, Rope);
+        Emit(files, "lasso_loop", 128, 128, c => Loop(c, caught: false));
+        Emit(files, "lasso_caught", 128, 128, c => Loop(c, caught: true));
     }
 
     private static void Emit(IDictionary<string, byte[]> files, string name, int w, int h, Action<PixelCanvas> paint)
@@ -212,4 +215,65 @@ internal static class Effects
     }
 
     private static float Sq(float v) => v * v;
+
+    // Two strands twisted along the length; the picture repeats end to end along a drawn rope.
+    private static void Rope(PixelCanvas c)
+    {
+        var light = Rgb(0.86f, 0.68f, 0.42f);
+        var dark = Rgb(0.55f, 0.38f, 0.2f);
+        for (var x = 0; x < c.Width; x++)
+        {
+            for (var y = 2; y < c.Height - 2; y++)
+            {
+                var v = (y - 2f) / (c.Height - 5f);
+                var phase = ((x / (float)c.Width * 4f) + v) % 1f;
+                var strand = phase < 0.5f ? light : dark;
+                var edge = MathF.Abs(v - 0.5f) * 2f;
+                var shade = 1f - (0.45f * edge * edge);
+                var seam = MathF.Min(phase, MathF.Abs(phase - 0.5f)) < 0.06f ? 0.7f : 1f;
+                c.Blend(x, y, Shade(strand, shade * seam));
+            }
+
+            c.Blend(x, 1, FigurePen.Ink with { W = 0.7f });
+            c.Blend(x, c.Height - 2, FigurePen.Ink with { W = 0.7f });
+        }
+    }
+
+    // A rope ring seen at a slant; the caught form is drawn flatter and pulled tight with a knot.
+    private static void Loop(PixelCanvas c, bool caught)
+    {
+        var ry = caught ? 0.42f : 0.7f;
+        var light = Rgb(0.86f, 0.68f, 0.42f);
+        var dark = Rgb(0.55f, 0.38f, 0.2f);
+        const float cx = 64f, cy = 64f, r = 54f, thick = 6f;
+        for (var y = 0; y < c.Height; y++)
+        {
+            for (var x = 0; x < c.Width; x++)
+            {
+                var dx = (x + 0.5f - cx) / r;
+                var dy = (y + 0.5f - cy) / (r * ry);
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var across = MathF.Abs(d - 1f) * r / thick;
+                if (across > 1.25f)
+                {
+                    continue;
+                }
+
+                if (across > 1f)
+                {
+                    c.Blend(x, y, FigurePen.Ink with { W = 0.8f });
+                    continue;
+                }
+
+                var angle = MathF.Atan2(dy, dx);
+                var twist = (((angle / MathF.Tau) * 18f) + (across * 0.5f) + 10f) % 1f;
+                var strand = twist < 0.5f ? light : dark;
+                c.Blend(x, y, Shade(strand, 1f - (0.4f * across * across)));
+            }
+        }
+
+        var p = new FigurePen(c, 0, 0) { Outline = 1.6f };
+        p.Ellipse(cx + r - 4f, cy, 9f, 7f, Shade(light, 0.9f));
+        p.Stroke(cx + r - 2f, cy + 4f, cx + r + 6f, cy + 14f, 4f, dark);
+    }
 }

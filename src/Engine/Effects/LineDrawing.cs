@@ -5,7 +5,7 @@ namespace Engine.Effects;
 /// <summary>Draws world polylines as quads of the white texture, one per segment.</summary>
 internal static class LineDrawing
 {
-    public static void Polyline(IDrawContext context, Camera camera, ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Color startColor, Color endColor)
+    public static void Polyline(IDrawContext context, Camera camera, ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Color startColor, Color endColor, Texture? texture = null)
     {
         if (points.Length < 2)
         {
@@ -31,7 +31,24 @@ internal static class LineDrawing
             var normal = new Vector2(-along.Y, along.X) / length * width;
             // The unit square's x runs along the segment and y across it, centred on the line.
             var quad = new Matrix3x2(along.X, along.Y, normal.X, normal.Y, a.X - (normal.X / 2f), a.Y - (normal.Y / 2f));
-            context.DrawTexture(Texture.White, new RectInt(0, 0, 1, 1), quad, Color.Lerp(startColor, endColor, u));
+            var tint = Color.Lerp(startColor, endColor, u);
+            if (texture is null || texture.Width <= 0 || texture.Height <= 0)
+            {
+                context.DrawTexture(Texture.White, new RectInt(0, 0, 1, 1), quad, tint);
+                continue;
+            }
+
+            // One copy of the picture covers its own aspect times the width; the last one is cut short.
+            var tile = width * texture.Width / texture.Height;
+            for (var start = 0f; start < length; start += tile)
+            {
+                var part = Math.Min(tile, length - start);
+                var pixels = Math.Max(1, (int)MathF.Round(texture.Width * part / tile));
+                var from = a + (along * (start / length));
+                var piece = along * (part / length);
+                var pieceQuad = new Matrix3x2(piece.X, piece.Y, normal.X, normal.Y, from.X - (normal.X / 2f), from.Y - (normal.Y / 2f));
+                context.DrawTexture(texture, new RectInt(0, 0, pixels, texture.Height), pieceQuad, tint);
+            }
         }
     }
 

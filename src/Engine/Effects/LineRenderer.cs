@@ -21,6 +21,12 @@ public sealed class LineRenderer : Renderer
 
     public Color EndColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// A picture laid along the line, repeated end to end at its own aspect over the line's width
+    /// (a rope, a chain); none draws a plain band of colour.
+    /// </summary>
+    public Texture? Texture { get; set; }
+
     public int PositionCount
     {
         get => Count;
@@ -67,12 +73,13 @@ public sealed class LineRenderer : Renderer
             EndWidth = p.EndWidth;
             StartColor = p.StartColor;
             EndColor = p.EndColor;
+            Texture = p.Texture;
             SetPositions(p._points.AsSpan(0, p.Count));
         }
     }
 
     public override void Draw(IDrawContext context, Camera camera) =>
-        LineDrawing.Polyline(context, camera, WorldPoints(), StartWidth, EndWidth, StartColor, EndColor);
+        LineDrawing.Polyline(context, camera, WorldPoints(), StartWidth, EndWidth, StartColor, EndColor, Texture);
 
     public override bool TryGetWorldBounds(out RectF bounds)
     {

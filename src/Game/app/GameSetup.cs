@@ -35,6 +35,7 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
         SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
         SceneManager.Register(Framework.Demo.TemplatesDemoScene.SceneName, Framework.Demo.TemplatesDemoScene.Build);
+        SceneManager.Register(Framework.Demo.DashLassoDemoScene.SceneName, Framework.Demo.DashLassoDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Effects;
 using Engine.Tests.Cameras;
+using Engine.Tests.UI;
 
 namespace Engine.Tests.Effects;
 
@@ -142,6 +143,31 @@ public sealed class EffectsTests : IDisposable
         draw = new NullDrawContext();
         arc.Draw(draw, _camera);
         Assert.Equal(0, draw.Quads);
+    }
+
+    [Fact]
+    public void A_line_with_a_picture_repeats_it_along_each_segment_and_cuts_the_last_copy_short()
+    {
+        // 5 units a side: 72 pixels a unit. The picture is 4:1, so at 0.25 wide each copy covers one unit.
+        var rope = Texture.FromPixels("rope", 8, 2, new byte[8 * 2 * 4]);
+        var line = new SceneObject("rope").AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = 0.25f;
+        line.Texture = rope;
+        line.SetPositions([new(0, 0), new(2.5f, 0)]);
+        var draw = new RecordingDrawContext();
+        line.Draw(draw, _camera);
+
+        var copies = draw.Calls.Where(c => c.Kind == "Texture").ToList();
+        Assert.All(copies, c => Assert.Same(rope, c.Texture));
+        Assert.Equal([8, 8, 4], copies.Select(c => c.Source.Width));
+        var ends = copies.Select(c => RecordingDrawContext.QuadBounds(c)).ToList();
+        Assert.Equal(ends[0].Width * 2.5f, ends.Sum(b => b.Width), 2);
+        Assert.Equal(ends[0].X + ends[0].Width, ends[1].X, 2);
+
+        line.Texture = null;
+        draw = new RecordingDrawContext();
+        line.Draw(draw, _camera);
+        Assert.Same(Texture.White, Assert.Single(draw.Calls).Texture);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ internal sealed class FakeAnimation : IAnimationEngine
     public readonly HashSet<string> Known = ["idle", "run"];
     public readonly Dictionary<string, EventData> Events = [];
     public readonly List<string> Started = [];
+    public readonly Dictionary<string, Bone> Bones = [];
     private Action<TrackEntry, SkeletonEvent>? _handlers;
 
     public string Current { get; private set; } = "idle";
@@ -92,7 +93,7 @@ internal sealed class FakeAnimation : IAnimationEngine
 
     public EventData? FindEvent(string name) => Events.GetValueOrDefault(name);
 
-    public Bone? FindBone(string name) => null;
+    public Bone? FindBone(string name) => Bones.GetValueOrDefault(name);
 
     public void UpdateLocal(Action<SkeletonAnimation> callback)
     {

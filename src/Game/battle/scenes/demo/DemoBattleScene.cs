@@ -396,10 +396,10 @@ public static class DemoBattleScene
         return rt.SceneObject;
     });
 
-    private sealed record Hud(Transform Canvas, Transform Numbers, Image StartPanel, Image AutoImage, Sprite ManualSprite, Sprite AutoSprite,
+    internal sealed record Hud(Transform Canvas, Transform Numbers, Image StartPanel, Image AutoImage, Sprite ManualSprite, Sprite AutoSprite,
         Button Auto, Button Next, HybirdJoystick Joystick, Button Dash, Button Attack, Button Skill0, Button Skill1, Button Skill2, TextHealthBar[] HpBars);
 
-    private static Hud BuildHud(AssetPackage? ui, List<Actor> heroes)
+    internal static Hud BuildHud(AssetPackage? ui, List<Actor> heroes)
     {
         var numbersCanvas = new SceneObject("DamageNumbers").AddComponent<Canvas>();
         numbersCanvas.RenderMode = CanvasRenderMode.WorldSpace;

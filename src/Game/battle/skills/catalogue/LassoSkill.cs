@@ -45,6 +45,7 @@ public class LassoSkill : BaseSkill
     private Vector3[] _pts = [];
     private int _tweenId;
     private Bone? _handBone;
+    private SkeletonAnimation? _rootFigure;
     private Vector3 _currentMoveDest;
     private bool _isMoving;
     private float _timer;
@@ -75,6 +76,7 @@ public class LassoSkill : BaseSkill
         }
 
         _handBone = caster.AnimationEngine.FindBone(_handBoneName);
+        _rootFigure = _rootTrans?.GetComponent<SkeletonAnimation>();
         _throwEventData = caster.AnimationEngine.FindEvent(_eventThrowName);
         if (_throwEventData is not null)
         {
@@ -298,6 +300,13 @@ public class LassoSkill : BaseSkill
         if (_handBone is null)
         {
             return _firePoint?.Position ?? Caster!.CachedTransform.Position;
+        }
+
+        // A figure's skeleton space is scaled before its transform applies; the bare transform would
+        // start the rope far off the hand.
+        if (_rootFigure is not null)
+        {
+            return _rootFigure.GetBoneWorldPosition(_handBone);
         }
 
         var local = new Vector3(_handBone.WorldPosition, 0f);

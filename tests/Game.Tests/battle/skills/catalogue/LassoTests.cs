@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Effects;
 using Framework.Attributes;
 using Framework.Character;
@@ -107,5 +108,47 @@ public sealed class LassoTests : SkillRig
 
         Expect.True(_lasso.IsThrowing, "the second loop is still in flight");
         Expect.False(_lasso.IsPullingStringBack, "no early landing test made it miss");
+    }
+
+    [Fact]
+    public void The_rope_starts_at_the_hand_of_a_scaled_figure()
+    {
+        // A figure drawn at a hundredth of its skeleton's size, with the hand 100 right and 50 up.
+        const string skeleton = """
+        {
+          "name": "roper",
+          "bones": [{ "name": "root" }, { "name": "hand", "parent": "root", "x": 100, "y": 50 }],
+          "slots": [], "skins": { "default": {} }, "animations": { "idle": { "duration": 1 } }
+        }
+        """;
+        var graphic = new SceneObject("figure");
+        graphic.Transform.SetParent(_caster.Unit.Transform, false);
+        graphic.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        var figure = graphic.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = new SkeletonDataAsset("roper", skeletonText: new TextAsset("roper", System.Text.Encoding.UTF8.GetBytes(skeleton)));
+        figure.Scale = 0.01f;
+        Host.Step();
+        _caster.Animation.Bones["hand"] = figure.Skeleton!.FindBone("hand")!;
+        _caster.Targets.CurrentTargetEnemy = _target;
+        var lasso = Skill<LassoSkill>(_caster, l =>
+        {
+            l._id = 5;
+            l._castingAnimation = "throw";
+            l._handBoneName = "hand";
+            l._rootTrans = graphic.Transform;
+            l._firePoint = _caster.Unit.Transform;
+            l._bulletLasso = new SceneObject("loop2").Transform;
+            l._lineRenderer = l.SceneObject.AddComponent<LineRenderer>();
+            l._throwingDuration = 0.5f;
+        });
+
+        lasso.Cast();
+        Host.Step();
+        _caster.Animation.Fire("attack");
+        Host.Step();
+
+        var hand = lasso._lineRenderer!.GetPosition(0);
+        Assert.Equal(1f, hand.X, 3);
+        Assert.Equal(0.7f, hand.Y, 3);
     }
 }
