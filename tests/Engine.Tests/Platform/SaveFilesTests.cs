@@ -64,6 +64,23 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal("secret", SaveFiles.Load<Record>(settings).Name);
         var wrong = new SaveFileSettings { FileName = "Save1", Cipher = new AesSaveFileCipher("wrong") };
         Assert.Throws<CryptographicException>(() => SaveFiles.Load<Record>(wrong));
+
+        // Every wrong key and every changed byte is refused, not only those whose padding breaks.
+        var cipher = new AesSaveFileCipher("right");
+        var stored = cipher.Encrypt("a saved record"u8.ToArray());
+        for (var i = 0; i < 300; i++)
+        {
+            var other = new AesSaveFileCipher("wrong" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Throws<CryptographicException>(() => other.Decrypt(stored));
+        }
+
+        for (var i = 0; i < stored.Length; i++)
+        {
+            var changed = (byte[])stored.Clone();
+            changed[i] ^= 1;
+            Assert.Throws<CryptographicException>(() => cipher.Decrypt(changed));
+        }
+
         Assert.Throws<ArgumentException>(() => new AesSaveFileCipher(""));
     }
 }
