@@ -64,18 +64,57 @@ public static class WindowStageScreen
             w.Mode[i] = picked.SceneObject;
         }
 
-        var grid = UiKit.Node(board, "Content", UiPlace.Center(0f, -78f, 580f, 440f));
-        UiKit.Grid(grid, new Vector2(132f, 132f), new Vector2(12f, 14f), 4, 8f);
+        var grid = UiKit.Node(board, "Content", UiPlace.Center(0f, -10f, 580f, 360f));
+        UiKit.Grid(grid, new Vector2(StageSize, StageSize), new Vector2(12f, 8f), 4, 4f);
         w.content = grid.Transform;
         for (var i = 0; i < WindowStageController.StagesPerMap; i++)
         {
             w.arrStage[i] = BuildStageButton(grid.Transform, i);
         }
+
+        BuildMissions(board, w);
+    }
+
+    private const float StageSize = 112f;
+
+    private static readonly IReadOnlyList<string> MissionTabTerms = ["UIText/txt_Menu_Mission", "UIText/txt_StageChallenges"];
+
+    /// <summary>The missions and challenges of the chosen stage, one page per tab.</summary>
+    private static void BuildMissions(Transform board, WindowStageController w)
+    {
+        var texts = board.SceneObject.AddComponent<TextMissionGamePlay>();
+        w.textMission = texts;
+        var tabs = UiKit.Row(board, "TitleMissChallenge", UiPlace.Center(0f, -208f, 560f, 40f), 10f);
+        for (var i = 0; i < 2; i++)
+        {
+            var tab = i;
+            var button = UiKit.Button(tabs.Transform, "Tab" + i, MissionTabTerms[i], UiPlace.Center(0f, 0f, 200f, 38f), UiPalette.Blue, UiTextSize.Small);
+            button.OnClick.AddListener(() => w.OnclickMissChallenge(tab));
+            w.TitleMissChallenge[i] = button.Button;
+            w.tabFrame[i] = button.Frame;
+        }
+
+        var area = UiPlace.Center(0f, -266f, 560f, 76f);
+        var missions = UiKit.Panel(board, "Missions", area, UiKit.Frame, UiPalette.Paper);
+        missions.RaycastTarget = false;
+        for (var i = 0; i < 3; i++)
+        {
+            texts.textMission[i] = UiKit.Text(missions.Transform, "Mission" + i, "", UiPlace.Center(0f, 24f - (i * 24f), 540f, 24f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        }
+
+        var challenges = UiKit.Panel(board, "Challenges", area, UiKit.Frame, UiPalette.Paper);
+        challenges.RaycastTarget = false;
+        texts.ImageIconHard = UiKit.Picture(challenges.Transform, "IconHard", Star(1), UiPlace.Center(-258f, 16f, 24f, 24f));
+        texts.textChallengeHard = UiKit.Text(challenges.Transform, "ChallengeHard", "", UiPlace.Center(16f, 16f, 510f, 30f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        texts.ImageIconHell = UiKit.Picture(challenges.Transform, "IconHell", Star(2), UiPlace.Center(-258f, -16f, 24f, 24f));
+        texts.textChallengeHell = UiKit.Text(challenges.Transform, "ChallengeHell", "", UiPlace.Center(16f, -16f, 510f, 30f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        challenges.SceneObject.SetActive(false);
+        w.DesMissChallenge = [missions.SceneObject, challenges.SceneObject];
     }
 
     private static StageController BuildStageButton(Transform parent, int place)
     {
-        var frame = UiKit.Panel(parent, "Stage" + (place + 1), UiPlace.Center(0f, 0f, 132f, 132f), UiKit.Frame, UiPalette.Round);
+        var frame = UiKit.Panel(parent, "Stage" + (place + 1), UiPlace.Center(0f, 0f, StageSize, StageSize), UiKit.Frame, UiPalette.Round);
         var stage = frame.SceneObject.AddComponent<StageController>();
         stage.background = frame;
         stage.tintOpen = UiPalette.Round;
@@ -89,17 +128,17 @@ public static class WindowStageScreen
         button.OnClick.AddListener(stage.OnclickMySelf);
         stage.button = button;
 
-        stage.textStage = UiKit.Text(frame.Transform, "Text", "", UiPlace.Center(0f, 22f, 124f, 48f), UiTextSize.Body + 2f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
-        var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -30f, 120f, 24f), 0f);
+        stage.textStage = UiKit.Text(frame.Transform, "Text", "", UiPlace.Center(0f, 18f, 104f, 44f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -26f, 104f, 20f), 0f);
         for (var i = 0; i < 5; i++)
         {
-            stage.arStages[i] = UiKit.Picture(stars.Transform, "Star" + i, Star(0), UiPlace.Center(0f, 0f, 23f, 23f));
+            stage.arStages[i] = UiKit.Picture(stars.Transform, "Star" + i, Star(0), UiPlace.Center(0f, 0f, 20f, 20f));
         }
 
         stage.Stars = stars.SceneObject;
-        var locked = UiKit.Text(frame.Transform, "Lock", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 120f, 80f), UiTextSize.Title, UiPalette.Muted, bold: true, alignment: TextAnchor.MiddleCenter);
+        var locked = UiKit.Text(frame.Transform, "Lock", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 100f, 70f), UiTextSize.Title, UiPalette.Muted, bold: true, alignment: TextAnchor.MiddleCenter);
         stage.Lock = locked.SceneObject;
-        stage.NotiCup = UiKit.Dot(frame.Transform, 132f);
+        stage.NotiCup = UiKit.Dot(frame.Transform, StageSize);
         return stage;
     }
 

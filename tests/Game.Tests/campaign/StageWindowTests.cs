@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 public class StageWindowTests
 {
@@ -162,5 +163,43 @@ public class StageWindowTests
 
         buttons[1].OnclickMySelf();
         Assert.Equal(1, GameManager.stage);
+    }
+
+    [Fact]
+    public void The_chosen_stage_shows_its_missions_and_challenges_and_normal_has_no_challenge_page()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_stageEasy = 30;
+        GameManager.key_stageHard = 14;
+        var o = new SceneObject("Window");
+        o.SetActive(false);
+        var window = o.AddComponent<WindowStageController>();
+        window.idMap = 1;
+        var texts = o.AddComponent<TextMissionGamePlay>();
+        texts.textMission = [.. Enumerable.Range(0, 3).Select(i => new SceneObject("Mission" + i).AddComponent<Label>())];
+        texts.textChallengeHard = new SceneObject("Hard").AddComponent<Label>();
+        texts.textChallengeHell = new SceneObject("Hell").AddComponent<Label>();
+        window.textMission = texts;
+        window.DesMissChallenge = [new SceneObject("Missions"), new SceneObject("Challenges")];
+        o.SetActive(true);
+        host.Step();
+
+        string[] Shown() => [.. texts.textMission.Select(l => l!.Text)];
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => TextMissionGamePlay.MissionText(12, i)), Shown());
+        Expect.True(Shown().All(t => t.Length > 0));
+
+        window.OnclickMissChallenge(1);
+        Expect.True(window.DesMissChallenge[0]!.ActiveSelf);
+        Expect.False(window.DesMissChallenge[1]!.ActiveSelf);
+
+        window.OnclickChangeMode(1);
+        window.changeStage(2);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => TextMissionGamePlay.MissionText(14, i)), Shown());
+        Assert.Equal(TextMissionGamePlay.GetText(0, 14, 0), texts.textChallengeHard.Text);
+        Assert.Equal((TextMissionGamePlay.Red, TextMissionGamePlay.Grey), (texts.textChallengeHard.Color, texts.textChallengeHell.Color));
+        window.OnclickMissChallenge(1);
+        Expect.False(window.DesMissChallenge[0]!.ActiveSelf);
+        Expect.True(window.DesMissChallenge[1]!.ActiveSelf);
     }
 }
