@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 /// <summary>
@@ -263,6 +264,12 @@ public static class WindowStageScreen
             var hero = UiKit.Node(slot.Transform, "Hero", UiPlace.Center(0f, 0f, 160f, 160f));
             pick.slotPortrait[i] = UiKit.Picture(hero, HeroPortrait.Of(0), keepAspect: true);
             pick.heroAnim[i] = hero.SceneObject;
+            var figure = HeroFigure(slot.Transform);
+            pick.skeletonHr[i] = figure;
+            slot.RaycastTarget = true;
+            var tap = slot.SceneObject.AddComponent<Button>();
+            tap.TargetGraphic = slot;
+            tap.OnClick.AddListener(() => figure.GetComponent<AnimHeroPicked>()?.SetAnimation());
             if (i == 2)
             {
                 var cover = UiKit.Panel(slot.Transform, "Lock3", UiPlace.Center(0f, 0f, 180f, 180f), UiKit.Frame, new Color(0.2f, 0.2f, 0.25f, 0.85f));
@@ -275,12 +282,33 @@ public static class WindowStageScreen
 
         BuildHeroRow(board.Transform, pick);
 
+        // The pet strolls between the two buttons.
+        var pet = UiKit.Node(board.Transform, "Pet", UiPlace.Center(0f, -302f, 120f, 20f));
+        var petView = pet.SceneObject.AddComponent<SkeletonAnimation>();
+        petView.Scale = 1f;
+        pet.SceneObject.AddComponent<SkeletonGraphic>().Scale = 1.1f;
+        pick._skeletonPet = petView;
+        pick.minRectPetX = -200f;
+        pick.maxRectPetX = 200f;
+
         var back = UiKit.Button(board.Transform, "BtnClosePick", "UIText/txt_GoBack", UiPlace.Center(-380f, -262f, 230f, 80f), UiPalette.GreyButton);
         back.OnClick.AddListener(w.OnclickClosePickHero);
         var start = UiKit.Button(board.Transform, "BtnStart", "UIText/txt_Start", UiPlace.Center(380f, -262f, 250f, 86f), UiPalette.GreenButton);
         start.OnClick.AddListener(w.OnclickStart);
         board.SceneObject.SetActive(false);
         return board.SceneObject;
+    }
+
+    /// <summary>A slot's hero skeleton, standing on the slot's floor; tapping it plays the next attack.</summary>
+    private static SkeletonAnimation HeroFigure(Transform slot)
+    {
+        var node = UiKit.Node(slot, "Figure", UiPlace.Center(0f, -76f, 170f, 20f));
+        var view = node.SceneObject.AddComponent<SkeletonAnimation>();
+        view.Scale = 1f;
+        node.SceneObject.AddComponent<SkeletonGraphic>().Scale = 0.78f;
+        node.SceneObject.AddComponent<AnimHeroPicked>().type = 1;
+        node.SceneObject.SetActive(false);
+        return view;
     }
 
     private static void BuildHeroRow(Transform board, PickHero pick)

@@ -201,7 +201,7 @@ public sealed class NotificeController : Behaviour
         if (_label is not null && !ReferenceEquals(_drawn, textNotifice))
         {
             _drawn = textNotifice;
-            _label.Text = Localizer.GetTerm(textNotifice);
+            _label.Text = Localizer.TryGetTerm(textNotifice, out var term) ? term : textNotifice;
         }
     }
 
