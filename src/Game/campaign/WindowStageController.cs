@@ -51,6 +51,9 @@ public sealed partial class WindowStageController : Behaviour
     public Image?[] tabFrame = new Image?[2];
     public Color[] spriteBtn = [UiPalette.BrightGold, UiPalette.Blue];
     public TextMissionGamePlay? textMission;
+
+    /// <summary>Screens the window opens; the first is the hero screen.</summary>
+    public string[] systemMain = ["SelectMap/systemHero"];
     public StageController?[] arrStage = new StageController?[StagesPerMap];
     public Transform? content;
     public PotionSupport? _potionSup;

@@ -282,6 +282,9 @@ public static class WindowStageScreen
 
         BuildHeroRow(board.Transform, pick);
 
+        var modify = UiKit.IconButton(board.Transform, "BtnModify", MenuIcon.Hero, "", UiPlace.Center(480f, 110f, 96f, 96f));
+        modify.OnClick.AddListener(w.OnclickModify);
+
         // The pet strolls between the two buttons.
         var pet = UiKit.Node(board.Transform, "Pet", UiPlace.Center(0f, -302f, 120f, 20f));
         var petView = pet.SceneObject.AddComponent<SkeletonAnimation>();

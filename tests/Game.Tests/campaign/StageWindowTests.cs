@@ -202,4 +202,35 @@ public class StageWindowTests
         Expect.False(window.DesMissChallenge[0]!.ActiveSelf);
         Expect.True(window.DesMissChallenge[1]!.ActiveSelf);
     }
+
+    [Fact]
+    public void Modify_opens_the_hero_screen_over_the_window_or_says_it_is_not_in_yet()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        var window = CampaignWorld.Window(host);
+        window.pointParent = new SceneObject("PointParent").Transform;
+        window.boardMode = new SceneObject("Modes");
+
+        window.OnclickModify();
+        Expect.False(window.boardMode.ActiveSelf);
+        Assert.Single(window.pointParent.GetComponentsInChildren<NotificeController>());
+
+        Templates.Register(window.systemMain[0], () =>
+        {
+            var o = new SceneObject("Heroes");
+            o.SetActive(false);
+            o.AddComponent<HeroScreenStandIn>();
+            return o;
+        });
+        window.OnclickModify();
+        var screen = window.pointParent.GetComponentInChildren<HeroScreenStandIn>()!;
+        Assert.Same(window, screen._windowStage);
+        Expect.True(screen.SceneObject.ActiveSelf);
+    }
+
+    private sealed class HeroScreenStandIn : Behaviour
+    {
+        public WindowStageController? _windowStage { get; set; }
+    }
 }
