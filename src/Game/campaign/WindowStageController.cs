@@ -316,6 +316,8 @@ public sealed partial class WindowStageController : Behaviour
                 button.SetStage();
             }
         }
+
+        CheckTutorialStep();
     }
 
     public void OnclickMissChallenge(int idMC)

@@ -201,6 +201,7 @@ public static class WindowStageScreen
         w.Collect = collect.SceneObject;
         var notCollect = UiKit.Text(cup.Transform, "NotCollect", "UIText/txt_CupNeedStars", UiPlace.Center(0f, 0f, 170f, 100f), UiTextSize.Small, UiPalette.Gold, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         w.NotCollect = notCollect.SceneObject;
+        w.posCollect = cup.Transform;
     }
 
     private static void BuildPotions(Transform board, WindowStageController w)
@@ -255,6 +256,7 @@ public static class WindowStageScreen
         w.clipCDEnergy.Type = ImageType.Filled;
         w.clipCDEnergy.FillMethod = FillMethod.Vertical;
         w.textCDEnergy = UiKit.Text(countdown.Transform, "Time", "5:00", UiPlace.Center(0f, 0f, 80f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
+        w.energyArea = countdown.SceneObject;
 
         var slots = UiKit.Row(board.Transform, "Slots", UiPlace.Center(0f, 110f, 700f, 190f), 40f);
         for (var i = 0; i < 3; i++)
@@ -286,10 +288,10 @@ public static class WindowStageScreen
         modify.OnClick.AddListener(w.OnclickModify);
 
         // The pet strolls between the two buttons.
-        var pet = UiKit.Node(board.Transform, "Pet", UiPlace.Center(0f, -302f, 120f, 20f));
+        var pet = UiKit.Node(board.Transform, "Pet", UiPlace.Center(0f, -298f, 120f, 20f));
         var petView = pet.SceneObject.AddComponent<SkeletonAnimation>();
         petView.Scale = 1f;
-        pet.SceneObject.AddComponent<SkeletonGraphic>().Scale = 1.1f;
+        pet.SceneObject.AddComponent<SkeletonGraphic>().Scale = 1f;
         pick._skeletonPet = petView;
         pick.minRectPetX = -200f;
         pick.maxRectPetX = 200f;

@@ -229,6 +229,43 @@ public class StageWindowTests
         Expect.True(screen.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_cup_step_lifts_the_chest_into_the_hand_overlay_and_its_press_brings_it_back_on_stage_2()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start(tutorial: 4);
+        GameManager.TutorialNoSave = 2;
+        GameManager.key_stageEasy = 5;
+        Templates.Register(TutorialController.TemplateName, TutorialController.BuildTemplate);
+        Templates.Register(TutorialText.TemplateName, TutorialText.BuildTemplate);
+        var o = new SceneObject("Window");
+        o.SetActive(false);
+        var window = o.AddComponent<WindowStageController>();
+        var cup = new SceneObject("Cup");
+        cup.Transform.SetParent(o.Transform, false);
+        window.Collect = new SceneObject("Collect");
+        window.Collect.AddComponent<Button>();
+        window.Collect.Transform.SetParent(cup.Transform, false);
+        window.CupWin = new SceneObject("CupWin");
+        window.CupWin.Transform.SetParent(cup.Transform, false);
+        window.arrStage = [.. Enumerable.Range(0, 12).Select(i => new SceneObject("Stage" + i).AddComponent<StageController>())];
+        o.SetActive(true);
+        host.Step();
+
+        var overlay = window._tutorial!;
+        Assert.Equal(0, GameManager.stage);
+        Assert.Same(overlay.Transform, window.Collect.Transform.Parent);
+        Assert.Same(overlay.Transform, window.CupWin.Transform.Parent);
+        Assert.Equal(10, window._tutorialText!.idText);
+
+        window.Collect.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step();
+        Assert.Equal(1, GameManager.stage);
+        Assert.Same(cup.Transform, window.Collect.Transform.Parent);
+        Assert.Same(cup.Transform, window.CupWin.Transform.Parent);
+        Expect.False(EngineObject.IsAlive(overlay));
+    }
+
     private sealed class HeroScreenStandIn : Behaviour
     {
         public WindowStageController? _windowStage { get; set; }
