@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Localization;
 
 /// <summary>Energy recovery, the start and raid buttons and what they pay.</summary>
 public sealed partial class WindowStageController
@@ -232,6 +233,11 @@ public sealed partial class WindowStageController
         {
             button?.DrawCupMark();
         }
+
+        if (GameManager.Tutorial == 5)
+        {
+            TutorialEnergy();
+        }
     }
 
     public void SetAgainAfterRaid()
@@ -254,10 +260,42 @@ public sealed partial class WindowStageController
 
     public void OnclickNoShop() => NotiShop?.SetActive(false);
 
+    /// <summary>Opens the hero screen over the window, so the team's gear and skills can be changed before a battle.</summary>
+    public void OnclickModify()
+    {
+        boardMode?.SetActive(false);
+        var parent = pointParent ?? Transform;
+        if (Templates.Instantiate(systemMain[0], parent) is not { } screen)
+        {
+            Log.Warning($"The screen \"{systemMain[0]}\" is not in this build yet; the modify button shows a notice.");
+            GameManager.ShowNotification(Localizer.GetTerm(MainController.NotYetBuiltTerm), parent);
+            return;
+        }
+
+        ScreenFields.Give(screen, "_windowStage", this);
+        ScreenFields.Give(screen, "pointParent", parent);
+        SetChild(screen);
+    }
+
     public void OnclickOkGoShop()
     {
         NotiShop?.SetActive(false);
         Templates.Instantiate(MainController.ShopTemplate, pointParent ?? Transform);
+    }
+
+    /// <summary>Places a dialog of the window over it, filling the window's anchor.</summary>
+    public void SetChild(SceneObject child)
+    {
+        child.Transform.SetParent(pointParent ?? Transform, false);
+        child.Transform.LocalScale = System.Numerics.Vector3.One;
+        child.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        if (child.GetComponent<Engine.UI.RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = System.Numerics.Vector2.Zero;
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        child.SetActive(true);
     }
 
     /// <summary>The stage boards and the hero-pick boards trade places.</summary>

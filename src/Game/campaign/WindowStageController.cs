@@ -46,6 +46,14 @@ public sealed partial class WindowStageController : Behaviour
     public SceneObject?[] Mode = new SceneObject?[3];
     public SceneObject?[] DesMissChallenge = new SceneObject?[2];
     public Button?[] TitleMissChallenge = new Button?[2];
+
+    /// <summary>The frames of the two tabs, tinted picked or unpicked.</summary>
+    public Image?[] tabFrame = new Image?[2];
+    public Color[] spriteBtn = [UiPalette.BrightGold, UiPalette.Blue];
+    public TextMissionGamePlay? textMission;
+
+    /// <summary>Screens the window opens; the first is the hero screen.</summary>
+    public string[] systemMain = ["SelectMap/systemHero"];
     public StageController?[] arrStage = new StageController?[StagesPerMap];
     public Transform? content;
     public PotionSupport? _potionSup;
@@ -222,6 +230,12 @@ public sealed partial class WindowStageController : Behaviour
             textStage.Text = $"{Localizer.GetTerm(StageController.StageTerm)} {(s % StagesPerMap) + 1}";
         }
 
+        if (textMission is not null)
+        {
+            textMission.SetNameMission(s);
+            textMission.SetTextChallenge(s, true);
+        }
+
         SetInfoStage(s);
     }
 
@@ -302,6 +316,8 @@ public sealed partial class WindowStageController : Behaviour
                 button.SetStage();
             }
         }
+
+        CheckTutorialStep();
     }
 
     public void OnclickMissChallenge(int idMC)
@@ -318,6 +334,11 @@ public sealed partial class WindowStageController : Behaviour
             if (TitleMissChallenge[i] is { } tab)
             {
                 tab.Interactable = i != idMC;
+            }
+
+            if (tabFrame[i] is { } frame)
+            {
+                frame.Color = spriteBtn[i == idMC ? 0 : 1];
             }
         }
     }

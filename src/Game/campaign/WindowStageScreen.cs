@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 /// <summary>
@@ -64,18 +65,57 @@ public static class WindowStageScreen
             w.Mode[i] = picked.SceneObject;
         }
 
-        var grid = UiKit.Node(board, "Content", UiPlace.Center(0f, -78f, 580f, 440f));
-        UiKit.Grid(grid, new Vector2(132f, 132f), new Vector2(12f, 14f), 4, 8f);
+        var grid = UiKit.Node(board, "Content", UiPlace.Center(0f, -10f, 580f, 360f));
+        UiKit.Grid(grid, new Vector2(StageSize, StageSize), new Vector2(12f, 8f), 4, 4f);
         w.content = grid.Transform;
         for (var i = 0; i < WindowStageController.StagesPerMap; i++)
         {
             w.arrStage[i] = BuildStageButton(grid.Transform, i);
         }
+
+        BuildMissions(board, w);
+    }
+
+    private const float StageSize = 112f;
+
+    private static readonly IReadOnlyList<string> MissionTabTerms = ["UIText/txt_Menu_Mission", "UIText/txt_StageChallenges"];
+
+    /// <summary>The missions and challenges of the chosen stage, one page per tab.</summary>
+    private static void BuildMissions(Transform board, WindowStageController w)
+    {
+        var texts = board.SceneObject.AddComponent<TextMissionGamePlay>();
+        w.textMission = texts;
+        var tabs = UiKit.Row(board, "TitleMissChallenge", UiPlace.Center(0f, -208f, 560f, 40f), 10f);
+        for (var i = 0; i < 2; i++)
+        {
+            var tab = i;
+            var button = UiKit.Button(tabs.Transform, "Tab" + i, MissionTabTerms[i], UiPlace.Center(0f, 0f, 200f, 38f), UiPalette.Blue, UiTextSize.Small);
+            button.OnClick.AddListener(() => w.OnclickMissChallenge(tab));
+            w.TitleMissChallenge[i] = button.Button;
+            w.tabFrame[i] = button.Frame;
+        }
+
+        var area = UiPlace.Center(0f, -266f, 560f, 76f);
+        var missions = UiKit.Panel(board, "Missions", area, UiKit.Frame, UiPalette.Paper);
+        missions.RaycastTarget = false;
+        for (var i = 0; i < 3; i++)
+        {
+            texts.textMission[i] = UiKit.Text(missions.Transform, "Mission" + i, "", UiPlace.Center(0f, 24f - (i * 24f), 540f, 24f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        }
+
+        var challenges = UiKit.Panel(board, "Challenges", area, UiKit.Frame, UiPalette.Paper);
+        challenges.RaycastTarget = false;
+        texts.ImageIconHard = UiKit.Picture(challenges.Transform, "IconHard", Star(1), UiPlace.Center(-258f, 16f, 24f, 24f));
+        texts.textChallengeHard = UiKit.Text(challenges.Transform, "ChallengeHard", "", UiPlace.Center(16f, 16f, 510f, 30f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        texts.ImageIconHell = UiKit.Picture(challenges.Transform, "IconHell", Star(2), UiPlace.Center(-258f, -16f, 24f, 24f));
+        texts.textChallengeHell = UiKit.Text(challenges.Transform, "ChallengeHell", "", UiPlace.Center(16f, -16f, 510f, 30f), UiTextSize.Small - 2f, UiPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        challenges.SceneObject.SetActive(false);
+        w.DesMissChallenge = [missions.SceneObject, challenges.SceneObject];
     }
 
     private static StageController BuildStageButton(Transform parent, int place)
     {
-        var frame = UiKit.Panel(parent, "Stage" + (place + 1), UiPlace.Center(0f, 0f, 132f, 132f), UiKit.Frame, UiPalette.Round);
+        var frame = UiKit.Panel(parent, "Stage" + (place + 1), UiPlace.Center(0f, 0f, StageSize, StageSize), UiKit.Frame, UiPalette.Round);
         var stage = frame.SceneObject.AddComponent<StageController>();
         stage.background = frame;
         stage.tintOpen = UiPalette.Round;
@@ -89,17 +129,17 @@ public static class WindowStageScreen
         button.OnClick.AddListener(stage.OnclickMySelf);
         stage.button = button;
 
-        stage.textStage = UiKit.Text(frame.Transform, "Text", "", UiPlace.Center(0f, 22f, 124f, 48f), UiTextSize.Body + 2f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
-        var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -30f, 120f, 24f), 0f);
+        stage.textStage = UiKit.Text(frame.Transform, "Text", "", UiPlace.Center(0f, 18f, 104f, 44f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -26f, 104f, 20f), 0f);
         for (var i = 0; i < 5; i++)
         {
-            stage.arStages[i] = UiKit.Picture(stars.Transform, "Star" + i, Star(0), UiPlace.Center(0f, 0f, 23f, 23f));
+            stage.arStages[i] = UiKit.Picture(stars.Transform, "Star" + i, Star(0), UiPlace.Center(0f, 0f, 20f, 20f));
         }
 
         stage.Stars = stars.SceneObject;
-        var locked = UiKit.Text(frame.Transform, "Lock", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 120f, 80f), UiTextSize.Title, UiPalette.Muted, bold: true, alignment: TextAnchor.MiddleCenter);
+        var locked = UiKit.Text(frame.Transform, "Lock", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 100f, 70f), UiTextSize.Title, UiPalette.Muted, bold: true, alignment: TextAnchor.MiddleCenter);
         stage.Lock = locked.SceneObject;
-        stage.NotiCup = UiKit.Dot(frame.Transform, 132f);
+        stage.NotiCup = UiKit.Dot(frame.Transform, StageSize);
         return stage;
     }
 
@@ -161,6 +201,7 @@ public static class WindowStageScreen
         w.Collect = collect.SceneObject;
         var notCollect = UiKit.Text(cup.Transform, "NotCollect", "UIText/txt_CupNeedStars", UiPlace.Center(0f, 0f, 170f, 100f), UiTextSize.Small, UiPalette.Gold, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         w.NotCollect = notCollect.SceneObject;
+        w.posCollect = cup.Transform;
     }
 
     private static void BuildPotions(Transform board, WindowStageController w)
@@ -215,6 +256,7 @@ public static class WindowStageScreen
         w.clipCDEnergy.Type = ImageType.Filled;
         w.clipCDEnergy.FillMethod = FillMethod.Vertical;
         w.textCDEnergy = UiKit.Text(countdown.Transform, "Time", "5:00", UiPlace.Center(0f, 0f, 80f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
+        w.energyArea = countdown.SceneObject;
 
         var slots = UiKit.Row(board.Transform, "Slots", UiPlace.Center(0f, 110f, 700f, 190f), 40f);
         for (var i = 0; i < 3; i++)
@@ -224,6 +266,12 @@ public static class WindowStageScreen
             var hero = UiKit.Node(slot.Transform, "Hero", UiPlace.Center(0f, 0f, 160f, 160f));
             pick.slotPortrait[i] = UiKit.Picture(hero, HeroPortrait.Of(0), keepAspect: true);
             pick.heroAnim[i] = hero.SceneObject;
+            var figure = HeroFigure(slot.Transform);
+            pick.skeletonHr[i] = figure;
+            slot.RaycastTarget = true;
+            var tap = slot.SceneObject.AddComponent<Button>();
+            tap.TargetGraphic = slot;
+            tap.OnClick.AddListener(() => figure.GetComponent<AnimHeroPicked>()?.SetAnimation());
             if (i == 2)
             {
                 var cover = UiKit.Panel(slot.Transform, "Lock3", UiPlace.Center(0f, 0f, 180f, 180f), UiKit.Frame, new Color(0.2f, 0.2f, 0.25f, 0.85f));
@@ -236,12 +284,36 @@ public static class WindowStageScreen
 
         BuildHeroRow(board.Transform, pick);
 
+        var modify = UiKit.IconButton(board.Transform, "BtnModify", MenuIcon.Hero, "", UiPlace.Center(480f, 110f, 96f, 96f));
+        modify.OnClick.AddListener(w.OnclickModify);
+
+        // The pet strolls between the two buttons.
+        var pet = UiKit.Node(board.Transform, "Pet", UiPlace.Center(0f, -298f, 120f, 20f));
+        var petView = pet.SceneObject.AddComponent<SkeletonAnimation>();
+        petView.Scale = 1f;
+        pet.SceneObject.AddComponent<SkeletonGraphic>().Scale = 1f;
+        pick._skeletonPet = petView;
+        pick.minRectPetX = -200f;
+        pick.maxRectPetX = 200f;
+
         var back = UiKit.Button(board.Transform, "BtnClosePick", "UIText/txt_GoBack", UiPlace.Center(-380f, -262f, 230f, 80f), UiPalette.GreyButton);
         back.OnClick.AddListener(w.OnclickClosePickHero);
         var start = UiKit.Button(board.Transform, "BtnStart", "UIText/txt_Start", UiPlace.Center(380f, -262f, 250f, 86f), UiPalette.GreenButton);
         start.OnClick.AddListener(w.OnclickStart);
         board.SceneObject.SetActive(false);
         return board.SceneObject;
+    }
+
+    /// <summary>A slot's hero skeleton, standing on the slot's floor; tapping it plays the next attack.</summary>
+    private static SkeletonAnimation HeroFigure(Transform slot)
+    {
+        var node = UiKit.Node(slot, "Figure", UiPlace.Center(0f, -76f, 170f, 20f));
+        var view = node.SceneObject.AddComponent<SkeletonAnimation>();
+        view.Scale = 1f;
+        node.SceneObject.AddComponent<SkeletonGraphic>().Scale = 0.78f;
+        node.SceneObject.AddComponent<AnimHeroPicked>().type = 1;
+        node.SceneObject.SetActive(false);
+        return view;
     }
 
     private static void BuildHeroRow(Transform board, PickHero pick)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
+using Engine.Tweens;
 using Engine.UI;
 
 /// <summary>
@@ -22,10 +24,19 @@ public sealed class PickHero : Behaviour
     public SceneObject?[] iconPicked = [];
     public SceneObject?[] heroAnim = new SceneObject?[3];
     public Image?[] slotPortrait = new Image?[3];
+
+    /// <summary>The slots' skeleton views; a slot shows its portrait while its hero's figure is not in.</summary>
+    public SkeletonAnimation?[] skeletonHr = new SkeletonAnimation?[3];
     public Label?[] textEnergyHero = [];
     public Image?[] clipEnergyHero = [];
     public Label? textPowerTeam;
     public BoxHeroController?[] boxHero = [];
+
+    /// <summary>The pet view, when the board has one, and its walking range in anchored x.</summary>
+    public SkeletonAnimation? _skeletonPet;
+    public float maxRectPetX;
+    public float minRectPetX;
+    private RectTransform? _rectPet;
     public WindowStageController? _window;
     public SetDataHeroes? _dataHr;
 
@@ -68,6 +79,48 @@ public sealed class PickHero : Behaviour
 
         SetAnimAndPosAnim();
         SetPowerTeam();
+        SetPet();
+    }
+
+    public const float PetLegSeconds = 3f;
+
+    protected override void OnDestroy() => Tweening.Kill(this);
+
+    /// <summary>The current pet runs to and fro across its range for as long as the panel lives.</summary>
+    private void SetPet()
+    {
+        if (_skeletonPet is null)
+        {
+            return;
+        }
+
+        _skeletonPet.SkeletonDataAsset = PetSkeleton.Of(GameManager.idPet);
+        _skeletonPet.Initialize(overwrite: true);
+        _skeletonPet.SceneObject.SetActive(_skeletonPet.IsValid);
+        if (!_skeletonPet.IsValid)
+        {
+            return;
+        }
+
+        _skeletonPet.SetAnimation("run", loop: true);
+        _rectPet = _skeletonPet.GetComponent<RectTransform>();
+        MoveMax();
+    }
+
+    public void MoveMax() => MovePet(maxRectPetX, -1f, MoveMin);
+
+    public void MoveMin() => MovePet(minRectPetX, 1f, MoveMax);
+
+    private void MovePet(float x, float facing, Action next)
+    {
+        if (_rectPet is null)
+        {
+            return;
+        }
+
+        var scale = _rectPet.Transform.LocalScale;
+        _rectPet.Transform.LocalScale = scale with { X = facing * MathF.Abs(scale.X) };
+        _rectPet.AnchorPosXTo(x, PetLegSeconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(next);
     }
 
     /// <summary>The slots in play on this board: the team's first three, or the defence working copy.</summary>
@@ -174,11 +227,49 @@ public sealed class PickHero : Behaviour
         {
             var id = i < slots.Length ? slots[i] : -1;
             heroAnim[i]?.SetActive(id >= 0);
-            if (id >= 0 && i < slotPortrait.Length && slotPortrait[i] is { } portrait)
+            if (id < 0)
+            {
+                continue;
+            }
+
+            var figure = i < skeletonHr.Length && BuildSkeleton(skeletonHr[i], id);
+            if (i < slotPortrait.Length && slotPortrait[i] is { } portrait)
             {
                 portrait.Sprite = HeroPortrait.Of(id);
+                portrait.SceneObject.SetActive(!figure);
             }
         }
+    }
+
+    /// <summary>The initial skin: the special one when worn, otherwise by quality.</summary>
+    public static string SkinOf(HeroInfo hero) => hero.skin != 0 ? "set 4" : hero.quality switch
+    {
+        0 => "set 1",
+        1 => "set 2",
+        _ => "set 3",
+    };
+
+    private static bool BuildSkeleton(SkeletonAnimation? view, int id)
+    {
+        if (view is null)
+        {
+            return false;
+        }
+
+        view.SkeletonDataAsset = SkeletonLibrary.ForHero(id);
+        view.InitialSkin = DataController.GetHeroByID(id) is { } hero ? SkinOf(hero) : null;
+        view.Initialize(overwrite: true);
+        view.SceneObject.SetActive(view.IsValid);
+        if (!view.IsValid)
+        {
+            return false;
+        }
+
+        var driver = view.GetComponent<AnimHeroPicked>() ?? view.SceneObject.AddComponent<AnimHeroPicked>();
+        driver.idHr = id;
+        driver.skeletonGraphic = view;
+        driver.ListenEvent();
+        return true;
     }
 
     public void SetIconPicked()

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 public class StageWindowTests
 {
@@ -162,5 +163,111 @@ public class StageWindowTests
 
         buttons[1].OnclickMySelf();
         Assert.Equal(1, GameManager.stage);
+    }
+
+    [Fact]
+    public void The_chosen_stage_shows_its_missions_and_challenges_and_normal_has_no_challenge_page()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_stageEasy = 30;
+        GameManager.key_stageHard = 14;
+        var o = new SceneObject("Window");
+        o.SetActive(false);
+        var window = o.AddComponent<WindowStageController>();
+        window.idMap = 1;
+        var texts = o.AddComponent<TextMissionGamePlay>();
+        texts.textMission = [.. Enumerable.Range(0, 3).Select(i => new SceneObject("Mission" + i).AddComponent<Label>())];
+        texts.textChallengeHard = new SceneObject("Hard").AddComponent<Label>();
+        texts.textChallengeHell = new SceneObject("Hell").AddComponent<Label>();
+        window.textMission = texts;
+        window.DesMissChallenge = [new SceneObject("Missions"), new SceneObject("Challenges")];
+        o.SetActive(true);
+        host.Step();
+
+        string[] Shown() => [.. texts.textMission.Select(l => l!.Text)];
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => TextMissionGamePlay.MissionText(12, i)), Shown());
+        Expect.True(Shown().All(t => t.Length > 0));
+
+        window.OnclickMissChallenge(1);
+        Expect.True(window.DesMissChallenge[0]!.ActiveSelf);
+        Expect.False(window.DesMissChallenge[1]!.ActiveSelf);
+
+        window.OnclickChangeMode(1);
+        window.changeStage(2);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => TextMissionGamePlay.MissionText(14, i)), Shown());
+        Assert.Equal(TextMissionGamePlay.GetText(0, 14, 0), texts.textChallengeHard.Text);
+        Assert.Equal((TextMissionGamePlay.Red, TextMissionGamePlay.Grey), (texts.textChallengeHard.Color, texts.textChallengeHell.Color));
+        window.OnclickMissChallenge(1);
+        Expect.False(window.DesMissChallenge[0]!.ActiveSelf);
+        Expect.True(window.DesMissChallenge[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Modify_opens_the_hero_screen_over_the_window_or_says_it_is_not_in_yet()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        var window = CampaignWorld.Window(host);
+        window.pointParent = new SceneObject("PointParent").Transform;
+        window.boardMode = new SceneObject("Modes");
+
+        window.OnclickModify();
+        Expect.False(window.boardMode.ActiveSelf);
+        Assert.Single(window.pointParent.GetComponentsInChildren<NotificeController>());
+
+        Templates.Register(window.systemMain[0], () =>
+        {
+            var o = new SceneObject("Heroes");
+            o.SetActive(false);
+            o.AddComponent<HeroScreenStandIn>();
+            return o;
+        });
+        window.OnclickModify();
+        var screen = window.pointParent.GetComponentInChildren<HeroScreenStandIn>()!;
+        Assert.Same(window, screen._windowStage);
+        Expect.True(screen.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cup_step_lifts_the_chest_into_the_hand_overlay_and_its_press_brings_it_back_on_stage_2()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start(tutorial: 4);
+        GameManager.TutorialNoSave = 2;
+        GameManager.key_stageEasy = 5;
+        Templates.Register(TutorialController.TemplateName, TutorialController.BuildTemplate);
+        Templates.Register(TutorialText.TemplateName, TutorialText.BuildTemplate);
+        var o = new SceneObject("Window");
+        o.SetActive(false);
+        var window = o.AddComponent<WindowStageController>();
+        var cup = new SceneObject("Cup");
+        cup.Transform.SetParent(o.Transform, false);
+        window.Collect = new SceneObject("Collect");
+        window.Collect.AddComponent<Button>();
+        window.Collect.Transform.SetParent(cup.Transform, false);
+        window.CupWin = new SceneObject("CupWin");
+        window.CupWin.Transform.SetParent(cup.Transform, false);
+        window.arrStage = [.. Enumerable.Range(0, 12).Select(i => new SceneObject("Stage" + i).AddComponent<StageController>())];
+        o.SetActive(true);
+        host.Step();
+
+        var overlay = window._tutorial!;
+        Assert.Equal(0, GameManager.stage);
+        Assert.Same(overlay.Transform, window.Collect.Transform.Parent);
+        Assert.Same(overlay.Transform, window.CupWin.Transform.Parent);
+        Assert.Equal(10, window._tutorialText!.idText);
+
+        window.Collect.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step();
+        Assert.Equal(1, GameManager.stage);
+        Assert.Same(cup.Transform, window.Collect.Transform.Parent);
+        Assert.Same(cup.Transform, window.CupWin.Transform.Parent);
+        Expect.False(EngineObject.IsAlive(overlay));
+    }
+
+    private sealed class HeroScreenStandIn : Behaviour
+    {
+        public WindowStageController? _windowStage { get; set; }
     }
 }

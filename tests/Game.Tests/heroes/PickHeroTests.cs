@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Animation;
+using Engine.UI;
 
 public class PickHeroTests
 {
@@ -119,5 +121,43 @@ public class PickHeroTests
         Assert.Equal(shown, box.stars.Count(s => s!.ActiveSelf));
         box.checkOpenBtn();
         Expect.False(box.BtnClick.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "set 1")]
+    [InlineData(1, 0, "set 2")]
+    [InlineData(4, 0, "set 3")]
+    [InlineData(4, 2, "set 4")]
+    [InlineData(0, 1, "set 4")]
+    public void A_skinned_hero_wears_set_4_and_others_the_set_of_their_quality(int quality, int skin, string expected)
+    {
+        Assert.Equal(expected, PickHero.SkinOf(new HeroInfo { quality = quality, skin = skin }));
+    }
+
+    [Fact]
+    public void The_pet_runs_to_and_fro_across_its_range_facing_its_way()
+    {
+        using var host = new HeadlessHost(0.05f);
+        CampaignWorld.Start();
+        GameManager.idPet = 2;
+        Resources.Register(PetSkeleton.ResourceFolder + "2", GameTests.Battle.Behaviours.BehaviourUnits.Figure("idle", "run"));
+        var o = new SceneObject("Pick");
+        o.SetActive(false);
+        var pick = o.AddComponent<PickHero>();
+        var pet = RectTransform.Create("Pet");
+        var view = pet.SceneObject.AddComponent<SkeletonAnimation>();
+        (pick._skeletonPet, pick.minRectPetX, pick.maxRectPetX) = (view, -100f, 100f);
+        o.SetActive(true);
+        host.Step();
+
+        Assert.Equal(("run", true), (view.AnimationState!.GetCurrent(0)!.Animation.Name, view.AnimationState.GetCurrent(0)!.Loop));
+        Assert.Equal(-1f, pet.Transform.LocalScale.X);
+        host.RunFor(1.5f);
+        Assert.InRange(pet.AnchoredPosition.X, 40f, 60f);
+        host.RunFor(1.6f);
+        Assert.Equal(1f, pet.Transform.LocalScale.X);
+        host.RunFor(3.1f);
+        Assert.Equal(-1f, pet.Transform.LocalScale.X);
+        Assert.InRange(pet.AnchoredPosition.X, -100f, -80f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
 
 /// <summary>
@@ -88,6 +89,8 @@ public sealed class NotificeController : Behaviour
 
     /// <summary>Where the message is drawn.</summary>
     public Label? _label;
+
+    private string? _drawn;
 
     private enum Buttons
     {
@@ -194,9 +197,11 @@ public sealed class NotificeController : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_label is not null && _label.Text != textNotifice)
+        // Notice numbers leave a term key here; free texts are not terms and show as they are.
+        if (_label is not null && !ReferenceEquals(_drawn, textNotifice))
         {
-            _label.Text = textNotifice;
+            _drawn = textNotifice;
+            _label.Text = Localizer.TryGetTerm(textNotifice, out var term) ? term : textNotifice;
         }
     }
 

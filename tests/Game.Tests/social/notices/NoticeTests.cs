@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 
 public class NoticeTests
 {
@@ -16,7 +17,9 @@ public class NoticeTests
         host.Step();
 
         var notice = screen.GetComponentInChildren<NotificeController>()!;
-        Assert.Equal((-1, "Notification/networkProblems"), (notice.typeNotifice, notice._label!.Text));
+        // A term key given as the text shows in the player's language, not as the key.
+        Assert.Equal((-1, Localizer.GetTerm("Notification/networkProblems")), (notice.typeNotifice, notice._label!.Text));
+        Assert.NotEqual("Notification/networkProblems", notice._label.Text);
         Assert.Equal(Vector3.Zero, notice.Transform.LocalPosition);
 
         host.RunFor(1.5f);
