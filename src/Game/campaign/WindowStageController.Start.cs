@@ -232,6 +232,11 @@ public sealed partial class WindowStageController
         {
             button?.DrawCupMark();
         }
+
+        if (GameManager.Tutorial == 5)
+        {
+            TutorialEnergy();
+        }
     }
 
     public void SetAgainAfterRaid()

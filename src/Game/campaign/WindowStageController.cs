@@ -166,6 +166,7 @@ public sealed partial class WindowStageController : Behaviour
         SetBonusStage();
         BuildStageButtons();
         ShowMissionsAndMode(modeID);
+        TutorialAfterButtons();
     }
 
     private void ShowMissionsAndMode(int mode)

@@ -43,6 +43,8 @@ public static class WindowStageScreen
         w.pointParent = UiKit.Fill(t, "PointParent").Transform;
         w.Boards = [board.SceneObject, board2.SceneObject];
         w.TeamBoard = team;
+        w.HeroEnergyArea = team.Transform.Find("ScrollHero")?.SceneObject;
+        w.EnergyBottle = board.Transform.Find("Countdown")?.SceneObject;
         return root.SceneObject;
     }
 
