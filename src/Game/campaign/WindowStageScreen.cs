@@ -44,7 +44,7 @@ public static class WindowStageScreen
         w.Boards = [board.SceneObject, board2.SceneObject];
         w.TeamBoard = team;
         w.HeroEnergyArea = team.Transform.Find("ScrollHero")?.SceneObject;
-        w.EnergyBottle = board.Transform.Find("Countdown")?.SceneObject;
+        w.EnergyBottle = team.Transform.Find("Countdown")?.SceneObject;
         return root.SceneObject;
     }
 
