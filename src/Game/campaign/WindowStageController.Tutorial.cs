@@ -8,6 +8,8 @@ using Engine.UI;
 /// </summary>
 public sealed partial class WindowStageController
 {
+    private const float StartTextRise = 230f;
+
     private static readonly Vector2 CupTextPlace = new(80f, 0f);
 
     /// <summary>The heroes' energy bars of the team board, lifted by the energy step.</summary>
@@ -43,6 +45,12 @@ public sealed partial class WindowStageController
         }
 
         _tut = TutorialLift.OpenText(pointParent, 5, withPicture ? 2 : -1, Vector2.Zero);
+
+        // The start button sits low on the window, so the explanation is read above it.
+        if (_tut?.HideText?.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.AnchoredPosition += new Vector2(0f, StartTextRise);
+        }
         if (_tut is null)
         {
             overlay.ShowHand();

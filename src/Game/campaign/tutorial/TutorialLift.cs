@@ -8,6 +8,8 @@ using Engine.UI;
 /// </summary>
 public sealed class TutorialLift
 {
+    private const float CampaignPanelRise = 140f;
+
     private readonly SceneObject _control;
     private readonly Transform? _parent;
     private readonly int _index;
@@ -95,6 +97,12 @@ public sealed class TutorialLift
         }
 
         var box = made.GetComponent<TutorialText>();
+        // The box is drawn for the menu's taller canvas; on the campaign's screens its panel rises to stay whole.
+        if (box?.HideText?.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.AnchoredPosition += new Vector2(0f, CampaignPanelRise);
+        }
+
         box?.SettextAndImage(idText, idImage);
         return box;
     }
