@@ -86,6 +86,7 @@ public class MapController : Behaviour
         SetAnimation("idle2");
         NameMap?.SetActive(true);
         SetClickable(true);
+        _selectMap?.CheckTutorial();
     }
 
     public virtual void ShowActive()
@@ -104,6 +105,7 @@ public class MapController : Behaviour
             _selectMap?.OpenScroll();
             NameMap?.SetActive(true);
             SetClickable(true);
+            _selectMap?.CheckTutorial();
         }
     }
 

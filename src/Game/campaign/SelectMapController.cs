@@ -8,7 +8,7 @@ using Engine.UI;
 /// animation plays once, the view scrolls to the map last played or to the frontier, and a tap on
 /// an open map opens its stage window.
 /// </summary>
-public sealed class SelectMapController : Behaviour
+public sealed partial class SelectMapController : Behaviour
 {
     public const string SceneName = "SelectMap";
     public const string Playlist = "SelectMap";
@@ -48,6 +48,7 @@ public sealed class SelectMapController : Behaviour
         if (GameManager.Tutorial == 1)
         {
             btnBack?.SetActive(false);
+            _tutText = TutorialLift.OpenText(pointParent, 3, -1, TextPlace);
         }
 
         // The owned heroes' figures are built now, so the team picker opens without a hitch.

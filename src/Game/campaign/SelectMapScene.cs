@@ -72,6 +72,7 @@ public static class SelectMapScene
         select.btnBack = back.SceneObject;
 
         select.pointParent = UiKit.Fill(t, "PointParent").Transform;
+        select.pointTut = UiKit.Fill(t, "PointTut").Transform;
     }
 
     // Clouds drift over the maps and scroll with them; a few hang still near the top.

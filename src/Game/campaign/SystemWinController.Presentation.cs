@@ -206,6 +206,7 @@ public sealed partial class SystemWinController
         if (((currentKeyStageEasy + 1) % WindowStageController.StagesPerMap == 0 && (curStage + 1) % WindowStageController.StagesPerMap == 0 && GameManager.key_UnlockMap == curMap)
             || (currentKeyStageEasy == 17 && curStage == 17))
         {
+            TutorialSelectMap();
             GameManager.indexPickStage = -1;
         }
     }
@@ -254,6 +255,8 @@ public sealed partial class SystemWinController
             cup.Transform.LocalScale = new Vector3(3.5f);
             cup.Transform.ScaleTo(1f, 0.6f).SetEase(Ease.OutQuart).SetTarget(cup.Transform).OnComplete(() => AudioManager.PlaySound("UISFX", "cupWin"));
         }
+
+        ProgressTutorial();
     }
 
     // The bar shows the experience flowing in: up to full once per level gained, then to where it stands.

@@ -95,11 +95,7 @@ public sealed partial class SystemWinController : Behaviour
         if (Settled && GameManager.Tutorial is 1 or 5)
         {
             GameManager.Tutorial = GameManager.Tutorial == 1 ? 2 : 7;
-            GameManager.TutorialNoSave = 10;
-            foreach (var button in buttons)
-            {
-                button?.SetActive(false);
-            }
+            HideBtn();
         }
 
         BeginPresentation();

@@ -3,24 +3,164 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The window's tutorial steps: the start button, the cup chest and the hero energy are lifted into
-/// the hand overlay in turn, and come back when the step is done.
+/// The stage window's tutorial steps: the start button, the cup chest, and the hero energy with the
+/// energy countdown, each lifted under the hand in turn.
 /// </summary>
 public sealed partial class WindowStageController
 {
-    public SceneObject? _tutorial;
-    public TutorialText? _tutorialText;
+    private const float StartTextRise = 230f;
 
-    /// <summary>The team board's energy countdown, shown above the overlay during the energy step.</summary>
-    public SceneObject? energyArea;
+    private static readonly Vector2 CupTextPlace = new(80f, 0f);
 
-    /// <summary>Where the cup chest's button and picture return after the cup step.</summary>
-    public Transform? posCollect;
+    /// <summary>The heroes' energy bars of the team board, lifted by the energy step.</summary>
+    public SceneObject? HeroEnergyArea;
 
-    private Transform? _btnStartHome;
-    private Transform? _energyHome;
+    /// <summary>The energy countdown, lifted by the energy step.</summary>
+    public SceneObject? EnergyBottle;
 
-    private void CheckTutorialStep()
+    private TutorialController? _tu;
+    private TutorialText? _tut;
+    private TutorialLift? _liftedStart;
+    private TutorialLift? _liftedCollect;
+    private TutorialLift? _liftedCup;
+    private TutorialLift? _liftedEnergy;
+    private TutorialLift? _liftedBottle;
+
+    /// <summary>Lifts the start button under the hand; at the first step the hand waits for the explanation.</summary>
+    public void TutorialStart()
+    {
+        RemoveTutorial();
+        if (btnStart is null || TutorialLift.OpenOverlay(pointParent, SceneObject, btnStart) is not { } overlay)
+        {
+            return;
+        }
+
+        _tu = overlay;
+        _liftedStart = TutorialLift.Lift(btnStart, overlay, advance: true);
+        btnStart.SetActive(true);
+        var withPicture = GameManager.Tutorial == 1;
+        if (withPicture)
+        {
+            overlay.HideHand();
+        }
+
+        _tut = TutorialLift.OpenText(pointParent, 5, withPicture ? 2 : -1, Vector2.Zero);
+
+        // The start button sits low on the window, so the explanation is read above it.
+        if (_tut?.HideText?.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.AnchoredPosition += new Vector2(0f, StartTextRise);
+        }
+        if (_tut is null)
+        {
+            overlay.ShowHand();
+        }
+        else if (withPicture)
+        {
+            TutorialLift.LiftText(_tut, overlay);
+        }
+        else
+        {
+            TutorialLift.LiftWhole(_tut, overlay);
+        }
+    }
+
+    /// <summary>Lifts the first stage's cup chest under the hand.</summary>
+    public void TutorialCup()
+    {
+        RemoveTutorial();
+        arrStage[0]?.OnclickMySelf();
+        if (Collect is null || TutorialLift.OpenOverlay(pointParent, SceneObject, Collect) is not { } overlay)
+        {
+            return;
+        }
+
+        _tu = overlay;
+        if (CupWin is not null)
+        {
+            _liftedCup = TutorialLift.Lift(CupWin, overlay, advance: false);
+        }
+
+        _liftedCollect = TutorialLift.Lift(Collect, overlay, advance: true);
+        overlay.HideHand();
+        _tut = TutorialLift.OpenText(pointParent, 10, 2, CupTextPlace);
+        if (_tut is null)
+        {
+            overlay.ShowHand();
+            return;
+        }
+
+        TutorialLift.LiftText(_tut, overlay);
+    }
+
+    /// <summary>After the first cup: the team board comes in and the heroes' energy is explained.</summary>
+    public void TutorialEnergy()
+    {
+        RemoveTutorial();
+        SlideHeroPick(true);
+        if (HeroEnergyArea?.GetComponentInChildren<ScrollRect>() is { } scroll)
+        {
+            scroll.Horizontal = false;
+        }
+
+        if (TutorialLift.OpenOverlay(pointParent, SceneObject, HeroEnergyArea) is not { } overlay)
+        {
+            return;
+        }
+
+        _tu = overlay;
+        overlay.HideHand();
+        if (HeroEnergyArea is not null)
+        {
+            _liftedEnergy = TutorialLift.Lift(HeroEnergyArea, overlay, advance: false);
+        }
+
+        _tut = TutorialLift.OpenText(pointParent, 38, 0, Vector2.Zero);
+        if (_tut is not null)
+        {
+            _tut._windowStage = SceneObject;
+            TutorialLift.LiftWhole(_tut, overlay);
+        }
+    }
+
+    /// <summary>The energy bars go back and the countdown to the next energy point is lifted instead.</summary>
+    public void EnergyComeBack()
+    {
+        _liftedEnergy?.PutBack();
+        _liftedEnergy = null;
+        if (_tu is not null && EnergyBottle is not null)
+        {
+            _liftedBottle = TutorialLift.Lift(EnergyBottle, _tu, advance: false);
+        }
+
+        RunTimeInvokeEnergy();
+    }
+
+    public void PotionEnergyComeBack()
+    {
+        _liftedBottle?.PutBack();
+        _liftedBottle = null;
+    }
+
+    /// <summary>The hand on start was pressed: the button goes back.</summary>
+    public void BtnStartComback()
+    {
+        _liftedStart?.PutBack();
+        _liftedStart = null;
+        DropText();
+    }
+
+    /// <summary>The hand on the chest was pressed: the chest goes back and the second stage is picked.</summary>
+    public void BtnCollectAndCupBack()
+    {
+        arrStage.ElementAtOrDefault(1)?.OnclickMySelf();
+        _liftedCollect?.PutBack();
+        _liftedCup?.PutBack();
+        _liftedCollect = _liftedCup = null;
+        DropText();
+    }
+
+    private void TutorialAfterButtons()
     {
         switch (GameManager.Tutorial)
         {
@@ -33,174 +173,31 @@ public sealed partial class WindowStageController
         }
     }
 
-    public void TutorialStart()
-    {
-        RemoveTutorial();
-        if (btnStart is null || OpenOverlay() is not { } overlay)
-        {
-            return;
-        }
-
-        _btnStartHome = btnStart.Transform.Parent;
-        Lift(btnStart, overlay);
-        if (GameManager.Tutorial == 1)
-        {
-            overlay.HideHand();
-            OpenText(5, 2, overlay);
-        }
-        else
-        {
-            OpenText(5, -1, overlay);
-        }
-    }
-
-    public void TutorialCup()
-    {
-        RemoveTutorial();
-        changeStage(0);
-        if (Collect is null || OpenOverlay() is not { } overlay)
-        {
-            return;
-        }
-
-        posCollect ??= Collect.Transform.Parent;
-        Lift(Collect, overlay);
-        if (CupWin is not null)
-        {
-            Lift(CupWin, overlay);
-        }
-
-        overlay.HideHand();
-        if (OpenText(10, 2, overlay)?.HideText?.GetComponent<RectTransform>() is { } box)
-        {
-            box.AnchoredPosition = box.AnchoredPosition with { X = 80f };
-        }
-    }
-
-    public void TutorialEnergy()
-    {
-        RemoveTutorial();
-        SlideHeroPick(true);
-        if (OpenOverlay() is not { } overlay)
-        {
-            return;
-        }
-
-        overlay.HideHand();
-        if (OpenText(38, 0, overlay) is { } text)
-        {
-            text._windowStage = SceneObject;
-        }
-
-        if (energyArea is not null)
-        {
-            _energyHome = energyArea.Transform.Parent;
-            Lift(energyArea, overlay, press: false);
-        }
-    }
-
-    /// <summary>The energy explanation was read: the countdown goes home and starts ticking.</summary>
-    public void EnergyComeBack()
-    {
-        if (energyArea is not null && _energyHome is not null)
-        {
-            energyArea.Transform.SetParent(_energyHome, true);
-        }
-
-        RunTimeInvokeEnergy();
-    }
-
-    public void PotionEnergyComeBack()
-    {
-    }
-
-    public void BtnStartComback()
-    {
-        if (btnStart is not null && _btnStartHome is not null)
-        {
-            btnStart.Transform.SetParent(_btnStartHome, true);
-        }
-    }
-
-    public void BtnCollectAndCupBack()
-    {
-        changeStage(1);
-        var home = posCollect;
-        foreach (var part in new[] { Collect, CupWin })
-        {
-            if (part is not null && home is not null && _tutorial is not null && part.Transform.Parent == _tutorial.Transform)
-            {
-                part.Transform.SetParent(home, true);
-            }
-        }
-    }
-
-    private TutorialController? OpenOverlay()
-    {
-        if (Templates.Get(TutorialController.TemplateName) is not { } template)
-        {
-            return null;
-        }
-
-        _tutorial = template.Instantiate(Transform);
-        _tutorial.Transform.LocalScale = Vector3.One;
-        var overlay = _tutorial.GetComponent<TutorialController>();
-        if (overlay is not null)
-        {
-            overlay._Object = SceneObject;
-        }
-
-        return overlay;
-    }
-
-    private TutorialText? OpenText(int idText, int idImage, TutorialController overlay)
-    {
-        if (Templates.Get(TutorialText.TemplateName) is not { } template)
-        {
-            return null;
-        }
-
-        var o = template.Instantiate(Transform);
-        o.Transform.LocalScale = Vector3.One;
-        _tutorialText = o.GetComponent<TutorialText>();
-        if (_tutorialText is null)
-        {
-            return null;
-        }
-
-        _tutorialText.SettextAndImage(idText, idImage);
-        _tutorialText._Object = overlay.SceneObject;
-        foreach (var part in new[] { _tutorialText.HideText, _tutorialText.Condition })
-        {
-            part?.Transform.SetParent(overlay.Transform, false);
-        }
-
-        return _tutorialText;
-    }
-
-    /// <summary>Moves a control above the overlay's cover; a press on it also moves the tutorial on.</summary>
-    private static void Lift(SceneObject control, TutorialController overlay, bool press = true)
-    {
-        control.Transform.SetParent(overlay.Transform, true);
-        if (press && control.GetComponent<Button>() is { } button)
-        {
-            button.OnClick.AddListener(overlay.OnclickHandTutorial);
-        }
-    }
-
+    // Puts every lifted control back and removes the overlay and box of an earlier step.
     private void RemoveTutorial()
     {
-        if (_tutorialText is not null && EngineObject.IsAlive(_tutorialText))
+        foreach (var lift in new[] { _liftedStart, _liftedCollect, _liftedCup, _liftedEnergy, _liftedBottle })
         {
-            _tutorialText.DestroyAll();
+            lift?.PutBack();
         }
 
-        if (_tutorial is not null && EngineObject.IsAlive(_tutorial))
+        _liftedStart = _liftedCollect = _liftedCup = _liftedEnergy = _liftedBottle = null;
+        DropText();
+        if (_tu is { } overlay && !overlay.IsDestroyed)
         {
-            BtnStartComback();
-            Destroy(_tutorial);
+            Destroy(overlay.SceneObject);
         }
 
-        (_tutorial, _tutorialText) = (null, null);
+        _tu = null;
+    }
+
+    private void DropText()
+    {
+        if (_tut is { } box && !box.IsDestroyed)
+        {
+            box.DestroyAll();
+        }
+
+        _tut = null;
     }
 }

@@ -174,6 +174,7 @@ public sealed partial class WindowStageController : Behaviour
         SetBonusStage();
         BuildStageButtons();
         ShowMissionsAndMode(modeID);
+        TutorialAfterButtons();
     }
 
     private void ShowMissionsAndMode(int mode)
@@ -316,8 +317,6 @@ public sealed partial class WindowStageController : Behaviour
                 button.SetStage();
             }
         }
-
-        CheckTutorialStep();
     }
 
     public void OnclickMissChallenge(int idMC)

@@ -44,6 +44,8 @@ public static class WindowStageScreen
         w.pointParent = UiKit.Fill(t, "PointParent").Transform;
         w.Boards = [board.SceneObject, board2.SceneObject];
         w.TeamBoard = team;
+        w.HeroEnergyArea = team.Transform.Find("ScrollHero")?.SceneObject;
+        w.EnergyBottle = team.Transform.Find("Countdown")?.SceneObject;
         return root.SceneObject;
     }
 
@@ -201,7 +203,6 @@ public static class WindowStageScreen
         w.Collect = collect.SceneObject;
         var notCollect = UiKit.Text(cup.Transform, "NotCollect", "UIText/txt_CupNeedStars", UiPlace.Center(0f, 0f, 170f, 100f), UiTextSize.Small, UiPalette.Gold, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         w.NotCollect = notCollect.SceneObject;
-        w.posCollect = cup.Transform;
     }
 
     private static void BuildPotions(Transform board, WindowStageController w)
@@ -256,7 +257,6 @@ public static class WindowStageScreen
         w.clipCDEnergy.Type = ImageType.Filled;
         w.clipCDEnergy.FillMethod = FillMethod.Vertical;
         w.textCDEnergy = UiKit.Text(countdown.Transform, "Time", "5:00", UiPlace.Center(0f, 0f, 80f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
-        w.energyArea = countdown.SceneObject;
 
         var slots = UiKit.Row(board.Transform, "Slots", UiPlace.Center(0f, 110f, 700f, 190f), 40f);
         for (var i = 0; i < 3; i++)

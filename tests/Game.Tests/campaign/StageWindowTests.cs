@@ -252,11 +252,10 @@ public class StageWindowTests
         o.SetActive(true);
         host.Step();
 
-        var overlay = window._tutorial!;
+        var overlay = window.Collect.Transform.Parent!.SceneObject;
         Assert.Equal(0, GameManager.stage);
-        Assert.Same(overlay.Transform, window.Collect.Transform.Parent);
+        Assert.NotSame(cup.Transform, overlay.Transform);
         Assert.Same(overlay.Transform, window.CupWin.Transform.Parent);
-        Assert.Equal(10, window._tutorialText!.idText);
 
         window.Collect.GetComponent<Button>()!.OnClick.Invoke();
         host.Step();
