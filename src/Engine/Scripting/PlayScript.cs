@@ -94,13 +94,16 @@ public static class PlayScript
                 Need(4);
                 return Step(ScriptAction.Drag) with { X1 = Num(0), Y1 = Num(1), X2 = Num(2), Y2 = Num(3) };
             case "key":
+            case "key-down":
+            case "key-up":
                 Need(1);
                 if (!Enum.TryParse<Input.Key>(args[0], ignoreCase: true, out var key) || key == Input.Key.None)
                 {
                     throw Error(number, line, $"unknown key \"{args[0]}\"");
                 }
 
-                return Step(ScriptAction.Key) with { Key = key };
+                var keyAction = verb switch { "key-down" => ScriptAction.KeyDown, "key-up" => ScriptAction.KeyUp, _ => ScriptAction.Key };
+                return Step(keyAction) with { Key = key };
             case "type":
                 if (args.Length == 0)
                 {

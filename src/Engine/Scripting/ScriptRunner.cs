@@ -162,6 +162,12 @@ public sealed class ScriptRunner : IFrameSystem
 
                 input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: s.Key));
                 return true;
+            case ScriptAction.KeyDown:
+                input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: s.Key));
+                return true;
+            case ScriptAction.KeyUp:
+                input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: s.Key));
+                return true;
             case ScriptAction.Type:
                 foreach (var c in s.Text)
                 {

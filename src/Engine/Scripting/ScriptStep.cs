@@ -11,6 +11,8 @@ public enum ScriptAction
     ClickPoint,
     Drag,
     Key,
+    KeyDown,
+    KeyUp,
     Type,
     Screenshot,
     CheckActive,

@@ -31,6 +31,7 @@ public static class GameSetup
         SceneManager.Register(Framework.Demo.StatusesDemoScene.SceneName, Framework.Demo.StatusesDemoScene.Build);
         SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
         SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
+        SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
         SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
         SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
         SceneManager.Register(Framework.Demo.TemplatesDemoScene.SceneName, Framework.Demo.TemplatesDemoScene.Build);
@@ -38,7 +39,11 @@ public static class GameSetup
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>
-    public static void RegisterConfigs() => ConfigAssets.Register();
+    public static void RegisterConfigs()
+    {
+        ConfigAssets.Register();
+        Framework.BehaviourClasses.Register();
+    }
 
     public static void RegisterAll()
     {

@@ -191,6 +191,37 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Contains("Canvas/Title [active] \"Glimmerfort\"", lines);
     }
 
+    [Fact]
+    public void A_key_held_down_stays_held_across_the_steps_until_it_is_let_up()
+    {
+        _host.LoadScene("Menu");
+        _host.Step();
+        var probe = new SceneObject("Keys").AddComponent<KeyProbe>();
+
+        Run("""
+            key-down D
+            wait 5 frames
+            key-up D
+            wait 3 frames
+            """);
+
+        Assert.InRange(probe.HeldFrames, 5, 7);
+        Expect.False(Engine.Input.Input.GetKey(Key.D));
+    }
+
+    private sealed class KeyProbe : Behaviour
+    {
+        public int HeldFrames { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Engine.Input.Input.GetKey(Key.D))
+            {
+                HeldFrames++;
+            }
+        }
+    }
+
     private sealed class PointerProbe : Behaviour
     {
         public List<InputEvent> Events { get; } = [];

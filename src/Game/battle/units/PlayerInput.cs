@@ -41,14 +41,26 @@ public class PlayerInput : Behaviour, IPlayerInput
     private float _joystickDirScalar = 1f;
 
     // PERF: handlers made once, so attaching and detaching them allocates nothing.
-    private Action? _onMoveStart;
-    private Action<Vector2>? _onMove;
-    private Action? _onMoveEnd;
-    private Action? _onAttack;
-    private Action? _onDash;
-    private Action? _onSkill0;
-    private Action? _onSkill1;
-    private Action? _onSkill2;
+    private readonly Action _onMoveStart;
+    private readonly Action<Vector2> _onMove;
+    private readonly Action _onMoveEnd;
+    private readonly Action _onAttack;
+    private readonly Action _onDash;
+    private readonly Action _onSkill0;
+    private readonly Action _onSkill1;
+    private readonly Action _onSkill2;
+
+    public PlayerInput()
+    {
+        _onMoveStart = OnMoveStart;
+        _onMove = OnMove;
+        _onMoveEnd = OnMoveEnd;
+        _onAttack = () => RequestCastSkill(AttackSkillId);
+        _onDash = () => RequestCastSkill(DashSkillId);
+        _onSkill0 = () => RequestCastSkill(0);
+        _onSkill1 = () => RequestCastSkill(1);
+        _onSkill2 = () => RequestCastSkill(2);
+    }
 
     public bool Active
     {
@@ -121,14 +133,6 @@ public class PlayerInput : Behaviour, IPlayerInput
         _movementEngine = movementEngines.Count > 0 ? movementEngines[0] as MovementEngine : null;
         _pathFinder = movementEngines.Count > 1 ? movementEngines[1] as PathFinder : null;
         _autoAttack = new AutoAttack(actor);
-        _onMoveStart ??= OnMoveStart;
-        _onMove ??= OnMove;
-        _onMoveEnd ??= OnMoveEnd;
-        _onAttack ??= () => RequestCastSkill(AttackSkillId);
-        _onDash ??= () => RequestCastSkill(DashSkillId);
-        _onSkill0 ??= () => RequestCastSkill(0);
-        _onSkill1 ??= () => RequestCastSkill(1);
-        _onSkill2 ??= () => RequestCastSkill(2);
     }
 
     public void Toggle() => Active = !Active;
@@ -242,10 +246,10 @@ public class PlayerInput : Behaviour, IPlayerInput
             _holdEventTrigger.OnHold += _onAttack;
         }
 
-        _btnDash?.OnClick.AddListener(_onDash!);
-        _btnSkill0?.OnClick.AddListener(_onSkill0!);
-        _btnSkill1?.OnClick.AddListener(_onSkill1!);
-        _btnSkill2?.OnClick.AddListener(_onSkill2!);
+        _btnDash?.OnClick.AddListener(_onDash);
+        _btnSkill0?.OnClick.AddListener(_onSkill0);
+        _btnSkill1?.OnClick.AddListener(_onSkill1);
+        _btnSkill2?.OnClick.AddListener(_onSkill2);
         _waitToEnableInput = true;
         _waitToDisableInput = false;
     }
@@ -283,13 +287,10 @@ public class PlayerInput : Behaviour, IPlayerInput
             _holdEventTrigger.OnHold -= _onAttack;
         }
 
-        if (_onDash is not null)
-        {
-            _btnDash?.OnClick.RemoveListener(_onDash);
-            _btnSkill0?.OnClick.RemoveListener(_onSkill0!);
-            _btnSkill1?.OnClick.RemoveListener(_onSkill1!);
-            _btnSkill2?.OnClick.RemoveListener(_onSkill2!);
-        }
+        _btnDash?.OnClick.RemoveListener(_onDash);
+        _btnSkill0?.OnClick.RemoveListener(_onSkill0);
+        _btnSkill1?.OnClick.RemoveListener(_onSkill1);
+        _btnSkill2?.OnClick.RemoveListener(_onSkill2);
     }
 
     private bool Steering => !Lock && _active && !_waitToEnableInput && !_waitToDisableInput && !_actor!.MovementEngine.BlockMovement;

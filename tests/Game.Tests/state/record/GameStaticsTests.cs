@@ -72,7 +72,7 @@ public sealed class GameStaticsTests
         "SetTalent.ArenaAttackNodes", "SetTalent.ArenaDefenceNodes", "SetTalent.ArenaSupportNodes",
         "FiguresScene.Animations", "FiguresScene.HeroNames", "FiguresScene.HeroPrefixes", "FiguresScene.Layers",
         "FiguresScene.PageTitles",
-        "Framework.Attributes.ActorAttributeUpdater.Capped",
+        "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Demo.DemoBattleScene.SpawnPoints", "Framework.DemoGameplay.HeroBaseValues",
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Framework.Demo.TemplatesDemoDriver.Rounds",

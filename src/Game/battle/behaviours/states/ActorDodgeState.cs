@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Framework.PathFinding;
 using Framework.Skill;
+using Framework.Status;
 using Pellcrest.StateMachine;
 
 namespace Framework.Character;
@@ -27,11 +28,16 @@ public class ActorDodgeState : State<Actor>
     private Dash? _dashSkill;
     private BaseArea? _area;
     private bool _canDash;
+    private bool _lock;
 
     public bool IsCooldowning => _isCooldown;
 
-    /// <summary>Set while a taunt holds the unit; the brain sends no locked unit here.</summary>
-    public bool Lock { get; set; }
+    /// <summary>Set while a taunt holds the unit (or by other code); the brain sends no locked unit here.</summary>
+    public bool Lock
+    {
+        get => _lock || (machine is { } actor && actor.StatusEngine.HasStatus<Taunt>());
+        set => _lock = value;
+    }
 
     /// <summary>Rises toward 0 as health falls below the health threshold: -10 at full health, -5 at half.</summary>
     public float DangerousThreshold

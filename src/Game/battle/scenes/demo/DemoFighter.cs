@@ -7,8 +7,8 @@ using Pellcrest.EventSystem;
 namespace Framework.Demo;
 
 /// <summary>
-/// The demo's whole fighting brain: walk to the current target, strike it on a timer, and on death
-/// play the fall and leave the field.
+/// The units demo's fighting: walk to the current target and strike it on a timer. Death is the
+/// unit's own death state, entered by its brain.
 /// </summary>
 public class DemoFighter : Behaviour
 {
@@ -18,14 +18,9 @@ public class DemoFighter : Behaviour
 
     private Actor? _actor;
     private float _timer;
-    private float _deadTimer = -1f;
     private readonly DamageSource _source = new() { Type = DamageType.PHYSICAL };
 
     protected override void Awake() => _actor = GetComponent<Actor>();
-
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
-
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
 
     protected override void Update()
     {
@@ -34,18 +29,8 @@ public class DemoFighter : Behaviour
             return;
         }
 
-        if (_actor.Die)
+        if (_actor.Die || _actor.Health is { CurrentHealth: <= 0f })
         {
-            if (_deadTimer >= 0f)
-            {
-                _deadTimer += Time.DeltaTime;
-                if (_deadTimer > 1.6f)
-                {
-                    _deadTimer = -1f;
-                    PoolFactory.Despawn(SceneObject);
-                }
-            }
-
             return;
         }
 
@@ -85,22 +70,5 @@ public class DemoFighter : Behaviour
         animation.ChangeAnimation("attack", false);
         target.FlashingWhite();
         Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, _actor, target, _damage, _source);
-    }
-
-    private void OnHealthZero(int id)
-    {
-        if (_actor is null || id != SceneObject.InstanceId || _actor.Die)
-        {
-            return;
-        }
-
-        _actor.Die = true;
-        _actor.MovementEngine.IsMoving = false;
-        _actor.MovementEngine.BlockMovement = true;
-        _actor.SetActiveHealthBar(false);
-        GlobalTargetFinder.Find()?.Remove(_actor.TeamId, _actor);
-        _actor.AnimationEngine.Lock = true;
-        _actor.AnimationEngine.ForceChangeAnimation("die", false);
-        _deadTimer = 0f;
     }
 }

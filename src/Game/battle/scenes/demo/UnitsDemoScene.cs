@@ -179,11 +179,13 @@ public static class UnitsDemoScene
         actor._targetFinder = o.GetComponent<TargetFinder>();
         actor._healthBarTrans = bar;
         actor._enemyLayerMask = new LayerMask(1 << (team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
+        o.AddComponent<ActorDeathState>();
         actor.StartingStateType = typeof(Pellcrest.StateMachine.EmptyState);
+        actor.ChangeBrain(new Pellcrest.AI.MachineBrain { CoreTransitions = [new Pellcrest.AI.BrainTransition(new Framework.AI.AIDead(), typeof(ActorDeathState))] });
         return o;
     }
 
-    private static Transform HealthBarObject(Transform unit, int team)
+    internal static Transform HealthBarObject(Transform unit, int team)
     {
         var root = new SceneObject("HealthBar");
         root.Transform.SetParent(unit, false);

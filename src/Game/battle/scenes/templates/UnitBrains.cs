@@ -36,6 +36,25 @@ public static class UnitBrains
         ],
     };
 
+    /// <summary>
+    /// A hero: fights as <see cref="Fighter"/>, but leaves an enemy area by a dash and dashes after a
+    /// target that ran off while it walks.
+    /// </summary>
+    public static readonly MachineBrain Hero = new()
+    {
+        CoreTransitions = Fighter.CoreTransitions,
+        GlobalTransitions = [new BrainTransition(new InsideNegativeArea(), typeof(ActorDodgeState))],
+        LocalTransitions =
+        [
+            Fighter.LocalTransitions![0],
+            new MachineNeuron(
+                typeof(ActorMoveToTargetState),
+                new BrainTransition(new AITargetOutOfRange(), default, typeof(ActorIdleState)),
+                new BrainTransition(new NeedToPursuitTarget(), typeof(ActorPursuitState))),
+            Fighter.LocalTransitions[2],
+        ],
+    };
+
     /// <summary>A pet: follows its master until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {

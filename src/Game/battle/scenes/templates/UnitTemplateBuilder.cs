@@ -26,6 +26,11 @@ public static class UnitTemplateBuilder
     public const int BasicAttackId = -1;
     public const int DashId = 6;
     public const int LeaveId = 7;
+
+    /// <summary>Skills 0 to 2 have an awakened form; it hits this much harder.</summary>
+    public const float AwakenedDamage = 1.25f;
+
+    private const int VariedSkills = 3;
     public const string AttackEvent = "attack";
     public const string DashEvent = "dash";
     public const float MeleeReach = 1.1f;
@@ -66,8 +71,12 @@ public static class UnitTemplateBuilder
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0f;
         body.FreezeRotation = true;
-        var collider = o.AddComponent<CircleCollider2D>();
-        collider.Radius = spec.Width * 0.5f;
+        // The body stands from the feet up: melee sweeps strike at half height, shots fly at the feet.
+        // It is a sensor, so units crowd in a fight instead of shoving each other across the field.
+        var collider = o.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(spec.Width, spec.Height);
+        collider.Offset = new Vector2(0f, spec.Height * 0.5f);
+        collider.IsTrigger = true;
         var mover = o.AddComponent<MovementEngine>();
         mover._speed = spec.Speed;
         mover._obstacleMask = new LayerMask(1 << Constants.LAYER_OBSTACLE);
@@ -112,7 +121,14 @@ public static class UnitTemplateBuilder
         BasicAttack(o, spec, group);
         for (var id = 0; id < spec.SkillCount; id++)
         {
-            Skill(o, spec, group, id);
+            if (spec.DynamicSkills && id < VariedSkills)
+            {
+                Variations(o, spec, group, id);
+            }
+            else
+            {
+                Skill(o, spec, group, id, 1f);
+            }
         }
 
         if (spec.Dash)
@@ -144,7 +160,13 @@ public static class UnitTemplateBuilder
         actor._healthBarTrans = HealthBarObject(o.Transform, spec);
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
-        actor.ChangeBrain(UnitBrains.Fighter);
+        actor.ChangeBrain(spec.Dash ? UnitBrains.Hero : UnitBrains.Fighter);
+        if (spec.Dash)
+        {
+            o.AddComponent<ActorPursuitState>();
+            o.AddComponent<ActorDodgeState>();
+        }
+
         o.AddComponent<ActorIdleState>();
         o.AddComponent<ActorMoveToTargetState>();
         o.AddComponent<ActorCastSkillState>();
@@ -198,8 +220,24 @@ public static class UnitTemplateBuilder
         root.SetActive(true);
     }
 
+    // Skills 0 to 2 come in two forms, the plain one and the awakened one; the skill engine installs
+    // the chosen form, and each form sits below the variation so that its id maps once.
+    private static void Variations(SceneObject unit, UnitSpec spec, AttributeGroup group, int id)
+    {
+        var holder = new SceneObject("SkillVariation_" + id.ToString(CultureInfo.InvariantCulture));
+        holder.SetActive(false);
+        holder.Transform.SetParent(unit.Transform, false);
+        var variation = holder.AddComponent<SkillVariation>();
+        variation._skills =
+        [
+            Skill(holder, spec, group, id, 1f),
+            Skill(holder, spec, group, id, AwakenedDamage),
+        ];
+        holder.SetActive(true);
+    }
+
     // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units.
-    private static void Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id)
+    private static MultiTaskSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
     {
         var shape = SkillShapes[id];
         var text = id.ToString(CultureInfo.InvariantCulture);
@@ -209,7 +247,7 @@ public static class UnitTemplateBuilder
         skill._isLocked = id >= spec.LockedFrom;
         skill._favour = 1f;
         skill._priority = 1;
-        var dealer = Dealer(step, group, spec.MagicSkills ? DamageType.MAGIC : DamageType.PHYSICAL, shape.Damage);
+        var dealer = Dealer(step, group, spec.MagicSkills ? DamageType.MAGIC : DamageType.PHYSICAL, shape.Damage * strength);
         if (spec.Ranged)
         {
             var shot = step.AddComponent<RangeComboTask>();
@@ -232,6 +270,7 @@ public static class UnitTemplateBuilder
         }
 
         root.SetActive(true);
+        return skill;
     }
 
     private static void Dash(SceneObject unit, int id, float distance, bool blink, bool locked)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
+using Engine.UI;
 
 namespace Framework.UI;
 
@@ -15,6 +16,9 @@ public class HybirdJoystick : Behaviour
 
     /// <summary>The fixed joystick's picture, hidden while the floating one is touched.</summary>
     public SceneObject? _staticGraphic;
+
+    /// <summary>The knob's picture, moved with the deflection.</summary>
+    public RectTransform? _knob;
 
     private bool _wired;
 
@@ -44,6 +48,18 @@ public class HybirdJoystick : Behaviour
         _wired = true;
         Wire(_staticJoystick, isDynamic: false);
         Wire(_dynamicJoystick, isDynamic: true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_knob is null || _dynamicJoystick is not { } stick)
+        {
+            return;
+        }
+
+        // The joystick works in screen pixels (y down); the knob hangs from the pad's centre (y up).
+        var offset = stick.KnobPosition - stick.Center;
+        _knob.AnchoredPosition = new Vector2(offset.X, -offset.Y);
     }
 
     private void Wire(VirtualJoystick? joystick, bool isDynamic)

@@ -177,11 +177,13 @@ public sealed class DecisionTests : IDisposable
     {
         var subject = new Subject(_host);
         BrainDecision[] guarded = [new AIKeepDistanceCooldown(), new AIReachWaypoint(), new AIReachHome(), new IsRage(),
-            new AIRandomMovementDurationEnd(), new AIReachRandMovementDest(), new IsHomeInDanger()];
+            new AIRandomMovementDurationEnd(), new AIReachRandMovementDest(), new IsHomeInDanger(), new NeedToPursuitTarget(),
+            new Framework.AI.InsideNegativeArea(), new AILootItem(), new HasLootAround(), new IsMovingNextWave()];
         subject.Statuses.Add<Rage>();
         subject.Targets.Enemies.Add(subject.Unit);
 
         Assert.All(guarded, d => Assert.False(d.Decide(subject.Unit), d.GetType().Name));
+        Expect.True(new IsAutoLootCooldowning().Decide(subject.Unit));
     }
 
     [Fact]
@@ -218,6 +220,54 @@ public sealed class DecisionTests : IDisposable
 
         Assert.Same(o.GetComponent(step), skill.CurrentTask);
         Assert.Equal(hurt, new AIIsHurt().Decide(subject.Unit));
+    }
+
+    [Theory]
+    [InlineData(2.4f, false)]
+    [InlineData(2.5f, true)]
+    public void Pursuit_starts_where_the_squared_distance_reaches_the_range_of_6(float distance, bool expected)
+    {
+        var skills = new ScriptedSkills();
+        skills.Skills.Add(ScriptedSkills.Skill<Framework.Skill.Dash>(6));
+        var targets = new ScriptedTargets();
+        var unit = Unit("pursuer", extra: o =>
+        {
+            o.AddComponent<ActorPursuitState>();
+            var actor = o.GetComponent<Actor>()!;
+            actor._skillEngine = skills;
+            actor._targetFinder = targets;
+        });
+        var target = Unit("target", team: 1);
+        _host.Step();
+        target.CachedTransform.Position = new(distance, 0f, 0f);
+        targets.CurrentTargetEnemy = target;
+
+        Assert.Equal(expected, new NeedToPursuitTarget().Decide(unit));
+        targets.CurrentTargetEnemy = null;
+        Expect.False(new NeedToPursuitTarget().Decide(unit));
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    public void A_unit_only_dodges_areas_the_other_team_made(int team, int areaGroup, bool expected)
+    {
+        new SceneObject("Areas").AddComponent<Framework.PathFinding.AreaManager>();
+        var area = new SceneObject("Area");
+        area.SetActive(false);
+        area.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 2f;
+        var circle = area.AddComponent<Framework.PathFinding.CircleArea>();
+        circle._groupId = areaGroup;
+        circle._score = -50f;
+        area.SetActive(true);
+        var unit = Unit("dodger", team: team, extra: o => o.AddComponent<ActorDodgeState>());
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(expected, new Framework.AI.InsideNegativeArea().Decide(unit));
+        unit.GetState<ActorDodgeState>().Lock = true;
+        Expect.False(new Framework.AI.InsideNegativeArea().Decide(unit));
     }
 
     [Fact]

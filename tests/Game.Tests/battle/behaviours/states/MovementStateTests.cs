@@ -364,6 +364,22 @@ public sealed class MovementStateTests : IDisposable
     }
 
     [Fact]
+    public void A_taunted_unit_is_locked_out_of_dodging()
+    {
+        var statuses = new ScriptedStatuses();
+        var unit = At(Vector3.Zero, extra: o => o.AddComponent<ActorDodgeState>());
+        unit._statusEngine = statuses;
+        Equip(unit);
+        _host.Step();
+        var dodge = unit.GetState<ActorDodgeState>();
+        Expect.False(dodge.Lock);
+
+        statuses.Add<Taunt>();
+
+        Expect.True(dodge.Lock);
+    }
+
+    [Fact]
     public void Rage_halves_the_basic_attack_cooldown_and_chases_the_target_into_range()
     {
         var unit = At(Vector3.Zero, extra: o => o.AddComponent<ActorRageState>());

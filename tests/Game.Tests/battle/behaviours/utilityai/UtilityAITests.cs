@@ -143,6 +143,35 @@ public sealed class UtilityAITests : IDisposable
         Assert.DoesNotContain("stop", action.Calls);
     }
 
+    private sealed class Watcher : IDebugger
+    {
+        public readonly List<string> Heard = [];
+
+        public void FrameReset() => Heard.Add("reset");
+
+        public void BestQualifier(Qualifier? qualifier, Selector selector) => Heard.Add("best");
+
+        public void ContextualScorer(ContextualScorer scorer, float score) =>
+            Heard.Add("score " + score.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Only_the_watched_owner_reports_its_decisions_to_the_debugger()
+    {
+        var watcher = new Watcher();
+        var brain = new Brain { root = new HighestScoringSelector { qualifiers = [Scored(new Recorder(), 0.5f)] } };
+        var watched = new NoContext();
+        AIDebuggingHook.currentDebugger = watcher;
+        AIDebuggingHook.currentDebuggedContextProvider = watched;
+
+        new global::UtilityAI.AI(brain).Process(new NoContext());
+        Assert.Empty(watcher.Heard);
+
+        new global::UtilityAI.AI(brain).Process(watched);
+        Assert.Equal(["reset", "score 0.5", "best"], watcher.Heard);
+        Assert.Null(AIDebuggingHook.debugger);
+    }
+
     [Fact]
     public void An_empty_selection_stops_the_old_action_but_keeps_executing_it()
     {

@@ -123,6 +123,21 @@ public sealed class UnitTemplatesTests : IDisposable
 
             var actor = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
             problems.AddRange(Broken(actor, id, 0).Select(p => $"hero {id} {path}: {p}"));
+            if (actor.SkillEngine is not DynamicSkillEngine { SkillVariations: { Count: 3 } variations }
+                || variations.Any(v => v._skills.Length != 2))
+            {
+                problems.Add($"hero {id} {path}: skills 0 to 2 lack their plain and awakened forms");
+            }
+            else
+            {
+                var awakened = variations[0]._skills[1];
+                actor.SkillEngine.SetSkillVariation(0, 1);
+                if (actor.SkillEngine.GetSkillById(0) != awakened)
+                {
+                    problems.Add($"hero {id} {path}: the awakened skill 0 is not installed by its variation");
+                }
+            }
+
             foreach (var skill in new[] { 0, 1, 2, 3, 4, 5, UnitTemplateBuilder.DashId })
             {
                 if (!actor.SkillEngine.HasSkillId(skill))
@@ -151,6 +166,7 @@ public sealed class UnitTemplatesTests : IDisposable
         var missed = new List<string>();
         for (var id = 0; id < HeroTemplates.Count; id++)
         {
+            Rng.Seed(id);
             var hero = PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(id))!, new Vector3(-1.5f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
             var dummy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu")!, new Vector3(1.5f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
             dummy.EnableAI = false;
@@ -184,6 +200,28 @@ public sealed class UnitTemplatesTests : IDisposable
         }
 
         Assert.Empty(missed);
+    }
+
+    [Fact]
+    public void A_melee_hero_dashes_after_a_target_out_of_reach()
+    {
+        Rng.Seed(7);
+        var casts = new List<int>();
+        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill>("cast", (_, skill) => casts.Add(skill.Id));
+        PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(0))!, new Vector3(-4f, 0f, 0f), Quaternion.Identity);
+        var dummy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu")!, new Vector3(4f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
+        dummy.EnableAI = false;
+
+        try
+        {
+            _host.RunUntil(() => casts.Contains(UnitTemplateBuilder.DashId), 6f);
+        }
+        catch (TimeoutException)
+        {
+        }
+
+        Pellcrest.EventSystem.Messenger.ResetForTests();
+        Assert.Contains(UnitTemplateBuilder.DashId, casts);
     }
 
     private static string? MonsterPath(int id)

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Framework;
+using Framework.Character;
+using GameTests.Battle.Behaviours;
+using Pellcrest.EventSystem;
+
+namespace GameTests.Battle.Scenes.Demo;
+
+public sealed class DemoGameplayTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<SceneObject> _numbers = [];
+
+    public DemoGameplayTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+        Rng.Seed(3);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private DemoGameplay Driver(int spawnPoints, params Actor[] heroes)
+    {
+        var o = new SceneObject("DemoGameplay");
+        o.SetActive(false);
+        var driver = o.AddComponent<DemoGameplay>();
+        driver._heroes = heroes;
+        driver._spawnPoints = [.. Enumerable.Range(0, spawnPoints).Select(i => new SceneObject("p" + i) { Transform = { Position = new Vector3(i, 0f, 0f) } }.Transform)];
+        driver._monsterTemplates = [BehaviourUnits.Template("mob", team: 1)];
+        driver._monsterWeights = [1f];
+        driver._bossTemplate = BehaviourUnits.Template("boss", team: 1);
+        driver._normalMonsterDuration = 1000f;
+        driver.textDmgEnemiesFly = new Template("enemyNumber", () => Number("enemy"));
+        driver.textDmgEnemiesCritFly = new Template("critNumber", () => Number("crit"));
+        driver.textDmgPlayerFly = new Template("heroNumber", () => Number("hero"));
+        o.SetActive(true);
+        _host.Step();
+        return driver;
+    }
+
+    private SceneObject Number(string name)
+    {
+        var o = new SceneObject(name);
+        _numbers.Add(o);
+        return o;
+    }
+
+    [Fact]
+    public void Every_batch_on_seven_points_spawns_three_monsters_at_three_different_points()
+    {
+        var driver = Driver(7);
+        for (var batch = 0; batch < 5; batch++)
+        {
+            var before = driver.Mobs.Count;
+            driver.SpawnBatch();
+            var xs = driver.Mobs.Skip(before).Select(m => m.CachedTransform.Position.X).ToArray();
+            Assert.Equal(3, xs.Length);
+            Assert.Equal(3, xs.Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void Victory_needs_the_boss_spawned_and_every_mob_dead()
+    {
+        var hero = BehaviourUnits.Unit("hero");
+        var driver = Driver(2, hero);
+        var results = 0;
+        Messenger.AddListener<bool>(EventKey.GAME_RESULT, _ => results++);
+
+        driver.SpawnBatch();
+        Messenger.Broadcast(EventKey.ACTOR_DIE, driver.Mobs[0]);
+        Assert.Equal(0, results);
+
+        driver.SpawnBoss();
+        Messenger.Broadcast(EventKey.ACTOR_DIE, driver.Boss!);
+        Assert.Equal(1, results);
+        Expect.True(hero.Win);
+    }
+
+    [Fact]
+    public void Damage_numbers_show_only_above_1_and_never_on_an_invincible_defender()
+    {
+        var hero = BehaviourUnits.Unit("hero");
+        var mob = BehaviourUnits.Unit("mob", team: 1);
+        Driver(2, hero);
+        void Damage(Actor a, Actor d, float amount) => Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, a, d, amount, -1);
+
+        Damage(hero, mob, 1f);
+        Assert.Empty(_numbers);
+        mob.Health!.Invincible = true;
+        Damage(hero, mob, 50f);
+        Assert.Empty(_numbers);
+        mob.Health.Invincible = false;
+
+        Messenger.Broadcast(EventKey.CRIT, hero, mob);
+        Damage(hero, mob, 50f);
+        Damage(hero, mob, 50f);
+        Damage(mob, hero, 20f);
+        Assert.Equal(["crit", "enemy", "hero"], _numbers.Select(n => n.Name));
+    }
+
+    [Fact]
+    public void Control_passes_to_the_first_living_hero_and_stays_when_none_is_left()
+    {
+        var first = BehaviourUnits.Unit("first");
+        var second = BehaviourUnits.Unit("second");
+        var driver = Driver(2, first, second);
+        Assert.Same(first, driver.ControlledHero);
+
+        first.Die = true;
+        Messenger.Broadcast(EventKey.ACTOR_DIE, first);
+        Assert.Same(second, driver.ControlledHero);
+
+        second.Die = true;
+        Messenger.Broadcast(EventKey.ACTOR_DIE, second);
+        Assert.Same(second, driver.ControlledHero);
+    }
+}
