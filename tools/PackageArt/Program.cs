@@ -41,7 +41,7 @@ Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);
 Effects.Write(packages["bggp"]);
 IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
-BattleBackgrounds.Write(packages["bggp"]);
+Glimmerfort.Tools.PackageArt.BattleBackgrounds.Write(packages["bggp"]);
 ResultArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 

@@ -51,6 +51,16 @@ public class AttributeStatus : BaseStatus
         _actor.AnimationEngine.SetTintColor(ColorValue.WHITE);
     }
 
+    /// <summary>Takes the template's modifier value too, so a level written into the template reaches reused copies.</summary>
+    public override void ResetTo(Engine.Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is AttributeStatus p && !IsRunning)
+        {
+            _mod.Value = p._mod.Value;
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();

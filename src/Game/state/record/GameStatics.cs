@@ -21,5 +21,6 @@ internal static class GameStatics
         TutorialController.isCompleteTut = false;
         UtilityAI.AIDebuggingHook.ResetForTests();
         MissionGamePlayController.ResetForTests();
+        Framework.Status.AwakeRiskyDiceStatus.CardCount = 0;
     }
 }

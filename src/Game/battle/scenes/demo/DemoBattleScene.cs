@@ -115,6 +115,11 @@ public static class DemoBattleScene
             }
         }
 
+        if (players is not null)
+        {
+            DemoPet.Add(players, heroes);
+        }
+
         var hud = BuildHud(ui, heroes);
         var driverObject = new SceneObject("DemoGameplay");
         driverObject.SetActive(false);

@@ -1,0 +1,34 @@
+using Framework.Character;
+using Pellcrest.EventSystem;
+
+namespace Framework.Item;
+
+/// <summary>When the unit is hit, on a successful roll, applies its nested actions to the unit.</summary>
+public class ApplyOnHitAction : BaseItemAction
+{
+    public float _chance;
+    public BaseItemAction?[] _actions = [];
+    protected Actor? _actor;
+
+    public override void Apply(Actor actor) => _actor = actor;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Messenger.AddListener<Actor?, Actor?, int>(EventKey.HIT_TARGET, OnHit);
+    }
+
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.HIT_TARGET, OnHit);
+        base.OnDisable();
+    }
+
+    private void OnHit(Actor? attacker, Actor? defender, int skillId)
+    {
+        if (_actor is not null && defender == _actor && Roll(_chance))
+        {
+            ApplyAll(_actions, _actor);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Framework.Character;
+using Pellcrest.EventSystem;
+
+namespace Framework.Item;
+
+/// <summary>When the unit kills, on a successful roll, applies its nested actions to the unit.</summary>
+public class ApplyOnKillAction : BaseItemAction
+{
+    public float _chance;
+    public BaseItemAction?[] _actions = [];
+    protected Actor? _actor;
+
+    public override void Apply(Actor actor) => _actor = actor;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+    }
+
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        base.OnDisable();
+    }
+
+    private void OnKill(Actor? dead, Actor? killer, int skillId)
+    {
+        if (_actor is not null && killer == _actor && Roll(_chance))
+        {
+            ApplyAll(_actions, _actor);
+        }
+    }
+}

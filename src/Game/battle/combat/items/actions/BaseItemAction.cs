@@ -1,0 +1,43 @@
+using Engine;
+using Framework.Character;
+using Pellcrest.Util;
+
+namespace Framework.Item;
+
+/// <summary>One thing an item does to a unit, or a wait for a battle event before doing its nested actions.</summary>
+public abstract class BaseItemAction : Behaviour
+{
+    public abstract void Apply(Actor actor);
+
+    public virtual void Remove(Actor actor)
+    {
+    }
+
+    protected static void ApplyAll(BaseItemAction?[]? actions, Actor actor)
+    {
+        if (actions is null)
+        {
+            return;
+        }
+
+        foreach (var a in actions)
+        {
+            a?.Apply(actor);
+        }
+    }
+
+    protected static void RemoveAll(BaseItemAction?[]? actions, Actor actor)
+    {
+        if (actions is null)
+        {
+            return;
+        }
+
+        foreach (var a in actions)
+        {
+            a?.Remove(actor);
+        }
+    }
+
+    protected static bool Roll(float chance) => MathUtils.RandomBoolean(chance);
+}

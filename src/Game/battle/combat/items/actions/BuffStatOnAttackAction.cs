@@ -1,0 +1,40 @@
+using Engine;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace Framework.Item;
+
+/// <summary>On a share of the unit's hits, strengthens the attacker for that hit.</summary>
+public class BuffStatOnAttackAction : BaseItemAction
+{
+    public float _chance;
+    public ModifierData _modifierData = new();
+    protected Actor? _actor;
+
+    public override void Apply(Actor actor) => _actor = actor;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+    }
+
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        base.OnDisable();
+    }
+
+    private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
+    {
+        if (_actor is null || attacker != _actor || !Roll(_chance))
+        {
+            return;
+        }
+
+        Log.Info("run");
+        attacker.DamageCalculator.AddAttackerTemporaryModifier(_modifierData.AttributeName, _modifierData.Modifier);
+    }
+}

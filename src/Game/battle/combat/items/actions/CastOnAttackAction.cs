@@ -1,0 +1,54 @@
+using Framework.Character;
+using Framework.Item;
+using Framework.Skill;
+using Framework.Tasks;
+using Pellcrest.EventSystem;
+
+namespace Framework.Damage;
+
+/// <summary>On a share of the unit's normal attacks, casts a skill the item brings.</summary>
+public class CastOnAttackAction : BaseItemAction
+{
+    public float _chance;
+    public BaseSkill? _skill;
+    public DamageDealer?[] _damageDealers = [];
+    public SkillTask?[] _skillTasks = [];
+    protected Actor? _actor;
+
+    public override void Apply(Actor actor)
+    {
+        _actor = actor;
+        if (_skill is not null)
+        {
+            actor.SkillEngine.AddSkill(_skill);
+        }
+
+        ItemSkills.Bind(actor, _skillTasks, _damageDealers);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _skill?.OnOwnerAwake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+    }
+
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+        base.OnDisable();
+    }
+
+    private void OnCast(Actor? caster, BaseSkill skill)
+    {
+        if (_actor is not null && caster == _actor && skill.Id == ApplyOnAttack.NormalAttackId && Roll(_chance))
+        {
+            _skill?.Cast();
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Framework.Character;
+using Pellcrest.Attributes;
+
+namespace Framework.Item;
+
+/// <summary>Makes heals received by the unit stronger.</summary>
+public class IncreaseBuffHealthEfficiency : BaseItemAction
+{
+    public const string HealingMul = "healing mul";
+
+    public float _percentage;
+    protected Actor? _actor;
+    private AttributeModifier? _mod;
+
+    public override void Apply(Actor actor)
+    {
+        _actor = actor;
+        _mod ??= new AttributeModifier(_percentage, AttributeModType.PercentAdd);
+        actor.Attribute?.AddModifier(HealingMul, _mod, this);
+    }
+}

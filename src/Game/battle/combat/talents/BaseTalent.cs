@@ -1,0 +1,56 @@
+using Engine;
+using Framework.Character;
+using Framework.Damage;
+
+namespace Framework.Talent;
+
+/// <summary>One team talent in battle: begun once when added, then run every frame.</summary>
+public abstract class BaseTalent : Behaviour
+{
+    /// <summary>The live list of the talent's team: later arrivals are in it.</summary>
+    public List<Actor> Players { get; set; } = [];
+
+    public virtual void Begin()
+    {
+    }
+
+    public virtual void Run()
+    {
+    }
+
+    public virtual void End()
+    {
+    }
+
+    /// <summary>The first dealer of the unit's normal attack, on its object or an active descendant.</summary>
+    protected static DamageDealer? BasicAttackDealer(Actor unit) =>
+        unit.SkillEngine.GetSkillById(-1) is { } skill ? skill.GetComponentInChildren<DamageDealer>() : null;
+
+    /// <summary>
+    /// This talent's effect on a dealer, made once and kept under the dealer's object: a pooled hero
+    /// set up again for the next battle gets the same effect back, not a second one.
+    /// </summary>
+    protected T OwnEffect<T>(DamageDealer dealer) where T : BaseDamageEffect, new()
+    {
+        var name = "Talent effect " + GetType().Name;
+        var host = dealer.Transform.Find(name)?.SceneObject;
+        if (host is null)
+        {
+            host = new SceneObject(name);
+            host.Transform.SetParent(dealer.Transform, false);
+        }
+
+        var effect = host.GetComponent<T>() ?? host.AddComponent<T>();
+        Register(dealer, effect);
+        return effect;
+    }
+
+    /// <summary>Adds the effect to the dealer's list unless it is there already.</summary>
+    protected static void Register(DamageDealer dealer, BaseDamageEffect effect)
+    {
+        if (!dealer.DamageEffects.Contains(effect))
+        {
+            dealer.AddEffect(effect);
+        }
+    }
+}

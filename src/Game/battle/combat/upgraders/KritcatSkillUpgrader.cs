@@ -1,0 +1,31 @@
+using Framework.Damage;
+
+namespace Framework.Attributes;
+
+/// <summary>The thief cat: brigand strike, trick and greedy bag.</summary>
+public class KritcatSkillUpgrader : BaseLevelUpgrader
+{
+    public DamageDealer? _brigandDamageDealer;
+    public DamageDealer?[] _trickDamageDealer = [];
+    public DamageDealer? _greedyBagDamageDealer;
+
+    public float[] VungDaoTacDamages = [];
+    public float[] ThuThuatDamages = [];
+    public float[] TuiThamLamDamages = [];
+
+    protected override void OnSetUpgrade(int skillId, int level)
+    {
+        switch (skillId)
+        {
+            case 0:
+                SetDamagePercentage(_brigandDamageDealer, At(VungDaoTacDamages, level));
+                break;
+            case 1:
+                SetDamagePercentage(_trickDamageDealer, At(ThuThuatDamages, level));
+                break;
+            case 2:
+                SetDamagePercentage(_greedyBagDamageDealer, At(TuiThamLamDamages, level));
+                break;
+        }
+    }
+}

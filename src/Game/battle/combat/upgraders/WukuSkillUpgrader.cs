@@ -1,0 +1,32 @@
+using Framework.Damage;
+using Framework.Skill;
+
+namespace Framework.Attributes;
+
+/// <summary>The monkey king: strikes, dash, the mirror dance's shorter cooldown and his passives' values.</summary>
+public class WukuSkillUpgrader : BaseLevelUpgrader
+{
+    public DamageDealer?[] _boundlessStrikDamage = [];
+    public DamageDealer? _dashingStrikeDamage;
+    public BaseSkill?[] _mirrorDanceSkill = [];
+
+    public float[] BoundlessStrikeDamages = [];
+    public float[] DashingStrikeDamages = [];
+    public float[] MirrorDanceCooldowns = [];
+
+    protected override void OnSetUpgrade(int skillId, int level)
+    {
+        switch (skillId)
+        {
+            case 0:
+                SetDamagePercentage(_boundlessStrikDamage, At(BoundlessStrikeDamages, level));
+                break;
+            case 1:
+                SetDamagePercentage(_dashingStrikeDamage, At(DashingStrikeDamages, level));
+                break;
+            case 2:
+                SetCooldownModifier(_mirrorDanceSkill, skillId, -At(MirrorDanceCooldowns, level));
+                break;
+        }
+    }
+}

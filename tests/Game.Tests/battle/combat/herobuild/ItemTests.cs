@@ -1,0 +1,252 @@
+using Engine;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Item;
+using Framework.Skill;
+using GameTests.Battle.Skills;
+using GameTests.Battle.Statuses;
+using Pellcrest.Attributes;
+using Pellcrest.EventSystem;
+
+namespace GameTests.Battle.Combat.HeroBuild;
+
+/// <summary>Worn special items and the actions they carry.</summary>
+public sealed class ItemTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _began = [];
+    private readonly ItemManager _manager;
+
+    public ItemTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+        _manager = new SceneObject("items").AddComponent<ItemManager>();
+        _manager._itemGroupData =
+        [
+            new ItemGroup { ItemData = [Data("red0"), Data("red1")] },
+            new ItemGroup { ItemData = [Data("art0 l0", "art0 l1", "art0 l2")] },
+        ];
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(-1, 0, 0)]
+    [InlineData(2, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(0, 1, 3)]
+    public void Ids_groups_and_levels_outside_the_tables_add_nothing(int id, int group, int level)
+    {
+        _manager.AddItem(StatusFixture.Unit(), id, group, level);
+
+        Assert.Empty(_manager.Items);
+    }
+
+    [Fact]
+    public void Items_begin_once_at_their_wearers_announcement_in_the_order_added()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var other = StatusFixture.Unit("other");
+        _manager.AddItem(hero, 1, 0, 0);
+        _manager.AddItem(hero, 0, 1, 2);
+        _manager.AddItem(other, 0, 0, 0);
+        Assert.Empty(_began);
+
+        Messenger.Broadcast(EventKey.DONE_ATTRIBUTE_INITIALIZATION, hero);
+
+        Assert.Equal(["red1", "art0 l2"], _began);
+        Assert.Equal([1, 0, 0], _manager.Items.Select(i => i.Id));
+        Assert.Same(hero.GraphicTransform ?? hero.CachedTransform, _manager.Items[0].Transform.Parent);
+    }
+
+    [Fact]
+    public void Removing_an_item_two_heroes_wear_removes_only_the_given_heros()
+    {
+        var a = StatusFixture.Unit("a");
+        var b = StatusFixture.Unit("b");
+        _manager.AddItem(a, 0, 0, 0);
+        _manager.AddItem(b, 0, 0, 0);
+
+        _manager.RemoveItem(b, 0, 0);
+
+        Assert.Equal([a], _manager.Items.Select(i => i.Actor));
+        Assert.Equal(["end red0"], _began);
+    }
+
+    [Fact]
+    public void An_attribute_item_adds_its_bonus_once_however_often_it_begins_and_takes_it_back_at_its_end()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var item = new SceneObject("ring").AddComponent<AttributeItem>();
+        item.Actor = hero;
+        item._mods = [new ModifierData("speed", new AttributeModifier(1f, AttributeModType.Flat))];
+
+        item.Begin();
+        item.Begin();
+        Assert.Equal(3f, hero.Attribute!.GetAttributeValue("speed"));
+
+        item.End();
+        Assert.Equal(2f, hero.Attribute.GetAttributeValue("speed"));
+    }
+
+    [Theory]
+    [InlineData(0.15f, 15)]
+    [InlineData(0.159f, 15)]
+    public void An_experience_item_adds_its_share_of_the_wearers_experience(float share, int added)
+    {
+        var hero = StatusFixture.Unit("hero");
+        hero._id = 3;
+        var item = new SceneObject("book").AddComponent<ModifyExpItem>();
+        (item.Actor, item._buffPercentage) = (hero, share);
+        GameManager.expHero[3] = 40;
+
+        Messenger.Broadcast(EventKey.GAIN_EXP, hero.SceneObject.InstanceId, 100);
+        Messenger.Broadcast(EventKey.GAIN_EXP, hero.SceneObject.InstanceId + 1, 100);
+
+        Assert.Equal(40 + added, GameManager.expHero[3]);
+    }
+
+    [Fact]
+    public void Cast_watchers_react_to_the_right_skills_and_cooldown_changes_pile_up_until_removed()
+    {
+        ProbeSkill attack = null!, one = null!, four = null!;
+        var hero = SkillFixture.Unit<SkillEngine>(o =>
+        {
+            attack = SkillFixture.Add<ProbeSkill>(o, -1, cooldown: 1f);
+            one = SkillFixture.Add<ProbeSkill>(o, 1, cooldown: 10f);
+            four = SkillFixture.Add<ProbeSkill>(o, 4, cooldown: 10f);
+        }, extra: o => o.GetComponent<Actor>()!._statusEngine = o.AddComponent<Framework.Status.StatusEngine>());
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        var after = new SceneObject("after").AddComponent<AfterCastingSkillAction>();
+        after._actions = [counter];
+        after.Apply(hero);
+        var longer = new SceneObject("longer").AddComponent<IncreaseCooldownUsingSkillAction>();
+        longer._percentage = 0.1f;
+        longer.Apply(hero);
+
+        foreach (var skill in new BaseSkill[] { attack, one, four, one, one })
+        {
+            Messenger.Broadcast(EventKey.CAST_SKILL, hero, skill);
+        }
+
+        Assert.Equal(3, counter.Applied);
+        Assert.Equal(13f, one.Cooldown, 3);
+        longer.Remove(hero);
+        Assert.Equal(10f, one.Cooldown, 3);
+        Assert.Equal(1f, attack.Cooldown, 3);
+    }
+
+    [Fact]
+    public void Standing_and_moving_watchers_swap_their_actions_as_the_unit_stops_and_walks()
+    {
+        var hero = StatusFixture.Unit("hero", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
+        var standing = new SceneObject("standing").AddComponent<ApplyOnStandingAction>();
+        var whileStanding = new SceneObject("s").AddComponent<CountingAction>();
+        standing._actions = [whileStanding];
+        var moving = new SceneObject("moving").AddComponent<ApplyOnMovingAction>();
+        var whileMoving = new SceneObject("m").AddComponent<CountingAction>();
+        moving._actions = [whileMoving];
+        standing.Apply(hero);
+        moving.Apply(hero);
+
+        _host.Step();
+        Assert.Equal((1, 0, 0, 0), (whileStanding.Applied, whileStanding.Removed, whileMoving.Applied, whileMoving.Removed));
+        hero.MovementEngine.IsMoving = true;
+        _host.Step();
+        hero.MovementEngine.IsMoving = false;
+        _host.Step();
+
+        Assert.Equal((2, 1, 1, 1), (whileStanding.Applied, whileStanding.Removed, whileMoving.Applied, whileMoving.Removed));
+    }
+
+    [Fact]
+    public void An_antidote_cures_a_unit_with_a_status_engine_and_stays_for_one_without()
+    {
+        var poison = StatusFixture.Status<ProbeStatus>(s => s._negative = true, duration: 30f);
+        var sick = StatusFixture.Unit("sick");
+        sick.Add(poison);
+        var bare = new SceneObject("bare").AddComponent<Engine.Physics.CircleCollider2D>();
+        var antidote = new SceneObject("antidote").AddComponent<Antidote>();
+
+        antidote.OnTriggerEnter2D(bare);
+        Assert.True(antidote.SceneObject.ActiveSelf && EngineObject.IsAlive(antidote.SceneObject));
+
+        antidote.OnTriggerEnter2D(sick.SceneObject.AddComponent<Engine.Physics.CircleCollider2D>());
+        Assert.Empty(sick.StatusEngine.Statuses);
+    }
+
+    [Fact]
+    public void An_enemy_walking_in_out_and_in_again_applies_the_nested_actions_twice()
+    {
+        var sight = new FixedSight();
+        var hero = StatusFixture.Unit("hero", extra: o => o.GetComponent<Actor>()!._targetFinder = sight);
+        var enemy = StatusFixture.Unit("enemy", team: 1);
+        sight.Enemies.Add(enemy);
+        var around = new SceneObject("around").AddComponent<ApplyPerEnemyAroundAction>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (around._raidus, around._actions) = (2f, [counter]);
+        around.Apply(hero);
+
+        foreach (var x in new[] { 1f, 1.5f, 5f, 1f })
+        {
+            enemy.CachedTransform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+            _host.Step();
+        }
+
+        Assert.Equal(2, counter.Applied);
+    }
+
+    [Fact]
+    public void A_status_watcher_gives_and_takes_back_its_actions_with_a_matching_status_only()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var watcher = new SceneObject("watch").AddComponent<ApplyOnStatus>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (watcher._statusType, watcher._actions) = (typeof(ProbeStatus), [counter]);
+        watcher.Apply(hero);
+        var probe = StatusFixture.Status<ProbeStatus>(duration: 30f);
+        var sub = StatusFixture.Status<ProbeSubStatus>(duration: 30f);
+
+        var added = hero.Add(probe)!;
+        hero.Add(sub);
+        hero.StatusEngine.ClearStatus(added, true);
+
+        Assert.Equal((1, 1), (counter.Applied, counter.Removed));
+    }
+
+    private ItemData Data(params string[] names)
+    {
+        var data = new ItemData();
+        data._template = [.. names.Select(n => new Template("Test/Item " + n, () =>
+        {
+            var o = new SceneObject(n);
+            o.SetActive(false);
+            var item = o.AddComponent<RecordingItem>();
+            (item.Label, item.Log) = (n, _began);
+            return o;
+        }))];
+        return data;
+    }
+
+    private sealed class RecordingItem : BaseItem
+    {
+        public string Label = "";
+        public List<string> Log = [];
+
+        public override void Begin() => Log.Add(Label);
+
+        public override void End() => Log.Add("end " + Label);
+    }
+}
+
+/// <summary>An action that counts how often it is applied and removed.</summary>
+internal sealed class CountingAction : BaseItemAction
+{
+    public int Applied;
+    public int Removed;
+
+    public override void Apply(Actor actor) => Applied++;
+
+    public override void Remove(Actor actor) => Removed++;
+}

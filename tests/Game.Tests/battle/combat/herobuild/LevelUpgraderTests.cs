@@ -1,0 +1,227 @@
+using Engine;
+using Framework.Attributes;
+using Framework.Damage;
+using Framework.Skill;
+using Framework.Status;
+using GameTests.Battle.Skills;
+using GameTests.Battle.Statuses;
+using Pellcrest.EventSystem;
+
+namespace GameTests.Battle.Combat.HeroBuild;
+
+/// <summary>Skill levels written into the hero's skills, dealers, statuses and minion setters.</summary>
+public sealed class LevelUpgraderTests : IDisposable
+{
+    private static readonly float[] StrikeTable = [163.69f, 175.69f, 185.26f, 198.58f, 210.84f, 221.23f, 234.95f, 251.24f, 282.95f, 311.24f];
+    private static readonly float[] TauntArmorTable = [12f, 12.5f, 13f, 13.5f, 14f, 14.5f, 15f, 15.5f, 16f, 16.5f];
+    private static readonly float[] TauntTimeTable = [3.5f, 3.75f, 4f, 4.25f, 4.5f, 4.75f, 5f, 5.25f, 5.5f, 6f];
+    private static readonly float[] RageTable = [1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 4.5f, 5f, 5.5f];
+    private static readonly float[] BondTable = [40f, 45f, 50f, 55f, 60f, 65f, 70f, 75f, 80f, 85f];
+    private static readonly float[] MeteorTable = [300f, 332.53f, 348.26f, 378.85f, 410.24f, 438.23f, 462.25f, 524.24f, 584.25f, 676.34f];
+    private static readonly float[] FireShieldTable = [7f, 7.5f, 8f, 8.5f, 9f, 9.5f, 10f, 10.5f, 11f, 11.5f];
+    private static readonly float[] ChainsTable = [72f, 81.5f, 87.36f, 95.25f, 102.33f, 112.43f, 121.25f, 132.27f, 145.35f, 156.22f];
+    private static readonly float[] FinishTable = [133.69f, 145.69f, 155.26f, 178.58f, 190.84f, 212.23f, 228.25f, 255.74f, 292.25f, 327.34f];
+    private static readonly float[] GhostTable = [5f, 5.25f, 5.5f, 5.75f, 6f, 6.25f, 6.5f, 6.75f, 7f, 7.25f];
+    private static readonly float[] SlashTable = [100f, 115f, 121f, 129f, 135f, 144f, 157f, 169f, 188f, 204f];
+    private static readonly float[] WindTable = [43.4f, 46.33f, 49.84f, 51.92f, 53.82f, 56.8f, 58.98f, 60.48f, 63.43f, 65.97f];
+    private static readonly float[] DreamTable = [10f, 11f, 12f, 13f, 14f, 15f, 17f, 19f, 22f, 25f];
+    private static readonly float[] ShockTable = [112f, 123.2f, 135.5f, 149f, 163.9f, 180.3f, 198.4f, 218.2f, 240f, 264.1f];
+    private static readonly float[] StunTable = [0.25f, 0.35f, 0.45f, 0.55f, 0.65f, 0.75f, 0.85f, 0.95f, 1.05f, 1.15f];
+
+    private readonly HeadlessHost _host = new();
+
+    public LevelUpgraderTests()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+    }
+
+    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+
+    public void Dispose() => _host.Dispose();
+
+    private static T Upgrader<T>() where T : BaseLevelUpgrader, new() => new SceneObject("hero").AddComponent<T>();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_tank_writes_every_table_at_every_level(int level)
+    {
+        var taunt = HeroBuildFixture.AttributeBuff();
+        var rage = StatusFixture.Status<TankerRage>();
+        var composite = StatusFixture.Status<CompositeStatus>(c => c._subStatuses = [null, null, rage], duration: 3f);
+        var up = Upgrader<HeroHeavyUpgrade>();
+        up._devastatingStrikeDamage = HeroBuildFixture.Dealer();
+        up._fatalBondDamage = HeroBuildFixture.Dealer();
+        up._tauntArmor = [HeroBuildFixture.Buff(taunt)];
+        up._tankerRage = [HeroBuildFixture.Buff(composite)];
+
+        for (var slot = 0; slot < 6; slot++)
+        {
+            up.SetLevel(slot, level);
+        }
+
+        Assert.Equal(StrikeTable[level], up._devastatingStrikeDamage.DamageSource.Value, 3);
+        Assert.Equal((StrikeTable[level] / 100f) - 1f, up._devastatingStrikeDamage.DamageSource._damage.GetModifier(0).Value, 4);
+        Assert.Equal(BondTable[level], up._fatalBondDamage.DamageSource.Value, 3);
+        Assert.Equal(TauntTimeTable[level], HeroBuildFixture.Proto<AttributeStatus>(taunt)._duration, 4);
+        Assert.Equal(TauntArmorTable[level] / 100f, HeroBuildFixture.Proto<AttributeStatus>(taunt).Value, 4);
+        Assert.Equal(HeroHeavyUpgrade.RageDuration, HeroBuildFixture.Proto<CompositeStatus>(composite)._duration);
+        Assert.Equal(RageTable[level] / 100f, HeroBuildFixture.Proto<TankerRage>(rage).PercentAttackAdd, 4);
+        Assert.Equal([level, level, level, level, level, level], up.LevelSkills);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_witch_writes_every_table_at_every_level(int level)
+    {
+        var shield = StatusFixture.Status<ProbeStatus>();
+        var up = Upgrader<HeroWitchUpgrader>();
+        up._meteorStormDamage = HeroBuildFixture.Dealer();
+        up._fireChanisDamage = HeroBuildFixture.Dealer();
+        up._fireShield = HeroBuildFixture.Buff(shield);
+        up._meleeGolem = Golem();
+        up._rangeGolem = Golem();
+        up._enhanceSummon = [new ModifierData(), new ModifierData()];
+
+        for (var slot = 0; slot < 6; slot++)
+        {
+            up.SetLevel(slot, level);
+        }
+
+        Assert.Equal(MeteorTable[level], up._meteorStormDamage.DamageSource.Value, 2);
+        Assert.Equal(ChainsTable[level], up._fireChanisDamage.DamageSource.Value, 2);
+        Assert.Equal(FireShieldTable[level], HeroBuildFixture.Proto<ProbeStatus>(shield)._duration, 4);
+        float[] melee = [(15f + (0.8f * level)) / 100f, (100f + (1.3f * level)) / 100f, (20f + (1.2f * level)) / 100f];
+        float[] ranged = [(26f + (1.7f * level)) / 100f, (80f + level) / 100f, (10f + level) / 100f];
+        Assert.Equal(melee, up._meleeGolem.Modifiers.Select(m => m.Percentage), new FloatComparer(4));
+        Assert.Equal(ranged, up._rangeGolem.Modifiers.Select(m => m.Percentage), new FloatComparer(4));
+        Assert.Equal((10f + (15f * level)) / 100f, up._enhanceSummon[0]!.Value, 4);
+        Assert.Equal((10f + (5f * level)) / 100f, up._enhanceSummon[1]!.Value, 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_assassin_and_the_swordsman_write_every_table_at_every_level(int level)
+    {
+        var ghost = StatusFixture.Status<ProbeStatus>();
+        var assassin = Upgrader<HeroAssassinUpgrader>();
+        assassin._finishMoveDamage = HeroBuildFixture.Dealer();
+        assassin._shadowSlashDamage = HeroBuildFixture.Dealer();
+        assassin._ghosts = [HeroBuildFixture.Buff(ghost)];
+
+        var dream = StatusFixture.Status<DreamShield>(s => s._armorBuff = new ModifierData("armor", new Pellcrest.Attributes.AttributeModifier(0f, Pellcrest.Attributes.AttributeModType.PercentAdd)));
+        var stun = StatusFixture.Status<Stun>();
+        var sword = Upgrader<HeroSwordUpgrade>();
+        sword._swordWindDamage = [HeroBuildFixture.Dealer(), HeroBuildFixture.Dealer()];
+        sword._shockwaveDamage = [HeroBuildFixture.Dealer()];
+        sword._dreamShield = [HeroBuildFixture.Buff(dream)];
+        sword._soulGuardian = new SceneObject("guardian").AddComponent<StatusDamageEffect>();
+        sword._soulGuardian.StatusTemplate = stun;
+
+        for (var slot = 0; slot < 6; slot++)
+        {
+            assassin.SetLevel(slot, level);
+            sword.SetLevel(slot, level);
+        }
+
+        Assert.Equal(FinishTable[level], assassin._finishMoveDamage.DamageSource.Value, 2);
+        Assert.Equal(SlashTable[level], assassin._shadowSlashDamage.DamageSource.Value, 2);
+        Assert.Equal(GhostTable[level], HeroBuildFixture.Proto<ProbeStatus>(ghost)._duration, 4);
+        Assert.All(sword._swordWindDamage, d => Assert.Equal(WindTable[level], d!.DamageSource.Value, 2));
+        Assert.Equal(ShockTable[level], sword._shockwaveDamage[0]!.DamageSource.Value, 2);
+        Assert.Equal(DreamTable[level] / 100f, HeroBuildFixture.Proto<DreamShield>(dream).ArmorBuff.Value, 4);
+        Assert.Equal(StunTable[level], HeroBuildFixture.Proto<Stun>(stun)._duration, 4);
+    }
+
+    [Fact]
+    public void A_level_written_into_a_buff_template_reaches_a_reused_status()
+    {
+        var taunt = HeroBuildFixture.AttributeBuff(duration: 3f, value: 0.01f);
+        var unit = StatusFixture.Unit();
+        unit.Add(taunt)!.Stop();
+        var up = Upgrader<HeroHeavyUpgrade>();
+        up._tauntArmor = [HeroBuildFixture.Buff(taunt)];
+
+        up.SetLevel(1, 9);
+        var again = (AttributeStatus)unit.Add(taunt)!;
+
+        Assert.Equal(6f, again._duration);
+        Assert.Equal(0.165f, again.Value, 4);
+    }
+
+    [Fact]
+    public void Setting_a_level_again_leaves_one_cooldown_modifier_and_one_debuff_per_slot()
+    {
+        var skill = new SceneObject("dance").AddComponent<ProbeSkill>();
+        skill.Cooldown = 20f;
+        var wuku = Upgrader<WukuSkillUpgrader>();
+        wuku._mirrorDanceSkill = [skill];
+        wuku.MirrorDanceCooldowns = [1f, 2f, 3f, 4f, 5f, 6f, 7f, 8f, 9f, 10f];
+        var dealer = HeroBuildFixture.Dealer();
+        var genling = Upgrader<GenlingSkillUpgrader>();
+        genling._iceShieldDamageDealer = [dealer];
+        genling._debuffEffect = new SceneObject("debuff").AddComponent<StatusDamageEffect>();
+
+        for (var battle = 0; battle < 5; battle++)
+        {
+            wuku.SetLevel(2, 3);
+            genling.SetLevel(5, 0);
+        }
+
+        Assert.Equal(16f, skill.Cooldown);
+        Assert.Single(dealer.DamageEffects);
+
+        wuku.SetLevel(2, 9);
+        Assert.Equal(10f, skill.Cooldown);
+    }
+
+    [Fact]
+    public void Slots_outside_the_six_change_nothing()
+    {
+        var up = Upgrader<HeroHeavyUpgrade>();
+        up._devastatingStrikeDamage = HeroBuildFixture.Dealer();
+
+        up.SetLevel(6, 3);
+        up.SetLevel(-1, 3);
+
+        Assert.Equal(100f, up._devastatingStrikeDamage.DamageSource.Value);
+        Assert.Equal([0, 0, 0, 0, 0, 0], up.LevelSkills);
+    }
+
+    [Fact]
+    public void The_archers_shackle_burns_at_a_share_of_current_attack_and_the_petal_grows_with_its_radius()
+    {
+        var burn = StatusFixture.Status<DamageOvertime>();
+        var shackle = StatusFixture.Status<CompositeStatus>(c => c._subStatuses = [null, burn]);
+        var archer = StatusFixture.Unit("archer", extra: o =>
+        {
+            var g = o.GetComponent<AttributeGroup>()!;
+            g._attributes = [.. g._attributes, new AttributeData("attack", 1000f)];
+            o.AddComponent<HeroBowUpgrade>()._statusDamage = shackle;
+        }).GetComponent<HeroBowUpgrade>()!;
+        var paladin = Upgrader<AzulaSkillUpgrader>();
+        paladin._goldenPetalEffect = new SceneObject("petal").Transform;
+        paladin.GoldenPetalRadius = [3.4f];
+
+        archer.SetLevel(0, 9);
+        paladin.SetLevel(4, 0);
+
+        Assert.Equal(5.35f, HeroBuildFixture.Proto<CompositeStatus>(shackle)._duration, 4);
+        Assert.Equal(645.5f, HeroBuildFixture.Proto<DamageOvertime>(burn)._damagePerSec, 2);
+        Assert.Equal(3f, paladin._goldenPetalEffect.LocalScale.X, 4);
+    }
+
+    private static MinionAttributePercentage Golem()
+    {
+        var golem = new SceneObject("golem").AddComponent<MinionAttributePercentage>();
+        golem._mods = [new("attack", 1f), new("hp", 1f), new("armor", 1f)];
+        return golem;
+    }
+
+    private sealed class FloatComparer(int digits) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Round(x, digits) == MathF.Round(y, digits);
+
+        public int GetHashCode(float obj) => MathF.Round(obj, digits).GetHashCode();
+    }
+}
