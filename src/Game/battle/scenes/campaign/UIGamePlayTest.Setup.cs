@@ -241,6 +241,11 @@ public partial class UIGamePlayTest
             SpawnHero(template, heroId, i);
         }
 
+        if (_PlayerMain is not null)
+        {
+            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
+        }
+
         _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
@@ -286,6 +291,7 @@ public partial class UIGamePlayTest
 
         unit._id = heroId;
         _allheroes[k] = unit;
+        Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
         SetDataHero(unit, heroId, false);
         GameManager.AllHeroes.Add(unitObject);
@@ -298,6 +304,19 @@ public partial class UIGamePlayTest
         if (unit.Health is { } health)
         {
             health.Invincible = false;
+        }
+
+        if (_DataHrGP is { } build && Framework.Item.ItemManager.Instance is { } items)
+        {
+            if (build.idRedItem != -1)
+            {
+                items.AddItem(unit, build.idRedItem, 0, 0);
+            }
+
+            if (build.idArtifact != -1)
+            {
+                items.AddItem(unit, build.idArtifact, 1, build.levelArtifiact);
+            }
         }
 
         SetBoundStart(unit.MovementEngine);
@@ -346,13 +365,24 @@ public partial class UIGamePlayTest
             health.MaxHealth = attributes.GetAttributeValue("hp");
         }
 
-        // Skills never learnt are locked; the levels of the learnt ones belong to their upgraders.
+        var upgrader = ObjHero.GetComponent<Framework.Attributes.BaseLevelUpgrader>();
         var levels = _DataHrGP._InfoHr?.lvlSk;
-        for (var id = 0; id < 6 && !isCheck; id++)
+        for (var id = 0; id < 6; id++)
         {
-            if ((levels is null || levels[id] < 1) && ObjHero.SkillEngine.HasSkillId(id))
+            if (isCheck)
             {
-                ObjHero.SkillEngine.SetLockSkill(id, true);
+                upgrader?.SetLevel(id, 3);
+            }
+            else if (levels is null || levels[id] < 1)
+            {
+                if (ObjHero.SkillEngine.HasSkillId(id))
+                {
+                    ObjHero.SkillEngine.SetLockSkill(id, true);
+                }
+            }
+            else
+            {
+                upgrader?.SetLevel(id, levels[id] - 1);
             }
         }
     }
