@@ -241,11 +241,6 @@ public partial class UIGamePlayTest
             SpawnHero(template, heroId, i);
         }
 
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
         _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
@@ -291,7 +286,6 @@ public partial class UIGamePlayTest
 
         unit._id = heroId;
         _allheroes[k] = unit;
-        Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
         SetDataHero(unit, heroId, false);
         GameManager.AllHeroes.Add(unitObject);
