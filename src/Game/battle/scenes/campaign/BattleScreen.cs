@@ -31,8 +31,10 @@ public static class BattleScreen
 
         var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", -60f, driver.OnclickAutoMode);
         var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", -150f, driver.OnclickAutoModeSkill);
-        template.ImageAutoAttackMode = auto;
-        template.ImageAutoSkillMode = autoSkill;
+        template.ImageAutoAttackMode = auto.Indicator;
+        template.ImageAutoSkillMode = autoSkill.Indicator;
+        template.frameAutoAttackMode = auto.Frame;
+        template.frameAutoSkillMode = autoSkill.Frame;
         Sprite off = UiArt.Sprite(UiArt.MenuFolder, "dot"), on = UiArt.Sprite(UiArt.MenuFolder, "check");
         template.spriteAutoModeAttack = [off, on];
         template.spriteAutoModeSkill = [off, on];
@@ -114,10 +116,10 @@ public static class BattleScreen
         driver.BtnMission = mission;
 
         spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
-        var banner = UiKit.Box(t, "BgInfoStage", UiPlace.At(UiAnchor.TopRight, -260f, -40f, 300f, 60f), Plate);
+        var banner = UiKit.Box(t, "BgInfoStage", UiPlace.TopLeft(16f, 118f, 300f, 44f), Plate);
         driver.bgInfoStage = banner.Transform;
-        driver.TextStage = UiKit.Text(banner.Transform, "TextStage", "", UiPlace.TopLeft(12f, 4f, 120f, 52f), 22f, UiPalette.BrightGold, bold: true);
-        driver.TextNameMap = UiKit.Text(banner.Transform, "TextNameMap", "", UiPlace.TopLeft(120f, 4f, 176f, 52f), 20f, UiPalette.Light);
+        driver.TextStage = UiKit.Text(banner.Transform, "TextStage", "", UiPlace.TopLeft(12f, 0f, 110f, 44f), 22f, UiPalette.BrightGold, bold: true);
+        driver.TextNameMap = UiKit.Text(banner.Transform, "TextNameMap", "", UiPlace.TopLeft(118f, 0f, 178f, 44f), 20f, UiPalette.Light);
     }
 
     private static void Missions(Transform t, UIGamePlayTest driver)
@@ -135,19 +137,19 @@ public static class BattleScreen
         panel.SceneObject.SetActive(false);
     }
 
-    private static Image Switch(Transform t, string name, string term, float down, Action click)
+    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, float down, Action click)
     {
-        var button = UiKit.PlainButton(t, name, term, UiPlace.At(UiAnchor.Right, -70f, down + 150f, 120f, 70f), click, localized: true);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -6f, -6f, 26f, 26f));
-        return mark;
+        var button = UiKit.PlainButton(t, name, term, UiPlace.At(UiAnchor.Right, -70f, down + 150f, 120f, 70f), click, UiPalette.Grey, localized: true);
+        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -4f, -4f, 26f, 26f));
+        return (mark, button.Frame);
     }
 
     private static void Joystick(Transform t, UIGamePlayTest driver)
     {
         var holder = UiKit.Node(t, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 200f, 200f, 200f, 200f));
-        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.Center(0f, 0f, 180f, 180f));
+        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 180f, 180f));
         disc.Color = new Color(1f, 1f, 1f, 0.35f);
-        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.Center(0f, 0f, 80f, 80f));
+        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 80f, 80f));
         knob.Color = new Color(1f, 1f, 1f, 0.8f);
         var stick = holder.SceneObject.AddComponent<VirtualJoystick>();
         stick.RestPosition = new Vector2(200f, 520f);

@@ -300,6 +300,19 @@ public partial class UIGamePlayTest
             health.Invincible = false;
         }
 
+        if (_DataHrGP is { } build && Framework.Item.ItemManager.Instance is { } items)
+        {
+            if (build.idRedItem != -1)
+            {
+                items.AddItem(unit, build.idRedItem, 0, 0);
+            }
+
+            if (build.idArtifact != -1)
+            {
+                items.AddItem(unit, build.idArtifact, 1, build.levelArtifiact);
+            }
+        }
+
         SetBoundStart(unit.MovementEngine);
         if (Land is not null)
         {
@@ -346,13 +359,24 @@ public partial class UIGamePlayTest
             health.MaxHealth = attributes.GetAttributeValue("hp");
         }
 
-        // Skills never learnt are locked; the levels of the learnt ones belong to their upgraders.
+        var upgrader = ObjHero.GetComponent<Framework.Attributes.BaseLevelUpgrader>();
         var levels = _DataHrGP._InfoHr?.lvlSk;
-        for (var id = 0; id < 6 && !isCheck; id++)
+        for (var id = 0; id < 6; id++)
         {
-            if ((levels is null || levels[id] < 1) && ObjHero.SkillEngine.HasSkillId(id))
+            if (isCheck)
             {
-                ObjHero.SkillEngine.SetLockSkill(id, true);
+                upgrader?.SetLevel(id, 3);
+            }
+            else if (levels is null || levels[id] < 1)
+            {
+                if (ObjHero.SkillEngine.HasSkillId(id))
+                {
+                    ObjHero.SkillEngine.SetLockSkill(id, true);
+                }
+            }
+            else
+            {
+                upgrader?.SetLevel(id, levels[id] - 1);
             }
         }
     }

@@ -13,6 +13,7 @@ public sealed class SetSkillGamePlay : Behaviour
 {
     public const int SlotCount = 3;
     public const int DashSkill = 6;
+    public const string IconFolder = "Icons/IconSkill/";
 
     public Button? _btnAttack;
     public Button?[] _allBtnSkill = new Button?[SlotCount];
@@ -55,7 +56,8 @@ public sealed class SetSkillGamePlay : Behaviour
             var locked = levels is not null && levels[i] < 1;
             if (ImageSkill[i] is { } icon)
             {
-                icon.Sprite = Resources.Load<Sprite>("IconSkill/" + ((6 * idHero) + i).ToString(CultureInfo.InvariantCulture)) ?? icon.Sprite;
+                var name = ((6 * idHero) + i).ToString(CultureInfo.InvariantCulture);
+                icon.Sprite = Resources.Load<Sprite>("IconSkill/" + name) ?? UiArt.Sprite(IconFolder, name);
                 icon.Material = locked ? _Gray ?? Gray : null!;
             }
 

@@ -28,10 +28,17 @@ public sealed class TemplateGamePlay : Behaviour
     public TextHealthBar?[] _healthBars = new TextHealthBar?[3];
     public StatusBar?[] _statusBars = new StatusBar?[3];
 
+    /// <summary>The switches under the indicators, lit while their mode is on.</summary>
+    public Image? frameAutoAttackMode;
+    public Image? frameAutoSkillMode;
+
     /// <summary>The line that names a battle which could not start.</summary>
     public Label? textSetupError;
 
     public Button? btnDash => _btnDash;
+
+    private static readonly Color OnTint = new(0.98f, 0.72f, 0.2f);
+    private static readonly Color OffTint = new(0.55f, 0.56f, 0.6f);
 
     public Template? TextOfKind(int kind) => kind >= 0 && kind < textGoldGemSoul.Length ? textGoldGemSoul[kind] : null;
 
@@ -63,7 +70,12 @@ public sealed class TemplateGamePlay : Behaviour
     /// <summary>Indicator 0 is auto attack, 1 auto skills; sprite 1 of a pair shows the mode on.</summary>
     public void SetAutoIndicator(int which, bool on)
     {
-        var (image, sprites) = which == 0 ? (ImageAutoAttackMode, spriteAutoModeAttack) : (ImageAutoSkillMode, spriteAutoModeSkill);
+        var (image, sprites, frame) = which == 0 ? (ImageAutoAttackMode, spriteAutoModeAttack, frameAutoAttackMode) : (ImageAutoSkillMode, spriteAutoModeSkill, frameAutoSkillMode);
+        if (frame is not null)
+        {
+            frame.Color = on ? OnTint : OffTint;
+        }
+
         if (image is null || sprites[on ? 1 : 0] is not { } sprite)
         {
             return;
