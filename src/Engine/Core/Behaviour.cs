@@ -46,6 +46,9 @@ public abstract class Behaviour : Component
 
     internal bool RegisteredForUpdate { get; set; }
 
+    /// <summary>The contact callbacks of this behaviour's type, looked up once (the physics worlds fill it).</summary>
+    internal Physics.ContactMessages.ReceiverSet? ContactReceivers { get; set; }
+
     protected virtual void Awake()
     {
     }

@@ -239,16 +239,25 @@ public sealed class EngineRuntime
 
     private void CompactBehaviours()
     {
-        _behaviours.RemoveAll(b =>
+        // PERF: a lambda here would capture this and allocate every frame.
+        var kept = 0;
+        for (var i = 0; i < _behaviours.Count; i++)
         {
+            var b = _behaviours[i];
             if (b.RegisteredForUpdate && !b.IsDestroyed)
             {
-                return false;
+                _behaviours[kept++] = b;
             }
+            else
+            {
+                _inList.Remove(b);
+            }
+        }
 
-            _inList.Remove(b);
-            return true;
-        });
+        if (kept < _behaviours.Count)
+        {
+            _behaviours.RemoveRange(kept, _behaviours.Count - kept);
+        }
     }
 
     private static void Guard(Behaviour b, string hook, Action<Behaviour> call)

@@ -133,12 +133,25 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Counts changes to the component list, so that caches over it know when to refresh.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>The behaviours with contact callbacks, in component order, as of <see cref="ContactReceiversVersion"/> (the physics worlds keep it).</summary>
+    internal List<Behaviour>? ContactReceivers { get; set; }
+
+    internal int ContactReceiversVersion { get; set; } = -1;
 
     public T? GetComponent<T>() where T : class
     {

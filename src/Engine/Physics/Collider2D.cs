@@ -116,6 +116,11 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
 
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>Where the shapes were placed on the body they ride, in the body's frame.</summary>
+    internal Vector2 BuiltTranslation { get; set; }
+
+    internal float BuiltAngle { get; set; }
+
     internal bool GeometryChanged { get; set; } = true;
 
     private static int _contactIds;

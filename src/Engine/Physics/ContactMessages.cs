@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Linq.Expressions;
+using System.Reflection;
 
 namespace Engine.Physics;
 
@@ -9,14 +9,79 @@ namespace Engine.Physics;
 /// </summary>
 internal static class ContactMessages
 {
-    // PERF: contact callbacks fire every physics step while bodies touch; one compiled call per (type, name).
-    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Cache = new();
+    // PERF: contact callbacks go to every component of both objects of every touching pair, every
+    // physics step. Each behaviour keeps its type's set: most types have no contact callback at all and
+    // answer at once; the rest hold one compiled call per name, found by the literal's reference.
+    private static readonly Dictionary<Type, ReceiverSet> Cache = [];
+    private static readonly Lock CacheLock = new();
 
     internal sealed record Receiver(Type? ArgumentType, Action<Behaviour, object?> Call);
 
+    /// <summary>The contact callbacks one behaviour type has, filled name by name as they are asked for.</summary>
+    internal sealed class ReceiverSet(Type type, bool any)
+    {
+        private readonly List<(string Name, Receiver? Receiver)> _entries = [];
+
+        public bool Any => any;
+
+        public Receiver? Find(string name)
+        {
+            if (!any)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < _entries.Count; i++)
+            {
+                if (ReferenceEquals(_entries[i].Name, name))
+                {
+                    return _entries[i].Receiver;
+                }
+            }
+
+            lock (CacheLock)
+            {
+                for (var i = 0; i < _entries.Count; i++)
+                {
+                    if (string.Equals(_entries[i].Name, name, StringComparison.Ordinal))
+                    {
+                        return _entries[i].Receiver;
+                    }
+                }
+
+                var built = Build(type, name);
+                _entries.Add((name, built));
+                return built;
+            }
+        }
+    }
+
+    /// <summary>The behaviours of <paramref name="obj"/> that have any contact callback, in component order; refreshed when its components change.</summary>
+    public static List<Behaviour> ReceiversOf(SceneObject obj)
+    {
+        var list = obj.ContactReceivers ??= [];
+        if (obj.ContactReceiversVersion == obj.ComponentsVersion)
+        {
+            return list;
+        }
+
+        list.Clear();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (b.ContactReceivers ??= SetOf(b.GetType())).Any)
+            {
+                list.Add(b);
+            }
+        }
+
+        obj.ContactReceiversVersion = obj.ComponentsVersion;
+        return list;
+    }
+
     public static void Send(Behaviour b, string name, object argument)
     {
-        if (Cache.GetOrAdd((b.GetType(), name), static key => Build(key.Item1, key.Item2)) is not { } receiver)
+        if ((b.ContactReceivers ??= SetOf(b.GetType())).Find(name) is not { } receiver)
         {
             return;
         }
@@ -34,6 +99,37 @@ internal static class ContactMessages
         {
             Log.Error($"{b.GetType().Name} on {b.Name} failed in {name}: {e}");
         }
+    }
+
+    private static ReceiverSet SetOf(Type type)
+    {
+        lock (CacheLock)
+        {
+            if (!Cache.TryGetValue(type, out var set))
+            {
+                set = new ReceiverSet(type, HasContactMethods(type));
+                Cache.Add(type, set);
+            }
+
+            return set;
+        }
+    }
+
+    private static bool HasContactMethods(Type type)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags))
+            {
+                if (m.Name.StartsWith("OnTrigger", StringComparison.Ordinal) || m.Name.StartsWith("OnCollision", StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static Receiver? Build(Type type, string name)

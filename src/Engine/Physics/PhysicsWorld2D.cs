@@ -274,12 +274,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (rb is { Body: { } rbBody })
         {
             body = rbBody;
-            var bodyPos = rbBody.Position.ToNumerics();
-            var bodyAngle = rbBody.Rotation;
-            var (sin, cos) = MathF.SinCos(-bodyAngle);
-            var d = new Vector2(cPos.X, cPos.Y) - bodyPos;
-            translation = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
-            angle = cAngle - bodyAngle;
+            (translation, angle) = PlacementOnBody(rbBody, cPos, cAngle);
             c.AttachedRigidbody = rb;
         }
         else if (rb is not null && rb.SceneObject.ActiveInHierarchy && !rb.IsDestroyed && rb.Enabled)
@@ -298,6 +293,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         var scale = ct.LossyScale;
         c.BuiltScale = scale;
+        c.BuiltTranslation = translation;
+        c.BuiltAngle = angle;
         c.BuiltVersion = ct.Version;
         var shapes = c.ShapeScratch;
         shapes.Clear();
@@ -330,6 +327,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             rb.ApplyMass(body);
         }
+    }
+
+    private static (Vector2 Translation, float Angle) PlacementOnBody(Body body, Vector3 position, float angle)
+    {
+        var bodyAngle = body.Rotation;
+        var (sin, cos) = MathF.SinCos(-bodyAngle);
+        var d = new Vector2(position.X, position.Y) - body.Position.ToNumerics();
+        return (new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos)), angle - bodyAngle);
     }
 
     /// <summary>Brings a collider up to date with its transform before a query reads it.</summary>
@@ -440,9 +445,18 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
         else if (c.AttachedRigidbody is { } rb && rb.Transform != t)
         {
-            // A child collider moved against its body: place its shapes again.
             SyncBody(rb);
-            Rebuild(c);
+
+            // PERF: a child's transform changes whenever its body moves; only a move against the body
+            // needs its shapes placed again. Rebuilding would also end and restart all its contacts.
+            if (rb.Body is { } body && MovedOnBody(c, body, t))
+            {
+                Rebuild(c);
+            }
+            else
+            {
+                c.BuiltVersion = t.Version;
+            }
         }
         else
         {
@@ -453,6 +467,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
             c.BuiltVersion = t.Version;
         }
+    }
+
+    private static bool MovedOnBody(Collider2D c, Body body, Transform t)
+    {
+        const float Tolerance = 1e-5f;
+        var (translation, angle) = PlacementOnBody(body, t.Position, AetherMath.AngleZ(t.Rotation));
+        return Vector2.DistanceSquared(translation, c.BuiltTranslation) > Tolerance * Tolerance
+            || MathF.Abs(angle - c.BuiltAngle) > Tolerance;
     }
 
     private void ApplyGravity()
@@ -725,10 +747,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private static void SendToObject(SceneObject obj, string name, object argument)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        var receivers = ContactMessages.ReceiversOf(obj);
+        for (var i = 0; i < receivers.Count; i++)
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b)
+            if (receivers[i] is { IsActiveAndEnabled: true } b)
             {
                 ContactMessages.Send(b, name, argument);
             }

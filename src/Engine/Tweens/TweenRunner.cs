@@ -67,39 +67,82 @@ internal sealed class TweenRunner : IFrameSystem
 
     public int Kill(object idOrTarget, bool complete)
     {
-        var killed = 0;
-        foreach (var tween in Roots().Where(t => t.Matches(idOrTarget)).ToArray())
+        var matches = Matching(idOrTarget);
+        foreach (var tween in matches)
         {
             tween.Kill(complete);
-            killed++;
         }
 
-        return killed;
+        return Return(matches);
     }
 
     public int Complete(object idOrTarget)
     {
-        var done = 0;
-        foreach (var tween in Roots().Where(t => t.Matches(idOrTarget)).ToArray())
+        var matches = Matching(idOrTarget);
+        foreach (var tween in matches)
         {
             tween.Complete();
-            done++;
         }
 
-        return done;
+        return Return(matches);
     }
 
     public void KillAll(bool complete)
     {
-        foreach (var tween in Roots().ToArray())
+        var roots = Matching(null);
+        foreach (var tween in roots)
         {
             tween.Kill(complete);
         }
+
+        Return(roots);
     }
 
-    public bool IsTweening(object idOrTarget) => Roots().Any(t => t.IsPlaying && t.Matches(idOrTarget));
+    public bool IsTweening(object idOrTarget) => AnyPlaying(_tweens, idOrTarget) || AnyPlaying(_added, idOrTarget);
 
-    private IEnumerable<Tween> Roots() => _tweens.Concat(_added).Where(IsRoot);
+    private static bool AnyPlaying(List<Tween> tweens, object idOrTarget)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (IsRoot(tweens[i]) && tweens[i].IsPlaying && tweens[i].Matches(idOrTarget))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // PERF: kills come every frame from health bars and movers. The matches are copied first, since a
+    // kill's callbacks may start or kill tweens; the copies are pooled, one per level of nesting.
+    private readonly Stack<List<Tween>> _scratch = new();
+
+    private List<Tween> Matching(object? idOrTarget)
+    {
+        var list = _scratch.Count > 0 ? _scratch.Pop() : [];
+        Collect(_tweens, idOrTarget, list);
+        Collect(_added, idOrTarget, list);
+        return list;
+    }
+
+    private static void Collect(List<Tween> tweens, object? idOrTarget, List<Tween> into)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (IsRoot(tweens[i]) && (idOrTarget is null || tweens[i].Matches(idOrTarget)))
+            {
+                into.Add(tweens[i]);
+            }
+        }
+    }
+
+    private int Return(List<Tween> list)
+    {
+        var count = list.Count;
+        list.Clear();
+        _scratch.Push(list);
+        return count;
+    }
 
     private static bool IsRoot(Tween t) => t.IsActive && t.Parent is null;
 }

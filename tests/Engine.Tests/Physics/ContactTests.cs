@@ -125,4 +125,31 @@ public sealed class ContactTests : PhysicsFixture
             Normal = c.ContactCount > 0 ? c.GetContact(0).Normal : default;
         }
     }
+
+    [Fact]
+    public void A_child_trigger_riding_its_moving_body_keeps_its_contact_until_it_is_moved_on_the_body()
+    {
+        Ball("post", new Vector2(0.8f, 0), 0.2f, body: null);
+        var unit = Ball("unit", Vector2.Zero, 0.2f, RigidbodyType2D.Kinematic);
+        var sight = new SceneObject("sight");
+        sight.Transform.SetParent(unit.Transform, false);
+        sight.AddComponent<CircleCollider2D>().Radius = 1f;
+        sight.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        Host.Step(2);
+
+        // Listening only now: callbacks reach behaviours added after the contacts began.
+        unit.AddComponent<ContactLog>();
+        for (var i = 0; i < 20; i++)
+        {
+            unit.Transform.Position += new Vector3(0.01f, 0.005f, 0f);
+            Host.Step();
+        }
+
+        Assert.DoesNotContain(ContactLog.Journal, l => l.Contains("Exit", StringComparison.Ordinal) || l.Contains("Enter", StringComparison.Ordinal));
+        Assert.True(ContactLog.Journal.Count(l => l == "unit.TriggerStay(post)") >= 10, "stay comes every step while the sight rides the body");
+
+        sight.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        Host.Step(2);
+        Assert.Contains("unit.TriggerExit(post)", ContactLog.Journal);
+    }
 }

@@ -106,6 +106,9 @@ public sealed class VirtualJoystick : Behaviour
                 continue;
             }
 
+            // Taken before MoveStart, so that listeners see who holds it.
+            _finger = touch.FingerId;
+            Center = Mode == JoystickMode.Floating ? touch.Position : RestPosition;
             if (_keyboardActive)
             {
                 _keyboardActive = false; // the finger takes over without a second MoveStart
@@ -115,8 +118,6 @@ public sealed class VirtualJoystick : Behaviour
                 MoveStart?.Invoke();
             }
 
-            _finger = touch.FingerId;
-            Center = Mode == JoystickMode.Floating ? touch.Position : RestPosition;
             return;
         }
     }

@@ -9,6 +9,7 @@ public class MovementEngine : BaseMovementEngine
 {
     // PERF: steps run every frame for every moving unit; the cast reuses one hit.
     private readonly RaycastHit2D[] _hits = new RaycastHit2D[1];
+    private Framework.PathFinding.IGridManager? _gridManager;
     private float _width;
     private Vector3 _lastGoodPos;
 
@@ -68,7 +69,16 @@ public class MovementEngine : BaseMovementEngine
         return true;
     }
 
-    public override bool IsStuck() => Framework.PathFinding.GridNavigation.Find()?.IsInsideObstacle(CachedTransform.Position) ?? false;
+    public override bool IsStuck()
+    {
+        // PERF: finding the manager walks every behaviour of the scene; keep it while it lives.
+        if (_gridManager is not EngineObject manager || !EngineObject.IsAlive(manager))
+        {
+            _gridManager = Framework.PathFinding.GridNavigation.Find();
+        }
+
+        return _gridManager?.IsInsideObstacle(CachedTransform.Position) ?? false;
+    }
 
     private bool ObstacleAhead(float speed)
     {

@@ -21,6 +21,7 @@ public class HybirdJoystick : Behaviour
     public RectTransform? _knob;
 
     private bool _wired;
+    private bool _hidingStatic;
 
     public event Action? MoveStart;
 
@@ -73,7 +74,7 @@ public class HybirdJoystick : Behaviour
         {
             if (isDynamic && joystick.IsTouched)
             {
-                _staticGraphic?.SetActive(false);
+                ShowStatic(false);
             }
 
             MoveStart?.Invoke();
@@ -81,12 +82,30 @@ public class HybirdJoystick : Behaviour
         joystick.Move += v => Move?.Invoke(v);
         joystick.MoveEnd += () =>
         {
+            // Hiding the fixed joystick lets go of it; that is not the player letting go.
+            if (_hidingStatic)
+            {
+                return;
+            }
+
             if (isDynamic)
             {
-                _staticGraphic?.SetActive(true);
+                ShowStatic(true);
             }
 
             MoveEnd?.Invoke();
         };
+    }
+
+    private void ShowStatic(bool visible)
+    {
+        _hidingStatic = !visible;
+        _staticGraphic?.SetActive(visible);
+        if (_staticJoystick is { } stick && stick.SceneObject != SceneObject && stick.SceneObject != _dynamicJoystick?.SceneObject)
+        {
+            stick.SceneObject.SetActive(visible);
+        }
+
+        _hidingStatic = false;
     }
 }
