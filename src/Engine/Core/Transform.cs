@@ -286,11 +286,17 @@ public sealed class Transform : Component
 
     private void Touch()
     {
-        Version++;
+        // One count for the whole subtree: what moved with it is covered.
         TreeChanges.Bump();
+        TouchVersions();
+    }
+
+    private void TouchVersions()
+    {
+        Version++;
         foreach (var child in _children)
         {
-            child.Touch();
+            child.TouchVersions();
         }
     }
 

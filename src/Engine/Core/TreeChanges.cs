@@ -13,4 +13,14 @@ internal static class TreeChanges
     public static int Version => Volatile.Read(ref _version);
 
     public static void Bump() => Interlocked.Increment(ref _version);
+
+    /// <summary>Writes <paramref name="value"/> into <paramref name="field"/>, counting a change only when it differs.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Bump();
+        }
+    }
 }

@@ -16,27 +16,13 @@ public static class Screen
     public static int Width
     {
         get => _width;
-        set
-        {
-            if (_width != value)
-            {
-                _width = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _width, value);
     }
 
     public static int Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _height, value);
     }
 
     /// <summary>Window size in real pixels, for information only.</summary>

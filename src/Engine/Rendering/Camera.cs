@@ -11,14 +11,7 @@ public sealed class Camera : Behaviour
     public float OrthographicSize
     {
         get => _orthographicSize;
-        set
-        {
-            if (_orthographicSize != value)
-            {
-                _orthographicSize = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _orthographicSize, value);
     }
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);

@@ -30,83 +30,41 @@ public sealed class Canvas : UiBehaviour
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set
-        {
-            if (_renderMode != value)
-            {
-                _renderMode = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _renderMode, value);
     }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            if (_sortingOrder != value)
-            {
-                _sortingOrder = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _sortingOrder, value);
     }
 
     /// <summary>A nested canvas with this set is drawn and hit-tested at its own <see cref="SortingOrder"/>.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set
-        {
-            if (_overrideSorting != value)
-            {
-                _overrideSorting = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _overrideSorting, value);
     }
 
     /// <summary>The camera a world-space canvas is seen through; the main camera when unset.</summary>
     public Camera? WorldCamera
     {
         get => _worldCamera;
-        set
-        {
-            if (_worldCamera != value)
-            {
-                _worldCamera = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _worldCamera, value);
     }
 
     /// <summary>The resolution screen layouts are written for.</summary>
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set
-        {
-            if (_referenceResolution != value)
-            {
-                _referenceResolution = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _referenceResolution, value);
     }
 
     /// <summary>0 scales with the screen width, 1 with its height, between blends the two.</summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
-        set
-        {
-            if (_matchWidthOrHeight != value)
-            {
-                _matchWidthOrHeight = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _matchWidthOrHeight, value);
     }
 
     /// <summary>Screen pixels per canvas unit of a screen-space canvas.</summary>

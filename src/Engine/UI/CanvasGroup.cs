@@ -25,28 +25,14 @@ public sealed class CanvasGroup : Behaviour
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set
-        {
-            if (_blocksRaycasts != value)
-            {
-                _blocksRaycasts = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _blocksRaycasts, value);
     }
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set
-        {
-            if (_ignoreParentGroups != value)
-            {
-                _ignoreParentGroups = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _ignoreParentGroups, value);
     }
 
     /// <summary>Whether the groups above (and on) <paramref name="t"/> let it be interacted with.</summary>

@@ -16,14 +16,7 @@ public abstract class Graphic : UiBehaviour
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget != value)
-            {
-                _raycastTarget = value;
-                TreeChanges.Bump();
-            }
-        }
+        set => TreeChanges.Set(ref _raycastTarget, value);
     }
 
     /// <summary>
