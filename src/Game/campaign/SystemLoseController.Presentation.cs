@@ -42,18 +42,7 @@ public sealed partial class SystemLoseController
 
     private void BeginPresentation()
     {
-        if (Board is not null)
-        {
-            _boardHome = Board.AnchoredPosition.Y;
-            Board.SceneObject.SetActive(false);
-        }
-
-        foreach (var line in missionLines)
-        {
-            line?.SetActive(false);
-        }
-
-        textMission?.HideText();
+        _boardHome = ResultBoard.Hide(Board, missionLines, textMission);
         if (skeletonLose?.AnimationState is { } state)
         {
             state.Complete += AnimComplete;
@@ -84,21 +73,7 @@ public sealed partial class SystemLoseController
     private IEnumerator AfterAnim()
     {
         yield return new WaitForSeconds(0.75f);
-        if (skeletonLose?.SceneObject.GetComponent<RectTransform>() is { } crest)
-        {
-            crest.AnchorPosYTo(1500f, 0.5f).SetEase(Ease.Linear).SetTarget(crest);
-        }
-
-        if (Board is null)
-        {
-            AfterMoveY();
-            yield break;
-        }
-
-        Board.SceneObject.SetActive(true);
-        Board.Transform.LocalScale = Vector3.One;
-        Board.AnchoredPosition = new Vector2(Board.AnchoredPosition.X, _boardHome - 760f);
-        Board.AnchorPosYTo(_boardHome, 0.25f).SetEase(Ease.Linear).SetTarget(Board).OnComplete(AfterMoveY);
+        ResultBoard.Rise(skeletonLose?.SceneObject.GetComponent<RectTransform>(), Board, _boardHome, Ease.Linear, AfterMoveY);
     }
 
     public void AfterMoveY() => StartCoroutine(CheckMission());
@@ -108,12 +83,7 @@ public sealed partial class SystemLoseController
         for (var i = 0; i < checkMission.Length; i++)
         {
             yield return new WaitForSeconds(0.3f);
-            if (i < missionLines.Length)
-            {
-                missionLines[i]?.SetActive(true);
-            }
-
-            textMission?.SetNamePerMission(curStage, i);
+            ResultBoard.ShowLine(i, curStage, missionLines, textMission, checkMission, imgMission, isCompleteMission);
         }
 
         SetTextTime();

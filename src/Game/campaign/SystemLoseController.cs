@@ -37,14 +37,6 @@ public sealed partial class SystemLoseController : Behaviour
         GameManager.indexPickStage = curStage;
         SetTextCoin();
         ShowItemDrop();
-        for (var i = 0; i < checkMission.Length; i++)
-        {
-            if (checkMission[i] is { } check && imgMission[i < isCompleteMission.Length && isCompleteMission[i] != 0 ? 1 : 0] is { } sprite)
-            {
-                check.Sprite = sprite;
-            }
-        }
-
         BeginPresentation();
     }
 

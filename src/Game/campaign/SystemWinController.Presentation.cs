@@ -56,18 +56,7 @@ public sealed partial class SystemWinController
 
     private void BeginPresentation()
     {
-        if (Board is not null)
-        {
-            _boardHome = Board.AnchoredPosition.Y;
-            Board.SceneObject.SetActive(false);
-        }
-
-        foreach (var line in missionLines)
-        {
-            line?.SetActive(false);
-        }
-
-        textMission?.HideText();
+        _boardHome = ResultBoard.Hide(Board, missionLines, textMission);
         foreach (var star in stars)
         {
             star?.SetActive(false);
@@ -172,21 +161,7 @@ public sealed partial class SystemWinController
     private IEnumerator AfterAnim()
     {
         yield return new WaitForSeconds(2f);
-        if (skeletonWin?.SceneObject.GetComponent<RectTransform>() is { } crest)
-        {
-            crest.AnchorPosYTo(1500f, 0.5f).SetTarget(crest);
-        }
-
-        if (Board is null)
-        {
-            AfterMoveY();
-            yield break;
-        }
-
-        Board.SceneObject.SetActive(true);
-        Board.Transform.LocalScale = Vector3.One;
-        Board.AnchoredPosition = new Vector2(Board.AnchoredPosition.X, _boardHome - 760f);
-        Board.AnchorPosYTo(_boardHome, 0.25f).SetEase(Ease.Linear).SetTarget(Board).OnComplete(AfterMoveY);
+        ResultBoard.Rise(skeletonWin?.SceneObject.GetComponent<RectTransform>(), Board, _boardHome, Ease.Linear, AfterMoveY);
     }
 
     /// <summary>The board has arrived: the cheer, the select-map condition, then the mission lines.</summary>
@@ -216,25 +191,10 @@ public sealed partial class SystemWinController
         for (var i = 0; i < checkMission.Length; i++)
         {
             yield return new WaitForSeconds(0.3f);
-            ShowMissionLine(i);
+            ResultBoard.ShowLine(i, curStage, missionLines, textMission, checkMission, imgMission, isCompleteMission);
         }
 
         SetTextTime();
-    }
-
-    private void ShowMissionLine(int i)
-    {
-        if (i < missionLines.Length)
-        {
-            missionLines[i]?.SetActive(true);
-        }
-
-        textMission?.SetNamePerMission(curStage, i);
-        var done = i < isCompleteMission.Length && isCompleteMission[i] != 0;
-        if (checkMission[i] is { } check && imgMission[done ? 1 : 0] is { } sprite)
-        {
-            check.Sprite = sprite;
-        }
     }
 
     /// <summary>The battle time counts up from zero with its scroll sound; the cup follows.</summary>
