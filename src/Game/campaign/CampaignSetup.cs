@@ -17,6 +17,7 @@ public static class CampaignSetup
         Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
         BattleBackgrounds.Register();
+        Templates.Register(TutorialMainController.TemplateName, TutorialMainScreen.BuildTemplate);
     }
 
     public static void RegisterScenes()
@@ -24,5 +25,6 @@ public static class CampaignSetup
         SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
         SceneManager.Register(GamePlayScene.SceneName, GamePlayScene.Build);
         SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
+        SceneManager.Register(StoryScene.SceneName, StoryScene.Build);
     }
 }

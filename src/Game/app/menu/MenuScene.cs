@@ -22,6 +22,7 @@ public static class MenuScene
     // Where the anchors stand so that the buttons' return positions land in the left column and the bottom row.
     private static readonly Vector2 PointBeforeAt = new(198f, 760f);
     private static readonly Vector2 PointMiddleAt = new(-714f, 18f);
+    private static readonly Vector2 TipsAt = new(360f, -194f);
 
     /// <summary>The dark of the loading screens, which the menu fades in from.</summary>
     public static readonly Color StartPanelColor = new(0.04f, 0.05f, 0.1f, 1f);
@@ -66,6 +67,7 @@ public static class MenuScene
         var t = root.Transform;
 
         BuildScenery(t, menu);
+        TipsMainController.Build(t, TipsAt).Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         BuildTopBar(t, menu, dots);
         BuildColumns(t, menu, dots);
         BuildUpperRight(t, menu, dots);
