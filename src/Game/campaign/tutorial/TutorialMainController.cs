@@ -20,7 +20,7 @@ public sealed class TutorialMainController : Behaviour
     private const float SlideOutSeconds = 0.25f;
 
     /// <summary>For each topic, the go-to entries it shows.</summary>
-    public static readonly int[][] DefaultGuideGoTo =
+    public static readonly IReadOnlyList<IReadOnlyList<int>> DefaultGuideGoTo =
     [
         [10, 11, 12, 13, 14, 15],
         [15, 17, 18],
@@ -50,7 +50,7 @@ public sealed class TutorialMainController : Behaviour
     public SceneObject?[] allGuide = [];
 
     /// <summary>For each topic, the entries of <see cref="allGuide"/> it shows.</summary>
-    public int[][] guideGoToAll = DefaultGuideGoTo;
+    public int[][] guideGoToAll = [.. DefaultGuideGoTo.Select(entries => entries.ToArray())];
 
     private bool _closing;
 

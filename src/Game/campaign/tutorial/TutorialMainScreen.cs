@@ -22,7 +22,7 @@ public static class TutorialMainScreen
     private static readonly Vector2 EntrySize = new(1160f, 112f);
 
     /// <summary>The picture of each go-to entry, by go-to number.</summary>
-    private static readonly MenuIcon[] EntryIcons =
+    private static readonly IReadOnlyList<MenuIcon> EntryIcons =
     [
         MenuIcon.Adventure, MenuIcon.Mission, MenuIcon.LuckyWheel, MenuIcon.DailyReward,
         MenuIcon.Shop, MenuIcon.Shop, MenuIcon.Shop, MenuIcon.Shop, MenuIcon.Shop, MenuIcon.Shop,

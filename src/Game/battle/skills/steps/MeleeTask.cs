@@ -16,162 +16,31 @@ namespace Framework.Tasks;
 /// blow event, knocks down on critical hits and on a combo's closing blow, lunges at "move" and
 /// decides at "chuyen" whether the combo goes on.
 /// </summary>
-public class MeleeTask : SkillTask
+public class MeleeTask : ComboTask
 {
-    public const string MoveEventName = "move";
-    public const string ComboEventName = "chuyen";
-
     public Template? _hitEffect;
     public Template? _lastHitEffect;
     public Template? _critHitEffect;
-    public string[] _animations = [];
     public float _hitRange;
     public float _hitRadius = 0.3f;
-    public float _moveForwardDistance = 0.1f;
-    public string _eventName = "";
-    public DamageDealer? _damageDealer;
     public int _targetNumber = 1;
-    public bool _syncTimeScale;
     public Action? _onAttack;
     public Action? _onHit;
 
     // PERF: one buffer for every blow; the sweep writes into it.
     private RaycastHit2D[] _hits = [];
-    private EventData? _attackEventData;
-    private EventData? _moveEventData;
-    private EventData? _comboEventData;
-    private string _currentAnimation = "";
-    private int _currentAnimationIndex;
-    private bool _canCombo;
-    private bool _canCheckingCombo;
-    private bool _endCombo;
 
     // PERF: "HeroAttack0", "HeroAttack1", ... built once per combo index.
     private string[] _soundKeys = [];
-
-    public int CurrentAnimationIndex => _currentAnimationIndex;
-
-    public string CurrentAnimation => _currentAnimation;
 
     public override void OnRunnerAwake()
     {
         base.OnRunnerAwake();
         _hits = new RaycastHit2D[Math.Max(0, _targetNumber)];
-        _damageDealer ??= GetComponent<DamageDealer>();
         _soundKeys = new string[Math.Max(1, _animations.Length)];
         for (var i = 0; i < _soundKeys.Length; i++)
         {
             _soundKeys[i] = "HeroAttack" + i.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    public override void OnRunnerStart()
-    {
-        base.OnRunnerStart();
-        if (Caster is not { } caster)
-        {
-            return;
-        }
-
-        var animation = caster.AnimationEngine;
-        _attackEventData = string.IsNullOrEmpty(_eventName) ? null : animation.FindEvent(_eventName);
-        _moveEventData = animation.FindEvent(MoveEventName);
-        _comboEventData = animation.FindEvent(ComboEventName);
-        if (_attackEventData is not null)
-        {
-            animation.SubcribeEvent(OnAttack);
-        }
-
-        if (_moveEventData is not null)
-        {
-            animation.SubcribeEvent(OnMove);
-        }
-
-        if (_comboEventData is not null)
-        {
-            animation.SubcribeEvent(OnCombo);
-        }
-    }
-
-    public override void Begin()
-    {
-        base.Begin();
-        if (Ignore || Caster is not { } caster)
-        {
-            return;
-        }
-
-        if (_animations.Length > 0)
-        {
-            _canCombo = false;
-            _canCheckingCombo = false;
-            _endCombo = false;
-            _currentAnimationIndex = 0;
-            _currentAnimation = _animations[0];
-            caster.MovementEngine.IsMoving = false;
-            FaceTarget();
-        }
-        else
-        {
-            _currentAnimationIndex = 0;
-            _currentAnimation = "";
-            Attack();
-            IsCompleted = true;
-        }
-    }
-
-    public override void Run()
-    {
-        base.Run();
-        if (Ignore || Caster is not { } caster)
-        {
-            return;
-        }
-
-        if (_syncTimeScale)
-        {
-            SyncTimeScale();
-        }
-
-        if (IsSteeringAway())
-        {
-            IsCompleted = true;
-            return;
-        }
-
-        if (_canCheckingCombo && (IsComputerControlled || caster.PlayerInput.IsHoldingAttackButton))
-        {
-            _canCombo = true;
-        }
-
-        if (_currentAnimation.Length > 0 && PlayOnce(_currentAnimation)
-            && (_endCombo || (!IsPlayerBasicAttack && _currentAnimationIndex == _animations.Length - 1)))
-        {
-            IsCompleted = true;
-        }
-    }
-
-    public override void End()
-    {
-        base.End();
-        if (Caster is not { } caster)
-        {
-            return;
-        }
-
-        var moving = caster.PlayerInput.IsUsingJoystick;
-        caster.AnimationEngine.ChangeAnimation(moving ? "run" : "idle", true);
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
-        }
-    }
-
-    public override void Interrupt()
-    {
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
         }
     }
 
@@ -190,7 +59,7 @@ public class MeleeTask : SkillTask
     }
 
     /// <summary>One blow: sweep ahead of the caster and hurt what it finds.</summary>
-    public void Attack()
+    public override void Attack()
     {
         if (Caster is not { } caster)
         {
@@ -263,64 +132,15 @@ public class MeleeTask : SkillTask
     private static SceneObject? Spawn(Template? template, Vector3 at) =>
         template is null ? null : PoolFactory.Spawn(template, at, Quaternion.Identity);
 
-    /// <summary>Moves the combo to its next animation; each chained blow casts the skill again.</summary>
-    public void NextComboAttack()
-    {
-        if (IsComputerControlled && _currentAnimationIndex == _animations.Length - 1)
-        {
-            _endCombo = true;
-            return;
-        }
+    /// <summary>A computer-controlled caster keeps chaining without being asked again.</summary>
+    protected override bool ComboOpenAfterChain => IsComputerControlled;
 
-        _canCombo = IsComputerControlled;
-        _canCheckingCombo = false;
-        _currentAnimationIndex = (_currentAnimationIndex + 1) % _animations.Length;
-        _currentAnimation = _animations[_currentAnimationIndex];
-        Skill?.InvokeCastingSkill();
+    protected override void AttackWithoutAnimation()
+    {
+        _currentAnimationIndex = 0;
+        Attack();
     }
 
-    private bool IsOwnEvent(SkeletonEvent e, EventData? data) =>
-        data is not null && e.Data == data && IsRunning && _currentAnimation.Length > 0
-        && Caster is { } caster && caster.AnimationEngine.IsPlaying(_currentAnimation);
-
-    public void OnAttack(TrackEntry entry, SkeletonEvent e)
-    {
-        if (IsOwnEvent(e, _attackEventData))
-        {
-            Attack();
-        }
-    }
-
-    public void OnMove(TrackEntry entry, SkeletonEvent e)
-    {
-        if (!IsOwnEvent(e, _moveEventData))
-        {
-            return;
-        }
-
-        var movement = Caster!.MovementEngine;
-        var destination = Caster.CachedTransform.Position + (movement.FacingDirection * _moveForwardDistance);
-        movement.ForceMoveTweening(destination, 0.1f, null, true, false, Ease.Linear);
-    }
-
-    public void OnCombo(TrackEntry entry, SkeletonEvent e)
-    {
-        if (!IsOwnEvent(e, _comboEventData))
-        {
-            return;
-        }
-
-        if (!_canCombo)
-        {
-            IsCompleted = true;
-        }
-        else if (IsComputerControlled && HitNoTarget())
-        {
-            _endCombo = true;
-        }
-        else
-        {
-            NextComboAttack();
-        }
-    }
+    /// <summary>A computer-controlled caster whose last blow hit nothing stops the combo.</summary>
+    protected override bool EndsComboHere() => IsComputerControlled && HitNoTarget();
 }

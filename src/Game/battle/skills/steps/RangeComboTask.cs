@@ -12,29 +12,16 @@ namespace Framework.Tasks;
 /// The melee combo with a volley in place of the sweep: each blow fires its bullets at the current
 /// target; "move" lunges and "chuyen" decides whether the combo goes on.
 /// </summary>
-public class RangeComboTask : SkillTask, IBulletNumberChangable, IComboEvent
+public class RangeComboTask : ComboTask, IBulletNumberChangable, IComboEvent
 {
     /// <summary>How far each further bullet of a volley starts below the one before.</summary>
     public const float VolleyStep = 0.2f;
 
-    public string[] _animations = [];
-    public float _moveForwardDistance = 0.1f;
     public Transform? _firePoint;
     public Template? _bulletTemplate;
     public int _bulletNumber = 1;
-    public string _eventName = "";
-    public DamageDealer? _damageDealer;
-    public bool _syncTimeScale;
     public string _soundKey = "";
     public Action? _endPerComboHit;
-    private EventData? _attackEventData;
-    private EventData? _moveEventData;
-    private EventData? _comboEventData;
-    private string _currentAnimation = "";
-    private int _currentAnimationIndex;
-    private bool _canCombo;
-    private bool _endCombo;
-    private bool _canCheckingCombo;
 
     public int BulletNumber
     {
@@ -48,125 +35,8 @@ public class RangeComboTask : SkillTask, IBulletNumberChangable, IComboEvent
         set => _endPerComboHit = value;
     }
 
-    public int CurrentAnimationIndex => _currentAnimationIndex;
-
-    public override void OnRunnerAwake()
-    {
-        base.OnRunnerAwake();
-        _damageDealer ??= GetComponent<DamageDealer>();
-    }
-
-    public override void OnRunnerStart()
-    {
-        base.OnRunnerStart();
-        if (Caster is not { } caster)
-        {
-            return;
-        }
-
-        var animation = caster.AnimationEngine;
-        _attackEventData = _eventName.Length == 0 ? null : animation.FindEvent(_eventName);
-        _moveEventData = animation.FindEvent(MeleeTask.MoveEventName);
-        _comboEventData = animation.FindEvent(MeleeTask.ComboEventName);
-        if (_attackEventData is not null)
-        {
-            animation.SubcribeEvent(OnAttack);
-        }
-
-        if (_moveEventData is not null)
-        {
-            animation.SubcribeEvent(OnMove);
-        }
-
-        if (_comboEventData is not null)
-        {
-            animation.SubcribeEvent(OnCombo);
-        }
-    }
-
-    public override void Begin()
-    {
-        base.Begin();
-        if (Ignore || Caster is not { } caster)
-        {
-            return;
-        }
-
-        if (_animations.Length > 0)
-        {
-            _canCombo = false;
-            _canCheckingCombo = false;
-            _endCombo = false;
-            _currentAnimationIndex = 0;
-            _currentAnimation = _animations[0];
-            caster.MovementEngine.IsMoving = false;
-            FaceTarget();
-        }
-        else
-        {
-            _currentAnimation = "";
-            FaceTarget();
-            Attack();
-            IsCompleted = true;
-        }
-    }
-
-    public override void Run()
-    {
-        base.Run();
-        if (Ignore || Caster is not { } caster)
-        {
-            return;
-        }
-
-        if (_syncTimeScale)
-        {
-            SyncTimeScale();
-        }
-
-        if (IsSteeringAway())
-        {
-            IsCompleted = true;
-            return;
-        }
-
-        if (_canCheckingCombo && (IsComputerControlled || caster.PlayerInput.IsHoldingAttackButton))
-        {
-            _canCombo = true;
-        }
-
-        if (_currentAnimation.Length > 0 && PlayOnce(_currentAnimation)
-            && (_endCombo || (!IsPlayerBasicAttack && _currentAnimationIndex == _animations.Length - 1)))
-        {
-            IsCompleted = true;
-        }
-    }
-
-    public override void End()
-    {
-        base.End();
-        if (Caster is not { } caster)
-        {
-            return;
-        }
-
-        caster.AnimationEngine.ChangeAnimation(caster.PlayerInput.IsUsingJoystick ? "run" : "idle", true);
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
-        }
-    }
-
-    public override void Interrupt()
-    {
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
-        }
-    }
-
     /// <summary>One volley of <see cref="BulletNumber"/> bullets, stacked downward from the fire point.</summary>
-    public void Attack()
+    public override void Attack()
     {
         if (Caster is not { } caster || _firePoint is null)
         {
@@ -196,60 +66,9 @@ public class RangeComboTask : SkillTask, IBulletNumberChangable, IComboEvent
         _endPerComboHit?.Invoke();
     }
 
-    /// <summary>Moves the combo to its next animation; every caster must earn the next chain again.</summary>
-    public void NextComboAttack()
+    protected override void AttackWithoutAnimation()
     {
-        if (IsComputerControlled && _currentAnimationIndex == _animations.Length - 1)
-        {
-            _endCombo = true;
-            return;
-        }
-
-        _canCombo = false;
-        _canCheckingCombo = false;
-        _currentAnimationIndex = (_currentAnimationIndex + 1) % _animations.Length;
-        _currentAnimation = _animations[_currentAnimationIndex];
-        Skill?.InvokeCastingSkill();
-    }
-
-    private bool IsOwnEvent(SkeletonEvent e, EventData? data) =>
-        data is not null && e.Data == data && IsRunning && _currentAnimation.Length > 0
-        && Caster is { } caster && caster.AnimationEngine.IsPlaying(_currentAnimation);
-
-    public void OnAttack(TrackEntry entry, SkeletonEvent e)
-    {
-        if (IsOwnEvent(e, _attackEventData))
-        {
-            Attack();
-        }
-    }
-
-    public void OnMove(TrackEntry entry, SkeletonEvent e)
-    {
-        if (!IsOwnEvent(e, _moveEventData))
-        {
-            return;
-        }
-
-        var movement = Caster!.MovementEngine;
-        var destination = Caster.CachedTransform.Position + (movement.FacingDirection * _moveForwardDistance);
-        movement.ForceMoveTweening(destination, 0.1f, null, true, false, Ease.Linear);
-    }
-
-    public void OnCombo(TrackEntry entry, SkeletonEvent e)
-    {
-        if (!IsOwnEvent(e, _comboEventData))
-        {
-            return;
-        }
-
-        if (_canCombo)
-        {
-            NextComboAttack();
-        }
-        else
-        {
-            IsCompleted = true;
-        }
+        FaceTarget();
+        Attack();
     }
 }

@@ -9,65 +9,13 @@ using Pellcrest.Util;
 namespace Framework.Tasks;
 
 /// <summary>Fires bullets at random points of the field, or around the caster.</summary>
-public class RangeRandomPosition : SkillTask
+public class RangeRandomPosition : RangeFiringTask
 {
-    public string _animation = "";
     public Transform? _firePoint;
-    public string _eventName = "";
-    public Template? _bulletTemplate;
-    public DamageDealer? _damageDealer;
-    public bool _syncTimeScale;
-    public bool _poolingBullet;
-    public int _preAllocation = 5;
     public string _soundKey = "";
-    public Action? _onSpawnBullet;
     public int _bulletPerAttack = 1;
     public bool _global = true;
     public float _radius;
-    private EventData? _eventData;
-
-    public Template? BulletTemplate
-    {
-        get => _bulletTemplate;
-        set => _bulletTemplate = value;
-    }
-
-    public override void OnRunnerAwake()
-    {
-        base.OnRunnerAwake();
-        _damageDealer ??= GetComponent<DamageDealer>();
-        if (_poolingBullet)
-        {
-            PrepareBulletPool(_bulletTemplate, _preAllocation);
-        }
-    }
-
-    public override void OnRunnerStart()
-    {
-        base.OnRunnerStart();
-        if (_eventName.Length > 0 && Caster?.AnimationEngine.FindEvent(_eventName) is { } found)
-        {
-            _eventData = found;
-            Caster.AnimationEngine.SubcribeEvent(OnAttack);
-        }
-    }
-
-    public override void Begin()
-    {
-        base.Begin();
-        if (Ignore)
-        {
-            return;
-        }
-
-        if (_animation.Length == 0 || _eventName.Length == 0)
-        {
-            Attack();
-            IsCompleted = true;
-        }
-
-        FaceTarget();
-    }
 
     public void Attack()
     {
@@ -110,44 +58,7 @@ public class RangeRandomPosition : SkillTask
         }
     }
 
-    public void OnAttack(TrackEntry entry, SkeletonEvent e)
-    {
-        if (e.Data == _eventData && IsRunning && Caster is { } caster && caster.AnimationEngine.IsPlaying(_animation))
-        {
-            _onSpawnBullet?.Invoke();
-            Attack();
-        }
-    }
+    protected override void Fire() => Attack();
 
-    public override void Run()
-    {
-        base.Run();
-        if (Ignore || IsCompleted || Caster is not { } caster)
-        {
-            return;
-        }
-
-        if (_syncTimeScale)
-        {
-            SyncTimeScale();
-        }
-
-        if ((_animation.Length > 0 && PlayOnce(_animation))
-            || (!IsComputerControlled && !caster.IsCurrentState<ActorCastSkillState>())
-            || (IsComputerControlled && !caster.TargetFinder.HasEnemyInSight))
-        {
-            IsCompleted = true;
-        }
-    }
-
-    public override void End()
-    {
-        base.End();
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
-        }
-
-        Caster?.AnimationEngine.ChangeAnimation("idle", true);
-    }
+    protected override bool IsFiringDone() => Caster is { } caster && IsCastingDone(caster);
 }

@@ -7,49 +7,14 @@ using Framework.Damage;
 namespace Framework.Tasks;
 
 /// <summary>Fires one bullet per animation event at the next point of a pattern, in child order.</summary>
-public class RangeSpawnAtPattern : SkillTask
+public class RangeSpawnAtPattern : RangeFiringTask
 {
-    public string _animation = "";
-    public string _eventName = "";
-    public Template? _bulletTemplate;
-    public DamageDealer? _damageDealer;
     public Transform? _aimTrans;
-    public bool _syncTimeScale;
-    public bool _poolingBullet;
-    public int _preAllocation = 5;
-    public Action? _onSpawnBullet;
-    private EventData? _eventData;
     private int _currentIndex;
-
-    public Template? BulletTemplate
-    {
-        get => _bulletTemplate;
-        set => _bulletTemplate = value;
-    }
-
-    public override void OnRunnerAwake()
-    {
-        base.OnRunnerAwake();
-        _damageDealer ??= GetComponent<DamageDealer>();
-        if (_poolingBullet)
-        {
-            PrepareBulletPool(_bulletTemplate, _preAllocation);
-        }
-    }
-
-    public override void OnRunnerStart()
-    {
-        base.OnRunnerStart();
-        if (_eventName.Length > 0 && Caster?.AnimationEngine.FindEvent(_eventName) is { } found)
-        {
-            _eventData = found;
-            Caster.AnimationEngine.SubcribeEvent(OnAttack);
-        }
-    }
 
     public override void Begin()
     {
-        base.Begin();
+        BeginStep();
         if (Ignore)
         {
             return;
@@ -62,12 +27,7 @@ public class RangeSpawnAtPattern : SkillTask
             return;
         }
 
-        var count = _aimTrans?.ChildCount ?? 0;
-        for (var i = 0; i < count; i++)
-        {
-            Attack(i);
-        }
-
+        Fire();
         IsCompleted = true;
     }
 
@@ -88,9 +48,10 @@ public class RangeSpawnAtPattern : SkillTask
         }
     }
 
-    public void OnAttack(TrackEntry entry, SkeletonEvent e)
+    /// <summary>Each fire event fires at the next point of the pattern, until the pattern runs out.</summary>
+    public override void OnAttack(TrackEntry entry, SkeletonEvent e)
     {
-        if (e.Data != _eventData || !IsRunning || Caster is not { } caster || !caster.AnimationEngine.IsPlaying(_animation))
+        if (!IsOwnFireEvent(e))
         {
             return;
         }
@@ -102,33 +63,17 @@ public class RangeSpawnAtPattern : SkillTask
         }
     }
 
-    public override void Run()
+    protected override bool IdleAtEnd => false;
+
+    /// <summary>Fires at every point of the pattern at once.</summary>
+    protected override void Fire()
     {
-        base.Run();
-        if (Ignore || IsCompleted || Caster is not { } caster)
+        var count = _aimTrans?.ChildCount ?? 0;
+        for (var i = 0; i < count; i++)
         {
-            return;
-        }
-
-        if (_syncTimeScale)
-        {
-            SyncTimeScale();
-        }
-
-        if ((_animation.Length > 0 && PlayOnce(_animation))
-            || (!IsComputerControlled && !caster.IsCurrentState<ActorCastSkillState>())
-            || (IsComputerControlled && !caster.TargetFinder.HasEnemyInSight))
-        {
-            IsCompleted = true;
+            Attack(i);
         }
     }
 
-    public override void End()
-    {
-        base.End();
-        if (_syncTimeScale)
-        {
-            ResetTimeScale();
-        }
-    }
+    protected override bool IsFiringDone() => Caster is { } caster && IsCastingDone(caster);
 }
