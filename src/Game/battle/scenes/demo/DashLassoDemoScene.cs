@@ -35,36 +35,8 @@ public static class DashLassoDemoScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(UnitsDemoScene.ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
-
-        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
-
-        var players = UnitsDemoScene.OpenPackage("_player");
-        var battle = UnitsDemoScene.OpenPackage("bggp");
+        var (players, battle) = DemoField.Open("battle_3");
         var ui = UnitsDemoScene.OpenPackage("ui");
-        if (battle is not null)
-        {
-            string[] layers = ["_far", "_mid", "_near"];
-            for (var i = 0; i < layers.Length; i++)
-            {
-                if (PackageAssets.LoadTexture(battle, "Backgrounds/battle_3" + layers[i]) is { } texture)
-                {
-                    var bg = new SceneObject("Background" + layers[i]).AddComponent<SpriteRenderer>();
-                    bg.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
-                    bg.SortingOrder = -100 + i;
-                }
-            }
-        }
-
-        var area = new SceneObject("SightArea");
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
-        area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-        area.AddComponent<GlobalTargetFinder>();
 
         Texture? Picture(string path) => battle is null ? null : PackageAssets.LoadTexture(battle, path);
         var obstacles = new SceneObject("Obstacles");
@@ -82,12 +54,12 @@ public static class DashLassoDemoScene
         var driver = driverObject.AddComponent<DashLassoDemoDriver>();
         var gem = Picture("Effects/gem");
         var glow = Picture("Effects/buff");
-        driver._dashGoal = Goal("Goal Dash", new Vector3(PostFace + (CrateSize * 0.5f), HeroStart.Y + 0.9f, 0f), gem, glow);
+        driver._dashGoal = DemoField.Goal(null, "Goal Dash", new Vector3(PostFace + (CrateSize * 0.5f), HeroStart.Y + 0.9f, 0f), gem, glow, gemSize: 0.4f, order: 33);
         driver._dashStopX = PostFace - (HeroWidth * 0.5f);
 
         var pupStart = new Vector3(1.9f, -0.3f, 0f);
-        driver._caughtGoal = Goal("Goal Caught", pupStart + new Vector3(-0.3f, 0.95f, 0f), gem, glow);
-        driver._pulledGoal = Goal("Goal Pulled", pupStart + new Vector3(0.3f, 0.95f, 0f), gem, glow);
+        driver._caughtGoal = DemoField.Goal(null, "Goal Caught", pupStart + new Vector3(-0.3f, 0.95f, 0f), gem, glow, gemSize: 0.4f, order: 33);
+        driver._pulledGoal = DemoField.Goal(null, "Goal Pulled", pupStart + new Vector3(0.3f, 0.95f, 0f), gem, glow, gemSize: 0.4f, order: 33);
         driver._pupStart = pupStart;
 
         if (players is not null && DemoBattleScene.Figure(players, "knight") is { } knight)
@@ -238,29 +210,5 @@ public static class DashLassoDemoScene
                 sprite.SortingOrder = 5 + rows - row;
             }
         }
-    }
-
-    private static SceneObject Goal(string name, Vector3 at, Texture? gem, Texture? glow)
-    {
-        var marker = new SceneObject(name);
-        marker.Transform.Position = at;
-        if (gem is not null)
-        {
-            var sprite = marker.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(gem, pixelsPerUnit: gem.Width / 0.4f);
-            sprite.SortingOrder = 33;
-        }
-
-        var reached = new SceneObject("Reached");
-        reached.Transform.SetParent(marker.Transform, false);
-        if (glow is not null)
-        {
-            var sprite = reached.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(glow, pixelsPerUnit: glow.Width / 0.8f);
-            sprite.SortingOrder = 32;
-        }
-
-        reached.SetActive(false);
-        return reached;
     }
 }

@@ -17,35 +17,7 @@ public static class MovementDemoScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(UnitsDemoScene.ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
-
-        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
-
-        var players = UnitsDemoScene.OpenPackage("_player");
-        var battle = UnitsDemoScene.OpenPackage("bggp");
-        if (battle is not null)
-        {
-            string[] layers = ["_far", "_mid", "_near"];
-            for (var i = 0; i < layers.Length; i++)
-            {
-                if (PackageAssets.LoadTexture(battle, "Backgrounds/battle_2" + layers[i]) is { } texture)
-                {
-                    var bg = new SceneObject("Background" + layers[i]).AddComponent<SpriteRenderer>();
-                    bg.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
-                    bg.SortingOrder = -100 + i;
-                }
-            }
-        }
-
-        var area = new SceneObject("SightArea");
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
-        area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-        area.AddComponent<GlobalTargetFinder>();
+        var (players, battle) = DemoField.Open("battle_2");
         GridManager.Create("Grid", new Vector3(-8f, -4f, 0f), 32, 16, 0.5f);
 
         var gem = battle is null ? null : PackageAssets.LoadTexture(battle, "Effects/gem");
@@ -55,7 +27,7 @@ public static class MovementDemoScene
         var reached = new SceneObject[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
-            reached[i] = Waypoint(route, "Waypoint " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), points[i], gem, glow);
+            reached[i] = DemoField.Goal(route, "Waypoint " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), points[i], gem, glow);
         }
 
         if (players is null)
@@ -119,30 +91,5 @@ public static class MovementDemoScene
 
         actor.SceneObject.AddComponent<ActorIdleState>();
         return actor;
-    }
-
-    private static SceneObject Waypoint(Transform route, string name, Vector3 at, Texture? gem, Texture? glow)
-    {
-        var marker = new SceneObject(name);
-        marker.Transform.SetParent(route, false);
-        marker.Transform.Position = at;
-        if (gem is not null)
-        {
-            var sprite = marker.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(gem, pixelsPerUnit: gem.Width / 0.45f);
-            sprite.SortingOrder = 3;
-        }
-
-        var reached = new SceneObject("Reached");
-        reached.Transform.SetParent(marker.Transform, false);
-        if (glow is not null)
-        {
-            var sprite = reached.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(glow, pixelsPerUnit: glow.Width / 0.9f);
-            sprite.SortingOrder = 2;
-        }
-
-        reached.SetActive(false);
-        return reached;
     }
 }

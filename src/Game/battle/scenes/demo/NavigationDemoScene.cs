@@ -18,35 +18,7 @@ public static class NavigationDemoScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(UnitsDemoScene.ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
-
-        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
-
-        var players = UnitsDemoScene.OpenPackage("_player");
-        var battle = UnitsDemoScene.OpenPackage("bggp");
-        if (battle is not null)
-        {
-            string[] layers = ["_far", "_mid", "_near"];
-            for (var i = 0; i < layers.Length; i++)
-            {
-                if (PackageAssets.LoadTexture(battle, "Backgrounds/battle_2" + layers[i]) is { } texture)
-                {
-                    var bg = new SceneObject("Background" + layers[i]).AddComponent<SpriteRenderer>();
-                    bg.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
-                    bg.SortingOrder = -100 + i;
-                }
-            }
-        }
-
-        var area = new SceneObject("SightArea");
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
-        area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-        area.AddComponent<GlobalTargetFinder>();
+        var (players, battle) = DemoField.Open("battle_2");
 
         var obstacles = new SceneObject("Obstacles");
         if (battle is not null && PackageAssets.LoadTexture(battle, "Effects/chest") is { } crate)
@@ -95,25 +67,7 @@ public static class NavigationDemoScene
 
     private static void Walker(AssetPackage package, string path, string name, int team, Vector3 from, Vector3 to, float scale, Texture? goal, Texture? glow, float delay = 0f)
     {
-        var marker = new SceneObject("Goal " + name);
-        marker.Transform.Position = to;
-        if (goal is not null)
-        {
-            var sprite = marker.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(goal, pixelsPerUnit: goal.Width / 0.45f);
-            sprite.SortingOrder = 3;
-        }
-
-        var reached = new SceneObject("Reached");
-        reached.Transform.SetParent(marker.Transform, false);
-        if (glow is not null)
-        {
-            var sprite = reached.AddComponent<SpriteRenderer>();
-            sprite.Sprite = new Sprite(glow, pixelsPerUnit: glow.Width / 0.9f);
-            sprite.SortingOrder = 2;
-        }
-
-        reached.SetActive(false);
+        var reached = DemoField.Goal(null, "Goal " + name, to, goal, glow);
         if (UnitsDemoScene.Spawn(package, path, name, team, from, 200f, scale, fighter: false)?.GetComponent<DemoWalker>() is { } walker)
         {
             walker._goal = to;

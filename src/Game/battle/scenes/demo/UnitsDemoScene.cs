@@ -23,41 +23,18 @@ public static class UnitsDemoScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        // The layer numbers are read from the layer names, so the table is read again once they exist.
-        Constants.ReloadForTests();
+        DemoField.DefineLayers();
 
         // The field camera is untagged, so the cinematic camera (tagged) takes over while it is enabled.
-        var fieldCamera = new SceneObject("Field Camera").AddComponent<Camera>();
-        fieldCamera.OrthographicSize = 3.6f;
-        fieldCamera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
-        var cameraObject = new SceneObject("Cinematic Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = fieldCamera.BackgroundColor;
+        DemoField.Camera("Field Camera", main: false);
+        var camera = DemoField.Camera("Cinematic Camera");
+        var cameraObject = camera.SceneObject;
 
         var players = OpenPackage("_player");
         var battle = OpenPackage("bggp");
-        if (battle is not null)
-        {
-            string[] layers = ["_far", "_mid", "_near"];
-            for (var i = 0; i < layers.Length; i++)
-            {
-                if (PackageAssets.LoadTexture(battle, "Backgrounds/battle_1" + layers[i]) is { } texture)
-                {
-                    var bg = new SceneObject("Background" + layers[i]).AddComponent<SpriteRenderer>();
-                    bg.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.2f);
-                    bg.SortingOrder = -100 + i;
-                }
-            }
-        }
+        DemoField.Backdrop(battle, "battle_1");
 
-        var area = new SceneObject("SightArea");
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
-        area.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-        area.AddComponent<GlobalTargetFinder>();
+        DemoField.SightArea();
         Framework.PathFinding.GridManager.Create("Grid", new Vector3(-8f, -4f, 0f), 32, 16, 0.5f);
 
         var cinematic = new SceneObject("Cinematic");
