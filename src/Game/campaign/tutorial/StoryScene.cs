@@ -16,6 +16,6 @@ public static class StoryScene
         var root = canvas.Transform;
         UiKit.Veil(root, 0.6f);
         var story = root.SceneObject.AddComponent<ShowCotTruyen>();
-        story.textHT = UiKit.Text(root, "TextHT", "", UiPlace.Center(Vector2.Zero, new Vector2(1000f, 420f)), UiTextSize.Heading, Color.White, alignment: TextAnchor.MiddleCenter, wrap: true);
+        story.textHT = UiKit.Text(root, "TextHT", "", UiPlace.Center(new Vector2(0f, 170f), new Vector2(1040f, 300f)), UiTextSize.Heading, Color.White, alignment: TextAnchor.MiddleCenter, wrap: true);
     }
 }
