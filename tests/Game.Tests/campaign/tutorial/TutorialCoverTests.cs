@@ -45,7 +45,7 @@ public class TutorialCoverTests
     public void The_first_map_and_then_the_start_button_are_the_only_controls_that_take_a_press()
     {
         using var host = new HeadlessHost();
-        var select = OpenMap(host, 1);
+        var select = TutorialScreenTests.Arrive(host, 1, 1);
         SceneObject.FindObjectsOfType<TutorialText>().Single().OnclickOk();
 
         Assert.Empty(TapCovered(host, OnlyOverlay()));
@@ -64,7 +64,7 @@ public class TutorialCoverTests
     public void Under_the_cup_and_energy_steps_the_stage_window_takes_no_press()
     {
         using var host = new HeadlessHost();
-        var select = OpenMap(host, 4);
+        var select = TutorialScreenTests.Arrive(host, 4, 1);
         GameManager.key_stageEasy = 1;
         GameManager.key_starEasy[0] = 5;
         Tap(host, select.map[0]!.GetComponent<RectTransform>()!.ScreenPosition);
@@ -79,18 +79,5 @@ public class TutorialCoverTests
         window.AfterCollectBonus();
         host.Step();
         Assert.Empty(TapCovered(host, OnlyOverlay()));
-    }
-
-    private static SelectMapController OpenMap(HeadlessHost host, int step)
-    {
-        CampaignWorld.Start(step);
-        GameManager.TutorialNoSave = 1;
-        GameManager.key_mapExtension = 1;
-        SceneManager.LoadScene(SelectMapController.SceneName);
-        host.Step();
-        host.Step();
-        var select = SceneObject.FindObjectsOfType<SelectMapController>().Single();
-        host.RunFor(2.5f);
-        return select;
     }
 }

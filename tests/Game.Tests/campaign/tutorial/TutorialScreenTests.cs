@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>The tutorial steps of the world map, the stage window and the win screen, run on the built screens.</summary>
 public class TutorialScreenTests
 {
-    private static SelectMapController Arrive(HeadlessHost host, int step, int sub)
+    internal static SelectMapController Arrive(HeadlessHost host, int step, int sub)
     {
         CampaignWorld.Start(step);
         GameManager.TutorialNoSave = sub;
