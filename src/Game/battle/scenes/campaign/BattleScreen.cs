@@ -3,13 +3,13 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using Framework.Character.UI;
+using Framework.Status;
 using Framework.UI;
 
 /// <summary>The battle screen of the scene "GamePlay", laid out at 1280 x 720 and wired into the driver's display pieces.</summary>
 public static class BattleScreen
 {
     private static readonly Color Plate = new(0.08f, 0.09f, 0.12f, 0.72f);
-    private static readonly Color CoolDown = new(0f, 0f, 0f, 0.62f);
 
     public static void Build(SceneObject root, UIGamePlayTest driver, SpawnEnemiesTest spawner)
     {
@@ -29,8 +29,8 @@ public static class BattleScreen
         pause.OnClick.AddListener(driver.OnclickPause);
         template.btnSetting = pause.SceneObject;
 
-        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", -60f, driver.OnclickAutoMode);
-        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", -150f, driver.OnclickAutoModeSkill);
+        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -150f, driver.OnclickAutoMode);
+        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -244f, driver.OnclickAutoModeSkill);
         template.ImageAutoAttackMode = auto.Indicator;
         template.ImageAutoSkillMode = autoSkill.Indicator;
         template.frameAutoAttackMode = auto.Frame;
@@ -40,7 +40,13 @@ public static class BattleScreen
         template.spriteAutoModeSkill = [off, on];
 
         Joystick(t, driver);
-        Buttons(t, template, skills);
+        var covers = Buttons(t, template, skills);
+        var watcher = root.AddComponent<StatusGamePlay>();
+        watcher._UIGamePlay = driver;
+        watcher.silentSkills = covers;
+        template.StatusMainHero = StatusTemplates.Get("Status_MainHero");
+        template.StatusBuffHp = StatusTemplates.Get("Status_BuffHp");
+        Potions(t);
 
         var letGo = UiKit.Caption(t, "LetGo", "UIText/txt_GP_LetGo", UiPlace.At(UiAnchor.Right, -170f, 60f, 260f, 70f), 44f);
         driver.LetGo = letGo.SceneObject.Transform.Parent!.SceneObject;
@@ -84,6 +90,9 @@ public static class BattleScreen
 
             UiKit.Box(ft, "ExpBack", UiPlace.TopLeft(68f, 54f, 66f, 8f), new Color(0.1f, 0.1f, 0.2f));
             driver.clipExpHero[i] = Fill(ft, "Exp", UiPlace.TopLeft(68f, 54f, 66f, 8f), UiPalette.Blue);
+
+            // Statuses hang under the portrait, clear of the field.
+            template._statusBars[i] = StatusBarView.Build(ft, "StatusBar", UiPlace.TopLeft(2f, 98f, 136f, 30f), 4, 28f);
         }
     }
 
@@ -105,8 +114,9 @@ public static class BattleScreen
         var group = UiKit.Box(upperLeft.Transform, "TimeMission", UiPlace.Center(0f, 0f, 260f, 64f), Plate);
         driver.TimeMission = group.SceneObject;
         var g = group.Transform;
-        var dial = UiKit.Picture(g, "BgTime", UiArt.Sprite(UiArt.MenuFolder, "cup"), UiPlace.Center(-100f, 0f, 44f, 44f));
+        var dial = UiKit.Picture(g, "BgTime", UiArt.Sprite(HudSprites.Folder, HudSprites.Dial), UiPlace.Center(-100f, 0f, 54f, 54f));
         driver.BgTime = dial.Transform;
+        UiKit.Picture(g, "Clock", UiArt.Sprite(UiArt.MenuFolder, "clock"), UiPlace.Center(-100f, 0f, 34f, 34f));
         var text = driver._setText!;
         text.TextMinute = UiKit.Text(g, "Minute", "5", UiPlace.Center(-44f, 0f, 50f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
         UiKit.Text(g, "Colon", ":", UiPlace.Center(-12f, 2f, 14f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
@@ -116,7 +126,9 @@ public static class BattleScreen
         driver.BtnMission = mission;
 
         spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
-        var banner = UiKit.Box(t, "BgInfoStage", UiPlace.TopLeft(16f, 118f, 300f, 44f), Plate);
+        // The banner waits off the left edge and slides to local x -150, its place under the portraits.
+        var bannerPoint = UiKit.Node(t, "PointInfoStage", UiPlace.At(UiAnchor.TopLeft, 316f, -170f, 10f, 10f));
+        var banner = UiKit.Box(bannerPoint.Transform, "BgInfoStage", UiPlace.Center(-640f, 0f, 300f, 44f), Plate);
         driver.bgInfoStage = banner.Transform;
         driver.TextStage = UiKit.Text(banner.Transform, "TextStage", "", UiPlace.TopLeft(12f, 0f, 110f, 44f), 22f, UiPalette.BrightGold, bold: true);
         driver.TextNameMap = UiKit.Text(banner.Transform, "TextNameMap", "", UiPlace.TopLeft(118f, 0f, 178f, 44f), 20f, UiPalette.Light);
@@ -137,57 +149,123 @@ public static class BattleScreen
         panel.SceneObject.SetActive(false);
     }
 
-    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, float down, Action click)
+    // A round switch beside the pause button, its caption under it and its mode light at its corner.
+    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
-        var button = UiKit.PlainButton(t, name, term, UiPlace.At(UiAnchor.Right, -70f, down + 150f, 120f, 70f), click, UiPalette.Grey, localized: true);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -4f, -4f, 26f, 26f));
-        return (mark, button.Frame);
+        var button = RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -48f, 76f, 76f), UiArt.Sprite(HudSprites.IconFolder, icon));
+        button.OnClick.AddListener(click);
+        UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -50f, 110f, 30f), 18f);
+        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 24f, 24f));
+        return (mark, button.GetComponent<Image>()!);
+    }
+
+    private static Button RoundButton(Transform parent, string name, UiPlace place, Sprite icon)
+    {
+        var node = UiKit.Node(parent, name, place);
+        var image = node.SceneObject.AddComponent<Image>();
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        var button = node.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    private static Image Radial(Transform parent, string name, float size, Color color, bool clockwise)
+    {
+        var image = UiKit.Picture(parent, name, UiArt.Sprite(HudSprites.Folder, HudSprites.Cooldown), UiPlace.Center(0f, 0f, size, size));
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = (int)Origin360.Top;
+        image.FillClockwise = clockwise;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void Joystick(Transform t, UIGamePlayTest driver)
     {
-        var holder = UiKit.Node(t, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 200f, 200f, 200f, 200f));
-        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 180f, 180f));
-        disc.Color = new Color(1f, 1f, 1f, 0.35f);
-        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 80f, 80f));
-        knob.Color = new Color(1f, 1f, 1f, 0.8f);
+        var holder = UiKit.Node(t, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 150f, 130f, 220f, 220f));
+        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyBase), UiPlace.Center(0f, 0f, 200f, 200f));
+        disc.RaycastTarget = false;
+        var arrow = UiKit.Picture(holder.Transform, "Arrow", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyArrow), UiPlace.Center(0f, 0f, 200f, 200f));
+        arrow.RaycastTarget = false;
+        arrow.SceneObject.SetActive(false);
+        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyKnob), UiPlace.Center(0f, 0f, 90f, 90f));
+        knob.RaycastTarget = false;
         var stick = holder.SceneObject.AddComponent<VirtualJoystick>();
-        stick.RestPosition = new Vector2(200f, 520f);
+        stick.RestPosition = new Vector2(150f, 590f);
         stick.Radius = 90f;
         var hybrid = holder.SceneObject.AddComponent<HybirdJoystick>();
-        hybrid._staticJoystick = stick;
-        hybrid._staticGraphic = disc.SceneObject;
+        hybrid._dynamicJoystick = stick;
+        hybrid._knob = knob.RectTransform;
+        var lean = holder.SceneObject.AddComponent<JoystickMovement>();
+        lean._joystick = stick;
+        lean.arrow = arrow.SceneObject;
         driver._joystick = hybrid;
     }
 
-    private static void Buttons(Transform t, TemplateGamePlay template, SetSkillGamePlay skills)
+    /// <summary>The attack button in the corner, the dash and the three skills in a row beside it, all under the field; answers the silence covers of the skills.</summary>
+    private static SceneObject[] Buttons(Transform t, TemplateGamePlay template, SetSkillGamePlay skills)
     {
-        var lowerRight = UiKit.Node(t, "LowerRight", UiPlace.At(UiAnchor.BottomRight, -170f, 150f, 300f, 260f));
+        var lowerRight = UiKit.Node(t, "LowerRight", UiPlace.At(UiAnchor.BottomRight, -300f, 100f, 600f, 200f));
         var lr = lowerRight.Transform;
-        var attack = UiKit.PlainButton(lr, "BtnAttack", "UIText/txt_GP_Attack", UiPlace.Center(40f, -30f, 140f, 140f), () => { }, UiPalette.Red, localized: true);
+        var attack = RoundButton(lr, "BtnAttack", UiPlace.Center(210f, 0f, 160f, 160f), UiArt.Sprite(SetSkillGamePlay.AttackFolder, "BtnAtk-0"));
+        attack.SceneObject.AddComponent<BtnAttackController>();
         skills._btnAttack = attack;
 
-        var dash = UiKit.PlainButton(lr, "BtnDash", "UIText/txt_GP_Dash", UiPlace.Center(-110f, -80f, 90f, 90f), () => { }, UiPalette.Blue, localized: true);
+        var dash = RoundButton(lr, "BtnDash", UiPlace.Center(70f, -36f, 92f, 92f), UiArt.Sprite(HudSprites.IconFolder, "dash"));
+        dash.GetComponent<Image>()!.Color = new Color(0.4f, 0.4f, 0.45f);
         template._btnDash = dash;
-        skills.ClipBlink = UiKit.Box(dash.Transform, "ClipBlink", UiPlace.Center(0f, 0f, 90f, 90f), CoolDown);
+        skills.ClipBlink = UiKit.Picture(dash.Transform, "ClipBlink", UiArt.Sprite(HudSprites.IconFolder, "dash"), UiPlace.Center(0f, 0f, 92f, 92f));
         skills.ClipBlink.Type = ImageType.Filled;
-        skills.ClipBlink.FillMethod = FillMethod.Vertical;
-        skills.TextBlink = UiKit.Text(dash.Transform, "TextBlink", "", UiPlace.Center(0f, 0f, 90f, 90f), 32f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+        skills.ClipBlink.FillMethod = FillMethod.Radial360;
+        skills.ClipBlink.FillOrigin = (int)Origin360.Top;
+        skills.ClipBlink.FillAmount = 1f;
+        skills.ClipBlink.RaycastTarget = false;
+        skills.TextBlink = UiKit.Text(dash.Transform, "TextBlink", "", UiPlace.Center(0f, 0f, 92f, 92f), 36f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         skills.TextBlink.SceneObject.SetActive(false);
 
-        Vector2[] at = [new(-120f, 40f), new(-70f, 130f), new(30f, 130f)];
+        var covers = new SceneObject[SetSkillGamePlay.SlotCount];
         for (var i = 0; i < SetSkillGamePlay.SlotCount; i++)
         {
             var name = "BtnSkill" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var button = UiKit.PlainButton(lr, name, "", UiPlace.Center(at[i], new Vector2(84f, 84f)), () => { }, UiPalette.Amber);
+            var button = RoundButton(lr, name, UiPlace.Center(-60f - (i * 104f), -36f, 92f, 92f), UiArt.Sprite(SetSkillGamePlay.IconFolder, "0"));
             skills._allBtnSkill[i] = button;
-            skills.ImageSkill[i] = UiKit.Picture(button.Transform, "Icon", UiArt.Sprite("Icons/IconSkill/", "0"), UiPlace.Center(0f, 0f, 72f, 72f));
-            var clip = UiKit.Box(button.Transform, "ClipCoolDown", UiPlace.Center(0f, 0f, 84f, 84f), CoolDown);
-            clip.Type = ImageType.Filled;
-            clip.FillMethod = FillMethod.Vertical;
+            skills.ImageSkill[i] = button.GetComponent<Image>();
+            var clip = Radial(button.Transform, "ClipCoolDown", 92f, Color.White, clockwise: false);
             clip.SceneObject.SetActive(false);
             skills.clipCoolDown[i] = clip;
-            skills.TextTimeSkill[i] = UiKit.Text(clip.Transform, "TextTime", "", UiPlace.Center(0f, 0f, 84f, 84f), 30f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+            skills.TextTimeSkill[i] = UiKit.Text(clip.Transform, "TextTime", "", UiPlace.Center(0f, 0f, 92f, 92f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+
+            var padlock = UiKit.Picture(button.Transform, "Lock", UiArt.Sprite(HudSprites.Folder, HudSprites.Lock), UiPlace.Center(24f, -24f, 40f, 40f));
+            padlock.RaycastTarget = false;
+            padlock.SceneObject.SetActive(false);
+            skills.LockSkill[i] = padlock.SceneObject;
+
+            var cover = UiKit.Picture(button.Transform, "Silent", UiArt.Sprite(HudSprites.Folder, HudSprites.Cooldown), UiPlace.Center(0f, 0f, 92f, 92f));
+            cover.Color = new Color(0.45f, 0.25f, 0.6f, 0.9f);
+            UiKit.Picture(cover.Transform, "Icon", UiArt.Sprite(StatusTemplates.IconFolder, "silence"), UiPlace.Center(0f, 0f, 56f, 56f)).RaycastTarget = false;
+            cover.SceneObject.SetActive(false);
+            covers[i] = cover.SceneObject;
         }
+
+        return covers;
+    }
+
+    // The support potions taken into the battle, small under the stage banner.
+    private static void Potions(Transform t)
+    {
+        var row = UiKit.Row(t, "PotionSupport", UiPlace.TopLeft(16f, 196f, 300f, 44f), -36f, TextAnchor.MiddleLeft);
+        var potions = row.SceneObject.AddComponent<PotionSupportGamePlay>();
+        potions._potion = new Template("GamePlay/PotionIcon", () =>
+        {
+            var icon = RectTransform.Create("Potion");
+            icon.SizeDelta = new Vector2(80f, 80f);
+            icon.SceneObject.AddComponent<Image>().RaycastTarget = false;
+            return icon.SceneObject;
+        });
+        // Painted at twice the size they show, so their native size is 80 and the half scale 40.
+        potions._sprite = [.. Enumerable.Range(0, GameManager.numberPotionSupport.Length).Select(i =>
+            Resources.Load<Texture>(HudSprites.PotionFolder + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } texture ? new Sprite(texture, pixelsPerUnit: 200f) : null)];
     }
 }
