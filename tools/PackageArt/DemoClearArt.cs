@@ -8,8 +8,8 @@ namespace Glimmerfort.Tools.PackageArt;
 /// <summary>
 /// The demo battle's result screen in the interface package: the crest "democlear" (a victory that
 /// bursts open, "Victory" then the looping "VictoryIdle"; a defeat that falls into smoke, "Defeat")
-/// and the score plaque "demoboard" with its looping "Victoryscore" (stars pulsing, a glint
-/// crossing) and "Defeatscore" (greyed, swaying, no stars).
+/// and the score plaque "demoboard" with its looping "Victoryscore" (three stars pulsing and
+/// turning) and "Defeatscore" (greyed, swaying, no stars).
 /// </summary>
 internal static class DemoClearArt
 {
@@ -162,10 +162,9 @@ internal static class DemoClearArt
             Star(page, (i * 90) + 45, 205, 40);
         }
 
-        page.FillShape(300, 150, 340, 256, (x, y) => true, (x, y) => Rgb(1f, 1f, 1f, 0.5f * (1f - (MathF.Abs(x - 320f) / 20f))));
         files["demoboard.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
         files["demoboard_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("demoboard.png", 512, 256,
-            [("plaque", 0, 0, 500, 140), ("star", 5, 165, 80, 80), ("glint", 300, 150, 40, 100)]));
+            [("plaque", 0, 0, 500, 140), ("star", 5, 165, 80, 80)]));
 
         var keys = ResultArt.Keys;
         string[] stars = ["star0", "star1", "star2"];
@@ -176,7 +175,6 @@ internal static class DemoClearArt
             {
                 new { name = "root" },
                 new { name = "plaque", parent = "root", x = 0, y = 0 },
-                new { name = "glint", parent = "plaque", x = -200, y = 0, rotation = -20 },
                 new { name = "star0", parent = "root", x = -110, y = 62 },
                 new { name = "star1", parent = "root", x = 0, y = 78 },
                 new { name = "star2", parent = "root", x = 110, y = 62 },
@@ -184,7 +182,6 @@ internal static class DemoClearArt
             ["slots"] = new object[]
             {
                 new { name = "plaque", bone = "plaque", attachment = "plaque" },
-                new { name = "glint", bone = "glint", attachment = "glint" },
                 new { name = "star0", bone = "star0", attachment = "star" },
                 new { name = "star1", bone = "star1", attachment = "star" },
                 new { name = "star2", bone = "star2", attachment = "star" },
@@ -194,7 +191,6 @@ internal static class DemoClearArt
                 ["default"] = new Dictionary<string, object>
                 {
                     ["plaque"] = new { plaque = new { region = "plaque" } },
-                    ["glint"] = new { glint = new { region = "glint" } },
                     ["star0"] = new { star = new { region = "star" } },
                     ["star1"] = new { star = new { region = "star" } },
                     ["star2"] = new { star = new { region = "star" } },
@@ -207,12 +203,11 @@ internal static class DemoClearArt
                     duration = 2f,
                     bones = new Dictionary<string, object>
                     {
-                        ["glint"] = new { x = keys([(0, -220), (1.2f, 220), (2f, 220)]) },
                         ["star0"] = new { scale = keys([(0, 1f), (0.3f, 1.18f), (0.6f, 1f), (2f, 1f)]), rotate = keys([(0, 0), (2f, -360)]) },
                         ["star1"] = new { scale = keys([(0, 1f), (0.4f, 1f), (0.7f, 1.22f), (1f, 1f), (2f, 1f)]) },
                         ["star2"] = new { scale = keys([(0, 1f), (0.8f, 1f), (1.1f, 1.18f), (1.4f, 1f), (2f, 1f)]), rotate = keys([(0, 0), (2f, 360)]) },
                     },
-                    slots = Shown(["plaque", "glint", .. stars], []),
+                    slots = Shown(["plaque", .. stars], []),
                 },
                 ["Defeatscore"] = new
                 {
@@ -221,7 +216,7 @@ internal static class DemoClearArt
                     {
                         ["plaque"] = new { rotate = keys([(0, -2), (1.5f, 2), (3f, -2)]) },
                     },
-                    slots = Shown([], ["glint", .. stars], new() { ["plaque"] = new { color = new object[] { new object[] { 0, "8c93a0ff" } } } }),
+                    slots = Shown([], stars, new() { ["plaque"] = new { color = new object[] { new object[] { 0, "8c93a0ff" } } } }),
                 },
             },
         };
@@ -246,13 +241,27 @@ internal static class DemoClearArt
         c.FillShape(cx - r, cy - r, cx + r, cy + r, (x, y) => InStar(x - cx, y - cy, r) && !InStar(x - cx, y - cy, r - 4f), (x, y) => Rgb(0.45f, 0.26f, 0.05f));
     }
 
-    // Five points: the edge runs from the full radius at a tip to under half of it between two tips.
+    // A five-pointed star: inside the ten-cornered outline whose inner corners sit at 0.45 of the radius.
     private static bool InStar(float x, float y, float r)
     {
-        var sector = MathF.Tau / 5f;
-        var angle = MathF.Atan2(y, x) + (MathF.PI / 2f);
-        var a = ((((angle % sector) + sector) % sector) - (sector / 2f)) / (sector / 2f);
-        var edge = r * (0.42f + (0.58f * MathF.Abs(a)));
-        return new Vector2(x, y).Length() < edge;
+        var inside = false;
+        for (int i = 0, j = 9; i < 10; j = i++)
+        {
+            var (xi, yi) = Corner(i, r);
+            var (xj, yj) = Corner(j, r);
+            if ((yi > y) != (yj > y) && x < ((xj - xi) * (y - yi) / (yj - yi)) + xi)
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
+
+    private static (float X, float Y) Corner(int i, float r)
+    {
+        var radius = i % 2 == 0 ? r : r * 0.45f;
+        var angle = (i * MathF.PI / 5f) - (MathF.PI / 2f);
+        return (MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
     }
 }

@@ -39,8 +39,9 @@ public static class BattleScreen
         template.spriteAutoModeAttack = [off, on];
         template.spriteAutoModeSkill = [off, on];
 
-        Joystick(t, driver);
-        var covers = Buttons(t, template, skills);
+        driver._joystick = BattleControls.Joystick(t);
+        var (dash, covers) = BattleControls.Buttons(t, skills);
+        template._btnDash = dash;
         var watcher = root.AddComponent<StatusGamePlay>();
         watcher._UIGamePlay = driver;
         watcher.silentSkills = covers;
@@ -52,13 +53,7 @@ public static class BattleScreen
         driver.LetGo = letGo.SceneObject.Transform.Parent!.SceneObject;
         driver.LetGo.SetActive(false);
 
-        var readyGo = driver._RunReadyGo!;
-        var ready = UiKit.Caption(t, "Ready", "UIText/txt_GP_Ready", UiPlace.Center(-900f, 60f, 420f, 120f), 84f);
-        readyGo.Ready = ready.SceneObject.Transform.Parent!.SceneObject;
-        readyGo.Ready.SetActive(false);
-        var go = UiKit.Caption(t, "Go", "UIText/txt_GP_Go", UiPlace.Center(0f, 60f, 420f, 120f), 96f);
-        readyGo.Go = go.SceneObject.Transform.Parent!.SceneObject;
-        readyGo.Go.SetActive(false);
+        BattleControls.ReadyGo(t, driver._RunReadyGo!);
 
         var error = UiKit.Text(t, "SetupError", "UIText/txt_GP_CannotStart", UiPlace.Center(0f, 0f, 900f, 120f), 30f, UiPalette.Light, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         error.SceneObject.SetActive(false);
@@ -152,104 +147,11 @@ public static class BattleScreen
     // A round switch beside the pause button, its caption under it and its mode light at its corner.
     private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
-        var button = RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -48f, 76f, 76f), UiArt.Sprite(HudSprites.IconFolder, icon));
+        var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -48f, 76f, 76f), UiArt.Sprite(HudSprites.IconFolder, icon));
         button.OnClick.AddListener(click);
         UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -50f, 110f, 30f), 18f);
         var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 24f, 24f));
         return (mark, button.GetComponent<Image>()!);
-    }
-
-    private static Button RoundButton(Transform parent, string name, UiPlace place, Sprite icon)
-    {
-        var node = UiKit.Node(parent, name, place);
-        var image = node.SceneObject.AddComponent<Image>();
-        image.Sprite = icon;
-        image.PreserveAspect = true;
-        var button = node.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
-    private static Image Radial(Transform parent, string name, float size, Color color, bool clockwise)
-    {
-        var image = UiKit.Picture(parent, name, UiArt.Sprite(HudSprites.Folder, HudSprites.Cooldown), UiPlace.Center(0f, 0f, size, size));
-        image.Color = color;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.FillOrigin = (int)Origin360.Top;
-        image.FillClockwise = clockwise;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static void Joystick(Transform t, UIGamePlayTest driver)
-    {
-        var holder = UiKit.Node(t, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 150f, 130f, 220f, 220f));
-        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyBase), UiPlace.Center(0f, 0f, 200f, 200f));
-        disc.RaycastTarget = false;
-        var arrow = UiKit.Picture(holder.Transform, "Arrow", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyArrow), UiPlace.Center(0f, 0f, 200f, 200f));
-        arrow.RaycastTarget = false;
-        arrow.SceneObject.SetActive(false);
-        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyKnob), UiPlace.Center(0f, 0f, 90f, 90f));
-        knob.RaycastTarget = false;
-        var stick = holder.SceneObject.AddComponent<VirtualJoystick>();
-        stick.RestPosition = new Vector2(150f, 590f);
-        stick.Radius = 90f;
-        var hybrid = holder.SceneObject.AddComponent<HybirdJoystick>();
-        hybrid._dynamicJoystick = stick;
-        hybrid._knob = knob.RectTransform;
-        var lean = holder.SceneObject.AddComponent<JoystickMovement>();
-        lean._joystick = stick;
-        lean.arrow = arrow.SceneObject;
-        driver._joystick = hybrid;
-    }
-
-    /// <summary>The attack button in the corner, the dash and the three skills in a row beside it, all under the field; answers the silence covers of the skills.</summary>
-    private static SceneObject[] Buttons(Transform t, TemplateGamePlay template, SetSkillGamePlay skills)
-    {
-        var lowerRight = UiKit.Node(t, "LowerRight", UiPlace.At(UiAnchor.BottomRight, -300f, 100f, 600f, 200f));
-        var lr = lowerRight.Transform;
-        var attack = RoundButton(lr, "BtnAttack", UiPlace.Center(210f, 0f, 160f, 160f), UiArt.Sprite(SetSkillGamePlay.AttackFolder, "BtnAtk-0"));
-        attack.SceneObject.AddComponent<BtnAttackController>();
-        skills._btnAttack = attack;
-
-        var dash = RoundButton(lr, "BtnDash", UiPlace.Center(70f, -36f, 92f, 92f), UiArt.Sprite(HudSprites.IconFolder, "dash"));
-        dash.GetComponent<Image>()!.Color = new Color(0.4f, 0.4f, 0.45f);
-        template._btnDash = dash;
-        skills.ClipBlink = UiKit.Picture(dash.Transform, "ClipBlink", UiArt.Sprite(HudSprites.IconFolder, "dash"), UiPlace.Center(0f, 0f, 92f, 92f));
-        skills.ClipBlink.Type = ImageType.Filled;
-        skills.ClipBlink.FillMethod = FillMethod.Radial360;
-        skills.ClipBlink.FillOrigin = (int)Origin360.Top;
-        skills.ClipBlink.FillAmount = 1f;
-        skills.ClipBlink.RaycastTarget = false;
-        skills.TextBlink = UiKit.Text(dash.Transform, "TextBlink", "", UiPlace.Center(0f, 0f, 92f, 92f), 36f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-        skills.TextBlink.SceneObject.SetActive(false);
-
-        var covers = new SceneObject[SetSkillGamePlay.SlotCount];
-        for (var i = 0; i < SetSkillGamePlay.SlotCount; i++)
-        {
-            var name = "BtnSkill" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var button = RoundButton(lr, name, UiPlace.Center(-60f - (i * 104f), -36f, 92f, 92f), UiArt.Sprite(SetSkillGamePlay.IconFolder, "0"));
-            skills._allBtnSkill[i] = button;
-            skills.ImageSkill[i] = button.GetComponent<Image>();
-            var clip = Radial(button.Transform, "ClipCoolDown", 92f, Color.White, clockwise: false);
-            clip.SceneObject.SetActive(false);
-            skills.clipCoolDown[i] = clip;
-            skills.TextTimeSkill[i] = UiKit.Text(clip.Transform, "TextTime", "", UiPlace.Center(0f, 0f, 92f, 92f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-
-            var padlock = UiKit.Picture(button.Transform, "Lock", UiArt.Sprite(HudSprites.Folder, HudSprites.Lock), UiPlace.Center(24f, -24f, 40f, 40f));
-            padlock.RaycastTarget = false;
-            padlock.SceneObject.SetActive(false);
-            skills.LockSkill[i] = padlock.SceneObject;
-
-            var cover = UiKit.Picture(button.Transform, "Silent", UiArt.Sprite(HudSprites.Folder, HudSprites.Cooldown), UiPlace.Center(0f, 0f, 92f, 92f));
-            cover.Color = new Color(0.45f, 0.25f, 0.6f, 0.9f);
-            UiKit.Picture(cover.Transform, "Icon", UiArt.Sprite(StatusTemplates.IconFolder, "silence"), UiPlace.Center(0f, 0f, 56f, 56f)).RaycastTarget = false;
-            cover.SceneObject.SetActive(false);
-            covers[i] = cover.SceneObject;
-        }
-
-        return covers;
     }
 
     // The support potions taken into the battle, small under the stage banner.
