@@ -5,7 +5,7 @@ namespace Glimmerfort.Tools.PackageArt;
 
 /// <summary>
 /// The battle screen's controls in the interface package under "UI/Battle/": the joystick's ring,
-/// knob and direction arrow, the dark disc a cooldown sweeps over a round button, the padlock of a
+/// knob, direction arrow and the small pointer the demo carries out, the dark disc a cooldown sweeps over a round button, the padlock of a
 /// locked skill and the plate behind the clock; and in the battle package the glow under the
 /// controlled hero's feet ("Effects/mainhero").
 /// </summary>
@@ -18,6 +18,7 @@ internal static class HudArt
         Emit(ui, "UI/Battle/joybase", 220, 220, JoyBase);
         Emit(ui, "UI/Battle/joyknob", 110, 110, JoyKnob);
         Emit(ui, "UI/Battle/joyarrow", 220, 220, JoyArrow);
+        Emit(ui, "UI/Battle/joypointer", 64, 64, JoyPointer);
         Emit(ui, "UI/Battle/cooldown", 160, 160, c => c.FillDisc(80, 80, 72, Rgb(0.02f, 0.03f, 0.08f, 0.72f)));
         Emit(ui, "UI/Battle/lock", 64, 64, Padlock);
         Emit(ui, "UI/Battle/dial", 96, 96, Dial);
@@ -108,6 +109,18 @@ internal static class HudArt
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + (ab * t));
+    }
+
+    // A small chevron pointing up, carried out along the lean.
+    private static void JoyPointer(PixelCanvas c)
+    {
+        c.FillShape(0, 0, 64, 64, (x, y) =>
+        {
+            var dy = y - 10f;
+            var half = dy * 0.9f;
+            var dx = MathF.Abs(x - 32f);
+            return dy is >= 0f and <= 34f && dx <= half && dx >= half - 16f;
+        }, (x, y) => Ramp((y - 10f) / 34f, Rgb(1f, 0.98f, 0.85f), Rim));
     }
 
     private static void Padlock(PixelCanvas c)

@@ -89,11 +89,16 @@ public static class BattleControls
         holder.SceneObject.SetActive(false);
         var ring = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyBase), UiPlace.Center(0f, 0f, 200f, 200f));
         ring.RaycastTarget = false;
-        var arrow = UiKit.Picture(holder.Transform, "Arrow", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyArrow), UiPlace.Center(0f, 0f, 200f, 200f));
-        arrow.RaycastTarget = false;
-        arrow.SceneObject.SetActive(false);
+        // The ring's arrow lies under the knob; the demo's pointer rides over it.
+        Image Arrow() => carryArrow
+            ? UiKit.Picture(holder.Transform, "Arrow", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyPointer), UiPlace.Center(0f, 0f, 56f, 56f))
+            : UiKit.Picture(holder.Transform, "Arrow", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyArrow), UiPlace.Center(0f, 0f, 200f, 200f));
+        var arrow = carryArrow ? null : Arrow();
         var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(HudSprites.Folder, HudSprites.JoyKnob), UiPlace.Center(0f, 0f, 90f, 90f));
         knob.RaycastTarget = false;
+        arrow ??= Arrow();
+        arrow.RaycastTarget = false;
+        arrow.SceneObject.SetActive(false);
         var stick = holder.SceneObject.AddComponent<VirtualJoystick>();
         stick.RestPosition = new Vector2(150f, 590f);
         stick.Radius = 90f;

@@ -5,6 +5,7 @@ public static class HudSprites
     public const string JoyBase = "joybase";
     public const string JoyKnob = "joyknob";
     public const string JoyArrow = "joyarrow";
+    public const string JoyPointer = "joypointer";
     public const string Cooldown = "cooldown";
     public const string Lock = "lock";
     public const string Dial = "dial";
