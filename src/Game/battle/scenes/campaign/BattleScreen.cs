@@ -29,8 +29,8 @@ public static class BattleScreen
         pause.OnClick.AddListener(driver.OnclickPause);
         template.btnSetting = pause.SceneObject;
 
-        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -150f, driver.OnclickAutoMode);
-        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -244f, driver.OnclickAutoModeSkill);
+        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);
+        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, driver.OnclickAutoModeSkill);
         template.ImageAutoAttackMode = auto.Indicator;
         template.ImageAutoSkillMode = autoSkill.Indicator;
         template.frameAutoAttackMode = auto.Frame;
@@ -147,10 +147,10 @@ public static class BattleScreen
     // A round switch beside the pause button, its caption under it and its mode light at its corner.
     private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
-        var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -48f, 76f, 76f), UiArt.Sprite(HudSprites.IconFolder, icon));
+        var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -42f, 66f, 66f), UiArt.Sprite(HudSprites.IconFolder, icon));
         button.OnClick.AddListener(click);
-        UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -50f, 110f, 30f), 18f);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 24f, 24f));
+        UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -44f, 110f, 26f), 16f);
+        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 22f, 22f));
         return (mark, button.GetComponent<Image>()!);
     }
 

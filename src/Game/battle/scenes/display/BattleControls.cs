@@ -34,7 +34,7 @@ public static class BattleControls
         Press(dash, GameControl.Dash);
 
         // The dash's icon shows dimmed and fills back in round the clock as it recharges.
-        dash.GetComponent<Image>()!.Color = new Color(0.4f, 0.4f, 0.45f);
+        dash.GetComponent<Image>()!.Color = new Color(0.3f, 0.3f, 0.34f);
         var refill = UiKit.Picture(dash.Transform, "ClipBlink", UiArt.Sprite(HudSprites.IconFolder, "dash"), UiPlace.Center(0f, 0f, SkillSize, SkillSize));
         refill.Type = ImageType.Filled;
         refill.FillMethod = FillMethod.Radial360;
