@@ -8,7 +8,9 @@ public sealed class PotionSupportGamePlay : Behaviour
     public Template? _potion;
     public Sprite?[] _sprite = [];
 
-    protected override void Start()
+    // Read on wake rather than at start: the heroes' stat build takes the potions (and clears their
+    // ticks) when the battle sets up, which starts before this does.
+    protected override void Awake()
     {
         for (var id = 0; id < GameManager.numberPotionSupport.Length; id++)
         {

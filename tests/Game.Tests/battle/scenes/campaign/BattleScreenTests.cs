@@ -68,4 +68,18 @@ public sealed class BattleScreenTests
         w.Host.RunFor(1f);
         Assert.NotEqual(before, driver.BgTime.LocalEulerAngles.Z);
     }
+
+    [Fact]
+    public void The_support_potions_taken_into_the_battle_show_although_the_heroes_used_them_up()
+    {
+        using var w = new CampaignBattleWorld();
+        CampaignBattleWorld.Hero(0);
+        CampaignBattleWorld.Monsters();
+        GameManager.idPotionSupport = [-1, 1, -1, -1, 1];
+        w.Open();
+
+        Assert.All(GameManager.idPotionSupport, id => Assert.Equal(-1, id));
+        var row = w.Driver.GetComponentInChildren<PotionSupportGamePlay>()!;
+        Assert.Equal(2, row.Transform.ChildCount);
+    }
 }
