@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Framework;
 using Framework.Character;
 using GameTests.Battle.Behaviours;
@@ -21,7 +22,9 @@ public sealed class DemoGameplayTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private DemoGameplay Driver(int spawnPoints, params Actor[] heroes)
+    private DemoGameplay Driver(int spawnPoints, params Actor[] heroes) => Driver(spawnPoints, null, heroes);
+
+    private DemoGameplay Driver(int spawnPoints, Action<DemoGameplay>? dress, params Actor[] heroes)
     {
         var o = new SceneObject("DemoGameplay");
         o.SetActive(false);
@@ -35,6 +38,7 @@ public sealed class DemoGameplayTests : IDisposable
         driver.textDmgEnemiesFly = new Template("enemyNumber", () => Number("enemy"));
         driver.textDmgEnemiesCritFly = new Template("critNumber", () => Number("crit"));
         driver.textDmgPlayerFly = new Template("heroNumber", () => Number("hero"));
+        dress?.Invoke(driver);
         o.SetActive(true);
         _host.Step();
         return driver;
@@ -116,5 +120,47 @@ public sealed class DemoGameplayTests : IDisposable
         second.Die = true;
         Messenger.Broadcast(EventKey.ACTOR_DIE, second);
         Assert.Same(second, driver.ControlledHero);
+    }
+
+    private static Actor Steerable(string name) =>
+        BehaviourUnits.Unit(name, extra: o => o.GetComponent<Actor>()!._playerInput = o.AddComponent<PlayerInput>());
+
+    [Fact]
+    public void The_battle_display_follows_the_controlled_hero_and_the_intro_waits_for_the_start_panel()
+    {
+        var first = Steerable("first");
+        var second = Steerable("second");
+        second._id = 1;
+        var hud = new SceneObject("hud");
+        var skills = hud.AddComponent<SetSkillGamePlay>();
+        var (dash, _) = BattleControls.Buttons(hud.Transform, skills);
+        var bars = new[] { StatusBarView.Build(hud.Transform, "bar0", UiPlace.Center(0f, 0f, 100f, 30f), 2, 28f), StatusBarView.Build(hud.Transform, "bar1", UiPlace.Center(0f, 0f, 100f, 30f), 2, 28f) };
+        var readyGo = hud.AddComponent<RunReadyGo>();
+        BattleControls.ReadyGo(hud.Transform, readyGo);
+        var panel = RectTransform.Create("StartPanel").SceneObject.AddComponent<Image>();
+        var driver = Driver(2, d =>
+        {
+            d._skillUI = skills;
+            d._statusBars = bars;
+            d._readyGo = readyGo;
+            d._startPanel = panel;
+            (d._btnAttack, d._btnDash) = (skills._btnAttack, dash);
+        }, first, second);
+
+        Assert.Same(first.SceneObject, skills._PlayerMain);
+        Assert.Equal([first, second], skills._actors.Take(2));
+        Expect.False(readyGo.Ready!.ActiveSelf, "the intro starts under the start panel");
+        _host.RunFor(1.1f);
+        Expect.False(panel.SceneObject.ActiveSelf, "the start panel stays after its fade");
+        Expect.True(readyGo.Ready.ActiveSelf, "the intro does not follow the start panel's fade");
+
+        first.Die = true;
+        Messenger.Broadcast(EventKey.ACTOR_DIE, first);
+        Assert.Same(second.SceneObject, skills._PlayerMain);
+        Assert.EndsWith("/6", skills.ImageSkill[0]!.Sprite!.Name, StringComparison.Ordinal);
+
+        // The hero that takes over answers the same attack button.
+        skills._btnAttack!.GetComponent<Pellcrest.UI.HoldEventTrigger>()!.isPointerDown = true;
+        Expect.True(second.PlayerInput.IsHoldingAttackButton, "the hero that took over holds no attack button");
     }
 }
