@@ -15,6 +15,10 @@ internal static class FamilySkills
 {
     public const float GhostReach = 3.5f;
 
+    public const float ChargeReach = 4.5f;
+    public const float SwoopReach = 5f;
+    public const float BurstRadius = 2.2f;
+
     /// <summary>Where the leaving flight ends, ahead of the unit and well above the field.</summary>
     public static readonly Vector3 FlightOffset = new(14f, 9f, 0f);
 
@@ -45,6 +49,78 @@ internal static class FamilySkills
         root.SetActive(true);
     }
 
+    /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
+    public static (SceneObject Root, MultiTaskSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
+    {
+        var name = "Skill_" + id.ToString(CultureInfo.InvariantCulture);
+        var type = spec.MagicSkills ? DamageType.MAGIC : DamageType.PHYSICAL;
+        var enemies = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
+        var (root, step) = UnitTemplateBuilder.MultiTask(unit, name, id, cooldown, "", move switch
+        {
+            SkillMove.Burst => BurstRadius * 0.8f,
+            SkillMove.Swoop => SwoopReach,
+            _ => ChargeReach,
+        });
+        switch (move)
+        {
+            case SkillMove.Charge or SkillMove.Roll:
+                step.Name = "Aim";
+                step.AddComponent<FacingTargetTask>()._once = true;
+                var run = Next(root, "Run");
+                var body = run.AddComponent<BoxCollider2D>();
+                body.Size = new Vector2(spec.Width + 0.4f, spec.Height);
+                body.Offset = new Vector2(0f, spec.Height * 0.5f);
+                body.IsTrigger = true;
+                if (move == SkillMove.Charge)
+                {
+                    var charge = run.AddComponent<ChargeToTargetTask>();
+                    charge._speed = Math.Max(6f, spec.Speed * 4f);
+                    charge._checkingObstacle = true;
+                }
+                else
+                {
+                    var roll = run.AddComponent<ChargeCurrentDirectionTask>();
+                    roll._speed = Math.Max(5f, spec.Speed * 3f);
+                    roll._distance = ChargeReach + 1.5f;
+                }
+
+                run.AddComponent<TriggerDamage>()._damageDealer = UnitTemplateBuilder.Dealer(run, group, type, damage);
+                break;
+            case SkillMove.Burst:
+                step.Name = "Swell";
+                var swell = step.AddComponent<ActorStandingTask>();
+                swell._animation = "skill3";
+                swell._duration = 0.05f;
+                var burst = Next(root, "Burst");
+                burst.AddComponent<CircleCollider2D>().Radius = BurstRadius;
+                burst.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+                burst.AddComponent<TriggerDamage>()._damageDealer = UnitTemplateBuilder.Dealer(burst, group, type, damage);
+                var push = burst.AddComponent<AreaPushBack>();
+                push._radius = BurstRadius;
+                push._pushDistance = 1.2f;
+                push._pushDuration = 0.35f;
+                push._targetNumber = 8;
+                push._targetMask = enemies;
+                break;
+            default:
+                step.Name = "Leap";
+                var leap = step.AddComponent<JumpingToTarget>();
+                leap._height = 2.2f;
+                leap._duration = 0.7f;
+                leap._tweeningType = Ease.InOutQuad;
+                var strike = Next(root, "Strike").AddComponent<MeleeTask>();
+                strike._animations = ["attack1"];
+                strike._eventName = UnitTemplateBuilder.AttackEvent;
+                strike._hitRange = UnitTemplateBuilder.MeleeReach;
+                strike._hitRadius = 0.8f;
+                strike._targetNumber = 3;
+                strike._damageDealer = UnitTemplateBuilder.Dealer(strike.SceneObject, group, type, damage);
+                break;
+        }
+
+        return (root, root.GetComponent<MultiTaskSkill>()!);
+    }
+
     /// <summary>A locked skill that flies the unit up and away off the field ahead of it.</summary>
     public static void FlyAway(SceneObject unit, int id)
     {
@@ -59,6 +135,13 @@ internal static class FamilySkills
         flight._tweeningType = Ease.InQuad;
         flight._syncGraphicDirection = true;
         root.SetActive(true);
+    }
+
+    private static SceneObject Next(SceneObject root, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, false);
+        return o;
     }
 
     /// <summary>A harmless wanderer that a hero's touch ends.</summary>

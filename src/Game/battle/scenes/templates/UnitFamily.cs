@@ -9,4 +9,13 @@ public enum UnitFamily
 
     /// <summary>Wanders harmlessly and vanishes, with a gift, when a hero touches it.</summary>
     WhiteGhost,
+
+    /// <summary>Its first skill is a charge through its foes.</summary>
+    Charging,
+
+    /// <summary>Its first skill is a burst that hurts and shoves away everyone around.</summary>
+    Exploding,
+
+    /// <summary>Its first skill is a swoop from the air onto its target.</summary>
+    Flying,
 }

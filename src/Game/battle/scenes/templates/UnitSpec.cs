@@ -61,6 +61,9 @@ public sealed record UnitSpec
     /// <summary>The family whose moves the unit fights with.</summary>
     public UnitFamily Family { get; init; }
 
+    /// <summary>What each skill 0, 1, 2, … does; a skill past the list's end is plain.</summary>
+    public IReadOnlyList<SkillMove> Moves { get; init; } = [];
+
     /// <summary>The unit sees around it; a unit that fights nobody goes without sight.</summary>
     public bool Sight { get; init; } = true;
 

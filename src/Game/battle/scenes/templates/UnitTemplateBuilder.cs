@@ -269,10 +269,22 @@ public static class UnitTemplateBuilder
         holder.SetActive(true);
     }
 
-    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units.
+    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units,
+    // unless the unit's family has a move of its own for the skill.
     private static MultiTaskSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
     {
         var shape = SkillShapes[id];
+        var move = id < spec.Moves.Count ? spec.Moves[id] : SkillMove.Plain;
+        if (move != SkillMove.Plain)
+        {
+            var (familyRoot, familySkill) = FamilySkills.Move(unit, spec, group, id, move, shape.Damage * strength, shape.Cooldown);
+            familySkill._isLocked = id >= spec.LockedFrom;
+            familySkill._favour = 1f;
+            familySkill._priority = 1;
+            familyRoot.SetActive(true);
+            return familySkill;
+        }
+
         var text = id.ToString(CultureInfo.InvariantCulture);
         var animation = "skill" + ((id % 3) + 1).ToString(CultureInfo.InvariantCulture);
         var (root, step) = MultiTask(unit, "Skill_" + text, id, shape.Cooldown, "", spec.Ranged ? RangedReach : shape.Reach);

@@ -77,6 +77,40 @@ public sealed class UnitFamiliesTests : IDisposable
         Assert.NotEqual(second.Transform, held[0]);
     }
 
+    public static TheoryData<string, int> FamilyMoves => new()
+    {
+        { "monster_15_HaiCauMomBua", 0 },
+        { "monster_06_XuongRongAmUot", 0 },
+        { "monster_29_ChuonChuonLua", 0 },
+        { "monster_26_BoXitChayDit", 1 },
+        { "monster_26_BoXitChayDit", 2 },
+        { "Boss_AnhSang", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FamilyMoves))]
+    public void A_family_move_reaches_and_hurts_a_hero_standing_in_front(string monster, int skill)
+    {
+        Rng.Seed(5);
+        var hero = Dummy(2, new Vector3(1.8f, -1f, 0f));
+        var unit = Spawn(MonsterTemplates.Folder + monster, new Vector3(-0.2f, -1f, 0f));
+        unit.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-6f, 6f, -3f, 1f);
+        unit.EnableAI = false;
+        _host.Step();
+        unit.TargetFinder.CurrentTargetEnemy = hero;
+        var start = hero.Transform.Position;
+        var full = hero.Health!.CurrentHealth;
+
+        unit.SkillEngine.ForceCastSkillById(skill);
+        _host.RunUntil(() => hero.Health.CurrentHealth < full, 5f);
+
+        if (unit.SkillEngine.GetSkillById(skill) is Framework.Skill.MultiTaskSkill { Tasks: var steps } && steps.OfType<Framework.Tasks.AreaPushBack>().Any())
+        {
+            _host.RunFor(0.5f);
+            Expect.True(hero.Transform.Position.X > start.X + 0.5f, "the burst did not shove the hero away");
+        }
+    }
+
     [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {

@@ -1,0 +1,18 @@
+/// <summary>What one of a unit's skills does: the plain blow or volley, or a family's move.</summary>
+public enum SkillMove
+{
+    /// <summary>A wide melee sweep, or a volley for a ranged unit.</summary>
+    Plain,
+
+    /// <summary>Rushes at the target and on past it, hurting whoever it runs through.</summary>
+    Charge,
+
+    /// <summary>Rolls straight on the way it moves, hurting whoever it rolls over.</summary>
+    Roll,
+
+    /// <summary>Swells up and bursts, hurting and shoving away everyone around.</summary>
+    Burst,
+
+    /// <summary>Flies up and swoops onto the target.</summary>
+    Swoop,
+}
