@@ -7,5 +7,6 @@ public static class UnitTemplates
         MonsterTemplates.Register();
         PetTemplates.Register();
         SpecialTemplates.Register();
+        BossEventTemplates.Register();
     }
 }

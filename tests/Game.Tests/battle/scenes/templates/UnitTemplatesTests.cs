@@ -205,6 +205,37 @@ public sealed class UnitTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void Every_boss_event_boss_is_a_giant_hero_copy_that_reports_its_death_as_an_enemy()
+    {
+        var problems = new List<string>();
+        for (var id = 0; id < BossEventTemplates.Count; id++)
+        {
+            var path = "BaseFramework/Prefabs/BossEvent/Boss_" + GameManager.nameLoadResourceHeroes[id];
+            if (Templates.Get(path) is not { } template)
+            {
+                problems.Add($"boss event hero {id}: no template {path}");
+                continue;
+            }
+
+            var actor = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
+            problems.AddRange(Broken(actor, id, 0).Select(p => $"{path}: {p}"));
+            if (!actor.CompareTag("Boss") || actor.GetComponent<MissionGPInMonster>() is null)
+            {
+                problems.Add($"{path}: not tagged Boss or without its death report");
+            }
+
+            if (actor.SkillEngine is not DynamicSkillEngine { SkillVariations.Count: 3 } || Enumerable.Range(0, 6).Any(k => actor.SkillEngine.GetSkillById(k) is not { IsLocked: false }))
+            {
+                problems.Add($"{path}: lacks its variations or an open skill 0 to 5");
+            }
+
+            PoolFactory.Despawn(actor.SceneObject);
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void Each_hero_basic_attack_hits_a_dummy_enemy()
     {
         var missed = new List<string>();
