@@ -21,6 +21,7 @@ public static class BehaviourClasses
             typeof(AIReachWaypoint), typeof(AISafeDistance), typeof(AISkillBrain), typeof(AIWin), typeof(HasAvailableActiveSkill),
             typeof(IsHomeInDanger), typeof(IsInBlockedCell), typeof(IsRage), typeof(IsSemiAuto), typeof(NeedToPursuitTarget),
             typeof(InsideNegativeArea), typeof(AILootItem), typeof(HasLootAround), typeof(IsAutoLootCooldowning), typeof(IsMovingNextWave),
+            typeof(PeachTotemSpawnState), typeof(PeachTotemAttackState), typeof(PeachTotemUltimateHealing), typeof(PeachTotemPreDeathState),
         ];
         foreach (var type in classes)
         {

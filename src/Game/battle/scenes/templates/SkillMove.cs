@@ -15,4 +15,16 @@ public enum SkillMove
 
     /// <summary>Flies up and swoops onto the target.</summary>
     Swoop,
+
+    /// <summary>A plain blow that the caster also lands on its fallen leader totem.</summary>
+    TotemSlam,
+
+    /// <summary>Raises attack totems about the area, one of them the leader.</summary>
+    SummonTotems,
+
+    /// <summary>Stands untouchable in a ring of healing totems until healed, timed out or the ring falls.</summary>
+    TotemUltimate,
+
+    /// <summary>Heals the allies in sight, each by its own share of its health.</summary>
+    HealingLink,
 }

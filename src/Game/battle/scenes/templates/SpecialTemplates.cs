@@ -3,7 +3,8 @@ using Engine;
 /// <summary>
 /// The enemy-side templates outside the campaign roster, under "BaseFramework/Prefabs/Monsters_Story/":
 /// the four black ghosts (id 200), the tutorial ghost and skill ghost (300, 302, fighting as 200),
-/// the four white ghosts, and the tutorial boss (301, fighting as boss 84 with its figure).
+/// the four white ghosts, the tutorial boss (301, fighting as boss 84 with its figure) and the
+/// jungle boss's attack and healing peach totems (201).
 /// </summary>
 public static class SpecialTemplates
 {
@@ -19,6 +20,10 @@ public static class SpecialTemplates
     public const string TutorialGhost = "Ghost_Tutorial";
     public const string TutorialSkillGhost = "Ghost_TutorialSkill";
     public const string TutorialBoss = "Boss_Tut";
+    public const int PeachTotemId = 201;
+    public const string PeachTotemTag = "PeachTotem";
+    public const string AttackTotem = "PeachTotem_Attack";
+    public const string HealingTotem = "PeachTotem_Healing";
 
     // Each black ghost differs a little in size and pace, so a crowd of them does not move as one.
     private static readonly IReadOnlyList<(float Scale, float Speed)> GhostKinds = [(1f, 1.5f), (0.9f, 1.7f), (1.1f, 1.35f), (1.2f, 1.25f)];
@@ -43,7 +48,28 @@ public static class SpecialTemplates
         Templates.Register(Folder + tutorial.Name, () => UnitTemplateBuilder.Build(tutorial));
         Templates.Register(Folder + skill.Name, () => UnitTemplateBuilder.Build(skill));
         Templates.Register(Folder + boss.Name, () => UnitTemplateBuilder.Build(boss));
+        var attackTotem = PeachTotem(AttackTotem, UnitFamily.AttackTotem);
+        var healingTotem = PeachTotem(HealingTotem, UnitFamily.HealingTotem);
+        Templates.Register(Folder + attackTotem.Name, () => UnitTemplateBuilder.Build(attackTotem));
+        Templates.Register(Folder + healingTotem.Name, () => UnitTemplateBuilder.Build(healingTotem));
     }
+
+    /// <summary>A peach totem of the jungle boss: it stands where it rose, with no knock-down animation.</summary>
+    public static UnitSpec PeachTotem(string name, UnitFamily family) => new()
+    {
+        Name = name,
+        Id = PeachTotemId,
+        Tag = PeachTotemTag,
+        FigurePackage = UnitFigures.BattlePackage,
+        FigurePath = MonsterTemplates.FigureFolder + "PeachTotem",
+        Health = 400f,
+        Attack = 20f,
+        Armor = 5f,
+        Speed = 1f,
+        Family = family,
+        Width = 0.8f,
+        Height = 1.4f,
+    };
 
     /// <summary>Black ghost <paramref name="k"/>: a charging ghost whose health counts hits.</summary>
     public static UnitSpec BlackGhost(int k) => new()

@@ -18,4 +18,10 @@ public enum UnitFamily
 
     /// <summary>Its first skill is a swoop from the air onto its target.</summary>
     Flying,
+
+    /// <summary>A peach totem that rises and lobs volleys at its master's foes until its master ends it.</summary>
+    AttackTotem,
+
+    /// <summary>A peach totem that rises and heals its master until its master ends it.</summary>
+    HealingTotem,
 }

@@ -125,7 +125,7 @@ public static class UnitTemplateBuilder
             case UnitFamily.Ghost:
                 FamilySkills.GhostCharge(o, spec, group);
                 break;
-            case UnitFamily.WhiteGhost:
+            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem:
                 break;
             default:
                 BasicAttack(o, spec, group);
@@ -144,6 +144,7 @@ public static class UnitTemplateBuilder
             }
         }
 
+        FamilySkills.Link(o);
         if (spec.Dash)
         {
             Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
@@ -177,6 +178,10 @@ public static class UnitTemplateBuilder
         if (spec.Family == UnitFamily.WhiteGhost)
         {
             FamilySkills.Wanderer(o, actor);
+        }
+        else if (spec.Family is UnitFamily.AttackTotem or UnitFamily.HealingTotem)
+        {
+            FamilySkills.PeachTotem(o, actor, spec, group);
         }
         if (spec.Dash)
         {
@@ -271,7 +276,7 @@ public static class UnitTemplateBuilder
 
     // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units,
     // unless the unit's family has a move of its own for the skill.
-    private static MultiTaskSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
+    private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
     {
         var shape = SkillShapes[id];
         var move = id < spec.Moves.Count ? spec.Moves[id] : SkillMove.Plain;

@@ -112,6 +112,43 @@ public sealed class UnitFamiliesTests : IDisposable
     }
 
     [Fact]
+    public void The_jungle_boss_raises_a_led_group_of_attack_totems_then_a_healing_ring_that_ends_when_all_of_it_falls()
+    {
+        Rng.Seed(9);
+        Dummy(0, new Vector3(-4f, -1f, 0f));
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_RungRam", new Vector3(2f, -1f, 0f));
+        boss.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-6f, 6f, -3f, 1f);
+        boss.EnableAI = false;
+        _host.Step();
+        var summon = boss.GetComponentInChildren<Framework.Skill.SummonTotem>()!;
+
+        boss.SkillEngine.ForceCastSkillById(1);
+        _host.RunUntil(() => summon._totems.Count == 3, 2f);
+        Expect.True(summon._totems.All(t => t.CompareTag(SpecialTemplates.PeachTotemTag) && t.GetComponent<Minion>()!.Master == boss), "the totems are not the boss's peach totems");
+        Expect.True(summon.ChosenTotem is not null && summon._leaderEffectTrans!.SceneObject.ActiveSelf, "no totem leads");
+        _host.RunFor(2f);
+        Expect.True(summon._totems.All(t => t.IsCurrentState<PeachTotemAttackState>()), "a risen totem does not attack");
+
+        boss.Health!.CurrentHealth = boss.Health.MaxHealth * 0.5f;
+        boss.SkillEngine.ForceCastSkillById(2);
+        var ultimate = boss.GetComponentInChildren<Framework.Skill.JungleBossUltimate>()!;
+        _host.RunUntil(() => ultimate._listTotem.Count == 5, 2f);
+        Assert.Empty(summon._totems);
+        Expect.True(boss.Health.Invincible, "the boss can be hurt inside its ring");
+        _host.RunFor(3f);
+        Expect.True(boss.Health.CurrentHealth > boss.Health.MaxHealth * 0.5f, "the ring does not heal the boss");
+        var ring = ultimate._listTotem.ToList();
+        foreach (var totem in ring)
+        {
+            totem.Health!.CurrentHealth = 0f;
+        }
+
+        _host.RunUntil(() => !ultimate.IsExecuting, 2f);
+        Expect.False(boss.Health.Invincible, "the boss stays untouchable after its ring fell");
+        Expect.False(boss.SkillEngine.IsLocked, "the boss's skills stay locked");
+    }
+
+    [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
         var gifts = 0;
