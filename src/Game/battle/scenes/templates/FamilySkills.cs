@@ -52,7 +52,7 @@ internal static class FamilySkills
     /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
     public static (SceneObject Root, BaseSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
-        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink)
+        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean)
         {
             return BossSkill(unit, id, move, cooldown);
         }
@@ -171,6 +171,20 @@ internal static class FamilySkills
                 ultimate._totemPattern = ring.Transform;
                 skill = ultimate;
                 break;
+            case SkillMove.SlowingShield:
+                var shield = root.AddComponent<StatusShield>();
+                shield._statuses = [Templates.Get("Status/Status_Slow")];
+                shield._onlyNormalAttack = true;
+                shield._isPassive = true;
+                shield._ignore = true;
+                skill = shield;
+                break;
+            case SkillMove.CloneBean:
+                var clone = root.AddComponent<CloneBeanSkill>();
+                clone._beanTemplates = Templates.Get(SpecialTemplates.Folder + SpecialTemplates.BeanCopy);
+                clone._maxNumber = 2;
+                skill = clone;
+                break;
             default:
                 var link = root.AddComponent<HealingLinkAround>();
                 link._healingStagePercentages = [0f, 0.15f, 0.1f, 0.08f, 0.05f];
@@ -271,6 +285,26 @@ internal static class FamilySkills
         unit.AddComponent<PeachTotemPreDeathState>()._shakingDuration = 1.2f;
         actor.StartingStateType = typeof(PeachTotemSpawnState);
         actor.ChangeBrain(UnitBrains.Wanderer);
+    }
+
+    /// <summary>A dozy bean: it walks its patrol, shields a boss standing near it and falls when the wave ends.</summary>
+    public static void Bean(SceneObject unit, Actor actor)
+    {
+        var patrol = unit.AddComponent<ActorPatrolWaypoint>();
+        patrol._startAtWaypoint = false;
+        patrol._delayNextWaypointTime = 1.5f;
+        unit.AddComponent<DieOnEndWave>();
+        var around = Next(unit, "InvincibleShield");
+        var area = around.AddComponent<CircleCollider2D>();
+        area.Radius = 1.8f;
+        area.IsTrigger = true;
+        var shield = around.AddComponent<InvincibleShield>();
+        shield._layerMask = new LayerMask(1 << Constants.LAYER_ENEMY);
+        shield._usingTag = true;
+        shield._tag = "Boss";
+        around.AddComponent<SetLazyAura>()._bossMask = new LayerMask(1 << Constants.LAYER_ENEMY);
+        actor.StartingStateType = typeof(ActorPatrolWaypoint);
+        actor.ChangeBrain(UnitBrains.Patroller);
     }
 
     private static SceneObject Next(SceneObject root, string name)

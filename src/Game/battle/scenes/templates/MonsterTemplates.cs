@@ -34,7 +34,7 @@ public static class MonsterTemplates
     /// <summary>The map bosses by id, 80 + map.</summary>
     public static readonly IReadOnlyList<Row> Bosses =
     [
-        new(80, "AnhSang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Charge]), new(81, "RungRam", MonsterRole.Boss, Moves: [SkillMove.TotemSlam, SkillMove.SummonTotems, SkillMove.TotemUltimate, SkillMove.HealingLink]), new(82, "DamLay", MonsterRole.Boss),
+        new(80, "AnhSang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Charge]), new(81, "RungRam", MonsterRole.Boss, Moves: [SkillMove.TotemSlam, SkillMove.SummonTotems, SkillMove.TotemUltimate, SkillMove.HealingLink]), new(82, "DamLay", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.SlowingShield]),
         new(83, "Bang", MonsterRole.Boss), new(84, "SaMac", MonsterRole.Boss), new(85, "Volcano", MonsterRole.Boss),
         new(86, "Tensi", MonsterRole.Boss),
     ];

@@ -27,4 +27,10 @@ public enum SkillMove
 
     /// <summary>Heals the allies in sight, each by its own share of its health.</summary>
     HealingLink,
+
+    /// <summary>Always on: slows whoever strikes the caster with a normal attack.</summary>
+    SlowingShield,
+
+    /// <summary>Makes copies of the caster that walk on along its patrol.</summary>
+    CloneBean,
 }

@@ -61,6 +61,17 @@ public static class UnitBrains
         CoreTransitions = [new BrainTransition(new AIDead(), typeof(ActorDeathState))],
     };
 
+    /// <summary>A patroller: walks its route and, when a skill is ready, stops to cast it.</summary>
+    public static readonly MachineBrain Patroller = new()
+    {
+        CoreTransitions = [new BrainTransition(new AIDead(), typeof(ActorDeathState))],
+        LocalTransitions =
+        [
+            new MachineNeuron(typeof(ActorPatrolWaypoint), new BrainTransition(new AISkillBrain(), typeof(ActorCastSkillState))),
+            new MachineNeuron(typeof(ActorCastSkillState), new BrainTransition(new AILockedByExecutingSkill(), default, typeof(ActorPatrolWaypoint))),
+        ],
+    };
+
     /// <summary>A pet: follows its master until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {

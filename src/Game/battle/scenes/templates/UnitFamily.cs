@@ -24,4 +24,7 @@ public enum UnitFamily
 
     /// <summary>A peach totem that rises and heals its master until its master ends it.</summary>
     HealingTotem,
+
+    /// <summary>A dozy bean: walks its patrol, fights nobody, shields a boss standing near it and falls at the wave's end.</summary>
+    Bean,
 }

@@ -125,7 +125,7 @@ public static class UnitTemplateBuilder
             case UnitFamily.Ghost:
                 FamilySkills.GhostCharge(o, spec, group);
                 break;
-            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem:
+            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem or UnitFamily.Bean:
                 break;
             default:
                 BasicAttack(o, spec, group);
@@ -182,6 +182,10 @@ public static class UnitTemplateBuilder
         else if (spec.Family is UnitFamily.AttackTotem or UnitFamily.HealingTotem)
         {
             FamilySkills.PeachTotem(o, actor, spec, group);
+        }
+        else if (spec.Family == UnitFamily.Bean)
+        {
+            FamilySkills.Bean(o, actor);
         }
         if (spec.Dash)
         {

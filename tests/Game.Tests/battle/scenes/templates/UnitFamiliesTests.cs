@@ -149,6 +149,52 @@ public sealed class UnitFamiliesTests : IDisposable
     }
 
     [Fact]
+    public void The_dozy_bean_walks_its_path_shields_the_boss_beside_it_and_copies_itself_at_most_three_times()
+    {
+        Rng.Seed(4);
+        var spawner = new SceneObject("Spawner").AddComponent<SpawnEnemiesTest>();
+        SpecialTemplates.FillSpawner(spawner);
+        var setUp = spawner.bean!.Instantiate();
+        setUp.Transform.Position = new Vector3(5.5f, 0f, 0f);
+        var bean = setUp.GetComponentInChildren<Actor>()!;
+        bean.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(0f, 11f, -3f, 1.5f);
+        var start = bean.Transform.Position;
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_DamLay", start + new Vector3(0.5f, 0f, 0f));
+        boss.EnableAI = false;
+        _host.RunFor(0.5f);
+        Expect.True(boss.Health!.Invincible && boss.StatusEngine.IsLocked, "the boss beside the bean is not shielded");
+
+        boss.MovementEngine.Teleport(new Vector3(-5f, 0f, 0f));
+        _host.RunFor(0.5f);
+        Expect.False(boss.Health.Invincible || boss.StatusEngine.IsLocked, "the boss away from the bean stays shielded");
+        Expect.True(Vector3.Distance(bean.Transform.Position, start) > 0.3f, "the bean does not walk its path");
+
+        var clone = bean.GetComponentInChildren<Framework.Skill.CloneBeanSkill>()!;
+        for (var cast = 0; cast < 5; cast++)
+        {
+            clone.Cast();
+            clone.ResetCooldown();
+        }
+
+        Assert.Equal(3, clone._count);
+        Assert.Equal(3, SceneObject.FindObjectsOfType<Actor>().Count(a => a.SceneObject.Name.StartsWith(SpecialTemplates.BeanCopy, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_mire_sloth_slows_whoever_strikes_it_with_a_normal_attack()
+    {
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_DamLay", new Vector3(1f, -1f, 0f));
+        boss.EnableAI = false;
+        var hero = Dummy(0, new Vector3(0f, -1f, 0f));
+        _host.Step();
+
+        Messenger.Broadcast(EventKey.HIT, hero, boss.SceneObject.InstanceId, 2);
+        Expect.False(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a skill's hit slowed the attacker");
+        Messenger.Broadcast(EventKey.HIT, hero, boss.SceneObject.InstanceId, -1);
+        Expect.True(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a normal attack's hit did not slow the attacker");
+    }
+
+    [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
         var gifts = 0;
