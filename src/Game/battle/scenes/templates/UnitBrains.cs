@@ -72,6 +72,25 @@ public static class UnitBrains
         ],
     };
 
+    /// <summary>
+    /// A world boss: its rotation queues its skills whatever it is doing, its flag sends it into its
+    /// vulnerable state, and otherwise it walks to its target and holds still while a skill runs.
+    /// </summary>
+    public static MachineBrain WorldBoss(BrainDecision rotation, BrainDecision vulnerable, Type vulnerableState) => new()
+    {
+        CoreTransitions = Fighter.CoreTransitions,
+        GlobalTransitions = [new BrainTransition(vulnerable, vulnerableState), new BrainTransition(rotation, default)],
+        LocalTransitions =
+        [
+            new MachineNeuron(
+                typeof(ActorIdleState),
+                new BrainTransition(new AITargetOutOfRange(), typeof(ActorMoveToTargetState)),
+                new BrainTransition(new AIHasExecutingActiveSkill(), typeof(ActorCastSkillState))),
+            Fighter.LocalTransitions![1],
+            Fighter.LocalTransitions[2],
+        ],
+    };
+
     /// <summary>A pet: follows its master until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {

@@ -156,7 +156,13 @@ public static class UnitTemplateBuilder
             FamilySkills.FlyAway(o, LeaveId);
         }
 
-        var actor = o.AddComponent<Actor>();
+        Actor actor = spec.WorldBoss switch
+        {
+            WorldBossKind.Bazus => o.AddComponent<BazusActor>(),
+            WorldBossKind.DrTamp => o.AddComponent<DrTampActor>(),
+            WorldBossKind.Shiva => o.AddComponent<ShivaActor>(),
+            _ => o.AddComponent<Actor>(),
+        };
         actor._id = spec.Id;
         actor._teamId = spec.Team;
         actor._width = spec.Width;
@@ -186,6 +192,11 @@ public static class UnitTemplateBuilder
         else if (spec.Family == UnitFamily.Bean)
         {
             FamilySkills.Bean(o, actor);
+        }
+
+        if (spec.WorldBoss != WorldBossKind.None)
+        {
+            WorldBossTemplates.Wire(o, actor, spec.WorldBoss);
         }
         if (spec.Dash)
         {

@@ -8,5 +8,6 @@ public static class UnitTemplates
         PetTemplates.Register();
         SpecialTemplates.Register();
         BossEventTemplates.Register();
+        WorldBossTemplates.Register();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -192,6 +193,57 @@ public sealed class UnitFamiliesTests : IDisposable
         Expect.False(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a skill's hit slowed the attacker");
         Messenger.Broadcast(EventKey.HIT, hero, boss.SceneObject.InstanceId, -1);
         Expect.True(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a normal attack's hit did not slow the attacker");
+    }
+
+    [Fact]
+    public void Bazus_queues_its_rotation_one_skill_a_decision_and_starts_over_after_its_summons_fall()
+    {
+        Rng.Seed(2);
+        var boss = (BazusActor)Spawn(WorldBossTemplates.PathOf(0), new Vector3(2f, -1f, 0f));
+        boss.EnableAI = false;
+        _host.Step();
+        var queued = new List<string>();
+        Messenger.AddListener<int, Framework.Skill.BaseSkill>(EventKey.REQUEST_CAST_SKILL, (id, skill) =>
+        {
+            if (id == boss.SceneObject.InstanceId)
+            {
+                queued.Add(skill.Id is 0 or 1 ? "b" : skill.Id.ToString(CultureInfo.InvariantCulture));
+            }
+        });
+        void Decide(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                boss._mechanic!.Decide(boss);
+                boss.SkillEngine.InterrupAllSkills();
+                foreach (var skill in boss.SkillEngine.ActiveSkills)
+                {
+                    skill.ResetCooldown();
+                }
+            }
+        }
+
+        Decide(8);
+        Assert.Equal(["b", "b", "b", "3", "b", "b", "5", "4"], queued);
+
+        queued.Clear();
+        boss.IsInSkill4 = true;
+        Decide(6);
+        Assert.Equal(["b", "b", "3", "b", "b", "3"], queued);
+
+        queued.Clear();
+        boss.IsInSkill4 = false;
+        boss.WaitForCastingSkill2 = true;
+        Decide(1);
+        Assert.Equal(["2"], queued);
+        Assert.Equal(0, boss._mechanic!._skill1Count + boss._mechanic._skill3Count + boss._mechanic._skill4Count);
+
+        boss.EnableAI = true;
+        boss.Vulnerable = true;
+        _host.RunFor(0.5f);
+        Expect.True(boss.IsCurrentState<BazusVulnerableState>(), "a vulnerable Bazus does not stand open");
+        _host.RunFor(WorldBossTemplates.VulnerableSeconds);
+        Expect.False(boss.Vulnerable || boss.IsCurrentState<BazusVulnerableState>(), "Bazus stays vulnerable past its time");
     }
 
     [Fact]

@@ -109,18 +109,20 @@ public sealed class UnitTemplatesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Difficulties))]
-    public void Every_ghost_and_tutorial_slot_of_the_spawner_spawns_with_the_row_it_fights_as(int difficulty)
+    public void Every_ghost_tutorial_and_world_boss_template_spawns_with_the_row_it_fights_as(int difficulty)
     {
         GameManager.key_EasyHardHelll = difficulty;
         var spawner = new SceneObject("Spawner").AddComponent<SpawnEnemiesTest>();
         var build = spawner.SceneObject.AddComponent<SetDataEnemiesGamePlay>();
         SpecialTemplates.FillSpawner(spawner);
-        var slots = new List<(string Slot, Template? Template, int Row, bool Fights)>();
-        slots.AddRange(spawner.AllGhost.Select((t, k) => ($"AllGhost[{k}]", t, SpecialTemplates.GhostId, true)));
-        slots.AddRange(spawner.AllGhostWhite.Select((t, k) => ($"AllGhostWhite[{k}]", t, SpecialTemplates.GhostId, false)));
-        slots.Add(("BossTut", spawner.BossTut, SpecialTemplates.TutorialBossFightsAs, true));
+        var slots = new List<(string Slot, Template? Template, int Id, int Row, bool Fights)>();
+        slots.AddRange(spawner.AllGhost.Select((t, k) => ($"AllGhost[{k}]", t, SpecialTemplates.GhostId, SpecialTemplates.GhostId, true)));
+        slots.AddRange(spawner.AllGhostWhite.Select((t, k) => ($"AllGhostWhite[{k}]", t, SpecialTemplates.GhostId, SpecialTemplates.GhostId, false)));
+        slots.Add(("BossTut", spawner.BossTut, SpecialTemplates.TutorialBossFightsAs, SpecialTemplates.TutorialBossFightsAs, true));
+        slots.AddRange(Enumerable.Range(0, 3).Select(k =>
+            ($"world boss {k}", Templates.Get(WorldBossTemplates.PathOf(k)), WorldBossTemplates.FirstId + k, WorldBossTemplates.FirstId, true)));
         var problems = new List<string>();
-        foreach (var (slot, template, row, fights) in slots)
+        foreach (var (slot, template, id, row, fights) in slots)
         {
             if (template is null)
             {
@@ -132,7 +134,7 @@ public sealed class UnitTemplatesTests : IDisposable
             var actor = unit.GetComponent<Actor>()!;
             build.SetDataInfo(row, 3, 3, 3);
             build.WriteInto(actor.Attribute!, 0.5f, 0.1f);
-            var broken = Broken(actor, row, 1).Where(p => fights || p != "has no basic attack");
+            var broken = Broken(actor, id, 1).Where(p => fights || p != "has no basic attack");
             problems.AddRange(broken.Select(p => $"{slot} {template.Name}: {p}"));
             if (actor.Attribute!.GetAttributeValue(AttributeKey.HEALTH) <= 0f)
             {
