@@ -52,7 +52,7 @@ internal static class FamilySkills
     /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
     public static (SceneObject Root, BaseSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
-        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean)
+        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock)
         {
             return BossSkill(unit, id, move, cooldown);
         }
@@ -178,6 +178,13 @@ internal static class FamilySkills
                 shield._isPassive = true;
                 shield._ignore = true;
                 skill = shield;
+                break;
+            case SkillMove.Overclock:
+                var overclock = root.AddComponent<BaseFramework.Monsters.Tensi.TensiOverclock>();
+                overclock._yellowClockStatus = Templates.Get("Status/Status_StunStopMotion");
+                overclock._redClockStatus = Templates.Get("Status/Status_Slow");
+                overclock._castingAnimation = "dash";
+                skill = overclock;
                 break;
             case SkillMove.CloneBean:
                 var clone = root.AddComponent<CloneBeanSkill>();

@@ -100,6 +100,7 @@ public static class MonsterTemplates
                 _ => [],
             },
             MagicSkills = row.Role is MonsterRole.Caster or MonsterRole.MeleeCaster,
+            Tensi = row.Id == 86 ? TensiForm.FirstPhase : TensiForm.None,
             Width = boss ? 1.2f : 0.6f,
             Height = boss ? 2.2f : 1.2f,
         };

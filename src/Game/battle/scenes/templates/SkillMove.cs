@@ -33,4 +33,7 @@ public enum SkillMove
 
     /// <summary>Makes copies of the caster that walk on along its patrol.</summary>
     CloneBean,
+
+    /// <summary>Dashes back from a close enemy and leaves a stopping or slowing clock on those near.</summary>
+    Overclock,
 }

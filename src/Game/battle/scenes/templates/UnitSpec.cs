@@ -67,6 +67,9 @@ public sealed record UnitSpec
     /// <summary>The world boss the unit is, with its own unit class and rotation.</summary>
     public WorldBossKind WorldBoss { get; init; }
 
+    /// <summary>Which of Tensi's two units this is, when it is one.</summary>
+    public TensiForm Tensi { get; init; }
+
     /// <summary>The unit sees around it; a unit that fights nobody goes without sight.</summary>
     public bool Sight { get; init; } = true;
 

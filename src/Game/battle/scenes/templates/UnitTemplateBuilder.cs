@@ -161,6 +161,7 @@ public static class UnitTemplateBuilder
             WorldBossKind.Bazus => o.AddComponent<BazusActor>(),
             WorldBossKind.DrTamp => o.AddComponent<DrTampActor>(),
             WorldBossKind.Shiva => o.AddComponent<ShivaActor>(),
+            _ when spec.Tensi != TensiForm.None => o.AddComponent<TensiActor>(),
             _ => o.AddComponent<Actor>(),
         };
         actor._id = spec.Id;
@@ -197,6 +198,11 @@ public static class UnitTemplateBuilder
         if (spec.WorldBoss != WorldBossKind.None)
         {
             WorldBossTemplates.Wire(o, actor, spec.WorldBoss);
+        }
+
+        if (actor is TensiActor tensi)
+        {
+            TensiTemplates.Wire(o, tensi, spec.Tensi);
         }
         if (spec.Dash)
         {

@@ -9,5 +9,6 @@ public static class UnitTemplates
         SpecialTemplates.Register();
         BossEventTemplates.Register();
         WorldBossTemplates.Register();
+        TensiTemplates.Register();
     }
 }

@@ -247,6 +247,50 @@ public sealed class UnitFamiliesTests : IDisposable
     }
 
     [Fact]
+    public void Tensi_sends_two_elites_then_falls_in_calls_its_minions_back_for_buffs_and_takes_the_first_phase_down_with_it()
+    {
+        Rng.Seed(6);
+        Dummy(0, new Vector3(-4f, -1f, 0f));
+        var first = (TensiActor)Spawn(MonsterTemplates.Folder + "Boss_Tensi", Vector3.Zero);
+        first.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-9f, 9f, -3f, 1.5f);
+        var phase = first.GetComponent<TensiPhase1State>()!;
+        _host.RunUntil(() => phase._elites.Count == 2, 3f);
+        Expect.True(phase._clock!.ActiveSelf && first.Health!.Invincible, "the fight opened without its clock or with the first phase open to harm");
+
+        _host.Step(2);
+        foreach (var elite in phase._elites.ToList())
+        {
+            elite.Health!.CurrentHealth = 0f;
+        }
+
+        _host.RunUntil(() => phase._tensi is not null, 2f);
+        var boss = (TensiActor)phase._tensi!;
+        Assert.Equal(new Vector3(0f, 4f, 0f), boss.Transform.Position);
+        _host.RunUntil(() => boss.EnableAI, 2f);
+        Assert.True(boss.Transform.Position.Length() < 0.2f, "the boss did not land at the centre");
+
+        boss.EnableAI = false;
+        boss.Health!.CurrentHealth = boss.Health.MaxHealth * 0.45f;
+        _host.RunUntil(() => boss._summonMinions && !boss._callbackMinions && boss.StatusEngine.HasStatus<Framework.Status.AttributeStatus>(), 1f);
+        var fire = boss._fireMinion!;
+        var ice = boss._iceMinion!;
+        fire.EnableAI = ice.EnableAI = false;
+        fire.MovementEngine.Teleport(new Vector3(3f, 0f, 0f));
+        ice.MovementEngine.Teleport(new Vector3(-3f, 0f, 0f));
+
+        boss.Health.CurrentHealth = boss.Health.MaxHealth * 0.40f;
+        _host.RunUntil(() => boss._callbackMinions, 1f);
+        Expect.True(boss.Health.Invincible && fire.Health!.Invincible, "a call-back leaves the boss or its minion open to harm");
+        _host.RunUntil(() => !boss._callbackMinions, 6f);
+        Expect.False(boss.Health.Invincible, "the boss stays untouchable after its minions came back");
+        Assert.True(Vector3.Distance(fire.Transform.Position, boss.Transform.Position) < 0.05f, "the fire minion did not walk back to the boss");
+
+        boss.Health.CurrentHealth = 0f;
+        _host.RunUntil(() => first.Die, 2f);
+        Expect.False(phase._clock.ActiveSelf, "the clock stays after the fight");
+    }
+
+    [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
         var gifts = 0;
