@@ -124,8 +124,8 @@ public static class SpecialTemplates
         Armor = 5f,
         Speed = 1f,
         Family = family,
-        Width = 0.8f,
-        Height = 1.4f,
+        Width = 0.7f,
+        Height = 0.8f,
     };
 
     /// <summary>Black ghost <paramref name="k"/>: a charging ghost whose health counts hits.</summary>

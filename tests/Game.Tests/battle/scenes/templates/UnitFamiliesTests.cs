@@ -290,6 +290,25 @@ public sealed class UnitFamiliesTests : IDisposable
         Expect.False(phase._clock.ActiveSelf, "the clock stays after the fight");
     }
 
+    [Theory]
+    [InlineData(75.9f, "1", "15")]
+    [InlineData(0f, "0", "00")]
+    [InlineData(119.99f, "1", "59")]
+    [InlineData(-30f, "-", "-")]
+    public void The_tensi_clock_shows_whole_minutes_and_two_digit_seconds_and_nothing_below_zero(float seconds, string minute, string second)
+    {
+        var board = new SceneObject("Clock");
+        board.SetActive(false);
+        var clock = board.AddComponent<TensiPhase2State>();
+        clock._minute = new SceneObject("Minute").AddComponent<Engine.UI.Label>();
+        clock._secs = new SceneObject("Second").AddComponent<Engine.UI.Label>();
+        clock._minute.Text = clock._secs.Text = "-";
+
+        clock.SetTextTime(seconds);
+
+        Assert.Equal((minute, second), (clock._minute.Text, clock._secs.Text));
+    }
+
     [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
