@@ -3,11 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Tweens;
+using Framework.Attributes;
 using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Tasks;
-using Framework.Attributes;
 using Pellcrest.Attributes;
 
 /// <summary>The moves of the unit families that fight other than by the plain strike or shot.</summary>
@@ -52,7 +52,7 @@ internal static class FamilySkills
     /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
     public static (SceneObject Root, BaseSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
-        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock)
+        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock or SkillMove.ImmuneAlly or SkillMove.TransformHero)
         {
             return BossSkill(unit, id, move, cooldown);
         }
@@ -185,6 +185,18 @@ internal static class FamilySkills
                 overclock._redClockStatus = Templates.Get("Status/Status_Slow");
                 overclock._castingAnimation = "dash";
                 skill = overclock;
+                break;
+            case SkillMove.ImmuneAlly:
+                var immune = root.AddComponent<BuffImmune>();
+                immune._immunePhysicsDamage = Templates.Get("Status/Status_ImmunePhysical");
+                immune._immuneMagicDamage = Templates.Get("Status/Status_ImmuneMagical");
+                immune._castingAnimation = "skill2";
+                skill = immune;
+                break;
+            case SkillMove.TransformHero:
+                var transform = root.AddComponent<TransformHero>();
+                transform._castingAnimation = "attack1";
+                skill = transform;
                 break;
             case SkillMove.CloneBean:
                 var clone = root.AddComponent<CloneBeanSkill>();

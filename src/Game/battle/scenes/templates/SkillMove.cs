@@ -36,4 +36,10 @@ public enum SkillMove
 
     /// <summary>Dashes back from a close enemy and leaves a stopping or slowing clock on those near.</summary>
     Overclock,
+
+    /// <summary>Makes an ally in sight immune to a second kind of damage while it lives.</summary>
+    ImmuneAlly,
+
+    /// <summary>Vanishes into a black copy of a hero in sight that fights for it.</summary>
+    TransformHero,
 }

@@ -310,6 +310,50 @@ public sealed class UnitFamiliesTests : IDisposable
     }
 
     [Fact]
+    public void The_glacier_maw_gives_an_ally_the_damage_immunity_it_lacks_and_skips_one_immune_to_both()
+    {
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_Bang", new Vector3(2f, -1f, 0f));
+        boss.EnableAI = false;
+        var both = Spawn(MonsterTemplates.Folder + "monster_16_MrRoiRac", new Vector3(3f, -1f, 0f));
+        var physical = Spawn(MonsterTemplates.Folder + "monster_18_ThoSanXuongCa", new Vector3(3.5f, -1f, 0f));
+        both.EnableAI = physical.EnableAI = false;
+        _host.Step(2);
+        both.StatusEngine.AddStatus(null, 1, Templates.Get("Status/Status_ImmunePhysical")!, true);
+        both.StatusEngine.AddStatus(null, 1, Templates.Get("Status/Status_ImmuneMagical")!, true);
+        physical.StatusEngine.AddStatus(null, 1, Templates.Get("Status/Status_ImmunePhysical")!, true);
+        var immune = boss.GetComponentInChildren<Framework.Skill.BuffImmune>()!;
+
+        Assert.Same(physical, immune.FoundBuffableAlly());
+        Expect.True(physical.StatusEngine.HasStatus<Framework.Status.ImmuneMagicalDamage>(boss.SceneObject.InstanceId), "the ally immune to physical damage was not made immune to magic");
+
+        immune._currentAlly = physical;
+        boss.Health!.CurrentHealth = 0f;
+        _host.Step();
+        Expect.False(physical.StatusEngine.HasStatus<Framework.Status.ImmuneMagicalDamage>(boss.SceneObject.InstanceId), "the boss's fall left its immunity on the ally");
+    }
+
+    [Fact]
+    public void The_dune_colossus_fights_as_a_black_copy_of_a_hero_and_falls_when_the_copy_falls()
+    {
+        Rng.Seed(8);
+        var hero = Dummy(1, new Vector3(-1f, -1f, 0f));
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_SaMac", new Vector3(1.5f, -1f, 0f));
+        boss.EnableAI = false;
+        _host.Step(2);
+        var transform = boss.GetComponentInChildren<Framework.Skill.TransformHero>()!;
+
+        boss.SkillEngine.ForceCastSkillById(3);
+        _host.RunUntil(() => transform._minion is not null, 3f);
+        var copy = transform._minion!;
+        Assert.Equal((hero.Id, boss.TeamId), (copy.Id, copy.TeamId));
+        Expect.True(boss.Health!.Invincible, "the hidden boss can be hurt");
+
+        _host.Step();
+        copy.Health!.CurrentHealth = 0f;
+        _host.RunUntil(() => boss.Die, 2f);
+    }
+
+    [Fact]
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
         var gifts = 0;
