@@ -41,8 +41,11 @@ public sealed class CampaignDriverTests
         Assert.True(driver.countDieDie > 0, "every kill counts");
         Assert.True(GameManager.levelHero[0] > 1 || GameManager.expHero[0] > 0, "the kills gave experience");
         Expect.True(driver._allheroes[0]!.Win, "the hero celebrates");
+        // Stage 1's missions: the knight defeats two enemies, nobody falls, the knight fights.
+        Assert.Equal([1, 1, 1], win.isCompleteMission);
         w.Host.RunFor(0.5f);
-        Assert.Equal(coins + 60, GameManager.totalCoin);
+        Assert.Equal(coins + 150, GameManager.totalCoin);
+        Assert.Equal(5, win.countStar);
         Assert.Equal(1, GameManager.key_stageEasy);
     }
 
