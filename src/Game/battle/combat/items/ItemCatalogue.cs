@@ -52,7 +52,10 @@ public static class ItemCatalogue
     /// <summary>The buff item of pet <paramref name="id"/>; none for an id past the table.</summary>
     public static ItemData? Pet(int id) => id >= 0 && id <= PetItems.Count ? PetItem(id) : null;
 
-    /// <summary>The effect of hero <paramref name="hero"/>'s artifact at <paramref name="level"/> as the modifier value it adds.</summary>
+    /// <summary>
+    /// The effect of hero <paramref name="hero"/>'s artifact at artifact level <paramref name="level"/> (1 to 10)
+    /// as the modifier value it adds; the battle adds the template at index level - 1.
+    /// </summary>
     public static float ArtifactValue(int hero, int level)
     {
         var table = GameManager.attributeEffectArtfact;
@@ -70,7 +73,7 @@ public static class ItemCatalogue
 
     private static ItemData?[] ArtifactGroup() =>
         [.. ArtifactAttributes.Select((name, h) => Data(1, h, [.. Enumerable.Range(0, ArtifactLevels).Select(level =>
-            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level), AttributeModType.PercentAdd)]))]))];
+            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level + 1), AttributeModType.PercentAdd)]))]))];
 
     private static ItemData PetItem(int id)
     {
