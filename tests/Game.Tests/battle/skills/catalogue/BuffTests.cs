@@ -298,30 +298,4 @@ public sealed class BuffTests : IDisposable
         Messenger.Broadcast(EventKey.SACRIFICE_HEALTH, rig.Unit.SceneObject.InstanceId, 40f);
         Assert.Equal(120f, dealer.DamageSource._damage.Value, 4);
     }
-
-    private sealed class RecordingCalculator : Behaviour, IDamageCalculator
-    {
-        public List<string> Attacker { get; } = [];
-
-        public void Initialize()
-        {
-        }
-
-        public void SetImmuneDamageType(DamageType type, bool immune)
-        {
-        }
-
-        public bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit)
-        {
-            lastHit = false;
-            crit = false;
-            return false;
-        }
-
-        public void AddAttackerTemporaryModifier(string attributeName, AttributeModifier modifier) => Attacker.Add(attributeName);
-
-        public void AddDefenderTemporaryModifier(string attributeName, AttributeModifier modifier)
-        {
-        }
-    }
 }
