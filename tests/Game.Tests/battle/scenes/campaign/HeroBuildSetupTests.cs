@@ -103,6 +103,56 @@ public sealed class HeroBuildSetupTests
         }
     }
 
+    [Fact]
+    public void A_taken_rune_marks_every_living_hero_and_gives_its_status_after_the_delay_and_a_plain_rune_heals()
+    {
+        using var w = new CampaignBattleWorld();
+        BuildTheTank();
+        w.Open();
+        w.Host.Step(5);
+        var tank = w.Driver._allheroes[0]!;
+        var status = Framework.Status.StatusTemplates.Get("Status_AttackUp")!;
+        var mark = new Template("Test/RuneMark", () => new SceneObject("RuneMark"));
+
+        var rune = new SceneObject("Rune");
+        rune.SetActive(false);
+        var controller = rune.AddComponent<RuneController>();
+        (controller.Status, controller.EffRune) = (status, mark);
+        rune.SetActive(true);
+        controller.OnTriggerEnter2D(tank.SceneObject.GetComponent<Engine.Physics.Collider2D>()!);
+
+        Assert.Equal(new Vector3(0f, 0f, -0.3f), tank.Transform.Find("RuneMark")!.LocalPosition);
+        w.Host.RunFor(1.4f);
+        Assert.Equal(0, tank.StatusEngine.CountStatus<Framework.Status.AttributeStatus>(rune.InstanceId));
+        w.Host.RunFor(0.4f);
+        Assert.Equal(1, tank.StatusEngine.CountStatus<Framework.Status.AttributeStatus>(rune.InstanceId));
+        Expect.False(EngineObject.IsAlive(rune));
+
+        tank.Health!.CurrentHealth = tank.Health.MaxHealth / 2f;
+        var plain = new SceneObject("PlainRune").AddComponent<RuneController>();
+        plain.OnTriggerEnter2D(tank.SceneObject.GetComponent<Engine.Physics.Collider2D>()!);
+        w.Host.Step();
+        Assert.Equal(0.7f, tank.Health.CurrentHealthPercentage, 2);
+    }
+
+    [Fact]
+    public void Every_talent_node_the_battles_hand_over_and_every_worn_item_has_its_templates()
+    {
+        var talents = TalentCatalogue.Groups();
+        var nodes = new[] { (0, new[] { 2, 3, 4, 5, 10, 11, 13 }), (1, new[] { 9, 10 }), (2, new[] { 4, 5, 6, 10 }) };
+        foreach (var (set, ids) in nodes)
+        {
+            Assert.All(ids, id => Assert.All(Enumerable.Range(0, 3), level =>
+                Assert.NotNull(talents[set].Talents.Single(t => t!.Id == id)!.GetTemplate(level))));
+        }
+
+        var items = ItemCatalogue.Groups();
+        Assert.Equal(9, items[ItemManager.RedGroup].ItemData.Length);
+        Assert.Equal(18, items[ItemManager.ArtifactGroup].ItemData.Length);
+        Assert.All(items[ItemManager.ArtifactGroup].ItemData, d => Assert.Equal(ItemCatalogue.ArtifactLevels, d!.Templates.Count));
+        Assert.All(Enumerable.Range(0, PetTemplates.Names.Count), id => Assert.NotNull(ItemCatalogue.Pet(id)));
+    }
+
     private static string Snapshot(Actor tank)
     {
         var group = tank.Attribute!;
