@@ -12,6 +12,9 @@ internal sealed class RecordingCalculator : Behaviour, IDamageCalculator
 
     public List<string> Defender { get; } = [];
 
+    /// <summary>Every hit calculated here: its damage value, type and whether it was reflected.</summary>
+    public List<(float Value, DamageType Type, bool Reflected, bool CannotEvade)> Hits { get; } = [];
+
     public void Initialize()
     {
     }
@@ -22,6 +25,7 @@ internal sealed class RecordingCalculator : Behaviour, IDamageCalculator
 
     public bool CalculateDamage(IActor defender, IActor? attacker, DamageSource source, out bool lastHit, out bool crit)
     {
+        Hits.Add((source.Value, source.Type, source.IsReflected, source.CannotEvade));
         lastHit = false;
         crit = false;
         return false;

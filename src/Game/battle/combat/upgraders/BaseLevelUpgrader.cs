@@ -127,6 +127,15 @@ public abstract class BaseLevelUpgrader : Behaviour
         }
     }
 
+    /// <summary>Sets the value of a passive's first modifier, when it has one.</summary>
+    protected static void SetFirstModifier(PassiveAttribute? passive, float value)
+    {
+        if (passive is not null && passive.Mods.Count > 0)
+        {
+            passive.Mods[0].Value = value;
+        }
+    }
+
     /// <summary>Sets modifier <paramref name="index"/> of a list, when the list has that many.</summary>
     protected static void SetModifier(IReadOnlyList<ModifierData> modifiers, int index, float value)
     {

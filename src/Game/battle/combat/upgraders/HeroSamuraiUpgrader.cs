@@ -17,6 +17,11 @@ public class HeroSamuraiUpgrader : BaseLevelUpgrader
     public BuffOnAttack? _nearDeath;
     public float[] NearDeathDamageBuffs = [];
 
+    public ReduceCooldownOnKill? _afterShock;
+    public StackableBuffOnKill? _rampage;
+    public float[] AfterShockCooldownBuffs = [];
+    public float[] RampageDurations = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -32,6 +37,12 @@ public class HeroSamuraiUpgrader : BaseLevelUpgrader
                 break;
             case 3:
                 _nearDeath?.BuffData.Value = At(NearDeathDamageBuffs, level) / 100f;
+                break;
+            case 4:
+                _afterShock?.CooldownReduction = At(AfterShockCooldownBuffs, level);
+                break;
+            case 5:
+                _rampage?.ActiveDuration = At(RampageDurations, level);
                 break;
         }
     }

@@ -17,6 +17,9 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
     public BuffOnHealthThreshold? _ironSkin;
     public float[] IronSkinDef = [];
 
+    public PassiveAttribute? _criticalStrikePassive;
+    public float[] CriticalStrikeChances = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -32,6 +35,9 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
                 break;
             case 4:
                 SetThreshold(_ironSkin, 0, -At(IronSkinDef, level) / 100f);
+                break;
+            case 3:
+                SetFirstModifier(_criticalStrikePassive, At(CriticalStrikeChances, level) / 100f);
                 break;
         }
     }

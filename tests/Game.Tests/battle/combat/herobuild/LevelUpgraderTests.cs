@@ -185,6 +185,51 @@ public sealed class LevelUpgraderTests : IDisposable
         Assert.Equal(-p, wuku._ironSkin.BuffThresholds[0].ModData.Value, 5);
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_reactive_passive_slots_take_their_tables_at_every_level(int level)
+    {
+        var table = Enumerable.Range(1, 10).Select(v => v * 10f).ToArray();
+        var p = table[level] / 100f;
+        T Skill<T>() where T : BaseSkill, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+        PassiveAttribute Passive()
+        {
+            var passive = Skill<PassiveAttribute>();
+            passive._mods = [new ModifierData()];
+            return passive;
+        }
+
+        var azula = Upgrader<AzulaSkillUpgrader>();
+        (azula._ironPain, azula.IronPainBuff) = (Passive(), table);
+        var chiu = Upgrader<ChiuLevelUpgrader>();
+        (chiu._blur, chiu.DamageReductions) = (Passive(), table);
+        var simon = Upgrader<SimonSkillUpgrader>();
+        (simon._maxHPStatus, simon.MaxHPPercentages) = (Passive(), table);
+        var genji = Upgrader<GenjiSkillUpgrader>();
+        (genji._harmony, genji.HarmonyDamageBuff) = (Passive(), table);
+        var wuku = Upgrader<WukuSkillUpgrader>();
+        (wuku._criticalStrikePassive, wuku.CriticalStrikeChances) = (Passive(), table);
+        var tank = Upgrader<HeroHeavyUpgrade>();
+        tank._reflectDamage = Skill<ReflectDamage>();
+        var samurai = Upgrader<HeroSamuraiUpgrader>();
+        (samurai._afterShock, samurai.AfterShockCooldownBuffs) = (Skill<ReduceCooldownOnKill>(), table);
+        (samurai._rampage, samurai.RampageDurations) = (Skill<StackableBuffOnKill>(), table);
+
+        foreach (var up in new BaseLevelUpgrader[] { azula, chiu, simon, genji, wuku, tank, samurai })
+        {
+            for (var slot = 0; slot < 6; slot++)
+            {
+                up.SetLevel(slot, level);
+            }
+        }
+
+        Assert.Equal(
+            [p, -p, p, p, p],
+            new[] { azula._ironPain, chiu._blur, simon._maxHPStatus, genji._harmony, wuku._criticalStrikePassive }.Select(s => s.Mods[0].Value));
+        Assert.Equal(new HeroHeavyUpgrade().percentReflectDamage[level] / 100f, tank._reflectDamage.ReflectPercentage, 5);
+        Assert.Equal((table[level], table[level]), (samurai._afterShock.CooldownReduction, samurai._rampage.ActiveDuration));
+    }
+
     [Fact]
     public void A_level_written_into_a_buff_template_reaches_a_reused_status()
     {
