@@ -81,7 +81,6 @@ public static class HeroTemplates
             Ranged = row.Ranged,
             Projectile = row.Magic ? "fireball" : "arrow",
             SkillCount = 6,
-            LockedFrom = 3,
             Dash = true,
             BlinkDash = row.Blink,
             LeaveSkill = row.Id == CompanionId,

@@ -51,7 +51,7 @@ public sealed class HeroBuildSetupTests
         Assert.Equal([9, 1, 0, 0, 0, 0], upgrader.LevelSkills);
         Assert.Equal(2.1124f, upgrader._devastatingStrikeDamage!.DamageSource._damage.GetModifier(0).Value, 4);
         Assert.Equal(-0.6f, upgrader._fatalBondDamage!.DamageSource._damage.GetModifier(0).Value, 4);
-        Assert.Equal([false, false, false, true, true], Enumerable.Range(0, 5).Select(id => tank.SkillEngine.GetSkillById(id)!.IsLocked));
+        Assert.Equal([false, false, false, true, true, false], Enumerable.Range(0, 6).Select(id => tank.SkillEngine.GetSkillById(id)!.IsLocked));
 
         var worn = ItemManager.Instance!.Items.Where(i => i.Actor == tank).ToList();
         Assert.Equal(2, worn.Count);
