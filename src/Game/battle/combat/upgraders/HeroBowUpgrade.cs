@@ -25,6 +25,9 @@ public class HeroBowUpgrade : BaseLevelUpgrader
 
     public BuffOnAttack? _crysisDamage;
 
+    public IncreaseCritRateOvertime? _buffCritOvertime;
+    public IncreaseBulletNumberPassive? _doubleArrow;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -48,6 +51,12 @@ public class HeroBowUpgrade : BaseLevelUpgrader
                 break;
             case 5:
                 _crysisDamage?.BuffData.Value = At(CrysisDamageBuff, level) / 100f;
+                break;
+            case 3:
+                _buffCritOvertime?.BuffPercentagePerSec = At(CritRateOvertimeBuff, level) / 100f;
+                break;
+            case 4:
+                _doubleArrow?.Chance = At(DoubleArrowRate, level) / 100f;
                 break;
         }
     }

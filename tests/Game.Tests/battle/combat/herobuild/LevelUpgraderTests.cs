@@ -214,8 +214,13 @@ public sealed class LevelUpgraderTests : IDisposable
         var samurai = Upgrader<HeroSamuraiUpgrader>();
         (samurai._afterShock, samurai.AfterShockCooldownBuffs) = (Skill<ReduceCooldownOnKill>(), table);
         (samurai._rampage, samurai.RampageDurations) = (Skill<StackableBuffOnKill>(), table);
+        var bow = Upgrader<HeroBowUpgrade>();
+        (bow._buffCritOvertime, bow.CritRateOvertimeBuff, bow._doubleArrow) = (Skill<IncreaseCritRateOvertime>(), table, Skill<IncreaseBulletNumberPassive>());
+        var dice = Upgrader<HeroMagicianUpgrader>();
+        (dice._criticalMagic, dice._critChance) = (Skill<DamageEffectPassive>(), table);
+        dice._criticalMagic.DamageEffect = new SceneObject("crit").AddComponent<DamageHurtEffect>();
 
-        foreach (var up in new BaseLevelUpgrader[] { azula, chiu, simon, genji, wuku, tank, samurai })
+        foreach (var up in new BaseLevelUpgrader[] { azula, chiu, simon, genji, wuku, tank, samurai, bow, dice })
         {
             for (var slot = 0; slot < 6; slot++)
             {
@@ -228,6 +233,9 @@ public sealed class LevelUpgraderTests : IDisposable
             new[] { azula._ironPain, chiu._blur, simon._maxHPStatus, genji._harmony, wuku._criticalStrikePassive }.Select(s => s.Mods[0].Value));
         Assert.Equal(new HeroHeavyUpgrade().percentReflectDamage[level] / 100f, tank._reflectDamage.ReflectPercentage, 5);
         Assert.Equal((table[level], table[level]), (samurai._afterShock.CooldownReduction, samurai._rampage.ActiveDuration));
+        Assert.Equal(
+            (p, new HeroBowUpgrade().DoubleArrowRate[level] / 100f, p),
+            (bow._buffCritOvertime.BuffPercentagePerSec, bow._doubleArrow.Chance, dice._criticalMagic.DamageEffect.Chance));
     }
 
     [Fact]
