@@ -23,6 +23,8 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
     public float[] GoldenPetalRadius = [];
     public float[] IronPainBuff = [];
 
+    public PassiveAttribute? _ironPain;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -46,6 +48,9 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
                 break;
             case 4:
                 _goldenPetalEffect?.LocalScale = Vector3.One * At(GoldenPetalRadius, level) * PetalScale;
+                break;
+            case 5:
+                SetFirstModifier(_ironPain, At(IronPainBuff, level) / 100f);
                 break;
         }
     }

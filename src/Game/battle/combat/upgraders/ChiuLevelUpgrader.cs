@@ -21,6 +21,8 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
     public float[] SeaWorldDuration = [];
     public float[] DamageReductions = [];
 
+    public PassiveAttribute? _blur;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -52,6 +54,9 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
                     }
                 }
 
+                break;
+            case 5:
+                SetFirstModifier(_blur, -At(DamageReductions, level) / 100f);
                 break;
         }
     }

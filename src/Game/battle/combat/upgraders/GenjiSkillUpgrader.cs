@@ -1,4 +1,5 @@
 using Framework.Damage;
+using Framework.Skill;
 
 namespace Framework.Attributes;
 
@@ -13,6 +14,9 @@ public class GenjiSkillUpgrader : BaseLevelUpgrader
     public float[] DeathCloutDamages = [];
     public float[] BlackHoleDamages = [];
 
+    public PassiveAttribute? _harmony;
+    public float[] HarmonyDamageBuff = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -25,6 +29,9 @@ public class GenjiSkillUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_blackHoleDamage, At(BlackHoleDamages, level));
+                break;
+            case 5:
+                SetFirstModifier(_harmony, At(HarmonyDamageBuff, level) / 100f);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Framework.Damage;
+using Framework.Skill;
 using Framework.Status;
 
 namespace Framework.Attributes;
@@ -22,6 +23,11 @@ public class HeroBowUpgrade : BaseLevelUpgrader
     public float[] DoubleArrowRate = [20f, 25f, 30f, 35f, 40f, 45f, 50f, 55f, 60f, 65f];
     public float[] CrysisDamageBuff = [];
 
+    public BuffOnAttack? _crysisDamage;
+
+    public IncreaseCritRateOvertime? _buffCritOvertime;
+    public IncreaseBulletNumberPassive? _doubleArrow;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -42,6 +48,15 @@ public class HeroBowUpgrade : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_balisticShotDamage, At(BalisticShotDamages, level));
+                break;
+            case 5:
+                _crysisDamage?.BuffData.Value = At(CrysisDamageBuff, level) / 100f;
+                break;
+            case 3:
+                _buffCritOvertime?.BuffPercentagePerSec = At(CritRateOvertimeBuff, level) / 100f;
+                break;
+            case 4:
+                _doubleArrow?.Chance = At(DoubleArrowRate, level) / 100f;
                 break;
         }
     }

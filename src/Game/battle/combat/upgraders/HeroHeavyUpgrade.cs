@@ -23,6 +23,8 @@ public class HeroHeavyUpgrade : BaseLevelUpgrader
     public float[] percentRateBlock = [10f, 11.2f, 12.4f, 13.6f, 14.8f, 16f, 17.2f, 18.4f, 19.6f, 20.8f];
     public float[] percentFatalBond = [40f, 45f, 50f, 55f, 60f, 65f, 70f, 75f, 80f, 85f];
 
+    public ReflectDamage? _reflectDamage;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -59,6 +61,9 @@ public class HeroHeavyUpgrade : BaseLevelUpgrader
                 break;
             case 5:
                 SetDamagePercentage(_fatalBondDamage, At(percentFatalBond, level));
+                break;
+            case 3:
+                _reflectDamage?.ReflectPercentage = At(percentReflectDamage, level) / 100f;
                 break;
         }
     }

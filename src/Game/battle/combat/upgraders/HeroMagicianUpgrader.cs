@@ -14,6 +14,9 @@ public class HeroMagicianUpgrader : BaseLevelUpgrader
     public float[] _luckyCointDamage = [];
     public float[] _luckStealerCooldown = [];
 
+    public DamageEffectPassive? _criticalMagic;
+    public float[] _critChance = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -26,6 +29,9 @@ public class HeroMagicianUpgrader : BaseLevelUpgrader
                 break;
             case 4:
                 _luckStealer?.Cooldown = At(_luckStealerCooldown, level);
+                break;
+            case 5:
+                _criticalMagic?.DamageEffect?.Chance = At(_critChance, level) / 100f;
                 break;
         }
     }

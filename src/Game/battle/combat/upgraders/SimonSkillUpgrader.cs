@@ -1,5 +1,6 @@
 using Engine;
 using Framework.Damage;
+using Framework.Skill;
 using Framework.Status;
 
 namespace Framework.Attributes;
@@ -19,6 +20,8 @@ public class SimonSkillUpgrader : BaseLevelUpgrader
     public float[] MaxHPPercentages = [];
     public float[] ArmorPercentages = [];
     public float[] MagicResistPercentages = [];
+
+    public PassiveAttribute? _maxHPStatus;
 
     protected override void OnSetUpgrade(int skillId, int level)
     {
@@ -53,6 +56,9 @@ public class SimonSkillUpgrader : BaseLevelUpgrader
                     resist.Value = At(MagicResistPercentages, level) / 100f;
                 }
 
+                break;
+            case 3:
+                SetFirstModifier(_maxHPStatus, At(MaxHPPercentages, level) / 100f);
                 break;
         }
     }

@@ -14,6 +14,12 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
     public float[] DashingStrikeDamages = [];
     public float[] MirrorDanceCooldowns = [];
 
+    public BuffOnHealthThreshold? _ironSkin;
+    public float[] IronSkinDef = [];
+
+    public PassiveAttribute? _criticalStrikePassive;
+    public float[] CriticalStrikeChances = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -26,6 +32,12 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetCooldownModifier(_mirrorDanceSkill, skillId, -At(MirrorDanceCooldowns, level));
+                break;
+            case 4:
+                SetThreshold(_ironSkin, 0, -At(IronSkinDef, level) / 100f);
+                break;
+            case 3:
+                SetFirstModifier(_criticalStrikePassive, At(CriticalStrikeChances, level) / 100f);
                 break;
         }
     }

@@ -67,11 +67,22 @@ public static class GamePlayScene
         SpecialTemplates.FillSpawner(spawner);
         driver._SpawnEnemy = spawner;
         root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var mission = root.AddComponent<MissionGamePlayController>();
+            mission.idPos = slot;
+            mission._UIGamePlay = driver;
+        }
+
         driver._ShowUI = root.AddComponent<ShowUI>();
         driver._template = root.AddComponent<TemplateGamePlay>();
         driver._setSkill = root.AddComponent<SetSkillGamePlay>();
         driver._setText = root.AddComponent<SetTextTimeBattle>();
         driver._RunReadyGo = root.AddComponent<RunReadyGo>();
+        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
+        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
+        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
+        driver._setTalent = root.AddComponent<SetTalent>();
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;

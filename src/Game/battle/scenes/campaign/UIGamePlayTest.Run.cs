@@ -37,11 +37,15 @@ public partial class UIGamePlayTest
         EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
         EventManager.RegisterListener("EatFruit", EatFruit);
         EventManager.RegisterListener("NotificeItemsFull", FullItems);
+        EventManager.RegisterListener("EatRune", EatRune);
         Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
         Messenger.AddListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
         Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.AddListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
     }
 
     protected override void OnDisable()
@@ -51,11 +55,15 @@ public partial class UIGamePlayTest
         EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
         EventManager.RemoveListener("EatFruit", EatFruit);
         EventManager.RemoveListener("NotificeItemsFull", FullItems);
+        EventManager.RemoveListener("EatRune", EatRune);
         Messenger.RemoveListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
         Messenger.RemoveListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.RemoveListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.RemoveListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.RemoveListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
     }
 
     protected override void OnDestroy()

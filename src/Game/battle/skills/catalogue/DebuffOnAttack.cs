@@ -1,0 +1,40 @@
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Damage;
+using Pellcrest.EventSystem;
+
+namespace Framework.Skill;
+
+/// <summary>Every defender the caster attacks carries its modifiers, once per defender, renewed by each attack.</summary>
+public class DebuffOnAttack : BaseSkill
+{
+    public ModifierData[] _modData = [];
+
+    public IReadOnlyList<ModifierData> ModeData => _modData;
+
+    public override void OnOwnerEnable()
+    {
+        base.OnOwnerEnable();
+        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+    }
+
+    public override void OnOwnerDisable()
+    {
+        base.OnOwnerDisable();
+        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+    }
+
+    public void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
+    {
+        if (attacker is null || attacker != Caster || defender?.Attribute is not { } group)
+        {
+            return;
+        }
+
+        group.RemoveModifiersFromSource(this);
+        foreach (var mod in _modData)
+        {
+            group.AddModifier(mod.AttributeName, mod.Modifier, this);
+        }
+    }
+}
