@@ -17,6 +17,7 @@ public static class CampaignSetup
         Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
         BattleBackgrounds.Register();
+        TutorialBattleTemplates.Register();
     }
 
     public static void RegisterScenes()

@@ -21,12 +21,6 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        if (GameManager.stage < 0)
-        {
-            TutorialBattleNotice();
-            return;
-        }
-
         DefineLayers();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -78,20 +72,12 @@ public static class GamePlayScene
         FloatingNumbers.Register(driver._template);
 
         BattleScreen.Build(root, driver, spawner);
-        root.SetActive(true);
-    }
+        if (GameManager.stage < 0)
+        {
+            TutorialBattleScreen.Build(root, driver, spawner);
+        }
 
-    // The first tutorial battle runs on scripted steps of its own, which this build does not have yet.
-    private static void TutorialBattleNotice()
-    {
-        Log.Warning("The first tutorial battle is not in this build yet; the battle scene says so and offers the way back.");
-        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Field;
-        var canvas = UiKit.StartupScreen("Canvas", "bg_loading");
-        var notice = UiKit.Node(canvas.Transform, "NoticeUnavailable", UiPlace.Center(0, -60, 640, 210));
-        UiKit.Picture(notice, StartupLook.Sprite("panel"), sliced: true);
-        UiKit.Term(UiKit.Node(notice.Transform, "Text", UiPlace.TopLeft(40, 20, 560, 80)), "UIText/txt_SceneUnavailable", 22, UiPalette.Paper).Wrap = true;
-        var back = UiKit.PictureButton(UiKit.Node(notice.Transform, "BtnBack", UiPlace.TopLeft(210, 112, 220, 72)), UiPalette.StartGreenButton, "UIText/txt_GoBack", LoadingController.OnClickBack);
-        back.SceneObject.AddComponent<BackButton>();
+        root.SetActive(true);
     }
 
     private static void DefineLayers()

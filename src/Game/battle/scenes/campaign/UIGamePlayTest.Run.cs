@@ -42,6 +42,7 @@ public partial class UIGamePlayTest
         Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.AddListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDisable()
@@ -56,6 +57,7 @@ public partial class UIGamePlayTest
         Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.RemoveListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDestroy()
@@ -270,11 +272,6 @@ public partial class UIGamePlayTest
         unit.ChangeState<ActorIdleState>();
         unit.MovementEngine.LookAt(mark + Vector3.UnitX);
         InstanceWave();
-    }
-
-    /// <summary>The tutorial boss has arrived: the talk bubbles of its step.</summary>
-    public virtual void SpawnTalkingTut()
-    {
     }
 
     public void CompleteRunBG()

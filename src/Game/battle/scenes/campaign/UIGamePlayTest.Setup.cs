@@ -99,21 +99,36 @@ public partial class UIGamePlayTest
         SetSound(MusicOf(crrStage));
         InstanceBg();
         InstancePlayerNormal();
+        checkTutorialDragon();
         if (maxHeroesBattle == 0)
         {
             Fail("no hero of the team could be spawned");
             return;
         }
 
-        curTimeBattle = timeBattle;
-        SetValueSkillTreeFake(false);
-        SetTextMapAndStage();
+        if (crrStage < 0)
+        {
+            SetUpTutorialBattle();
+        }
+        else
+        {
+            curTimeBattle = timeBattle;
+            SetValueSkillTreeFake(false);
+            SetTextMapAndStage();
+        }
+
+
         SetTextLevel();
         SetClipExp();
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
         _template?.ShowAutoIndicators(false);
         MovePlayerStart();
+        if (GameManager.Tutorial == 5 && crrStage >= 0)
+        {
+            TutorialCompanionMeets();
+        }
+
         _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
         GameManager.LogLevelStart(crrStage + (1000 * GameManager.key_EasyHardHelll));
     }
@@ -264,15 +279,25 @@ public partial class UIGamePlayTest
         return SpawnHero(template, heroId, maxHeroesBattle);
     }
 
-    private Actor? SpawnHero(Template template, int heroId, int teamSlot)
+    private Actor? SpawnHero(Template template, int heroId, int teamSlot, Vector3? at = null, bool pooled = true, bool isCheck = false)
     {
         var k = maxHeroesBattle;
         var info = DataController.GetHeroByID(heroId);
-        var unitObject = PoolFactory.Spawn(template, new Vector3(-5.5f, posY[k], 0f), Quaternion.Identity);
+        var position = at ?? new Vector3(-5.5f, posY[k], 0f);
+        var unitObject = pooled ? PoolFactory.Spawn(template, position, Quaternion.Identity) : template.Instantiate();
+        unitObject.Transform.Position = position;
         if (unitObject.GetComponent<Actor>() is not { } unit)
         {
             Log.Error($"GamePlay: the hero template \"{template.Name}\" builds no unit.");
-            PoolFactory.Despawn(unitObject);
+            if (pooled)
+            {
+                PoolFactory.Despawn(unitObject);
+            }
+            else
+            {
+                Destroy(unitObject);
+            }
+
             return null;
         }
 
@@ -287,7 +312,7 @@ public partial class UIGamePlayTest
         unit._id = heroId;
         _allheroes[k] = unit;
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
-        SetDataHero(unit, heroId, false);
+        SetDataHero(unit, heroId, isCheck);
         GameManager.AllHeroes.Add(unitObject);
         if (unitObject.GetComponent<CollectAllItems>() is { } pickup)
         {
@@ -523,6 +548,8 @@ public partial class UIGamePlayTest
         if (GameManager._saveSupportStartGame == 1)
         {
             GameManager._saveSupportStartGame = 2;
+            TuttextTalking(27, 6);
+            return;
         }
 
         RdGo();
