@@ -58,6 +58,7 @@ public static class GamePlayScene
         root.AddComponent<SetDataEnemiesGamePlay>();
         var spawner = root.AddComponent<SpawnEnemiesTest>();
         spawner._UIGamePlay = driver;
+        SpecialTemplates.FillSpawner(spawner);
         driver._SpawnEnemy = spawner;
         root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
         driver._ShowUI = root.AddComponent<ShowUI>();
