@@ -16,9 +16,9 @@ public sealed class TutorialTalking : Behaviour
     public const string NameTermPrefix = "UIText/txt_Character_";
 
     // Lines after a dialogue's first, as (line, speaker), by the dialogue's first line.
-    private static readonly (int Line, int Speaker)[] FirstBattle = [(1, 2), (2, 4), (3, 3), (4, 4), (5, 3), (6, 4)];
-    private static readonly (int Line, int Speaker)[] AfterDefeat = [(8, 3), (9, 5), (10, 5), (11, 3)];
-    private static readonly (int Line, int Speaker)[] CompanionMeets =
+    private static readonly IReadOnlyList<(int Line, int Speaker)> FirstBattle = [(1, 2), (2, 4), (3, 3), (4, 4), (5, 3), (6, 4)];
+    private static readonly IReadOnlyList<(int Line, int Speaker)> AfterDefeat = [(8, 3), (9, 5), (10, 5), (11, 3)];
+    private static readonly IReadOnlyList<(int Line, int Speaker)> CompanionMeets =
         [(13, 6), (14, 3), (15, 0), (16, 5), (17, 0), (18, 6), (19, 6), (20, 6), (21, 3), (22, 6), (23, 6), (24, 0), (25, 0), (26, 6)];
 
     public int idText;
@@ -116,7 +116,7 @@ public sealed class TutorialTalking : Behaviour
             12 => CompanionMeets,
             _ => [],
         };
-        if (page < rest.Length)
+        if (page < rest.Count)
         {
             SettextTalking(rest[page].Line, rest[page].Speaker);
             return;

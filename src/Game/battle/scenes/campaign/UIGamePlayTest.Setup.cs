@@ -286,6 +286,8 @@ public partial class UIGamePlayTest
         var position = at ?? new Vector3(-5.5f, posY[k], 0f);
         var unitObject = pooled ? PoolFactory.Spawn(template, position, Quaternion.Identity) : template.Instantiate();
         unitObject.Transform.Position = position;
+        // Unit templates are built switched off for the pool; an unpooled unit wakes where it stands.
+        unitObject.SetActive(true);
         if (unitObject.GetComponent<Actor>() is not { } unit)
         {
             Log.Error($"GamePlay: the hero template \"{template.Name}\" builds no unit.");

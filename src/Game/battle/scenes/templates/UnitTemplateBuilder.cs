@@ -178,6 +178,12 @@ public static class UnitTemplateBuilder
         {
             FamilySkills.Wanderer(o, actor);
         }
+        if (spec.Team == 0 && spec.Dash)
+        {
+            // The hero the player leads takes the joystick and the buttons through it.
+            actor._playerInput = o.AddComponent<PlayerInput>();
+        }
+
         if (spec.Dash)
         {
             o.AddComponent<ActorPursuitState>();
