@@ -34,8 +34,10 @@ public static class TutorialBattleTemplates
         var root = new SceneObject("Sword");
         var atlas = Resources.Load<AtlasAsset>(HeroPortrait.FigureNames[0] + "_Atlas");
 
+        // Drawn a little above its foot point, so the dialogue board along the bottom never hides it.
         var glow = new SceneObject("Glow");
         glow.Transform.SetParent(root.Transform, false);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         glow.Transform.LocalScale = new Vector3(3.2f, 1.4f, 1f);
         var light = glow.AddComponent<SpriteRenderer>();
         light.Sprite = Region(atlas, "glow");
@@ -45,6 +47,7 @@ public static class TutorialBattleTemplates
 
         var blade = new SceneObject("Blade");
         blade.Transform.SetParent(root.Transform, false);
+        blade.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2.2f);
         blade.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var renderer = blade.AddComponent<SpriteRenderer>();

@@ -488,6 +488,8 @@ public sealed class SpawnEnemiesTest : Behaviour
 
         var made = template.Instantiate();
         made.Transform.Position = position;
+        // Unit templates are built switched off for the pool; a unit made outside it wakes here.
+        made.SetActive(true);
         return made;
     }
 

@@ -152,7 +152,7 @@ public partial class UIGamePlayTest
             {
                 e.EnableAI = false;
                 e.SkillEngine.InterrupAllSkills();
-                e.ChangeState<ActorIdleState>();
+                Idle(e);
             }
         }
 
@@ -163,8 +163,17 @@ public partial class UIGamePlayTest
             if (hero is { Die: false })
             {
                 hero.EnableAI = false;
-                hero.ChangeState<ActorIdleState>();
+                Idle(hero);
             }
+        }
+    }
+
+    // Some units (the ghosts) have no idle state and keep the one they are in.
+    private static void Idle(Actor unit)
+    {
+        if (unit.GetComponent<ActorIdleState>() is not null)
+        {
+            unit.ChangeState<ActorIdleState>();
         }
     }
 
@@ -444,13 +453,31 @@ public partial class UIGamePlayTest
         }
 
         GameManager.AllEnemies.Clear();
-        var hits = new Collider2D[64];
+        var hits = new Collider2D[256];
         var n = Physics2D.OverlapCircleNonAlloc(Vector2.Zero, DefeatClearRadius, hits);
         for (var i = 0; i < n; i++)
         {
             if (hits[i] is { } hit && !hit.SceneObject.IsDestroyed)
             {
                 Destroy(hit.SceneObject);
+            }
+        }
+
+        // Drops still in the air have no live trigger yet; the field is left to the sword alone.
+        foreach (var drop in SceneObject.FindObjectsOfType<AllDrop>())
+        {
+            PoolFactory.Despawn(drop.SceneObject);
+        }
+
+        // With the team gone the controls have nothing to steer; the talk that follows needs only the middle.
+        if (pointMid?.Parent is { } screen)
+        {
+            foreach (var part in screen.Children)
+            {
+                if (part != pointMid)
+                {
+                    part.SceneObject.SetActive(false);
+                }
             }
         }
 
