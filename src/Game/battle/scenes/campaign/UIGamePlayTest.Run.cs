@@ -42,7 +42,10 @@ public partial class UIGamePlayTest
         Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.AddListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
-        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill>(EventKey.CAST_SKILL, OnTutorialCast);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDisable()
@@ -57,7 +60,10 @@ public partial class UIGamePlayTest
         Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.RemoveListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
-        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill>(EventKey.CAST_SKILL, OnTutorialCast);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.RemoveListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.RemoveListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDestroy()

@@ -346,9 +346,9 @@ public partial class UIGamePlayTest
     }
 
     // The leader's casts reach the skill pointer.
-    private void OnTutorialCast(Actor? caster, BaseSkill skill)
+    private void OnTutorialCast(Actor? caster, BaseSkill? skill)
     {
-        if (caster is { TeamId: 0 } leader && leader.Id == GameManager.heroesBattle[0] && leader == _PlayerMain)
+        if (skill is not null && caster is { TeamId: 0 } leader && leader.Id == GameManager.heroesBattle[0] && leader == _PlayerMain)
         {
             TutorialCastSkill(skill.Id);
         }
