@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Cameras;
 using Engine.Localization;
+using Engine.Tweens;
 using Engine.UI;
 using Framework.Character;
 using Framework.UI;
@@ -115,8 +116,8 @@ public partial class UIGamePlayTest
             curTimeBattle = timeBattle;
             SetValueSkillTreeFake(false);
             SetTextMapAndStage();
+            BgTime?.LocalRotateTo(new Vector3(0f, 0f, 359f), 5f).SetEase(Ease.Linear).SetUpdate(true).SetLoops(-1);
         }
-
 
         SetTextLevel();
         SetClipExp();
@@ -435,6 +436,7 @@ public partial class UIGamePlayTest
             TextStage.Text = Localizer.GetTerm("UIText/txt_AUI_Stage") + " " + (place == 0 ? 12 : place).ToString(CultureInfo.InvariantCulture) + ":";
         }
 
+        bgInfoStage?.LocalMoveXTo(-150f, 1f).SetEase(Ease.Linear);
         _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetNameMission(crrStage);
         _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetTextChallenge(crrStage, true);
     }
