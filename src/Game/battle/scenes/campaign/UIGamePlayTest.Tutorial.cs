@@ -545,13 +545,28 @@ public partial class UIGamePlayTest
 
         var k = maxHeroesBattle;
         FindPortraits();
+        ShowCompanionPortrait(k);
+        _dragon = SpawnHero(template, CompanionHero, k, new Vector3(pos_x, pos_y, pos_z), pooled: false, isCheck: true);
+        StartCoroutine(KeepCompanionPortrait(k));
+    }
+
+    private void ShowCompanionPortrait(int k)
+    {
         if (_bgHeroes[k] is { } portrait)
         {
             portrait.SceneObject.SetActive(true);
             portrait.SetIconHeroesFollowId(CompanionHero);
         }
+    }
 
-        _dragon = SpawnHero(template, CompanionHero, k, new Vector3(pos_x, pos_y, pos_z), pooled: false, isCheck: true);
+    // A portrait's own start hides a slot the team leaves empty; the companion's slot is shown again after it.
+    private IEnumerator KeepCompanionPortrait(int k)
+    {
+        yield return null;
+        if (_dragon is { Die: false })
+        {
+            ShowCompanionPortrait(k);
+        }
     }
 
     public void OpenBgHero()

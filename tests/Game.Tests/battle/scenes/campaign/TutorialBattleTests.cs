@@ -96,4 +96,50 @@ public sealed class TutorialBattleTests
         Assert.Equal(1, GameManager.Tutorial);
         Assert.Contains(menu.tu!.Transform.Children, child => child.Name == "BtnAdventure");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_restart_Start_replays_an_unfinished_first_battle_and_past_its_defeat_leads_to_the_menu(bool defeated)
+    {
+        using var w = new TutorialBattleWorld();
+        var driver = w.Driver;
+        w.WaitForLine(0).OnclickSkip();
+        w.Host.Step();
+        if (defeated)
+        {
+            foreach (var hero in driver._allheroes)
+            {
+                hero!.Health!.Invincible = false;
+                hero.Health.CurrentHealth = 0f;
+                w.Host.Step();
+            }
+
+            w.Host.RunUntil(() => GameManager.Tutorial == 1, 10f);
+        }
+        else
+        {
+            // Quitting the game stores the record.
+            SaveGameController.SaveGame();
+        }
+
+        GameManager.ResetForTests();
+        SaveGameController.ResetForTests();
+        new SceneObject("Save").AddComponent<SaveGameController>();
+        Assert.Equal(defeated ? 1 : 0, GameManager.Tutorial);
+
+        w.Start();
+        if (!defeated)
+        {
+            Assert.True(TutorialBattleWorld.InScene(GamePlayScene.SceneName), "the first battle starts again");
+            Assert.Equal([0, 1, 2], w.Driver._allheroes.Select(h => h!.Id));
+            w.WaitForLine(0);
+            return;
+        }
+
+        Assert.True(TutorialBattleWorld.InScene(MainController.SceneName), "the menu opens");
+        w.Host.Step();
+        Assert.Equal((1, 0, 0), (GameManager.levelHero[0], GameManager.levelHero[1], DataController.GetHeroByID(0)!.lvlSk[0]));
+        Assert.Contains(SceneObject.FindObjectOfType<MainController>()!.tu!.Transform.Children, child => child.Name == "BtnAdventure");
+    }
 }

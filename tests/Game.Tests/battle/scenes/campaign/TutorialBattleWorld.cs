@@ -22,6 +22,9 @@ internal sealed class TutorialBattleWorld : IDisposable
         Rng.Seed(5);
         Host = new HeadlessHost();
         GameSetup.RegisterAll();
+        // The first launch stores the new player's record, as the game's first scene does.
+        SaveGameController.ResetForTests();
+        new SceneObject("Save").AddComponent<SaveGameController>();
         Log.Enabled = true;
         if (start)
         {
