@@ -199,7 +199,7 @@ public sealed class TutorialTalking : Behaviour
 
         talking.btnOk = UiKit.Button(b, "BtnOk", "UIText/txt_OK", UiPlace.Center(300f, -68f, 150f, 60f), UiPalette.Green);
         talking.btnOk.OnClick.AddListener(talking.OnclickOk);
-        talking.btnSkip = UiKit.Button(root.Transform, "BtnSkip", "UIText/txt_Skip", UiPlace.At(UiAnchor.TopRight, -110f, -50f, 170f, 64f), UiPalette.Grey);
+        talking.btnSkip = UiKit.Button(b, "BtnSkip", "UIText/txt_Skip", UiPlace.Center(130f, -68f, 150f, 60f), UiPalette.Grey);
         talking.btnSkip.OnClick.AddListener(talking.OnclickSkip);
         return root.SceneObject;
 

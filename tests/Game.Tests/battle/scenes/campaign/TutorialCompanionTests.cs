@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// The lent companion (hero 4) in the early stages: where it joins, its introduction before
-/// ready-go at step 5, and its farewell, with and without the companion on the field.
+/// ready-go at step 5, and its farewell, with and without the companion on the field; and the
+/// assistant's heal of the same early steps.
 /// </summary>
 public sealed class TutorialCompanionTests
 {
@@ -101,5 +102,25 @@ public sealed class TutorialCompanionTests
         Assert.Equal(0f, dragon.Health!.CurrentHealth);
         Expect.False(portrait.SceneObject.ActiveSelf, "its portrait goes");
         Expect.True(driver._bgHeroes[0]!.SceneObject.ActiveSelf, "the leader's stays");
+    }
+
+    [Theory]
+    [InlineData(0, 0.3f, false)]
+    [InlineData(1, 0.3f, true)]
+    [InlineData(7, 0.39f, true)]
+    [InlineData(7, 0.45f, false)]
+    [InlineData(8, 0.3f, false)]
+    public void In_steps_1_to_7_a_hero_hit_below_40_percent_is_healed_by_1000(int step, float left, bool healed)
+    {
+        using var w = World(10, 2, 0);
+        w.Open();
+        var driver = w.Driver;
+        var hero = driver._allheroes[0]!;
+        var health = hero.Health!;
+        health.MaxHealth = 5000f;
+        health.CurrentHealth = 5000f * left;
+        GameManager.Tutorial = step;
+        driver.OnGetHit(hero, hero, 50f, 0);
+        Assert.Equal((5000f * left) + (healed ? 1000f : 0f), health.CurrentHealth, 2);
     }
 }
