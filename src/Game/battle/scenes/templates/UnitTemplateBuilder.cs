@@ -113,6 +113,11 @@ public static class UnitTemplateBuilder
         var animation = o.AddComponent<AnimationEngine>();
 
         var los = new SceneObject("LOS");
+        if (Constants.LAYER_LOS >= 0)
+        {
+            los.Layer = Constants.LAYER_LOS;
+        }
+
         los.Transform.SetParent(o.Transform, false);
         var sight = los.AddComponent<CircleCollider2D>();
         sight.Radius = 14f;
