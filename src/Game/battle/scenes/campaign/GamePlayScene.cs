@@ -39,6 +39,9 @@ public static class GamePlayScene
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;
+        cam.ShakePresets.Add(new ShakePreset("light", new Vector2(0.08f, 0.08f), 0.25f));
+        cam.ShakePresets.Add(new ShakePreset("hit", new Vector2(0.18f, 0.14f), 0.35f, Vibrato: 14));
+        cam.ShakePresets.Add(new ShakePreset("heavy", new Vector2(0.35f, 0.3f), 0.6f, Vibrato: 18));
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
