@@ -61,6 +61,8 @@ public static class GamePlayScene
         pointBg.Transform.SetParent(field.Transform, false);
         var land = new SceneObject("Land");
         land.Transform.SetParent(field.Transform, false);
+        var obstacles = new SceneObject("PointObstacle");
+        obstacles.Transform.SetParent(field.Transform, false);
         var texts = new SceneObject("PointCanvasText");
         texts.Transform.SetParent(field.Transform, false);
 
@@ -88,6 +90,7 @@ public static class GamePlayScene
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;
         driver.pointCanvasText = texts.Transform;
+        driver.pointObstacle = obstacles.Transform;
         FloatingNumbers.Register(driver._template);
 
         BattleScreen.Build(root, driver, spawner);

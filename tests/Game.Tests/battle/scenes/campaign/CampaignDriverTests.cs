@@ -272,6 +272,42 @@ public sealed class CampaignDriverTests
         Assert.Equal(50, team);
     }
 
+    [Fact]
+    public void A_background_s_obstacles_block_the_grids_before_the_battle_and_its_units_keep_to_the_room()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        Templates.Register(UIGamePlayTest.BackgroundOf(0), () =>
+        {
+            var root = new SceneObject("Background");
+            var bg = root.AddComponent<BackgroundGP>();
+            bg._Land = new SceneObject("far").Transform;
+            bg._Land.SetParent(root.Transform, false);
+            var group = new SceneObject("Obstacles");
+            group.Transform.SetParent(root.Transform, false);
+            bg._Obstacle = group;
+            var rock = new SceneObject("Rock");
+            rock.Transform.SetParent(group.Transform, false);
+            rock.Transform.LocalPosition = new System.Numerics.Vector3(2f, -1f, 0f);
+            rock.AddComponent<Engine.Physics.BoxCollider2D>().Size = new System.Numerics.Vector2(1f, 1f);
+            rock.AddComponent<Framework.PathFinding.Blockable>();
+            var totem = UnitFixture.Unit("Totem", team: 1);
+            totem.Transform.SetParent(group.Transform, false);
+            return root;
+        });
+
+        w.Open();
+        var driver = w.Driver;
+
+        var rock = SceneObject.Find("Rock")!;
+        Assert.Same(driver.pointObstacle, rock.Transform.Parent!.Parent);
+        Expect.True(Framework.PathFinding.GridManager.Instance!.IsInsideObstacle(new System.Numerics.Vector3(2f, -1f, 0f)), "the rock blocks its cells");
+        var totem = Assert.Single(driver._listObstacle);
+        Assert.Equal("Totem", totem.Name);
+        var (room, bound) = (UIGamePlayTest.RoomBound(0), totem.MovementEngine.MovementBound);
+        Assert.Equal((room.XLow, room.XHigh, room.YLow, room.YHigh), (bound.XLow, bound.XHigh, bound.YLow, bound.YHigh));
+    }
+
     /// <summary>A driver on its own with units placed straight into its spawn slots.</summary>
     private sealed class DriverOnly : IDisposable
     {
