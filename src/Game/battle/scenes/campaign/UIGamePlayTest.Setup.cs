@@ -224,12 +224,38 @@ public partial class UIGamePlayTest
             return;
         }
 
-        foreach (var unit in bg.GetComponentsInChildren<Actor>())
+        if (bg.GetComponent<BackgroundGP>()?._Obstacle is { } group)
         {
-            _listObstacle.Add(unit);
+            RegisterObstacles(group);
         }
 
+        Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
         CheckBoundListObstacle();
+    }
+
+    // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.
+    private void RegisterObstacles(SceneObject group)
+    {
+        if (pointObstacle is not null)
+        {
+            group.Transform.SetParent(pointObstacle, true);
+        }
+
+        var grids = Framework.PathFinding.GridManager.Instance;
+        foreach (var child in group.Transform.Children.ToArray())
+        {
+            var o = child.SceneObject;
+            if (o.GetComponentInChildren<Framework.PathFinding.Blockable>() is { } blockable)
+            {
+                grids?.AddObstacle(blockable);
+                o.GetComponent<Framework.Util.AutoSortingLayer>()?.Refresh();
+            }
+
+            if (o.GetComponentInChildren<Actor>() is { } unit && !_listObstacle.Contains(unit))
+            {
+                _listObstacle.Add(unit);
+            }
+        }
     }
 
     /// <summary>Spawns the team's heroes into spawn slots 0, 1, 2 in team order, then the pet.</summary>

@@ -114,6 +114,11 @@ public static class UnitTemplateBuilder
         if (spec.Sight)
         {
             var los = new SceneObject("LOS");
+            if (Constants.LAYER_LOS >= 0)
+            {
+                los.Layer = Constants.LAYER_LOS;
+            }
+
             los.Transform.SetParent(o.Transform, false);
             sight = los.AddComponent<CircleCollider2D>();
             sight.Radius = 14f;
