@@ -65,9 +65,9 @@ public static class TutorialBattleTemplates
     /// </summary>
     public static void BuildMoveHint(Transform screen, UIGamePlayTest driver)
     {
-        var hint = UiKit.Panel(screen, "BgTutorial", UiPlace.At(UiAnchor.BottomLeft, 320f, 330f, 440f, 110f), UiKit.Board);
+        var hint = UiKit.Panel(screen, "BgTutorial", UiPlace.At(UiAnchor.BottomLeft, 40f, 390f, 430f, 100f), UiKit.Board);
         hint.RaycastTarget = false;
-        UiKit.Text(hint.Transform, "Text", MoveHintTerm, UiPlace.Center(0f, 0f, 400f, 96f), 24f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        UiKit.Text(hint.Transform, "Text", MoveHintTerm, UiPlace.Center(0f, 0f, 400f, 90f), 24f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         hint.SceneObject.SetActive(false);
         driver.bgTutorial = hint.SceneObject;
 
