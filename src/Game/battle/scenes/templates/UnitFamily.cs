@@ -9,4 +9,22 @@ public enum UnitFamily
 
     /// <summary>Wanders harmlessly and vanishes, with a gift, when a hero touches it.</summary>
     WhiteGhost,
+
+    /// <summary>Its first skill is a charge through its foes.</summary>
+    Charging,
+
+    /// <summary>Its first skill is a burst that hurts and shoves away everyone around.</summary>
+    Exploding,
+
+    /// <summary>Its first skill is a swoop from the air onto its target.</summary>
+    Flying,
+
+    /// <summary>A peach totem that rises and lobs volleys at its master's foes until its master ends it.</summary>
+    AttackTotem,
+
+    /// <summary>A peach totem that rises and heals its master until its master ends it.</summary>
+    HealingTotem,
+
+    /// <summary>A dozy bean: walks its patrol, fights nobody, shields a boss standing near it and falls at the wave's end.</summary>
+    Bean,
 }

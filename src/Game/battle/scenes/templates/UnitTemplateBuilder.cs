@@ -130,7 +130,7 @@ public static class UnitTemplateBuilder
             case UnitFamily.Ghost:
                 FamilySkills.GhostCharge(o, spec, group);
                 break;
-            case UnitFamily.WhiteGhost:
+            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem or UnitFamily.Bean:
                 break;
             default:
                 BasicAttack(o, spec, group);
@@ -149,6 +149,7 @@ public static class UnitTemplateBuilder
             }
         }
 
+        FamilySkills.Link(o);
         if (spec.Dash)
         {
             Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
@@ -160,7 +161,14 @@ public static class UnitTemplateBuilder
             FamilySkills.FlyAway(o, LeaveId);
         }
 
-        var actor = o.AddComponent<Actor>();
+        Actor actor = spec.WorldBoss switch
+        {
+            WorldBossKind.Bazus => o.AddComponent<BazusActor>(),
+            WorldBossKind.DrTamp => o.AddComponent<DrTampActor>(),
+            WorldBossKind.Shiva => o.AddComponent<ShivaActor>(),
+            _ when spec.Tensi != TensiForm.None => o.AddComponent<TensiActor>(),
+            _ => o.AddComponent<Actor>(),
+        };
         actor._id = spec.Id;
         actor._teamId = spec.Team;
         actor._width = spec.Width;
@@ -183,6 +191,25 @@ public static class UnitTemplateBuilder
         {
             FamilySkills.Wanderer(o, actor);
         }
+        else if (spec.Family is UnitFamily.AttackTotem or UnitFamily.HealingTotem)
+        {
+            FamilySkills.PeachTotem(o, actor, spec, group);
+        }
+        else if (spec.Family == UnitFamily.Bean)
+        {
+            FamilySkills.Bean(o, actor);
+        }
+
+        if (spec.WorldBoss != WorldBossKind.None)
+        {
+            WorldBossTemplates.Wire(o, actor, spec.WorldBoss);
+        }
+
+        if (actor is TensiActor tensi)
+        {
+            TensiTemplates.Wire(o, tensi, spec.Tensi);
+        }
+
         if (spec.Team == 0 && spec.Dash)
         {
             // The hero the player leads takes the joystick and the buttons through it.
@@ -280,10 +307,22 @@ public static class UnitTemplateBuilder
         holder.SetActive(true);
     }
 
-    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units.
-    private static MultiTaskSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
+    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units,
+    // unless the unit's family has a move of its own for the skill.
+    private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
     {
         var shape = SkillShapes[id];
+        var move = id < spec.Moves.Count ? spec.Moves[id] : SkillMove.Plain;
+        if (move != SkillMove.Plain)
+        {
+            var (familyRoot, familySkill) = FamilySkills.Move(unit, spec, group, id, move, shape.Damage * strength, shape.Cooldown);
+            familySkill._isLocked = id >= spec.LockedFrom;
+            familySkill._favour = 1f;
+            familySkill._priority = 1;
+            familyRoot.SetActive(true);
+            return familySkill;
+        }
+
         var text = id.ToString(CultureInfo.InvariantCulture);
         var animation = "skill" + ((id % 3) + 1).ToString(CultureInfo.InvariantCulture);
         var (root, step) = MultiTask(unit, "Skill_" + text, id, shape.Cooldown, "", spec.Ranged ? RangedReach : shape.Reach);

@@ -7,5 +7,8 @@ public static class UnitTemplates
         MonsterTemplates.Register();
         PetTemplates.Register();
         SpecialTemplates.Register();
+        BossEventTemplates.Register();
+        WorldBossTemplates.Register();
+        TensiTemplates.Register();
     }
 }
