@@ -117,6 +117,11 @@ public static class UnitTemplateBuilder
         if (spec.Sight)
         {
             var los = new SceneObject("LOS");
+            if (Constants.LAYER_LOS >= 0)
+            {
+                los.Layer = Constants.LAYER_LOS;
+            }
+
             los.Transform.SetParent(o.Transform, false);
             sight = los.AddComponent<CircleCollider2D>();
             sight.Radius = 14f;
@@ -207,6 +212,13 @@ public static class UnitTemplateBuilder
         {
             TensiTemplates.Wire(o, tensi, spec.Tensi);
         }
+
+        if (spec.Team == 0 && spec.Dash)
+        {
+            // The hero the player leads takes the joystick and the buttons through it.
+            actor._playerInput = o.AddComponent<PlayerInput>();
+        }
+
         if (spec.Dash)
         {
             o.AddComponent<ActorPursuitState>();
