@@ -43,6 +43,7 @@ Effects.Write(packages["bggp"]);
 IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 Glimmerfort.Tools.PackageArt.BattleBackgrounds.Write(packages["bggp"]);
 ResultArt.Write(packages["ui"]);
+WheelArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

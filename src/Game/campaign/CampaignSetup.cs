@@ -17,6 +17,7 @@ public static class CampaignSetup
         Templates.Register(ItemDropShowWin.TemplatePath, ItemDropShowWin.BuildTemplate);
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
         BattleBackgrounds.Register();
+        Dunmarrow.LuckyCircleScreen.Register();
     }
 
     public static void RegisterScenes()

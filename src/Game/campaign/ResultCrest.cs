@@ -24,7 +24,7 @@ public static class ResultCrest
         var animation = node.SceneObject.AddComponent<SkeletonAnimation>();
         animation.Scale = 1f;
         animation.InitialLoop = false;
-        if (Load(skeleton) is { } data)
+        if (UiSkeleton.Load(skeleton) is { } data)
         {
             animation.SkeletonDataAsset = data;
             animation.InitialAnimation = EntranceAnimation;
@@ -40,30 +40,5 @@ public static class ResultCrest
         title.Transform.LocalScale = new System.Numerics.Vector3(titleDelay > 0f ? 0f : 0.2f);
         title.Transform.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(titleDelay).SetTarget(title);
         return animation;
-    }
-
-    private static SkeletonDataAsset? Load(string name)
-    {
-        var asset = SkeletonLibrary.Get(name + "_SkeletonData");
-        if (asset.GetSkeletonData() is not null)
-        {
-            return asset;
-        }
-
-        if (Resources.Load<AtlasAsset>(name + "_Atlas") is not { } atlas || Resources.Load<TextAsset>(name) is not { } text)
-        {
-            return null;
-        }
-
-        try
-        {
-            asset.Rebind(atlas, text);
-            return asset;
-        }
-        catch (SkeletonFormatException e)
-        {
-            Log.Error($"Result crest {name} refused: {e.Message}");
-            return null;
-        }
     }
 }
