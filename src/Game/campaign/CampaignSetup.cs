@@ -25,5 +25,6 @@ public static class CampaignSetup
         SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
         SceneManager.Register(GamePlayScene.SceneName, GamePlayScene.Build);
         SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
+        MapExtensionScene.Register();
     }
 }

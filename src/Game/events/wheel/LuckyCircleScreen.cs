@@ -45,8 +45,7 @@ public static class LuckyCircleScreen
         config.duration = 5;
         config.animationCurve = new Engine.Effects.AnimationCurve(new Engine.Effects.Keyframe(0f, 0f, 0f, 2.6f), new Engine.Effects.Keyframe(1f, 1f, 0f, 0f));
 
-        var veil = UiKit.Veil(root.Transform, 0.75f);
-        veil.Color = UiPalette.NightVeil.WithAlpha(0.85f);
+        UiKit.Veil(root.Transform, 0.82f);
         var space = UiKit.DesignSpace(root.Transform);
         var wheel = root.SceneObject.AddComponent<LuckyCircle>();
 
@@ -92,14 +91,14 @@ public static class LuckyCircleScreen
             var sector = UiKit.Node(parts.Transform, "Sector" + i, UiPlace.Center(0f, 0f, WheelSize, WheelSize));
             var child = sector.SceneObject.AddComponent<LuckyChild>();
             child.type = i;
-            var picture = UiKit.Picture(sector.Transform, "Icon", UiArt.Sprite(IconFolder(icon), IconName(icon)), UiPlace.Center(0f, 300f, 96f, 96f));
+            var picture = UiKit.Picture(sector.Transform, "Icon", UiArt.Sprite(IconFolder(icon), IconName(icon)), UiPlace.Center(0f, 318f, 88f, 88f));
             picture.RaycastTarget = false;
             if (i == LuckyCircle.RedItemSector)
             {
                 picture.Color = new Color(1f, 0.45f, 0.4f);
             }
 
-            var amount = UiKit.Text(sector.Transform, "Count", "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 220f, 150f, 50f), 36f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            var amount = UiKit.Text(sector.Transform, "Count", "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 222f, 120f, 46f), 34f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
             amount.RaycastTarget = false;
             var peg = UiKit.Node(sector.Transform, "Peg", UiPlace.Center(0f, 0f, 10f, 10f));
             child.pointCollider.Add(peg.SceneObject.AddComponent<DotForSound>());
@@ -116,9 +115,9 @@ public static class LuckyCircleScreen
         var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, -40f, 700f, 900f), UiKit.Board);
         board.RaycastTarget = false;
 
-        var figure = UiKit.Node(right.Transform, "Wendy", UiPlace.Center(0f, 40f, 500f, 560f));
+        var figure = UiKit.Node(right.Transform, "Wendy", UiPlace.Center(0f, -20f, 500f, 560f));
         var skeleton = figure.SceneObject.AddComponent<SkeletonAnimation>();
-        skeleton.Scale = 1.6f;
+        skeleton.Scale = 2.3f;
         if (UiSkeleton.Load("wendy") is { } data)
         {
             skeleton.SkeletonDataAsset = data;
