@@ -66,6 +66,13 @@ public static class GamePlayScene
         spawner._UIGamePlay = driver;
         driver._SpawnEnemy = spawner;
         root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var mission = root.AddComponent<MissionGamePlayController>();
+            mission.idPos = slot;
+            mission._UIGamePlay = driver;
+        }
+
         driver._ShowUI = root.AddComponent<ShowUI>();
         driver._template = root.AddComponent<TemplateGamePlay>();
         driver._setSkill = root.AddComponent<SetSkillGamePlay>();

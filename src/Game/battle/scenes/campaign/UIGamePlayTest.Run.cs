@@ -42,6 +42,9 @@ public partial class UIGamePlayTest
         Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.AddListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
     }
 
     protected override void OnDisable()
@@ -56,6 +59,9 @@ public partial class UIGamePlayTest
         Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.EVADE, OnEvade);
         Messenger.RemoveListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
+        Messenger.RemoveListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
+        Messenger.RemoveListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
     }
 
     protected override void OnDestroy()

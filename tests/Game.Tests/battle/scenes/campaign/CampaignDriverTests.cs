@@ -16,9 +16,8 @@ public sealed class CampaignDriverTests
     [Fact]
     public void Stage_1_on_auto_is_won_in_bounded_time_and_hands_its_result_to_the_win_screen()
     {
+        // The shipped hero and monster templates: a lone level-1 knight against stage 1's pups.
         using var w = new CampaignBattleWorld();
-        CampaignBattleWorld.Hero(0);
-        CampaignBattleWorld.Monsters();
         GameManager.isAuto = true;
         // Every monster was met before, so no first-meeting popup holds the battle.
         DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
@@ -33,17 +32,20 @@ public sealed class CampaignDriverTests
         Assert.Equal((0f, -0.3f), (driver._allheroes[0]!.CachedTransform.Position.X, driver._allheroes[0]!.CachedTransform.Position.Y));
         Assert.InRange(driver.curTimeBattle, 299.5f, 300f);
 
-        w.Host.RunUntil(() => driver.GetComponentInChildren<SystemWinController>() is not null, 240f);
+        w.Host.RunUntil(() => driver.GetComponentInChildren<SystemWinController>() is not null, 120f);
         var win = driver.GetComponentInChildren<SystemWinController>()!;
         Expect.True(driver.isWinLose && driver.isStop, "the win decides the battle");
         Assert.Equal(0, win.curStage);
         Assert.Same(driver._stageInfo, win._stageInfo);
-        Assert.InRange(win.timeBattle, 10, 240);
+        Assert.InRange(win.timeBattle, 10, 90);
         Assert.True(driver.countDieDie > 0, "every kill counts");
         Assert.True(GameManager.levelHero[0] > 1 || GameManager.expHero[0] > 0, "the kills gave experience");
         Expect.True(driver._allheroes[0]!.Win, "the hero celebrates");
+        // Stage 1's missions: the knight defeats two enemies, nobody falls, the knight fights.
+        Assert.Equal([1, 1, 1], win.isCompleteMission);
         w.Host.RunFor(0.5f);
-        Assert.True(GameManager.totalCoin > coins, "the win screen pays the stage's gold");
+        Assert.Equal(coins + 150, GameManager.totalCoin);
+        Assert.Equal(5, win.countStar);
         Assert.Equal(1, GameManager.key_stageEasy);
     }
 

@@ -104,6 +104,65 @@ public sealed class StageMissionTests
         Assert.Equal((1, 50), (driver.isFinishMission[0], driver.progressMissionGP[0]));
     }
 
+    // leader, caster id, caster team, skill id, special mission running → events raised, in order
+    [Theory]
+    [InlineData(0, 0, 0, 1, false, "UseSkill")]
+    [InlineData(0, 0, 0, 6, false, "NeverBlink:0")]
+    [InlineData(0, 0, 0, -1, false, "")]
+    [InlineData(0, 1, 0, 1, false, "")]
+    [InlineData(0, 0, 1, 1, false, "")]
+    [InlineData(4, 4, 0, 2, true, "UseSkill;MissionSpecial:4:1")]
+    [InlineData(4, 4, 0, 2, false, "UseSkill")]
+    [InlineData(4, 4, 0, 0, true, "UseSkill")]
+    [InlineData(15, 15, 0, 0, true, "UseSkill;MissionSpecial:15:1")]
+    [InlineData(0, 0, 0, 0, true, "UseSkill")]
+    public void The_leader_s_casts_feed_the_skill_missions_and_the_special_mission(int leader, int caster, int team, int skill, bool special, string raised)
+    {
+        using var host = new HeadlessHost();
+        var (driver, heard) = Listening(leader, special);
+        var unit = GameTests.Battle.Units.UnitFixture.Unit("caster", team);
+        unit._id = caster;
+        var cast = GameTests.Battle.Skills.SkillFixture.Add<GameTests.Battle.Skills.ProbeSkill>(unit.SceneObject, skill);
+
+        driver.OnCastSkill(unit, cast);
+
+        Assert.Equal(raised, string.Join(';', heard));
+    }
+
+    // leader, special mission running, amount healed / dice smiled → events raised
+    [Theory]
+    [InlineData(5, true, 12.7f, true, "MissionSpecial:5:12")]
+    [InlineData(5, false, 12.7f, true, "")]
+    [InlineData(9, true, 12.7f, true, "MissionSpecial:9:1")]
+    [InlineData(9, true, 12.7f, false, "")]
+    [InlineData(3, true, 12.7f, true, "")]
+    public void Heals_and_lucky_rolls_count_for_their_hero_s_special_mission(int leader, bool special, float healed, bool smile, string raised)
+    {
+        using var host = new HeadlessHost();
+        var (driver, heard) = Listening(leader, special);
+
+        driver.OnPiwiBuff(healed);
+        driver.OnLuckySkillDice(null, smile);
+
+        Assert.Equal(raised, string.Join(';', heard));
+    }
+
+    private static (UIGamePlayTest Driver, List<string> Heard) Listening(int leader, bool special)
+    {
+        GameState.Reset();
+        EventManager.ResetForTests();
+        GameManager.heroesBattle = [leader, -1, -1, -1];
+        GameManager.idMissionSpecial = special ? 3 : -1;
+        var heard = new List<string>();
+        foreach (var key in new[] { MissionGamePlayController.UseSkill, MissionGamePlayController.NeverBlink, DropAllGamePlay.MissionSpecial })
+        {
+            EventManager.RegisterListener(key, e => heard.Add(string.Join(':', new[] { key, e.data?.ToString(), e.data2?.ToString() }.Where(x => x is not null))));
+        }
+
+        var o = new SceneObject("GamePlay");
+        return (o.AddComponent<UIGamePlayTest>(), heard);
+    }
+
     private static SceneObject Hero(int id, float max, float current, bool dead)
     {
         var actor = GameTests.Battle.Units.UnitFixture.Unit("hero" + id, hp: max);
