@@ -83,4 +83,29 @@ public class WorldMapTests
         host.Step();
         Expect.False(select.isClick);
     }
+
+    [Fact]
+    public void The_arrival_map_unrolls_its_name_scroll_shows_the_name_three_seconds_then_rolls_it_up()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_stageEasy = 5;
+        GameManager.key_UnlockMap = 1;
+        GameManager.key_mapExtension = 1;
+        GameManager.indexPickStage = -1;
+
+        var map = Arrive(host).map[0]!;
+        Assert.Equal("born", map.currentAnimation);
+        host.RunFor(0.35f);
+        Assert.Equal("open", map.currentScroll);
+        Expect.False(map.NameMapCuon!.ActiveSelf);
+        host.RunFor(0.6f);
+        Assert.Equal(("idle2", "idle"), (map.currentAnimation, map.currentScroll));
+        Expect.True(map.NameMapCuon.ActiveSelf && map.skeletonCuon!.SceneObject.ActiveSelf);
+        host.RunFor(3.1f);
+        Assert.Equal("close", map.currentScroll);
+        Expect.False(map.NameMapCuon.ActiveSelf);
+        host.RunFor(0.5f);
+        Expect.False(map.skeletonCuon!.SceneObject.ActiveSelf);
+    }
 }
