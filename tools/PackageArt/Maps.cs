@@ -132,9 +132,18 @@ internal static class Maps
             },
             slots = new object[]
             {
-                new { name = "paper", bone = "paper", region = "paper" },
-                new { name = "rollerL", bone = "rollerL", region = "roller" },
-                new { name = "rollerR", bone = "rollerR", region = "roller" },
+                new { name = "paper", bone = "paper", attachment = "paper" },
+                new { name = "rollerL", bone = "rollerL", attachment = "roller" },
+                new { name = "rollerR", bone = "rollerR", attachment = "roller" },
+            },
+            skins = new Dictionary<string, object>
+            {
+                ["default"] = new Dictionary<string, object>
+                {
+                    ["paper"] = new { paper = new { region = "paper" } },
+                    ["rollerL"] = new { roller = new { region = "roller" } },
+                    ["rollerR"] = new { roller = new { region = "roller" } },
+                },
             },
             animations = new Dictionary<string, object>
             {

@@ -21,7 +21,7 @@ public static class MapExtensionScene
     // The battle meadow's ground lies this far below the town's street.
     private const float GroundShift = -2.6f;
 
-    private static readonly Vector3[][] Rounds =
+    private static Vector3[][] Rounds() =>
     [
         [new(-8f, -4.2f, 0f), new(-1f, -5f, 0f), new(4f, -3.8f, 0f)],
         [new(2f, -3.6f, 0f), new(10f, -4.8f, 0f), new(16f, -3.7f, 0f), new(9f, -5.2f, 0f)],
@@ -62,10 +62,11 @@ public static class MapExtensionScene
         town._maxNPCNumber = 6;
         town._mainHeroStatus = Templates.Get(MainHeroStatusTemplate);
         town.AllPlayer = [.. GameManager.nameLoadResourceHeroes.Select(name => Templates.Get(UIGamePlayTest.HeroFolder + name))];
-        for (var i = 0; i < Rounds.Length; i++)
+        var rounds = Rounds();
+        for (var i = 0; i < rounds.Length; i++)
         {
             var path = new SceneObject("Path" + i.ToString(CultureInfo.InvariantCulture));
-            foreach (var point in Rounds[i])
+            foreach (var point in rounds[i])
             {
                 var waypoint = new SceneObject("Waypoint");
                 waypoint.Transform.SetParent(path.Transform, false);
