@@ -156,6 +156,8 @@ public static class SelectMapScene
 
         // The name scroll unrolls over the name plate's place.
         var scroll = UiKit.Node(land.Transform, "SkeletonCuon", UiPlace.Center(0f, -(size.Y / 2f) + 20f, 440f, 108f));
+        // Behind the name plate: an open map's plate stays readable while its scroll rolls.
+        scroll.Transform.SetSiblingIndex(plate.Transform.GetSiblingIndex());
         var paper = scroll.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
         paper.Scale = 1f;
         paper.InitialLoop = false;
