@@ -78,6 +78,9 @@ public static class MapExtensionScene
 
         var screen = Screen(town);
         Stall(town, screen);
+
+        // Last on the screen, so the wheel and the walls cover the joystick and the tap area.
+        town.pointMiddle = UiKit.Fill(screen, "PointMiddle").Transform;
         root.SetActive(true);
     }
 
@@ -122,7 +125,6 @@ public static class MapExtensionScene
         hybrid._staticGraphic = disc.SceneObject;
         town._joystick = hybrid;
 
-        town.pointMiddle = UiKit.Fill(t, "PointMiddle").Transform;
         return t;
     }
 

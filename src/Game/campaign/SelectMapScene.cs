@@ -83,7 +83,7 @@ public static class SelectMapScene
         select.btnBack = back.SceneObject;
 
         // The town is the way to the lucky wheel's stall; its walls close over the map on the way in.
-        var town = UiKit.IconButton(t, "BtnTown", MenuIcon.LuckyWheel, "UIText/txt_MapExtension", UiPlace.At(UiAnchor.TopRight, -70f, -60f, 84f, 84f) with { Pivot = UiAnchor.Center });
+        var town = UiKit.IconButton(t, "BtnTown", MenuIcon.LuckyWheel, "UIText/txt_MapExtension", UiPlace.At(UiAnchor.BottomRight, -90f, 110f, 96f, 96f) with { Pivot = UiAnchor.Center });
         town.OnClick.AddListener(() => LoadingFlashController.Build(2).Transform.SetParent(t, false));
 
         select.pointParent = UiKit.Fill(t, "PointParent").Transform;

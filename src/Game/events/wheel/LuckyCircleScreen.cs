@@ -91,14 +91,14 @@ public static class LuckyCircleScreen
             var sector = UiKit.Node(parts.Transform, "Sector" + i, UiPlace.Center(0f, 0f, WheelSize, WheelSize));
             var child = sector.SceneObject.AddComponent<LuckyChild>();
             child.type = i;
-            var picture = UiKit.Picture(sector.Transform, "Icon", UiArt.Sprite(IconFolder(icon), IconName(icon)), UiPlace.Center(0f, 318f, 88f, 88f));
+            var picture = UiKit.Picture(sector.Transform, "Icon", UiArt.Sprite(IconFolder(icon), IconName(icon)), UiPlace.Center(0f, 325f, 88f, 88f));
             picture.RaycastTarget = false;
             if (i == LuckyCircle.RedItemSector)
             {
                 picture.Color = new Color(1f, 0.45f, 0.4f);
             }
 
-            var amount = UiKit.Text(sector.Transform, "Count", "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 222f, 120f, 46f), 34f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            var amount = UiKit.Text(sector.Transform, "Count", "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 205f, 110f, 44f), 32f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
             amount.RaycastTarget = false;
             var peg = UiKit.Node(sector.Transform, "Peg", UiPlace.Center(0f, 0f, 10f, 10f));
             child.pointCollider.Add(peg.SceneObject.AddComponent<DotForSound>());
@@ -115,9 +115,9 @@ public static class LuckyCircleScreen
         var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, -40f, 700f, 900f), UiKit.Board);
         board.RaycastTarget = false;
 
-        var figure = UiKit.Node(right.Transform, "Wendy", UiPlace.Center(0f, -20f, 500f, 560f));
+        var figure = UiKit.Node(right.Transform, "Wendy", UiPlace.Center(0f, -180f, 500f, 560f));
         var skeleton = figure.SceneObject.AddComponent<SkeletonAnimation>();
-        skeleton.Scale = 2.3f;
+        skeleton.Scale = 1f;
         if (UiSkeleton.Load("wendy") is { } data)
         {
             skeleton.SkeletonDataAsset = data;
@@ -127,7 +127,9 @@ public static class LuckyCircleScreen
             skeleton.Initialize(overwrite: true);
         }
 
-        figure.SceneObject.AddComponent<SkeletonGraphic>();
+        var drawn = figure.SceneObject.AddComponent<SkeletonGraphic>();
+        drawn.Scale = 1.7f;
+        drawn.RaycastTarget = false;
         wheel.Wendy = skeleton;
 
         var tickets = UiKit.Panel(right.Transform, "Tickets", UiPlace.Center(0f, -300f, 300f, 90f), UiKit.Pill, UiPalette.PanelDark);
