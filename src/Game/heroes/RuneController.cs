@@ -7,9 +7,15 @@ public sealed class RuneController : Behaviour
 {
     public const int MissionCode = 48;
 
-    public SceneObject? Status;
-    public SceneObject? EffRune;
-    public SceneObject? textRune;
+    /// <summary>The status the rune gives every living hero.</summary>
+    public Template? Status;
+
+    /// <summary>The effect shown on each hero as the rune is taken; without one the rune heals instead.</summary>
+    public Template? EffRune;
+
+    /// <summary>The text floated over each hero as the status lands.</summary>
+    public Template? textRune;
+
     public bool _autoSetDuration = true;
     public float duration;
 
@@ -30,11 +36,12 @@ public sealed class RuneController : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (!_autoSetDuration || Status?.GetComponent<BaseStatus>() is not { } status)
+        if (!_autoSetDuration || Status is null || Engine.Pooling.PoolPrototype.Of(Status).Root.GetComponent<BaseStatus>() is not { } status)
         {
             return;
         }
 
+        // Set, not added to: every rune of the battle writes the same length from the talent level.
         var level = GameManager.levelTalentSupportFake is { Length: > 2 } levels ? levels[2] : 0;
         duration = (level * 4f) + 9f;
         status._duration = duration;

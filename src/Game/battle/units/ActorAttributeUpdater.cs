@@ -14,6 +14,9 @@ namespace Framework.Attributes;
 /// </summary>
 public class ActorAttributeUpdater : Behaviour
 {
+    /// <summary>Set once the unit announced its attributes ("dai"); a pooled unit spawned again does not announce twice.</summary>
+    public bool Announced { get; private set; }
+
     public bool _syncAttackCooldown = true;
 
     private Actor? _actor;
@@ -62,6 +65,7 @@ public class ActorAttributeUpdater : Behaviour
 
         group.AddListener(AttributeKey.COOLDOWN_MODIFIER, OnUpdateCooldownReduction);
         Fill(group);
+        Announced = true;
         Messenger.Broadcast(EventKey.DONE_ATTRIBUTE_INITIALIZATION, _actor);
     }
 

@@ -83,6 +83,18 @@ public class ItemManager : SingletonComponent<ItemManager>
     protected override void OnDestroy()
     {
         Messenger.RemoveListener<Actor?>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, OnAttributeInitialized);
+
+        // The battle is over: a wearer kept in the pool for the next one must not carry these items' effects into it.
+        foreach (var item in _items)
+        {
+            if (EngineObject.IsAlive(item))
+            {
+                item.End();
+                PoolFactory.Despawn(item.SceneObject);
+            }
+        }
+
+        _items.Clear();
         base.OnDestroy();
     }
 
@@ -121,6 +133,13 @@ public class ItemManager : SingletonComponent<ItemManager>
         }
 
         _items.Add(item);
+
+        // A unit back from the pool announced its attributes in an earlier battle and will not again.
+        if (actor.GetComponent<Framework.Attributes.ActorAttributeUpdater>() is { Announced: true })
+        {
+            item.Begin();
+        }
+
         return item;
     }
 }

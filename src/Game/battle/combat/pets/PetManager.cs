@@ -163,11 +163,10 @@ public class PetManager : SingletonComponent<PetManager>
                     to.percentGold = from.percentGold;
                 }
 
-                // A master taken over mid-battle has had its attribute announcement already, so its buff begins now.
-                if (BuffData is not null && ItemManager.Instance?.AddItem(member, BuffData) is { } item
-                    && member.Attribute is { IsInitialized: true })
+                // A master taken over mid-battle has announced its attributes already; the manager begins its buff at once.
+                if (BuffData is not null)
                 {
-                    item.Begin();
+                    ItemManager.Instance?.AddItem(member, BuffData);
                 }
 
                 if (pet.GetComponent<ActorFollowState>() is { } follow)

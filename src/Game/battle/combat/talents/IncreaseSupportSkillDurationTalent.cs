@@ -1,5 +1,4 @@
 using Framework.Skill;
-using Framework.Status;
 
 namespace Framework.Talent;
 
@@ -8,27 +7,15 @@ public class IncreaseSupportSkillDurationTalent : BaseTalent
 {
     public float _percentage;
 
+    // Each buff lengthens what it applies itself, so the status templates that the enemy side and
+    // later battles share stay as they were built.
     public override void Begin()
     {
         foreach (var unit in Players)
         {
             foreach (var skill in unit.SkillEngine.ActiveSkills)
             {
-                if (skill.GetComponentInChildren<IBuffDuration>() is not { } buff)
-                {
-                    continue;
-                }
-
-                foreach (var template in buff.StatusTemplates)
-                {
-                    if (template is null || TemplateOriginals.Prototype<BaseStatus>(template) is not { } proto)
-                    {
-                        continue;
-                    }
-
-                    var d = TemplateOriginals.Read<BaseStatus>(template, s => s._duration);
-                    proto._duration = d + (d * _percentage);
-                }
+                skill.GetComponentInChildren<IBuffDuration>()?.BuffDuration(_percentage);
             }
         }
     }

@@ -118,6 +118,24 @@ public abstract class BaseLevelUpgrader : Behaviour
     protected static T? BuffStatus<T>(IBuffDuration? buff, int index) where T : Component =>
         buff is not null && index < buff.StatusTemplates.Count ? Prototype<T>(buff.StatusTemplates[index]) : null;
 
+    /// <summary>Sets the modifier of threshold record <paramref name="index"/>, when the skill has that many.</summary>
+    protected static void SetThreshold(BuffOnHealthThreshold? buff, int index, float value)
+    {
+        if (buff is not null && index < buff.BuffThresholds.Count)
+        {
+            buff.BuffThresholds[index].ModData.Value = value;
+        }
+    }
+
+    /// <summary>Sets modifier <paramref name="index"/> of a list, when the list has that many.</summary>
+    protected static void SetModifier(IReadOnlyList<ModifierData> modifiers, int index, float value)
+    {
+        if (index < modifiers.Count)
+        {
+            modifiers[index].Value = value;
+        }
+    }
+
     /// <summary>A key that tags what one slot adds, so a second write can find and replace it.</summary>
     protected object SlotSource(int slot)
     {

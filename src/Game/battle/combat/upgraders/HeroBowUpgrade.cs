@@ -1,5 +1,6 @@
 using Engine;
 using Framework.Damage;
+using Framework.Skill;
 using Framework.Status;
 
 namespace Framework.Attributes;
@@ -22,6 +23,8 @@ public class HeroBowUpgrade : BaseLevelUpgrader
     public float[] DoubleArrowRate = [20f, 25f, 30f, 35f, 40f, 45f, 50f, 55f, 60f, 65f];
     public float[] CrysisDamageBuff = [];
 
+    public BuffOnAttack? _crysisDamage;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -42,6 +45,9 @@ public class HeroBowUpgrade : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_balisticShotDamage, At(BalisticShotDamages, level));
+                break;
+            case 5:
+                _crysisDamage?.BuffData.Value = At(CrysisDamageBuff, level) / 100f;
                 break;
         }
     }

@@ -18,6 +18,14 @@ public class HeroKamadierUpgrader : BaseLevelUpgrader
     public float[] CursedBloodCooldowns = [];
     public float[] DrawLifeHealingPercentages = [];
 
+    public BuffOnHealthThreshold? _bloodRageBuff;
+    public BuffOnAlliesHealthThreshold? _bloodForBloodBuff;
+    public float[] BloodRageBuffDamages = [];
+    public float[] BloodRageBuffAS = [];
+    public float[] BloodRageBuffMagicRes = [];
+    public float[] BloodForBloodBuffMS = [];
+    public float[] BloodForBloodBuffHP = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -39,6 +47,19 @@ public class HeroKamadierUpgrader : BaseLevelUpgrader
                 if (_drawLifeStatus is not null && Engine.Pooling.PoolPrototype.Of(_drawLifeStatus).Root.GetComponentInChildren<Healing>(true) is { } heal)
                 {
                     heal._healthPercentage = At(DrawLifeHealingPercentages, level) / 100f;
+                }
+
+                break;
+            case 4:
+                SetThreshold(_bloodRageBuff, 0, At(BloodRageBuffDamages, level) / 100f);
+                SetThreshold(_bloodRageBuff, 1, At(BloodRageBuffAS, level) / 100f);
+                SetThreshold(_bloodRageBuff, 2, At(BloodRageBuffMagicRes, level) / 100f);
+                break;
+            case 5:
+                if (_bloodForBloodBuff is { } blood)
+                {
+                    SetModifier(blood.ModifierData, 0, At(BloodForBloodBuffMS, level) / 100f);
+                    SetModifier(blood.ModifierData, 1, At(BloodForBloodBuffHP, level) / 100f);
                 }
 
                 break;

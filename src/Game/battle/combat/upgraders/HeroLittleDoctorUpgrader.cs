@@ -18,6 +18,8 @@ public class HeroLittleDoctorUpgrader : BaseLevelUpgrader
     public float[] WindRunMS = [3f, 4f, 5f, 6f, 7f, 8f, 9f, 10f, 11f, 12f];
     public float[] IronPainDurations = [5f, 6f, 7f, 8f, 9f, 10f, 11f, 12f, 13f, 14f];
 
+    public BuffByHealthLost? _windRun;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -44,6 +46,9 @@ public class HeroLittleDoctorUpgrader : BaseLevelUpgrader
                     iron._duration = At(IronPainDurations, level);
                 }
 
+                break;
+            case 4:
+                _windRun?.PercentBuffAdd = At(WindRunMS, level) / 100f;
                 break;
         }
     }

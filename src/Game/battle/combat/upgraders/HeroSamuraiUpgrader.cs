@@ -1,4 +1,5 @@
 using Framework.Damage;
+using Framework.Skill;
 
 namespace Framework.Attributes;
 
@@ -13,6 +14,9 @@ public class HeroSamuraiUpgrader : BaseLevelUpgrader
     public float[] DancingSlashDamages = [];
     public float[] LightningDragonDamages = [];
 
+    public BuffOnAttack? _nearDeath;
+    public float[] NearDeathDamageBuffs = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -25,6 +29,9 @@ public class HeroSamuraiUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_lightningDragonDamage, At(LightningDragonDamages, level));
+                break;
+            case 3:
+                _nearDeath?.BuffData.Value = At(NearDeathDamageBuffs, level) / 100f;
                 break;
         }
     }

@@ -19,6 +19,8 @@ public class HeroSwordUpgrade : BaseLevelUpgrader
     public float[] StunDurations = [0.25f, 0.35f, 0.45f, 0.55f, 0.65f, 0.75f, 0.85f, 0.95f, 1.05f, 1.15f];
     public float[] PowerGuardianArmor = [1.5f, 1.6f, 1.7f, 1.8f, 1.9f, 2f, 2.1f, 2.2f, 2.3f, 2.5f];
 
+    public BuffByHealthLost? _powerGuardian;
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -45,6 +47,9 @@ public class HeroSwordUpgrade : BaseLevelUpgrader
                     stun._duration = At(StunDurations, level);
                 }
 
+                break;
+            case 5:
+                _powerGuardian?.PercentBuffAdd = At(PowerGuardianArmor, level) / 100f;
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using Framework.Damage;
+using Framework.Skill;
 
 namespace Framework.Attributes;
 
@@ -13,6 +14,9 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
     public float[] ThuThuatDamages = [];
     public float[] TuiThamLamDamages = [];
 
+    public BuffByEnemyNumber? _lamPhatBuff;
+    public float[] LamPhatDamageBuffs = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -25,6 +29,9 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_greedyBagDamageDealer, At(TuiThamLamDamages, level));
+                break;
+            case 3:
+                _lamPhatBuff?.ModData.Value = At(LamPhatDamageBuffs, level) / 100f;
                 break;
         }
     }

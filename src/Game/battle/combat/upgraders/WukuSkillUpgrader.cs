@@ -14,6 +14,9 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
     public float[] DashingStrikeDamages = [];
     public float[] MirrorDanceCooldowns = [];
 
+    public BuffOnHealthThreshold? _ironSkin;
+    public float[] IronSkinDef = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -26,6 +29,9 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetCooldownModifier(_mirrorDanceSkill, skillId, -At(MirrorDanceCooldowns, level));
+                break;
+            case 4:
+                SetThreshold(_ironSkin, 0, -At(IronSkinDef, level) / 100f);
                 break;
         }
     }

@@ -78,6 +78,10 @@ public static class GamePlayScene
         driver._setSkill = root.AddComponent<SetSkillGamePlay>();
         driver._setText = root.AddComponent<SetTextTimeBattle>();
         driver._RunReadyGo = root.AddComponent<RunReadyGo>();
+        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
+        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
+        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
+        driver._setTalent = root.AddComponent<SetTalent>();
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;

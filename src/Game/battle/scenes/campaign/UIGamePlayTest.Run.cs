@@ -37,6 +37,7 @@ public partial class UIGamePlayTest
         EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
         EventManager.RegisterListener("EatFruit", EatFruit);
         EventManager.RegisterListener("NotificeItemsFull", FullItems);
+        EventManager.RegisterListener("EatRune", EatRune);
         Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
         Messenger.AddListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
         Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
@@ -54,6 +55,7 @@ public partial class UIGamePlayTest
         EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
         EventManager.RemoveListener("EatFruit", EatFruit);
         EventManager.RemoveListener("NotificeItemsFull", FullItems);
+        EventManager.RemoveListener("EatRune", EatRune);
         Messenger.RemoveListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
         Messenger.RemoveListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
         Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);

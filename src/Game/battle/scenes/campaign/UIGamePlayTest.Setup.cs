@@ -53,6 +53,7 @@ public partial class UIGamePlayTest
     public TemplateGamePlay? _template;
     public ResetStaticInGamePlay? _resetStatic;
     public RunReadyGo? _RunReadyGo;
+    public SetTalent? _setTalent;
 
     public int maxHeroesBattle;
     public int count;
@@ -104,6 +105,8 @@ public partial class UIGamePlayTest
             Fail("no hero of the team could be spawned");
             return;
         }
+
+        _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
 
         curTimeBattle = timeBattle;
         SetValueSkillTreeFake(false);
@@ -241,6 +244,11 @@ public partial class UIGamePlayTest
             SpawnHero(template, heroId, i);
         }
 
+        if (_PlayerMain is not null)
+        {
+            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
+        }
+
         _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
@@ -286,6 +294,7 @@ public partial class UIGamePlayTest
 
         unit._id = heroId;
         _allheroes[k] = unit;
+        Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
         SetDataHero(unit, heroId, false);
         GameManager.AllHeroes.Add(unitObject);
@@ -357,6 +366,11 @@ public partial class UIGamePlayTest
         if (ObjHero.Health is { } health && ObjHero.Attribute is { } attributes)
         {
             health.MaxHealth = attributes.GetAttributeValue("hp");
+        }
+
+        if (ObjHero.Transform.ChildCount > 0)
+        {
+            ObjHero.Transform.GetChild(0).SceneObject.GetComponent<EquipmentController>()?.Apply(crrStage < 0 ? 3 : _DataHrGP.idChangeSkin);
         }
 
         var upgrader = ObjHero.GetComponent<Framework.Attributes.BaseLevelUpgrader>();

@@ -42,7 +42,12 @@ public static class HeroTemplates
     {
         foreach (var row in Rows)
         {
-            Templates.Register(Folder + row.TemplateName, () => UnitTemplateBuilder.Build(Spec(row)));
+            Templates.Register(Folder + row.TemplateName, () =>
+            {
+                var unit = UnitTemplateBuilder.Build(Spec(row));
+                HeroBuildParts.Attach(unit, row.Id);
+                return unit;
+            });
         }
     }
 

@@ -70,6 +70,13 @@ public static class PetTemplates
         actor.StartingStateType = typeof(ActorFollowState);
         actor.ChangeBrain(UnitBrains.Pet);
         o.AddComponent<ActorFollowState>()._radius = FollowRadius;
+        var hop = o.AddComponent<ActorRunAnimationState>();
+        hop._animation = "run";
+        hop._nextState = typeof(ActorFollowState);
+        o.AddComponent<Framework.Pet.PetBuffData>().PetItemData = Framework.Item.ItemCatalogue.Pet(id);
+        var pickup = new SceneObject("Pickup");
+        pickup.Transform.SetParent(o.Transform, false);
+        pickup.AddComponent<CollectAllItems>();
         o.AddComponent<ActorIdleState>();
         o.AddComponent<ActorWinState>();
         return o;

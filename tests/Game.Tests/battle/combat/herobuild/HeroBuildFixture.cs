@@ -65,5 +65,15 @@ internal sealed class TestBuff : Behaviour, IBuffDuration
 {
     public Template?[] Templates = [];
 
+    public float Scale = 1f;
+
     public IReadOnlyList<Template?> StatusTemplates => Templates;
+
+    public void BuffDuration(float percentage) => Scale += Scale * percentage;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Scale = 1f;
+    }
 }

@@ -133,6 +133,58 @@ public sealed class LevelUpgraderTests : IDisposable
         Assert.Equal(StunTable[level], HeroBuildFixture.Proto<Stun>(stun)._duration, 4);
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_conditional_buff_slots_take_their_tables_at_every_level(int level)
+    {
+        var table = Enumerable.Range(1, 10).Select(v => v * 10f).ToArray();
+        var p = table[level] / 100f;
+        T Skill<T>() where T : BaseSkill, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+        BuffOnHealthThreshold Thresholds(int count)
+        {
+            var skill = Skill<BuffOnHealthThreshold>();
+            skill._buffThresholds = [.. Enumerable.Range(0, count).Select(_ => new BuffOnHealthThreshold.BuffThreshold())];
+            return skill;
+        }
+
+        var sword = Upgrader<HeroSwordUpgrade>();
+        sword._powerGuardian = Skill<BuffByHealthLost>();
+        var doctor = Upgrader<HeroLittleDoctorUpgrader>();
+        doctor._windRun = Skill<BuffByHealthLost>();
+        var samurai = Upgrader<HeroSamuraiUpgrader>();
+        (samurai._nearDeath, samurai.NearDeathDamageBuffs) = (Skill<BuffOnAttack>(), table);
+        var bow = Upgrader<HeroBowUpgrade>();
+        (bow._crysisDamage, bow.CrysisDamageBuff) = (Skill<BuffOnAttack>(), table);
+        var kritcat = Upgrader<KritcatSkillUpgrader>();
+        (kritcat._lamPhatBuff, kritcat.LamPhatDamageBuffs) = (Skill<BuffByEnemyNumber>(), table);
+        var kamadier = Upgrader<HeroKamadierUpgrader>();
+        kamadier._bloodRageBuff = Thresholds(3);
+        kamadier._bloodForBloodBuff = Skill<BuffOnAlliesHealthThreshold>();
+        kamadier._bloodForBloodBuff._modData = [new ModifierData(), new ModifierData()];
+        (kamadier.BloodRageBuffDamages, kamadier.BloodRageBuffAS, kamadier.BloodRageBuffMagicRes) = (table, [.. table.Select(v => v * 2f)], [.. table.Select(v => v * 3f)]);
+        (kamadier.BloodForBloodBuffMS, kamadier.BloodForBloodBuffHP) = (table, [.. table.Select(v => v * 2f)]);
+        var wuku = Upgrader<WukuSkillUpgrader>();
+        (wuku._ironSkin, wuku.IronSkinDef) = (Thresholds(1), table);
+
+        foreach (var up in new BaseLevelUpgrader[] { sword, doctor, samurai, bow, kritcat, kamadier, wuku })
+        {
+            for (var slot = 0; slot < 6; slot++)
+            {
+                up.SetLevel(slot, level);
+            }
+        }
+
+        Assert.Equal(new HeroSwordUpgrade().PowerGuardianArmor[level] / 100f, sword._powerGuardian.PercentBuffAdd, 5);
+        Assert.Equal(new HeroLittleDoctorUpgrader().WindRunMS[level] / 100f, doctor._windRun.PercentBuffAdd, 5);
+        Assert.Equal(p, samurai._nearDeath.BuffData.Value, 5);
+        Assert.Equal(p, bow._crysisDamage.BuffData.Value, 5);
+        Assert.Equal(p, kritcat._lamPhatBuff.ModData.Value, 5);
+        static IEnumerable<double> R(IEnumerable<float> values) => values.Select(v => Math.Round(v, 5));
+        Assert.Equal(R([p, 2f * p, 3f * p]), R(kamadier._bloodRageBuff.BuffThresholds.Select(t => t.ModData.Value)));
+        Assert.Equal(R([p, 2f * p]), R(kamadier._bloodForBloodBuff.ModifierData.Select(m => m.Value)));
+        Assert.Equal(-p, wuku._ironSkin.BuffThresholds[0].ModData.Value, 5);
+    }
+
     [Fact]
     public void A_level_written_into_a_buff_template_reaches_a_reused_status()
     {

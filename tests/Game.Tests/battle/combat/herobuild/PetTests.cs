@@ -120,8 +120,7 @@ public sealed class PetTests : IDisposable
     public void A_rune_is_taken_only_by_heroes_and_pets(string tag, bool taken)
     {
         GameManager.levelTalentSupportFake[2] = 3;
-        var status = new SceneObject("buff");
-        status.AddComponent<ProbeStatus>()._duration = 5f;
+        var status = GameTests.Battle.Statuses.StatusFixture.Status<ProbeStatus>(duration: 5f);
         var runeObject = new SceneObject("rune");
         runeObject.SetActive(false);
         var rune = runeObject.AddComponent<RuneController>();
@@ -135,7 +134,7 @@ public sealed class PetTests : IDisposable
 
         rune.OnTriggerEnter2D(toucher);
 
-        Assert.Equal(21f, status.GetComponent<BaseStatus>()!._duration);
+        Assert.Equal(21f, Engine.Pooling.PoolPrototype.Of(status).Root.GetComponent<BaseStatus>()!._duration);
         Assert.Equal(taken ? ["EatRune", "MissionSystem", "CollectRune"] : [], events);
         Assert.Equal(!taken, runeObject.ActiveSelf);
     }

@@ -76,6 +76,7 @@ public sealed class PooledHeroRebuildTests : IDisposable
                 unit.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!.DamageEffects.Count,
                 unit.Attribute!.GetAttributeValue("speed"),
                 status._duration,
+                unit.GetComponentInChildren<TestBuff>()!.Scale,
                 status.Value,
                 HeroBuildFixture.Proto<AttributeStatus>(rune).Value,
                 unit.StatusEngine.Statuses.Count);
@@ -92,7 +93,7 @@ public sealed class PooledHeroRebuildTests : IDisposable
             _host.Step();
         }
 
-        Assert.Equal("5 | 190 | 2 | 3 | 6 | 0.1 | 12 | 1", first!.Replace(',', '.'));
+        Assert.Equal("5 | 190 | 2 | 3 | 4 | 1.5 | 0.1 | 12 | 1", first!.Replace(',', '.'));
     }
 
     private static Template Talent<T>(string name, Action<T> set) where T : BaseTalent, new() => new(name, () =>

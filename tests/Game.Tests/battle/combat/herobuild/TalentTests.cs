@@ -112,17 +112,22 @@ public sealed class TalentTests : IDisposable
     {
         var rune = HeroBuildFixture.AttributeBuff(value: 10f);
         var support = HeroBuildFixture.AttributeBuff(duration: 4f);
-        var hero = PoolFactory.Spawn(HeroBuildFixture.Hero("Test/SupportHero", support), Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
-        _host.Step();
-
+        var heroTemplate = HeroBuildFixture.Hero("Test/SupportHero", support);
+        TestBuff? buff = null;
         for (var battle = 0; battle < 3; battle++)
         {
-            Make<IncreaseRuneEffectTalent>(t => (t._percentage, t._runes) = (0.2f, [rune])).Begin();
-            Make<IncreaseSupportSkillDurationTalent>(t => t._percentage = 0.5f, hero).Begin();
+            var hero = PoolFactory.Spawn(heroTemplate, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
+            _host.Step();
+            Make<IncreaseRuneEffectTalent>(t => (t._percentage, t._runes) = (0.2f, [rune]));
+            Make<IncreaseSupportSkillDurationTalent>(t => t._percentage = 0.5f, hero);
+            buff = hero.GetComponentInChildren<TestBuff>()!;
+            Assert.Equal(1.5f, buff.Scale, 4);
+            PoolFactory.Despawn(hero.SceneObject);
+            _host.Step();
         }
 
         Assert.Equal(12f, HeroBuildFixture.Proto<AttributeStatus>(rune).Value, 4);
-        Assert.Equal(6f, HeroBuildFixture.Proto<AttributeStatus>(support)._duration, 4);
+        Assert.Equal(4f, HeroBuildFixture.Proto<AttributeStatus>(support)._duration, 4);
     }
 
     private static Template Template<T>() where T : BaseTalent, new() => new("Test/Talent " + typeof(T).Name, () =>

@@ -29,12 +29,15 @@ public class BuffStatOnAttackAction : BaseItemAction
 
     private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
     {
-        if (_actor is null || attacker != _actor || !Roll(_chance))
+        if (_actor is null || attacker != _actor || defender is null || !Roll(_chance))
         {
             return;
         }
 
         Log.Info("run");
-        attacker.DamageCalculator.AddAttackerTemporaryModifier(_modifierData.AttributeName, _modifierData.Modifier);
+
+        // The hit is calculated by the defender's calculator; the attacker's own would hand the
+        // bonus to whoever strikes the wearer next.
+        defender.DamageCalculator.AddAttackerTemporaryModifier(_modifierData.AttributeName, _modifierData.Modifier);
     }
 }

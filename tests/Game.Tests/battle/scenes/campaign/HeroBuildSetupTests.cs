@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Damage;
+using Framework.Item;
+using Framework.Pet;
+using Framework.Talent;
+using GameTests;
+
+/// <summary>
+/// The campaign set-up with the shipped hero templates: a tank with skill levels, a red item, two
+/// talents and a pet is equipped the way the player built it, and again alike battle after battle.
+/// </summary>
+public sealed class HeroBuildSetupTests
+{
+    private const int Tank = 2;
+
+    private static void BuildTheTank()
+    {
+        GameManager.heroesBattle = [Tank, -1, -1, -1];
+        GameManager.levelHero[Tank] = 5;
+        if (DataController.GetHeroByID(Tank) is not { } info)
+        {
+            info = new HeroInfo { id = Tank };
+            DataController.ListHeroInfo.Add(info);
+        }
+
+        info.lvlSk = [10, 2, 1, 0, 0, 1];
+        DataController.ItemBags.Add(new ItemController { ItemID = 900001, type = 1, levelID = 0, isUse = Tank });
+        GameManager.idPet = 0;
+        GameManager.levelTalentAtk[2] = 3;
+        GameManager.levelTalentSupport[4] = 1;
+        GameManager.levelTalentAtkFake[2] = 3;
+        GameManager.levelTalentSupportFake[4] = 1;
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+    }
+
+    [Fact]
+    public void The_set_up_writes_skill_levels_locks_the_unlearnt_and_brings_the_red_item_talents_and_pet()
+    {
+        using var w = new CampaignBattleWorld();
+        BuildTheTank();
+        w.Open();
+        w.Host.Step(5);
+        var driver = w.Driver;
+        var tank = driver._allheroes[0]!;
+
+        var upgrader = tank.GetComponent<HeroHeavyUpgrade>()!;
+        Assert.Equal([9, 1, 0, 0, 0, 0], upgrader.LevelSkills);
+        Assert.Equal(2.1124f, upgrader._devastatingStrikeDamage!.DamageSource._damage.GetModifier(0).Value, 4);
+        Assert.Equal(-0.6f, upgrader._fatalBondDamage!.DamageSource._damage.GetModifier(0).Value, 4);
+        Assert.Equal([false, false, false, true, true], Enumerable.Range(0, 5).Select(id => tank.SkillEngine.GetSkillById(id)!.IsLocked));
+
+        var worn = ItemManager.Instance!.Items.Where(i => i.Actor == tank).ToList();
+        Assert.Equal(2, worn.Count);
+        var group = tank.Attribute!;
+        Assert.Equal(1.25f, group.GetAttributeValue(AttributeKey.DAMAGE) / group.GetAttributeBaseValue(AttributeKey.DAMAGE), 3);
+        Assert.Equal(0.9f, group.GetAttributeValue(AttributeKey.ARMOR) / group.GetAttributeBaseValue(AttributeKey.ARMOR), 3);
+
+        Assert.Equal(
+            [typeof(ArmorPiercingTalent), typeof(IncreaseSupportSkillDurationTalent)],
+            TalentManager.Instance!.Talents.Select(t => t.GetType()));
+
+        var team = PetManager.Instance!.Teams[0];
+        Assert.Same(tank, team.CurrentMaster);
+        var pet = team.CurrentPet!;
+        Assert.Equal("Pet_Momo", pet.name);
+        w.Host.RunFor(6f);
+        Assert.InRange(Vector3.Distance(pet.CachedTransform.Position, tank.CachedTransform.Position), 0f, 2.5f);
+        Assert.NotNull(tank.Transform.GetChild(0).SceneObject.GetComponent<EquipmentController>());
+    }
+
+    [Fact]
+    public void Ten_battles_in_a_row_on_pooled_units_set_the_hero_up_as_the_first()
+    {
+        using var w = new CampaignBattleWorld();
+        BuildTheTank();
+
+        // A first battle names the layers the units are built on; the pooled ones follow it.
+        w.Open();
+        var tankTemplate = Templates.Get(HeroTemplates.PathOf(Tank))!;
+        PoolFactory.WarmPool(tankTemplate, 1);
+        PoolFactory.WarmPool(Templates.Get(PetManager.PetFolder + PetTemplates.Names[0])!, 1);
+        var pooled = PoolFactory.GetPool(tankTemplate).Single();
+        string? first = null;
+        for (var battle = 0; battle < 10; battle++)
+        {
+            GameManager.heroesBattle = [Tank, -1, -1, -1];
+            w.Open();
+            w.Host.Step(5);
+            var tank = w.Driver._allheroes[0]!;
+            Assert.Same(pooled, tank.SceneObject);
+            var snapshot = Snapshot(tank);
+            first ??= snapshot;
+            Assert.Equal(first, snapshot);
+
+            // The battle ends: its units go back to the pool for the next one.
+            PoolFactory.Despawn(PetManager.Instance!.Teams[0].CurrentPet!.SceneObject);
+            PoolFactory.Despawn(tank.SceneObject);
+            w.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_taken_rune_marks_every_living_hero_and_gives_its_status_after_the_delay_and_a_plain_rune_heals()
+    {
+        using var w = new CampaignBattleWorld();
+        BuildTheTank();
+        w.Open();
+        w.Host.Step(5);
+        var tank = w.Driver._allheroes[0]!;
+        var status = Framework.Status.StatusTemplates.Get("Status_AttackUp")!;
+        var mark = new Template("Test/RuneMark", () => new SceneObject("RuneMark"));
+
+        var rune = new SceneObject("Rune");
+        rune.SetActive(false);
+        var controller = rune.AddComponent<RuneController>();
+        (controller.Status, controller.EffRune) = (status, mark);
+        rune.SetActive(true);
+        controller.OnTriggerEnter2D(tank.SceneObject.GetComponent<Engine.Physics.Collider2D>()!);
+
+        Assert.Equal(new Vector3(0f, 0f, -0.3f), tank.Transform.Find("RuneMark")!.LocalPosition);
+        w.Host.RunFor(1.4f);
+        Assert.Equal(0, tank.StatusEngine.CountStatus<Framework.Status.AttributeStatus>(rune.InstanceId));
+        w.Host.RunFor(0.4f);
+        Assert.Equal(1, tank.StatusEngine.CountStatus<Framework.Status.AttributeStatus>(rune.InstanceId));
+        Expect.False(EngineObject.IsAlive(rune));
+
+        tank.Health!.CurrentHealth = tank.Health.MaxHealth / 2f;
+        var plain = new SceneObject("PlainRune").AddComponent<RuneController>();
+        plain.OnTriggerEnter2D(tank.SceneObject.GetComponent<Engine.Physics.Collider2D>()!);
+        w.Host.Step();
+        Assert.Equal(0.7f, tank.Health.CurrentHealthPercentage, 2);
+    }
+
+    [Fact]
+    public void Every_talent_node_the_battles_hand_over_and_every_worn_item_has_its_templates()
+    {
+        var talents = TalentCatalogue.Groups();
+        var nodes = new[] { (0, new[] { 2, 3, 4, 5, 10, 11, 13 }), (1, new[] { 9, 10 }), (2, new[] { 4, 5, 6, 10 }) };
+        foreach (var (set, ids) in nodes)
+        {
+            Assert.All(ids, id => Assert.All(Enumerable.Range(0, 3), level =>
+                Assert.NotNull(talents[set].Talents.Single(t => t!.Id == id)!.GetTemplate(level))));
+        }
+
+        var items = ItemCatalogue.Groups();
+        Assert.Equal(9, items[ItemManager.RedGroup].ItemData.Length);
+        Assert.Equal(18, items[ItemManager.ArtifactGroup].ItemData.Length);
+        Assert.All(items[ItemManager.ArtifactGroup].ItemData, d => Assert.Equal(ItemCatalogue.ArtifactLevels, d!.Templates.Count));
+        Assert.All(Enumerable.Range(0, PetTemplates.Names.Count), id => Assert.NotNull(ItemCatalogue.Pet(id)));
+    }
+
+    private static string Snapshot(Actor tank)
+    {
+        var group = tank.Attribute!;
+        var upgrader = tank.GetComponent<HeroHeavyUpgrade>()!;
+        var basic = tank.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!;
+        var values = new object[]
+        {
+            upgrader._devastatingStrikeDamage!.DamageSource._damage.ModifierCount,
+            upgrader._devastatingStrikeDamage.DamageSource._damage.GetModifier(0).Value,
+            string.Concat(Enumerable.Range(0, 6).Select(id => tank.SkillEngine.GetSkillById(id)!.IsLocked ? "L" : "o")),
+            tank.SkillEngine.GetSkillById(1)!.Cooldown,
+            group.GetAttributeValue(AttributeKey.DAMAGE),
+            group.GetAttributeValue(AttributeKey.ARMOR),
+            group.GetAttributeValue(AttributeKey.HEALTH),
+            basic.DamageEffects.Count,
+            ItemManager.Instance!.Items.Count(i => i.Actor == tank),
+            TalentManager.Instance!.Talents.Count,
+            tank.StatusEngine.Statuses.Count,
+        };
+        return string.Join(" | ", values.Select(v => Convert.ToString(v, CultureInfo.InvariantCulture)));
+    }
+}
