@@ -84,7 +84,7 @@ public class MapExtensionController : Behaviour
         _cam1?.RemoveAllCameraTargets();
         _cam1?.AddCameraTarget(hero.CachedTransform);
         var quality = DataController.GetHeroByID(h)?.quality ?? 0;
-        hero.AnimationEngine.ChangeSkin(SkinName(quality + 1));
+        Dress(hero, quality + 1);
         hero.MovementEngine.MovementBound = Box();
         hero.PlayerInput.SetButtons(_joystick, null, null, null, null, null);
         hero.PlayerInput.Active = true;
@@ -116,7 +116,7 @@ public class MapExtensionController : Behaviour
             patrol._waypoints = path;
             unitObject.Layer = Layers.NameToLayer("Default") is var layer and >= 0 ? layer : 0;
             npc.SetActiveHealthBar(false);
-            npc.AnimationEngine.ChangeSkin(SkinName(Rng.Range(1, 4)));
+            Dress(npc, Rng.Range(1, 4));
             npc.MovementEngine.MovementBound = Box();
             npc.Attribute?.SetBaseValue("speed", Rng.Range(1.5f, 2.5f));
 
@@ -138,6 +138,19 @@ public class MapExtensionController : Behaviour
 
             Townsfolk.Add(npc);
         }
+    }
+
+    // The figure's skin component dresses it; a figure without one changes its skin directly.
+    private static void Dress(Actor unit, int set)
+    {
+        var figure = unit.Transform.ChildCount > 0 ? unit.Transform.GetChild(0).GetComponent<EquipmentController>() : null;
+        if (figure is not null)
+        {
+            figure.Apply(set);
+            return;
+        }
+
+        unit.AnimationEngine.ChangeSkin(SkinName(set));
     }
 
     public static string SkinName(int set) => "set " + set.ToString(System.Globalization.CultureInfo.InvariantCulture);
