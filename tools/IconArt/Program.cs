@@ -5,7 +5,8 @@ using SkiaSharp;
 using Svg.Skia;
 
 // Renders the game's icons from the game-icons SVG set (CC BY 3.0) onto tinted frames. The choice
-// table icons.tsv beside this file says which icon each picture shows and the frame's colour; the
+// table icons.tsv beside this file says which icon each picture shows, the frame's colour and, in an
+// optional fourth column, "round" for the disc of a battle button; the
 // pictures go to content/packages/ui/Icons/ and are committed, so the set itself is not.
 //   npm install --prefix tools/IconArt @iconify-json/game-icons@1.2.4
 //   dotnet run --project tools/IconArt [-- --icons PATH/icons.json]
@@ -42,7 +43,7 @@ foreach (var line in File.ReadAllLines(Path.Combine(root, "tools", "IconArt", "i
 
     var path = Path.Combine(output, cells[0] + ".png");
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-    File.WriteAllBytes(path, IconPainter.Paint(icon.GetProperty("body").GetString()!, size, SKColor.Parse(cells[2])));
+    File.WriteAllBytes(path, IconPainter.Paint(icon.GetProperty("body").GetString()!, size, SKColor.Parse(cells[2]), cells.Length > 3 && cells[3] == "round"));
     written++;
 }
 

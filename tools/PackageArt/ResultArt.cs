@@ -172,10 +172,10 @@ internal static class ResultArt
         files["resultlose.json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
     }
 
-    private static object[] Keys(params (float Time, float Value)[] keys) =>
+    internal static object[] Keys(params (float Time, float Value)[] keys) =>
         [.. keys.Select(k => new object[] { k.Time, k.Value, "smooth" })];
 
-    private static void Rays(PixelCanvas c, float cx, float cy, float radius)
+    internal static void Rays(PixelCanvas c, float cx, float cy, float radius)
     {
         c.FillShape(cx - radius, cy - radius, cx + radius, cy + radius, (x, y) =>
         {
@@ -194,7 +194,7 @@ internal static class ResultArt
     }
 
     // A left wing: rows of feathers fanning out from the shoulder at the right edge.
-    private static void Wing(PixelCanvas c, int ox, int oy)
+    internal static void Wing(PixelCanvas c, int ox, int oy)
     {
         var shoulder = new Vector2(ox + 158, oy + 40);
         for (var row = 0; row < 3; row++)
@@ -231,7 +231,7 @@ internal static class ResultArt
         c.FillShape(x0, y0, x1, y1, (x, y) => MenuPixels.SegmentDistance(new Vector2(x, y), root, tip) < 0.8f, (_, _) => Shade(color, 0.7f), samples: 3);
     }
 
-    private static void Crown(PixelCanvas c, int ox, int oy)
+    internal static void Crown(PixelCanvas c, int ox, int oy)
     {
         var gold = Rgb(1f, 0.8f, 0.25f);
         var deep = Rgb(0.78f, 0.52f, 0.12f);
@@ -261,7 +261,7 @@ internal static class ResultArt
         }
     }
 
-    private static void Ribbon(PixelCanvas c, int ox, int oy, Vector4 cloth, Vector4 trim, bool torn)
+    internal static void Ribbon(PixelCanvas c, int ox, int oy, Vector4 cloth, Vector4 trim, bool torn)
     {
         var dark = Shade(cloth, 0.65f);
 
@@ -300,7 +300,7 @@ internal static class ResultArt
         }
     }
 
-    private static void BrokenSword(PixelCanvas c, int ox, int oy)
+    internal static void BrokenSword(PixelCanvas c, int ox, int oy)
     {
         var steel = Rgb(0.75f, 0.78f, 0.82f);
         var edge = Rgb(0.55f, 0.58f, 0.64f);
@@ -317,7 +317,7 @@ internal static class ResultArt
         c.FillDisc(ox + 30, oy + 246, 9, Rgb(0.7f, 0.5f, 0.2f));
     }
 
-    private static void Smoke(PixelCanvas c, int ox, int oy)
+    internal static void Smoke(PixelCanvas c, int ox, int oy)
     {
         var puffs = new (float X, float Y, float R)[] { (40, 55, 30), (80, 45, 36), (125, 50, 34), (165, 55, 30), (105, 30, 26), (60, 35, 22), (150, 35, 22) };
         foreach (var (x, y, r) in puffs)

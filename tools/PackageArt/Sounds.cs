@@ -2,7 +2,7 @@ using static Glimmerfort.Tools.PackageArt.Synth;
 
 namespace Glimmerfort.Tools.PackageArt;
 
-/// <summary>The sounds package: the sound groups the screens play by name and three music playlists.</summary>
+/// <summary>The sounds package: the sound groups the screens play by name the three screen playlists and the battle song of each map.</summary>
 internal static class Sounds
 {
     public static void Write(IDictionary<string, byte[]> files)
@@ -69,12 +69,31 @@ internal static class Sounds
             ("SelectMap", "open_roads", synth.Song(100, [[62, 66, 69], [59, 62, 66], [55, 59, 62], [57, 61, 64]], 1, 0.8f)),
             ("GamePlay", "steel_and_sparks", synth.Song(132, [[57, 60, 64], [53, 57, 60], [55, 59, 62], [52, 56, 59]], 0, 1.1f)),
         };
-        sheet.playlists = [.. songs.Select(s =>
+        var lists = songs.Select(s =>
         {
             var file = $"Music/{s.Song}.wav";
             files[file] = Wav.Encode(s.Samples);
             return new SoundGroupSheet.List { name = s.Playlist, songs = [new SoundGroupSheet.Clip { name = s.Song, file = file, volume = 0.8f }] };
-        })];
+        }).ToList();
+
+        // Each map's battle song loops on its own; the maps past the fifth share the plain battle song.
+        var mapSongs = new (string Name, float[] Samples)[]
+        {
+            ("Map0_N", synth.Song(126, [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]], 1, 1f)),
+            ("Map1_N", synth.Song(120, [[62, 65, 69], [58, 62, 65], [60, 64, 67], [57, 60, 64]], 0, 0.9f)),
+            ("Map2_N", synth.Song(116, [[55, 58, 62], [51, 55, 58], [53, 57, 60], [50, 53, 57]], 0, 0.8f)),
+            ("Map3_N", synth.Song(108, [[64, 67, 71], [60, 64, 67], [62, 66, 69], [59, 62, 66]], 1, 1.2f)),
+            ("Map4_N", synth.Song(138, [[57, 60, 64], [55, 58, 62], [53, 57, 60], [52, 55, 59]], 0, 1.1f)),
+        };
+        foreach (var (name, samples) in mapSongs)
+        {
+            var file = $"Music/{name}.wav";
+            files[file] = Wav.Encode(samples);
+            lists.Add(new SoundGroupSheet.List { name = name, songs = [new SoundGroupSheet.Clip { name = name, file = file, volume = 0.8f }] });
+        }
+
+        lists.Add(new SoundGroupSheet.List { name = "Map0", songs = [new SoundGroupSheet.Clip { name = "Map0", file = "Music/steel_and_sparks.wav", volume = 0.8f }] });
+        sheet.playlists = [.. lists];
 
         files[SoundGroupSheet.AssetName + ".json"] = System.Text.Encoding.UTF8.GetBytes(Engine.Serialization.Json.ToJson(sheet) + "\n");
     }

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly Dictionary<long, ContactPair> _pairs = [];
     private readonly List<ContactPair> _pairOrder = [];
     private readonly List<ContactPair> _brokenPairs = [];
+    private readonly List<Collider2D> _attachedScratch = [];
     private readonly Stack<ContactPair> _freePairs = new();
     private readonly List<(ContactPair Pair, ContactKind Kind)> _events = [];
     private readonly Collision2D _collision = new();
@@ -150,7 +151,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         rb.RememberState(body);
-        var attached = new List<Collider2D>();
+        var attached = _attachedScratch;
+        attached.Clear();
         foreach (var c in _colliders)
         {
             if (c.AttachedRigidbody == rb)
@@ -176,6 +178,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 Rebuild(c);
             }
         }
+
+        attached.Clear();
     }
 
     internal void AddCollider(Collider2D c)

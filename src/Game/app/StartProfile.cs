@@ -2,7 +2,7 @@ using Engine.Storage;
 
 /// <summary>
 /// Prepares the stored profile before the game starts, for tests and scripted runs that begin past
-/// the first-run tutorial battle (a scene of its own that this build may not have).
+/// the first-run tutorial battle.
 /// </summary>
 public static class StartProfile
 {

@@ -18,6 +18,7 @@ public static class CampaignSetup
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
         BattleBackgrounds.Register();
         Dunmarrow.LuckyCircleScreen.Register();
+        TutorialBattleTemplates.Register();
     }
 
     public static void RegisterScenes()

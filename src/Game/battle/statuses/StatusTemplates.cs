@@ -90,6 +90,10 @@ public static class StatusTemplates
         }),
         new("Status_Immune@KnockDown", typeof(ImmuneStatusType), 1.5f, false, [], "", Place.None, s => ((ImmuneStatusType)s)._type = typeof(KnockDown)),
         new("Status_PeriodicHurt", typeof(PeriodicHurt), 3f, true, [DEBUFF], IconFolder + "bleed", Place.None),
+
+        // The battle display's markers: the ring the controlled hero stands in, and the glow of a heal.
+        new("Status_MainHero", typeof(GraphicStatus), 0f, false, [], EffectFolder + "mainhero", Place.Feet, s => s._ignoreDuration = true),
+        new("Status_BuffHp", typeof(GraphicStatus), 1f, false, [], EffectFolder + "heal", Place.Center),
     ];
 
     public static void Register()

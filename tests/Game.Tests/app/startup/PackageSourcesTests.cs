@@ -57,6 +57,10 @@ public sealed class PackageSourcesTests
         Assert.Subset(uisfx.ToHashSet(), new HashSet<string> { "openDialog", "closeDialog", "openPaperScroll", "closePaperScroll", "enhanceSuccess", "coinChange" });
         Assert.Contains(sheet.groups, g => g.name == "GamePlaySFX");
         Assert.Contains(sheet.groups, g => g.name == "CharacterSound");
-        Assert.Equal(["Menu", "SelectMap", "GamePlay"], sheet.playlists.Select(p => p.name));
+        Assert.Equal(["Menu", "SelectMap", "GamePlay"], sheet.playlists.Select(p => p.name).Take(3));
+
+        // Every campaign stage's battle song is in some playlist.
+        var songs = sheet.playlists.SelectMany(p => p.songs).Select(c => c.name).ToHashSet();
+        Assert.All(Enumerable.Range(0, 84), stage => Assert.Contains(UIGamePlayTest.MusicOf(stage), songs));
     }
 }

@@ -76,7 +76,7 @@ public sealed class GameStaticsTests
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Framework.Demo.TemplatesDemoDriver.Rounds",
-        "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance", "UIGamePlayTest.SpecialCastSkill",
+        "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
     ];
 
     [Fact]

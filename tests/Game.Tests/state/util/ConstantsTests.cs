@@ -4,6 +4,9 @@ namespace GameTests.PlayerState.Util;
 
 public sealed class ConstantsTests : IDisposable
 {
+    // Cleared first as well: a scene test before this one may leave its templates registered.
+    public ConstantsTests() => Dispose();
+
     public void Dispose()
     {
         Templates.Clear();

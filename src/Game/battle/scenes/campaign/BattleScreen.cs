@@ -3,13 +3,13 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using Framework.Character.UI;
+using Framework.Status;
 using Framework.UI;
 
 /// <summary>The battle screen of the scene "GamePlay", laid out at 1280 x 720 and wired into the driver's display pieces.</summary>
 public static class BattleScreen
 {
     private static readonly Color Plate = new(0.08f, 0.09f, 0.12f, 0.72f);
-    private static readonly Color CoolDown = new(0f, 0f, 0f, 0.62f);
 
     public static void Build(SceneObject root, UIGamePlayTest driver, SpawnEnemiesTest spawner)
     {
@@ -29,8 +29,8 @@ public static class BattleScreen
         pause.OnClick.AddListener(driver.OnclickPause);
         template.btnSetting = pause.SceneObject;
 
-        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", -60f, driver.OnclickAutoMode);
-        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", -150f, driver.OnclickAutoModeSkill);
+        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -150f, driver.OnclickAutoMode);
+        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -244f, driver.OnclickAutoModeSkill);
         template.ImageAutoAttackMode = auto.Indicator;
         template.ImageAutoSkillMode = autoSkill.Indicator;
         template.frameAutoAttackMode = auto.Frame;
@@ -39,20 +39,21 @@ public static class BattleScreen
         template.spriteAutoModeAttack = [off, on];
         template.spriteAutoModeSkill = [off, on];
 
-        Joystick(t, driver);
-        Buttons(t, template, skills);
+        driver._joystick = BattleControls.Joystick(t);
+        var (dash, covers) = BattleControls.Buttons(t, skills);
+        template._btnDash = dash;
+        var watcher = root.AddComponent<StatusGamePlay>();
+        watcher._UIGamePlay = driver;
+        watcher.silentSkills = covers;
+        template.StatusMainHero = StatusTemplates.Get("Status_MainHero");
+        template.StatusBuffHp = StatusTemplates.Get("Status_BuffHp");
+        Potions(t);
 
         var letGo = UiKit.Caption(t, "LetGo", "UIText/txt_GP_LetGo", UiPlace.At(UiAnchor.Right, -170f, 60f, 260f, 70f), 44f);
         driver.LetGo = letGo.SceneObject.Transform.Parent!.SceneObject;
         driver.LetGo.SetActive(false);
 
-        var readyGo = driver._RunReadyGo!;
-        var ready = UiKit.Caption(t, "Ready", "UIText/txt_GP_Ready", UiPlace.Center(-900f, 60f, 420f, 120f), 84f);
-        readyGo.Ready = ready.SceneObject.Transform.Parent!.SceneObject;
-        readyGo.Ready.SetActive(false);
-        var go = UiKit.Caption(t, "Go", "UIText/txt_GP_Go", UiPlace.Center(0f, 60f, 420f, 120f), 96f);
-        readyGo.Go = go.SceneObject.Transform.Parent!.SceneObject;
-        readyGo.Go.SetActive(false);
+        BattleControls.ReadyGo(t, driver._RunReadyGo!);
 
         var error = UiKit.Text(t, "SetupError", "UIText/txt_GP_CannotStart", UiPlace.Center(0f, 0f, 900f, 120f), 30f, UiPalette.Light, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         error.SceneObject.SetActive(false);
@@ -84,6 +85,9 @@ public static class BattleScreen
 
             UiKit.Box(ft, "ExpBack", UiPlace.TopLeft(68f, 54f, 66f, 8f), new Color(0.1f, 0.1f, 0.2f));
             driver.clipExpHero[i] = Fill(ft, "Exp", UiPlace.TopLeft(68f, 54f, 66f, 8f), UiPalette.Blue);
+
+            // Statuses hang under the portrait, clear of the field.
+            template._statusBars[i] = StatusBarView.Build(ft, "StatusBar", UiPlace.TopLeft(2f, 98f, 136f, 30f), 4, 28f);
         }
     }
 
@@ -105,8 +109,9 @@ public static class BattleScreen
         var group = UiKit.Box(upperLeft.Transform, "TimeMission", UiPlace.Center(0f, 0f, 260f, 64f), Plate);
         driver.TimeMission = group.SceneObject;
         var g = group.Transform;
-        var dial = UiKit.Picture(g, "BgTime", UiArt.Sprite(UiArt.MenuFolder, "cup"), UiPlace.Center(-100f, 0f, 44f, 44f));
+        var dial = UiKit.Picture(g, "BgTime", UiArt.Sprite(HudSprites.Folder, HudSprites.Dial), UiPlace.Center(-100f, 0f, 54f, 54f));
         driver.BgTime = dial.Transform;
+        UiKit.Picture(g, "Clock", UiArt.Sprite(UiArt.MenuFolder, "clock"), UiPlace.Center(-100f, 0f, 34f, 34f));
         var text = driver._setText!;
         text.TextMinute = UiKit.Text(g, "Minute", "5", UiPlace.Center(-44f, 0f, 50f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
         UiKit.Text(g, "Colon", ":", UiPlace.Center(-12f, 2f, 14f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
@@ -116,7 +121,9 @@ public static class BattleScreen
         driver.BtnMission = mission;
 
         spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
-        var banner = UiKit.Box(t, "BgInfoStage", UiPlace.TopLeft(16f, 118f, 300f, 44f), Plate);
+        // The banner waits off the left edge and slides to local x -150, its place under the portraits.
+        var bannerPoint = UiKit.Node(t, "PointInfoStage", UiPlace.At(UiAnchor.TopLeft, 316f, -170f, 10f, 10f));
+        var banner = UiKit.Box(bannerPoint.Transform, "BgInfoStage", UiPlace.Center(-640f, 0f, 300f, 44f), Plate);
         driver.bgInfoStage = banner.Transform;
         driver.TextStage = UiKit.Text(banner.Transform, "TextStage", "", UiPlace.TopLeft(12f, 0f, 110f, 44f), 22f, UiPalette.BrightGold, bold: true);
         driver.TextNameMap = UiKit.Text(banner.Transform, "TextNameMap", "", UiPlace.TopLeft(118f, 0f, 178f, 44f), 20f, UiPalette.Light);
@@ -137,57 +144,30 @@ public static class BattleScreen
         panel.SceneObject.SetActive(false);
     }
 
-    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, float down, Action click)
+    // A round switch beside the pause button, its caption under it and its mode light at its corner.
+    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
-        var button = UiKit.PlainButton(t, name, term, UiPlace.At(UiAnchor.Right, -70f, down + 150f, 120f, 70f), click, UiPalette.Grey, localized: true);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -4f, -4f, 26f, 26f));
-        return (mark, button.Frame);
+        var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -48f, 76f, 76f), UiArt.Sprite(HudSprites.IconFolder, icon));
+        button.OnClick.AddListener(click);
+        UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -50f, 110f, 30f), 18f);
+        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 24f, 24f));
+        return (mark, button.GetComponent<Image>()!);
     }
 
-    private static void Joystick(Transform t, UIGamePlayTest driver)
+    // The support potions taken into the battle, small under the stage banner.
+    private static void Potions(Transform t)
     {
-        var holder = UiKit.Node(t, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 200f, 200f, 200f, 200f));
-        var disc = UiKit.Picture(holder.Transform, "Base", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 180f, 180f));
-        disc.Color = new Color(1f, 1f, 1f, 0.35f);
-        var knob = UiKit.Picture(holder.Transform, "Knob", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(0f, 0f, 80f, 80f));
-        knob.Color = new Color(1f, 1f, 1f, 0.8f);
-        var stick = holder.SceneObject.AddComponent<VirtualJoystick>();
-        stick.RestPosition = new Vector2(200f, 520f);
-        stick.Radius = 90f;
-        var hybrid = holder.SceneObject.AddComponent<HybirdJoystick>();
-        hybrid._staticJoystick = stick;
-        hybrid._staticGraphic = disc.SceneObject;
-        driver._joystick = hybrid;
-    }
-
-    private static void Buttons(Transform t, TemplateGamePlay template, SetSkillGamePlay skills)
-    {
-        var lowerRight = UiKit.Node(t, "LowerRight", UiPlace.At(UiAnchor.BottomRight, -170f, 150f, 300f, 260f));
-        var lr = lowerRight.Transform;
-        var attack = UiKit.PlainButton(lr, "BtnAttack", "UIText/txt_GP_Attack", UiPlace.Center(40f, -30f, 140f, 140f), () => { }, UiPalette.Red, localized: true);
-        skills._btnAttack = attack;
-
-        var dash = UiKit.PlainButton(lr, "BtnDash", "UIText/txt_GP_Dash", UiPlace.Center(-110f, -80f, 90f, 90f), () => { }, UiPalette.Blue, localized: true);
-        template._btnDash = dash;
-        skills.ClipBlink = UiKit.Box(dash.Transform, "ClipBlink", UiPlace.Center(0f, 0f, 90f, 90f), CoolDown);
-        skills.ClipBlink.Type = ImageType.Filled;
-        skills.ClipBlink.FillMethod = FillMethod.Vertical;
-        skills.TextBlink = UiKit.Text(dash.Transform, "TextBlink", "", UiPlace.Center(0f, 0f, 90f, 90f), 32f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-        skills.TextBlink.SceneObject.SetActive(false);
-
-        Vector2[] at = [new(-120f, 40f), new(-70f, 130f), new(30f, 130f)];
-        for (var i = 0; i < SetSkillGamePlay.SlotCount; i++)
+        var row = UiKit.Row(t, "PotionSupport", UiPlace.TopLeft(16f, 196f, 300f, 44f), -36f, TextAnchor.MiddleLeft);
+        var potions = row.SceneObject.AddComponent<PotionSupportGamePlay>();
+        potions._potion = new Template("GamePlay/PotionIcon", () =>
         {
-            var name = "BtnSkill" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var button = UiKit.PlainButton(lr, name, "", UiPlace.Center(at[i], new Vector2(84f, 84f)), () => { }, UiPalette.Amber);
-            skills._allBtnSkill[i] = button;
-            skills.ImageSkill[i] = UiKit.Picture(button.Transform, "Icon", UiArt.Sprite("Icons/IconSkill/", "0"), UiPlace.Center(0f, 0f, 72f, 72f));
-            var clip = UiKit.Box(button.Transform, "ClipCoolDown", UiPlace.Center(0f, 0f, 84f, 84f), CoolDown);
-            clip.Type = ImageType.Filled;
-            clip.FillMethod = FillMethod.Vertical;
-            clip.SceneObject.SetActive(false);
-            skills.clipCoolDown[i] = clip;
-            skills.TextTimeSkill[i] = UiKit.Text(clip.Transform, "TextTime", "", UiPlace.Center(0f, 0f, 84f, 84f), 30f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-        }
+            var icon = RectTransform.Create("Potion");
+            icon.SizeDelta = new Vector2(80f, 80f);
+            icon.SceneObject.AddComponent<Image>().RaycastTarget = false;
+            return icon.SceneObject;
+        });
+        // Painted at twice the size they show, so their native size is 80 and the half scale 40.
+        potions._sprite = [.. Enumerable.Range(0, GameManager.numberPotionSupport.Length).Select(i =>
+            Resources.Load<Texture>(HudSprites.PotionFolder + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } texture ? new Sprite(texture, pixelsPerUnit: 200f) : null)];
     }
 }

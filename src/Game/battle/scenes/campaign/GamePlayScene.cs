@@ -21,12 +21,6 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        if (GameManager.stage < 0)
-        {
-            TutorialBattleNotice();
-            return;
-        }
-
         DefineLayers();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -39,6 +33,9 @@ public static class GamePlayScene
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;
+        cam.ShakePresets.Add(new ShakePreset("light", new Vector2(0.08f, 0.08f), 0.25f));
+        cam.ShakePresets.Add(new ShakePreset("hit", new Vector2(0.18f, 0.14f), 0.35f, Vibrato: 14));
+        cam.ShakePresets.Add(new ShakePreset("heavy", new Vector2(0.35f, 0.3f), 0.6f, Vibrato: 18));
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -48,6 +45,9 @@ public static class GamePlayScene
         sight.AddComponent<GlobalTargetFinder>();
         Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -3.2f, 0f), 64, 10, 0.5f);
 
+        // Area skills register here; the units' area checks find it without searching the scene.
+        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+
         var root = new SceneObject(SceneName);
         root.SetActive(false);
         var field = new SceneObject("Field");
@@ -55,6 +55,8 @@ public static class GamePlayScene
         pointBg.Transform.SetParent(field.Transform, false);
         var land = new SceneObject("Land");
         land.Transform.SetParent(field.Transform, false);
+        var obstacles = new SceneObject("PointObstacle");
+        obstacles.Transform.SetParent(field.Transform, false);
         var texts = new SceneObject("PointCanvasText");
         texts.Transform.SetParent(field.Transform, false);
 
@@ -64,6 +66,7 @@ public static class GamePlayScene
         root.AddComponent<SetDataEnemiesGamePlay>();
         var spawner = root.AddComponent<SpawnEnemiesTest>();
         spawner._UIGamePlay = driver;
+        SpecialTemplates.FillSpawner(spawner);
         driver._SpawnEnemy = spawner;
         root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
         for (var slot = 0; slot < 3; slot++)
@@ -86,36 +89,48 @@ public static class GamePlayScene
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;
         driver.pointCanvasText = texts.Transform;
+        driver.pointObstacle = obstacles.Transform;
         FloatingNumbers.Register(driver._template);
 
         BattleScreen.Build(root, driver, spawner);
-        root.SetActive(true);
-    }
+        if (GameManager.stage < 0)
+        {
+            TutorialBattleScreen.Build(root, driver, spawner);
+        }
 
-    // The first tutorial battle runs on scripted steps of its own, which this build does not have yet.
-    private static void TutorialBattleNotice()
-    {
-        Log.Warning("The first tutorial battle is not in this build yet; the battle scene says so and offers the way back.");
-        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Field;
-        var canvas = UiKit.StartupScreen("Canvas", "bg_loading");
-        var notice = UiKit.Node(canvas.Transform, "NoticeUnavailable", UiPlace.Center(0, -60, 640, 210));
-        UiKit.Picture(notice, StartupLook.Sprite("panel"), sliced: true);
-        UiKit.Term(UiKit.Node(notice.Transform, "Text", UiPlace.TopLeft(40, 20, 560, 80)), "UIText/txt_SceneUnavailable", 22, UiPalette.Paper).Wrap = true;
-        var back = UiKit.PictureButton(UiKit.Node(notice.Transform, "BtnBack", UiPlace.TopLeft(210, 112, 220, 72)), UiPalette.StartGreenButton, "UIText/txt_GoBack", LoadingController.OnClickBack);
-        back.SceneObject.AddComponent<BackButton>();
+        root.SetActive(true);
     }
 
     private static void DefineLayers()
     {
-        if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) >= 0)
+        if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) < 0)
         {
-            return;
+            Layers.Define(8, Constants.LAYER_NAME_PLAYER);
+            Layers.Define(9, Constants.LAYER_NAME_ENEMY);
+            Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
         }
 
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
+        if (Layers.NameToLayer(Constants.LAYER_NAME_LOS) < 0)
+        {
+            Layers.Define(11, Constants.LAYER_NAME_LOS);
+        }
+
         // The layer numbers are read from the layer names, so the table is read again once they exist.
         Constants.ReloadForTests();
+        IgnoreSightContacts();
+    }
+
+    // Sight circles are only asked whether a point lies inside; left in the contact search they pair
+    // with every unit and shot within their reach each step, and their contacts reach their unit's
+    // states as though the unit's body had touched something.
+    private static void IgnoreSightContacts()
+    {
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if (layer != Constants.LAYER_ITEM && !Physics2D.GetIgnoreLayerCollision(Constants.LAYER_LOS, layer))
+            {
+                Physics2D.IgnoreLayerCollision(Constants.LAYER_LOS, layer);
+            }
+        }
     }
 }

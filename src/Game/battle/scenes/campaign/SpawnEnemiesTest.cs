@@ -169,6 +169,14 @@ public sealed class SpawnEnemiesTest : Behaviour
                     _setDataEnemies.WriteInto(group, 0.5f, 0.1f);
                 }
 
+                if (used is >= 180 and <= 199 && unit.GetComponent<Framework.Attributes.BaseLevelUpgrader>() is { } upgrader)
+                {
+                    for (var slot = 0; slot < Framework.Attributes.BaseLevelUpgrader.SlotCount; slot++)
+                    {
+                        upgrader.SetLevel(slot, 0);
+                    }
+                }
+
                 if (used <= NewMonsterLast && !GameManager.isLose)
                 {
                     StartCoroutine(checkNewMonster(used));
@@ -488,6 +496,8 @@ public sealed class SpawnEnemiesTest : Behaviour
 
         var made = template.Instantiate();
         made.Transform.Position = position;
+        // Unit templates are built switched off for the pool; a unit made outside it wakes here.
+        made.SetActive(true);
         return made;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Framework.Character;
 using Framework.Skill;
 
@@ -5,7 +6,19 @@ using Framework.Skill;
 public partial class UIGamePlayTest
 {
     // Leader hero id → the skill id whose cast counts for that hero's special mission.
-    private static readonly int[] SpecialCastSkill = BuildSpecialCastSkill();
+    private static readonly FrozenDictionary<int, int> SpecialCastSkill = new Dictionary<int, int>
+    {
+        [4] = 2,
+        [6] = 0,
+        [7] = 2,
+        [8] = 0,
+        [10] = 2,
+        [12] = 0,
+        [14] = 2,
+        [15] = 0,
+        [16] = 2,
+        [17] = 0,
+    }.ToFrozenDictionary();
 
     private static bool SpecialMissionRunning => GameManager.idMissionSpecial != -1;
 
@@ -27,7 +40,7 @@ public partial class UIGamePlayTest
             EventManager.TriggerEvent(MissionGamePlayController.NeverBlink, 0);
         }
 
-        if (SpecialMissionRunning && caster.Id >= 0 && caster.Id < SpecialCastSkill.Length && SpecialCastSkill[caster.Id] == skill.Id)
+        if (SpecialMissionRunning && SpecialCastSkill.TryGetValue(caster.Id, out var counted) && counted == skill.Id)
         {
             EventManager.TriggerEvent(DropAllGamePlay.MissionSpecial, caster.Id, 1);
         }
@@ -47,18 +60,5 @@ public partial class UIGamePlayTest
         {
             EventManager.TriggerEvent(DropAllGamePlay.MissionSpecial, 9, 1);
         }
-    }
-
-    private static int[] BuildSpecialCastSkill()
-    {
-        var table = new int[18];
-        Array.Fill(table, int.MinValue);
-        (int Hero, int Skill)[] rows = [(4, 2), (6, 0), (7, 2), (8, 0), (10, 2), (12, 0), (14, 2), (15, 0), (16, 2), (17, 0)];
-        foreach (var (hero, skill) in rows)
-        {
-            table[hero] = skill;
-        }
-
-        return table;
     }
 }

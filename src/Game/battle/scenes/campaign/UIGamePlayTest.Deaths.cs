@@ -299,6 +299,10 @@ public partial class UIGamePlayTest
             checkEventStage();
             StartCoroutine(ShowUILose(time));
         }
+        else
+        {
+            TutorialSweatSay();
+        }
 
         GameManager.LogLevelEnd(crrStage + (1000 * GameManager.key_EasyHardHelll), false);
     }

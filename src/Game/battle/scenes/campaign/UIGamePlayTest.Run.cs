@@ -46,6 +46,7 @@ public partial class UIGamePlayTest
         Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
         Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
         Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
+        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDisable()
@@ -64,6 +65,7 @@ public partial class UIGamePlayTest
         Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
         Messenger.RemoveListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
         Messenger.RemoveListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
+        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
     }
 
     protected override void OnDestroy()
@@ -278,11 +280,6 @@ public partial class UIGamePlayTest
         unit.ChangeState<ActorIdleState>();
         unit.MovementEngine.LookAt(mark + Vector3.UnitX);
         InstanceWave();
-    }
-
-    /// <summary>The tutorial boss has arrived: the talk bubbles of its step.</summary>
-    public virtual void SpawnTalkingTut()
-    {
     }
 
     public void CompleteRunBG()

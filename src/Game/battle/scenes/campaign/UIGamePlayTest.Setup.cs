@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Cameras;
 using Engine.Localization;
+using Engine.Tweens;
 using Engine.UI;
 using Framework.Character;
 using Framework.UI;
@@ -100,6 +101,7 @@ public partial class UIGamePlayTest
         SetSound(MusicOf(crrStage));
         InstanceBg();
         InstancePlayerNormal();
+        checkTutorialDragon();
         if (maxHeroesBattle == 0)
         {
             Fail("no hero of the team could be spawned");
@@ -108,15 +110,29 @@ public partial class UIGamePlayTest
 
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
 
-        curTimeBattle = timeBattle;
-        SetValueSkillTreeFake(false);
-        SetTextMapAndStage();
+        if (crrStage < 0)
+        {
+            SetUpTutorialBattle();
+        }
+        else
+        {
+            curTimeBattle = timeBattle;
+            SetValueSkillTreeFake(false);
+            SetTextMapAndStage();
+            BgTime?.LocalRotateTo(new Vector3(0f, 0f, 359f), 5f).SetEase(Ease.Linear).SetUpdate(true).SetLoops(-1);
+        }
+
         SetTextLevel();
         SetClipExp();
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
         _template?.ShowAutoIndicators(false);
         MovePlayerStart();
+        if (GameManager.Tutorial == 5 && crrStage >= 0)
+        {
+            TutorialCompanionMeets();
+        }
+
         _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
         GameManager.LogLevelStart(crrStage + (1000 * GameManager.key_EasyHardHelll));
     }
@@ -211,12 +227,38 @@ public partial class UIGamePlayTest
             return;
         }
 
-        foreach (var unit in bg.GetComponentsInChildren<Actor>())
+        if (bg.GetComponent<BackgroundGP>()?._Obstacle is { } group)
         {
-            _listObstacle.Add(unit);
+            RegisterObstacles(group);
         }
 
+        Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
         CheckBoundListObstacle();
+    }
+
+    // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.
+    private void RegisterObstacles(SceneObject group)
+    {
+        if (pointObstacle is not null)
+        {
+            group.Transform.SetParent(pointObstacle, true);
+        }
+
+        var grids = Framework.PathFinding.GridManager.Instance;
+        foreach (var child in group.Transform.Children.ToArray())
+        {
+            var o = child.SceneObject;
+            if (o.GetComponentInChildren<Framework.PathFinding.Blockable>() is { } blockable)
+            {
+                grids?.AddObstacle(blockable);
+                o.GetComponent<Framework.Util.AutoSortingLayer>()?.Refresh();
+            }
+
+            if (o.GetComponentInChildren<Actor>() is { } unit && !_listObstacle.Contains(unit))
+            {
+                _listObstacle.Add(unit);
+            }
+        }
     }
 
     /// <summary>Spawns the team's heroes into spawn slots 0, 1, 2 in team order, then the pet.</summary>
@@ -272,15 +314,27 @@ public partial class UIGamePlayTest
         return SpawnHero(template, heroId, maxHeroesBattle);
     }
 
-    private Actor? SpawnHero(Template template, int heroId, int teamSlot)
+    private Actor? SpawnHero(Template template, int heroId, int teamSlot, Vector3? at = null, bool pooled = true, bool isCheck = false)
     {
         var k = maxHeroesBattle;
         var info = DataController.GetHeroByID(heroId);
-        var unitObject = PoolFactory.Spawn(template, new Vector3(-5.5f, posY[k], 0f), Quaternion.Identity);
+        var position = at ?? new Vector3(-5.5f, posY[k], 0f);
+        var unitObject = pooled ? PoolFactory.Spawn(template, position, Quaternion.Identity) : template.Instantiate();
+        unitObject.Transform.Position = position;
+        // Unit templates are built switched off for the pool; an unpooled unit wakes where it stands.
+        unitObject.SetActive(true);
         if (unitObject.GetComponent<Actor>() is not { } unit)
         {
             Log.Error($"GamePlay: the hero template \"{template.Name}\" builds no unit.");
-            PoolFactory.Despawn(unitObject);
+            if (pooled)
+            {
+                PoolFactory.Despawn(unitObject);
+            }
+            else
+            {
+                Destroy(unitObject);
+            }
+
             return null;
         }
 
@@ -292,11 +346,13 @@ public partial class UIGamePlayTest
             }
         }
 
+        // A pooled hero comes back from an earlier battle still wearing that battle's marks.
+        unit.StatusEngine.ClearAllStatus(true);
         unit._id = heroId;
         _allheroes[k] = unit;
         Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
-        SetDataHero(unit, heroId, false);
+        SetDataHero(unit, heroId, isCheck);
         GameManager.AllHeroes.Add(unitObject);
         if (unitObject.GetComponent<CollectAllItems>() is { } pickup)
         {
@@ -422,6 +478,7 @@ public partial class UIGamePlayTest
             TextStage.Text = Localizer.GetTerm("UIText/txt_AUI_Stage") + " " + (place == 0 ? 12 : place).ToString(CultureInfo.InvariantCulture) + ":";
         }
 
+        bgInfoStage?.LocalMoveXTo(-150f, 1f).SetEase(Ease.Linear);
         _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetNameMission(crrStage);
         _MissionGP?.GetComponent<TextMissionGamePlay>()?.SetTextChallenge(crrStage, true);
     }
@@ -537,6 +594,8 @@ public partial class UIGamePlayTest
         if (GameManager._saveSupportStartGame == 1)
         {
             GameManager._saveSupportStartGame = 2;
+            TuttextTalking(27, 6);
+            return;
         }
 
         RdGo();

@@ -32,6 +32,10 @@ public static class DemoBattleScene
     public const int ObstacleLayer = 10;
     public const float MonsterDuration = 24f;
 
+    // The battle's hero ids whose skill icons and attack button the demo's two heroes show.
+    public const int KnightId = 0;
+    public const int ArcherId = 1;
+
     private static readonly Vector3[] SpawnPoints =
     [
         new(5.2f, 0.2f, 0f), new(5.4f, -1f, 0f), new(5.2f, -2.2f, 0f), new(3.8f, 0.3f, 0f),
@@ -83,12 +87,14 @@ public static class DemoBattleScene
             if (Figure(players, "knight") is { } knight)
             {
                 heroes.Add(Spawn(new Template("Demo/Knight", () => Unit(knight, "Knight", 0, new UnitStats(420f, 70f, 2.4f, 0.0055f, 1.1f, false), null)), new Vector3(-3.2f, -1.2f, 0f)));
+                heroes[^1]._id = KnightId;
             }
 
             if (Figure(players, "archer") is { } archer)
             {
                 var bullet = new Template("Demo/Arrow", () => Arrow(arrow));
                 heroes.Add(Spawn(new Template("Demo/Archer", () => Unit(archer, "Archer", 0, new UnitStats(300f, 48f, 2.2f, 0.0055f, 4.5f, true), bullet)), new Vector3(-4.4f, -2.4f, 0f)));
+                heroes[^1]._id = ArcherId;
             }
         }
 
@@ -126,6 +132,9 @@ public static class DemoBattleScene
         var driver = driverObject.AddComponent<DemoGameplay>();
         driver._heroes = [.. heroes];
         driver._hpBars = hud.HpBars;
+        driver._statusBars = hud.StatusBars;
+        driver._skillUI = hud.Skills;
+        driver._readyGo = hud.ReadyGo;
         driver._spawnPoints = [.. SpawnPoints.Select((p, i) => Point("Spawn" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), p))];
         driver._spawnPeriodRange = new Vector2(4f, 6f);
         driver._monsterTemplates = [.. monsters];
@@ -144,7 +153,7 @@ public static class DemoBattleScene
         driver.textEvade = NumberTemplate("textEvade", new Color(0.75f, 0.85f, 1f), 30f, "Evade");
         (driver._joystick, driver._btnDash, driver._btnAttack) = (hud.Joystick, hud.Dash, hud.Attack);
         (driver._btnSkill0, driver._btnSkill1, driver._btnSkill2) = (hud.Skill0, hud.Skill1, hud.Skill2);
-        driver._clearDemo = new Template("Demo/SystemClearDemo", () => ResultScreen(battle));
+        driver._clearDemo = new Template("Demo/SystemClearDemo", () => ResultScreen(battle, win: true));
         driverObject.SetActive(true);
         hud.Auto.OnClick.AddListener(driver.ToggleAuto);
         hud.Next.OnClick.AddListener(driver.NextHero);
@@ -222,6 +231,7 @@ public static class DemoBattleScene
         o.AddComponent<AutoSortingLayer>();
         var calculator = o.AddComponent<DamageCalculator>();
         var skills = o.AddComponent<SkillEngine>();
+        var statuses = o.AddComponent<Framework.Status.StatusEngine>();
 
         var graphic = new SceneObject("Graphic");
         graphic.Transform.SetParent(o.Transform, false);
@@ -244,6 +254,16 @@ public static class DemoBattleScene
             AddSkill(o, group, 0, "skill1", stats.Ranged ? stats.Reach : stats.Reach + 0.4f, stats.Ranged ? bullet : null, cooldown: 6f, targets: 4);
         }
 
+        // The knight's sweep stuns what it hits; the axemen's blows may slow a hero.
+        if (name == "Knight")
+        {
+            OnHit(o, "Skill0", "Status_Stun", 1f);
+        }
+        else if (name == "Axeman")
+        {
+            OnHit(o, "BasicAttack", "Status_Slow", 0.35f);
+        }
+
         var bar = UnitsDemoScene.HealthBarObject(o.Transform, team);
         var actor = o.AddComponent<Actor>();
         actor._teamId = team;
@@ -258,6 +278,7 @@ public static class DemoBattleScene
         actor._targetFinder = o.GetComponent<TargetFinder>();
         actor._damageCalculator = calculator;
         actor._skillEngine = skills;
+        actor._statusEngine = statuses;
         actor._healthBarTrans = bar;
         actor._enemyLayerMask = new LayerMask(1 << (team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         if (team == 0)
@@ -317,6 +338,20 @@ public static class DemoBattleScene
             ranged._damageDealer = dealer;
             ranged._poolingBullet = true;
         }
+    }
+
+    private static void OnHit(SceneObject unit, string skill, string status, float chance)
+    {
+        if (Framework.Status.StatusTemplates.Get(status) is not { } template ||
+            unit.Transform.Find(skill + "/Step")?.SceneObject.GetComponent<DamageDealer>() is not { } dealer)
+        {
+            return;
+        }
+
+        var effect = dealer.SceneObject.AddComponent<StatusDamageEffect>();
+        effect._statusTemplate = template;
+        effect._chance = chance;
+        dealer.AddEffect(effect);
     }
 
     private static SceneObject Arrow(Sprite? picture)
@@ -397,7 +432,8 @@ public static class DemoBattleScene
     });
 
     internal sealed record Hud(Transform Canvas, Transform Numbers, Image StartPanel, Image AutoImage, Sprite ManualSprite, Sprite AutoSprite,
-        Button Auto, Button Next, HybirdJoystick Joystick, Button Dash, Button Attack, Button Skill0, Button Skill1, Button Skill2, TextHealthBar[] HpBars);
+        Button Auto, Button Next, HybirdJoystick Joystick, Button Dash, Button Attack, Button Skill0, Button Skill1, Button Skill2, TextHealthBar[] HpBars,
+        StatusBar[] StatusBars, SetSkillGamePlay Skills, RunReadyGo ReadyGo);
 
     internal static Hud BuildHud(AssetPackage? ui, List<Actor> heroes)
     {
@@ -416,35 +452,16 @@ public static class DemoBattleScene
         var autoButton = RoundButton(root, "BtnAuto", UiPlace.At(UiAnchor.TopRight, -60f, -50f, 80f, 80f), manual, out var autoImage);
         var nextButton = RoundButton(root, "BtnNextHero", UiPlace.At(UiAnchor.TopRight, -160f, -50f, 80f, 80f), Icon("UI/Menu/icon-Arrow"), out _);
 
-        var attack = RoundButton(root, "BtnAttack", UiPlace.At(UiAnchor.BottomRight, -120f, 120f, 150f, 150f), Icon("Icons/IconSkill/0"), out _);
-        attack.SceneObject.AddComponent<HoldEventTrigger>();
-        Keyboard(attack.SceneObject, GameControl.Attack, hold: attack.SceneObject.GetComponent<HoldEventTrigger>());
-        var dash = RoundButton(root, "BtnDash", UiPlace.At(UiAnchor.BottomRight, -280f, 70f, 100f, 100f), Icon("Icons/IconSkill/6"), out _);
-        Keyboard(dash.SceneObject, GameControl.Dash, click: dash);
-        var skill0 = RoundButton(root, "BtnSkill0", UiPlace.At(UiAnchor.BottomRight, -260f, 200f, 100f, 100f), Icon("Icons/IconSkill/1"), out _);
-        Keyboard(skill0.SceneObject, GameControl.Skill1, click: skill0);
-        var skill1 = RoundButton(root, "BtnSkill1", UiPlace.At(UiAnchor.BottomRight, -160f, 290f, 100f, 100f), Icon("Icons/IconSkill/2"), out _);
-        Keyboard(skill1.SceneObject, GameControl.Skill2, click: skill1);
-        var skill2 = RoundButton(root, "BtnSkill2", UiPlace.At(UiAnchor.BottomRight, -40f, 300f, 100f, 100f), Icon("Icons/IconSkill/3"), out _);
-        Keyboard(skill2.SceneObject, GameControl.Skill3, click: skill2);
-
-        var pad = UiKit.Node(root, "Joystick", UiPlace.At(UiAnchor.BottomLeft, 150f, 150f, 200f, 200f));
-        pad.SceneObject.SetActive(false);
-        var dot = Icon("UI/Menu/dot");
-        var ring = UiKit.Picture(pad.Transform, "Ring", dot, UiPlace.Center(0f, 0f, 180f, 180f));
-        ring.Color = new Color(1f, 1f, 1f, 0.22f);
-        var knob = UiKit.Picture(pad.Transform, "Knob", dot, UiPlace.Center(0f, 0f, 80f, 80f));
-        knob.Color = new Color(1f, 1f, 1f, 0.6f);
-        var stick = pad.SceneObject.AddComponent<VirtualJoystick>();
-        stick.RestPosition = new Vector2(150f, 570f);
-        var joystick = pad.SceneObject.AddComponent<HybirdJoystick>();
-        joystick._dynamicJoystick = stick;
-        joystick._staticGraphic = ring.SceneObject;
-        joystick._knob = knob.RectTransform;
-        pad.SceneObject.SetActive(true);
+        // The battle's own skill bar, joystick and ready-go signs.
+        var skills = canvas.SceneObject.AddComponent<SetSkillGamePlay>();
+        var (dash, _) = BattleControls.Buttons(root, skills);
+        var joystick = BattleControls.Joystick(root, carryArrow: true);
+        var readyGo = canvas.SceneObject.AddComponent<RunReadyGo>();
+        BattleControls.ReadyGo(root, readyGo);
 
         var hpBars = new List<TextHealthBar>();
-        var bars = UiKit.Node(root, "HeroBars", UiPlace.TopLeft(20f, 20f, 360f, 120f));
+        var statusBars = new List<StatusBar>();
+        var bars = UiKit.Node(root, "HeroBars", UiPlace.TopLeft(20f, 20f, 520f, 120f));
         for (var i = 0; i < heroes.Count; i++)
         {
             var row = UiKit.Node(bars.Transform, heroes[i].name, UiPlace.TopLeft(0f, i * 50f, 360f, 44f));
@@ -459,11 +476,13 @@ public static class DemoBattleScene
             text._maxHP = max;
             text._hpImage = fill;
             hpBars.Add(text);
+            statusBars.Add(StatusBarView.Build(row.Transform, "StatusBar", UiPlace.TopLeft(368f, 4f, 140f, 36f), 4, 32f));
         }
 
         var start = UiKit.Fill(root, "StartPanel").SceneObject.AddComponent<Image>();
         start.Color = new Color(0f, 0f, 0f, 1f);
-        return new Hud(root, numbersCanvas.Transform, start, autoImage, manual, auto, autoButton, nextButton, joystick, dash, attack, skill0, skill1, skill2, [.. hpBars]);
+        return new Hud(root, numbersCanvas.Transform, start, autoImage, manual, auto, autoButton, nextButton, joystick, dash, skills._btnAttack!,
+            skills._allBtnSkill[0]!, skills._allBtnSkill[1]!, skills._allBtnSkill[2]!, [.. hpBars], [.. statusBars], skills, readyGo);
     }
 
     private static Button RoundButton(Transform parent, string name, UiPlace place, Sprite icon, out Image image)
@@ -473,43 +492,31 @@ public static class DemoBattleScene
         return back.SceneObject.AddComponent<Button>();
     }
 
-    private static void Keyboard(SceneObject button, GameControl control, Button? click = null, HoldEventTrigger? hold = null)
-    {
-        var key = button.AddComponent<KeyboardControl>();
-        key.Control = control;
-        if (click is not null)
-        {
-            key.Pressed += click.OnClick.Invoke;
-        }
-
-        if (hold is not null)
-        {
-            key.Pressed += () => hold.isPointerDown = true;
-            key.Released += () => hold.isPointerDown = false;
-        }
-    }
-
-    private static SceneObject ResultScreen(AssetPackage? battle)
+    /// <summary>The result screen: the crest "democlear" with the outcome's title, the board with the plaque "demoboard", replay and exit.</summary>
+    internal static SceneObject ResultScreen(AssetPackage? battle, bool win)
     {
         var root = RectTransform.Create("SystemClearDemo");
         root.Stretch();
         root.SceneObject.SetActive(false);
         root.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         var screen = root.SceneObject.AddComponent<SystemClearDemo>();
+        screen.isWin = win;
+        var title = win ? "UIText/txt_Victory" : "UIText/txt_Defeat";
 
-        var banner = UiKit.Node(root.Transform, "Banner", UiPlace.Center(0f, 0f, 700f, 160f));
-        UiKit.Box(banner.Transform, "Ribbon", UiPlace.Center(0f, 0f, 700f, 140f), new Color(0.75f, 0.22f, 0.18f));
-        UiKit.Term(UiKit.Node(banner.Transform, "Title", UiPlace.Center(0f, 0f, 680f, 120f)), "UIText/txt_Victory", 72f, new Color(1f, 0.92f, 0.6f), bold: true);
+        var crest = Skeleton(root.Transform, "Crest", "democlear", SystemClearDemo.VictoryIdle, UiPlace.Center(0f, 0f, 600f, 360f));
+        UiKit.ShadowedTerm(UiKit.Node(crest.Transform, "Title", UiPlace.Center(0f, 6f, 330f, 70f)), title, UiTextSize.Title, UiPalette.Light).RaycastTarget = false;
 
         var board = UiKit.Node(root.Transform, "Board", UiPlace.Center(0f, 0f, 640f, 380f));
-        UiKit.Box(board.Transform, "Back", UiPlace.Center(0f, 0f, 640f, 380f), new Color(0.12f, 0.14f, 0.22f, 0.96f));
-        UiKit.Term(UiKit.Node(board.Transform, "Score", UiPlace.Center(0f, 110f, 600f, 90f)), "UIText/txt_Victory", 60f, new Color(1f, 0.85f, 0.35f), bold: true);
-        var replay = UiKit.Button(board.Transform, "BtnReplay", "UIText/txt_Replay", UiPlace.Center(-150f, -100f, 240f, 90f), new Color(0.3f, 0.7f, 0.35f));
-        var exit = UiKit.Button(board.Transform, "BtnExit", "UIText/txt_Quit", UiPlace.Center(150f, -100f, 240f, 90f), new Color(0.75f, 0.3f, 0.25f));
+        UiKit.Panel(board.Transform, "Back", UiPlace.Center(0f, -40f, 640f, 240f), UiKit.Board);
+        var plaque = Skeleton(board.Transform, "Plaque", "demoboard", SystemClearDemo.Victoryscore, UiPlace.Center(0f, 110f, 500f, 140f));
+        UiKit.ShadowedTerm(UiKit.Node(plaque.Transform, "Score", UiPlace.Center(0f, 0f, 420f, 80f)), title, UiTextSize.Title, new Color(1f, 0.85f, 0.35f)).RaycastTarget = false;
+        var replay = UiKit.Button(board.Transform, "BtnReplay", "UIText/txt_Replay", UiPlace.Center(-150f, -70f, 240f, 90f), new Color(0.3f, 0.7f, 0.35f));
+        var exit = UiKit.Button(board.Transform, "BtnExit", "UIText/txt_Quit", UiPlace.Center(150f, -70f, 240f, 90f), new Color(0.75f, 0.3f, 0.25f));
         replay.Button.OnClick.AddListener(screen.OnReplay);
         exit.Button.OnClick.AddListener(screen.OnExit);
 
-        screen.skeletonWin = banner;
+        screen.skeletonWin = crest;
+        screen.skeletonBoard = plaque;
         screen.Board = board;
         var spark = battle is null ? null : PackageAssets.LoadTexture(battle, "Effects/hit");
         screen.effects = new Template("Demo/Firework", () =>
@@ -523,5 +530,35 @@ public static class DemoBattleScene
         });
         root.SceneObject.SetActive(true);
         return root.SceneObject;
+    }
+
+    // A skeleton of the interface package drawn on the canvas, already playing its first animation so a later one can be set over it.
+    private static SkeletonAnimation Skeleton(Transform parent, string name, string skeleton, string first, UiPlace place)
+    {
+        var node = UiKit.Node(parent, name, place);
+        var animation = node.SceneObject.AddComponent<SkeletonAnimation>();
+        animation.Scale = 1f;
+        var asset = SkeletonLibrary.Get(skeleton + "_SkeletonData");
+        if (asset.GetSkeletonData() is null && Resources.Load<AtlasAsset>(skeleton + "_Atlas") is { } atlas && Resources.Load<TextAsset>(skeleton) is { } text)
+        {
+            try
+            {
+                asset.Rebind(atlas, text);
+            }
+            catch (SkeletonFormatException e)
+            {
+                Log.Error($"scene_demo: the figure {skeleton} is refused: {e.Message}");
+            }
+        }
+
+        if (asset.GetSkeletonData() is not null)
+        {
+            animation.SkeletonDataAsset = asset;
+            animation.InitialAnimation = first;
+            animation.Initialize(overwrite: true);
+        }
+
+        node.SceneObject.AddComponent<SkeletonGraphic>();
+        return animation;
     }
 }

@@ -34,7 +34,10 @@ public class DemoGameplay : Behaviour
     public Sprite?[] _autoModes = new Sprite?[2];
     public Image? _autoButImage;
     public Actor[] _heroes = [];
+    public StatusBar?[] _statusBars = [];
     public TextHealthBar?[] _hpBars = [];
+    public SetSkillGamePlay? _skillUI;
+    public RunReadyGo? _readyGo;
     public Transform[] _spawnPoints = [];
     public int _monsterNumber;
     public Vector2 _spawnPeriodRange = new(4f, 6f);
@@ -129,6 +132,16 @@ public class DemoGameplay : Behaviour
 
     protected override void Start()
     {
+        for (var i = 0; i < _heroes.Length && i < _statusBars.Length; i++)
+        {
+            _statusBars[i]?.Initialize(_heroes[i]);
+        }
+
+        for (var i = 0; i < _heroes.Length; i++)
+        {
+            _skillUI?.SetActor(i, _heroes[i]);
+        }
+
         foreach (var hero in _heroes)
         {
             if (hero.Attribute is { } group)
@@ -149,7 +162,12 @@ public class DemoGameplay : Behaviour
             var hero = _heroes[0];
             hero.PlayerInput.SemiAuto = GameManager.isAuto && !GameManager.isAutoSkill;
             hero.PlayerInput.Active = !GameManager.isAuto && !GameManager.isAutoSkill;
-            hero.PlayerInput.SetButtons(_joystick, _btnDash, _btnAttack, _btnSkill0, _btnSkill1, _btnSkill2);
+            // Every hero holds the controls, so whichever is steered next answers them.
+            foreach (var member in _heroes)
+            {
+                member.PlayerInput.SetButtons(_joystick, _btnDash, _btnAttack, _btnSkill0, _btnSkill1, _btnSkill2);
+            }
+
             SetControlledHero(hero);
         }
 
@@ -159,7 +177,15 @@ public class DemoGameplay : Behaviour
             var panel = _startPanel;
             panel.Color = panel.Color with { A = 1f };
             Tweening.To(() => panel.Color.A, a => panel.Color = panel.Color with { A = a }, 0f, 1f)
-                .OnComplete(() => panel.SceneObject.SetActive(false));
+                .OnComplete(() =>
+                {
+                    panel.SceneObject.SetActive(false);
+                    _readyGo?.StartRunReadyGo();
+                });
+        }
+        else
+        {
+            _readyGo?.StartRunReadyGo();
         }
 
         StartCoroutine(Schedule());
@@ -179,6 +205,12 @@ public class DemoGameplay : Behaviour
         if (manual != hero.PlayerInput.Active)
         {
             hero.PlayerInput.Active = manual;
+        }
+
+        if (_skillUI is not null)
+        {
+            _skillUI.SetPlayerMain(hero);
+            _skillUI.ForceSetIconSkill(Math.Max(0, hero.Id));
         }
 
         ShowAutoMode();

@@ -14,6 +14,7 @@ public sealed class SetSkillGamePlay : Behaviour
     public const int SlotCount = 3;
     public const int DashSkill = 6;
     public const string IconFolder = "Icons/IconSkill/";
+    public const string AttackFolder = "Icons/ButtonAttack/";
 
     public Button? _btnAttack;
     public Button?[] _allBtnSkill = new Button?[SlotCount];
@@ -23,6 +24,9 @@ public sealed class SetSkillGamePlay : Behaviour
     public Label? TextBlink;
     public Label?[] TextTimeSkill = new Label?[SlotCount];
     public UiMaterial? _Gray;
+
+    /// <summary>The padlock over each skill button, shown while that skill is locked.</summary>
+    public SceneObject?[] LockSkill = new SceneObject?[SlotCount];
     public SceneObject? _PlayerMain;
     public Actor?[] _actors = new Actor?[SlotCount];
 
@@ -65,10 +69,13 @@ public sealed class SetSkillGamePlay : Behaviour
             {
                 button.Interactable = !locked;
             }
+
+            LockSkill[i]?.SetActive(locked);
         }
 
+        var attackName = "BtnAtk-" + idHero.ToString(CultureInfo.InvariantCulture);
         if (_btnAttack?.SceneObject.GetComponent<Image>() is { } attack &&
-            Resources.Load<Sprite>("ButtonAttack/BtnAtk-" + idHero.ToString(CultureInfo.InvariantCulture)) is { } sprite)
+            (Resources.Load<Sprite>("ButtonAttack/" + attackName) ?? (Resources.Load<Texture>(AttackFolder + attackName) is null ? null : UiArt.Sprite(AttackFolder, attackName))) is { } sprite)
         {
             attack.Sprite = sprite;
             attack.SetNativeSize();

@@ -55,6 +55,12 @@ public static class UnitBrains
         ],
     };
 
+    /// <summary>A wanderer: strolls until it dies, and fights nobody.</summary>
+    public static readonly MachineBrain Wanderer = new()
+    {
+        CoreTransitions = [new BrainTransition(new AIDead(), typeof(ActorDeathState))],
+    };
+
     /// <summary>A pet: follows its master until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {

@@ -57,4 +57,13 @@ public sealed record UnitSpec
     public float Width { get; init; } = 0.6f;
 
     public float Height { get; init; } = 1.2f;
+
+    /// <summary>The family whose moves the unit fights with.</summary>
+    public UnitFamily Family { get; init; }
+
+    /// <summary>The unit sees around it; a unit that fights nobody goes without sight.</summary>
+    public bool Sight { get; init; } = true;
+
+    /// <summary>Health counts hits instead of points, whatever each hit would deal.</summary>
+    public bool HitCounting { get; init; }
 }

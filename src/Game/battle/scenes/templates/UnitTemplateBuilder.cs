@@ -68,9 +68,7 @@ public static class UnitTemplateBuilder
         o.SetActive(false);
         var group = o.AddComponent<AttributeGroup>();
         group._attributes = [.. AttributeNames.Select(name => new AttributeData(name, Initial(spec, name)))];
-        var health = o.AddComponent<Health>();
-        health._maxHealth = spec.Health;
-        health._currentHealth = spec.Health;
+        var health = HealthOf(o, spec);
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0f;
         body.FreezeRotation = true;
@@ -115,13 +113,33 @@ public static class UnitTemplateBuilder
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
 
-        var los = new SceneObject("LOS");
-        los.Transform.SetParent(o.Transform, false);
-        var sight = los.AddComponent<CircleCollider2D>();
-        sight.Radius = 14f;
-        sight.IsTrigger = true;
+        CircleCollider2D? sight = null;
+        if (spec.Sight)
+        {
+            var los = new SceneObject("LOS");
+            if (Constants.LAYER_LOS >= 0)
+            {
+                los.Layer = Constants.LAYER_LOS;
+            }
 
-        BasicAttack(o, spec, group);
+            los.Transform.SetParent(o.Transform, false);
+            sight = los.AddComponent<CircleCollider2D>();
+            sight.Radius = 14f;
+            sight.IsTrigger = true;
+        }
+
+        switch (spec.Family)
+        {
+            case UnitFamily.Ghost:
+                FamilySkills.GhostCharge(o, spec, group);
+                break;
+            case UnitFamily.WhiteGhost:
+                break;
+            default:
+                BasicAttack(o, spec, group);
+                break;
+        }
+
         for (var id = 0; id < spec.SkillCount; id++)
         {
             if (spec.DynamicSkills && id < VariedSkills)
@@ -139,10 +157,10 @@ public static class UnitTemplateBuilder
             Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
         }
 
-        // Flying off is a long dash until a flight step exists; the companion's driver unlocks it.
+        // The companion's driver unlocks it, frees the unit from its bound and waits for the flight's end.
         if (spec.LeaveSkill)
         {
-            Dash(o, LeaveId, 12f, blink: false, locked: true);
+            FamilySkills.FlyAway(o, LeaveId);
         }
 
         var actor = o.AddComponent<Actor>();
@@ -164,6 +182,16 @@ public static class UnitTemplateBuilder
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
         actor.ChangeBrain(spec.Dash ? UnitBrains.Hero : UnitBrains.Fighter);
+        if (spec.Family == UnitFamily.WhiteGhost)
+        {
+            FamilySkills.Wanderer(o, actor);
+        }
+        if (spec.Team == 0 && spec.Dash)
+        {
+            // The hero the player leads takes the joystick and the buttons through it.
+            actor._playerInput = o.AddComponent<PlayerInput>();
+        }
+
         if (spec.Dash)
         {
             o.AddComponent<ActorPursuitState>();
@@ -177,6 +205,22 @@ public static class UnitTemplateBuilder
         o.AddComponent<ActorDeathState>();
         o.AddComponent<ActorWinState>();
         return o;
+    }
+
+    private static IHealth HealthOf(SceneObject o, UnitSpec spec)
+    {
+        if (spec.HitCounting)
+        {
+            var hits = o.AddComponent<HealthHit>();
+            hits._maxHealth = spec.Health;
+            hits._currentHealth = spec.Health;
+            return hits;
+        }
+
+        var health = o.AddComponent<Health>();
+        health._maxHealth = spec.Health;
+        health._currentHealth = spec.Health;
+        return health;
     }
 
     /// <summary>The template value of one attribute; the stat builders overwrite them at spawn.</summary>
@@ -294,7 +338,7 @@ public static class UnitTemplateBuilder
         root.SetActive(true);
     }
 
-    private static (SceneObject Root, SceneObject Step) MultiTask(SceneObject unit, string name, int id, float cooldown, string casting, float range)
+    internal static (SceneObject Root, SceneObject Step) MultiTask(SceneObject unit, string name, int id, float cooldown, string casting, float range)
     {
         var root = new SceneObject(name);
         root.SetActive(false);
@@ -310,7 +354,7 @@ public static class UnitTemplateBuilder
         return (root, step);
     }
 
-    private static DamageDealer Dealer(SceneObject step, AttributeGroup group, DamageType type, float multiplier)
+    internal static DamageDealer Dealer(SceneObject step, AttributeGroup group, DamageType type, float multiplier)
     {
         var dealer = step.AddComponent<DamageDealer>();
         dealer._baseDamage = group;
@@ -323,7 +367,7 @@ public static class UnitTemplateBuilder
         return dealer;
     }
 
-    private static Transform Point(SceneObject parent, string name, Vector3 local)
+    internal static Transform Point(SceneObject parent, string name, Vector3 local)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);

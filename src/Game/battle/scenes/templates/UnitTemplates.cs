@@ -6,5 +6,6 @@ public static class UnitTemplates
         HeroTemplates.Register();
         MonsterTemplates.Register();
         PetTemplates.Register();
+        SpecialTemplates.Register();
     }
 }

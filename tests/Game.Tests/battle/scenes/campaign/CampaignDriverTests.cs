@@ -232,6 +232,82 @@ public sealed class CampaignDriverTests
     public void A_floating_number_outside_the_table_shows_its_kind_s_overflow_text(float value, int kind, string text) =>
         Assert.Equal(text, TextmeshBlood.TextOf(value, kind));
 
+    [Fact]
+    public void A_scene_event_shakes_the_camera_which_settles_where_it_was_and_moves_room_0()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunUntil(() => driver.count == 0 && !driver.isReadyGo, 30f);
+        var camera = driver._cam1!;
+        camera.FollowHorizontal = false;
+        var still = camera.Transform.Position;
+
+        driver.ShakeCamera(2);
+        w.Host.RunFor(0.2f);
+        Expect.True(camera.IsShaking, "the heavy preset is still shaking");
+        Assert.NotEqual(still, camera.Transform.Position);
+        w.Host.RunFor(0.6f);
+        Expect.False(camera.IsShaking, "the shake ended");
+        Assert.Equal(still, camera.Transform.Position);
+
+        driver.ChangeViewCameraShake(2);
+        Assert.Equal(new System.Numerics.Vector3(18.4f, 0f, 0f), driver.ShakeReference);
+        driver.SizeCamera = -7f;
+        Assert.Equal((-7f, 12.8f), (camera.Rooms[0].Rect.X, camera.Rooms[0].Rect.Width));
+    }
+
+    [Fact]
+    public void Health_added_to_the_fallen_maximum_lowers_the_team_s_health_at_the_end()
+    {
+        using var d = new DriverOnly();
+        d.Heroes(1);
+        var team = -1;
+        EventManager.RegisterListener(MissionGamePlayController.HealthTeam, e => team = (int)e.data!);
+
+        d.Driver.AddHpMax(100f);
+        d.Driver.checkEventStage();
+
+        Assert.Equal(50, team);
+    }
+
+    [Fact]
+    public void A_background_s_obstacles_block_the_grids_before_the_battle_and_its_units_keep_to_the_room()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        Templates.Register(UIGamePlayTest.BackgroundOf(0), () =>
+        {
+            var root = new SceneObject("Background");
+            var bg = root.AddComponent<BackgroundGP>();
+            bg._Land = new SceneObject("far").Transform;
+            bg._Land.SetParent(root.Transform, false);
+            var group = new SceneObject("Obstacles");
+            group.Transform.SetParent(root.Transform, false);
+            bg._Obstacle = group;
+            var rock = new SceneObject("Rock");
+            rock.Transform.SetParent(group.Transform, false);
+            rock.Transform.LocalPosition = new System.Numerics.Vector3(2f, -1f, 0f);
+            rock.AddComponent<Engine.Physics.BoxCollider2D>().Size = new System.Numerics.Vector2(1f, 1f);
+            rock.AddComponent<Framework.PathFinding.Blockable>();
+            var totem = UnitFixture.Unit("Totem", team: 1);
+            totem.Transform.SetParent(group.Transform, false);
+            return root;
+        });
+
+        w.Open();
+        var driver = w.Driver;
+
+        var rock = SceneObject.Find("Rock")!;
+        Assert.Same(driver.pointObstacle, rock.Transform.Parent!.Parent);
+        Expect.True(Framework.PathFinding.GridManager.Instance!.IsInsideObstacle(new System.Numerics.Vector3(2f, -1f, 0f)), "the rock blocks its cells");
+        var totem = Assert.Single(driver._listObstacle);
+        Assert.Equal("Totem", totem.Name);
+        var (room, bound) = (UIGamePlayTest.RoomBound(0), totem.MovementEngine.MovementBound);
+        Assert.Equal((room.XLow, room.XHigh, room.YLow, room.YHigh), (bound.XLow, bound.XHigh, bound.YLow, bound.YHigh));
+    }
+
     /// <summary>A driver on its own with units placed straight into its spawn slots.</summary>
     private sealed class DriverOnly : IDisposable
     {

@@ -206,6 +206,36 @@ public sealed class SpawnEnemiesTests
         Assert.Null(SpawnTableCheck.Problem(spawns, stats, 84));
     }
 
+    [Theory]
+    [InlineData(180, 0, true)]
+    [InlineData(199, 19, true)]
+    [InlineData(0, 0, false)]
+    public void A_hero_like_enemy_gets_level_one_skills_and_a_monster_keeps_its_own(int id, int slot, bool levelled)
+    {
+        using var f = new CampaignBattleFixture();
+        DataController.ListStatEnemies.Add(CampaignBattleFixture.Stat(id));
+        CampaignBattleFixture.Monster(0);
+        var path = "Test/HeroLike" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var template = Templates.Register(path, () => GameTests.Battle.Units.UnitFixture.UnitTemplate(path, hp: 100f, extra: u => u.AddComponent<LevelRecorder>()).Instantiate());
+        CampaignBattleFixture.Stage(0, "0_1", 1, "1");
+        f.Start();
+        f.Spawner.AllHeroEnemies[slot] = template;
+        f.Spawner.AllTemplate[0] = template;
+
+        f.Spawner.InstanceChild(id, 1, 1, 1);
+
+        var spawned = GameManager.AllEnemies.Single(e => e.ActiveInHierarchy).GetComponent<LevelRecorder>()!;
+        Assert.Equal(levelled ? "0:0 1:0 2:0 3:0 4:0 5:0" : "", string.Join(' ', spawned.Writes));
+    }
+
+    private sealed class LevelRecorder : Framework.Attributes.BaseLevelUpgrader
+    {
+        public List<string> Writes { get; } = [];
+
+        protected override void OnSetUpgrade(int skillId, int level) =>
+            Writes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{skillId}:{level}"));
+    }
+
     private sealed class OpenRecorder : Behaviour
     {
         public List<int>? Opened;

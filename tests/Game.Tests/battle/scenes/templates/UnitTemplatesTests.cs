@@ -107,6 +107,50 @@ public sealed class UnitTemplatesTests : IDisposable
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [MemberData(nameof(Difficulties))]
+    public void Every_ghost_and_tutorial_slot_of_the_spawner_spawns_with_the_row_it_fights_as(int difficulty)
+    {
+        GameManager.key_EasyHardHelll = difficulty;
+        var spawner = new SceneObject("Spawner").AddComponent<SpawnEnemiesTest>();
+        var build = spawner.SceneObject.AddComponent<SetDataEnemiesGamePlay>();
+        SpecialTemplates.FillSpawner(spawner);
+        var slots = new List<(string Slot, Template? Template, int Row, bool Fights)>();
+        slots.AddRange(spawner.AllGhost.Select((t, k) => ($"AllGhost[{k}]", t, SpecialTemplates.GhostId, true)));
+        slots.AddRange(spawner.AllGhostWhite.Select((t, k) => ($"AllGhostWhite[{k}]", t, SpecialTemplates.GhostId, false)));
+        slots.Add(("BossTut", spawner.BossTut, SpecialTemplates.TutorialBossFightsAs, true));
+        var problems = new List<string>();
+        foreach (var (slot, template, row, fights) in slots)
+        {
+            if (template is null)
+            {
+                problems.Add($"{slot}: no template");
+                continue;
+            }
+
+            var unit = PoolFactory.Spawn(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+            var actor = unit.GetComponent<Actor>()!;
+            build.SetDataInfo(row, 3, 3, 3);
+            build.WriteInto(actor.Attribute!, 0.5f, 0.1f);
+            var broken = Broken(actor, row, 1).Where(p => fights || p != "has no basic attack");
+            problems.AddRange(broken.Select(p => $"{slot} {template.Name}: {p}"));
+            if (actor.Attribute!.GetAttributeValue(AttributeKey.HEALTH) <= 0f)
+            {
+                problems.Add($"{slot} {template.Name}: no health at its levels");
+            }
+
+            if (!fights && unit.GetComponent<ActorDieOnCollide>() is not { _tag: "Hero" })
+            {
+                problems.Add($"{slot} {template.Name}: a hero's touch does not end it");
+            }
+
+            PoolFactory.Despawn(unit);
+        }
+
+        Expect.True(spawner.BossTut?.Instantiate().CompareTag("Boss") ?? false, "the tutorial boss is not tagged Boss");
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public void Every_hero_of_the_hero_table_and_every_pet_has_a_working_template()
     {
