@@ -43,9 +43,36 @@ internal static class Maps
                 name = prefix,
                 bones = new object[] { new { name = "root" }, new { name = "flag", parent = "root", x = 0, y = 0 } },
                 slots = new object[] { new { name = "land", bone = "root", region = "land" }, new { name = "flag", bone = "flag", region = "flag" } },
+                events = new Dictionary<string, object> { ["start"] = new { }, ["end"] = new { }, ["paper"] = new { } },
                 animations = new Dictionary<string, object>
                 {
-                    ["idle"] = new { duration = 2f, loop = true, bones = new { flag = new { y = new[] { new[] { 0f, 0f }, new[] { 1f, 4f }, new[] { 2f, 0f } } } } },
+                    // Locked: the flag hangs low and still.
+                    ["idle"] = new { duration = 2f, loop = true, bones = new { flag = new { y = new[] { new[] { 0f, -10f }, new[] { 1f, -8f }, new[] { 2f, -10f } } } } },
+
+                    // The unlock lifts the map above the others, shakes it and plants the flag.
+                    ["unlock"] = new
+                    {
+                        duration = 1.2f,
+                        bones = new
+                        {
+                            root = new
+                            {
+                                scale = new object[] { new object[] { 0f, 1f }, new object[] { 0.25f, 1.06f, "smooth" }, new object[] { 0.6f, 0.98f, "smooth" }, new object[] { 0.9f, 1f, "smooth" } },
+                                rotate = new object[] { new object[] { 0.25f, 0f }, new object[] { 0.35f, -1.5f }, new object[] { 0.45f, 1.5f }, new object[] { 0.55f, -1f }, new object[] { 0.65f, 0f } },
+                            },
+                            flag = new { y = new object[] { new object[] { 0f, 60f }, new object[] { 0.7f, 60f }, new object[] { 0.95f, -4f, "smooth" }, new object[] { 1.2f, 0f, "smooth" } } },
+                        },
+                        events = new object[] { new { time = 0.05f, name = "start" }, new { time = 1.1f, name = "end" } },
+                    },
+
+                    // An open map reached again: the flag pops up and the name scroll unrolls.
+                    ["born"] = new
+                    {
+                        duration = 0.6f,
+                        bones = new { flag = new { scale = new object[] { new object[] { 0f, 0.2f }, new object[] { 0.3f, 1.25f, "smooth" }, new object[] { 0.6f, 1f, "smooth" } } } },
+                        events = new object[] { new { time = 0.3f, name = "paper" } },
+                    },
+                    ["idle2"] = new { duration = 1.6f, loop = true, bones = new { flag = new { rotate = new[] { new[] { 0f, -4f }, new[] { 0.8f, 4f }, new[] { 1.6f, -4f } }, y = new[] { new[] { 0f, 0f }, new[] { 0.8f, 3f }, new[] { 1.6f, 0f } } } } },
                 },
             };
             files[prefix + ".json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
@@ -60,6 +87,7 @@ internal static class Maps
             files[$"UI/Menu/cloud{i + 1}.png"] = Png.Encode(cloud.Width, cloud.Height, cloud.ToRgba());
         }
 
+        PaperScroll(files);
         var sea = PaintSea();
         files["UI/Menu/worldsea.png"] = Png.Encode(sea.Width, sea.Height, sea.ToRgba());
     }
@@ -76,6 +104,78 @@ internal static class Maps
             c.FillBelow(_ => 360 * 0.78f, (_, y) => Ramp((y - 280f) / 80f, Shade(land, 0.7f), Shade(land, 0.5f)));
             files[$"Backgrounds/battle_{m + 1}.png"] = Png.Encode(c.Width, c.Height, c.ToRgba());
         }
+    }
+
+    // The paper scroll a map's name shows on: two wooden rollers and the paper between them, which
+    // "open" unrolls from the middle, "idle" keeps gently swaying and "close" rolls up again.
+    private static void PaperScroll(IDictionary<string, byte[]> files)
+    {
+        const int PaperW = 400;
+        const int PaperH = 84;
+        var page = new PixelCanvas(PaperW + 40, PaperH + 24);
+        page.FillShape(0, 0, PaperW, PaperH, (x, y) => y > 4 + (3 * MathF.Sin(x * 0.05f)) && y < PaperH - 4 - (3 * MathF.Sin((x * 0.05f) + 1f)),
+            (x, y) => Ramp(y / PaperH, Rgb(0.98f, 0.93f, 0.78f), Rgb(0.93f, 0.84f, 0.64f), Rgb(0.86f, 0.75f, 0.55f)));
+        page.StrokeRoundedRect(6, 10, PaperW - 6, PaperH - 10, 6, 2, Rgb(0.7f, 0.52f, 0.3f, 0.7f));
+        page.FillRoundedRect(PaperW + 4, 0, PaperW + 36, PaperH + 24, 10, (x, _) => Ramp((x - PaperW - 4) / 32f, Rgb(0.45f, 0.28f, 0.12f), Rgb(0.72f, 0.5f, 0.26f), Rgb(0.4f, 0.24f, 0.1f)));
+        files["paperscroll.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
+        files["paperscroll_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("paperscroll.png", page.Width, page.Height, [("paper", 0, 0, PaperW, PaperH), ("roller", PaperW + 4, 0, 32, PaperH + 24)]));
+        object Keys(params (float T, float V)[] keys) => keys.Select(k => new object[] { k.T, k.V, "smooth" }).ToArray();
+        var skeleton = new
+        {
+            name = "paperscroll",
+            bones = new object[]
+            {
+                new { name = "root" },
+                new { name = "paper", parent = "root", x = 0, y = 0 },
+                new { name = "rollerL", parent = "root", x = -(PaperW / 2) - 6, y = 0 },
+                new { name = "rollerR", parent = "root", x = (PaperW / 2) + 6, y = 0 },
+            },
+            slots = new object[]
+            {
+                new { name = "paper", bone = "paper", attachment = "paper" },
+                new { name = "rollerL", bone = "rollerL", attachment = "roller" },
+                new { name = "rollerR", bone = "rollerR", attachment = "roller" },
+            },
+            skins = new Dictionary<string, object>
+            {
+                ["default"] = new Dictionary<string, object>
+                {
+                    ["paper"] = new { paper = new { region = "paper" } },
+                    ["rollerL"] = new { roller = new { region = "roller" } },
+                    ["rollerR"] = new { roller = new { region = "roller" } },
+                },
+            },
+            animations = new Dictionary<string, object>
+            {
+                ["open"] = new
+                {
+                    duration = 0.5f,
+                    bones = new
+                    {
+                        paper = new { scaleX = Keys((0f, 0.02f), (0.5f, 1f)) },
+                        rollerL = new { x = Keys((0f, (PaperW / 2) + 6), (0.5f, 0f)) },
+                        rollerR = new { x = Keys((0f, -(PaperW / 2) - 6), (0.5f, 0f)) },
+                    },
+                },
+                ["idle"] = new
+                {
+                    duration = 2f,
+                    loop = true,
+                    bones = new { root = new { y = Keys((0f, 0f), (1f, 3f), (2f, 0f)), rotate = Keys((0f, -0.6f), (1f, 0.6f), (2f, -0.6f)) } },
+                },
+                ["close"] = new
+                {
+                    duration = 0.4f,
+                    bones = new
+                    {
+                        paper = new { scaleX = Keys((0f, 1f), (0.4f, 0.02f)) },
+                        rollerL = new { x = Keys((0f, 0f), (0.4f, (PaperW / 2) + 6)) },
+                        rollerR = new { x = Keys((0f, 0f), (0.4f, -(PaperW / 2) - 6)) },
+                    },
+                },
+            },
+        };
+        files["paperscroll.json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
     }
 
     private static void PaintFlag(PixelCanvas c, int x, int y)

@@ -44,6 +44,7 @@ IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 Glimmerfort.Tools.PackageArt.BattleBackgrounds.Write(packages["bggp"]);
 ResultArt.Write(packages["ui"]);
 TipsArt.Write(packages["ui"]);
+WheelArt.Write(packages["ui"]);
 HudArt.Write(packages["ui"], packages["bggp"]);
 DemoClearArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);

@@ -29,6 +29,8 @@ internal static class Sounds
                 ["NumRoll2"] = synth.Tone(1800, 1800, 0.03f, Wave.Sine, 0.3f),
                 ["Christmas_Open"] = Mix((0, synth.Tone(Note(84), Note(84), 0.6f, Wave.Sine, 0.3f, fade: 3f)), (0.12f, synth.Tone(Note(88), Note(88), 0.5f, Wave.Sine, 0.25f, fade: 3f))),
                 ["Christmas_EffectBox"] = Ticks(synth, 10, 0.05f, 2400),
+                ["WendySound"] = Mix((0, synth.Tone(Note(72), Note(67), 0.18f, Wave.Triangle, 0.3f)), (0.16f, synth.Tone(Note(67), Note(64), 0.26f, Wave.Triangle, 0.3f))),
+                ["WendyLuckyHit"] = synth.Tone(2400, 2200, 0.03f, Wave.Sine, 0.3f),
             },
             ["GamePlaySFX"] = new(StringComparer.Ordinal)
             {

@@ -18,6 +18,7 @@ public static class CampaignSetup
         Templates.Register(MaterialDropShowWin.TemplatePath, MaterialDropShowWin.BuildTemplate);
         BattleBackgrounds.Register();
         Templates.Register(TutorialMainController.TemplateName, TutorialMainScreen.BuildTemplate);
+        Dunmarrow.LuckyCircleScreen.Register();
         TutorialBattleTemplates.Register();
     }
 
@@ -27,5 +28,6 @@ public static class CampaignSetup
         SceneManager.Register(GamePlayScene.SceneName, GamePlayScene.Build);
         SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
         SceneManager.Register(StoryScene.SceneName, StoryScene.Build);
+        MapExtensionScene.Register();
     }
 }

@@ -61,6 +61,17 @@ public static class SelectMapScene
             select.map[i] = Entry<MapController>(content.Transform, select, i, WindowStageController.MapNameTerms[i], () => select.OnclickMap(id));
         }
 
+        // A map rises onto this layer while it unlocks, so it is drawn above its neighbours.
+        var top = UiKit.Fill(content.Transform, "PointTop");
+        UiKit.OutOfLayout(top.SceneObject);
+        foreach (var m in select.map.Append(select.mapFreemanIsland))
+        {
+            if (m is not null)
+            {
+                m.pointTop = top.Transform;
+            }
+        }
+
         Clouds(content.Transform);
 
         var bar = UiKit.Panel(t, "TopBar", UiPlace.At(UiAnchor.Top, 0f, 0f, 1280f, 86f), UiKit.Pill, UiPalette.BoardDark.WithAlpha(0.85f));
@@ -70,6 +81,10 @@ public static class SelectMapScene
         back.OnClick.AddListener(select.OnclickBack);
         back.SceneObject.AddComponent<BackButton>();
         select.btnBack = back.SceneObject;
+
+        // The town is the way to the lucky wheel's stall; its walls close over the map on the way in.
+        var town = UiKit.IconButton(t, "BtnTown", MenuIcon.LuckyWheel, "UIText/txt_MapExtension", UiPlace.At(UiAnchor.BottomRight, -90f, 110f, 96f, 96f) with { Pivot = UiAnchor.Center });
+        town.OnClick.AddListener(() => LoadingFlashController.Build(2).Transform.SetParent(t, false));
 
         select.pointParent = UiKit.Fill(t, "PointParent").Transform;
         select.pointTut = UiKit.Fill(t, "PointTut").Transform;
@@ -118,15 +133,45 @@ public static class SelectMapScene
         controller.picture = land;
         controller.button = button;
         controller._selectMap = select;
+        controller.pointParent = entry.Transform;
+        var figure = land.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+        figure.InitialLoop = true;
+        if (map is >= 0 and < 6 && UiSkeleton.Load("worldmap" + (map + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } mapData)
+        {
+            figure.SkeletonDataAsset = mapData;
+            figure.Initialize(overwrite: true);
+        }
+
+        controller.skeletonMap = figure;
 
         var plate = UiKit.Panel(land.Transform, "NameMap", UiPlace.Center(0f, -(size.Y / 2f) + 20f, 420f, 74f), UiKit.Frame, UiPalette.Orange);
         plate.RaycastTarget = false;
         UiKit.Caption(plate.Transform, "Text", nameTerm, UiPlace.Center(0f, 0f, 400f, 64f), UiTextSize.Caption);
         controller.NameMap = plate.SceneObject;
 
-        var scrollName = UiKit.Panel(land.Transform, "NameMapCuon", UiPlace.Center(0f, -(size.Y / 2f) + 20f, 420f, 74f), UiKit.Frame, UiPalette.Grey);
+        if (map < 0)
+        {
+            return controller;
+        }
+
+        // The name scroll unrolls over the name plate's place.
+        var scroll = UiKit.Node(land.Transform, "SkeletonCuon", UiPlace.Center(0f, -(size.Y / 2f) + 20f, 440f, 108f));
+        // Behind the name plate: an open map's plate stays readable while its scroll rolls.
+        scroll.Transform.SetSiblingIndex(plate.Transform.GetSiblingIndex());
+        var paper = scroll.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+        paper.Scale = 1f;
+        paper.InitialLoop = false;
+        if (UiSkeleton.Load("paperscroll") is { } paperData)
+        {
+            paper.SkeletonDataAsset = paperData;
+            paper.Initialize(overwrite: true);
+        }
+
+        scroll.SceneObject.AddComponent<Engine.Animation.SkeletonGraphic>().RaycastTarget = false;
+        controller.skeletonCuon = paper;
+        controller.NumberPosX = 0f;
+        var scrollName = UiKit.Text(scroll.Transform, "NameMapCuon", nameTerm, UiPlace.Center(0f, 0f, 380f, 64f), UiTextSize.Caption, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         scrollName.RaycastTarget = false;
-        UiKit.Caption(scrollName.Transform, "Text", nameTerm, UiPlace.Center(0f, 0f, 400f, 64f), UiTextSize.Caption);
         controller.NameMapCuon = scrollName.SceneObject;
         scrollName.SceneObject.SetActive(false);
         return controller;

@@ -83,4 +83,63 @@ public class WorldMapTests
         host.Step();
         Expect.False(select.isClick);
     }
+
+    [Fact]
+    public void The_arrival_map_unrolls_its_name_scroll_shows_the_name_three_seconds_then_rolls_it_up()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.key_stageEasy = 5;
+        GameManager.key_UnlockMap = 1;
+        GameManager.key_mapExtension = 1;
+        GameManager.indexPickStage = -1;
+
+        var map = Arrive(host).map[0]!;
+        Assert.Equal("born", map.currentAnimation);
+        host.RunFor(0.35f);
+        Assert.Equal("open", map.currentScroll);
+        Expect.False(map.NameMapCuon!.ActiveSelf);
+        host.RunFor(0.6f);
+        Assert.Equal(("idle2", "idle"), (map.currentAnimation, map.currentScroll));
+        Expect.True(map.NameMapCuon.ActiveSelf && map.skeletonCuon!.SceneObject.ActiveSelf);
+        host.RunFor(3.1f);
+        Assert.Equal("close", map.currentScroll);
+        Expect.False(map.NameMapCuon.ActiveSelf);
+        host.RunFor(0.5f);
+        Expect.False(map.skeletonCuon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_shipped_skeletons_an_unlocking_map_rises_above_the_others_and_its_end_opens_the_map_and_its_scroll()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
+        try
+        {
+            GameManager.key_stageEasy = 12;
+            GameManager.key_UnlockMap = 1;
+            GameManager.key_mapExtension = 1;
+            GameManager.indexPickStage = -1;
+
+            var map = Arrive(host).map[1]!;
+            Assert.NotNull(map.skeletonMap!.AnimationState);
+            Assert.NotNull(map.skeletonCuon!.AnimationState);
+            var column = map.Transform.Parent;
+            host.RunFor(1.2f);
+            Assert.Equal("unlock", map.currentAnimation);
+            Assert.Same(map.pointTop, map.Transform.Parent);
+            Expect.False(map.button!.Interactable);
+
+            host.RunFor(1.2f);
+            Assert.Same(column, map.Transform.Parent);
+            Assert.Equal("idle2", map.currentAnimation);
+            Expect.True(map.button.Interactable && map.NameMap!.ActiveSelf);
+            Assert.Contains(map.currentScroll, new[] { "open", "idle" });
+        }
+        finally
+        {
+            Resources.Clear();
+        }
+    }
 }

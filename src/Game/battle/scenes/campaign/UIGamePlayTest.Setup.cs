@@ -346,6 +346,8 @@ public partial class UIGamePlayTest
             }
         }
 
+        // A pooled hero comes back from an earlier battle still wearing that battle's marks.
+        unit.StatusEngine.ClearAllStatus(true);
         unit._id = heroId;
         _allheroes[k] = unit;
         Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);

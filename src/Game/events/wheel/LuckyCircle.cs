@@ -1,0 +1,493 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Dunmarrow;
+
+/// <summary>
+/// The lucky wheel: one ticket a spin, the prize chosen before the wheel moves (per-mille bands,
+/// and three stored counters that force a rare sector after enough spins), the wheel turned so the
+/// chosen sector stops under the pointer, the prize added at once and its panel shown a second later.
+/// </summary>
+public sealed class LuckyCircle : Behaviour
+{
+    public const string TemplatePath = "SelectMap/LuckyCircle";
+    public const int SectorCount = 12;
+    public const int RedItemSector = 10;
+    public const int RedItemSpins = 50;
+    public const int GemSpins = 30;
+    public const int StoneSpins = 30;
+    public const int MissionId = 1013;
+    public const float NoticeDelay = 1f;
+    public const int SoundPlayers = 5;
+    public const string FullBagTerm = "UIText/txt_dialog_noti_fullBagChest";
+    public const string NoTicketTerm = "Notification/notEnougn_Ticket";
+    public const string PresenterSound = "WendySound";
+
+    // Upper bounds (exclusive) of the drawn sectors 0 to 9, out of 1000; above the last comes 11.
+    private static ReadOnlySpan<float> Bands => [183.5f, 233.5f, 383.5f, 463.5f, 658.5f, 668.5f, 768.5f, 918.5f, 948.5f, 999.5f];
+
+    private static readonly CultureInfo CurrencyCulture = CultureInfo.GetCultureInfo("de-DE");
+
+    public Button? spinButton;
+    public Button? backButton;
+    public Image? imgSpine;
+    public UiMaterial? _materialGray;
+    public Label? textCoin;
+    public Label? textDiamond;
+    public Label? textSoulStone;
+    public Label? textTicket;
+    public Transform? wheelToRotate;
+    public Transform? wheelPartsParent;
+    public List<LuckyChild> wheelParts = [];
+    public float anglePerReward;
+
+    /// <summary>Where the screen's notices show; set by the opener.</summary>
+    public Transform? pointParent;
+
+    /// <summary>The main menu that opened the screen, or nothing when another screen did.</summary>
+    public MainController? _Main;
+
+    public RectTransform? top;
+    public RectTransform? leftBg;
+    public RectTransform? rightBg;
+    public List<SceneObject> bonusLuckyWheel = [];
+    public SceneObject? NotificeBonus;
+    public Image? MaterialUp1;
+    public Image? MaterialUp2;
+    public Image? ImageRedItem;
+    public SkeletonAnimation? Wendy;
+    public List<AudioSource> audSource = [];
+    public bool spinning;
+    public bool isHaveRedItem;
+    public int idLucky;
+    public int ida;
+
+    // The last written currency values, so the texts are formatted only when they change.
+    private int _coin = -1;
+    private int _gem = -1;
+    private int _stone = -1;
+
+    private static int PrizeCount => FortuneWheelConfig.Instance is { prizes.Count: > 0 } config ? config.prizes.Count : SectorCount;
+
+    protected override void Awake()
+    {
+        spinning = false;
+        anglePerReward = 360 / PrizeCount;
+        wheelParts.Clear();
+        if (wheelPartsParent is not null)
+        {
+            wheelParts.AddRange(wheelPartsParent.SceneObject.GetComponentsInChildren<LuckyChild>(includeInactive: true));
+        }
+
+        for (var i = 0; i < PrizeCount && i < wheelParts.Count; i++)
+        {
+            wheelParts[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, -anglePerReward * i);
+        }
+
+        audSource.Clear();
+        for (var i = 0; i < SoundPlayers; i++)
+        {
+            var player = SceneObject.AddComponent<AudioSource>();
+            player.PlayOnAwake = false;
+            player.Loop = false;
+            audSource.Add(player);
+        }
+
+        SettextTicket();
+    }
+
+    protected override void Start()
+    {
+        top?.AnchorPosYTo(467f, 0.5f).SetEase(Ease.OutSine);
+        leftBg?.AnchorPosXTo(-644f, 0.5f).SetEase(Ease.OutSine);
+        rightBg?.AnchorPosXTo(691f, 0.5f).SetEase(Ease.OutSine);
+        checkRedItem();
+        SceneObject.ResetTransformOffset();
+    }
+
+    protected override void Update()
+    {
+        Write(textCoin, GameManager.totalCoin, ref _coin);
+        Write(textDiamond, GameManager.totalGem, ref _gem);
+        Write(textSoulStone, GameManager.totalStone, ref _stone);
+    }
+
+    private static void Write(Label? label, int value, ref int shown)
+    {
+        if (label is null || value == shown)
+        {
+            return;
+        }
+
+        shown = value;
+        label.Text = string.Format(CurrencyCulture, "{0:n0}", value);
+    }
+
+    public void onClickSpinNow()
+    {
+        if (checkCountItem(GameManager.totalSlotBag - 1))
+        {
+            ScreenNotice.ShowTerm(FullBagTerm, pointParent ?? Transform);
+            return;
+        }
+
+        if (GameManager.totalTicket <= 0)
+        {
+            ScreenNotice.ShowTerm(NoTicketTerm, pointParent ?? Transform);
+            return;
+        }
+
+        GameManager.totalTicket--;
+        GameManager.countLuckyWheelRedItem++;
+        GameManager.countLuckyWheelGem++;
+        GameManager.countLuckyWheelSoulBlackPearl++;
+        EventManager.TriggerEvent("MissionSystem", MissionId, 1);
+        SetButtons(false);
+        if (imgSpine is not null && _materialGray is not null)
+        {
+            imgSpine.Material = _materialGray;
+        }
+
+        StartSpin();
+        SettextTicket();
+        SetSkeletonWendy("idleWait", true);
+    }
+
+    public void StartSpin()
+    {
+        if (spinning)
+        {
+            return;
+        }
+
+        ChooseSector();
+        var config = FortuneWheelConfig.Instance;
+        var turns = config?.speedMultiplier ?? 5;
+        var time = config?.duration ?? 5;
+        var maxAngle = (anglePerReward * idLucky) + (360f * turns) - Rng.Range(4, 14);
+        StartCoroutine(RotateWheel(time, maxAngle));
+    }
+
+    /// <summary>The forcing rules in their order, then the per-mille draw; sets and returns <see cref="idLucky"/>.</summary>
+    public int ChooseSector()
+    {
+        if (!isHaveRedItem && GameManager.countLuckyWheelRedItem >= RedItemSpins)
+        {
+            isHaveRedItem = true;
+            GameManager.countLuckyWheelRedItem = 0;
+            idLucky = RedItemSector;
+        }
+        else if (GameManager.countLuckyWheelGem >= GemSpins)
+        {
+            GameManager.countLuckyWheelGem = 0;
+            idLucky = 1;
+        }
+        else if (GameManager.countLuckyWheelSoulBlackPearl >= StoneSpins)
+        {
+            GameManager.countLuckyWheelSoulBlackPearl = 0;
+            var r = Rng.Range(0f, 100f);
+            idLucky = r < 70f ? 9 : r < 90f ? 8 : 5;
+        }
+        else
+        {
+            RandomLuckyCircle();
+        }
+
+        return idLucky;
+    }
+
+    /// <summary>Draws r from 0 to 1000 and takes its sector, resetting the counter that sector clears.</summary>
+    public int RandomLuckyCircle()
+    {
+        idLucky = SectorOf(Rng.Range(0f, 1000f));
+        if (idLucky is 1 or 11)
+        {
+            GameManager.countLuckyWheelGem = 0;
+        }
+        else if (idLucky is 5 or 8 or 9)
+        {
+            GameManager.countLuckyWheelSoulBlackPearl = 0;
+        }
+
+        return idLucky;
+    }
+
+    /// <summary>The sector of a per-mille draw; sector 10 is never drawn.</summary>
+    public static int SectorOf(float r)
+    {
+        for (var i = 0; i < Bands.Length; i++)
+        {
+            if (r < Bands[i])
+            {
+                return i;
+            }
+        }
+
+        return 11;
+    }
+
+    public IEnumerator RotateWheel(float time, float maxAngle)
+    {
+        spinning = true;
+        var start = wheelToRotate?.LocalEulerAngles.Z ?? 0f;
+        var turn = maxAngle - start;
+        var curve = FortuneWheelConfig.Instance?.animationCurve;
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            var share = curve?.Evaluate(elapsed / time) ?? (elapsed / time);
+            SetAngle(start + (turn * share));
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+
+        SetAngle(maxAngle);
+        GivePrize();
+    }
+
+    private void SetAngle(float angle)
+    {
+        if (wheelToRotate is not null)
+        {
+            wheelToRotate.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+    }
+
+    public void GivePrize()
+    {
+        spinning = false;
+        ReceiveBonus();
+    }
+
+    public void ReceiveBonus()
+    {
+        switch (idLucky)
+        {
+            case 0:
+                GameManager.totalCoin += 1500;
+                break;
+            case 1:
+                GameManager.totalGem += 35;
+                break;
+            case 2:
+                ida = Rng.Range(0, 3);
+                GameManager.CheckTypeReWard(100 + ida, 2);
+                break;
+            case 3:
+                GameManager.totalTicketRaid += 2;
+                break;
+            case 4:
+                GameManager.totalAncientToken += 20;
+                break;
+            case 5:
+                GameManager.MaterialCondition[1] += 1;
+                break;
+            case 6:
+                // The ingot kinds 3 to 5 also count toward the ingot event.
+                ida = Rng.Range(3, 6);
+                GameManager.CheckTypeReWard(100 + ida, 2);
+                break;
+            case 7:
+                GameManager.totalStone += 50;
+                break;
+            case 8:
+                GameManager.totalBlackPearl += 5;
+                break;
+            case 9:
+                GameManager.totalStone += 200;
+                break;
+            case RedItemSector:
+                RandomItemRed();
+                break;
+            case 11:
+                GameManager.totalGem += 500;
+                break;
+        }
+
+        if (idLucky is 0 or 1 or 2 or 4 or 6 or 7)
+        {
+            AudioManager.PlaySound("UISFX", PresenterSound);
+            SetSkeletonWendy("idleLose", true);
+        }
+        else
+        {
+            SetSkeletonWendy("idleVictory", true);
+        }
+
+        Invoke(nameof(ShowNotificeBonus), NoticeDelay);
+    }
+
+    public void RandomItemRed()
+    {
+        var levelID = Rng.Range(0, 9);
+        var entry = DataController.GetInfoItemBytype(1, levelID, 3, 0);
+        if (entry is null)
+        {
+            // The catalogue is loaded at start; a missing entry is a content fault, never a lost spin.
+            Log.Error($"Lucky wheel: no red item of tier {levelID.ToString(CultureInfo.InvariantCulture)} in the catalogue.");
+        }
+        else if (ImageRedItem is not null)
+        {
+            ImageRedItem.Sprite = DropPickup.ItemPicture(entry);
+            ImageRedItem.SetNativeSize();
+        }
+
+        var item = ItemController.Create(
+            GameManager.countList, 1, levelID, 3, 0, 0, entry?.requied ?? 0, -1, DataController.ItemBags.Count, entry?.nameImage ?? "",
+            0, 0, 0, 0, 0, 0, 0, 0, 0,
+            0, 0, 0, 0, 0, 0, 0, 0,
+            "0", "0", "0", "0", "0", "0", "0", "0",
+            "0", "0", 0, 0, 0, 0, 0, "0", "0", 0, 0, 0, 0, new int[6], new int[6]);
+        DataController.ItemBags.Add(item);
+        GameManager.countList++;
+    }
+
+    public void ShowNotificeBonus()
+    {
+        NotificeBonus?.SetActive(true);
+        AudioManager.PlaySound("UISFX", "openPaperScroll");
+        for (var i = 0; i < bonusLuckyWheel.Count; i++)
+        {
+            bonusLuckyWheel[i].SetActive(i == idLucky);
+        }
+
+        if (idLucky == 6)
+        {
+            LoadImageMaterial(MaterialUp2);
+        }
+        else if (idLucky == 2)
+        {
+            LoadImageMaterial(MaterialUp1);
+        }
+
+        OpenButtonSpine();
+    }
+
+    public void OnclickCloseNoti()
+    {
+        NotificeBonus?.SetActive(false);
+        AudioManager.PlaySound("UISFX", "closePaperScroll");
+        SetSkeletonWendy("idle", true);
+    }
+
+    public void OpenButtonSpine()
+    {
+        SetButtons(true);
+        if (imgSpine is not null)
+        {
+            imgSpine.Material = new UiMaterial();
+        }
+    }
+
+    private void SetButtons(bool on)
+    {
+        if (spinButton is not null)
+        {
+            spinButton.Interactable = on;
+        }
+
+        if (backButton is not null)
+        {
+            backButton.Interactable = on;
+        }
+    }
+
+    /// <summary>Whether more than <paramref name="max"/> bag items are worn by nobody.</summary>
+    public bool checkCountItem(int max) => DataController.ItemBags.Count(i => i is not null && i.isUse == -1) > max;
+
+    public void checkRedItem() => isHaveRedItem = DataController.ItemBags.Exists(i => i is not null && i.colour == 3);
+
+    public void SettextTicket()
+    {
+        if (textTicket is not null)
+        {
+            textTicket.Text = "x" + GameManager.totalTicket.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetSkeletonWendy(string _name, bool _loop)
+    {
+        if (Wendy?.AnimationState is not { } state)
+        {
+            return;
+        }
+
+        if (state.GetCurrent(0)?.Animation.Name == _name)
+        {
+            return;
+        }
+
+        state.SetAnimation(0, _name, _loop);
+    }
+
+    public void LoadImageMaterial(Image? _imgMaterial)
+    {
+        if (_imgMaterial is null)
+        {
+            return;
+        }
+
+        _imgMaterial.Sprite = DropPickup.MaterialPicture(ida + 100);
+        _imgMaterial.SetNativeSize();
+    }
+
+    public void OnclickShowInfo(int _idMat)
+    {
+        if (Templates.Instantiate(RewardIcons.DialogTemplate, Transform) is not { } dialog)
+        {
+            return;
+        }
+
+        dialog.Transform.LocalScale = Vector3.One;
+        if (dialog.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(200f, 0f);
+        }
+
+        dialog.GetComponent<DialogInfoMaterial>()?.ShowDialog(_idMat, 0, false);
+    }
+
+    public void OnclickBtnBack() => SceneObject.SetActive(false);
+
+    public void OnclickClose()
+    {
+        _Main?.SetPointRedLuckyWheel();
+        AnimEnd();
+    }
+
+    public void AnimEnd()
+    {
+        top?.AnchorPosYTo(900f, 0.25f).SetEase(Ease.Linear);
+        leftBg?.AnchorPosXTo(-1444f, 0.25f).SetEase(Ease.Linear);
+        if (rightBg is null)
+        {
+            DestroyObject();
+            return;
+        }
+
+        rightBg.AnchorPosXTo(1344f, 0.25f).SetEase(Ease.Linear).OnComplete(DestroyObject);
+    }
+
+    public void DestroyObject() => Destroy(SceneObject);
+
+    public void HitStart(SkeletonAnimation sp) => PlayHitClip();
+
+    public void PlayHitClip()
+    {
+        foreach (var player in audSource)
+        {
+            if (!player.IsPlaying)
+            {
+                player.Clip = FortuneWheelConfig.Instance?.tingSound;
+                player.Play();
+                return;
+            }
+        }
+    }
+}
