@@ -33,9 +33,9 @@ internal static class Program
         for (var run = 0; run < runs; run++)
         {
             floor.Add(Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"]);
-            foreach (var game in games)
+            foreach (var (game, index) in games.Select((g, i) => (g, i)))
             {
-                var label = games.Count == 1 ? "" : Path.GetFileName(Path.GetDirectoryName(game)) + ": ";
+                var label = games.Count == 1 ? "" : $"[{index + 1}] ";
                 var data = Directory.CreateTempSubdirectory("startup-bench-").FullName;
                 foreach (var round in new[] { "first", "second" })
                 {
@@ -56,6 +56,14 @@ internal static class Program
                 }
 
                 Directory.Delete(data, recursive: true);
+            }
+        }
+
+        if (games.Count > 1)
+        {
+            foreach (var (game, index) in games.Select((g, i) => (g, i)))
+            {
+                Console.WriteLine($"[{index + 1}] {game}");
             }
         }
 
