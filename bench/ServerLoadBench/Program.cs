@@ -13,26 +13,33 @@ namespace ServerLoadBench;
 /// <summary>
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
 /// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
-/// record's size; for writes "1" once it has read the form). Run
-/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds per phase]</c>.
+/// record's size; for writes "1" once it has read the form), in alternating short rounds. Run
+/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--database postgres://…]</c>.
 /// </summary>
 internal static class Program
 {
     private const int Clients = 32;
 
+    // Seconds of one round; the floor and the server take turns round by round.
+    private const double Round = 0.5;
+
     private static readonly System.Text.Json.JsonSerializerOptions RelaxedJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private static async Task<int> Main(string[] args)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var database = args.SkipWhile(a => a != "--database").Skip(1).FirstOrDefault();
+        var numbers = args.Where((a, i) => a != "--database" && (i == 0 || args[i - 1] != "--database")).ToArray();
+        var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
         var data = Directory.CreateTempSubdirectory("server-load-").FullName;
-        await using var server = await GameServer.StartAsync(new GameServerOptions
+        var options = new GameServerOptions
         {
             DataFolder = data,
             Port = 0,
             RegistrationsPerAddress = int.MaxValue,
             MinimumLogLevel = LogLevel.Error,
-        });
+            Database = database,
+        };
+        await using var server = await GameServer.StartAsync(options);
         await using var floor = await StartFloor();
         var floorAddress = floor.Urls.First();
         var script = server.BaseAddress + "/Glimmerfort/SaveDataUser.php";
@@ -51,16 +58,35 @@ internal static class Program
             }
         }
 
-        Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s a phase, a record of {Encoding.UTF8.GetByteCount(RecordText(0))} bytes of client text");
-        var floorRead = await Phase(seconds, (_, _) => new HttpRequestMessage(HttpMethod.Get, floorAddress), http);
-        var read = await Phase(seconds, (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?GetUserData&userID=" + AccountId(c)), secrets[c]), http);
-        var floorWrite = await Phase(seconds, (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm("SetUserData", c, n + 1) }, http);
-        var write = await Phase(seconds, (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm("SetUserData", c, n + 1) }, secrets[c]), http);
+        Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s of each kind in rounds of {Round.ToString(CultureInfo.InvariantCulture)} s, a record of {Encoding.UTF8.GetByteCount(RecordText(0))} bytes of client text, {(options.Database is null ? "SQLite" : "PostgreSQL")}, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC");
+        var floorRead = new Kind("floor, constant GET", (_, _) => new HttpRequestMessage(HttpMethod.Get, floorAddress));
+        var read = new Kind("record reads", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?GetUserData&userID=" + AccountId(c)), secrets[c]));
+        var floorWrite = new Kind("floor, constant POST", (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm("SetUserData", c, n + 1) });
+        var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm("SetUserData", c, n + 1) }, secrets[c]));
+        foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
+        {
+            // Warm both up, then alternate them in short rounds (floor first, then last, in turn), so
+            // whatever else the machine does lands on both alike.
+            await Phase(Round, floorKind.Request, http);
+            await Phase(Round, kind.Request, http);
+            for (var r = 0; r < Math.Max(1, (int)Math.Round(seconds / Round)); r++)
+            {
+                var order = r % 2 == 0 ? new[] { floorKind, kind } : [kind, floorKind];
+                foreach (var k in order)
+                {
+                    var pauses = GC.GetTotalPauseDuration();
+                    var collections = GC.CollectionCount(0);
+                    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    var phase = await Phase(Round, k.Request, http);
+                    k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
+                }
+            }
+        }
 
-        Report("floor, constant GET", floorRead, floorRead);
-        Report("record reads", read, floorRead);
-        Report("floor, constant POST", floorWrite, floorWrite);
-        Report("record writes", write, floorWrite);
+        floorRead.Report(floorRead);
+        read.Report(floorRead);
+        floorWrite.Report(floorWrite);
+        write.Report(floorWrite);
         Directory.Delete(data, recursive: true);
         return 0;
     }
@@ -95,7 +121,10 @@ internal static class Program
         return request;
     }
 
-    private static string AccountId(int client) => "load-" + client.ToString(CultureInfo.InvariantCulture);
+    // A shared database keeps the accounts of earlier runs, so each run has its own.
+    private static readonly string RunTag = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
+
+    private static string AccountId(int client) => "load-" + RunTag + "-" + client.ToString(CultureInfo.InvariantCulture);
 
     // A record of the size players send, its nested texts full of quotes.
     private static string RecordText(int version)
@@ -143,11 +172,46 @@ internal static class Program
         return all;
     }
 
-    private static void Report(string name, List<double> phase, List<double> floor)
+    // One kind of request measured over all its rounds.
+    private sealed class Kind(string name, Func<int, int, HttpRequestMessage> request)
     {
-        double Rate(List<double> p) => (p.Count - 1) / p[^1];
-        double At(List<double> p, double q) => p[(int)Math.Min(p.Count - 2, Math.Floor(q * (p.Count - 1)))];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-22}{Rate(phase),9:0} /s ({Rate(phase) / Rate(floor),5:0.00} of floor)  p50 {At(phase, 0.5),7:0.0} ms  p99 {At(phase, 0.99),7:0.0} ms ({At(phase, 0.99) / At(floor, 0.99),5:0.00} of floor)  max {phase[^2],7:0.0} ms"));
+        private readonly List<double> _latencies = [];
+        private readonly List<double> _rates = [];
+        private TimeSpan _gcPause;
+        private int _collections;
+
+        // The processor time of the whole process (clients and servers): on a busy machine the rate
+        // follows the share of processors it gets, the processor time per request much less so.
+        private TimeSpan _cpu;
+
+        private double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
+
+        public Func<int, int, HttpRequestMessage> Request { get; } = request;
+
+        public void Add(List<double> phase, TimeSpan gcPause, int collections, TimeSpan cpu)
+        {
+            _cpu += cpu;
+            _rates.Add((phase.Count - 1) / phase[^1]);
+            _latencies.AddRange(phase.Take(phase.Count - 1));
+            _gcPause += gcPause;
+            _collections += collections;
+        }
+
+        private double Rate => _rates.Sum() / _rates.Count;
+
+        private double At(double q)
+        {
+            var sorted = _latencies.Order().ToList();
+            return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(q * sorted.Count))];
+        }
+
+        // The rate is compared round by round with the floor's round beside it; the median of those is given.
+        public void Report(Kind floor)
+        {
+            var ratios = _rates.Zip(floor._rates, (a, b) => a / b).Order().ToList();
+            var ratio = ratios[ratios.Count / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name,-22}{Rate,9:0} /s ({ratio,5:0.00} of floor)  p50 {At(0.5),6:0.0} ms  p99 {At(0.99),6:0.0} ms ({At(0.99) / floor.At(0.99),5:0.00} of floor)  max {_latencies.Max(),6:0.0} ms  GC pauses {_gcPause.TotalMilliseconds,5:0} ms in {_collections} collections  CPU {CpuPerRequest,5:0} µs a request ({CpuPerRequest / floor.CpuPerRequest,5:0.00} of floor)"));
+        }
     }
 }

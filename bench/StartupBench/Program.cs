@@ -19,41 +19,60 @@ internal static class Program
             return 0;
         }
 
-        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
-        var game = FindGame();
+        // "--game PATH" (repeatable) times other builds of the game, such as a published one, in turn with the floor.
+        var games = args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
+        var numbers = args.Where((a, i) => a != "--game" && (i == 0 || args[i - 1] != "--game")).ToArray();
+        var runs = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
+        if (games.Count == 0)
+        {
+            games.Add(FindGame());
+        }
+
         var floor = new List<double>();
         var timings = new Dictionary<string, List<double>>(StringComparer.Ordinal);
         for (var run = 0; run < runs; run++)
         {
             floor.Add(Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"]);
-            var data = Directory.CreateTempSubdirectory("startup-bench-").FullName;
-            foreach (var round in new[] { "first", "second" })
+            foreach (var (game, index) in games.Select((g, i) => (g, i)))
             {
-                var marks = Time(
-                    ["dotnet", game, "--data", data, "--tutorial-done", "--script", Path.Combine(AppContext.BaseDirectory, "road.play")],
-                    "[scene] Main",
-                    "[scene] Login");
-                foreach (var (mark, seconds) in marks)
+                var label = games.Count == 1 ? "" : $"[{index + 1}] ";
+                var data = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+                foreach (var round in new[] { "first", "second" })
                 {
-                    var key = $"{round} run, to {(mark.Contains("Login", StringComparison.Ordinal) ? "Login" : "the main menu")}";
-                    if (!timings.TryGetValue(key, out var list))
+                    var marks = Time(
+                        ["dotnet", game, "--data", data, "--tutorial-done", "--script", Path.Combine(AppContext.BaseDirectory, "road.play")],
+                        "[scene] Main",
+                        "[scene] Login");
+                    foreach (var (mark, seconds) in marks)
                     {
-                        timings[key] = list = [];
+                        var key = $"{label}{round} run, to {(mark.Contains("Login", StringComparison.Ordinal) ? "Login" : "the main menu")}";
+                        if (!timings.TryGetValue(key, out var list))
+                        {
+                            timings[key] = list = [];
+                        }
+
+                        list.Add(seconds);
                     }
-
-                    list.Add(seconds);
                 }
-            }
 
-            Directory.Delete(data, recursive: true);
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        if (games.Count > 1)
+        {
+            foreach (var (game, index) in games.Select((g, i) => (g, i)))
+            {
+                Console.WriteLine($"[{index + 1}] {game}");
+            }
         }
 
         var floorMedian = Median(floor);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor (bare dotnet program)   {floorMedian,7:0.000} s   1.00"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare dotnet program)",-40}{floorMedian,7:0.000} s   1.00"));
         foreach (var (key, list) in timings)
         {
             var median = Median(list);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-30}{median,7:0.000} s  {median / floorMedian,5:0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}"));
         }
 
         return 0;

@@ -1,7 +1,8 @@
 using Glimmerfort.Tools.PackageArt;
 
-// Writes the sources of the four asset packages from the painting and sound rules of this project.
-//   dotnet run --project tools/PackageArt                    write content/packages/ of the repository
+// Writes the sources of the four asset packages, and the start-up pictures shipped beside the program,
+// from the painting and sound rules of this project.
+//   dotnet run --project tools/PackageArt                    write content/packages/ and content/startup/
 //   dotnet run --project tools/PackageArt -- --check         report files that differ, change nothing
 //   dotnet run --project tools/PackageArt -- --preview DIR   also paint the first screens' pictures into DIR
 var check = args.Contains("--check");
@@ -18,16 +19,18 @@ var packages = new SortedDictionary<string, SortedDictionary<string, byte[]>>(St
     ["_sounds"] = new(StringComparer.Ordinal),
 };
 
+// The first screens show before any package is in: they read the start-up pictures shipped beside
+// the program in content/startup ("startup" below), and the interface package carries all but the first background.
+var shipped = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
 foreach (var name in StartupArt.Names)
 {
-    // The first screen shows before any package is in, so it paints its own background.
-    if (name == "bg_first")
-    {
-        continue;
-    }
-
     var picture = StartupArt.Paint(name);
-    packages["ui"][$"UI/Startup/{name}.png"] = Png.Encode(picture.Width, picture.Height, picture.ToRgba());
+    var png = Png.Encode(picture.Width, picture.Height, picture.ToRgba());
+    shipped[$"{name}.png"] = png;
+    if (name != "bg_first")
+    {
+        packages["ui"][$"UI/Startup/{name}.png"] = png;
+    }
 }
 
 Maps.WriteWorldMaps(packages["ui"]);
@@ -50,9 +53,10 @@ DemoClearArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;
-foreach (var (package, files) in packages)
+var outputs = packages.Select(p => (Folder: Path.Combine(packagesFolder, p.Key), Shown: "content/packages/" + p.Key, Files: p.Value))
+    .Append((Folder: Path.Combine(root, "content", "startup"), Shown: "content/startup", Files: shipped));
+foreach (var (folder, shown, files) in outputs)
 {
-    var folder = Path.Combine(packagesFolder, package);
     foreach (var (relative, bytes) in files)
     {
         var path = Path.Combine(folder, relative);
@@ -64,7 +68,7 @@ foreach (var (package, files) in packages)
         differ++;
         if (check)
         {
-            Console.WriteLine($"differs: content/packages/{package}/{relative}");
+            Console.WriteLine($"differs: {shown}/{relative}");
             continue;
         }
 
@@ -88,7 +92,7 @@ foreach (var (package, files) in packages)
         differ++;
         if (check)
         {
-            Console.WriteLine($"not generated: content/packages/{package}/{relative}");
+            Console.WriteLine($"not generated: {shown}/{relative}");
         }
         else
         {
@@ -109,7 +113,7 @@ if (preview is not null)
 
 Console.WriteLine(check
     ? $"PackageArt: {differ} file(s) differ from the rules."
-    : $"PackageArt: {differ} file(s) written or removed in content/packages.");
+    : $"PackageArt: {differ} file(s) written or removed in content/packages and content/startup.");
 return check && differ > 0 ? 1 : 0;
 
 static string FindRepositoryRoot()

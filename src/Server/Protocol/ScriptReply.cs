@@ -5,10 +5,11 @@ namespace Glimmerfort.Server.Protocol;
 /// <summary>What a handler answers: a text (a code, a number, JSON or XML), a file, or "no such thing".</summary>
 internal sealed class ScriptReply
 {
-    private ScriptReply(int status, string? text, string? filePath, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null)
+    private ScriptReply(int status, string? text, string? filePath, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null, byte[]? utf8 = null)
     {
         Status = status;
         Text = text;
+        _utf8 = utf8;
         FilePath = filePath;
         ContentType = contentType;
         Headers = headers ?? [];
@@ -36,6 +37,9 @@ internal sealed class ScriptReply
 
     public string? Text { get; }
 
+    // A body made in UTF-8 already, given out as it is.
+    private readonly byte[]? _utf8;
+
     public string? FilePath { get; }
 
     public string ContentType { get; }
@@ -45,11 +49,14 @@ internal sealed class ScriptReply
 
     /// <summary>The same reply carrying one more header.</summary>
     public ScriptReply WithHeader(string name, string value) =>
-        new(Status, Text, FilePath, ContentType, [.. Headers, new(name, value)]);
+        new(Status, Text, FilePath, ContentType, [.. Headers, new(name, value)], _utf8);
 
     public static ScriptReply Code(string text) => new(StatusCodes.Status200OK, text, null, "text/plain; charset=utf-8");
 
     public static ScriptReply Json(string json) => new(StatusCodes.Status200OK, json, null, "application/json; charset=utf-8");
+
+    /// <summary>JSON already in UTF-8.</summary>
+    public static ScriptReply Json(byte[] utf8) => new(StatusCodes.Status200OK, null, null, "application/json; charset=utf-8", utf8: utf8);
 
     public static ScriptReply File(string path) => new(StatusCodes.Status200OK, null, path, "application/octet-stream");
 
@@ -88,7 +95,7 @@ internal sealed class ScriptReply
             return;
         }
 
-        var body = System.Text.Encoding.UTF8.GetBytes(Text ?? "");
+        var body = _utf8 ?? System.Text.Encoding.UTF8.GetBytes(Text ?? "");
         response.ContentLength = body.Length;
         if (!isHead)
         {

@@ -23,6 +23,12 @@ internal interface IServerDatabase
     List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters);
 
     /// <summary>
+    /// The first row's values as bytes (a text as UTF-8, SQL NULL as null), or null when there is no
+    /// row: for a reply that goes out as it was stored, without strings in between.
+    /// </summary>
+    byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters);
+
+    /// <summary>
     /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
     /// it returns, and not at all when it throws.
     /// </summary>

@@ -153,6 +153,27 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         return ReadRows(command);
     }
 
+    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var connection = _source.OpenConnection();
+        using var command = Command(connection, null, sql, parameters);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+
+        var row = new byte[]?[reader.FieldCount];
+        for (var i = 0; i < row.Length; i++)
+        {
+            row[i] = reader.IsDBNull(i) ? null
+                : reader.GetFieldType(i) == typeof(string) ? System.Text.Encoding.UTF8.GetBytes(reader.GetString(i))
+                : reader.GetFieldValue<byte[]>(i);
+        }
+
+        return row;
+    }
+
     public T InTransaction<T>(Func<IServerSession, T> work)
     {
         using var connection = _source.OpenConnection();

@@ -135,6 +135,26 @@ internal sealed class ServerDatabase : IServerDatabase
         return ReadRows(command);
     }
 
+    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var connection = Open();
+        using var command = Command(connection, sql, parameters);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+
+        var row = new byte[]?[reader.FieldCount];
+        for (var i = 0; i < row.Length; i++)
+        {
+            // SQLite hands a text's own UTF-8 bytes out as a blob.
+            row[i] = reader.IsDBNull(i) ? null : reader.GetFieldValue<byte[]>(i);
+        }
+
+        return row;
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/> on one connection inside one transaction: what it changes is
     /// written together when it returns, and not at all when it throws. The write lock is taken at

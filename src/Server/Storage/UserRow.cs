@@ -1,21 +1,11 @@
-using System.Text.Json;
-
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
-/// The server copy of one account's record as the client reads it back: eighteen texts, keyed by
-/// these field names in this order. The client's texts are kept exactly as sent.
+/// The server copy of one account's record as the client sends it; read back as eighteen texts keyed
+/// by these field names in this order (<see cref="RecordReply"/>). The client's texts are kept exactly as sent.
 /// </summary>
 internal sealed class UserRow
 {
-    // Only what JSON itself needs is escaped: quotes and letters of the client's texts stay as they are
-    // (the reply is read as JSON, never placed in a page).
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     public string id = "";
     public string userID = "";
     public string userName = "";
@@ -36,8 +26,6 @@ internal sealed class UserRow
     public string isBlock = "0";
     public string eventSpecial = "";
     public string listSkinHeroes = "";
-
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
 
     /// <summary>The texts the client sends, for measuring a record.</summary>
     public IEnumerable<string> Texts() =>

@@ -38,9 +38,9 @@ internal sealed class UserRowStorage(IServerDatabase database)
     ];
 
     private readonly string _selectOwn = Pick(database,
-        "SELECT r.rowid, r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
+        "SELECT CAST(r.rowid AS TEXT), r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
         + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $userId",
-        "SELECT r.row_id, r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
+        "SELECT CAST(r.row_id AS TEXT), r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
         + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $userId");
 
     // A row still in the old layout gives its version and block flag from its JSON; a shared
@@ -76,49 +76,35 @@ internal sealed class UserRowStorage(IServerDatabase database)
     }
 
     /// <summary>
-    /// The account's record as the JSON the client reads, or null when the account has none or
-    /// <paramref name="secret"/> is not its own. The row and the secret come from one query.
+    /// The account's record as the JSON the client reads, in UTF-8, or null when the account has none
+    /// or <paramref name="secret"/> is not its own. The row and the secret come from one query, and
+    /// the stored texts go into the reply as they are, escaped only where JSON needs it.
     /// </summary>
-    public string? FindOwnRow(string userId, string? secret)
+    public byte[]? FindOwnRow(string userId, string? secret)
     {
         if (string.IsNullOrEmpty(secret))
         {
             return null;
         }
 
-        var rows = database.QueryRows(_selectOwn, ("$userId", userId));
-        if (rows.Count != 1 || rows[0][^1] is not byte[] hash || !CryptographicOperations.FixedTimeEquals(hash, Hash(secret)))
+        var row = database.QueryFirstRowBytes(_selectOwn, ("$userId", userId));
+        if (row is null || row[^1] is not { } hash || !CryptographicOperations.FixedTimeEquals(hash, Hash(secret)))
         {
             return null;
         }
 
-        var row = rows[0];
-        if (row[1] is string { Length: > 0 } legacy)
+        if (row[1] is { Length: > 0 } legacy)
         {
             return legacy;
         }
 
-        string Text(int column) => row[2 + column] as string ?? "";
-        return new UserRow
-        {
-            id = Convert.ToString(row[0], CultureInfo.InvariantCulture) ?? "",
-            userID = userId,
-            userName = Text(0),
-            email = Text(1),
-            platform = Text(2),
-            version = Text(3),
-            standardData = Text(4),
-            itemBags = Text(5),
-            heroInfo = Text(6),
-            missionSystem = Text(7),
-            missionDaily = Text(8),
-            itemRefresh = Text(9),
-            newMonster = Text(10),
-            listMissionEvent = Text(11),
-            eventSpecial = Text(12),
-            listSkinHeroes = Text(13),
-            isBlock = row[^2] as string is { Length: > 0 } block ? block : "0",
-        }.ToJson();
+        // Columns: row number, old JSON, the texts in TextColumns' order, block flag, secret hash.
+        byte[]? Text(int column) => row[2 + column];
+        return RecordReply.Write(
+        [
+            row[0], Encoding.UTF8.GetBytes(userId), Text(0), null, Text(1), Text(2), Text(3), Text(4), Text(5), Text(6),
+            Text(7), Text(8), Text(9), Text(10), Text(11), row[^2] is { Length: > 0 } block ? block : "0"u8.ToArray(), Text(12), Text(13),
+        ]);
     }
 
     /// <summary>

@@ -2,15 +2,20 @@ using Engine;
 
 /// <summary>
 /// The start-up screens' pictures as sprites: from the interface package once it is in
-/// (<c>UI/Startup/NAME</c>), otherwise painted on the spot, so the screens before the download look
-/// the same as those after it.
+/// (<c>UI/Startup/NAME</c>), before that from the same pictures shipped beside the program
+/// (<c>content/startup/NAME.png</c>), and painted on the spot only when those are missing, so the
+/// screens before the download look the same as those after it.
 /// </summary>
 public static class StartupLook
 {
     /// <summary>Where the interface package keeps the start-up pictures.</summary>
     public const string PackageFolder = "UI/Startup/";
 
-    // PERF: a painting takes a moment, so each picture is painted once per run.
+    /// <summary>The content folder holding the shipped copies, painted by the package generator.</summary>
+    public const string ShippedFolder = "startup";
+
+    // PERF: painting the first screen took about a tenth of a second on the main thread before the
+    // first frame; a shipped file is only read. Either way each picture is made once per run.
     private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
 
     /// <summary>The picture <paramref name="name"/> (one of <see cref="StartupArt.Names"/>) with its nine-slice border.</summary>
@@ -27,8 +32,17 @@ public static class StartupLook
     {
         if (!Painted.TryGetValue(name, out var texture))
         {
-            var picture = StartupArt.Paint(name);
-            texture = Texture.FromPixels("startup:" + name, picture.Width, picture.Height, picture.ToRgba());
+            var shipped = Engine.Platform.ContentFolder.Combine(ShippedFolder, name + ".png");
+            if (File.Exists(shipped))
+            {
+                texture = Texture.FromPng("startup:" + name, File.ReadAllBytes(shipped));
+            }
+            else
+            {
+                var picture = StartupArt.Paint(name);
+                texture = Texture.FromPixels("startup:" + name, picture.Width, picture.Height, picture.ToRgba());
+            }
+
             Painted[name] = texture;
         }
 

@@ -18,6 +18,23 @@ public sealed class PackageSourcesTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void The_first_screens_read_their_pictures_from_the_shipped_files_which_match_the_package()
+    {
+        var ui = Pack("ui");
+        foreach (var name in StartupArt.Names)
+        {
+            var shipped = File.ReadAllBytes(ContentFolder.Combine(StartupLook.ShippedFolder, name + ".png"));
+            Assert.Equal(shipped, StartupLook.Sprite(name).Texture.PngBytes);
+            if (name != "bg_first")
+            {
+                Assert.Equal(shipped, ui.ReadBytes(StartupLook.PackageFolder + name + ".png"));
+            }
+        }
+
+        Assert.Equal((StartupArt.ScreenWidth, StartupArt.ScreenHeight), Engine.Texture.ReadPngSize(StartupLook.Sprite("bg_first").Texture.PngBytes));
+    }
+
     public static TheoryData<string, string> Skeletons()
     {
         var data = new TheoryData<string, string>();

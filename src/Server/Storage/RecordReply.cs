@@ -1,0 +1,126 @@
+using System.Buffers;
+using System.Text;
+
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// Writes an account's record as the JSON object the client reads, straight from the stored UTF-8
+/// texts into the reply's bytes: the fields of <see cref="UserRow"/> in its order,
+/// each text escaped only where JSON needs it (quote, backslash, control characters).
+/// </summary>
+internal static class RecordReply
+{
+    // The reply's keys in the record's order.
+    private static readonly byte[][] Keys = [.. new[]
+    {
+        "id", "userID", "userName", "password", "email", "platform", "version", "standardData", "itemBags", "heroInfo",
+        "missionSystem", "missionDaily", "itemRefresh", "newMonster", "listMissionEvent", "isBlock", "eventSpecial", "listSkinHeroes",
+    }.Select(k => Encoding.UTF8.GetBytes(k))];
+
+    // What each byte becomes inside a JSON text: 0 itself, 'u' the six-character form, else a backslash and this letter.
+    private static readonly byte[] EscapeOf = MakeEscapes();
+
+    private static readonly byte[] Hex = "0123456789ABCDEF"u8.ToArray();
+
+    private const int PasswordIndex = 3;
+
+    /// <summary>
+    /// The reply for <paramref name="values"/>, one per key of the record in order, as UTF-8 (a null is
+    /// written empty; so is the password's place, whatever it holds).
+    /// </summary>
+    public static byte[] Write(ReadOnlySpan<byte[]?> values)
+    {
+        if (values.Length != Keys.Length)
+        {
+            throw new ArgumentException($"A record has {Keys.Length} values, not {values.Length}.", nameof(values));
+        }
+
+        // The longest it can be: every byte of a text escaped in six.
+        var longest = 2 + Keys.Length * 6;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            longest += Keys[i].Length + (values[i]?.Length ?? 0) * 6;
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(longest);
+        try
+        {
+            var at = 0;
+            buffer[at++] = (byte)'{';
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                if (i > 0)
+                {
+                    buffer[at++] = (byte)',';
+                }
+
+                buffer[at++] = (byte)'"';
+                Keys[i].CopyTo(buffer, at);
+                at += Keys[i].Length;
+                buffer[at++] = (byte)'"';
+                buffer[at++] = (byte)':';
+                buffer[at++] = (byte)'"';
+                if (i != PasswordIndex)
+                {
+                    at = Escape(values[i], buffer, at);
+                }
+
+                buffer[at++] = (byte)'"';
+            }
+
+            buffer[at++] = (byte)'}';
+            return buffer.AsSpan(0, at).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static int Escape(ReadOnlySpan<byte> text, byte[] into, int at)
+    {
+        var escapes = EscapeOf;
+        foreach (var b in text)
+        {
+            var escape = escapes[b];
+            if (escape == 0)
+            {
+                into[at++] = b;
+            }
+            else if (escape == (byte)'u')
+            {
+                into[at++] = (byte)'\\';
+                into[at++] = (byte)'u';
+                into[at++] = (byte)'0';
+                into[at++] = (byte)'0';
+                into[at++] = Hex[b >> 4];
+                into[at++] = Hex[b & 0xF];
+            }
+            else
+            {
+                into[at++] = (byte)'\\';
+                into[at++] = escape;
+            }
+        }
+
+        return at;
+    }
+
+    private static byte[] MakeEscapes()
+    {
+        var escapes = new byte[256];
+        for (var b = 0; b < 0x20; b++)
+        {
+            escapes[b] = (byte)'u';
+        }
+
+        escapes['"'] = (byte)'"';
+        escapes['\\'] = (byte)'\\';
+        escapes['\b'] = (byte)'b';
+        escapes['\t'] = (byte)'t';
+        escapes['\n'] = (byte)'n';
+        escapes['\f'] = (byte)'f';
+        escapes['\r'] = (byte)'r';
+        return escapes;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text;
+using System.Text.Json;
+using Glimmerfort.Server.Storage;
+using Xunit;
+
+namespace Glimmerfort.Server.Tests;
+
+public class RecordReplyTests
+{
+    private static readonly string[] Keys =
+    [
+        "id", "userID", "userName", "password", "email", "platform", "version", "standardData", "itemBags", "heroInfo",
+        "missionSystem", "missionDaily", "itemRefresh", "newMonster", "listMissionEvent", "isBlock", "eventSpecial", "listSkinHeroes",
+    ];
+
+    [Theory]
+    [InlineData("{\"heroes\":[{\"id\":1,\"skin\":\"a\\\\b\"}]}")]
+    [InlineData("line\nbreak\ttab\rreturn\bbell\ffeed")]
+    [InlineData("\u0000\u0001\u001f\u007f end")]
+    [InlineData("élan Ωμέγα 名前 ไทย 😀")]
+    [InlineData("\"")]
+    [InlineData("\\")]
+    [InlineData("")]
+    [InlineData("</script><!-- & ' \u2028\u2029")]
+    public void A_record_reply_reads_back_as_the_stored_texts(string text)
+    {
+        var values = Keys.Select((key, i) => Encoding.UTF8.GetBytes(i % 2 == 0 ? text : key + text)).ToArray();
+
+        var reply = JsonSerializer.Deserialize<Dictionary<string, string>>(RecordReply.Write(values))!;
+
+        Assert.Equal(Keys, reply.Keys);
+        Assert.All(Keys.Select((key, i) => (key, i)), field =>
+            Assert.Equal(field.key == "password" ? "" : field.i % 2 == 0 ? text : field.key + text, reply[field.key]));
+    }
+
+    [Fact]
+    public void Missing_values_are_written_empty_and_a_short_record_is_refused()
+    {
+        var reply = JsonSerializer.Deserialize<Dictionary<string, string>>(RecordReply.Write(new byte[]?[Keys.Length]))!;
+
+        Assert.All(Keys, key => Assert.Equal("", reply[key]));
+        Assert.Throws<ArgumentException>(() => RecordReply.Write(new byte[]?[Keys.Length - 1]));
+    }
+}
