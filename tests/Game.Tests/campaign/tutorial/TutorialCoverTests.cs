@@ -28,11 +28,18 @@ public class TutorialCoverTests
             button.OnClick.AddListener(() => answered.Add(name));
         }
 
+        // A covered button whose middle lies under a lifted one would rightly press the lifted one.
+        var lifted = SceneObject.FindObjectsOfType<Button>()
+            .Where(b => b.SceneObject.ActiveInHierarchy && b.Transform.IsChildOf(overlay.Transform))
+            .Select(b => b.GetComponent<RectTransform>()!)
+            .ToList();
         foreach (var button in covered)
         {
-            if (EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy)
+            if (EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy
+                && button.GetComponent<RectTransform>()!.ScreenPosition is var at
+                && !lifted.Any(l => l.ContainsScreenPoint(at)))
             {
-                Tap(host, button.GetComponent<RectTransform>()!.ScreenPosition);
+                Tap(host, at);
             }
         }
 

@@ -76,7 +76,6 @@ public sealed class GameStaticsTests
         "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Framework.Demo.TemplatesDemoDriver.Rounds",
-        "UIGamePlayTest.SpecialCastSkill",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
     ];
 
