@@ -581,7 +581,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.IsTrigger)
+
+            // A trigger on a layer that meets no layer can pair with nothing: skip its search.
+            if (!c.IsTrigger || _collidesWith[c.SceneObject.Layer] == 0)
             {
                 continue;
             }
