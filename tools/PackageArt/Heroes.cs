@@ -23,7 +23,7 @@ internal static class Heroes
         new("archer", Rgb(0.98f, 0.85f, 0.72f), Rgb(0.95f, 0.6f, 0.3f), Rgb(0.28f, 0.58f, 0.3f), Rgb(0.85f, 0.68f, 0.35f), Rgb(0.9f, 0.9f, 0.95f), Rgb(0.4f, 0.7f, 0.95f), "hood", "bow", HasSpecialSkin: true),
         new("Tank", Rgb(0.86f, 0.66f, 0.5f), Rgb(0.4f, 0.25f, 0.15f), Rgb(0.6f, 0.42f, 0.22f), Rgb(0.85f, 0.7f, 0.35f), Rgb(0.4f, 0.4f, 0.45f), Rgb(0.9f, 0.5f, 0.2f), "horns", "shield", Size: 1.15f),
         new("assasin", Rgb(0.96f, 0.82f, 0.74f), Rgb(0.2f, 0.16f, 0.28f), Rgb(0.34f, 0.22f, 0.45f), Rgb(0.82f, 0.3f, 0.55f), Rgb(0.12f, 0.12f, 0.15f), Rgb(0.95f, 0.2f, 0.25f), "maskhood", "dagger", HasSpecialSkin: true),
-        new("Witch", Rgb(0.98f, 0.86f, 0.8f), Rgb(0.6f, 0.3f, 0.75f), Rgb(0.38f, 0.2f, 0.55f), Rgb(0.95f, 0.78f, 0.3f), Rgb(0.15f, 0.35f, 0.3f), Rgb(0.7f, 0.95f, 0.5f), "witch", "staff", Robe: true, HasSpecialSkin: true),
+        new("Witch", Rgb(0.98f, 0.86f, 0.8f), Rgb(0.6f, 0.3f, 0.75f), Rgb(0.38f, 0.2f, 0.55f), Rgb(0.95f, 0.78f, 0.3f), Rgb(0.15f, 0.35f, 0.3f), Rgb(0.7f, 0.95f, 0.5f), "witch", "staff", Robe: true, HasSpecialSkin: true, Dragon: true),
         new("littleDoctor", Rgb(0.99f, 0.87f, 0.76f), Rgb(0.95f, 0.55f, 0.6f), Rgb(0.92f, 0.94f, 0.97f), Rgb(0.2f, 0.72f, 0.65f), Rgb(1f, 0.75f, 0.82f), Rgb(0.85f, 0.3f, 0.5f), "nurse", "syringe", Robe: true, Size: 0.92f, HasSpecialSkin: true),
         new("Samurai", Rgb(0.94f, 0.8f, 0.66f), Rgb(0.12f, 0.1f, 0.12f), Rgb(0.72f, 0.16f, 0.18f), Rgb(0.2f, 0.18f, 0.2f), Rgb(0.9f, 0.9f, 0.92f), Rgb(0.3f, 0.35f, 0.8f), "kabuto", "katana"),
         new("kamadier", Rgb(0.82f, 0.6f, 0.44f), Rgb(0.55f, 0.2f, 0.1f), Rgb(0.85f, 0.5f, 0.18f), Rgb(0.35f, 0.22f, 0.12f), Rgb(0.3f, 0.35f, 0.25f), Rgb(0.85f, 0.85f, 0.4f), "bandana", "axe", Size: 1.1f),
@@ -89,6 +89,10 @@ internal static class Heroes
         Part("shadow", 320, 180, 100, 24, HeroParts.Shadow);
         Part("glow", 448, 176, 64, 64, p => HeroParts.Glow(p.Canvas));
         Part("portrait", 256, 208, 128, 128, p => HeroParts.Portrait(p, look, FigurePalette.ForSet(look, 1)));
+        if (look.Dragon)
+        {
+            Part("dragon", 384, 240, 160, 120, p => DragonMount.Paint(p.At(2, 4, 0.93f), look));
+        }
         return (page, regions);
     }
 

@@ -18,7 +18,7 @@ internal static class HumanoidRig
         var grip = GripY(look.Weapon);
         var rig = new FigureRig(look.Prefix)
             .Bone("root", null, 0, 0, scale: look.Size)
-            .Bone("hip", "root", 0, 50)
+            .Bone("hip", "root", 0, 50 + look.Seat)
             .Bone("leg_back", "hip", -11, 0)
             .Bone("leg_front", "hip", 11, 0)
             .Bone("torso", "hip", 0, 2)
@@ -28,8 +28,15 @@ internal static class HumanoidRig
             .Bone("hand", "arm_front", 0, -44)
             .Bone("weapon", "hand", 0, 0, Lean(look.Weapon))
             .Bone("firepoint", "weapon", look.Weapon == "bow" ? 14 : 0, look.Weapon is "shield" or "bow" ? 0 : grip - 14)
-            .Bone("Center", "root", 0, 110);
-        rig.Slot("shadow", "root", "shadow")
+            .Bone("Center", "root", 0, 110 + look.Seat);
+        rig.Slot("shadow", "root", "shadow");
+        if (look.Dragon)
+        {
+            // The mount stands behind the rider's legs, which hang over its flank.
+            rig.Bone("mount", "root", 0, 0).Slot("mount", "mount", "dragon").Region("default", "mount", "dragon", "dragon", -6, 62, scale: 1.2f);
+        }
+
+        rig
             .Slot("arm_back", "arm_back", "arm", color: Back)
             .Slot("leg_back", "leg_back", "leg", color: Back)
             .Slot("leg_front", "leg_front", "leg")

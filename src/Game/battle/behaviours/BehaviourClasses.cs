@@ -21,6 +21,9 @@ public static class BehaviourClasses
             typeof(AIReachWaypoint), typeof(AISafeDistance), typeof(AISkillBrain), typeof(AIWin), typeof(HasAvailableActiveSkill),
             typeof(IsHomeInDanger), typeof(IsInBlockedCell), typeof(IsRage), typeof(IsSemiAuto), typeof(NeedToPursuitTarget),
             typeof(InsideNegativeArea), typeof(AILootItem), typeof(HasLootAround), typeof(IsAutoLootCooldowning), typeof(IsMovingNextWave),
+            typeof(PeachTotemSpawnState), typeof(PeachTotemAttackState), typeof(PeachTotemUltimateHealing), typeof(PeachTotemPreDeathState),
+            typeof(BazusVulnerableState), typeof(DrTampVulnerableState), typeof(ShivaVulnerableState), typeof(IsBazusVulnerable), typeof(IsDrTampVulnerable),
+            typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
         ];
         foreach (var type in classes)
         {

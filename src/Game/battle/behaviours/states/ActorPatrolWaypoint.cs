@@ -31,7 +31,21 @@ public class ActorPatrolWaypoint : State<Actor>
         set => _waypoints = value;
     }
 
-    public int CurrentWayPointIndex => _currentIndex;
+    /// <summary>The waypoint walked to; setting it sends the unit on from there, and a first start keeps it.</summary>
+    public int CurrentWayPointIndex
+    {
+        get => _currentIndex;
+        set
+        {
+            _currentIndex = value;
+            _startingIndex = value;
+            if (_waypoints is { ChildCount: > 0 } route)
+            {
+                _currentIndex = Math.Clamp(value, 0, route.ChildCount - 1);
+                _currentWaypoint = route.GetChild(_currentIndex);
+            }
+        }
+    }
 
     public bool ReachWayPoint => _reachWaypoint;
 

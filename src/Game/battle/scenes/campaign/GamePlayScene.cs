@@ -72,6 +72,7 @@ public static class GamePlayScene
         root.AddComponent<SetDataEnemiesGamePlay>();
         var spawner = root.AddComponent<SpawnEnemiesTest>();
         spawner._UIGamePlay = driver;
+        SpecialTemplates.FillSpawner(spawner);
         driver._SpawnEnemy = spawner;
         root.AddComponent<DropAllGamePlay>()._UIGamePlay = driver;
         for (var slot = 0; slot < 3; slot++)

@@ -15,12 +15,12 @@ public sealed class TemplatesDemoDriver : Behaviour
 {
     public const float RoundSeconds = 7f;
 
-    // Heroes by three, against monsters, elites (100 + map) and the map bosses (80 + map).
+    // Heroes by three, against monsters, elites (100 + map), the map bosses (80 + map) and a black ghost (200).
     private static readonly (int[] Heroes, int[] Enemies, int Map)[] Rounds =
     [
         ([0, 1, 2], [0, 3, 4], 0),
-        ([3, 4, 5], [7, 8, 9], 1),
-        ([6, 7, 8], [13, 14, 18], 2),
+        ([3, 4, 5], [15, 29, SpecialTemplates.GhostId], 1),
+        ([6, 7, 8], [6, 26, 18], 2),
         ([9, 10, 11], [20, 26, 35], 3),
         ([12, 13, 14], [80, 100], 4),
         ([15, 16, 17], [81, 82], 5),
@@ -101,7 +101,8 @@ public sealed class TemplatesDemoDriver : Behaviour
         for (var i = 0; i < enemies.Length; i++)
         {
             var id = enemies[i];
-            var name = id >= 100 ? MonsterTemplates.EliteName(id - 100)
+            var name = id == SpecialTemplates.GhostId ? SpecialTemplates.BlackGhosts[0]
+                : id >= 100 ? MonsterTemplates.EliteName(id - 100)
                 : MonsterTemplates.TemplateName(id >= 80 ? MonsterTemplates.Bosses[id - 80] : MonsterTemplates.Monsters[id]);
             var y = enemies.Length == 2 ? -0.4f - (i * 1.8f) : 0.1f - (i * 1.3f);
             Spawn(MonsterTemplates.Folder + name, new Vector3(4.4f - (i % 2 * 0.7f), y, 0f), "Enemy " + id.ToString(CultureInfo.InvariantCulture));

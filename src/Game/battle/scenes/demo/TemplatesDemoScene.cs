@@ -40,6 +40,9 @@ public static class TemplatesDemoScene
         box.IsTrigger = true;
         area.AddComponent<GlobalTargetFinder>();
 
+        // Charges and pushes check the ground ahead on a grid, as in the battle.
+        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-7f, -3.5f, 0f), 28, 10, 0.5f);
+
         var driver = new SceneObject("TemplatesDemo").AddComponent<TemplatesDemoDriver>();
         driver.Backgrounds = backgrounds;
         driver.LayerNames = layers;

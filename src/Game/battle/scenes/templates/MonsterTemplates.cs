@@ -17,24 +17,24 @@ public static class MonsterTemplates
     public static readonly IReadOnlyList<Row> Monsters =
     [
         new(0, "ChoGiap", MonsterRole.Melee), new(1, "CanVeHauAn", MonsterRole.Melee), new(2, "RiuChienPhiNhieu", MonsterRole.Tank),
-        new(3, "CungBungBu", MonsterRole.Ranged), new(4, "PhapSuMepMap", MonsterRole.Caster), new(5, "ChuotKhoeo", MonsterRole.Melee),
-        new(6, "XuongRongAmUot", MonsterRole.Melee), new(7, "ThanLanCucSuc", MonsterRole.Tank), new(8, "HoaBaDau", MonsterRole.Ranged),
+        new(3, "CungBungBu", MonsterRole.Ranged), new(4, "PhapSuMepMap", MonsterRole.Caster), new(5, "ChuotKhoeo", MonsterRole.Melee, UnitFamily.Charging),
+        new(6, "XuongRongAmUot", MonsterRole.Melee, UnitFamily.Exploding), new(7, "ThanLanCucSuc", MonsterRole.Tank), new(8, "HoaBaDau", MonsterRole.Ranged),
         new(9, "CuPhuThuy", MonsterRole.Caster), new(10, "ChuotBun", MonsterRole.Melee), new(11, "RuaSatThu", MonsterRole.Melee),
         new(12, "BoMongDocDuoc", MonsterRole.Tank), new(13, "NamMatSo", MonsterRole.Ranged), new(14, "PhuThuyMunCoc", MonsterRole.Caster),
-        new(15, "HaiCauMomBua", MonsterRole.Melee), new(16, "MrRoiRac", MonsterRole.Melee), new(17, "BoXuLong", MonsterRole.Tank),
+        new(15, "HaiCauMomBua", MonsterRole.Melee, UnitFamily.Charging), new(16, "MrRoiRac", MonsterRole.Melee), new(17, "BoXuLong", MonsterRole.Tank, UnitFamily.Charging),
         new(18, "ThoSanXuongCa", MonsterRole.MeleeRanged), new(19, "MrXuongTo", MonsterRole.MeleeRanged), new(20, "PhuThuyXuongCa", MonsterRole.MeleeCaster),
-        new(21, "TacKeSacSo", MonsterRole.Melee), new(22, "CaoTauTau", MonsterRole.Melee), new(23, "ChanChuongKhongLo", MonsterRole.Tank),
-        new(24, "ChonDien", MonsterRole.MeleeRanged), new(25, "RongDaDo", MonsterRole.MeleeCaster), new(26, "BoXitChayDit", MonsterRole.MeleeRanged),
-        new(27, "BoHungLo", MonsterRole.Tank), new(28, "MagmaLady", MonsterRole.MeleeCaster), new(29, "ChuonChuonLua", MonsterRole.MeleeRanged),
-        new(30, "NuChuaBoCanhCung", MonsterRole.Melee), new(31, "LadyNhen", MonsterRole.Melee), new(32, "GhostWarrior", MonsterRole.Melee),
-        new(33, "MadGhost", MonsterRole.Melee), new(34, "GhostGuardian", MonsterRole.Tank), new(35, "GhostArcher", MonsterRole.Ranged),
+        new(21, "TacKeSacSo", MonsterRole.Melee), new(22, "CaoTauTau", MonsterRole.Melee, UnitFamily.Charging), new(23, "ChanChuongKhongLo", MonsterRole.Tank),
+        new(24, "ChonDien", MonsterRole.MeleeRanged), new(25, "RongDaDo", MonsterRole.MeleeCaster, UnitFamily.Flying), new(26, "BoXitChayDit", MonsterRole.MeleeRanged, Moves: [SkillMove.Plain, SkillMove.Roll, SkillMove.Burst]),
+        new(27, "BoHungLo", MonsterRole.Tank, UnitFamily.Charging), new(28, "MagmaLady", MonsterRole.MeleeCaster), new(29, "ChuonChuonLua", MonsterRole.MeleeRanged, UnitFamily.Flying),
+        new(30, "NuChuaBoCanhCung", MonsterRole.Melee, UnitFamily.Flying), new(31, "LadyNhen", MonsterRole.Melee), new(32, "GhostWarrior", MonsterRole.Melee),
+        new(33, "MadGhost", MonsterRole.Melee, UnitFamily.Exploding), new(34, "GhostGuardian", MonsterRole.Tank), new(35, "GhostArcher", MonsterRole.Ranged),
         new(36, "DarkWitch", MonsterRole.Caster),
     ];
 
     /// <summary>The map bosses by id, 80 + map.</summary>
     public static readonly IReadOnlyList<Row> Bosses =
     [
-        new(80, "AnhSang", MonsterRole.Boss), new(81, "RungRam", MonsterRole.Boss), new(82, "DamLay", MonsterRole.Boss),
+        new(80, "AnhSang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Charge]), new(81, "RungRam", MonsterRole.Boss, Moves: [SkillMove.TotemSlam, SkillMove.SummonTotems, SkillMove.TotemUltimate, SkillMove.HealingLink]), new(82, "DamLay", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.SlowingShield]),
         new(83, "Bang", MonsterRole.Boss), new(84, "SaMac", MonsterRole.Boss), new(85, "Volcano", MonsterRole.Boss),
         new(86, "Tensi", MonsterRole.Boss),
     ];
@@ -90,8 +90,17 @@ public static class MonsterTemplates
             AttackCooldown = cooldown,
             Ranged = row.Role is MonsterRole.Ranged or MonsterRole.Caster,
             Projectile = row.Role == MonsterRole.Caster ? "orb" : "arrow",
-            SkillCount = boss ? 3 : row.Role is MonsterRole.MeleeRanged or MonsterRole.MeleeCaster ? 1 : 0,
+            SkillCount = Math.Max(row.Moves.Count, boss ? 3 : row.Role is MonsterRole.MeleeRanged or MonsterRole.MeleeCaster || row.Family != UnitFamily.Plain ? 1 : 0),
+            Family = row.Family,
+            Moves = row.Moves.Count > 0 ? row.Moves : row.Family switch
+            {
+                UnitFamily.Charging => [SkillMove.Charge],
+                UnitFamily.Exploding => [SkillMove.Burst],
+                UnitFamily.Flying => [SkillMove.Swoop],
+                _ => [],
+            },
             MagicSkills = row.Role is MonsterRole.Caster or MonsterRole.MeleeCaster,
+            Tensi = row.Id == 86 ? TensiForm.FirstPhase : TensiForm.None,
             Width = boss ? 1.2f : 0.6f,
             Height = boss ? 2.2f : 1.2f,
         };
@@ -116,6 +125,9 @@ public static class MonsterTemplates
         };
     }
 
-    /// <summary>One monster: id, figure stem, role.</summary>
-    public sealed record Row(int Id, string Stem, MonsterRole Role);
+    /// <summary>One monster: id, figure stem, role, family, and the moves of its skills when not the family's.</summary>
+    public sealed record Row(int Id, string Stem, MonsterRole Role, UnitFamily Family = UnitFamily.Plain, IReadOnlyList<SkillMove>? Moves = null)
+    {
+        public IReadOnlyList<SkillMove> Moves { get; } = Moves ?? [];
+    }
 }

@@ -55,6 +55,42 @@ public static class UnitBrains
         ],
     };
 
+    /// <summary>A wanderer: strolls until it dies, and fights nobody.</summary>
+    public static readonly MachineBrain Wanderer = new()
+    {
+        CoreTransitions = [new BrainTransition(new AIDead(), typeof(ActorDeathState))],
+    };
+
+    /// <summary>A patroller: walks its route and, when a skill is ready, stops to cast it.</summary>
+    public static readonly MachineBrain Patroller = new()
+    {
+        CoreTransitions = [new BrainTransition(new AIDead(), typeof(ActorDeathState))],
+        LocalTransitions =
+        [
+            new MachineNeuron(typeof(ActorPatrolWaypoint), new BrainTransition(new AISkillBrain(), typeof(ActorCastSkillState))),
+            new MachineNeuron(typeof(ActorCastSkillState), new BrainTransition(new AILockedByExecutingSkill(), default, typeof(ActorPatrolWaypoint))),
+        ],
+    };
+
+    /// <summary>
+    /// A world boss: its rotation queues its skills whatever it is doing, its flag sends it into its
+    /// vulnerable state, and otherwise it walks to its target and holds still while a skill runs.
+    /// </summary>
+    public static MachineBrain WorldBoss(BrainDecision rotation, BrainDecision vulnerable, Type vulnerableState) => new()
+    {
+        CoreTransitions = Fighter.CoreTransitions,
+        GlobalTransitions = [new BrainTransition(vulnerable, vulnerableState), new BrainTransition(rotation, default)],
+        LocalTransitions =
+        [
+            new MachineNeuron(
+                typeof(ActorIdleState),
+                new BrainTransition(new AITargetOutOfRange(), typeof(ActorMoveToTargetState)),
+                new BrainTransition(new AIHasExecutingActiveSkill(), typeof(ActorCastSkillState))),
+            Fighter.LocalTransitions![1],
+            Fighter.LocalTransitions[2],
+        ],
+    };
+
     /// <summary>A pet: follows its master until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {

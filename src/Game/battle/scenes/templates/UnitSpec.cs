@@ -57,4 +57,22 @@ public sealed record UnitSpec
     public float Width { get; init; } = 0.6f;
 
     public float Height { get; init; } = 1.2f;
+
+    /// <summary>The family whose moves the unit fights with.</summary>
+    public UnitFamily Family { get; init; }
+
+    /// <summary>What each skill 0, 1, 2, … does; a skill past the list's end is plain.</summary>
+    public IReadOnlyList<SkillMove> Moves { get; init; } = [];
+
+    /// <summary>The world boss the unit is, with its own unit class and rotation.</summary>
+    public WorldBossKind WorldBoss { get; init; }
+
+    /// <summary>Which of Tensi's two units this is, when it is one.</summary>
+    public TensiForm Tensi { get; init; }
+
+    /// <summary>The unit sees around it; a unit that fights nobody goes without sight.</summary>
+    public bool Sight { get; init; } = true;
+
+    /// <summary>Health counts hits instead of points, whatever each hit would deal.</summary>
+    public bool HitCounting { get; init; }
 }

@@ -65,9 +65,7 @@ public static class UnitTemplateBuilder
         o.SetActive(false);
         var group = o.AddComponent<AttributeGroup>();
         group._attributes = [.. AttributeNames.Select(name => new AttributeData(name, Initial(spec, name)))];
-        var health = o.AddComponent<Health>();
-        health._maxHealth = spec.Health;
-        health._currentHealth = spec.Health;
+        var health = HealthOf(o, spec);
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0f;
         body.FreezeRotation = true;
@@ -112,18 +110,33 @@ public static class UnitTemplateBuilder
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
 
-        var los = new SceneObject("LOS");
-        if (Constants.LAYER_LOS >= 0)
+        CircleCollider2D? sight = null;
+        if (spec.Sight)
         {
-            los.Layer = Constants.LAYER_LOS;
+            var los = new SceneObject("LOS");
+            if (Constants.LAYER_LOS >= 0)
+            {
+                los.Layer = Constants.LAYER_LOS;
+            }
+
+            los.Transform.SetParent(o.Transform, false);
+            sight = los.AddComponent<CircleCollider2D>();
+            sight.Radius = 14f;
+            sight.IsTrigger = true;
         }
 
-        los.Transform.SetParent(o.Transform, false);
-        var sight = los.AddComponent<CircleCollider2D>();
-        sight.Radius = 14f;
-        sight.IsTrigger = true;
+        switch (spec.Family)
+        {
+            case UnitFamily.Ghost:
+                FamilySkills.GhostCharge(o, spec, group);
+                break;
+            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem or UnitFamily.Bean:
+                break;
+            default:
+                BasicAttack(o, spec, group);
+                break;
+        }
 
-        BasicAttack(o, spec, group);
         for (var id = 0; id < spec.SkillCount; id++)
         {
             if (spec.DynamicSkills && id < VariedSkills)
@@ -136,18 +149,26 @@ public static class UnitTemplateBuilder
             }
         }
 
+        FamilySkills.Link(o);
         if (spec.Dash)
         {
             Dash(o, DashId, 2.5f, spec.BlinkDash, locked: false);
         }
 
-        // Flying off is a long dash until a flight step exists; the companion's driver unlocks it.
+        // The companion's driver unlocks it, frees the unit from its bound and waits for the flight's end.
         if (spec.LeaveSkill)
         {
-            Dash(o, LeaveId, 12f, blink: false, locked: true);
+            FamilySkills.FlyAway(o, LeaveId);
         }
 
-        var actor = o.AddComponent<Actor>();
+        Actor actor = spec.WorldBoss switch
+        {
+            WorldBossKind.Bazus => o.AddComponent<BazusActor>(),
+            WorldBossKind.DrTamp => o.AddComponent<DrTampActor>(),
+            WorldBossKind.Shiva => o.AddComponent<ShivaActor>(),
+            _ when spec.Tensi != TensiForm.None => o.AddComponent<TensiActor>(),
+            _ => o.AddComponent<Actor>(),
+        };
         actor._id = spec.Id;
         actor._teamId = spec.Team;
         actor._width = spec.Width;
@@ -166,6 +187,28 @@ public static class UnitTemplateBuilder
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
         actor.ChangeBrain(spec.Dash ? UnitBrains.Hero : UnitBrains.Fighter);
+        if (spec.Family == UnitFamily.WhiteGhost)
+        {
+            FamilySkills.Wanderer(o, actor);
+        }
+        else if (spec.Family is UnitFamily.AttackTotem or UnitFamily.HealingTotem)
+        {
+            FamilySkills.PeachTotem(o, actor, spec, group);
+        }
+        else if (spec.Family == UnitFamily.Bean)
+        {
+            FamilySkills.Bean(o, actor);
+        }
+
+        if (spec.WorldBoss != WorldBossKind.None)
+        {
+            WorldBossTemplates.Wire(o, actor, spec.WorldBoss);
+        }
+
+        if (actor is TensiActor tensi)
+        {
+            TensiTemplates.Wire(o, tensi, spec.Tensi);
+        }
         if (spec.Dash)
         {
             o.AddComponent<ActorPursuitState>();
@@ -179,6 +222,22 @@ public static class UnitTemplateBuilder
         o.AddComponent<ActorDeathState>();
         o.AddComponent<ActorWinState>();
         return o;
+    }
+
+    private static IHealth HealthOf(SceneObject o, UnitSpec spec)
+    {
+        if (spec.HitCounting)
+        {
+            var hits = o.AddComponent<HealthHit>();
+            hits._maxHealth = spec.Health;
+            hits._currentHealth = spec.Health;
+            return hits;
+        }
+
+        var health = o.AddComponent<Health>();
+        health._maxHealth = spec.Health;
+        health._currentHealth = spec.Health;
+        return health;
     }
 
     /// <summary>The template value of one attribute; the stat builders overwrite them at spawn.</summary>
@@ -241,10 +300,22 @@ public static class UnitTemplateBuilder
         holder.SetActive(true);
     }
 
-    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units.
-    private static MultiTaskSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
+    // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units,
+    // unless the unit's family has a move of its own for the skill.
+    private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
     {
         var shape = SkillShapes[id];
+        var move = id < spec.Moves.Count ? spec.Moves[id] : SkillMove.Plain;
+        if (move != SkillMove.Plain)
+        {
+            var (familyRoot, familySkill) = FamilySkills.Move(unit, spec, group, id, move, shape.Damage * strength, shape.Cooldown);
+            familySkill._isLocked = id >= spec.LockedFrom;
+            familySkill._favour = 1f;
+            familySkill._priority = 1;
+            familyRoot.SetActive(true);
+            return familySkill;
+        }
+
         var text = id.ToString(CultureInfo.InvariantCulture);
         var animation = "skill" + ((id % 3) + 1).ToString(CultureInfo.InvariantCulture);
         var (root, step) = MultiTask(unit, "Skill_" + text, id, shape.Cooldown, "", spec.Ranged ? RangedReach : shape.Reach);
@@ -296,7 +367,7 @@ public static class UnitTemplateBuilder
         root.SetActive(true);
     }
 
-    private static (SceneObject Root, SceneObject Step) MultiTask(SceneObject unit, string name, int id, float cooldown, string casting, float range)
+    internal static (SceneObject Root, SceneObject Step) MultiTask(SceneObject unit, string name, int id, float cooldown, string casting, float range)
     {
         var root = new SceneObject(name);
         root.SetActive(false);
@@ -312,7 +383,7 @@ public static class UnitTemplateBuilder
         return (root, step);
     }
 
-    private static DamageDealer Dealer(SceneObject step, AttributeGroup group, DamageType type, float multiplier)
+    internal static DamageDealer Dealer(SceneObject step, AttributeGroup group, DamageType type, float multiplier)
     {
         var dealer = step.AddComponent<DamageDealer>();
         dealer._baseDamage = group;
@@ -325,7 +396,7 @@ public static class UnitTemplateBuilder
         return dealer;
     }
 
-    private static Transform Point(SceneObject parent, string name, Vector3 local)
+    internal static Transform Point(SceneObject parent, string name, Vector3 local)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);

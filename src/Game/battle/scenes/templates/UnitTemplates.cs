@@ -6,5 +6,9 @@ public static class UnitTemplates
         HeroTemplates.Register();
         MonsterTemplates.Register();
         PetTemplates.Register();
+        SpecialTemplates.Register();
+        BossEventTemplates.Register();
+        WorldBossTemplates.Register();
+        TensiTemplates.Register();
     }
 }

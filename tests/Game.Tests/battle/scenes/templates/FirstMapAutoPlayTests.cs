@@ -96,6 +96,9 @@ public sealed class FirstMapAutoPlayTests : IDisposable
         }
     }
 
+    // Every unit keeps to the room as the battle's spawners and team set-up bound it; a charge runs to the edge.
+    private static readonly Pellcrest.Util.Bound2D Room = new(-SpawnEnemiesTest.RoomHalf, SpawnEnemiesTest.RoomHalf, SpawnEnemiesTest.BoundBottom, SpawnEnemiesTest.BoundTop);
+
     private static bool Gone(Actor unit) => unit.Die || !unit.SceneObject.ActiveInHierarchy;
 
     private static int Id(string text) => int.Parse(text, CultureInfo.InvariantCulture);
@@ -106,6 +109,7 @@ public sealed class FirstMapAutoPlayTests : IDisposable
         var stat = CSVReader.dataStatHr[id];
         var growth = CSVReader.dataAttributeHeroes.Single(a => a.id == id);
         var health = stat.curhp + (growth.ihp1 * (level - 1));
+        hero.MovementEngine.MovementBound = Room;
         var group = hero.Attribute!;
         group.SetBaseValue(AttributeKey.HEALTH, health);
         group.SetBaseValue(AttributeKey.DAMAGE, stat.curattack + (growth.iatk1 * (level - 1)));
@@ -119,6 +123,7 @@ public sealed class FirstMapAutoPlayTests : IDisposable
     {
         var row0 = MonsterTemplates.Monsters.Concat(MonsterTemplates.Bosses).Single(r => r.Id == id);
         var enemy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + MonsterTemplates.TemplateName(row0))!, at, Quaternion.Identity).GetComponent<Actor>()!;
+        enemy.MovementEngine.MovementBound = Room;
         build.SetDataInfo(id, row.MonsterlevelAP, row.MonsterlevelHP, row.MonsterlevelArmor);
         build.WriteInto(enemy.Attribute!, build.percentMove / 100f, 0.3f);
         enemy.Health!.MaxHealth = build.hp;

@@ -107,6 +107,52 @@ public sealed class UnitTemplatesTests : IDisposable
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [MemberData(nameof(Difficulties))]
+    public void Every_ghost_tutorial_and_world_boss_template_spawns_with_the_row_it_fights_as(int difficulty)
+    {
+        GameManager.key_EasyHardHelll = difficulty;
+        var spawner = new SceneObject("Spawner").AddComponent<SpawnEnemiesTest>();
+        var build = spawner.SceneObject.AddComponent<SetDataEnemiesGamePlay>();
+        SpecialTemplates.FillSpawner(spawner);
+        var slots = new List<(string Slot, Template? Template, int Id, int Row, bool Fights)>();
+        slots.AddRange(spawner.AllGhost.Select((t, k) => ($"AllGhost[{k}]", t, SpecialTemplates.GhostId, SpecialTemplates.GhostId, true)));
+        slots.AddRange(spawner.AllGhostWhite.Select((t, k) => ($"AllGhostWhite[{k}]", t, SpecialTemplates.GhostId, SpecialTemplates.GhostId, false)));
+        slots.Add(("BossTut", spawner.BossTut, SpecialTemplates.TutorialBossFightsAs, SpecialTemplates.TutorialBossFightsAs, true));
+        slots.AddRange(Enumerable.Range(0, 3).Select(k =>
+            ($"world boss {k}", Templates.Get(WorldBossTemplates.PathOf(k)), WorldBossTemplates.FirstId + k, WorldBossTemplates.FirstId, true)));
+        var problems = new List<string>();
+        foreach (var (slot, template, id, row, fights) in slots)
+        {
+            if (template is null)
+            {
+                problems.Add($"{slot}: no template");
+                continue;
+            }
+
+            var unit = PoolFactory.Spawn(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+            var actor = unit.GetComponent<Actor>()!;
+            build.SetDataInfo(row, 3, 3, 3);
+            build.WriteInto(actor.Attribute!, 0.5f, 0.1f);
+            var broken = Broken(actor, id, 1).Where(p => fights || p != "has no basic attack");
+            problems.AddRange(broken.Select(p => $"{slot} {template.Name}: {p}"));
+            if (actor.Attribute!.GetAttributeValue(AttributeKey.HEALTH) <= 0f)
+            {
+                problems.Add($"{slot} {template.Name}: no health at its levels");
+            }
+
+            if (!fights && unit.GetComponent<ActorDieOnCollide>() is not { _tag: "Hero" })
+            {
+                problems.Add($"{slot} {template.Name}: a hero's touch does not end it");
+            }
+
+            PoolFactory.Despawn(unit);
+        }
+
+        Expect.True(spawner.BossTut?.Instantiate().CompareTag("Boss") ?? false, "the tutorial boss is not tagged Boss");
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public void Every_hero_of_the_hero_table_and_every_pet_has_a_working_template()
     {
@@ -155,6 +201,37 @@ public sealed class UnitTemplatesTests : IDisposable
             {
                 problems.Add($"pet {id}: {path} is missing or has no figure");
             }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_boss_event_boss_is_a_giant_hero_copy_that_reports_its_death_as_an_enemy()
+    {
+        var problems = new List<string>();
+        for (var id = 0; id < BossEventTemplates.Count; id++)
+        {
+            var path = "BaseFramework/Prefabs/BossEvent/Boss_" + GameManager.nameLoadResourceHeroes[id];
+            if (Templates.Get(path) is not { } template)
+            {
+                problems.Add($"boss event hero {id}: no template {path}");
+                continue;
+            }
+
+            var actor = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
+            problems.AddRange(Broken(actor, id, 0).Select(p => $"{path}: {p}"));
+            if (!actor.CompareTag("Boss") || actor.GetComponent<MissionGPInMonster>() is null)
+            {
+                problems.Add($"{path}: not tagged Boss or without its death report");
+            }
+
+            if (actor.SkillEngine is not DynamicSkillEngine { SkillVariations.Count: 3 } || Enumerable.Range(0, 6).Any(k => actor.SkillEngine.GetSkillById(k) is not { IsLocked: false }))
+            {
+                problems.Add($"{path}: lacks its variations or an open skill 0 to 5");
+            }
+
+            PoolFactory.Despawn(actor.SceneObject);
         }
 
         Assert.Empty(problems);

@@ -1,0 +1,39 @@
+/// <summary>What one of a unit's skills does: the plain blow or volley, or a family's move.</summary>
+public enum SkillMove
+{
+    /// <summary>A wide melee sweep, or a volley for a ranged unit.</summary>
+    Plain,
+
+    /// <summary>Rushes at the target and on past it, hurting whoever it runs through.</summary>
+    Charge,
+
+    /// <summary>Rolls straight on the way it moves, hurting whoever it rolls over.</summary>
+    Roll,
+
+    /// <summary>Swells up and bursts, hurting and shoving away everyone around.</summary>
+    Burst,
+
+    /// <summary>Flies up and swoops onto the target.</summary>
+    Swoop,
+
+    /// <summary>A plain blow that the caster also lands on its fallen leader totem.</summary>
+    TotemSlam,
+
+    /// <summary>Raises attack totems about the area, one of them the leader.</summary>
+    SummonTotems,
+
+    /// <summary>Stands untouchable in a ring of healing totems until healed, timed out or the ring falls.</summary>
+    TotemUltimate,
+
+    /// <summary>Heals the allies in sight, each by its own share of its health.</summary>
+    HealingLink,
+
+    /// <summary>Always on: slows whoever strikes the caster with a normal attack.</summary>
+    SlowingShield,
+
+    /// <summary>Makes copies of the caster that walk on along its patrol.</summary>
+    CloneBean,
+
+    /// <summary>Dashes back from a close enemy and leaves a stopping or slowing clock on those near.</summary>
+    Overclock,
+}
