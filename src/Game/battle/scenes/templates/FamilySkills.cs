@@ -3,11 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Tweens;
+using Framework.Attributes;
 using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Tasks;
-using Framework.Attributes;
 using Pellcrest.Attributes;
 
 /// <summary>The moves of the unit families that fight other than by the plain strike or shot.</summary>
