@@ -132,13 +132,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.SyncedVersion = t.Version;
         rb.ApplyAll(body);
         _bodies.Add(rb);
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
+        var colliders = _attachedScratch;
+        rb.SceneObject.GetComponentsInChildren(colliders);
+        foreach (var c in colliders)
         {
             if (c.IsActiveAndEnabled || c.Registered)
             {
                 Rebuild(c);
             }
         }
+
+        colliders.Clear();
 
         rb.ApplyMass(body);
     }
