@@ -330,29 +330,65 @@ public sealed class EngineRuntime
         }
 
         WakeObject(root);
-        foreach (var child in root.Transform.Children.ToArray())
+        var children = Snapshot(root.Transform.Children, out var count);
+        try
         {
-            if (child.SceneObject.ActiveSelf)
+            for (var i = 0; i < count; i++)
             {
-                WakeTree(child.SceneObject);
+                if (children[i].SceneObject.ActiveSelf)
+                {
+                    WakeTree(children[i].SceneObject);
+                }
             }
+        }
+        finally
+        {
+            Release(children, count);
         }
     }
 
     private void WakeObject(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = Snapshot(o.Components, out var count);
+        try
         {
-            if (!o.ActiveInHierarchy || o.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                return;
-            }
+                if (!o.ActiveInHierarchy || o.IsDestroyed)
+                {
+                    return;
+                }
 
-            if (!c.IsDestroyed)
-            {
-                WakeComponent(c);
+                if (!components[i].IsDestroyed)
+                {
+                    WakeComponent(components[i]);
+                }
             }
         }
+        finally
+        {
+            Release(components, count);
+        }
+    }
+
+    // PERF: pooled objects wake and sleep every time they are taken and given back; the copies that
+    // keep those walks safe from callbacks changing the tree are rented, not allocated.
+    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = items[i];
+        }
+
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     private void WakeComponent(Component c)
@@ -403,12 +439,20 @@ public sealed class EngineRuntime
     /// <summary>OnDisable for every behaviour of the tree that had been enabled.</summary>
     internal void SleepTree(SceneObject root, bool stopRoutines)
     {
-        foreach (var c in root.Components.ToArray())
+        var components = Snapshot(root.Components, out var count);
+        try
         {
-            if (c is Behaviour { EnableCalled: true } b)
+            for (var i = 0; i < count; i++)
             {
-                DisableBehaviour(b);
+                if (components[i] is Behaviour { EnableCalled: true } b)
+                {
+                    DisableBehaviour(b);
+                }
             }
+        }
+        finally
+        {
+            Release(components, count);
         }
 
         if (stopRoutines)
@@ -416,9 +460,17 @@ public sealed class EngineRuntime
             Routines.StopAllOn(root);
         }
 
-        foreach (var child in root.Transform.Children.ToArray())
+        var children = Snapshot(root.Transform.Children, out var childCount);
+        try
         {
-            SleepTree(child.SceneObject, stopRoutines);
+            for (var i = 0; i < childCount; i++)
+            {
+                SleepTree(children[i].SceneObject, stopRoutines);
+            }
+        }
+        finally
+        {
+            Release(children, childCount);
         }
     }
 

@@ -132,13 +132,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.SyncedVersion = t.Version;
         rb.ApplyAll(body);
         _bodies.Add(rb);
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
+        var colliders = _attachedScratch;
+        rb.SceneObject.GetComponentsInChildren(colliders);
+        foreach (var c in colliders)
         {
             if (c.IsActiveAndEnabled || c.Registered)
             {
                 Rebuild(c);
             }
         }
+
+        colliders.Clear();
 
         rb.ApplyMass(body);
     }
@@ -581,7 +585,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.IsTrigger)
+
+            // A trigger on a layer that meets no layer can pair with nothing: skip its search.
+            if (!c.IsTrigger || _collidesWith[c.SceneObject.Layer] == 0)
             {
                 continue;
             }

@@ -159,6 +159,9 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Same(derivedDeep, root.GetComponentInChildren<Recorder>());
         Assert.Equal([derivedDeep, c2Rec], root.GetComponentsInChildren<Recorder>());
+        var reused = new List<Recorder> { c2Rec, c2Rec, c2Rec };
+        root.GetComponentsInChildren(reused);
+        Assert.Equal([derivedDeep, c2Rec], reused);
         Assert.Same(derivedDeep, deep.GetComponentInParent<DerivedRecorder>());
         Assert.Null(c2.GetComponentInParent<DerivedRecorder>());
         Assert.Same(derivedDeep, deep.GetComponent(typeof(Recorder)));

@@ -308,6 +308,37 @@ public sealed class CampaignDriverTests
         Assert.Equal((room.XLow, room.XHigh, room.YLow, room.YHigh), (bound.XLow, bound.XHigh, bound.YLow, bound.YHigh));
     }
 
+    [Fact]
+    public void A_hero_hears_only_units_that_touch_its_body_not_every_unit_its_sight_reaches()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunUntil(() => driver._allheroes[0] is not null, 5f);
+        var hero = driver._allheroes[0]!;
+        var touches = hero.SceneObject.AddComponent<TouchRecorder>();
+
+        w.Host.RunUntil(() => GameManager.AllEnemies.Count > 0, 30f);
+        w.Host.RunFor(2f);
+
+        Assert.NotEmpty(GameManager.AllEnemies);
+        Assert.All(touches.Distances, d => Assert.InRange(d, 0f, 3f));
+    }
+
+    private sealed class TouchRecorder : Behaviour
+    {
+        public List<float> Distances { get; } = [];
+
+        public void OnTriggerEnter2D(Engine.Physics.Collider2D other)
+        {
+            if (other.SceneObject.GetComponent<Actor>() is not null)
+            {
+                Distances.Add(System.Numerics.Vector3.Distance(other.Transform.Position, Transform.Position));
+            }
+        }
+    }
+
     /// <summary>A driver on its own with units placed straight into its spawn slots.</summary>
     private sealed class DriverOnly : IDisposable
     {
