@@ -120,6 +120,9 @@ public static class PlayScript
             case "check-text":
                 Need(2);
                 return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1] };
+            case "check-number":
+                Need(3);
+                return Step(ScriptAction.CheckNumber) with { Target = args[0], X1 = Num(1), X2 = Num(2) };
             case "check-inactive":
                 Need(1);
                 return Step(ScriptAction.CheckInactive) with { Target = args[0] };

@@ -209,6 +209,17 @@ public sealed class ScriptRunner : IFrameSystem
 
                 var shown = ScreenQuery.Text(labelled);
                 return shown == s.Text || Fail(s, $"\"{s.Target}\" shows \"{shown ?? "(no text)"}\", expected \"{s.Text}\"");
+            case ScriptAction.CheckNumber:
+                if (SceneObject.Find(s.Target) is not { } counted)
+                {
+                    return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
+                }
+
+                var text = ScreenQuery.Text(counted);
+                return ShownNumber(text) is { } n && n >= s.X1 && n <= s.X2
+                    || Fail(s, string.Create(
+                        System.Globalization.CultureInfo.InvariantCulture,
+                        $"\"{s.Target}\" shows \"{text ?? "(no text)"}\", expected a number from {s.X1} to {s.X2}"));
             case ScriptAction.ListObjects:
                 foreach (var line in ScreenQuery.ListObjects())
                 {
@@ -219,6 +230,23 @@ public sealed class ScriptRunner : IFrameSystem
             default:
                 return true;
         }
+    }
+
+    // The digits of a shown count, whatever its thousands separator ("5.150", "5,150", "5 150").
+    private static long? ShownNumber(string? text)
+    {
+        long value = 0;
+        var any = false;
+        foreach (var c in text ?? "")
+        {
+            if (char.IsAsciiDigit(c))
+            {
+                value = (value * 10) + (c - '0');
+                any = true;
+            }
+        }
+
+        return any ? value : null;
     }
 
     private static bool WindowIs(ScriptStep s) => s.Text == PlayScript.FullScreenWord

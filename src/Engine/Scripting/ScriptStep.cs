@@ -18,6 +18,7 @@ public enum ScriptAction
     CheckActive,
     CheckInactive,
     CheckText,
+    CheckNumber,
     CheckInWindow,
     CheckWindow,
     ListObjects,

@@ -24,6 +24,7 @@ public sealed class PlayScriptTests : IDisposable
             var title = new SceneObject("Title", button.Transform);
             title.AddComponent<TextRenderer>().Text = "Glimmerfort";
             new SceneObject("Hidden", button.Transform).SetActive(false);
+            new SceneObject("Gold", button.Transform).AddComponent<TextRenderer>().Text = "5.150";
         });
     }
 
@@ -123,6 +124,8 @@ public sealed class PlayScriptTests : IDisposable
     [InlineData("click Canvas/Hidden", "is not active")]
     [InlineData("check-inactive Canvas/Title", "is still active")]
     [InlineData("check-in-window Canvas/Nothing", "not found")]
+    [InlineData("check-number Canvas/Gold 5151 6000", "shows \"5.150\", expected a number from 5151 to 6000")]
+    [InlineData("check-number Canvas/Title 0 9", "expected a number from 0 to 9")]
     [InlineData("wait-scene Login 0.5", "active: \"Menu\"")]
     public void Failed_check_stops_with_the_line_and_exit_code_one(string step, string why)
     {
@@ -134,6 +137,18 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Contains(why, runner.Failure, StringComparison.Ordinal);
         Assert.Equal(1, Application.ExitCode);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("5.150")]
+    [InlineData("5,150")]
+    [InlineData("5 150")]
+    public void A_shown_count_is_read_whatever_its_thousands_separator(string shown)
+    {
+        _host.LoadScene("Menu");
+        _host.Step();
+        SceneObject.Find("Canvas/Gold")!.GetComponent<TextRenderer>()!.Text = shown;
+        Assert.Null(Run("wait 1 frames\ncheck-number Canvas/Gold 5150 5150").Failure);
     }
 
     [Fact]
