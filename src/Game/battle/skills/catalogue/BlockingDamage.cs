@@ -12,7 +12,8 @@ public class BlockingDamage : BaseSkill
     public float _blockedChance;
     public float _blockedPercent;
 
-    private readonly AttributeModifier _block = new(0f, AttributeModType.Flat);
+    // A share taken off the finished value, whatever other modifiers the damage carries.
+    private readonly AttributeModifier _block = new(0f, AttributeModType.PercentMult);
     private DamageSource? _blockedSource;
 
     public float BlockedChance
@@ -52,9 +53,7 @@ public class BlockingDamage : BaseSkill
             return;
         }
 
-        var value = source.Value;
-        var blocked = value - Math.Clamp(value - (value * _blockedPercent), 0f, value);
-        _block.Value = -blocked;
+        _block.Value = -Math.Clamp(_blockedPercent, 0f, 1f);
         source.AddModifier(_block);
         _blockedSource = source;
     }

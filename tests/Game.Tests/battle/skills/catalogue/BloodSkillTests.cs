@@ -50,10 +50,11 @@ public sealed class BloodSkillTests : IDisposable
     private static ModifierData Mod(string name) => new(name, new AttributeModifier(0.1f, AttributeModType.PercentAdd));
 
     [Theory]
-    [InlineData(1f, false, 70f)]
-    [InlineData(0f, false, 100f)]
-    [InlineData(1f, true, 100f)]
-    public void A_block_calculates_a_hit_on_the_caster_from_less_and_leaves_the_attackers_next_hit_whole(float chance, bool locked, float blocked)
+    [InlineData(1f, false, 0f, 70f, 100f)]
+    [InlineData(0f, false, 0f, 100f, 100f)]
+    [InlineData(1f, true, 0f, 100f, 100f)]
+    [InlineData(1f, false, 0.5f, 105f, 150f)]
+    public void A_block_calculates_a_hit_on_the_caster_from_less_and_leaves_the_attackers_next_hit_whole(float chance, bool locked, float boost, float blocked, float whole)
     {
         var tank = Unit(o => SkillFixture.Add<BlockingDamage>(o, 4, setUp: b => (b.BlockedChance, b.BlockedPercent, b._isLocked) = (chance, 0.3f, locked)));
         var other = Unit(_ => { });
@@ -61,13 +62,14 @@ public sealed class BloodSkillTests : IDisposable
         var (onTank, onOther) = (Calculator(tank), Calculator(other));
         var dealer = new SceneObject("sword").AddComponent<DamageDealer>();
         dealer._source.Value = 100f;
+        dealer._source.AddModifier(new AttributeModifier(boost, AttributeModType.PercentAdd));
         _host.Step();
 
         dealer.DealDamage(enemy, tank, 0, out _);
         dealer.DealDamage(enemy, other, 0, out _);
 
-        Assert.Equal((blocked, 100f), (onTank.Hits[0].Value, onOther.Hits[0].Value));
-        Assert.Equal(100f, dealer.DamageSource.Value);
+        Assert.Equal((blocked, whole), (onTank.Hits[0].Value, onOther.Hits[0].Value));
+        Assert.Equal(whole, dealer.DamageSource.Value);
     }
 
     [Fact]
