@@ -2,8 +2,9 @@ using Framework.Character;
 
 namespace Framework.Skill;
 
-/// <summary>What steps need of whatever summons minions: the ones alive and listed.</summary>
+/// <summary>Whatever summons minions: a summon skill or a summon step.</summary>
 public interface ISummonSkill
 {
+    /// <summary>The minions currently alive and listed by the summoner.</summary>
     List<Actor> Minions { get; }
 }
