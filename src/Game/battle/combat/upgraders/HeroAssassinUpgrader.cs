@@ -4,12 +4,16 @@ using Framework.Status;
 
 namespace Framework.Attributes;
 
-/// <summary>The assassin: finishing move, ghost time and shadow slash.</summary>
+/// <summary>The assassin: finishing move, ghost time, shadow slash, bleeding strike, seek blood and weak point.</summary>
 public class HeroAssassinUpgrader : BaseLevelUpgrader
 {
     public DamageDealer? _finishMoveDamage;
     public IBuffDuration?[] _ghosts = [];
     public DamageDealer? _shadowSlashDamage;
+    public ShadowSlash? _shadowSlash;
+    public BleedingStrike? _bleedingStrike;
+    public SeekBlood? _seekBlood;
+    public WeakPoint? _weekPoint;
 
     public float[] FinishMoveDamages = [133.69f, 145.69f, 155.26f, 178.58f, 190.84f, 212.23f, 228.25f, 255.74f, 292.25f, 327.34f];
     public float[] GhostDuration = [5f, 5.25f, 5.5f, 5.75f, 6f, 6.25f, 6.5f, 6.75f, 7f, 7.25f];
@@ -39,6 +43,20 @@ public class HeroAssassinUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_shadowSlashDamage, At(ShadowSlashDamages, level));
+                _shadowSlash?.TargetNumber = ShadowSlashTargetNumbers[Math.Clamp(level, 0, ShadowSlashTargetNumbers.Length - 1)];
+                break;
+            case 3:
+                _bleedingStrike?.BleedingDuration = At(BleedingStrikeDurations, level);
+                break;
+            case 4:
+                _seekBlood?.DamageBuff?.Value = At(SeekBloodDamageBuff, level) / 100f;
+                break;
+            case 5:
+                if (_weekPoint is { _weakPointThresholds.Length: > 0 } && _weekPoint.GetThreshold(0).ModData is { } mod)
+                {
+                    mod.Value = At(WeakPointDamages, level) / 100f;
+                }
+
                 break;
         }
     }

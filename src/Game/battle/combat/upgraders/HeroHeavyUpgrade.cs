@@ -24,6 +24,7 @@ public class HeroHeavyUpgrade : BaseLevelUpgrader
     public float[] percentFatalBond = [40f, 45f, 50f, 55f, 60f, 65f, 70f, 75f, 80f, 85f];
 
     public ReflectDamage? _reflectDamage;
+    public BlockingDamage? _blockingDamage;
 
     protected override void OnSetUpgrade(int skillId, int level)
     {
@@ -64,6 +65,9 @@ public class HeroHeavyUpgrade : BaseLevelUpgrader
                 break;
             case 3:
                 _reflectDamage?.ReflectPercentage = At(percentReflectDamage, level) / 100f;
+                break;
+            case 4:
+                _blockingDamage?.BlockedPercent = At(percentRateBlock, level) / 100f;
                 break;
         }
     }

@@ -39,16 +39,22 @@ public static class HeroBuildParts
                 var tank = unit.AddComponent<HeroHeavyUpgrade>();
                 tank._devastatingStrikeDamage = First(unit, 0);
                 tank._fatalBondDamage = First(unit, 5);
+                tank._blockingDamage = unit.GetComponentInChildren<BlockingDamage>(includeInactive: true);
                 break;
             case 3:
                 var assassin = unit.AddComponent<HeroAssassinUpgrader>();
                 assassin._finishMoveDamage = First(unit, 0);
                 assassin._shadowSlashDamage = First(unit, 2);
+                assassin._shadowSlash = unit.GetComponentInChildren<ShadowSlash>(includeInactive: true);
+                assassin._bleedingStrike = unit.GetComponentInChildren<BleedingStrike>(includeInactive: true);
+                assassin._seekBlood = unit.GetComponentInChildren<SeekBlood>(includeInactive: true);
+                assassin._weekPoint = unit.GetComponentInChildren<WeakPoint>(includeInactive: true);
                 break;
             case 4:
                 var witch = unit.AddComponent<HeroWitchUpgrader>();
                 witch._meteorStormDamage = First(unit, 0);
                 witch._fireChanisDamage = First(unit, 4);
+                witch._enhanceSummon = [.. unit.GetComponentInChildren<EnhanceSummon>(includeInactive: true)?.BuffData ?? []];
                 break;
             case 5:
                 unit.AddComponent<HeroLittleDoctorUpgrader>()._holyBurstDamage = First(unit, 1);
