@@ -123,9 +123,12 @@ public sealed class SaveGameControllerServerTests : IDisposable
         CommentListController._listLikeComment = [5, 6];
         CommentListController._listDislikeComment = [7, 9];
 
+        // Held, so the reply cannot beat the first frame's look at the loading overlay.
+        server.Hold();
         controller.SendCommentData(parent.Transform);
         _host.Step();
         Assert.Equal(1, Overlays());
+        server.Release();
         LoopbackServer.RunUntil(_host, () => Overlays() == 0, "the vote reply");
 
         Assert.Equal([5, 6], GameManager._listLikeComment);
