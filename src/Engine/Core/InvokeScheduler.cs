@@ -20,13 +20,45 @@ internal sealed class InvokeScheduler
         _entries.Add(new Entry(owner, methodName, _runtime.Time + Math.Max(0f, delay), repeat));
     }
 
-    public void Cancel(Behaviour owner, string? methodName) =>
-        _entries.RemoveAll(e => e.Owner == owner && (methodName is null || e.Method == methodName));
+    // PERF: plain loops: a predicate here would be a closure made on every call, and pooled objects cancel on every sleep.
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (Matches(_entries[i], owner, methodName))
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
 
-    public void CancelAllOn(SceneObject obj) => _entries.RemoveAll(e => e.Owner.OwnerOrNull == obj || e.Owner.IsDestroyed);
+    public void CancelAllOn(SceneObject obj)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner.OwnerOrNull == obj || e.Owner.IsDestroyed)
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
 
-    public bool IsPending(Behaviour owner, string? methodName) =>
-        _entries.Exists(e => e.Owner == owner && (methodName is null || e.Method == methodName));
+    public bool IsPending(Behaviour owner, string? methodName)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (Matches(_entries[i], owner, methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Matches(Entry e, Behaviour owner, string? methodName) =>
+        e.Owner == owner && (methodName is null || e.Method == methodName);
 
     public void Clear() => _entries.Clear();
 

@@ -29,6 +29,12 @@ public sealed class BoxCollider2D : Collider2D
         base.ResetTo(prototype);
     }
 
+    internal override bool GeometryKey(out System.Numerics.Vector4 key)
+    {
+        key = new System.Numerics.Vector4(_size.X, _size.Y, 0f, 0f);
+        return true;
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         var w = _size.X * Math.Abs(frame.Scale.X);

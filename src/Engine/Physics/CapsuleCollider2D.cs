@@ -43,6 +43,12 @@ public sealed class CapsuleCollider2D : Collider2D
         base.ResetTo(prototype);
     }
 
+    internal override bool GeometryKey(out System.Numerics.Vector4 key)
+    {
+        key = new System.Numerics.Vector4(_size.X, _size.Y, (float)_direction, 0f);
+        return true;
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         if (!ValidSize(_size.X * Math.Abs(frame.Scale.X)) || !ValidSize(_size.Y * Math.Abs(frame.Scale.Y)))

@@ -27,6 +27,12 @@ public sealed class CircleCollider2D : Collider2D
         base.ResetTo(prototype);
     }
 
+    internal override bool GeometryKey(out System.Numerics.Vector4 key)
+    {
+        key = new System.Numerics.Vector4(_radius, 0f, 0f, 0f);
+        return true;
+    }
+
     internal override bool BuildShapes(List<Shape> shapes, ShapeFrame frame)
     {
         var r = frame.MapRadius(_radius);

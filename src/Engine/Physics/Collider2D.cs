@@ -175,6 +175,22 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>Adds the collider's shapes in body space; the frame maps its scaled local plane into the body.</summary>
     internal abstract bool BuildShapes(List<Shape> shapes, ShapeFrame frame);
 
+    /// <summary>The numbers that decide the shapes besides the offset and frame; false when they cannot be told apart that way.</summary>
+    internal virtual bool GeometryKey(out Vector4 key)
+    {
+        key = default;
+        return false;
+    }
+
+    // PERF: the fixtures taken off a body are kept with what they were built from, so an object
+    // switched on again with the same geometry puts them back instead of building new ones.
+    internal readonly List<Fixture> ParkedFixtures = [];
+
+    internal (Vector4 Key, Vector2 Offset, Vector3 Scale, Vector2 Translation, float Angle) ParkedFrom { get; set; }
+
+    /// <summary>What the fixtures on the body now were built from; null when that cannot be told.</summary>
+    internal (Vector4 Key, Vector2 Offset, Vector3 Scale, Vector2 Translation, float Angle)? FixturesFrom { get; set; }
+
     /// <summary>What the shape builder needs: the object's world scale and the collider-to-body placement.</summary>
     internal readonly record struct ShapeFrame(Vector2 Scale, Vector2 Translation, float Angle)
     {

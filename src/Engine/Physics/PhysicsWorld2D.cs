@@ -126,7 +126,22 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             angle = 0f;
         }
 
-        var body = _world.CreateBody(new AVector2(pos.X, pos.Y), angle, BodyType.Dynamic);
+        Body body;
+        if (rb.ParkedBody is { World: null } parked)
+        {
+            // Back from the pool: the same body, cleared of the motion it left with.
+            rb.ParkedBody = null;
+            body = parked;
+            body.ResetDynamics();
+            _world.Add(body);
+            body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+            body.Awake = true;
+        }
+        else
+        {
+            body = _world.CreateBody(new AVector2(pos.X, pos.Y), angle, BodyType.Dynamic);
+        }
+
         body.Tag = rb;
         rb.Body = body;
         rb.SyncedVersion = t.Version;
@@ -173,6 +188,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _bodies.Remove(rb);
         rb.Body = null;
         RemoveFromWorld(body);
+        rb.ParkedBody = rb.IsDestroyed ? null : body;
 
         // A collider whose body is switched off while it stays on is a static collider until the body returns.
         foreach (var c in attached)
@@ -214,6 +230,16 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             f.Body?.Remove(f);
             _proxies.Remove(f);
+        }
+
+        if (c.Fixtures.Count > 0)
+        {
+            c.ParkedFixtures.Clear();
+            if (!c.IsDestroyed && c.FixturesFrom is { } from)
+            {
+                c.ParkedFixtures.AddRange(c.Fixtures);
+                c.ParkedFrom = from;
+            }
         }
 
         c.Fixtures.Clear();
@@ -304,6 +330,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         c.BuiltTranslation = translation;
         c.BuiltAngle = angle;
         c.BuiltVersion = ct.Version;
+        c.FixturesFrom = c.GeometryKey(out var key) ? (key, c.Offset, scale, translation, angle) : null;
+        if (PutBackParked(c, body))
+        {
+            if (rb is not null && c.AttachedRigidbody == rb)
+            {
+                rb.ApplyMass(body);
+            }
+
+            return;
+        }
+
         var shapes = c.ShapeScratch;
         shapes.Clear();
         var ok = c.BuildShapes(shapes, new Collider2D.ShapeFrame(new Vector2(scale.X, scale.Y), translation, angle));
@@ -335,6 +372,45 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             rb.ApplyMass(body);
         }
+    }
+
+    /// <summary>Puts the collider's kept fixtures on <paramref name="body"/> when they were built from what it would build now.</summary>
+    private static bool PutBackParked(Collider2D c, Body body)
+    {
+        var parked = c.ParkedFixtures;
+        if (parked.Count == 0)
+        {
+            return false;
+        }
+
+        if (c.FixturesFrom is not { } now || c.ParkedFrom != now)
+        {
+            parked.Clear();
+            return false;
+        }
+
+        for (var i = 0; i < parked.Count; i++)
+        {
+            if (parked[i].Body is not null)
+            {
+                parked.Clear();
+                return false;
+            }
+        }
+
+        c.ClearInvalid();
+        for (var i = 0; i < parked.Count; i++)
+        {
+            var f = parked[i];
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            body.Add(f);
+            c.Fixtures.Add(f);
+        }
+
+        parked.Clear();
+        return true;
     }
 
     private static (Vector2 Translation, float Angle) PlacementOnBody(Body body, Vector3 position, float angle)

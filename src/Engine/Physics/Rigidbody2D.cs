@@ -25,6 +25,9 @@ public sealed class Rigidbody2D : Behaviour, IResetToTemplate
 
     internal Body? Body { get; set; }
 
+    // PERF: a pooled object's body waits here while it is switched off and comes back on its next use.
+    internal Body? ParkedBody { get; set; }
+
     internal int SyncedVersion { get; set; } = -1;
 
     public RigidbodyType2D BodyType

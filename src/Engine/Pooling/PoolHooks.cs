@@ -80,17 +80,20 @@ public static class PoolHooks
             return;
         }
 
-        foreach (var c in o.Components)
+        // PERF: by index, so that a spawn boxes no enumerators.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IPoolable p && c is Behaviour { Enabled: true })
+            if (components[i] is IPoolable p && components[i] is Behaviour { Enabled: true })
             {
                 into.Add(p);
             }
         }
 
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.SceneObject, into, isRoot: false);
+            Collect(children[i].SceneObject, into, isRoot: false);
         }
     }
 }

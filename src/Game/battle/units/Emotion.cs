@@ -13,6 +13,8 @@ public class Emotion : Behaviour
     private Callback<Actor?, int, int>? _onHit;
     private Callback<Actor?, Actor?, int>? _onKilled;
     private Callback<SceneObject, BaseStatus>? _onAddStatus;
+    private readonly List<SceneObject> _shown = [];
+    private Engine.Pooling.ObjectPool? _pool;
 
     protected override void Awake()
     {
@@ -35,10 +37,17 @@ public class Emotion : Behaviour
         Messenger.AddListener(EventKey.HIT, _onHit);
         Messenger.AddListener(EventKey.KILLED_BY, _onKilled);
         Messenger.AddListener(EventKey.ADD_STATUS, _onAddStatus);
+        _pool = Engine.Pooling.ObjectPool.Current;
+        _pool.Despawned += OnDespawned;
     }
 
     protected override void OnDestroy()
     {
+        if (_pool is not null)
+        {
+            _pool.Despawned -= OnDespawned;
+        }
+
         if (_onHit is null)
         {
             return;
@@ -118,6 +127,37 @@ public class Emotion : Behaviour
             return;
         }
 
-        PoolFactory.Spawn(template, _actor.CachedTransform, new Vector3(0f, _actor.Height + 0.6f, 0f), Quaternion.Identity);
+        ForgetGoneIcons();
+        _shown.Add(PoolFactory.Spawn(template, _actor.CachedTransform, new Vector3(0f, _actor.Height + 0.6f, 0f), Quaternion.Identity));
+    }
+
+    // A unit parked in the pool would carry its icons along, frozen, and wear them on its next life.
+    private void OnDespawned(SceneObject despawned)
+    {
+        if (despawned != SceneObject)
+        {
+            return;
+        }
+
+        ForgetGoneIcons();
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            PoolFactory.Despawn(_shown[i]);
+        }
+
+        _shown.Clear();
+    }
+
+    // Icons whose time ran out went back by themselves and may now ride another unit.
+    private void ForgetGoneIcons()
+    {
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            var icon = _shown[i];
+            if (!EngineObject.IsAlive(icon) || !icon.ActiveSelf || icon.Transform.Parent != Transform)
+            {
+                _shown.RemoveAt(i);
+            }
+        }
     }
 }

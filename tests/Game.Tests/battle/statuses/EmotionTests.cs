@@ -90,4 +90,23 @@ public sealed class EmotionTests : IDisposable
         Assert.Equal(shown == "surprise" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_SUPRISE));
         Assert.Equal(shown == "amaze" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_AMAZE));
     }
+
+    [Fact]
+    public void A_pooled_unit_gives_its_emotion_icons_back_with_it_and_starts_its_next_life_without_them()
+    {
+        var template = GameTests.Battle.Units.UnitFixture.UnitTemplate("pooled", team: 1, extra: o => o.AddComponent<Emotion>());
+        PoolFactory.WarmPool(template, 1);
+        var unit = PoolFactory.Spawn(template).GetComponent<Actor>()!;
+        var other = Unit(team: 1);
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, unit, null, -1);
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, other, null, -1);
+        Assert.Equal(2, Shown(Constants.TEMPLATE_EMO_WARY));
+
+        PoolFactory.Despawn(unit.SceneObject);
+
+        var icons = PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!);
+        Assert.Equal(other.Transform, icons.Single(o => o.ActiveSelf).Transform.Parent);
+        Assert.Same(unit, PoolFactory.Spawn(template).GetComponent<Actor>());
+        Expect.False(icons.Any(o => o.Transform.Parent == unit.Transform));
+    }
 }

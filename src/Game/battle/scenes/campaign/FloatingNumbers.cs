@@ -19,7 +19,7 @@ public static class FloatingNumbers
             Number("GamePlay/TextGem", 1, UiPalette.Blue, 36f, ""),
             Number("GamePlay/TextStone", 1, UiPalette.Orange, 36f, ""),
         ];
-        foreach (var template in new[] { holder.textDmgEnemiesFly, holder.textDmgEnemiesCritFly, holder.textDmgPlayerFly, holder.textHpFly })
+        foreach (var template in new[] { holder.textDmgEnemiesFly, holder.textDmgEnemiesCritFly, holder.textDmgPlayerFly, holder.textHpFly, holder.textEvade, holder.textMiss })
         {
             PoolFactory.WarmPool(template!, 12);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Framework.Character;
 
 /// <summary>A rune taken by the team: its effect on every living hero, then its status, or a heal for a rune without an effect.</summary>
@@ -32,6 +33,10 @@ public partial class UIGamePlayTest
         {
             var effect = rune.EffRune.Instantiate(hero.CachedTransform);
             effect.Transform.LocalPosition = RuneEffectOffset;
+
+            // The copy is never taken off the hero: it ends itself once its one-shot animation has played.
+            var oneShot = effect.GetComponent<EffRuneGP>() ?? effect.AddComponent<EffRuneGP>();
+            oneShot.skeletonEffBefore ??= effect.GetComponentInChildren<SkeletonAnimation>();
         }
 
         StartCoroutine(GiveRune(rune));

@@ -326,6 +326,41 @@ public sealed class CampaignDriverTests
         Assert.All(touches.Distances, d => Assert.InRange(d, 0f, 3f));
     }
 
+    [Fact]
+    public void A_taken_rune_puts_a_one_shot_effect_on_each_living_hero_that_goes_once_its_animation_has_played()
+    {
+        using var w = new CampaignBattleWorld();
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunUntil(() => driver._allheroes[0] is not null, 5f);
+        var hero = driver._allheroes[0]!;
+        var asset = FigureFixture.Asset();
+        var rune = new SceneObject("Rune").AddComponent<RuneController>();
+        rune.EffRune = new Template("Test/RuneEffect", () =>
+        {
+            var effect = new SceneObject("RuneEffect");
+            var look = new SceneObject("Look");
+            look.Transform.SetParent(effect.Transform, false);
+            look.AddComponent<Engine.Animation.SkeletonRenderer>();
+            var skeleton = look.AddComponent<Engine.Animation.SkeletonAnimation>();
+            (skeleton.SkeletonDataAsset, skeleton.InitialAnimation, skeleton.InitialLoop) = (asset, "die", false);
+            return effect;
+        });
+
+        EventManager.TriggerEvent("EatRune", rune);
+        w.Host.Step();
+
+        var shown = hero.SceneObject.GetComponentInChildren<EffRuneGP>();
+        Assert.NotNull(shown);
+        Assert.Same(hero.Transform, shown.Transform.Parent);
+        Assert.Equal(UIGamePlayTest.RuneEffectOffset, shown.Transform.LocalPosition);
+        Assert.NotNull(shown.skeletonEffBefore);
+        w.Host.RunFor(0.4f);
+        Expect.False(shown.IsDestroyed, "the effect plays to its end");
+        w.Host.RunFor(0.6f);
+        Expect.True(shown.IsDestroyed, "the effect goes once its animation has played");
+    }
+
     private sealed class TouchRecorder : Behaviour
     {
         public List<float> Distances { get; } = [];
