@@ -98,13 +98,13 @@ public sealed class LoginController : Behaviour, ILoginStart
         if (GameManager.Tutorial != 0)
         {
             GameManager.indexLoading = 0;
-        }
-        else
-        {
-            PrepareFirstBattle();
+            SceneManager.LoadScene(LoadingScene);
+            return;
         }
 
-        SceneManager.LoadScene(LoadingScene);
+        // A new player reads the story first; it goes on through "Loading" into the first battle.
+        PrepareFirstBattle();
+        SceneManager.LoadScene(StoryScene.SceneName);
     }
 
     /// <summary>Bound to the login button: shows the account dialog.</summary>

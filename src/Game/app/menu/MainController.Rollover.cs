@@ -147,9 +147,10 @@ public sealed partial class MainController
     }
 
     // The daily-reward panel opens by itself once a run, after the tutorial, unless the player opened it already.
+    // Without the panel in the build the menu opens quietly: no one pressed anything to be told so.
     private void OpenDailyRewardOnce()
     {
-        if (GameManager.countDailyReward == 0 && GameManager.Tutorial != 20 && GameManager.Tutorial > 8)
+        if (GameManager.countDailyReward == 0 && GameManager.Tutorial != 20 && GameManager.Tutorial > 8 && Templates.Exists(_UIEvent))
         {
             OpenDailyReward();
         }

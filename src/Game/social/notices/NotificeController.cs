@@ -197,11 +197,12 @@ public sealed class NotificeController : Behaviour
 
     protected override void LateUpdate()
     {
-        // Notice numbers leave a term key here; free texts are not terms and show as they are.
+        // Notice numbers leave a term key here; free texts come already in the player's language
+        // and are not looked up again, so only a text that is a key is translated.
         if (_label is not null && !ReferenceEquals(_drawn, textNotifice))
         {
             _drawn = textNotifice;
-            _label.Text = Localizer.TryGetTerm(textNotifice, out var term) ? term : textNotifice;
+            _label.Text = Localizer.HasTerm(textNotifice) ? Localizer.GetTerm(textNotifice) : textNotifice;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class LoginControllerTests : IDisposable
         _host = new HeadlessHost();
         SceneManager.Register(LoginScene.Name, LoginScene.Build);
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(StoryScene.SceneName, StoryScene.Build);
         SceneManager.Register("Main", scene => _ = new SceneObject("MainRoot"));
         SceneManager.Register("GamePlay", scene => _ = new SceneObject("GamePlayRoot"));
     }
@@ -47,7 +48,7 @@ public sealed class LoginControllerTests : IDisposable
     private void StartAndFollow()
     {
         Login.OnClickStart();
-        _host.RunUntil(() => SceneManager.ActiveScene.Name is "Main" or "GamePlay", 3f);
+        _host.RunUntil(() => SceneManager.ActiveScene.Name is "Main" or "GamePlay", 40f);
     }
 
     [Fact]
@@ -121,11 +122,16 @@ public sealed class LoginControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_start_makes_every_hero_and_sends_hero_0_alone_into_the_tutorial_battle()
+    public void The_first_start_makes_every_hero_and_sends_hero_0_alone_through_the_story_into_the_tutorial_battle()
     {
         GameManager.heroesBattle = [3, 4, 5, 6];
         Open();
-        StartAndFollow();
+        Login.OnClickStart();
+        _host.Step(2);
+        Assert.Equal(StoryScene.SceneName, SceneManager.ActiveScene.Name);
+        _host.RunUntil(() => SceneManager.ActiveScene.Name != StoryScene.SceneName, 40f);
+        Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
+        _host.RunUntil(() => SceneManager.ActiveScene.Name == "GamePlay", 5f);
 
         Assert.Equal("GamePlay", SceneManager.ActiveScene.Name);
         Assert.Equal(1, GameManager.indexLoading);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.Storage;
 
 public class RolloverTests
@@ -256,6 +257,22 @@ public class RolloverTests
             Assert.Equal((false, menu, menu.pointMid), (panel.isPromoShowAfter, panel._main!, panel.pointParent!));
             Assert.Equal(1, GameManager.countDailyReward);
         }
+    }
+
+    [Fact]
+    public void Without_the_daily_reward_panel_in_the_build_the_menu_opens_without_a_notice()
+    {
+        using var host = new HeadlessHost();
+        MenuWorld.Start();
+        GameManager.Tutorial = 12;
+        var menu = MenuWorld.Open(host);
+        host.Step(3);
+
+        Assert.Empty(MenuWorld.Notices());
+        Assert.Equal(0, GameManager.countDailyReward);
+        // Its button still says so when pressed.
+        menu.OnclickDailyReward();
+        Assert.Equal([Localizer.GetTerm(MainController.NotYetBuiltTerm)], MenuWorld.Notices());
     }
 
     [Fact]

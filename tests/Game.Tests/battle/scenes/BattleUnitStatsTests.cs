@@ -26,12 +26,13 @@ public sealed class BattleUnitStatsTests : IDisposable
         _host = new HeadlessHost();
         SceneManager.Register(LoginScene.Name, LoginScene.Build);
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(StoryScene.SceneName, StoryScene.Build);
         SceneManager.Register("Main", _ => new SceneObject("MainRoot"));
         SceneManager.Register("GamePlay", _ => new SceneObject("GamePlayRoot"));
         _host.LoadScene(LoginScene.Name);
         _host.Step();
         SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
-        _host.RunUntil(() => SceneManager.ActiveScene.Name == "GamePlay", 3f);
+        _host.RunUntil(() => SceneManager.ActiveScene.Name == "GamePlay", 40f);
         _heroes = new SceneObject("HeroBuild").AddComponent<SetDataHeroesGamePlay>();
     }
 

@@ -28,6 +28,22 @@ public class NoticeTests
         Expect.False(EngineObject.IsAlive(notice));
     }
 
+    [Fact]
+    public void A_notice_of_text_already_in_the_player_s_language_shows_it_as_it_is_and_logs_nothing()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Templates.Register(GameManager.NotificeToastTemplate, NotificeController.BuildToastTemplate);
+        var screen = new SceneObject("Screen");
+        var text = Localizer.GetTerm("Notification/networkProblems");
+        using var log = Log.CaptureLines();
+
+        GameManager.ShowNotification(text, screen.Transform);
+        host.Step(2);
+
+        Assert.Equal(text, screen.GetComponentInChildren<NotificeController>()!._label!.Text);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("Localization", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(6, "UIText/txt_dialog_noti_notEnoughGold", true, true)]
     [InlineData(12, "UIText/txt_dialog_noti_SellClothes", false, true)]

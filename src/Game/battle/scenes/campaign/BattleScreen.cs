@@ -121,9 +121,10 @@ public static class BattleScreen
         driver.BtnMission = mission;
 
         spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
-        // The banner waits off the left edge and slides to local x -150, its place under the portraits.
-        var bannerPoint = UiKit.Node(t, "PointInfoStage", UiPlace.At(UiAnchor.TopLeft, 316f, -170f, 10f, 10f));
-        var banner = UiKit.Box(bannerPoint.Transform, "BgInfoStage", UiPlace.Center(-640f, 0f, 300f, 44f), Plate);
+        // The banner waits off the right edge and slides to local x -150, its place under the switches:
+        // under the portraits it covered the leader's health bar where the heroes come in.
+        var bannerPoint = UiKit.Node(t, "PointInfoStage", UiPlace.At(UiAnchor.TopRight, -16f, -160f, 10f, 10f));
+        var banner = UiKit.Box(bannerPoint.Transform, "BgInfoStage", UiPlace.Center(200f, 0f, 300f, 44f), Plate);
         driver.bgInfoStage = banner.Transform;
         driver.TextStage = UiKit.Text(banner.Transform, "TextStage", "", UiPlace.TopLeft(12f, 0f, 110f, 44f), 22f, UiPalette.BrightGold, bold: true);
         driver.TextNameMap = UiKit.Text(banner.Transform, "TextNameMap", "", UiPlace.TopLeft(118f, 0f, 178f, 44f), 20f, UiPalette.Light);
@@ -154,7 +155,7 @@ public static class BattleScreen
         return (mark, button.GetComponent<Image>()!);
     }
 
-    // The support potions taken into the battle, small under the stage banner.
+    // The support potions taken into the battle, small under the portraits.
     private static void Potions(Transform t)
     {
         var row = UiKit.Row(t, "PotionSupport", UiPlace.TopLeft(16f, 196f, 300f, 44f), -36f, TextAnchor.MiddleLeft);

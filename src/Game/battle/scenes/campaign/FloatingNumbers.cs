@@ -27,7 +27,8 @@ public static class FloatingNumbers
 
     private static Template Number(string name, int type, Color color, float size, string term) => new(name, () =>
     {
-        var o = new SceneObject(name);
+        // Named by the last part of the path so that a scene path can reach it.
+        var o = new SceneObject(name[(name.LastIndexOf('/') + 1)..]);
         o.SetActive(false);
         var rt = RectTransform.Of(o);
         rt.SizeDelta = new Vector2(200f, 60f);

@@ -123,7 +123,7 @@ public static class DemoBattleScene
 
         if (players is not null)
         {
-            DemoPet.Add(players, heroes);
+            DemoPet.Prepare(players);
         }
 
         var hud = BuildHud(ui, heroes);
@@ -146,11 +146,8 @@ public static class DemoBattleScene
         driver._startPanel = hud.StartPanel;
         driver._autoButImage = hud.AutoImage;
         driver._autoModes = [hud.ManualSprite, hud.AutoSprite];
-        driver.textDmgPlayerFly = NumberTemplate("textDmgPlayerFly", new Color(1f, 0.45f, 0.4f), 34f);
-        driver.textDmgEnemiesFly = NumberTemplate("textDmgEnemiesFly", new Color(1f, 0.95f, 0.85f), 34f);
-        driver.textDmgEnemiesCritFly = NumberTemplate("textDmgEnemiesCritFly", new Color(1f, 0.78f, 0.2f), 46f);
-        driver.textMiss = NumberTemplate("textMiss", new Color(0.75f, 0.85f, 1f), 30f, "Miss");
-        driver.textEvade = NumberTemplate("textEvade", new Color(0.75f, 0.85f, 1f), 30f, "Evade");
+        driver._template = driverObject.AddComponent<TemplateGamePlay>();
+        FloatingNumbers.Register(driver._template);
         (driver._joystick, driver._btnDash, driver._btnAttack) = (hud.Joystick, hud.Dash, hud.Attack);
         (driver._btnSkill0, driver._btnSkill1, driver._btnSkill2) = (hud.Skill0, hud.Skill1, hud.Skill2);
         driver._clearDemo = new Template("Demo/SystemClearDemo", () => ResultScreen(battle, win: true));
@@ -411,25 +408,6 @@ public static class DemoBattleScene
             ],
         };
     }
-
-    private static Template NumberTemplate(string name, Color color, float size, string? fixedText = null) => new("Demo/" + name, () =>
-    {
-        var rt = RectTransform.Create(name);
-        rt.SceneObject.SetActive(false);
-        rt.SizeDelta = new Vector2(160f, 60f);
-        rt.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var label = rt.SceneObject.AddComponent<Label>();
-        label.Text = fixedText ?? "";
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        if (fixedText is null)
-        {
-            rt.SceneObject.AddComponent<FloatingTimText>();
-        }
-
-        return rt.SceneObject;
-    });
 
     internal sealed record Hud(Transform Canvas, Transform Numbers, Image StartPanel, Image AutoImage, Sprite ManualSprite, Sprite AutoSprite,
         Button Auto, Button Next, HybirdJoystick Joystick, Button Dash, Button Attack, Button Skill0, Button Skill1, Button Skill2, TextHealthBar[] HpBars,

@@ -6,6 +6,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Framework.Attributes;
 using Framework.Character;
+using Framework.Pet;
 using Framework.UI;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;
@@ -25,11 +26,8 @@ public class DemoGameplay : Behaviour
     public Template? _clearDemo;
     public Transform? _uiCanvas;
     public Transform? _canvasText;
-    public Template? textDmgPlayerFly;
-    public Template? textDmgEnemiesFly;
-    public Template? textDmgEnemiesCritFly;
-    public Template? textMiss;
-    public Template? textEvade;
+    /// <summary>The battle's template holder, whose floating-number templates the demo shows.</summary>
+    public TemplateGamePlay? _template;
     public Image? _startPanel;
     public Sprite?[] _autoModes = new Sprite?[2];
     public Image? _autoButImage;
@@ -169,6 +167,19 @@ public class DemoGameplay : Behaviour
             }
 
             SetControlledHero(hero);
+        }
+
+        if (PetManager.DoesInstanceExist() && PetManager.Instance is { } pets)
+        {
+            foreach (var member in _heroes)
+            {
+                pets.AddTeamMember(member, 0);
+            }
+
+            if (_controlledHero is not null)
+            {
+                pets.SpawnPet(PetNumber, _controlledHero, 0);
+            }
         }
 
         if (_startPanel is not null)
@@ -375,20 +386,23 @@ public class DemoGameplay : Behaviour
         Template? template;
         if (defender.TeamId == 0)
         {
-            template = textDmgPlayerFly;
+            template = _template?.textDmgPlayerFly;
         }
         else if (_isCrit)
         {
             _isCrit = false;
-            template = textDmgEnemiesCritFly;
+            template = _template?.textDmgEnemiesCritFly;
         }
         else
         {
-            template = textDmgEnemiesFly;
+            template = _template?.textDmgEnemiesFly;
         }
 
         var at = defender.CenterPosition + new Vector3(Rng.Range(-0.2f, 0.2f), Rng.Range(1.4f, 1.8f), 0f);
-        ShowNumber(template, at, Constants.CeilingText(damage));
+        if (ShowNumber(template, at)?.GetComponent<TextmeshBlood>() is { } number)
+        {
+            number.SetValue(MathF.Ceiling(damage));
+        }
     }
 
     private void OnEvade(Actor attacker, Actor defender)
@@ -398,8 +412,8 @@ public class DemoGameplay : Behaviour
             return;
         }
 
-        Float(ShowNumber(textEvade, defender.CachedTransform.Position + Offset(), null));
-        Float(ShowNumber(textMiss, attacker.CachedTransform.Position + Offset(), null));
+        Float(ShowNumber(_template?.textEvade, defender.CachedTransform.Position + Offset()));
+        Float(ShowNumber(_template?.textMiss, attacker.CachedTransform.Position + Offset()));
 
         static Vector3 Offset() => new(Rng.Range(-0.2f, 0.2f), Rng.Range(0.5f, 0.8f), 0f);
 
@@ -412,7 +426,7 @@ public class DemoGameplay : Behaviour
         }
     }
 
-    private SceneObject? ShowNumber(Template? template, Vector3 at, string? text)
+    private SceneObject? ShowNumber(Template? template, Vector3 at)
     {
         if (template is null)
         {
@@ -423,11 +437,6 @@ public class DemoGameplay : Behaviour
         if (_canvasText is not null)
         {
             o.Transform.SetParent(_canvasText, true);
-        }
-
-        if (text is not null && o.GetComponentInChildren<Label>() is { } label)
-        {
-            label.Text = text;
         }
 
         return o;

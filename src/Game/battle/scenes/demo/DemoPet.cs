@@ -8,28 +8,28 @@ using Pellcrest.StateMachine;
 
 namespace Framework.Demo;
 
-/// <summary>The demo battle's pet: registers the heroes with the scene's pet manager and brings one pet that follows and fights.</summary>
+/// <summary>
+/// The demo battle's pet: the scene's pet manager, whose path table holds the demo's own pet as
+/// number 4, a pet that follows and fights. The driver registers the heroes and spawns it.
+/// </summary>
 internal static class DemoPet
 {
     public const string PetName = "Kuma";
     public const float FollowRadius = 1.1f;
 
-    public static Actor? Add(AssetPackage players, IReadOnlyList<Actor> heroes)
+    public static PetManager? Prepare(AssetPackage players)
     {
-        if (heroes.Count == 0 || DemoBattleScene.Figure(players, "Pets/Pet_" + PetName) is not { } figure)
+        if (DemoBattleScene.Figure(players, "Pets/Pet_" + PetName) is not { } figure)
         {
             return null;
         }
 
         Templates.Register(PetManager.PetFolder + PetName, () => Build(figure));
         var manager = new SceneObject("PetManager").AddComponent<PetManager>();
-        manager._petPaths = [PetName];
-        foreach (var hero in heroes)
-        {
-            manager.AddTeamMember(hero, 0);
-        }
-
-        return manager.SpawnPet(0, heroes[0], 0);
+        var paths = Enumerable.Repeat("", DemoGameplay.PetNumber + 1).ToArray();
+        paths[DemoGameplay.PetNumber] = PetName;
+        manager._petPaths = paths;
+        return manager;
     }
 
     private static SceneObject Build(Engine.Animation.SkeletonDataAsset figure)

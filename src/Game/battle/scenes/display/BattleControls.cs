@@ -118,9 +118,12 @@ public static class BattleControls
         var ready = UiKit.Caption(canvas, "Ready", "UIText/txt_GP_Ready", UiPlace.Center(-900f, 60f, 420f, 120f), 84f);
         readyGo.Ready = ready.SceneObject.Transform.Parent!.SceneObject;
         readyGo.Ready.SetActive(false);
+        // The signs are texts: a group lets each fade as a whole.
+        readyGo.Ready.AddComponent<CanvasGroup>();
         var go = UiKit.Caption(canvas, "Go", "UIText/txt_GP_Go", UiPlace.Center(0f, 60f, 420f, 120f), 96f);
         readyGo.Go = go.SceneObject.Transform.Parent!.SceneObject;
         readyGo.Go.SetActive(false);
+        readyGo.Go.AddComponent<CanvasGroup>();
     }
 
     public static Button RoundButton(Transform parent, string name, UiPlace place, Sprite icon)

@@ -19,6 +19,7 @@ public sealed class RunReadyGo : Behaviour
         }
 
         Ready.SetActive(true);
+        Opaque(Ready);
         var start = rect.AnchoredPosition;
         Tweening.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, start with { X = 0f }, 0.5f).SetEase(Ease.Linear).OnComplete(RunReady);
     }
@@ -32,11 +33,7 @@ public sealed class RunReadyGo : Behaviour
 
         Tweening.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, rect.AnchoredPosition with { Y = 1000f }, 0.75f)
             .SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => ready.SetActive(false));
-        if (ready.GetComponent<Image>() is { } image)
-        {
-            Tweening.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f).SetDelay(0.6f);
-        }
-
+        FadeOut(ready, 0.6f);
         Invoke(nameof(ShowGo), 0.75f);
     }
 
@@ -48,11 +45,36 @@ public sealed class RunReadyGo : Behaviour
         }
 
         go.SetActive(true);
+        Opaque(go);
         var t = go.Transform;
         Tweening.To(() => t.LocalScale, s => t.LocalScale = s, new Vector3(1.5f, 1.5f, 1f), 0.75f).SetEase(Ease.Linear).OnComplete(DestroyGo);
-        if (go.GetComponent<Image>() is { } image)
+        FadeOut(go, 0.3f);
+    }
+
+    // A sign made of texts fades through its group; a picture sign fades its own colour.
+    private static void FadeOut(SceneObject sign, float delay)
+    {
+        if (sign.GetComponent<CanvasGroup>() is { } group)
         {
-            Tweening.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f).SetDelay(0.3f);
+            Tweening.To(() => group.Alpha, a => group.Alpha = a, 0f, 1f).SetDelay(delay).SetTarget(group);
+        }
+        else if (sign.GetComponent<Image>() is { } image)
+        {
+            Tweening.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f).SetDelay(delay).SetTarget(image);
+        }
+    }
+
+    private static void Opaque(SceneObject sign)
+    {
+        if (sign.GetComponent<CanvasGroup>() is { } group)
+        {
+            Tweening.Kill(group);
+            group.Alpha = 1f;
+        }
+        else if (sign.GetComponent<Image>() is { } image)
+        {
+            Tweening.Kill(image);
+            image.Color = image.Color with { A = 1f };
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class BattleScreenTests
         w.Open();
         var driver = w.Driver;
         var banner = driver.bgInfoStage!;
-        Assert.True(banner.LocalPosition.X < -400f, "the banner starts on screen");
+        Assert.True(banner.LocalPosition.X > 150f, "the banner starts off the right edge");
 
         w.Host.RunFor(1.1f);
         Assert.Equal(-150f, banner.LocalPosition.X, 1);

@@ -25,7 +25,7 @@ internal sealed class CampaignBattleWorld : IDisposable
         Host.LoadScene(LoginScene.Name);
         Host.Step();
         SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
-        Host.RunUntil(() => SceneManager.ActiveScene.Name == "Loading", 3f);
+        Host.RunUntil(() => SceneManager.ActiveScene.Name is StoryScene.SceneName or "Loading", 3f);
         Log.Enabled = true;
         GameManager.Tutorial = 10;
         GameManager._saveSupportStartGame = 2;

@@ -44,7 +44,7 @@ internal sealed class TutorialBattleWorld : IDisposable
         Host.LoadScene(LoginScene.Name);
         Host.Step();
         SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
-        Host.RunUntil(() => InScene(GamePlayScene.SceneName) || InScene(MainController.SceneName), 10f);
+        Host.RunUntil(() => InScene(GamePlayScene.SceneName) || InScene(MainController.SceneName), 40f);
         if (InScene(GamePlayScene.SceneName))
         {
             Host.Step();

@@ -58,4 +58,26 @@ public sealed class DemoBattleTests : IDisposable
         Assert.Contains("Boss died", first, StringComparison.Ordinal);
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void The_floating_numbers_are_drawn_under_the_battle_display()
+    {
+        GameState.Reset();
+        Messenger.ResetForTests();
+        using var host = new HeadlessHost();
+        SceneManager.Register(DemoBattleScene.SceneName, DemoBattleScene.Build);
+        host.LoadScene(DemoBattleScene.SceneName);
+        host.RunFor(0.5f);
+        var driver = SceneObject.FindObjectOfType<DemoGameplay>()!;
+        driver.SpawnBoss();
+        var mob = driver.Boss!;
+
+        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, driver._heroes[0], mob, 776.5f, -1);
+        host.Step();
+        var texts = DrawRecorder.Render(host).Of("Text").Select(c => c.Text).ToList();
+
+        var number = texts.IndexOf("777");
+        Assert.True(number >= 0, "the number is drawn");
+        Assert.True(number < texts.IndexOf(driver._heroes[0].Health!.MaxHealth.ToString(CultureInfo.InvariantCulture)), "the number is drawn before the hero's health bar");
+    }
 }

@@ -35,9 +35,10 @@ public sealed class DemoGameplayTests : IDisposable
         driver._monsterWeights = [1f];
         driver._bossTemplate = BehaviourUnits.Template("boss", team: 1);
         driver._normalMonsterDuration = 1000f;
-        driver.textDmgEnemiesFly = new Template("enemyNumber", () => Number("enemy"));
-        driver.textDmgEnemiesCritFly = new Template("critNumber", () => Number("crit"));
-        driver.textDmgPlayerFly = new Template("heroNumber", () => Number("hero"));
+        driver._template = o.AddComponent<TemplateGamePlay>();
+        driver._template.textDmgEnemiesFly = new Template("enemyNumber", () => Number("enemy"));
+        driver._template.textDmgEnemiesCritFly = new Template("critNumber", () => Number("crit"));
+        driver._template.textDmgPlayerFly = new Template("heroNumber", () => Number("hero"));
         dress?.Invoke(driver);
         o.SetActive(true);
         _host.Step();
@@ -81,6 +82,28 @@ public sealed class DemoGameplayTests : IDisposable
         Messenger.Broadcast(EventKey.ACTOR_DIE, driver.Boss!);
         Assert.Equal(1, results);
         Expect.True(hero.Win);
+    }
+
+    [Fact]
+    public void Pet_number_4_comes_for_the_controlled_hero_when_the_battle_starts_and_not_before()
+    {
+        var first = BehaviourUnits.Unit("first");
+        var second = BehaviourUnits.Unit("second");
+        Templates.Register(Framework.Pet.PetManager.PetFolder + "Fourth", () => BehaviourUnits.Template("Fourth").Instantiate(null));
+        var pets = new SceneObject("PetManager").AddComponent<Framework.Pet.PetManager>();
+        pets._petPaths = ["Zeroth", "", "", "", "Fourth"];
+        var o = new SceneObject("DemoGameplay");
+        o.SetActive(false);
+        var driver = o.AddComponent<DemoGameplay>();
+        driver._heroes = [first, second];
+        o.SetActive(true);
+        Assert.Empty(pets.Teams);
+
+        _host.Step();
+
+        var team = pets.Teams[0];
+        Assert.Equal([first, second], team.Members);
+        Assert.Equal("Fourth", team.CurrentPet!.name);
     }
 
     [Fact]
