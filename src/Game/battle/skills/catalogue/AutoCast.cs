@@ -14,10 +14,12 @@ public class AutoCast : Behaviour
     public bool _start;
     public int _useCount;
 
+    // The unit names its engine when it wakes, which may come after this component's own wake.
+    private ISkillEngine? UnitEngine => _skillEngine ??= GetComponentInParent<Actor>(includeInactive: true)?._skillEngine;
+
     protected override void Awake()
     {
         _skill = GetComponent<BaseSkill>();
-        _skillEngine = GetComponentInParent<Actor>(includeInactive: true)?.SkillEngine;
         if (_skill is not null)
         {
             _skill.AutoCast = true;
@@ -36,7 +38,7 @@ public class AutoCast : Behaviour
 
     protected override void Update()
     {
-        if (_skill is not { } skill || _skillEngine is not { } engine || engine.IsLocked || skill.IsLocked)
+        if (_skill is not { } skill || UnitEngine is not { } engine || engine.IsLocked || skill.IsLocked)
         {
             return;
         }

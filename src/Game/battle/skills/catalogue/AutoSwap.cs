@@ -13,6 +13,9 @@ public class AutoSwap : Behaviour
     public float _timer;
     public bool _casted;
 
+    // The unit names its engine when it wakes, which may come after this component's own wake.
+    private ISkillEngine? UnitEngine => _skillEngine ??= GetComponentInParent<Actor>(includeInactive: true)?._skillEngine;
+
     public float Period
     {
         get => _period;
@@ -22,7 +25,6 @@ public class AutoSwap : Behaviour
     protected override void Awake()
     {
         _skill = GetComponent<BaseSkill>();
-        _skillEngine = GetComponentInParent<Actor>(includeInactive: true)?.SkillEngine;
         if (_skill is not null)
         {
             _skill.AutoCast = true;
@@ -39,7 +41,7 @@ public class AutoSwap : Behaviour
 
     protected override void Update()
     {
-        if (_casted || _skill is not { } skill || _targetSkill is not { } target || _skillEngine is not { } engine || engine.IsLocked || skill.IsLocked)
+        if (_casted || _skill is not { } skill || _targetSkill is not { } target || UnitEngine is not { } engine || engine.IsLocked || skill.IsLocked)
         {
             return;
         }
@@ -55,12 +57,12 @@ public class AutoSwap : Behaviour
 
     private void OnSkillExit()
     {
-        if (!_casted || _skill is null || _targetSkill is null || _skillEngine is null)
+        if (!_casted || _skill is null || _targetSkill is null || UnitEngine is null)
         {
             return;
         }
 
         _casted = false;
-        _skillEngine.SwapActiveSkillById(_targetSkill.Id, _skill.Id);
+        UnitEngine.SwapActiveSkillById(_targetSkill.Id, _skill.Id);
     }
 }

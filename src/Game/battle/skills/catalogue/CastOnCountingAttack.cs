@@ -13,10 +13,12 @@ public class CastOnCountingAttack : Behaviour
     public ISkillEngine? _skillEngine;
     public BaseSkill? _skill;
 
+    // The unit names its engine when it wakes, which may come after this component's own wake.
+    private ISkillEngine? UnitEngine => _skillEngine ??= GetComponentInParent<Actor>(includeInactive: true)?._skillEngine;
+
     protected override void Awake()
     {
         _skill = GetComponent<BaseSkill>();
-        _skillEngine = GetComponentInParent<Actor>(includeInactive: true)?.SkillEngine;
     }
 
     protected override void OnEnable() => Messenger.AddListener<int, BaseSkill>(EventKey.REQUEST_CAST_SKILL, OnRequest);
@@ -26,7 +28,7 @@ public class CastOnCountingAttack : Behaviour
     public void OnRequest(int engineObjectId, BaseSkill queued)
     {
         if (_skill is not { IsLocked: false } skill || skill.Caster is not { } caster || engineObjectId != caster.SceneObject.InstanceId
-            || _countedSkill is null || queued != _countedSkill || _skillEngine is null)
+            || _countedSkill is null || queued != _countedSkill || UnitEngine is null)
         {
             return;
         }
@@ -35,7 +37,7 @@ public class CastOnCountingAttack : Behaviour
         if (count >= countAttack)
         {
             count = 0;
-            _skillEngine.SwapActiveSkillById(_countedSkill.Id, skill.Id);
+            UnitEngine.SwapActiveSkillById(_countedSkill.Id, skill.Id);
         }
     }
 
@@ -44,7 +46,7 @@ public class CastOnCountingAttack : Behaviour
     {
         if (_skill is not null && _countedSkill is not null)
         {
-            _skillEngine?.SwapActiveSkillById(_countedSkill.Id, _skill.Id);
+            UnitEngine?.SwapActiveSkillById(_countedSkill.Id, _skill.Id);
         }
     }
 }

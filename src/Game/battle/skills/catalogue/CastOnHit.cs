@@ -24,6 +24,9 @@ public class CastOnHit : Behaviour
     public int _hitCounter;
     public bool _isInStatus;
 
+    // The unit names its engine when it wakes, which may come after this component's own wake.
+    private ISkillEngine? UnitEngine => _skillEngine ??= GetComponentInParent<Actor>(includeInactive: true)?._skillEngine;
+
     public float Chance
     {
         get => _chance;
@@ -32,8 +35,6 @@ public class CastOnHit : Behaviour
 
     /// <summary>The skill this trigger casts: the skill component on its own object.</summary>
     public BaseSkill? Skill => _skill ??= GetComponent<BaseSkill>();
-
-    protected override void Awake() => _skillEngine = GetComponentInParent<Actor>(includeInactive: true)?.SkillEngine;
 
     protected override void OnEnable()
     {
@@ -56,7 +57,7 @@ public class CastOnHit : Behaviour
 
     public void OnHit(Actor? attacker, int defenderId, int skillId)
     {
-        if (Skill is not { CanCast: true } skill || skill.Caster is not { } caster || _skillEngine is not { IsLocked: false } engine
+        if (Skill is not { CanCast: true } skill || skill.Caster is not { } caster || UnitEngine is not { IsLocked: false } engine
             || defenderId != caster.SceneObject.InstanceId)
         {
             return;

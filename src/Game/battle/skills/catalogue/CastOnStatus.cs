@@ -19,10 +19,12 @@ public class CastOnStatus : Behaviour
     public bool _active;
     public int _count;
 
+    // The unit names its engine when it wakes, which may come after this component's own wake.
+    private ISkillEngine? UnitEngine => _skillEngine ??= GetComponentInParent<Actor>(includeInactive: true)?._skillEngine;
+
     protected override void Awake()
     {
         _skill = GetComponent<BaseSkill>();
-        _skillEngine = GetComponentInParent<Actor>(includeInactive: true)?.SkillEngine;
         if (_skill is not null)
         {
             _skill.AutoCast = true;
@@ -64,7 +66,7 @@ public class CastOnStatus : Behaviour
     /// <summary>Requests a forced cast unless the skill is busy or this activation's uses are spent.</summary>
     public void Cast()
     {
-        if (_skill is not { } skill || _skillEngine is null)
+        if (_skill is not { } skill || UnitEngine is null)
         {
             return;
         }
@@ -80,9 +82,10 @@ public class CastOnStatus : Behaviour
             _count++;
         }
 
+        // While the swap is in force the original's id is the one that reaches the own skill.
         if (!skill.IsExecuting && !skill.IsCooldowning)
         {
-            _skillEngine.ForceCastSkillById(skill.Id);
+            UnitEngine.ForceCastSkillById(_originalSkill is not null ? _originalSkill.Id : skill.Id);
         }
     }
 
@@ -94,7 +97,7 @@ public class CastOnStatus : Behaviour
         _count = 0;
         if (wasActive && _originalSkill is not null && _skill is not null)
         {
-            _skillEngine?.SwapActiveSkillById(_skill.Id, _originalSkill.Id);
+            UnitEngine?.SwapActiveSkillById(_skill.Id, _originalSkill.Id);
         }
     }
 
@@ -107,7 +110,7 @@ public class CastOnStatus : Behaviour
 
         if (_originalSkill is not null)
         {
-            _skillEngine?.SwapActiveSkillById(_originalSkill.Id, _skill.Id);
+            UnitEngine?.SwapActiveSkillById(_originalSkill.Id, _skill.Id);
         }
 
         _active = true;
