@@ -20,6 +20,12 @@ public class MagicTrick : PassiveSkill
     {
         base.OnCasting();
         // The shared template changes on purpose: every caster throwing this die chains from now on.
+        // Only pooled spawns take the prototype's state, so the template gets a pool first.
+        if (!IsLocked && _diceStatusTemplate is { } template)
+        {
+            PoolFactory.WarmPool(template, 0);
+        }
+
         if (!IsLocked && _diceStatusTemplate is not null
             && PoolPrototype.Of(_diceStatusTemplate).Root.GetComponentInChildren<RiskyDiceStatus>(true) is { } dice)
         {
