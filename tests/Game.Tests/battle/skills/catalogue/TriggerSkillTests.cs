@@ -443,4 +443,87 @@ public sealed class TriggerSkillTests : IDisposable
 
         Assert.Equal(1, own!.Casts);
     }
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0.5f, 0.6f, false)]
+    public void A_rolled_swap_on_casting_hands_the_target_slot_over_until_the_own_skill_ends(float chance, float draw, bool swapped)
+    {
+        ProbeSkill? target = null;
+        ProbeSkill? own = null;
+        var unit = Unit(o =>
+        {
+            target = SkillFixture.Add<ProbeSkill>(o, 0);
+            own = WithTrigger<SwapSkillOnCasting>(o, 5, t => t.Chance = chance).Skill;
+            own.SceneObject.GetComponent<SwapSkillOnCasting>()!._targetSkill = target;
+        });
+        _host.Step();
+        using (ScriptedRandom.Install().Values(draw))
+        {
+            target!.Cast();
+        }
+
+        Assert.Same(swapped ? own : target, unit.SkillEngine.GetSkillById(0));
+        own!.Cast();
+        own.IsExecuting = false;
+
+        Assert.Same(target, unit.SkillEngine.GetSkillById(0));
+    }
+
+    [Fact]
+    public void Damage_dealt_by_the_caster_requests_the_own_skill_and_others_damage_does_not()
+    {
+        ProbeSkill? skill = null;
+        var unit = Unit(o => skill = WithTrigger<CastOnDealDamage>(o, 3).Skill);
+        var other = Unit(_ => { }, team: 1);
+        _host.Step();
+
+        Messenger.Broadcast(EventKey.DEAL_DAMAGE, other, unit, 10f, 0);
+        _host.Step();
+        Assert.Equal(0, skill!.Casts);
+        Messenger.Broadcast(EventKey.DEAL_DAMAGE, unit, other, 0f, 0);
+        _host.Step();
+
+        Assert.Equal(1, skill.Casts);
+    }
+
+    [Fact]
+    public void A_lifetime_end_is_announced_for_its_own_unit_only()
+    {
+        var announced = new List<SceneObject>();
+        Messenger.AddListener<SceneObject>(EventKey.CAST_ON_END_DURATION, announced.Add);
+        var unit = Unit(o =>
+        {
+            var end = new SceneObject("end");
+            end.Transform.SetParent(o.Transform, false);
+            end.AddComponent<CastOnEndDuration>();
+        });
+        var other = Unit(_ => { });
+        _host.Step();
+
+        Messenger.Broadcast(EventKey.HEALTH_DURATION_END, other.SceneObject.InstanceId);
+        Messenger.Broadcast(EventKey.HEALTH_DURATION_END, unit.SceneObject.InstanceId);
+
+        Assert.Equal([unit.SceneObject], announced);
+    }
+
+    [Fact]
+    public void A_task_is_skipped_exactly_while_the_watched_unit_carries_the_status()
+    {
+        var unit = Unit(_ => { });
+        var holder = new SceneObject("skip");
+        holder.SetActive(false);
+        var task = holder.AddComponent<Pellcrest.TaskManagement.Task>();
+        var skip = holder.AddComponent<IgnoreTaskOnStatus>();
+        (skip._statusType, skip._task, skip._listener) = (typeof(ProbeStatus), task, unit.SceneObject);
+        holder.SetActive(true);
+        _host.Step();
+
+        unit.Add(StatusFixture.Status<Stun>(duration: 50f));
+        Expect.False(task.Ignore);
+        var status = unit.Add(StatusFixture.Status<ProbeStatus>(duration: 50f))!;
+        Expect.True(task.Ignore);
+        status.Stop();
+
+        Expect.False(task.Ignore);
+    }
 }
