@@ -261,20 +261,28 @@ public sealed class LevelUpgraderTests : IDisposable
         (dice._poorJookerDamageBuff, dice._magicTrick, dice._magicTrickDamageMul) = (table, Part<MagicTrick>(), table);
         var azula = Upgrader<AzulaSkillUpgrader>();
         (azula._revenge, azula.RevengeChances) = (Part<CastOnHit>(), table);
+        var kritcat = Upgrader<KritcatSkillUpgrader>();
+        (kritcat._stealDuration, kritcat.VungDaoTacDamageSteal, kritcat.VungDaoTacStealDuration) = (Part<StealthAttributeEffect>(), table, table);
+        (kritcat._twoFingerEffect, kritcat.BacThay2NgonStolenArmors) = (Part<StealthAttributeEffect>(), table);
 
-        foreach (var up in new BaseLevelUpgrader[] { witch, sword, dice, azula })
+        foreach (var up in new BaseLevelUpgrader[] { witch, sword, dice, azula, kritcat })
         {
-            up.SetLevel(3, level);
-            up.SetLevel(2, level);
+            for (var slot = 0; slot < 6; slot++)
+            {
+                up.SetLevel(slot, level);
+            }
         }
 
         Assert.Equal((witch.FlameStrikeDuration[level], sword.MightySlashCooldown[level]), (witch._flameStrikeDuration.Period, sword._mightySlash.Period));
         Assert.All(cards, c => Assert.Equal(table[level] / 100f, HeroBuildFixture.Proto<AttributeStatus>(c).Value, 4));
         Assert.Equal((table[level], table[level] / 100f), (dice._magicTrick.DamageMultiplier, azula._revenge.Chance));
+        Assert.Equal(
+            (table[level] / 100f, table[level], table[level] / 100f),
+            (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration, kritcat._twoFingerEffect.PercentageGainPerStack));
     }
 
     [Fact]
-    public void Without_tables_the_card_dice_and_revenge_slots_keep_their_template_values()
+    public void Without_tables_the_card_dice_revenge_and_steal_slots_keep_their_template_values()
     {
         var card = HeroBuildFixture.AttributeBuff(value: 0.25f);
         var dice = Upgrader<HeroMagicianUpgrader>();
@@ -283,12 +291,17 @@ public sealed class LevelUpgraderTests : IDisposable
         dice._magicTrick.DamageMultiplier = 0.8f;
         var azula = Upgrader<AzulaSkillUpgrader>();
         azula._revenge = new SceneObject("revenge").AddComponent<CastOnHit>();
+        var kritcat = Upgrader<KritcatSkillUpgrader>();
+        kritcat._stealDuration = new SceneObject("steal").AddComponent<StealthAttributeEffect>();
+        (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration) = (0.05f, 3f);
 
         dice.SetLevel(2, 5);
         dice.SetLevel(3, 5);
         azula.SetLevel(3, 5);
+        kritcat.SetLevel(0, 5);
 
         Assert.Equal((0.25f, 0.8f, 1f), (HeroBuildFixture.Proto<AttributeStatus>(card).Value, dice._magicTrick.DamageMultiplier, azula._revenge.Chance));
+        Assert.Equal((0.05f, 3f), (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration));
     }
 
     [Fact]
