@@ -14,6 +14,7 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
     public DamageDealer? _demonHandDamage;
     public MinionAttributePercentage? _minionAttribute;
     public IBuffDuration? _buff;
+    public CastOnHit? _revenge;
     public Transform? _goldenPetalEffect;
 
     public float[] DemonHandDamages = [];
@@ -45,6 +46,10 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
                     reduction.Value = -At(FallingForGodDamageReductions, level) / 100f;
                 }
 
+                break;
+            // Without a table from the hero's template the trigger keeps its own chance.
+            case 3 when RevengeChances.Length > 0:
+                _revenge?.Chance = At(RevengeChances, level) / 100f;
                 break;
             case 4:
                 _goldenPetalEffect?.LocalScale = Vector3.One * At(GoldenPetalRadius, level) * PetalScale;

@@ -11,6 +11,7 @@ public class HeroSwordUpgrade : BaseLevelUpgrader
     public IBuffDuration?[] _dreamShield = [];
     public DamageDealer?[] _shockwaveDamage = [];
     public StatusDamageEffect? _soulGuardian;
+    public AutoSwap? _mightySlash;
 
     public float[] SwordWindDamages = [43.4f, 46.33f, 49.84f, 51.92f, 53.82f, 56.8f, 58.98f, 60.48f, 63.43f, 65.97f];
     public float[] DreamShieldArmorBuff = [10f, 11f, 12f, 13f, 14f, 15f, 17f, 19f, 22f, 25f];
@@ -40,6 +41,9 @@ public class HeroSwordUpgrade : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_shockwaveDamage, At(ShockWaveDamages, level));
+                break;
+            case 3:
+                _mightySlash?.Period = At(MightySlashCooldown, level);
                 break;
             case 4:
                 if (Prototype<BaseStatus>(_soulGuardian?.StatusTemplate) is { } stun)

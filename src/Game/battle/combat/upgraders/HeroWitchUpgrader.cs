@@ -12,6 +12,7 @@ public class HeroWitchUpgrader : BaseLevelUpgrader
     public MinionAttributePercentage? _meleeGolem;
     public MinionAttributePercentage? _rangeGolem;
     public DamageDealer? _fireChanisDamage;
+    public AutoSwap? _flameStrikeDuration;
     public ModifierData?[] _enhanceSummon = [];
 
     public float[] MeteorStormDamage = [300f, 332.53f, 348.26f, 378.85f, 410.24f, 438.23f, 462.25f, 524.24f, 584.25f, 676.34f];
@@ -42,6 +43,9 @@ public class HeroWitchUpgrader : BaseLevelUpgrader
             case 2:
                 SetGolem(_meleeGolem, MeleeGolemStats, MeleeGolemSteps, level);
                 SetGolem(_rangeGolem, RangeGolemStats, RangeGolemSteps, level);
+                break;
+            case 3:
+                _flameStrikeDuration?.Period = At(FlameStrikeDuration, level);
                 break;
             case 4:
                 SetDamagePercentage(_fireChanisDamage, At(FireChainsDamage, level));

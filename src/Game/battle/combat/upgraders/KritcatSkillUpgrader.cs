@@ -3,16 +3,21 @@ using Framework.Skill;
 
 namespace Framework.Attributes;
 
-/// <summary>The thief cat: brigand strike, trick and greedy bag.</summary>
+/// <summary>The thief cat: brigand strike and its steal, trick, greedy bag, the enemy-count buff and the two-finger steal.</summary>
 public class KritcatSkillUpgrader : BaseLevelUpgrader
 {
     public DamageDealer? _brigandDamageDealer;
     public DamageDealer?[] _trickDamageDealer = [];
     public DamageDealer? _greedyBagDamageDealer;
+    public StealthAttributeEffect? _stealDuration;
+    public StealthAttributeEffect? _twoFingerEffect;
 
     public float[] VungDaoTacDamages = [];
     public float[] ThuThuatDamages = [];
     public float[] TuiThamLamDamages = [];
+    public float[] VungDaoTacDamageSteal = [];
+    public float[] VungDaoTacStealDuration = [];
+    public float[] BacThay2NgonStolenArmors = [];
 
     public BuffByEnemyNumber? _lamPhatBuff;
     public float[] LamPhatDamageBuffs = [];
@@ -23,6 +28,18 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
         {
             case 0:
                 SetDamagePercentage(_brigandDamageDealer, At(VungDaoTacDamages, level));
+
+                // The steal tables come with the hero's template; without them the effect keeps its own numbers.
+                if (_stealDuration is not null && VungDaoTacDamageSteal.Length > 0)
+                {
+                    _stealDuration.PercentageGainPerStack = At(VungDaoTacDamageSteal, level) / 100f;
+                }
+
+                if (_stealDuration is not null && VungDaoTacStealDuration.Length > 0)
+                {
+                    _stealDuration.Duration = At(VungDaoTacStealDuration, level);
+                }
+
                 break;
             case 1:
                 SetDamagePercentage(_trickDamageDealer, At(ThuThuatDamages, level));
@@ -32,6 +49,9 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
                 break;
             case 3:
                 _lamPhatBuff?.ModData.Value = At(LamPhatDamageBuffs, level) / 100f;
+                break;
+            case 4 when _twoFingerEffect is not null && BacThay2NgonStolenArmors.Length > 0:
+                _twoFingerEffect.PercentageGainPerStack = At(BacThay2NgonStolenArmors, level) / 100f;
                 break;
         }
     }

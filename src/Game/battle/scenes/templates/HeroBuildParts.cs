@@ -29,6 +29,7 @@ public static class HeroBuildParts
                 var sword = unit.AddComponent<HeroSwordUpgrade>();
                 sword._swordWindDamage = Dealers(unit, 0);
                 sword._shockwaveDamage = Dealers(unit, 2);
+                sword._mightySlash = Skills(unit, 3).Select(s => s.GetComponent<AutoSwap>()).FirstOrDefault(a => a is not null);
                 break;
             case 1:
                 var bow = unit.AddComponent<HeroBowUpgrade>();
@@ -55,6 +56,7 @@ public static class HeroBuildParts
                 witch._meteorStormDamage = First(unit, 0);
                 witch._fireChanisDamage = First(unit, 4);
                 witch._enhanceSummon = [.. unit.GetComponentInChildren<EnhanceSummon>(includeInactive: true)?.BuffData ?? []];
+                witch._flameStrikeDuration = Skills(unit, 3).Select(s => s.GetComponent<AutoSwap>()).FirstOrDefault(a => a is not null);
                 break;
             case 5:
                 unit.AddComponent<HeroLittleDoctorUpgrader>()._holyBurstDamage = First(unit, 1);

@@ -238,6 +238,72 @@ public sealed class LevelUpgraderTests : IDisposable
             (bow._buffCritOvertime.BuffPercentagePerSec, bow._doubleArrow.Chance, dice._criticalMagic.DamageEffect.Chance));
     }
 
+    private static PoorJoker Joker(Template buff)
+    {
+        var joker = new SceneObject("card").AddComponent<PoorJoker>();
+        joker.BuffStatus = buff;
+        return joker;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_auto_swap_chance_and_dice_slots_take_their_tables_at_every_level(int level)
+    {
+        var table = Enumerable.Range(1, 10).Select(v => v * 10f).ToArray();
+        T Part<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+        var witch = Upgrader<HeroWitchUpgrader>();
+        witch._flameStrikeDuration = Part<AutoSwap>();
+        var sword = Upgrader<HeroSwordUpgrade>();
+        sword._mightySlash = Part<AutoSwap>();
+        var cards = new[] { HeroBuildFixture.AttributeBuff(), HeroBuildFixture.AttributeBuff() };
+        var dice = Upgrader<HeroMagicianUpgrader>();
+        dice._poorJoker = [.. cards.Select(Joker)];
+        (dice._poorJookerDamageBuff, dice._magicTrick, dice._magicTrickDamageMul) = (table, Part<MagicTrick>(), table);
+        var azula = Upgrader<AzulaSkillUpgrader>();
+        (azula._revenge, azula.RevengeChances) = (Part<CastOnHit>(), table);
+        var kritcat = Upgrader<KritcatSkillUpgrader>();
+        (kritcat._stealDuration, kritcat.VungDaoTacDamageSteal, kritcat.VungDaoTacStealDuration) = (Part<StealthAttributeEffect>(), table, table);
+        (kritcat._twoFingerEffect, kritcat.BacThay2NgonStolenArmors) = (Part<StealthAttributeEffect>(), table);
+
+        foreach (var up in new BaseLevelUpgrader[] { witch, sword, dice, azula, kritcat })
+        {
+            for (var slot = 0; slot < 6; slot++)
+            {
+                up.SetLevel(slot, level);
+            }
+        }
+
+        Assert.Equal((witch.FlameStrikeDuration[level], sword.MightySlashCooldown[level]), (witch._flameStrikeDuration.Period, sword._mightySlash.Period));
+        Assert.All(cards, c => Assert.Equal(table[level] / 100f, HeroBuildFixture.Proto<AttributeStatus>(c).Value, 4));
+        Assert.Equal((table[level], table[level] / 100f), (dice._magicTrick.DamageMultiplier, azula._revenge.Chance));
+        Assert.Equal(
+            (table[level] / 100f, table[level], table[level] / 100f),
+            (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration, kritcat._twoFingerEffect.PercentageGainPerStack));
+    }
+
+    [Fact]
+    public void Without_tables_the_card_dice_revenge_and_steal_slots_keep_their_template_values()
+    {
+        var card = HeroBuildFixture.AttributeBuff(value: 0.25f);
+        var dice = Upgrader<HeroMagicianUpgrader>();
+        dice._poorJoker = [Joker(card)];
+        dice._magicTrick = new SceneObject("trick").AddComponent<MagicTrick>();
+        dice._magicTrick.DamageMultiplier = 0.8f;
+        var azula = Upgrader<AzulaSkillUpgrader>();
+        azula._revenge = new SceneObject("revenge").AddComponent<CastOnHit>();
+        var kritcat = Upgrader<KritcatSkillUpgrader>();
+        kritcat._stealDuration = new SceneObject("steal").AddComponent<StealthAttributeEffect>();
+        (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration) = (0.05f, 3f);
+
+        dice.SetLevel(2, 5);
+        dice.SetLevel(3, 5);
+        azula.SetLevel(3, 5);
+        kritcat.SetLevel(0, 5);
+
+        Assert.Equal((0.25f, 0.8f, 1f), (HeroBuildFixture.Proto<AttributeStatus>(card).Value, dice._magicTrick.DamageMultiplier, azula._revenge.Chance));
+        Assert.Equal((0.05f, 3f), (kritcat._stealDuration.PercentageGainPerStack, kritcat._stealDuration.Duration));
+    }
+
     [Fact]
     public void A_level_written_into_a_buff_template_reaches_a_reused_status()
     {
