@@ -56,6 +56,8 @@ public class AreaDamageTask : SkillTask
         set => _targetNumber = value;
     }
 
+    protected void RaiseDealDamage(Actor unit) => OnDealDamage?.Invoke(unit);
+
     public override void OnRunnerAwake()
     {
         base.OnRunnerAwake();
@@ -171,7 +173,7 @@ public class AreaDamageTask : SkillTask
                 continue;
             }
 
-            OnDealDamage?.Invoke(unit);
+            RaiseDealDamage(unit);
             Messenger.Broadcast("hit", caster, unit.SceneObject.InstanceId, sourceId);
             Messenger.Broadcast("hittag", caster, unit, sourceId);
             SpawnHitEffect(lastHit ? _lastHitEffect : _hitEffect, unit.CenterPosition);
