@@ -223,6 +223,21 @@ public sealed class SpecialCombatStepTests : SkillRig
         Assert.Equal(1f, step.DurationScale);
     }
 
+    [Fact]
+    public void A_lengthened_self_buff_lasts_longer_from_that_step_alone()
+    {
+        var status = GameTests.Battle.Statuses.StatusFixture.Status<GameTests.Battle.Statuses.ProbeStatus>(duration: 4f);
+        var caster = MakeCaster(Vector3.Zero, extra: o => o.GetComponent<Actor>()!._statusEngine = o.AddComponent<Framework.Status.StatusEngine>());
+        var (_, skill, step) = One<BuffTask>(s => (s._selfBuff, s._statuses) = (true, [status]), caster);
+
+        step.BuffDuration(0.5f);
+        step.BuffDuration(0.5f);
+        skill.Cast();
+
+        Assert.Equal(9f, caster.Unit.StatusEngine.GetStatus<GameTests.Battle.Statuses.ProbeStatus>()!.Duration, 4);
+        Assert.Equal(4f, Engine.Pooling.PoolPrototype.Of(status).Root.GetComponent<Framework.Status.BaseStatus>()!.Duration, 4);
+    }
+
     [Theory]
     [InlineData(2f, true)]
     [InlineData(2.1f, false)]
