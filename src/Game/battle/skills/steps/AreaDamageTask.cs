@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Pooling;
 using Framework.Character;
 using Framework.Damage;
 using Pellcrest.Bullet2D;
@@ -13,7 +14,7 @@ namespace Framework.Tasks;
 /// Damages the units of its target layers inside a circle and reports each unit it damaged: once,
 /// at each occurrence of an animation event, or periodically for a duration.
 /// </summary>
-public class AreaDamageTask : SkillTask
+public class AreaDamageTask : SkillTask, IResetToTemplate
 {
     public delegate void DealDamage(Actor unit);
 
@@ -63,6 +64,21 @@ public class AreaDamageTask : SkillTask
         base.OnRunnerAwake();
         _targets = new Collider2D[Math.Max(0, _targetNumber)];
         _damageDealer ??= GetComponent<DamageDealer>();
+    }
+
+    /// <summary>A pooled copy takes back the target number an upgrader wrote into its template.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is not AreaDamageTask area)
+        {
+            return;
+        }
+
+        _targetNumber = area._targetNumber;
+        if (_targets.Length != Math.Max(0, _targetNumber))
+        {
+            _targets = new Collider2D[Math.Max(0, _targetNumber)];
+        }
     }
 
     public override void OnRunnerStart()
