@@ -2,17 +2,18 @@ using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Damage;
+using Framework.Status;
 using Framework.Tasks;
 using GameTests.Battle.Units;
 using Pellcrest.EventSystem;
 
 namespace GameTests.Battle.Combat.HeroBuild;
 
-public sealed class AreaStepSlotTests : IDisposable
+public sealed class StepSlotTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public AreaStepSlotTests()
+    public StepSlotTests()
     {
         GameState.Reset();
         Messenger.ResetForTests();
@@ -62,5 +63,20 @@ public sealed class AreaStepSlotTests : IDisposable
         up.SetLevel(2, 3);
 
         Assert.Equal(1 << 8, area.EnemyMask.Value);
+    }
+
+    [Fact]
+    public void A_buff_step_in_the_tanks_taunt_slot_takes_the_slots_duration_and_armour()
+    {
+        var taunt = HeroBuildFixture.AttributeBuff(duration: 3f, value: 0.01f);
+        var step = new SceneObject("taunt").AddComponent<BuffTask>();
+        step._statuses = [taunt];
+        var tank = new SceneObject("hero").AddComponent<HeroHeavyUpgrade>();
+        tank._tauntArmor = [step];
+
+        tank.SetLevel(1, 9);
+
+        var proto = HeroBuildFixture.Proto<AttributeStatus>(taunt);
+        Assert.Equal((6f, 0.165f), (proto._duration, MathF.Round(proto.Value, 4)));
     }
 }
