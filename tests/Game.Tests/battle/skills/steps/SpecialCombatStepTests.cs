@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.Attributes;
 using Framework.Character;
 using Framework.Skill;
 using Framework.Tasks;
@@ -332,5 +333,71 @@ public sealed class SpecialCombatStepTests : SkillRig
         Assert.Equal(!runsOn, step.IsCompleted);
         skill.Stop();
         Expect.False(step.CompleteWhenAllChildrenStop, "the switch is off again after the group ends");
+    }
+
+    private sealed class Counted : Pellcrest.TaskManagement.Task
+    {
+        public int Frames;
+        public int Begun;
+        public int Finished;
+        private int _ran;
+
+        public override void Begin()
+        {
+            base.Begin();
+            Begun++;
+            _ran = 0;
+            IsCompleted = Frames == 0;
+        }
+
+        public override void Run()
+        {
+            base.Run();
+            if (IsRunning && !IsCompleted && ++_ran >= Frames)
+            {
+                IsCompleted = true;
+                Finished++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_chance_group_lets_its_long_steps_finish_only_on_a_won_draw_while_instant_steps_act_every_cast()
+    {
+        Rng.Seed(11);
+        var caster = MakeCaster(Vector3.Zero, extra: o =>
+        {
+            var group = o.GetComponent<AttributeGroup>()!;
+            group._attributes = [.. group._attributes, new AttributeData("luck", 0.3f)];
+        });
+        Counted? instant = null, slow = null;
+        ActorChanceTask? chance = null;
+        var skill = MultiTask(caster, 6, _ => { }, o =>
+        {
+            chance = o.AddComponent<ActorChanceTask>();
+            chance._attributeName = new Keyword("Stats/luck");
+            var a = new SceneObject("instant");
+            a.Transform.SetParent(o.Transform, false);
+            instant = a.AddComponent<Counted>();
+            var b = new SceneObject("slow");
+            b.Transform.SetParent(o.Transform, false);
+            slow = b.AddComponent<Counted>();
+            slow.Frames = 5;
+        });
+        Host.Step();
+
+        var won = 0;
+        for (var cast = 0; cast < 20; cast++)
+        {
+            skill.Cast();
+            won += chance!.CompleteWhenAllChildrenStop ? 1 : 0;
+            Host.Step(8);
+            skill.Stop();
+            skill.ResetCooldown();
+        }
+
+        Assert.Equal(20, instant!.Begun);
+        Assert.Equal(won, slow!.Finished);
+        Assert.InRange(won, 1, 19);
     }
 }
