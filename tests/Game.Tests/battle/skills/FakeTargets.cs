@@ -6,16 +6,17 @@ namespace GameTests.Battle.Skills;
 internal sealed class FakeTargets : ITargetFinder
 {
     public readonly List<Actor> Enemies = [];
+    public readonly List<Actor> Allies = [];
 
     public bool HasEnemyInSight => Enemies.Count > 0;
 
-    public bool HasAllyInSight => false;
+    public bool HasAllyInSight => Allies.Count > 0;
 
     public bool IsUpdatingTargetEnemy { get; set; }
 
     public IReadOnlyList<Actor> InSightEnemy => Enemies;
 
-    public IReadOnlyList<Actor> InSightAllies => [];
+    public IReadOnlyList<Actor> InSightAllies => Allies;
 
     public Actor? CurrentTargetEnemy { get; set; }
 

@@ -11,6 +11,22 @@ internal sealed class ScriptedDealer : DamageDealer
     public bool Kill;
     public readonly List<string> Hit = [];
 
+    /// <summary>Hits dealt in the plain form, which announces no calculation.</summary>
+    public readonly List<string> PlainHit = [];
+
+    public override bool DealDamage(IActor? attacker, IActor? defender, int skillId)
+    {
+        if (Lands && defender is Actor unit)
+        {
+            PlainHit.Add(unit.name);
+        }
+
+        return Lands;
+    }
+
+    public override bool DealDamage(IActor? attacker, IActor? defender, int skillId, out bool lastHit) =>
+        DealDamage(attacker, defender, skillId, out lastHit, out _);
+
     public override bool DealDamage(IActor? attacker, IActor? defender, int skillId, out bool lastHit, out bool crit)
     {
         lastHit = Lands && Kill;

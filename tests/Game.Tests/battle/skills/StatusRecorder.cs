@@ -9,6 +9,9 @@ public class StatusRecorder : DispatchProxy
 {
     public List<(Template Template, Actor Source)> Added { get; } = [];
 
+    /// <summary>Every call made to the engine, by method name, with its arguments.</summary>
+    public List<(string Method, object?[] Args)> Calls { get; } = [];
+
     internal static (IStatusEngine Engine, StatusRecorder Recorder) Make()
     {
         var engine = Create<IStatusEngine, StatusRecorder>();
@@ -17,6 +20,7 @@ public class StatusRecorder : DispatchProxy
 
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
+        Calls.Add((targetMethod?.Name ?? "", args ?? []));
         if (targetMethod?.Name == nameof(IStatusEngine.AddStatus) && args is [SceneObject source, _, Template template, _])
         {
             Added.Add((template, source.GetComponent<Actor>()!));

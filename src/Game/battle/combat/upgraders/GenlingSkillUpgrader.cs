@@ -2,6 +2,7 @@ using Engine;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
+using Framework.Tasks;
 
 namespace Framework.Attributes;
 
@@ -39,6 +40,10 @@ public class GenlingSkillUpgrader : BaseLevelUpgrader
                 {
                     SetBaseToAttack(dealer);
                     SetDamagePercentage(dealer, At(IceShieldDamages, level));
+                    if (Actor is not null && dealer?.GetComponent<AreaDamageTask>() is { } area)
+                    {
+                        area.EnemyMask = Actor.EnemyLayerMask;
+                    }
                 }
 
                 break;

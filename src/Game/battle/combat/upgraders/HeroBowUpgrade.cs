@@ -2,6 +2,7 @@ using Engine;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
+using Framework.Tasks;
 
 namespace Framework.Attributes;
 
@@ -11,6 +12,7 @@ public class HeroBowUpgrade : BaseLevelUpgrader
     public const float ShackleBurnShare = 0.6455f;
     public const int ShackleBurnSubStatus = 1;
 
+    public RangeFiringTask? _shackle;
     public Template? _statusDamage;
     public DamageDealer? _lightingBombDamage;
     public DamageDealer?[] _balisticShotDamage = [];
@@ -33,6 +35,12 @@ public class HeroBowUpgrade : BaseLevelUpgrader
         switch (skillId)
         {
             case 0:
+                if (ShackleNumberTarget.Length > 0 && _shackle?.BulletTemplate is { } bullet
+                    && Engine.Pooling.PoolPrototype.Of(bullet).Root.GetComponentInChildren<AreaDamageTask>(includeInactive: true) is { } area)
+                {
+                    area.TargetNumber = ShackleNumberTarget[Math.Clamp(level, 0, ShackleNumberTarget.Length - 1)];
+                }
+
                 if (Prototype<CompositeStatus>(_statusDamage) is { } shackle)
                 {
                     shackle._duration = At(ShackleTime, level);
