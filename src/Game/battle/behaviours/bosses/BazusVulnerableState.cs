@@ -1,40 +1,13 @@
-using Engine;
-using Pellcrest.StateMachine;
-
 namespace Framework.Character;
 
 /// <summary>Bazus stands defenceless for a while after its summons fall, then goes back to casting.</summary>
-public class BazusVulnerableState : State<Actor>
+public class BazusVulnerableState : WorldBossVulnerableState
 {
-    public string _animation = "";
-    public float _duration;
-    public float _timer;
-
-    public override void Enter()
+    protected override void EndWeakness(Actor? boss)
     {
-        base.Enter();
-        _timer = 0f;
-        machine!.SkillEngine.InterrupAllSkills();
-    }
-
-    public override void Execute()
-    {
-        base.Execute();
-        var boss = machine!;
-        boss.AnimationEngine.ChangeAnimation(_animation, true);
-        _timer += Time.DeltaTime;
-        if (_timer >= _duration)
+        if (boss is BazusActor weak)
         {
-            boss.ChangeState<ActorCastSkillState>();
-        }
-    }
-
-    public override void Exit()
-    {
-        base.Exit();
-        if (machine is BazusActor boss)
-        {
-            boss.Vulnerable = false;
+            weak.Vulnerable = false;
         }
     }
 }

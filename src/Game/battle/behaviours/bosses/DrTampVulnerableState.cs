@@ -1,41 +1,14 @@
-using Engine;
-using Pellcrest.StateMachine;
-
 namespace Framework.Character;
 
 /// <summary>DrTamp stands defenceless for a while, then goes back to casting and starts its rotation over.</summary>
-public class DrTampVulnerableState : State<Actor>
+public class DrTampVulnerableState : WorldBossVulnerableState
 {
-    public string _animation = "";
-    public float _duration;
-    public float _timer;
-
-    public override void Enter()
+    protected override void EndWeakness(Actor? boss)
     {
-        base.Enter();
-        _timer = 0f;
-        machine!.SkillEngine.InterrupAllSkills();
-    }
-
-    public override void Execute()
-    {
-        base.Execute();
-        var boss = machine!;
-        boss.AnimationEngine.ChangeAnimation(_animation, true);
-        _timer += Time.DeltaTime;
-        if (_timer >= _duration)
+        if (boss is DrTampActor weak)
         {
-            boss.ChangeState<ActorCastSkillState>();
-        }
-    }
-
-    public override void Exit()
-    {
-        base.Exit();
-        if (machine is DrTampActor boss)
-        {
-            boss.Vulnerable = false;
-            boss.ResetMechanic();
+            weak.Vulnerable = false;
+            weak.ResetMechanic();
         }
     }
 }

@@ -13,9 +13,8 @@ namespace Framework.Skill;
 /// A coin flip at an event of the casting animation: heads strikes the first enemies in sight with
 /// unevadable damage, tails gives the caster a status. Every flip is announced.
 /// </summary>
-public class LuckyCoin : BaseSkill
+public class LuckyCoin : StandStillSkill
 {
-    public string _eventName = "";
     public SceneObject? _chargingEffect;
     public Template? _resultEffect;
     public SpriteRenderer? _renderer;
@@ -53,39 +52,16 @@ public class LuckyCoin : BaseSkill
     public override void OnOwnerStart()
     {
         base.OnOwnerStart();
-        if (_eventName.Length > 0 && Caster?.AnimationEngine.FindEvent(_eventName) is { } found)
+        if (ListenForResultEvent(OnResult) is { } found)
         {
             _resultEventData = found;
-            Caster.AnimationEngine.SubcribeEvent(OnResult);
         }
     }
 
     public override void OnCasting()
     {
         base.OnCasting();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.IsMoving = false;
-            caster.MovementEngine.BlockMovement = true;
-        }
-
         _chargingEffect?.SetActive(true);
-    }
-
-    public override void OnExecuting()
-    {
-        base.OnExecuting();
-        if (Caster is not { } caster)
-        {
-            IsExecuting = false;
-            return;
-        }
-
-        var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
-        {
-            IsExecuting = false;
-        }
     }
 
     public void OnResult(TrackEntry entry, SkeletonEvent e)
@@ -140,12 +116,6 @@ public class LuckyCoin : BaseSkill
     public override void OnExit()
     {
         base.OnExit();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.BlockMovement = false;
-            caster.AnimationEngine.ChangeAnimation("idle", true);
-        }
-
         _chargingEffect?.SetActive(false);
     }
 

@@ -7,9 +7,8 @@ using Pellcrest.Util;
 namespace Framework.Skill;
 
 /// <summary>A card drawn at an event of the casting animation: a good card buffs the other allies in sight, a bad one debuffs them all, the caster too.</summary>
-public class PoorJoker : BaseSkill
+public class PoorJoker : StandStillSkill
 {
-    public string _eventName = "";
     public SceneObject? _chargingEffect;
     public Template? _resultEffect;
     public SpriteRenderer? _renderer;
@@ -49,39 +48,16 @@ public class PoorJoker : BaseSkill
     public override void OnOwnerStart()
     {
         base.OnOwnerStart();
-        if (_eventName.Length > 0 && Caster?.AnimationEngine.FindEvent(_eventName) is { } found)
+        if (ListenForResultEvent(OnResult) is { } found)
         {
             _resultEventData = found;
-            Caster.AnimationEngine.SubcribeEvent(OnResult);
         }
     }
 
     public override void OnCasting()
     {
         base.OnCasting();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.IsMoving = false;
-            caster.MovementEngine.BlockMovement = true;
-        }
-
         _chargingEffect?.SetActive(true);
-    }
-
-    public override void OnExecuting()
-    {
-        base.OnExecuting();
-        if (Caster is not { } caster)
-        {
-            IsExecuting = false;
-            return;
-        }
-
-        var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
-        {
-            IsExecuting = false;
-        }
     }
 
     public void OnResult(TrackEntry entry, SkeletonEvent e)
@@ -136,12 +112,6 @@ public class PoorJoker : BaseSkill
     public override void OnExit()
     {
         base.OnExit();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.BlockMovement = false;
-            caster.AnimationEngine.ChangeAnimation("idle", true);
-        }
-
         _chargingEffect?.SetActive(false);
     }
 }

@@ -6,10 +6,9 @@ using Framework.Status;
 namespace Framework.Skill;
 
 /// <summary>Throws a die onto each of the first enemies in sight at an event of the casting animation; each die carries this skill's damage.</summary>
-public class RiskyDice : BaseSkill
+public class RiskyDice : StandStillSkill
 {
     public Template? _diceStatus;
-    public string _eventName = "";
     public DamageDealer? _damageDealer;
     public int _targetNumber;
     public EventData? _eventData;
@@ -23,10 +22,9 @@ public class RiskyDice : BaseSkill
     public override void OnOwnerStart()
     {
         base.OnOwnerStart();
-        if (_eventName.Length > 0 && Caster?.AnimationEngine.FindEvent(_eventName) is { } found)
+        if (ListenForResultEvent(OnResult) is { } found)
         {
             _eventData = found;
-            Caster.AnimationEngine.SubcribeEvent(OnResult);
         }
 
         if (_damageDealer is not null)
@@ -39,29 +37,7 @@ public class RiskyDice : BaseSkill
     public override void OnCasting()
     {
         base.OnCasting();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.IsMoving = false;
-            caster.MovementEngine.BlockMovement = true;
-        }
-
         AwakeRiskyDiceStatus.CardCount = 0;
-    }
-
-    public override void OnExecuting()
-    {
-        base.OnExecuting();
-        if (Caster is not { } caster)
-        {
-            IsExecuting = false;
-            return;
-        }
-
-        var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
-        {
-            IsExecuting = false;
-        }
     }
 
     public void OnResult(TrackEntry entry, SkeletonEvent e)
@@ -89,13 +65,4 @@ public class RiskyDice : BaseSkill
         }
     }
 
-    public override void OnExit()
-    {
-        base.OnExit();
-        if (Caster is { } caster)
-        {
-            caster.MovementEngine.BlockMovement = false;
-            caster.AnimationEngine.ChangeAnimation("idle", true);
-        }
-    }
 }
