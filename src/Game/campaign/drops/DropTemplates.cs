@@ -32,11 +32,11 @@ public static class DropTemplates
         Drop(DropAllGamePlay.TemplatePaths[14], CollectAllItems.CHANGEITEM_DROP, "Icons/Item/", "scroll", 0.45f);
         for (var k = 0; k < 6; k++)
         {
-            Drop(DropAllGamePlay.RuneFolder + k.ToString(CultureInfo.InvariantCulture), "Rune", Material, "rune", 0.45f);
+            Drop(DropAllGamePlay.RuneFolder + k.ToString(CultureInfo.InvariantCulture), "Rune", Material, "rune", 0.45f, rune: true);
         }
     }
 
-    private static void Drop(string path, string tag, string folder, string picture, float size, bool material = false, bool item = false)
+    private static void Drop(string path, string tag, string folder, string picture, float size, bool material = false, bool item = false, bool rune = false)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
         Templates.Register(path, () =>
@@ -71,6 +71,12 @@ public static class DropTemplates
             if (material)
             {
                 root.AddComponent<MaterialDrop>().Sprite = renderer;
+            }
+
+            // A rune with no effect of its own heals the team when it is taken.
+            if (rune)
+            {
+                root.AddComponent<RuneController>();
             }
 
             if (item)

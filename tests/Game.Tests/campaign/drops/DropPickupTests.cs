@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Physics;
 using GameTests.Battle.Units;
 
 /// <summary>A hero touching each kind of landed drop: what the player gets, what the haul records and which mission counts move.</summary>
@@ -113,6 +114,28 @@ public sealed class DropPickupTests : IDisposable
 
         Expect.True(EngineObject.IsAlive(drop), "nothing picks up an unknown drop");
         Assert.Equal(coins, GameManager.totalCoin);
+    }
+
+    [Fact]
+    public void A_rune_a_hero_touches_is_taken_once_for_the_team_and_one_nobody_touches_stays()
+    {
+        var taken = new List<object?>();
+        EventManager.RegisterListener("EatRune", e => taken.Add(e.data));
+        var rune = Templates.Instantiate(DropAllGamePlay.RuneFolder + "3")!;
+        var runeOnField = Templates.Instantiate(DropAllGamePlay.RuneFolder + "0")!;
+        var controller = rune.GetComponent<RuneController>()!;
+        var enemy = new SceneObject("enemy") { Tag = "Enemy" }.AddComponent<BoxCollider2D>();
+        var hero = new SceneObject("hero") { Tag = "Hero" }.AddComponent<BoxCollider2D>();
+
+        controller.OnTriggerEnter2D(enemy);
+        Expect.True(rune.ActiveSelf, "an enemy does not take a rune");
+        controller.OnTriggerEnter2D(hero);
+        _host.Step();
+
+        Assert.Equal([controller], taken);
+        Assert.Contains(((object?)RuneController.MissionCode, (object?)1), _missions);
+        Expect.False(rune.ActiveSelf, "a taken rune leaves the field");
+        Expect.True(runeOnField.ActiveSelf, "an untouched rune stays");
     }
 
     private static SceneObject Landed(int template, int value)
