@@ -20,32 +20,9 @@ public sealed class FirstMapAutoPlayTests : IDisposable
     public FirstMapAutoPlayTests()
     {
         GameState.Reset();
-        UnitFigures.ResetForTests();
-        PoolFactory.ResetPool();
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
-        Physics2D.Gravity = Vector2.Zero;
-        StatusTemplates.Register();
-        UnitTemplates.Register();
-        var tables = new SceneObject("Login");
-        tables.SetActive(false);
-        tables.AddComponent<CSVReader>().LoadShippedTables(ContentFolder.Combine("tables"));
-        tables.SetActive(true);
-        foreach (var r in CSVReader.dataStatEnemies)
-        {
-            DataController.ListStatEnemies.Add(EnemiesStat.Create(
-                r.idEnemies, r.curAttack, r.curHp, r.curArmor, r.curAtkSpeed, r.curSpeed, r.curCrit, r.curDodge, r.curArmorPene,
-                r.curTimeCD, r.curAntiMagic, r.iAttack, r.iHp, r.iArmor, r.iAtkSpeed, r.iSpeed, r.iCrit, r.iDodge, r.iTimeCD,
-                r.iAntiMagic, r.TimeAtk, r.PercentMove));
-        }
-
-        var sight = new SceneObject("SightArea");
-        var box = sight.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(60f, 30f);
-        box.IsTrigger = true;
-        sight.AddComponent<GlobalTargetFinder>();
+        TemplateTestWorld.Prepare();
+        TemplateTestWorld.LoadShippedTables();
+        TemplateTestWorld.AddSightArea();
     }
 
     public void Dispose()

@@ -17,21 +17,9 @@ public sealed class UnitFamiliesTests : IDisposable
     {
         GameState.Reset();
         Messenger.ResetForTests();
-        UnitFigures.ResetForTests();
-        PoolFactory.ResetPool();
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
-        Physics2D.Gravity = Vector2.Zero;
-        StatusTemplates.Register();
-        UnitTemplates.Register();
+        TemplateTestWorld.Prepare();
         GridManager.Create("Grid", new Vector3(-16f, -8f, 0f), 64, 32, 0.5f);
-        var sight = new SceneObject("SightArea");
-        var box = sight.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(60f, 30f);
-        box.IsTrigger = true;
-        sight.AddComponent<GlobalTargetFinder>();
+        TemplateTestWorld.AddSightArea();
     }
 
     public void Dispose()
