@@ -162,44 +162,7 @@ public static class UnitsDemoScene
         return o;
     }
 
-    internal static Transform HealthBarObject(Transform unit, int team)
-    {
-        var root = new SceneObject("HealthBar");
-        root.Transform.SetParent(unit, false);
-        root.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
-        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingOrder = 20;
-        RectTransform.Of(root).SizeDelta = new Vector2(90f, 12f);
-        var bar = root.AddComponent<HealthBar>();
-        bar._fadingSpeed = 2f;
-        bar._healthSpeed = 10f;
-
-        Fill(root.Transform, "Frame", new Color(0.08f, 0.08f, 0.1f, 0.85f), filled: false);
-        bar._fadingBar = Fill(root.Transform, "FadingBar", new Color(1f, 0.92f, 0.75f, 0.9f), filled: true);
-        bar._healthBar = Fill(root.Transform, "HealthBar", team == 1 ? new Color(0.9f, 0.22f, 0.2f) : new Color(0.3f, 0.85f, 0.3f), filled: true);
-        return root.Transform;
-    }
-
-    private static Image Fill(Transform parent, string name, Color color, bool filled)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = filled ? new Vector2(1.5f, 1.5f) : Vector2.Zero;
-        rt.OffsetMax = filled ? new Vector2(-1.5f, -1.5f) : Vector2.Zero;
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        if (filled)
-        {
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Horizontal;
-            image.FillAmount = 1f;
-        }
-
-        return image;
-    }
+    internal static Transform HealthBarObject(Transform unit, int team) => UnitTemplateBuilder.HealthBarObject(unit, team, 1.35f, 90f);
 
     internal static AssetPackage? OpenPackage(string name)
     {

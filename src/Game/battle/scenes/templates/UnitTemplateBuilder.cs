@@ -414,22 +414,26 @@ public static class UnitTemplateBuilder
         return o.Transform;
     }
 
-    private static Transform HealthBarObject(Transform unit, UnitSpec spec)
+    private static Transform HealthBarObject(Transform unit, UnitSpec spec) =>
+        HealthBarObject(unit, spec.Team, spec.Height + 0.15f, spec.Tag == "Boss" ? 160f : 90f);
+
+    /// <summary>A unit's world-space health bar: a dark frame, the fading trail and the team-coloured fill.</summary>
+    internal static Transform HealthBarObject(Transform unit, int team, float height, float width)
     {
         var root = new SceneObject("HealthBar");
         root.Transform.SetParent(unit, false);
-        root.Transform.LocalPosition = new Vector3(0f, spec.Height + 0.15f, 0f);
+        root.Transform.LocalPosition = new Vector3(0f, height, 0f);
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = 20;
-        RectTransform.Of(root).SizeDelta = new Vector2(spec.Tag == "Boss" ? 160f : 90f, 12f);
+        RectTransform.Of(root).SizeDelta = new Vector2(width, 12f);
         var bar = root.AddComponent<HealthBar>();
         bar._fadingSpeed = 2f;
         bar._healthSpeed = 10f;
         Fill(root.Transform, "Frame", new Color(0.08f, 0.08f, 0.1f, 0.85f), filled: false);
         bar._fadingBar = Fill(root.Transform, "FadingBar", new Color(1f, 0.92f, 0.75f, 0.9f), filled: true);
-        bar._healthBar = Fill(root.Transform, "HealthBar", spec.Team == 1 ? new Color(0.9f, 0.22f, 0.2f) : new Color(0.3f, 0.85f, 0.3f), filled: true);
+        bar._healthBar = Fill(root.Transform, "HealthBar", team == 1 ? new Color(0.9f, 0.22f, 0.2f) : new Color(0.3f, 0.85f, 0.3f), filled: true);
         return root.Transform;
     }
 
