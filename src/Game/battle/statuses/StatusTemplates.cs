@@ -103,9 +103,15 @@ public static class StatusTemplates
         ClassRegistry.Register<StatusEngine>();
         foreach (var row in Rows)
         {
-            ClassRegistry.Register(row.Class);
-            Templates.Register(Folder + row.Name, () => Build(row));
+            Register(row);
         }
+    }
+
+    /// <summary>Registers one more template, such as a hero skill's own status, beside the shared ones.</summary>
+    public static void Register(Row row)
+    {
+        ClassRegistry.Register(row.Class);
+        Templates.Register(Folder + row.Name, () => Build(row));
     }
 
     public static Template? Get(string name) => Templates.Get(Folder + name);

@@ -40,6 +40,14 @@ public static class HeroTemplates
 
     public static void Register()
     {
+        for (var id = 0; id < HeroKits.Count; id++)
+        {
+            foreach (var status in HeroKits.Of(id).Statuses)
+            {
+                Framework.Status.StatusTemplates.Register(status);
+            }
+        }
+
         foreach (var row in Rows)
         {
             Templates.Register(Folder + row.TemplateName, () =>
@@ -86,6 +94,7 @@ public static class HeroTemplates
             LeaveSkill = row.Id == CompanionId,
             DynamicSkills = true,
             MagicSkills = row.Magic,
+            Kit = HeroKits.Of(row.Id),
         };
     }
 

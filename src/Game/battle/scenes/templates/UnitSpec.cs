@@ -75,4 +75,7 @@ public sealed record UnitSpec
 
     /// <summary>Health counts hits instead of points, whatever each hit would deal.</summary>
     public bool HitCounting { get; init; }
+
+    /// <summary>The hero's own skills, for heroes and the copies of heroes; a slot it leaves stays plain.</summary>
+    public HeroKit? Kit { get; init; }
 }

@@ -304,16 +304,22 @@ public static class UnitTemplateBuilder
         var variation = holder.AddComponent<SkillVariation>();
         variation._skills =
         [
-            Skill(holder, spec, group, id, 1f),
-            Skill(holder, spec, group, id, AwakenedDamage),
+            Skill(holder, spec, group, id, 1f, awakened: false),
+            Skill(holder, spec, group, id, AwakenedDamage, awakened: true),
         ];
         holder.SetActive(true);
     }
 
     // Skills start as blows of the built steps: a wide melee sweep, or a volley for ranged units,
     // unless the unit's family has a move of its own for the skill.
-    private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength)
+    private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength, bool awakened = false)
     {
+        if (spec.Kit?.Skill(new HeroSkillBuild(unit, unit, spec, group, id, awakened)) is { } own)
+        {
+            own._isLocked = id >= spec.LockedFrom;
+            return own;
+        }
+
         var shape = SkillShapes[id];
         var move = id < spec.Moves.Count ? spec.Moves[id] : SkillMove.Plain;
         if (move != SkillMove.Plain)

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Engine;
+using Framework.Attributes;
+using Framework.Damage;
+using Framework.Skill;
+using Framework.Status;
+
+/// <summary>
+/// What one hero fights with beyond the shared template: its own skills 0 to 5, the status
+/// templates those skills give, and its skill-level upgrader wired to them. Each hero's kit lives
+/// in its own file; a slot the kit leaves to the template keeps the template's plain blow.
+/// </summary>
+public abstract class HeroKit
+{
+    public abstract int HeroId { get; }
+
+    /// <summary>
+    /// Builds skill <see cref="HeroSkillBuild.Id"/> under <see cref="HeroSkillBuild.Parent"/>, active and
+    /// ready, or returns null for the template's plain blow. Skills 0 to 2 are built twice, the second
+    /// time as the awakened form.
+    /// </summary>
+    public virtual BaseSkill? Skill(HeroSkillBuild build) => null;
+
+    /// <summary>Adds the hero's upgrader and wires its slots to the skills built above.</summary>
+    public abstract void Wire(SceneObject unit);
+
+    /// <summary>The status templates this hero's skills give, registered beside the shared ones.</summary>
+    public virtual IReadOnlyList<StatusTemplates.Row> Statuses => [];
+
+    /// <summary>The damage table of a slot: its template blow in percent of attack, grown level by level.</summary>
+    public static float[] Damage(int slot) => [.. Growth.Select(g => MathF.Round(UnitTemplateBuilder.SkillDamage(slot) * 100f * g, 2))];
+
+    // Level 1 to 10 as multiples of level 1: the growth of the tank's strike table.
+    private static readonly IReadOnlyList<float> Growth = [.. new HeroHeavyUpgrade().DevastatingStrikeDamages.Select(v => v / 163.69f)];
+
+    /// <summary>Every form of the slot's skill, the plain one first.</summary>
+    protected static BaseSkill[] Skills(SceneObject unit, int slot)
+    {
+        var name = "Skill_" + slot.ToString(CultureInfo.InvariantCulture);
+        return [.. unit.GetComponentsInChildren<BaseSkill>(includeInactive: true).Where(s => s.SceneObject.Name == name)];
+    }
+
+    protected static DamageDealer?[] Dealers(SceneObject unit, int slot) =>
+        [.. Skills(unit, slot).SelectMany(s => s.GetComponentsInChildren<DamageDealer>(includeInactive: true))];
+
+    protected static DamageDealer? First(SceneObject unit, int slot) => Dealers(unit, slot).FirstOrDefault();
+
+    /// <summary>A cooldown that shortens by 3 % of the template's per level.</summary>
+    protected static float[] Cooldowns(SceneObject unit, int slot)
+    {
+        var cooldown = Skills(unit, slot).FirstOrDefault()?._cooldown.BaseValue ?? 0f;
+        return [.. Enumerable.Range(0, BaseLevelUpgrader.LevelCount).Select(l => MathF.Round(cooldown * (1f - (0.03f * l)), 2))];
+    }
+}
+
+/// <summary>One skill being built: the unit, the object it goes under, the unit's stats, its id and form.</summary>
+public sealed record HeroSkillBuild(SceneObject Unit, SceneObject Parent, UnitSpec Spec, AttributeGroup Group, int Id, bool Awakened)
+{
+    /// <summary>The awakened form of skills 0 to 2 hits this much harder.</summary>
+    public float Strength => Awakened ? UnitTemplateBuilder.AwakenedDamage : 1f;
+
+    /// <summary>The skill's object "Skill_&lt;id&gt;" with a <see cref="MultiTaskSkill"/> and its first step "Step".</summary>
+    public (SceneObject Root, SceneObject Step) MultiTask(float cooldown, string casting, float range) =>
+        UnitTemplateBuilder.MultiTask(Parent, "Skill_" + Id.ToString(CultureInfo.InvariantCulture), Id, cooldown, casting, range);
+
+    /// <summary>A dealer on <paramref name="step"/> hitting for <paramref name="multiplier"/> of attack.</summary>
+    public DamageDealer Dealer(SceneObject step, DamageType type, float multiplier) =>
+        UnitTemplateBuilder.Dealer(step, Group, type, multiplier);
+
+    /// <summary>The damage type of the hero's skills.</summary>
+    public DamageType SkillDamageType => Spec.MagicSkills ? DamageType.MAGIC : DamageType.PHYSICAL;
+}
