@@ -78,6 +78,19 @@ public sealed class DiceKit : HeroKit
         die._damageDealer = die.SceneObject.AddComponent<DamageDealer>();
         die._damageDealer.DamageSource.Type = DamageType.MAGIC;
         (die._radius, die._chainDiceTemplate) = (ChainRadius, StatusTemplates.Get(self));
+
+        // The die rolls as a body with six faces; the face that ends toward the viewer sets the blow.
+        var body = new SceneObject("Dice");
+        body.Transform.SetParent(die.Transform, false);
+        body.Transform.LocalScale = Vector3.Zero;
+        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
+        {
+            var side = new SceneObject("Face");
+            side.Transform.SetParent(body.Transform, false);
+            side.Transform.LocalPosition = face * 0.2f;
+        }
+
+        die._diceTrans = body.Transform;
     }
 
     public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch

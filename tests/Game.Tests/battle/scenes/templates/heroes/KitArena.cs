@@ -81,4 +81,16 @@ internal sealed class KitArena : IDisposable
 
     /// <summary>The value the dealer's first modifier holds: p / 100 − 1 for p % of attack.</summary>
     public static float FirstModifier(DamageDealer dealer) => dealer.DamageSource._damage.GetModifier(0).Value;
+
+    /// <summary>The status running on <paramref name="unit"/> that was added from template "Status/<paramref name="name"/>".</summary>
+    public static T? Running<T>(Actor unit, string name) where T : Framework.Status.BaseStatus =>
+        unit.StatusEngine.Statuses.FirstOrDefault(s => s.SourceTemplate == Framework.Status.StatusTemplates.Get(name)) as T;
+
+    /// <summary>Every form of skill <paramref name="slot"/> the hero carries, plain and awakened.</summary>
+    public static IEnumerable<BaseSkill> Forms(Actor hero, int slot) =>
+        hero.GetComponentsInChildren<BaseSkill>(true).Where(s => s.Id == slot && s.SceneObject.Name == "Skill_" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The prototype of status template "Status/<paramref name="name"/>", which the levels write into.</summary>
+    public static T Prototype<T>(string name) where T : Engine.Component =>
+        Engine.Pooling.PoolPrototype.Of(Framework.Status.StatusTemplates.Get(name)!).Root.GetComponent<T>()!;
 }
