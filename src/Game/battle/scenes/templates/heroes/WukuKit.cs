@@ -63,7 +63,7 @@ public sealed class WukuKit : HeroKit
         return Ready(root);
     }
 
-    // Turns to the target and dashes through it, striking what he runs into; awakened, it slows them.
+    // Turns to the target and dashes onto it, striking what he runs into; awakened, it slows them.
     private static MultiTaskSkill DashingStrike(HeroSkillBuild b)
     {
         var (root, step) = b.MultiTask(10f, "", 5f);
@@ -74,9 +74,10 @@ public sealed class WukuKit : HeroKit
         body.Size = new System.Numerics.Vector2(b.Spec.Width + 0.4f, b.Spec.Height);
         body.Offset = new System.Numerics.Vector2(0f, b.Spec.Height * 0.5f);
         body.IsTrigger = true;
-        var charge = run.AddComponent<ChargeToTargetTask>();
-        charge._speed = 9f;
-        charge._checkingObstacle = true;
+        // A flat, quick glide that ends on the target (a charge would run on to the room's edge);
+        // any height would lift his reach over the feet of those he passes.
+        var dash = run.AddComponent<JumpingToTarget>();
+        (dash._height, dash._duration) = (0f, 0.35f);
         run.AddComponent<TriggerDamage>()._damageDealer = KitSteps.Dealer(b, run, 1.5f);
         if (b.Awakened)
         {

@@ -81,6 +81,11 @@ public sealed class KamadierKitTests : IDisposable
         var nova = curse.GetComponentInChildren<Framework.Tasks.AreaDamageTask>(true)!._damageDealer!;
         Assert.Equal(KamadierKit.CursedBloodPrice * health.MaxHealth, nova.DamageSource._damage.Value - (attack * 1.25f), 1);
 
+        // A second curse pays again, and its blow carries that price once, not once per curse.
+        curse.ResetCooldown();
+        _arena.Cast(hero, 2, near);
+        Assert.Equal(KamadierKit.CursedBloodPrice * health.MaxHealth, nova.DamageSource._damage.Value - (attack * 1.25f), 1);
+
         // Below half health the draw-life heal sets in, and the blood rage's three thresholds are all passed.
         hero.StatusEngine.ClearAllStatus(true);
         health.CurrentHealth = health.MaxHealth * 0.25f;
