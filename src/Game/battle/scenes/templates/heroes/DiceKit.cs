@@ -37,6 +37,10 @@ public sealed class DiceKit : HeroKit
             Die(die, AwakeDieStatus);
             (die._chainReaction, die._damageMul) = (true, 1.2f);
             (die._surfaceTemplate, die._spawnChance, die._damagePercentage, die._maxSpawnCard) = (Card, 0.5f, 0.3f, 3);
+
+            // The die aims each card at its caster's foes through the card's template, which only
+            // pooled cards take back; an unpooled card would burn everyone.
+            PoolFactory.WarmPool(Card, 0);
         }),
         new(CardBurnStatus, typeof(DamageOvertime), 3f, true, [BURNING, DEBUFF], StatusTemplates.IconFolder + "burning", StatusTemplates.Place.Head, s =>
         {

@@ -83,4 +83,24 @@ public sealed class DiceKitTests : IDisposable
         Expect.True(basic.DamageEffects.Contains(load), "the loaded bonus does not ride on his basic attack");
         Expect.True(basic.DamageEffects.Contains(((DamageEffectPassive)hero.SkillEngine.GetSkillById(5)!).DamageEffect), "his basic attack cannot strike a critical spell");
     }
+
+    [Fact]
+    public void An_awakened_die_that_kills_chains_on_and_leaves_a_card_that_burns_only_foes()
+    {
+        Engine.Rng.Seed(3);
+        var hero = _arena.Hero(9, awakened: true);
+        var victim = _arena.Foe(new Vector3(2f, 0f, 0f), health: 1f);
+        var next = _arena.Foe(new Vector3(3f, 0f, 0f));
+        var ally = _arena.Ally(2, new Vector3(2f, 0.2f, 0f));
+        KitArena.Prototype<AwakeRiskyDiceStatus>(DiceKit.AwakeDieStatus)._spawnChance = 1f;
+        ((RiskyDice)hero.SkillEngine.GetSkillById(0)!)._targetNumber = 1;
+        _arena.Host.Step();
+
+        _arena.Cast(hero, 0, victim);
+        _arena.Host.RunUntil(() => next.StatusEngine.HasStatus<AwakeRiskyDiceStatus>(), 4f);
+        var card = Engine.Pooling.ObjectPool.Current.Instances(DiceKit.Card).Single(c => c.ActiveSelf).GetComponent<StatusSurface>()!;
+        Assert.Equal(hero._enemyLayerMask, card._targetMask);
+        _arena.Host.RunFor(0.5f);
+        Expect.False(ally.StatusEngine.Statuses.Any(s => s.SourceTemplate == StatusTemplates.Get(DiceKit.CardBurnStatus)), "the card burns the magician's own ally");
+    }
 }
