@@ -20,6 +20,9 @@ public sealed class BradKitTests : IDisposable
         var hero = _arena.Hero(8, level: level);
         float Step(float first, float last) => first + ((last - first) * level / 9f);
 
+        // A pooled hero is set up again every battle; its cooldown change must not pile up.
+        hero.GetComponent<Framework.Attributes.BaseLevelUpgrader>()!.SetLevel(2, level);
+
         foreach (var song in KitArena.Forms(hero, 0))
         {
             Assert.Equal((Step(130f, 292f) / 100f) - 1f, KitArena.FirstModifier(song.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!), 3);

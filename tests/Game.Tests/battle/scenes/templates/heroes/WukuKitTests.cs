@@ -21,6 +21,9 @@ public sealed class WukuKitTests : IDisposable
         var hero = _arena.Hero(17, level: level);
         float Step(float first, float last) => first + ((last - first) * level / 9f);
 
+        // A pooled hero is set up again every battle; its cooldown change must not pile up.
+        hero.GetComponent<Framework.Attributes.BaseLevelUpgrader>()!.SetLevel(2, level);
+
         var blows = KitArena.Forms(hero, 0).SelectMany(s => s.GetComponentsInChildren<AreaDamageTask>(true)).Select(a => a._damageDealer!).ToList();
         Assert.Equal(6, blows.Count);
         Expect.True(blows.All(d => MathF.Abs(KitArena.FirstModifier(d) - ((Step(70f, 160f) / 100f) - 1f)) < 1e-3f), "a boundless strike blow keeps another damage");
