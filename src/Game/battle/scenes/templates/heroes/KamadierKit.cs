@@ -49,6 +49,7 @@ public sealed class KamadierKit : HeroKit
         leap._height = 2f;
         leap._duration = 0.55f;
         leap._tweeningType = Engine.Tweens.Ease.InOutQuad;
+        KitSteps.Stand(step, "dash");
         var slam = KitSteps.Next(root, "Slam");
         KitSteps.Area(slam, KitSteps.Dealer(b, slam, 1.5f), "skill1", UnitTemplateBuilder.AttackEvent, 1.7f);
         if (b.Awakened)

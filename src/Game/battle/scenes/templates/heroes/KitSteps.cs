@@ -126,7 +126,10 @@ internal static class KitSteps
         return buff;
     }
 
-    /// <summary>A step that holds the caster still while an animation plays.</summary>
+    /// <summary>
+    /// A step that holds the caster still while an animation plays; beside a move that carries the
+    /// caster itself (a leap, a glide) it only gives the move its pose.
+    /// </summary>
     public static ActorStandingTask Stand(SceneObject step, string animation, float after = 0f)
     {
         var stand = step.AddComponent<ActorStandingTask>();

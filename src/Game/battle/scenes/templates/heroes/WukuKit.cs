@@ -78,6 +78,7 @@ public sealed class WukuKit : HeroKit
         // any height would lift his reach over the feet of those he passes.
         var dash = run.AddComponent<JumpingToTarget>();
         (dash._height, dash._duration) = (0f, 0.35f);
+        KitSteps.Stand(run, "dash");
         run.AddComponent<TriggerDamage>()._damageDealer = KitSteps.Dealer(b, run, 1.5f);
         if (b.Awakened)
         {
