@@ -30,16 +30,6 @@ internal static class KitSteps
         return area;
     }
 
-    /// <summary>Gives the dealer's victims the status "Status/<paramref name="status"/>" at <paramref name="chance"/>.</summary>
-    public static StatusDamageEffect OnHit(DamageDealer dealer, string status, float chance = 1f)
-    {
-        var effect = dealer.SceneObject.AddComponent<StatusDamageEffect>();
-        effect._statusTemplate = StatusTemplates.Get(status);
-        effect._chance = chance;
-        dealer.AddEffect(effect);
-        return effect;
-    }
-
     /// <summary>A passive that stays on for the whole battle: it neither holds the other skills nor is cut short by a stun.</summary>
     public static T Passive<T>(SceneObject parent, int id) where T : BaseSkill, new()
     {
@@ -82,10 +72,6 @@ internal static class KitSteps
     /// <summary>The dealer of the unit's basic attack.</summary>
     public static DamageDealer? BasicAttackDealer(SceneObject unit) =>
         unit.Transform.Find("Skill_-1")?.SceneObject.GetComponentInChildren<DamageDealer>(true);
-
-    /// <summary>Every dealer of the unit's skills, both forms of the varied ones.</summary>
-    public static DamageDealer[] AllDealers(SceneObject unit) =>
-        [.. unit.GetComponentsInChildren<MultiTaskSkill>(includeInactive: true).SelectMany(s => s.GetComponentsInChildren<DamageDealer>(true)).Distinct()];
 
     /// <summary>Ten values from level 1 to level 10, evenly spaced.</summary>
     public static float[] Linear(float first, float last) =>
