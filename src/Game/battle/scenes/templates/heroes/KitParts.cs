@@ -40,7 +40,14 @@ public static class KitParts
     /// </summary>
     public static Transform Ahead(HeroSkillBuild b, string name, float ahead, float up)
     {
-        var figure = b.Unit.Transform.Find("Graphic") ?? b.Unit.Transform;
+        // The varied skills are built under their variation holder, below the unit.
+        var unit = b.Unit.Transform;
+        while (unit.Parent is { } above)
+        {
+            unit = above;
+        }
+
+        var figure = unit.Find("Graphic") ?? unit;
 
         // The figures are drawn facing left: left is ahead when unturned.
         return UnitTemplateBuilder.Point(figure.SceneObject, name, new Vector3(-ahead, up, 0f));
