@@ -113,6 +113,20 @@ public sealed class GenjiKit : HeroKit
         pull._pullSpeed = 2.4f;
         pull._targetNumber = 8;
         pull._targetMask = new LayerMask(1 << (b.Spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
+        if (UnitFigures.Picture(UnitFigures.BattlePackage, "Effects/orb") is { } texture)
+        {
+            var swirl = new SceneObject("Swirl");
+            swirl.Transform.SetParent(pull.Transform, false);
+            swirl.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.3f, 0f);
+            var picture = swirl.AddComponent<SpriteRenderer>();
+            picture.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (pull._radius * 1.6f));
+            picture.Color = new Color(0.35f, 0.1f, 0.55f, 0.6f);
+            picture.SortingOrder = 1;
+            picture.Enabled = false;
+            var glyph = swirl.AddComponent<VortexGlyph>();
+            (glyph._task, glyph._picture) = (pull, picture);
+        }
+
         var pose = Step(step, "Pose").AddComponent<AreaDamageTask>();
         pose._animationName = "skill3";
         return Finish(root);
