@@ -18,6 +18,8 @@ internal static class FamilySkills
     public const float ChargeReach = 4.5f;
     public const float SwoopReach = 5f;
     public const float BurstRadius = 2.2f;
+    public const float FreezeRadius = 2.4f;
+    public const float FreezeSeconds = 2f;
 
     /// <summary>Where the leaving flight ends, ahead of the unit and well above the field.</summary>
     public static readonly Vector3 FlightOffset = new(14f, 9f, 0f);
@@ -65,6 +67,7 @@ internal static class FamilySkills
             SkillMove.Burst => BurstRadius * 0.8f,
             SkillMove.Swoop => SwoopReach,
             SkillMove.TotemSlam => 2.4f,
+            SkillMove.FreezingArea => FreezeRadius * 0.8f,
             _ => ChargeReach,
         });
         switch (move)
@@ -117,6 +120,9 @@ internal static class FamilySkills
                 slam._targetNumber = 5;
                 slam._damageDealer = UnitTemplateBuilder.Dealer(step, group, type, damage);
                 root.AddComponent<JumpTotem>();
+                break;
+            case SkillMove.FreezingArea:
+                FreezingArea(step, group, type, damage, enemies);
                 break;
             default:
                 step.Name = "Leap";
@@ -324,6 +330,41 @@ internal static class FamilySkills
         around.AddComponent<SetLazyAura>()._bossMask = new LayerMask(1 << Constants.LAYER_ENEMY);
         actor.StartingStateType = typeof(ActorPatrolWaypoint);
         actor.ChangeBrain(UnitBrains.Patroller);
+    }
+
+    // The frost lasts while the boss holds its breath: the field freezes whoever stays in it and chills them twice a second.
+    private static void FreezingArea(SceneObject step, AttributeGroup group, DamageType type, float damage, LayerMask enemies)
+    {
+        step.Name = "Frost";
+        var breath = step.AddComponent<ActorStandingTask>();
+        breath._animation = "skill3";
+        breath._duration = FreezeSeconds;
+        var field = step.AddComponent<CircleCollider2D>();
+        field.Radius = FreezeRadius;
+        field.IsTrigger = true;
+
+        // Off until the first breath: the freeze acts whenever its field is on.
+        field.Enabled = false;
+        var freeze = step.AddComponent<Trigger2DTask>();
+        freeze._enemyMask = enemies;
+        freeze._diffY = FreezeRadius;
+        freeze._statuses = [Templates.Get("Status/Status_Stun")];
+        var chill = step.AddComponent<TriggerDamageOvertime>();
+        chill._duration = FreezeSeconds;
+        chill._period = 0.5f;
+        chill._damageDealer = UnitTemplateBuilder.Dealer(step, group, type, damage * 0.3f);
+        if (UnitFigures.Picture(UnitFigures.BattlePackage, "Effects/mainhero") is { } texture)
+        {
+            var frost = new SceneObject("FrostRing");
+            frost.Transform.SetParent(step.Transform, false);
+            var picture = frost.AddComponent<SpriteRenderer>();
+            picture.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (FreezeRadius * 2f));
+            picture.Color = new Color(0.55f, 0.85f, 1f, 0.65f);
+            picture.SortingOrder = 1;
+            picture.Enabled = false;
+            var glyph = frost.AddComponent<VortexGlyph>();
+            (glyph._task, glyph._picture) = (freeze, picture);
+        }
     }
 
     private static SceneObject Next(SceneObject root, string name)

@@ -375,4 +375,26 @@ public sealed class UnitFamiliesTests : IDisposable
         Assert.Equal(FamilySkills.FlightOffset.X * companion.MovementEngine.DirectionSign, moved.X, 0.01f);
         Assert.Equal(FamilySkills.FlightOffset.Y, moved.Y, 0.01f);
     }
+
+    [Fact]
+    public void The_glacier_maws_frost_field_freezes_and_chills_the_heroes_in_it_only_while_it_lasts()
+    {
+        var boss = Spawn(MonsterTemplates.Folder + "Boss_Bang", new Vector3(2f, -1f, 0f));
+        boss.EnableAI = false;
+        var near = Dummy(0, new Vector3(0.5f, -1f, 0f));
+        var far = Dummy(2, new Vector3(-3.5f, -1f, 0f));
+        _host.Step();
+        Expect.False(near.StatusEngine.HasStatus<Stun>(), "the field froze a hero before the boss breathed");
+        var full = near.Health!.CurrentHealth;
+
+        boss.SkillEngine.ForceCastSkillById(1);
+        _host.RunFor(1.2f);
+
+        Expect.True(near.StatusEngine.HasStatus<Stun>(), "the hero in the frost field is not frozen");
+        Expect.True(near.Health.CurrentHealth < full, "the frost field did not chill the hero in it");
+        Expect.False(far.StatusEngine.HasStatus<Stun>(), "a hero outside the field was frozen");
+
+        _host.RunFor(FamilySkills.FreezeSeconds + 3f);
+        Expect.False(near.StatusEngine.HasStatus<Stun>(), "the freeze outlasted the field");
+    }
 }
