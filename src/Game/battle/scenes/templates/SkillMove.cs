@@ -45,4 +45,7 @@ public enum SkillMove
 
     /// <summary>Breathes a frost field about itself that freezes and chills whoever stands in it.</summary>
     FreezingArea,
+
+    /// <summary>Whirls a sand storm about itself that slows and grinds whoever stands in it.</summary>
+    SandField,
 }
