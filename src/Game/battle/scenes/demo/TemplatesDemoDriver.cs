@@ -80,21 +80,6 @@ public sealed class TemplatesDemoDriver : Behaviour
 
     private void NextRound()
     {
-        // Minions leave with the round that called them, not only when their caster falls.
-        foreach (var unit in _units)
-        {
-            foreach (var summon in unit.SceneObject.GetComponentsInChildren<Framework.Skill.Summon>(includeInactive: true))
-            {
-                foreach (var minion in summon.Minions.ToArray())
-                {
-                    if (minion.SceneObject.ActiveSelf)
-                    {
-                        PoolFactory.Despawn(minion.SceneObject);
-                    }
-                }
-            }
-        }
-
         foreach (var unit in _units)
         {
             if (unit.SceneObject.ActiveSelf)

@@ -7,6 +7,7 @@ using Framework.Status;
 using Framework.Tasks;
 using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
+using static KitChains;
 using static KitParts;
 
 /// <summary>Hero 14, the holy tank: its skills and its upgrader.</summary>
@@ -97,7 +98,7 @@ new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.Ef
     // Calls down hammers that fight at her side; awakened, one more comes down.
     private static BaseSkill BlessedHammer(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var summon = root.AddComponent<Summon>();
         summon._id = b.Id;
         summon._cooldown.BaseValue = 14f;
@@ -152,7 +153,7 @@ new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.Ef
     // A ring of golden petals around her: allies inside stand firmer, enemies inside hit softer.
     private static BaseSkill GoldenPetalAura(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var aura = root.AddComponent<Aura>();
         aura._id = b.Id;
         aura._isPassive = true;
@@ -181,7 +182,7 @@ new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.Ef
 
     private static BaseSkill IronPain(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var passive = root.AddComponent<PassiveAttribute>();
         passive._id = b.Id;
         passive._mods = [new ModifierData(AttributeKey.ARMOR, new AttributeModifier(0.05f, AttributeModType.PercentAdd))];

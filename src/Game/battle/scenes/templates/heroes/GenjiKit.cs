@@ -5,6 +5,7 @@ using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
 using Pellcrest.Attributes;
+using static KitChains;
 using static KitParts;
 
 /// <summary>Hero 15, the shadow fighter: its skills and its upgrader.</summary>
@@ -135,7 +136,7 @@ public sealed class GenjiKit : HeroKit
     // Every blow of his lands harder on a foe already afflicted.
     private static BaseSkill DarkSide(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var edge = root.AddComponent<DamageOnDebuffTarget>();
         edge._mod = new AttributeModifier(0.1f, AttributeModType.PercentAdd);
         var passive = root.AddComponent<AddDamageEffectPassive>();
@@ -148,7 +149,7 @@ public sealed class GenjiKit : HeroKit
     // A kill may ready his three skills again at once.
     private static BaseSkill Flash(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var passive = root.AddComponent<ResetCooldownOnKillPassive>();
         passive._id = b.Id;
         passive._chance = 0.1f;
@@ -158,7 +159,7 @@ public sealed class GenjiKit : HeroKit
 
     private static BaseSkill Harmony(HeroSkillBuild b)
     {
-        var root = Root(b);
+        var root = SkillObject(b);
         var passive = root.AddComponent<PassiveAttribute>();
         passive._id = b.Id;
         passive._mods = [new ModifierData(AttributeKey.DAMAGE, new AttributeModifier(0.05f, AttributeModType.PercentAdd))];

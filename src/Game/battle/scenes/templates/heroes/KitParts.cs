@@ -1,68 +1,57 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Framework.Damage;
 using Framework.Skill;
+using Framework.Status;
 
-/// <summary>Pieces hero kits build their skills from: skill objects, chain steps, points before the figure, level tables.</summary>
+/// <summary>Pieces the hero kits build their skills from: a bare skill object, a brief picture effect, tables that grow level by level.</summary>
 public static class KitParts
 {
-    /// <summary>An empty inactive skill object "Skill_&lt;id&gt;" under the build's parent, for a skill that is not a chain.</summary>
-    public static SceneObject Root(HeroSkillBuild b)
+    public const string EffectFolder = "Effects/Kit/";
+
+    /// <summary>The object "Skill_&lt;id&gt;" under the build's parent, inactive, with a <typeparamref name="T"/> set up as the engine expects.</summary>
+    public static (SceneObject Root, T Skill) Root<T>(HeroSkillBuild build, float cooldown, string casting, float range) where T : BaseSkill, new()
     {
-        var root = new SceneObject(Name(b.Id));
+        var root = new SceneObject("Skill_" + build.Id.ToString(CultureInfo.InvariantCulture));
         root.SetActive(false);
-        root.Transform.SetParent(b.Parent.Transform, false);
-        return root;
-    }
-
-    /// <summary>The next step of a chain, after the ones already on <paramref name="root"/>.</summary>
-    public static SceneObject Step(SceneObject root, string name)
-    {
-        var step = new SceneObject(name);
-        step.Transform.SetParent(root.Transform, false);
-        return step;
-    }
-
-    /// <summary>Makes the skill one the engine picks and switches its object on.</summary>
-    public static BaseSkill Finish(SceneObject root, BaseSkill? skill = null)
-    {
-        skill ??= root.GetComponent<BaseSkill>()!;
+        root.Transform.SetParent(build.Parent.Transform, false);
+        var skill = root.AddComponent<T>();
+        skill._id = build.Id;
+        skill._cooldown.BaseValue = cooldown;
+        skill._castingAnimation = casting;
+        skill._castingRange = range;
         skill._favour = 1f;
         skill._priority = 1;
-        root.SetActive(true);
-        return skill;
+        return (root, skill);
     }
 
-    /// <summary>
-    /// A point <paramref name="ahead"/> before the figure and <paramref name="up"/> above the feet. It
-    /// hangs on the figure, which turns with the unit, since the unit's own object never turns.
-    /// </summary>
-    public static Transform Ahead(HeroSkillBuild b, string name, float ahead, float up)
-    {
-        // The varied skills are built under their variation holder, below the unit.
-        var unit = b.Unit.Transform;
-        while (unit.Parent is { } above)
+    /// <summary>A pooled picture of the battle package's effects that shows for <paramref name="seconds"/> at the spot it is spawned.</summary>
+    public static Template Flash(string picture, float size, float seconds) =>
+        Lazy(EffectFolder + picture, () =>
         {
-            unit = above;
-        }
+            var o = new SceneObject("Flash " + picture);
+            o.SetActive(false);
+            var graphic = new SceneObject("Graphic");
+            graphic.Transform.SetParent(o.Transform, false);
+            var renderer = graphic.AddComponent<SpriteRenderer>();
+            if (Resources.Load<Texture>(StatusTemplates.EffectFolder + picture) is { } texture)
+            {
+                renderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / size);
+            }
 
-        var figure = unit.Find("Graphic") ?? unit;
+            renderer.SortingOrder = 31;
+            renderer.Color = new Color(1f, 1f, 1f, 0.8f);
+            o.AddComponent<ParticleAutoDestruct>()._duration = seconds;
+            return o;
+        });
 
-        // The figures are drawn facing left: left is ahead when unturned.
-        return UnitTemplateBuilder.Point(figure.SceneObject, name, new Vector3(-ahead, up, 0f));
-    }
+    /// <summary>The template at <paramref name="path"/>, registered with <paramref name="build"/> at its first use.</summary>
+    public static Template Lazy(string path, Func<SceneObject> build) => Templates.Get(path) ?? Templates.Register(path, build);
 
-    /// <summary>The plain form of this slot, built just before its awakened form under the same parent.</summary>
-    public static SceneObject? Plain(HeroSkillBuild b) => b.Parent.Transform.Find(Name(b.Id))?.SceneObject;
-
-    /// <summary>The plain form's dealer: both forms strike through it, so the level written there holds for either.</summary>
-    public static DamageDealer? PlainDealer(HeroSkillBuild b) => Plain(b)?.GetComponentInChildren<DamageDealer>(includeInactive: true);
-
-    /// <summary>A level table from level 1's value to level 10's, in even steps.</summary>
+    /// <summary>Ten level values from <paramref name="first"/> at level 1 to <paramref name="last"/> at level 10, evenly.</summary>
     public static float[] Linear(float first, float last) =>
-        [.. Enumerable.Range(0, Framework.Attributes.BaseLevelUpgrader.LevelCount)
-            .Select(l => MathF.Round(first + ((last - first) * l / (Framework.Attributes.BaseLevelUpgrader.LevelCount - 1)), 2))];
+        [.. Enumerable.Range(0, Framework.Attributes.BaseLevelUpgrader.LevelCount).Select(l => MathF.Round(first + ((last - first) * l / 9f), 2))];
 
-    private static string Name(int id) => "Skill_" + id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Where a skill's shot or throw leaves the hero: chest height, a little ahead.</summary>
+    public static Transform FirePoint(SceneObject parent) => UnitTemplateBuilder.Point(parent, "FirePoint", new Vector3(0.35f, 0.7f, 0f));
 }
