@@ -79,4 +79,30 @@ public sealed class AzulaKitTests : HeroKitWorld
         Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, near, azula.SceneObject.InstanceId, -1);
         Within(3f, () => near.Health.CurrentHealth < full, "a hit on azula brought no revenge");
     }
+
+    [Fact]
+    public void Her_boss_event_copy_fights_on_the_enemy_side_with_the_same_skills()
+    {
+        var boss = PoolFactory.Spawn(Templates.Get(BossEventTemplates.PathOf(14))!, new Vector3(0f, -1f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
+        boss.EnableAI = false;
+        boss.ChangeTeam(1);
+        var hero = Hero(0, new Vector3(1f, -1f, 0f));
+        hero.Attribute!.SetBaseValue(AttributeKey.HEALTH, 100000f);
+        hero.Health!.CurrentHealth = 100000f;
+        Host.RunFor(0.2f);
+        boss.TargetFinder.CurrentTargetEnemy = hero;
+        boss.MovementEngine.LookAt(hero.Transform.Position);
+        var aura = (Aura)boss.SkillEngine.GetSkillById(4)!;
+        Expect.True(hero.StatusEngine.HasStatus(aura.InstanceId), "the copy's petal ring did not wither the hero beside it");
+
+        var full = hero.Health.CurrentHealth;
+        boss.SkillEngine.ForceCastSkillById(0);
+        Within(3f, () => hero.Health.CurrentHealth < full, "the copy's demon hand missed the hero");
+        Within(3f, () => !boss.SkillEngine.IsBusy, "the copy's demon hand never ended");
+
+        var summon = (Summon)boss.SkillEngine.GetSkillById(1)!;
+        boss.SkillEngine.ForceCastSkillById(1);
+        Within(3f, () => summon.Minions.Count > 0, "the copy called no hammer");
+        Assert.All(summon.Minions, m => Assert.Equal(1, m.TeamId));
+    }
 }
