@@ -362,6 +362,10 @@ public partial class UIGamePlayTest
         // and locks; the stats below lock again whatever is still unlearnt.
         unit.StatusEngine.ClearAllStatus(true);
         unit.SkillEngine.ResetAllSkills();
+        if (pooled)
+        {
+            unit.RebindToScene();
+        }
         for (var id = 0; id < HeroSkillSlots; id++)
         {
             if (unit.SkillEngine.HasSkillId(id))

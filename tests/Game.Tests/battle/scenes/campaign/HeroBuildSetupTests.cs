@@ -108,6 +108,8 @@ public sealed class HeroBuildSetupTests
             var tank = w.Driver._allheroes[0]!;
             Assert.Same(pooled, tank.SceneObject);
             Assert.Same(pet, PetManager.Instance!.Teams[0].CurrentPet!.SceneObject);
+            var movement = (BaseMovementEngine)tank.MovementEngine;
+            Assert.Same(Framework.PathFinding.GridNavigation.Find()!.GetGrid(movement._agentLayer), movement.Grid);
             var snapshot = Snapshot(tank);
             first ??= snapshot;
             Assert.Equal(first, snapshot);
