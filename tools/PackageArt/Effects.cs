@@ -119,6 +119,7 @@ internal static class Effects
         Emit(files, "lasso_rope", 64, 16, Rope);
         Emit(files, "lasso_loop", 128, 128, c => Loop(c, caught: false));
         Emit(files, "lasso_caught", 128, 128, c => Loop(c, caught: true));
+        Emit(files, "circle_area", 128, 128, CircleArea);
         for (var k = 0; k < RuneColors.Length; k++)
         {
             var rune = k;
@@ -132,6 +133,23 @@ internal static class Effects
         Rgb(0.95f, 0.3f, 0.25f), Rgb(0.35f, 0.6f, 1f), Rgb(0.35f, 0.9f, 0.45f),
         Rgb(1f, 0.85f, 0.25f), Rgb(1f, 0.55f, 0.15f), Rgb(0.85f, 0.4f, 0.95f),
     ];
+
+    /// <summary>A white floor circle, solid at the rim and soft inside, for a tint to colour.</summary>
+    private static void CircleArea(PixelCanvas c)
+    {
+        for (var y = 0; y < 128; y++)
+        {
+            for (var x = 0; x < 128; x++)
+            {
+                var d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(64, 64)) / 62f;
+                if (d < 1f)
+                {
+                    var rim = d > 0.88f ? 1f : 0.35f + (0.4f * d * d);
+                    c.Blend(x, y, Rgb(1f, 1f, 1f, rim));
+                }
+            }
+        }
+    }
 
     /// <summary>A standing stone in the rune's colour with its own carved sign, glowing from behind.</summary>
     private static void Rune(PixelCanvas c, int kind)

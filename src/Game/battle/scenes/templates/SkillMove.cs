@@ -42,4 +42,7 @@ public enum SkillMove
 
     /// <summary>Vanishes into a black copy of a hero in sight that fights for it.</summary>
     TransformHero,
+
+    /// <summary>Coloured circles shuffle and flash; lightning strikes whoever stands outside the round's colour.</summary>
+    ColorLightning,
 }

@@ -46,6 +46,14 @@ public static class WorldBossTemplates
         WorldBoss = Bosses[index].Kind,
         Width = 1.6f,
         Height = 3f,
+        Moves = Moves(Bosses[index].Kind),
+    };
+
+    // The set pieces the rotations lead up to: DrTamp's third skill, Shiva's fifth.
+    private static IReadOnlyList<SkillMove> Moves(WorldBossKind kind) => kind switch
+    {
+        WorldBossKind.DrTamp => [SkillMove.Plain, SkillMove.Plain, SkillMove.ColorLightning],
+        _ => [],
     };
 
     /// <summary>Gives a built world boss its rotation and vulnerable state, and the brain that uses them.</summary>

@@ -375,4 +375,21 @@ public sealed class UnitFamiliesTests : IDisposable
         Assert.Equal(FamilySkills.FlightOffset.X * companion.MovementEngine.DirectionSign, moved.X, 0.01f);
         Assert.Equal(FamilySkills.FlightOffset.Y, moved.Y, 0.01f);
     }
+
+    [Fact]
+    public void DrTamp_lays_four_hidden_circles_for_its_third_skill_and_stands_open_when_the_lightning_ends()
+    {
+        var boss = (DrTampActor)Spawn(WorldBossTemplates.PathOf(1), new Vector3(2f, -1f, 0f));
+        boss.EnableAI = false;
+        _host.Step();
+        var lightning = Assert.IsType<Framework.Skill.HiddenColorLightningSkill>(boss.SkillEngine.GetSkillById(2));
+        Assert.Equal(4, lightning._areas.Length);
+        Expect.True(lightning._areas.All(a => a is not null && !a.SceneObject.ActiveSelf), "the circles lie hidden until a round");
+
+        // Nobody in sight: the cast ends at once, and the boss opens up all the same.
+        Expect.True(boss.SkillEngine.CastSkillById(2), "the lightning is ready");
+        _host.Step(3);
+        Expect.False(lightning.IsExecuting, "no round without an enemy in sight");
+        Expect.True(boss.AfterSkill3 && boss.Vulnerable, "the lightning's end opens the boss");
+    }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Framework.Attributes;
+using Framework.Damage;
+using Framework.Skill;
+
+/// <summary>The world bosses' set-piece skills: DrTamp's coloured circles and lightning.</summary>
+internal static class BossSetPieces
+{
+    public const string LightningPath = "Effects/BossLightning";
+    public const float CircleRadius = 1.1f;
+
+    /// <summary>Red, blue, green and yellow, see-through so the heroes show inside.</summary>
+    public static readonly Color[] CircleColors =
+    [
+        new(0.95f, 0.3f, 0.3f, 0.6f), new(0.35f, 0.6f, 1f, 0.6f), new(0.4f, 0.9f, 0.45f, 0.6f), new(1f, 0.85f, 0.25f, 0.6f),
+    ];
+
+    /// <summary>Where the circles lie, around the boss and in front of it.</summary>
+    public static readonly Vector3[] CircleSpots =
+    [
+        new(-4.2f, -0.6f, 0f), new(-1.6f, -1.6f, 0f), new(1.6f, -1.6f, 0f), new(4.2f, -0.6f, 0f),
+    ];
+
+    public static BaseSkill ColorLightning(SceneObject root, AttributeGroup group, float damage)
+    {
+        var skill = root.AddComponent<HiddenColorLightningSkill>();
+        skill._castingAnimation = "skill3";
+        skill._lightingStrikeAnimations = ["skill1", "skill2", "skill1", "skill2"];
+        skill._colors = [.. CircleColors];
+        skill._delaySpawnCircles = 0.5f;
+        skill._waitForSwappingColor = 1.5f;
+        skill._swapColorTotalDuration = 2f;
+        skill._swapNumber = 4;
+        skill._flashingDuration = 1f;
+        skill._flashingStepDuration = 0.25f;
+        skill._waitForLightningStrike = 1f;
+        skill._damageDealer = UnitTemplateBuilder.Dealer(root, group, DamageType.MAGIC, damage * 2f);
+        skill._effect = Lightning;
+
+        // The circles ride on a body of their own, so their insides never count as the boss's body.
+        var holder = new SceneObject("Circles");
+        holder.Transform.SetParent(root.Transform, false);
+        holder.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var picture = UnitFigures.Picture(UnitFigures.BattlePackage, "Effects/circle_area");
+        skill._areas = new SpriteRenderer?[CircleSpots.Length];
+        skill._spawnEffectPoints = new Transform?[CircleSpots.Length * 2];
+        for (var i = 0; i < CircleSpots.Length; i++)
+        {
+            var circle = new SceneObject("Circle");
+            circle.Transform.SetParent(holder.Transform, false);
+            circle.Transform.LocalPosition = CircleSpots[i];
+            var renderer = circle.AddComponent<SpriteRenderer>();
+            if (picture is not null)
+            {
+                renderer.Sprite = new Sprite(picture, pixelsPerUnit: picture.Width / (CircleRadius * 2f));
+            }
+
+            renderer.SortingOrder = 3;
+            var inside = circle.AddComponent<CircleCollider2D>();
+            inside.Radius = CircleRadius;
+            inside.IsTrigger = true;
+            circle.SetActive(false);
+            skill._areas[i] = renderer;
+            skill._spawnEffectPoints[i * 2] = UnitTemplateBuilder.Point(root, "Strike", CircleSpots[i] + new Vector3(-1.3f, 1.2f, 0f));
+            skill._spawnEffectPoints[(i * 2) + 1] = UnitTemplateBuilder.Point(root, "Strike", CircleSpots[i] + new Vector3(1.3f, 0.4f, 0f));
+        }
+
+        return skill;
+    }
+
+    // A flash of magic light that goes back to the pool by itself.
+    private static Template Lightning => Templates.Get(LightningPath) ?? Templates.Register(LightningPath, () =>
+    {
+        var o = new SceneObject("BossLightning");
+        if (UnitFigures.Picture(UnitFigures.BattlePackage, "Effects/hit_magic") is { } texture)
+        {
+            var sprite = o.AddComponent<SpriteRenderer>();
+            sprite.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / 1.4f);
+            sprite.SortingOrder = 40;
+        }
+
+        o.AddComponent<ParticleAutoDestruct>()._duration = 0.5f;
+        return o;
+    });
+}
