@@ -52,7 +52,7 @@ internal static class FamilySkills
     /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
     public static (SceneObject Root, BaseSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
-        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock or SkillMove.ImmuneAlly or SkillMove.TransformHero or SkillMove.ColorLightning)
+        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock or SkillMove.ImmuneAlly or SkillMove.TransformHero or SkillMove.ColorLightning or SkillMove.ColorGroups)
         {
             return BossSkill(unit, group, id, move, damage, cooldown);
         }
@@ -200,6 +200,9 @@ internal static class FamilySkills
                 break;
             case SkillMove.ColorLightning:
                 skill = BossSetPieces.ColorLightning(root, group, damage);
+                break;
+            case SkillMove.ColorGroups:
+                skill = BossSetPieces.ColorGroups(root, group, damage);
                 break;
             case SkillMove.CloneBean:
                 var clone = root.AddComponent<CloneBeanSkill>();

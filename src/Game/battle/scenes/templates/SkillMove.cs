@@ -45,4 +45,7 @@ public enum SkillMove
 
     /// <summary>Coloured circles shuffle and flash; lightning strikes whoever stands outside the round's colour.</summary>
     ColorLightning,
+
+    /// <summary>Charges untouchable among coloured golem groups; felling the shown colour in time opens the caster.</summary>
+    ColorGroups,
 }

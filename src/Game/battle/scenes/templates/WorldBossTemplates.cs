@@ -27,6 +27,8 @@ public static class WorldBossTemplates
             var spec = Spec(k);
             Templates.Register(PathOf(k), () => UnitTemplateBuilder.Build(spec));
         }
+
+        BossSetPieces.RegisterGolems();
     }
 
     public static UnitSpec Spec(int index) => new()
@@ -53,6 +55,7 @@ public static class WorldBossTemplates
     private static IReadOnlyList<SkillMove> Moves(WorldBossKind kind) => kind switch
     {
         WorldBossKind.DrTamp => [SkillMove.Plain, SkillMove.Plain, SkillMove.ColorLightning],
+        WorldBossKind.Shiva => [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.ColorGroups],
         _ => [],
     };
 
