@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.UI;
 using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
@@ -42,6 +43,7 @@ internal static class BossSetPieces
         skill._waitForLightningStrike = 1f;
         skill._damageDealer = UnitTemplateBuilder.Dealer(root, group, DamageType.MAGIC, damage * 2f);
         skill._effect = Lightning;
+        skill._timer = Countdown("Effects/BossCountdownStrike", skill._waitForLightningStrike);
 
         // The circles ride on a body of their own, so their insides never count as the boss's body.
         var holder = new SceneObject("Circles");
@@ -105,6 +107,7 @@ internal static class BossSetPieces
         skill._golemTemplates = [.. Enumerable.Range(0, GolemGroups).Select(k => Templates.Get(GolemPath(k)))];
         skill._damageDealer = UnitTemplateBuilder.Dealer(root, group, DamageType.MAGIC, damage * 3f);
         skill._explodeEffect = Lightning;
+        skill._timerTemplate = Countdown("Effects/BossCountdownCharge", skill._chargingDuration);
         skill._chargingEffects = new SceneObject?[GolemGroups];
         for (var k = 0; k < GolemGroups; k++)
         {
@@ -132,6 +135,26 @@ internal static class BossSetPieces
         renderer.SortingOrder = 3;
         return ring;
     }
+
+    // Big gold seconds over the middle of the arena, where the set piece's countdown is shown.
+    private static Template Countdown(string path, float seconds) => Templates.Get(path) ?? Templates.Register(path, () =>
+    {
+        var o = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
+        o.SetActive(false);
+        var rt = RectTransform.Of(o);
+        rt.SizeDelta = new Vector2(200f, 120f);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 45;
+        var holder = new SceneObject("Scale");
+        holder.Transform.SetParent(o.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        holder.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var countdown = o.AddComponent<BossCountdown>();
+        countdown._seconds = seconds;
+        countdown._label = UiKit.Text(holder.Transform, "Text", "", UiPlace.Center(0f, 0f, 200f, 120f), 96f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
+        return o;
+    });
 
     // A flash of magic light that goes back to the pool by itself.
     private static Template Lightning => Templates.Get(LightningPath) ?? Templates.Register(LightningPath, () =>

@@ -407,6 +407,8 @@ public sealed class UnitFamiliesTests : IDisposable
         _host.Step(2);
         Assert.Equal([2, 2, 2], groups._golemDicts.Values.Select(g => g.Count));
         Expect.True(groups._chargingEffects[groups._currentColorIndex]!.ActiveSelf, "the boss shows the colour to fell");
+        var countdown = groups._timerObject!;
+        Assert.Equal("12", countdown.GetComponent<BossCountdown>()!._label!.Text);
 
         var shown = groups._currentColorIndex;
         var wrong = (shown + 1) % 3;
@@ -423,6 +425,7 @@ public sealed class UnitFamiliesTests : IDisposable
 
         _host.RunUntil(() => !groups.IsExecuting, 3f);
         Expect.True(boss.Vulnerable, "wiping the shown colour opens Shiva");
+        Expect.False(countdown.ActiveInHierarchy, "the countdown goes with the charge");
     }
 
     [Fact]
