@@ -79,16 +79,25 @@ public static class ZenaGear
         actor._collider = body;
         group.SetBaseValue(AttributeKey.ATTACK_RANGE, 2f);
 
+        // Its target is the enemy that sprang it, not one a query picks.
+        o.GetComponent<TargetFinder>()!.IsUpdatingTargetEnemy = false;
+
         // Nobody's blows spend it: it lasts until it goes off or its time is up.
         ((Health)actor._health!)._invincible = true;
         actor.StartingStateType = typeof(TrapIdleState);
-        o.AddComponent<TrapIdleState>()._startingAnimation = "idle";
+        var idle = o.AddComponent<TrapIdleState>();
+        idle._startingAnimation = "idle";
+        idle._diffY = 0.3f;
+
+        // It lies hidden: enemies walk onto it rather than at it.
+        actor.Visible = false;
         var trigger = o.AddComponent<TrapTriggerState>();
         trigger._triggerAnimation = "attack1";
         o.AddComponent<ActorDeathState>();
         actor.ChangeBrain(TrapBrain);
 
-        var (root, wait) = UnitTemplateBuilder.MultiTask(o, "Skill_0", 0, 0f, "", 2f);
+        // Its one skill stands as its basic attack, whose reach is the brain's casting reach.
+        var (root, wait) = UnitTemplateBuilder.MultiTask(o, "Skill_-1", UnitTemplateBuilder.BasicAttackId, 0f, "", 2f);
         var skill = root.GetComponent<MultiTaskSkill>()!;
         skill._lockOtherSkills = false;
         var mine = wait.AddComponent<MineIdleTask>();
@@ -129,6 +138,17 @@ public static class ZenaGear
         group.SetBaseValue(AttributeKey.ATTACK_RANGE, TurretRange);
         group.SetBaseValue(AttributeKey.COOLDOWN_TIME, 1.1f);
         o.AddComponent<ClosestTargetQuery>()._cooldown = 0.5f;
+        var los = new SceneObject("LOS");
+        if (Constants.LAYER_LOS >= 0)
+        {
+            los.Layer = Constants.LAYER_LOS;
+        }
+
+        los.Transform.SetParent(o.Transform, false);
+        var sight = los.AddComponent<CircleCollider2D>();
+        sight.Radius = TurretRange + 0.5f;
+        sight.IsTrigger = true;
+        actor._losTrigger = sight;
         actor._healthBarTrans = UnitTemplateBuilder.HealthBarObject(o.Transform, 0, 1.15f, 60f);
         actor.StartingStateType = typeof(ActorIdleState);
         o.AddComponent<ActorIdleState>();
