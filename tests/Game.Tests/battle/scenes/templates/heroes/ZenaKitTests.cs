@@ -60,6 +60,8 @@ public sealed class ZenaKitTests : IDisposable
         Assert.All(up._multiShotDamage, d => Assert.Equal(ZenaKit.Linear(70f, 160f)[level], Percent(d!)));
         Assert.Equal(2, up._multiShotDamage.Length);
         Assert.Equal(ZenaKit.Linear(120f, 300f)[level], Percent(trap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
+        var dd = trap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!;
+        Assert.Single(dd.DamageEffects);
         Assert.Equal(ZenaKit.Linear(120f, 300f)[level], Percent(awakeTrap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
         Assert.Equal(ZenaKit.Linear(30f, 66f)[level] / 100f, up._turretAttribute!.Modifiers[0].Percentage);
         Assert.Same(up._turretAttribute, zena.GetComponentsInChildren<Summon>(true).Last(s => s.Id == 2).MinionTemplates[0].AttributeSetter);
@@ -93,6 +95,7 @@ public sealed class ZenaKitTests : IDisposable
             enemy.Attribute!.SetBaseValue(AttributeKey.HEALTH, 100000f);
         }
 
+        var blasted = new List<Actor>();
         var cast = new HashSet<int>();
         var mines = 0;
         var damageBySkill = new Dictionary<int, float>();
@@ -106,6 +109,11 @@ public sealed class ZenaKitTests : IDisposable
         Messenger.AddListener<Actor?, Actor?>(EventKey.TRIGGER_MINE, (_, master) => mines += master == zena ? 1 : 0);
         Messenger.AddListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, (attacker, _, value, source) =>
         {
+            if (attacker is LifeTimeActor { name: "Zena_Trap" or "Zena_TrapAwake" } && _ is { } hit)
+            {
+                blasted.Add(hit);
+            }
+
             var key = attacker is LifeTimeActor gear ? 100 + (gear.SceneObject.Name.Contains("Turret", StringComparison.Ordinal) ? 1 : 0) : source.SourceSkillId;
             damageBySkill[key] = damageBySkill.GetValueOrDefault(key) + value;
         });
@@ -122,6 +130,7 @@ public sealed class ZenaKitTests : IDisposable
         Expect.True(damageBySkill.GetValueOrDefault(0) > 0f, "the fan of arrows hits");
         Expect.True(damageBySkill.GetValueOrDefault(100) > 0f, "a trap's blast hurts the enemy on it");
         Expect.True(damageBySkill.GetValueOrDefault(101) > 0f, "a turret shoots");
+        Expect.True(enemies.Any(e => e.StatusEngine.HasStatus<Framework.Status.Slow>()), "the blast slows what it hits " + string.Join(",", blasted.Select(b => b.name + b.StatusEngine.GetType().Name + b.StatusEngine.IsImmune(typeof(Framework.Status.Slow)) + b.GetComponentsInChildren<Framework.Status.BaseStatus>(true).Length)));
         Expect.True(zena.GetComponentsInChildren<BaseSkill>(true).Where(k => k.Id is 3 or 4 or 5).All(k => k.IsExecuting), "the passives took effect at her start");
         Assert.NotNull(zena.GetComponentInChildren<SpiritAssault>(true)!.CurrentTurret);
         var turrets = zena.GetComponentsInChildren<Summon>(true).Where(s => s.Id == 2).SelectMany(s => s.Minions).ToList();
