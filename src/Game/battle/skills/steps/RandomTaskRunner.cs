@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Pooling;
 using Pellcrest.TaskManagement;
-using Task = Pellcrest.TaskManagement.Task;
 using Pellcrest.Util;
+using Task = Pellcrest.TaskManagement.Task;
 
 namespace Framework.Tasks;
 
