@@ -141,6 +141,14 @@ internal static class KitSteps
         return effect;
     }
 
+    /// <summary>
+    /// The dealer of the plain form of the skill being built. An awakened form hits with it too, so
+    /// that a slot whose upgrader writes a single dealer levels both forms.
+    /// </summary>
+    public static DamageDealer PlainDealer(HeroSkillBuild b) =>
+        b.Parent.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Skill_" + b.Id.ToString(CultureInfo.InvariantCulture))
+            .GetComponentInChildren<DamageDealer>(includeInactive: true)!;
+
     /// <summary>The dealer the template's basic attack hits with.</summary>
     public static DamageDealer? BasicDealer(SceneObject unit) => BasicAttack(unit)?.GetComponentInChildren<DamageDealer>(includeInactive: true);
 

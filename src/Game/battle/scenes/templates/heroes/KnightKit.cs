@@ -51,7 +51,7 @@ public sealed class KnightKit : HeroKit
         sword._dreamShield = [.. Skills(unit, 1).OfType<IBuffDuration>()];
         sword._shockwaveDamage = Dealers(unit, 2);
         sword._mightySlash = Skills(unit, 3).Select(s => s.GetComponent<AutoSwap>()).FirstOrDefault(a => a is not null);
-        sword._soulGuardian = Skills(unit, 4).Select(s => s.GetComponent<StatusDamageEffect>()).FirstOrDefault(e => e is not null);
+        sword._soulGuardian = unit.GetComponentInChildren<LearntStatusEffect>(includeInactive: true);
         sword._powerGuardian = Skills(unit, 5).OfType<BuffByHealthLost>().FirstOrDefault();
     }
 
@@ -104,14 +104,16 @@ public sealed class KnightKit : HeroKit
         return Done(root, skill);
     }
 
-    private static AddDamageEffectPassive SoulGuardian(HeroSkillBuild b)
+    // The stun rides on the basic attack's dealer from the template on, and acts once the skill is learnt.
+    private static PassiveSkill SoulGuardian(HeroSkillBuild b)
     {
-        var (root, passive) = Passive<AddDamageEffectPassive>(b);
-        var stun = root.AddComponent<StatusDamageEffect>();
+        var (root, passive) = Passive<PassiveSkill>(b);
+        var dealer = BasicDealer(b.Unit)!;
+        var stun = dealer.SceneObject.AddComponent<LearntStatusEffect>();
         stun._statusTemplate = StatusTemplates.Get(StunStatus);
         stun._chance = StunChance;
-        passive._damageEffect = stun;
-        passive._damageDealers = [BasicDealer(b.Unit)];
+        stun._skill = passive;
+        dealer.AddEffect(stun);
         return Done(root, passive);
     }
 

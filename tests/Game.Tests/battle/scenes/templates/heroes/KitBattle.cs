@@ -97,6 +97,17 @@ internal sealed class KitBattle : IDisposable
         }
     }
 
+    /// <summary>One blow of the attacker's basic attack on the defender that cannot be dodged, announced as its step would.</summary>
+    public void Blow(Actor attacker, Actor defender)
+    {
+        var dealer = attacker.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<Framework.Damage.DamageDealer>(includeInactive: true)!;
+        dealer.DamageSource.CannotEvade = true;
+        if (dealer.DealDamage(attacker, defender, -1, out _))
+        {
+            Messenger.Broadcast(EventKey.HIT, attacker, defender.SceneObject.InstanceId, -1);
+        }
+    }
+
     public static T Upgrader<T>(Actor hero) where T : BaseLevelUpgrader => hero.GetComponent<T>()!;
 
     /// <summary>Every form of the hero's skill <paramref name="id"/>, the plain one first.</summary>

@@ -38,7 +38,7 @@ public sealed class KnightKitTests : IDisposable
         var shield = (Buff)KitBattle.Forms(hero, 1)[1];
         Assert.Equal(table.DreamShieldArmorBuff[level] / 100f, Engine.Pooling.PoolPrototype.Of(shield.Statuses[0]!).Root.GetComponent<DreamShield>()!.ArmorBuff.Value, 5);
         Assert.Equal(table.MightySlashCooldown[level], KitBattle.Forms(hero, 3)[0].GetComponent<AutoSwap>()!.Period);
-        var stun = KitBattle.Forms(hero, 4)[0].GetComponent<StatusDamageEffect>()!;
+        var stun = hero.GetComponentInChildren<LearntStatusEffect>()!;
         Assert.Equal(table.StunDurations[level], Engine.Pooling.PoolPrototype.Of(stun.StatusTemplate!).Root.GetComponent<Stun>()!._duration);
         Assert.Equal(table.PowerGuardianArmor[level] / 100f, ((BuffByHealthLost)KitBattle.Forms(hero, 5)[0]).PercentBuffAdd, 5);
     }
@@ -80,7 +80,7 @@ public sealed class KnightKitTests : IDisposable
         Expect.True(_battle.HitsOn(far, 2) == 1 && _battle.HitsOn(enemy, 2) == 1, "the shockwave missed");
 
         // Soul guardian: a stunning basic attack.
-        KitBattle.Forms(hero, 4)[0].GetComponent<StatusDamageEffect>()!.Chance = 1f;
+        hero.GetComponentInChildren<LearntStatusEffect>()!.Chance = 1f;
         _battle.Strike(hero, enemy);
         Expect.True(_battle.Got<Stun>(enemy), "the basic attack did not stun");
 
@@ -100,5 +100,31 @@ public sealed class KnightKitTests : IDisposable
         hero.Health!.CurrentHealth = hero.Health.MaxHealth * 0.45f;
         _battle.Host.Step(3);
         Expect.True(hero.Attribute.GetAttributeValue(AttributeKey.ARMOR) > before, "armour did not grow with the health lost");
+    }
+
+    [Fact]
+    public void A_pooled_knight_comes_back_with_one_stunning_effect_and_its_growing_armour_and_stuns_only_once_learnt()
+    {
+        PoolFactory.WarmPool(Templates.Get(HeroTemplates.PathOf(0))!, 1);
+        var first = _battle.Hero(0, Vector3.Zero);
+        _battle.Host.RunFor(0.2f);
+        PoolFactory.Despawn(first.SceneObject);
+        _battle.Host.Step();
+        var hero = _battle.Hero(0, Vector3.Zero);
+        _battle.Host.RunFor(0.2f);
+
+        Assert.Same(first, hero);
+        Assert.Single(KitSteps.BasicDealer(hero.SceneObject)!.DamageEffects.OfType<StatusDamageEffect>());
+        var before = hero.Attribute!.GetAttributeValue(AttributeKey.ARMOR);
+        hero.Health!.CurrentHealth = hero.Health.MaxHealth * 0.45f;
+        _battle.Host.Step(3);
+        Expect.True(hero.Attribute.GetAttributeValue(AttributeKey.ARMOR) > before, "the second life's armour does not grow");
+
+        // Unlearnt, the guardian's blows stun nobody.
+        var enemy = _battle.Dummy(new Vector3(0.9f, 0f, 0f));
+        hero.SkillEngine.SetLockSkill(4, true);
+        hero.GetComponentInChildren<LearntStatusEffect>()!.Chance = 1f;
+        _battle.Strike(hero, enemy);
+        Expect.False(_battle.Got<Stun>(enemy), "a locked guardian stunned");
     }
 }
