@@ -15,6 +15,8 @@ internal sealed class KitBattle : IDisposable
     {
         GameState.Reset();
         Messenger.ResetForTests();
+        // The same draws whatever ran before, so a kit's fight does not hang on the tests' order.
+        Rng.Seed(7);
         TemplateTestWorld.Prepare();
         GridManager.Create("Grid", new Vector3(-16f, -8f, 0f), 64, 32, 0.5f);
         TemplateTestWorld.AddSightArea();
