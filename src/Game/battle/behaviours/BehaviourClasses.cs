@@ -24,7 +24,8 @@ public static class BehaviourClasses
             typeof(PeachTotemSpawnState), typeof(PeachTotemAttackState), typeof(PeachTotemUltimateHealing), typeof(PeachTotemPreDeathState),
             typeof(BazusVulnerableState), typeof(DrTampVulnerableState), typeof(ShivaVulnerableState), typeof(IsBazusVulnerable), typeof(IsDrTampVulnerable),
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
-            typeof(StatusSurfaceIdleState), typeof(SurfaceEndState),
+            typeof(StatusSurfaceIdleState), typeof(TrapIdleState), typeof(TrapTriggerState),
+            typeof(SurfaceEndState),
         ];
         foreach (var type in classes)
         {
