@@ -11,7 +11,7 @@ using Framework.Tasks;
 /// <summary>The archer's six skills in battle, and her upgrader's tables landing in them.</summary>
 public sealed class ArcherKitTests : IDisposable
 {
-    private readonly KitBattle _field = new();
+    private readonly KitField _field = new();
 
     public void Dispose() => _field.Dispose();
 
@@ -56,11 +56,11 @@ public sealed class ArcherKitTests : IDisposable
 
         Assert.All(new[] { target, beside }, u =>
         {
-            Expect.True(KitBattle.Has<Shackle>(u), "shackled");
-            Expect.True(KitBattle.Has<DamageOvertime>(u), "burning");
-            Assert.True(KitBattle.Lost(u) > 0f);
+            Expect.True(KitField.Has<Shackle>(u), "shackled");
+            Expect.True(KitField.Has<DamageOvertime>(u), "burning");
+            Assert.True(KitField.Lost(u) > 0f);
         });
-        Expect.False(KitBattle.Has<Shackle>(far), "out of the arrow's burst");
+        Expect.False(KitField.Has<Shackle>(far), "out of the arrow's burst");
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public sealed class ArcherKitTests : IDisposable
         Assert.Equal(archer.TeamId, field.TeamId);
         var burn = target.StatusEngine.Statuses.OfType<DamageOvertime>().Single(s => s.SourceId == field.SceneObject.InstanceId);
         Expect.True(burn.IgnoreDuration, "the ground burns while the foe stands on it");
-        var lost = KitBattle.Lost(target);
+        var lost = KitField.Lost(target);
         _field.Host.RunFor(2f);
-        Assert.True(KitBattle.Lost(target) > lost, "the burn goes on");
+        Assert.True(KitField.Lost(target) > lost, "the burn goes on");
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class ArcherKitTests : IDisposable
 
         _field.Cast(archer, 2, first);
 
-        Assert.True(KitBattle.Lost(first) > 0f);
-        Assert.True(KitBattle.Lost(second) > 0f, "the arrows fly on through the first foe");
+        Assert.True(KitField.Lost(first) > 0f);
+        Assert.True(KitField.Lost(second) > 0f, "the arrows fly on through the first foe");
         Assert.Equal(5, archer.SkillEngine.GetSkillById(2)!.GetComponentInChildren<RangeComboTask>(true)!._bulletNumber);
     }
 

@@ -11,11 +11,11 @@ using Pellcrest.EventSystem;
 /// A headless field for one hero's kit: the hero with every skill learnt at a level, facing a few
 /// sturdy foes, and the casts and checks its tests make.
 /// </summary>
-internal sealed class KitBattle : IDisposable
+internal sealed class KitField : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public KitBattle()
+    public KitField()
     {
         GameState.Reset();
         Messenger.ResetForTests();
