@@ -81,6 +81,16 @@ internal sealed class KitField : IDisposable
         _host.RunFor(seconds);
     }
 
+    /// <summary>One blow of the attacker's basic attack on the defender, announced as its step would.</summary>
+    public static void Blow(Actor attacker, Actor defender)
+    {
+        var dealer = attacker.SkillEngine.GetSkillById(UnitTemplateBuilder.BasicAttackId)!.GetComponentInChildren<Framework.Damage.DamageDealer>(includeInactive: true)!;
+        if (dealer.DealDamage(attacker, defender, UnitTemplateBuilder.BasicAttackId, out _))
+        {
+            Messenger.Broadcast(EventKey.HIT, attacker, defender.SceneObject.InstanceId, UnitTemplateBuilder.BasicAttackId);
+        }
+    }
+
     public static float Lost(Actor unit) => unit.Health!.MaxHealth - unit.Health.CurrentHealth;
 
     public static bool Has<T>(Actor unit) where T : BaseStatus => unit.StatusEngine.GetStatus<T>() is not null;
