@@ -21,7 +21,7 @@ public sealed class ArcherKit : HeroKit
     /// <summary>Crisis: hits on foes at or below this share of health hit harder.</summary>
     public const float CrisisThreshold = 0.5f;
 
-    private static readonly SurfaceTemplates.Spec Field = new("ArcherLightningField", GroundBurn, 1.2f, 4f, new Color(1f, 0.9f, 0.35f, 0.55f));
+    private static readonly SurfaceTemplates.Spec Field = new("ArcherLightningField", GroundBurn, 1.2f, 4f, new Color(1f, 0.85f, 0.2f, 0.85f));
 
     public override int HeroId => 1;
 

@@ -123,7 +123,7 @@ public sealed class ChiuKit : HeroKit
         sea.Duration = 5f;
         sea._monsterTemplates =
         [
-            new Summon.MinionTemplate { Template = SurfaceTemplates.Get(new("ChiuSeaWorld", Sea, 2.2f, 5f, new Color(0.25f, 0.55f, 1f, 0.55f), SeaTag)), Amount = 1 },
+            new Summon.MinionTemplate { Template = SurfaceTemplates.Get(new("ChiuSeaWorld", Sea, 2.2f, 5f, new Color(0.2f, 0.5f, 1f, 0.8f), SeaTag)), Amount = 1 },
         ];
         return KitParts.Ready(root);
     }

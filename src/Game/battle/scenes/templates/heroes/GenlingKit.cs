@@ -26,7 +26,7 @@ public sealed class GenlingKit : HeroKit
     /// <summary>Snowballs on one foe that shut it into a snowman.</summary>
     public const int SnowmanHits = 3;
 
-    private static readonly Color Ice = new(0.6f, 0.85f, 1f, 0.55f);
+    private static readonly Color Ice = new(0.55f, 0.85f, 1f, 0.85f);
 
     public override int HeroId => 12;
 
@@ -114,13 +114,13 @@ public sealed class GenlingKit : HeroKit
         frost._monsterTemplates =
         [
             Entry(new("GenlingColdFeet" + suffix, ColdFeetSlow, radius, 5f, Ice, ColdFeetTag)),
-            Entry(new("GenlingColdFeetFrost" + suffix, ColdFeetSlowAttack, radius, 5f, Ice with { A = 0.25f }, ColdFeetTag)),
+            Entry(new("GenlingColdFeetFrost" + suffix, ColdFeetSlowAttack, radius, 5f, Ice with { A = 0.35f }, ColdFeetTag)),
         ];
 
         var field = KitParts.Next(step, "Snowfield").AddComponent<SpawnSurface>();
         field._ignore = true;
         field._targetAllies = true;
-        field._monsterTemplates = [Entry(new("GenlingSnowfield", Snowfield, 2.4f, 6f, new Color(0.95f, 0.97f, 1f, 0.5f)))];
+        field._monsterTemplates = [Entry(new("GenlingSnowfield", Snowfield, 2.4f, 6f, new Color(0.95f, 0.97f, 1f, 0.7f)))];
         return KitParts.Ready(root);
     }
 
