@@ -56,6 +56,8 @@ public sealed class ArcherKit : HeroKit
 
     public override void Wire(SceneObject unit)
     {
+        KitParts.ShareDealer(unit, 0);
+        KitParts.ShareDealer(unit, 1);
         var bow = unit.AddComponent<HeroBowUpgrade>();
         bow._shackle = Skills(unit, 0).FirstOrDefault()?.GetComponentInChildren<RangeTask>(includeInactive: true);
         bow._statusDamage = StatusTemplates.Get(Shackle);
@@ -86,14 +88,9 @@ public sealed class ArcherKit : HeroKit
     {
         var (root, step) = b.MultiTask(11f, "", UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 1.5f * b.Strength);
-        if (b.Awakened)
-        {
-            var slow = step.AddComponent<StatusDamageEffect>();
-            slow._statusTemplate = StatusTemplates.Get("Status_Slow");
-            dealer.AddEffect(slow);
-        }
-
-        var bomb = SurfaceTemplates.Bomb("orb", SurfaceTemplates.Get(Field), b.Awakened ? "ArcherLightningBombAwakened" : "ArcherLightningBomb");
+        var bomb = b.Awakened
+            ? SurfaceTemplates.Bomb("orb", SurfaceTemplates.Get(Field), "ArcherLightningBombAwakened", (o, shot) => KitShots.Carry(o, shot, "Status_Slow"))
+            : SurfaceTemplates.Bomb("orb", SurfaceTemplates.Get(Field), "ArcherLightningBomb");
         Shot(step, dealer, bomb, "skill2", new Vector3(0.45f, 0.6f, 0f));
         return KitParts.Ready(root);
     }

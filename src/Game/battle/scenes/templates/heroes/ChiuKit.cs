@@ -63,6 +63,7 @@ public sealed class ChiuKit : HeroKit
 
     public override void Wire(SceneObject unit)
     {
+        KitParts.ShareDealer(unit, 0);
         var chiu = unit.AddComponent<ChiuLevelUpgrader>();
         (chiu._waterJailDamageDealer, chiu.WaterJailDamages) = (First(unit, 0), KitParts.Linear(140f, 320f));
         (chiu._spiritBarrage, chiu.SpiritBarrageDuration) = ([.. Skills(unit, 1).OfType<IBuffDuration>()], KitParts.Linear(4f, 8.5f));
@@ -80,17 +81,19 @@ public sealed class ChiuKit : HeroKit
     {
         var (root, step) = b.MultiTask(9f, "", UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, b.SkillDamageType, 1.4f * b.Strength);
-        Carry(step, dealer, WaterJail);
-        if (b.Awakened)
-        {
-            Carry(step, dealer, "Status_Vulnerable");
-        }
 
         var shot = step.AddComponent<RangeTask>();
         shot._animation = "skill1";
         shot._eventName = UnitTemplateBuilder.AttackEvent;
         shot._damageDealer = dealer;
-        shot._bulletTemplate = KitShots.Own(b.Awakened ? "ChiuWaterJailAwakened" : "ChiuWaterJail", "orb");
+        shot._bulletTemplate = KitShots.Own(b.Awakened ? "ChiuWaterJailAwakened" : "ChiuWaterJail", "orb", (o, orb) =>
+        {
+            KitShots.Carry(o, orb, WaterJail);
+            if (b.Awakened)
+            {
+                KitShots.Carry(o, orb, "Status_Vulnerable");
+            }
+        });
         shot._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
         return KitParts.Ready(root);
     }
@@ -159,13 +162,6 @@ public sealed class ChiuKit : HeroKit
             [.. b.Unit.GetComponentsInChildren<BaseSkill>(includeInactive: true).Where(s => s.Id == 2)];
         root.SetActive(true);
         return skill;
-    }
-
-    private static void Carry(SceneObject step, DamageDealer dealer, string status)
-    {
-        var effect = step.AddComponent<StatusDamageEffect>();
-        effect._statusTemplate = StatusTemplates.Get(status);
-        dealer.AddEffect(effect);
     }
 
     private static SceneObject Root(HeroSkillBuild b)

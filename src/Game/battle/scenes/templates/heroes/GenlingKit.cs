@@ -60,6 +60,7 @@ public sealed class GenlingKit : HeroKit
 
     public override void Wire(SceneObject unit)
     {
+        KitParts.ShareDealer(unit, 0);
         var genling = unit.AddComponent<GenlingSkillUpgrader>();
         (genling._snowmanDamageDealer, genling.SnowmanDamages) = (First(unit, 0), KitParts.Linear(80f, 188f));
         genling._coldFeetSlowStatus = StatusTemplates.Get(ColdFeetSlow);
@@ -80,18 +81,14 @@ public sealed class GenlingKit : HeroKit
     {
         var (root, step) = b.MultiTask(8f, "", UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, b.SkillDamageType, 1f * b.Strength);
-        if (b.Awakened)
-        {
-            var slow = step.AddComponent<StatusDamageEffect>();
-            slow._statusTemplate = StatusTemplates.Get("Status_Slow");
-            dealer.AddEffect(slow);
-        }
 
         var ball = step.AddComponent<RangeTask>();
         ball._animation = "skill1";
         ball._eventName = UnitTemplateBuilder.AttackEvent;
         ball._damageDealer = dealer;
-        ball._bulletTemplate = KitShots.Own(b.Awakened ? "GenlingSnowballAwakened" : "GenlingSnowball", "iceshard");
+        ball._bulletTemplate = b.Awakened
+            ? KitShots.Own("GenlingSnowballAwakened", "iceshard", (o, shot) => KitShots.Carry(o, shot, "Status_Slow"))
+            : KitShots.Own("GenlingSnowball", "iceshard");
         ball._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
         step.AddComponent<SnowManAttack>()._limit = SnowmanHits;
         return KitParts.Ready(root);

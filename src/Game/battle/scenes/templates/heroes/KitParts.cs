@@ -59,4 +59,22 @@ internal static class KitParts
         dot._damageDealer = status.SceneObject.AddComponent<DamageDealer>();
         dot._damageDealer.DamageSource.Type = DamageType.RAW;
     }
+
+    /// <summary>
+    /// The awakened form's shots take the plain form's dealer, so the slot's level, written into the
+    /// plain form's dealer, is the awakened form's too; its extra effect rides on its own shot.
+    /// </summary>
+    public static void ShareDealer(SceneObject unit, int slot)
+    {
+        var forms = unit.GetComponentsInChildren<BaseSkill>(includeInactive: true).Where(s => s.Id == slot).ToArray();
+        if (forms.Length < 2 || forms[0].GetComponentInChildren<Framework.Tasks.RangeFiringTask>(includeInactive: true)?._damageDealer is not { } plain)
+        {
+            return;
+        }
+
+        foreach (var shot in forms.Skip(1).SelectMany(f => f.GetComponentsInChildren<Framework.Tasks.RangeFiringTask>(includeInactive: true)))
+        {
+            shot._damageDealer = plain;
+        }
+    }
 }

@@ -33,6 +33,9 @@ public sealed class ArcherKitTests : IDisposable
         Assert.Equal(attack * HeroBowUpgrade.ShackleBurnShare, PoolPrototype.Of(shackle.SubStatuses[1]!).Root.GetComponent<DamageOvertime>()!._damagePerSec, 3);
 
         Assert.Equal((bow.LightingBombDamages[level] / 100f) - 1f, Percent(bow._lightingBombDamage!._damageDealer), 4);
+        var bombs = archer.GetComponentsInChildren<BaseSkill>(true).Where(s => s.Id == 1).Select(s => s.GetComponentInChildren<RangeTask>(true)!._damageDealer).ToList();
+        Assert.Equal(2, bombs.Count);
+        Assert.All(bombs, d => Assert.Same(bow._lightingBombDamage._damageDealer, d));
         var ground = PoolPrototype.Of(StatusTemplates.Get(ArcherKit.GroundBurn)!).Root.GetComponent<DamageOvertime>()!;
         Assert.Equal(attack * HeroBowUpgrade.GroundBurnShare, ground._damagePerSec, 3);
 
