@@ -71,7 +71,8 @@ public sealed class ArcherKit : HeroKit
     // An arrow that shackles and burns everyone close to where it lands; awakened, a second arrow flies with it.
     private static MultiTaskSkill ShackleShot(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(9f, "", UnitTemplateBuilder.RangedReach);
+        // A long cooldown: the hold is strong, and bosses must not be kept from fighting.
+        var (root, step) = b.MultiTask(16f, "", UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 1.2f * b.Strength);
         var arrow = KitShots.Burst("ArcherShackleArrow", "arrow", 1.2f, 4, (o, bullet) => KitShots.Carry(o, bullet, Shackle));
         Shot(step, dealer, arrow, "skill1", new Vector3(0.45f, 0.6f, 0f));
