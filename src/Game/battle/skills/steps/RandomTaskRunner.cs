@@ -1,7 +1,8 @@
 using Engine;
+using Engine.Pooling;
 using Pellcrest.TaskManagement;
-using Task = Pellcrest.TaskManagement.Task;
 using Pellcrest.Util;
+using Task = Pellcrest.TaskManagement.Task;
 
 namespace Framework.Tasks;
 
@@ -10,7 +11,7 @@ namespace Framework.Tasks;
 /// branches), and completes once that branch has stopped. A skill stop stops the branch at once; an
 /// outer chain that moves on early leaves the branch running to its own end.
 /// </summary>
-public class RandomTaskRunner : Task, IStopHandler
+public class RandomTaskRunner : Task, IStopHandler, IResetToTemplate
 {
     public TaskRunner?[] _taskRunners = [];
     public float[]? _weights;
@@ -61,6 +62,15 @@ public class RandomTaskRunner : Task, IStopHandler
         if (_currentTask is { IsRunning: false })
         {
             IsCompleted = true;
+        }
+    }
+
+    /// <summary>A pooled copy takes back the weights an upgrader wrote into its template.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is RandomTaskRunner template)
+        {
+            _weights = template._weights is null ? null : [.. template._weights];
         }
     }
 
