@@ -25,6 +25,7 @@ public static class BehaviourClasses
             typeof(BazusVulnerableState), typeof(DrTampVulnerableState), typeof(ShivaVulnerableState), typeof(IsBazusVulnerable), typeof(IsDrTampVulnerable),
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
             typeof(StatusSurfaceIdleState), typeof(TrapIdleState), typeof(TrapTriggerState),
+            typeof(SurfaceEndState),
         ];
         foreach (var type in classes)
         {
