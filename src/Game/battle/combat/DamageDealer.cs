@@ -183,7 +183,7 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
     /// </summary>
     public void ResetTo(Component prototype)
     {
-        // A warmed copy is reset before it first wakes: its list still holds the template's effects then.
+        // A copy made for the pool and never woken has not taken its template's list yet.
         _templateEffects ??= [.. _damageEffects];
         _damageEffects.Clear();
         _damageEffects.AddRange(_templateEffects);
