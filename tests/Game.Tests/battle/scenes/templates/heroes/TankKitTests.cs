@@ -67,6 +67,10 @@ public sealed class TankKitTests : IDisposable
         _battle.Host.Step(2);
         Assert.Equal(attack * (1f + (5 * new HeroHeavyUpgrade().PercentAttackAdd[0] / 100f)), hero.Attribute.GetAttributeValue(AttributeKey.DAMAGE), 2);
 
+        // Raging, it strikes in its glowing form and still lands its blows.
+        Assert.Equal(TankKit.RageSet, ((Framework.Character.AnimationEngine)hero.AnimationEngine).CurrentAnimationSet?.Keyword);
+        _battle.Strike(hero, near);
+
         // Reflect and fatal bond answer a blow taken.
         // The taunted dummy's own blows may have woken the bond already: calm it, and start from a ready bond.
         near.StatusEngine.ClearAllStatus(true);
