@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Animation;
-using Framework.Character;
 using Framework.Attributes;
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
