@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Animation;
 using Framework.Attributes;
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
@@ -26,6 +28,9 @@ public sealed class TankKit : HeroKit
     public const float AwakenedTauntRadius = TauntRadius * 1.5f;
 
     public const float BondChance = 0.2f;
+
+    /// <summary>The animation set the rage's look switches to.</summary>
+    public const string RageSet = "rage";
 
     public override int HeroId => 2;
 
@@ -66,6 +71,33 @@ public sealed class TankKit : HeroKit
         tank._reflectDamage = Skills(unit, 3).OfType<ReflectDamage>().FirstOrDefault();
         tank._blockingDamage = Skills(unit, 4).OfType<BlockingDamage>().FirstOrDefault();
         tank._fatalBondDamage = First(unit, 5);
+        RageLook(unit);
+    }
+
+    // While the rage runs the tank stands, runs and strikes in the glowing forms its figure has.
+    private static void RageLook(SceneObject unit)
+    {
+        if (unit.GetComponent<AnimationEngine>() is not { } animation
+            || unit.GetComponentInChildren<SkeletonAnimation>(includeInactive: true)?.SkeletonDataAsset?.GetSkeletonData() is not { } data)
+        {
+            return;
+        }
+
+        var names = data.Animations.Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
+        string Raging(string name)
+        {
+            var form = name is "attack1" ? "attack_rage" : name + "_rage";
+            return names.Contains(form) ? form : name;
+        }
+
+        animation._animationSets = [Set("default", names, n => n), Set(RageSet, names, Raging)];
+    }
+
+    private static AnimationSet Set(string keyword, IEnumerable<string> names, Func<string, string> swap)
+    {
+        var set = new AnimationSet { Keyword = keyword };
+        set._swapAnimations.AddRange(names.Select(n => new SwappableAnimation { Original = n, NewAnimation = swap(n) }));
+        return set;
     }
 
     // The awakened strike also stuns whoever stands around when it lands.

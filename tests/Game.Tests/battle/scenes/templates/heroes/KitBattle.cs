@@ -99,11 +99,12 @@ internal sealed class KitBattle : IDisposable
         }
     }
 
-    /// <summary>One blow of the attacker's basic attack on the defender that cannot be dodged, announced as its step would.</summary>
+    /// <summary>One blow of the attacker's basic attack on the defender, neither dodged nor knocking it into its hurt state, announced as its step would.</summary>
     public void Blow(Actor attacker, Actor defender)
     {
         var dealer = attacker.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<Framework.Damage.DamageDealer>(includeInactive: true)!;
         dealer.DamageSource.CannotEvade = true;
+        dealer.DamageSource.CannotHurt = true;
         if (dealer.DealDamage(attacker, defender, -1, out _))
         {
             Messenger.Broadcast(EventKey.HIT, attacker, defender.SceneObject.InstanceId, -1);

@@ -67,12 +67,18 @@ public sealed class TankKitTests : IDisposable
         _battle.Host.Step(2);
         Assert.Equal(attack * (1f + (5 * new HeroHeavyUpgrade().PercentAttackAdd[0] / 100f)), hero.Attribute.GetAttributeValue(AttributeKey.DAMAGE), 2);
 
+        // Raging, it strikes in its glowing form and still lands its blows.
+        Assert.Equal(TankKit.RageSet, ((Framework.Character.AnimationEngine)hero.AnimationEngine).CurrentAnimationSet?.Keyword);
+        _battle.Strike(hero, near);
+
         // Reflect and fatal bond answer a blow taken.
-        // The taunted dummy's own blows may have set the bond cooling already.
+        // The taunted dummy's own blows may have woken the bond already: calm it, and start from a ready bond.
+        near.StatusEngine.ClearAllStatus(true);
+        hero.SkillEngine.InterrupAllSkills();
         var bond = KitBattle.Forms(hero, 5)[0];
         bond.GetComponent<CastOnHit>()!.Chance = 1f;
         bond.Reset();
-        _battle.Host.RunUntil(() => !hero.SkillEngine.IsBusy, 3f);
+        _battle.Host.Step();
         var health = near.Health!.CurrentHealth;
         _battle.Blow(near, hero);
         _battle.Host.RunUntil(() => _battle.HitsOn(near, 5) > 0, 3f);
