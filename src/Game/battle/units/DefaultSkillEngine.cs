@@ -105,5 +105,9 @@ public sealed class DefaultSkillEngine : ISkillEngine
     {
     }
 
+    public void RestartPassives()
+    {
+    }
+
     public bool CastRandomAvailableSkill() => false;
 }

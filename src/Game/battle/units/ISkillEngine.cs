@@ -65,5 +65,8 @@ public interface ISkillEngine
 
     void ResetAllSkills();
 
+    /// <summary>Casts again the unlocked passives of a unit that started before, after a reset ended them.</summary>
+    void RestartPassives();
+
     bool CastRandomAvailableSkill();
 }

@@ -40,6 +40,9 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     public IReadOnlyList<BaseSkill> ActiveSkills => _activeSkills;
 
+    // Set once the owner has started: its passives were cast then, and only a restart casts them again.
+    private bool _started;
+
     public IReadOnlyList<BaseSkill> AllSkills => _allSkills;
 
     /// <summary>Ready active skills, in the order they became ready.</summary>
@@ -94,9 +97,27 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     public void OnOwnerStart()
     {
+        _started = true;
         for (var i = 0; i < _allSkills.Count; i++)
         {
             _allSkills[i].OnOwnerStart();
+        }
+    }
+
+    public void RestartPassives()
+    {
+        // A unit that has not started yet casts its passives at its start.
+        if (!_started)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _allSkills.Count; i++)
+        {
+            if (_allSkills[i] is { IsPassive: true, IsLocked: false, CanCast: true } passive)
+            {
+                passive.Cast();
+            }
         }
     }
 

@@ -93,6 +93,10 @@ internal sealed class ScriptedSkills : ISkillEngine
 
     public void ResetAllSkills() => Resets++;
 
+    public void RestartPassives()
+    {
+    }
+
     public BaseSkill? GetSkillById(int id) => Skills.Find(s => s.Id == id);
 
     public bool HasSkillId(int id) => GetSkillById(id) is not null;

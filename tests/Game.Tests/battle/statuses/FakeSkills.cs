@@ -112,6 +112,10 @@ internal sealed class FakeSkills(List<BaseSkill> skills) : ISkillEngine
 
     public void InterrupAllSkills() => Interrupts++;
 
+    public void RestartPassives()
+    {
+    }
+
     public void ResetAllSkills()
     {
     }

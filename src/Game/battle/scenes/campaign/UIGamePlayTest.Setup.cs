@@ -379,6 +379,9 @@ public partial class UIGamePlayTest
         Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
         SetDataHero(unit, heroId, isCheck);
+
+        // The reset above ended a reused hero's passives, and its start does not come again.
+        unit.SkillEngine.RestartPassives();
         GameManager.AllHeroes.Add(unitObject);
         if (unitObject.GetComponent<CollectAllItems>() is { } pickup)
         {

@@ -114,6 +114,9 @@ public sealed class HeroBuildSetupTests
             first ??= snapshot;
             Assert.Equal(first, snapshot);
             Assert.Equal(battle >= 5, !tank.SkillEngine.GetSkillById(3)!.IsLocked);
+            Assert.All(
+                tank.SkillEngine.AllSkills.Where(s => s.IsPassive && !s.IsLocked),
+                s => Expect.True(s.IsExecuting, $"battle {battle}: the learnt passive {s.Id} runs"));
 
             // On auto the learnt skill may already be under way; otherwise it is asked for.
             if (casts.Count == 0)
