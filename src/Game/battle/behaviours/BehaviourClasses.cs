@@ -24,6 +24,7 @@ public static class BehaviourClasses
             typeof(PeachTotemSpawnState), typeof(PeachTotemAttackState), typeof(PeachTotemUltimateHealing), typeof(PeachTotemPreDeathState),
             typeof(BazusVulnerableState), typeof(DrTampVulnerableState), typeof(ShivaVulnerableState), typeof(IsBazusVulnerable), typeof(IsDrTampVulnerable),
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
+            typeof(StatusSurfaceIdleState), typeof(SurfaceEndState),
         ];
         foreach (var type in classes)
         {
