@@ -25,6 +25,7 @@ public static class BehaviourClasses
             typeof(BazusVulnerableState), typeof(DrTampVulnerableState), typeof(ShivaVulnerableState), typeof(IsBazusVulnerable), typeof(IsDrTampVulnerable),
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
             typeof(StatusSurfaceIdleState), typeof(SurfaceEndState),
+            typeof(LittleDoctorTotemHealing), typeof(Framework.Skill.BrigandSurfaceState),
         ];
         foreach (var type in classes)
         {
