@@ -20,6 +20,18 @@ public class Medicine : BaseSkill
         set => _chanceToSpawn = value;
     }
 
+    public override void OnOwnerAwake()
+    {
+        base.OnOwnerAwake();
+        foreach (var pill in _pills)
+        {
+            if (pill is not null)
+            {
+                PoolFactory.WarmPool(pill, 1);
+            }
+        }
+    }
+
     public override void OnCasting()
     {
         base.OnCasting();

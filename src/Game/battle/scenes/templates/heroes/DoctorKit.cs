@@ -134,6 +134,8 @@ public sealed class DoctorKit : HeroKit
     {
         var (root, run) = KitParts.Root<BuffByHealthLost>(build, 0f, "", 0f);
         run._isPassive = true;
+        run._autoCast = true;
+        run._lockOtherSkills = false;
         run._mod = new ModifierData(AttributeKey.MOVEMENT_SPEED, new AttributeModifier(0f, AttributeModType.PercentAdd));
         run._percentBuffAdd = 0.03f;
         run._healthPercentStep = 0.1f;
