@@ -15,6 +15,15 @@ public class BrigandArea : BaseSkill
     public DamageDealer? _damageDealer;
     public EventData? _attackEventData;
 
+    public override void OnOwnerAwake()
+    {
+        base.OnOwnerAwake();
+        if (_briganSurface is not null)
+        {
+            PoolFactory.WarmPool(_briganSurface, 1);
+        }
+    }
+
     public override void OnOwnerStart()
     {
         base.OnOwnerStart();
