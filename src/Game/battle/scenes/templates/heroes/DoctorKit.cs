@@ -168,7 +168,7 @@ public sealed class DoctorKit : HeroKit
             Tag = "Totem",
             FigurePackage = UnitFigures.BattlePackage,
             FigurePath = MonsterTemplates.FigureFolder + "DoctorTotem",
-            Scale = 0.0034f,
+            Scale = 0.005f,
             Health = 500f,
             Attack = 30f,
             Armor = 20f,
