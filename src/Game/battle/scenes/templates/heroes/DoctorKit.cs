@@ -27,8 +27,8 @@ public sealed class DoctorKit : HeroKit
     public const string IronPain = "Status_Doctor_IronPain";
 
     // A pill heals the heroes this close to where it lands by this share of its thrower's health.
-    private const float PillReach = 1.3f;
-    private const float PillHeal = 0.05f;
+    public const float PillReach = 1.3f;
+    public const float PillHeal = 0.05f;
 
     public override int HeroId => 5;
 

@@ -173,7 +173,7 @@ public sealed class DoctorKitTests : IDisposable
         var landing = pill.TargetPosition;
         var distance = Vector2.Distance(new Vector2(landing.X, landing.Y), Vector2.Zero);
         Expect.True(distance >= medicine._radiusInner - 0.01f && distance <= medicine._radiusOuter + 0.01f, "the pill aims off its ring");
-        _host.RunUntil(() => _heals.Count > 0, 3f);
+        _host.RunUntil(() => _heals.Any(h => MathF.Abs(h.Amount - (DoctorKit.PillHeal * 1000f)) < 0.01f), 3f);
 
         // Wounded, the doctor runs faster and hardens under half health.
         var speed = doctor.Attribute!.GetAttributeValue(AttributeKey.MOVEMENT_SPEED);
@@ -182,5 +182,38 @@ public sealed class DoctorKitTests : IDisposable
         Expect.True(doctor.Attribute.GetAttributeValue(AttributeKey.MOVEMENT_SPEED) > speed, "wind run did not speed the wounded doctor up");
         Expect.True(doctor.StatusEngine.HasStatus<AttributeStatus>(), "iron pain did not start below half health");
         Assert.True(enemy.Health!.CurrentHealth > 0f);
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(0.4f)]
+    public void A_sure_pill_on_a_ring_of_one_lands_one_away_unless_the_doctors_bound_clips_it(float halfBound)
+    {
+        Rng.Seed(11);
+        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
+        _host.Step();
+        doctor.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-halfBound, halfBound, -halfBound, halfBound);
+        var medicine = doctor.GetComponentInChildren<Medicine>()!;
+        (medicine.ChanceToSpawn, medicine._radiusInner, medicine._radiusOuter) = (1f, 1f, 1f);
+        var pills = PoolFactory.GetPool(Templates.Get(DoctorKit.Pill)!);
+
+        for (var throwing = 0; throwing < 5; throwing++)
+        {
+            medicine.ResetCooldown();
+            doctor.SkillEngine.ForceCastSkillById(3);
+            _host.RunFor(0.02f);
+            var landing = pills.Select(o => o.GetComponent<Bullet2D>()!).Last(b => b.SceneObject.ActiveSelf).TargetPosition;
+            if (halfBound > 1f)
+            {
+                Assert.Equal(1f, new Vector2(landing.X, landing.Y).Length(), 3);
+            }
+            else
+            {
+                Assert.InRange(landing.X, -halfBound, halfBound);
+                Assert.InRange(landing.Y, -halfBound, halfBound);
+            }
+
+            _host.RunUntil(() => !pills.Any(o => o.ActiveSelf), 2f);
+        }
     }
 }
