@@ -26,6 +26,7 @@ public static class BehaviourClasses
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
             typeof(StatusSurfaceIdleState), typeof(SurfaceEndState),
             typeof(LittleDoctorTotemHealing), typeof(Framework.Skill.BrigandSurfaceState),
+            typeof(HealingBarkIdle), typeof(HealingBarkTrigger), typeof(HealingBarkDeactive),
         ];
         foreach (var type in classes)
         {
