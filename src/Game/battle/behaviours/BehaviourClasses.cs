@@ -27,6 +27,7 @@ public static class BehaviourClasses
             typeof(StatusSurfaceIdleState), typeof(SurfaceEndState),
             typeof(LittleDoctorTotemHealing), typeof(Framework.Skill.BrigandSurfaceState),
             typeof(HealingBarkIdle), typeof(HealingBarkTrigger), typeof(HealingBarkDeactive),
+            typeof(CarnivorousPlantSleep), typeof(CarnivorousPlantIdle), typeof(CarnivorousPlantAttack), typeof(CarnivorousPlantHold),
         ];
         foreach (var type in classes)
         {
