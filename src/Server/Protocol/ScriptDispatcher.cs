@@ -63,6 +63,11 @@ internal sealed class ScriptDispatcher
 
         request.RemoteAddress = context.Connection.RemoteIpAddress;
 
+        if (!isWrite && script.AsyncReads.TryGetValue(request.Operation, out var asyncHandler))
+        {
+            return await asyncHandler(request, _services, context.RequestAborted).ConfigureAwait(false);
+        }
+
         var handlers = isWrite ? script.Writes : script.Reads;
         if (!handlers.TryGetValue(request.Operation, out var handler))
         {

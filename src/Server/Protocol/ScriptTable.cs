@@ -3,15 +3,20 @@ namespace Glimmerfort.Server.Protocol;
 /// <summary>
 /// One script under "/Glimmerfort/": its reads (GET, operation as the first query word) and its writes
 /// (form POST, operation as the first field), each by operation name. Names are matched exactly.
+/// Reads that wait on the store can be asynchronous; an operation is one or the other.
 /// </summary>
 internal sealed class ScriptTable(
     string name,
     IReadOnlyDictionary<string, ScriptHandler> reads,
-    IReadOnlyDictionary<string, ScriptHandler> writes)
+    IReadOnlyDictionary<string, ScriptHandler> writes,
+    IReadOnlyDictionary<string, AsyncScriptHandler>? asyncReads = null)
 {
     public string Name { get; } = name;
 
     public IReadOnlyDictionary<string, ScriptHandler> Reads { get; } = reads;
 
     public IReadOnlyDictionary<string, ScriptHandler> Writes { get; } = writes;
+
+    public IReadOnlyDictionary<string, AsyncScriptHandler> AsyncReads { get; } =
+        asyncReads ?? new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal);
 }

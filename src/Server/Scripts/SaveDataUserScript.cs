@@ -25,7 +25,6 @@ internal static class SaveDataUserScript
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
             ["AssetBundle"] = AssetBundle,
-            ["GetUserData"] = GetUserData,
             ["mailReward"] = MailReward,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
@@ -33,6 +32,10 @@ internal static class SaveDataUserScript
             ["SetUserData"] = SetUserData,
             ["RegisterNewUser"] = RegisterNewUser,
             ["POSTMailReward"] = PostMailReward,
+        },
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
+        {
+            ["GetUserData"] = GetUserDataAsync,
         });
 
     // The package is chosen by "filename" alone; "platform" and "path" are sent but every platform
@@ -41,8 +44,9 @@ internal static class SaveDataUserScript
         services.Packages.Find(request.Get("filename")) is { } path ? ScriptReply.File(path) : ScriptReply.NotFound;
 
     // "0": no row for this id, or not this account's secret (the two are not told apart).
-    private static ScriptReply GetUserData(ScriptRequest request, ServerServices services) =>
-        AccountId(request) is { } userId && services.UserRows.FindOwnRow(userId, request.AccountSecret) is { } row
+    private static async ValueTask<ScriptReply> GetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        AccountId(request) is { } userId
+            && await services.UserRows.FindOwnRowAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false) is { } row
             ? ScriptReply.Json(row)
             : ScriptReply.Failure;
 

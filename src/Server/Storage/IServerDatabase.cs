@@ -28,6 +28,9 @@ internal interface IServerDatabase
     /// </summary>
     byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters);
 
+    /// <summary><see cref="QueryFirstRowBytes"/> without holding a thread while the store answers.</summary>
+    Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+
     /// <summary>
     /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
     /// it returns, and not at all when it throws.

@@ -158,11 +158,29 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         using var connection = _source.OpenConnection();
         using var command = Command(connection, null, sql, parameters);
         using var reader = command.ExecuteReader();
-        if (!reader.Read())
-        {
-            return null;
-        }
+        return reader.Read() ? RowBytes(reader) : null;
+    }
 
+    // A read waits on the network for the server: no thread is held meanwhile.
+    public async Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var command = Command(connection, null, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
+                await using (reader.ConfigureAwait(false))
+                {
+                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? RowBytes(reader) : null;
+                }
+            }
+        }
+    }
+
+    private static byte[]?[] RowBytes(NpgsqlDataReader reader)
+    {
         var row = new byte[]?[reader.FieldCount];
         for (var i = 0; i < row.Length; i++)
         {

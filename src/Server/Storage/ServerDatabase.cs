@@ -155,6 +155,14 @@ internal sealed class ServerDatabase : IServerDatabase
         return row;
     }
 
+    // The store is in the process and answers in microseconds: its asynchronous calls would only run
+    // the same work synchronously behind a task.
+    public Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        return Task.FromResult(QueryFirstRowBytes(sql, parameters));
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/> on one connection inside one transaction: what it changes is
     /// written together when it returns, and not at all when it throws. The write lock is taken at

@@ -80,14 +80,14 @@ internal sealed class UserRowStorage(IServerDatabase database)
     /// or <paramref name="secret"/> is not its own. The row and the secret come from one query, and
     /// the stored texts go into the reply as they are, escaped only where JSON needs it.
     /// </summary>
-    public byte[]? FindOwnRow(string userId, string? secret)
+    public async ValueTask<byte[]?> FindOwnRowAsync(string userId, string? secret, CancellationToken cancellation = default)
     {
         if (string.IsNullOrEmpty(secret))
         {
             return null;
         }
 
-        var row = database.QueryFirstRowBytes(_selectOwn, ("$userId", userId));
+        var row = await database.QueryFirstRowBytesAsync(_selectOwn, cancellation, ("$userId", userId)).ConfigureAwait(false);
         if (row is null || row[^1] is not { } hash || !CryptographicOperations.FixedTimeEquals(hash, Hash(secret)))
         {
             return null;

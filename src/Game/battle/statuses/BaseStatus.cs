@@ -31,6 +31,9 @@ public abstract class BaseStatus : Behaviour, IResetToTemplate
 
     public int SourceId { get; set; }
 
+    /// <summary>The template this copy was added from, when a status engine added it.</summary>
+    public Template? SourceTemplate { get; set; }
+
     public SceneObject? SourceObject { get; set; }
 
     public bool Permanent => _permanent;

@@ -29,6 +29,16 @@ public class BuffDamageByTargetHealthLostStatus : BaseStatus
         _onBeginCalculation = OnBeginCalculation;
     }
 
+    /// <summary>Takes the template's step values too, so a level written into the template reaches reused copies.</summary>
+    public override void ResetTo(Engine.Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is BuffDamageByTargetHealthLostStatus p && !IsRunning)
+        {
+            (_healthPercentageGap, _buffDamagePercentage) = (p._healthPercentageGap, p._buffDamagePercentage);
+        }
+    }
+
     protected override void OnEnable() => Messenger.AddListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
 
     protected override void OnDisable()

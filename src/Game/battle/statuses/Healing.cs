@@ -49,4 +49,14 @@ public class Healing : BaseStatus
             Messenger.Broadcast(EventKey.HEALTH_CHANGE, TargetId, _healthBuff);
         }
     }
+
+    /// <summary>Takes the template's amounts too, so a level written into the template reaches reused copies.</summary>
+    public override void ResetTo(Engine.Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is Healing p && !IsRunning)
+        {
+            (_healthFlat, _healthPercentage, _period) = (p._healthFlat, p._healthPercentage, p._period);
+        }
+    }
 }

@@ -24,6 +24,16 @@ public class ResetCooldownChance : BaseStatus
         _actor = FindCarrier();
     }
 
+    /// <summary>Takes the template's chance too, so a level written into the template reaches reused copies.</summary>
+    public override void ResetTo(Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is ResetCooldownChance p && !IsRunning)
+        {
+            _chance = p._chance;
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();

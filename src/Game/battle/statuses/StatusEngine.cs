@@ -340,9 +340,11 @@ public class StatusEngine : Behaviour, IStatusEngine
         }
         else
         {
+            // Two templates of one class from one source are two statuses (an attack and a speed
+            // buff of one skill); only a second copy of the same template refreshes the first.
             foreach (var s in _statuses)
             {
-                if (s.SourceId == sourceId && s.GetType() == type)
+                if (s.SourceId == sourceId && s.GetType() == type && (s.SourceTemplate is null || s.SourceTemplate == template))
                 {
                     s.ResetDuration();
                     return s;
@@ -369,6 +371,7 @@ public class StatusEngine : Behaviour, IStatusEngine
 
         status.SourceObject = source;
         status.SourceId = sourceId;
+        status.SourceTemplate = template;
         status.StartStatus();
 
         // A status may end inside its own start (a knock-down on a unit that cannot fall); it is

@@ -8,7 +8,7 @@ namespace Framework.Status;
 /// Ground that gives its status to whatever stands in it: the status runs as long as the unit
 /// stays and for its full duration after the unit leaves, or after the surface itself goes.
 /// </summary>
-public class StatusSurface : Behaviour
+public class StatusSurface : Behaviour, Engine.Pooling.IResetToTemplate
 {
     public Template? _status;
     public LayerMask _targetMask = LayerMask.Everything;
@@ -73,6 +73,16 @@ public class StatusSurface : Behaviour
         {
             _timer = 0f;
             PoolFactory.Despawn(SceneObject);
+        }
+    }
+
+    /// <summary>Takes the template's status, targets and duration, so what a skill writes into the template reaches reused copies.</summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is StatusSurface p)
+        {
+            (_status, _targetMask, Duration) = (p._status, p._targetMask, p.Duration);
+            _timer = 0f;
         }
     }
 

@@ -298,4 +298,22 @@ public sealed class StatusEngineTests : IDisposable
         Expect.True(unit.StatusEngine.IsImmune(typeof(Stun)));
         Assert.Equal(1f, unit.StatusEngine.NegativeStatusDurationMul);
     }
+
+    [Fact]
+    public void Two_templates_of_one_class_from_one_source_both_run_and_each_refreshes_only_itself()
+    {
+        var unit = StatusFixture.Unit();
+        var attack = StatusFixture.Status<ProbeStatus>();
+        var speed = StatusFixture.Status<ProbeStatus>();
+        var first = unit.Add(attack)!;
+        _host.Step(3);
+
+        var second = unit.Add(speed);
+        var again = unit.Add(attack);
+
+        Assert.NotSame(first, second);
+        Assert.Same(first, again);
+        Assert.Equal(2, unit.StatusEngine.Statuses.Count);
+        Assert.Equal(0f, first.DurationTimer);
+    }
 }

@@ -15,6 +15,7 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
     public MinionAttributePercentage? _minionAttribute;
     public IBuffDuration? _buff;
     public CastOnHit? _revenge;
+    public Aura? _goldenPetal;
     public Transform? _goldenPetalEffect;
 
     public float[] DemonHandDamages = [];
@@ -52,6 +53,7 @@ public class AzulaSkillUpgrader : BaseLevelUpgrader
                 _revenge?.Chance = At(RevengeChances, level) / 100f;
                 break;
             case 4:
+                _goldenPetal?.Radius = At(GoldenPetalRadius, level);
                 _goldenPetalEffect?.LocalScale = Vector3.One * At(GoldenPetalRadius, level) * PetalScale;
                 break;
             case 5:

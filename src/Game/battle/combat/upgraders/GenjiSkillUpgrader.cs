@@ -3,7 +3,7 @@ using Framework.Skill;
 
 namespace Framework.Attributes;
 
-/// <summary>The shadow hero: kick, death cloud and black hole.</summary>
+/// <summary>The shadow hero: kick, death cloud, black hole, the dark side's edge on the afflicted, the flash's reset chance and harmony.</summary>
 public class GenjiSkillUpgrader : BaseLevelUpgrader
 {
     public DamageDealer?[] _kickDamage = [];
@@ -13,6 +13,12 @@ public class GenjiSkillUpgrader : BaseLevelUpgrader
     public float[] ShadowKickDamages = [];
     public float[] DeathCloutDamages = [];
     public float[] BlackHoleDamages = [];
+
+    public DamageOnDebuffTarget? _darkSide;
+    public float[] DarkSideDamageBuffs = [];
+
+    public ResetCooldownOnKillPassive? _flash;
+    public float[] ResetChances = [];
 
     public PassiveAttribute? _harmony;
     public float[] HarmonyDamageBuff = [];
@@ -29,6 +35,12 @@ public class GenjiSkillUpgrader : BaseLevelUpgrader
                 break;
             case 2:
                 SetDamagePercentage(_blackHoleDamage, At(BlackHoleDamages, level));
+                break;
+            case 3:
+                _darkSide?.Mod.Value = At(DarkSideDamageBuffs, level) / 100f;
+                break;
+            case 4:
+                _flash?.Chance = At(ResetChances, level) / 100f;
                 break;
             case 5:
                 SetFirstModifier(_harmony, At(HarmonyDamageBuff, level) / 100f);

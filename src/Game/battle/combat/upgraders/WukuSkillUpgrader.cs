@@ -20,6 +20,10 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
     public PassiveAttribute? _criticalStrikePassive;
     public float[] CriticalStrikeChances = [];
 
+    /// <summary>The template of the status that grows his blows by the target's lost health.</summary>
+    public Engine.Template? _penetration;
+    public float[] PenetrationDamages = [];
+
     protected override void OnSetUpgrade(int skillId, int level)
     {
         switch (skillId)
@@ -38,6 +42,9 @@ public class WukuSkillUpgrader : BaseLevelUpgrader
                 break;
             case 3:
                 SetFirstModifier(_criticalStrikePassive, At(CriticalStrikeChances, level) / 100f);
+                break;
+            case 5 when Prototype<Framework.Status.BuffDamageByTargetHealthLostStatus>(_penetration) is { } penetration:
+                penetration.BuffDamagePercentage = At(PenetrationDamages, level) / 100f;
                 break;
         }
     }

@@ -18,6 +18,10 @@ internal static class FamilySkills
     public const float ChargeReach = 4.5f;
     public const float SwoopReach = 5f;
     public const float BurstRadius = 2.2f;
+    public const float FreezeRadius = 2.4f;
+    public const float FreezeSeconds = 2f;
+    public const float SandRadius = 2.8f;
+    public const float SandSeconds = 3f;
 
     /// <summary>Where the leaving flight ends, ahead of the unit and well above the field.</summary>
     public static readonly Vector3 FlightOffset = new(14f, 9f, 0f);
@@ -65,6 +69,8 @@ internal static class FamilySkills
             SkillMove.Burst => BurstRadius * 0.8f,
             SkillMove.Swoop => SwoopReach,
             SkillMove.TotemSlam => 2.4f,
+            SkillMove.FreezingArea => FreezeRadius * 0.8f,
+            SkillMove.SandField => SandRadius * 0.8f,
             _ => ChargeReach,
         });
         switch (move)
@@ -117,6 +123,12 @@ internal static class FamilySkills
                 slam._targetNumber = 5;
                 slam._damageDealer = UnitTemplateBuilder.Dealer(step, group, type, damage);
                 root.AddComponent<JumpTotem>();
+                break;
+            case SkillMove.FreezingArea:
+                Field(step, "Frost", new FieldKind(FreezeRadius, FreezeSeconds, "Status/Status_Stun", "mainhero", new Color(0.55f, 0.85f, 1f, 0.65f)), group, type, damage, enemies);
+                break;
+            case SkillMove.SandField:
+                Field(step, "Sand", new FieldKind(SandRadius, SandSeconds, "Status/Status_Slow", "dust", new Color(0.9f, 0.75f, 0.45f, 0.7f)), group, type, damage, enemies);
                 break;
             default:
                 step.Name = "Leap";
@@ -325,6 +337,44 @@ internal static class FamilySkills
         actor.StartingStateType = typeof(ActorPatrolWaypoint);
         actor.ChangeBrain(UnitBrains.Patroller);
     }
+
+    // The field lasts while the boss holds its pose: it gives its status to whoever stays in it and hurts them twice a second.
+    private static void Field(SceneObject step, string name, FieldKind kind, AttributeGroup group, DamageType type, float damage, LayerMask enemies)
+    {
+        step.Name = name;
+        var breath = step.AddComponent<ActorStandingTask>();
+        breath._animation = "skill3";
+        breath._duration = kind.Seconds;
+        var field = step.AddComponent<CircleCollider2D>();
+        field.Radius = kind.Radius;
+        field.IsTrigger = true;
+
+        // Off until the first cast: the status trigger acts whenever its field is on.
+        field.Enabled = false;
+        var give = step.AddComponent<Trigger2DTask>();
+        give._enemyMask = enemies;
+        give._diffY = kind.Radius;
+        give._statuses = [Templates.Get(kind.Status)];
+        var hurt = step.AddComponent<TriggerDamageOvertime>();
+        hurt._duration = kind.Seconds;
+        hurt._period = 0.5f;
+        hurt._damageDealer = UnitTemplateBuilder.Dealer(step, group, type, damage * 0.3f);
+        if (UnitFigures.Picture(UnitFigures.BattlePackage, "Effects/" + kind.Picture) is { } texture)
+        {
+            var ring = new SceneObject(name + "Ring");
+            ring.Transform.SetParent(step.Transform, false);
+            var picture = ring.AddComponent<SpriteRenderer>();
+            picture.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (kind.Radius * 2f));
+            picture.Color = kind.Tint;
+            picture.SortingOrder = 1;
+            picture.Enabled = false;
+            var glyph = ring.AddComponent<VortexGlyph>();
+            (glyph._task, glyph._picture) = (give, picture);
+        }
+    }
+
+    /// <summary>A boss's field about itself: its size, how long it lasts, the status it gives and its picture.</summary>
+    private sealed record FieldKind(float Radius, float Seconds, string Status, string Picture, Color Tint);
 
     private static SceneObject Next(SceneObject root, string name)
     {

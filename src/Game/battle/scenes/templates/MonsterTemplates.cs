@@ -35,7 +35,7 @@ public static class MonsterTemplates
     public static readonly IReadOnlyList<Row> Bosses =
     [
         new(80, "AnhSang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Charge]), new(81, "RungRam", MonsterRole.Boss, Moves: [SkillMove.TotemSlam, SkillMove.SummonTotems, SkillMove.TotemUltimate, SkillMove.HealingLink]), new(82, "DamLay", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.SlowingShield]),
-        new(83, "Bang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.ImmuneAlly]), new(84, "SaMac", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.TransformHero]), new(85, "Volcano", MonsterRole.Boss),
+        new(83, "Bang", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.FreezingArea, SkillMove.Plain, SkillMove.ImmuneAlly]), new(84, "SaMac", MonsterRole.Boss, Moves: [SkillMove.Plain, SkillMove.Plain, SkillMove.SandField, SkillMove.TransformHero]), new(85, "Volcano", MonsterRole.Boss),
         new(86, "Tensi", MonsterRole.Boss),
     ];
 

@@ -42,4 +42,10 @@ public enum SkillMove
 
     /// <summary>Vanishes into a black copy of a hero in sight that fights for it.</summary>
     TransformHero,
+
+    /// <summary>Breathes a frost field about itself that freezes and chills whoever stands in it.</summary>
+    FreezingArea,
+
+    /// <summary>Whirls a sand storm about itself that slows and grinds whoever stands in it.</summary>
+    SandField,
 }

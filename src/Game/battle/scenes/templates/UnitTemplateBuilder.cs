@@ -331,7 +331,9 @@ public static class UnitTemplateBuilder
     // unless the unit's family has a move of its own for the skill.
     private static BaseSkill Skill(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, float strength, bool awakened = false)
     {
-        if (spec.Kit?.Skill(new HeroSkillBuild(unit, unit, spec, group, id, awakened)) is { } own)
+        // Varied skills are built under their variation holder; the kit still sees the unit itself.
+        var owner = unit.GetComponent<SkillVariation>() is not null && unit.Transform.Parent is { } above ? above.SceneObject : unit;
+        if (spec.Kit?.Skill(new HeroSkillBuild(owner, unit, spec, group, id, awakened)) is { } own)
         {
             own._isLocked = id >= spec.LockedFrom;
             return own;

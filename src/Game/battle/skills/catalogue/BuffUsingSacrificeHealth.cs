@@ -40,6 +40,8 @@ public class BuffUsingSacrificeHealth : Behaviour
             return;
         }
 
+        // One bonus, from the latest price: the same modifier listed again would count once per cast.
+        _damageDealer.DamageSource._damage.RemoveModifier(_mod);
         _mod.Value = _percentage * amount;
         _damageDealer.DamageSource._damage.AddModifier(_mod);
     }

@@ -17,6 +17,15 @@ public class AwakeRiskyDiceStatus : RiskyDiceStatus
     public float _damagePercentage;
     public int _maxSpawnCard;
 
+    public override void ResetTo(Engine.Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is AwakeRiskyDiceStatus p)
+        {
+            (_surfaceTemplate, _spawnChance, _damagePercentage, _maxSpawnCard) = (p._surfaceTemplate, p._spawnChance, p._damagePercentage, p._maxSpawnCard);
+        }
+    }
+
     public override void Chain()
     {
         base.Chain();

@@ -375,4 +375,33 @@ public sealed class UnitFamiliesTests : IDisposable
         Assert.Equal(FamilySkills.FlightOffset.X * companion.MovementEngine.DirectionSign, moved.X, 0.01f);
         Assert.Equal(FamilySkills.FlightOffset.Y, moved.Y, 0.01f);
     }
+
+    public static TheoryData<string, int, Type, float> BossFields => new()
+    {
+        { "Boss_Bang", 1, typeof(Stun), FamilySkills.FreezeSeconds },
+        { "Boss_SaMac", 2, typeof(Slow), FamilySkills.SandSeconds },
+    };
+
+    [Theory]
+    [MemberData(nameof(BossFields))]
+    public void A_bosss_field_gives_its_status_and_hurts_the_heroes_in_it_only_while_it_lasts(string boss, int skill, Type status, float seconds)
+    {
+        var caster = Spawn(MonsterTemplates.Folder + boss, new Vector3(2f, -1f, 0f));
+        caster.EnableAI = false;
+        var near = Dummy(0, new Vector3(0.5f, -1f, 0f));
+        var far = Dummy(2, new Vector3(-3.5f, -1f, 0f));
+        _host.Step();
+        Expect.False(near.StatusEngine.HasStatus(status), "the field acted before the boss cast it");
+        var full = near.Health!.CurrentHealth;
+
+        caster.SkillEngine.ForceCastSkillById(skill);
+        _host.RunFor(1.2f);
+
+        Expect.True(near.StatusEngine.HasStatus(status), "the hero in the field did not get its status");
+        Expect.True(near.Health.CurrentHealth < full, "the field did not hurt the hero in it");
+        Expect.False(far.StatusEngine.HasStatus(status), "a hero outside the field got its status");
+
+        _host.RunFor(seconds + 4f);
+        Expect.False(near.StatusEngine.HasStatus(status), "the status outlasted the field");
+    }
 }

@@ -1,18 +1,201 @@
+using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
+using Framework.Status;
+using static Framework.Status.StatusTag;
 
-/// <summary>Hero 9, the dice magician: its skills and its upgrader.</summary>
+/// <summary>
+/// Hero 9, the dice magician, who gambles every move: dice that burst over his foes, a coin that
+/// strikes on heads and dazes him on tails, a card that buffs or curses the team, dice that chain on
+/// a kill, a roll that loads his next blows and blows that now and then strike double.
+/// </summary>
 public sealed class DiceKit : HeroKit
 {
+    public const string DieStatus = "Status_Dice_Die";
+    public const string AwakeDieStatus = "Status_Dice_AwakeDie";
+    public const string CardBurnStatus = "Status_Dice_CardBurn";
+    public const string TailsStatus = "Status_Dice_Tails";
+    public const string GoodCardStatus = "Status_Dice_GoodCard";
+    public const string BadCardStatus = "Status_Dice_BadCard";
+    public const string CardPath = "BaseFramework/Prefabs/Effects/Dice_BurningCard";
+
+    public const int DiceTargets = 3;
+    public const float ChainRadius = 4f;
+
     public override int HeroId => 9;
+
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
+    [
+        new(DieStatus, typeof(RiskyDiceStatus), 1.2f, true, [DEBUFF], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head, s => Die((RiskyDiceStatus)s, DieStatus)),
+        new(AwakeDieStatus, typeof(AwakeRiskyDiceStatus), 1.2f, true, [DEBUFF], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head, s =>
+        {
+            // The awakened die always chains on a kill and may leave a burning card where it burst.
+            var die = (AwakeRiskyDiceStatus)s;
+            Die(die, AwakeDieStatus);
+            (die._chainReaction, die._damageMul) = (true, 1.2f);
+            (die._surfaceTemplate, die._spawnChance, die._damagePercentage, die._maxSpawnCard) = (Card, 0.5f, 0.3f, 3);
+
+            // The die aims each card at its caster's foes through the card's template, which only
+            // pooled cards take back; an unpooled card would burn everyone.
+            PoolFactory.WarmPool(Card, 0);
+        }),
+        new(CardBurnStatus, typeof(DamageOvertime), 3f, true, [BURNING, DEBUFF], StatusTemplates.IconFolder + "burning", StatusTemplates.Place.Head, s =>
+        {
+            var dot = (DamageOvertime)s;
+            dot._damagePerSec = 10f;
+            dot._damageDealer = s.SceneObject.AddComponent<DamageDealer>();
+            dot._damageDealer.DamageSource.Type = DamageType.RAW;
+        }),
+        KitSteps.Attribute(TailsStatus, AttributeKey.ATTACK_SPEED, -0.2f, 3f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
+        KitSteps.Attribute(GoodCardStatus, AttributeKey.DAMAGE, 0.1f, 8f, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff"),
+        KitSteps.Attribute(BadCardStatus, AttributeKey.DAMAGE, -0.1f, 5f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
+    ];
+
+    /// <summary>The burning card an awakened die may leave on the ground.</summary>
+    public static Template Card => Templates.Get(CardPath) ?? Templates.Register(CardPath, () =>
+    {
+        var card = new SceneObject("Dice_BurningCard");
+        card.SetActive(false);
+        var area = card.AddComponent<CircleCollider2D>();
+        area.Radius = 0.8f;
+        area.IsTrigger = true;
+        var surface = card.AddComponent<StatusSurface>();
+        surface._status = StatusTemplates.Get(CardBurnStatus);
+        surface.Duration = 4f;
+        var look = card.AddComponent<SpriteRenderer>();
+        if (Resources.Load<Texture>(StatusTemplates.EffectFolder + "explosion") is { } texture)
+        {
+            look.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / 1.6f);
+        }
+
+        look.Color = new Color(1f, 0.55f, 0.2f, 0.6f);
+        look.SortingOrder = 4;
+        card.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+        return card;
+    });
+
+    private static void Die(RiskyDiceStatus die, string self)
+    {
+        die._damageDealer = die.SceneObject.AddComponent<DamageDealer>();
+        die._damageDealer.DamageSource.Type = DamageType.MAGIC;
+        (die._radius, die._chainDiceTemplate) = (ChainRadius, StatusTemplates.Get(self));
+
+        // The die rolls as a body with six faces; the face that ends toward the viewer sets the blow.
+        var body = new SceneObject("Dice");
+        body.Transform.SetParent(die.Transform, false);
+        body.Transform.LocalScale = Vector3.Zero;
+        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
+        {
+            var side = new SceneObject("Face");
+            side.Transform.SetParent(body.Transform, false);
+            side.Transform.LocalPosition = face * 0.2f;
+        }
+
+        die._diceTrans = body.Transform;
+    }
+
+    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
+    {
+        0 => Dice(build),
+        1 => Coin(build),
+        2 => Joker(build),
+        3 => Trick(build),
+        4 => Stealer(build),
+        5 => KitSteps.Passive<DamageEffectPassive>(build.Parent, build.Id),
+        _ => null,
+    };
+
+    // A die over each of the first foes in sight, bursting with a face's share of the blow.
+    private static RiskyDice Dice(HeroSkillBuild b)
+    {
+        var dice = KitSteps.Skill<RiskyDice>(b.Parent, b.Id, 9f, "skill1");
+        dice._eventName = UnitTemplateBuilder.AttackEvent;
+        dice._castingRange = UnitTemplateBuilder.RangedReach;
+        dice._targetNumber = DiceTargets;
+        dice._diceStatus = StatusTemplates.Get(b.Awakened ? AwakeDieStatus : DieStatus);
+        dice._damageDealer = KitSteps.Dealer(b, KitSteps.Next(dice.SceneObject, "Dealer"), 1.2f);
+        dice.SceneObject.SetActive(true);
+        return dice;
+    }
+
+    // Heads strikes the first foes in sight, tails dazes him; awakened, heads strikes two more.
+    private static LuckyCoin Coin(HeroSkillBuild b)
+    {
+        var coin = KitSteps.Skill<LuckyCoin>(b.Parent, b.Id, 11f, "skill2");
+        coin._eventName = UnitTemplateBuilder.AttackEvent;
+        coin._castingRange = UnitTemplateBuilder.RangedReach;
+        coin._successChance = 0.5f;
+        coin._targetNumber = b.Awakened ? 5 : 3;
+        coin._failedStatus = StatusTemplates.Get(TailsStatus);
+        coin._damageDealer = KitSteps.Dealer(b, KitSteps.Next(coin.SceneObject, "Dealer"), 1.5f);
+        coin.SceneObject.SetActive(true);
+        return coin;
+    }
+
+    // A good card buffs the allies in sight, a bad one curses them all; awakened, a share of draws is always good.
+    private static PoorJoker Joker(HeroSkillBuild b)
+    {
+        var joker = KitSteps.Skill<PoorJoker>(b.Parent, b.Id, 16f, "skill3");
+        joker._eventName = UnitTemplateBuilder.AttackEvent;
+        joker._castingRange = UnitTemplateBuilder.RangedReach;
+        joker._successChance = 0.7f;
+        joker._forceSuccessChance = b.Awakened ? 0.3f : 0f;
+        joker._buffStatus = StatusTemplates.Get(GoodCardStatus);
+        joker._debuffStatus = StatusTemplates.Get(BadCardStatus);
+        joker.SceneObject.SetActive(true);
+        return joker;
+    }
+
+    private static MagicTrick Trick(HeroSkillBuild b)
+    {
+        var trick = KitSteps.Passive<MagicTrick>(b.Parent, b.Id);
+        trick._diceStatusTemplate = StatusTemplates.Get(DieStatus);
+        trick._damageMul = 1.2f;
+        return trick;
+    }
+
+    // A roll of its own whenever the cooldown allows; the face loads his next basic attacks.
+    private static LuckStealer Stealer(HeroSkillBuild b)
+    {
+        var stealer = KitSteps.Skill<LuckStealer>(b.Parent, b.Id, 18f, "");
+        stealer._autoCast = true;
+        stealer._baseBuffDamagePercentage = 0.1f;
+        stealer._buffedAttackNumber = 3;
+        stealer._showResultDuration = 0.6f;
+        var load = stealer.SceneObject.AddComponent<TemporaryAttributeEffect>();
+        load._attackerTemp = [KitSteps.Mod(AttributeKey.DAMAGE, 0f)];
+        stealer._damageEffect = load;
+        stealer.SceneObject.AddComponent<AutoCast>()._startingDelay = 2f;
+        stealer.SceneObject.SetActive(true);
+        return stealer;
+    }
 
     public override void Wire(SceneObject unit)
     {
         var dice = unit.AddComponent<HeroMagicianUpgrader>();
-        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), Damage(0));
-        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), Damage(1));
-        (dice._luckStealer, dice._luckStealerCooldown) = (Skills(unit, 4).FirstOrDefault(), Cooldowns(unit, 4));
+        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), KitSteps.Linear(120f, 300f));
+        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), KitSteps.Linear(150f, 330f));
+        (dice._poorJoker, dice._poorJookerDamageBuff) = ([.. Skills(unit, 2).OfType<PoorJoker>()], KitSteps.Linear(10f, 28f));
+        (dice._magicTrick, dice._magicTrickDamageMul) = (Skills(unit, 3).OfType<MagicTrick>().FirstOrDefault(), KitSteps.Linear(1.2f, 2.1f));
+        var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
+        if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
+        {
+            (stealer._skill, stealer._damageDealer) = (basic, KitSteps.BasicAttackDealer(unit));
+            (dice._luckStealer, dice._luckStealerCooldown) = (stealer, KitSteps.Linear(18f, 13.5f));
+        }
+
+        if (Skills(unit, 5).OfType<DamageEffectPassive>().FirstOrDefault() is { } critical)
+        {
+            // A critical spell doubles the blow it lands on: his basic attack, the coin and the dice.
+            var strike = critical.SceneObject.AddComponent<TemporaryAttributeEffect>();
+            strike._attackerTemp = [KitSteps.Mod(AttributeKey.DAMAGE, 1f)];
+            strike._chance = 0.1f;
+            critical._damageEffect = strike;
+            critical._damageDealers = [KitSteps.BasicAttackDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
+            (dice._criticalMagic, dice._critChance) = (critical, KitSteps.Linear(10f, 28f));
+        }
     }
 }
