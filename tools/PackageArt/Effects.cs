@@ -119,6 +119,77 @@ internal static class Effects
         Emit(files, "lasso_rope", 64, 16, Rope);
         Emit(files, "lasso_loop", 128, 128, c => Loop(c, caught: false));
         Emit(files, "lasso_caught", 128, 128, c => Loop(c, caught: true));
+        Emit(files, "circle_area", 128, 128, CircleArea);
+        for (var k = 0; k < RuneColors.Length; k++)
+        {
+            var rune = k;
+            Emit(files, "rune" + rune.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, 64, c => Rune(c, rune));
+        }
+    }
+
+    // Attack, armour, speed, attack speed, critical hit, life steal: the same order as the battle's rune list.
+    private static readonly Vector4[] RuneColors =
+    [
+        Rgb(0.95f, 0.3f, 0.25f), Rgb(0.35f, 0.6f, 1f), Rgb(0.35f, 0.9f, 0.45f),
+        Rgb(1f, 0.85f, 0.25f), Rgb(1f, 0.55f, 0.15f), Rgb(0.85f, 0.4f, 0.95f),
+    ];
+
+    /// <summary>A white floor circle, solid at the rim and soft inside, for a tint to colour.</summary>
+    private static void CircleArea(PixelCanvas c)
+    {
+        for (var y = 0; y < 128; y++)
+        {
+            for (var x = 0; x < 128; x++)
+            {
+                var d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(64, 64)) / 62f;
+                if (d < 1f)
+                {
+                    var rim = d > 0.88f ? 1f : 0.35f + (0.4f * d * d);
+                    c.Blend(x, y, Rgb(1f, 1f, 1f, rim));
+                }
+            }
+        }
+    }
+
+    /// <summary>A standing stone in the rune's colour with its own carved sign, glowing from behind.</summary>
+    private static void Rune(PixelCanvas c, int kind)
+    {
+        var color = RuneColors[kind];
+        Glow(c, 32, 32, 31, color with { W = 0.8f });
+        var p = new FigurePen(c, 0, 0) { Outline = 2f };
+        p.Poly(Shade(color, 0.55f), 32, 5, 52, 16, 54, 46, 32, 59, 10, 46, 12, 16);
+        p.Poly(Shade(color, 0.8f), false, 32, 10, 47, 19, 48, 44, 32, 54, 16, 44, 17, 19);
+        var ink = Rgb(1f, 0.97f, 0.88f);
+        switch (kind)
+        {
+            case 0: // a blade
+                p.Stroke(32, 16, 32, 44, 4, ink, outline: false);
+                p.Stroke(24, 36, 40, 36, 4, ink, outline: false);
+                break;
+            case 1: // a shield
+                p.Poly(ink, false, 22, 20, 42, 20, 42, 32, 32, 46, 22, 32);
+                break;
+            case 2: // a wing stroke
+                p.Stroke(20, 42, 32, 20, 4, ink, outline: false);
+                p.Stroke(32, 20, 44, 42, 4, ink, outline: false);
+                p.Stroke(24, 34, 40, 34, 3, ink, outline: false);
+                break;
+            case 3: // a double strike
+                p.Stroke(22, 20, 34, 32, 4, ink, outline: false);
+                p.Stroke(34, 32, 22, 44, 4, ink, outline: false);
+                p.Stroke(32, 20, 44, 32, 4, ink, outline: false);
+                p.Stroke(44, 32, 32, 44, 4, ink, outline: false);
+                break;
+            case 4: // a star
+                p.Poly(ink, false, 32, 16, 36, 28, 46, 30, 38, 37, 41, 47, 32, 41, 23, 47, 26, 37, 18, 30, 28, 28);
+                break;
+            default: // a drop
+                p.Poly(ink, false, 32, 16, 41, 32, 32, 46, 23, 32);
+                p.Disc(32, 36, 9, ink, outline: false, shade: false);
+                break;
+        }
+
+        p.Spot(24, 18, 5, 3, Rgb(1f, 1f, 1f, 0.55f));
     }
 
     private static void Emit(IDictionary<string, byte[]> files, string name, int w, int h, Action<PixelCanvas> paint)

@@ -20,6 +20,9 @@ public static class PoolFactory
 
     public static IReadOnlyList<SceneObject> GetPool(Template template) => Pool.Instances(template);
 
+    /// <summary>Whether the object belongs to a pool, so that giving it back keeps it for reuse.</summary>
+    public static bool IsPooled(SceneObject obj) => Pool.IsPooled(obj);
+
     public static SceneObject Spawn(Template template) => Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
     public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation) => Pool.Spawn(template, position, rotation);

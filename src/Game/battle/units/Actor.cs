@@ -346,6 +346,15 @@ public class Actor : MachineBehaviour, IActor, IPoolable
         TargetFinder.Reset();
     }
 
+    /// <summary>Looks the scene's path grids up again, for a unit the pool carried over from an earlier scene.</summary>
+    public void RebindToScene()
+    {
+        foreach (var m in GetComponents<IMovementEngine>())
+        {
+            m.Initialize(this);
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();

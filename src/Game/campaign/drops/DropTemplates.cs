@@ -15,6 +15,7 @@ public static class DropTemplates
 
     public static void Register()
     {
+        RuneTemplates.Register();
         Drop(DropAllGamePlay.TemplatePaths[0], CollectAllItems.GOLD_DROP, Currency, "gold", 0.55f);
         Drop(DropAllGamePlay.TemplatePaths[1], CollectAllItems.GOLD_SMALL_DROP, Currency, "gold", 0.35f);
         Drop(DropAllGamePlay.TemplatePaths[2], CollectAllItems.GEM_DROP, Currency, "gem", 0.4f);
@@ -30,13 +31,13 @@ public static class DropTemplates
         Drop(DropAllGamePlay.TemplatePaths[12], CollectAllItems.KEYBOSSEVENT_DROP, Currency, "key", 0.45f);
         Drop(DropAllGamePlay.TemplatePaths[13], CollectAllItems.OPENINVEN_DROP, "Icons/Item/", "bag", 0.45f);
         Drop(DropAllGamePlay.TemplatePaths[14], CollectAllItems.CHANGEITEM_DROP, "Icons/Item/", "scroll", 0.45f);
-        for (var k = 0; k < 6; k++)
+        for (var k = 0; k < RuneTemplates.Count; k++)
         {
-            Drop(DropAllGamePlay.RuneFolder + k.ToString(CultureInfo.InvariantCulture), "Rune", Material, "rune", 0.45f, rune: true);
+            Drop(DropAllGamePlay.RuneFolder + k.ToString(CultureInfo.InvariantCulture), "Rune", RuneTemplates.PictureFolder, RuneTemplates.Picture(k), 0.5f, rune: k);
         }
     }
 
-    private static void Drop(string path, string tag, string folder, string picture, float size, bool material = false, bool item = false, bool rune = false)
+    private static void Drop(string path, string tag, string folder, string picture, float size, bool material = false, bool item = false, int rune = -1)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
         Templates.Register(path, () =>
@@ -73,10 +74,12 @@ public static class DropTemplates
                 root.AddComponent<MaterialDrop>().Sprite = renderer;
             }
 
-            // A rune with no effect of its own heals the team when it is taken.
-            if (rune)
+            if (rune >= 0)
             {
-                root.AddComponent<RuneController>();
+                var controller = root.AddComponent<RuneController>();
+                controller.Status = RuneTemplates.Status(rune);
+                controller.EffRune = RuneTemplates.Effect(rune);
+                controller.textRune = RuneTemplates.Text(rune);
             }
 
             if (item)

@@ -45,6 +45,8 @@ public class PetManager : SingletonComponent<PetManager>
             return null;
         }
 
+        // Warmed so that the pet, like its heroes, comes back from the pool in the next battle.
+        PoolFactory.WarmPool(template, 1);
         var pet = PoolFactory.Spawn(template, master.CachedTransform.Position, Quaternion.Identity).GetComponent<Actor>();
         if (pet is null)
         {

@@ -25,7 +25,10 @@ public static class FloatingNumbers
         }
     }
 
-    private static Template Number(string name, int type, Color color, float size, string term) => new(name, () =>
+    private static Template Number(string name, int type, Color color, float size, string term) => new(name, () => Build(name, type, color, size, term));
+
+    /// <summary>One floating number named after the last part of <paramref name="name"/>; a type-6 marker shows its term instead of a number.</summary>
+    public static SceneObject Build(string name, int type, Color color, float size, string term)
     {
         // Named by the last part of the path so that a scene path can reach it.
         var o = new SceneObject(name[(name.LastIndexOf('/') + 1)..]);
@@ -44,5 +47,5 @@ public static class FloatingNumbers
         number.type = type;
         number.textMeshBlood = label;
         return o;
-    });
+    }
 }

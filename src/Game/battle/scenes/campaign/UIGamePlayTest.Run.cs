@@ -70,6 +70,7 @@ public partial class UIGamePlayTest
 
     protected override void OnDestroy()
     {
+        ReturnHeroesToPool();
         GameManager.AllEnemies.Clear();
         GameManager.AllHeroes.Clear();
     }

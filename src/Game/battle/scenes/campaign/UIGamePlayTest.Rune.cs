@@ -47,11 +47,8 @@ public partial class UIGamePlayTest
         yield return new WaitForSeconds(RuneDelay);
         foreach (var hero in LivingHeroes())
         {
-            if (rune.textRune is not null)
-            {
-                var text = rune.textRune.Instantiate(hero.CachedTransform);
-                text.Transform.LocalPosition = new Vector3(0f, hero.Height, 0f);
-            }
+            // The text is a floating marker of the pool: it rises, fades and goes back by itself.
+            InstanceText(hero.CachedTransform, rune.textRune, 0f);
 
             if (rune.Status is not null && EngineObject.IsAlive(rune))
             {

@@ -20,6 +20,9 @@ public partial class UIGamePlayTest
     public const string ToastTemplate = "SelectMap/NotificeToast";
     public const int SpawnSlots = 3;
 
+    /// <summary>The hero's own skills 0 to 5, the ones its skill levels and locks speak of.</summary>
+    public const int HeroSkillSlots = 6;
+
     /// <summary>Map name keys of maps 0 to 6.</summary>
     public static readonly IReadOnlyList<string> MapNameKeys =
     [
@@ -192,6 +195,15 @@ public partial class UIGamePlayTest
                 }
             }
         }
+
+        // The team's heroes come from the pool, so the next battle reuses them instead of building them again.
+        foreach (var id in Team())
+        {
+            if (id >= 0 && id < AllPlayer.Length && AllPlayer[id] is { } template)
+            {
+                PoolFactory.WarmPool(template, 1);
+            }
+        }
     }
 
     private static IEnumerable<int> Team() => GameManager.heroesBattle.Take(SpawnSlots).Where(id => id != -1);
@@ -346,8 +358,22 @@ public partial class UIGamePlayTest
             }
         }
 
-        // A pooled hero comes back from an earlier battle still wearing that battle's marks.
+        // A pooled hero comes back from an earlier battle still wearing that battle's marks, cooldowns
+        // and locks; the stats below lock again whatever is still unlearnt.
         unit.StatusEngine.ClearAllStatus(true);
+        unit.SkillEngine.ResetAllSkills();
+        if (pooled)
+        {
+            unit.RebindToScene();
+        }
+        for (var id = 0; id < HeroSkillSlots; id++)
+        {
+            if (unit.SkillEngine.HasSkillId(id))
+            {
+                unit.SkillEngine.SetLockSkill(id, false);
+            }
+        }
+
         unit._id = heroId;
         _allheroes[k] = unit;
         Framework.Pet.PetManager.Instance?.AddTeamMember(unit, 0);
@@ -431,7 +457,7 @@ public partial class UIGamePlayTest
 
         var upgrader = ObjHero.GetComponent<Framework.Attributes.BaseLevelUpgrader>();
         var levels = _DataHrGP._InfoHr?.lvlSk;
-        for (var id = 0; id < 6; id++)
+        for (var id = 0; id < HeroSkillSlots; id++)
         {
             if (isCheck)
             {
@@ -448,6 +474,23 @@ public partial class UIGamePlayTest
             {
                 upgrader?.SetLevel(id, levels[id] - 1);
             }
+        }
+    }
+
+    /// <summary>As the battle's scene closes, its pooled heroes and the team's pet go back to the pool instead of going down with the field.</summary>
+    private void ReturnHeroesToPool()
+    {
+        for (var i = 0; i < _allheroes.Length; i++)
+        {
+            if (_allheroes[i] is { } hero && EngineObject.IsAlive(hero) && PoolFactory.IsPooled(hero.SceneObject))
+            {
+                PoolFactory.Despawn(hero.SceneObject);
+            }
+        }
+
+        if (Framework.Pet.PetManager.Instance?.Teams.GetValueOrDefault(0)?.CurrentPet is { } pet && EngineObject.IsAlive(pet) && PoolFactory.IsPooled(pet.SceneObject))
+        {
+            PoolFactory.Despawn(pet.SceneObject);
         }
     }
 

@@ -56,9 +56,9 @@ internal static class FamilySkills
     /// <summary>Skill <paramref name="id"/> as a family's <paramref name="move"/>, built switched off.</summary>
     public static (SceneObject Root, BaseSkill Skill) Move(SceneObject unit, UnitSpec spec, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
-        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock or SkillMove.ImmuneAlly or SkillMove.TransformHero)
+        if (move is SkillMove.SummonTotems or SkillMove.TotemUltimate or SkillMove.HealingLink or SkillMove.SlowingShield or SkillMove.CloneBean or SkillMove.Overclock or SkillMove.ImmuneAlly or SkillMove.TransformHero or SkillMove.ColorLightning or SkillMove.ColorGroups)
         {
-            return BossSkill(unit, id, move, cooldown);
+            return BossSkill(unit, group, id, move, damage, cooldown);
         }
 
         var name = "Skill_" + id.ToString(CultureInfo.InvariantCulture);
@@ -150,7 +150,7 @@ internal static class FamilySkills
     }
 
     // The jungle boss's own skills: they work on the boss and its totems rather than through step chains.
-    private static (SceneObject Root, BaseSkill Skill) BossSkill(SceneObject unit, int id, SkillMove move, float cooldown)
+    private static (SceneObject Root, BaseSkill Skill) BossSkill(SceneObject unit, AttributeGroup group, int id, SkillMove move, float damage, float cooldown)
     {
         var root = new SceneObject("Skill_" + id.ToString(CultureInfo.InvariantCulture));
         root.SetActive(false);
@@ -209,6 +209,12 @@ internal static class FamilySkills
                 var transform = root.AddComponent<TransformHero>();
                 transform._castingAnimation = "attack1";
                 skill = transform;
+                break;
+            case SkillMove.ColorLightning:
+                skill = BossSetPieces.ColorLightning(root, group, damage);
+                break;
+            case SkillMove.ColorGroups:
+                skill = BossSetPieces.ColorGroups(root, group, damage);
                 break;
             case SkillMove.CloneBean:
                 var clone = root.AddComponent<CloneBeanSkill>();

@@ -48,4 +48,10 @@ public enum SkillMove
 
     /// <summary>Whirls a sand storm about itself that slows and grinds whoever stands in it.</summary>
     SandField,
+
+    /// <summary>Coloured circles shuffle and flash; lightning strikes whoever stands outside the round's colour.</summary>
+    ColorLightning,
+
+    /// <summary>Charges untouchable among coloured golem groups; felling the shown colour in time opens the caster.</summary>
+    ColorGroups,
 }

@@ -27,6 +27,8 @@ public static class WorldBossTemplates
             var spec = Spec(k);
             Templates.Register(PathOf(k), () => UnitTemplateBuilder.Build(spec));
         }
+
+        BossSetPieces.RegisterGolems();
     }
 
     public static UnitSpec Spec(int index) => new()
@@ -46,6 +48,15 @@ public static class WorldBossTemplates
         WorldBoss = Bosses[index].Kind,
         Width = 1.6f,
         Height = 3f,
+        Moves = Moves(Bosses[index].Kind),
+    };
+
+    // The set pieces the rotations lead up to: DrTamp's third skill, Shiva's fifth.
+    private static IReadOnlyList<SkillMove> Moves(WorldBossKind kind) => kind switch
+    {
+        WorldBossKind.DrTamp => [SkillMove.Plain, SkillMove.Plain, SkillMove.ColorLightning],
+        WorldBossKind.Shiva => [SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.Plain, SkillMove.ColorGroups],
+        _ => [],
     };
 
     /// <summary>Gives a built world boss its rotation and vulnerable state, and the brain that uses them.</summary>

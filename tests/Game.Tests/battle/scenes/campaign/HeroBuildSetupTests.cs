@@ -73,33 +73,57 @@ public sealed class HeroBuildSetupTests
     }
 
     [Fact]
-    public void Ten_battles_in_a_row_on_pooled_units_set_the_hero_up_as_the_first()
+    public void Ten_battles_in_a_row_reuse_the_pooled_hero_set_up_as_the_first_and_a_skill_learnt_between_them_casts()
     {
         using var w = new CampaignBattleWorld();
         BuildTheTank();
-
-        // A first battle names the layers the units are built on; the pooled ones follow it.
         w.Open();
-        var tankTemplate = Templates.Get(HeroTemplates.PathOf(Tank))!;
-        PoolFactory.WarmPool(tankTemplate, 1);
-        PoolFactory.WarmPool(Templates.Get(PetManager.PetFolder + PetTemplates.Names[0])!, 1);
-        var pooled = PoolFactory.GetPool(tankTemplate).Single();
+        w.Host.Step(5);
+        var pooled = w.Driver._allheroes[0]!.SceneObject;
+        var pet = PetManager.Instance!.Teams[0].CurrentPet!.SceneObject;
+        Expect.True(PoolFactory.IsPooled(pooled), "the campaign warms its team's templates");
+        var casts = new List<Actor?>();
+        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, (caster, skill) =>
+        {
+            if (skill?.Id == 3)
+            {
+                casts.Add(caster);
+            }
+        });
         string? first = null;
         for (var battle = 0; battle < 10; battle++)
         {
+            // Between battles 5 and 6 the player learns skill 3; from then on the set-up must match the sixth.
+            if (battle == 5)
+            {
+                DataController.GetHeroByID(Tank)!.lvlSk[3] = 1;
+                first = null;
+            }
+
+            // Opening the next battle closes the last one, which hands its units back to the pool.
             GameManager.heroesBattle = [Tank, -1, -1, -1];
+            casts.Clear();
             w.Open();
             w.Host.Step(5);
             var tank = w.Driver._allheroes[0]!;
             Assert.Same(pooled, tank.SceneObject);
+            Assert.Same(pet, PetManager.Instance!.Teams[0].CurrentPet!.SceneObject);
+            var movement = (BaseMovementEngine)tank.MovementEngine;
+            Assert.Same(Framework.PathFinding.GridNavigation.Find()!.GetGrid(movement._agentLayer), movement.Grid);
             var snapshot = Snapshot(tank);
             first ??= snapshot;
             Assert.Equal(first, snapshot);
+            Assert.Equal(battle >= 5, !tank.SkillEngine.GetSkillById(3)!.IsLocked);
 
-            // The battle ends: its units go back to the pool for the next one.
-            PoolFactory.Despawn(PetManager.Instance!.Teams[0].CurrentPet!.SceneObject);
-            PoolFactory.Despawn(tank.SceneObject);
-            w.Host.Step();
+            // On auto the learnt skill may already be under way; otherwise it is asked for.
+            if (casts.Count == 0)
+            {
+                tank.SkillEngine.CastSkillById(3);
+            }
+
+            w.Host.RunFor(1f);
+            Assert.True(casts.Contains(tank) == (battle >= 5), $"battle {battle}: the learnt skill casts, the unlearnt one does not");
+            casts.Clear();
         }
     }
 

@@ -404,4 +404,75 @@ public sealed class UnitFamiliesTests : IDisposable
         _host.RunFor(seconds + 4f);
         Expect.False(near.StatusEngine.HasStatus(status), "the status outlasted the field");
     }
+
+    [Fact]
+    public void DrTamp_lays_four_hidden_circles_for_its_third_skill_and_stands_open_when_the_lightning_ends()
+    {
+        var boss = (DrTampActor)Spawn(WorldBossTemplates.PathOf(1), new Vector3(2f, -1f, 0f));
+        boss.EnableAI = false;
+        _host.Step();
+        var lightning = Assert.IsType<Framework.Skill.HiddenColorLightningSkill>(boss.SkillEngine.GetSkillById(2));
+        Assert.Equal(4, lightning._areas.Length);
+        Expect.True(lightning._areas.All(a => a is not null && !a.SceneObject.ActiveSelf), "the circles lie hidden until a round");
+
+        // Nobody in sight: the cast ends at once, and the boss opens up all the same.
+        Expect.True(boss.SkillEngine.CastSkillById(2), "the lightning is ready");
+        _host.Step(3);
+        Expect.False(lightning.IsExecuting, "no round without an enemy in sight");
+        Expect.True(boss.AfterSkill3 && boss.Vulnerable, "the lightning's end opens the boss");
+    }
+
+    [Fact]
+    public void Shiva_charges_among_three_golem_groups_a_wrong_kill_brings_a_group_back_and_felling_the_shown_one_opens_it()
+    {
+        Rng.Seed(4);
+        var boss = (ShivaActor)Spawn(WorldBossTemplates.PathOf(2), new Vector3(0f, 0f, 0f));
+        boss.EnableAI = false;
+        boss.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-6f, 6f, -3f, 2f);
+        _host.Step();
+        var groups = Assert.IsType<Framework.Skill.SummonColorGroupTask>(boss.SkillEngine.GetSkillById(4));
+        Expect.True(boss.SkillEngine.CastSkillById(4), "the colour groups are ready");
+        _host.RunUntil(() => groups._charging, 10f);
+        _host.Step(2);
+        Assert.Equal([2, 2, 2], groups._golemDicts.Values.Select(g => g.Count));
+        Expect.True(groups._chargingEffects[groups._currentColorIndex]!.ActiveSelf, "the boss shows the colour to fell");
+        var countdown = groups._timerObject!;
+        Assert.Equal("12", countdown.GetComponent<BossCountdown>()!._label!.Text);
+
+        var shown = groups._currentColorIndex;
+        var wrong = (shown + 1) % 3;
+        var before = groups._golemDicts[wrong].ToList();
+        before[0].Health!.CurrentHealth = 0f;
+        _host.RunUntil(() => !groups._golemDicts[wrong].Contains(before[1]), 3f);
+        Assert.Equal(2, groups._golemDicts[wrong].Count);
+        Assert.Empty(groups._golemDicts[wrong].Intersect(before));
+
+        foreach (var golem in groups._golemDicts[shown].ToList())
+        {
+            golem.Health!.CurrentHealth = 0f;
+        }
+
+        _host.RunUntil(() => !groups.IsExecuting, 3f);
+        Expect.True(boss.Vulnerable, "wiping the shown colour opens Shiva");
+        Expect.False(countdown.ActiveInHierarchy, "the countdown goes with the charge");
+    }
+
+    [Fact]
+    public void A_colour_charge_that_runs_out_blasts_every_hero_in_sight_even_an_invincible_one()
+    {
+        Rng.Seed(5);
+        var boss = (ShivaActor)Spawn(WorldBossTemplates.PathOf(2), new Vector3(0f, 0f, 0f));
+        boss.EnableAI = false;
+        var hero = Dummy(0, new Vector3(-3f, -1f, 0f));
+        hero.Health!.Invincible = true;
+        _host.Step(3);
+        var groups = (Framework.Skill.SummonColorGroupTask)boss.SkillEngine.GetSkillById(4)!;
+        groups._chargingDuration = 1f;
+        var full = hero.Health.CurrentHealth;
+        Expect.True(boss.SkillEngine.CastSkillById(4), "the colour groups are ready");
+        _host.RunUntil(() => groups._charging, 10f);
+        _host.RunUntil(() => !groups.IsExecuting, 3f);
+        Assert.True(hero.Health.CurrentHealth < full, "the blast lands on an invincible hero");
+        Expect.False(boss.Vulnerable, "a charge that runs out leaves Shiva closed");
+    }
 }
