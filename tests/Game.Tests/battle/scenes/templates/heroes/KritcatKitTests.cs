@@ -184,7 +184,10 @@ public sealed class KritcatKitTests : IDisposable
             _host.RunUntil(() => hits.Contains(id), 4f);
         }
 
-        // A basic hit takes some of the foe's armour.
+        // A basic hit takes some of the foe's armour, through one steal however often the passive is cast.
+        var twoFingers = kritcat.GetComponentInChildren<AddDamageEffectPassive>()!;
+        twoFingers.OnCasting();
+        Assert.All(twoFingers._damageDealers, d => Assert.Single(d!.DamageEffects, e => e == twoFingers._damageEffect));
         var armor = near.Attribute!.GetAttributeBaseValue(AttributeKey.ARMOR);
         _host.RunUntil(() => hits.Contains(UnitTemplateBuilder.BasicAttackId) && near.Attribute.GetAttributeValue(AttributeKey.ARMOR) < armor, 6f);
     }
