@@ -84,6 +84,19 @@ public sealed class KritcatKitTests : IDisposable
         }
 
         Assert.Equal([30f, 66f], [upgrader.VungDaoTacDamages[0], upgrader.VungDaoTacDamages[9]]);
+
+        // The copies the pool hands out carry the level too, and a steal shut by a full cap opens again on its next use.
+        var enemy = Spawn(Dummy, new Vector3(3f, 0f, 0f));
+        _host.Step();
+        var stealTemplate = StatusTemplates.Get(KritcatKit.Steal)!;
+        var first = (PeriodicalStealAttribute)enemy.StatusEngine.AddStatus(null, 1, stealTemplate, false)!;
+        Assert.Equal(upgrader.VungDaoTacDamageSteal[9] / 100f, first.StealEffect!.PercentageGainPerStack, 5);
+        first.StealEffect.Chance = 0f;
+        first.Stop();
+        var second = (PeriodicalStealAttribute)enemy.StatusEngine.AddStatus(null, 2, stealTemplate, false)!;
+        Assert.Equal(1f, second.StealEffect!.Chance);
+        var shield = (DamageProtectionShield)kritcat.StatusEngine.AddStatus(null, 3, StatusTemplates.Get(KritcatKit.Shield)!, false)!;
+        Assert.Equal(upgrader.NeverDeathShieldHP[9] / 100f, shield.ShieldPercentage, 5);
     }
 
     [Fact]
