@@ -216,4 +216,20 @@ public sealed class DoctorKitTests : IDisposable
             _host.RunUntil(() => !pills.Any(o => o.ActiveSelf), 2f);
         }
     }
+
+    [Fact]
+    public void An_awakened_burst_installed_after_the_doctor_started_still_bursts_once()
+    {
+        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
+        _host.Step();
+        Listen();
+
+        // A pooled doctor set up again for a battle in which its burst is awakened.
+        doctor.SkillEngine.SetSkillVariation(1, 1);
+        Expect.True(((HolyBurst)doctor.SkillEngine.GetSkillById(1)!)._allowAlliesDamageEnemies, "the awakened burst is not installed");
+        CastAndWait(doctor, 1);
+
+        Assert.Equal(2, _heals.Count);
+        Assert.Single(_piwi);
+    }
 }
