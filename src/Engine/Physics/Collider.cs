@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
 
     internal abstract bool Overlaps(Collider other);
 
+    /// <summary>Whether a world point lies inside the collider's world axis-aligned bounding box.</summary>
+    public abstract bool BoundsContain(Vector3 point);
+
     /// <summary>Distance along a unit ray to where it enters the collider (0 when it starts inside).</summary>
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, out float distance);
 

@@ -60,6 +60,14 @@ public sealed class SphereCollider : Collider
         return AetherMath.IsFinite(c) && Vector3.DistanceSquared(c, centre) <= reach * reach;
     }
 
+    /// <inheritdoc/>
+    public override bool BoundsContain(Vector3 point)
+    {
+        var r = WorldRadius;
+        var d = Vector3.Abs(point - WorldCenter);
+        return r > 0f && d.X <= r && d.Y <= r && d.Z <= r;
+    }
+
     internal override bool Raycast(Vector3 origin, Vector3 direction, out float distance)
     {
         distance = 0f;

@@ -20,7 +20,7 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
     public bool _applyEffect = true;
     public List<BaseDamageEffect?> _damageEffects = [];
     private Transform? _trans;
-    private BaseDamageEffect?[] _templateEffects = [];
+    private BaseDamageEffect?[]? _templateEffects;
     private AttributeGroup? _listenedGroup;
 
     // PERF: one listener delegate per dealer, so subscribing and unsubscribing never allocates.
@@ -56,7 +56,7 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
     protected override void Awake()
     {
         _trans = Transform;
-        _templateEffects = [.. _damageEffects];
+        _templateEffects ??= [.. _damageEffects];
     }
 
     protected override void Start()
@@ -183,6 +183,8 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
     /// </summary>
     public void ResetTo(Component prototype)
     {
+        // A copy made for the pool and never woken has not taken its template's list yet.
+        _templateEffects ??= [.. _damageEffects];
         _damageEffects.Clear();
         _damageEffects.AddRange(_templateEffects);
     }

@@ -332,4 +332,41 @@ public sealed class DamageEffectTests : IDisposable
         Expect.False(flicker._lock);
         Assert.Equal(1f, defender.AnimationEngine.SkeletonAlpha);
     }
+
+    [Fact]
+    public void A_dealer_made_for_the_pool_keeps_its_template_effects_from_its_first_spawn_on()
+    {
+        var log = new List<string>();
+        var template = new Template("blast", () =>
+        {
+            var o = new SceneObject("blast");
+            o.SetActive(false);
+            var dealer = o.AddComponent<DamageDealer>();
+            dealer._source._damage.BaseValue = 10f;
+            dealer._source._type = DamageType.RAW;
+            dealer.AddEffect(o.AddComponent<ProbeEffect>());
+            return o;
+        });
+
+        // Copies made ahead of use are never woken before their first spawn.
+        PoolFactory.WarmPool(template, 2);
+        var counts = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            var spawned = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity);
+            var dealer = spawned.GetComponent<DamageDealer>()!;
+            dealer.GetComponent<ProbeEffect>()!.Log = log;
+            dealer.AddEffect(new SceneObject("extra").AddComponent<ProbeEffect>());
+            counts.Add(dealer.DamageEffects.Count);
+            PoolFactory.Despawn(spawned);
+        }
+
+        var defender = _f.Unit("armor=0");
+        var again = PoolFactory.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<DamageDealer>()!;
+        again.GetComponent<ProbeEffect>()!.Log = log;
+        again.DealDamage(null, defender, -999);
+
+        Assert.Equal([2, 2, 2], counts);
+        Assert.Equal(["effect"], log);
+    }
 }

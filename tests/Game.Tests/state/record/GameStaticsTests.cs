@@ -77,7 +77,7 @@ public sealed class GameStaticsTests
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Framework.Demo.TemplatesDemoDriver.Rounds",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
-        "HeroKits.All",
+        "HeroKits.All", "ZenaGear.Attributes",
     ];
 
     [Fact]

@@ -39,6 +39,9 @@ public class SurfaceEndState : State<Actor>
 
         surface.GraphicTransform?.LocalScale = _scale;
         surface.BackToDefaultState();
+
+        // An enemy's surface was listed among the enemies when laid; gone, it is none.
+        GameManager.AllEnemies?.Remove(surface.SceneObject);
         PoolFactory.Despawn(surface.SceneObject);
     }
 }

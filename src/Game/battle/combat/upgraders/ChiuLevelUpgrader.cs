@@ -1,6 +1,8 @@
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
+using Framework.Tasks;
 
 namespace Framework.Attributes;
 
@@ -12,7 +14,10 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
     public DamageDealer? _waterJailDamageDealer;
     public IBuffDuration?[] _spiritBarrage = [];
     public BaseSkill? _soulBurst;
-    public IBuffDuration? _furyOfIntellect;
+    public BuffTask? _furyOfIntellect;
+    public SpawnSurface?[] _spawnSurface = [];
+    public SkillVariation? _skill3Variation;
+    private SkillVariation? _listened;
 
     public float[] WaterJailDamages = [];
     public float[] SpiritBarrageDuration = [];
@@ -22,6 +27,25 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
     public float[] DamageReductions = [];
 
     public PassiveAttribute? _blur;
+
+    // The sea's awakened form hands the fury to the team; its plain form keeps it for the caster.
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_skill3Variation is not null)
+        {
+            _listened = _skill3Variation;
+            _listened.OnChangeVariation += OnSeaVariation;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _listened?.OnChangeVariation -= OnSeaVariation;
+        _listened = null;
+    }
+
+    private void OnSeaVariation(int variation) => _furyOfIntellect?.SelfBuff = variation != 1;
 
     protected override void OnSetUpgrade(int skillId, int level)
     {
@@ -41,10 +65,23 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
                 }
 
                 break;
+            case 2:
+                foreach (var surface in _spawnSurface)
+                {
+                    surface?.Duration = At(SeaWorldDuration, level);
+                }
+
+                break;
             case 3:
                 _soulBurst?.Cooldown = At(SoulBurstCooldown, level);
                 break;
             case 4:
+                // The battle set-up picks the forms after the hero wakes, without a change event.
+                if (_skill3Variation is not null)
+                {
+                    OnSeaVariation(_skill3Variation.CurrentVariationId);
+                }
+
                 if (BuffStatus<CompositeStatus>(_furyOfIntellect, 0) is { } fury)
                 {
                     fury._duration = At(SeaWorldDuration, level);

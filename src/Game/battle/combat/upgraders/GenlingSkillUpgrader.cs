@@ -16,10 +16,14 @@ public class GenlingSkillUpgrader : BaseLevelUpgrader
     public BaseSkill? _rebirthSkill;
     public Template? _debuffDamageStatus;
     public BaseDamageEffect? _debuffEffect;
+    public SpawnSurface?[] _snowfieldSurfaces = [];
+    public Template? _snowfieldStatus;
 
     public float[] SnowmanDamages = [];
     public float[] SlowPercentages = [];
     public float[] IceShieldDamages = [];
+    public float[] BuffSpeedPercentages = [];
+    public float[] BuffEvasionPercentages = [];
     public float[] RebirthCooldowns = [];
     public float[] DebuffDamagePercentages = [];
 
@@ -44,6 +48,19 @@ public class GenlingSkillUpgrader : BaseLevelUpgrader
                     {
                         area.EnemyMask = Actor.EnemyLayerMask;
                     }
+                }
+
+                break;
+            case 3:
+                foreach (var surface in _snowfieldSurfaces)
+                {
+                    surface?.Ignore = level < 0;
+                }
+
+                if (Prototype<CompositeStatus>(_snowfieldStatus) is { SubStatuses.Count: >= 2 } field)
+                {
+                    SetStatusValue(field.SubStatuses[0], At(BuffSpeedPercentages, level) / 100f);
+                    SetStatusValue(field.SubStatuses[1], At(BuffEvasionPercentages, level) / 100f);
                 }
 
                 break;

@@ -11,10 +11,11 @@ public class HeroBowUpgrade : BaseLevelUpgrader
 {
     public const float ShackleBurnShare = 0.6455f;
     public const int ShackleBurnSubStatus = 1;
+    public const float GroundBurnShare = 0.3044f;
 
     public RangeFiringTask? _shackle;
     public Template? _statusDamage;
-    public DamageDealer? _lightingBombDamage;
+    public RangeFiringTask? _lightingBombDamage;
     public DamageDealer?[] _balisticShotDamage = [];
 
     public float[] ShackleTime = [4f, 4.15f, 4.3f, 4.45f, 4.6f, 4.75f, 4.9f, 5.05f, 5.2f, 5.35f];
@@ -52,7 +53,11 @@ public class HeroBowUpgrade : BaseLevelUpgrader
 
                 break;
             case 1:
-                SetDamagePercentage(_lightingBombDamage, At(LightingBombDamages, level));
+                SetDamagePercentage(_lightingBombDamage?._damageDealer, At(LightingBombDamages, level));
+                if (GroundBurn(_lightingBombDamage) is { } ground)
+                {
+                    ground._damagePerSec = (Actor?.Attribute?.GetAttributeValue(DamageDealer.AttackAttribute) ?? 0f) * GroundBurnShare;
+                }
                 break;
             case 2:
                 SetDamagePercentage(_balisticShotDamage, At(BalisticShotDamages, level));
@@ -67,5 +72,18 @@ public class HeroBowUpgrade : BaseLevelUpgrader
                 _doubleArrow?.Chance = At(DoubleArrowRate, level) / 100f;
                 break;
         }
+    }
+
+    // The burn of the ground the bomb's surface lies on: bomb, its surface step, the surface, its status.
+    private static DamageOvertime? GroundBurn(RangeFiringTask? bomb)
+    {
+        if (bomb?.BulletTemplate is not { } bullet
+            || Engine.Pooling.PoolPrototype.Of(bullet).Root.GetComponentInChildren<SpawnSurfaceBullet2D>(includeInactive: true)?.SurfaceTemplate is not { } surface)
+        {
+            return null;
+        }
+
+        var idle = Engine.Pooling.PoolPrototype.Of(surface).Root.GetComponent<Framework.Character.StatusSurfaceIdleState>();
+        return Prototype<DamageOvertime>(idle?.StatusTemplate);
     }
 }

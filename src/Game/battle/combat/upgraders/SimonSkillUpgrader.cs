@@ -11,6 +11,7 @@ public class SimonSkillUpgrader : BaseLevelUpgrader
     public DamageDealer? _boneChainDamageDealer;
     public Template?[] _boneArmorStatus = [];
     public DamageDealer?[] _soulControlDamageDealer = [];
+    public IronWill? _ironWill;
     public Template? _ironWillBuff;
     public Template? _magicResistBuff;
 
@@ -44,6 +45,11 @@ public class SimonSkillUpgrader : BaseLevelUpgrader
                 SetDamagePercentage(_soulControlDamageDealer, At(SoulControlDamages, level));
                 break;
             case 4:
+                if (_ironWill is not null)
+                {
+                    _ironWill.BoneChain = Actor?.SkillEngine.GetSkillById(0) as BoneChain;
+                }
+
                 if (Prototype<AttributeStatus>(_ironWillBuff) is { } will)
                 {
                     will.Value = At(ArmorPercentages, level) / 100f;

@@ -80,6 +80,21 @@ public sealed class TemplatesDemoDriver : Behaviour
 
     private void NextRound()
     {
+        // Summoned minions leave with the round, or they would fight on in the next one.
+        foreach (var unit in _units)
+        {
+            foreach (var summon in unit.GetComponentsInChildren<Framework.Skill.Summon>(includeInactive: true))
+            {
+                foreach (var minion in summon.Minions.ToArray())
+                {
+                    if (EngineObject.IsAlive(minion) && minion.SceneObject.ActiveSelf)
+                    {
+                        PoolFactory.Despawn(minion.SceneObject);
+                    }
+                }
+            }
+        }
+
         foreach (var unit in _units)
         {
             if (unit.SceneObject.ActiveSelf)

@@ -31,8 +31,8 @@ public static class SurfaceTemplates
     /// A shot that flies at its mark and lays <paramref name="surface"/> where it hits or ends,
     /// taking the shot's enemies as the surface's.
     /// </summary>
-    public static Template Bomb(string picture, Template surface, string name) =>
-        Templates.Get(Folder + name) ?? Templates.Register(Folder + name, () => BuildBomb(picture, surface, name));
+    public static Template Bomb(string picture, Template surface, string name, Action<SceneObject, Bullet2D>? tweak = null) =>
+        Templates.Get(Folder + name) ?? Templates.Register(Folder + name, () => BuildBomb(picture, surface, name, tweak));
 
     private static SceneObject Build(Spec spec)
     {
@@ -85,7 +85,7 @@ public static class SurfaceTemplates
         return o;
     }
 
-    private static SceneObject BuildBomb(string picture, Template surface, string name)
+    private static SceneObject BuildBomb(string picture, Template surface, string name, Action<SceneObject, Bullet2D>? tweak)
     {
         var o = ProjectileTemplates.Get(picture).Instantiate();
         o.Name = name;
@@ -100,6 +100,7 @@ public static class SurfaceTemplates
         // Both ends of the flight lay the surface: the hit and the end of its reach.
         bullet._hitEvent = runner.ForceRunTask;
         bullet._maxDistanceEvent = runner.ForceRunTask;
+        tweak?.Invoke(o, bullet);
         return o;
     }
 }

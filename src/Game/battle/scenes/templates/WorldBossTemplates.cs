@@ -71,6 +71,7 @@ public static class WorldBossTemplates
                 vulnerable = new IsBazusVulnerable();
                 state = typeof(BazusVulnerableState);
                 Set(unit.AddComponent<BazusVulnerableState>());
+                BazusSummoning(unit);
                 break;
             case DrTampActor drTamp:
                 rotation = drTamp._mechanic = new DrTampMechanic();
@@ -110,4 +111,31 @@ public static class WorldBossTemplates
                 break;
         }
     }
+
+    // Bazus's summoning, skill 4: he stands invincible behind his guards until the last of them
+    // falls, and then opens his vulnerable phase.
+    private static void BazusSummoning(SceneObject unit)
+    {
+        var standIn = unit.Transform.Find("Skill_4");
+        var cooldown = standIn?.SceneObject.GetComponent<Framework.Skill.BaseSkill>()?.Cooldown ?? 20f;
+        EngineObject.DestroyImmediate(standIn?.SceneObject);
+        var root = new SceneObject("Skill_4");
+        root.SetActive(false);
+        root.Transform.SetParent(unit.Transform, false);
+        var summon = root.AddComponent<Framework.Skill.BazusSummon>();
+        summon._id = 4;
+        summon._cooldown.BaseValue = cooldown;
+        summon._castingAnimation = "skill2";
+        summon._eventName = UnitTemplateBuilder.AttackEvent;
+        summon._limitMinionNumber = BazusGuards;
+        summon._localBound = new Pellcrest.Util.Bound2D(-3f, 3f, -1.5f, 1.5f);
+        summon._monsterTemplates =
+        [
+            new Framework.Skill.Summon.MinionTemplate { Template = Templates.Get(MonsterTemplates.Folder + BazusGuard), Amount = BazusGuards },
+        ];
+        root.SetActive(true);
+    }
+
+    private const string BazusGuard = "monster_34_GhostGuardian";
+    private const int BazusGuards = 3;
 }

@@ -38,7 +38,7 @@ public class SpawnSurface : SkillTask
     public override void Begin()
     {
         base.Begin();
-        if (_actor is { } caster)
+        if (!Ignore && _actor is { } caster)
         {
             foreach (var entry in _monsterTemplates)
             {

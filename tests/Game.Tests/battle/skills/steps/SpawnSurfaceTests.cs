@@ -145,4 +145,21 @@ public sealed class SpawnSurfaceTests : IDisposable
         Assert.All(laid, s => Expect.True(s.Transform.Position is { X: 4f, Y: 1f }, "clamped into the bound's corner"));
         Assert.All(laid, s => Assert.Same(caster.MovementEngine.MovementBound, s.MovementEngine.MovementBound));
     }
+
+    [Fact]
+    public void An_enemy_surface_is_listed_among_the_enemies_while_it_lies_and_leaves_the_list_at_its_end()
+    {
+        GameManager.AllEnemies = [];
+        var caster = Unit(0, Vector3.Zero, 1);
+        var hero = Unit(2, new Vector3(0.3f, 0f, 0f), 0);
+
+        Step(caster).Begin();
+        _host.RunFor(0.5f);
+        var surface = Assert.Single(Surfaces());
+        Assert.Contains(surface.SceneObject, GameManager.AllEnemies);
+        Assert.NotNull(SlowOn(hero));
+
+        _host.RunFor(2.5f);
+        Assert.DoesNotContain(surface.SceneObject, GameManager.AllEnemies);
+    }
 }

@@ -59,7 +59,7 @@ public sealed class BradKit : HeroKit
         KitSteps.Area(step, KitSteps.Dealer(b, step, 1.3f), "skill1", UnitTemplateBuilder.AttackEvent, 3f);
         if (b.Awakened)
         {
-            KitSteps.Afflict(KitSteps.Next(root, "Slow"), "Status_Slow", 3f);
+            KitSteps.Afflict(KitSteps.Chain(root, "Slow"), "Status_Slow", 3f);
         }
 
         var skill = root.GetComponent<MultiTaskSkill>()!;
@@ -120,7 +120,7 @@ public sealed class BradKit : HeroKit
         if (Skills(unit, 4).OfType<DamageEffectPassive>().FirstOrDefault() is { } immortal)
         {
             // Every blow he deals: the basic attack and the wind song in both its forms.
-            immortal._damageDealers = [KitSteps.BasicAttackDealer(unit), .. Dealers(unit, 0).Distinct()];
+            immortal._damageDealers = [KitSteps.BasicDealer(unit), .. Dealers(unit, 0).Distinct()];
             brad._immortalSongEffect = immortal._damageEffect as StatusDamageEffect;
         }
 

@@ -116,7 +116,7 @@ public sealed class DiceKit : HeroKit
         dice._castingRange = UnitTemplateBuilder.RangedReach;
         dice._targetNumber = DiceTargets;
         dice._diceStatus = StatusTemplates.Get(b.Awakened ? AwakeDieStatus : DieStatus);
-        dice._damageDealer = KitSteps.Dealer(b, KitSteps.Next(dice.SceneObject, "Dealer"), 1.2f);
+        dice._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(dice.SceneObject, "Dealer"), 1.2f);
         dice.SceneObject.SetActive(true);
         return dice;
     }
@@ -130,7 +130,7 @@ public sealed class DiceKit : HeroKit
         coin._successChance = 0.5f;
         coin._targetNumber = b.Awakened ? 5 : 3;
         coin._failedStatus = StatusTemplates.Get(TailsStatus);
-        coin._damageDealer = KitSteps.Dealer(b, KitSteps.Next(coin.SceneObject, "Dealer"), 1.5f);
+        coin._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(coin.SceneObject, "Dealer"), 1.5f);
         coin.SceneObject.SetActive(true);
         return coin;
     }
@@ -183,7 +183,7 @@ public sealed class DiceKit : HeroKit
         var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
         if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
         {
-            (stealer._skill, stealer._damageDealer) = (basic, KitSteps.BasicAttackDealer(unit));
+            (stealer._skill, stealer._damageDealer) = (basic, KitSteps.BasicDealer(unit));
             (dice._luckStealer, dice._luckStealerCooldown) = (stealer, KitSteps.Linear(18f, 13.5f));
         }
 
@@ -194,7 +194,7 @@ public sealed class DiceKit : HeroKit
             strike._attackerTemp = [KitSteps.Mod(AttributeKey.DAMAGE, 1f)];
             strike._chance = 0.1f;
             critical._damageEffect = strike;
-            critical._damageDealers = [KitSteps.BasicAttackDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
+            critical._damageDealers = [KitSteps.BasicDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
             (dice._criticalMagic, dice._critChance) = (critical, KitSteps.Linear(10f, 28f));
         }
     }

@@ -1,18 +1,160 @@
+using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
+using Framework.Status;
+using Framework.Tasks;
+using Pellcrest.Attributes;
+using static Framework.Status.StatusTag;
 
-/// <summary>Hero 12, the ice mage: its skills and its upgrader.</summary>
+/// <summary>
+/// Hero 12, the ice mage: snowballs that pile a foe into a snowman, frozen ground that slows whoever
+/// crosses it, an ice shield that bursts outward, a snowfield for her allies, and a frostbite that
+/// weakens whom her shield's burst strikes. Her rebirth keeps the template's plain blow.
+/// </summary>
 public sealed class GenlingKit : HeroKit
 {
+    public const string ColdFeetTag = "ColdFeet";
+    public const string ColdFeetSlow = "Status_Genling_ColdFeetSlow";
+    public const string ColdFeetSlowAttack = "Status_Genling_ColdFeetSlowAttack";
+    public const string Snowfield = "Status_Genling_Snowfield";
+    public const string SnowfieldSpeed = "Status_Genling_SnowfieldSpeed";
+    public const string SnowfieldEvasion = "Status_Genling_SnowfieldEvasion";
+    public const string Frostbite = "Status_Genling_Frostbite";
+
+    /// <summary>Snowballs on one foe that shut it into a snowman.</summary>
+    public const int SnowmanHits = 3;
+
+    private static readonly Color Ice = new(0.55f, 0.85f, 1f, 0.85f);
+
     public override int HeroId => 12;
+
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
+    [
+        new(ColdFeetSlow, typeof(AttributeStatus), 3f, true, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
+            s => Mod(s, AttributeKey.MOVEMENT_SPEED, -0.2f, AttributeModType.PercentAdd)),
+        new(ColdFeetSlowAttack, typeof(AttributeStatus), 3f, true, [DEBUFF], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head,
+            s => Mod(s, AttributeKey.ATTACK_SPEED, -0.2f, AttributeModType.PercentAdd)),
+
+        // The snowfield's two parts last as long as its holder stays on the field: the composite ends them.
+        new(SnowfieldSpeed, typeof(AttributeStatus), 60f, false, [BUFF, BUFF_SPEED], "", StatusTemplates.Place.None,
+            s => Mod(s, AttributeKey.MOVEMENT_SPEED, 0.1f, AttributeModType.PercentAdd)),
+        new(SnowfieldEvasion, typeof(AttributeStatus), 60f, false, [BUFF], "", StatusTemplates.Place.None,
+            s => Mod(s, AttributeKey.DODGE_CHANCE, 0.05f, AttributeModType.Flat)),
+        new(Snowfield, typeof(CompositeStatus), 60f, false, [BUFF], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
+            s => ((CompositeStatus)s)._subStatuses = [StatusTemplates.Get(SnowfieldSpeed), StatusTemplates.Get(SnowfieldEvasion)]),
+        new(Frostbite, typeof(AttributeStatus), 4f, true, [DEBUFF], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head,
+            s => Mod(s, AttributeKey.DAMAGE, -0.1f, AttributeModType.PercentAdd)),
+    ];
+
+    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
+    {
+        0 => Snowman(build),
+        1 => ColdFeet(build),
+        2 => IceShield(build),
+        3 => KitParts.Passive<PassiveAttribute>(build),
+        5 => FrostbitePassive(build),
+        _ => null,
+    };
 
     public override void Wire(SceneObject unit)
     {
+        KitParts.ShareDealer(unit, 0);
         var genling = unit.AddComponent<GenlingSkillUpgrader>();
-        (genling._snowmanDamageDealer, genling.SnowmanDamages) = (First(unit, 0), Damage(0));
-        (genling._iceShieldDamageDealer, genling.IceShieldDamages) = (Dealers(unit, 2), Damage(2));
-        (genling._rebirthSkill, genling.RebirthCooldowns) = (Skills(unit, 4).FirstOrDefault(), Cooldowns(unit, 4));
+        (genling._snowmanDamageDealer, genling.SnowmanDamages) = (First(unit, 0), KitParts.Linear(80f, 188f));
+        genling._coldFeetSlowStatus = StatusTemplates.Get(ColdFeetSlow);
+        genling._coldFeetSlowAtkSpeedStatus = StatusTemplates.Get(ColdFeetSlowAttack);
+        genling.SlowPercentages = KitParts.Linear(20f, 38f);
+        (genling._iceShieldDamageDealer, genling.IceShieldDamages) = (Dealers(unit, 2), KitParts.Linear(60f, 150f));
+        genling._snowfieldSurfaces = [.. Skills(unit, 1).SelectMany(s => s.GetComponentsInChildren<SpawnSurface>(includeInactive: true)).Where(s => s._targetAllies)];
+        genling._snowfieldStatus = StatusTemplates.Get(Snowfield);
+        (genling.BuffSpeedPercentages, genling.BuffEvasionPercentages) = (KitParts.Linear(10f, 28f), KitParts.Linear(5f, 14f));
+        (genling._rebirthSkill, genling.RebirthCooldowns) = (Skills(unit, 4).FirstOrDefault(), KitParts.Linear(60f, 42f));
+        genling._debuffDamageStatus = StatusTemplates.Get(Frostbite);
+        genling._debuffEffect = Skills(unit, 5).FirstOrDefault()?.GetComponentInChildren<StatusDamageEffect>(includeInactive: true);
+        genling.DebuffDamagePercentages = KitParts.Linear(10f, 19f);
     }
+
+    // A snowball at the target; the third on one foe shuts it in a snowman. Awakened, the snowball also slows.
+    private static MultiTaskSkill Snowman(HeroSkillBuild b)
+    {
+        var (root, step) = b.MultiTask(8f, "", UnitTemplateBuilder.RangedReach);
+        var dealer = b.Dealer(step, b.SkillDamageType, 1f * b.Strength);
+
+        var ball = step.AddComponent<RangeTask>();
+        ball._animation = "skill1";
+        ball._eventName = UnitTemplateBuilder.AttackEvent;
+        ball._damageDealer = dealer;
+        ball._bulletTemplate = b.Awakened
+            ? KitShots.Own("GenlingSnowballAwakened", "iceshard", (o, shot) => KitShots.Carry(o, shot, "Status_Slow"))
+            : KitShots.Own("GenlingSnowball", "iceshard");
+        ball._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
+        step.AddComponent<SnowManAttack>()._limit = SnowmanHits;
+        return KitParts.Ready(root);
+    }
+
+    // A frost pulse, then frozen ground around her that slows the steps and blows of foes on it,
+    // and, once the snowfield is learnt, a snowfield that quickens her allies.
+    private static MultiTaskSkill ColdFeet(HeroSkillBuild b)
+    {
+        var radius = b.Awakened ? 2.6f : 2f;
+        var (root, step) = b.MultiTask(10f, "", 3f);
+        var pulse = step.AddComponent<AreaDamageTask>();
+        pulse._animationName = "skill2";
+        pulse._eventName = UnitTemplateBuilder.AttackEvent;
+        pulse._radius = radius;
+        pulse._damageDealer = b.Dealer(step, b.SkillDamageType, 0.6f * b.Strength);
+
+        var frost = KitParts.Next(step, "Frost").AddComponent<SpawnSurface>();
+        var suffix = b.Awakened ? "Wide" : "";
+        frost._monsterTemplates =
+        [
+            Entry(new("GenlingColdFeet" + suffix, ColdFeetSlow, radius, 5f, Ice, ColdFeetTag)),
+            Entry(new("GenlingColdFeetFrost" + suffix, ColdFeetSlowAttack, radius, 5f, Ice with { A = 0.35f }, ColdFeetTag)),
+        ];
+
+        var field = KitParts.Next(step, "Snowfield").AddComponent<SpawnSurface>();
+        field._ignore = true;
+        field._targetAllies = true;
+        field._monsterTemplates = [Entry(new("GenlingSnowfield", Snowfield, 2.4f, 6f, new Color(0.95f, 0.97f, 1f, 0.7f)))];
+        return KitParts.Ready(root);
+    }
+
+    // A shield on herself and a burst of ice around her. Awakened, the burst also freezes.
+    private static MultiTaskSkill IceShield(HeroSkillBuild b)
+    {
+        var (root, step) = b.MultiTask(12f, "", 1.8f);
+        var burst = step.AddComponent<AreaDamageTask>();
+        burst._animationName = "skill3";
+        burst._eventName = UnitTemplateBuilder.AttackEvent;
+        burst._radius = 1.8f;
+        burst._damageDealer = b.Dealer(step, b.SkillDamageType, 1.3f * b.Strength);
+        if (b.Awakened)
+        {
+            var freeze = step.AddComponent<StatusDamageEffect>();
+            freeze._statusTemplate = StatusTemplates.Get("Status_StunStopMotion");
+            burst._damageDealer.AddEffect(freeze);
+        }
+
+        var shield = step.AddComponent<BuffTask>();
+        shield._selfBuff = true;
+        shield._statuses = [StatusTemplates.Get("Status_Shield")];
+        return KitParts.Ready(root);
+    }
+
+    // The weakening the ice shield's burst carries once it is learnt; the upgrader hands it to the burst.
+    private static PassiveAttribute FrostbitePassive(HeroSkillBuild b)
+    {
+        var passive = KitParts.Passive<PassiveAttribute>(b);
+        var bite = new SceneObject("Frostbite");
+        bite.Transform.SetParent(passive.Transform, false);
+        bite.AddComponent<StatusDamageEffect>()._statusTemplate = StatusTemplates.Get(Frostbite);
+        return passive;
+    }
+
+    private static Summon.MinionTemplate Entry(SurfaceTemplates.Spec surface) => new() { Template = SurfaceTemplates.Get(surface), Amount = 1 };
+
+    private static void Mod(BaseStatus status, string attribute, float value, AttributeModType type) =>
+        ((AttributeStatus)status)._mod = new ModifierData(attribute, new AttributeModifier(value, type));
 }

@@ -50,11 +50,11 @@ public sealed class KamadierKit : HeroKit
         leap._duration = 0.55f;
         leap._tweeningType = Engine.Tweens.Ease.InOutQuad;
         KitSteps.Stand(step, "dash");
-        var slam = KitSteps.Next(root, "Slam");
+        var slam = KitSteps.Chain(root, "Slam");
         KitSteps.Area(slam, KitSteps.Dealer(b, slam, 1.5f), "skill1", UnitTemplateBuilder.AttackEvent, 1.7f);
         if (b.Awakened)
         {
-            KitSteps.Afflict(KitSteps.Next(root, "Stun"), "Status_Stun", 1.7f);
+            KitSteps.Afflict(KitSteps.Chain(root, "Stun"), "Status_Stun", 1.7f);
         }
 
         return Ready(root);
@@ -68,7 +68,7 @@ public sealed class KamadierKit : HeroKit
         KitSteps.Area(step, KitSteps.Dealer(b, step, 1f), "skill2", UnitTemplateBuilder.AttackEvent, 2.2f);
         if (b.Awakened)
         {
-            KitSteps.Afflict(KitSteps.Next(root, "Slow"), "Status_Slow", 2.2f);
+            KitSteps.Afflict(KitSteps.Chain(root, "Slow"), "Status_Slow", 2.2f);
         }
 
         return Ready(root);
@@ -85,7 +85,7 @@ public sealed class KamadierKit : HeroKit
         root.GetComponent<MultiTaskSkill>()!._skillCost = cost;
         KitSteps.SelfBuff(step, b.Awakened ? [CursedBloodStatus, BloodThirstStatus] : [CursedBloodStatus]);
 
-        var nova = KitSteps.Next(root, "Nova");
+        var nova = KitSteps.Chain(root, "Nova");
         var dealer = b.Dealer(nova, b.SkillDamageType, 1f);
         KitSteps.Area(nova, dealer, "skill3", UnitTemplateBuilder.AttackEvent, 2.4f);
         var paid = root.AddComponent<BuffUsingSacrificeHealth>();

@@ -51,13 +51,13 @@ public sealed class WukuKit : HeroKit
         var (root, step) = b.MultiTask(8f, "", 1.5f);
         step.Name = "Blow1";
         KitSteps.Area(step, KitSteps.Dealer(b, step, 0.7f), "skill2", UnitTemplateBuilder.AttackEvent, 1.6f);
-        var second = KitSteps.Next(root, "Blow2");
+        var second = KitSteps.Chain(root, "Blow2");
         KitSteps.Area(second, KitSteps.Dealer(b, second, 0.7f), "attack3", UnitTemplateBuilder.AttackEvent, 1.6f);
-        var third = KitSteps.Next(root, "Blow3");
+        var third = KitSteps.Chain(root, "Blow3");
         KitSteps.Area(third, KitSteps.Dealer(b, third, 0.7f), "skill1", UnitTemplateBuilder.AttackEvent, 1.9f);
         if (b.Awakened)
         {
-            KitSteps.Afflict(KitSteps.Next(root, "Break"), "Status_Vulnerable", 1.9f);
+            KitSteps.Afflict(KitSteps.Chain(root, "Break"), "Status_Vulnerable", 1.9f);
         }
 
         return Ready(root);
@@ -69,7 +69,7 @@ public sealed class WukuKit : HeroKit
         var (root, step) = b.MultiTask(10f, "", 5f);
         step.Name = "Aim";
         step.AddComponent<FacingTargetTask>()._once = true;
-        var run = KitSteps.Next(root, "Run");
+        var run = KitSteps.Chain(root, "Run");
         var body = run.AddComponent<BoxCollider2D>();
         body.Size = new System.Numerics.Vector2(b.Spec.Width + 0.4f, b.Spec.Height);
         body.Offset = new System.Numerics.Vector2(0f, b.Spec.Height * 0.5f);
@@ -82,7 +82,7 @@ public sealed class WukuKit : HeroKit
         run.AddComponent<TriggerDamage>()._damageDealer = KitSteps.Dealer(b, run, 1.5f);
         if (b.Awakened)
         {
-            KitSteps.Afflict(KitSteps.Next(root, "Slow"), "Status_Slow", 1.6f);
+            KitSteps.Afflict(KitSteps.Chain(root, "Slow"), "Status_Slow", 1.6f);
         }
 
         return Ready(root);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Framework.Status;
 using Pellcrest.StateMachine;
 
 namespace Framework.Character;
 
 /// <summary>
-/// The lying state of a ground surface unit: every unit of its mask that stands inside the body
-/// collider gets the surface's status for as long as it stays; leaving, or the surface's end, stops it.
+/// The lying state of a surface unit: every unit of the mask that stands inside the surface's body
+/// holds the surface's status until it steps off the trigger, or until the surface leaves this state.
 /// </summary>
 public class StatusSurfaceIdleState : State<Actor>
 {
@@ -17,7 +18,7 @@ public class StatusSurfaceIdleState : State<Actor>
     public string _idleAnimation = "";
     public LayerMask _mask;
     public float _timer;
-    private Dictionary<int, BaseStatus> _statusDict = [];
+    public Dictionary<int, BaseStatus>? _statusDict;
 
     public Template? StatusTemplate
     {
@@ -37,16 +38,16 @@ public class StatusSurfaceIdleState : State<Actor>
         set => _targetMask = value;
     }
 
-    /// <summary>Settable for the spawning step; the surface's lifetime is its unit's.</summary>
+    /// <summary>Kept for the spawning step; the surface's life is its unit's lifetime.</summary>
     public float Duration { get; set; }
 
-    /// <summary>The statuses this surface keeps on units, by the unit collider's instance id.</summary>
-    public IReadOnlyDictionary<int, BaseStatus> Given => _statusDict;
+    /// <summary>The statuses this surface keeps, by the collider id of the unit holding each.</summary>
+    public IReadOnlyDictionary<int, BaseStatus> Statuses => _statusDict ??= [];
 
     protected override void Awake()
     {
         base.Awake();
-        _statusDict = new Dictionary<int, BaseStatus>(8);
+        _statusDict = [];
     }
 
     public override void Enter()
@@ -58,7 +59,7 @@ public class StatusSurfaceIdleState : State<Actor>
             surface.SceneObject.Layer = Constants.LAYER_LOS;
         }
 
-        _statusDict.Clear();
+        (_statusDict ??= []).Clear();
         _mask = _usingCustomMask ? _targetMask : surface.EnemyLayerMask;
         if (!string.IsNullOrEmpty(_idleAnimation))
         {
@@ -69,58 +70,55 @@ public class StatusSurfaceIdleState : State<Actor>
     public override void TriggerStayEvent2D(Component other)
     {
         base.TriggerStayEvent2D(other);
-        if (!isActive || _statusTemplate is null || machine is not { } surface)
+        if (_statusTemplate is null || _statusDict is null || !_mask.Contains(other.SceneObject.Layer)
+            || _statusDict.ContainsKey(other.InstanceId))
         {
             return;
         }
 
-        var target = other.SceneObject;
-        var key = other.InstanceId;
-        var at = target.Transform.Position;
-        if (!_mask.Contains(target.Layer) || _statusDict.ContainsKey(key) || !surface.IsInsideCollider(new Vector2(at.X, at.Y)))
+        var p = other.Transform.Position;
+        if (!machine!.IsInsideCollider(new Vector2(p.X, p.Y)) || other.SceneObject.GetComponent<StatusEngine>() is not { } engine)
         {
             return;
         }
 
-        if (target.GetComponent<StatusEngine>() is not { } engine)
-        {
-            return;
-        }
-
-        // A refused status leaves the unit unrecorded, so the next contact tries again.
-        if (engine.AddStatus(surface.SceneObject, surface.SceneObject.InstanceId, _statusTemplate, false) is { } status)
+        // A refusal (immune, locked, stacked out) leaves the unit unrecorded, so the next contact tries again.
+        if (engine.AddStatus(SceneObject, SceneObject.InstanceId, _statusTemplate, false) is { } status)
         {
             status.IgnoreDuration = true;
-            _statusDict[key] = status;
+            _statusDict[other.InstanceId] = status;
         }
     }
 
     public override void TriggerExitEvent2D(Component other)
     {
         base.TriggerExitEvent2D(other);
-        if (!isActive || !_mask.Contains(other.SceneObject.Layer) || !_statusDict.Remove(other.InstanceId, out var status))
+        if (_statusDict is not null && _mask.Contains(other.SceneObject.Layer) && _statusDict.Remove(other.InstanceId, out var status))
         {
-            return;
+            StopOwned(status);
         }
-
-        StopIfOwn(status);
     }
 
     public override void Exit()
     {
         base.Exit();
+        if (_statusDict is null)
+        {
+            return;
+        }
+
         foreach (var status in _statusDict.Values)
         {
-            StopIfOwn(status);
+            StopOwned(status);
         }
 
         _statusDict.Clear();
     }
 
-    // A pooled status may have run out and gone to another unit since this surface gave it.
-    private void StopIfOwn(BaseStatus status)
+    // A pooled status may have ended and gone to another unit since this surface gave it.
+    private void StopOwned(BaseStatus status)
     {
-        if (status.IsRunning && machine is { } surface && status.SourceId == surface.SceneObject.InstanceId)
+        if (EngineObject.IsAlive(status) && status.IsRunning && status.SourceId == SceneObject.InstanceId)
         {
             status.Stop();
         }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Engine.Pooling;
+using Framework.Attributes;
+using Framework.Character;
+using Framework.Damage;
+using Framework.Skill;
+using Framework.Status;
+using Framework.Tasks;
+
+/// <summary>The ice mage's skills in battle, and her upgrader's tables landing in them.</summary>
+public sealed class GenlingKitTests : IDisposable
+{
+    private readonly KitField _field = new();
+
+    public void Dispose() => _field.Dispose();
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, BaseLevelUpgrader.LevelCount));
+
+    private static float Linear(float first, float last, int level) => first + ((last - first) * level / 9f);
+
+    private static float Value(string status) => PoolPrototype.Of(StatusTemplates.Get(status)!).Root.GetComponent<AttributeStatus>()!.Value;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_of_the_upgrader_lands_in_the_component_its_slot_uses(int level)
+    {
+        var genling = _field.Hero(12, Vector3.Zero, level);
+        var up = genling.GetComponent<GenlingSkillUpgrader>()!;
+        var baseAttack = genling.Attribute!.GetAttributeBaseValue(DamageDealer.AttackAttribute);
+        static float Percent(DamageDealer? d) => d!.DamageSource._damage.GetModifier(0).Value;
+
+        Assert.Equal((Linear(80f, 188f, level) / 100f) - 1f, Percent(up._snowmanDamageDealer), 3);
+        Assert.Equal(baseAttack, up._snowmanDamageDealer!.DamageSource._damage.BaseValue, 3);
+        Assert.Equal(-Linear(20f, 38f, level) / 100f, Value(GenlingKit.ColdFeetSlow), 3);
+        Assert.Equal(-Linear(20f, 38f, level) / 100f, Value(GenlingKit.ColdFeetSlowAttack), 3);
+        Assert.Equal(2, up._iceShieldDamageDealer.Length);
+        Assert.All(up._iceShieldDamageDealer, d =>
+        {
+            Assert.Equal((Linear(60f, 150f, level) / 100f) - 1f, Percent(d), 3);
+            Assert.Single(d!.DamageEffects, e => e == up._debuffEffect);
+        });
+        Assert.Equal(2, up._snowfieldSurfaces.Length);
+        Assert.All(up._snowfieldSurfaces, s => Expect.False(s!.Ignore, "a learnt snowfield is laid"));
+        Assert.Equal(Linear(10f, 28f, level) / 100f, Value(GenlingKit.SnowfieldSpeed), 3);
+        Assert.Equal(Linear(5f, 14f, level) / 100f, Value(GenlingKit.SnowfieldEvasion), 3);
+        Assert.Equal(Linear(60f, 42f, level), up._rebirthSkill!.Cooldown, 3);
+        Assert.Equal(-Linear(10f, 19f, level) / 100f, Value(GenlingKit.Frostbite), 3);
+    }
+
+    [Fact]
+    public void Cold_feet_freezes_the_ground_under_foes_and_lays_a_snowfield_for_allies()
+    {
+        var genling = _field.Hero(12, Vector3.Zero);
+        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+
+        _field.Cast(genling, 1, foe);
+
+        var laid = SceneObject.FindObjectsOfType<LifeTimeActor>();
+        Assert.Equal(2, laid.Count(s => s.CompareTag(GenlingKit.ColdFeetTag)));
+        Assert.Equal(2, foe.StatusEngine.Statuses.Count(s => s is AttributeStatus { IsNegative: true }));
+        Assert.True(KitField.Lost(foe) > 0f, "the frost pulse hurts");
+        Expect.True(KitField.Has<CompositeStatus>(genling), "she stands on her own snowfield");
+        Expect.False(KitField.Has<CompositeStatus>(foe), "the snowfield is for her side");
+    }
+
+    [Fact]
+    public void The_ice_shield_guards_her_and_its_burst_carries_the_frostbite()
+    {
+        var genling = _field.Hero(12, Vector3.Zero);
+        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+
+        _field.Cast(genling, 2, foe);
+
+        Expect.True(KitField.Has<DreamShield>(genling), "shielded");
+        Assert.True(KitField.Lost(foe) > 0f);
+        Assert.Contains(foe.StatusEngine.Statuses, s => s is AttributeStatus { IsNegative: true });
+    }
+
+    [Fact]
+    public void The_third_snowball_on_one_foe_is_counted_toward_its_snowman()
+    {
+        var genling = _field.Hero(12, new Vector3(-2f, 0f, 0f));
+        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+
+        for (var i = 0; i < GenlingKit.SnowmanHits - 1; i++)
+        {
+            genling.SkillEngine.GetSkillById(0)!.ResetCooldown();
+            _field.Cast(genling, 0, foe, 1.5f);
+        }
+
+        Assert.True(KitField.Lost(foe) > 0f);
+        Assert.Equal(GenlingKit.SnowmanHits - 1, foe.GetComponent<AttackCounter>()!.Count);
+    }
+}
