@@ -29,12 +29,8 @@ public sealed class KritcatKit : HeroKit
 
     public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
     [
-        new(Burn, typeof(DamageOvertime), 3f, true, [StatusTag.DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s =>
-        {
-            var burn = (DamageOvertime)s;
-            burn._damageDealer = s.SceneObject.AddComponent<DamageDealer>();
-            burn._damageDealer.DamageSource.Type = DamageType.PHYSICAL;
-        }),
+        // The burn's damage is the zone's, copied in as a unit steps onto it.
+        new(Burn, typeof(DamageOvertime), 3f, true, [StatusTag.DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s => KitParts.Burn(s, 0f)),
         new(Slow, typeof(Framework.Status.Slow), 2f, true, [StatusTag.SLOW_MS, StatusTag.DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
             s => ((Framework.Status.Slow)s)._mod = new ModifierData(Framework.Status.Slow.SpeedAttribute, new AttributeModifier(-0.35f, AttributeModType.Flat))),
         new(Steal, typeof(PeriodicalStealAttribute), 4f, true, [StatusTag.DEBUFF, StatusTag.DEBUFF_DAMAGE], "", StatusTemplates.Place.None, s =>
@@ -133,7 +129,7 @@ public sealed class KritcatKit : HeroKit
             blow._damageDealer.AddEffect(slow);
         }
 
-        return Finish(root);
+        return KitParts.Ready(root);
     }
 
     // Slot 2: hurls a bag of coins at the target; awakened, a second bag follows the first.
@@ -149,7 +145,7 @@ public sealed class KritcatKit : HeroKit
             Throw(second, dealer);
         }
 
-        return Finish(root);
+        return KitParts.Ready(root);
     }
 
     private static void Throw(SceneObject step, DamageDealer dealer)
@@ -206,15 +202,6 @@ public sealed class KritcatKit : HeroKit
         trigger._limitUse = 0;
         root.SetActive(true);
         return buff;
-    }
-
-    private static MultiTaskSkill Finish(SceneObject root)
-    {
-        var skill = root.GetComponent<MultiTaskSkill>()!;
-        skill._favour = 1f;
-        skill._priority = 1;
-        root.SetActive(true);
-        return skill;
     }
 
     private static SceneObject BuildZone(bool awakened)
