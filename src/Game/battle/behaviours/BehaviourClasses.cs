@@ -26,6 +26,9 @@ public static class BehaviourClasses
             typeof(IsShivaVulnerable), typeof(BazusMechanic), typeof(DrTampMechanic), typeof(ShivaMechanic), typeof(ActorPatrolWaypoint),
             typeof(StatusSurfaceIdleState), typeof(TrapIdleState), typeof(TrapTriggerState),
             typeof(SurfaceEndState),
+            typeof(LittleDoctorTotemHealing), typeof(Framework.Skill.BrigandSurfaceState),
+            typeof(HealingBarkIdle), typeof(HealingBarkTrigger), typeof(HealingBarkDeactive),
+            typeof(CarnivorousPlantSleep), typeof(CarnivorousPlantIdle), typeof(CarnivorousPlantAttack), typeof(CarnivorousPlantHold),
         ];
         foreach (var type in classes)
         {

@@ -341,8 +341,12 @@ public class BaseSkill : Behaviour, ISkill
 
     public virtual void OnOwnerAwake() => _caster = GetComponentInParent<Actor>(includeInactive: true);
 
+    /// <summary>The unit's start has reached this skill: its event subscriptions are made.</summary>
+    public bool OwnerStarted { get; private set; }
+
     public virtual void OnOwnerStart()
     {
+        OwnerStarted = true;
         if (_isPassive && !_isLocked)
         {
             Cast();

@@ -51,4 +51,15 @@ public class DamageProtectionShield : BaseStatus
             CachedTransform.GetChild(0).SceneObject.SetActive(active);
         }
     }
+
+    public override void ResetTo(Engine.Component prototype)
+    {
+        base.ResetTo(prototype);
+        if (prototype is DamageProtectionShield p)
+        {
+            _damageType = p._damageType;
+            _shieldBuff = p._shieldBuff;
+            _shieldHpPercentage = p._shieldHpPercentage;
+        }
+    }
 }

@@ -106,14 +106,23 @@ public class DynamicSkillEngine : SkillEngine
                 continue;
             }
 
+            var started = false;
             if (variation.CurrentSkillVartiation is { } installed)
             {
+                started = installed.OwnerStarted;
                 RemoveSkill(installed);
             }
 
             if (variation.GetSkillVarialtion(variationId) is { } chosen)
             {
                 AddSkill(chosen);
+
+                // A form first installed after its unit started (a pooled hero set up for its next battle)
+                // has missed that start, and with it the subscriptions to its casting animation's events.
+                if (started && !chosen.OwnerStarted)
+                {
+                    chosen.OnOwnerStart();
+                }
             }
         }
     }

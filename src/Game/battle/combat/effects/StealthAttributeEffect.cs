@@ -13,7 +13,7 @@ namespace Framework.Damage;
 /// in stacks, and gives it back when the steal times out, the defender or the attacker falls, on
 /// <see cref="Reset"/> or when the effect is disabled.
 /// </summary>
-public class StealthAttributeEffect : BaseDamageEffect
+public class StealthAttributeEffect : BaseDamageEffect, Engine.Pooling.IResetToTemplate
 {
     public Keyword _attributeName = new();
     public float _totalGainCap;
@@ -197,6 +197,29 @@ public class StealthAttributeEffect : BaseDamageEffect
             _instanceDict.Remove(id);
             ReturnStealedAttribute(instance);
         }
+    }
+
+    /// <summary>
+    /// A pooled copy takes the template's numbers again: a level written into the template reaches
+    /// it, and a chance shut by a full steal cap does not carry into its next use.
+    /// </summary>
+    public void ResetTo(Component prototype)
+    {
+        Reset();
+        if (prototype is not StealthAttributeEffect p)
+        {
+            return;
+        }
+
+        _chance = p._chance;
+        _attributeName = p._attributeName;
+        _totalGainCap = p._totalGainCap;
+        _maxStack = p._maxStack;
+        _refreshDuration = p._refreshDuration;
+        _percentageGainPerStack = p._percentageGainPerStack;
+        _duration = p._duration;
+        _returnStatDelay = p._returnStatDelay;
+        _attacker = null;
     }
 
     /// <summary>Gives every steal back and forgets them all.</summary>

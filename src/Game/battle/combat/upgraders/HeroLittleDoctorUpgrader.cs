@@ -1,12 +1,16 @@
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 
 namespace Framework.Attributes;
 
-/// <summary>The little doctor: holy burst, anti-magic time and the iron-pain buff time.</summary>
+/// <summary>The little doctor: the totem's heal, holy burst, anti-magic time, the medicine's chance, wind run and the iron-pain buff time.</summary>
 public class HeroLittleDoctorUpgrader : BaseLevelUpgrader
 {
+    // Both forms of the totem skill, so the awakened totem heals by the level too.
+    public Summon?[] _summonTotem = [];
+    public Medicine? _medicine;
     public DamageDealer? _holyBurstDamage;
     public IBuffDuration?[] _antiMagic = [];
     public IBuffDuration? _ironPain;
@@ -24,6 +28,16 @@ public class HeroLittleDoctorUpgrader : BaseLevelUpgrader
     {
         switch (skillId)
         {
+            case 0:
+                foreach (var summon in _summonTotem)
+                {
+                    if (summon?.MinionTemplates is { Count: > 0 } entries && Prototype<LittleDoctorTotemHealing>(entries[0].Template) is { } totem)
+                    {
+                        totem.HealingPercentage = At(HealingTotemPercentages, level) / 100f;
+                    }
+                }
+
+                break;
             case 1:
                 SetDamagePercentage(_holyBurstDamage, At(HolyBurstDamages, level));
                 break;
@@ -46,6 +60,9 @@ public class HeroLittleDoctorUpgrader : BaseLevelUpgrader
                     iron._duration = At(IronPainDurations, level);
                 }
 
+                break;
+            case 3:
+                _medicine?.ChanceToSpawn = At(MedicineChances, level) / 100f;
                 break;
             case 4:
                 _windRun?.PercentBuffAdd = At(WindRunMS, level) / 100f;

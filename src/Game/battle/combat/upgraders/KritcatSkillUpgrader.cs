@@ -1,9 +1,10 @@
 using Framework.Damage;
 using Framework.Skill;
+using Framework.Status;
 
 namespace Framework.Attributes;
 
-/// <summary>The thief cat: brigand strike and its steal, trick, greedy bag, the enemy-count buff and the two-finger steal.</summary>
+/// <summary>The thief cat: brigand strike and its steal, trick, greedy bag, the enemy-count buff, the two-finger steal and the never-die shield.</summary>
 public class KritcatSkillUpgrader : BaseLevelUpgrader
 {
     public DamageDealer? _brigandDamageDealer;
@@ -21,6 +22,9 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
 
     public BuffByEnemyNumber? _lamPhatBuff;
     public float[] LamPhatDamageBuffs = [];
+
+    public DamageProtectionShield? _neverDeathShield;
+    public float[] NeverDeathShieldHP = [];
 
     protected override void OnSetUpgrade(int skillId, int level)
     {
@@ -52,6 +56,9 @@ public class KritcatSkillUpgrader : BaseLevelUpgrader
                 break;
             case 4 when _twoFingerEffect is not null && BacThay2NgonStolenArmors.Length > 0:
                 _twoFingerEffect.PercentageGainPerStack = At(BacThay2NgonStolenArmors, level) / 100f;
+                break;
+            case 5 when _neverDeathShield is not null && NeverDeathShieldHP.Length > 0:
+                _neverDeathShield.ShieldPercentage = At(NeverDeathShieldHP, level) / 100f;
                 break;
         }
     }

@@ -27,4 +27,7 @@ public enum UnitFamily
 
     /// <summary>A dozy bean: walks its patrol, fights nobody, shields a boss standing near it and falls at the wave's end.</summary>
     Bean,
+
+    /// <summary>A hero's totem: it stands where it was raised, fights nobody and runs the behaviour its hero's kit gives it.</summary>
+    HeroTotem,
 }

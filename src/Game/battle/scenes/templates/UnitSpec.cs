@@ -78,4 +78,7 @@ public sealed record UnitSpec
 
     /// <summary>The hero's own skills, for heroes and the copies of heroes; a slot it leaves stays plain.</summary>
     public HeroKit? Kit { get; init; }
+
+    /// <summary>Seconds the unit lives before its health is spent; 0 lives until killed.</summary>
+    public float LifeTime { get; init; }
 }

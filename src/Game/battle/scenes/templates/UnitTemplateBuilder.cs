@@ -133,7 +133,7 @@ public static class UnitTemplateBuilder
             case UnitFamily.Ghost:
                 FamilySkills.GhostCharge(o, spec, group);
                 break;
-            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem or UnitFamily.Bean:
+            case UnitFamily.WhiteGhost or UnitFamily.AttackTotem or UnitFamily.HealingTotem or UnitFamily.Bean or UnitFamily.HeroTotem:
                 break;
             default:
                 BasicAttack(o, spec, group);
@@ -170,6 +170,7 @@ public static class UnitTemplateBuilder
             WorldBossKind.DrTamp => o.AddComponent<DrTampActor>(),
             WorldBossKind.Shiva => o.AddComponent<ShivaActor>(),
             _ when spec.Tensi != TensiForm.None => o.AddComponent<TensiActor>(),
+            _ when spec.LifeTime > 0f => LifeTime(o, spec.LifeTime),
             _ => o.AddComponent<Actor>(),
         };
         actor._id = spec.Id;
@@ -232,6 +233,22 @@ public static class UnitTemplateBuilder
         o.AddComponent<ActorDeathState>();
         o.AddComponent<ActorWinState>();
         return o;
+    }
+
+    // A unit with a lifetime falls like any other when it is up, so its summoner and the battle hear of it.
+    private static LifeTimeActor LifeTime(SceneObject o, float seconds)
+    {
+        var actor = o.AddComponent<LifeTimeActor>();
+        actor._lifeTime = seconds;
+        actor.OnEndLifeTime += () =>
+        {
+            if (actor.Health is { } health)
+            {
+                health.Invincible = false;
+                health.CurrentHealth = 0f;
+            }
+        };
+        return actor;
     }
 
     private static IHealth HealthOf(SceneObject o, UnitSpec spec)

@@ -16,9 +16,13 @@ public class AddDamageEffectPassive : PassiveSkill
             return;
         }
 
+        // A pooled unit casts its passives again each battle; its dealers keep the effect from the first time.
         foreach (var dealer in _damageDealers)
         {
-            dealer?.AddEffect(_damageEffect);
+            if (dealer is not null && !dealer.DamageEffects.Contains(_damageEffect))
+            {
+                dealer.AddEffect(_damageEffect);
+            }
         }
     }
 }

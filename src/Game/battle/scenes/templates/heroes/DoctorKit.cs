@@ -1,15 +1,244 @@
+using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Framework.Attributes;
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
+using Framework.Status;
+using Pellcrest.Attributes;
+using Pellcrest.Bullet2D;
+using Pellcrest.EventSystem;
+using Pellcrest.Util;
 
-/// <summary>Hero 5, the little doctor: its skills and its upgrader.</summary>
+/// <summary>
+/// Hero 5, the little doctor, a healer: a healing totem, the holy burst, anti-magic for the team,
+/// medicine pills thrown now and then, wind run and iron pain.
+/// </summary>
 public sealed class DoctorKit : HeroKit
 {
+    public const string TotemFolder = "BaseFramework/Prefabs/Minions/";
+    public const string Totem = "Doctor_HealingTotem";
+    public const string AwakenedTotem = "Doctor_HealingTotem_Awakened";
+    public const string Pill = "Bullets/Doctor_Pill";
+    public const int TotemId = 203;
+    public const string AntiMagic = "Status_Doctor_AntiMagic";
+    public const string AntiMagicHeal = "Status_Doctor_AntiMagicHeal";
+    public const string IronPain = "Status_Doctor_IronPain";
+
+    // A pill heals the heroes this close to where it lands by this share of its thrower's health.
+    public const float PillReach = 1.3f;
+    public const float PillHeal = 0.05f;
+
     public override int HeroId => 5;
+
+    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    [
+        new(AntiMagic, typeof(MagicResistance), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
+        new(AntiMagicHeal, typeof(PeriodicalHealing), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.Feet,
+            s => ((PeriodicalHealing)s)._healingPercentage = 0.03f),
+        new(IronPain, typeof(AttributeStatus), 5f, false, [StatusTag.BUFF, StatusTag.BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
+            s => ((AttributeStatus)s)._mod = new ModifierData(AttributeKey.ARMOR, new AttributeModifier(0.6f, AttributeModType.PercentAdd))),
+    ];
+
+    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
+    {
+        0 => HealingTotem(build),
+        1 => Burst(build),
+        2 => AntiMagicBuff(build),
+        3 => Medicine(build),
+        4 => WindRun(build),
+        5 => IronPainBuff(build),
+        _ => null,
+    };
 
     public override void Wire(SceneObject unit)
     {
-        unit.AddComponent<HeroLittleDoctorUpgrader>()._holyBurstDamage = First(unit, 1);
+        var doctor = unit.AddComponent<HeroLittleDoctorUpgrader>();
+        doctor._summonTotem = [.. Skills(unit, 0).OfType<Summon>()];
+        doctor._holyBurstDamage = First(unit, 1);
+        doctor._antiMagic = [.. Skills(unit, 2).OfType<Buff>()];
+        doctor._medicine = Skills(unit, 3).OfType<Medicine>().FirstOrDefault();
+        doctor._windRun = Skills(unit, 4).OfType<BuffByHealthLost>().FirstOrDefault();
+        doctor._ironPain = Skills(unit, 5).OfType<Buff>().FirstOrDefault();
+    }
+
+    /// <summary>The totem template; the awakened one also hurts the enemies inside its reach.</summary>
+    public static Template TotemTemplate(bool awakened) =>
+        KitParts.Lazy(TotemFolder + (awakened ? AwakenedTotem : Totem), () => BuildTotem(awakened));
+
+    // Slot 0: the totem rises in front of the doctor and heals the heroes around it until its time is up.
+    private static Summon HealingTotem(HeroSkillBuild build)
+    {
+        var (root, summon) = KitParts.Root<Summon>(build, 16f, "skill1", 5f);
+        summon._eventName = UnitTemplateBuilder.AttackEvent;
+        summon._monsterTemplates = [new Summon.MinionTemplate { Template = TotemTemplate(build.Awakened) }];
+        summon._limitMinionNumber = 1;
+        summon._killExistingMinions = true;
+        summon._killMinionOnCasterDie = true;
+        summon._localBound = new Bound2D(0.5f, 1f, -0.5f, -0.2f);
+        root.SetActive(true);
+        return summon;
+    }
+
+    // Slot 1: heals the doctor and every hero in sight and hurts the enemies close to the doctor;
+    // awakened, it hurts the enemies close to every healed hero.
+    private static HolyBurst Burst(HeroSkillBuild build)
+    {
+        var (root, burst) = KitParts.Root<HolyBurst>(build, 10f, "skill2", 1.6f);
+        burst._eventName = UnitTemplateBuilder.AttackEvent;
+        burst._casterBuffHpPercentage = 0.06f;
+        burst._allyBuffHpPercentage = 0.08f;
+        burst._debuffEnemyRadius = 1.8f;
+        burst._allowAlliesDamageEnemies = build.Awakened;
+        burst._effect = KitParts.Flash("heal", 1.2f, 0.6f);
+        burst._effectOffset = new Vector3(0f, 0.6f, 0f);
+        burst._damageDealer = build.Dealer(root, DamageType.MAGIC, 1.24f);
+        root.SetActive(true);
+        return burst;
+    }
+
+    // Slot 2: no magic and no negative status reach the heroes around the doctor for a while;
+    // awakened, they also heal meanwhile.
+    private static Buff AntiMagicBuff(HeroSkillBuild build)
+    {
+        var (root, buff) = KitParts.Root<Buff>(build, 14f, "skill3", 4f);
+        buff._eventName = UnitTemplateBuilder.AttackEvent;
+        buff._radius = 4f;
+        buff._effect = KitParts.Flash("shield", 1.4f, 0.5f);
+        buff._statuses = build.Awakened
+            ? [StatusTemplates.Get(AntiMagic), StatusTemplates.Get(AntiMagicHeal)]
+            : [StatusTemplates.Get(AntiMagic)];
+        root.SetActive(true);
+        return buff;
+    }
+
+    // Slot 3: each of the doctor's hits may throw a pill that heals the heroes where it lands.
+    private static Medicine Medicine(HeroSkillBuild build)
+    {
+        var (root, medicine) = KitParts.Root<Medicine>(build, 1.5f, "", 0f);
+        medicine._autoCast = true;
+        medicine._lockOtherSkills = false;
+        medicine._chanceToSpawn = 0.1f;
+        medicine._radiusInner = 0.8f;
+        medicine._radiusOuter = 1.8f;
+        medicine._firePoint = KitParts.FirePoint(root);
+        medicine._pills = [KitParts.Lazy(Pill, BuildPill)];
+        root.AddComponent<CastOnDealDamage>();
+        root.SetActive(true);
+        return medicine;
+    }
+
+    // Slot 4: the more health the doctor has lost, the faster it runs.
+    private static BuffByHealthLost WindRun(HeroSkillBuild build)
+    {
+        var (root, run) = KitParts.Root<BuffByHealthLost>(build, 0f, "", 0f);
+        run._isPassive = true;
+        run._autoCast = true;
+        run._lockOtherSkills = false;
+        run._mod = new ModifierData(AttributeKey.MOVEMENT_SPEED, new AttributeModifier(0f, AttributeModType.PercentAdd));
+        run._percentBuffAdd = 0.03f;
+        run._healthPercentStep = 0.1f;
+        root.SetActive(true);
+        return run;
+    }
+
+    // Slot 5: at half health the doctor hardens its skin for a while.
+    private static Buff IronPainBuff(HeroSkillBuild build)
+    {
+        var (root, buff) = KitParts.Root<Buff>(build, 20f, "", 0f);
+        buff._selfBuff = true;
+        buff._autoCast = true;
+        buff._effect = KitParts.Flash("buff", 1.2f, 0.5f);
+        buff._statuses = [StatusTemplates.Get(IronPain)];
+        var trigger = root.AddComponent<CastOnHealthThreshold>();
+        trigger._percentage = 0.5f;
+        trigger._limitUse = 0;
+        root.SetActive(true);
+        return buff;
+    }
+
+    private static SceneObject BuildTotem(bool awakened)
+    {
+        var spec = new UnitSpec
+        {
+            Name = awakened ? AwakenedTotem : Totem,
+            Id = TotemId,
+            Team = 0,
+            Tag = "Totem",
+            FigurePackage = UnitFigures.BattlePackage,
+            FigurePath = MonsterTemplates.FigureFolder + "DoctorTotem",
+            Scale = 0.005f,
+            Health = 500f,
+            Attack = 30f,
+            Armor = 20f,
+            Speed = 1f,
+            Family = UnitFamily.HeroTotem,
+            Width = 0.55f,
+            Height = 0.7f,
+            LifeTime = 12f,
+        };
+        var o = UnitTemplateBuilder.Build(spec);
+        var actor = o.GetComponent<Actor>()!;
+        o.AddComponent<Minion>();
+        o.GetComponent<MovementEngine>()!._static = true;
+
+        // Its sight is the ground it heals.
+        if (o.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "LOS")?.SceneObject.GetComponent<CircleCollider2D>() is { } sight)
+        {
+            sight.Radius = 2.6f;
+        }
+
+        var rise = o.AddComponent<PeachTotemSpawnState>();
+        rise._animation = "skill1";
+        rise._nextState = typeof(LittleDoctorTotemHealing);
+        var heal = o.AddComponent<LittleDoctorTotemHealing>();
+        heal._healingPercentage = 0.012f;
+        heal._animation = "idle";
+        if (awakened)
+        {
+            heal._damageDealer = UnitTemplateBuilder.Dealer(o, actor.Attribute!, DamageType.MAGIC, 1f);
+        }
+
+        actor.StartingStateType = typeof(PeachTotemSpawnState);
+        actor.ChangeBrain(UnitBrains.Wanderer);
+        return o;
+    }
+
+    // A lobbed pill: where it lands it heals the thrower's heroes around it.
+    private static SceneObject BuildPill()
+    {
+        var o = ProjectileTemplates.Lob("heal").Instantiate();
+        o.Name = "Doctor pill";
+        var bullet = o.GetComponent<Bullet2D>()!;
+        var arc = o.GetComponent<MoveParabolic>()!;
+        var land = arc._onReachTarget;
+        arc._onReachTarget = () =>
+        {
+            HealAround(bullet);
+            land?.Invoke();
+        };
+        return o;
+    }
+
+    private static void HealAround(Bullet2D pill)
+    {
+        if (pill.Owner is not Actor { Health: { } health } thrower)
+        {
+            return;
+        }
+
+        var at = pill.CachedTransform.Position;
+        PoolFactory.Spawn(KitParts.Flash("heal", 1f, 0.5f), at, Quaternion.Identity);
+        var amount = health.MaxHealth * PillHeal;
+        var allies = thrower.TargetFinder.InSightAllies;
+        for (var i = 0; i < allies.Count; i++)
+        {
+            if (allies[i] is { } ally && EngineObject.IsAlive(ally) && ally.CompareTag("Hero")
+                && Vector2.DistanceSquared(new Vector2(ally.CachedTransform.Position.X, ally.CachedTransform.Position.Y), new Vector2(at.X, at.Y)) <= PillReach * PillReach)
+            {
+                Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, amount);
+            }
+        }
     }
 }
