@@ -12,20 +12,8 @@ public static class KitParts
     public const string EffectFolder = "Effects/Kit/";
 
     /// <summary>The object "Skill_&lt;id&gt;" under the build's parent, inactive, with a <typeparamref name="T"/> set up as the engine expects.</summary>
-    public static (SceneObject Root, T Skill) Root<T>(HeroSkillBuild build, float cooldown, string casting, float range) where T : BaseSkill, new()
-    {
-        var root = new SceneObject("Skill_" + build.Id.ToString(CultureInfo.InvariantCulture));
-        root.SetActive(false);
-        root.Transform.SetParent(build.Parent.Transform, false);
-        var skill = root.AddComponent<T>();
-        skill._id = build.Id;
-        skill._cooldown.BaseValue = cooldown;
-        skill._castingAnimation = casting;
-        skill._castingRange = range;
-        skill._favour = 1f;
-        skill._priority = 1;
-        return (root, skill);
-    }
+    public static (SceneObject Root, T Skill) Root<T>(HeroSkillBuild build, float cooldown, string casting, float range) where T : BaseSkill, new() =>
+        KitSteps.Root<T>(build, cooldown, casting, range);
 
     /// <summary>A pooled picture of the battle package's effects that shows for <paramref name="seconds"/> at the spot it is spawned.</summary>
     public static Template Flash(string picture, float size, float seconds) =>
@@ -93,8 +81,7 @@ public static class KitParts
     }
 
     /// <summary>The unit's basic attack, skill −1.</summary>
-    public static BaseSkill? BasicAttack(SceneObject unit) =>
-        unit.GetComponentsInChildren<BaseSkill>(includeInactive: true).FirstOrDefault(s => s.Id == UnitTemplateBuilder.BasicAttackId);
+    public static BaseSkill? BasicAttack(SceneObject unit) => KitSteps.BasicAttack(unit);
 
     /// <summary>Template values of a burn: raw damage each second.</summary>
     public static void Burn(BaseStatus status, float damagePerSecond)
