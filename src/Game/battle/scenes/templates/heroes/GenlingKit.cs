@@ -11,7 +11,8 @@ using static Framework.Status.StatusTag;
 /// <summary>
 /// Hero 12, the ice mage: snowballs that pile a foe into a snowman, frozen ground that slows whoever
 /// crosses it, an ice shield that bursts outward, a snowfield for her allies, and a frostbite that
-/// weakens whom her shield's burst strikes. Her rebirth keeps the template's plain blow.
+/// weakens whom her shield's burst strikes, and a rebirth that wraps her in ice and mends her when
+/// she is close to falling.
 /// </summary>
 public sealed class GenlingKit : HeroKit
 {
@@ -22,6 +23,11 @@ public sealed class GenlingKit : HeroKit
     public const string SnowfieldSpeed = "Status_Genling_SnowfieldSpeed";
     public const string SnowfieldEvasion = "Status_Genling_SnowfieldEvasion";
     public const string Frostbite = "Status_Genling_Frostbite";
+    public const string RebirthIce = "Status_Genling_RebirthIce";
+    public const string RebirthMend = "Status_Genling_RebirthMend";
+
+    /// <summary>The share of her health below which the rebirth wakes.</summary>
+    public const float RebirthThreshold = 0.25f;
 
     /// <summary>Snowballs on one foe that shut it into a snowman.</summary>
     public const int SnowmanHits = 3;
@@ -46,6 +52,11 @@ public sealed class GenlingKit : HeroKit
             s => ((CompositeStatus)s)._subStatuses = [StatusTemplates.Get(SnowfieldSpeed), StatusTemplates.Get(SnowfieldEvasion)]),
         new(Frostbite, typeof(AttributeStatus), 4f, true, [DEBUFF], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head,
             s => Mod(s, AttributeKey.DAMAGE, -0.1f, AttributeModType.PercentAdd)),
+
+        // Reborn from the ice: untouchable for a moment, then half her health back over three seconds.
+        new(RebirthIce, typeof(Invincible), 2f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
+        new(RebirthMend, typeof(Healing), 3.5f, false, [BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.None,
+            s => ((Healing)s)._healthPercentage = 0.5f / 3f),
     ];
 
     public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
@@ -54,9 +65,25 @@ public sealed class GenlingKit : HeroKit
         1 => ColdFeet(build),
         2 => IceShield(build),
         3 => KitParts.Passive<PassiveAttribute>(build),
+        4 => Rebirth(build),
         5 => FrostbitePassive(build),
         _ => null,
     };
+
+    // Wakes by itself when her health falls under a quarter, as often as its cooldown allows.
+    private static Buff Rebirth(HeroSkillBuild b)
+    {
+        var buff = KitSteps.Skill<Buff>(b.Parent, b.Id, 60f, "");
+        buff._selfBuff = true;
+        buff._autoCast = true;
+        buff._statuses = [StatusTemplates.Get(RebirthIce), StatusTemplates.Get(RebirthMend)];
+        var trigger = buff.SceneObject.AddComponent<CastOnHealthThreshold>();
+        trigger._percentage = RebirthThreshold;
+        trigger._limitUse = 0;
+        trigger._skill = buff;
+        buff.SceneObject.SetActive(true);
+        return buff;
+    }
 
     public override void Wire(SceneObject unit)
     {

@@ -92,4 +92,26 @@ public sealed class GenlingKitTests : IDisposable
         Assert.True(KitField.Lost(foe) > 0f);
         Assert.Equal(GenlingKit.SnowmanHits - 1, foe.GetComponent<AttackCounter>()!.Count);
     }
+
+    [Fact]
+    public void Near_falling_she_is_reborn_untouchable_and_mending_once_per_cooldown()
+    {
+        var genling = _field.Hero(12, Vector3.Zero);
+        var health = genling.Health!;
+        health.CurrentHealth = health.MaxHealth * 0.5f;
+        _field.Host.RunFor(0.5f);
+        Expect.False(KitField.Has<Invincible>(genling), "no rebirth above a quarter of her health");
+
+        health.CurrentHealth = health.MaxHealth * 0.2f;
+        _field.Host.RunFor(0.5f);
+        Expect.True(KitField.Has<Invincible>(genling), "reborn in ice");
+        _field.Host.RunFor(3.5f);
+        Assert.True(health.CurrentHealth >= health.MaxHealth * 0.6f, $"she mended to {health.CurrentHealth / health.MaxHealth:P0}");
+        Expect.False(KitField.Has<Invincible>(genling), "the ice melts");
+
+        // A second fall inside the cooldown finds the rebirth spent.
+        health.CurrentHealth = health.MaxHealth * 0.2f;
+        _field.Host.RunFor(0.5f);
+        Expect.False(KitField.Has<Invincible>(genling), "the rebirth waits for its cooldown");
+    }
 }
