@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Attributes;
+using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
@@ -31,6 +32,12 @@ public sealed class GenlingKit : HeroKit
 
     /// <summary>Snowballs on one foe that shut it into a snowman.</summary>
     public const int SnowmanHits = 3;
+
+    /// <summary>The big snowman a foe is shut in: the foe's side can break it, else it melts.</summary>
+    public const string BigSnowman = "BaseFramework/Prefabs/Minions/Genling_BigSnowman";
+
+    /// <summary>How long a big snowman holds its foe before it melts.</summary>
+    public const float SnowmanSeconds = 4f;
 
     private static readonly Color Ice = new(0.55f, 0.85f, 1f, 0.85f);
 
@@ -117,8 +124,40 @@ public sealed class GenlingKit : HeroKit
             ? KitShots.Own("GenlingSnowballAwakened", "iceshard", (o, shot) => KitShots.Carry(o, shot, "Status_Slow"))
             : KitShots.Own("GenlingSnowball", "iceshard");
         ball._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
-        step.AddComponent<SnowManAttack>()._limit = SnowmanHits;
+        var snowman = step.AddComponent<SnowManAttack>();
+        snowman._limit = SnowmanHits;
+        snowman._bigSnowManTemplate = SnowmanTemplate();
         return KitParts.Ready(root);
+    }
+
+    /// <summary>The big snowman, a standing block of snow on the foe's side that gives its captive back when it falls or melts.</summary>
+    public static Template SnowmanTemplate() => KitParts.Lazy(BigSnowman, BuildSnowman);
+
+    private static SceneObject BuildSnowman()
+    {
+        var spec = new UnitSpec
+        {
+            Name = "Genling_BigSnowman",
+            Id = 212,
+            Team = 1,
+            Tag = "Enemy",
+            FigurePackage = UnitFigures.BattlePackage,
+            FigurePath = MonsterTemplates.FigureFolder + "GenlingSnowman",
+            Scale = 0.0055f,
+            Health = 260f,
+            Attack = 0f,
+            Armor = 10f,
+            Speed = 1f,
+            Family = UnitFamily.HeroTotem,
+            Sight = false,
+            Width = 0.7f,
+            Height = 1f,
+            LifeTime = SnowmanSeconds,
+        };
+        var o = UnitTemplateBuilder.Build(spec);
+        o.GetComponent<MovementEngine>()!._static = true;
+        o.AddComponent<CaptureTarget>();
+        return o;
     }
 
     // A frost pulse, then frozen ground around her that slows the steps and blows of foes on it,

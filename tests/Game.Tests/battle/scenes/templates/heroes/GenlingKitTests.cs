@@ -78,7 +78,7 @@ public sealed class GenlingKitTests : IDisposable
     }
 
     [Fact]
-    public void The_third_snowball_on_one_foe_is_counted_toward_its_snowman()
+    public void The_third_snowball_on_one_foe_shuts_it_in_a_snowman_that_gives_it_back_when_it_melts()
     {
         var genling = _field.Hero(12, new Vector3(-2f, 0f, 0f));
         var foe = _field.Foe(new Vector3(1f, 0f, 0f));
@@ -91,6 +91,16 @@ public sealed class GenlingKitTests : IDisposable
 
         Assert.True(KitField.Lost(foe) > 0f);
         Assert.Equal(GenlingKit.SnowmanHits - 1, foe.GetComponent<AttackCounter>()!.Count);
+
+        genling.SkillEngine.GetSkillById(0)!.ResetCooldown();
+        _field.Cast(genling, 0, foe, 1.5f);
+        Assert.Equal(0, foe.GetComponent<AttackCounter>()!.Count);
+        var snowman = Assert.Single(GameManager.AllEnemies, o => o.Name.StartsWith("Genling_BigSnowman", StringComparison.Ordinal));
+        Assert.Same(foe, snowman.GetComponent<Framework.Character.CaptureTarget>()!.Target);
+        Expect.True(foe.SkillEngine.IsLocked && foe.MovementEngine.BlockMovement, "the foe is out of play inside the snowman");
+
+        _field.Host.RunFor(GenlingKit.SnowmanSeconds + 1f);
+        Expect.False(foe.SkillEngine.IsLocked || foe.MovementEngine.BlockMovement, "the melted snowman gives its foe back");
     }
 
     [Fact]
