@@ -120,6 +120,10 @@ internal static class Effects
         Emit(files, "lasso_loop", 128, 128, c => Loop(c, caught: false));
         Emit(files, "lasso_caught", 128, 128, c => Loop(c, caught: true));
         Emit(files, "circle_area", 128, 128, CircleArea);
+        Emit(files, "coin_heads", 48, 48, c => Coin(c, heads: true));
+        Emit(files, "coin_tails", 48, 48, c => Coin(c, heads: false));
+        Emit(files, "card_good", 40, 56, c => Card(c, good: true));
+        Emit(files, "card_bad", 40, 56, c => Card(c, good: false));
         for (var k = 0; k < RuneColors.Length; k++)
         {
             var rune = k;
@@ -148,6 +152,49 @@ internal static class Effects
                     c.Blend(x, y, Rgb(1f, 1f, 1f, rim));
                 }
             }
+        }
+    }
+
+    /// <summary>A gold coin: a star on heads, a cracked dull face on tails.</summary>
+    private static void Coin(PixelCanvas c, bool heads)
+    {
+        var p = new FigurePen(c, 0, 0) { Outline = 2f };
+        var face = heads ? Gold : Rgb(0.62f, 0.55f, 0.42f);
+        p.Disc(24, 24, 20, Shade(face, 0.75f));
+        p.Disc(24, 24, 15, face, outline: false);
+        var ink = heads ? Rgb(1f, 0.97f, 0.75f) : Rgb(0.35f, 0.3f, 0.25f);
+        if (heads)
+        {
+            p.Poly(ink, false, 24, 12, 27, 20, 35, 21, 29, 26, 31, 34, 24, 30, 17, 34, 19, 26, 13, 21, 21, 20);
+        }
+        else
+        {
+            p.Stroke(18, 14, 24, 24, 3, ink, outline: false);
+            p.Stroke(24, 24, 20, 34, 3, ink, outline: false);
+            p.Stroke(24, 24, 32, 28, 3, ink, outline: false);
+        }
+
+        p.Spot(17, 15, 4, 3, Rgb(1f, 1f, 1f, heads ? 0.7f : 0.3f));
+    }
+
+    /// <summary>A playing card: a red heart on a good draw, a black skull on a bad one.</summary>
+    private static void Card(PixelCanvas c, bool good)
+    {
+        var p = new FigurePen(c, 0, 0) { Outline = 2f };
+        p.Box(3, 3, 37, 53, 5, Rgb(0.98f, 0.96f, 0.9f));
+        p.Box(7, 7, 33, 49, 3, good ? Rgb(1f, 0.92f, 0.9f) : Rgb(0.85f, 0.82f, 0.9f));
+        if (good)
+        {
+            p.Disc(15, 23, 6, Rgb(0.9f, 0.2f, 0.25f), outline: false, shade: false);
+            p.Disc(25, 23, 6, Rgb(0.9f, 0.2f, 0.25f), outline: false, shade: false);
+            p.Poly(Rgb(0.9f, 0.2f, 0.25f), false, 9, 25, 31, 25, 20, 38);
+        }
+        else
+        {
+            p.Disc(20, 24, 9, Rgb(0.2f, 0.18f, 0.25f), outline: false, shade: false);
+            p.Box(15, 30, 25, 36, 2, Rgb(0.2f, 0.18f, 0.25f));
+            p.Disc(16, 23, 2.5f, Rgb(0.98f, 0.96f, 0.9f), outline: false, shade: false);
+            p.Disc(24, 23, 2.5f, Rgb(0.98f, 0.96f, 0.9f), outline: false, shade: false);
         }
     }
 

@@ -131,6 +131,8 @@ public sealed class DiceKit : HeroKit
         coin._targetNumber = b.Awakened ? 5 : 3;
         coin._failedStatus = StatusTemplates.Get(TailsStatus);
         coin._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(coin.SceneObject, "Dealer"), 1.5f);
+        (coin._renderer, coin._successCoin, coin._failedCoin) = (OverHead(coin.SceneObject), Picture("coin_heads"), Picture("coin_tails"));
+        coin._showingCoinDuration = 1f;
         coin.SceneObject.SetActive(true);
         return coin;
     }
@@ -145,9 +147,26 @@ public sealed class DiceKit : HeroKit
         joker._forceSuccessChance = b.Awakened ? 0.3f : 0f;
         joker._buffStatus = StatusTemplates.Get(GoodCardStatus);
         joker._debuffStatus = StatusTemplates.Get(BadCardStatus);
+        (joker._renderer, joker._successCard, joker._failedCard) = (OverHead(joker.SceneObject), Picture("card_good"), Picture("card_bad"));
+        joker._showingCardDuration = 1.2f;
         joker.SceneObject.SetActive(true);
         return joker;
     }
+
+    // Where the coin or card shows its face: over his head, hidden until the result.
+    private static SpriteRenderer OverHead(SceneObject skill)
+    {
+        var face = new SceneObject("Face");
+        face.Transform.SetParent(skill.Transform, false);
+        face.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
+        var renderer = face.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = 40;
+        renderer.Enabled = false;
+        return renderer;
+    }
+
+    private static Sprite? Picture(string name) =>
+        Resources.Load<Texture>(StatusTemplates.EffectFolder + name) is { } texture ? new Sprite(texture, pixelsPerUnit: texture.Width / 0.6f) : null;
 
     private static MagicTrick Trick(HeroSkillBuild b)
     {
