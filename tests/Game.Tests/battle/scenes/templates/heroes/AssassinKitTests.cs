@@ -15,11 +15,7 @@ public sealed class AssassinKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(3, Vector3.Zero);
-        var assassin = Upgrader<HeroAssassinUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            assassin.SetLevel(slot, level);
-        }
+        var assassin = Levelled<HeroAssassinUpgrader>(hero, level);
 
         var table = new HeroAssassinUpgrader();
         var finish = Forms(hero, 0).Select(s => s.GetComponentInChildren<MeleeTask>()!._damageDealer!).Distinct().Single();

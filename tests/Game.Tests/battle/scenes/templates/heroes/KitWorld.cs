@@ -216,6 +216,18 @@ public abstract class KitWorld : IDisposable
 
     protected static T Upgrader<T>(Actor hero) where T : BaseLevelUpgrader => hero.GetComponent<T>()!;
 
+    /// <summary>The hero's upgrader with every slot set to <paramref name="level"/>.</summary>
+    protected static T Levelled<T>(Actor hero, int level) where T : BaseLevelUpgrader
+    {
+        var upgrader = Upgrader<T>(hero);
+        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
+        {
+            upgrader.SetLevel(slot, level);
+        }
+
+        return upgrader;
+    }
+
     /// <summary>Every form of the hero's skill <paramref name="id"/>, the plain one first.</summary>
     protected static BaseSkill[] Forms(Actor hero, int id) =>
         [.. hero.GetComponentsInChildren<BaseSkill>(includeInactive: true).Where(s => s.Id == id)];

@@ -15,11 +15,7 @@ public sealed class KnightKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(0, Vector3.Zero);
-        var sword = Upgrader<HeroSwordUpgrade>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            sword.SetLevel(slot, level);
-        }
+        var sword = Levelled<HeroSwordUpgrade>(hero, level);
 
         var table = new HeroSwordUpgrade();
         foreach (var (slot, expected) in new[] { (0, table.SwordWindDamages[level]), (2, table.ShockWaveDamages[level]) })

@@ -14,11 +14,7 @@ public sealed class SamuraiKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(6, Vector3.Zero);
-        var samurai = Upgrader<HeroSamuraiUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            samurai.SetLevel(slot, level);
-        }
+        var samurai = Levelled<HeroSamuraiUpgrader>(hero, level);
 
         float Rising(float first, float last) => first + ((last - first) * level / 9f);
         foreach (var (slot, expected) in new[] { (0, Rising(150f, 330f)), (1, Rising(90f, 198f)) })

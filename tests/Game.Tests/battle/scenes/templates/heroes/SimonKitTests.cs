@@ -17,11 +17,7 @@ public sealed class SimonKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(13, Vector3.Zero);
-        var simon = Upgrader<SimonSkillUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            simon.SetLevel(slot, level);
-        }
+        var simon = Levelled<SimonSkillUpgrader>(hero, level);
 
         var chains = Forms(hero, 0).Cast<BoneChain>().Select(c => c._damageDealer!).ToList();
         var dashes = Forms(hero, 2).Cast<SoulControl>().Select(c => c._damageDealer!).ToList();

@@ -14,11 +14,7 @@ public sealed class TankKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(2, Vector3.Zero);
-        var tank = Upgrader<HeroHeavyUpgrade>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            tank.SetLevel(slot, level);
-        }
+        var tank = Levelled<HeroHeavyUpgrade>(hero, level);
 
         var table = new HeroHeavyUpgrade();
 

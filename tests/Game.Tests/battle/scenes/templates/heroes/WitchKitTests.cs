@@ -14,11 +14,7 @@ public sealed class WitchKitTests() : KitWorld(seed: 7, grid: true)
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
         var hero = Hero(4, Vector3.Zero);
-        var witch = Upgrader<HeroWitchUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            witch.SetLevel(slot, level);
-        }
+        var witch = Levelled<HeroWitchUpgrader>(hero, level);
 
         var table = new HeroWitchUpgrader();
         var meteors = Forms(hero, 0).Select(s => s.GetComponentInChildren<Framework.Tasks.AreaDamageTask>(includeInactive: true)!._damageDealer!).ToList();

@@ -26,11 +26,7 @@ public sealed class ZenaKitTests() : KitWorld()
     {
         var zena = Zena(Vector3.Zero);
         Host.Step();
-        var up = zena.GetComponent<ZenaSkillUpgrader>()!;
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            up.SetLevel(slot, level);
-        }
+        var up = Levelled<ZenaSkillUpgrader>(zena, level);
 
         var trap = PoolFactory.Spawn(ZenaGear.TrapTemplate(false), new Vector3(9f, 0f, 0f), Quaternion.Identity);
         var awakeTrap = PoolFactory.Spawn(ZenaGear.TrapTemplate(true), new Vector3(9f, 1f, 0f), Quaternion.Identity);
@@ -58,11 +54,7 @@ public sealed class ZenaKitTests() : KitWorld()
         var zena = Zena(new Vector3(-4f, 0f, 0f));
         zena.Attribute!.SetBaseValue(AttributeKey.HEALTH, 100000f);
         Host.Step();
-        var up = zena.GetComponent<ZenaSkillUpgrader>()!;
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            up.SetLevel(slot, 4);
-        }
+        var up = Levelled<ZenaSkillUpgrader>(zena, 4);
 
         // Every trap that goes off raises a turret in this test.
         zena.GetComponentInChildren<SpiritAssault>(true)!.Chance = 1f;
