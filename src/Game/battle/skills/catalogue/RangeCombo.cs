@@ -5,6 +5,7 @@ using Engine.Audio;
 using Framework.Attributes;
 using Framework.Character;
 using Framework.Damage;
+using Framework.Tasks;
 using Pellcrest.Bullet2D;
 
 namespace Framework.Skill;
@@ -151,12 +152,7 @@ public class RangeCombo : BaseSkill
 
         bullet.EnemyLayer = caster.EnemyLayerMask;
         bullet.Owner = caster;
-        var target = caster.TargetFinder.CurrentTargetEnemy;
-        bullet.Target = target?.CachedTransform;
-        if (target is not null)
-        {
-            bullet.TargetPosition = target.CachedTransform.Position;
-        }
+        BulletAim.At(bullet, caster.TargetFinder.CurrentTargetEnemy);
 
         if (_damageDealer is not null && bullet.DamageDealer is { } own)
         {

@@ -122,12 +122,7 @@ public class RangeAOE : SkillTask
 
         bullet.EnemyLayer = unit.EnemyLayerMask;
         bullet.Owner = unit;
-        var target = unit.TargetFinder.CurrentTargetEnemy;
-        bullet.Target = target?.CachedTransform;
-        if (target is not null)
-        {
-            bullet.TargetPosition = target.CachedTransform.Position;
-        }
+        BulletAim.At(bullet, unit.TargetFinder.CurrentTargetEnemy);
 
         bullet.SourceSkillId = SourceSkillId;
         bullet.StartBullet();

@@ -54,11 +54,7 @@ public class RangeComboTask : ComboTask, IBulletNumberChangable, IComboEvent
                 continue;
             }
 
-            bullet.Target = target?.CachedTransform;
-            if (target is not null)
-            {
-                bullet.TargetPosition = target.CachedTransform.Position;
-            }
+            BulletAim.At(bullet, target);
 
             ArmAndStart(bullet, _damageDealer);
         }

@@ -31,12 +31,7 @@ public class RangeTask : RangeFiringTask
                 return;
             }
 
-            var target = caster.TargetFinder.CurrentTargetEnemy;
-            bullet.Target = target?.CachedTransform;
-            if (target is not null)
-            {
-                bullet.TargetPosition = target.CachedTransform.Position;
-            }
+            BulletAim.At(bullet, caster.TargetFinder.CurrentTargetEnemy);
 
             ArmAndStart(bullet, _damageDealer);
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
@@ -143,6 +144,26 @@ public class SkillTask : Pellcrest.TaskManagement.Task, IStopHandler
     /// <summary>Plays an animation once; true in the first frame its end is seen.</summary>
     protected bool PlayOnce(string animation) =>
         _actor is not null && _actor.AnimationEngine.EnsureSetAnimation(animation, false) && _actor.AnimationEngine.IsCurrentAnimationComplete;
+
+    /// <summary>
+    /// Finds the caster's animation event of that name and, when there is one, hears it with the
+    /// handler. None without a name or a caster.
+    /// </summary>
+    protected EventData? HearAnimationEvent(string eventName, Action<TrackEntry, SkeletonEvent> handler)
+    {
+        if (eventName.Length == 0 || _actor is not { } caster)
+        {
+            return null;
+        }
+
+        var data = caster.AnimationEngine.FindEvent(eventName);
+        if (data is not null)
+        {
+            caster.AnimationEngine.SubcribeEvent(handler);
+        }
+
+        return data;
+    }
 
     /// <summary>Takes a bullet from the pool; none when the template has no projectile.</summary>
     protected static Bullet2D? SpawnBullet(Template? template, Vector3 position, Quaternion rotation) =>

@@ -1,28 +1,13 @@
-using Engine.Animation;
-using Framework.Status;
 using Framework.Tasks;
 
 namespace Framework.Skill;
 
 /// <summary>Puts its unit right in front of or behind its current target, at once or at an animation event.</summary>
-public class TeleporNextToEnemy : SkillTask
+public class TeleporNextToEnemy : TeleportStep
 {
-    public string _animation = "";
-    public string _eventName = "";
     public bool _front = true;
     public bool _lookAtTarget;
     public Framework.Character.Actor? _target;
-    public EventData? _eventData;
-
-    public override void OnRunnerStart()
-    {
-        base.OnRunnerStart();
-        if (_eventName.Length > 0 && _actor is { } unit)
-        {
-            _eventData = unit.AnimationEngine.FindEvent(_eventName);
-            unit.AnimationEngine.SubcribeEvent(OnTeleport);
-        }
-    }
 
     public override void Begin()
     {
@@ -32,43 +17,10 @@ public class TeleporNextToEnemy : SkillTask
             return;
         }
 
-        unit.MovementEngine.IsMoving = false;
-        unit.MovementEngine.BlockMovement = true;
-        if (_eventName.Length > 0)
-        {
-            return;
-        }
-
-        Teleport();
-        if (_animation.Length == 0)
-        {
-            IsCompleted = true;
-        }
+        StandStillAndTeleport(unit);
     }
 
-    public override void Run()
-    {
-        base.Run();
-        if (Ignore || !IsRunning || IsCompleted || _animation.Length == 0)
-        {
-            return;
-        }
-
-        if (PlayOnce(_animation))
-        {
-            IsCompleted = true;
-        }
-    }
-
-    public void OnTeleport(TrackEntry entry, SkeletonEvent e)
-    {
-        if (_eventData is not null && e.Data == _eventData && _actor is { } unit && unit.AnimationEngine.IsPlaying(_animation))
-        {
-            Teleport();
-        }
-    }
-
-    public void Teleport()
+    public override void Teleport()
     {
         if (_actor is not { } unit || unit.TargetFinder.CurrentTargetEnemy is not { } target)
         {
@@ -83,15 +35,6 @@ public class TeleporNextToEnemy : SkillTask
         if (_lookAtTarget)
         {
             unit.MovementEngine.LookAt(target.CachedTransform.Position);
-        }
-    }
-
-    public override void End()
-    {
-        base.End();
-        if (_actor is { } unit && !unit.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            unit.MovementEngine.BlockMovement = false;
         }
     }
 }

@@ -108,12 +108,20 @@ public sealed class DiceKit : HeroKit
         _ => null,
     };
 
+    // His throws land at the cast's attack beat, from shooting range.
+    private static T Throw<T>(HeroSkillBuild b, float cooldown, string casting)
+        where T : StandStillSkill, new()
+    {
+        var skill = KitSteps.Skill<T>(b.Parent, b.Id, cooldown, casting);
+        skill._eventName = UnitTemplateBuilder.AttackEvent;
+        skill._castingRange = UnitTemplateBuilder.RangedReach;
+        return skill;
+    }
+
     // A die over each of the first foes in sight, bursting with a face's share of the blow.
     private static RiskyDice Dice(HeroSkillBuild b)
     {
-        var dice = KitSteps.Skill<RiskyDice>(b.Parent, b.Id, 9f, "skill1");
-        dice._eventName = UnitTemplateBuilder.AttackEvent;
-        dice._castingRange = UnitTemplateBuilder.RangedReach;
+        var dice = Throw<RiskyDice>(b, 9f, "skill1");
         dice._targetNumber = DiceTargets;
         dice._diceStatus = StatusTemplates.Get(b.Awakened ? AwakeDieStatus : DieStatus);
         dice._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(dice.SceneObject, "Dealer"), 1.2f);
@@ -124,9 +132,7 @@ public sealed class DiceKit : HeroKit
     // Heads strikes the first foes in sight, tails dazes him; awakened, heads strikes two more.
     private static LuckyCoin Coin(HeroSkillBuild b)
     {
-        var coin = KitSteps.Skill<LuckyCoin>(b.Parent, b.Id, 11f, "skill2");
-        coin._eventName = UnitTemplateBuilder.AttackEvent;
-        coin._castingRange = UnitTemplateBuilder.RangedReach;
+        var coin = Throw<LuckyCoin>(b, 11f, "skill2");
         coin._successChance = 0.5f;
         coin._targetNumber = b.Awakened ? 5 : 3;
         coin._failedStatus = StatusTemplates.Get(TailsStatus);
@@ -140,9 +146,7 @@ public sealed class DiceKit : HeroKit
     // A good card buffs the allies in sight, a bad one curses them all; awakened, a share of draws is always good.
     private static PoorJoker Joker(HeroSkillBuild b)
     {
-        var joker = KitSteps.Skill<PoorJoker>(b.Parent, b.Id, 16f, "skill3");
-        joker._eventName = UnitTemplateBuilder.AttackEvent;
-        joker._castingRange = UnitTemplateBuilder.RangedReach;
+        var joker = Throw<PoorJoker>(b, 16f, "skill3");
         joker._successChance = 0.7f;
         joker._forceSuccessChance = b.Awakened ? 0.3f : 0f;
         joker._buffStatus = StatusTemplates.Get(GoodCardStatus);

@@ -9,19 +9,13 @@ using Framework.Status;
 using Framework.Tasks;
 
 /// <summary>The archer's six skills in battle, and her upgrader's tables landing in them.</summary>
-public sealed class ArcherKitTests : IDisposable
+public sealed class ArcherKitTests() : KitWorld(seed: 11)
 {
-    private readonly KitField _field = new();
-
-    public void Dispose() => _field.Dispose();
-
-    public static TheoryData<int> Levels => new(Enumerable.Range(0, BaseLevelUpgrader.LevelCount));
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_of_the_upgrader_lands_in_the_component_its_slot_uses(int level)
     {
-        var archer = _field.Hero(1, Vector3.Zero, level);
+        var archer = LevelledHero(1, Vector3.Zero, level);
         var bow = archer.GetComponent<HeroBowUpgrade>()!;
         var attack = archer.Attribute!.GetAttributeValue(DamageDealer.AttackAttribute);
         static float Percent(DamageDealer? d) => d!.DamageSource._damage.GetModifier(0).Value;
@@ -50,58 +44,58 @@ public sealed class ArcherKitTests : IDisposable
     [Fact]
     public void The_shackle_arrow_holds_and_burns_the_foes_around_the_one_it_hits()
     {
-        var archer = _field.Hero(1, new Vector3(-2f, 0f, 0f));
-        var target = _field.Foe(new Vector3(1.5f, 0f, 0f));
-        var beside = _field.Foe(new Vector3(2.2f, 0.3f, 0f));
-        var far = _field.Foe(new Vector3(1.5f, -2.5f, 0f));
+        var archer = LevelledHero(1, new Vector3(-2f, 0f, 0f));
+        var target = TankFoe(new Vector3(1.5f, 0f, 0f));
+        var beside = TankFoe(new Vector3(2.2f, 0.3f, 0f));
+        var far = TankFoe(new Vector3(1.5f, -2.5f, 0f));
 
-        _field.Cast(archer, 0, target);
+        CastFor(archer, 0, target);
 
         Assert.All(new[] { target, beside }, u =>
         {
-            Expect.True(KitField.Has<Shackle>(u), "shackled");
-            Expect.True(KitField.Has<DamageOvertime>(u), "burning");
-            Assert.True(KitField.Lost(u) > 0f);
+            Expect.True(Has<Shackle>(u), "shackled");
+            Expect.True(Has<DamageOvertime>(u), "burning");
+            Assert.True(Lost(u) > 0f);
         });
-        Expect.False(KitField.Has<Shackle>(far), "out of the arrow's burst");
+        Expect.False(Has<Shackle>(far), "out of the arrow's burst");
     }
 
     [Fact]
     public void The_lightning_bomb_leaves_burning_ground_that_keeps_burning_who_stays_on_it()
     {
-        var archer = _field.Hero(1, new Vector3(-2f, 0f, 0f));
-        var target = _field.Foe(new Vector3(1.5f, 0f, 0f));
+        var archer = LevelledHero(1, new Vector3(-2f, 0f, 0f));
+        var target = TankFoe(new Vector3(1.5f, 0f, 0f));
 
-        _field.Cast(archer, 1, target, 1.5f);
+        CastFor(archer, 1, target, 1.5f);
 
         var field = Assert.Single(SceneObject.FindObjectsOfType<LifeTimeActor>());
         Assert.Equal(archer.TeamId, field.TeamId);
         var burn = target.StatusEngine.Statuses.OfType<DamageOvertime>().Single(s => s.SourceId == field.SceneObject.InstanceId);
         Expect.True(burn.IgnoreDuration, "the ground burns while the foe stands on it");
-        var lost = KitField.Lost(target);
-        _field.Host.RunFor(2f);
-        Assert.True(KitField.Lost(target) > lost, "the burn goes on");
+        var lost = Lost(target);
+        Host.RunFor(2f);
+        Assert.True(Lost(target) > lost, "the burn goes on");
     }
 
     [Fact]
     public void The_ballistic_volley_pierces_a_line_of_foes_and_the_awakened_one_fires_more()
     {
-        var archer = _field.Hero(1, new Vector3(-2f, 0f, 0f), awakened: true);
-        var first = _field.Foe(new Vector3(0.5f, 0f, 0f));
-        var second = _field.Foe(new Vector3(1.5f, 0f, 0f));
+        var archer = LevelledHero(1, new Vector3(-2f, 0f, 0f), awakened: true);
+        var first = TankFoe(new Vector3(0.5f, 0f, 0f));
+        var second = TankFoe(new Vector3(1.5f, 0f, 0f));
 
-        _field.Cast(archer, 2, first);
+        CastFor(archer, 2, first);
 
-        Assert.True(KitField.Lost(first) > 0f);
-        Assert.True(KitField.Lost(second) > 0f, "the arrows fly on through the first foe");
+        Assert.True(Lost(first) > 0f);
+        Assert.True(Lost(second) > 0f, "the arrows fly on through the first foe");
         Assert.Equal(5, archer.SkillEngine.GetSkillById(2)!.GetComponentInChildren<RangeComboTask>(true)!._bulletNumber);
     }
 
     [Fact]
     public void The_passives_run_from_the_start_and_reach_their_targets()
     {
-        var archer = _field.Hero(1, Vector3.Zero);
-        _field.Host.RunFor(2.2f);
+        var archer = LevelledHero(1, Vector3.Zero);
+        Host.RunFor(2.2f);
 
         var keen = (IncreaseCritRateOvertime)archer.SkillEngine.GetSkillById(3)!;
         Assert.True(keen.Modifier!.Value > 0f, "crit grows while she does not crit");

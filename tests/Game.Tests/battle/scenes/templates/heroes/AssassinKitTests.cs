@@ -8,91 +8,81 @@ using Framework.Status;
 using Framework.Tasks;
 
 /// <summary>The assassin's six skills on its battle template, levelled and in a fight.</summary>
-public sealed class AssassinKitTests : IDisposable
+public sealed class AssassinKitTests() : KitWorld(seed: 7, grid: true)
 {
-    private readonly KitBattle _battle = new();
-
-    public void Dispose() => _battle.Dispose();
-
-    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
-        var hero = _battle.Hero(3, Vector3.Zero);
-        var assassin = KitBattle.Upgrader<HeroAssassinUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            assassin.SetLevel(slot, level);
-        }
+        var hero = Hero(3, Vector3.Zero);
+        var assassin = Levelled<HeroAssassinUpgrader>(hero, level);
 
         var table = new HeroAssassinUpgrader();
-        var finish = KitBattle.Forms(hero, 0).Select(s => s.GetComponentInChildren<MeleeTask>()!._damageDealer!).Distinct().Single();
-        Assert.Equal(table.FinishMoveDamages[level], KitBattle.Percent(finish), 3);
-        var ghost = PoolPrototype.Of(((Buff)KitBattle.Forms(hero, 1)[1]).Statuses[0]!).Root.GetComponent<Invisible>()!;
+        var finish = Forms(hero, 0).Select(s => s.GetComponentInChildren<MeleeTask>()!._damageDealer!).Distinct().Single();
+        Assert.Equal(table.FinishMoveDamages[level], Percent(finish), 3);
+        var ghost = PoolPrototype.Of(((Buff)Forms(hero, 1)[1]).Statuses[0]!).Root.GetComponent<Invisible>()!;
         Assert.Equal(table.GhostDuration[level], ghost._duration);
-        var slashes = KitBattle.Forms(hero, 2).Cast<ShadowSlash>().ToList();
+        var slashes = Forms(hero, 2).Cast<ShadowSlash>().ToList();
         Assert.Same(slashes[0]._damageDealer, slashes[1]._damageDealer);
-        Assert.Equal(table.ShadowSlashDamages[level], KitBattle.Percent(slashes[0]._damageDealer!), 3);
+        Assert.Equal(table.ShadowSlashDamages[level], Percent(slashes[0]._damageDealer!), 3);
         Assert.Equal(table.ShadowSlashTargetNumbers[level], slashes[0].TargetNumber);
-        Assert.Equal(table.BleedingStrikeDurations[level], ((BleedingStrike)KitBattle.Forms(hero, 3)[0]).BleedingDuration);
-        Assert.Equal(table.SeekBloodDamageBuff[level] / 100f, ((SeekBlood)KitBattle.Forms(hero, 4)[0]).DamageBuff!.Value, 5);
-        Assert.Equal(table.WeakPointDamages[level] / 100f, ((WeakPoint)KitBattle.Forms(hero, 5)[0]).GetThreshold(0).ModData!.Value, 5);
+        Assert.Equal(table.BleedingStrikeDurations[level], ((BleedingStrike)Forms(hero, 3)[0]).BleedingDuration);
+        Assert.Equal(table.SeekBloodDamageBuff[level] / 100f, ((SeekBlood)Forms(hero, 4)[0]).DamageBuff!.Value, 5);
+        Assert.Equal(table.WeakPointDamages[level] / 100f, ((WeakPoint)Forms(hero, 5)[0]).GetThreshold(0).ModData!.Value, 5);
     }
 
     [Fact]
     public void The_assassin_casts_every_skill_and_each_does_what_it_says()
     {
-        var hero = _battle.Hero(3, Vector3.Zero);
-        var enemies = new[] { _battle.Dummy(new Vector3(1f, 0f, 0f)), _battle.Dummy(new Vector3(3f, 0.5f, 0f)), _battle.Dummy(new Vector3(-3f, -0.5f, 0f)) };
+        var hero = Hero(3, Vector3.Zero);
+        var enemies = new[] { Dummy(new Vector3(1f, 0f, 0f)), Dummy(new Vector3(3f, 0.5f, 0f)), Dummy(new Vector3(-3f, -0.5f, 0f)) };
 
-        _battle.Cast(hero, 0, enemies[0]);
-        Assert.Equal(1, _battle.HitsOn(enemies[0], 0));
+        Cast(hero, 0, enemies[0]);
+        Assert.Equal(1, HitsOn(enemies[0], 0));
 
         // Ghost: out of sight until it strikes.
-        _battle.Cast(hero, 1, enemies[0]);
+        Cast(hero, 1, enemies[0]);
         Expect.True(hero.StatusEngine.HasStatus<Invisible>() && !hero.Visible, "the ghost did not fade");
 
         // Shadow slash: one slash behind each enemy in sight, none twice.
-        _battle.Cast(hero, 2, enemies[0], limit: 6f);
-        Assert.All(enemies, e => Assert.Equal(1, _battle.HitsOn(e, 2)));
+        Cast(hero, 2, enemies[0], limit: 6f);
+        Assert.All(enemies, e => Assert.Equal(1, HitsOn(e, 2)));
         Expect.False(hero.StatusEngine.HasStatus<Invisible>(), "the ghost outlived a skill");
 
         // Bleeding strike: a blow opens a wound that hurts over time.
-        KitBattle.Forms(hero, 3)[0].GetComponentInParent<Framework.Character.Actor>()!.SkillEngine.GetSkillById(-1)!
+        Forms(hero, 3)[0].GetComponentInParent<Framework.Character.Actor>()!.SkillEngine.GetSkillById(-1)!
             .GetComponentInChildren<DamageDealer>()!.DamageEffects.OfType<StatusDamageEffect>().Single().Chance = 1f;
         var target = enemies[0];
         hero.Transform.Position = target.Transform.Position - new Vector3(0.9f, 0f, 0f);
-        _battle.Strike(hero, target);
+        Strike(hero, target);
         Expect.True(target.StatusEngine.HasStatus<Bleeding>() && target.StatusEngine.HasStatus<DamageOvertime>(), "the blow opened no wound");
         var health = target.Health!.CurrentHealth;
-        _battle.Host.RunFor(1.2f);
+        Host.RunFor(1.2f);
         Expect.True(target.Health.CurrentHealth < health, "the wound does not bleed");
     }
 
     [Fact]
     public void The_awakened_shadow_slash_jumps_as_often_as_its_level_says_and_leaves_every_target_bleeding()
     {
-        var hero = _battle.Hero(3, Vector3.Zero);
+        var hero = Hero(3, Vector3.Zero);
         hero.SkillEngine.SetSkillVariation(2, 1);
-        KitBattle.Upgrader<HeroAssassinUpgrader>(hero).SetLevel(2, 9);
-        var enemies = Enumerable.Range(0, 4).Select(k => _battle.Dummy(new Vector3(-3f + (2f * k), 0.3f * k, 0f))).ToList();
-        _battle.Host.RunFor(0.2f);
+        Upgrader<HeroAssassinUpgrader>(hero).SetLevel(2, 9);
+        var enemies = Enumerable.Range(0, 4).Select(k => Dummy(new Vector3(-3f + (2f * k), 0.3f * k, 0f))).ToList();
+        Host.RunFor(0.2f);
 
-        _battle.Cast(hero, 2, enemies[0], limit: 6f);
+        Cast(hero, 2, enemies[0], limit: 6f);
 
-        Assert.All(enemies, e => Assert.Equal((1, true), (_battle.HitsOn(e, 2), _battle.Got<Bleeding>(e))));
+        Assert.All(enemies, e => Assert.Equal((1, true), (HitsOn(e, 2), Got<Bleeding>(e))));
     }
 
     [Fact]
     public void Seek_blood_and_weak_point_hit_the_bleeding_harder_and_the_weaker_harder_still()
     {
-        var hero = _battle.Hero(3, Vector3.Zero);
-        var healthy = _battle.Dummy(new Vector3(1f, 0f, 0f));
-        var bleeding = _battle.Dummy(new Vector3(1f, 0.2f, 0f));
-        var weak = _battle.Dummy(new Vector3(1f, -0.2f, 0f));
-        _battle.Host.Step();
+        var hero = Hero(3, Vector3.Zero);
+        var healthy = Dummy(new Vector3(1f, 0f, 0f));
+        var bleeding = Dummy(new Vector3(1f, 0.2f, 0f));
+        var weak = Dummy(new Vector3(1f, -0.2f, 0f));
+        Host.Step();
         foreach (var unit in new[] { bleeding, weak })
         {
             unit.StatusEngine.AddStatus(hero.SceneObject, 1, Framework.Status.StatusTemplates.Get(AssassinKit.BleedStatus)!, forced: true);
@@ -113,7 +103,7 @@ public sealed class AssassinKitTests : IDisposable
         var source = hero.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!;
         source.DamageSource.CannotEvade = true;
         source.DealDamage(hero, unit, -1, out _);
-        _battle.Host.Step();
+        Host.Step();
         return before - unit.Health.CurrentHealth;
     }
 }

@@ -2,12 +2,8 @@ using System.Numerics;
 using Framework.Status;
 
 /// <summary>The awakened forms of the melee heroes' button skills: the same skill, plus one more status where it lands.</summary>
-public sealed class AwakenedSkillTests : IDisposable
+public sealed class AwakenedSkillTests() : KitWorld(seed: 7, grid: true)
 {
-    private readonly KitBattle _battle = new();
-
-    public void Dispose() => _battle.Dispose();
-
     public static TheoryData<int, int, Type, bool> Extras => new()
     {
         { 0, 0, typeof(Slow), true },
@@ -26,18 +22,18 @@ public sealed class AwakenedSkillTests : IDisposable
     [MemberData(nameof(Extras))]
     public void An_awakened_skill_hits_or_buffs_as_the_plain_one_and_adds_its_status(int heroId, int skill, Type extra, bool onEnemy)
     {
-        var hero = _battle.Hero(heroId, Vector3.Zero);
+        var hero = Hero(heroId, Vector3.Zero);
         hero.SkillEngine.SetSkillVariation(skill, 1);
-        var enemy = _battle.Dummy(new Vector3(1f, 0f, 0f));
-        _battle.Host.RunFor(0.2f);
+        var enemy = Dummy(new Vector3(1f, 0f, 0f));
+        Host.RunFor(0.2f);
 
-        var cast = _battle.Cast(hero, skill, enemy);
+        var cast = Cast(hero, skill, enemy);
 
-        Assert.Same(KitBattle.Forms(hero, skill)[1], cast);
-        Expect.True(_battle.Given.Contains(((onEnemy ? enemy : hero).SceneObject, extra)), $"no {extra.Name} from the awakened skill");
+        Assert.Same(Forms(hero, skill)[1], cast);
+        Expect.True(Given.Contains(((onEnemy ? enemy : hero).SceneObject, extra)), $"no {extra.Name} from the awakened skill");
         if (onEnemy)
         {
-            Expect.True(_battle.HitsOn(enemy, skill) > 0, "the awakened skill missed");
+            Expect.True(HitsOn(enemy, skill) > 0, "the awakened skill missed");
         }
     }
 }

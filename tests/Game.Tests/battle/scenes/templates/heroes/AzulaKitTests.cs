@@ -7,7 +7,7 @@ using Framework.Status;
 using Framework.Tasks;
 using Pellcrest.EventSystem;
 
-public sealed class AzulaKitTests : HeroKitWorld
+public sealed class AzulaKitTests() : KitWorld(grid: true)
 {
     private static float[] Table(float first, float last) => KitParts.Linear(first, last);
 
@@ -15,7 +15,7 @@ public sealed class AzulaKitTests : HeroKitWorld
     [MemberData(nameof(Levels))]
     public void Each_level_lands_in_the_component_its_slot_uses(int level)
     {
-        var azula = Hero(14, new Vector3(0f, -1f, 0f), level);
+        var azula = BoundHero(14, new Vector3(0f, -1f, 0f), level);
         Host.Step();
         var up = azula.GetComponent<AzulaSkillUpgrader>()!;
         var engine = azula.SkillEngine;
@@ -34,7 +34,7 @@ public sealed class AzulaKitTests : HeroKitWorld
     [Fact]
     public void Azula_casts_all_six_skills_and_each_does_what_it_says()
     {
-        var azula = Hero(14, new Vector3(0f, -1f, 0f));
+        var azula = BoundHero(14, new Vector3(0f, -1f, 0f));
         var near = Enemy(new Vector3(0.8f, -1f, 0f));
         var far = Enemy(new Vector3(6f, -1f, 0f));
         Host.Step();
@@ -86,7 +86,7 @@ public sealed class AzulaKitTests : HeroKitWorld
         var boss = PoolFactory.Spawn(Templates.Get(BossEventTemplates.PathOf(14))!, new Vector3(0f, -1f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
         boss.EnableAI = false;
         boss.ChangeTeam(1);
-        var hero = Hero(0, new Vector3(1f, -1f, 0f));
+        var hero = BoundHero(0, new Vector3(1f, -1f, 0f));
         hero.Attribute!.SetBaseValue(AttributeKey.HEALTH, 100000f);
         hero.Health!.CurrentHealth = 100000f;
         Host.RunFor(0.2f);

@@ -6,32 +6,26 @@ using Framework.Status;
 using Pellcrest.EventSystem;
 
 /// <summary>Hero 9's kit in a headless battle: what each level writes, and what each gamble does.</summary>
-public sealed class DiceKitTests : IDisposable
+public sealed class DiceKitTests() : KitWorld()
 {
-    private readonly KitArena _arena = new();
-
-    public void Dispose() => _arena.Dispose();
-
-    public static TheoryData<int> Levels => new(0, 1, 2, 3, 4, 5, 6, 7, 8, 9);
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_lands_in_the_components_the_skills_use(int level)
     {
-        var hero = _arena.Hero(9, level: level);
+        var hero = OpenHero(9, level: level);
         float Step(float first, float last) => first + ((last - first) * level / 9f);
 
-        foreach (var dice in KitArena.Forms(hero, 0).Cast<RiskyDice>())
+        foreach (var dice in SlotForms(hero, 0).Cast<RiskyDice>())
         {
-            Assert.Equal((Step(120f, 300f) / 100f) - 1f, KitArena.FirstModifier(dice._damageDealer!), 3);
+            Assert.Equal((Step(120f, 300f) / 100f) - 1f, FirstModifier(dice._damageDealer!), 3);
         }
 
-        foreach (var coin in KitArena.Forms(hero, 1).Cast<LuckyCoin>())
+        foreach (var coin in SlotForms(hero, 1).Cast<LuckyCoin>())
         {
-            Assert.Equal((Step(150f, 330f) / 100f) - 1f, KitArena.FirstModifier(coin._damageDealer!), 3);
+            Assert.Equal((Step(150f, 330f) / 100f) - 1f, FirstModifier(coin._damageDealer!), 3);
         }
 
-        Assert.Equal(Step(10f, 28f) / 100f, KitArena.Prototype<AttributeStatus>(DiceKit.GoodCardStatus).Value, 4);
+        Assert.Equal(Step(10f, 28f) / 100f, Prototype<AttributeStatus>(DiceKit.GoodCardStatus).Value, 4);
         Assert.Equal(Step(1.2f, 2.1f), ((MagicTrick)hero.SkillEngine.GetSkillById(3)!).DamageMultiplier, 3);
         Assert.Equal(Step(18f, 13.5f), hero.SkillEngine.GetSkillById(4)!.Cooldown, 3);
         Assert.Equal(Step(10f, 28f) / 100f, ((DamageEffectPassive)hero.SkillEngine.GetSkillById(5)!).DamageEffect!.Chance, 4);
@@ -43,41 +37,41 @@ public sealed class DiceKitTests : IDisposable
     public void The_magician_throws_dice_flips_the_coin_draws_a_card_and_loads_his_blows(bool awakened)
     {
         Engine.Rng.Seed(9);
-        var hero = _arena.Hero(9, awakened, level: 9);
-        Actor[] foes = [_arena.Foe(new Vector3(2f, 0f, 0f)), _arena.Foe(new Vector3(2.5f, 0.5f, 0f)), _arena.Foe(new Vector3(3f, -0.5f, 0f))];
-        var ally = _arena.Ally(2, new Vector3(-1f, 0f, 0f));
+        var hero = OpenHero(9, awakened, level: 9);
+        Actor[] foes = [Dummy(new Vector3(2f, 0f, 0f)), Dummy(new Vector3(2.5f, 0.5f, 0f)), Dummy(new Vector3(3f, -0.5f, 0f))];
+        var ally = Ally(2, new Vector3(-1f, 0f, 0f));
         var flips = new List<bool>();
         Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, (_, heads) => flips.Add(heads));
-        _arena.Host.Step();
+        Host.Step();
         var full = foes.Select(f => f.Health!.CurrentHealth).ToArray();
 
         var dice = new List<BaseStatus>();
         Messenger.AddListener<Engine.SceneObject, BaseStatus>(EventKey.ADD_STATUS, (_, s) => dice.Add(s));
-        _arena.Cast(hero, 0, foes[0]);
+        Play(hero, 0, foes[0]);
         Assert.Equal(DiceKit.DiceTargets, dice.Count(s => s.GetType() == (awakened ? typeof(AwakeRiskyDiceStatus) : typeof(RiskyDiceStatus))));
-        _arena.Host.RunFor(2.5f);
+        Host.RunFor(2.5f);
         Expect.True(foes.Select((f, i) => f.Health!.CurrentHealth < full[i]).All(hurt => hurt), "a die did not burst on its foe");
 
         var coin = (LuckyCoin)hero.SkillEngine.GetSkillById(1)!;
         coin.ForceSuccessChance = 1f;
         full = [.. foes.Select(f => f.Health!.CurrentHealth)];
-        _arena.Cast(hero, 1, foes[0]);
+        Play(hero, 1, foes[0]);
         Expect.True(foes.Select((f, i) => f.Health!.CurrentHealth < full[i]).All(hurt => hurt), "heads did not strike the foes");
         (coin.ForceSuccessChance, coin.SuccessChance) = (0f, 0f);
         coin.ResetCooldown();
-        _arena.Cast(hero, 1, foes[0]);
+        Play(hero, 1, foes[0]);
         Assert.Equal([true, false], flips);
-        Expect.True(KitArena.Running<AttributeStatus>(hero, DiceKit.TailsStatus) is not null, "tails did not daze him");
+        Expect.True(Running<AttributeStatus>(hero, DiceKit.TailsStatus) is not null, "tails did not daze him");
 
         var joker = (PoorJoker)hero.SkillEngine.GetSkillById(2)!;
         joker.ForceSuccessChance = 1f;
-        _arena.Cast(hero, 2, foes[0]);
-        Assert.Equal(0.28f, KitArena.Running<AttributeStatus>(ally, DiceKit.GoodCardStatus)?.Value ?? 0f, 4);
-        Assert.Null(KitArena.Running<AttributeStatus>(hero, DiceKit.GoodCardStatus));
+        Play(hero, 2, foes[0]);
+        Assert.Equal(0.28f, Running<AttributeStatus>(ally, DiceKit.GoodCardStatus)?.Value ?? 0f, 4);
+        Assert.Null(Running<AttributeStatus>(hero, DiceKit.GoodCardStatus));
 
-        Expect.True(KitArena.Prototype<RiskyDiceStatus>(DiceKit.DieStatus).ChainReaction, "the magic trick did not make the dice chain");
+        Expect.True(Prototype<RiskyDiceStatus>(DiceKit.DieStatus).ChainReaction, "the magic trick did not make the dice chain");
         var load = hero.SkillEngine.GetSkillById(4)!.GetComponent<TemporaryAttributeEffect>()!;
-        _arena.Host.RunFor(3.5f);
+        Host.RunFor(3.5f);
         Expect.True(load.AttackerMods[0].Value >= 0.1f, "the luck stealer's roll loaded no blow");
         var basic = hero.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>(true)!;
         Expect.True(basic.DamageEffects.Contains(load), "the loaded bonus does not ride on his basic attack");
@@ -88,19 +82,19 @@ public sealed class DiceKitTests : IDisposable
     public void An_awakened_die_that_kills_chains_on_and_leaves_a_card_that_burns_only_foes()
     {
         Engine.Rng.Seed(3);
-        var hero = _arena.Hero(9, awakened: true);
-        var victim = _arena.Foe(new Vector3(2f, 0f, 0f), health: 1f);
-        var next = _arena.Foe(new Vector3(3f, 0f, 0f));
-        var ally = _arena.Ally(2, new Vector3(2f, 0.2f, 0f));
-        KitArena.Prototype<AwakeRiskyDiceStatus>(DiceKit.AwakeDieStatus)._spawnChance = 1f;
+        var hero = OpenHero(9, awakened: true);
+        var victim = Dummy(new Vector3(2f, 0f, 0f), health: 1f);
+        var next = Dummy(new Vector3(3f, 0f, 0f));
+        var ally = Ally(2, new Vector3(2f, 0.2f, 0f));
+        Prototype<AwakeRiskyDiceStatus>(DiceKit.AwakeDieStatus)._spawnChance = 1f;
         ((RiskyDice)hero.SkillEngine.GetSkillById(0)!)._targetNumber = 1;
-        _arena.Host.Step();
+        Host.Step();
 
-        _arena.Cast(hero, 0, victim);
-        _arena.Host.RunUntil(() => next.StatusEngine.HasStatus<AwakeRiskyDiceStatus>(), 4f);
+        Play(hero, 0, victim);
+        Host.RunUntil(() => next.StatusEngine.HasStatus<AwakeRiskyDiceStatus>(), 4f);
         var card = Engine.Pooling.ObjectPool.Current.Instances(DiceKit.Card).Single(c => c.ActiveSelf).GetComponent<StatusSurface>()!;
         Assert.Equal(hero._enemyLayerMask, card._targetMask);
-        _arena.Host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         Expect.False(ally.StatusEngine.Statuses.Any(s => s.SourceTemplate == StatusTemplates.Get(DiceKit.CardBurnStatus)), "the card burns the magician's own ally");
     }
 }

@@ -6,13 +6,13 @@ using Framework.Damage;
 using Framework.Skill;
 using Pellcrest.EventSystem;
 
-public sealed class GenjiKitTests : HeroKitWorld
+public sealed class GenjiKitTests() : KitWorld(grid: true)
 {
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_lands_in_the_component_its_slot_uses(int level)
     {
-        var genji = Hero(15, new Vector3(0f, -1f, 0f), level);
+        var genji = BoundHero(15, new Vector3(0f, -1f, 0f), level);
         Host.Step();
         var up = genji.GetComponent<GenjiSkillUpgrader>()!;
 
@@ -31,7 +31,7 @@ public sealed class GenjiKitTests : HeroKitWorld
     public void Genji_casts_all_six_skills_and_each_does_what_it_says()
     {
         Rng.Seed(7);
-        var genji = Hero(15, new Vector3(0f, -1f, 0f));
+        var genji = BoundHero(15, new Vector3(0f, -1f, 0f));
         var target = Enemy(new Vector3(3f, -1f, 0f));
         var other = Enemy(new Vector3(-2.5f, -1.5f, 0f));
         Host.RunFor(0.2f);

@@ -9,14 +9,8 @@ using Framework.Status;
 using Framework.Tasks;
 
 /// <summary>The ice mage's skills in battle, and her upgrader's tables landing in them.</summary>
-public sealed class GenlingKitTests : IDisposable
+public sealed class GenlingKitTests() : KitWorld(seed: 11)
 {
-    private readonly KitField _field = new();
-
-    public void Dispose() => _field.Dispose();
-
-    public static TheoryData<int> Levels => new(Enumerable.Range(0, BaseLevelUpgrader.LevelCount));
-
     private static float Linear(float first, float last, int level) => first + ((last - first) * level / 9f);
 
     private static float Value(string status) => PoolPrototype.Of(StatusTemplates.Get(status)!).Root.GetComponent<AttributeStatus>()!.Value;
@@ -25,7 +19,7 @@ public sealed class GenlingKitTests : IDisposable
     [MemberData(nameof(Levels))]
     public void Each_level_of_the_upgrader_lands_in_the_component_its_slot_uses(int level)
     {
-        var genling = _field.Hero(12, Vector3.Zero, level);
+        var genling = LevelledHero(12, Vector3.Zero, level);
         var up = genling.GetComponent<GenlingSkillUpgrader>()!;
         var baseAttack = genling.Attribute!.GetAttributeBaseValue(DamageDealer.AttackAttribute);
         static float Percent(DamageDealer? d) => d!.DamageSource._damage.GetModifier(0).Value;
@@ -51,45 +45,45 @@ public sealed class GenlingKitTests : IDisposable
     [Fact]
     public void Cold_feet_freezes_the_ground_under_foes_and_lays_a_snowfield_for_allies()
     {
-        var genling = _field.Hero(12, Vector3.Zero);
-        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+        var genling = LevelledHero(12, Vector3.Zero);
+        var foe = TankFoe(new Vector3(1f, 0f, 0f));
 
-        _field.Cast(genling, 1, foe);
+        CastFor(genling, 1, foe);
 
         var laid = SceneObject.FindObjectsOfType<LifeTimeActor>();
         Assert.Equal(2, laid.Count(s => s.CompareTag(GenlingKit.ColdFeetTag)));
         Assert.Equal(2, foe.StatusEngine.Statuses.Count(s => s is AttributeStatus { IsNegative: true }));
-        Assert.True(KitField.Lost(foe) > 0f, "the frost pulse hurts");
-        Expect.True(KitField.Has<CompositeStatus>(genling), "she stands on her own snowfield");
-        Expect.False(KitField.Has<CompositeStatus>(foe), "the snowfield is for her side");
+        Assert.True(Lost(foe) > 0f, "the frost pulse hurts");
+        Expect.True(Has<CompositeStatus>(genling), "she stands on her own snowfield");
+        Expect.False(Has<CompositeStatus>(foe), "the snowfield is for her side");
     }
 
     [Fact]
     public void The_ice_shield_guards_her_and_its_burst_carries_the_frostbite()
     {
-        var genling = _field.Hero(12, Vector3.Zero);
-        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+        var genling = LevelledHero(12, Vector3.Zero);
+        var foe = TankFoe(new Vector3(1f, 0f, 0f));
 
-        _field.Cast(genling, 2, foe);
+        CastFor(genling, 2, foe);
 
-        Expect.True(KitField.Has<DreamShield>(genling), "shielded");
-        Assert.True(KitField.Lost(foe) > 0f);
+        Expect.True(Has<DreamShield>(genling), "shielded");
+        Assert.True(Lost(foe) > 0f);
         Assert.Contains(foe.StatusEngine.Statuses, s => s is AttributeStatus { IsNegative: true });
     }
 
     [Fact]
     public void The_third_snowball_on_one_foe_shuts_it_in_a_snowman_that_gives_it_back_when_it_melts()
     {
-        var genling = _field.Hero(12, new Vector3(-2f, 0f, 0f));
-        var foe = _field.Foe(new Vector3(1f, 0f, 0f));
+        var genling = LevelledHero(12, new Vector3(-2f, 0f, 0f));
+        var foe = TankFoe(new Vector3(1f, 0f, 0f));
 
         for (var i = 0; i < GenlingKit.SnowmanHits - 1; i++)
         {
             genling.SkillEngine.GetSkillById(0)!.ResetCooldown();
-            _field.Cast(genling, 0, foe, 1.5f);
+            CastFor(genling, 0, foe, 1.5f);
         }
 
-        Assert.True(KitField.Lost(foe) > 0f);
+        Assert.True(Lost(foe) > 0f);
         Assert.Equal(GenlingKit.SnowmanHits - 1, foe.GetComponent<AttackCounter>()!.Count);
 
         genling.SkillEngine.GetSkillById(0)!.ResetCooldown();

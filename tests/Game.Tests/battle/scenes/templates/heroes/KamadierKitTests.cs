@@ -6,31 +6,25 @@ using Framework.Skill;
 using Framework.Status;
 
 /// <summary>Hero 7's kit in a headless battle: what each level writes, and what each skill does.</summary>
-public sealed class KamadierKitTests : IDisposable
+public sealed class KamadierKitTests() : KitWorld()
 {
-    private readonly KitArena _arena = new();
-
-    public void Dispose() => _arena.Dispose();
-
-    public static TheoryData<int> Levels => new(0, 1, 2, 3, 4, 5, 6, 7, 8, 9);
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_lands_in_the_components_the_skills_use(int level)
     {
-        var hero = _arena.Hero(7, level: level);
+        var hero = OpenHero(7, level: level);
         float Step(float first, float last) => first + ((last - first) * level / 9f);
 
         foreach (var (slot, first, last) in new[] { (0, 150f, 330f), (1, 100f, 235f) })
         {
-            foreach (var skill in Forms(hero, slot))
+            foreach (var skill in SlotForms(hero, slot))
             {
                 var dealer = skill.GetComponentInChildren<Framework.Tasks.AreaDamageTask>(true)!._damageDealer!;
-                Assert.Equal((Step(first, last) / 100f) - 1f, KitArena.FirstModifier(dealer), 3);
+                Assert.Equal((Step(first, last) / 100f) - 1f, FirstModifier(dealer), 3);
             }
         }
 
-        Expect.True(Forms(hero, 2).All(s => MathF.Abs(s.Cooldown - Step(14f, 9.5f)) < 1e-3f), "a cursed blood form keeps another cooldown");
+        Expect.True(SlotForms(hero, 2).All(s => MathF.Abs(s.Cooldown - Step(14f, 9.5f)) < 1e-3f), "a cursed blood form keeps another cooldown");
         var heal = Engine.Pooling.PoolPrototype.Of(StatusTemplates.Get(KamadierKit.DrawLifeStatus)!).Root.GetComponent<Healing>()!;
         Assert.Equal(Step(5f, 14f) / 100f, heal.HealthPercentage, 4);
         var rage = (BuffOnHealthThreshold)hero.SkillEngine.GetSkillById(4)!;
@@ -45,27 +39,27 @@ public sealed class KamadierKitTests : IDisposable
     public void The_kamadier_leaps_drains_pays_in_blood_and_rages_as_he_bleeds(bool awakened)
     {
         Engine.Rng.Seed(7);
-        var hero = _arena.Hero(7, awakened);
-        var near = _arena.Foe(new Vector3(1.2f, 0f, 0f));
-        var far = _arena.Foe(new Vector3(4f, 0f, 0f));
-        _arena.Host.Step();
+        var hero = OpenHero(7, awakened);
+        var near = Dummy(new Vector3(1.2f, 0f, 0f));
+        var far = Dummy(new Vector3(4f, 0f, 0f));
+        Host.Step();
         var full = far.Health!.CurrentHealth;
 
-        _arena.Cast(hero, 0, far);
+        Play(hero, 0, far);
         Expect.True(MathF.Abs(hero.CachedTransform.Position.X - 4f) < 0.5f, "the leap did not land on its target");
         Expect.True(far.Health.CurrentHealth < full, "the landing slam did not hurt the target");
         Assert.Equal(awakened, far.StatusEngine.HasStatus<Stun>());
 
         full = near.Health!.CurrentHealth;
         hero.CachedTransform.Position = Vector3.Zero;
-        _arena.Cast(hero, 1, near);
+        Play(hero, 1, near);
         Expect.True(near.Health.CurrentHealth < full, "the life drain did not hurt the foe beside him");
         Assert.Equal(awakened, near.StatusEngine.HasStatus<Slow>());
 
         var health = hero.Health!;
         var before = health.CurrentHealth;
         var attack = hero.Attribute!.GetAttributeValue(AttributeKey.DAMAGE);
-        var curse = _arena.Cast(hero, 2, near);
+        var curse = Play(hero, 2, near);
         var paid = before - (KamadierKit.CursedBloodPrice * health.MaxHealth);
         if (awakened)
         {
@@ -83,28 +77,25 @@ public sealed class KamadierKitTests : IDisposable
 
         // A second curse pays again, and its blow carries that price once, not once per curse.
         curse.ResetCooldown();
-        _arena.Cast(hero, 2, near);
+        Play(hero, 2, near);
         Assert.Equal(KamadierKit.CursedBloodPrice * health.MaxHealth, nova.DamageSource._damage.Value - (attack * 1.25f), 1);
 
         // Below half health the draw-life heal sets in, and the blood rage's three thresholds are all passed.
         hero.StatusEngine.ClearAllStatus(true);
         health.CurrentHealth = health.MaxHealth * 0.25f;
-        _arena.Host.RunFor(0.1f);
+        Host.RunFor(0.1f);
         Expect.True(hero.StatusEngine.HasStatus<Healing>(), "no heal below half health");
         Assert.Equal(attack * 1.1f, hero.Attribute.GetAttributeValue(AttributeKey.DAMAGE), 1);
         Expect.True(hero.Attribute.GetAttributeValue(AttributeKey.MAGIC_ARMOR) >= 0.05f, "no antimagic at low health");
         var low = health.CurrentHealth;
-        _arena.Host.RunFor(1.2f);
+        Host.RunFor(1.2f);
         Expect.True(health.CurrentHealth > low, "the draw-life status does not heal");
 
         var speed = hero.Attribute.GetAttributeValue(AttributeKey.MOVEMENT_SPEED);
-        var ally = _arena.Ally(2, new Vector3(-1f, 0f, 0f));
-        _arena.Host.Step();
+        var ally = Ally(2, new Vector3(-1f, 0f, 0f));
+        Host.Step();
         ally.Health!.CurrentHealth = ally.Health.MaxHealth * 0.3f;
-        _arena.Host.RunFor(0.2f);
+        Host.RunFor(0.2f);
         Expect.True(hero.Attribute.GetAttributeValue(AttributeKey.MOVEMENT_SPEED) > speed, "a wounded ally gives no blood for blood");
     }
-
-    private static IEnumerable<BaseSkill> Forms(Actor hero, int slot) =>
-        hero.GetComponentsInChildren<BaseSkill>(true).Where(s => s.Id == slot && s.SceneObject.Name == "Skill_" + slot);
 }

@@ -8,40 +8,30 @@ using Framework.Status;
 using Pellcrest.EventSystem;
 
 /// <summary>The control tank's six skills on his battle template, levelled and in a fight.</summary>
-public sealed class SimonKitTests : IDisposable
+public sealed class SimonKitTests() : KitWorld(seed: 7, grid: true)
 {
-    private readonly KitBattle _battle = new();
-
-    public void Dispose() => _battle.Dispose();
-
-    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-
     private static float Linear(float first, float last, int level) => first + ((last - first) * level / 9f);
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
-        var hero = _battle.Hero(13, Vector3.Zero);
-        var simon = KitBattle.Upgrader<SimonSkillUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            simon.SetLevel(slot, level);
-        }
+        var hero = Hero(13, Vector3.Zero);
+        var simon = Levelled<SimonSkillUpgrader>(hero, level);
 
-        var chains = KitBattle.Forms(hero, 0).Cast<BoneChain>().Select(c => c._damageDealer!).ToList();
-        var dashes = KitBattle.Forms(hero, 2).Cast<SoulControl>().Select(c => c._damageDealer!).ToList();
+        var chains = Forms(hero, 0).Cast<BoneChain>().Select(c => c._damageDealer!).ToList();
+        var dashes = Forms(hero, 2).Cast<SoulControl>().Select(c => c._damageDealer!).ToList();
         Assert.Same(chains[0], chains[1]);
         Assert.NotSame(dashes[0], dashes[1]);
-        Assert.Equal(Linear(140f, 320f, level), KitBattle.Percent(chains[0]), 2);
-        Assert.All(dashes, d => Assert.Equal(Linear(100f, 235f, level), KitBattle.Percent(d), 2));
+        Assert.Equal(Linear(140f, 320f, level), Percent(chains[0]), 2);
+        Assert.All(dashes, d => Assert.Equal(Linear(100f, 235f, level), Percent(d), 2));
 
-        var armour = (Buff)KitBattle.Forms(hero, 1)[0];
+        var armour = (Buff)Forms(hero, 1)[0];
         Assert.All(armour.Statuses.Take(2), t => Assert.Equal(Linear(5f, 9.5f, level), Engine.Pooling.PoolPrototype.Of(t!).Root.GetComponent<BaseStatus>()!._duration, 2));
-        Assert.Equal(Linear(5f, 14f, level) / 100f, ((PassiveAttribute)KitBattle.Forms(hero, 3)[0]).Mods[0].Value, 4);
+        Assert.Equal(Linear(5f, 14f, level) / 100f, ((PassiveAttribute)Forms(hero, 3)[0]).Mods[0].Value, 4);
         Assert.Equal(Linear(3f, 7.5f, level) / 100f, Prototype(SimonKit.IronWillStatus).Value, 4);
         Assert.Equal(Linear(5f, 14f, level) / 100f, Prototype(SimonKit.MagicResistStatus).Value, 4);
-        Assert.Same(hero.SkillEngine.GetSkillById(0), ((IronWill)KitBattle.Forms(hero, 4)[0]).BoneChain);
+        Assert.Same(hero.SkillEngine.GetSkillById(0), ((IronWill)Forms(hero, 4)[0]).BoneChain);
     }
 
     private static AttributeStatus Prototype(string status) =>
@@ -50,37 +40,37 @@ public sealed class SimonKitTests : IDisposable
     [Fact]
     public void Simon_casts_every_skill_and_each_does_what_it_says()
     {
-        var hero = _battle.Hero(13, Vector3.Zero);
-        var near = _battle.Dummy(new Vector3(2.5f, 0f, 0f));
-        var behind = _battle.Dummy(new Vector3(-2f, 0f, 0f));
+        var hero = Hero(13, Vector3.Zero);
+        var near = Dummy(new Vector3(2.5f, 0f, 0f));
+        var behind = Dummy(new Vector3(-2f, 0f, 0f));
         var controls = 0;
         Messenger.AddListener(EventKey.SHIMON_SOUL_CONTROL, () => controls++);
-        _battle.Host.Step(2);
+        Host.Step(2);
 
         // Passives: more health and magic resistance from the start.
         Expect.True(hero.Attribute!.GetAttributeValue(AttributeKey.HEALTH) > hero.Attribute.GetAttributeBaseValue(AttributeKey.HEALTH), "no extra health");
         Expect.True(hero.StatusEngine.HasStatus<AttributeStatus>(), "no magic resistance");
 
         // Bone chain: hooks the enemy in front, drags it in, and the iron will hardens once per hook.
-        var wills = _battle.Given.Count(g => g.Unit == hero.SceneObject);
-        _battle.Cast(hero, 0, near);
+        var wills = Given.Count(g => g.Unit == hero.SceneObject);
+        Cast(hero, 0, near);
         Expect.True(near.Health!.CurrentHealth < near.Health.MaxHealth, "the hook did not hurt the enemy in front");
         Assert.Equal(behind.Health!.MaxHealth, behind.Health.CurrentHealth);
         Assert.InRange(near.CachedTransform.Position.X, -0.1f, 0.6f);
-        Expect.True(_battle.Given.Count(g => g.Unit == hero.SceneObject) > wills, "the iron will gave nothing");
+        Expect.True(Given.Count(g => g.Unit == hero.SceneObject) > wills, "the iron will gave nothing");
 
         // Bone armour on himself.
         var armour = hero.Attribute.GetAttributeValue(AttributeKey.ARMOR);
-        _battle.Cast(hero, 1, near);
+        Cast(hero, 1, near);
         Expect.True(hero.Attribute.GetAttributeValue(AttributeKey.ARMOR) > armour, "bone armour gave no armour");
 
         // Soul dash: runs through the enemy in front and takes its soul.
         near.CachedTransform.Position = new Vector3(2f, 0f, 0f);
         hero.MovementEngine.LookAt(near.CachedTransform.Position);
         var hurt = near.Health.CurrentHealth;
-        _battle.Cast(hero, 2, near);
+        Cast(hero, 2, near);
         Expect.True(near.Health.CurrentHealth < hurt, "the dash did not hurt the enemy it ran through");
-        Expect.True(_battle.Got<CompositeStatus>(near), "the soul control status is missing");
+        Expect.True(Got<CompositeStatus>(near), "the soul control status is missing");
         Assert.Equal(1, controls);
         Assert.InRange(hero.CachedTransform.Position.X, 2.5f, 4.5f);
     }

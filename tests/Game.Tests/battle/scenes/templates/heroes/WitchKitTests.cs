@@ -7,35 +7,25 @@ using Framework.Skill;
 using Framework.Status;
 
 /// <summary>The witch's six skills on her battle template, levelled and in a fight.</summary>
-public sealed class WitchKitTests : IDisposable
+public sealed class WitchKitTests() : KitWorld(seed: 7, grid: true)
 {
-    private readonly KitBattle _battle = new();
-
-    public void Dispose() => _battle.Dispose();
-
-    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_of_each_slot_lands_in_the_skill_that_uses_it(int level)
     {
-        var hero = _battle.Hero(4, Vector3.Zero);
-        var witch = KitBattle.Upgrader<HeroWitchUpgrader>(hero);
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            witch.SetLevel(slot, level);
-        }
+        var hero = Hero(4, Vector3.Zero);
+        var witch = Levelled<HeroWitchUpgrader>(hero, level);
 
         var table = new HeroWitchUpgrader();
-        var meteors = KitBattle.Forms(hero, 0).Select(s => s.GetComponentInChildren<Framework.Tasks.AreaDamageTask>(includeInactive: true)!._damageDealer!).ToList();
+        var meteors = Forms(hero, 0).Select(s => s.GetComponentInChildren<Framework.Tasks.AreaDamageTask>(includeInactive: true)!._damageDealer!).ToList();
         Assert.Same(meteors[0], meteors[1]);
-        Assert.Equal(table.MeteorStormDamage[level], KitBattle.Percent(meteors[0]), 2);
-        Assert.Equal(table.FireChainsDamage[level], KitBattle.Percent(((FireChains)KitBattle.Forms(hero, 4)[0])._damageDealer!), 2);
+        Assert.Equal(table.MeteorStormDamage[level], Percent(meteors[0]), 2);
+        Assert.Equal(table.FireChainsDamage[level], Percent(((FireChains)Forms(hero, 4)[0])._damageDealer!), 2);
 
-        var shield = (Buff)KitBattle.Forms(hero, 1)[1];
+        var shield = (Buff)Forms(hero, 1)[1];
         Assert.Equal(table.FireShieldDuration[level], Engine.Pooling.PoolPrototype.Of(shield.Statuses[0]!).Root.GetComponent<DreamShield>()!._duration);
 
-        var golems = KitBattle.Forms(hero, 2).Cast<Summon>().ToList();
+        var golems = Forms(hero, 2).Cast<Summon>().ToList();
         foreach (var summon in golems)
         {
             var melee = (MinionAttributePercentage)summon.MinionTemplates[0].AttributeSetter!;
@@ -47,8 +37,8 @@ public sealed class WitchKitTests : IDisposable
             }
         }
 
-        Assert.Equal(table.FlameStrikeDuration[level], KitBattle.Forms(hero, 3)[0].GetComponent<AutoSwap>()!.Period);
-        var midnight = (EnhanceSummon)KitBattle.Forms(hero, 5)[0];
+        Assert.Equal(table.FlameStrikeDuration[level], Forms(hero, 3)[0].GetComponent<AutoSwap>()!.Period);
+        var midnight = (EnhanceSummon)Forms(hero, 5)[0];
         Assert.Equal((10f + (15f * level)) / 100f, midnight.BuffData[0].Value, 4);
         Assert.Equal((10f + (5f * level)) / 100f, midnight.BuffData[1].Value, 4);
     }
@@ -56,26 +46,26 @@ public sealed class WitchKitTests : IDisposable
     [Fact]
     public void The_witch_casts_every_skill_and_each_does_what_it_says()
     {
-        var hero = _battle.Hero(4, Vector3.Zero);
-        var near = _battle.Dummy(new Vector3(2f, 0.3f, 0f));
-        var far = _battle.Dummy(new Vector3(6f, 0f, 0f));
-        _battle.Host.Step(2);
+        var hero = Hero(4, Vector3.Zero);
+        var near = Dummy(new Vector3(2f, 0.3f, 0f));
+        var far = Dummy(new Vector3(6f, 0f, 0f));
+        Host.Step(2);
 
         // Meteor storm: falls round her four times, not on the far enemy.
-        _battle.Cast(hero, 0, near);
-        Assert.Equal(4, _battle.HitsOn(near, 0));
-        Assert.Equal(0, _battle.HitsOn(far, 0));
+        Cast(hero, 0, near);
+        Assert.Equal(4, HitsOn(near, 0));
+        Assert.Equal(0, HitsOn(far, 0));
 
         // Fire shield on herself.
-        _battle.Cast(hero, 1, near);
+        Cast(hero, 1, near);
         Expect.True(hero.StatusEngine.HasStatus<DreamShield>(), "no fire shield");
 
         // Golems: one of each, chained to her, stronger by midnight's blessing.
-        _battle.Cast(hero, 2, near);
+        Cast(hero, 2, near);
         var summon = (Summon)hero.SkillEngine.GetSkillById(2)!;
         Assert.Equal(["Witch_GolemMelee", "Witch_GolemRange"], summon.Minions.Select(m => m.SceneObject.Name));
         Assert.All(summon.Minions, m => Expect.True(m.Attribute!.GetAttributeValue(AttributeKey.DAMAGE) > m.Attribute.GetAttributeBaseValue(AttributeKey.DAMAGE), "midnight gave nothing"));
-        var chains = (FireChains)KitBattle.Forms(hero, 4)[0];
+        var chains = (FireChains)Forms(hero, 4)[0];
         Assert.Equal(2, chains.ChainsByMinion.Count);
         Expect.True(chains.CasterAura!.ActiveSelf, "no fire on the witch");
 
@@ -84,16 +74,16 @@ public sealed class WitchKitTests : IDisposable
         golem.EnableAI = false;
         golem.MovementEngine.BlockMovement = true;
         golem.CachedTransform.Position = new Vector3(-4f, 0f, 0f);
-        var crossing = _battle.Dummy(new Vector3(-2f, 0.2f, 0f));
-        _battle.Host.Step();
+        var crossing = Dummy(new Vector3(-2f, 0.2f, 0f));
+        Host.Step();
         var before = crossing.Health!.CurrentHealth;
-        _battle.Host.RunFor(2.2f);
+        Host.RunFor(2.2f);
         Expect.True(crossing.Health.CurrentHealth < before, "the chain did not burn the enemy on it");
 
         // Flame strike: takes the basic attack's place once its period is over.
-        var strike = KitBattle.Forms(hero, 3)[0];
+        var strike = Forms(hero, 3)[0];
         strike.GetComponent<AutoSwap>()!.Period = 0.1f;
-        _battle.Host.RunFor(0.3f);
+        Host.RunFor(0.3f);
         Assert.Same(strike, hero.SkillEngine.GetSkillById(UnitTemplateBuilder.BasicAttackId));
 
         // Her death gives back every chain at once.

@@ -9,26 +9,8 @@ using Pellcrest.EventSystem;
 using Pellcrest.Util;
 
 /// <summary>The trapper built from her template: her level tables land where her skills read them, and she fights with all six.</summary>
-public sealed class ZenaKitTests : IDisposable
+public sealed class ZenaKitTests() : KitWorld()
 {
-    private readonly HeadlessHost _host = new();
-
-    public ZenaKitTests()
-    {
-        GameState.Reset();
-        Messenger.ResetForTests();
-        TemplateTestWorld.Prepare();
-        TemplateTestWorld.AddSightArea();
-    }
-
-    public void Dispose()
-    {
-        PoolFactory.ResetPool();
-        _host.Dispose();
-        Messenger.ResetForTests();
-        Layers.Reset();
-    }
-
     private static Actor Zena(Vector3 at)
     {
         var zena = PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(10))!, at, Quaternion.Identity).GetComponent<Actor>()!;
@@ -36,33 +18,27 @@ public sealed class ZenaKitTests : IDisposable
         return zena;
     }
 
-    private static float Percent(DamageDealer dealer) => MathF.Round((dealer.DamageSource._damage.GetModifier(0).Value + 1f) * 100f, 2);
-
-    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+    private static float RoundedPercent(DamageDealer dealer) => MathF.Round((dealer.DamageSource._damage.GetModifier(0).Value + 1f) * 100f, 2);
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_lands_in_the_part_her_skill_uses_also_in_traps_and_turrets_from_the_pool(int level)
     {
         var zena = Zena(Vector3.Zero);
-        _host.Step();
-        var up = zena.GetComponent<ZenaSkillUpgrader>()!;
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            up.SetLevel(slot, level);
-        }
+        Host.Step();
+        var up = Levelled<ZenaSkillUpgrader>(zena, level);
 
         var trap = PoolFactory.Spawn(ZenaGear.TrapTemplate(false), new Vector3(9f, 0f, 0f), Quaternion.Identity);
         var awakeTrap = PoolFactory.Spawn(ZenaGear.TrapTemplate(true), new Vector3(9f, 1f, 0f), Quaternion.Identity);
         var turret = PoolFactory.Spawn(ZenaGear.TurretTemplate(), new Vector3(9f, -1f, 0f), Quaternion.Identity);
         var q = ZenaKit.Linear(10f, 37f)[level] / 100f;
 
-        Assert.All(up._multiShotDamage, d => Assert.Equal(ZenaKit.Linear(70f, 160f)[level], Percent(d!)));
+        Assert.All(up._multiShotDamage, d => Assert.Equal(ZenaKit.Linear(70f, 160f)[level], RoundedPercent(d!)));
         Assert.Equal(2, up._multiShotDamage.Length);
-        Assert.Equal(ZenaKit.Linear(120f, 300f)[level], Percent(trap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
+        Assert.Equal(ZenaKit.Linear(120f, 300f)[level], RoundedPercent(trap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
         var dd = trap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!;
         Assert.Single(dd.DamageEffects);
-        Assert.Equal(ZenaKit.Linear(120f, 300f)[level], Percent(awakeTrap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
+        Assert.Equal(ZenaKit.Linear(120f, 300f)[level], RoundedPercent(awakeTrap.GetComponentInChildren<AreaDamageTask>(true)!._damageDealer!));
         Assert.Equal(ZenaKit.Linear(30f, 66f)[level] / 100f, up._turretAttribute!.Modifiers[0].Percentage);
         Assert.Same(up._turretAttribute, zena.GetComponentsInChildren<Summon>(true).Last(s => s.Id == 2).MinionTemplates[0].AttributeSetter);
         Assert.Equal(ZenaKit.Linear(10f, 28f)[level] / 100f, zena.GetComponentInChildren<SpiritAssault>(true)!.Chance);
@@ -77,12 +53,8 @@ public sealed class ZenaKitTests : IDisposable
         Rng.Seed(4);
         var zena = Zena(new Vector3(-4f, 0f, 0f));
         zena.Attribute!.SetBaseValue(AttributeKey.HEALTH, 100000f);
-        _host.Step();
-        var up = zena.GetComponent<ZenaSkillUpgrader>()!;
-        for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
-        {
-            up.SetLevel(slot, 4);
-        }
+        Host.Step();
+        var up = Levelled<ZenaSkillUpgrader>(zena, 4);
 
         // Every trap that goes off raises a turret in this test.
         zena.GetComponentInChildren<SpiritAssault>(true)!.Chance = 1f;
@@ -120,7 +92,7 @@ public sealed class ZenaKitTests : IDisposable
 
         try
         {
-            _host.RunUntil(() => cast.IsSupersetOf([0, 1, 2]) && mines > 0 && damageBySkill.ContainsKey(100) && damageBySkill.ContainsKey(101), 40f);
+            Host.RunUntil(() => cast.IsSupersetOf([0, 1, 2]) && mines > 0 && damageBySkill.ContainsKey(100) && damageBySkill.ContainsKey(101), 40f);
         }
         catch (TimeoutException)
         {
