@@ -87,35 +87,35 @@ public sealed class GenlingKitTests() : KitWorld(seed: 11)
         Assert.Equal(GenlingKit.SnowmanHits - 1, foe.GetComponent<AttackCounter>()!.Count);
 
         genling.SkillEngine.GetSkillById(0)!.ResetCooldown();
-        _field.Cast(genling, 0, foe, 1.5f);
+        CastFor(genling, 0, foe, 1.5f);
         Assert.Equal(0, foe.GetComponent<AttackCounter>()!.Count);
         var snowman = Assert.Single(GameManager.AllEnemies, o => o.Name.StartsWith("Genling_BigSnowman", StringComparison.Ordinal));
         Assert.Same(foe, snowman.GetComponent<Framework.Character.CaptureTarget>()!.Target);
         Expect.True(foe.SkillEngine.IsLocked && foe.MovementEngine.BlockMovement, "the foe is out of play inside the snowman");
 
-        _field.Host.RunFor(GenlingKit.SnowmanSeconds + 1f);
+        Host.RunFor(GenlingKit.SnowmanSeconds + 1f);
         Expect.False(foe.SkillEngine.IsLocked || foe.MovementEngine.BlockMovement, "the melted snowman gives its foe back");
     }
 
     [Fact]
     public void Near_falling_she_is_reborn_untouchable_and_mending_once_per_cooldown()
     {
-        var genling = _field.Hero(12, Vector3.Zero);
+        var genling = LevelledHero(12, Vector3.Zero);
         var health = genling.Health!;
         health.CurrentHealth = health.MaxHealth * 0.5f;
-        _field.Host.RunFor(0.5f);
-        Expect.False(KitField.Has<Invincible>(genling), "no rebirth above a quarter of her health");
+        Host.RunFor(0.5f);
+        Expect.False(Has<Invincible>(genling), "no rebirth above a quarter of her health");
 
         health.CurrentHealth = health.MaxHealth * 0.2f;
-        _field.Host.RunFor(0.5f);
-        Expect.True(KitField.Has<Invincible>(genling), "reborn in ice");
-        _field.Host.RunFor(3.5f);
+        Host.RunFor(0.5f);
+        Expect.True(Has<Invincible>(genling), "reborn in ice");
+        Host.RunFor(3.5f);
         Assert.True(health.CurrentHealth >= health.MaxHealth * 0.6f, $"she mended to {health.CurrentHealth / health.MaxHealth:P0}");
-        Expect.False(KitField.Has<Invincible>(genling), "the ice melts");
+        Expect.False(Has<Invincible>(genling), "the ice melts");
 
         // A second fall inside the cooldown finds the rebirth spent.
         health.CurrentHealth = health.MaxHealth * 0.2f;
-        _field.Host.RunFor(0.5f);
-        Expect.False(KitField.Has<Invincible>(genling), "the rebirth waits for its cooldown");
+        Host.RunFor(0.5f);
+        Expect.False(Has<Invincible>(genling), "the rebirth waits for its cooldown");
     }
 }
