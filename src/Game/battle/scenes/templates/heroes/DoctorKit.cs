@@ -144,19 +144,8 @@ public sealed class DoctorKit : HeroKit
     }
 
     // Slot 5: at half health the doctor hardens its skin for a while.
-    private static Buff IronPainBuff(HeroSkillBuild build)
-    {
-        var (root, buff) = KitParts.Root<Buff>(build, 20f, "", 0f);
-        buff._selfBuff = true;
-        buff._autoCast = true;
-        buff._effect = KitParts.Flash("buff", 1.2f, 0.5f);
-        buff._statuses = [StatusTemplates.Get(IronPain)];
-        var trigger = root.AddComponent<CastOnHealthThreshold>();
-        trigger._percentage = 0.5f;
-        trigger._limitUse = 0;
-        root.SetActive(true);
-        return buff;
-    }
+    private static Buff IronPainBuff(HeroSkillBuild build) =>
+        KitSteps.BuffAtLowHealth(build, 20f, 0.5f, KitParts.Flash("buff", 1.2f, 0.5f), IronPain);
 
     private static SceneObject BuildTotem(bool awakened)
     {

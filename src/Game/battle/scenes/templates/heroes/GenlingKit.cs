@@ -78,19 +78,7 @@ public sealed class GenlingKit : HeroKit
     };
 
     // Wakes by itself when her health falls under a quarter, as often as its cooldown allows.
-    private static Buff Rebirth(HeroSkillBuild b)
-    {
-        var buff = KitSteps.Skill<Buff>(b.Parent, b.Id, 60f, "");
-        buff._selfBuff = true;
-        buff._autoCast = true;
-        buff._statuses = [StatusTemplates.Get(RebirthIce), StatusTemplates.Get(RebirthMend)];
-        var trigger = buff.SceneObject.AddComponent<CastOnHealthThreshold>();
-        trigger._percentage = RebirthThreshold;
-        trigger._limitUse = 0;
-        trigger._skill = buff;
-        buff.SceneObject.SetActive(true);
-        return buff;
-    }
+    private static Buff Rebirth(HeroSkillBuild b) => KitSteps.BuffAtLowHealth(b, 60f, RebirthThreshold, null, RebirthIce, RebirthMend);
 
     public override void Wire(SceneObject unit)
     {

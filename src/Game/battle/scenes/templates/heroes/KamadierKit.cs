@@ -95,19 +95,7 @@ public sealed class KamadierKit : HeroKit
     }
 
     // Heals over time once his health falls to half, again whenever the cooldown allows.
-    private static Buff DrawLife(HeroSkillBuild b)
-    {
-        var buff = KitSteps.Skill<Buff>(b.Parent, b.Id, 15f, "");
-        buff._selfBuff = true;
-        buff._autoCast = true;
-        buff._statuses = [StatusTemplates.Get(DrawLifeStatus)];
-        var trigger = buff.SceneObject.AddComponent<CastOnHealthThreshold>();
-        trigger._percentage = 0.5f;
-        trigger._limitUse = 0;
-        trigger._skill = buff;
-        buff.SceneObject.SetActive(true);
-        return buff;
-    }
+    private static Buff DrawLife(HeroSkillBuild b) => KitSteps.BuffAtLowHealth(b, 15f, 0.5f, null, DrawLifeStatus);
 
     private static BuffOnHealthThreshold BloodRage(HeroSkillBuild b)
     {

@@ -198,6 +198,22 @@ internal static class KitSteps
         return skill;
     }
 
+    /// <summary>A self-buff that casts itself whenever its unit's health falls under <paramref name="threshold"/> and its cooldown allows.</summary>
+    public static Buff BuffAtLowHealth(HeroSkillBuild b, float cooldown, float threshold, Template? effect, params string[] statuses)
+    {
+        var (root, buff) = Root<Buff>(b, cooldown);
+        buff._selfBuff = true;
+        buff._autoCast = true;
+        buff._effect = effect;
+        buff._statuses = Templates(statuses);
+        var trigger = root.AddComponent<CastOnHealthThreshold>();
+        trigger._percentage = threshold;
+        trigger._limitUse = 0;
+        trigger._skill = buff;
+        root.SetActive(true);
+        return buff;
+    }
+
     /// <summary>A status row holding one modifier on its carrier: + <paramref name="value"/> as a share, or flat.</summary>
     public static StatusTemplates.Row Attribute(string name, string attribute, float value, float duration, StatusTag[] tags, string picture, bool flat = false) =>
         new(name, typeof(AttributeStatus), duration, value < 0f, tags, picture, StatusTemplates.Place.Feet,

@@ -190,19 +190,8 @@ public sealed class KritcatKit : HeroKit
     }
 
     // Slot 5: when the thief's health runs low it throws up a shield against blows.
-    private static Buff NeverDie(HeroSkillBuild build)
-    {
-        var (root, buff) = KitParts.Root<Buff>(build, 25f, "", 0f);
-        buff._selfBuff = true;
-        buff._autoCast = true;
-        buff._effect = KitParts.Flash("shield", 1.3f, 0.5f);
-        buff._statuses = [StatusTemplates.Get(Shield)];
-        var trigger = root.AddComponent<CastOnHealthThreshold>();
-        trigger._percentage = 0.4f;
-        trigger._limitUse = 0;
-        root.SetActive(true);
-        return buff;
-    }
+    private static Buff NeverDie(HeroSkillBuild build) =>
+        KitSteps.BuffAtLowHealth(build, 25f, 0.4f, KitParts.Flash("shield", 1.3f, 0.5f), Shield);
 
     private static SceneObject BuildZone(bool awakened)
     {
