@@ -10,36 +10,14 @@ using Pellcrest.Bullet2D;
 using Pellcrest.EventSystem;
 
 /// <summary>The little doctor with all six of its skills learnt, in a headless battle.</summary>
-public sealed class DoctorKitTests : IDisposable
+public sealed class DoctorKitTests : KitWorld
 {
-    private readonly HeadlessHost _host = new();
     private readonly List<(int Id, float Amount)> _heals = [];
     private readonly List<float> _piwi = [];
 
     public DoctorKitTests()
+        : base(grid: true)
     {
-        GameState.Reset();
-        Messenger.ResetForTests();
-        TemplateTestWorld.Prepare();
-        GridManager.Create("Grid", new Vector3(-16f, -8f, 0f), 64, 32, 0.5f);
-        TemplateTestWorld.AddSightArea();
-    }
-
-    public void Dispose()
-    {
-        PoolFactory.ResetPool();
-        _host.Dispose();
-        Messenger.ResetForTests();
-        Layers.Reset();
-    }
-
-    private static Actor Spawn(string path, Vector3 at, float health = 100000f)
-    {
-        var unit = PoolFactory.Spawn(Templates.Get(path)!, at, Quaternion.Identity).GetComponent<Actor>()!;
-        unit.EnableAI = false;
-        unit.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-8f, 8f, -4f, 4f);
-        unit.Attribute!.SetBaseValue(AttributeKey.HEALTH, health);
-        return unit;
     }
 
     private static T Prototype<T>(Template? template) where T : Component => PoolPrototype.Of(template!).Root.GetComponent<T>()!;
@@ -54,15 +32,15 @@ public sealed class DoctorKitTests : IDisposable
     {
         var skill = unit.SkillEngine.GetSkillById(id)!;
         unit.SkillEngine.ForceCastSkillById(id);
-        _host.RunUntil(() => skill.IsExecuting, 1f);
-        _host.RunUntil(() => !skill.IsExecuting, 4f);
+        Host.RunUntil(() => skill.IsExecuting, 1f);
+        Host.RunUntil(() => !skill.IsExecuting, 4f);
     }
 
     [Fact]
     public void Each_level_of_every_slot_lands_in_the_component_the_doctor_fights_with()
     {
-        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
-        _host.Step();
+        var doctor = Fenced(HeroTemplates.PathOf(5), Vector3.Zero);
+        Host.Step();
         var upgrader = doctor.GetComponent<HeroLittleDoctorUpgrader>()!;
         var totems = doctor.GetComponentsInChildren<Summon>(includeInactive: true);
         var burst = doctor.GetComponentsInChildren<HolyBurst>(includeInactive: true);
@@ -98,12 +76,12 @@ public sealed class DoctorKitTests : IDisposable
     public void The_burst_heals_the_doctor_twice_and_each_hero_once_and_hurts_only_the_enemies_close_to_the_doctor()
     {
         Rng.Seed(2);
-        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
-        var knight = Spawn(HeroTemplates.PathOf(0), new Vector3(-2f, 1f, 0f));
-        var tank = Spawn(HeroTemplates.PathOf(2), new Vector3(-3f, -1f, 0f));
-        var near = Spawn(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(1.2f, 0f, 0f));
-        var far = Spawn(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(-2.3f, 1.2f, 0f));
-        _host.Step();
+        var doctor = Fenced(HeroTemplates.PathOf(5), Vector3.Zero);
+        var knight = Fenced(HeroTemplates.PathOf(0), new Vector3(-2f, 1f, 0f));
+        var tank = Fenced(HeroTemplates.PathOf(2), new Vector3(-3f, -1f, 0f));
+        var near = Fenced(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(1.2f, 0f, 0f));
+        var far = Fenced(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(-2.3f, 1.2f, 0f));
+        Host.Step();
         doctor.GetComponent<HeroLittleDoctorUpgrader>()!.SetLevel(1, 0);
         var (nearFull, farFull) = (near.Health!.CurrentHealth, far.Health!.CurrentHealth);
         Listen();
@@ -128,12 +106,12 @@ public sealed class DoctorKitTests : IDisposable
     public void The_totem_anti_magic_pills_wind_run_and_iron_pain_each_do_what_they_say()
     {
         Rng.Seed(4);
-        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero, 1000f);
-        var knight = Spawn(HeroTemplates.PathOf(0), new Vector3(1f, 0.5f, 0f));
-        var enemy = Spawn(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(3f, 0f, 0f));
-        var pet = Spawn(HeroTemplates.PathOf(1), new Vector3(0.5f, -0.5f, 0f));
+        var doctor = Fenced(HeroTemplates.PathOf(5), Vector3.Zero, 1000f);
+        var knight = Fenced(HeroTemplates.PathOf(0), new Vector3(1f, 0.5f, 0f));
+        var enemy = Fenced(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu", new Vector3(3f, 0f, 0f));
+        var pet = Fenced(HeroTemplates.PathOf(1), new Vector3(0.5f, -0.5f, 0f));
         pet.Tag = "Pet";
-        _host.Step();
+        Host.Step();
         doctor.Health!.CurrentHealth = 1000f;
         var upgrader = doctor.GetComponent<HeroLittleDoctorUpgrader>()!;
         for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
@@ -148,10 +126,10 @@ public sealed class DoctorKitTests : IDisposable
         var summon = doctor.GetComponentInChildren<Summon>()!;
         var totem = Assert.Single(summon.Minions);
         Assert.Equal(doctor, totem.GetComponent<Minion>()!.Master);
-        _host.RunUntil(() => totem.IsCurrentState<LittleDoctorTotemHealing>(), 3f);
+        Host.RunUntil(() => totem.IsCurrentState<LittleDoctorTotemHealing>(), 3f);
         _heals.Clear();
         _piwi.Clear();
-        _host.RunFor(2.05f);
+        Host.RunFor(2.05f);
         var pulse = upgrader.HealingTotemPercentages[4] / 100f * 1000f;
         Assert.Equal(4, _piwi.Count);
         Assert.All(_piwi, amount => Assert.Equal(pulse, amount, 3));
@@ -168,17 +146,17 @@ public sealed class DoctorKitTests : IDisposable
         medicine.ChanceToSpawn = 1f;
         _heals.Clear();
         doctor.SkillEngine.ForceCastSkillById(3);
-        _host.RunFor(0.1f);
+        Host.RunFor(0.1f);
         var pill = PoolFactory.GetPool(Templates.Get(DoctorKit.Pill)!).Select(o => o.GetComponent<Bullet2D>()!).Single(b => b.SceneObject.ActiveSelf);
         var landing = pill.TargetPosition;
         var distance = Vector2.Distance(new Vector2(landing.X, landing.Y), Vector2.Zero);
         Expect.True(distance >= medicine._radiusInner - 0.01f && distance <= medicine._radiusOuter + 0.01f, "the pill aims off its ring");
-        _host.RunUntil(() => _heals.Any(h => MathF.Abs(h.Amount - (DoctorKit.PillHeal * 1000f)) < 0.01f), 3f);
+        Host.RunUntil(() => _heals.Any(h => MathF.Abs(h.Amount - (DoctorKit.PillHeal * 1000f)) < 0.01f), 3f);
 
         // Wounded, the doctor runs faster and hardens under half health.
         var speed = doctor.Attribute!.GetAttributeValue(AttributeKey.MOVEMENT_SPEED);
         doctor.Health.CurrentHealth = 350f;
-        _host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         Expect.True(doctor.Attribute.GetAttributeValue(AttributeKey.MOVEMENT_SPEED) > speed, "wind run did not speed the wounded doctor up");
         Expect.True(doctor.StatusEngine.HasStatus<AttributeStatus>(), "iron pain did not start below half health");
         Assert.True(enemy.Health!.CurrentHealth > 0f);
@@ -190,8 +168,8 @@ public sealed class DoctorKitTests : IDisposable
     public void A_sure_pill_on_a_ring_of_one_lands_one_away_unless_the_doctors_bound_clips_it(float halfBound)
     {
         Rng.Seed(11);
-        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
-        _host.Step();
+        var doctor = Fenced(HeroTemplates.PathOf(5), Vector3.Zero);
+        Host.Step();
         doctor.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-halfBound, halfBound, -halfBound, halfBound);
         var medicine = doctor.GetComponentInChildren<Medicine>()!;
         (medicine.ChanceToSpawn, medicine._radiusInner, medicine._radiusOuter) = (1f, 1f, 1f);
@@ -201,7 +179,7 @@ public sealed class DoctorKitTests : IDisposable
         {
             medicine.ResetCooldown();
             doctor.SkillEngine.ForceCastSkillById(3);
-            _host.RunFor(0.02f);
+            Host.RunFor(0.02f);
             var landing = pills.Select(o => o.GetComponent<Bullet2D>()!).Last(b => b.SceneObject.ActiveSelf).TargetPosition;
             if (halfBound > 1f)
             {
@@ -213,15 +191,15 @@ public sealed class DoctorKitTests : IDisposable
                 Assert.InRange(landing.Y, -halfBound, halfBound);
             }
 
-            _host.RunUntil(() => !pills.Any(o => o.ActiveSelf), 2f);
+            Host.RunUntil(() => !pills.Any(o => o.ActiveSelf), 2f);
         }
     }
 
     [Fact]
     public void An_awakened_burst_installed_after_the_doctor_started_still_bursts_once()
     {
-        var doctor = Spawn(HeroTemplates.PathOf(5), Vector3.Zero);
-        _host.Step();
+        var doctor = Fenced(HeroTemplates.PathOf(5), Vector3.Zero);
+        Host.Step();
         Listen();
 
         // A pooled doctor set up again for a battle in which its burst is awakened.

@@ -278,6 +278,16 @@ public abstract class KitWorld : IDisposable
         }
     }
 
+    /// <summary>A unit from template <paramref name="path"/>, its brain off, kept inside the field.</summary>
+    protected static Actor Fenced(string path, Vector3 at, float health = 100000f)
+    {
+        var unit = Spawn(path, at);
+        unit.EnableAI = false;
+        unit.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-8f, 8f, -4f, 4f);
+        unit.Attribute!.SetBaseValue(AttributeKey.HEALTH, health);
+        return unit;
+    }
+
     private static Actor Still(string path, Vector3 at, float health)
     {
         var unit = Spawn(path, at);

@@ -10,56 +10,31 @@ using Framework.Status;
 using Pellcrest.EventSystem;
 
 /// <summary>The thief with all six of its skills learnt, in a headless battle.</summary>
-public sealed class KritcatKitTests : IDisposable
+public sealed class KritcatKitTests : KitWorld
 {
-    private const string Dummy = MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu";
-
-    private readonly HeadlessHost _host = new();
-
     public KritcatKitTests()
+        : base(grid: true)
     {
-        GameState.Reset();
-        Messenger.ResetForTests();
-        TemplateTestWorld.Prepare();
-        GridManager.Create("Grid", new Vector3(-16f, -8f, 0f), 64, 32, 0.5f);
-        TemplateTestWorld.AddSightArea();
     }
 
-    public void Dispose()
-    {
-        PoolFactory.ResetPool();
-        _host.Dispose();
-        Messenger.ResetForTests();
-        Layers.Reset();
-    }
-
-    private static Actor Spawn(string path, Vector3 at, float health = 100000f)
-    {
-        var unit = PoolFactory.Spawn(Templates.Get(path)!, at, Quaternion.Identity).GetComponent<Actor>()!;
-        unit.EnableAI = false;
-        unit.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-8f, 8f, -4f, 4f);
-        unit.Attribute!.SetBaseValue(AttributeKey.HEALTH, health);
-        return unit;
-    }
-
-    private static T Prototype<T>(string status) where T : Component =>
+    private static T StatusPrototype<T>(string status) where T : Component =>
         PoolPrototype.Of(StatusTemplates.Get(status)!).Root.GetComponentInChildren<T>(includeInactive: true)!;
 
-    private static float FirstModifier(DamageDealer? dealer) => dealer!.DamageSource._damage.GetModifier(0).Value;
+    private static float FirstModifierOf(DamageDealer? dealer) => dealer!.DamageSource._damage.GetModifier(0).Value;
 
     private void CastAndWait(Actor unit, int id)
     {
         var skill = unit.SkillEngine.GetSkillById(id)!;
         unit.SkillEngine.ForceCastSkillById(id);
-        _host.RunUntil(() => skill.IsExecuting, 1f);
-        _host.RunUntil(() => !skill.IsExecuting, 4f);
+        Host.RunUntil(() => skill.IsExecuting, 1f);
+        Host.RunUntil(() => !skill.IsExecuting, 4f);
     }
 
     [Fact]
     public void Each_level_of_every_slot_lands_in_the_component_the_thief_fights_with()
     {
-        var kritcat = Spawn(HeroTemplates.PathOf(11), Vector3.Zero);
-        _host.Step();
+        var kritcat = Fenced(HeroTemplates.PathOf(11), Vector3.Zero);
+        Host.Step();
         var upgrader = kritcat.GetComponent<KritcatSkillUpgrader>()!;
         var zones = kritcat.GetComponentsInChildren<BrigandArea>(includeInactive: true);
         Assert.Equal(2, zones.Length);
@@ -71,23 +46,23 @@ public sealed class KritcatKitTests : IDisposable
                 upgrader.SetLevel(slot, level);
             }
 
-            Assert.Equal((upgrader.VungDaoTacDamages[level] / 100f) - 1f, FirstModifier(zones[0]._damageDealer), 4);
-            var steal = Prototype<StealthAttributeEffect>(KritcatKit.Steal);
+            Assert.Equal((upgrader.VungDaoTacDamages[level] / 100f) - 1f, FirstModifierOf(zones[0]._damageDealer), 4);
+            var steal = StatusPrototype<StealthAttributeEffect>(KritcatKit.Steal);
             Assert.Equal(upgrader.VungDaoTacDamageSteal[level] / 100f, steal.PercentageGainPerStack, 5);
             Assert.Equal(upgrader.VungDaoTacStealDuration[level], steal.Duration, 4);
             Assert.Equal(2, upgrader._trickDamageDealer.Length);
-            Assert.All(upgrader._trickDamageDealer, d => Assert.Equal((upgrader.ThuThuatDamages[level] / 100f) - 1f, FirstModifier(d), 4));
-            Assert.Equal((upgrader.TuiThamLamDamages[level] / 100f) - 1f, FirstModifier(upgrader._greedyBagDamageDealer), 4);
+            Assert.All(upgrader._trickDamageDealer, d => Assert.Equal((upgrader.ThuThuatDamages[level] / 100f) - 1f, FirstModifierOf(d), 4));
+            Assert.Equal((upgrader.TuiThamLamDamages[level] / 100f) - 1f, FirstModifierOf(upgrader._greedyBagDamageDealer), 4);
             Assert.Equal(upgrader.LamPhatDamageBuffs[level] / 100f, kritcat.GetComponentInChildren<BuffByEnemyNumber>()!.ModData.Value, 5);
             Assert.Equal(upgrader.BacThay2NgonStolenArmors[level] / 100f, kritcat.GetComponentInChildren<AddDamageEffectPassive>()!._damageEffect!.GetComponent<StealthAttributeEffect>()!.PercentageGainPerStack, 5);
-            Assert.Equal(upgrader.NeverDeathShieldHP[level] / 100f, Prototype<DamageProtectionShield>(KritcatKit.Shield).ShieldPercentage, 5);
+            Assert.Equal(upgrader.NeverDeathShieldHP[level] / 100f, StatusPrototype<DamageProtectionShield>(KritcatKit.Shield).ShieldPercentage, 5);
         }
 
         Assert.Equal([30f, 66f], [upgrader.VungDaoTacDamages[0], upgrader.VungDaoTacDamages[9]]);
 
         // The copies the pool hands out carry the level too, and a steal shut by a full cap opens again on its next use.
-        var enemy = Spawn(Dummy, new Vector3(3f, 0f, 0f));
-        _host.Step();
+        var enemy = Fenced(DummyPath, new Vector3(3f, 0f, 0f));
+        Host.Step();
         var stealTemplate = StatusTemplates.Get(KritcatKit.Steal)!;
         var first = (PeriodicalStealAttribute)enemy.StatusEngine.AddStatus(null, 1, stealTemplate, false)!;
         Assert.Equal(upgrader.VungDaoTacDamageSteal[9] / 100f, first.StealEffect!.PercentageGainPerStack, 5);
@@ -103,10 +78,10 @@ public sealed class KritcatKitTests : IDisposable
     public void The_bandit_zone_burns_and_robs_whoever_stands_in_it_up_to_the_cap_and_reopens_when_a_robbed_unit_leaves()
     {
         Rng.Seed(6);
-        var kritcat = Spawn(HeroTemplates.PathOf(11), Vector3.Zero);
-        var first = Spawn(Dummy, new Vector3(0.6f, 0f, 0f));
-        var second = Spawn(Dummy, new Vector3(-0.6f, 0.2f, 0f));
-        _host.Step();
+        var kritcat = Fenced(HeroTemplates.PathOf(11), Vector3.Zero);
+        var first = Fenced(DummyPath, new Vector3(0.6f, 0f, 0f));
+        var second = Fenced(DummyPath, new Vector3(-0.6f, 0.2f, 0f));
+        Host.Step();
         kritcat.GetComponent<KritcatSkillUpgrader>()!.SetLevel(0, 0);
         kritcat.Attribute!.SetBaseValue(AttributeKey.DAMAGE, 100f);
         foreach (var enemy in new[] { first, second })
@@ -121,7 +96,7 @@ public sealed class KritcatKitTests : IDisposable
         zone._capStealthPercentage = 0.2f;
         zone.Master = kritcat;
         Assert.Equal(20f, zone._maxStealth);
-        _host.RunFor(0.2f);
+        Host.RunFor(0.2f);
 
         // Each unit standing in it burns with the zone's damage and is being robbed.
         var dealer = kritcat.GetComponentInChildren<BrigandArea>()!._damageDealer!;
@@ -135,14 +110,14 @@ public sealed class KritcatKitTests : IDisposable
         }
 
         // Robbing stops once the gains reach the cap.
-        _host.RunUntil(() => !zone._canStealDamage, 6f);
+        Host.RunUntil(() => !zone._canStealDamage, 6f);
         Assert.Equal(20f, zone.CalculateTotalStolenAmount(), 2);
         Expect.True(kritcat.Attribute.GetAttributeValue(AttributeKey.DAMAGE) > before, "the thief gained no attack");
         Assert.All(zone._stealthDict.Values, s => Assert.Equal(0f, s.Chance));
 
         // A robbed unit leaving loses its burn at once, its steal runs out by itself, and robbing reopens.
         second.Transform.Position = new Vector3(-5f, 0f, 0f);
-        _host.RunFor(0.2f);
+        Host.RunFor(0.2f);
         Assert.Null(second.StatusEngine.GetStatus<DamageOvertime>(surface.InstanceId));
         Expect.False(second.StatusEngine.GetStatus<PeriodicalStealAttribute>(surface.InstanceId)!.IgnoreDuration, "the steal of a unit that left never runs out");
         Expect.True(zone._canStealDamage, "robbing did not reopen below the cap");
@@ -150,12 +125,12 @@ public sealed class KritcatKitTests : IDisposable
 
         // The thief's fall ends every steal at once.
         kritcat.Health!.CurrentHealth = 0f;
-        _host.Step();
+        Host.Step();
         Assert.Null(zone.Master);
         Expect.False(first.StatusEngine.HasStatus<PeriodicalStealAttribute>(surface.InstanceId), "a steal outlived the thief");
 
         // When the zone's time is up it takes back what it gave to the units still on it.
-        _host.RunUntil(() => !surface.ActiveSelf, 8f);
+        Host.RunUntil(() => !surface.ActiveSelf, 8f);
         Expect.False(first.StatusEngine.HasStatus<DamageOvertime>(surface.InstanceId), "the burn outlived the zone");
     }
 
@@ -163,10 +138,10 @@ public sealed class KritcatKitTests : IDisposable
     public void The_sleight_the_greedy_bag_inflation_the_two_finger_steal_and_the_shield_each_do_what_they_say()
     {
         Rng.Seed(8);
-        var kritcat = Spawn(HeroTemplates.PathOf(11), Vector3.Zero, 1000f);
-        var near = Spawn(Dummy, new Vector3(0.9f, 0f, 0f));
-        Spawn(Dummy, new Vector3(1.4f, 0.3f, 0f));
-        _host.Step();
+        var kritcat = Fenced(HeroTemplates.PathOf(11), Vector3.Zero, 1000f);
+        var near = Fenced(DummyPath, new Vector3(0.9f, 0f, 0f));
+        Fenced(DummyPath, new Vector3(1.4f, 0.3f, 0f));
+        Host.Step();
         kritcat.Health!.CurrentHealth = 1000f;
         var upgrader = kritcat.GetComponent<KritcatSkillUpgrader>()!;
         for (var slot = 0; slot < BaseLevelUpgrader.SlotCount; slot++)
@@ -178,12 +153,12 @@ public sealed class KritcatKitTests : IDisposable
 
         // Two foes close by: inflation raises the thief's attack.
         var attack = kritcat.Attribute!.GetAttributeBaseValue(AttributeKey.DAMAGE);
-        _host.RunFor(0.3f);
+        Host.RunFor(0.3f);
         Expect.True(kritcat.Attribute.GetAttributeValue(AttributeKey.DAMAGE) > attack, "inflation gave no attack among two foes");
 
         // Low on health, the thief shields itself against blows.
         kritcat.Health.CurrentHealth = 300f;
-        _host.RunFor(0.3f);
+        Host.RunFor(0.3f);
         Expect.True(kritcat.StatusEngine.HasStatus<DamageProtectionShield>(), "no shield at low health");
         Expect.True(kritcat.Health.GetShieldDamageType(DamageType.PHYSICAL) > 0f, "the shield holds nothing");
 
@@ -194,7 +169,7 @@ public sealed class KritcatKitTests : IDisposable
         foreach (var id in new[] { 1, 2 })
         {
             kritcat.SkillEngine.ForceCastSkillById(id);
-            _host.RunUntil(() => hits.Contains(id), 4f);
+            Host.RunUntil(() => hits.Contains(id), 4f);
         }
 
         // A basic hit takes some of the foe's armour, through one steal however often the passive is cast.
@@ -202,6 +177,6 @@ public sealed class KritcatKitTests : IDisposable
         twoFingers.OnCasting();
         Assert.All(twoFingers._damageDealers, d => Assert.Single(d!.DamageEffects, e => e == twoFingers._damageEffect));
         var armor = near.Attribute!.GetAttributeBaseValue(AttributeKey.ARMOR);
-        _host.RunUntil(() => hits.Contains(UnitTemplateBuilder.BasicAttackId) && near.Attribute.GetAttributeValue(AttributeKey.ARMOR) < armor, 6f);
+        Host.RunUntil(() => hits.Contains(UnitTemplateBuilder.BasicAttackId) && near.Attribute.GetAttributeValue(AttributeKey.ARMOR) < armor, 6f);
     }
 }
