@@ -59,9 +59,6 @@ public static class UnitTemplateBuilder
         (1.6f, 1.8f, 4, 7f), (1.3f, 2.2f, 5, 9f), (2.2f, 2.6f, 6, 12f), (1.2f, 1.6f, 3, 10f), (1.4f, 1.8f, 3, 12f), (1.8f, 2f, 4, 15f),
     ];
 
-    /// <summary>Skill <paramref name="id"/>'s blow as a multiple of attack, before its level is set.</summary>
-    public static float SkillDamage(int id) => SkillShapes[id].Damage;
-
     public static SceneObject Build(UnitSpec spec)
     {
         var o = new SceneObject(spec.Name) { Tag = spec.Tag, Layer = spec.Team == 0 ? Constants.LAYER_PLAYER : Constants.LAYER_ENEMY };

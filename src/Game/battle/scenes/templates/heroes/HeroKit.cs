@@ -27,12 +27,6 @@ public abstract class HeroKit
     /// <summary>The status templates this hero's skills give, registered beside the shared ones.</summary>
     public virtual IReadOnlyList<StatusTemplates.Row> Statuses => [];
 
-    /// <summary>The damage table of a slot: its template blow in percent of attack, grown level by level.</summary>
-    public static float[] Damage(int slot) => [.. Growth.Select(g => MathF.Round(UnitTemplateBuilder.SkillDamage(slot) * 100f * g, 2))];
-
-    // Level 1 to 10 as multiples of level 1: the growth of the tank's strike table.
-    private static readonly IReadOnlyList<float> Growth = [.. new HeroHeavyUpgrade().DevastatingStrikeDamages.Select(v => v / 163.69f)];
-
     /// <summary>Every form of the slot's skill, the plain one first.</summary>
     protected static BaseSkill[] Skills(SceneObject unit, int slot)
     {
@@ -44,13 +38,6 @@ public abstract class HeroKit
         [.. Skills(unit, slot).SelectMany(s => s.GetComponentsInChildren<DamageDealer>(includeInactive: true))];
 
     protected static DamageDealer? First(SceneObject unit, int slot) => Dealers(unit, slot).FirstOrDefault();
-
-    /// <summary>A cooldown that shortens by 3 % of the template's per level.</summary>
-    protected static float[] Cooldowns(SceneObject unit, int slot)
-    {
-        var cooldown = Skills(unit, slot).FirstOrDefault()?._cooldown.BaseValue ?? 0f;
-        return [.. Enumerable.Range(0, BaseLevelUpgrader.LevelCount).Select(l => MathF.Round(cooldown * (1f - (0.03f * l)), 2))];
-    }
 }
 
 /// <summary>One skill being built: the unit, the object it goes under, the unit's stats, its id and form.</summary>
