@@ -98,6 +98,13 @@ public sealed class ObjectPool
     /// <summary>Whether the instance belongs to a pool.</summary>
     public bool IsPooled(SceneObject instance) => _owners.ContainsKey(instance);
 
+    /// <summary>
+    /// How many times the pooled instance has been handed out (0 for an instance of no pool), so a
+    /// late call meant for one use can tell that the instance has gone on to another.
+    /// </summary>
+    public int IssueOf(SceneObject instance) =>
+        _owners.TryGetValue(instance, out var pool) && pool.Items.IndexOf(instance) is var i and >= 0 ? pool.Issues[i] : 0;
+
     /// <summary>Forgets every pool; the instances stay where they are.</summary>
     public void Reset()
     {
@@ -114,6 +121,7 @@ public sealed class ObjectPool
             if (pool.Free[i] && EngineObject.IsAlive(pool.Items[i]))
             {
                 pool.Free[i] = false;
+                pool.Issues[i]++;
                 pool.Next = (i + 1) % count;
                 return pool.Items[i];
             }
@@ -121,6 +129,7 @@ public sealed class ObjectPool
 
         var made = Create(pool);
         pool.Free.Add(false);
+        pool.Issues[^1] = 1;
         pool.Next = 0;
         return made;
     }
@@ -134,6 +143,7 @@ public sealed class ObjectPool
         }
 
         pool.Items.Add(instance);
+        pool.Issues.Add(0);
         _owners[instance] = pool;
         return instance;
     }
@@ -161,6 +171,8 @@ public sealed class ObjectPool
         public List<SceneObject> Items { get; } = [];
 
         public List<bool> Free { get; } = [];
+
+        public List<int> Issues { get; } = [];
 
         public int Next { get; set; }
     }

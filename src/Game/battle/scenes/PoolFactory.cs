@@ -99,7 +99,15 @@ public static class PoolFactory
             return;
         }
 
-        Tweening.DelayedCall(delay, () => Despawn(obj));
+        // Given back and handed out again before the delay ends, the instance is another use's now.
+        var issue = Pool.IssueOf(obj!);
+        Tweening.DelayedCall(delay, () =>
+        {
+            if (EngineObject.IsAlive(obj) && Pool.IssueOf(obj!) == issue)
+            {
+                Despawn(obj);
+            }
+        });
     }
 
     public static void Despawn(Transform? trans, float delay)

@@ -20,10 +20,10 @@ public sealed class ItemDropShowWin : Behaviour, IPointerClickHandler
     public void SetData(ItemController item)
     {
         _ItemNow = item;
-        Show(ImageItem, DropPickup.ItemPicture(item));
+        Show(ImageItem, DropPickup.ItemPicture(item), nativeSize: true);
         var k = item.colour + 1;
-        Show(imageBg, k >= 0 && k < spriteBg.Length ? spriteBg[k] : null);
-        Show(ImageFrame, k >= 0 && k < spriteFrame.Length ? spriteFrame[k] : null);
+        Show(imageBg, k >= 0 && k < spriteBg.Length ? spriteBg[k] : null, nativeSize: false);
+        Show(ImageFrame, k >= 0 && k < spriteFrame.Length ? spriteFrame[k] : null, nativeSize: false);
     }
 
     public void ShowInfo()
@@ -38,7 +38,8 @@ public sealed class ItemDropShowWin : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => ShowInfo();
 
-    private static void Show(Image? image, Sprite? sprite)
+    // Only the item takes its picture's size; the cell's frame and background keep the cell's.
+    private static void Show(Image? image, Sprite? sprite, bool nativeSize)
     {
         if (image is null || sprite is null)
         {
@@ -46,7 +47,10 @@ public sealed class ItemDropShowWin : Behaviour, IPointerClickHandler
         }
 
         image.Sprite = sprite;
-        image.SetNativeSize();
+        if (nativeSize)
+        {
+            image.SetNativeSize();
+        }
     }
 
     /// <summary>A framed cell: background, picture (scaled to sit inside the frame) and frame.</summary>
@@ -55,12 +59,14 @@ public sealed class ItemDropShowWin : Behaviour, IPointerClickHandler
         var root = RectTransform.Create("ItemDropShowWin");
         root.SizeDelta = new Vector2(76f, 76f);
         var cell = root.SceneObject.AddComponent<ItemDropShowWin>();
-        cell.imageBg = UiKit.Picture(root.Transform, "Bg", UiKit.Frame, UiPlace.Center(0f, 0f, 76f, 76f));
+        // The frame and background are filled pictures, so both lie under the item, the frame as its rim.
+        cell.ImageFrame = UiKit.Picture(root.Transform, "Frame", UiKit.Frame, UiPlace.Center(0f, 0f, 76f, 76f));
+        cell.imageBg = UiKit.Picture(root.Transform, "Bg", UiKit.Frame, UiPlace.Center(0f, 0f, 64f, 64f));
+        cell.imageBg.Color = UiPalette.Paper;
+        cell.imageBg.RaycastTarget = false;
         cell.ImageItem = UiKit.Picture(root.Transform, "Item", UiKit.Frame, UiPlace.Center(0f, 0f, 96f, 96f));
         cell.ImageItem.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         cell.ImageItem.RaycastTarget = false;
-        cell.ImageFrame = UiKit.Picture(root.Transform, "Frame", UiKit.Frame, UiPlace.Center(0f, 0f, 76f, 76f));
-        cell.ImageFrame.RaycastTarget = false;
         cell.spriteBg = [UiKit.Frame, UiArt.Sprite(UiArt.MenuFolder, "frame"), UiKit.Frame, UiKit.Frame];
         cell.spriteFrame = [UiKit.Frame, UiKit.Frame, UiKit.Frame, UiKit.Frame];
         return root.SceneObject;

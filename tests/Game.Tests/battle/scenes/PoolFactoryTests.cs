@@ -77,6 +77,25 @@ public sealed class PoolFactoryTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_despawn_leaves_alone_the_instance_once_it_is_handed_out_again()
+    {
+        var template = Counted("Fx/Flare");
+        PoolFactory.WarmPool(template, 1);
+        var first = PoolFactory.Spawn(template);
+        PoolFactory.Despawn(first, 0.5f);
+        _host.RunFor(0.2f);
+        PoolFactory.Despawn(first);
+        var second = PoolFactory.Spawn(template);
+        Assert.Same(first, second);
+
+        _host.RunFor(0.5f);
+        Assert.True(second.ActiveSelf);
+        PoolFactory.Despawn(second, 0.2f);
+        _host.RunFor(0.3f);
+        Assert.False(second.ActiveSelf);
+    }
+
+    [Fact]
     public void Continuous_spawn_spaces_its_instances_by_the_period_then_ends_once()
     {
         var template = Counted("Fx/Drop");

@@ -40,6 +40,10 @@ public sealed class ResultCellAndMailTests : IDisposable
 
         Assert.Same(marker, cell.imageBg!.Sprite);
         Assert.Same(marker, cell.ImageFrame!.Sprite);
+        // The frame and background are filled, so the item must lie over both, and they keep the cell's size.
+        var item = cell.ImageItem!.Transform.GetSiblingIndex();
+        Assert.True(item > cell.imageBg.Transform.GetSiblingIndex() && item > cell.ImageFrame.Transform.GetSiblingIndex());
+        Assert.Equal(76f, cell.ImageFrame.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.X);
     }
 
     [Theory]

@@ -31,13 +31,7 @@ public static class ProjectileTemplates
         var arc = o.AddComponent<MoveParabolic>();
         arc.speed = LobSpeed;
         arc.arcHeight = 2f;
-        arc._onReachTarget = () => Tweening.DelayedCall(0.15f, () =>
-        {
-            if (o.ActiveSelf)
-            {
-                PoolFactory.Despawn(o);
-            }
-        });
+        arc._onReachTarget = () => PoolFactory.Despawn(o, 0.15f);
         return o;
     }
 
