@@ -94,6 +94,8 @@ public sealed class TutorialCompanionTests
         w.Open();
         var driver = w.Driver;
         var dragon = driver._dragon!;
+        Assert.Equal([3, 3, 3, 3, 3, 3], dragon.GetComponent<Framework.Attributes.BaseLevelUpgrader>()!.LevelSkills);
+        Assert.All(Enumerable.Range(0, 6), id => Expect.False(dragon.SkillEngine.GetSkillById(id)!.IsLocked, "the companion knows all six skills"));
         var portrait = driver._bgHeroes[1]!;
         w.Host.Step();
         Expect.True(portrait.SceneObject.ActiveSelf, "the companion shows in slot 1");

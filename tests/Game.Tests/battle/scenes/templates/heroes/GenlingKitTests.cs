@@ -33,6 +33,7 @@ public sealed class GenlingKitTests() : KitWorld(seed: 11)
         {
             Assert.Equal((Linear(60f, 150f, level) / 100f) - 1f, Percent(d), 3);
             Assert.Single(d!.DamageEffects, e => e == up._debuffEffect);
+            Assert.Equal(genling.EnemyLayerMask, d.GetComponent<AreaDamageTask>()!.EnemyMask);
         });
         Assert.Equal(2, up._snowfieldSurfaces.Length);
         Assert.All(up._snowfieldSurfaces, s => Expect.False(s!.Ignore, "a learnt snowfield is laid"));
