@@ -42,6 +42,63 @@ public sealed class LevelUpgraderTests : IDisposable
 
     private static T Upgrader<T>() where T : BaseLevelUpgrader, new() => new SceneObject("hero").AddComponent<T>();
 
+    // The six upgraders that come with tables of their own; a template may still replace them.
+    public static TheoryData<Type, string, float[]> BuiltInTables() => new()
+    {
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.DevastatingStrikeDamages), [163.69f, 175.69f, 185.26f, 198.58f, 210.84f, 221.23f, 234.95f, 251.24f, 282.95f, 311.24f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.TauntArmor), [12f, 12.5f, 13f, 13.5f, 14f, 14.5f, 15f, 15.5f, 16f, 16.5f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.TauntDuration), [3.5f, 3.75f, 4f, 4.25f, 4.5f, 4.75f, 5f, 5.25f, 5.5f, 6f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.PercentAttackAdd), [1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 4.5f, 5f, 5.5f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.percentReflectDamage), [10f, 11f, 12f, 13f, 14f, 15f, 16f, 17f, 18f, 19f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.percentRateBlock), [10f, 11.2f, 12.4f, 13.6f, 14.8f, 16f, 17.2f, 18.4f, 19.6f, 20.8f] },
+        { typeof(HeroHeavyUpgrade), nameof(HeroHeavyUpgrade.percentFatalBond), [40f, 45f, 50f, 55f, 60f, 65f, 70f, 75f, 80f, 85f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.FinishMoveDamages), [133.69f, 145.69f, 155.26f, 178.58f, 190.84f, 212.23f, 228.25f, 255.74f, 292.25f, 327.34f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.GhostDuration), [5f, 5.25f, 5.5f, 5.75f, 6f, 6.25f, 6.5f, 6.75f, 7f, 7.25f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.ShadowSlashDamages), [100f, 115f, 121f, 129f, 135f, 144f, 157f, 169f, 188f, 204f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.ShadowSlashTargetNumbers), [3f, 3f, 3f, 3f, 4f, 4f, 5f, 5f, 5f, 6f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.BleedingStrikeDurations), [5f, 5.5f, 6f, 6.5f, 7f, 7.5f, 8f, 8.5f, 9f, 9.5f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.SeekBloodDamageBuff), [15f, 16f, 17f, 18f, 19f, 20f, 21f, 22f, 23f, 24f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.SeekBloodArmorReduction), [15f, 16f, 17f, 18f, 19f, 20f, 21f, 22f, 23f, 24f] },
+        { typeof(HeroAssassinUpgrader), nameof(HeroAssassinUpgrader.WeakPointDamages), [22f, 23.2f, 24.4f, 25.6f, 26.8f, 28f, 29.2f, 30.4f, 31.6f, 32.8f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.MeteorStormDamage), [300f, 332.53f, 348.26f, 378.85f, 410.24f, 438.23f, 462.25f, 524.24f, 584.25f, 676.34f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.FireShieldDuration), [7f, 7.5f, 8f, 8.5f, 9f, 9.5f, 10f, 10.5f, 11f, 11.5f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.MeleeGolemStats), [15f, 100f, 20f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.MeleeGolemSteps), [0.8f, 1.3f, 1.2f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.RangeGolemStats), [26f, 80f, 10f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.RangeGolemSteps), [1.7f, 1f, 1f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.FlameStrikeDuration), [12f, 11.5f, 10f, 9.5f, 9f, 8.5f, 8f, 7.5f, 7f, 6.5f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.FireChainsDamage), [72f, 81.5f, 87.36f, 95.25f, 102.33f, 112.43f, 121.25f, 132.27f, 145.35f, 156.22f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.MidnightBuffFirstLevel), [10f, 10f] },
+        { typeof(HeroWitchUpgrader), nameof(HeroWitchUpgrader.MidnightBuffOtherLevel), [15f, 5f] },
+        { typeof(HeroBowUpgrade), nameof(HeroBowUpgrade.ShackleTime), [4f, 4.15f, 4.3f, 4.45f, 4.6f, 4.75f, 4.9f, 5.05f, 5.2f, 5.35f] },
+        { typeof(HeroBowUpgrade), nameof(HeroBowUpgrade.ShackleNumberTarget), [4f, 4f, 4f, 4f, 5f, 5f, 5f, 6f, 6f, 6f] },
+        { typeof(HeroBowUpgrade), nameof(HeroBowUpgrade.LightingBombDamages), [155.72f, 161.29f, 172.42f, 183.27f, 195.99f, 210.79f, 222.87f, 235.99f, 258.79f, 275.87f] },
+        { typeof(HeroBowUpgrade), nameof(HeroBowUpgrade.BalisticShotDamages), [121f, 145.2f, 159.72f, 175.69f, 193.26f, 212.58f, 233.84f, 257.23f, 282.95f, 311.24f] },
+        { typeof(HeroBowUpgrade), nameof(HeroBowUpgrade.DoubleArrowRate), [20f, 25f, 30f, 35f, 40f, 45f, 50f, 55f, 60f, 65f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.SwordWindDamages), [43.4f, 46.33f, 49.84f, 51.92f, 53.82f, 56.8f, 58.98f, 60.48f, 63.43f, 65.97f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.DreamShieldArmorBuff), [10f, 11f, 12f, 13f, 14f, 15f, 17f, 19f, 22f, 25f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.ShockWaveDamages), [112f, 123.2f, 135.5f, 149f, 163.9f, 180.3f, 198.4f, 218.2f, 240f, 264.1f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.MightySlashCooldown), [30f, 28.5f, 27f, 25.5f, 24f, 22.5f, 21f, 20.5f, 19f, 17.5f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.StunDurations), [0.25f, 0.35f, 0.45f, 0.55f, 0.65f, 0.75f, 0.85f, 0.95f, 1.05f, 1.15f] },
+        { typeof(HeroSwordUpgrade), nameof(HeroSwordUpgrade.PowerGuardianArmor), [1.5f, 1.6f, 1.7f, 1.8f, 1.9f, 2f, 2.1f, 2.2f, 2.3f, 2.5f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.HealingTotemPercentages), [1.2f, 1.4f, 1.6f, 1.8f, 2f, 2.2f, 2.4f, 2.6f, 2.8f, 3f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.HolyBurstDamages), [124f, 136.22f, 145.32f, 158.44f, 169.32f, 178.12f, 189.26f, 201.42f, 217.23f, 232.55f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.AntiMagicDurations), [5f, 5.5f, 6f, 6.5f, 7f, 7.5f, 8f, 8.5f, 9f, 9.5f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.MedicineChances), [10f, 11f, 12f, 13f, 14f, 15f, 16f, 17f, 18f, 19f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.WindRunMS), [3f, 4f, 5f, 6f, 7f, 8f, 9f, 10f, 11f, 12f] },
+        { typeof(HeroLittleDoctorUpgrader), nameof(HeroLittleDoctorUpgrader.IronPainDurations), [5f, 6f, 7f, 8f, 9f, 10f, 11f, 12f, 13f, 14f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltInTables))]
+    public void The_built_in_tables_hold_their_values_level_by_level(Type upgrader, string table, float[] values)
+    {
+        var field = upgrader.GetField(table)!.GetValue(Activator.CreateInstance(upgrader));
+        var held = field is int[] counts ? [.. counts.Select(c => (float)c)] : (float[])field!;
+
+        Assert.Equal(values, held);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_tank_writes_every_table_at_every_level(int level)

@@ -31,6 +31,22 @@ public sealed class KritcatKitTests : KitWorld
     }
 
     [Fact]
+    public void The_thiefs_tables_rise_evenly_from_level_1_to_level_10()
+    {
+        var up = Fenced(HeroTemplates.PathOf(11), Vector3.Zero).GetComponent<KritcatSkillUpgrader>()!;
+        static float[] Rising(float first, float last) => [.. Enumerable.Range(0, 10).Select(l => MathF.Round(first + ((last - first) * l / 9f), 3))];
+
+        Assert.Equal(Rising(30f, 66f), up.VungDaoTacDamages);
+        Assert.Equal(Rising(2f, 3.8f), up.VungDaoTacDamageSteal);
+        Assert.Equal(Rising(4f, 8.5f), up.VungDaoTacStealDuration);
+        Assert.Equal(Rising(110f, 245f), up.ThuThuatDamages);
+        Assert.Equal(Rising(140f, 320f), up.TuiThamLamDamages);
+        Assert.Equal(Rising(3f, 7.5f), up.LamPhatDamageBuffs);
+        Assert.Equal(Rising(3f, 7.5f), up.BacThay2NgonStolenArmors);
+        Assert.Equal(Rising(15f, 33f), up.NeverDeathShieldHP);
+    }
+
+    [Fact]
     public void Each_level_of_every_slot_lands_in_the_component_the_thief_fights_with()
     {
         var kritcat = Fenced(HeroTemplates.PathOf(11), Vector3.Zero);
