@@ -10,12 +10,13 @@ public sealed class PooledHeroLevelsTests
     private const int Bard = 8;
     private const int IceMage = 12;
     private const int MonkeyKing = 17;
+    private const int Archer = 1;
 
     [Fact]
-    public void Ten_battles_leave_the_bard_and_monkey_king_one_cooldown_modifier_and_the_ice_shield_one_frostbite()
+    public void Ten_battles_leave_the_bard_and_monkey_king_one_cooldown_modifier_the_ice_shield_one_frostbite_and_the_shackle_its_burn()
     {
         using var w = new CampaignBattleWorld();
-        foreach (var id in new[] { Bard, IceMage, MonkeyKing })
+        foreach (var id in new[] { Bard, IceMage, MonkeyKing, Archer })
         {
             if (DataController.GetHeroByID(id) is not { } info)
             {
@@ -32,14 +33,18 @@ public sealed class PooledHeroLevelsTests
         SceneObject[]? pooled = null;
         for (var battle = 0; battle < 10; battle++)
         {
-            GameManager.heroesBattle = [Bard, IceMage, MonkeyKing, -1];
+            GameManager.heroesBattle = [Bard, IceMage, MonkeyKing, Archer];
             w.Open();
             w.Host.Step(3);
-            var heroes = w.Driver._allheroes.Take(3).Select(h => h!).ToArray();
+            var heroes = w.Driver._allheroes.Take(4).Select(h => h!).ToArray();
             Expect.True(heroes.All(h => PoolFactory.IsPooled(h.SceneObject)), "the campaign warms its team's templates");
             pooled ??= [.. heroes.Select(h => h.SceneObject)];
             Assert.Equal(pooled, heroes.Select(h => h.SceneObject));
-            var snapshot = string.Join(" | ", heroes.Select(Snapshot));
+            // The shackle burns at a share of the archer's attack when her levels are set.
+            var burn = Engine.Pooling.PoolPrototype.Of(Framework.Status.StatusTemplates.Get(ArcherKit.Shackle)!).Root.GetComponent<Framework.Status.CompositeStatus>()!.SubStatuses[1]!;
+            var perSecond = Engine.Pooling.PoolPrototype.Of(burn).Root.GetComponent<Framework.Status.DamageOvertime>()!._damagePerSec;
+            var snapshot = string.Join(" | ", heroes.Select(Snapshot)) + " burn " + perSecond.ToString("0.###", CultureInfo.InvariantCulture);
+            Expect.True(perSecond > 0f, "the shackle burns");
             first ??= snapshot;
             Assert.Equal(first, snapshot);
         }
