@@ -43,6 +43,12 @@ public static class DropTemplates
         Templates.Register(path, () =>
         {
             var root = new SceneObject(name) { Tag = tag };
+            if (Constants.LAYER_ITEM >= 0)
+            {
+                // The pets' sight knows drops by their layer; a collected drop leaves it.
+                root.Layer = Constants.LAYER_ITEM;
+            }
+
             var shadow = new SceneObject("Shadow");
             shadow.Transform.SetParent(root.Transform, false);
             shadow.Transform.LocalPosition = new Vector3(0f, -size * 0.45f, 0f);

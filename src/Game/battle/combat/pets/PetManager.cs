@@ -53,6 +53,8 @@ public class PetManager : SingletonComponent<PetManager>
             return null;
         }
 
+        // A pet back from the pool may still be celebrating the battle it last saw.
+        pet.Win = false;
         team.CurrentPet = pet;
         if (pet._movementEngine is { } movement)
         {

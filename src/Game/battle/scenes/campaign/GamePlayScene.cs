@@ -101,7 +101,7 @@ public static class GamePlayScene
         root.SetActive(true);
     }
 
-    private static void DefineLayers()
+    internal static void DefineLayers()
     {
         if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) < 0)
         {
@@ -115,6 +115,16 @@ public static class GamePlayScene
             Layers.Define(11, Constants.LAYER_NAME_LOS);
         }
 
+        if (Layers.NameToLayer(Constants.LAYER_NAME_ITEM) < 0)
+        {
+            Layers.Define(12, Constants.LAYER_NAME_ITEM);
+        }
+
+        if (Layers.NameToLayer(PetTemplates.SightLayerName) < 0)
+        {
+            Layers.Define(13, PetTemplates.SightLayerName);
+        }
+
         // The layer numbers are read from the layer names, so the table is read again once they exist.
         Constants.ReloadForTests();
         IgnoreSightContacts();
@@ -122,14 +132,21 @@ public static class GamePlayScene
 
     // Sight circles are only asked whether a point lies inside; left in the contact search they pair
     // with every unit and shot within their reach each step, and their contacts reach their unit's
-    // states as though the unit's body had touched something.
+    // states as though the unit's body had touched something (a hero's pickup would take every drop
+    // within its sight). Only the pets' sight meets drops, on a layer of its own that meets nothing else.
     private static void IgnoreSightContacts()
     {
+        var petSight = Layers.NameToLayer(PetTemplates.SightLayerName);
         for (var layer = 0; layer < 32; layer++)
         {
-            if (layer != Constants.LAYER_ITEM && !Physics2D.GetIgnoreLayerCollision(Constants.LAYER_LOS, layer))
+            if (!Physics2D.GetIgnoreLayerCollision(Constants.LAYER_LOS, layer))
             {
                 Physics2D.IgnoreLayerCollision(Constants.LAYER_LOS, layer);
+            }
+
+            if (petSight >= 0 && layer != Constants.LAYER_ITEM && !Physics2D.GetIgnoreLayerCollision(petSight, layer))
+            {
+                Physics2D.IgnoreLayerCollision(petSight, layer);
             }
         }
     }

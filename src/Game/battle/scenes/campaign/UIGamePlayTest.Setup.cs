@@ -362,6 +362,7 @@ public partial class UIGamePlayTest
         // and locks; the stats below lock again whatever is still unlearnt.
         unit.StatusEngine.ClearAllStatus(true);
         unit.SkillEngine.ResetAllSkills();
+        unit.Win = false;
         if (pooled)
         {
             unit.RebindToScene();

@@ -16,6 +16,11 @@ public static class PetTemplates
     public const string FigureFolder = "Pets/";
     public const float FollowRadius = 1.2f;
 
+    /// <summary>The layer of the pet's sight and pickup circles; it meets only the drops' layer, so no unit, shot or area ever sees the pet.</summary>
+    public const string SightLayerName = "PetSight";
+    public const float SightRadius = 3f;
+    public const float PickupRadius = 0.4f;
+
     /// <summary>The path-table entries of the pets by id.</summary>
     public static readonly IReadOnlyList<string> Names =
         ["Pet_Momo", "Pet_Bibi", "Pet_Timon", "Pet_Shu", "Pet_Rady", "Pet_Goldy", "Pet_Geru", "Pet_Kuma", "Pet_Luma"];
@@ -74,11 +79,31 @@ public static class PetTemplates
         hop._animation = "run";
         hop._nextState = typeof(ActorFollowState);
         o.AddComponent<Framework.Pet.PetBuffData>().PetItemData = Framework.Item.ItemCatalogue.Pet(id);
-        var pickup = new SceneObject("Pickup");
-        pickup.Transform.SetParent(o.Transform, false);
+        var loot = o.AddComponent<ActorLootState>();
+        Circle(o, "Sight", SightRadius).AddComponent<Framework.Pet.PetLOS>()._lootState = loot;
+
+        // Tagged as the pet, so that a rune it walks over is taken.
+        var pickup = Circle(o, "Pickup", PickupRadius);
+        pickup.Tag = "Pet";
         pickup.AddComponent<CollectAllItems>();
         o.AddComponent<ActorIdleState>();
         o.AddComponent<ActorWinState>();
+        return o;
+    }
+
+    private static SceneObject Circle(SceneObject pet, string name, float radius)
+    {
+        var o = new SceneObject(name);
+        var layer = Layers.NameToLayer(SightLayerName);
+        if (layer >= 0)
+        {
+            o.Layer = layer;
+        }
+
+        o.Transform.SetParent(pet.Transform, false);
+        var circle = o.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.IsTrigger = true;
         return o;
     }
 }

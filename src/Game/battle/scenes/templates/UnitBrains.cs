@@ -91,9 +91,10 @@ public static class UnitBrains
         ],
     };
 
-    /// <summary>A pet: follows its master until the battle is won.</summary>
+    /// <summary>A pet: follows its master, walking off to the drops it has seen, until the battle is won.</summary>
     public static readonly MachineBrain Pet = new()
     {
         CoreTransitions = [new BrainTransition(new AIWin(), typeof(ActorWinState))],
+        LocalTransitions = [new MachineNeuron(typeof(ActorFollowState), new BrainTransition(new HasLootAround(), typeof(ActorLootState)))],
     };
 }

@@ -26,6 +26,10 @@ public sealed class PetTests : IDisposable
             o.AddComponent<ActorFollowState>();
             o.AddComponent<ActorIdleState>();
             o.AddComponent<ActorRunAnimationState>();
+            o.AddComponent<ActorWinState>();
+            var actor = o.GetComponent<Actor>()!;
+            actor.StartingStateType = typeof(ActorFollowState);
+            actor.ChangeBrain(UnitBrains.Pet);
             o.AddComponent<PetBuffData>().PetItemData = new ItemData { _template = [new Template("Test/PetBuff", Gift)] };
         }).Instantiate(null));
         _pets = new SceneObject("pets").AddComponent<PetManager>();
@@ -91,6 +95,30 @@ public sealed class PetTests : IDisposable
         Assert.True(mine.Win);
         Assert.False(theirs.Win);
         Assert.True(theirs.IsCurrentState<ActorIdleState>());
+    }
+
+    [Fact]
+    public void A_pet_back_from_the_pool_follows_its_new_master_instead_of_celebrating_the_last_win()
+    {
+        var hero = StatusFixture.Unit("hero");
+        _pets.AddTeamMember(hero, 0);
+        var pet = _pets.SpawnPet(0, hero, 0)!;
+        _host.Step();
+        Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        _host.Step();
+        Expect.True(pet.IsCurrentState<ActorWinState>());
+        PoolFactory.Despawn(pet.SceneObject);
+
+        var next = new SceneObject("next").AddComponent<PetManager>();
+        next._petPaths = ["TestPet"];
+        var heir = StatusFixture.Unit("heir");
+        next.AddTeamMember(heir, 0);
+        var again = next.SpawnPet(0, heir, 0)!;
+        _host.Step(3);
+
+        Assert.Same(pet, again);
+        Expect.False(again.Win);
+        Expect.False(again.IsCurrentState<ActorWinState>());
     }
 
     [Fact]
