@@ -161,6 +161,36 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void Taking_off_an_action_item_gives_back_what_its_actions_added_and_its_reused_copy_starts_afresh()
+    {
+        var hero = StatusFixture.Unit("hero", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
+        var o = new SceneObject("relic");
+        var standing = new SceneObject("standing").AddComponent<ApplyOnStandingAction>();
+        var faster = new SceneObject("faster").AddComponent<ApplyModifierAction>();
+        faster._mods = [new ModifierData("speed", new AttributeModifier(1f, AttributeModType.Flat))];
+        standing._actions = [faster];
+        var onKill = new SceneObject("on kill").AddComponent<ApplyOnKillAction>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (onKill._chance, onKill._actions) = (1f, [counter]);
+        var item = o.AddComponent<MultiActionItem>();
+        (item.Actor, item._actions) = (hero, [standing, onKill]);
+
+        item.Begin();
+        _host.Step();
+        Assert.Equal(3f, hero.Attribute!.GetAttributeValue("speed"));
+
+        item.End();
+        _host.Step();
+        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Assert.Equal((2f, 0), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
+
+        item.Begin();
+        _host.Step();
+        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Assert.Equal((3f, 1), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
+    }
+
+    [Fact]
     public void An_antidote_cures_a_unit_with_a_status_engine_and_stays_for_one_without()
     {
         var poison = StatusFixture.Status<ProbeStatus>(s => s._negative = true, duration: 30f);
