@@ -160,6 +160,7 @@ public sealed class ItemActionTests : IDisposable
         Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, wearer, normal);
         Assert.Equal(1, skill.Casts);
         Assert.Same(skill, wearer.SkillEngine.GetSkillById(9));
+        Assert.Same(wearer, skill.Caster);
     }
 
     [Fact]

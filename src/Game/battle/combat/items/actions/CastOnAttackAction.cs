@@ -19,6 +19,9 @@ public class CastOnAttackAction : BaseItemAction
     public override void Apply(Actor actor)
     {
         _actor = actor;
+
+        // The skill found its caster once, when the item was first made; a pooled item may now be worn by another unit.
+        _skill?.Caster = actor;
         if (_skill is not null && actor.SkillEngine.AddSkill(_skill))
         {
             _given.Add(actor);
