@@ -137,6 +137,14 @@ public sealed class HeroBuildSetupTests
         BuildTheTank();
         DataController.ItemBags.Add(new ItemController { ItemID = 900002, type = 2, levelItem = 3, isUse = Tank });
         var relic = new ItemData { _template = [new Template("Test/ActionRelic", ActionRelic)] };
+        var relicCasts = new List<Actor?>();
+        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, (caster, skill) =>
+        {
+            if (skill?.Id == RelicSkillId)
+            {
+                relicCasts.Add(caster);
+            }
+        });
         string? first = null;
         for (var battle = 0; battle < 10; battle++)
         {
@@ -158,8 +166,20 @@ public sealed class HeroBuildSetupTests
                 tank.SkillEngine.AllSkills.Count.ToString(CultureInfo.InvariantCulture));
             first ??= snapshot;
             Assert.Equal(first, snapshot);
+
+            // The item's actions are at work in the fight: the tank's normal attack sets off the item's skill.
+            if (battle is 0 or 9)
+            {
+                relicCasts.Clear();
+                tank.SkillEngine.CastSkillById(-1);
+                w.Host.RunFor(1f);
+                Assert.Contains(tank, relicCasts);
+                Assert.All(relicCasts, caster => Assert.Same(tank, caster));
+            }
         }
     }
+
+    private const int RelicSkillId = 40;
 
     // A multi-action item whose actions each add to the wearer: modifiers, healing, cooldowns, an effect and a skill.
     private static SceneObject ActionRelic()
@@ -171,7 +191,7 @@ public sealed class HeroBuildSetupTests
         var skillObject = new SceneObject("RelicSkill");
         skillObject.Transform.SetParent(o.Transform, false);
         var skill = skillObject.AddComponent<Framework.Skill.BaseSkill>();
-        skill._id = 40;
+        skill._id = RelicSkillId;
         var item = o.AddComponent<MultiActionItem>();
         item._actions =
         [
@@ -179,7 +199,7 @@ public sealed class HeroBuildSetupTests
             Add<IncreaseBuffHealthEfficiency>(o, a => a._percentage = 0.2f),
             Add<ApplyModActiveSkillCooldownAction>(o, a => a._modifier = new Pellcrest.Attributes.AttributeModifier(1f, Pellcrest.Attributes.AttributeModType.Flat)),
             Add<ApplyDamageEffectAction>(o, a => (a._skillId, a._damageEffects) = (-1, [effect])),
-            Add<CastOnAttackAction>(o, a => a._skill = skill),
+            Add<CastOnAttackAction>(o, a => (a._skill, a._chance) = (skill, 1f)),
         ];
         return o;
     }
