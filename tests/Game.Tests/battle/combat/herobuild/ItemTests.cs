@@ -75,6 +75,20 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void The_cooldown_red_item_shortens_its_wearers_cooldowns()
+    {
+        ProbeSkill skill = null!;
+        var hero = SkillFixture.Unit<SkillEngine>(o => skill = SkillFixture.Add<ProbeSkill>(o, 0, cooldown: 10f));
+        _manager._itemGroupData = ItemCatalogue.Groups();
+
+        _manager.AddItem(hero, 5, ItemManager.RedGroup, 0);
+        _host.Step();
+
+        Assert.Equal(0.15f, hero.Attribute!.GetAttributeValue("cd mod"), 3);
+        Assert.Equal(8.5f, skill.Cooldown, 3);
+    }
+
+    [Fact]
     public void An_attribute_item_adds_its_bonus_once_however_often_it_begins_and_takes_it_back_at_its_end()
     {
         var hero = StatusFixture.Unit("hero");
