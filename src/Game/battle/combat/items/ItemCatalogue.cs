@@ -74,7 +74,11 @@ public static class ItemCatalogue
 
     private static ItemData?[] ArtifactGroup() =>
         [.. ArtifactAttributes.Select((name, h) => Data(1, h, [.. Enumerable.Range(0, ArtifactLevels).Select(level =>
-            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level + 1), AttributeModType.PercentAdd)]))]))];
+            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level + 1), ArtifactType(name))]))]))];
+
+    // Armour penetration starts at zero on every hero, so a share of it would add nothing.
+    private static AttributeModType ArtifactType(string name) =>
+        name == K.ARMOR_PENETRATION ? AttributeModType.Flat : AttributeModType.PercentAdd;
 
     private static ItemData PetItem(int id)
     {

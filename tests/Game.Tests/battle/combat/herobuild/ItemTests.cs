@@ -89,6 +89,24 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void The_armour_piercing_artifact_gives_its_wearer_armour_penetration()
+    {
+        const int wuku = 17;
+        var hero = StatusFixture.Unit("hero", extra: o =>
+        {
+            var g = o.GetComponent<AttributeGroup>()!;
+            g._attributes = [.. g._attributes, new AttributeData("armor pen", 0f)];
+        });
+        _manager._itemGroupData = ItemCatalogue.Groups();
+
+        _manager.AddItem(hero, wuku, ItemManager.ArtifactGroup, 9);
+        _host.Step();
+
+        Assert.Equal(ItemCatalogue.ArtifactValue(wuku, 10), hero.Attribute!.GetAttributeValue("armor pen"), 3);
+        Expect.True(ItemCatalogue.ArtifactValue(wuku, 10) > 0f, "the artifact's table is loaded");
+    }
+
+    [Fact]
     public void An_attribute_item_adds_its_bonus_once_however_often_it_begins_and_takes_it_back_at_its_end()
     {
         var hero = StatusFixture.Unit("hero");
