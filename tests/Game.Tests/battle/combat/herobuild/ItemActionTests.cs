@@ -113,6 +113,12 @@ public sealed class ItemActionTests : IDisposable
         Messenger.Broadcast(EventKey.HIT, front, id, 0);
         Assert.Equal(2, calculator.Defender.Count);
         Assert.All(calculator.Defender, name => Assert.Equal("dmg receive mul", name));
+
+        // Taken off, it no longer guards the unit, whatever period comes.
+        action.End(wearer);
+        _host.RunFor(10.5f);
+        Messenger.Broadcast(EventKey.HIT, front, id, 0);
+        Assert.Equal(2, calculator.Defender.Count);
     }
 
     [Fact]
