@@ -170,6 +170,55 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_watcher_answers_about_a_quarter_of_normal_attacks_and_a_hit_watcher_only_hits_on_its_unit()
+    {
+        Rng.Seed(11);
+        var hero = StatusFixture.Unit("hero");
+        var other = StatusFixture.Unit("other");
+        var attack = new SceneObject("attack").AddComponent<ProbeSkill>();
+        attack._id = -1;
+        var skill = new SceneObject("skill").AddComponent<ProbeSkill>();
+        var onAttack = new SceneObject("on attack").AddComponent<ApplyOnAttack>();
+        var attacks = new SceneObject("a").AddComponent<CountingAction>();
+        (onAttack._chance, onAttack._actions) = (0.25f, [attacks]);
+        var onHit = new SceneObject("on hit").AddComponent<ApplyOnHitAction>();
+        var hits = new SceneObject("h").AddComponent<CountingAction>();
+        (onHit._chance, onHit._actions) = (1f, [hits]);
+        onAttack.Apply(hero);
+        onHit.Apply(hero);
+
+        for (var i = 0; i < 400; i++)
+        {
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, attack);
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, skill);
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, other, attack);
+        }
+
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, other, hero, 0);
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, hero, other, 0);
+
+        Assert.InRange(attacks.Applied, 70, 130);
+        Assert.Equal(1, hits.Applied);
+    }
+
+    [Fact]
+    public void Status_items_and_status_actions_put_their_statuses_on_the_unit_under_their_own_object()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var probe = StatusFixture.Status<ProbeStatus>(duration: 30f);
+        var item = new SceneObject("charm").AddComponent<StatusItem>();
+        (item.Actor, item._statusTemplates) = (hero, [probe, null]);
+        var action = new SceneObject("blessing").AddComponent<ApplyStatusAction>();
+        action._statusTemplates = [probe];
+
+        item.Begin();
+        action.Apply(hero);
+
+        Assert.Equal(1, hero.StatusEngine.CountStatus<ProbeStatus>(item.SceneObject.InstanceId));
+        Assert.Equal(1, hero.StatusEngine.CountStatus<ProbeStatus>(action.SceneObject.InstanceId));
+    }
+
+    [Fact]
     public void Standing_and_moving_watchers_swap_their_actions_as_the_unit_stops_and_walks()
     {
         var hero = StatusFixture.Unit("hero", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
