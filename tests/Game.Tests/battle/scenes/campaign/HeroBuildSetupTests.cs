@@ -166,6 +166,9 @@ public sealed class HeroBuildSetupTests
                 tank.SkillEngine.AllSkills.Count.ToString(CultureInfo.InvariantCulture));
             first ??= snapshot;
             Assert.Equal(first, snapshot);
+            var worn = ItemManager.Instance.Items[^1];
+            Assert.Contains(worn.GetComponentInChildren<AttributeDamageEffect>()!, tank.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!.DamageEffects);
+            Assert.Same(worn.GetComponentInChildren<Framework.Skill.BaseSkill>(), tank.SkillEngine.GetSkillById(RelicSkillId));
 
             // The item's actions are at work in the fight: the tank's normal attack sets off the item's skill.
             if (battle is 0 or 9)
