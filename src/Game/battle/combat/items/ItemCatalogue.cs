@@ -23,7 +23,8 @@ public static class ItemCatalogue
         [(K.LIFE_STEALTH_PERCENTAGE, 0.08f, AttributeModType.Flat), (K.HEALTH, -0.1f, AttributeModType.PercentAdd)],
         [(K.CRIT_CHANCE, 0.1f, AttributeModType.Flat), (K.HEALTH, -0.15f, AttributeModType.PercentAdd)],
         [(K.ADDITIONAL_SPEED, 20f, AttributeModType.Flat), (K.ARMOR, -0.1f, AttributeModType.PercentAdd)],
-        [(K.COOLDOWN_MODIFIER, -0.15f, AttributeModType.Flat), (K.DAMAGE, -0.1f, AttributeModType.PercentAdd)],
+        // "cd mod" is a reduction: more of it shortens cooldowns.
+        [(K.COOLDOWN_MODIFIER, 0.15f, AttributeModType.Flat), (K.DAMAGE, -0.1f, AttributeModType.PercentAdd)],
         [(K.CRIT_MULTIPLIER, 0.3f, AttributeModType.Flat), (K.DODGE_CHANCE, -0.05f, AttributeModType.Flat)],
         [(K.DAMAGE_RECEIVE_MULTIPLIER, -0.15f, AttributeModType.Flat), (K.DAMAGE, -0.15f, AttributeModType.PercentAdd)],
         [(K.BOSS_DAMAGE_RECEIVE_MUL, -0.2f, AttributeModType.Flat), (K.MAGIC_ARMOR, -0.1f, AttributeModType.Flat)],
@@ -73,7 +74,11 @@ public static class ItemCatalogue
 
     private static ItemData?[] ArtifactGroup() =>
         [.. ArtifactAttributes.Select((name, h) => Data(1, h, [.. Enumerable.Range(0, ArtifactLevels).Select(level =>
-            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level + 1), AttributeModType.PercentAdd)]))]))];
+            Template("Artifact_" + Text(h) + "_" + Text(level), [(name, ArtifactValue(h, level + 1), ArtifactType(name))]))]))];
+
+    // Armour penetration starts at zero on every hero, so a share of it would add nothing.
+    private static AttributeModType ArtifactType(string name) =>
+        name == K.ARMOR_PENETRATION ? AttributeModType.Flat : AttributeModType.PercentAdd;
 
     private static ItemData PetItem(int id)
     {

@@ -1,6 +1,6 @@
 namespace Framework.Item;
 
-/// <summary>Applies its actions to the wearer when it begins.</summary>
+/// <summary>Applies its actions to the wearer when it begins; taking it off gives back what they added.</summary>
 public class MultiActionItem : BaseItem
 {
     public BaseItemAction?[] _actions = [];
@@ -15,6 +15,19 @@ public class MultiActionItem : BaseItem
         foreach (var action in _actions)
         {
             action?.Apply(Actor);
+        }
+    }
+
+    public override void End()
+    {
+        if (Actor is null)
+        {
+            return;
+        }
+
+        foreach (var action in _actions)
+        {
+            action?.End(Actor);
         }
     }
 }

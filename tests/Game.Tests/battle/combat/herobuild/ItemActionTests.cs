@@ -113,6 +113,12 @@ public sealed class ItemActionTests : IDisposable
         Messenger.Broadcast(EventKey.HIT, front, id, 0);
         Assert.Equal(2, calculator.Defender.Count);
         Assert.All(calculator.Defender, name => Assert.Equal("dmg receive mul", name));
+
+        // Taken off, it no longer guards the unit, whatever period comes.
+        action.End(wearer);
+        _host.RunFor(10.5f);
+        Messenger.Broadcast(EventKey.HIT, front, id, 0);
+        Assert.Equal(2, calculator.Defender.Count);
     }
 
     [Fact]
@@ -160,6 +166,7 @@ public sealed class ItemActionTests : IDisposable
         Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, wearer, normal);
         Assert.Equal(1, skill.Casts);
         Assert.Same(skill, wearer.SkillEngine.GetSkillById(9));
+        Assert.Same(wearer, skill.Caster);
     }
 
     [Fact]

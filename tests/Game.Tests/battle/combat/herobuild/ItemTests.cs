@@ -75,6 +75,38 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void The_cooldown_red_item_shortens_its_wearers_cooldowns()
+    {
+        ProbeSkill skill = null!;
+        var hero = SkillFixture.Unit<SkillEngine>(o => skill = SkillFixture.Add<ProbeSkill>(o, 0, cooldown: 10f));
+        _manager._itemGroupData = ItemCatalogue.Groups();
+
+        _manager.AddItem(hero, 5, ItemManager.RedGroup, 0);
+        _host.Step();
+
+        Assert.Equal(0.15f, hero.Attribute!.GetAttributeValue("cd mod"), 3);
+        Assert.Equal(8.5f, skill.Cooldown, 3);
+    }
+
+    [Fact]
+    public void The_armour_piercing_artifact_gives_its_wearer_armour_penetration()
+    {
+        const int wuku = 17;
+        var hero = StatusFixture.Unit("hero", extra: o =>
+        {
+            var g = o.GetComponent<AttributeGroup>()!;
+            g._attributes = [.. g._attributes, new AttributeData("armor pen", 0f)];
+        });
+        _manager._itemGroupData = ItemCatalogue.Groups();
+
+        _manager.AddItem(hero, wuku, ItemManager.ArtifactGroup, 9);
+        _host.Step();
+
+        Assert.Equal(ItemCatalogue.ArtifactValue(wuku, 10), hero.Attribute!.GetAttributeValue("armor pen"), 3);
+        Expect.True(ItemCatalogue.ArtifactValue(wuku, 10) > 0f, "the artifact's table is loaded");
+    }
+
+    [Fact]
     public void An_attribute_item_adds_its_bonus_once_however_often_it_begins_and_takes_it_back_at_its_end()
     {
         var hero = StatusFixture.Unit("hero");
@@ -138,6 +170,55 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_watcher_answers_about_a_quarter_of_normal_attacks_and_a_hit_watcher_only_hits_on_its_unit()
+    {
+        Rng.Seed(11);
+        var hero = StatusFixture.Unit("hero");
+        var other = StatusFixture.Unit("other");
+        var attack = new SceneObject("attack").AddComponent<ProbeSkill>();
+        attack._id = -1;
+        var skill = new SceneObject("skill").AddComponent<ProbeSkill>();
+        var onAttack = new SceneObject("on attack").AddComponent<ApplyOnAttack>();
+        var attacks = new SceneObject("a").AddComponent<CountingAction>();
+        (onAttack._chance, onAttack._actions) = (0.25f, [attacks]);
+        var onHit = new SceneObject("on hit").AddComponent<ApplyOnHitAction>();
+        var hits = new SceneObject("h").AddComponent<CountingAction>();
+        (onHit._chance, onHit._actions) = (1f, [hits]);
+        onAttack.Apply(hero);
+        onHit.Apply(hero);
+
+        for (var i = 0; i < 400; i++)
+        {
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, attack);
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, skill);
+            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, other, attack);
+        }
+
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, other, hero, 0);
+        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, hero, other, 0);
+
+        Assert.InRange(attacks.Applied, 70, 130);
+        Assert.Equal(1, hits.Applied);
+    }
+
+    [Fact]
+    public void Status_items_and_status_actions_put_their_statuses_on_the_unit_under_their_own_object()
+    {
+        var hero = StatusFixture.Unit("hero");
+        var probe = StatusFixture.Status<ProbeStatus>(duration: 30f);
+        var item = new SceneObject("charm").AddComponent<StatusItem>();
+        (item.Actor, item._statusTemplates) = (hero, [probe, null]);
+        var action = new SceneObject("blessing").AddComponent<ApplyStatusAction>();
+        action._statusTemplates = [probe];
+
+        item.Begin();
+        action.Apply(hero);
+
+        Assert.Equal(1, hero.StatusEngine.CountStatus<ProbeStatus>(item.SceneObject.InstanceId));
+        Assert.Equal(1, hero.StatusEngine.CountStatus<ProbeStatus>(action.SceneObject.InstanceId));
+    }
+
+    [Fact]
     public void Standing_and_moving_watchers_swap_their_actions_as_the_unit_stops_and_walks()
     {
         var hero = StatusFixture.Unit("hero", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
@@ -158,6 +239,36 @@ public sealed class ItemTests : IDisposable
         _host.Step();
 
         Assert.Equal((2, 1, 1, 1), (whileStanding.Applied, whileStanding.Removed, whileMoving.Applied, whileMoving.Removed));
+    }
+
+    [Fact]
+    public void Taking_off_an_action_item_gives_back_what_its_actions_added_and_its_reused_copy_starts_afresh()
+    {
+        var hero = StatusFixture.Unit("hero", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
+        var o = new SceneObject("relic");
+        var standing = new SceneObject("standing").AddComponent<ApplyOnStandingAction>();
+        var faster = new SceneObject("faster").AddComponent<ApplyModifierAction>();
+        faster._mods = [new ModifierData("speed", new AttributeModifier(1f, AttributeModType.Flat))];
+        standing._actions = [faster];
+        var onKill = new SceneObject("on kill").AddComponent<ApplyOnKillAction>();
+        var counter = new SceneObject("count").AddComponent<CountingAction>();
+        (onKill._chance, onKill._actions) = (1f, [counter]);
+        var item = o.AddComponent<MultiActionItem>();
+        (item.Actor, item._actions) = (hero, [standing, onKill]);
+
+        item.Begin();
+        _host.Step();
+        Assert.Equal(3f, hero.Attribute!.GetAttributeValue("speed"));
+
+        item.End();
+        _host.Step();
+        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Assert.Equal((2f, 0), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
+
+        item.Begin();
+        _host.Step();
+        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Assert.Equal((3f, 1), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
     }
 
     [Fact]

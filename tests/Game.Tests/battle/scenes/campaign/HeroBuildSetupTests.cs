@@ -131,6 +131,90 @@ public sealed class HeroBuildSetupTests
     }
 
     [Fact]
+    public void Ten_battles_with_an_artifact_and_an_action_item_leave_the_pooled_hero_as_the_first()
+    {
+        using var w = new CampaignBattleWorld();
+        BuildTheTank();
+        DataController.ItemBags.Add(new ItemController { ItemID = 900002, type = 2, levelItem = 3, isUse = Tank });
+        var relic = new ItemData { _template = [new Template("Test/ActionRelic", ActionRelic)] };
+        var relicCasts = new List<Actor?>();
+        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, (caster, skill) =>
+        {
+            if (skill?.Id == RelicSkillId)
+            {
+                relicCasts.Add(caster);
+            }
+        });
+        string? first = null;
+        for (var battle = 0; battle < 10; battle++)
+        {
+            GameManager.heroesBattle = [Tank, -1, -1, -1];
+            w.Open();
+            w.Host.Step(5);
+            var tank = w.Driver._allheroes[0]!;
+            ItemManager.Instance!.AddItem(tank, relic);
+            w.Host.Step(2);
+
+            var group = tank.Attribute!;
+            var artifact = ItemCatalogue.ArtifactValue(Tank, 3);
+            Expect.True(artifact > 0f, "the tank's third-level artifact strengthens armour");
+            Assert.Equal(0.9f + artifact, group.GetAttributeValue(AttributeKey.ARMOR) / group.GetAttributeBaseValue(AttributeKey.ARMOR), 3);
+            var snapshot = Snapshot(tank) + " | " + string.Join(
+                " | ",
+                group.GetAttributeValue(AttributeKey.HEALING_EFFICIENCY_MULTIPLIER).ToString(CultureInfo.InvariantCulture),
+                tank.SkillEngine.GetSkillById(0)!.Cooldown.ToString(CultureInfo.InvariantCulture),
+                tank.SkillEngine.AllSkills.Count.ToString(CultureInfo.InvariantCulture));
+            first ??= snapshot;
+            Assert.Equal(first, snapshot);
+            var worn = ItemManager.Instance.Items[^1];
+            Assert.Contains(worn.GetComponentInChildren<AttributeDamageEffect>()!, tank.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!.DamageEffects);
+            Assert.Same(worn.GetComponentInChildren<Framework.Skill.BaseSkill>(), tank.SkillEngine.GetSkillById(RelicSkillId));
+
+            // The item's actions are at work in the fight: the tank's normal attack sets off the item's skill.
+            if (battle is 0 or 9)
+            {
+                relicCasts.Clear();
+                tank.SkillEngine.CastSkillById(-1);
+                w.Host.RunFor(1f);
+                Assert.Contains(tank, relicCasts);
+                Assert.All(relicCasts, caster => Assert.Same(tank, caster));
+            }
+        }
+    }
+
+    private const int RelicSkillId = 40;
+
+    // A multi-action item whose actions each add to the wearer: modifiers, healing, cooldowns, an effect and a skill.
+    private static SceneObject ActionRelic()
+    {
+        var o = new SceneObject("ActionRelic");
+        o.SetActive(false);
+        var effect = new SceneObject("RelicEffect").AddComponent<AttributeDamageEffect>();
+        effect.Transform.SetParent(o.Transform, false);
+        var skillObject = new SceneObject("RelicSkill");
+        skillObject.Transform.SetParent(o.Transform, false);
+        var skill = skillObject.AddComponent<Framework.Skill.BaseSkill>();
+        skill._id = RelicSkillId;
+        var item = o.AddComponent<MultiActionItem>();
+        item._actions =
+        [
+            Add<ApplyModifierAction>(o, a => a._mods = [new ModifierData(AttributeKey.DAMAGE, new Pellcrest.Attributes.AttributeModifier(5f, Pellcrest.Attributes.AttributeModType.Flat))]),
+            Add<IncreaseBuffHealthEfficiency>(o, a => a._percentage = 0.2f),
+            Add<ApplyModActiveSkillCooldownAction>(o, a => a._modifier = new Pellcrest.Attributes.AttributeModifier(1f, Pellcrest.Attributes.AttributeModType.Flat)),
+            Add<ApplyDamageEffectAction>(o, a => (a._skillId, a._damageEffects) = (-1, [effect])),
+            Add<CastOnAttackAction>(o, a => (a._skill, a._chance) = (skill, 1f)),
+        ];
+        return o;
+    }
+
+    private static T Add<T>(SceneObject o, Action<T> set) where T : BaseItemAction, new()
+    {
+        var action = o.AddComponent<T>();
+        set(action);
+        return action;
+    }
+
+    [Fact]
     public void A_taken_rune_marks_every_living_hero_and_gives_its_status_after_the_delay_and_a_plain_rune_heals()
     {
         using var w = new CampaignBattleWorld();

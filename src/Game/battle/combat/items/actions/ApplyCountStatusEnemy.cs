@@ -9,4 +9,6 @@ public class ApplyCountStatusEnemy : BaseItemAction
     protected Actor? _actor;
 
     public override void Apply(Actor actor) => _actor = actor;
+
+    public override void End(Actor actor) => _actor = null;
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Framework.Character;
 using Framework.Damage;
 
@@ -8,6 +9,9 @@ public class ApplyDamageEffectAction : BaseItemAction
 {
     public int _skillId;
     public BaseDamageEffect?[] _damageEffects = [];
+
+    // The hero's dealers outlive the battle in the pool; what was added to them is taken back at the end.
+    private readonly List<(DamageDealer Dealer, BaseDamageEffect Effect)> _added = [];
 
     public override void Apply(Actor actor)
     {
@@ -21,7 +25,21 @@ public class ApplyDamageEffectAction : BaseItemAction
             if (effect is not null)
             {
                 dealer.AddEffect(effect);
+                _added.Add((dealer, effect));
             }
         }
+    }
+
+    public override void End(Actor actor)
+    {
+        foreach (var (dealer, effect) in _added)
+        {
+            if (EngineObject.IsAlive(dealer))
+            {
+                dealer.RemoveEffect(effect);
+            }
+        }
+
+        _added.Clear();
     }
 }

@@ -35,6 +35,8 @@ public class ApplyModifierByTagAction : BaseItemAction
         }
     }
 
+    public override void End(Actor actor) => Remove(actor);
+
     public override void Remove(Actor actor)
     {
         foreach (var unit in _targets)

@@ -22,6 +22,12 @@ public class ApplyOnAttack : BaseItemAction
         _actor = null;
     }
 
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        EndAll(_actions, actor);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

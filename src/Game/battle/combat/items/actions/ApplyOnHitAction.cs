@@ -12,6 +12,12 @@ public class ApplyOnHitAction : BaseItemAction
 
     public override void Apply(Actor actor) => _actor = actor;
 
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        EndAll(_actions, actor);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -11,6 +11,13 @@ public class ApplyOnStandingAction : BaseItemAction
 
     public override void Apply(Actor actor) => _actor = actor;
 
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        _applied = false;
+        EndAll(_actions, actor);
+    }
+
     protected override void Update()
     {
         if (_actor is null)

@@ -14,6 +14,13 @@ public class ApplyPerEnemyAroundAction : BaseItemAction
 
     public override void Apply(Actor actor) => _actor = actor;
 
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        _targets.Clear();
+        EndAll(_actions, actor);
+    }
+
     protected override void Update()
     {
         if (_actor is null)

@@ -13,6 +13,27 @@ public abstract class BaseItemAction : Behaviour
     {
     }
 
+    /// <summary>
+    /// The item is taken off: gives back what this action added in this battle and forgets its unit,
+    /// so the pooled copy begins the next battle afresh.
+    /// </summary>
+    public virtual void End(Actor actor)
+    {
+    }
+
+    protected static void EndAll(BaseItemAction?[]? actions, Actor actor)
+    {
+        if (actions is null)
+        {
+            return;
+        }
+
+        foreach (var a in actions)
+        {
+            a?.End(actor);
+        }
+    }
+
     protected static void ApplyAll(BaseItemAction?[]? actions, Actor actor)
     {
         if (actions is null)

@@ -15,6 +15,8 @@ public class BuffStatOnAttackAction : BaseItemAction
 
     public override void Apply(Actor actor) => _actor = actor;
 
+    public override void End(Actor actor) => _actor = null;
+
     protected override void OnEnable()
     {
         base.OnEnable();

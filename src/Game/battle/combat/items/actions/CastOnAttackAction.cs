@@ -14,16 +14,26 @@ public class CastOnAttackAction : BaseItemAction
     public DamageDealer?[] _damageDealers = [];
     public SkillTask?[] _skillTasks = [];
     protected Actor? _actor;
+    private readonly List<Actor> _given = [];
 
     public override void Apply(Actor actor)
     {
         _actor = actor;
-        if (_skill is not null)
+
+        // The skill found its caster once, when the item was first made; a pooled item may now be worn by another unit.
+        _skill?.Caster = actor;
+        if (_skill is not null && actor.SkillEngine.AddSkill(_skill))
         {
-            actor.SkillEngine.AddSkill(_skill);
+            _given.Add(actor);
         }
 
         ItemSkills.Bind(actor, _skillTasks, _damageDealers);
+    }
+
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        ItemSkills.Take(_skill, _given);
     }
 
     protected override void Awake()

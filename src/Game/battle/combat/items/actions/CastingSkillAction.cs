@@ -11,6 +11,7 @@ public class CastingSkillAction : BaseItemAction
     public BaseSkill? _skill;
     public SkillTask?[] _skillTasks = [];
     public DamageDealer?[] _damageDealers = [];
+    private readonly List<Actor> _given = [];
 
     public override void Apply(Actor actor)
     {
@@ -20,10 +21,16 @@ public class CastingSkillAction : BaseItemAction
         }
 
         _skill.Caster = actor;
-        actor.SkillEngine.AddSkill(_skill);
+        if (actor.SkillEngine.AddSkill(_skill))
+        {
+            _given.Add(actor);
+        }
+
         ItemSkills.Bind(actor, _skillTasks, _damageDealers);
         _skill.Cast();
     }
+
+    public override void End(Actor actor) => ItemSkills.Take(_skill, _given);
 
     protected override void Awake()
     {

@@ -27,6 +27,13 @@ public class ImmuneFrontDamageHitCountAction : BaseItemAction
         StartCoroutine(Refresh());
     }
 
+    public override void End(Actor actor)
+    {
+        StopAllCoroutines();
+        _actor = null;
+        _protectHitCount = 0;
+    }
+
     protected override void Awake()
     {
         base.Awake();

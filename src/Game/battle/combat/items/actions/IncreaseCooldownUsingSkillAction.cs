@@ -26,6 +26,12 @@ public class IncreaseCooldownUsingSkillAction : BaseItemAction
         }
     }
 
+    public override void End(Actor actor)
+    {
+        Remove(actor);
+        _actor = null;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -10,5 +10,7 @@ public class LockSkillAction : BaseItemAction
 
     public override void Apply(Actor actor) => _actor = actor;
 
+    public override void End(Actor actor) => _actor = null;
+
     protected override void Update() => _actor?.SkillEngine.SetLockSkill(_skillId, true);
 }

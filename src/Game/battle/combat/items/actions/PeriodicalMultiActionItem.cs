@@ -17,6 +17,13 @@ public class PeriodicalMultiActionItem : BaseItemAction
         _timer = 0f;
     }
 
+    public override void End(Actor actor)
+    {
+        _actor = null;
+        _timer = 0f;
+        EndAll(_actions, actor);
+    }
+
     protected override void Update()
     {
         if (_actor is null)
