@@ -137,6 +137,29 @@ public sealed class HeroStatusTests : IDisposable
         Assert.Equal([(near, DamageOvertime.OvertimeSkillId), (near, DamageOvertime.OvertimeSkillId)], hits);
     }
 
+    [Fact]
+    public void An_awakened_die_drops_no_more_cards_in_one_cast_than_its_limit()
+    {
+        var cards = 0;
+        var card = new Template("Test/DieCard", () =>
+        {
+            cards++;
+            var o = new SceneObject("card");
+            o.SetActive(false);
+            return o;
+        });
+        var die = new SceneObject("die").AddComponent<AwakeRiskyDiceStatus>();
+        (die._surfaceTemplate, die._spawnChance, die._maxSpawnCard) = (card, 1f, 2);
+
+        for (var explosion = 0; explosion < 3; explosion++)
+        {
+            die.Chain();
+        }
+
+        Assert.Equal(2, cards);
+        Assert.Equal(2, AwakeRiskyDiceStatus.CardCount);
+    }
+
     [Theory]
     [InlineData("Hero", 8, 1f)]
     [InlineData("Hero", 3, 0.5f)]
