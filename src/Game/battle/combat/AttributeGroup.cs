@@ -176,6 +176,34 @@ public class AttributeGroup : Component
         }
     }
 
+    /// <summary>Every modifier whose source <paramref name="match"/> picks, from every name; only names that lost one are told.</summary>
+    public void RemoveModifiersFromSources(Func<object?, bool> match)
+    {
+        if (_attrDict is null)
+        {
+            return;
+        }
+
+        foreach (var name in _names)
+        {
+            var attribute = _attrDict[name];
+            var removed = false;
+            for (var i = attribute.ModifierCount - 1; i >= 0; i--)
+            {
+                var mod = attribute.GetModifier(i);
+                if (match(mod.Source))
+                {
+                    removed |= attribute.RemoveModifier(mod);
+                }
+            }
+
+            if (removed)
+            {
+                InvokeListeners(name);
+            }
+        }
+    }
+
     /// <summary>Recomputes after modifier values were changed directly, and tells the listeners.</summary>
     public void UpdateModifierValues(string name)
     {

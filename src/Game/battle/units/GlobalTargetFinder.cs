@@ -65,15 +65,21 @@ public class GlobalTargetFinder : SingletonComponent<GlobalTargetFinder>
 
     public void OnTriggerEnter2D(Component other)
     {
-        var o = other.SceneObject;
-        var key = o.InstanceId;
-        if (!_actorMask.Contains(o.Layer) || _actorDict.ContainsKey(key))
+        if (other.SceneObject.GetComponent<Actor>() is { } actor)
         {
-            return;
+            Add(actor);
         }
+    }
 
-        var actor = o.GetComponent<Actor>();
-        if (actor is null || !_teamDict.TryGetValue(actor.TeamId, out var list))
+    /// <summary>
+    /// Lists a unit that stands inside the area now, before the physics step reports it; the
+    /// contact that follows finds it listed already.
+    /// </summary>
+    public void Add(Actor actor)
+    {
+        var o = actor.SceneObject;
+        var key = o.InstanceId;
+        if (!_actorMask.Contains(o.Layer) || _actorDict.ContainsKey(key) || !_teamDict.TryGetValue(actor.TeamId, out var list))
         {
             return;
         }

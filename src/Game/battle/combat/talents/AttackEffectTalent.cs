@@ -16,6 +16,7 @@ public class AttackEffectTalent : BaseTalent
         {
             if (BasicAttackDealer(unit) is { } dealer)
             {
+                ForgetEarlierTalents(dealer);
                 Register(dealer, effect);
             }
         }

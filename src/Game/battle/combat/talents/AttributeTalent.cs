@@ -17,6 +17,7 @@ public class AttributeTalent : BaseTalent
             }
 
             // A hero reused from the pool may still hold this talent's modifiers from its last battle.
+            ForgetEarlierTalents(group);
             group.RemoveModifiersFromSource(this);
             foreach (var entry in _modifierData)
             {

@@ -1,4 +1,5 @@
 using Engine;
+using Framework.Attributes;
 using Framework.Character;
 using Framework.Damage;
 
@@ -43,6 +44,31 @@ public abstract class BaseTalent : Behaviour
         var effect = host.GetComponent<T>() ?? host.AddComponent<T>();
         Register(dealer, effect);
         return effect;
+    }
+
+    /// <summary>
+    /// Whether a modifier's source is a talent of an earlier battle. Talents go with their battle
+    /// scene, while a pooled hero comes back with the modifiers they gave it.
+    /// </summary>
+    protected static bool IsEarlierTalent(object? source) => source is BaseTalent talent && !EngineObject.IsAlive(talent);
+
+    /// <summary>Takes off the unit what talents of earlier battles left on its attributes.</summary>
+    protected static void ForgetEarlierTalents(AttributeGroup group) => group.RemoveModifiersFromSources(IsEarlierTalent);
+
+    /// <summary>Takes off the dealer the damage modifiers and effects that talents of earlier battles left on it.</summary>
+    protected static void ForgetEarlierTalents(DamageDealer dealer)
+    {
+        var damage = dealer.DamageSource._damage;
+        for (var i = damage.ModifierCount - 1; i >= 0; i--)
+        {
+            if (IsEarlierTalent(damage.GetModifier(i).Source))
+            {
+                damage.RemoveModifier(damage.GetModifier(i));
+            }
+        }
+
+        // An effect that sat on a talent's object is destroyed with it and must not act again.
+        dealer._damageEffects.RemoveAll(e => e is not null && !EngineObject.IsAlive(e));
     }
 
     /// <summary>Adds the effect to the dealer's list unless it is there already.</summary>

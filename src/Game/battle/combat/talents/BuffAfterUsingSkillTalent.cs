@@ -26,6 +26,8 @@ public class BuffAfterUsingSkillTalent : BaseTalent
                 effect.DefenderTemp = _limitUseTempAttribute.DefenderTemp;
             }
 
+            // A hero reused from the pool brings last battle's effect, perhaps spent; a new one starts armed.
+            effect.Reset();
             _effectDict[unit.SceneObject.InstanceId] = effect;
         }
     }

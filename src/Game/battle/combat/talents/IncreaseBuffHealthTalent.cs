@@ -18,8 +18,10 @@ public class IncreaseBuffHealthTalent : BaseTalent
                 continue;
             }
 
+            // Tagged with the talent, so a hero reused from the pool sheds last battle's copy.
+            ForgetEarlierTalents(group);
             group.RemoveModifier(HealingMul, _mod);
-            group.AddModifier(HealingMul, _mod, null);
+            group.AddModifier(HealingMul, _mod, this);
         }
     }
 }

@@ -11,6 +11,7 @@ public class SkillDamageTalent : BaseTalent
 
     public override void Begin()
     {
+        _modData.Modifier.Source = this;
         foreach (var unit in Players)
         {
             foreach (var skill in unit.SkillEngine.AllSkills)
@@ -20,6 +21,7 @@ public class SkillDamageTalent : BaseTalent
                     continue;
                 }
 
+                ForgetEarlierTalents(dealer);
                 if (_damageEffect is not null)
                 {
                     Register(dealer, _damageEffect);

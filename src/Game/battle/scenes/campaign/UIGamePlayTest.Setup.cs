@@ -111,6 +111,19 @@ public partial class UIGamePlayTest
             return;
         }
 
+        // The sight area reports the heroes only at the next physics step, and the talents begin on
+        // their team as it stands now.
+        if (GlobalTargetFinder.Find() is { } sight)
+        {
+            foreach (var hero in _allheroes)
+            {
+                if (hero is not null)
+                {
+                    sight.Add(hero);
+                }
+            }
+        }
+
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
 
         if (crrStage < 0)

@@ -114,7 +114,7 @@ public class GravityShieldAura : BaseStatus
 
     private void Pulse()
     {
-        if (_actor is null || _slowStatus is null)
+        if (_actor is null)
         {
             return;
         }
@@ -129,10 +129,11 @@ public class GravityShieldAura : BaseStatus
             }
 
             var id = enemy.SceneObject.InstanceId;
-            var inside = Vector2.DistanceSquared(Flat(enemy.CachedTransform.Position), Flat(center)) <= r2;
+            var inside = Vector3.DistanceSquared(enemy.CachedTransform.Position, center) <= r2;
             if (inside)
             {
-                if (!_insideIds.ContainsKey(id)
+                // Without a slow template the aura still pulses its damage.
+                if (_slowStatus is not null && !_insideIds.ContainsKey(id)
                     && enemy.StatusEngine.AddStatus(SceneObject, SceneObject.InstanceId, _slowStatus, false) is { } slow)
                 {
                     slow.IgnoreDuration = true;
@@ -163,8 +164,6 @@ public class GravityShieldAura : BaseStatus
             _insideIds.Remove(id);
         }
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>A slow the aura gave and the enemy it gave it to.</summary>
     private readonly record struct Held(Actor Enemy, BaseStatus Slow, int SourceId)

@@ -114,6 +114,52 @@ public sealed class HeroStatusTests : IDisposable
         Assert.False(enemy.StatusEngine.HasStatus<Slow>());
     }
 
+    [Fact]
+    public void A_gravity_aura_without_a_slow_still_pulses_damage_into_enemies_within_its_radius()
+    {
+        var sight = new FixedSight();
+        var carrier = Unit("carrier", 1000f, sight);
+        var near = StatusFixture.Unit("near", team: 1, hp: 1000f, extra: o => o.AddComponent<DamageCalculator>());
+        var far = StatusFixture.Unit("far", team: 1, hp: 1000f, extra: o => o.AddComponent<DamageCalculator>());
+        far.CachedTransform.Position = new Vector3(0f, 0f, 5f);
+        sight.Enemies.AddRange([near, far]);
+        var aura = StatusFixture.Status<GravityShieldAura>(a =>
+        {
+            a._damageDealer = a.SceneObject.AddComponent<DamageDealer>();
+            a._dealDamagePeriod = 0.5f;
+        }, duration: 60f);
+        var hits = new List<(Actor?, int)>();
+        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (_, defender, _, skill) => hits.Add((defender, skill)));
+        carrier.Add(aura);
+
+        _host.Step(2);
+
+        Assert.Equal([(near, DamageOvertime.OvertimeSkillId), (near, DamageOvertime.OvertimeSkillId)], hits);
+    }
+
+    [Fact]
+    public void An_awakened_die_drops_no_more_cards_in_one_cast_than_its_limit()
+    {
+        var cards = 0;
+        var card = new Template("Test/DieCard", () =>
+        {
+            cards++;
+            var o = new SceneObject("card");
+            o.SetActive(false);
+            return o;
+        });
+        var die = new SceneObject("die").AddComponent<AwakeRiskyDiceStatus>();
+        (die._surfaceTemplate, die._spawnChance, die._maxSpawnCard) = (card, 1f, 2);
+
+        for (var explosion = 0; explosion < 3; explosion++)
+        {
+            die.Chain();
+        }
+
+        Assert.Equal(2, cards);
+        Assert.Equal(2, AwakeRiskyDiceStatus.CardCount);
+    }
+
     [Theory]
     [InlineData("Hero", 8, 1f)]
     [InlineData("Hero", 3, 0.5f)]

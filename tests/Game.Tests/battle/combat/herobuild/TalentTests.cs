@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Character;
+using Framework.Damage;
 using Framework.Status;
 using Framework.Talent;
 using GameTests.Battle.Statuses;
@@ -128,6 +129,27 @@ public sealed class TalentTests : IDisposable
 
         Assert.Equal(12f, HeroBuildFixture.Proto<AttributeStatus>(rune).Value, 4);
         Assert.Equal(4f, HeroBuildFixture.Proto<AttributeStatus>(support)._duration, 4);
+    }
+
+    [Fact]
+    public void A_reused_hero_starts_every_battle_with_its_after_cast_bonus_armed_and_carries_it_once()
+    {
+        var heroTemplate = HeroBuildFixture.Hero("Test/AfterCastHero", null);
+        PoolFactory.WarmPool(heroTemplate, 1);
+        for (var battle = 0; battle < 3; battle++)
+        {
+            var hero = PoolFactory.Spawn(heroTemplate, Vector3.Zero, Quaternion.Identity).GetComponent<Actor>()!;
+            _host.Step();
+            var talent = Make<BuffAfterUsingSkillTalent>(_ => { }, hero);
+            var effect = Assert.Single(hero.SkillEngine.GetSkillById(-1)!.GetComponentInChildren<DamageDealer>()!.DamageEffects.OfType<LimitUseTempAttribute>());
+            Assert.Equal(0, effect._count);
+
+            // The bonus is spent in this battle, and the battle's talents go with its scene.
+            effect.Apply(null, hero);
+            EngineObject.Destroy(talent.SceneObject);
+            PoolFactory.Despawn(hero.SceneObject);
+            _host.Step();
+        }
     }
 
     private static Template Template<T>() where T : BaseTalent, new() => new("Test/Talent " + typeof(T).Name, () =>
