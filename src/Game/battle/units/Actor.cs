@@ -346,6 +346,15 @@ public class Actor : MachineBehaviour, IActor, IPoolable
         TargetFinder.Reset();
     }
 
+    /// <summary>Lets the unit move again after a cast, unless a status still holds it in place.</summary>
+    public void ReleaseMovement()
+    {
+        if (!StatusEngine.HasStatusWithTag(Framework.Status.StatusTag.BLOCK_MOVEMENT))
+        {
+            MovementEngine.BlockMovement = false;
+        }
+    }
+
     /// <summary>Looks the scene's path grids up again, for a unit the pool carried over from an earlier scene.</summary>
     public void RebindToScene()
     {

@@ -12,6 +12,9 @@ public class StatusRecorder : DispatchProxy
     /// <summary>Every call made to the engine, by method name, with its arguments.</summary>
     public List<(string Method, object?[] Args)> Calls { get; } = [];
 
+    /// <summary>The tags the engine answers as held, as though statuses carrying them ran.</summary>
+    public HashSet<Framework.Status.StatusTag> HeldTags { get; } = [];
+
     internal static (IStatusEngine Engine, StatusRecorder Recorder) Make()
     {
         var engine = Create<IStatusEngine, StatusRecorder>();
@@ -24,6 +27,11 @@ public class StatusRecorder : DispatchProxy
         if (targetMethod?.Name == nameof(IStatusEngine.AddStatus) && args is [SceneObject source, _, Template template, _])
         {
             Added.Add((template, source.GetComponent<Actor>()!));
+        }
+
+        if (targetMethod?.Name == nameof(IStatusEngine.HasStatusWithTag) && args is [Framework.Status.StatusTag tag])
+        {
+            return HeldTags.Contains(tag);
         }
 
         var type = targetMethod?.ReturnType;

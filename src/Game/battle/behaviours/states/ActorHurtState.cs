@@ -51,10 +51,7 @@ public class ActorHurtState : State<Actor>
     {
         base.Exit();
         var actor = machine!;
-        if (!actor.StatusEngine.HasStatusWithTag(Framework.Status.StatusTag.BLOCK_MOVEMENT))
-        {
-            actor.MovementEngine.BlockMovement = false;
-        }
+        actor.ReleaseMovement();
 
         actor.SkillEngine.IsLocked = false;
         actor.IsHurt = false;

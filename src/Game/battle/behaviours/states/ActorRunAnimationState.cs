@@ -27,7 +27,7 @@ public class ActorRunAnimationState : State<Actor>
         }
 
         var animation = machine!.AnimationEngine;
-        if (animation.EnsureSetAnimation(_animation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(_animation))
         {
             _complete = true;
             if (_nextState.Type is { } next)

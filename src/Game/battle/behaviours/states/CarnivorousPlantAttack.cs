@@ -56,7 +56,7 @@ public class CarnivorousPlantAttack : State<Actor>
         var animation = plant.AnimationEngine;
         if (!_openMouth)
         {
-            if (animation.EnsureSetAnimation(_openMouthAnimation, false) && animation.IsCurrentAnimationComplete)
+            if (animation.PlayedOnce(_openMouthAnimation))
             {
                 _openMouth = true;
                 prey.SetActive(false);
@@ -68,7 +68,7 @@ public class CarnivorousPlantAttack : State<Actor>
 
         PlantLeaves.Play(_frontLeaf, _atkFrontAnimation, false);
         PlantLeaves.Play(_backLeaf, _atkBackAnimation, false);
-        if (animation.EnsureSetAnimation(_attackAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(_attackAnimation))
         {
             _openMouth = false;
             plant.GetState<CarnivorousPlantHold>().HoldActor = prey;

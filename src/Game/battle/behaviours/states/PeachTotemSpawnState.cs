@@ -12,7 +12,7 @@ public class PeachTotemSpawnState : State<Actor>
     {
         base.Execute();
         var animation = machine!.AnimationEngine;
-        if (animation.EnsureSetAnimation(_animation, false) && animation.IsCurrentAnimationComplete && _nextState.Type is { } next)
+        if (animation.PlayedOnce(_animation) && _nextState.Type is { } next)
         {
             machine.ChangeState(next);
         }

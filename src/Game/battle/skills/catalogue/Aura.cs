@@ -86,7 +86,7 @@ public class Aura : BaseSkill
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             LockOtherSkill = false;
             caster.MovementEngine.BlockMovement = false;

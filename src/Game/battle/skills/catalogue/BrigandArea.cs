@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Framework.Character;
 using Framework.Damage;
-using Framework.Status;
 
 namespace Framework.Skill;
 
@@ -55,7 +54,7 @@ public class BrigandArea : BaseSkill
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }
@@ -64,10 +63,7 @@ public class BrigandArea : BaseSkill
     public override void OnExit()
     {
         base.OnExit();
-        if (Caster is { } caster && !caster.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            caster.MovementEngine.BlockMovement = false;
-        }
+        Caster?.ReleaseMovement();
     }
 
     public void OnAttack(TrackEntry entry, SkeletonEvent e)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Framework.Character;
 using Framework.Status;
 
 namespace Framework.Skill;
@@ -87,7 +88,7 @@ public class Buff : BaseSkill, IBuffDuration
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }
@@ -109,10 +110,7 @@ public class Buff : BaseSkill, IBuffDuration
             return;
         }
 
-        if (!caster.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            caster.MovementEngine.BlockMovement = false;
-        }
+        caster.ReleaseMovement();
 
         if (!caster.StatusEngine.HasStatus<Rage>())
         {

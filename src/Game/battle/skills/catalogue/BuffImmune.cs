@@ -47,7 +47,7 @@ public class BuffImmune : BaseSkill
 
     public override void OnExecuting()
     {
-        if (Caster is { } boss && boss.AnimationEngine.EnsureSetAnimation(CastingAnimation, false) && boss.AnimationEngine.IsCurrentAnimationComplete)
+        if (Caster is { } boss && boss.AnimationEngine.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Framework.Character;
 using Pellcrest.EventSystem;
 
 namespace Framework.Skill;
@@ -41,7 +42,7 @@ public class HealingLinkAround : BaseSkill
     public override void OnExecuting()
     {
         base.OnExecuting();
-        if (Caster is { } caster && caster.AnimationEngine.EnsureSetAnimation(CastingAnimation, false) && caster.AnimationEngine.IsCurrentAnimationComplete)
+        if (Caster is { } caster && caster.AnimationEngine.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Framework.Character;
 using Framework.Damage;
-using Framework.Status;
 using Pellcrest.EventSystem;
 
 namespace Framework.Skill;
@@ -61,7 +60,7 @@ public class HolyBurst : BaseSkill
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }
@@ -70,10 +69,7 @@ public class HolyBurst : BaseSkill
     public override void OnExit()
     {
         base.OnExit();
-        if (Caster is { } caster && !caster.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            caster.MovementEngine.BlockMovement = false;
-        }
+        Caster?.ReleaseMovement();
     }
 
     // Only while this form is casting: the plain and the awakened form both listen to the caster's events.

@@ -101,7 +101,7 @@ public class JungleBossUltimate : BaseSkill
         var animation = boss.AnimationEngine;
         if (!_isHealingIdle)
         {
-            if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+            if (animation.PlayedOnce(CastingAnimation))
             {
                 _isHealingIdle = true;
             }

@@ -73,7 +73,7 @@ public class MarkingTarget : BaseSkill
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }

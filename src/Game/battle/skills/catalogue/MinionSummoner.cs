@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Framework.Character;
-using Framework.Status;
 using Pellcrest.Util;
 
 namespace Framework.Skill;
@@ -99,7 +98,7 @@ public abstract class MinionSummoner : BaseSkill
             return;
         }
 
-        if (caster.AnimationEngine.EnsureSetAnimation(CastingAnimation, false) && caster.AnimationEngine.IsCurrentAnimationComplete)
+        if (caster.AnimationEngine.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }
@@ -113,10 +112,7 @@ public abstract class MinionSummoner : BaseSkill
             return;
         }
 
-        if (!caster.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            caster.MovementEngine.BlockMovement = false;
-        }
+        caster.ReleaseMovement();
 
         caster.AnimationEngine.ChangeAnimation("idle", true);
     }

@@ -111,7 +111,7 @@ public class RangeCombo : BaseSkill
             animation.TimeScale = attributes.GetAttributeValue(AttributeKey.TIMESCALE_ATTACK);
         }
 
-        if (_animation.Length > 0 && animation.EnsureSetAnimation(_animation, false) && animation.IsCurrentAnimationComplete)
+        if (_animation.Length > 0 && animation.PlayedOnce(_animation))
         {
             IsExecuting = false;
             return;

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Framework.Character;
 
 namespace Framework.Skill;
 
@@ -42,7 +43,7 @@ public abstract class StandStillSkill : BaseSkill
         }
 
         var animation = caster.AnimationEngine;
-        if (animation.EnsureSetAnimation(CastingAnimation, false) && animation.IsCurrentAnimationComplete)
+        if (animation.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }
@@ -53,7 +54,7 @@ public abstract class StandStillSkill : BaseSkill
         base.OnExit();
         if (Caster is { } caster)
         {
-            caster.MovementEngine.BlockMovement = false;
+            caster.ReleaseMovement();
             caster.AnimationEngine.ChangeAnimation("idle", true);
         }
     }

@@ -110,7 +110,7 @@ public class SummonColorGroupTask : BaseSkill
         }
 
         var animation = boss.AnimationEngine;
-        if (!_doneAnim && animation.EnsureSetAnimation(_animation, false) && animation.IsCurrentAnimationComplete)
+        if (!_doneAnim && animation.PlayedOnce(_animation))
         {
             _doneAnim = true;
             animation.ChangeAnimation(_chargingAnimation, true);

@@ -91,7 +91,7 @@ public class SummonTotem : BaseSkill
     public override void OnExecuting()
     {
         base.OnExecuting();
-        if (Caster is { } boss && boss.AnimationEngine.EnsureSetAnimation(CastingAnimation, false) && boss.AnimationEngine.IsCurrentAnimationComplete)
+        if (Caster is { } boss && boss.AnimationEngine.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }

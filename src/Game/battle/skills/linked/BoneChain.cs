@@ -90,7 +90,7 @@ public class BoneChain : BaseSkill
             return;
         }
 
-        if (caster.AnimationEngine.EnsureSetAnimation(CastingAnimation, false) && caster.AnimationEngine.IsCurrentAnimationComplete)
+        if (caster.AnimationEngine.PlayedOnce(CastingAnimation))
         {
             IsExecuting = false;
         }

@@ -53,10 +53,7 @@ public class ActorStandingTask : SkillTask
             return;
         }
 
-        if (!caster.StatusEngine.HasStatusWithTag(Framework.Status.StatusTag.BLOCK_MOVEMENT))
-        {
-            caster.MovementEngine.BlockMovement = false;
-        }
+        caster.ReleaseMovement();
 
         caster.BackToDefaultState();
     }

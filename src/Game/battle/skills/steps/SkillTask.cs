@@ -143,7 +143,7 @@ public class SkillTask : Pellcrest.TaskManagement.Task, IStopHandler
 
     /// <summary>Plays an animation once; true in the first frame its end is seen.</summary>
     protected bool PlayOnce(string animation) =>
-        _actor is not null && _actor.AnimationEngine.EnsureSetAnimation(animation, false) && _actor.AnimationEngine.IsCurrentAnimationComplete;
+        _actor is not null && _actor.AnimationEngine.PlayedOnce(animation);
 
     /// <summary>
     /// Finds the caster's animation event of that name and, when there is one, hears it with the

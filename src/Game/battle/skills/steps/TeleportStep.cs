@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Framework.Character;
-using Framework.Status;
 
 namespace Framework.Tasks;
 
@@ -38,10 +37,7 @@ public abstract class TeleportStep : SkillTask
     public override void End()
     {
         base.End();
-        if (_actor is { } unit && !unit.StatusEngine.HasStatusWithTag(StatusTag.BLOCK_MOVEMENT))
-        {
-            unit.MovementEngine.BlockMovement = false;
-        }
+        _actor?.ReleaseMovement();
     }
 
     /// <summary>One jump.</summary>

@@ -101,6 +101,19 @@ public sealed class ChanceSkillTests : SkillRig
         Assert.Equal((0, false, "idle"), (results, caster.Unit.MovementEngine.BlockMovement, caster.Animation.Current));
     }
 
+    [Fact]
+    public void A_caster_shackled_while_it_flips_stays_held_when_the_flip_ends()
+    {
+        var caster = ResultCaster("flip", "result");
+        var coin = Skill<LuckyCoin>(caster, c => (c._castingAnimation, c._eventName, c._renderer) = ("flip", "result", c.SceneObject.AddComponent<SpriteRenderer>()));
+
+        coin.Cast();
+        caster.Statuses.HeldTags.Add(Framework.Status.StatusTag.BLOCK_MOVEMENT);
+        coin.Stop();
+
+        Expect.True(caster.Unit.MovementEngine.BlockMovement);
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
