@@ -36,7 +36,21 @@ public static class SurfaceTemplates
 
     private static SceneObject Build(Spec spec)
     {
-        var o = new SceneObject("Surface " + spec.Name) { Tag = spec.Tag };
+        var (o, idle) = Ground<StatusSurfaceIdleState>(spec.Name, spec.Radius, "shield", spec.Tint, spec.LifeTime);
+        o.Tag = spec.Tag;
+        idle.StatusTemplate = StatusTemplates.Get(spec.Status);
+        return o;
+    }
+
+    /// <summary>
+    /// A round ground surface named <paramref name="name"/>, drawn flat with the effect picture
+    /// <paramref name="picture"/>: a static life-time unit that starts in the state
+    /// <typeparamref name="TState"/> (returned for the caller to set up) and shrinks away at its end.
+    /// </summary>
+    public static (SceneObject Surface, TState State) Ground<TState>(string name, float radius, string picture, Color tint, float lifeTime)
+        where TState : Component, new()
+    {
+        var o = new SceneObject("Surface " + name);
         o.SetActive(false);
         if (Constants.LAYER_LOS >= 0)
         {
@@ -47,42 +61,41 @@ public static class SurfaceTemplates
         body.GravityScale = 0f;
         body.IsKinematic = true;
         var ground = o.AddComponent<CircleCollider2D>();
-        ground.Radius = spec.Radius;
+        ground.Radius = radius;
         ground.IsTrigger = true;
 
         // Sight-layer colliders meet nothing in battle, so the contacts come through a trigger of its own.
         var trigger = new SceneObject("Trigger");
         trigger.Transform.SetParent(o.Transform, false);
         var reach = trigger.AddComponent<CircleCollider2D>();
-        reach.Radius = spec.Radius;
+        reach.Radius = radius;
         reach.IsTrigger = true;
 
         var graphic = new SceneObject("Graphic");
         graphic.Transform.SetParent(o.Transform, false);
         graphic.Transform.LocalScale = new Vector3(1f, Flatten, 1f);
         var renderer = graphic.AddComponent<SpriteRenderer>();
-        if (Resources.Load<Texture>(StatusTemplates.EffectFolder + "shield") is { } texture)
+        if (Resources.Load<Texture>(StatusTemplates.EffectFolder + picture) is { } texture)
         {
-            renderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (spec.Radius * 2f));
+            renderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (radius * 2f));
         }
 
-        renderer.Color = spec.Tint;
+        renderer.Color = tint;
         renderer.SortingOrder = GroundOrder;
 
         var mover = o.AddComponent<MovementEngine>();
         mover._static = true;
-        var idle = o.AddComponent<StatusSurfaceIdleState>();
-        idle.StatusTemplate = StatusTemplates.Get(spec.Status);
+        var state = o.AddComponent<TState>();
         o.AddComponent<SurfaceEndState>();
         var actor = o.AddComponent<LifeTimeActor>();
-        actor._lifeTime = spec.LifeTime;
+        actor._lifeTime = lifeTime;
         actor._endLifeTimeState = typeof(SurfaceEndState);
         actor._collider = ground;
         actor._rigidBody = body;
         actor._graphicTrans = graphic.Transform;
         actor._enemyLayerMask = new LayerMask(1 << Constants.LAYER_ENEMY);
-        actor.StartingStateType = typeof(StatusSurfaceIdleState);
-        return o;
+        actor.StartingStateType = typeof(TState);
+        return (o, state);
     }
 
     private static SceneObject BuildBomb(string picture, Template surface, string name, Action<SceneObject, Bullet2D>? tweak)

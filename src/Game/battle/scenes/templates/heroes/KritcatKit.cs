@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Engine.Physics;
 using Framework.Attributes;
 using Framework.Character;
 using Framework.Damage;
@@ -195,54 +193,12 @@ public sealed class KritcatKit : HeroKit
 
     private static SceneObject BuildZone(bool awakened)
     {
-        var o = new SceneObject("Surface " + (awakened ? AwakenedZone : Zone));
-        o.SetActive(false);
-
-        // On the sight layer the ground is nobody's target; its contacts come through a trigger of its own.
-        if (Constants.LAYER_LOS >= 0)
-        {
-            o.Layer = Constants.LAYER_LOS;
-        }
-
-        var body = o.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0f;
-        body.IsKinematic = true;
-        var ground = o.AddComponent<CircleCollider2D>();
-        ground.Radius = ZoneRadius;
-        ground.IsTrigger = true;
-        var trigger = new SceneObject("Trigger");
-        trigger.Transform.SetParent(o.Transform, false);
-        var reach = trigger.AddComponent<CircleCollider2D>();
-        reach.Radius = ZoneRadius;
-        reach.IsTrigger = true;
-
-        var graphic = new SceneObject("Graphic");
-        graphic.Transform.SetParent(o.Transform, false);
-        graphic.Transform.LocalScale = new Vector3(1f, 0.45f, 1f);
-        var renderer = graphic.AddComponent<SpriteRenderer>();
-        if (Resources.Load<Texture>(StatusTemplates.EffectFolder + "debuff") is { } texture)
-        {
-            renderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / (ZoneRadius * 2f));
-        }
-
-        renderer.Color = awakened ? new Color(0.75f, 0.4f, 1f, 0.7f) : new Color(0.9f, 0.7f, 0.25f, 0.7f);
-        renderer.SortingOrder = 2;
-
-        o.AddComponent<MovementEngine>()._static = true;
-        var state = o.AddComponent<BrigandSurfaceState>();
+        var tint = awakened ? new Color(0.75f, 0.4f, 1f, 0.7f) : new Color(0.9f, 0.7f, 0.25f, 0.7f);
+        var (o, state) = SurfaceTemplates.Ground<BrigandSurfaceState>(awakened ? AwakenedZone : Zone, ZoneRadius, "debuff", tint, 6f);
         state._damageOvertime = StatusTemplates.Get(Burn);
         state._slow = awakened ? StatusTemplates.Get(Slow) : null;
         state._stealDamage = StatusTemplates.Get(Steal);
         state._capStealthPercentage = 0.3f;
-        o.AddComponent<SurfaceEndState>();
-        var actor = o.AddComponent<LifeTimeActor>();
-        actor._lifeTime = 6f;
-        actor._endLifeTimeState = typeof(SurfaceEndState);
-        actor._collider = ground;
-        actor._rigidBody = body;
-        actor._graphicTrans = graphic.Transform;
-        actor._enemyLayerMask = new LayerMask(1 << Constants.LAYER_ENEMY);
-        actor.StartingStateType = typeof(BrigandSurfaceState);
         return o;
     }
 }
