@@ -6,7 +6,7 @@ namespace Glimmerfort.Server;
 internal static class ServerCommandLine
 {
     /// <summary>The options that are not where to listen or keep data: the growth limits.</summary>
-    public const string LimitUsage = "[--registrations-per-address N] [--votes-per-address N] [--limit-window-minutes N] [--max-record-bytes N]";
+    public const string LimitUsage = "[--registrations-per-address N] [--votes-per-address N] [--limit-window-minutes N] [--max-record-bytes N] [--max-connections N] [--max-connections-per-address N] [--idle-connection-seconds N]";
 
     public static void Apply(IReadOnlyList<string> args, GameServerOptions options)
     {
@@ -42,6 +42,15 @@ internal static class ServerCommandLine
                     break;
                 case "--max-record-bytes":
                     options.MaxRecordBytes = Count(name, Value());
+                    break;
+                case "--max-connections":
+                    options.MaxConnections = Count(name, Value());
+                    break;
+                case "--max-connections-per-address":
+                    options.MaxConnectionsPerAddress = Count(name, Value());
+                    break;
+                case "--idle-connection-seconds":
+                    options.IdleConnectionTimeout = TimeSpan.FromSeconds(Math.Max(1, Count(name, Value())));
                     break;
                 case "--data":
                     options.DataFolder = Path.GetFullPath(Value());
