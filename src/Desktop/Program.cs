@@ -137,7 +137,9 @@ internal static class Program
             if (script is not null)
             {
                 host.IgnoreRealPointer = true;
-                new ScriptRunner(script, host.RequestScreenshot).Attach(EngineRuntime.Current);
+                var runner = new ScriptRunner(script, host.RequestScreenshot);
+                host.ScreenshotFailed += runner.ScreenshotFailed;
+                runner.Attach(EngineRuntime.Current);
             }
 
             if (options.ListObjects)
