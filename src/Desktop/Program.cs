@@ -50,6 +50,7 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        using var signals = ShutdownSignals.Listen();
         Log.Verbose = options.Verbose;
 
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
