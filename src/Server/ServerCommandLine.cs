@@ -72,6 +72,25 @@ internal static class ServerCommandLine
         }
     }
 
+    /// <summary>
+    /// The warning for a database password given on the command line, which every local user can read
+    /// through the process list; null when there is none.
+    /// </summary>
+    public static string? PasswordWarning(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--database" && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address)
+                && address.UserInfo.IndexOf(':', StringComparison.Ordinal) is var colon and >= 0 && colon < address.UserInfo.Length - 1)
+            {
+                return "Warning: the database password was given on the command line, where every user of this machine can read it; "
+                    + "give the address in GLIMMERFORT_DATABASE or keep the password in a PostgreSQL password file instead.";
+            }
+        }
+
+        return null;
+    }
+
     private static int Count(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
             ? value
