@@ -82,7 +82,7 @@ public sealed partial class MainController
         }
 
         _gateRunning = false;
-        if (reply is null || reply == "0")
+        if (reply is null || reply == ReplyCodes.Failure)
         {
             ShowToast(Localizer.GetTerm("Notification/CannotToSever"));
             yield break;
