@@ -10,8 +10,6 @@ namespace Framework.Tasks;
 /// </summary>
 public class SetTemplateAttribute : Pellcrest.TaskManagement.Task
 {
-    private static readonly string[] Scaled = ["hp", "attack", "armor", "antimagic"];
-
     public AttributeGroup? _baseAttributeGroup;
     public Template? _template;
     public float _globalModifier = 1f;
@@ -39,7 +37,8 @@ public class SetTemplateAttribute : Pellcrest.TaskManagement.Task
             }
         }
 
-        foreach (var name in Scaled)
+        ReadOnlySpan<string> scaled = ["hp", "attack", "armor", "antimagic"];
+        foreach (var name in scaled)
         {
             target.SetAttributeEditorData(name, source.GetAttributeEditorValue(name) * factor);
         }
