@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Animation;
 
-namespace GameTests.App.Gallery;
+namespace ShowcaseTests.Gallery;
 
 public sealed class FiguresSceneTests : IDisposable
 {

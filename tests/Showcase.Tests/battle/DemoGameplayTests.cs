@@ -6,7 +6,7 @@ using Framework.Character;
 using GameTests.Battle.Behaviours;
 using Pellcrest.EventSystem;
 
-namespace GameTests.Battle.Scenes.Demo;
+namespace ShowcaseTests.Battle;
 
 public sealed class DemoGameplayTests : IDisposable
 {

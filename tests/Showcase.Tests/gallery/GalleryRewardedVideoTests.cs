@@ -3,7 +3,7 @@ using Engine;
 using Engine.Advertising;
 using Engine.UI;
 
-namespace GameTests.App.Gallery;
+namespace ShowcaseTests.Gallery;
 
 public sealed class GalleryRewardedVideoTests : IDisposable
 {

@@ -15,6 +15,9 @@ public static class UiGallery
 {
     public const string SceneName = "UiGallery";
 
+    /// <summary>The interface package's folder of the gallery's colour ramp and striped flag.</summary>
+    private const string GalleryFolder = "UI/Gallery/";
+
     private static readonly Color Backdrop = new(0.12f, 0.13f, 0.17f);
     private static readonly Color ListBack = new(0.17f, 0.18f, 0.24f);
     private static readonly Color Track = new(0.25f, 0.27f, 0.33f);
@@ -102,7 +105,7 @@ public static class UiGallery
         UiKit.Plate(root, "Simple", UiPlace.TopLeft(420, 90, 80, 80), Circle, UiPalette.Orange);
         var sliced = UiKit.Panel(root, "Sliced", UiPlace.TopLeft(510, 90, 200, 80), Frame);
         Text(sliced.Transform, "SlicedText", "Nine-slice", UiPlace.TopLeft(0, 0, 200, 80), UiTextSize.Body, UiPalette.FieldInk, TextAnchor.MiddleCenter);
-        UiKit.Plate(root, "Aspect", UiPlace.TopLeft(720, 90, 100, 80), UiArt.Sprite(UiArt.GalleryFolder, "flag"), Color.White).PreserveAspect = true;
+        UiKit.Plate(root, "Aspect", UiPlace.TopLeft(720, 90, 100, 80), UiArt.Sprite(GalleryFolder, "flag"), Color.White).PreserveAspect = true;
 
         var glow = UiKit.Plate(root, "Glow", UiPlace.TopLeft(430, 190, 60, 60), Circle, new Color(0.4f, 0.8f, 1f));
         glow.SceneObject.AddComponent<GalleryGlowPulse>().Target = glow;
@@ -113,7 +116,7 @@ public static class UiGallery
         Heading(root, "Fills (the slider drives them)", 420, 280);
         var fills = new List<Image>
         {
-            Filled(UiKit.Plate(root, "FillHorizontal", UiPlace.TopLeft(420, 310, 400, 24), UiArt.Sprite(UiArt.GalleryFolder, "gradient"), Color.White), FillMethod.Horizontal),
+            Filled(UiKit.Plate(root, "FillHorizontal", UiPlace.TopLeft(420, 310, 400, 24), UiArt.Sprite(GalleryFolder, "gradient"), Color.White), FillMethod.Horizontal),
             Filled(UiKit.Box(root, "FillVertical", UiPlace.TopLeft(420, 345, 24, 100), UiPalette.Green), FillMethod.Vertical),
         };
         (FillMethod Method, string Name, Color Color)[] radials =

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Vastel.SceneManagement;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>The demo's second scene: one way back.</summary>
 internal sealed class DemoSecondController : BaseSceneController<DemoContext>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>The few widgets the demo's screens and dialogs are made of, in one palette.</summary>
 internal static class DemoUi

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 using Engine.Cameras;
 using Engine.Effects;
 using Engine.Physics;
 
-namespace Engine.Gallery;
+namespace Showcase.Physics;
 
 /// <summary>
 /// A scene showing the battle pieces of the engine at work, for checking them by eye in the window

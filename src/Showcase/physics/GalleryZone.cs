@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine;
 using Engine.Effects;
 using Engine.Physics;
 
-namespace Engine.Gallery;
+namespace Showcase.Physics;
 
 /// <summary>The gallery's trigger zone: flashes its box and bursts sparks at each ball that enters.</summary>
 internal sealed class GalleryZone : Behaviour
@@ -39,7 +40,7 @@ internal sealed class GalleryZone : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_shape is { FlashAmount: > 0f } shape)
         {

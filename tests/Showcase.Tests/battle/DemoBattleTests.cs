@@ -5,7 +5,7 @@ using Framework.Character;
 using Framework.Demo;
 using Pellcrest.EventSystem;
 
-namespace GameTests.Battle.Scenes.Demo;
+namespace ShowcaseTests.Battle;
 
 public sealed class DemoBattleTests : IDisposable
 {

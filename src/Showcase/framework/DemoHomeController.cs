@@ -6,7 +6,7 @@ using Mossgrave;
 using Vastel.SceneManagement;
 using Vastel.UI;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>The demo's home scene: counts visits, asks a question and shows a notice.</summary>
 internal sealed class DemoHomeController : BaseSceneController<DemoContext>

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace GameTests.App.Gallery;
+namespace ShowcaseTests.Gallery;
 
 public sealed class UiGalleryTests : IDisposable
 {

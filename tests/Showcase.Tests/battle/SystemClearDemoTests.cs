@@ -5,7 +5,7 @@ using Engine.Animation;
 using Engine.UI;
 using Framework;
 
-namespace GameTests.Battle.Scenes.Demo;
+namespace ShowcaseTests.Battle;
 
 public sealed class SystemClearDemoTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Mossgrave;
 using Vastel.SceneManagement;
 using Vastel.UI;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>
 /// A small application on the framework for a look in the window: two scenes changed through a

@@ -4,7 +4,7 @@ using Vastel.SceneManagement;
 using Vastel.Services;
 using Vastel.UI;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>The demo's context: registers the pool and localisation services and owns the dialogs.</summary>
 internal sealed class DemoContext : BaseContext

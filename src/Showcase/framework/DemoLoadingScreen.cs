@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Vastel.SceneManagement;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>A full-screen loading card with a bar and a percentage.</summary>
 internal sealed class DemoLoadingScreen : NullLoadingScene

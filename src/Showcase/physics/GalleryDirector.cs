@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine;
 using Engine.Cameras;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Pooling;
 
-namespace Engine.Gallery;
+namespace Showcase.Physics;
 
 /// <summary>Drops balls into the gallery, recycles those that fall out, fires bullets and shakes the camera now and then.</summary>
 internal sealed class GalleryDirector : Behaviour
@@ -34,7 +35,7 @@ internal sealed class GalleryDirector : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _dropTimer += Time.DeltaTime;
         if (_dropTimer >= 0.25f)

@@ -1,6 +1,6 @@
 using Vastel.SceneManagement;
 
-namespace Vastel.Demo;
+namespace Showcase.AppFramework;
 
 /// <summary>How often the home scene was entered, carried across scenes in the short-term memory.</summary>
 internal sealed class DemoVisits : ISceneMemory
