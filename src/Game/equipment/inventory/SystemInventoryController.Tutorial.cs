@@ -136,10 +136,18 @@ public sealed partial class SystemInventoryController
     }
 
     /// <summary>
-    /// A refused tutorial enhance (no coins or material) has no effects to wait for: the equip step
-    /// follows at once, so the tutorial never sticks.
+    /// A refused tutorial enhance (no coins or material) has no effects to wait for, so the equip step
+    /// follows on the next frame, once the overlay has taken the same tap: the tutorial never sticks.
     /// </summary>
     private void OnRefusedInTutorial()
+    {
+        if (tu is not null && GameManager.Tutorial is 2 or 3)
+        {
+            Invoke(nameof(EquipStepAfterRefusal), 0f);
+        }
+    }
+
+    private void EquipStepAfterRefusal()
     {
         if (GameManager.Tutorial == 3 && GameManager.TutorialNoSave == 9)
         {
