@@ -52,11 +52,7 @@ public sealed class AssassinKit : HeroKit
     {
         var (root, skill, step) = Steps(b, 6f, 1.4f);
         Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.4f), "skill1", 1.4f, 1);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Wound"), StatusSide.Enemies, 1.4f, BleedStatus);
-        }
-
+        AwakenedAfter(b, step, "Wound", 1.4f, BleedStatus);
         return Done(root, skill);
     }
 

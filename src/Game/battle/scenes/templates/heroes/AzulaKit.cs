@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
 using Framework.Attributes;
-using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
-using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
 
 /// <summary>Hero 14, the holy tank: its skills and its upgrader.</summary>
@@ -67,11 +65,7 @@ new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.Ef
         var slam = Area(step, null, "skill1", UnitTemplateBuilder.AttackEvent, 1.4f, 5);
         slam._center = Ahead(b, b.Awakened ? "DemonHand_1" : "DemonHand_0", 0.9f, 0.3f);
         slam._damageDealer = SharedDealer(b, step, b.SkillDamageType, 1.5f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Grip"), StatusSide.Enemies, 2f, DemonGrip);
-        }
-
+        AwakenedAfter(b, step, "Grip", 2f, DemonGrip);
         return Done(root, skill);
     }
 

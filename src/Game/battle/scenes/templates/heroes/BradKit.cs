@@ -50,17 +50,32 @@ public sealed class BradKit : HeroKit
         AlarmCall,
     ];
 
+    public override void Wire(SceneObject unit)
+    {
+        var brad = unit.AddComponent<HeroBradUpgrader>();
+        (brad._windSongDamageDealer, brad._windSongDamage) = (First(unit, 0), Linear(130f, 292f));
+        brad._soundOfAngelBuff = Skills(unit, 1).OfType<IBuffDuration>().FirstOrDefault();
+        (brad._magicalDamageBuff, brad._magicResistBuff) = (Linear(10f, 28f), Linear(5f, 14f));
+        (brad._memoryClocks, brad._cooldownReductionBuff) = (Skills(unit, 2), Linear(-0.5f, -1.4f));
+        (brad._quickStepBuff, brad._speedBuffPercentage) = (Skills(unit, 3).OfType<IBuffDuration>().FirstOrDefault(), Linear(10f, 28f));
+        if (Skills(unit, 4).OfType<DamageEffectPassive>().FirstOrDefault() is { } immortal)
+        {
+            // Every blow he deals: the basic attack and the wind song in both its forms.
+            immortal._damageDealers = [BasicDealer(unit), .. Dealers(unit, 0).Distinct()];
+            brad._immortalSongEffect = immortal._damageEffect as StatusDamageEffect;
+        }
+
+        brad._panicChance = Linear(10f, 19f);
+        (brad._arlmCallBuff, brad._resetCooldownChance) = (Skills(unit, 5).OfType<IBuffDuration>().FirstOrDefault(), Linear(5f, 14f));
+    }
+
     // A gust of song round him that hurts every foe it reaches; awakened, it also slows them.
     private static MultiTaskSkill WindSong(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 8f, 2.6f);
         step.Name = "Gust";
         Area(step, SharedDealer(b, step, b.SkillDamageType, 1.3f), "skill1", UnitTemplateBuilder.AttackEvent, 3f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Slow"), StatusSide.Enemies, 3f, "Status_Slow");
-        }
-
+        AwakenedAfter(b, step, "Slow", 3f, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -98,24 +113,5 @@ public sealed class BradKit : HeroKit
         alarm._selfBuff = true;
         alarm._statuses = TemplatesOf(AlarmCallStatus);
         return Done(root, alarm);
-    }
-
-    public override void Wire(SceneObject unit)
-    {
-        var brad = unit.AddComponent<HeroBradUpgrader>();
-        (brad._windSongDamageDealer, brad._windSongDamage) = (First(unit, 0), Linear(130f, 292f));
-        brad._soundOfAngelBuff = Skills(unit, 1).OfType<IBuffDuration>().FirstOrDefault();
-        (brad._magicalDamageBuff, brad._magicResistBuff) = (Linear(10f, 28f), Linear(5f, 14f));
-        (brad._memoryClocks, brad._cooldownReductionBuff) = (Skills(unit, 2), Linear(-0.5f, -1.4f));
-        (brad._quickStepBuff, brad._speedBuffPercentage) = (Skills(unit, 3).OfType<IBuffDuration>().FirstOrDefault(), Linear(10f, 28f));
-        if (Skills(unit, 4).OfType<DamageEffectPassive>().FirstOrDefault() is { } immortal)
-        {
-            // Every blow he deals: the basic attack and the wind song in both its forms.
-            immortal._damageDealers = [BasicDealer(unit), .. Dealers(unit, 0).Distinct()];
-            brad._immortalSongEffect = immortal._damageEffect as StatusDamageEffect;
-        }
-
-        brad._panicChance = Linear(10f, 19f);
-        (brad._arlmCallBuff, brad._resetCooldownChance) = (Skills(unit, 5).OfType<IBuffDuration>().FirstOrDefault(), Linear(5f, 14f));
     }
 }

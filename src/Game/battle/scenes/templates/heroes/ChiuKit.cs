@@ -1,13 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Character;
-using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
-using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
 
 /// <summary>

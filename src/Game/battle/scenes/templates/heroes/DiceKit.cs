@@ -93,6 +93,32 @@ public sealed class DiceKit : HeroKit
 
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [Dice, Coin, Joker, Trick, Stealer, CriticalMagic];
 
+    public override void Wire(SceneObject unit)
+    {
+        var dice = unit.AddComponent<HeroMagicianUpgrader>();
+        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), Linear(120f, 300f));
+        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), Linear(150f, 330f));
+        (dice._poorJoker, dice._poorJookerDamageBuff) = ([.. Skills(unit, 2).OfType<PoorJoker>()], Linear(10f, 28f));
+        (dice._magicTrick, dice._magicTrickDamageMul) = (Skills(unit, 3).OfType<MagicTrick>().FirstOrDefault(), Linear(1.2f, 2.1f));
+        var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
+        if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
+        {
+            (stealer._skill, stealer._damageDealer) = (basic, BasicDealer(unit));
+            (dice._luckStealer, dice._luckStealerCooldown) = (stealer, Linear(18f, 13.5f));
+        }
+
+        if (Skills(unit, 5).OfType<DamageEffectPassive>().FirstOrDefault() is { } critical)
+        {
+            // A critical spell doubles the blow it lands on: his basic attack, the coin and the dice.
+            var strike = critical.SceneObject.AddComponent<TemporaryAttributeEffect>();
+            strike._attackerTemp = [Mod(AttributeKey.DAMAGE, 1f)];
+            strike._chance = 0.1f;
+            critical._damageEffect = strike;
+            critical._damageDealers = [BasicDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
+            (dice._criticalMagic, dice._critChance) = (critical, Linear(10f, 28f));
+        }
+    }
+
     // His throws land at the cast's attack beat, from shooting range.
     private static (SceneObject Root, T Skill) Throw<T>(HeroSkillBuild b, float cooldown, string casting)
         where T : StandStillSkill, new()
@@ -181,31 +207,5 @@ public sealed class DiceKit : HeroKit
     {
         var (root, critical) = Passive<DamageEffectPassive>(b, PassiveStanding.Steadfast);
         return Done(root, critical);
-    }
-
-    public override void Wire(SceneObject unit)
-    {
-        var dice = unit.AddComponent<HeroMagicianUpgrader>();
-        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), Linear(120f, 300f));
-        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), Linear(150f, 330f));
-        (dice._poorJoker, dice._poorJookerDamageBuff) = ([.. Skills(unit, 2).OfType<PoorJoker>()], Linear(10f, 28f));
-        (dice._magicTrick, dice._magicTrickDamageMul) = (Skills(unit, 3).OfType<MagicTrick>().FirstOrDefault(), Linear(1.2f, 2.1f));
-        var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
-        if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
-        {
-            (stealer._skill, stealer._damageDealer) = (basic, BasicDealer(unit));
-            (dice._luckStealer, dice._luckStealerCooldown) = (stealer, Linear(18f, 13.5f));
-        }
-
-        if (Skills(unit, 5).OfType<DamageEffectPassive>().FirstOrDefault() is { } critical)
-        {
-            // A critical spell doubles the blow it lands on: his basic attack, the coin and the dice.
-            var strike = critical.SceneObject.AddComponent<TemporaryAttributeEffect>();
-            strike._attackerTemp = [Mod(AttributeKey.DAMAGE, 1f)];
-            strike._chance = 0.1f;
-            critical._damageEffect = strike;
-            critical._damageDealers = [BasicDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
-            (dice._criticalMagic, dice._critChance) = (critical, Linear(10f, 28f));
-        }
     }
 }

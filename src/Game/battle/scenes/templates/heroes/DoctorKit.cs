@@ -6,7 +6,6 @@ using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Pellcrest.Attributes;
 using Pellcrest.Bullet2D;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;

@@ -46,11 +46,7 @@ public sealed class GenjiKit : HeroKit
         var kick = Area(kickStep, null, "skill1", UnitTemplateBuilder.AttackEvent, 1.2f, 3);
         kick._center = Ahead(b, b.Awakened ? "ShadowKick_1" : "ShadowKick_0", 0.7f, 0.4f);
         kick._damageDealer = b.Dealer(kickStep, b.SkillDamageType, 0.6f);
-        if (b.Awakened)
-        {
-            OnHit(kick._damageDealer, ShadowSlow);
-        }
-
+        AwakenedOnHit(b, kick._damageDealer, ShadowSlow);
         return Done(root, skill);
     }
 
@@ -70,10 +66,7 @@ public sealed class GenjiKit : HeroKit
 
         // Six orbs share the skill's blow between them.
         rain._damageDealer = b.Dealer(step, b.SkillDamageType, 1.2f);
-        if (b.Awakened)
-        {
-            OnHit(rain._damageDealer, DeathCurse);
-        }
+        AwakenedOnHit(b, rain._damageDealer, DeathCurse);
 
         // A pose: the part plays the animation and hits no one.
         Area(Beside(step, "Pose"), null, "skill2", "", 0f, 10);
@@ -85,10 +78,7 @@ public sealed class GenjiKit : HeroKit
     {
         var (root, skill, step) = Steps(b, 14f, 2.5f);
         var vortex = Spin(step, b.Dealer(step, b.SkillDamageType, 0.4f), "", 2.4f, 0.4f, 1.6f, 8);
-        if (b.Awakened)
-        {
-            OnHit(vortex._damageDealer!, "Status_Silence");
-        }
+        AwakenedOnHit(b, vortex._damageDealer!, "Status_Silence");
 
         var pull = Beside(step, "Pull").AddComponent<BlackHole>();
         pull._radius = 3.2f;

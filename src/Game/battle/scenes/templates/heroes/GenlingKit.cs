@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Character;
@@ -6,7 +5,6 @@ using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
-using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
 
 /// <summary>
@@ -155,10 +153,7 @@ public sealed class GenlingKit : HeroKit
         var (root, skill, step) = Steps(b, 12f, 1.8f);
         var dealer = b.Dealer(step, b.SkillDamageType, 1.3f * b.Strength);
         Area(step, dealer, "skill3", UnitTemplateBuilder.AttackEvent, 1.8f, 10);
-        if (b.Awakened)
-        {
-            OnHit(dealer, "Status_StunStopMotion");
-        }
+        AwakenedOnHit(b, dealer, "Status_StunStopMotion");
 
         Give(step, StatusSide.Self, 0f, "Status_Shield");
         return Done(root, skill);

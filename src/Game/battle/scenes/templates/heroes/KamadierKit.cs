@@ -31,6 +31,20 @@ public sealed class KamadierKit : HeroKit
 
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [Leap, LifeDrain, CursedBlood, DrawLife, BloodRage, BloodForBlood];
 
+    public override void Wire(SceneObject unit)
+    {
+        var kamadier = unit.AddComponent<HeroKamadierUpgrader>();
+        (kamadier._leadDamageDealer, kamadier.LeapDamages) = (First(unit, 0), Linear(150f, 330f));
+        (kamadier._damageExplosion, kamadier.LifeDrainDamagePercentages) = (First(unit, 1), Linear(100f, 235f));
+        (kamadier._cursedBlood, kamadier.CursedBloodCooldowns) = (Skills(unit, 2), Linear(14f, 9.5f));
+        (kamadier._drawLifeStatus, kamadier.DrawLifeHealingPercentages) = (StatusTemplates.Get(DrawLifeStatus), Linear(5f, 14f));
+        kamadier._bloodRageBuff = Skills(unit, 4).OfType<BuffOnHealthThreshold>().FirstOrDefault();
+        (kamadier.BloodRageBuffDamages, kamadier.BloodRageBuffAS, kamadier.BloodRageBuffMagicRes) =
+            (Linear(10f, 28f), Linear(10f, 28f), Linear(5f, 14f));
+        kamadier._bloodForBloodBuff = Skills(unit, 5).OfType<BuffOnAlliesHealthThreshold>().FirstOrDefault();
+        (kamadier.BloodForBloodBuffMS, kamadier.BloodForBloodBuffHP) = (Linear(5f, 14f), Linear(5f, 14f));
+    }
+
     // Leaps onto the target and slams the ground where it lands; awakened, the slam stuns.
     private static MultiTaskSkill Leap(HeroSkillBuild b)
     {
@@ -43,11 +57,7 @@ public sealed class KamadierKit : HeroKit
         Pose(step, "dash");
         var slam = Next(step, "Slam");
         Area(slam, SharedDealer(b, slam, b.SkillDamageType, 1.5f), "skill1", UnitTemplateBuilder.AttackEvent, 1.7f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Stun"), StatusSide.Enemies, 1.7f, "Status_Stun");
-        }
-
+        AwakenedAfter(b, step, "Stun", 1.7f, "Status_Stun");
         return Done(root, skill);
     }
 
@@ -57,11 +67,7 @@ public sealed class KamadierKit : HeroKit
         var (root, skill, step) = Steps(b, 10f, 2f);
         step.Name = "Drain";
         Area(step, SharedDealer(b, step, b.SkillDamageType, 1f), "skill2", UnitTemplateBuilder.AttackEvent, 2.2f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Slow"), StatusSide.Enemies, 2.2f, "Status_Slow");
-        }
-
+        AwakenedAfter(b, step, "Slow", 2.2f, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -106,19 +112,5 @@ public sealed class KamadierKit : HeroKit
         blood._allyHealthThreshold = 0.5f;
         blood._modData = [Mod(AttributeKey.MOVEMENT_SPEED, 0.05f), Mod(AttributeKey.HEALTH, 0.05f)];
         return Done(root, blood);
-    }
-
-    public override void Wire(SceneObject unit)
-    {
-        var kamadier = unit.AddComponent<HeroKamadierUpgrader>();
-        (kamadier._leadDamageDealer, kamadier.LeapDamages) = (First(unit, 0), Linear(150f, 330f));
-        (kamadier._damageExplosion, kamadier.LifeDrainDamagePercentages) = (First(unit, 1), Linear(100f, 235f));
-        (kamadier._cursedBlood, kamadier.CursedBloodCooldowns) = (Skills(unit, 2), Linear(14f, 9.5f));
-        (kamadier._drawLifeStatus, kamadier.DrawLifeHealingPercentages) = (StatusTemplates.Get(DrawLifeStatus), Linear(5f, 14f));
-        kamadier._bloodRageBuff = Skills(unit, 4).OfType<BuffOnHealthThreshold>().FirstOrDefault();
-        (kamadier.BloodRageBuffDamages, kamadier.BloodRageBuffAS, kamadier.BloodRageBuffMagicRes) =
-            (Linear(10f, 28f), Linear(10f, 28f), Linear(5f, 14f));
-        kamadier._bloodForBloodBuff = Skills(unit, 5).OfType<BuffOnAlliesHealthThreshold>().FirstOrDefault();
-        (kamadier.BloodForBloodBuffMS, kamadier.BloodForBloodBuffHP) = (Linear(5f, 14f), Linear(5f, 14f));
     }
 }

@@ -51,11 +51,7 @@ public sealed class KnightKit : HeroKit
         var (root, skill, step) = Steps(b, 7f, 2f);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 0.45f);
         Spin(step, dealer, "skill2", 0.8f, 0.25f, 2f, 8);
-        if (b.Awakened)
-        {
-            OnHit(dealer, "Status_Slow");
-        }
-
+        AwakenedOnHit(b, dealer, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -70,11 +66,7 @@ public sealed class KnightKit : HeroKit
         var (root, skill, step) = Steps(b, 11f, 2.4f);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 1.1f);
         Area(step, dealer, "skill3", UnitTemplateBuilder.AttackEvent, 2.6f, 8);
-        if (b.Awakened)
-        {
-            OnHit(dealer, "Status_KnockDown");
-        }
-
+        AwakenedOnHit(b, dealer, "Status_KnockDown");
         return Done(root, skill);
     }
 

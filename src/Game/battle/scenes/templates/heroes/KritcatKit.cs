@@ -1,10 +1,8 @@
 using Engine;
 using Framework.Attributes;
-using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Framework.Tasks;
 using Pellcrest.Attributes;
 using Pellcrest.Inspector;
 
@@ -93,11 +91,7 @@ public sealed class KritcatKit : HeroKit
         var (root, skill, step) = Steps(build, 8f, 1.5f);
         var dealer = build.Dealer(step, DamageType.PHYSICAL, 1.1f);
         Melee(step, dealer, "skill2", 1.5f, 3);
-        if (build.Awakened)
-        {
-            OnHit(dealer, "Status_Slow");
-        }
-
+        AwakenedOnHit(build, dealer, "Status_Slow");
         return Done(root, skill);
     }
 

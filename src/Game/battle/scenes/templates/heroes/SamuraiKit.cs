@@ -34,11 +34,7 @@ public sealed class SamuraiKit : HeroKit
     {
         var (root, skill, step) = Steps(b, 7f, 1.8f);
         Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.5f), "skill1", 1.8f, 2);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Freeze"), StatusSide.Enemies, 1.8f, "Status_StunStopMotion");
-        }
-
+        AwakenedAfter(b, step, "Freeze", 1.8f, "Status_StunStopMotion");
         return Done(root, skill);
     }
 
@@ -47,11 +43,7 @@ public sealed class SamuraiKit : HeroKit
     {
         var (root, skill, step) = Steps(b, 9f, 2.2f);
         Spin(step, SharedDealer(b, step, DamageType.PHYSICAL, 0.9f), "skill2", 0.8f, 0.4f, 2.2f, 8);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Slow"), StatusSide.Enemies, 2.2f, "Status_Slow");
-        }
-
+        AwakenedAfter(b, step, "Slow", 2.2f, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -63,11 +55,7 @@ public sealed class SamuraiKit : HeroKit
         var tail = Next(step, "Tail");
         var lash = b.Dealer(tail, DamageType.PHYSICAL, 1.1f);
         Area(tail, lash, "", "", 3.4f, 8);
-        if (b.Awakened)
-        {
-            OnHit(lash, "Status_StunStopMotion");
-        }
-
+        AwakenedOnHit(b, lash, "Status_StunStopMotion");
         return Done(root, skill);
     }
 

@@ -114,6 +114,24 @@ public abstract class SkillRecipe
         return Done(root, buff);
     }
 
+    /// <summary>The awakened form's extra: a step after <paramref name="step"/> giving the enemies within <paramref name="radius"/> the status.</summary>
+    protected static void AwakenedAfter(HeroSkillBuild b, SceneObject step, string name, float radius, string status)
+    {
+        if (b.Awakened)
+        {
+            Give(Next(step, name), StatusSide.Enemies, radius, status);
+        }
+    }
+
+    /// <summary>The awakened form's extra: each hit of the dealer also gives the status.</summary>
+    protected static void AwakenedOnHit(HeroSkillBuild b, DamageDealer dealer, string status)
+    {
+        if (b.Awakened)
+        {
+            OnHit(dealer, status);
+        }
+    }
+
     // ---- next, beside
 
     /// <summary>One more step after <paramref name="previous"/>, run when it completes.</summary>

@@ -95,11 +95,7 @@ public sealed class TankKit : HeroKit
     {
         var (root, skill, step) = Steps(b, 7f, 1.8f);
         Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.6f), "skill3", 1.8f, 3);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Stun"), StatusSide.Enemies, 1.8f, "Status_Stun");
-        }
-
+        AwakenedAfter(b, step, "Stun", 1.8f, "Status_Stun");
         return Done(root, skill);
     }
 

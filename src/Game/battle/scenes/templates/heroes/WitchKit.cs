@@ -4,7 +4,6 @@ using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Framework.Tasks;
 using static Framework.Status.StatusTag;
 
 /// <summary>
@@ -70,11 +69,7 @@ public sealed class WitchKit : HeroKit
         var (root, skill, step) = Steps(b, 10f, MeteorRadius);
         var storm = Spin(step, SharedDealer(b, step, DamageType.MAGIC, 3f), "skill3", 1f, 0.25f, MeteorRadius, 8);
         storm._hitEffect = Meteor;
-        if (b.Awakened)
-        {
-            Give(Next(step, "Burn"), StatusSide.Enemies, MeteorRadius, "Status_Burn");
-        }
-
+        AwakenedAfter(b, step, "Burn", MeteorRadius, "Status_Burn");
         return Done(root, skill);
     }
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Physics;
 using Framework.Attributes;
-using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
@@ -36,6 +35,17 @@ public sealed class WukuKit : HeroKit
 
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [BoundlessStrike, DashingStrike, MirrorDance, CriticalStrike, IronSkin, Penetration];
 
+    public override void Wire(SceneObject unit)
+    {
+        var wuku = unit.AddComponent<WukuSkillUpgrader>();
+        (wuku._boundlessStrikDamage, wuku.BoundlessStrikeDamages) = ([.. Dealers(unit, 0).Distinct()], Linear(70f, 160f));
+        (wuku._dashingStrikeDamage, wuku.DashingStrikeDamages) = (First(unit, 1), Linear(150f, 330f));
+        (wuku._mirrorDanceSkill, wuku.MirrorDanceCooldowns) = (Skills(unit, 2), Linear(0.5f, 1.4f));
+        (wuku._criticalStrikePassive, wuku.CriticalStrikeChances) = (Skills(unit, 3).OfType<PassiveAttribute>().FirstOrDefault(), Linear(3f, 7.5f));
+        (wuku._ironSkin, wuku.IronSkinDef) = (Skills(unit, 4).OfType<BuffOnHealthThreshold>().FirstOrDefault(), Linear(10f, 28f));
+        (wuku._penetration, wuku.PenetrationDamages) = (StatusTemplates.Get(PenetrationStatus), Linear(3f, 7.5f));
+    }
+
     // Three blows round him, one per beat; awakened, the last leaves its victims vulnerable.
     private static MultiTaskSkill BoundlessStrike(HeroSkillBuild b)
     {
@@ -46,11 +56,7 @@ public sealed class WukuKit : HeroKit
         Area(second, SharedDealer(b, second, b.SkillDamageType, 0.7f), "attack3", UnitTemplateBuilder.AttackEvent, 1.6f);
         var third = Next(step, "Blow3");
         Area(third, SharedDealer(b, third, b.SkillDamageType, 0.7f), "skill1", UnitTemplateBuilder.AttackEvent, 1.9f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Break"), StatusSide.Enemies, 1.9f, "Status_Vulnerable");
-        }
-
+        AwakenedAfter(b, step, "Break", 1.9f, "Status_Vulnerable");
         return Done(root, skill);
     }
 
@@ -71,11 +77,7 @@ public sealed class WukuKit : HeroKit
         (dash._height, dash._duration) = (0f, 0.35f);
         Pose(run, "dash");
         run.AddComponent<TriggerDamage>()._damageDealer = SharedDealer(b, run, b.SkillDamageType, 1.5f);
-        if (b.Awakened)
-        {
-            Give(Next(step, "Slow"), StatusSide.Enemies, 1.6f, "Status_Slow");
-        }
-
+        AwakenedAfter(b, step, "Slow", 1.6f, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -105,16 +107,5 @@ public sealed class WukuKit : HeroKit
         penetration._selfBuff = true;
         penetration._statuses = TemplatesOf(PenetrationStatus);
         return Done(root, penetration);
-    }
-
-    public override void Wire(SceneObject unit)
-    {
-        var wuku = unit.AddComponent<WukuSkillUpgrader>();
-        (wuku._boundlessStrikDamage, wuku.BoundlessStrikeDamages) = ([.. Dealers(unit, 0).Distinct()], Linear(70f, 160f));
-        (wuku._dashingStrikeDamage, wuku.DashingStrikeDamages) = (First(unit, 1), Linear(150f, 330f));
-        (wuku._mirrorDanceSkill, wuku.MirrorDanceCooldowns) = (Skills(unit, 2), Linear(0.5f, 1.4f));
-        (wuku._criticalStrikePassive, wuku.CriticalStrikeChances) = (Skills(unit, 3).OfType<PassiveAttribute>().FirstOrDefault(), Linear(3f, 7.5f));
-        (wuku._ironSkin, wuku.IronSkinDef) = (Skills(unit, 4).OfType<BuffOnHealthThreshold>().FirstOrDefault(), Linear(10f, 28f));
-        (wuku._penetration, wuku.PenetrationDamages) = (StatusTemplates.Get(PenetrationStatus), Linear(3f, 7.5f));
     }
 }

@@ -2,7 +2,6 @@ using Engine;
 using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
-using Framework.Tasks;
 using Pellcrest.Util;
 
 /// <summary>
