@@ -6,7 +6,11 @@ using Framework.Status;
 using Framework.Tasks;
 using static Framework.Status.StatusTag;
 
-/// <summary>Hero 14, the holy tank: its skills and its upgrader.</summary>
+/// <summary>
+/// Hero 14, the holy tank: a demon's hand that slams and grips, blessed hammers that fight at her
+/// side, a blessing that dulls the damage she and her allies take, a holy burst that answers a hit,
+/// a ring of golden petals, and armour that stays hard.
+/// </summary>
 public sealed class AzulaKit : HeroKit
 {
     public const string DemonGrip = "Status_Azula_DemonGrip";
@@ -20,22 +24,22 @@ public sealed class AzulaKit : HeroKit
 
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-new(DemonGrip, typeof(Stun), 1.2f, true, [CC], StatusTemplates.IconFolder + "stun", StatusTemplates.Place.Head,
-    s => ((Stun)s)._graphicOverhead = false),
-new(FallingForGod, typeof(AttributeStatus), 6f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center,
-    s => ((AttributeStatus)s)._mod = Mod(AttributeKey.DAMAGE_RECEIVE_MULTIPLIER, -0.1f)),
+        new(DemonGrip, typeof(Stun), 1.2f, true, [CC], StatusTemplates.IconFolder + "stun", StatusTemplates.Place.Head,
+            s => ((Stun)s)._graphicOverhead = false),
+        new(FallingForGod, typeof(AttributeStatus), 6f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center,
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.DAMAGE_RECEIVE_MULTIPLIER, -0.1f)),
 
-// The petal's statuses last as long as a unit stays in the circle; the aura takes them off.
-new(GoldenPetal, typeof(AttributeStatus), 0f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet, s =>
-{
-    s._ignoreDuration = true;
-    ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, 0.15f);
-}),
-new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet, s =>
-{
-    s._ignoreDuration = true;
-    ((AttributeStatus)s)._mod = Mod(AttributeKey.DAMAGE, -0.1f);
-}),
+        // The petal's statuses last as long as a unit stays in the circle; the aura takes them off.
+        new(GoldenPetal, typeof(AttributeStatus), 0f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet, s =>
+        {
+            s._ignoreDuration = true;
+            ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, 0.15f);
+        }),
+        new(PetalWither, typeof(AttributeStatus), 0f, true, [DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet, s =>
+        {
+            s._ignoreDuration = true;
+            ((AttributeStatus)s)._mod = Mod(AttributeKey.DAMAGE, -0.1f);
+        }),
     ];
 
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [DemonHand, BlessedHammer, FallingForGodSkill, Revenge, GoldenPetalAura, IronPain];

@@ -6,7 +6,11 @@ using Framework.Status;
 using Framework.Tasks;
 using Pellcrest.Attributes;
 
-/// <summary>Hero 15, the shadow fighter: its skills and its upgrader.</summary>
+/// <summary>
+/// Hero 15, the shadow fighter: a kick from behind his target, dark orbs that fall on it, a vortex
+/// that drags his foes in, harder blows on the afflicted, kills that may ready his skills again, and
+/// a harmony that sharpens every blow.
+/// </summary>
 public sealed class GenjiKit : HeroKit
 {
     public const string ShadowSlow = "Status_Genji_ShadowSlow";

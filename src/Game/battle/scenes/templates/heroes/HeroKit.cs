@@ -53,10 +53,6 @@ public sealed record HeroSkillBuild(SceneObject Unit, SceneObject Parent, UnitSp
     /// <summary>The awakened form of skills 0 to 2 hits this much harder.</summary>
     public float Strength => Awakened ? UnitTemplateBuilder.AwakenedDamage : 1f;
 
-    /// <summary>The skill's object "Skill_&lt;id&gt;" with a <see cref="MultiTaskSkill"/> and its first step "Step".</summary>
-    public (SceneObject Root, SceneObject Step) MultiTask(float cooldown, string casting, float range) =>
-        UnitTemplateBuilder.MultiTask(Parent, "Skill_" + Id.ToString(CultureInfo.InvariantCulture), Id, cooldown, casting, range);
-
     /// <summary>A dealer on <paramref name="step"/> hitting for <paramref name="multiplier"/> of attack.</summary>
     public DamageDealer Dealer(SceneObject step, DamageType type, float multiplier) =>
         UnitTemplateBuilder.Dealer(step, Group, type, multiplier);
