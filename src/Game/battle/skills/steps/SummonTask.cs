@@ -28,13 +28,13 @@ public class SummonTask : SkillTask, ISummonSkill
     public override void OnRunnerEnable()
     {
         base.OnRunnerEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnMinionDie);
+        Messages.HealthZero.Add(OnMinionDie);
     }
 
     public override void OnRunnerDisable()
     {
         base.OnRunnerDisable();
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnMinionDie);
+        Messages.HealthZero.Remove(OnMinionDie);
     }
 
     public override void OnRunnerAwake()

@@ -92,21 +92,21 @@ public sealed class SpawnStepTests : SkillRig
         step.Begin();
         var (a, b, c) = (step.Minions[0], step.Minions[1], step.Minions[2]);
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, caster.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(caster.SceneObject.InstanceId);
         Assert.Equal(3, step.Minions.Count);
 
         b.SceneObject.SetActive(false);
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, 12345);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(12345);
         Assert.Equal([a, c], step.Minions);
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, a.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(a.SceneObject.InstanceId);
         Assert.Equal(0, told);
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, c.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(c.SceneObject.InstanceId);
         Assert.Empty(step.Minions);
         Assert.Equal(1, told);
 
         step.OnRunnerDisable();
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, c.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(c.SceneObject.InstanceId);
         Assert.Equal(1, told);
     }
 
