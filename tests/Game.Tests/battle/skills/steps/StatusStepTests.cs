@@ -20,17 +20,6 @@ public sealed class StatusStepTests : SkillRig
         StatusTemplates.Register();
     }
 
-    private static T Bare<T>(SceneObject under, Action<T> setUp) where T : Task, new()
-    {
-        var o = new SceneObject(typeof(T).Name);
-        o.Transform.SetParent(under.Transform, false);
-        var step = o.AddComponent<T>();
-        setUp(step);
-        step.OnRunnerAwake();
-        step.OnRunnerEnable();
-        return step;
-    }
-
     private static Actor Target(string name, Vector3 at, string tag = "Untagged") =>
         UnitFixture.Unit(name, team: 1, extra: o =>
         {
