@@ -14,7 +14,7 @@ public static class InventoryScreen
     public const float CellSize = 84f;
 
     /// <summary>Background and frame tints by colour + 1: the empty slot, then grey, blue, purple, red items, artifacts.</summary>
-    public static readonly Color[] GradeTints =
+    public static readonly IReadOnlyList<Color> GradeTints =
     [
         new(0.36f, 0.33f, 0.42f), new(0.78f, 0.78f, 0.8f), new(0.36f, 0.62f, 0.98f), new(0.72f, 0.42f, 0.95f),
         new(0.95f, 0.33f, 0.3f), new(1f, 0.8f, 0.3f),
@@ -24,13 +24,13 @@ public static class InventoryScreen
     private static readonly Color DarkCell = new(0.2f, 0.18f, 0.26f, 0.9f);
 
     // Worn slots by item type: left column, right column, bottom row.
-    private static readonly Vector2[] SlotPlaces =
+    private static readonly IReadOnlyList<Vector2> SlotPlaces =
     [
         new(230f, 130f), new(0f, -150f), new(110f, -150f), new(-230f, 130f), new(-110f, -150f), new(-230f, -70f),
         new(230f, 30f), new(-230f, 30f), new(230f, -70f),
     ];
 
-    private static readonly string[] StatWords = ["Damage", "HP", "Speed", "CritRate", "Armor", "ResistMagic", "AttackSpeed", "Evasion", "CDSkill"];
+    private static readonly IReadOnlyList<string> StatWords = ["Damage", "HP", "Speed", "CritRate", "Armor", "ResistMagic", "AttackSpeed", "Evasion", "CDSkill"];
 
     public static void RegisterTemplates()
     {
@@ -46,7 +46,7 @@ public static class InventoryScreen
     {
         var root = RectTransform.Create("systemInventory");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.7f);
+        UiKit.Veil(root.Transform, 0.88f);
         var shell = root.SceneObject.AddComponent<SystemShopInventory>();
         var inv = root.SceneObject.AddComponent<SystemInventoryController>();
         root.SceneObject.AddComponent<SetDataHeroes>();
@@ -79,7 +79,7 @@ public static class InventoryScreen
     /// <summary>Dresses a cell's background and frame in the look of <paramref name="colour"/> (-1 the empty slot).</summary>
     public static void Dress(Image? bg, Image? frame, int colour)
     {
-        var tint = GradeTints[Math.Clamp(colour + 1, 0, GradeTints.Length - 1)];
+        var tint = GradeTints[Math.Clamp(colour + 1, 0, GradeTints.Count - 1)];
         if (bg is not null)
         {
             bg.Color = colour < 0 ? DarkCell : tint.WithAlpha(0.45f);
@@ -94,6 +94,7 @@ public static class InventoryScreen
     private static void BuildTopBar(Transform root, SystemShopInventory shell)
     {
         var top = UiKit.Node(root, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
+        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
         shell.top = top;
         shell.topOpenY = 318f;
         var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));

@@ -1,7 +1,6 @@
-using Engine.UI;
-using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.UI;
 
 /// <summary>Selling one item from the detail panel, and quick-sell: tick bag cells, confirm, sell them all.</summary>
 public sealed partial class SystemInventoryController
@@ -15,7 +14,7 @@ public sealed partial class SystemInventoryController
     public List<ItemController> _listQuickSell = [];
 
     /// <summary>The quick-sell price table, by colour and enhance level.</summary>
-    public int[][] priceSellAll = DetailItemController.priceSellAll;
+    public IReadOnlyList<IReadOnlyList<int>> priceSellAll = DetailItemController.priceSellAll;
 
     /// <summary>The sell button: asks to confirm the sale of the picked item.</summary>
     public void OnclickSell()
