@@ -1,4 +1,5 @@
 using System.Net;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
 using Glimmerfort.Server.Protocol;
@@ -74,7 +75,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-            kestrel.Listen(address, options.Port);
+            // A flood of idle connections is bounded in all, per address and in time; the server goes on
+            // serving the others and takes new ones as soon as the flood lets go.
+            kestrel.Limits.MaxConcurrentConnections = ConnectionLimit.Total(options.MaxConnections);
+            kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
+            kestrel.Limits.RequestHeadersTimeout = options.IdleConnectionTimeout;
+            kestrel.Listen(address, options.Port, listen => listen.Use(new ConnectionLimit(options.MaxConnectionsPerAddress).Middleware));
         });
 
         var app = builder.Build();
@@ -114,7 +120,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));
-        app.MapMethods("/Glimmerfort/{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
+        app.MapMethods(ScriptPaths.Root + "{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
 
         try
         {

@@ -1,4 +1,5 @@
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Microsoft.Extensions.Logging;
 
 namespace Server.Tests;
@@ -15,14 +16,14 @@ public sealed class ServerLogTests
             o.MinimumLogLevel = LogLevel.Information;
         });
 
-        ServerTestHost.Run(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?Evil%0D%0A%1B%5B31mFAKE%E2%80%AEline%07"));
+        ServerTestHost.Run(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?Evil%0D%0A%1B%5B31mFAKE%E2%80%AEline%07"));
 
         var line = Assert.Single(lines.Lines, l => l.Contains("Unknown operation", StringComparison.Ordinal));
         Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
         Assert.Contains("Evil\\r\\n\\u001b[31mFAKE\\u202eline\\u0007", line, StringComparison.Ordinal);
     }
 
-    private sealed class CapturingProvider : ILoggerProvider, ILogger
+    internal sealed class CapturingProvider : ILoggerProvider, ILogger
     {
         private readonly List<string> _lines = [];
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server;
 using Microsoft.Data.Sqlite;
 
@@ -31,14 +32,14 @@ public sealed class ServerStartProblemTests : IDisposable
     private static string Register(GameServer server, string user)
     {
         var request = WebRequest.Post(
-            server.BaseAddress + "/Glimmerfort/SaveDataUser.php",
+            server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script),
             WebForm.ForOperation("RegisterNewUser").AddField("userID", user).AddField("userName", "P").AddField("standardData", "{}"));
-        request.SetRequestHeader("X-Account-Secret-Hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("secret of " + user))));
+        request.SetRequestHeader(ProtocolHeaders.AccountSecretHash, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("secret of " + user))));
         return ServerTestHost.Run(request).Text;
     }
 
     private static long PackageResponse(GameServer server) =>
-        ServerTestHost.Run(WebRequest.Head(server.BaseAddress + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui")).ResponseCode;
+        ServerTestHost.Run(WebRequest.Head(server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script) + "?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui")).ResponseCode;
 
     private static bool Run(string program, params string[] args)
     {
@@ -118,5 +119,29 @@ public sealed class ServerStartProblemTests : IDisposable
         Assert.True(e.PortTaken);
         Assert.Contains($"Port {port}", e.Message, StringComparison.Ordinal);
         Assert.Contains("already in use", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_data_folder_and_its_database_are_the_users_alone_and_wider_modes_are_tightened_at_start()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        const UnixFileMode othersAndGroup = (UnixFileMode)0b000_111_111;
+        await (await Start()).StopAsync();
+        SqliteConnection.ClearAllPools();
+        File.SetUnixFileMode(_data, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(Path.Combine(_data, DatabaseFile), (UnixFileMode)0b110_100_100);
+
+        await using var server = await Start();
+        Assert.Equal("1", Register(server, "private-player"));
+
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(_data) & othersAndGroup);
+        foreach (var file in Directory.GetFiles(_data, DatabaseFile + "*"))
+        {
+            Assert.Equal((file, UnixFileMode.None), (file, File.GetUnixFileMode(file) & othersAndGroup));
+        }
     }
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Glimmerfort.Protocol;
 
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
-/// The server copy of each player's record ("SaveDataUser.php"), keyed by account id, and the
+/// The server copy of each player's record (<see cref="SaveDataUserProtocol"/>), keyed by account id, and the
 /// secret of each account. Only a hash of a secret is kept (the client makes the secret and sends only
 /// its hash at registration), so the database alone opens no account.
 /// </summary>
@@ -122,6 +123,11 @@ internal sealed class UserRowStorage(IServerDatabase database)
         var given = Hash(secret);
         return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
     }
+
+    /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
+    public bool IsRegisteredWith(string userId, byte[] secretHash) =>
+        database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]
+        && CryptographicOperations.FixedTimeEquals(stored, secretHash);
 
     /// <summary>
     /// Creates the account's row with the hash of the secret the client made for it. True also when the

@@ -69,6 +69,6 @@ public class DemoFighter : Behaviour
         animation.ForceChangeAnimation("idle", true);
         animation.ChangeAnimation("attack", false);
         target.FlashingWhite();
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, _actor, target, _damage, _source);
+        Messages.DamageToHealth.Broadcast(_actor, target, _damage, _source);
     }
 }

@@ -58,14 +58,12 @@ public class DemoGameplay : Behaviour
     private Actor? _boss;
     private int[] _spawnIndexs = [];
     private int[] _resultIndexs = [];
-    private bool _isCrit;
     private bool _spawnBoss;
     private readonly List<Actor> _mobs = new(MobCapacity);
 
     private Callback<Actor>? _onActorDie;
-    private Callback<Actor, Actor>? _onEvade;
-    private Callback<Actor, Actor, float, int>? _onDamage;
-    private Callback<Actor, Actor>? _onCrit;
+    private Callback<Actor?, Actor?>? _onEvade;
+    private Callback<Actor?, Actor?, float, int, bool>? _onDamage;
 
     /// <summary>The base attribute values every hero of the demo fights with.</summary>
     public static readonly (string Key, float Value)[] HeroBaseValues =
@@ -109,23 +107,20 @@ public class DemoGameplay : Behaviour
         _onActorDie = OnActorDie;
         _onEvade = OnEvade;
         _onDamage = OnDamage;
-        _onCrit = OnCrit;
     }
 
     protected override void OnEnable()
     {
-        Messenger.AddListener(EventKey.ACTOR_DIE, _onActorDie!);
-        Messenger.AddListener(EventKey.EVADE, _onEvade!);
-        Messenger.AddListener(EventKey.AFTER_DAMAGE_CALCULATION, _onDamage!);
-        Messenger.AddListener(EventKey.CRIT, _onCrit!);
+        Messages.ActorDie.Add(_onActorDie!);
+        Messages.Evade.Add(_onEvade!);
+        Messages.AfterDamageCalculation.Add(_onDamage!);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener(EventKey.ACTOR_DIE, _onActorDie!);
-        Messenger.RemoveListener(EventKey.EVADE, _onEvade!);
-        Messenger.RemoveListener(EventKey.AFTER_DAMAGE_CALCULATION, _onDamage!);
-        Messenger.RemoveListener(EventKey.CRIT, _onCrit!);
+        Messages.ActorDie.Remove(_onActorDie!);
+        Messages.Evade.Remove(_onEvade!);
+        Messages.AfterDamageCalculation.Remove(_onDamage!);
     }
 
     protected override void Start()
@@ -344,7 +339,7 @@ public class DemoGameplay : Behaviour
             _mobs.Remove(unit);
             if (_spawnBoss && _mobs.Count == 0)
             {
-                Messenger.Broadcast(EventKey.GAME_RESULT, true);
+                Messages.GameResult.Broadcast(true);
                 foreach (var hero in _heroes)
                 {
                     hero.Win = true;
@@ -368,15 +363,7 @@ public class DemoGameplay : Behaviour
         }
     }
 
-    private void OnCrit(Actor attacker, Actor defender)
-    {
-        if (attacker is not null && defender is not null)
-        {
-            _isCrit = true;
-        }
-    }
-
-    private void OnDamage(Actor attacker, Actor defender, float damage, int skillId)
+    private void OnDamage(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (damage <= 1f || defender is null || defender.Health is { Invincible: true })
         {
@@ -388,9 +375,8 @@ public class DemoGameplay : Behaviour
         {
             template = _template?.textDmgPlayerFly;
         }
-        else if (_isCrit)
+        else if (crit)
         {
-            _isCrit = false;
             template = _template?.textDmgEnemiesCritFly;
         }
         else
@@ -405,7 +391,7 @@ public class DemoGameplay : Behaviour
         }
     }
 
-    private void OnEvade(Actor attacker, Actor defender)
+    private void OnEvade(Actor? attacker, Actor? defender)
     {
         if (attacker is null || defender is null)
         {

@@ -105,8 +105,8 @@ public class HeroStatCalculatorTests
 
         _calc.SetDataInfo(0);
 
-        var f = typeof(SetDataHeroes).GetField(field);
-        Assert.Equal(value, f is null ? _calc.percentAtk + _calc.percentCritDamage : (float)f.GetValue(_calc)!);
+        var f = typeof(HeroStatRules).GetField(field);
+        Assert.Equal(value, f is null ? _calc.percentAtk + _calc.percentCritDamage : (float)f.GetValue(_calc.Rules)!);
     }
 
     [Fact]

@@ -25,13 +25,13 @@ public sealed class DemoBattleTests : IDisposable
         var log = new List<string>();
         var won = false;
         string At() => host.FrameCount.ToString(CultureInfo.InvariantCulture);
-        Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, a => log.Add(At() + " " + a.name + " died"));
-        Messenger.AddListener<bool>(EventKey.GAME_RESULT, win =>
+        Messages.ActorDie.Add(a => log.Add(At() + " " + a.name + " died"));
+        Messages.GameResult.Add(win =>
         {
             won = win;
             log.Add(At() + " result " + win.ToString(CultureInfo.InvariantCulture));
         });
-        Messenger.AddListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (a, d, damage, id) =>
+        Messages.AfterDamageCalculation.Add((a, d, damage, id, _) =>
             log.Add(string.Create(CultureInfo.InvariantCulture, $"{At()} {a?.name} hits {d?.name} for {damage:0.###} with {id}")));
 
         host.LoadScene(DemoBattleScene.SceneName);
@@ -72,7 +72,7 @@ public sealed class DemoBattleTests : IDisposable
         driver.SpawnBoss();
         var mob = driver.Boss!;
 
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, driver._heroes[0], mob, 776.5f, -1);
+        Messages.AfterDamageCalculation.Broadcast(driver._heroes[0], mob, 776.5f, -1, false);
         host.Step();
         var texts = DrawRecorder.Render(host).Of("Text").Select(c => c.Text).ToList();
 

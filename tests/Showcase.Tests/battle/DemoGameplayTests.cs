@@ -72,14 +72,14 @@ public sealed class DemoGameplayTests : IDisposable
         var hero = BehaviourUnits.Unit("hero");
         var driver = Driver(2, hero);
         var results = 0;
-        Messenger.AddListener<bool>(EventKey.GAME_RESULT, _ => results++);
+        Messages.GameResult.Add(_ => results++);
 
         driver.SpawnBatch();
-        Messenger.Broadcast(EventKey.ACTOR_DIE, driver.Mobs[0]);
+        Messages.ActorDie.Broadcast(driver.Mobs[0]);
         Assert.Equal(0, results);
 
         driver.SpawnBoss();
-        Messenger.Broadcast(EventKey.ACTOR_DIE, driver.Boss!);
+        Messages.ActorDie.Broadcast(driver.Boss!);
         Assert.Equal(1, results);
         Expect.True(hero.Win);
     }
@@ -107,12 +107,12 @@ public sealed class DemoGameplayTests : IDisposable
     }
 
     [Fact]
-    public void Damage_numbers_show_only_above_1_and_never_on_an_invincible_defender()
+    public void Damage_numbers_show_only_above_1_and_never_on_an_invincible_defender_and_each_knows_its_own_crit()
     {
         var hero = BehaviourUnits.Unit("hero");
         var mob = BehaviourUnits.Unit("mob", team: 1);
         Driver(2, hero);
-        void Damage(Actor a, Actor d, float amount) => Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, a, d, amount, -1);
+        void Damage(Actor a, Actor d, float amount, bool crit = false) => Messages.AfterDamageCalculation.Broadcast(a, d, amount, -1, crit);
 
         Damage(hero, mob, 1f);
         Assert.Empty(_numbers);
@@ -121,11 +121,12 @@ public sealed class DemoGameplayTests : IDisposable
         Assert.Empty(_numbers);
         mob.Health.Invincible = false;
 
-        Messenger.Broadcast(EventKey.CRIT, hero, mob);
+        Damage(hero, mob, 50f, crit: true);
         Damage(hero, mob, 50f);
+        // A critical hit on a hero shows the hero number and leaves nothing for the next enemy hit.
+        Damage(mob, hero, 20f, crit: true);
         Damage(hero, mob, 50f);
-        Damage(mob, hero, 20f);
-        Assert.Equal(["crit", "enemy", "hero"], _numbers.Select(n => n.Name));
+        Assert.Equal(["crit", "enemy", "hero", "enemy"], _numbers.Select(n => n.Name));
     }
 
     [Fact]
@@ -137,11 +138,11 @@ public sealed class DemoGameplayTests : IDisposable
         Assert.Same(first, driver.ControlledHero);
 
         first.Die = true;
-        Messenger.Broadcast(EventKey.ACTOR_DIE, first);
+        Messages.ActorDie.Broadcast(first);
         Assert.Same(second, driver.ControlledHero);
 
         second.Die = true;
-        Messenger.Broadcast(EventKey.ACTOR_DIE, second);
+        Messages.ActorDie.Broadcast(second);
         Assert.Same(second, driver.ControlledHero);
     }
 
@@ -178,7 +179,7 @@ public sealed class DemoGameplayTests : IDisposable
         Expect.True(readyGo.Ready.ActiveSelf, "the intro does not follow the start panel's fade");
 
         first.Die = true;
-        Messenger.Broadcast(EventKey.ACTOR_DIE, first);
+        Messages.ActorDie.Broadcast(first);
         Assert.Same(second.SceneObject, skills._PlayerMain);
         Assert.EndsWith("/6", skills.ImageSkill[0]!.Sprite!.Name, StringComparison.Ordinal);
 

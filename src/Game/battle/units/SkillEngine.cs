@@ -41,7 +41,7 @@ public class SkillEngine : Behaviour, ISkillEngine
     public IReadOnlyList<BaseSkill> ActiveSkills => _activeSkills;
 
     // Set once the owner has started: its passives were cast then, and only a restart casts them again.
-    private bool _started;
+    protected bool _started;
 
     public IReadOnlyList<BaseSkill> AllSkills => _allSkills;
 
@@ -357,7 +357,7 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     private void Enqueue(BaseSkill skill)
     {
-        Messenger.Broadcast(EventKey.REQUEST_CAST_SKILL, SceneObject.InstanceId, skill);
+        Messages.RequestCastSkill.Broadcast(SceneObject.InstanceId, skill);
         _skillQueue.Enqueue(skill, skill.Priority);
     }
 
