@@ -52,6 +52,9 @@ public sealed class DetailItemController : Behaviour
         ("UIText/txt_ReduceBoss", "% "), ("UIText/txt_ReduceElite", "% "), ("UIText/txt_Exp", "% "), ("UIText/txt_Gold", "% "), ("UIText/txt_CDSkill", "% "),
     ];
 
+    /// <summary>The colour of a requirement the inventory's hero meets; the panel's board is light, so dark ink.</summary>
+    public static readonly Color RequirementMet = UiPalette.Ink;
+
     private static readonly Color SetLit = new(125 / 255f, 78 / 255f, 59 / 255f, 1f);
 
     // Display elements, set by the template; every one may be missing.
@@ -498,7 +501,7 @@ public sealed class DetailItemController : Behaviour
         if (_Inventory is { } inventory && textLevelRequiedInfo is not null)
         {
             var level = inventory.idHr >= 0 && inventory.idHr < GameManager.levelHero.Length ? GameManager.levelHero[inventory.idHr] : 0;
-            textLevelRequiedInfo.Color = level >= item.requied ? Color.White : new Color(1f, 0f, 0f, 1f);
+            textLevelRequiedInfo.Color = level >= item.requied ? RequirementMet : new Color(1f, 0f, 0f, 1f);
         }
 
         if (item.levelItem < 1)

@@ -69,6 +69,7 @@ public static class InventoryScreen
         inv.DetailItemEquipped = BuildDetail(root.Transform, "DetailItemEquipped", inv, compare: true);
         inv.DetailItem = BuildDetail(root.Transform, "DetailItem", inv, compare: false);
         inv.DetailPanelX = 320f;
+        inv.QuickSellPanelX = -320f;
         BuildEnhancePanel(root.Transform, inv);
         BuildMarks(root.Transform, inv);
 
@@ -82,7 +83,7 @@ public static class InventoryScreen
         var tint = GradeTints[Math.Clamp(colour + 1, 0, GradeTints.Count - 1)];
         if (bg is not null)
         {
-            bg.Color = colour < 0 ? DarkCell : tint.WithAlpha(0.45f);
+            bg.Color = colour < 0 ? DarkCell : new Color(0.16f + (tint.R * 0.25f), 0.15f + (tint.G * 0.25f), 0.2f + (tint.B * 0.25f), 1f);
         }
 
         if (frame is not null)
@@ -224,7 +225,7 @@ public static class InventoryScreen
         worn.SystemInventory = inv;
         DressCell(cell.Transform, out worn.bgItem, out worn.ImgItem, out worn.FrameItem, out worn.textMeshlevel, out worn.textLevelAwaken);
         var press = cell.SceneObject.AddComponent<Button>();
-        press.TargetGraphic = worn.bgItem;
+        press.TargetGraphic = worn.FrameItem;
         press.OnClick.AddListener(worn.OnclickMyseft);
         cell.SceneObject.SetActive(false);
         inv.itemEquiped[type] = worn;
@@ -232,10 +233,11 @@ public static class InventoryScreen
 
     private static void DressCell(Transform cell, out Image bg, out Image picture, out Image frame, out Label level, out Label awaken)
     {
-        bg = UiKit.Panel(cell, "Bg", UiPlace.Center(0f, 0f, CellSize, CellSize), UiKit.Frame, DarkCell);
-        picture = UiKit.Picture(cell, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, CellSize - 18f, CellSize - 18f));
-        frame = UiKit.Picture(UiKit.Node(cell, "Frame", UiPlace.Center(0f, 0f, CellSize, CellSize)), UiKit.Frame, sliced: true);
-        frame.Color = GradeTints[0];
+        // The frame is drawn first and the background inset over it, so the colour shows as a rim.
+        frame = UiKit.Panel(cell, "Frame", UiPlace.Center(0f, 0f, CellSize, CellSize), UiKit.Frame, GradeTints[0]);
+        bg = UiKit.Panel(cell, "Bg", UiPlace.Center(0f, 0f, CellSize - 10f, CellSize - 10f), UiKit.Frame, DarkCell);
+        bg.RaycastTarget = false;
+        picture = UiKit.Picture(cell, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, CellSize - 20f, CellSize - 20f));
         var levelPill = UiKit.Text(cell, "Level", "", UiPlace.Center(22f, -28f, 40f, 24f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
         level = levelPill;
         awaken = UiKit.Text(cell, "Awaken", "", UiPlace.Center(-24f, 28f, 36f, 24f), UiTextSize.Small, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
@@ -276,7 +278,7 @@ public static class InventoryScreen
             tick.SceneObject.SetActive(false);
             cell.imgTick = tick.SceneObject;
             var press = node.SceneObject.AddComponent<Button>();
-            press.TargetGraphic = cell.bgItem;
+            press.TargetGraphic = cell.FrameItem;
             press.OnClick.AddListener(cell.OnclickMyseft);
             return cell;
         };
@@ -305,20 +307,20 @@ public static class InventoryScreen
         detail.all = all.SceneObject;
         var t = all.Transform;
 
-        var picture = UiKit.Node(t, "Picture", UiPlace.At(UiAnchor.TopLeft, 80f, -84f, 110f, 110f));
-        detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, DarkCell);
-        detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 90f, 90f));
-        detail.ImageFrameItem = UiKit.Picture(UiKit.Node(picture.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f)), UiKit.Frame, sliced: true);
+        var picture = UiKit.Node(t, "Picture", UiPlace.At(UiAnchor.TopLeft, 28f, -28f, 110f, 110f));
+        detail.ImageFrameItem = UiKit.Panel(picture.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, GradeTints[0]);
+        detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 98f, 98f), UiKit.Frame, DarkCell);
+        detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 86f, 86f));
         var level = UiKit.Panel(picture.Transform, "TextLevel", UiPlace.Center(36f, -42f, 52f, 30f), UiKit.Pill);
         level.RaycastTarget = false;
         detail.textlevel = level.SceneObject;
         detail.textLevelEnhance = UiKit.Text(level.Transform, "Text", "", UiPlace.Center(0f, 0f, 50f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
 
-        detail.nameItem = UiKit.Text(t, "NameItem", "", UiPlace.At(UiAnchor.TopLeft, 150f, -30f, 380f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true);
+        detail.nameItem = UiKit.Text(t, "NameItem", "", UiPlace.At(UiAnchor.TopLeft, 156f, -30f, 360f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true);
         detail.nameItem.RichText = true;
-        detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 150f, -74f, 380f, 54f), UiTextSize.Small, UiPalette.Ink, wrap: true);
+        detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 156f, -74f, 380f, 54f), UiTextSize.Small, UiPalette.Ink, wrap: true);
         detail.textLevelRequiedInfo.Color = UiPalette.Ink;
-        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 150f, -128f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.Muted, wrap: true);
+        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 156f, -124f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.Muted, wrap: true);
 
         var normal = UiKit.Node(t, "NormalAttribute", UiPlace.At(UiAnchor.TopLeft, 24f, -170f, 552f, 190f));
         detail.NormalAttribute = normal.SceneObject;

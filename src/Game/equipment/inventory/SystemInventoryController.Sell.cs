@@ -131,7 +131,7 @@ public sealed partial class SystemInventoryController
         bgCheQuickSell?.SetActive(on);
         if (DetailItem?.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = on ? -225f : DetailPanelX };
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = on ? QuickSellPanelX : DetailPanelX };
         }
 
         if (!on)
@@ -140,8 +140,10 @@ public sealed partial class SystemInventoryController
         }
     }
 
-    /// <summary>Where the detail panel stands outside quick-sell mode.</summary>
+    /// <summary>Where the detail panel stands outside quick-sell mode, and in it (off the bag, so cells stay tappable).</summary>
     public float DetailPanelX { get; set; } = 560f;
+
+    public float QuickSellPanelX { get; set; } = -225f;
 
     private void AfterSale()
     {
