@@ -56,7 +56,7 @@ public static class InventoryScreen
         inv.spriteBgItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
         inv.spiteFrameItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
 
-        BuildTopBar(root.Transform, shell);
+        BuildTopBar(root.Transform, shell, inv);
         var heroBoard = UiKit.Panel(root.Transform, "BoardHero", UiPlace.Center(-320f, -36f, 620f, 636f), UiKit.Board, BoardTint);
         BuildHeroBoard(heroBoard.Transform, inv);
         var bag = UiKit.Panel(root.Transform, "BgBag", UiPlace.Center(320f, -36f, 620f, 636f), UiKit.Board, BoardTint);
@@ -92,7 +92,7 @@ public static class InventoryScreen
         }
     }
 
-    private static void BuildTopBar(Transform root, SystemShopInventory shell)
+    private static void BuildTopBar(Transform root, SystemShopInventory shell, SystemInventoryController inv)
     {
         var top = UiKit.Node(root, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
         UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
@@ -101,6 +101,7 @@ public static class InventoryScreen
         var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
         back.OnClick.AddListener(shell.OnclickBack);
         back.SceneObject.AddComponent<BackButton>();
+        inv.btnQuit = back.Transform;
         var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
         title.RaycastTarget = false;
         UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_Inventory", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
