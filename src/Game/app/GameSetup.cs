@@ -17,6 +17,7 @@ public static class GameSetup
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
+        InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
