@@ -16,6 +16,7 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        SummonScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();

@@ -31,12 +31,15 @@ public sealed partial class SummonController
     public SceneObject? textOneFree;
     public SceneObject? textOnePrice;
     public SceneObject? textGemOneTime;
+    public SceneObject? btnOneTime;
+    public Transform? pointBtnOneTime;
+    public Transform? pointBack;
     public Template? stoneSpecial;
     public Template?[] allStone = new Template?[3];
     public Template? LightSummon;
     public List<SceneObject> _lightSummon = [];
-    public Vector3[] PointMidEff = [];
-    public Vector3[] PointEndEff = [];
+    public Transform?[] PointMidEff = [];
+    public Transform?[] PointEndEff = [];
     public Transform? pointEff;
     public Transform? pointStone;
     public SceneObject? _effLightCard;
@@ -232,7 +235,7 @@ public sealed partial class SummonController
 
             _lightSummon.Add(trail);
             var start = trail.Transform.Position;
-            trail.Transform.SplineMove([start, PointMidEff[i], PointEndEff[i], Transform.Position], 1.2f).SetEase(Ease.Linear).SetTarget(trail.Transform).OnComplete(() => LightArrived(trail));
+            trail.Transform.SplineMove([start, start, PointMidEff[i]?.Position ?? start, PointEndEff[i]?.Position ?? start, Transform.Position, Transform.Position], 1.2f).SetEase(Ease.Linear).SetTarget(trail.Transform).OnComplete(() => LightArrived(trail));
         }
 
         Invoke(nameof(InstanceCardAnim), 2f);
@@ -309,7 +312,7 @@ public sealed partial class SummonController
         var bend = start + new Vector3(Rng.Range(-200, 200), Rng.Range(-100, 100), 0f);
         var end = StoneSoul.Transform.Position;
         var seconds = Vector3.Distance(start, end) / 450f;
-        light.Transform.SplineMove([start, bend, end], Math.Max(seconds, 0.1f)).SetEase(Ease.Linear).SetTarget(light.Transform).OnComplete(AfterToStoneSoul);
+        light.Transform.SplineMove([start, start, bend, end, end], Math.Max(seconds, 0.1f)).SetEase(Ease.Linear).SetTarget(light.Transform).OnComplete(AfterToStoneSoul);
     }
 
     public void AfterToStoneSoul()
