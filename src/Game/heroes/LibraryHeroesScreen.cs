@@ -15,15 +15,15 @@ public static class LibraryHeroesScreen
         var space = UiKit.DesignSpace(root.Transform);
         var library = root.SceneObject.AddComponent<LibraryHeroes>();
         library.spriteMedal = [.. Enumerable.Range(0, 7).Select(i => (Sprite?)UiArt.Sprite(UiArt.AccountFolder, "medal" + i.ToString(CultureInfo.InvariantCulture)))];
-        var board = UiKit.Panel(space, "Board", UiPlace.Center(0f, -20f, 2000f, 1140f), UiKit.Board);
-        var banner = UiKit.Panel(board.Transform, "Title", UiPlace.Center(0f, 560f, 560f, 100f), UiKit.Frame, UiPalette.Blue);
+        var board = UiKit.Panel(space, "Board", UiPlace.Center(0f, -20f, 2000f, 820f), UiKit.Board);
+        var banner = UiKit.Panel(board.Transform, "Title", UiPlace.Center(0f, 400f, 560f, 100f), UiKit.Frame, UiPalette.Blue);
         banner.RaycastTarget = false;
         UiKit.Caption(banner.Transform, "Text", "UIText/txt_SummonLibrary", UiPlace.Center(0f, 0f, 540f, 90f), UiTextSize.Title);
-        var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(980f, 550f, 90f, 90f));
+        var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(980f, 390f, 90f, 90f));
         close.OnClick.AddListener(library.OnclickClose);
         close.SceneObject.AddComponent<BackButton>();
 
-        var grid = UiKit.Node(board.Transform, "Cards", UiPlace.Center(0f, -30f, 1940f, 1040f));
+        var grid = UiKit.Node(board.Transform, "Cards", UiPlace.Center(0f, -30f, 1940f, 700f));
         UiKit.Grid(grid, new Vector2(200f, 300f), new Vector2(14f, 24f), 9, 20f);
         library._allCard = [.. Enumerable.Range(0, SummonTable.HeroCount).Select(id => (CardLibrary?)Card(grid.Transform, library, id))];
         root.SceneObject.SetActive(true);

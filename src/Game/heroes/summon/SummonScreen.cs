@@ -36,7 +36,7 @@ public static class SummonScreen
 
         Templates.Register(LightTemplate, BuildLight);
         Templates.Register(CardAnimTemplate, BuildCardAnim);
-        Templates.Register(CardTemplate, () => BuildCard(1f).SceneObject);
+        Templates.Register(CardTemplate, () => BuildCard(1.6f).SceneObject);
         Templates.Register(ChanceTemplate, SummonChanceScreen.BuildTemplate);
         if (!Templates.Exists(SummonController.LibraryTemplate))
         {
@@ -48,7 +48,7 @@ public static class SummonScreen
     {
         var root = RectTransform.Create("SummonManager");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.9f).Color = new Color(0.08f, 0.06f, 0.16f, 0.97f);
+        UiKit.Veil(root.Transform, 1f).Color = new Color(0.08f, 0.06f, 0.16f);
         var space = UiKit.DesignSpace(root.Transform);
         root.SceneObject.SetActive(false);
         var s = root.SceneObject.AddComponent<SummonController>();
@@ -194,7 +194,7 @@ public static class SummonScreen
         skip.SceneObject.SetActive(false);
 
         var grid = UiKit.Node(space, "AllCard", UiPlace.Center(0f, 60f, 1900f, 900f));
-        UiKit.Grid(grid, new Vector2(300f, 400f), new Vector2(40f, 40f), 5, 20f);
+        UiKit.Grid(grid, new Vector2(300f, 420f), new Vector2(40f, 40f), 5, 0f).ChildAlignment = TextAnchor.MiddleCenter;
         var effect = UiKit.Picture(grid.Transform, "EffectConfirm", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(0f, 0f, 1900f, 900f));
         effect.Color = new Color(1f, 0.9f, 0.6f, 0.25f);
         UiKit.OutOfLayout(effect.SceneObject);
@@ -251,21 +251,21 @@ public static class SummonScreen
         return root.SceneObject;
     }
 
-    /// <summary>A hero card of <paramref name="scale"/> 1 at 400 x 560: frame, portrait, three stars and the name.</summary>
+    /// <summary>A hero card 400 x 560 times <paramref name="scale"/>: frame, portrait, three stars and the name.</summary>
     public static CardSummon BuildCard(float scale, Transform? parent = null, string name = "CardSummon")
     {
         var root = RectTransform.Create(name, parent);
-        root.SizeDelta = new Vector2(400f, 560f);
-        root.Transform.LocalScale = new Vector3(scale);
+        root.SizeDelta = new Vector2(400f, 560f) * scale;
         var card = root.SceneObject.AddComponent<CardSummon>();
-        UiKit.Panel(root.Transform, "Frame", UiPlace.Center(0f, 0f, 400f, 560f), UiKit.Frame, GradeTints[2]).RaycastTarget = false;
-        UiKit.Box(root.Transform, "Inside", UiPlace.Center(0f, 10f, 360f, 500f), new Color(0.14f, 0.1f, 0.26f)).RaycastTarget = false;
-        card.ImageHero = UiKit.Picture(root.Transform, "ImageHero", HeroPortrait.Of(0), UiPlace.Center(0f, 50f, 320f, 320f));
-        card.Medal = UiKit.Picture(root.Transform, "Medal", UiArt.Sprite(UiArt.AccountFolder, "medal0"), UiPlace.Center(-140f, 220f, 90f, 90f));
+        UiPlace At(float x, float y, float w, float h) => UiPlace.Center(x * scale, y * scale, w * scale, h * scale);
+        UiKit.Panel(root.Transform, "Frame", At(0f, 0f, 400f, 560f), UiKit.Frame, GradeTints[2]).RaycastTarget = false;
+        UiKit.Box(root.Transform, "Inside", At(0f, 10f, 360f, 500f), new Color(0.14f, 0.1f, 0.26f)).RaycastTarget = false;
+        card.ImageHero = UiKit.Picture(root.Transform, "ImageHero", HeroPortrait.Of(0), At(0f, 50f, 320f, 320f));
+        card.Medal = UiKit.Picture(root.Transform, "Medal", UiArt.Sprite(UiArt.AccountFolder, "medal0"), At(-140f, 220f, 90f, 90f));
         card.spriteMedal = [.. Enumerable.Range(0, 7).Select(i => (Sprite?)UiArt.Sprite(UiArt.AccountFolder, "medal" + i.ToString(CultureInfo.InvariantCulture)))];
-        var stars = UiKit.Row(root.Transform, "Stars", UiPlace.Center(0f, -160f, 300f, 70f), 4f);
-        card.stars = [.. Enumerable.Range(0, 3).Select(i => (SceneObject?)UiKit.Picture(stars.Transform, "Star" + i.ToString(CultureInfo.InvariantCulture), UiArt.Sprite(UiArt.AccountFolder, "star0"), UiPlace.Center(0f, 0f, 70f, 70f)).SceneObject)];
-        card.textNameHero = UiKit.Text(root.Transform, "Name", "", UiPlace.Center(0f, -225f, 380f, 60f), 40f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+        var stars = UiKit.Row(root.Transform, "Stars", At(0f, -160f, 300f, 70f), 4f * scale);
+        card.stars = [.. Enumerable.Range(0, 3).Select(i => (SceneObject?)UiKit.Picture(stars.Transform, "Star" + i.ToString(CultureInfo.InvariantCulture), UiArt.Sprite(UiArt.AccountFolder, "star0"), At(0f, 0f, 70f, 70f)).SceneObject)];
+        card.textNameHero = UiKit.Text(root.Transform, "Name", "", At(0f, -225f, 380f, 60f), 40f * scale, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         return card;
     }
 }
