@@ -1,7 +1,7 @@
-using Engine.UI;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.UI;
 
 /// <summary>Selling one item from the detail panel, and quick-sell: tick bag cells, confirm, sell them all.</summary>
 public sealed partial class SystemInventoryController
