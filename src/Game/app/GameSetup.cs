@@ -17,6 +17,7 @@ public static class GameSetup
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
         SummonScreen.Register();
+        OpenChestScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();
