@@ -18,6 +18,7 @@ public static class GameSetup
         CampaignSetup.RegisterTemplates();
         SummonScreen.Register();
         OpenChestScreen.Register();
+        SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();

@@ -34,11 +34,16 @@ public sealed class ShopChest : Behaviour
     public int idChest;
     public int numberBuy = 1;
 
-    /// <summary>Where notices and the chest dialog go (the shop dialog's anchor).</summary>
+    /// <summary>The shop dialog: its notices and its anchor for the chest dialog.</summary>
+    public SystemShopController? _ShopCon;
+
+    /// <summary>Where notices and the chest dialog go without a shop dialog.</summary>
     public Transform? pointParent;
     public SceneObject? Noti;
 
     private SceneObject? _opening;
+
+    private Transform Anchor => _ShopCon?.pointParent ?? pointParent ?? Transform;
 
     public void OnclickOpenChest(int id)
     {
@@ -95,7 +100,7 @@ public sealed class ShopChest : Behaviour
     /// <summary>Makes the chest dialog for this purchase and rolls its items into the bag at once.</summary>
     public void OpenChest()
     {
-        _opening = Templates.Instantiate(global::OpenChest.TemplatePath, pointParent ?? Transform);
+        _opening = Templates.Instantiate(global::OpenChest.TemplatePath, Anchor);
         if (_opening?.GetComponent<OpenChest>() is { } dialog)
         {
             _opening.Transform.LocalScale = Vector3.One;
@@ -111,12 +116,19 @@ public sealed class ShopChest : Behaviour
 
     public void ShowNotifice(int type)
     {
+        if (_ShopCon is not null)
+        {
+            _ShopCon.ShowNotifice(type, 0);
+            Noti = _ShopCon.Noti;
+            return;
+        }
+
         if (Noti is not null)
         {
             Destroy(Noti);
         }
 
-        Noti = Templates.Instantiate(GameManager.NotificeToastTemplate, pointParent ?? Transform);
+        Noti = Templates.Instantiate(GameManager.NotificeToastTemplate, Anchor);
         if (Noti?.GetComponent<NotificeController>() is { } notice)
         {
             Noti.Transform.LocalScale = Vector3.One;
