@@ -182,7 +182,8 @@ public partial class UIGamePlayTest
         var ids = new List<int>();
         if (GameManager.Tutorial < 8)
         {
-            _template?.btnSetting?.SetActive(false);
+            // The first battle keeps its pause: leaving it plays the scripted defeat, so the story goes on.
+            _template?.btnSetting?.SetActive(GameManager.Tutorial == 0);
             ids.AddRange([0, 1, 2, 3, 4]);
             ids.AddRange(Team().Where(id => id > 4));
         }
