@@ -406,6 +406,8 @@ public partial class UIGamePlayTest
         if (unit.Health is { } health)
         {
             health.Invincible = false;
+            // A hero reused from the pool would carry the last stage's wounds into this one.
+            health.CurrentHealth = health.MaxHealth;
         }
 
         if (_DataHrGP is { } build && Framework.Item.ItemManager.Instance is { } items)
