@@ -25,8 +25,6 @@ public sealed class BradKit : HeroKit
 
     public const float SongRadius = 6f;
 
-    public override int HeroId => 8;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         Attribute(AngelMagicStatus, AttributeKey.MAGICAL_DAMAGE_MUL, 0.1f, 8f, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff"),

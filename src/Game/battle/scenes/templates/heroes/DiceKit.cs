@@ -25,8 +25,6 @@ public sealed class DiceKit : HeroKit
     public const int DiceTargets = 3;
     public const float ChainRadius = 4f;
 
-    public override int HeroId => 9;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DieStatus, typeof(RiskyDiceStatus), 1.2f, true, [DEBUFF], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head, s => Die((RiskyDiceStatus)s, DieStatus)),

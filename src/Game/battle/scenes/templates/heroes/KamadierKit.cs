@@ -20,8 +20,6 @@ public sealed class KamadierKit : HeroKit
     /// <summary>The share of maximum health one cursed blood costs.</summary>
     public const float CursedBloodPrice = 0.12f;
 
-    public override int HeroId => 7;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         Attribute(CursedBloodStatus, AttributeKey.DAMAGE, 0.25f, 8f, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff"),
