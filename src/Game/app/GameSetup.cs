@@ -21,6 +21,7 @@ public static class GameSetup
         SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
+        ForgeScreen.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

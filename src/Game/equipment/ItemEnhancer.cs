@@ -55,13 +55,17 @@ public sealed class ItemEnhancer
     /// <summary>A roll in [0, 100) from the engine's random source.</summary>
     public static float DrawRoll() => MathF.Min(Rng.Range(0, RollSteps) * (100f / RollSteps), MathF.BitDecrement(100f));
 
+    /// <summary>The forge's roll: a whole number from 0 to 99.</summary>
+    public static float DrawWholeRoll() => Rng.Range(0, 100);
+
     /// <summary>
     /// Checks, in this order, busy and cap (<see cref="NoticeMax"/>), material (<see cref="NoticeNoMaterial"/>)
     /// and the currency (<see cref="NoticeNoCoin"/> or <see cref="NoticeNoGem"/>); a refusal takes
     /// nothing and answers its notice. Otherwise takes the material and the price, draws the roll,
-    /// becomes busy and answers null; the attempt is in <see cref="Pending"/>.
+    /// becomes busy and answers null; the attempt is in <see cref="Pending"/>. The roll comes from
+    /// <paramref name="draw"/>, or <see cref="DrawRoll"/> when none is given.
     /// </summary>
-    public int? Begin(ItemController item, int typeUp, int lvMax, int priceCoin, int priceGem, float rate)
+    public int? Begin(ItemController item, int typeUp, int lvMax, int priceCoin, int priceGem, float rate, Func<float>? draw = null)
     {
         if (IsBusy || item.levelItem >= lvMax)
         {
@@ -98,7 +102,7 @@ public sealed class ItemEnhancer
         }
 
         GameManager.LogSpendCurrency("UpgradeItem", gems ? "Gem" : "Coin", price);
-        Pending = new EnhanceAttempt(item, typeUp, price, need, DrawRoll(), rate);
+        Pending = new EnhanceAttempt(item, typeUp, price, need, (draw ?? DrawRoll)(), rate);
         return null;
     }
 

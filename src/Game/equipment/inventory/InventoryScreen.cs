@@ -112,7 +112,7 @@ public static class InventoryScreen
         shell.textSoul = Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
     }
 
-    private static Label Currency(Transform parent, string name, Sprite icon, float x)
+    public static Label Currency(Transform parent, string name, Sprite icon, float x)
     {
         var pill = UiKit.Panel(parent, "Bar" + name, UiPlace.Center(x, 0f, 180f, 52f), UiKit.Pill);
         pill.RaycastTarget = false;

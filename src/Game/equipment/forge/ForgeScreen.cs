@@ -1,0 +1,272 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the forge hub "SelectMap/systemCraftAndUpgrade" laid out for 1280 x 720: the top bar with
+/// the currencies, the tab column, the enhance tab, the material tab, the tabs still to come, and the
+/// material information with its sources.
+/// </summary>
+public static class ForgeScreen
+{
+    public const string EnhanceCellTemplate = "SelectMap/ItemEnhance";
+    public const string MaterialCellTemplate = "SelectMap/ForgeMaterialShow";
+
+    /// <summary>The tabs by index: enhance and craft first, then materials and the item screens.</summary>
+    public static readonly IReadOnlyList<string> TabTerms =
+    [
+        "UIText/txt_Enhance", "UIText/txt_Craft", "UIText/txt_ForgeMaterials", "UIText/txt_Awaken", "UIText/txt_UpgradeArtifact", "UIText/txt_RefreshAffix",
+    ];
+
+    public const int MaterialSlots = 60;
+
+    private static readonly Color BoardTint = new(0.96f, 0.92f, 0.84f);
+
+    public static void RegisterTemplates()
+    {
+        Templates.Register(SystemCraftAndUpgrade.TemplateName, BuildTemplate);
+        Templates.Register(EnhanceCellTemplate, BuildEnhanceCell);
+        Templates.Register(MaterialCellTemplate, BuildMaterialCell);
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = RectTransform.Create("systemCraftAndUpgrade");
+        root.Stretch();
+        UiKit.Veil(root.Transform, 0.88f);
+        var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
+
+        var top = UiKit.Node(root.Transform, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
+        hub.top = top;
+        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
+        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
+        back.OnClick.AddListener(hub.OnclickBack);
+        back.SceneObject.AddComponent<BackButton>();
+        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
+        title.RaycastTarget = false;
+        UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_Craft", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
+        hub.textCoin = InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f);
+        hub.textGem = InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f);
+        hub.textSoul = InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
+
+        var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, -36f, 1280f, 636f));
+        hub.middle = middle;
+        var tabs = UiKit.Column(middle.Transform, "Tabs", UiPlace.Center(-540f, 0f, 190f, 600f), 12f);
+        hub.btnAll = new Button?[TabTerms.Count];
+        hub.systemAll = new SceneObject?[TabTerms.Count];
+        for (var i = 0; i < TabTerms.Count; i++)
+        {
+            var tab = i;
+            var button = UiKit.Button(tabs.Transform, "BtnTab" + i, TabTerms[i], UiPlace.Center(0f, 0f, 186f, 74f), UiPalette.Blue, UiTextSize.Body);
+            button.OnClick.AddListener(() => hub.OnclickBtnAll(tab));
+            hub.btnAll[i] = button.SceneObject.GetComponent<Button>();
+        }
+
+        var area = UiKit.Node(middle.Transform, "Panels", UiPlace.Center(100f, 0f, 1060f, 620f));
+        hub.systemAll[0] = BuildEnhance(area.Transform, hub);
+        hub.systemAll[2] = BuildMaterials(area.Transform, hub);
+        foreach (var i in new[] { 1, 3, 4, 5 })
+        {
+            hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
+        }
+
+        BuildInfo(root.Transform, hub);
+        hub.pointParent = UiKit.Fill(root.Transform, "PointParent").Transform;
+        return root.SceneObject;
+    }
+
+    private static SceneObject BuildComingSoon(Transform area, string name, string term)
+    {
+        var board = UiKit.Panel(area, name, UiPlace.Center(0f, 0f, 1060f, 620f), UiKit.Board, BoardTint);
+        UiKit.Text(board.Transform, "Title", term, UiPlace.Center(0f, 90f, 800f, 70f), UiTextSize.Heading, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(board.Transform, "Soon", MainController.NotYetBuiltTerm, UiPlace.Center(0f, 0f, 800f, 60f), UiTextSize.Body + 4f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        board.SceneObject.SetActive(false);
+        return board.SceneObject;
+    }
+
+    private static SceneObject BuildEnhance(Transform area, SystemCraftAndUpgrade hub)
+    {
+        var panel = UiKit.Node(area, "SystemEnhance", UiPlace.Center(0f, 0f, 1060f, 620f));
+        panel.SceneObject.SetActive(false);
+        var enhance = panel.SceneObject.AddComponent<EnhanceController>();
+        enhance._systemCraftAndUpgrade = hub;
+        enhance.ItemEnhance = Templates.Get(EnhanceCellTemplate) ?? new Template(EnhanceCellTemplate, BuildEnhanceCell);
+
+        var list = UiKit.Panel(panel.Transform, "BgList", UiPlace.Center(-280f, 0f, 500f, 620f), UiKit.Board, BoardTint);
+        UiKit.Text(list.Transform, "Title", "UIText/txt_Enhance", UiPlace.Center(0f, 280f, 400f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 470f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
+        UiKit.Grid(content, new Vector2(96f, 96f), new Vector2(14f, 14f), 4, 10f);
+        enhance.content = content.Transform;
+        var select = UiKit.Panel(panel.Transform, "SelectItem", UiPlace.Center(0f, 0f, 100f, 100f), UiKit.Frame, UiPalette.BrightGold.WithAlpha(0.85f));
+        select.RaycastTarget = false;
+        UiKit.OutOfLayout(select.SceneObject);
+        select.SceneObject.SetActive(false);
+        enhance.selectItem = select.Transform;
+
+        var hint = UiKit.Panel(panel.Transform, "BgHint", UiPlace.Center(270f, 0f, 520f, 620f), UiKit.Board, BoardTint);
+        UiKit.Text(hint.Transform, "Text", "UIText/txt_ForgePickItem", UiPlace.Center(0f, 0f, 440f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+
+        var board = UiKit.Panel(panel.Transform, "BgUpgrade", UiPlace.Center(270f, 0f, 520f, 620f), UiKit.Board, BoardTint);
+        enhance.BgUpgrade = board.SceneObject;
+        var detail = board.SceneObject.AddComponent<DetailItemController>();
+        enhance.DetailItem = detail;
+        BuildDetail(board.Transform, detail, enhance);
+        board.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static void BuildDetail(Transform t, DetailItemController detail, EnhanceController enhance)
+    {
+        var picture = UiKit.Node(t, "Picture", UiPlace.At(UiAnchor.TopLeft, 24f, -24f, 110f, 110f));
+        detail.ImageFrameItem = UiKit.Panel(picture.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, InventoryScreen.GradeTints[0]);
+        detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 98f, 98f), UiKit.Frame, UiPalette.PanelDark);
+        detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 86f, 86f));
+        enhance.imageItemEnhance = detail.imageItem;
+        var glow = UiKit.Box(picture.Transform, "EffectCraftBG", UiPlace.Center(0f, 0f, 130f, 130f), UiPalette.BrightGold.WithAlpha(0.3f));
+        glow.RaycastTarget = false;
+        glow.SceneObject.SetActive(false);
+        enhance._effectCraftBG = glow;
+        var level = UiKit.Panel(picture.Transform, "TextLevel", UiPlace.Center(36f, -42f, 52f, 30f), UiKit.Pill);
+        level.RaycastTarget = false;
+        detail.textlevel = level.SceneObject;
+        detail.textLevelEnhance = UiKit.Text(level.Transform, "Text", "", UiPlace.Center(0f, 0f, 50f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+
+        detail.nameItem = UiKit.Text(t, "NameItem", "", UiPlace.At(UiAnchor.TopLeft, 150f, -26f, 350f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true);
+        detail.nameItem.RichText = true;
+        detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 150f, -70f, 350f, 60f), UiTextSize.Small, UiPalette.Ink, wrap: true);
+
+        var normal = UiKit.Node(t, "NormalAttribute", UiPlace.At(UiAnchor.TopLeft, 24f, -150f, 472f, 190f));
+        detail.NormalAttribute = normal.SceneObject;
+        (detail.CS1, detail.textCs1) = StatLine(normal.Transform, "Cs1", 0f);
+        (detail.CS2, detail.textCs2) = StatLine(normal.Transform, "Cs2", 34f);
+        (detail.CSSub, detail.textSubStat) = StatLine(normal.Transform, "CsSub", 76f);
+        (detail.CSSub2, detail.textSubStat2) = StatLine(normal.Transform, "CsSub2", 110f);
+        detail.textSpecial = UiKit.Text(normal.Transform, "TextSpecial", "", UiPlace.TopLeft(0f, 148f, 472f, 32f), UiTextSize.Small, UiPalette.Red, bold: true);
+        detail.SpriteIconCs = [.. Enumerable.Range(0, 10).Select(i => (Sprite?)InventoryScreen.StatIcon(i switch { 9 => 8, 8 => 8, _ => i }))];
+        detail.spriteMaterial = [.. Enumerable.Range(0, 6).Select(i => (Sprite?)RewardIcons.OfPicture(100 + i))];
+
+        var material = UiKit.Node(t, "BgMaterial", UiPlace.At(UiAnchor.TopLeft, 24f, -350f, 472f, 50f));
+        detail.bgMaterial = material.SceneObject;
+        var materialButton = UiKit.Panel(material.Transform, "BtnMaterial", UiPlace.Center(-150f, 0f, 56f, 56f), UiKit.Frame, UiPalette.PanelDark);
+        var press = materialButton.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = materialButton;
+        press.OnClick.AddListener(enhance.OnclickShowInfoMaterial);
+        detail.ImageMaterial = UiKit.Picture(materialButton.Transform, "Image", UiKit.Frame, UiPlace.Center(0f, 0f, 46f, 46f));
+        detail.textMaterial = UiKit.Text(material.Transform, "TextMaterial", "", UiPlace.Center(0f, 0f, 200f, 40f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        detail.textMaterial.RichText = true;
+        detail.TextNotiUpgrade = UiKit.Text(t, "TextNotiUpgrade", "", UiPlace.Center(0f, -110f, 480f, 34f), UiTextSize.Small - 2f, UiPalette.Muted, alignment: TextAnchor.MiddleCenter, wrap: true);
+
+        (detail.textPriceUpgradeCoin, detail.textpercentUpCoin) = PayButton(t, "BtnUpgradeCoin", -124f, "gold", UiPalette.GreenButton, () => enhance.OnclickUpgrade(0));
+        (detail.textPriceUpgradeGem, detail.textpercentUpGem) = PayButton(t, "BtnUpgradeGem", 124f, "gem", UiPalette.BlueButton, () => enhance.OnclickUpgrade(1));
+    }
+
+    private static (Image Icon, Label Text) StatLine(Transform parent, string name, float down)
+    {
+        var icon = UiKit.Picture(parent, name, UiKit.Frame, UiPlace.TopLeft(0f, down, 30f, 30f));
+        var text = UiKit.Text(parent, "Text" + name, "", UiPlace.TopLeft(36f, down, 430f, 32f), UiTextSize.Small, UiPalette.Ink, bold: true);
+        text.RichText = true;
+        return (icon, text);
+    }
+
+    private static (Label Price, Label Rate) PayButton(Transform board, string name, float x, string icon, UiButtonStyle style, Action onClick)
+    {
+        var button = UiKit.Button(board, name, "", UiPlace.Center(x, -190f, 220f, 80f), style.Tint);
+        button.OnClick.AddListener(onClick);
+        UiKit.Picture(button.Transform, "Icon", WindowStageScreen.CurrencyIcon(icon), UiPlace.Center(-68f, 0f, 48f, 48f));
+        var price = UiKit.Text(button.Transform, "TextPrice", "", UiPlace.Center(24f, 0f, 130f, 44f), UiTextSize.Heading - 4f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+        var rate = UiKit.Text(board, "TextPercent" + name, "", UiPlace.Center(x, -250f, 240f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        return (price, rate);
+    }
+
+    /// <summary>A cell of the enhance list: the item on its colour's look, its level and awaken level.</summary>
+    public static SceneObject BuildEnhanceCell()
+    {
+        var root = RectTransform.Create("ItemEnhance");
+        root.SizeDelta = new Vector2(96f, 96f);
+        var cell = root.SceneObject.AddComponent<ItemEnhance>();
+        cell.FrameItem = UiKit.Panel(root.Transform, "Frame", UiPlace.Center(0f, 0f, 96f, 96f), UiKit.Frame, InventoryScreen.GradeTints[0]);
+        cell.bgItem = UiKit.Panel(root.Transform, "Bg", UiPlace.Center(0f, 0f, 86f, 86f), UiKit.Frame, UiPalette.PanelDark);
+        cell.bgItem.RaycastTarget = false;
+        cell.ImgItem = UiKit.Picture(root.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 76f, 76f));
+        cell.ImgItem.RaycastTarget = false;
+        cell.textLevel = UiKit.Text(root.Transform, "TextLevel", "", UiPlace.Center(24f, -32f, 48f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+        cell.textLevelAwaken = UiKit.Text(root.Transform, "TextLevelAwaken", "", UiPlace.Center(-24f, 32f, 48f, 28f), UiTextSize.Small, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
+        var press = root.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = cell.FrameItem;
+        press.OnClick.AddListener(cell.OnclickMySelf);
+        return root.SceneObject;
+    }
+
+    private static SceneObject BuildMaterials(Transform area, SystemCraftAndUpgrade hub)
+    {
+        var board = UiKit.Panel(area, "SystemMaterial", UiPlace.Center(0f, 0f, 1060f, 620f), UiKit.Board, BoardTint);
+        board.SceneObject.SetActive(false);
+        var panel = board.SceneObject.AddComponent<SystemMaterial>();
+        panel._systemCraftAndUpgrade = hub;
+        panel._Material = Templates.Get(MaterialCellTemplate) ?? new Template(MaterialCellTemplate, BuildMaterialCell);
+        UiKit.Text(board.Transform, "Title", "UIText/txt_ForgeMaterials", UiPlace.Center(0f, 280f, 600f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -22f, 1020f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
+        UiKit.Grid(content, new Vector2(100f, 100f), new Vector2(14f, 14f), 8, 10f);
+        panel.posBg = [.. Enumerable.Range(0, MaterialSlots).Select(i => (Transform?)UiKit.Node(content.Transform, "Slot" + i, UiPlace.Center(0f, 0f, 100f, 100f)).Transform)];
+        return board.SceneObject;
+    }
+
+    /// <summary>A material of the material tab: its picture and count; a press opens its information.</summary>
+    public static SceneObject BuildMaterialCell()
+    {
+        var root = RectTransform.Create("MaterialShow");
+        root.SizeDelta = new Vector2(100f, 100f);
+        var cell = root.SceneObject.AddComponent<MaterialShow>();
+        var frame = UiKit.Panel(root.Transform, "Frame", UiPlace.Center(0f, 0f, 100f, 100f), UiKit.Frame, UiPalette.PanelDark);
+        cell.Image = UiKit.Picture(root.Transform, "Image", UiKit.Frame, UiPlace.Center(0f, 6f, 76f, 76f));
+        cell.Image.RaycastTarget = false;
+        cell._textNumber = UiKit.Text(root.Transform, "TextNumber", "", UiPlace.Center(0f, -34f, 92f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+        var press = root.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = frame;
+        press.OnClick.AddListener(cell.OnclickMySelf);
+        return root.SceneObject;
+    }
+
+    private static void BuildInfo(Transform root, SystemCraftAndUpgrade hub)
+    {
+        var info = UiKit.Fill(root, "Info");
+        hub.Info = info.SceneObject;
+        var veil = UiKit.Veil(info.Transform, 0.55f);
+        var veilPress = veil.SceneObject.AddComponent<Button>();
+        veilPress.TargetGraphic = veil;
+        veilPress.OnClick.AddListener(hub.OnclickHideInfo);
+
+        var way = UiKit.Panel(info.Transform, "BgWayGain", UiPlace.Center(0f, 0f, 440f, 460f), UiKit.Board, BoardTint);
+        hub.bgWayGain = way.RectTransform;
+        UiKit.Text(way.Transform, "Title", "UIText/txt_WayGain", UiPlace.Center(0f, 196f, 380f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var column = UiKit.Column(way.Transform, "Buttons", UiPlace.Center(0f, -26f, 400f, 380f), 8f);
+        for (var i = 0; i < hub.buttonWayGain.Length; i++)
+        {
+            var button = UiKit.Button(column.Transform, "BtnWayGain" + i, "", UiPlace.Center(0f, 0f, 390f, 68f), UiPalette.Orange, UiTextSize.Small);
+            var source = button.SceneObject.AddComponent<BtnWayGainMaterial>();
+            source._systemCraft = hub;
+            source._img = button.SceneObject.GetComponent<Image>();
+            source._button = button.SceneObject.GetComponent<Button>();
+            source._textStage = UiKit.Text(button.Transform, "TextStage", "", UiPlace.Center(0f, 0f, 370f, 62f), UiTextSize.Small, UiPalette.ButtonInk, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+            button.OnClick.AddListener(source.OnclickMySelf);
+            hub.buttonWayGain[i] = source;
+        }
+
+        var board = UiKit.Panel(info.Transform, "BgInfo", UiPlace.Center(0f, 0f, 440f, 460f), UiKit.Board, UiPalette.Paper);
+        hub.bgInfo = board.RectTransform;
+        var frame = UiKit.Panel(board.Transform, "Frame", UiPlace.Center(0f, 140f, 120f, 120f), UiKit.Frame, UiPalette.PanelDark);
+        frame.RaycastTarget = false;
+        hub.ImageItem = UiKit.Picture(frame.Transform, "ImageItem", UiKit.Frame, UiPlace.Center(0f, 0f, 96f, 96f));
+        hub.textName = UiKit.Text(board.Transform, "TextName", "", UiPlace.Center(0f, 56f, 400f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleCenter);
+        hub.textDes = UiKit.Text(board.Transform, "TextDes", "", UiPlace.Center(0f, -10f, 400f, 80f), UiTextSize.Small, UiPalette.Ink, alignment: TextAnchor.MiddleCenter, wrap: true);
+        hub.textUseTo = UiKit.Text(board.Transform, "TextUseTo", "", UiPlace.Center(0f, -90f, 400f, 70f), UiTextSize.Small, UiPalette.Gold, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var detail = UiKit.Button(board.Transform, "BtnDetail", "UIText/txt_WayGain", UiPlace.Center(0f, -180f, 240f, 64f), UiPalette.GreenButton);
+        detail.OnClick.AddListener(hub.OnclickDetail);
+        hub.btnDetail = detail.SceneObject;
+        var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(196f, 206f, 56f, 56f));
+        close.OnClick.AddListener(hub.OnclickHideInfo);
+        close.SceneObject.AddComponent<BackButton>();
+        way.SceneObject.SetActive(false);
+        info.SceneObject.SetActive(false);
+    }
+}
