@@ -137,9 +137,6 @@ public sealed class BtnWayGainMaterial : Behaviour
         }
 
         GameManager.indexPickStage = -1;
-        if (Templates.Instantiate(MainController.LoadingFlashTemplate) is { } flash)
-        {
-            _systemCraft?.SetChild(flash);
-        }
+        _systemCraft?.SetChild(Templates.Instantiate(LoadingFlashController.TemplatePath) ?? LoadingFlashController.Build(0));
     }
 }
