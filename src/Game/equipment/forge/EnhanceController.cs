@@ -87,6 +87,7 @@ public sealed class EnhanceController : Behaviour
         for (var i = 0; i < ListAllItem.Count; i++)
         {
             var t = ListAllItem[i].Transform;
+            t.SceneObject.Name = "Item" + i;
             t.SetParent(content, false);
             t.SetSiblingIndex(i);
             t.LocalScale = Vector3.One;
@@ -201,16 +202,7 @@ public sealed class EnhanceController : Behaviour
             glow.FadeTo(0.8f, 1.4f).SetTarget(glow);
         }
 
-        var target = _systemCraftAndUpgrade?.Transform ?? Transform;
-        var home = target.LocalPosition;
-        var shake = target.ShakePosition(3.5f, 5f, 20).SetTarget(this);
-        yield return new WaitForSeconds(1f);
-        if (shake.IsActive)
-        {
-            shake.Complete();
-        }
-
-        target.ShakePosition(0.6f, 40f, 20).SetTarget(this).OnComplete(() => target.LocalPosition = home);
+        yield return EnhanceShake.Run(_systemCraftAndUpgrade?.Transform ?? Transform, this);
         yield return new WaitForSeconds(0.1f);
         yield return new WaitForSeconds(0.3f);
     }

@@ -33,7 +33,7 @@ public static class ForgeScreen
     {
         var root = RectTransform.Create("systemCraftAndUpgrade");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.88f);
+        UiKit.Veil(root.Transform, 0.97f);
         var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
 
         var top = UiKit.Node(root.Transform, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
@@ -49,9 +49,11 @@ public static class ForgeScreen
         hub.textGem = InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f);
         hub.textSoul = InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
 
-        var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, -36f, 1280f, 636f));
+        // The middle slides as a whole screen; its content sits below the top bar.
+        var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, 0f, 1280f, 720f));
         hub.middle = middle;
-        var tabs = UiKit.Column(middle.Transform, "Tabs", UiPlace.Center(-540f, 0f, 190f, 600f), 12f);
+        var body = UiKit.Node(middle.Transform, "Body", UiPlace.Center(0f, -36f, 1280f, 636f));
+        var tabs = UiKit.Column(body.Transform, "Tabs", UiPlace.Center(-540f, 0f, 190f, 600f), 12f);
         hub.btnAll = new Button?[TabTerms.Count];
         hub.systemAll = new SceneObject?[TabTerms.Count];
         for (var i = 0; i < TabTerms.Count; i++)
@@ -62,7 +64,7 @@ public static class ForgeScreen
             hub.btnAll[i] = button.SceneObject.GetComponent<Button>();
         }
 
-        var area = UiKit.Node(middle.Transform, "Panels", UiPlace.Center(100f, 0f, 1060f, 620f));
+        var area = UiKit.Node(body.Transform, "Panels", UiPlace.Center(100f, 0f, 1060f, 620f));
         hub.systemAll[0] = BuildEnhance(area.Transform, hub);
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
         foreach (var i in new[] { 1, 3, 4, 5 })
@@ -137,10 +139,10 @@ public static class ForgeScreen
 
         var normal = UiKit.Node(t, "NormalAttribute", UiPlace.At(UiAnchor.TopLeft, 24f, -150f, 472f, 190f));
         detail.NormalAttribute = normal.SceneObject;
-        (detail.CS1, detail.textCs1) = StatLine(normal.Transform, "Cs1", 0f);
-        (detail.CS2, detail.textCs2) = StatLine(normal.Transform, "Cs2", 34f);
-        (detail.CSSub, detail.textSubStat) = StatLine(normal.Transform, "CsSub", 76f);
-        (detail.CSSub2, detail.textSubStat2) = StatLine(normal.Transform, "CsSub2", 110f);
+        (detail.CS1, detail.textCs1) = InventoryScreen.StatLine(normal.Transform, "Cs1", 0f);
+        (detail.CS2, detail.textCs2) = InventoryScreen.StatLine(normal.Transform, "Cs2", 34f);
+        (detail.CSSub, detail.textSubStat) = InventoryScreen.StatLine(normal.Transform, "CsSub", 76f);
+        (detail.CSSub2, detail.textSubStat2) = InventoryScreen.StatLine(normal.Transform, "CsSub2", 110f);
         detail.textSpecial = UiKit.Text(normal.Transform, "TextSpecial", "", UiPlace.TopLeft(0f, 148f, 472f, 32f), UiTextSize.Small, UiPalette.Red, bold: true);
         detail.SpriteIconCs = [.. Enumerable.Range(0, 10).Select(i => (Sprite?)InventoryScreen.StatIcon(i switch { 9 => 8, 8 => 8, _ => i }))];
         detail.spriteMaterial = [.. Enumerable.Range(0, 6).Select(i => (Sprite?)RewardIcons.OfPicture(100 + i))];
@@ -158,14 +160,6 @@ public static class ForgeScreen
 
         (detail.textPriceUpgradeCoin, detail.textpercentUpCoin) = PayButton(t, "BtnUpgradeCoin", -124f, "gold", UiPalette.GreenButton, () => enhance.OnclickUpgrade(0));
         (detail.textPriceUpgradeGem, detail.textpercentUpGem) = PayButton(t, "BtnUpgradeGem", 124f, "gem", UiPalette.BlueButton, () => enhance.OnclickUpgrade(1));
-    }
-
-    private static (Image Icon, Label Text) StatLine(Transform parent, string name, float down)
-    {
-        var icon = UiKit.Picture(parent, name, UiKit.Frame, UiPlace.TopLeft(0f, down, 30f, 30f));
-        var text = UiKit.Text(parent, "Text" + name, "", UiPlace.TopLeft(36f, down, 430f, 32f), UiTextSize.Small, UiPalette.Ink, bold: true);
-        text.RichText = true;
-        return (icon, text);
     }
 
     private static (Label Price, Label Rate) PayButton(Transform board, string name, float x, string icon, UiButtonStyle style, Action onClick)

@@ -4,10 +4,10 @@
 /// </summary>
 public static class MaterialSources
 {
-    private static readonly int[][] Table = Build();
+    private static readonly IReadOnlyList<IReadOnlyList<int>> Table = Build();
 
     /// <summary>How many material rows the table has.</summary>
-    public static int Count => Table.Length;
+    public static int Count => Table.Count;
 
     /// <summary>
     /// The stages that drop material <paramref name="material"/>; empty for a material outside the
@@ -15,9 +15,9 @@ public static class MaterialSources
     /// not exist.
     /// </summary>
     public static IReadOnlyList<int> StagesOf(int material) =>
-        material >= 0 && material < Table.Length ? Array.FindAll(Table[material], s => s > 0) : [];
+        material >= 0 && material < Table.Count ? [.. Table[material].Where(s => s > 0)] : [];
 
-    private static int[][] Build()
+    private static IReadOnlyList<IReadOnlyList<int>> Build()
     {
         int[][] named =
         [
@@ -42,6 +42,6 @@ public static class MaterialSources
             rows.Add([map * WindowStageController.StagesPerMap]);
         }
 
-        return [.. rows];
+        return [.. rows.Select(r => (IReadOnlyList<int>)r)];
     }
 }

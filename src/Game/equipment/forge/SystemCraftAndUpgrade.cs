@@ -144,18 +144,7 @@ public sealed class SystemCraftAndUpgrade : Behaviour
     }
 
     /// <summary>Places <paramref name="child"/> under the anchor: position zero, scale one, shown.</summary>
-    public void SetChild(SceneObject child)
-    {
-        child.Transform.SetParent(pointParent ?? Transform, false);
-        child.Transform.LocalPosition = Vector3.Zero;
-        child.Transform.LocalScale = Vector3.One;
-        if (child.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.AnchoredPosition = Vector2.Zero;
-        }
-
-        child.SetActive(true);
-    }
+    public void SetChild(SceneObject child) => child.PlaceUnder(pointParent ?? Transform);
 
     /// <summary>
     /// The information of a material (<paramref name="typeMaterial"/> 0 numbered, 1 upgrade, 2 condition)

@@ -387,7 +387,7 @@ public static class InventoryScreen
         return detail;
     }
 
-    private static (Image Icon, Label Text) StatLine(Transform parent, string name, float down, float right = 0f)
+    public static (Image Icon, Label Text) StatLine(Transform parent, string name, float down, float right = 0f)
     {
         var icon = UiKit.Picture(parent, name, UiKit.Frame, UiPlace.TopLeft(right, down, 30f, 30f));
         var text = UiKit.Text(parent, "Text" + name, "", UiPlace.TopLeft(right + 36f, down, 500f - right, 32f), UiTextSize.Small, UiPalette.Ink, bold: true);

@@ -108,16 +108,7 @@ public sealed partial class SystemInventoryController
     {
         EventManager.TriggerEvent("MissionEvent", 2, 1);
         _effectCraftBG?.SetActive(true);
-        var target = shakeTarget ?? Transform;
-        var home = target.LocalPosition;
-        var shake = target.ShakePosition(3.5f, 5f, 20).SetTarget(this);
-        yield return new WaitForSeconds(1f);
-        if (shake.IsActive)
-        {
-            shake.Complete();
-        }
-
-        target.ShakePosition(0.6f, 40f, 20).SetTarget(this).OnComplete(() => target.LocalPosition = home);
+        yield return EnhanceShake.Run(shakeTarget ?? Transform, this);
         yield return new WaitForSeconds(0.1f);
         if (_effectCraftBG2 is not null)
         {

@@ -73,18 +73,7 @@ public sealed class SystemShopInventory : Behaviour
     }
 
     /// <summary>Places a sub-screen under the anchor: position zero, scale one, shown.</summary>
-    public void SetChild(SceneObject child)
-    {
-        child.Transform.SetParent(pointParent ?? Transform, false);
-        child.Transform.LocalPosition = Vector3.Zero;
-        child.Transform.LocalScale = Vector3.One;
-        if (child.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.AnchoredPosition = Vector2.Zero;
-        }
-
-        child.SetActive(true);
-    }
+    public void SetChild(SceneObject child) => child.PlaceUnder(pointParent ?? Transform);
 
     /// <summary>Numbered notice <paramref name="type"/>: a dialog when <paramref name="typeNoti"/> is not 0, else a toast; it replaces the one shown.</summary>
     public void ShowNotifice(int type, int typeNoti, SceneObject? obj)
