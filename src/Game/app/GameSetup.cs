@@ -16,6 +16,7 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        HeroSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();

@@ -1,0 +1,14 @@
+using Engine;
+
+/// <summary>Registers the hero screens and their small templates.</summary>
+public static class HeroSetup
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(SystemHeroController.TemplatePath, SystemHeroScreen.BuildTemplate);
+        Templates.Register(ViewSkinHero.TemplatePath, HeroScreenArt.BuildViewSkin);
+        Templates.Register(HeroScreenArt.SkillUpTemplate, HeroScreenArt.BuildSkillUp);
+        Templates.Register(HeroScreenArt.LevelUpBurstTemplate, HeroScreenArt.BuildLevelUpBurst);
+        Templates.Register(HeroScreenArt.LevelUpGlowTemplate, HeroScreenArt.BuildLevelUpGlow);
+    }
+}
