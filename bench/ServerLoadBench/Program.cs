@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -42,17 +43,17 @@ internal static class Program
         await using var server = await GameServer.StartAsync(options);
         await using var floor = await StartFloor();
         var floorAddress = floor.Urls.First();
-        var script = server.BaseAddress + "/Glimmerfort/SaveDataUser.php";
+        var script = server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script);
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients * 2 });
         var secrets = new string[Clients];
         for (var c = 0; c < Clients; c++)
         {
             secrets[c] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
-            using var register = new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm("RegisterNewUser", c, 0) };
-            register.Headers.Add("X-Account-Secret-Hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secrets[c]))));
+            using var register = new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.RegisterNewUser, c, 0) };
+            register.Headers.Add(ProtocolHeaders.AccountSecretHash, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secrets[c]))));
             var reply = await (await http.SendAsync(register)).Content.ReadAsStringAsync();
-            if (reply != "1")
+            if (reply != ReplyCodes.Done)
             {
                 throw new InvalidOperationException("registration answered " + reply);
             }
@@ -60,9 +61,9 @@ internal static class Program
 
         Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s of each kind in rounds of {Round.ToString(CultureInfo.InvariantCulture)} s, a record of {Encoding.UTF8.GetByteCount(RecordText(0))} bytes of client text, {(options.Database is null ? "SQLite" : "PostgreSQL")}, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC");
         var floorRead = new Kind("floor, constant GET", (_, _) => new HttpRequestMessage(HttpMethod.Get, floorAddress));
-        var read = new Kind("record reads", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?GetUserData&userID=" + AccountId(c)), secrets[c]));
-        var floorWrite = new Kind("floor, constant POST", (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm("SetUserData", c, n + 1) });
-        var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm("SetUserData", c, n + 1) }, secrets[c]));
+        var read = new Kind("record reads", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?" + SaveDataUserProtocol.GetUserData + "&" + SaveDataUserProtocol.UserId + "=" + AccountId(c)), secrets[c]));
+        var floorWrite = new Kind("floor, constant POST", (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) });
+        var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) }, secrets[c]));
         foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
         {
             // Warm both up, then alternate them in short rounds (floor first, then last, in turn), so
@@ -117,7 +118,7 @@ internal static class Program
 
     private static HttpRequestMessage Signed(HttpRequestMessage request, string secret)
     {
-        request.Headers.Add("X-Account-Secret", secret);
+        request.Headers.Add(ProtocolHeaders.AccountSecret, secret);
         return request;
     }
 
@@ -139,10 +140,10 @@ internal static class Program
         var text = RecordText(version);
         return new FormUrlEncodedContent(
         [
-            new(operation, ""), new("userID", AccountId(client)), new("userName", "Player " + client.ToString(CultureInfo.InvariantCulture)),
-            new("email", ""), new("platform", "Linux"), new("version", "1.0.0"), new("standardData", text),
-            new("itemBags", text[..4000]), new("heroInfo", text), new("missionSystem", "[\"a\",\"b\"]"), new("missionDaily", "[]"),
-            new("itemRefresh", "[]"), new("newMonster", "[]"), new("listMissionEvent", "[]"), new("eventSpecial", "{}"), new("listSkinHeroes", "[]"),
+            new(operation, ""), new(PlayerRecord.UserId, AccountId(client)), new(PlayerRecord.UserName, "Player " + client.ToString(CultureInfo.InvariantCulture)),
+            new(PlayerRecord.Email, ""), new(PlayerRecord.Platform, "Linux"), new(PlayerRecord.Version, "1.0.0"), new(PlayerRecord.StandardData, text),
+            new(PlayerRecord.ItemBags, text[..4000]), new(PlayerRecord.HeroInfo, text), new(PlayerRecord.MissionSystem, "[\"a\",\"b\"]"), new(PlayerRecord.MissionDaily, "[]"),
+            new(PlayerRecord.ItemRefresh, "[]"), new(PlayerRecord.NewMonster, "[]"), new(PlayerRecord.ListMissionEvent, "[]"), new(PlayerRecord.EventSpecial, "{}"), new(PlayerRecord.ListSkinHeroes, "[]"),
         ]);
     }
 

@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Scripting;
 using Engine.Storage;
 using Glimmerfort.Server;
+using Showcase;
 
 namespace Glimmerfort.Desktop;
 
@@ -60,14 +61,13 @@ internal static class Program
         BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
 
         GameSetup.RegisterAll();
+        ShowcaseScenes.Register();
         if (options.Scene is not null || options.Gallery)
         {
             ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
         }
 
-        SceneManager.Register(Engine.Gallery.PhysicsGallery.SceneName, Engine.Gallery.PhysicsGallery.Build);
-        Vastel.Demo.FrameworkDemo.Register();
-        var first = options.Gallery ? UiGallery.SceneName : options.Scene ?? StartupScenes.FirstScene;
+        var first = options.Gallery ? ShowcaseScenes.Gallery : options.Scene ?? StartupScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");

@@ -1,4 +1,5 @@
 using System.Net;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
 using Glimmerfort.Server.Protocol;
@@ -114,7 +115,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));
-        app.MapMethods("/Glimmerfort/{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
+        app.MapMethods(ScriptPaths.Root + "{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
 
         try
         {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Network;
 using Engine.Platform;
 using Glimmerfort.Desktop;
+using Glimmerfort.Protocol;
 
 namespace Desktop.Tests;
 
@@ -58,7 +59,7 @@ public sealed class ServerConnectionTests : IDisposable
             drop.ExecuteNonQuery();
         }
 
-        var reply = WebRequest.GetBlocking(server.BaseAddress + "/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc", 10);
+        var reply = WebRequest.GetBlocking(server.BaseAddress + ScriptPaths.Of(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc", 10);
         var deadline = DateTime.UtcNow.AddSeconds(5);
         while (!log.Errors.Any() && DateTime.UtcNow < deadline)
         {
@@ -66,7 +67,7 @@ public sealed class ServerConnectionTests : IDisposable
         }
 
         Assert.Equal("0", reply.Text);
-        Assert.Contains(log.Errors, e => e.StartsWith(EngineLogProvider.Prefix, StringComparison.Ordinal) && e.Contains("PVPMode.php", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith(EngineLogProvider.Prefix, StringComparison.Ordinal) && e.Contains(PvpModeProtocol.Script, StringComparison.Ordinal));
         Assert.True(Log.ErrorCount >= 1);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Network;
 using Engine.Packages;
+using Glimmerfort.Protocol;
 
 namespace Server.Tests;
 
@@ -16,7 +17,7 @@ public sealed class AssetPackageServingTests
     };
 
     private static string PackageAddress(ServerTestHost host, string name, string path) =>
-        host.Script("SaveDataUser.php") + "?AssetBundle=1&platform=MacOS&path=" + path + "&filename=" + name;
+        host.Script(SaveDataUserProtocol.Script) + "?AssetBundle=1&platform=MacOS&path=" + path + "&filename=" + name;
 
     [Fact]
     public async Task The_four_packages_built_from_content_are_downloaded_and_verified_from_the_server()
@@ -74,7 +75,7 @@ public sealed class AssetPackageServingTests
     public async Task A_package_the_server_does_not_list_is_not_found(string query)
     {
         await using var host = await ServerTestHost.StartAsync();
-        var address = host.Script("SaveDataUser.php") + "?AssetBundle=1&platform=MacOS&" + query;
+        var address = host.Script(SaveDataUserProtocol.Script) + "?AssetBundle=1&platform=MacOS&" + query;
 
         var head = ServerTestHost.Run(WebRequest.Head(address));
         var get = ServerTestHost.Run(WebRequest.Get(address));

@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server;
 using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Storage;
@@ -14,16 +15,16 @@ public sealed class GrowthLimitTests
     private static string RegisterReply(ServerTestHost host, string userId, string standardData = "{}")
     {
         var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
-        var request = WebRequest.Post(host.Script("SaveDataUser.php"), WebForm.ForOperation("RegisterNewUser")
+        var request = WebRequest.Post(host.Script(SaveDataUserProtocol.Script), WebForm.ForOperation("RegisterNewUser")
             .AddField("userID", userId).AddField("userName", "x").AddField("standardData", standardData));
-        request.SetRequestHeader("X-Account-Secret-Hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret))));
+        request.SetRequestHeader(ProtocolHeaders.AccountSecretHash, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret))));
         return ServerTestHost.Run(request).Text;
     }
 
     private static string Vote(ServerTestHost host, int count)
     {
         var ids = "{\"_dataLikeHero\":[" + string.Join(",", Enumerable.Range(1, count)) + "]}";
-        return ServerTestHost.Run(WebRequest.Post(host.Script("HeroComment.php"), WebForm.ForOperation("SendDataComment")
+        return ServerTestHost.Run(WebRequest.Post(host.Script(HeroCommentProtocol.Script), WebForm.ForOperation("SendDataComment")
             .AddField("idCommentLike", ids).AddField("idCommentUnlike", "{\"_dataLikeHero\":[]}")
             .AddField("idCommentDislike", "{\"_dataLikeHero\":[]}").AddField("idCommentUndislike", "{\"_dataLikeHero\":[]}"))).Text;
     }

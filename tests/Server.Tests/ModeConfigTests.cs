@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Storage;
 using WebRequest = Engine.Network.WebRequest;
 
@@ -17,7 +18,7 @@ public sealed class ModeConfigTests
     public async Task A_fresh_server_answers_an_open_arena_for_its_own_client_version()
     {
         await using var host = await ServerTestHost.StartAsync();
-        var arena = Read(host, "PVPMode.php?GetServer");
+        var arena = Read(host, PvpModeProtocol.Script + "?GetServer");
 
         Assert.Equal(
             ["id", "AndroidVersion", "IOSVersion", "isOpen", "timeClose", "timeOpen", "reason", "seasonTimeEnd", "seasonTimeStart", "currentSeason"],
@@ -31,7 +32,7 @@ public sealed class ModeConfigTests
     public async Task A_fresh_server_answers_an_open_world_boss_with_three_bosses_at_full_health()
     {
         await using var host = await ServerTestHost.StartAsync();
-        var boss = Read(host, "WorldBossController.php?SeverConfig");
+        var boss = Read(host, WorldBossControllerProtocol.Script + "?SeverConfig");
 
         Assert.Equal(["dataBoss", "timeEndSeason", "timeStartSeason", "isOpen", "AndroidVersion", "IOSVersion"], boss.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, boss.GetProperty("isOpen").GetInt32());
@@ -78,8 +79,8 @@ public sealed class ModeConfigTests
         config.Reason = "maintenance";
         storage.Write(ModeConfigStorage.Arena, config);
 
-        var arena = Read(host, "PVPMode.php?GetServer");
+        var arena = Read(host, PvpModeProtocol.Script + "?GetServer");
         Assert.Equal((0, "maintenance"), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("reason").GetString()));
-        Assert.Equal(1, Read(host, "WorldBossController.php?SeverConfig").GetProperty("isOpen").GetInt32());
+        Assert.Equal(1, Read(host, WorldBossControllerProtocol.Script + "?SeverConfig").GetProperty("isOpen").GetInt32());
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Server.Tests;
@@ -35,12 +36,12 @@ public sealed class PostgresStoreTests
         using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, host.Script(script) + query) { Content = form };
         if (secret != null)
         {
-            request.Headers.Add("X-Account-Secret", secret);
+            request.Headers.Add(ProtocolHeaders.AccountSecret, secret);
         }
 
         if (hash != null)
         {
-            request.Headers.Add("X-Account-Secret-Hash", hash);
+            request.Headers.Add(ProtocolHeaders.AccountSecretHash, hash);
         }
 
         using var reply = await Http.SendAsync(request);
@@ -51,12 +52,12 @@ public sealed class PostgresStoreTests
     {
         var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
-        Assert.Equal("1", await Send(host, "SaveDataUser.php", Record("RegisterNewUser", userId, 0, "new"), null, hash: hash));
+        Assert.Equal("1", await Send(host, SaveDataUserProtocol.Script, Record("RegisterNewUser", userId, 0, "new"), null, hash: hash));
         return secret;
     }
 
     private static async Task<Dictionary<string, string>> Read(ServerTestHost host, string userId, string secret) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(await Send(host, "SaveDataUser.php", null, secret, "?GetUserData&userID=" + userId))!;
+        JsonSerializer.Deserialize<Dictionary<string, string>>(await Send(host, SaveDataUserProtocol.Script, null, secret, "?GetUserData&userID=" + userId))!;
 
     [PostgresFact]
     public async Task TwoServersWritingTheSameAccountsAtOnceLoseNothingAndServeEachOthersRecords()
@@ -73,7 +74,7 @@ public sealed class PostgresStoreTests
         // Both servers write every account, versions climbing; each write is stored or answered "2".
         const int versions = 20;
         var replies = await Task.WhenAll(ids.SelectMany(id => Enumerable.Range(1, versions).Select(async v =>
-            await Send(v % 2 == 0 ? a : b, "SaveDataUser.php", Record("SetUserData", id, v, "v" + v.ToString(CultureInfo.InvariantCulture)), secrets[id]))));
+            await Send(v % 2 == 0 ? a : b, SaveDataUserProtocol.Script, Record("SetUserData", id, v, "v" + v.ToString(CultureInfo.InvariantCulture)), secrets[id]))));
         Assert.All(replies, reply => Assert.Contains(reply, StoredOrOlder));
 
         foreach (var id in ids)
@@ -84,7 +85,7 @@ public sealed class PostgresStoreTests
         }
 
         // A registration of a taken id on the other server keeps the first owner's record.
-        Assert.Equal("0", await Send(b, "SaveDataUser.php", Record("RegisterNewUser", ids[1], 0, "thief"), null, hash: new string('a', 64)));
+        Assert.Equal("0", await Send(b, SaveDataUserProtocol.Script, Record("RegisterNewUser", ids[1], 0, "thief"), null, hash: new string('a', 64)));
         Assert.Equal("v20", (await Read(b, ids[1], secrets[ids[1]]))["userName"]);
     }
 
@@ -97,7 +98,7 @@ public sealed class PostgresStoreTests
         var like = "{\"_dataLikeHero\":[" + comment.ToString(CultureInfo.InvariantCulture) + "]}";
         var none = "{\"_dataLikeHero\":[]}";
         FormUrlEncodedContent Vote() => new([new("SendDataComment", ""), new("idCommentLike", like), new("idCommentUnlike", none), new("idCommentDislike", none), new("idCommentUndislike", none)]);
-        var votes = await Task.WhenAll(Enumerable.Range(0, 40).Select(n => Send(n % 2 == 0 ? a : b, "HeroComment.php", Vote(), null)));
+        var votes = await Task.WhenAll(Enumerable.Range(0, 40).Select(n => Send(n % 2 == 0 ? a : b, HeroCommentProtocol.Script, Vote(), null)));
         Assert.All(votes, reply => Assert.Equal("1", reply));
 
         using var database = PostgresDatabase.Open(PostgresFactAttribute.Address!);
@@ -107,13 +108,13 @@ public sealed class PostgresStoreTests
         var id = $"pg-{Run}-mail";
         var secret = await Register(a, id);
         var mail = new ServerMailStorage(database).Add(id, "Gift", "", "For you", [1], [5]);
-        Assert.Contains("\"_title\":\"Gift\"", await Send(b, "SaveDataUser.php", null, secret, "?mailReward&userID=" + id), StringComparison.Ordinal);
+        Assert.Contains("\"_title\":\"Gift\"", await Send(b, SaveDataUserProtocol.Script, null, secret, "?mailReward&userID=" + id), StringComparison.Ordinal);
         FormUrlEncodedContent Claim() => new([new("POSTMailReward", ""), new("userID", id), new("id", mail.ToString(CultureInfo.InvariantCulture))]);
-        var claims = await Task.WhenAll(Send(a, "SaveDataUser.php", Claim(), secret), Send(b, "SaveDataUser.php", Claim(), secret));
+        var claims = await Task.WhenAll(Send(a, SaveDataUserProtocol.Script, Claim(), secret), Send(b, SaveDataUserProtocol.Script, Claim(), secret));
         Assert.Equal(["0", "1"], claims.Order());
 
         // Both servers read the one mode configuration.
-        Assert.Equal(await Send(a, "PVPMode.php", null, null, "?GetServer"), await Send(b, "PVPMode.php", null, null, "?GetServer"));
+        Assert.Equal(await Send(a, PvpModeProtocol.Script, null, null, "?GetServer"), await Send(b, PvpModeProtocol.Script, null, null, "?GetServer"));
     }
 
     [Theory]

@@ -2,14 +2,15 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Server.Tests;
 
 public sealed class SaveDataUserScriptTests
 {
-    private const string SecretHeader = "X-Account-Secret";
-    private const string SecretHashHeader = "X-Account-Secret-Hash";
+    private const string SecretHeader = ProtocolHeaders.AccountSecret;
+    private const string SecretHashHeader = ProtocolHeaders.AccountSecretHash;
 
     private static readonly string[] RowTexts =
     [
@@ -53,7 +54,7 @@ public sealed class SaveDataUserScriptTests
     private static string HashOf(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     private static string RegisterReply(ServerTestHost host, string userId, string secret, string tag = "first", int version = 0) =>
-        Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", userId, tag, version: version)), null, HashOf(secret)).Text;
+        Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("RegisterNewUser", userId, tag, version: version)), null, HashOf(secret)).Text;
 
     private static string Register(ServerTestHost host, string userId, string tag = "first")
     {
@@ -63,10 +64,10 @@ public sealed class SaveDataUserScriptTests
     }
 
     private static string Write(ServerTestHost host, string userId, string secret, string tag, int version) =>
-        Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", userId, tag, "0", version)), secret).Text;
+        Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("SetUserData", userId, tag, "0", version)), secret).Text;
 
     private static string GetRow(ServerTestHost host, string userId, string? secret) =>
-        Send(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("GetUserData", ("userID", userId))), secret).Text;
+        Send(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?" + WebQuery.Build("GetUserData", ("userID", userId))), secret).Text;
 
     private static Dictionary<string, string> Fields(string json) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(json)!;
@@ -105,18 +106,18 @@ public sealed class SaveDataUserScriptTests
         var before = GetRow(host, "player-1", secret);
         var id = Fields(before)["id"];
 
-        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "forged", "0")), other).Text);
-        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "forged", "0")), null).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("SetUserData", "player-1", "forged", "0")), other).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("SetUserData", "player-1", "forged", "0")), null).Text);
         Assert.Equal(before, GetRow(host, "player-1", secret));
 
         // An operator blocks the account; the client's "isBlock" 0 must not lift it.
         host.Database.Execute("UPDATE user_rows SET is_block = '1' WHERE user_id = 'player-1'");
 
-        Assert.Equal("1", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "second", "0")), secret).Text);
+        Assert.Equal("1", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("SetUserData", "player-1", "second", "0")), secret).Text);
 
         var after = Fields(GetRow(host, "player-1", secret));
         Assert.Equal((id, "1", "userName:second é&="), (after["id"], after["isBlock"], after["userName"]));
-        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "nobody", "x", "0")), secret).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("SetUserData", "nobody", "x", "0")), secret).Text);
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public sealed class SaveDataUserScriptTests
     {
         await using var host = await ServerTestHost.StartAsync();
         var secret = NewSecret();
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null, HashOf(secret));
+        var reply = Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("RegisterNewUser", "player-1", "x", isBlock)), null, HashOf(secret));
 
         Assert.Equal("1", reply.Text);
         Assert.Equal("0", Fields(GetRow(host, "player-1", secret))["isBlock"]);
@@ -193,7 +194,7 @@ public sealed class SaveDataUserScriptTests
     public async Task A_registration_without_the_hash_of_a_secret_is_refused_and_stores_nothing(string? hash)
     {
         await using var host = await ServerTestHost.StartAsync();
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x")), null, hash);
+        var reply = Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("RegisterNewUser", "player-1", "x")), null, hash);
 
         Assert.Equal(("0", null), (reply.Text, reply.GetResponseHeader(SecretHeader)));
         Assert.Equal("1", RegisterReply(host, "player-1", NewSecret()));
@@ -259,8 +260,8 @@ public sealed class SaveDataUserScriptTests
             form.AddField("userID", userId);
         }
 
-        var reply = Send(WebRequest.Post(host.Script("SaveDataUser.php"), form.AddField("userName", "x")), null, HashOf(NewSecret()));
-        var tooLong = Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", new string('a', 257), "x")), null, HashOf(NewSecret()));
+        var reply = Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), form.AddField("userName", "x")), null, HashOf(NewSecret()));
+        var tooLong = Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm("RegisterNewUser", new string('a', 257), "x")), null, HashOf(NewSecret()));
 
         Assert.Equal(("0", "0"), (reply.Text, tooLong.Text));
     }
@@ -277,9 +278,9 @@ public sealed class SaveDataUserScriptTests
         mail.Add("player-2", "Theirs", "", "", [0], [1]);
 
         string Fetch(string userId, string? key) =>
-            Send(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("mailReward", ("userID", userId))), key).Text;
+            Send(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?" + WebQuery.Build("mailReward", ("userID", userId))), key).Text;
         string Claim(string userId, int mailId, string? key) =>
-            Send(WebRequest.Post(host.Script("SaveDataUser.php"), WebForm.ForOperation("POSTMailReward").AddField("userID", userId).AddField("id", mailId)), key).Text;
+            Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), WebForm.ForOperation("POSTMailReward").AddField("userID", userId).AddField("id", mailId)), key).Text;
 
         using (var reply = JsonDocument.Parse(Fetch("player-1", secret)))
         {
@@ -316,7 +317,7 @@ public sealed class SaveDataUserScriptTests
         await using var host = await ServerTestHost.StartAsync();
         static string Ids(params int[] ids) => "{\"_dataLikeHero\":[" + string.Join(",", ids) + "]}";
         string Vote(string like, string unlike, string dislike, string undislike) =>
-            Send(WebRequest.Post(host.Script("HeroComment.php"), WebForm.ForOperation("SendDataComment")
+            Send(WebRequest.Post(host.Script(HeroCommentProtocol.Script), WebForm.ForOperation("SendDataComment")
                 .AddField("idCommentLike", like).AddField("idCommentUnlike", unlike)
                 .AddField("idCommentDislike", dislike).AddField("idCommentUndislike", undislike)), null).Text;
 

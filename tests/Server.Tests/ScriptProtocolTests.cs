@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Storage;
 using WebRequest = Engine.Network.WebRequest;
 
@@ -11,45 +12,45 @@ public sealed class ScriptProtocolTests
     // Every read the client sends, with the reply it takes for "nothing there yet".
     public static TheoryData<string, string, string> NothingYetReads => new()
     {
-        { "SaveDataUser.php", "GetUserData&userID=abc", "0" },
-        { "SaveDataUser.php", "mailReward&userID=abc", "0" },
-        { "HeroComment.php", "GetCommentHeroUserID=1&&heroID=3&&userID=abc", "-1" },
-        { "HeroComment.php", "GetTopCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
-        { "HeroComment.php", "GetLastestCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
-        { "PVPMode.php", "GetUserDataNew&userID=abc", "-1" },
-        { "PVPMode.php", "GetCompetitor&userID=abc&isRefresh=0", "0" },
-        { "PVPMode.php", "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
-        { "PVPMode.php", "GetPVPHistory&userID=abc", "" },
-        { "Endless.php", "GetUserDataEndless&userID=abc", "-1" },
-        { "Endless.php", "GetTopRankEndless", "{\"topRank\":[]}" },
-        { "Endless.php", "GetUserRankEndless&userID=abc", "-1" },
-        { "WorldBoss.php", "GetRankWorldBoss&bossID=1", "{\"rank\":[]}" },
+        { SaveDataUserProtocol.Script, "GetUserData&userID=abc", "0" },
+        { SaveDataUserProtocol.Script, "mailReward&userID=abc", "0" },
+        { HeroCommentProtocol.Script, "GetCommentHeroUserID=1&&heroID=3&&userID=abc", "-1" },
+        { HeroCommentProtocol.Script, "GetTopCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
+        { HeroCommentProtocol.Script, "GetLastestCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
+        { PvpModeProtocol.Script, "GetUserDataNew&userID=abc", "-1" },
+        { PvpModeProtocol.Script, "GetCompetitor&userID=abc&isRefresh=0", "0" },
+        { PvpModeProtocol.Script, "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
+        { PvpModeProtocol.Script, "GetPVPHistory&userID=abc", "" },
+        { EndlessProtocol.Script, "GetUserDataEndless&userID=abc", "-1" },
+        { EndlessProtocol.Script, "GetTopRankEndless", "{\"topRank\":[]}" },
+        { EndlessProtocol.Script, "GetUserRankEndless&userID=abc", "-1" },
+        { WorldBossProtocol.Script, "GetRankWorldBoss&bossID=1", "{\"rank\":[]}" },
     };
 
     public static TheoryData<string, string> NothingYetWrites => new()
     {
-        { "SaveDataUser.php", "SetUserData" },
-        { "SaveDataUser.php", "POSTMailReward" },
-        { "HeroComment.php", "CreateNewComment" },
-        { "HeroComment.php", "UpdateComment" },
-        { "HeroComment.php", "SendDataComment" },
-        { "PVPMode.php", "GetRewardSeasonFix" },
-        { "PVPMode.php", "InsertNewUser" },
-        { "PVPMode.php", "EnterBattle" },
-        { "PVPMode.php", "UpdatePlayer" },
-        { "PVPMode.php", "ResetEnergy" },
-        { "PVPMode.php", "BuyShop" },
-        { "PVPMode.php", "SendResult" },
-        { "PVPMode.php", "InsertBot" },
-        { "Endless.php", "CreateUserDataEndless" },
-        { "Endless.php", "UserRefresh" },
-        { "Endless.php", "DecreaseEnergy" },
-        { "Endless.php", "UserGetReward" },
-        { "Endless.php", "SetUserDataEndless" },
-        { "Endless.php", "AddBot" },
-        { "WorldBoss.php", "UpdateUserDamage" },
-        { "GiftCode.php", "CheckGiftCode" },
-        { "GiftCode.php", "MakeNewGiftCode" },
+        { SaveDataUserProtocol.Script, "SetUserData" },
+        { SaveDataUserProtocol.Script, "POSTMailReward" },
+        { HeroCommentProtocol.Script, "CreateNewComment" },
+        { HeroCommentProtocol.Script, "UpdateComment" },
+        { HeroCommentProtocol.Script, "SendDataComment" },
+        { PvpModeProtocol.Script, "GetRewardSeasonFix" },
+        { PvpModeProtocol.Script, "InsertNewUser" },
+        { PvpModeProtocol.Script, "EnterBattle" },
+        { PvpModeProtocol.Script, "UpdatePlayer" },
+        { PvpModeProtocol.Script, "ResetEnergy" },
+        { PvpModeProtocol.Script, "BuyShop" },
+        { PvpModeProtocol.Script, "SendResult" },
+        { PvpModeProtocol.Script, "InsertBot" },
+        { EndlessProtocol.Script, "CreateUserDataEndless" },
+        { EndlessProtocol.Script, "UserRefresh" },
+        { EndlessProtocol.Script, "DecreaseEnergy" },
+        { EndlessProtocol.Script, "UserGetReward" },
+        { EndlessProtocol.Script, "SetUserDataEndless" },
+        { EndlessProtocol.Script, "AddBot" },
+        { WorldBossProtocol.Script, "UpdateUserDamage" },
+        { GiftCodeProtocol.Script, "CheckGiftCode" },
+        { GiftCodeProtocol.Script, "MakeNewGiftCode" },
     };
 
     [Theory]
@@ -97,7 +98,7 @@ public sealed class ScriptProtocolTests
     {
         await using var host = await ServerTestHost.StartAsync();
         using var client = new HttpClient();
-        var address = host.Script("PVPMode.php");
+        var address = host.Script(PvpModeProtocol.Script);
 
         var response = form == null
             ? await client.GetAsync(address + "?" + query)
@@ -113,8 +114,8 @@ public sealed class ScriptProtocolTests
         await using var host = await ServerTestHost.StartAsync();
         using var client = new HttpClient();
 
-        var json = await client.PostAsync(host.Script("PVPMode.php"), new StringContent("{\"ResetEnergy\":\"\"}", Encoding.UTF8, "application/json"));
-        var multipart = await client.PostAsync(host.Script("PVPMode.php"), new MultipartFormDataContent { { new StringContent(""), "ResetEnergy" } });
+        var json = await client.PostAsync(host.Script(PvpModeProtocol.Script), new StringContent("{\"ResetEnergy\":\"\"}", Encoding.UTF8, "application/json"));
+        var multipart = await client.PostAsync(host.Script(PvpModeProtocol.Script), new MultipartFormDataContent { { new StringContent(""), "ResetEnergy" } });
 
         Assert.Equal("0", await json.Content.ReadAsStringAsync());
         Assert.Equal("0", await multipart.Content.ReadAsStringAsync());
@@ -133,12 +134,12 @@ public sealed class ScriptProtocolTests
             : new StreamContent(new UnknownLengthStream(Encoding.UTF8.GetBytes(body)));
         content.Headers.ContentType = new("application/x-www-form-urlencoded");
 
-        var response = await client.PostAsync(host.Script("SaveDataUser.php"), content);
+        var response = await client.PostAsync(host.Script(SaveDataUserProtocol.Script), content);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("0", await response.Content.ReadAsStringAsync());
         Assert.True(response.Headers.ConnectionClose, "the body was read instead of refused");
-        var next = ServerTestHost.Run(WebRequest.GetUncached(host.Script("PVPMode.php") + "?GetUserDataNew&userID=abc"));
+        var next = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc"));
         Assert.Equal("-1", next.Text);
     }
 
@@ -171,20 +172,20 @@ public sealed class ScriptProtocolTests
         string Read(string script, string query)
         {
             var request = WebRequest.GetUncached(host.Script(script) + "?" + query);
-            request.SetRequestHeader("X-Account-Secret", "s3cret");
+            request.SetRequestHeader(ProtocolHeaders.AccountSecret, "s3cret");
             return ServerTestHost.Run(request).Text;
         }
 
-        Assert.Equal("{\"userID\":\"abc\"}", Read("SaveDataUser.php", "GetUserData&userID=abc"));
-        Assert.Equal("{\"star\":3}", Read("PVPMode.php", "GetUserDataNew&userID=abc"));
-        Assert.Equal("{\"goldKey\":1}", Read("Endless.php", WebQuery.Build("GetUserDataEndless", ("userID", "abc"))));
+        Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
+        Assert.Equal("{\"star\":3}", Read(PvpModeProtocol.Script, "GetUserDataNew&userID=abc"));
+        Assert.Equal("{\"goldKey\":1}", Read(EndlessProtocol.Script, WebQuery.Build("GetUserDataEndless", ("userID", "abc"))));
         foreach (var hostile in new[] { "x' OR '1'='1", "abc'--", "abc\"; DROP TABLE user_rows; --", "%", "ABC" })
         {
-            Assert.Equal("0", Read("SaveDataUser.php", WebQuery.Build("GetUserData", ("userID", hostile))));
-            Assert.Equal("-1", Read("PVPMode.php", WebQuery.Build("GetUserDataNew", ("userID", hostile))));
+            Assert.Equal("0", Read(SaveDataUserProtocol.Script, WebQuery.Build("GetUserData", ("userID", hostile))));
+            Assert.Equal("-1", Read(PvpModeProtocol.Script, WebQuery.Build("GetUserDataNew", ("userID", hostile))));
         }
 
-        Assert.Equal("{\"userID\":\"abc\"}", Read("SaveDataUser.php", "GetUserData&userID=abc"));
+        Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
     }
 
     [Fact]
@@ -194,7 +195,7 @@ public sealed class ScriptProtocolTests
         host.Database.Execute("DROP TABLE arena_players");
 
         // Without the fault this read answers "-1".
-        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script("PVPMode.php") + "?GetUserDataNew&userID=abc"));
+        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc"));
 
         Assert.Null(reply.Error);
         Assert.Equal("0", reply.Text);

@@ -1,4 +1,5 @@
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Microsoft.Extensions.Logging;
 
 namespace Server.Tests;
@@ -15,7 +16,7 @@ public sealed class ServerLogTests
             o.MinimumLogLevel = LogLevel.Information;
         });
 
-        ServerTestHost.Run(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?Evil%0D%0A%1B%5B31mFAKE%E2%80%AEline%07"));
+        ServerTestHost.Run(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?Evil%0D%0A%1B%5B31mFAKE%E2%80%AEline%07"));
 
         var line = Assert.Single(lines.Lines, l => l.Contains("Unknown operation", StringComparison.Ordinal));
         Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);

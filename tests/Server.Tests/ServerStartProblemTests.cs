@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server;
 using Microsoft.Data.Sqlite;
 
@@ -31,14 +32,14 @@ public sealed class ServerStartProblemTests : IDisposable
     private static string Register(GameServer server, string user)
     {
         var request = WebRequest.Post(
-            server.BaseAddress + "/Glimmerfort/SaveDataUser.php",
+            server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script),
             WebForm.ForOperation("RegisterNewUser").AddField("userID", user).AddField("userName", "P").AddField("standardData", "{}"));
-        request.SetRequestHeader("X-Account-Secret-Hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("secret of " + user))));
+        request.SetRequestHeader(ProtocolHeaders.AccountSecretHash, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("secret of " + user))));
         return ServerTestHost.Run(request).Text;
     }
 
     private static long PackageResponse(GameServer server) =>
-        ServerTestHost.Run(WebRequest.Head(server.BaseAddress + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui")).ResponseCode;
+        ServerTestHost.Run(WebRequest.Head(server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script) + "?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui")).ResponseCode;
 
     private static bool Run(string program, params string[] args)
     {

@@ -27,16 +27,6 @@ public static class GameSetup
     {
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
-        SceneManager.Register(FiguresScene.SceneName, FiguresScene.Build);
-        SceneManager.Register(Framework.Demo.UnitsDemoScene.SceneName, Framework.Demo.UnitsDemoScene.Build);
-        SceneManager.Register(Framework.Demo.StatusesDemoScene.SceneName, Framework.Demo.StatusesDemoScene.Build);
-        SceneManager.Register(UiGallery.SceneName, UiGallery.Build);
-        SceneManager.Register(ProjectilesScene.SceneName, ProjectilesScene.Build);
-        SceneManager.Register(Framework.Demo.DemoBattleScene.SceneName, Framework.Demo.DemoBattleScene.Build);
-        SceneManager.Register(Framework.Demo.NavigationDemoScene.SceneName, Framework.Demo.NavigationDemoScene.Build);
-        SceneManager.Register(Framework.Demo.MovementDemoScene.SceneName, Framework.Demo.MovementDemoScene.Build);
-        SceneManager.Register(Framework.Demo.TemplatesDemoScene.SceneName, Framework.Demo.TemplatesDemoScene.Build);
-        SceneManager.Register(Framework.Demo.DashLassoDemoScene.SceneName, Framework.Demo.DashLassoDemoScene.Build);
         CampaignSetup.RegisterScenes();
     }
 

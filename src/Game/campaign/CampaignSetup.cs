@@ -26,7 +26,6 @@ public static class CampaignSetup
     {
         SceneManager.Register(SelectMapController.SceneName, SelectMapScene.Build);
         SceneManager.Register(GamePlayScene.SceneName, GamePlayScene.Build);
-        SceneManager.Register(Framework.Demo.DropsDemoScene.SceneName, Framework.Demo.DropsDemoScene.Build);
         SceneManager.Register(StoryScene.SceneName, StoryScene.Build);
         MapExtensionScene.Register();
     }

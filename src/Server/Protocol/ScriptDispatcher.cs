@@ -1,4 +1,5 @@
 using System.Text;
+using Glimmerfort.Protocol;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.WebUtilities;
@@ -51,12 +52,12 @@ internal sealed class ScriptDispatcher
             return ScriptReply.Failure;
         }
 
-        if (context.Request.Headers.TryGetValue(ScriptRequest.AccountSecretHeader, out var secret) && secret.Count == 1)
+        if (context.Request.Headers.TryGetValue(ProtocolHeaders.AccountSecret, out var secret) && secret.Count == 1)
         {
             request.AccountSecret = secret[0];
         }
 
-        if (context.Request.Headers.TryGetValue(ScriptRequest.AccountSecretHashHeader, out var secretHash) && secretHash.Count == 1)
+        if (context.Request.Headers.TryGetValue(ProtocolHeaders.AccountSecretHash, out var secretHash) && secretHash.Count == 1)
         {
             request.AccountSecretHash = secretHash[0];
         }

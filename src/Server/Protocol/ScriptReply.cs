@@ -1,3 +1,4 @@
+using Glimmerfort.Protocol;
 using Microsoft.AspNetCore.Http;
 
 namespace Glimmerfort.Server.Protocol;
@@ -16,22 +17,22 @@ internal sealed class ScriptReply
     }
 
     /// <summary>"0": the server failed or has nothing to give; also the answer to any malformed request.</summary>
-    public static ScriptReply Failure { get; } = Code("0");
+    public static ScriptReply Failure { get; } = Code(ReplyCodes.Failure);
 
     /// <summary>"-1": no record exists for this player.</summary>
-    public static ScriptReply NoRecord { get; } = Code("-1");
+    public static ScriptReply NoRecord { get; } = Code(ReplyCodes.NoRecord);
 
     /// <summary>"1": done.</summary>
-    public static ScriptReply Done { get; } = Code("1");
+    public static ScriptReply Done { get; } = Code(ReplyCodes.Done);
 
     /// <summary>"2": not done, because the server holds a newer record of this account than the one sent.</summary>
-    public static ScriptReply Newer { get; } = Code("2");
+    public static ScriptReply Newer { get; } = Code(ReplyCodes.Newer);
 
     /// <summary>The empty body: an empty list, where the operation reads it so.</summary>
     public static ScriptReply Empty { get; } = Code("");
 
     /// <summary>404, for a package the server does not have.</summary>
-    public static ScriptReply NotFound { get; } = new(StatusCodes.Status404NotFound, "0", null, "text/plain; charset=utf-8");
+    public static ScriptReply NotFound { get; } = new(StatusCodes.Status404NotFound, ReplyCodes.Failure, null, "text/plain; charset=utf-8");
 
     public int Status { get; }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Glimmerfort.Protocol;
 
 namespace Glimmerfort.Server.Protocol;
 
@@ -15,26 +16,17 @@ internal sealed class ScriptRequest(string operation, IReadOnlyList<KeyValuePair
     /// <summary>True for a HEAD request: the reply carries headers only.</summary>
     public bool IsHead { get; init; }
 
-    /// <summary>The account secret the client sent in <see cref="AccountSecretHeader"/>, or null.</summary>
+    /// <summary>The account secret the client sent in <see cref="ProtocolHeaders.AccountSecret"/>, or null.</summary>
     public string? AccountSecret { get; internal set; }
 
     /// <summary>
-    /// What a registration sent in <see cref="AccountSecretHashHeader"/>: the SHA-256 of the secret the
+    /// What a registration sent in <see cref="ProtocolHeaders.AccountSecretHash"/>: the SHA-256 of the secret the
     /// client made for the account, as 64 lower-case hexadecimal digits; or null.
     /// </summary>
     public string? AccountSecretHash { get; internal set; }
 
     /// <summary>The address the request came from, for the limits per address; null when unknown.</summary>
     public System.Net.IPAddress? RemoteAddress { get; internal set; }
-
-    /// <summary>The request header that carries an account's secret. Never logged.</summary>
-    public const string AccountSecretHeader = "X-Account-Secret";
-
-    /// <summary>
-    /// The registration's request header carrying the SHA-256 of the secret the client made: the server
-    /// learns only what lets it check the secret, and a repeated registration with it is recognised.
-    /// </summary>
-    public const string AccountSecretHashHeader = "X-Account-Secret-Hash";
 
     /// <summary>The first value named <paramref name="key"/>, or null.</summary>
     public string? Get(string key)

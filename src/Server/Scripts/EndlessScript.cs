@@ -1,31 +1,32 @@
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"Endless.php": survival-mode players, ranking and rewards.</summary>
+/// <summary>The survival mode's script (<see cref="EndlessProtocol"/>): survival-mode players, ranking and rewards.</summary>
 internal static class EndlessScript
 {
     public static ScriptTable Table { get; } = new(
-        "Endless.php",
+        EndlessProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetUserDataEndless"] = GetUserDataEndless,
-            ["GetTopRankEndless"] = GetTopRankEndless,
-            ["GetUserRankEndless"] = GetUserRankEndless,
+            [EndlessProtocol.GetUserDataEndless] = GetUserDataEndless,
+            [EndlessProtocol.GetTopRankEndless] = GetTopRankEndless,
+            [EndlessProtocol.GetUserRankEndless] = GetUserRankEndless,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["CreateUserDataEndless"] = NotDone,
-            ["UserRefresh"] = NotDone,
-            ["DecreaseEnergy"] = NotDone,
-            ["UserGetReward"] = NotDone,
-            ["SetUserDataEndless"] = NotDone,
-            ["AddBot"] = NotDone,
+            [EndlessProtocol.CreateUserDataEndless] = NotDone,
+            [EndlessProtocol.UserRefresh] = NotDone,
+            [EndlessProtocol.DecreaseEnergy] = NotDone,
+            [EndlessProtocol.UserGetReward] = NotDone,
+            [EndlessProtocol.SetUserDataEndless] = NotDone,
+            [EndlessProtocol.AddBot] = NotDone,
         });
 
     // "-1": the player has no survival-mode record yet.
     private static ScriptReply GetUserDataEndless(ScriptRequest request, ServerServices services) =>
-        services.Endless.FindPlayer(request.Get("userID") ?? "") is { } record ? ScriptReply.Json(record) : ScriptReply.NoRecord;
+        services.Endless.FindPlayer(request.Get(EndlessProtocol.UserId) ?? "") is { } record ? ScriptReply.Json(record) : ScriptReply.NoRecord;
 
     private static ScriptReply GetTopRankEndless(ScriptRequest request, ServerServices services) => ScriptReply.Json("{\"topRank\":[]}");
 

@@ -1,17 +1,18 @@
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"GiftCode.php": redeeming gift codes and issuing new ones.</summary>
+/// <summary>The gift code script (<see cref="GiftCodeProtocol"/>): redeeming gift codes and issuing new ones.</summary>
 internal static class GiftCodeScript
 {
     public static ScriptTable Table { get; } = new(
-        "GiftCode.php",
+        GiftCodeProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["CheckGiftCode"] = CheckGiftCode,
-            ["MakeNewGiftCode"] = MakeNewGiftCode,
+            [GiftCodeProtocol.CheckGiftCode] = CheckGiftCode,
+            [GiftCodeProtocol.MakeNewGiftCode] = MakeNewGiftCode,
         });
 
     // "0": the dialog shows nothing and keeps the code.

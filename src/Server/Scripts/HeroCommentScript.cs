@@ -1,9 +1,10 @@
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"HeroComment.php": comments on heroes and the votes on them.</summary>
+/// <summary>The comment script (<see cref="HeroCommentProtocol"/>): comments on heroes and the votes on them.</summary>
 internal static class HeroCommentScript
 {
     private const string NoComments = "{\"topComment\":[]}";
@@ -12,18 +13,18 @@ internal static class HeroCommentScript
     private const int MaxVotesPerList = 1000;
 
     public static ScriptTable Table { get; } = new(
-        "HeroComment.php",
+        HeroCommentProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetCommentHeroUserID"] = GetCommentHeroUserId,
-            ["GetTopCommentWorld"] = GetTopCommentWorld,
-            ["GetLastestCommentWorld"] = GetLatestCommentWorld,
+            [HeroCommentProtocol.GetCommentHeroUserId] = GetCommentHeroUserId,
+            [HeroCommentProtocol.GetTopCommentWorld] = GetTopCommentWorld,
+            [HeroCommentProtocol.GetLatestCommentWorld] = GetLatestCommentWorld,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["CreateNewComment"] = CreateNewComment,
-            ["UpdateComment"] = UpdateComment,
-            ["SendDataComment"] = SendDataComment,
+            [HeroCommentProtocol.CreateNewComment] = CreateNewComment,
+            [HeroCommentProtocol.UpdateComment] = UpdateComment,
+            [HeroCommentProtocol.SendDataComment] = SendDataComment,
         });
 
     // "-1": the player has no comment on this hero.
@@ -41,10 +42,10 @@ internal static class HeroCommentScript
     // "1": the four vote lists were applied together; a list that is missing or unreadable refuses the batch.
     private static ScriptReply SendDataComment(ScriptRequest request, ServerServices services)
     {
-        if (ReadIds(request.Get("idCommentLike")) is not { } likes
-            || ReadIds(request.Get("idCommentUnlike")) is not { } unlikes
-            || ReadIds(request.Get("idCommentDislike")) is not { } dislikes
-            || ReadIds(request.Get("idCommentUndislike")) is not { } undislikes)
+        if (ReadIds(request.Get(HeroCommentProtocol.Likes)) is not { } likes
+            || ReadIds(request.Get(HeroCommentProtocol.Unlikes)) is not { } unlikes
+            || ReadIds(request.Get(HeroCommentProtocol.Dislikes)) is not { } dislikes
+            || ReadIds(request.Get(HeroCommentProtocol.Undislikes)) is not { } undislikes)
         {
             return ScriptReply.Failure;
         }
@@ -72,7 +73,7 @@ internal static class HeroCommentScript
         {
             using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("_dataLikeHero", out var ids)
+                || !document.RootElement.TryGetProperty(HeroCommentProtocol.VoteIds, out var ids)
                 || ids.ValueKind != JsonValueKind.Array
                 || ids.GetArrayLength() > MaxVotesPerList)
             {

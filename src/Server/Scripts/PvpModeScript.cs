@@ -1,37 +1,38 @@
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"PVPMode.php": arena players, opponents, history, ranking, results and the arena configuration.</summary>
+/// <summary>The arena's script (<see cref="PvpModeProtocol"/>): arena players, opponents, history, ranking, results and the arena configuration.</summary>
 internal static class PvpModeScript
 {
     public static ScriptTable Table { get; } = new(
-        "PVPMode.php",
+        PvpModeProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetUserDataNew"] = GetUserDataNew,
-            ["GetCompetitor"] = GetCompetitor,
-            ["GetTopRank"] = GetTopRank,
-            ["GetPVPHistory"] = GetPvpHistory,
-            ["GetServer"] = GetServer,
+            [PvpModeProtocol.GetUserDataNew] = GetUserDataNew,
+            [PvpModeProtocol.GetCompetitor] = GetCompetitor,
+            [PvpModeProtocol.GetTopRank] = GetTopRank,
+            [PvpModeProtocol.GetPvpHistory] = GetPvpHistory,
+            [PvpModeProtocol.GetServer] = GetServer,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetRewardSeasonFix"] = NotDone,
-            ["InsertNewUser"] = NotDone,
-            ["EnterBattle"] = NotDone,
-            ["UpdatePlayer"] = NotDone,
-            ["ResetEnergy"] = NotDone,
-            ["BuyShop"] = NotDone,
-            ["SendResult"] = NotDone,
-            ["InsertBot"] = NotDone,
+            [PvpModeProtocol.GetRewardSeasonFix] = NotDone,
+            [PvpModeProtocol.InsertNewUser] = NotDone,
+            [PvpModeProtocol.EnterBattle] = NotDone,
+            [PvpModeProtocol.UpdatePlayer] = NotDone,
+            [PvpModeProtocol.ResetEnergy] = NotDone,
+            [PvpModeProtocol.BuyShop] = NotDone,
+            [PvpModeProtocol.SendResult] = NotDone,
+            [PvpModeProtocol.InsertBot] = NotDone,
         });
 
     // "-1": the player has no arena record yet.
     private static ScriptReply GetUserDataNew(ScriptRequest request, ServerServices services) =>
-        services.Arena.FindPlayer(request.Get("userID") ?? "") is { } record ? ScriptReply.Json(record) : ScriptReply.NoRecord;
+        services.Arena.FindPlayer(request.Get(PvpModeProtocol.UserId) ?? "") is { } record ? ScriptReply.Json(record) : ScriptReply.NoRecord;
 
     // "0" rather than an empty list: the lobby picks the first opponent and needs one.
     private static ScriptReply GetCompetitor(ScriptRequest request, ServerServices services) => ScriptReply.Failure;

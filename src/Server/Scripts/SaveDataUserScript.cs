@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
 /// <summary>
-/// "SaveDataUser.php": the player record, registration, server mail, mail claims and the asset packages.
+/// The player record's script (<see cref="SaveDataUserProtocol"/>): the record, registration, server mail, mail claims and the asset packages.
 /// </summary>
 /// <remarks>
 /// A record is read or written only by its own account: every operation that names an account needs
-/// the secret whose hash the account's registration brought, sent in <see cref="ScriptRequest.AccountSecretHeader"/>,
+/// the secret whose hash the account's registration brought, sent in <see cref="ProtocolHeaders.AccountSecret"/>,
 /// and answers the failure reply "0" without it. The block flag is the server's: what a client sends
 /// for it is ignored. A write older than the stored record is answered "2".
 /// </remarks>
@@ -21,27 +22,27 @@ internal static class SaveDataUserScript
     private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     public static ScriptTable Table { get; } = new(
-        "SaveDataUser.php",
+        SaveDataUserProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["AssetBundle"] = AssetBundle,
-            ["mailReward"] = MailReward,
+            [SaveDataUserProtocol.AssetBundle] = AssetBundle,
+            [SaveDataUserProtocol.MailReward] = MailReward,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["SetUserData"] = SetUserData,
-            ["RegisterNewUser"] = RegisterNewUser,
-            ["POSTMailReward"] = PostMailReward,
+            [SaveDataUserProtocol.SetUserData] = SetUserData,
+            [SaveDataUserProtocol.RegisterNewUser] = RegisterNewUser,
+            [SaveDataUserProtocol.PostMailReward] = PostMailReward,
         },
         asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetUserData"] = GetUserDataAsync,
+            [SaveDataUserProtocol.GetUserData] = GetUserDataAsync,
         });
 
-    // The package is chosen by "filename" alone; "platform" and "path" are sent but every platform
+    // The package is chosen by its file name alone; the platform and path are sent but every platform
     // gets the same files.
     private static ScriptReply AssetBundle(ScriptRequest request, ServerServices services) =>
-        services.Packages.Find(request.Get("filename")) is { } path ? ScriptReply.File(path) : ScriptReply.NotFound;
+        services.Packages.Find(request.Get(SaveDataUserProtocol.PackageFileName)) is { } path ? ScriptReply.File(path) : ScriptReply.NotFound;
 
     // "0": no row for this id, or not this account's secret (the two are not told apart).
     private static async ValueTask<ScriptReply> GetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
@@ -105,13 +106,13 @@ internal static class SaveDataUserScript
     // The mailbox does not read this reply; a claimed mail is not given out again.
     private static ScriptReply PostMailReward(ScriptRequest request, ServerServices services) =>
         OwnAccount(request, services) is { } userId
-        && int.TryParse(request.Get("id"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var mailId)
+        && int.TryParse(request.Get(SaveDataUserProtocol.MailId), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var mailId)
         && services.Mail.Claim(userId, mailId)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     private static string? AccountId(ScriptRequest request) =>
-        request.Get("userID") is { } userId && AccountIds.IsAccepted(userId) ? userId : null;
+        request.Get(SaveDataUserProtocol.UserId) is { } userId && AccountIds.IsAccepted(userId) ? userId : null;
 
     // 64 lower-case hexadecimal digits: a SHA-256.
     private static byte[]? SecretHash(string? text) =>
@@ -120,24 +121,24 @@ internal static class SaveDataUserScript
     private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
         AccountId(request) is { } userId && services.UserRows.IsOwnSecret(userId, request.AccountSecret) ? userId : null;
 
-    // The texts as the client sent them; "isBlock" is deliberately not read.
+    // The texts as the client sent them; the block flag is deliberately not read.
     private static UserRow ReadRow(ScriptRequest request, string userId) => new()
     {
         userID = userId,
-        userName = request.Get("userName") ?? "",
-        email = request.Get("email") ?? "",
-        platform = request.Get("platform") ?? "",
-        version = request.Get("version") ?? "",
-        standardData = request.Get("standardData") ?? "",
-        itemBags = request.Get("itemBags") ?? "",
-        heroInfo = request.Get("heroInfo") ?? "",
-        missionSystem = request.Get("missionSystem") ?? "",
-        missionDaily = request.Get("missionDaily") ?? "",
-        itemRefresh = request.Get("itemRefresh") ?? "",
-        newMonster = request.Get("newMonster") ?? "",
-        listMissionEvent = request.Get("listMissionEvent") ?? "",
-        eventSpecial = request.Get("eventSpecial") ?? "",
-        listSkinHeroes = request.Get("listSkinHeroes") ?? "",
+        userName = request.Get(PlayerRecord.UserName) ?? "",
+        email = request.Get(PlayerRecord.Email) ?? "",
+        platform = request.Get(PlayerRecord.Platform) ?? "",
+        version = request.Get(PlayerRecord.Version) ?? "",
+        standardData = request.Get(PlayerRecord.StandardData) ?? "",
+        itemBags = request.Get(PlayerRecord.ItemBags) ?? "",
+        heroInfo = request.Get(PlayerRecord.HeroInfo) ?? "",
+        missionSystem = request.Get(PlayerRecord.MissionSystem) ?? "",
+        missionDaily = request.Get(PlayerRecord.MissionDaily) ?? "",
+        itemRefresh = request.Get(PlayerRecord.ItemRefresh) ?? "",
+        newMonster = request.Get(PlayerRecord.NewMonster) ?? "",
+        listMissionEvent = request.Get(PlayerRecord.ListMissionEvent) ?? "",
+        eventSpecial = request.Get(PlayerRecord.EventSpecial) ?? "",
+        listSkinHeroes = request.Get(PlayerRecord.ListSkinHeroes) ?? "",
     };
 
     private sealed class MailReply

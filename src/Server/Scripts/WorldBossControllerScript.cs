@@ -1,18 +1,18 @@
 using System.Text.Json;
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"WorldBossController.php": the world-boss configuration.</summary>
+/// <summary>The world boss's configuration script (<see cref="WorldBossControllerProtocol"/>).</summary>
 internal static class WorldBossControllerScript
 {
     public static ScriptTable Table { get; } = new(
-        "WorldBossController.php",
+        WorldBossControllerProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            // The operation's name is spelt so by the client.
-            ["SeverConfig"] = ServerConfig,
+            [WorldBossControllerProtocol.ServerConfig] = ServerConfig,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal));
 

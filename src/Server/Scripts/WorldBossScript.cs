@@ -1,19 +1,20 @@
+using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>"WorldBoss.php": world-boss damage and its ranking.</summary>
+/// <summary>The world boss's script (<see cref="WorldBossProtocol"/>): world-boss damage and its ranking.</summary>
 internal static class WorldBossScript
 {
     public static ScriptTable Table { get; } = new(
-        "WorldBoss.php",
+        WorldBossProtocol.Script,
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["GetRankWorldBoss"] = GetRankWorldBoss,
+            [WorldBossProtocol.GetRankWorldBoss] = GetRankWorldBoss,
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            ["UpdateUserDamage"] = UpdateUserDamage,
+            [WorldBossProtocol.UpdateUserDamage] = UpdateUserDamage,
         });
 
     private static ScriptReply GetRankWorldBoss(ScriptRequest request, ServerServices services) => ScriptReply.Json("{\"rank\":[]}");

@@ -1,6 +1,6 @@
 namespace Glimmerfort.Server.Storage;
 
-/// <summary>The arena record of each player ("PVPMode.php"), keyed by player id.</summary>
+/// <summary>The arena record of each player (<see cref="Glimmerfort.Protocol.PvpModeProtocol"/>), keyed by player id.</summary>
 internal sealed class ArenaStorage(IServerDatabase database)
 {
     internal static readonly string[] Schema =

@@ -1,7 +1,7 @@
 using System.Globalization;
 namespace Glimmerfort.Server.Storage;
 
-/// <summary>Like and dislike counts of hero comments ("HeroComment.php" SendDataComment).</summary>
+/// <summary>Like and dislike counts of hero comments (<see cref="Glimmerfort.Protocol.HeroCommentProtocol.SendDataComment"/>).</summary>
 internal sealed class CommentVoteStorage(IServerDatabase database)
 {
     internal static readonly string[] Schema =

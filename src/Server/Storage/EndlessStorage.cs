@@ -1,6 +1,6 @@
 namespace Glimmerfort.Server.Storage;
 
-/// <summary>The survival-mode record of each player ("Endless.php"), keyed by player id.</summary>
+/// <summary>The survival-mode record of each player (<see cref="Glimmerfort.Protocol.EndlessProtocol"/>), keyed by player id.</summary>
 internal sealed class EndlessStorage(IServerDatabase database)
 {
     internal static readonly string[] Schema =

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
-/// The configuration of the server modes ("PVPMode.php" GetServer, "WorldBossController.php"
-/// SeverConfig), one row per mode. A fresh database starts with both modes open for this build's
+/// The configuration of the server modes (<see cref="Glimmerfort.Protocol.PvpModeProtocol.GetServer"/>,
+/// <see cref="Glimmerfort.Protocol.WorldBossControllerProtocol.ServerConfig"/>), one row per mode. A fresh database starts with both modes open for this build's
 /// client version, so the game works on a new machine without any set-up.
 /// </summary>
 internal sealed class ModeConfigStorage

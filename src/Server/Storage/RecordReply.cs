@@ -1,28 +1,25 @@
 using System.Buffers;
 using System.Text;
+using Glimmerfort.Protocol;
 
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
 /// Writes an account's record as the JSON object the client reads, straight from the stored UTF-8
-/// texts into the reply's bytes: the fields of <see cref="UserRow"/> in its order,
+/// texts into the reply's bytes: the keys of <see cref="PlayerRecord.RowTexts"/> in their order,
 /// each text escaped only where JSON needs it (quote, backslash, control characters).
 /// </summary>
 internal static class RecordReply
 {
     // The reply's keys in the record's order.
-    private static readonly byte[][] Keys = [.. new[]
-    {
-        "id", "userID", "userName", "password", "email", "platform", "version", "standardData", "itemBags", "heroInfo",
-        "missionSystem", "missionDaily", "itemRefresh", "newMonster", "listMissionEvent", "isBlock", "eventSpecial", "listSkinHeroes",
-    }.Select(k => Encoding.UTF8.GetBytes(k))];
+    private static readonly byte[][] Keys = [.. PlayerRecord.RowTexts.Select(k => Encoding.UTF8.GetBytes(k))];
 
     // What each byte becomes inside a JSON text: 0 itself, 'u' the six-character form, else a backslash and this letter.
     private static readonly byte[] EscapeOf = MakeEscapes();
 
     private static readonly byte[] Hex = "0123456789ABCDEF"u8.ToArray();
 
-    private const int PasswordIndex = 3;
+    private static readonly int PasswordIndex = PlayerRecord.RowTexts.ToList().IndexOf(PlayerRecord.Password);
 
     /// <summary>
     /// The reply for <paramref name="values"/>, one per key of the record in order, as UTF-8 (a null is

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Glimmerfort.Protocol;
 
 namespace Glimmerfort.Server.Storage;
 
-/// <summary>Mails with rewards waiting for an account ("SaveDataUser.php" mailReward and its claim).</summary>
+/// <summary>Mails with rewards waiting for an account (<see cref="SaveDataUserProtocol.MailReward"/> and its claim).</summary>
 internal sealed class ServerMailStorage(IServerDatabase database)
 {
     internal static readonly string[] Schema =

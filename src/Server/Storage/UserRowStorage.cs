@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Glimmerfort.Protocol;
 
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
-/// The server copy of each player's record ("SaveDataUser.php"), keyed by account id, and the
+/// The server copy of each player's record (<see cref="SaveDataUserProtocol"/>), keyed by account id, and the
 /// secret of each account. Only a hash of a secret is kept (the client makes the secret and sends only
 /// its hash at registration), so the database alone opens no account.
 /// </summary>

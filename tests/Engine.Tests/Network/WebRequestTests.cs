@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Network;
+using Glimmerfort.Protocol;
 
 namespace Engine.Tests.Network;
 
@@ -16,11 +17,11 @@ public sealed class WebRequestTests
     {
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
 
-        Poll.UntilDone(WebRequest.GetUncached(server.BaseAddress + "/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc").Send());
+        Poll.UntilDone(WebRequest.GetUncached(server.BaseAddress + ScriptPaths.Of(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc").Send());
         Poll.UntilDone(WebRequest.Get(server.BaseAddress + "/Flags/VN.png").Send());
 
         var read = server.Requests.Single(r => r.Target.StartsWith("/Glimmerfort/", StringComparison.Ordinal));
-        Assert.Equal("/Glimmerfort/PVPMode.php?GetUserDataNew&userID=abc", read.Target);
+        Assert.Equal(ScriptPaths.Of(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc", read.Target);
         Assert.Equal("max-age=0, no-cache, no-store", read.Header("Cache-Control"));
         Assert.Equal("no-cache", read.Header("Pragma"));
         var plain = server.Requests.Single(r => r.Target == "/Flags/VN.png");
@@ -34,7 +35,7 @@ public sealed class WebRequestTests
         using var server = new LoopbackHttpServer(_ => LoopbackReply.Text("1"));
         var form = WebForm.ForOperation("ResetEnergy").AddField("userID", "a b&c=d").AddField("value", 20);
 
-        var request = Poll.UntilDone(WebRequest.Post(server.BaseAddress + "/Glimmerfort/PVPMode.php", form).Send()).Request;
+        var request = Poll.UntilDone(WebRequest.Post(server.BaseAddress + ScriptPaths.Of(PvpModeProtocol.Script), form).Send()).Request;
 
         var sent = server.Requests.Single();
         Assert.Equal("POST", sent.Method);
@@ -221,7 +222,7 @@ public sealed class WebRequestTests
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not an address")]
-    [InlineData("/Glimmerfort/SaveDataUser.php")]
+    [InlineData(ScriptPaths.Root + SaveDataUserProtocol.Script)]
     public void An_address_that_is_not_http_ends_at_once_in_an_error(string url)
     {
         using var log = Log.CaptureLines();

@@ -1,6 +1,7 @@
 using System.Text;
 using Engine.Packages;
 using Engine.Tests.Network;
+using Glimmerfort.Protocol;
 
 namespace Engine.Tests.Packages;
 
@@ -14,7 +15,7 @@ public sealed class PackageCacheTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static string Address(LoopbackHttpServer server) =>
-        server.BaseAddress + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui";
+        server.BaseAddress + ScriptPaths.Of(SaveDataUserProtocol.Script) + "?AssetBundle=1&platform=MacOS&path=Texture/ui&filename=ui";
 
     private string[] CachedFiles() => Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).ToArray();
 

@@ -93,14 +93,20 @@ public class HeroStatCalculatorTests
         Assert.Equal(20f, DataController.GetMissionMainByID(62)!.progress);
     }
 
-    [Fact]
-    public void A_worn_weapon_at_awaken_level_30_adds_36_4_percent_attack()
+    // type, awaken level, percent field expected to hold the bonus
+    [Theory]
+    [InlineData(0, 30, "percentAtk", 36.4f)]
+    [InlineData(4, 1, "percentCritDamage", 1.2f)]
+    [InlineData(8, 10, "percentAntiMagic", 6f)]
+    [InlineData(1, 30, "none", 0f)]
+    public void Item_awakening_adds_its_percent_by_slot_kind(int type, int awaken, string field, float value)
     {
-        HeroFixture.Worn(0, 0, 0).levelAwaken = 30;
+        HeroFixture.Worn(type, 0, 0).levelAwaken = awaken;
 
         _calc.SetDataInfo(0);
 
-        Assert.Equal(36.4f, _calc.percentAtk);
+        var f = typeof(HeroStatRules).GetField(field);
+        Assert.Equal(value, f is null ? _calc.percentAtk + _calc.percentCritDamage : (float)f.GetValue(_calc.Rules)!);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Engine.Network;
 using Engine.Platform;
 using Engine.Serialization;
 using Engine.UI;
+using Glimmerfort.Protocol;
 
 /// <summary>
 /// The checks before the two server modes open: ask the server for the mode's configuration and open
@@ -19,8 +20,8 @@ public sealed partial class MainController
     /// <summary>The overlay shown while a check waits for the server.</summary>
     public const string GateOverlayTemplate = "LoadingChaoGate";
 
-    public const string ArenaConfigPath = "/Glimmerfort/PVPMode.php?GetServer";
-    public const string WorldBossConfigPath = "/Glimmerfort/WorldBossController.php?SeverConfig";
+    public const string ArenaConfigPath = ScriptPaths.Root + PvpModeProtocol.Script + "?" + PvpModeProtocol.GetServer;
+    public const string WorldBossConfigPath = ScriptPaths.Root + WorldBossControllerProtocol.Script + "?" + WorldBossControllerProtocol.ServerConfig;
 
     // A server that never answers must not leave the overlay up for good.
     private const int GateTimeoutSeconds = 20;
@@ -81,7 +82,7 @@ public sealed partial class MainController
         }
 
         _gateRunning = false;
-        if (reply is null || reply == "0")
+        if (reply is null || reply == ReplyCodes.Failure)
         {
             ShowToast(Localizer.GetTerm("Notification/CannotToSever"));
             yield break;

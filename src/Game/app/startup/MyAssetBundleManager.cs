@@ -6,6 +6,7 @@ using Engine.Network;
 using Engine.Packages;
 using Engine.Platform;
 using Engine.UI;
+using Glimmerfort.Protocol;
 
 /// <summary>
 /// Brings in the four asset packages from the game server, one after the other, each from the local
@@ -85,8 +86,8 @@ public sealed class MyAssetBundleManager : Behaviour
     /// <summary>The address of slot <paramref name="slot"/>: the script, platform, path and file name joined as they are.</summary>
     public string Address(int slot) =>
         (ServerBaseAddress ?? BuildSettings.Get(BuildSettings.ServerBaseAddress)).TrimEnd('/')
-        + "/Glimmerfort/SaveDataUser.php?AssetBundle=1&platform=" + platform
-        + "&path=" + assetBundleLink[slot] + "&filename=" + fileName[slot];
+        + ScriptPaths.Of(SaveDataUserProtocol.Script) + "?" + SaveDataUserProtocol.AssetBundle + "=1&" + SaveDataUserProtocol.PackagePlatform + "=" + platform
+        + "&" + SaveDataUserProtocol.PackagePath + "=" + assetBundleLink[slot] + "&" + SaveDataUserProtocol.PackageFileName + "=" + fileName[slot];
 
     /// <summary>Bound to the retry dialog's button: hides it and starts over from the first package.</summary>
     public void Retry()

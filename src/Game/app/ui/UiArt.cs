@@ -17,9 +17,6 @@ public static class UiArt
     /// <summary>The account dialogs' frame, discs, medals and stars.</summary>
     public const string AccountFolder = "UI/Account/";
 
-    /// <summary>The interface gallery's colour ramp and striped flag.</summary>
-    public const string GalleryFolder = "UI/Gallery/";
-
     private const string BordersFile = "borders";
 
     // PERF: one sprite per package texture and one parsed border list per package file, made on first use.

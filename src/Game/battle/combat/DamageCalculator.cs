@@ -83,17 +83,17 @@ public class DamageCalculator : Behaviour, IDamageCalculator
         var attackerUnit = attacker as Actor;
         if (!source.IsReflected)
         {
-            Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, attackerUnit, defenderActor, damage, source.SourceSkillId);
+            Messages.AfterDamageCalculation.Broadcast(attackerUnit, defenderActor, damage, source.SourceSkillId, crit);
         }
 
         if (damage > 0f)
         {
-            Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, attackerUnit, defenderActor, damage, source);
+            Messages.DamageToHealth.Broadcast(attackerUnit, defenderActor, damage, source);
             if (defenderActor is not null && !defenderActor.Die && defenderActor.Health is { } health
                 && EngineObject.IsAlive(health) && health.CurrentHealth <= 0f)
             {
                 defenderActor.Die = true;
-                Messenger.Broadcast(EventKey.KILLED_BY, defenderActor, attackerUnit, source.SourceSkillId);
+                Messages.KilledBy.Broadcast(defenderActor, attackerUnit, source.SourceSkillId);
                 lastHit = true;
             }
         }
@@ -112,7 +112,7 @@ public class DamageCalculator : Behaviour, IDamageCalculator
 
         if (!source.CannotEvade && MathUtils.RandomBoolean(Read(defenderGroup, "evasion", 0f)))
         {
-            Messenger.Broadcast(EventKey.EVADE, attackerUnit, defenderActor);
+            Messages.Evade.Broadcast(attackerUnit, defenderActor);
             landed = false;
             return 0f;
         }
@@ -192,7 +192,7 @@ public class DamageCalculator : Behaviour, IDamageCalculator
         if (crit)
         {
             dmg = critReceive * (critMul * dmg);
-            Messenger.Broadcast(EventKey.CRIT, attackerUnit, defenderActor);
+            Messages.Crit.Broadcast(attackerUnit, defenderActor);
         }
 
         StealAndHurt(attacker, defenderActor, source, dmg, lifeSteal, hurtChance);
@@ -241,7 +241,7 @@ public class DamageCalculator : Behaviour, IDamageCalculator
     {
         if (attacker is not null && lifeSteal * dmg > 0f)
         {
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, attacker.SceneObject.InstanceId, lifeSteal * dmg);
+            Messages.HealthChange.Broadcast(attacker.SceneObject.InstanceId, lifeSteal * dmg);
         }
 
         if (defender is not null && !defender.IsHurt && !source.CannotHurt)
@@ -249,7 +249,7 @@ public class DamageCalculator : Behaviour, IDamageCalculator
             defender.IsHurt = MathUtils.RandomBoolean(hurtChance);
             if (defender.IsHurt)
             {
-                Messenger.Broadcast(EventKey.HURT, defender.SceneObject.InstanceId, source.HitPosition);
+                Messages.Hurt.Broadcast(defender.SceneObject.InstanceId, source.HitPosition);
             }
         }
     }

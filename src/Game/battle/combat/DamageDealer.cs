@@ -128,7 +128,7 @@ public class DamageDealer : BaseDamageDealer, IResetToTemplate
         _source.HitPosition = attacker is not null ? attacker.CachedTransform.Position : (_trans ?? Transform).Position;
         if (announce)
         {
-            Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, attacker as Actor, defender as Actor, _source, _source.SourceSkillId);
+            Messages.BeforeDamageCalculation.Broadcast(attacker as Actor, defender as Actor, _source, _source.SourceSkillId);
         }
 
         ApplyEffects(HitApplyingOrder.BEFORE, attacker, defender);

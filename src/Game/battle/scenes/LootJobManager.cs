@@ -26,9 +26,9 @@ public class LootJobManager : SingletonComponent<LootJobManager>
         _onEndWave = OnEndWave;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.END_WAVE, _onEndWave!);
+    protected override void OnEnable() => Messages.EndWave.Add(_onEndWave!);
 
-    protected override void OnDisable() => Messenger.RemoveListener(EventKey.END_WAVE, _onEndWave!);
+    protected override void OnDisable() => Messages.EndWave.Remove(_onEndWave!);
 
     private void OnEndWave(List<SceneObject>? heroes)
     {

@@ -257,7 +257,7 @@ public class BaseSkill : Behaviour, ISkill
     {
         _skillCost?.Consume();
         AudioManager.FireCustomEvent(CustomSoundEvent, SceneObject);
-        Messenger.Broadcast(EventKey.CAST_SKILL, _caster, this);
+        Messages.CastSkill.Broadcast(_caster, this);
         _onCasting?.Invoke();
     }
 
@@ -315,7 +315,7 @@ public class BaseSkill : Behaviour, ISkill
     /// <summary>The interrupt: always sends "intrr", ends execution through the exit hook, leaves the cooldown alone.</summary>
     public virtual void Stop()
     {
-        Messenger.Broadcast(EventKey.INTERRUPT_SKILL, _caster, this);
+        Messages.InterruptSkill.Broadcast(_caster, this);
         _onInterrupt?.Invoke();
         if (_isExecuting)
         {

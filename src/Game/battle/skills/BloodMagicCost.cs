@@ -38,7 +38,7 @@ public class BloodMagicCost : BaseSkillCost
 
         var price = Price;
         Log.Info("Consume " + price.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Messenger.Broadcast(EventKey.SACRIFICE_HEALTH, _health.SceneObject.InstanceId, price);
+        Messages.SacrificeHealth.Broadcast(_health.SceneObject.InstanceId, price);
         _health.CurrentHealth -= price;
     }
 }

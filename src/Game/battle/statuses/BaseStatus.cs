@@ -131,7 +131,7 @@ public abstract class BaseStatus : Behaviour, IResetToTemplate
         var parent = CachedTransform.Parent;
         if (parent is not null)
         {
-            Messenger.Broadcast<SceneObject, BaseStatus>("rst", parent.SceneObject, this);
+            Messages.RemoveStatus.Broadcast(parent.SceneObject, this);
         }
 
         End();

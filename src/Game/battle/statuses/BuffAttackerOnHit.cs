@@ -17,12 +17,12 @@ public class BuffAttackerOnHit : BaseStatus
         _onBeginCalculation = OnBeginCalculation;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+    protected override void OnEnable() => Messages.BeforeDamageCalculation.Add(_onBeginCalculation!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+        Messages.BeforeDamageCalculation.Remove(_onBeginCalculation!);
     }
 
     private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)

@@ -37,12 +37,12 @@ public class CauseStatusOnHit : BaseStatus
         _onHit = OnHit;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.HIT, _onHit!);
+    protected override void OnEnable() => Messages.Hit.Add(_onHit!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.HIT, _onHit!);
+        Messages.Hit.Remove(_onHit!);
     }
 
     private void OnHit(Actor? attacker, int targetId, int skillId)

@@ -40,7 +40,7 @@ public class CompositeStatus : BaseStatus
             _runtimeStatuses[i] = added;
             if (added is not null && added.GetType() == typeof(Zombie))
             {
-                Messenger.Broadcast(EventKey.SHIMON_SOUL_CONTROL);
+                Messages.ShimonSoulControl.Broadcast();
             }
         }
     }

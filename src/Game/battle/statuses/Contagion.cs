@@ -9,7 +9,7 @@ public class Contagion : BaseStatus
 {
     public Template? _status;
     private Actor? _actor;
-    private Callback<Actor?, Actor?, float, int>? _onDamage;
+    private Callback<Actor?, Actor?, float, int, bool>? _onDamage;
 
     public override void StartStatus()
     {
@@ -21,12 +21,12 @@ public class Contagion : BaseStatus
     {
         base.Awake();
         _onDamage = OnDamageResult;
-        Messenger.AddListener(EventKey.AFTER_DAMAGE_CALCULATION, _onDamage);
+        Messages.AfterDamageCalculation.Add(_onDamage);
     }
 
-    protected override void OnDestroy() => Messenger.RemoveListener(EventKey.AFTER_DAMAGE_CALCULATION, _onDamage!);
+    protected override void OnDestroy() => Messages.AfterDamageCalculation.Remove(_onDamage!);
 
-    private void OnDamageResult(Actor? attacker, Actor? defender, float damage, int skillId)
+    private void OnDamageResult(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (!IsRunning || _actor is null || _status is null || defender?.Health is not { } health || !ReferenceEquals(attacker, _actor))
         {

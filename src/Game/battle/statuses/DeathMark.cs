@@ -41,15 +41,15 @@ public class DeathMark : BaseStatus
 
     protected override void OnEnable()
     {
-        Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero!);
-        Messenger.AddListener(EventKey.KILLED_BY, _onKilled!);
+        Messages.HealthZero.Add(_onHealthZero!);
+        Messages.KilledBy.Add(_onKilled!);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero!);
-        Messenger.RemoveListener(EventKey.KILLED_BY, _onKilled!);
+        Messages.HealthZero.Remove(_onHealthZero!);
+        Messages.KilledBy.Remove(_onKilled!);
     }
 
     private void OnHealthZero(int id)

@@ -46,7 +46,7 @@ public class Healing : BaseStatus
         if (_timer >= _period)
         {
             _timer = 0f;
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, TargetId, _healthBuff);
+            Messages.HealthChange.Broadcast(TargetId, _healthBuff);
         }
     }
 

@@ -24,10 +24,10 @@ public class ImmuneFrontDamage : BaseStatus
     {
         base.Awake();
         _onHit = OnHit;
-        Messenger.AddListener(EventKey.HIT, _onHit);
+        Messages.Hit.Add(_onHit);
     }
 
-    protected override void OnDestroy() => Messenger.RemoveListener(EventKey.HIT, _onHit!);
+    protected override void OnDestroy() => Messages.Hit.Remove(_onHit!);
 
     private void OnHit(Actor? attacker, int targetId, int skillId)
     {

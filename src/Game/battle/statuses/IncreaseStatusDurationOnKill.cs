@@ -15,12 +15,12 @@ public class IncreaseStatusDurationOnKill : Behaviour
     {
         base.Awake();
         _status = GetComponent<BaseStatus>();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKillBy);
+        Messages.KilledBy.Add(OnKillBy);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKillBy);
+        Messages.KilledBy.Remove(OnKillBy);
         base.OnDestroy();
     }
 

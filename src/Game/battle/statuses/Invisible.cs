@@ -44,14 +44,14 @@ public class Invisible : BaseStatus
         base.Awake();
         _onHit = OnHit;
         _onCast = OnCast;
-        Messenger.AddListener(EventKey.HIT, _onHit);
-        Messenger.AddListener(EventKey.CAST_SKILL, _onCast);
+        Messages.Hit.Add(_onHit);
+        Messages.CastSkill.Add(_onCast);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener(EventKey.HIT, _onHit!);
-        Messenger.RemoveListener(EventKey.CAST_SKILL, _onCast!);
+        Messages.Hit.Remove(_onHit!);
+        Messages.CastSkill.Remove(_onCast!);
     }
 
     private void OnHit(Actor? attacker, int targetId, int skillId)

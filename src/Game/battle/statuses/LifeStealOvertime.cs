@@ -50,7 +50,7 @@ public class LifeStealOvertime : BaseStatus
         if (_timer >= 1f)
         {
             _timer = 0f;
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, _owner.SceneObject.InstanceId, _stealHP);
+            Messages.HealthChange.Broadcast(_owner.SceneObject.InstanceId, _stealHP);
         }
     }
 
@@ -70,12 +70,12 @@ public class LifeStealOvertime : BaseStatus
         _onHealthZero = OnHealthZero;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero!);
+    protected override void OnEnable() => Messages.HealthZero.Add(_onHealthZero!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero!);
+        Messages.HealthZero.Remove(_onHealthZero!);
     }
 
     private void OnHealthZero(int id)

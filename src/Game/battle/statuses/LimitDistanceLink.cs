@@ -31,12 +31,12 @@ public class LimitDistanceLink : BaseStatus
         _onHealthZero = OnHealthZero;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero!);
+    protected override void OnEnable() => Messages.HealthZero.Add(_onHealthZero!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero!);
+        Messages.HealthZero.Remove(_onHealthZero!);
     }
 
     private void OnHealthZero(int id)

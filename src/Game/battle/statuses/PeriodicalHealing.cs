@@ -30,7 +30,7 @@ public class PeriodicalHealing : BaseStatus
         if (_timer >= _period)
         {
             _timer = 0f;
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, _actor.SceneObject.InstanceId, _healingPercentage * (_actor.Health?.MaxHealth ?? 0f));
+            Messages.HealthChange.Broadcast(_actor.SceneObject.InstanceId, _healingPercentage * (_actor.Health?.MaxHealth ?? 0f));
         }
     }
 }

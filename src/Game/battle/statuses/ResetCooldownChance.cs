@@ -40,12 +40,12 @@ public class ResetCooldownChance : BaseStatus
         _onCast = OnCast;
     }
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.CAST_SKILL, _onCast!);
+    protected override void OnEnable() => Messages.CastSkill.Add(_onCast!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.CAST_SKILL, _onCast!);
+        Messages.CastSkill.Remove(_onCast!);
     }
 
     private void OnCast(Actor? caster, BaseSkill skill)

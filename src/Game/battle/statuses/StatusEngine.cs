@@ -69,7 +69,7 @@ public class StatusEngine : Behaviour, IStatusEngine
         if (!_listening)
         {
             _onRemove ??= OnRemoveStatus;
-            Messenger.AddListener("rst", _onRemove);
+            Messages.RemoveStatus.Add(_onRemove);
             _listening = true;
         }
     }
@@ -382,7 +382,7 @@ public class StatusEngine : Behaviour, IStatusEngine
         }
 
         _statuses.Add(status);
-        Messenger.Broadcast<SceneObject, BaseStatus>("ast", SceneObject, status);
+        Messages.AddStatus.Broadcast(SceneObject, status);
         return status;
     }
 
@@ -398,7 +398,7 @@ public class StatusEngine : Behaviour, IStatusEngine
     {
         if (_listening && _onRemove is not null)
         {
-            Messenger.RemoveListener("rst", _onRemove);
+            Messages.RemoveStatus.Remove(_onRemove);
             _listening = false;
         }
     }

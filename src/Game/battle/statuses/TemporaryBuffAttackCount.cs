@@ -29,12 +29,12 @@ public class TemporaryBuffAttackCount : BaseStatus
 
     protected override void ApplyCreationSettings() => _ignoreDuration = true;
 
-    protected override void OnEnable() => Messenger.AddListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+    protected override void OnEnable() => Messages.BeforeDamageCalculation.Add(_onBeginCalculation!);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener(EventKey.BEFORE_DAMAGE_CALCULATION, _onBeginCalculation!);
+        Messages.BeforeDamageCalculation.Remove(_onBeginCalculation!);
     }
 
     private void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)

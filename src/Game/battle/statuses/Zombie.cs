@@ -67,14 +67,14 @@ public class Zombie : BaseStatus
     protected override void Start()
     {
         _onEndWave ??= OnEndWave;
-        Messenger.AddListener(EventKey.END_WAVE, _onEndWave);
+        Messages.EndWave.Add(_onEndWave);
     }
 
     protected override void OnDestroy()
     {
         if (_onEndWave is not null)
         {
-            Messenger.RemoveListener(EventKey.END_WAVE, _onEndWave);
+            Messages.EndWave.Remove(_onEndWave);
         }
     }
 

@@ -66,7 +66,7 @@ public class ActorAttributeUpdater : Behaviour
         group.AddListener(AttributeKey.COOLDOWN_MODIFIER, OnUpdateCooldownReduction);
         Fill(group);
         Announced = true;
-        Messenger.Broadcast(EventKey.DONE_ATTRIBUTE_INITIALIZATION, _actor);
+        Messages.DoneAttributeInitialization.Broadcast(_actor);
     }
 
     /// <summary>Refills health from "hp" and marks it initialised; no "dai".</summary>

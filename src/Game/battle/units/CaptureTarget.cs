@@ -25,14 +25,14 @@ public class CaptureTarget : Behaviour
     protected override void OnEnable()
     {
         _onHealthZero ??= OnHealthZero;
-        Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero);
+        Messages.HealthZero.Add(_onHealthZero);
     }
 
     protected override void OnDisable()
     {
         if (_onHealthZero is not null)
         {
-            Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero);
+            Messages.HealthZero.Remove(_onHealthZero);
         }
     }
 

@@ -34,9 +34,9 @@ public class Emotion : Behaviour
         _onHit = OnHit;
         _onKilled = OnKilled;
         _onAddStatus = OnAddStatus;
-        Messenger.AddListener(EventKey.HIT, _onHit);
-        Messenger.AddListener(EventKey.KILLED_BY, _onKilled);
-        Messenger.AddListener(EventKey.ADD_STATUS, _onAddStatus);
+        Messages.Hit.Add(_onHit);
+        Messages.KilledBy.Add(_onKilled);
+        Messages.AddStatus.Add(_onAddStatus);
         _pool = Engine.Pooling.ObjectPool.Current;
         _pool.Despawned += OnDespawned;
     }
@@ -53,9 +53,9 @@ public class Emotion : Behaviour
             return;
         }
 
-        Messenger.RemoveListener(EventKey.HIT, _onHit);
-        Messenger.RemoveListener(EventKey.KILLED_BY, _onKilled!);
-        Messenger.RemoveListener(EventKey.ADD_STATUS, _onAddStatus!);
+        Messages.Hit.Remove(_onHit);
+        Messages.KilledBy.Remove(_onKilled!);
+        Messages.AddStatus.Remove(_onAddStatus!);
     }
 
     private static bool Roll(float probability) => probability >= Rng.Value;

@@ -38,7 +38,7 @@ public class Health : IHealth
             {
                 if (Initialized && !_isZero)
                 {
-                    Messenger.Broadcast(EventKey.HEALTH_ZERO, SceneObject.InstanceId);
+                    Messages.HealthZero.Broadcast(SceneObject.InstanceId);
                 }
 
                 _isZero = true;
@@ -48,7 +48,7 @@ public class Health : IHealth
             {
                 if (Initialized && !_isFull)
                 {
-                    Messenger.Broadcast(EventKey.HEALTH_FULL, SceneObject.InstanceId);
+                    Messages.HealthFull.Broadcast(SceneObject.InstanceId);
                 }
 
                 _isFull = true;
@@ -117,8 +117,8 @@ public class Health : IHealth
         _attributeGroup = GetComponent<AttributeGroup>();
         if (!_listening)
         {
-            Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
-            Messenger.AddListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            Messages.HealthChange.Add(OnHealthChange);
+            Messages.DamageToHealth.Add(OnDamage);
             _listening = true;
         }
     }
@@ -134,13 +134,13 @@ public class Health : IHealth
     {
         if (_listening)
         {
-            Messenger.RemoveListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
-            Messenger.RemoveListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            Messages.HealthChange.Remove(OnHealthChange);
+            Messages.DamageToHealth.Remove(OnDamage);
             _listening = false;
         }
     }
 
-    private void OnDamage(Actor attacker, Actor defender, float damage, DamageSource source)
+    private void OnDamage(Actor? attacker, Actor? defender, float damage, DamageSource source)
     {
         if (_invincible || _currentHealth <= 0f || defender is null || defender.SceneObject != SceneObject)
         {
@@ -159,7 +159,7 @@ public class Health : IHealth
             return;
         }
 
-        Messenger.Broadcast(EventKey.BUFF_HEALTH, SceneObject, amount);
+        Messages.BuffHealth.Broadcast(SceneObject, amount);
         if (_attributeGroup is not null && _attributeGroup.HasAttribute(AttributeKey.HEALING_EFFICIENCY_MULTIPLIER))
         {
             amount *= _attributeGroup.GetAttributeValue(AttributeKey.HEALING_EFFICIENCY_MULTIPLIER);

@@ -43,8 +43,8 @@ public class HealthDuration : IHealth
                 }
 
                 var id = SceneObject.InstanceId;
-                Messenger.Broadcast(EventKey.HEALTH_DURATION_END, id);
-                Messenger.Broadcast(EventKey.HEALTH_ZERO, id);
+                Messages.HealthDurationEnd.Broadcast(id);
+                Messages.HealthZero.Broadcast(id);
                 return;
             }
 
@@ -52,7 +52,7 @@ public class HealthDuration : IHealth
             {
                 _isFull = true;
                 _currentHealth = _maxHealth;
-                Messenger.Broadcast(EventKey.HEALTH_FULL, SceneObject.InstanceId);
+                Messages.HealthFull.Broadcast(SceneObject.InstanceId);
                 return;
             }
 

@@ -29,7 +29,7 @@ public class HealthHit : IHealth
             {
                 if (Initialized && !_isZero)
                 {
-                    Messenger.Broadcast(EventKey.HEALTH_ZERO, SceneObject.InstanceId);
+                    Messages.HealthZero.Broadcast(SceneObject.InstanceId);
                 }
 
                 _isZero = true;
@@ -39,7 +39,7 @@ public class HealthHit : IHealth
             {
                 if (Initialized && !_isFull)
                 {
-                    Messenger.Broadcast(EventKey.HEALTH_FULL, SceneObject.InstanceId);
+                    Messages.HealthFull.Broadcast(SceneObject.InstanceId);
                 }
 
                 _isFull = true;
@@ -70,8 +70,8 @@ public class HealthHit : IHealth
         base.Initialize();
         if (!_listening)
         {
-            Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
-            Messenger.AddListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            Messages.HealthChange.Add(OnHealthChange);
+            Messages.DamageToHealth.Add(OnDamage);
             _listening = true;
         }
     }
@@ -87,13 +87,13 @@ public class HealthHit : IHealth
     {
         if (_listening)
         {
-            Messenger.RemoveListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
-            Messenger.RemoveListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+            Messages.HealthChange.Remove(OnHealthChange);
+            Messages.DamageToHealth.Remove(OnDamage);
             _listening = false;
         }
     }
 
-    private void OnDamage(Actor attacker, Actor defender, float damage, DamageSource source)
+    private void OnDamage(Actor? attacker, Actor? defender, float damage, DamageSource source)
     {
         if (_invincible || _currentHealth <= 0f || defender is null || defender.SceneObject != SceneObject)
         {

@@ -42,7 +42,7 @@ public class LifeTimeActor : Actor
         }
 
         _timer = 0f;
-        Messenger.Broadcast(EventKey.END_LIFE_TIME, SceneObject.InstanceId, (Actor)this);
+        Messages.EndLifeTime.Broadcast(SceneObject.InstanceId, (Actor)this);
         OnEndLifeTime?.Invoke();
         if (_endLifeTimeState.Type is { } state)
         {

@@ -18,9 +18,9 @@ public class Minion : Behaviour
         set => _master = value;
     }
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnEnable() => Messages.HealthZero.Add(OnHealthZero);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnDisable() => Messages.HealthZero.Remove(OnHealthZero);
 
     private void OnHealthZero(int id)
     {

@@ -23,7 +23,7 @@ public class RandomTargetQuery : Behaviour, ITargetQuery
     {
         if (!_listening)
         {
-            Messenger.AddListener<Actor, int, int>(EventKey.HIT, OnHit);
+            Messages.Hit.Add(OnHit);
             _listening = true;
         }
     }
@@ -90,12 +90,12 @@ public class RandomTargetQuery : Behaviour, ITargetQuery
     {
         if (_listening)
         {
-            Messenger.RemoveListener<Actor, int, int>(EventKey.HIT, OnHit);
+            Messages.Hit.Remove(OnHit);
             _listening = false;
         }
     }
 
-    private void OnHit(Actor attacker, int id, int skillId)
+    private void OnHit(Actor? attacker, int id, int skillId)
     {
         if (id == SceneObject.InstanceId && _canChangeOnHit)
         {

@@ -357,7 +357,7 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     private void Enqueue(BaseSkill skill)
     {
-        Messenger.Broadcast(EventKey.REQUEST_CAST_SKILL, SceneObject.InstanceId, skill);
+        Messages.RequestCastSkill.Broadcast(SceneObject.InstanceId, skill);
         _skillQueue.Enqueue(skill, skill.Priority);
     }
 

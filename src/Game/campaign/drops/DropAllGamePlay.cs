@@ -524,14 +524,14 @@ public sealed class DropAllGamePlay : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<Actor, Actor, int>(EventKey.KILLED_BY, OnDeathBy);
-        Messenger.AddListener<int, Transform>(EventKey.WHITE_GHOST_DEATH, OnGhostDeathHappy);
+        Messages.KilledBy.Add(OnDeathBy);
+        Messages.WhiteGhostDeath.Add(OnGhostDeathHappy);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor, Actor, int>(EventKey.KILLED_BY, OnDeathBy);
-        Messenger.RemoveListener<int, Transform>(EventKey.WHITE_GHOST_DEATH, OnGhostDeathHappy);
+        Messages.KilledBy.Remove(OnDeathBy);
+        Messages.WhiteGhostDeath.Remove(OnGhostDeathHappy);
     }
 
     private static int Nearest(float x) => (int)MathF.Round(x, MidpointRounding.ToEven);

@@ -213,7 +213,7 @@ public class Bullet2D : Behaviour, IResetToTemplate
             return;
         }
 
-        Messenger.Broadcast<Actor?, SceneObject, int>("tryattack", _owner as Actor, otherObject, _sourceSkillId);
+        Messages.TryHit.Broadcast(_owner as Actor, otherObject, _sourceSkillId);
         _targetCount++;
         var unit = otherObject.GetComponent<IActor>();
         if (unit is null)
@@ -224,8 +224,8 @@ public class Bullet2D : Behaviour, IResetToTemplate
         if (_dealDamageOnContact && _damageDealer is not null
             && _damageDealer.DealDamage(_owner, unit, _sourceSkillId, out var lastHit, out var crit))
         {
-            Messenger.Broadcast<Actor?, int, int>("hit", _owner as Actor, otherObject.InstanceId, _sourceSkillId);
-            Messenger.Broadcast<Actor?, Actor?, int>("hittag", _owner as Actor, unit as Actor, _sourceSkillId);
+            Messages.Hit.Broadcast(_owner as Actor, otherObject.InstanceId, _sourceSkillId);
+            Messages.HitTarget.Broadcast(_owner as Actor, unit as Actor, _sourceSkillId);
             OnImpact(unit);
             var effect = crit ? _critHitEffect : lastHit ? _lastHitEffect : _impactEffect;
             if (effect is not null)

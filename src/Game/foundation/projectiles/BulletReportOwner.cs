@@ -11,10 +11,10 @@ public class BulletReportOwner : Behaviour
 
     protected override void Awake() => _bullet = GetComponent<Bullet2D>();
 
-    public void OnHitTarget() => Report("bhit");
+    public void OnHitTarget() => Report(Messages.BulletHit);
 
-    public void OnDestroyOnMaxDistance() => Report("bend");
+    public void OnDestroyOnMaxDistance() => Report(Messages.BulletMaxDistance);
 
-    private void Report(string key) =>
-        Messenger.Broadcast<SceneObject?, Vector3>(key, _bullet?.Owner?.SceneObject, Transform.Position);
+    private void Report(MessageKey<SceneObject?, Vector3> key) =>
+        key.Broadcast(_bullet?.Owner?.SceneObject, Transform.Position);
 }

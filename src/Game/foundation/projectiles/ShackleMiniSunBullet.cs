@@ -46,7 +46,7 @@ public class ShackleMiniSunBullet : Bullet2D
             _areaDamage.OnDealDamage += _onDealDamage;
         }
 
-        Messenger.AddListener(EventKey.ACTOR_DIE, _onActorDie!);
+        Messages.ActorDie.Add(_onActorDie!);
     }
 
     protected override void OnDisable()
@@ -57,7 +57,7 @@ public class ShackleMiniSunBullet : Bullet2D
             _areaDamage.OnDealDamage -= _onDealDamage;
         }
 
-        Messenger.RemoveListener(EventKey.ACTOR_DIE, _onActorDie!);
+        Messages.ActorDie.Remove(_onActorDie!);
     }
 
     public override void StartBullet()

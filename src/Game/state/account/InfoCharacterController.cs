@@ -7,6 +7,7 @@ using Engine.Localization;
 using Engine.Platform;
 using Engine.Tweens;
 using Engine.UI;
+using Glimmerfort.Protocol;
 
 /// <summary>
 /// The player's profile dialog "SelectMap/InfoCharacter" of the main menu: account id and name,
@@ -285,7 +286,7 @@ public sealed class InfoCharacterController : Behaviour
             {
                 Notice(request.Error);
             }
-            else if (reply == SaveDataRequests.Nothing)
+            else if (reply == ReplyCodes.Failure)
             {
                 if (string.IsNullOrEmpty(GameManager.userName) || GameManager.userName.Contains("user_", StringComparison.Ordinal))
                 {
@@ -343,11 +344,7 @@ public sealed class InfoCharacterController : Behaviour
             GameManager.userId = id;
         }
 
-        var row = OutgoingRow.FromLiveState(GameManager.userId);
-        StartCoroutine(CreateUser(
-            row.userID, row.userName, "", row.platform, row.version, row.standardData, row.itemBags, row.heroInfo,
-            row.missionSystem, row.missionDaily, row.itemRefresh, row.newMonster, row.listMissionEvent, row.eventSpecial,
-            row.listSkinHeroes));
+        StartCoroutine(Register(OutgoingRow.FromLiveState(GameManager.userId)));
     }
 
     /// <summary>The registration, under this device's secret; on success the new row is looked up.</summary>
@@ -366,27 +363,30 @@ public sealed class InfoCharacterController : Behaviour
         string newMonster,
         string listMissionEvent,
         string eventSpecial,
-        string listSkinHeroes)
+        string listSkinHeroes) =>
+        Register(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
+
+    private IEnumerator Register(OutgoingRow row)
     {
-        var registered = SignedInId() ?? userID;
+        row.userID = SignedInId() ?? row.userID;
+        var upload = RecordUpload.Registration(row);
         var overlay = LoadingOverlay.Show(Transform);
         try
         {
-            using var request = SaveDataRequests.RegisterNewUser(OutgoingRow.Of(registered, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
-            yield return request.Send();
+            yield return upload.Send();
 
-            if (request.Error != null)
+            switch (upload.Outcome)
             {
-                Notice(request.Error);
-            }
-            else if (request.Text == SaveDataRequests.Done)
-            {
-                StartCoroutine(UserLogin(SignedInId() ?? ""));
-            }
-            else
-            {
-                // A refused registration must say so, not leave the dialog looking stuck.
-                Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
+                case RecordUploadOutcome.Failed:
+                    Notice(upload.Text);
+                    break;
+                case RecordUploadOutcome.Stored:
+                    StartCoroutine(UserLogin(SignedInId() ?? ""));
+                    break;
+                default:
+                    // A refused registration must say so, not leave the dialog looking stuck.
+                    Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
+                    break;
             }
         }
         finally
@@ -396,14 +396,7 @@ public sealed class InfoCharacterController : Behaviour
     }
 
     /// <summary>Uploads the live record under <paramref name="UserId"/>.</summary>
-    public void UpdateUserData(string UserId)
-    {
-        var row = OutgoingRow.FromLiveState(UserId);
-        StartCoroutine(UpdateUser(
-            row.userID, row.userName, "", row.platform, row.version, row.standardData, row.itemBags, row.heroInfo,
-            row.missionSystem, row.missionDaily, row.itemRefresh, row.newMonster, row.listMissionEvent, row.eventSpecial,
-            row.listSkinHeroes, 0));
-    }
+    public void UpdateUserData(string UserId) => StartCoroutine(Upload(RecordUpload.OfLiveRecord(UserId)));
 
     /// <summary>The upload; a stored record closes the three panels and binds the record to the account.</summary>
     public IEnumerator UpdateUser(
@@ -422,10 +415,13 @@ public sealed class InfoCharacterController : Behaviour
         string listMissionEvent,
         string eventSpecial,
         string listSkinHeroes,
-        int isBlock)
+        int isBlock) =>
+        Upload(RecordUpload.Update(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock)));
+
+    private IEnumerator Upload(RecordUpload upload)
     {
         // No account id, no row to write: the Facebook button sets the kind even when it has no id.
-        if (string.IsNullOrEmpty(userID))
+        if (!upload.HasAccount)
         {
             Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
             yield break;
@@ -434,14 +430,13 @@ public sealed class InfoCharacterController : Behaviour
         var overlay = LoadingOverlay.Show(Transform);
         try
         {
-            using var request = SaveDataRequests.SetUserData(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock));
-            yield return request.Send();
+            yield return upload.Send();
 
-            if (request.Error != null)
+            if (upload.Outcome == RecordUploadOutcome.Failed)
             {
-                Notice(request.Error);
+                Notice(upload.Text);
             }
-            else if (request.Text == SaveDataRequests.Done)
+            else if (upload.Outcome == RecordUploadOutcome.Stored)
             {
                 _choiceDataServer?.SetActive(false);
                 _notiSave?.SetActive(false);
@@ -453,14 +448,14 @@ public sealed class InfoCharacterController : Behaviour
 
                 Notice(Localizer.GetTerm(AccountTerms.SaveDataServerSuccess));
             }
-            else if (request.Text == RecordVersion.ServerIsNewer)
+            else if (upload.Outcome == RecordUploadOutcome.ServerNewer)
             {
                 // Another device saved since the comparison: offer its record instead of overwriting it.
                 Notice(Localizer.GetTerm(AccountTerms.ServerDataNewer));
                 _confirmSave?.SetActive(false);
                 Set(desRedNoticeLoadSave, "");
                 typeSaveLoad = 1;
-                StartCoroutine(UserLogin(userID));
+                StartCoroutine(UserLogin(upload.UserId));
             }
             else
             {

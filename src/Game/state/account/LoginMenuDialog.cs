@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Storage;
 using Engine.Tweens;
 using Engine.UI;
+using Glimmerfort.Protocol;
 
 /// <summary>
 /// The account load dialog of the "Login" scene: looks the account's row up on the game server
@@ -87,13 +88,9 @@ public sealed class LoginMenuDialog : Behaviour
         {
             Notice(request.Error);
         }
-        else if (reply == SaveDataRequests.Nothing)
+        else if (reply == ReplyCodes.Failure)
         {
-            var row = OutgoingRow.FromLiveState(GameManager.userId);
-            StartCoroutine(CreateUser(
-                row.userID, row.userName, "", row.platform, row.version, row.standardData, row.itemBags, row.heroInfo,
-                row.missionSystem, row.missionDaily, row.itemRefresh, row.newMonster, row.listMissionEvent, row.eventSpecial,
-                row.listSkinHeroes));
+            StartCoroutine(Register(OutgoingRow.FromLiveState(GameManager.userId)));
         }
         else if (SaveDataRequests.IsServerError(reply))
         {
@@ -128,41 +125,44 @@ public sealed class LoginMenuDialog : Behaviour
         string newMonster,
         string listMissionEvent,
         string eventSpecial,
-        string listSkinHeroes)
+        string listSkinHeroes) =>
+        Register(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
+
+    private IEnumerator Register(OutgoingRow row)
     {
-        var registered = userID;
         if (SignedInId() is { } id)
         {
-            registered = id;
+            row.userID = id;
             GameManager.userId = id;
         }
 
+        var upload = RecordUpload.Registration(row);
         var overlay = LoadingOverlay.Show(Transform);
-        using var request = SaveDataRequests.RegisterNewUser(OutgoingRow.Of(registered, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes));
         try
         {
-            yield return request.Send();
+            yield return upload.Send();
         }
         finally
         {
             LoadingOverlay.Hide(overlay);
         }
 
-        if (request.Error != null)
+        switch (upload.Outcome)
         {
-            Notice(request.Error);
-        }
-        else if (request.Text == SaveDataRequests.Done)
-        {
-            if (SignedInId() is { } again)
-            {
-                StartCoroutine(UserLogin(again));
-            }
-        }
-        else
-        {
-            // A refused registration must say so, not leave the dialog looking stuck.
-            Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
+            case RecordUploadOutcome.Failed:
+                Notice(upload.Text);
+                break;
+            case RecordUploadOutcome.Stored:
+                if (SignedInId() is { } again)
+                {
+                    StartCoroutine(UserLogin(again));
+                }
+
+                break;
+            default:
+                // A refused registration must say so, not leave the dialog looking stuck.
+                Notice(Localizer.GetTerm(AccountTerms.NetworkProblems));
+                break;
         }
     }
 

@@ -12,12 +12,6 @@ using Engine.Storage;
 /// </summary>
 public static class AccountSecret
 {
-    /// <summary>The request header that carries the secret.</summary>
-    public const string HeaderName = "X-Account-Secret";
-
-    /// <summary>The registration's request header that carries the secret's SHA-256 (lower-case hex).</summary>
-    public const string HashHeaderName = "X-Account-Secret-Hash";
-
     /// <summary>Stored setting holding a secret brought in for an account (an older server issued them).</summary>
     public const string StorageKey = "userSecret";
 

@@ -1,9 +1,11 @@
+using System.Globalization;
 using Engine.Platform;
 using Engine.Serialization;
+using Glimmerfort.Protocol;
 
 /// <summary>
 /// The texts with which the client registers or updates its server row, filled from the live state.
-/// The field names are the form fields' names.
+/// The field names are the form fields' names (<see cref="PlayerRecord"/>).
 /// </summary>
 public sealed class OutgoingRow
 {
@@ -62,6 +64,28 @@ public sealed class OutgoingRow
             listSkinHeroes = listSkinHeroes,
             isBlock = isBlock,
         };
+
+    /// <summary>The text sent as the form field <paramref name="name"/>, one of <see cref="PlayerRecord.UpdateTexts"/>.</summary>
+    public string Text(string name) => name switch
+    {
+        PlayerRecord.UserId => userID,
+        PlayerRecord.UserName => userName,
+        PlayerRecord.Email => email,
+        PlayerRecord.Platform => platform,
+        PlayerRecord.Version => version,
+        PlayerRecord.StandardData => standardData,
+        PlayerRecord.ItemBags => itemBags,
+        PlayerRecord.HeroInfo => heroInfo,
+        PlayerRecord.MissionSystem => missionSystem,
+        PlayerRecord.MissionDaily => missionDaily,
+        PlayerRecord.ItemRefresh => itemRefresh,
+        PlayerRecord.NewMonster => newMonster,
+        PlayerRecord.ListMissionEvent => listMissionEvent,
+        PlayerRecord.EventSpecial => eventSpecial,
+        PlayerRecord.ListSkinHeroes => listSkinHeroes,
+        PlayerRecord.IsBlock => isBlock.ToString(CultureInfo.InvariantCulture),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "The client sends no such text."),
+    };
 
     /// <summary>
     /// The live record under <paramref name="userID"/>: the name, the running platform and version, the

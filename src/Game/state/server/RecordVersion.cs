@@ -6,9 +6,6 @@
 /// </summary>
 public static class RecordVersion
 {
-    /// <summary>The write's reply "2": refused, the server holds a newer record of this account.</summary>
-    public const string ServerIsNewer = "2";
-
     /// <summary>Raises the live record's version for the next record sent.</summary>
     public static void Advance()
     {

@@ -1,87 +1,44 @@
 using Engine.Network;
 using Engine.Platform;
 using Engine.Serialization;
+using Glimmerfort.Protocol;
 
 /// <summary>
-/// The requests to the row script "SaveDataUser.php" and the comment script "HeroComment.php" under
-/// "/Glimmerfort/" of the server's base address. Reads are GETs with the two no-cache headers and
-/// escaped query values; writes are form POSTs whose first field names the operation. Every request
-/// but the registration carries the account's secret (<see cref="AccountSecret"/>) when this device
-/// holds one; the registration carries its hash.
+/// The requests to the record script (<see cref="SaveDataUserProtocol"/>) and the comment script
+/// (<see cref="HeroCommentProtocol"/>) under the server's base address. Reads are GETs with the two
+/// no-cache headers and escaped query values; writes are form POSTs whose first field names the
+/// operation. Every request but the registration carries the account's secret
+/// (<see cref="AccountSecret"/>) when this device holds one; the registration carries its hash.
 /// </summary>
 public static class SaveDataRequests
 {
-    public const string RowScript = "SaveDataUser.php";
-
-    public const string CommentScript = "HeroComment.php";
-
-    /// <summary>The reply "1": done.</summary>
-    public const string Done = "1";
-
-    /// <summary>The reply "0": nothing there (or, for writes, not done).</summary>
-    public const string Nothing = "0";
-
-    /// <summary>The address of a script: the base address, then "/Glimmerfort/", then the script.</summary>
+    /// <summary>The address of a script: the base address, then the script's path.</summary>
     public static string ScriptUrl(string script) =>
-        BuildSettings.Get(BuildSettings.ServerBaseAddress).TrimEnd('/') + "/Glimmerfort/" + script;
+        BuildSettings.Get(BuildSettings.ServerBaseAddress).TrimEnd('/') + ScriptPaths.Of(script);
 
     /// <summary>GetUserData: "0" no row; a text with "error at" a server failure; otherwise the row's JSON.</summary>
     public static WebRequest GetUserData(string userID) =>
-        Read(RowScript, WebQuery.Build("GetUserData", ("userID", userID)), userID);
+        Read(SaveDataUserProtocol.Script, WebQuery.Build(SaveDataUserProtocol.GetUserData, (SaveDataUserProtocol.UserId, userID)), userID);
 
     /// <summary>mailReward: empty or "0" no mail; otherwise the mail reply.</summary>
     public static WebRequest MailReward(string userID) =>
-        Read(RowScript, WebQuery.Build("mailReward", ("userID", userID)), userID);
+        Read(SaveDataUserProtocol.Script, WebQuery.Build(SaveDataUserProtocol.MailReward, (SaveDataUserProtocol.UserId, userID)), userID);
 
-    /// <summary>SetUserData: "1" stored.</summary>
-    public static WebRequest SetUserData(OutgoingRow row)
-    {
-        var form = WebForm.ForOperation("SetUserData")
-            .AddField("userID", row.userID)
-            .AddField("userName", row.userName)
-            .AddField("email", row.email)
-            .AddField("platform", row.platform)
-            .AddField("version", row.version)
-            .AddField("standardData", row.standardData)
-            .AddField("itemBags", row.itemBags)
-            .AddField("heroInfo", row.heroInfo)
-            .AddField("missionSystem", row.missionSystem)
-            .AddField("missionDaily", row.missionDaily)
-            .AddField("itemRefresh", row.itemRefresh)
-            .AddField("listMissionEvent", row.listMissionEvent)
-            .AddField("newMonster", row.newMonster)
-            .AddField("isBlock", row.isBlock)
-            .AddField("eventSpecial", row.eventSpecial)
-            .AddField("listSkinHeroes", row.listSkinHeroes);
-        return Write(RowScript, form, row.userID);
-    }
+    /// <summary>SetUserData: "1" stored, "2" the server holds a newer record. Sent by <see cref="RecordUpload"/>.</summary>
+    public static WebRequest SetUserData(OutgoingRow row) =>
+        Write(SaveDataUserProtocol.Script, RecordForm(SaveDataUserProtocol.SetUserData, PlayerRecord.UpdateTexts, row), row.userID);
 
     /// <summary>
     /// RegisterNewUser: "1" created, or created before under this device's secret. The request carries
-    /// only the secret's hash (<see cref="AccountSecret.HashHeaderName"/>); the secret itself stays here.
+    /// only the secret's hash (<see cref="ProtocolHeaders.AccountSecretHash"/>); the secret itself stays here.
     /// </summary>
     public static WebRequest RegisterNewUser(OutgoingRow row)
     {
-        var form = WebForm.ForOperation("RegisterNewUser")
-            .AddField("userID", row.userID)
-            .AddField("userName", row.userName)
-            .AddField("email", row.email)
-            .AddField("platform", row.platform)
-            .AddField("version", row.version)
-            .AddField("standardData", row.standardData)
-            .AddField("itemBags", row.itemBags)
-            .AddField("heroInfo", row.heroInfo)
-            .AddField("missionSystem", row.missionSystem)
-            .AddField("missionDaily", row.missionDaily)
-            .AddField("itemRefresh", row.itemRefresh)
-            .AddField("listMissionEvent", row.listMissionEvent)
-            .AddField("newMonster", row.newMonster)
-            .AddField("eventSpecial", row.eventSpecial)
-            .AddField("listSkinHeroes", row.listSkinHeroes);
-        var request = WebRequest.Post(ScriptUrl(RowScript), form);
+        var form = RecordForm(SaveDataUserProtocol.RegisterNewUser, PlayerRecord.RegistrationTexts, row);
+        var request = WebRequest.Post(ScriptUrl(SaveDataUserProtocol.Script), form);
         if (AccountSecret.ForRegistration(row.userID) is { } secret)
         {
-            request.SetRequestHeader(AccountSecret.HashHeaderName, AccountSecret.HashOf(secret));
+            request.SetRequestHeader(ProtocolHeaders.AccountSecretHash, AccountSecret.HashOf(secret));
         }
 
         return request;
@@ -90,16 +47,28 @@ public static class SaveDataRequests
     /// <summary>SendDataComment: the four pending vote lists; "1" applied.</summary>
     public static WebRequest SendDataComment(DataLikeComment like, DataLikeComment unlike, DataLikeComment dislike, DataLikeComment undislike)
     {
-        var form = WebForm.ForOperation("SendDataComment")
-            .AddField("idCommentLike", Json.ToJson(like))
-            .AddField("idCommentUnlike", Json.ToJson(unlike))
-            .AddField("idCommentDislike", Json.ToJson(dislike))
-            .AddField("idCommentUndislike", Json.ToJson(undislike));
-        return Write(CommentScript, form, GameManager.userId);
+        var form = WebForm.ForOperation(HeroCommentProtocol.SendDataComment)
+            .AddField(HeroCommentProtocol.Likes, Json.ToJson(like))
+            .AddField(HeroCommentProtocol.Unlikes, Json.ToJson(unlike))
+            .AddField(HeroCommentProtocol.Dislikes, Json.ToJson(dislike))
+            .AddField(HeroCommentProtocol.Undislikes, Json.ToJson(undislike));
+        return Write(HeroCommentProtocol.Script, form, GameManager.userId);
     }
 
     /// <summary>Whether a reply is the server's failure text ("error at ...").</summary>
-    public static bool IsServerError(string reply) => reply.Contains("error at", StringComparison.Ordinal);
+    public static bool IsServerError(string reply) => reply.Contains(ReplyCodes.ServerErrorMark, StringComparison.Ordinal);
+
+    // The record's texts as form fields, in the operation's order.
+    private static WebForm RecordForm(string operation, IReadOnlyList<string> texts, OutgoingRow row)
+    {
+        var form = WebForm.ForOperation(operation);
+        foreach (var text in texts)
+        {
+            form.AddField(text, row.Text(text));
+        }
+
+        return form;
+    }
 
     private static WebRequest Read(string script, string query, string? account)
     {
@@ -119,7 +88,7 @@ public static class SaveDataRequests
     {
         if (AccountSecret.For(account) is { } secret)
         {
-            request.SetRequestHeader(AccountSecret.HeaderName, secret);
+            request.SetRequestHeader(ProtocolHeaders.AccountSecret, secret);
         }
     }
 }

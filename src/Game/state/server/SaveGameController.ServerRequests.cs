@@ -3,6 +3,7 @@ using Engine;
 using Engine.Localization;
 using Engine.Serialization;
 using Engine.Storage;
+using Glimmerfort.Protocol;
 
 /// <summary>The save controller's requests to the game server: record upload, server mail and comment votes.</summary>
 public sealed partial class SaveGameController
@@ -11,14 +12,7 @@ public sealed partial class SaveGameController
     public const string NetworkProblemsTerm = "Notification/networkProblems";
 
     /// <summary>Uploads the live record under <see cref="GameManager.userId"/>; the caller does not wait.</summary>
-    public void UpdateUserData()
-    {
-        var row = OutgoingRow.FromLiveState(GameManager.userId);
-        StartCoroutine(UpdateUser(
-            row.userID, row.userName, "", row.platform, row.version, row.standardData, row.itemBags, row.heroInfo,
-            row.missionSystem, row.missionDaily, row.itemRefresh, row.newMonster, row.listMissionEvent,
-            row.eventSpecial, row.listSkinHeroes, 0));
-    }
+    public void UpdateUserData() => StartCoroutine(Upload(RecordUpload.OfLiveRecord(GameManager.userId)));
 
     /// <summary>
     /// Sends SetUserData with these texts and writes the outcome to the log; nothing else follows. A
@@ -40,35 +34,33 @@ public sealed partial class SaveGameController
         string listMissionEvent,
         string eventSpecial,
         string listSkinHeroes,
-        int isBlock)
+        int isBlock) =>
+        Upload(RecordUpload.Update(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock)));
+
+    private static IEnumerator Upload(RecordUpload upload)
     {
-        if (string.IsNullOrEmpty(userID))
-        {
-            Log.Info("Record upload skipped: the player has no account yet.");
-            yield break;
-        }
+        yield return upload.Send();
 
-        using var request = SaveDataRequests.SetUserData(OutgoingRow.Of(userID, userName, email, platform, version, standardData, itemBags, heroInfo, missionSystem, missionDaily, itemRefresh, newMonster, listMissionEvent, eventSpecial, listSkinHeroes, isBlock));
-        yield return request.Send();
-
-        if (request.Error != null)
+        switch (upload.Outcome)
         {
-            Log.Warning($"Record upload failed: {request.Error}");
-        }
-        else if (request.Text == SaveDataRequests.Done)
-        {
-            Log.Info("Record upload stored.");
-        }
-        else if (request.Text == RecordVersion.ServerIsNewer)
-        {
-            // Not a network problem: the server's record is ahead of this one. The login screen offers
-            // the account load again, so the player can bring the newer record here.
-            Log.Warning("Record upload refused: the server holds a newer record of this account.");
-            PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 0);
-        }
-        else
-        {
-            Log.Warning($"Record upload refused: {request.Text}");
+            case RecordUploadOutcome.NoAccount:
+                Log.Info("Record upload skipped: the player has no account yet.");
+                break;
+            case RecordUploadOutcome.Failed:
+                Log.Warning($"Record upload failed: {upload.Text}");
+                break;
+            case RecordUploadOutcome.Stored:
+                Log.Info("Record upload stored.");
+                break;
+            case RecordUploadOutcome.ServerNewer:
+                // Not a network problem: the server's record is ahead of this one. The login screen offers
+                // the account load again, so the player can bring the newer record here.
+                Log.Warning("Record upload refused: the server holds a newer record of this account.");
+                PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 0);
+                break;
+            default:
+                Log.Warning($"Record upload refused: {upload.Text}");
+                break;
         }
     }
 
@@ -95,7 +87,7 @@ public sealed partial class SaveGameController
         }
 
         var reply = request.Text;
-        if (reply.Length == 0 || reply == SaveDataRequests.Nothing)
+        if (reply.Length == 0 || reply == ReplyCodes.Failure)
         {
             yield break;
         }
@@ -153,7 +145,7 @@ public sealed partial class SaveGameController
             }
 
             Log.Info($"Comment votes: {request.Text}");
-            if (request.Text == SaveDataRequests.Done)
+            if (request.Text == ReplyCodes.Done)
             {
                 ConfirmVotes();
             }

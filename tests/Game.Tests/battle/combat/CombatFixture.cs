@@ -19,14 +19,14 @@ internal sealed class CombatFixture : IDisposable
     {
         GameState.Reset();
         Messenger.ResetForTests();
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, (a, d, s, id) => Sent.Add("begincal " + id));
-        Messenger.AddListener<Actor?, Actor?>(EventKey.EVADE, (a, d) => Sent.Add("evade"));
-        Messenger.AddListener<Actor?, Actor?>(EventKey.CRIT, (a, d) => Sent.Add("crit"));
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, v) => Sent.Add("hchange " + F(v)));
-        Messenger.AddListener<int, Vector3>(EventKey.HURT, (id, p) => Sent.Add("hurt"));
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (a, d, v, id) => Sent.Add("damresult " + F(v)));
-        Messenger.AddListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, (a, d, v, s) => Sent.Add("dtd " + F(v)));
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, (d, a, id) => Sent.Add("killby " + id));
+        Messages.BeforeDamageCalculation.Add((a, d, s, id) => Sent.Add("begincal " + id));
+        Messages.Evade.Add((a, d) => Sent.Add("evade"));
+        Messages.Crit.Add((a, d) => Sent.Add("crit"));
+        Messages.HealthChange.Add((id, v) => Sent.Add("hchange " + F(v)));
+        Messages.Hurt.Add((id, p) => Sent.Add("hurt"));
+        Messages.AfterDamageCalculation.Add((a, d, v, id, _) => Sent.Add("damresult " + F(v)));
+        Messages.DamageToHealth.Add((a, d, v, s) => Sent.Add("dtd " + F(v)));
+        Messages.KilledBy.Add((d, a, id) => Sent.Add("killby " + id));
     }
 
     public static string F(float v) => MathF.Round(v, 3).ToString(CultureInfo.InvariantCulture);

@@ -127,11 +127,14 @@ public sealed class DamageCalculatorTests : IDisposable
     {
         var a = _f.Unit("crit=" + chance.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var rng = ScriptedRandom.Install().Values(0.5f, 0.5f, draw);
+        var results = new List<bool>();
+        Pellcrest.EventSystem.Messages.AfterDamageCalculation.Add((_, _, _, _, c) => results.Add(c));
 
         _f.Dealer(100f).DealDamage(a, _f.Unit("dmg_receive_mul=1", x: -1f), 1, out _, out var wasCrit);
 
         Assert.Equal(crit, wasCrit);
         Assert.Equal(crit, _f.Sent.Contains("crit"));
+        Assert.Equal([crit], results);
     }
 
     [Fact]
@@ -307,7 +310,7 @@ public sealed class DamageCalculatorTests : IDisposable
         var owner = _f.Unit("", x: -3f);
         dealer.Owner = owner;
         Actor? seen = null;
-        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (a, _, _, _) => seen = a);
+        Pellcrest.EventSystem.Messages.AfterDamageCalculation.Add((a, _, _, _, _) => seen = a);
         dealer.DealDamage(null, target, 5);
 
         Assert.Same(owner, seen);

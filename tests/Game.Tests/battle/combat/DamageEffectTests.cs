@@ -93,14 +93,14 @@ public sealed class DamageEffectTests : IDisposable
         steal.Apply(attacker, first);
         steal.Apply(attacker, second);
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, first.SceneObject.InstanceId);
+        Messages.HealthZero.Broadcast(first.SceneObject.InstanceId);
         _f.Host.RunFor(1.9f);
         Assert.Equal(45f, Armor(first), 3);
         _f.Host.RunFor(0.2f);
         Assert.Equal(50f, Armor(first), 3);
         Assert.Equal(55f, Armor(attacker), 3);
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, attacker.SceneObject.InstanceId);
+        Messages.HealthZero.Broadcast(attacker.SceneObject.InstanceId);
         Assert.Equal(50f, Armor(second), 3);
         Assert.Equal(50f, Armor(attacker), 3);
         Assert.Null(steal.GetStealInstance(second.SceneObject.InstanceId));
@@ -227,7 +227,7 @@ public sealed class DamageEffectTests : IDisposable
         float? during = null;
 
         // Heard before the effect's own listener takes the modifier off again.
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (_, d, _, _) => during = Armor(d!));
+        Messages.AfterDamageCalculation.Add((_, d, _, _, _) => during = Armor(d!));
         var effect = Effect<AttributeDamageEffect>(e =>
         {
             e.ModData = new ModifierData { AttributeName = "armor", _mod = new AttributeModifier(5f, AttributeModType.Flat) };
@@ -297,7 +297,7 @@ public sealed class DamageEffectTests : IDisposable
             e._damageDealer = _f.Dealer(0f, DamageType.RAW);
         });
         var ids = new List<int>();
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (a, d, _, id) =>
+        Messages.AfterDamageCalculation.Add((a, d, _, id, _) =>
         {
             Assert.Same(defender, a);
             Assert.Same(attacker, d);

@@ -73,7 +73,7 @@ public sealed class LootJobManagerTests : IDisposable
         Item(0.5f, -1f, layer: 0); // not on the item layers
         _host.Step();
 
-        Messenger.Broadcast(EventKey.END_WAVE, new List<SceneObject> { first.SceneObject, right.SceneObject, steered.SceneObject });
+        Messages.EndWave.Broadcast(new List<SceneObject> { first.SceneObject, right.SceneObject, steered.SceneObject });
 
         Expect.True(first.GetState<ActorLootState>().IsLooting && right.GetState<ActorLootState>().IsLooting, "computer heroes loot");
         Expect.False(steered.GetState<ActorLootState>().IsLooting || steered.GetState<ActorLootState>().HasLootAround, "the steered hero loots nothing");

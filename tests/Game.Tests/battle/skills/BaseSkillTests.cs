@@ -42,7 +42,7 @@ public sealed class BaseSkillTests : IDisposable
     {
         ProbeSkill skill = null!;
         var unit = SkillFixture.Unit<SkillEngine>(o => skill = SkillFixture.Add<ProbeSkill>(o, 3, cooldown: 10f));
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, (caster, s) =>
+        Messages.CastSkill.Add((caster, s) =>
         {
             Assert.Same(unit, caster);
             skill.Log.Add("cast");
@@ -151,7 +151,7 @@ public sealed class BaseSkillTests : IDisposable
         cost.Affordable = true;
         skill.InvokeCastingSkillManually = true;
         var casts = 0;
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, (_, _) => casts++);
+        Messages.CastSkill.Add((_, _) => casts++);
         skill.Cast();
         Expect.True(skill.IsExecuting);
         Assert.Equal((0, 0), (cost.Paid, casts));
@@ -164,7 +164,7 @@ public sealed class BaseSkillTests : IDisposable
     {
         var skill = Loose(5f);
         var interrupts = new List<BaseSkill>();
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.INTERRUPT_SKILL, (_, s) => interrupts.Add(s));
+        Messages.InterruptSkill.Add((_, s) => interrupts.Add(s));
         var raised = 0;
         skill.OnInterruptEvent += () => raised++;
 

@@ -242,7 +242,7 @@ public sealed class CompositeSkillTests : IDisposable
             chance._chances = [1f];
         });
         var casts = new List<BaseSkill>();
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, (_, s) => casts.Add(s));
+        Messages.CastSkill.Add((_, s) => casts.Add(s));
 
         chance.Cast();
 

@@ -31,10 +31,10 @@ public abstract class SkillRig : IDisposable
         Layers.Define(HeroLayer, "Unit");
         Layers.Define(ObstacleLayer, "Obstacle");
         Physics2D.Gravity = Vector2.Zero;
-        Messenger.AddListener<Actor?, BaseSkill>("cast", (_, s) => Messages.Add($"cast {s.Id}"));
-        Messenger.AddListener<Actor?, SceneObject, int>("tryattack", (_, o, id) => Messages.Add($"tryattack {o.Name} {id}"));
-        Messenger.AddListener<Actor?, int, int>("hit", (_, _, id) => Messages.Add($"hit {id}"));
-        Messenger.AddListener<Actor?, Actor?, int>("hittag", (_, u, id) => Messages.Add($"hittag {u?.name} {id}"));
+        Pellcrest.EventSystem.Messages.CastSkill.Add((_, s) => Messages.Add($"cast {s.Id}"));
+        Pellcrest.EventSystem.Messages.TryHit.Add((_, o, id) => Messages.Add($"tryattack {o.Name} {id}"));
+        Pellcrest.EventSystem.Messages.Hit.Add((_, _, id) => Messages.Add($"hit {id}"));
+        Pellcrest.EventSystem.Messages.HitTarget.Add((_, u, id) => Messages.Add($"hittag {u?.name} {id}"));
     }
 
     public void Dispose()

@@ -122,9 +122,9 @@ public sealed class ControlStatusTests : IDisposable
         _host.Step();
         Expect.False(unit.Visible);
 
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, other, other.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(other, other.SceneObject.InstanceId, -1);
         Expect.True(invisible.IsRunning);
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, other, unit.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(other, unit.SceneObject.InstanceId, -1);
         Expect.False(invisible.IsRunning);
         Expect.True(unit.Visible);
     }
@@ -162,7 +162,7 @@ public sealed class ControlStatusTests : IDisposable
     {
         var unit = Unit(hp: 1000f);
         var heals = new List<(int Frame, float Amount)>();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, amount) => heals.Add((Time.FrameCount, amount)));
+        Messages.HealthChange.Add((id, amount) => heals.Add((Time.FrameCount, amount)));
         unit.Add(StatusFixture.Status<PeriodicalHealing>(s =>
         {
             s._healingPercentage = 0.05f;
@@ -201,16 +201,16 @@ public sealed class ControlStatusTests : IDisposable
         var count = unit.Add(StatusFixture.Status<TemporaryBuffAttackCount>(s => s._hitNumber = 3))!;
         var hits = unit.Add(StatusFixture.Status<TemporaryBuffHitCount>(s => s._hitNumber = 0))!;
 
-        Messenger.Broadcast<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, unit, foe, source, 2);
-        Messenger.Broadcast<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, unit, foe, source, -1);
-        Messenger.Broadcast<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, unit, foe, source, -1);
+        Messages.BeforeDamageCalculation.Broadcast(unit, foe, source, 2);
+        Messages.BeforeDamageCalculation.Broadcast(unit, foe, source, -1);
+        Messages.BeforeDamageCalculation.Broadcast(unit, foe, source, -1);
         Expect.True(count.IsRunning);
-        Messenger.Broadcast<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, unit, foe, source, -1);
+        Messages.BeforeDamageCalculation.Broadcast(unit, foe, source, -1);
         Expect.False(count.IsRunning);
 
         for (var i = 0; i < 5; i++)
         {
-            Messenger.Broadcast<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, foe, unit, source, -1);
+            Messages.BeforeDamageCalculation.Broadcast(foe, unit, source, -1);
         }
 
         _host.Step(40);
@@ -280,9 +280,9 @@ public sealed class ControlStatusTests : IDisposable
         victim.StatusEngine.IgnoreNegativeStatus = true;
         unit.Add(StatusFixture.Status<Contagion>(s => s._status = StatusFixture.Status<ProbeStatus>(p => p._negative = true)));
 
-        Messenger.Broadcast<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, unit, victim, 29f, -1);
+        Messages.AfterDamageCalculation.Broadcast(unit, victim, 29f, -1, false);
         Assert.Empty(victim.StatusEngine.Statuses);
-        Messenger.Broadcast<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, unit, victim, 30f, -1);
+        Messages.AfterDamageCalculation.Broadcast(unit, victim, 30f, -1, false);
         Assert.Single(victim.StatusEngine.Statuses);
     }
 
@@ -323,7 +323,7 @@ public sealed class ControlStatusTests : IDisposable
     {
         var unit = Unit();
         var added = 0;
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (_, _) => added++);
+        Messages.AddStatus.Add((_, _) => added++);
 
         Assert.Null(unit.Add(StatusFixture.Status<KnockDown>()));
 
@@ -340,7 +340,7 @@ public sealed class ControlStatusTests : IDisposable
 
         foreach (var skill in skills)
         {
-            Messenger.Broadcast(EventKey.CAST_SKILL, (Actor?)unit, skill);
+            Messages.CastSkill.Broadcast((Actor?)unit, skill);
         }
 
         Assert.Equal([false, true, false], skills.Select(s => s.CastNoCooldown));
@@ -352,7 +352,7 @@ public sealed class ControlStatusTests : IDisposable
         var unit = Unit();
         var invisible = unit.Add(StatusFixture.Status<Invisible>())!;
 
-        Messenger.Broadcast(EventKey.CAST_SKILL, (Actor?)unit, FakeSkills.Skill(0));
+        Messages.CastSkill.Broadcast((Actor?)unit, FakeSkills.Skill(0));
 
         Expect.False(invisible.IsRunning);
     }

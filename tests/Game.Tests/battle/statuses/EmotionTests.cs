@@ -56,7 +56,7 @@ public sealed class EmotionTests : IDisposable
         var enemy = Unit(team: 1);
         var other = Unit(team: 1);
 
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, enemy, null, -1);
+        Messages.KilledBy.Broadcast(enemy, null, -1);
 
         Assert.Equal(1, Shown(Constants.TEMPLATE_EMO_WARY));
         Assert.Equal(enemy.Transform, PoolFactory.GetPool(Constants.TEMPLATE_EMO_WARY!).Single(o => o.ActiveSelf).Transform.Parent);
@@ -84,8 +84,8 @@ public sealed class EmotionTests : IDisposable
         }
 
         unit.Health!.CurrentHealth = unit.Health.MaxHealth * health;
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, attacker.SceneObject.InstanceId, skillId);
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, unit.SceneObject.InstanceId, skillId);
+        Messages.Hit.Broadcast(attacker, attacker.SceneObject.InstanceId, skillId);
+        Messages.Hit.Broadcast(attacker, unit.SceneObject.InstanceId, skillId);
 
         Assert.Equal(shown == "surprise" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_SUPRISE));
         Assert.Equal(shown == "amaze" ? 1 : 0, Shown(Constants.TEMPLATE_EMO_AMAZE));
@@ -98,8 +98,8 @@ public sealed class EmotionTests : IDisposable
         PoolFactory.WarmPool(template, 1);
         var unit = PoolFactory.Spawn(template).GetComponent<Actor>()!;
         var other = Unit(team: 1);
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, unit, null, -1);
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, other, null, -1);
+        Messages.KilledBy.Broadcast(unit, null, -1);
+        Messages.KilledBy.Broadcast(other, null, -1);
         Assert.Equal(2, Shown(Constants.TEMPLATE_EMO_WARY));
 
         PoolFactory.Despawn(unit.SceneObject);

@@ -334,9 +334,9 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
         var mod = new AttributeModifier(0.3f, AttributeModType.PercentAdd);
         unit.Add(StatusFixture.Status<BuffAttackerOnHit>(s => s._modData = new ModifierData("attack", mod)));
 
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)unit, (Actor?)other, new DamageSource(), -1);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)unit, (Actor?)other, new DamageSource(), -1);
         Assert.Empty(calculator.Attacker);
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)other, (Actor?)unit, new DamageSource(), -1);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)other, (Actor?)unit, new DamageSource(), -1);
         Assert.Equal([("attack", mod)], calculator.Attacker);
     }
 
@@ -359,9 +359,9 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
             s._buffDamagePercentage = 0.05f;
         }));
 
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)target, (Actor?)unit, new DamageSource(), -1);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)target, (Actor?)unit, new DamageSource(), -1);
         Assert.Empty(calculator.Attacker);
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)unit, (Actor?)target, new DamageSource(), -1);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)unit, (Actor?)target, new DamageSource(), -1);
 
         var (name, given) = Assert.Single(calculator.Attacker);
         Assert.Equal("attack", name);
@@ -384,14 +384,14 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
         }))!;
         var hit = new DamageSource { Type = incoming, Value = 40f };
 
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)attacker, (Actor?)unit, hit, 0);
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)unit, (Actor?)attacker, hit, 0);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)attacker, (Actor?)unit, hit, 0);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)unit, (Actor?)attacker, hit, 0);
 
         Assert.Equal(100f - reflected, attacker.Health!.CurrentHealth, 2);
         Assert.Equal(100f, unit.Health!.CurrentHealth);
 
         unit.StatusEngine.ClearStatus(status, true);
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, (Actor?)attacker, (Actor?)unit, hit, 0);
+        Messages.BeforeDamageCalculation.Broadcast((Actor?)attacker, (Actor?)unit, hit, 0);
         Assert.Equal(100f - reflected, attacker.Health!.CurrentHealth, 2);
     }
 
@@ -444,7 +444,7 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
         var owner = Unit(x: 0f);
         var unit = Unit(x: 1f);
         var heals = new List<(int Id, float Amount)>();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, amount) => heals.Add((id, amount)));
+        Messages.HealthChange.Add((id, amount) => heals.Add((id, amount)));
         var template = new Template("Test/Steal", () =>
         {
             var o = new SceneObject("Steal");
@@ -471,7 +471,7 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
 
         if (ownerFalls)
         {
-            Messenger.Broadcast(EventKey.HEALTH_ZERO, owner.SceneObject.InstanceId);
+            Messages.HealthZero.Broadcast(owner.SceneObject.InstanceId);
         }
         else
         {
@@ -513,9 +513,9 @@ public sealed class MotionLookAndTriggerStatusTests : IDisposable
         Assert.Equal(owner.Transform.GetChild(0).Position, status._chains!.StartPosition);
         Assert.Equal(unit.Transform.GetChild(0).Position, status._chains.EndPosition);
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, bystander.SceneObject.InstanceId);
+        Messages.HealthZero.Broadcast(bystander.SceneObject.InstanceId);
         Expect.True(status.IsRunning);
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, unit.SceneObject.InstanceId);
+        Messages.HealthZero.Broadcast(unit.SceneObject.InstanceId);
         Expect.False(status.IsRunning);
     }
 

@@ -101,9 +101,9 @@ public sealed class StatusEffectTableTests : IDisposable
             s._onlyNormalAttack = true;
         }));
 
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, unit.SceneObject.InstanceId, 2);
+        Messages.Hit.Broadcast(attacker, unit.SceneObject.InstanceId, 2);
         Expect.False(attacker.StatusEngine.HasStatus<Silence>());
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, attacker, unit.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(attacker, unit.SceneObject.InstanceId, -1);
         Expect.True(attacker.StatusEngine.HasStatus<Silence>(unit.SceneObject.InstanceId));
     }
 
@@ -112,7 +112,7 @@ public sealed class StatusEffectTableTests : IDisposable
     {
         var unit = Unit();
         var heals = new List<float>();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, amount) => heals.Add(amount));
+        Messages.HealthChange.Add((id, amount) => heals.Add(amount));
         unit.Add(StatusFixture.Status<Healing>(s =>
         {
             s._healthFlat = 5f;
@@ -131,7 +131,7 @@ public sealed class StatusEffectTableTests : IDisposable
         var unit = Unit();
         var mark = unit.Add(StatusFixture.Status<DeathMark>())!;
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, 12345);
+        Messages.HealthZero.Broadcast(12345);
 
         Expect.False(mark.IsRunning);
     }

@@ -15,8 +15,8 @@ public sealed class StatusEngineTests : IDisposable
     {
         GameState.Reset();
         Messenger.ResetForTests();
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (_, s) => _messages.Add(("ast", s)));
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, (_, s) => _messages.Add(("rst", s)));
+        Messages.AddStatus.Add((_, s) => _messages.Add(("ast", s)));
+        Messages.RemoveStatus.Add((_, s) => _messages.Add(("rst", s)));
     }
 
     public void Dispose() => _host.Dispose();
@@ -267,7 +267,7 @@ public sealed class StatusEngineTests : IDisposable
         var template = StatusFixture.Status<ProbeStatus>();
         var status = unit.Add(template)!;
 
-        Messenger.Broadcast<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, other.SceneObject, status);
+        Messages.RemoveStatus.Broadcast(other.SceneObject, status);
         Assert.Single(unit.StatusEngine.Statuses);
 
         unit.StatusEngine.IsLocked = true;

@@ -50,7 +50,7 @@ public sealed class ActorTests : IDisposable
     {
         var a = UnitFixture.Unit();
         var sent = 0;
-        Messenger.AddListener<SceneObject, Framework.Status.BaseStatus>(EventKey.ADD_STATUS, (_, _) => sent++);
+        Messages.AddStatus.Add((_, _) => sent++);
         var status = new Template("Status/Stun", () => new SceneObject("Stun"));
 
         a.StatusEngine.IsLocked = false;

@@ -71,7 +71,7 @@ public sealed class AttributeUpdaterTests : IDisposable
     public void Health_follows_hp_and_dai_is_sent_once()
     {
         var ready = 0;
-        Messenger.AddListener<Actor>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, _ => ready++);
+        Messages.DoneAttributeInitialization.Add(_ => ready++);
         var unit = UnitFixture.Unit(hp: 120f);
         _host.Step();
         unit.Attribute!.SetBaseValue("hp", 150f);

@@ -14,10 +14,10 @@ public sealed class HealthTests : IDisposable
     {
         GameState.Reset();
         Messenger.ResetForTests();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, _ => _sent.Add("hzero"));
-        Messenger.AddListener<int>(EventKey.HEALTH_FULL, _ => _sent.Add("hfull"));
-        Messenger.AddListener<int>(EventKey.HEALTH_DURATION_END, _ => _sent.Add("hduend"));
-        Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, (_, a) => _sent.Add("buffh " + a.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Messages.HealthZero.Add(_ => _sent.Add("hzero"));
+        Messages.HealthFull.Add(_ => _sent.Add("hfull"));
+        Messages.HealthDurationEnd.Add(_ => _sent.Add("hduend"));
+        Messages.BuffHealth.Add((_, a) => _sent.Add("buffh " + a.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     public void Dispose() => _host.Dispose();
@@ -31,7 +31,7 @@ public sealed class HealthTests : IDisposable
     }
 
     private static void Hit(Actor defender, float damage, DamageType type = DamageType.PHYSICAL) =>
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, defender, defender, damage, new DamageSource { Type = type });
+        Messages.DamageToHealth.Broadcast(defender, defender, damage, new DamageSource { Type = type });
 
     [Fact]
     public void Damage_drains_the_type_shield_then_the_general_shield_then_health()
@@ -84,7 +84,7 @@ public sealed class HealthTests : IDisposable
 
         Hit(unit, 500f);
         Hit(other, 30f);
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, unit, (Actor)null!, 30f, new DamageSource());
+        Messages.DamageToHealth.Broadcast(unit, (Actor)null!, 30f, new DamageSource());
 
         Assert.Equal(1f, unit.Health.CurrentHealth);
         Assert.Equal(70f, other.Health!.CurrentHealth);
@@ -100,8 +100,8 @@ public sealed class HealthTests : IDisposable
         unit.Health.Invincible = true;
         _sent.Clear();
 
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, 50f);
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, -50f);
+        Messages.HealthChange.Broadcast(unit.SceneObject.InstanceId, 50f);
+        Messages.HealthChange.Broadcast(unit.SceneObject.InstanceId, -50f);
         Hit(unit, 10f);
 
         Assert.Equal(["buffh 50"], _sent);
@@ -139,7 +139,7 @@ public sealed class HealthTests : IDisposable
         health.SetShieldDamageType(DamageType.PHYSICAL, 50f);
 
         Hit(unit, 30f);
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, -10f);
+        Messages.HealthChange.Broadcast(unit.SceneObject.InstanceId, -10f);
 
         Assert.Equal(70f, health.CurrentHealth);
         Assert.Equal(50f, health.GetShieldDamageType(DamageType.PHYSICAL));

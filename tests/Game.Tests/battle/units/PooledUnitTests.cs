@@ -24,8 +24,8 @@ public sealed class PooledUnitTests : IDisposable
         PoolFactory.WarmPool(template, 1);
         var zeros = 0;
         var ready = 0;
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, _ => zeros++);
-        Messenger.AddListener<Actor>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, _ => ready++);
+        Messages.HealthZero.Add(_ => zeros++);
+        Messages.DoneAttributeInitialization.Add(_ => ready++);
         Actor? first = null;
 
         for (var life = 0; life < 100; life++)

@@ -65,12 +65,12 @@ public sealed class PresentationTests : IDisposable
         check.OnAllDie += () => fired++;
 
         a.Die = true;
-        Messenger.Broadcast(CheckAllActorDie.EndDieAnimationKey, a.SceneObject.InstanceId);
+        Messages.EndDeathAnimation.Broadcast(a.SceneObject.InstanceId);
         Assert.Equal(0, fired);
         EngineObject.Destroy(b.SceneObject);
         _host.Step();
-        Messenger.Broadcast(CheckAllActorDie.EndDieAnimationKey, 0);
-        Messenger.Broadcast(CheckAllActorDie.EndDieAnimationKey, 0);
+        Messages.EndDeathAnimation.Broadcast(0);
+        Messages.EndDeathAnimation.Broadcast(0);
         Assert.Equal(1, fired);
     }
 

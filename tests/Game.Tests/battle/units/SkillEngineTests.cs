@@ -243,7 +243,7 @@ public sealed class SkillEngineTests : IDisposable
         ProbeSkill skill = null!;
         var unit = SkillFixture.Unit<SkillEngine>(o => skill = SkillFixture.Add<ProbeSkill>(o, 0, setUp: s => s._lockOtherSkills = false));
         var heard = new List<(int, BaseSkill)>();
-        Messenger.AddListener<int, BaseSkill>(EventKey.REQUEST_CAST_SKILL, (id, s) => heard.Add((id, s)));
+        Messages.RequestCastSkill.Add((id, s) => heard.Add((id, s)));
 
         unit.SkillEngine.CastSkillById(0);
         unit.SkillEngine.ForceCastSkillById(0);

@@ -99,8 +99,8 @@ public sealed class TargetFindingTests : IDisposable
         var b = Unit<RandomTargetQuery>("b", 1, 5f);
         _host.Step(3);
 
-        Messenger.Broadcast(EventKey.HIT, a, hero.SceneObject.InstanceId, 2);
-        Messenger.Broadcast(EventKey.HIT, b, hero.SceneObject.InstanceId, 2);
+        Messages.Hit.Broadcast(a, hero.SceneObject.InstanceId, 2);
+        Messages.Hit.Broadcast(b, hero.SceneObject.InstanceId, 2);
         _host.Step();
 
         Assert.Same(a, hero.TargetFinder.CurrentTargetEnemy);

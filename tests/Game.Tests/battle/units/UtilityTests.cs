@@ -110,7 +110,7 @@ public sealed class UtilityTests : IDisposable
     public void A_timed_unit_ends_its_life_every_period_until_it_reaches_its_end_state()
     {
         var ends = new List<double>();
-        Messenger.AddListener<int, Actor>(EventKey.END_LIFE_TIME, (_, _) => ends.Add(_host.Runtime.Time));
+        Messages.EndLifeTime.Add((_, _) => ends.Add(_host.Runtime.Time));
         var o = new SceneObject("totem");
         o.SetActive(false);
         var totem = o.AddComponent<LifeTimeActor>();

@@ -40,8 +40,8 @@ public sealed class BattleDropTests : IDisposable
         var enemy = PoolFactory.Spawn(template).GetComponent<Actor>()!;
         enemy.ChangeTeam(1);
 
-        Messenger.Broadcast<Actor, Actor, int>(EventKey.KILLED_BY, enemy, _hero, -1);
-        Messenger.Broadcast<Actor, Actor, int>(EventKey.KILLED_BY, enemy, _hero, -1);
+        Messages.KilledBy.Broadcast(enemy, _hero, -1);
+        Messages.KilledBy.Broadcast(enemy, _hero, -1);
         Assert.Equal(["DeathEatExp"], _battle.Driver.Calls);
 
         // The pool hands the same object out as the next enemy; its death is a new kill.
@@ -49,7 +49,7 @@ public sealed class BattleDropTests : IDisposable
         var reused = PoolFactory.Spawn(template).GetComponent<Actor>()!;
         Assert.Same(enemy, reused);
         reused.ChangeTeam(1);
-        Messenger.Broadcast<Actor, Actor, int>(EventKey.KILLED_BY, reused, _hero, -1);
+        Messages.KilledBy.Broadcast(reused, _hero, -1);
 
         Assert.Equal(["DeathEatExp", "DeathEatExp"], _battle.Driver.Calls);
         Assert.Equal(["0", "0"], _missionEvents);
@@ -59,8 +59,8 @@ public sealed class BattleDropTests : IDisposable
     public void Deaths_without_both_units_or_of_heroes_give_nothing()
     {
         var enemy = UnitFixture.Unit("enemy", team: 1);
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, enemy, null, -1);
-        Messenger.Broadcast<Actor, Actor, int>(EventKey.KILLED_BY, _hero, enemy, -1);
+        Messages.KilledBy.Broadcast(enemy, null, -1);
+        Messages.KilledBy.Broadcast(_hero, enemy, -1);
 
         Assert.Empty(_battle.Driver.Calls);
     }

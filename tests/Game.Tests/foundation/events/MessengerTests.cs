@@ -1,6 +1,8 @@
 using Engine;
 using Pellcrest.EventSystem;
 
+#pragma warning disable RS0030 // The messenger's own rules are tested on its raw string keys.
+
 namespace GameTests.Foundation.Events;
 
 public sealed class MessengerTests : IDisposable

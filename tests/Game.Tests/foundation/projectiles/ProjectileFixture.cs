@@ -24,9 +24,9 @@ public class ProjectileFixture : IDisposable
         Physics2D.Gravity = new Vector2(0f, -9.81f);
         Firer = FakeUnit.Make("firer", new Vector3(-8f, 0f, 0f), HeroLayer);
         Firer.Enemies = 1 << EnemyLayer;
-        Messenger.AddListener<Framework.Character.Actor?, SceneObject, int>("tryattack", (o, other, id) => Messages.Add($"tryattack {other.Name} {id}"));
-        Messenger.AddListener<Framework.Character.Actor?, int, int>("hit", (o, other, id) => Messages.Add($"hit {id}"));
-        Messenger.AddListener<Framework.Character.Actor?, Framework.Character.Actor?, int>("hittag", (o, unit, id) => Messages.Add($"hittag {id}"));
+        Pellcrest.EventSystem.Messages.TryHit.Add((o, other, id) => Messages.Add($"tryattack {other.Name} {id}"));
+        Pellcrest.EventSystem.Messages.Hit.Add((o, other, id) => Messages.Add($"hit {id}"));
+        Pellcrest.EventSystem.Messages.HitTarget.Add((o, unit, id) => Messages.Add($"hittag {id}"));
     }
 
     public void Dispose()

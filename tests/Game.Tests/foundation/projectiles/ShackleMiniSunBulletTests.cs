@@ -93,19 +93,19 @@ public sealed class ShackleMiniSunBulletTests : IDisposable
         burn.Hit(burnedFree);
         burn.Hit(secondShackled);
 
-        Messenger.Broadcast(EventKey.ACTOR_DIE, burnedFree);
-        Messenger.Broadcast(EventKey.ACTOR_DIE, unburnedShackled);
+        Messages.ActorDie.Broadcast(burnedFree);
+        Messages.ActorDie.Broadcast(unburnedShackled);
         Assert.Empty(_grounds);
 
-        Messenger.Broadcast(EventKey.ACTOR_DIE, burnedShackled);
-        Messenger.Broadcast(EventKey.ACTOR_DIE, secondShackled);
+        Messages.ActorDie.Broadcast(burnedShackled);
+        Messages.ActorDie.Broadcast(secondShackled);
         var ground = Assert.Single(_grounds);
         Assert.Equal(new Vector3(2f, 1f, 0f), ground.Transform.Position);
         Assert.Equal(sun._enemyLayer, ground.GetComponent<Actor>()!.EnemyLayerMask);
 
         // A new flight counts afresh and forgets who was burned before.
         sun.StartBullet();
-        Messenger.Broadcast(EventKey.ACTOR_DIE, secondShackled);
+        Messages.ActorDie.Broadcast(secondShackled);
         Assert.Equal(0, sun.SpawnedGroundEffects);
     }
 
@@ -115,7 +115,7 @@ public sealed class ShackleMiniSunBulletTests : IDisposable
         var (_, burn) = Fire(chance: 0f);
         var victim = Victim(shackled: true);
         burn.Hit(victim);
-        Messenger.Broadcast(EventKey.ACTOR_DIE, victim);
+        Messages.ActorDie.Broadcast(victim);
         Assert.Empty(_grounds);
     }
 

@@ -15,7 +15,7 @@ public sealed class WeaponBulletTests : IDisposable
     public WeaponBulletTests()
     {
         Messenger.ResetForTests();
-        Messenger.AddListener<IBulletHitEventInfo>("bullethit", info => _hits.Add(new BasicBulletHitInfo { Damage = info.Damage, HitCollider = info.HitCollider }));
+        Messages.BulletHitInfo.Add(info => _hits.Add(new BasicBulletHitInfo { Damage = info.Damage, HitCollider = info.HitCollider }));
         _gun = new SceneObject("gun").Transform;
     }
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.Serialization;
 using Engine.Storage;
+using Glimmerfort.Protocol;
 
 /// <summary>The whole account road over real HTTP against the game server on loopback.</summary>
 public class AccountLoopbackTests
@@ -195,9 +196,9 @@ public class AccountLoopbackTests
     private static Engine.Network.WebRequest WebRequestFor(string operation, int mailId)
     {
         var request = Engine.Network.WebRequest.Post(
-            SaveDataRequests.ScriptUrl(SaveDataRequests.RowScript),
+            SaveDataRequests.ScriptUrl(SaveDataUserProtocol.Script),
             Engine.Network.WebForm.ForOperation(operation).AddField("userID", "player-m").AddField("id", mailId));
-        request.SetRequestHeader(AccountSecret.HeaderName, AccountSecret.For("player-m")!);
+        request.SetRequestHeader(ProtocolHeaders.AccountSecret, AccountSecret.For("player-m")!);
         return request;
     }
 }

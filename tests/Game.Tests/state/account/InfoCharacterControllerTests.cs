@@ -2,6 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.Serialization;
 using Engine.UI;
+using Glimmerfort.Protocol;
 
 public sealed class InfoCharacterControllerTests : IDisposable
 {
@@ -312,7 +313,7 @@ public sealed class InfoCharacterControllerTests : IDisposable
         LoopbackServer.RunUntil(_screen.Host, () => server.Requests.Count == 2 && AccountScreen.Overlays() == 0 && AccountScreen.Toasts().Count > 0, "the registration");
 
         Assert.Equal([toast], AccountScreen.Toasts());
-        Assert.Equal(("POST", "/Glimmerfort/SaveDataUser.php"), (server.Requests[1].Method, server.Requests[1].PathAndQuery));
+        Assert.Equal(("POST", ScriptPaths.Of(SaveDataUserProtocol.Script)), (server.Requests[1].Method, server.Requests[1].PathAndQuery));
         Assert.StartsWith("RegisterNewUser=&userID=local-1&userName=Aster&email=&platform=Desktop&", server.Requests[1].Body);
         Assert.DoesNotContain("isBlock", server.Requests[1].Body);
     }

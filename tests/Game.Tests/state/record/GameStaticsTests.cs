@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 /// <summary>
 /// The game keeps its shared state in a closed set of statics: the player record and whatever
 /// <see cref="GameStatics.ResetForTests"/> puts back, plus the few registries, caches and tables
@@ -70,12 +67,8 @@ public sealed class GameStaticsTests
         "SkeletonLibrary.MapNames", "SystemLanguageController.LangTxt", "ExternalLinks.Refused",
         "SetDataItemsInGame.AffixRanges", "SetTalent.AttackNodes", "SetTalent.DefenceNodes", "SetTalent.SupportNodes",
         "SetTalent.ArenaAttackNodes", "SetTalent.ArenaDefenceNodes", "SetTalent.ArenaSupportNodes",
-        "FiguresScene.Animations", "FiguresScene.HeroNames", "FiguresScene.HeroPrefixes", "FiguresScene.Layers",
-        "FiguresScene.PageTitles",
-        "Framework.Attributes.ActorAttributeUpdater.Capped", "Framework.Demo.DemoBattleScene.SpawnPoints", "Framework.DemoGameplay.HeroBaseValues",
-        "Pellcrest.StringNumber.NumberString1Digit", "ProjectilesScene.Names",
+        "Framework.Attributes.ActorAttributeUpdater.Capped", "Pellcrest.StringNumber.NumberString1Digit",
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
-        "Framework.Demo.TemplatesDemoDriver.Rounds",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
         "HeroKits.All", "ZenaGear.Attributes",
     ];
@@ -84,7 +77,7 @@ public sealed class GameStaticsTests
     public void Every_mutable_static_of_the_game_is_reset_or_listed_with_its_reason()
     {
         var listed = Reset.Concat(OwnReset).Concat(SetUpOnce).Concat(TablesAndCaches).ToHashSet(StringComparer.Ordinal);
-        var found = MutableStatics().ToHashSet(StringComparer.Ordinal);
+        var found = MutableStatics.Of(typeof(GameManager).Assembly, typeof(GameManager)).ToHashSet(StringComparer.Ordinal);
         Assert.True(found.IsSubsetOf(listed), "Mutable statics neither reset by GameStatics nor listed: " + string.Join(", ", found.Except(listed).Order()));
         Assert.True(listed.IsSubsetOf(found), "Listed statics that are gone or no longer mutable: " + string.Join(", ", listed.Except(found).Order()));
     }
@@ -105,30 +98,4 @@ public sealed class GameStaticsTests
         Assert.Equal((0, 0, 0, 0), (DataController.ItemBags.Count, CSVReader.dataMission.Length, SystemMailController.listMailServer.Count, CommentListController._listLike.Count));
         Expect.False(MainController.isNewArena || MainController.isNewChaosGate || MainController.isNewDeadCake || TutorialController.isCompleteTut);
     }
-
-    private static IEnumerable<string> MutableStatics()
-    {
-        foreach (var type in typeof(GameManager).Assembly.GetTypes())
-        {
-            if (type == typeof(GameManager) || type.IsDefined(typeof(CompilerGeneratedAttribute)))
-            {
-                continue;
-            }
-
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsLiteral || (field.IsInitOnly && !IsGrowable(field.FieldType)))
-                {
-                    continue;
-                }
-
-                var name = field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>', StringComparison.Ordinal)] : field.Name;
-                yield return type.FullName + "." + name;
-            }
-        }
-    }
-
-    // Arrays and the standard collections can change under a readonly field; read-only views cannot.
-    private static bool IsGrowable(Type type) =>
-        type.IsArray || (type.IsGenericType && !type.IsInterface && type.Namespace == "System.Collections.Generic");
 }

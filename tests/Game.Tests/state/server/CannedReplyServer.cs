@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Glimmerfort.Protocol;
 using Microsoft.AspNetCore.Http;
 
 /// <summary>
@@ -71,7 +72,7 @@ internal sealed class CannedReplyServer : IDisposable
         {
             var request = context.Request;
             var headers = request.Headers;
-            _requests.Add((request.Method, request.Path + request.QueryString, headers["X-Account-Secret"].FirstOrDefault(), body, headers.CacheControl.FirstOrDefault(), headers.Pragma.FirstOrDefault()));
+            _requests.Add((request.Method, request.Path + request.QueryString, headers[ProtocolHeaders.AccountSecret].FirstOrDefault(), body, headers.CacheControl.FirstOrDefault(), headers.Pragma.FirstOrDefault()));
             reply = _always ?? (_replies.Count > 0 ? _replies.Dequeue() : "0");
         }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Platform;
+using Glimmerfort.Protocol;
 
 public sealed class SaveGameControllerServerTests : IDisposable
 {
@@ -52,7 +53,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
     [Fact]
     public void An_upload_refused_as_older_than_the_servers_record_is_no_network_problem_and_offers_the_account_load_again()
     {
-        using var server = new CannedReplyServer(RecordVersion.ServerIsNewer);
+        using var server = new CannedReplyServer(ReplyCodes.Newer);
         Engine.Storage.PlainPreferences.SetInt(LoginMenuDialog.LoadedPreference, 1);
         using var log = Log.CaptureLines();
         var controller = Controller();
@@ -105,7 +106,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
         var got = SystemMailController.listMailServer.Select(m => new[] { m.id }.Concat(m.idReward.Zip(m.countReward).SelectMany(p => new[] { p.First, p.Second })).ToArray());
         Assert.True(expected.Length == SystemMailController.listMailServer.Count, $"{situation}: {SystemMailController.listMailServer.Count} mails");
         Assert.Equal(expected, got);
-        Assert.Equal(("GET", "/Glimmerfort/SaveDataUser.php?mailReward&userID=player-1"), (server.Requests[0].Method, server.Requests[0].PathAndQuery));
+        Assert.Equal(("GET", ScriptPaths.Of(SaveDataUserProtocol.Script) + "?mailReward&userID=player-1"), (server.Requests[0].Method, server.Requests[0].PathAndQuery));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 /// <summary>
-/// The arena's configuration as the server sends it ("PVPMode.php" GetServer), handed by the menu's
+/// The arena's configuration as the server sends it (<see cref="Glimmerfort.Protocol.PvpModeProtocol.GetServer"/>), handed by the menu's
 /// arena check to the arena lobby. The JSON keys are the field names; a missing key leaves 0 or "".
 /// </summary>
 public sealed class ServerConfig

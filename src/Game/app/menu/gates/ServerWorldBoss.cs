@@ -1,5 +1,5 @@
 /// <summary>
-/// The world boss's configuration as the server sends it ("WorldBossController.php" SeverConfig),
+/// The world boss's configuration as the server sends it (<see cref="Glimmerfort.Protocol.WorldBossControllerProtocol.ServerConfig"/>),
 /// handed by the menu's world-boss check to the lobby. The JSON keys are the field names.
 /// </summary>
 public sealed class ServerWorldBoss

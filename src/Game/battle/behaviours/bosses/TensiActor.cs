@@ -75,7 +75,7 @@ public class TensiActor : Actor
             _fireMinion = Summon(_fireMinionTemplate);
             _iceMinion = Summon(_iceMinionTemplate);
             var boss = this;
-            Tweening.DelayedCall(0.5f, () => Messenger.Broadcast(EventKey.CINEMATIC_DEATH, boss, 1f)).SetTarget(this);
+            Tweening.DelayedCall(0.5f, () => Messages.CinematicDeath.Broadcast(boss, 1f)).SetTarget(this);
         }
         else if (_summonMinions && !_callbackMinions && fraction <= _currentBuffHealthPercentage)
         {

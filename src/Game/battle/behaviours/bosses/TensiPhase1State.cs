@@ -48,13 +48,13 @@ public class TensiPhase1State : State<Actor>
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, OnActorDie);
+        Messages.ActorDie.Add(OnActorDie);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener<Actor>(EventKey.ACTOR_DIE, OnActorDie);
+        Messages.ActorDie.Remove(OnActorDie);
     }
 
     public override void Enter()

@@ -39,8 +39,8 @@ public class TensiPhase2State : Behaviour
     protected override void Awake()
     {
         _timer = _maxSecs;
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKilled);
-        Messenger.AddListener(EventKey.ALL_HEROES_DIE, EndGame);
+        Messages.KilledBy.Add(OnKilled);
+        Messages.AllHeroesDie.Add(EndGame);
         if (_floatingTimeText is not null)
         {
             PoolFactory.WarmPool(_floatingTimeText, 5);
@@ -49,8 +49,8 @@ public class TensiPhase2State : Behaviour
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKilled);
-        Messenger.RemoveListener(EventKey.ALL_HEROES_DIE, EndGame);
+        Messages.KilledBy.Remove(OnKilled);
+        Messages.AllHeroesDie.Remove(EndGame);
     }
 
     protected override void Start()

@@ -18,7 +18,7 @@ public class ActorDeathState : State<Actor>
 
     private List<string>? _dieAnimationNames;
     private bool _fireEvent;
-    private Callback<Actor, Actor?, int>? _onKilled;
+    private Callback<Actor?, Actor?, int>? _onKilled;
 
     public bool DespawnOnDeath
     {
@@ -45,7 +45,7 @@ public class ActorDeathState : State<Actor>
     {
         base.Enter();
         var actor = machine!;
-        Messenger.Broadcast(EventKey.ACTOR_DIE, actor);
+        Messages.ActorDie.Broadcast(actor);
         if (actor.TeamId == 1)
         {
             GameManager.AllEnemies.Remove(actor.SceneObject);
@@ -108,7 +108,7 @@ public class ActorDeathState : State<Actor>
     {
         base.Awake();
         _onKilled = OnKilled;
-        Messenger.AddListener(EventKey.KILLED_BY, _onKilled);
+        Messages.KilledBy.Add(_onKilled);
     }
 
     protected override void OnDestroy()
@@ -116,13 +116,13 @@ public class ActorDeathState : State<Actor>
         base.OnDestroy();
         if (_onKilled is not null)
         {
-            Messenger.RemoveListener(EventKey.KILLED_BY, _onKilled);
+            Messages.KilledBy.Remove(_onKilled);
         }
     }
 
-    private void OnKilled(Actor killed, Actor? killer, int skillId)
+    private void OnKilled(Actor? killed, Actor? killer, int skillId)
     {
-        if (killed != machine || _dieAnimationNames is null)
+        if (killed is null || killed != machine || _dieAnimationNames is null)
         {
             return;
         }
@@ -142,7 +142,7 @@ public class ActorDeathState : State<Actor>
     {
         _fireEvent = true;
         var actor = machine!;
-        Messenger.Broadcast(EventKey.END_DEATH_ANIMATION, actor.SceneObject.InstanceId);
+        Messages.EndDeathAnimation.Broadcast(actor.SceneObject.InstanceId);
         var bound = actor.MovementEngine.MovementBound;
         PoolFactory.DespawnMovingAway(actor.SceneObject, new Vector3(bound.XHigh, (bound.YLow + bound.YHigh) * 0.5f, 0f));
     }

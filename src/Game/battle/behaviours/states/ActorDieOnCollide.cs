@@ -32,6 +32,6 @@ public class ActorDieOnCollide : Behaviour
             health.CurrentHealth = 0f;
         }
 
-        Messenger.Broadcast(EventKey.WHITE_GHOST_DEATH, SceneObject.InstanceId, Transform);
+        Messages.WhiteGhostDeath.Broadcast(SceneObject.InstanceId, Transform);
     }
 }

@@ -78,7 +78,7 @@ public class ActorHurtState : State<Actor>
     {
         base.Awake();
         _onHurt = OnHurt;
-        Messenger.AddListener(EventKey.HURT, _onHurt);
+        Messages.Hurt.Add(_onHurt);
     }
 
     protected override void OnDestroy()
@@ -86,7 +86,7 @@ public class ActorHurtState : State<Actor>
         base.OnDestroy();
         if (_onHurt is not null)
         {
-            Messenger.RemoveListener(EventKey.HURT, _onHurt);
+            Messages.Hurt.Remove(_onHurt);
         }
     }
 

@@ -38,14 +38,14 @@ public class ActorRangeComboState : State<Actor>
     {
         _onBulletHit ??= OnBulletHit;
         _onBulletEnd ??= OnBulletEnd;
-        Messenger.AddListener(EventKey.BULLET_HIT, _onBulletHit);
-        Messenger.AddListener(EventKey.BULLET_MAX_DISTANCE, _onBulletEnd);
+        Messages.BulletHit.Add(_onBulletHit);
+        Messages.BulletMaxDistance.Add(_onBulletEnd);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener(EventKey.BULLET_HIT, _onBulletHit!);
-        Messenger.RemoveListener(EventKey.BULLET_MAX_DISTANCE, _onBulletEnd!);
+        Messages.BulletHit.Remove(_onBulletHit!);
+        Messages.BulletMaxDistance.Remove(_onBulletEnd!);
     }
 
     private void OnBulletHit(SceneObject? owner, Vector3 position)

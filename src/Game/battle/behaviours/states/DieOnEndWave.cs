@@ -14,14 +14,14 @@ public class DieOnEndWave : Behaviour
     protected override void OnEnable()
     {
         _onEndWave ??= OnEndWave;
-        Messenger.AddListener(EventKey.END_WAVE, _onEndWave);
+        Messages.EndWave.Add(_onEndWave);
     }
 
     protected override void OnDisable()
     {
         if (_onEndWave is not null)
         {
-            Messenger.RemoveListener(EventKey.END_WAVE, _onEndWave);
+            Messages.EndWave.Remove(_onEndWave);
         }
     }
 

@@ -17,7 +17,7 @@ public class FastRunEngagementState : State<Actor>
     private Vector3 _dest;
     private bool _engaged;
     private bool _brake;
-    private Callback<Actor, int, int>? _onHit;
+    private Callback<Actor?, int, int>? _onHit;
 
     public override void Enter()
     {
@@ -87,16 +87,16 @@ public class FastRunEngagementState : State<Actor>
     {
         base.Awake();
         _onHit = OnHit;
-        Messenger.AddListener(EventKey.HIT, _onHit);
+        Messages.Hit.Add(_onHit);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener(EventKey.HIT, _onHit!);
+        Messages.Hit.Remove(_onHit!);
         base.OnDestroy();
     }
 
-    private void OnHit(Actor attacker, int hitObjectId, int sourceSkillId)
+    private void OnHit(Actor? attacker, int hitObjectId, int sourceSkillId)
     {
         if (hitObjectId == SceneObject.InstanceId && isActive)
         {

@@ -55,7 +55,7 @@ public class HealingBarkTrigger : State<Actor>
             if (bark.IsInsideLOS(new Vector2(p.X, p.Y)))
             {
                 var max = ally.Health?.MaxHealth ?? 0f;
-                Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, _healthPerSec + (_healthPercentagePerSec * max));
+                Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, _healthPerSec + (_healthPercentagePerSec * max));
             }
         }
     }

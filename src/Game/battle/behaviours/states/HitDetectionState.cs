@@ -22,10 +22,10 @@ public class HitDetectionState : State<Actor>
     protected override void OnEnable()
     {
         _onTryAttack ??= OnTryAttack;
-        Messenger.AddListener(EventKey.TRY_HIT, _onTryAttack);
+        Messages.TryHit.Add(_onTryAttack);
     }
 
-    protected override void OnDisable() => Messenger.RemoveListener(EventKey.TRY_HIT, _onTryAttack!);
+    protected override void OnDisable() => Messages.TryHit.Remove(_onTryAttack!);
 
     private void OnTryAttack(Actor? attacker, SceneObject target, int sourceSkillId)
     {

@@ -74,8 +74,8 @@ public class LittleDoctorTotemHealing : State<Actor>, IResetToTemplate
             var ally = allies[i];
             if (EngineObject.IsAlive(ally) && ally.CompareTag("Hero") && totem.IsInsideLOS(Flat(ally)))
             {
-                Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, amount);
-                Messenger.Broadcast(EventKey.PIWI_BUFF_HEALTH, amount);
+                Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, amount);
+                Messages.PiwiBuffHealth.Broadcast(amount);
             }
         }
 

@@ -63,12 +63,12 @@ public class MinionMoveNextWaveState : State<Actor>
     protected override void OnEnable()
     {
         _onMasterMoves ??= OnMasterMoves;
-        Messenger.AddListener(EventKey.START_MOVING_NEXT_WAVE, _onMasterMoves);
+        Messages.StartMovingNextWave.Add(_onMasterMoves);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener(EventKey.START_MOVING_NEXT_WAVE, _onMasterMoves!);
+        Messages.StartMovingNextWave.Remove(_onMasterMoves!);
         base.OnDisable();
     }
 

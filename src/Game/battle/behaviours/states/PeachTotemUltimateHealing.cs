@@ -29,7 +29,7 @@ public class PeachTotemUltimateHealing : State<Actor>
         if (_timer >= 1f)
         {
             _timer = 0f;
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, master.SceneObject.InstanceId, _percentageHealth * health.MaxHealth);
+            Messages.HealthChange.Broadcast(master.SceneObject.InstanceId, _percentageHealth * health.MaxHealth);
         }
     }
 }

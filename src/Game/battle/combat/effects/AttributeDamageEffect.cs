@@ -27,14 +27,14 @@ public class AttributeDamageEffect : BaseDamageEffect
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeginCalculation);
+        Messages.AfterDamageCalculation.Add(OnAfterCalculation);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
-        Messenger.RemoveListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeginCalculation);
+        Messages.AfterDamageCalculation.Remove(OnAfterCalculation);
     }
 
     public override void Apply(IActor? attacker, IActor defender)
@@ -57,7 +57,7 @@ public class AttributeDamageEffect : BaseDamageEffect
         _appliedTo = group;
     }
 
-    private void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId)
+    private void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (Matches(attacker, skillId) && defender?.Attribute is { } group && group == _appliedTo)
         {

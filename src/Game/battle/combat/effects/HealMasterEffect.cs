@@ -21,7 +21,7 @@ public class HealMasterEffect : BaseDamageEffect
         var amount = health.MaxHealth * _percentage;
         if (amount > 0f)
         {
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, master.SceneObject.InstanceId, amount);
+            Messages.HealthChange.Broadcast(master.SceneObject.InstanceId, amount);
         }
     }
 }

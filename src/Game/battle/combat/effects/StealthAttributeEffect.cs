@@ -63,11 +63,11 @@ public class StealthAttributeEffect : BaseDamageEffect, Engine.Pooling.IResetToT
 
     public StealInstance? GetStealInstance(int id) => _instanceDict.GetValueOrDefault(id);
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnEnable() => Messages.HealthZero.Add(OnHealthZero);
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Remove(OnHealthZero);
         Reset();
     }
 

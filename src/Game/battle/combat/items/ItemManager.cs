@@ -77,12 +77,12 @@ public class ItemManager : SingletonComponent<ItemManager>
     protected override void Awake()
     {
         base.Awake();
-        Messenger.AddListener<Actor?>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, OnAttributeInitialized);
+        Messages.DoneAttributeInitialization.Add(OnAttributeInitialized);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<Actor?>(EventKey.DONE_ATTRIBUTE_INITIALIZATION, OnAttributeInitialized);
+        Messages.DoneAttributeInitialization.Remove(OnAttributeInitialized);
 
         // The battle is over: a wearer kept in the pool for the next one must not carry these items' effects into it.
         foreach (var item in _items)

@@ -10,12 +10,12 @@ public class ModifyExpItem : BaseItem
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<int, int>(EventKey.GAIN_EXP, OnGainExp);
+        Messages.GainExp.Add(OnGainExp);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<int, int>(EventKey.GAIN_EXP, OnGainExp);
+        Messages.GainExp.Remove(OnGainExp);
         base.OnDisable();
     }
 

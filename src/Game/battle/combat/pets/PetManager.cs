@@ -91,14 +91,14 @@ public class PetManager : SingletonComponent<PetManager>
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?>(EventKey.ACTOR_DIE, OnActorDie);
-        Messenger.AddListener<bool>(EventKey.GAME_RESULT, OnResult);
+        Messages.ActorDie.Add(OnActorDie);
+        Messages.GameResult.Add(OnResult);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?>(EventKey.ACTOR_DIE, OnActorDie);
-        Messenger.RemoveListener<bool>(EventKey.GAME_RESULT, OnResult);
+        Messages.ActorDie.Remove(OnActorDie);
+        Messages.GameResult.Remove(OnResult);
         base.OnDisable();
     }
 

@@ -41,12 +41,12 @@ public class BuffAfterUsingSkillTalent : BaseTalent
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+        Messages.CastSkill.Add(OnCast);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+        Messages.CastSkill.Remove(OnCast);
         base.OnDisable();
     }
 

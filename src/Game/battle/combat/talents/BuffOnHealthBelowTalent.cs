@@ -21,12 +21,12 @@ public class BuffOnHealthBelowTalent : BaseTalent
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
+        Messages.HealthChange.Add(OnHealthChange);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<int, float>(EventKey.HEALTH_CHANGE, OnHealthChange);
+        Messages.HealthChange.Remove(OnHealthChange);
         base.OnDisable();
     }
 

@@ -15,12 +15,12 @@ public class IgnoreDamageTalent : BaseTalent
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Remove(OnHit);
         base.OnDisable();
     }
 

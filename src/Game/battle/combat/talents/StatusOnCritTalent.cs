@@ -12,12 +12,12 @@ public class StatusOnCritTalent : BaseTalent
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, Actor?>(EventKey.CRIT, OnCrit);
+        Messages.Crit.Add(OnCrit);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?>(EventKey.CRIT, OnCrit);
+        Messages.Crit.Remove(OnCrit);
         base.OnDisable();
     }
 

@@ -13,10 +13,10 @@ public sealed class MissionGPInMonster : Behaviour
     protected override void Awake()
     {
         _actor ??= GetComponent<Actor>();
-        Messenger.AddListener<int>(EventKey.END_DEATH_ANIMATION, OnEndDeathAnimation);
+        Messages.EndDeathAnimation.Add(OnEndDeathAnimation);
     }
 
-    protected override void OnDestroy() => Messenger.RemoveListener<int>(EventKey.END_DEATH_ANIMATION, OnEndDeathAnimation);
+    protected override void OnDestroy() => Messages.EndDeathAnimation.Remove(OnEndDeathAnimation);
 
     private void OnEndDeathAnimation(int instanceId)
     {

@@ -316,7 +316,7 @@ public sealed class SpawnEnemiesTest : Behaviour
         _UIGamePlay?.StopPlayerCom();
         countWave++;
         countEnemyofTurn = 0;
-        Messenger.Broadcast(EventKey.END_WAVE, GameManager.AllHeroes);
+        Messages.EndWave.Broadcast(GameManager.AllHeroes);
     }
 
     public void SetTurnContinue()
@@ -587,7 +587,7 @@ public sealed class SpawnEnemiesTest : Behaviour
 
     private IEnumerator WinStage()
     {
-        Messenger.Broadcast(EventKey.END_WAVE, GameManager.AllHeroes);
+        Messages.EndWave.Broadcast(GameManager.AllHeroes);
         yield return new WaitForSeconds(4f);
         _UIGamePlay?.MakeWinHeroes();
         yield return new WaitForSeconds(2f);

@@ -64,7 +64,7 @@ public partial class UIGamePlayTest
         if (GameManager.AllHeroes.Count == 0)
         {
             FollowSpawner();
-            Messenger.Broadcast(EventKey.ALL_HEROES_DIE);
+            Messages.AllHeroesDie.Broadcast();
             Lose(4f);
             return;
         }
@@ -132,7 +132,7 @@ public partial class UIGamePlayTest
         exp = Math.Max(exp, 1);
         var start = GameManager.expHero[id];
         GameManager.expHero[id] += exp;
-        Messenger.Broadcast(EventKey.GAIN_EXP, ac.SceneObject.InstanceId, exp);
+        Messages.GainExp.Broadcast(ac.SceneObject.InstanceId, exp);
         StartCoroutine(SetClipDotween(clipExpHero[idPos], start, start + exp, ac));
     }
 
@@ -225,7 +225,7 @@ public partial class UIGamePlayTest
             return;
         }
 
-        Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        Messages.GameResult.Broadcast(true);
         isStop = true;
         foreach (var hero in _allheroes)
         {
@@ -272,7 +272,7 @@ public partial class UIGamePlayTest
             return;
         }
 
-        Messenger.Broadcast(EventKey.GAME_RESULT, false);
+        Messages.GameResult.Broadcast(false);
         isStop = true;
         isWinLose = true;
         GameManager.isLose = true;

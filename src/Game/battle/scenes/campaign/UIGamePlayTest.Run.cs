@@ -38,15 +38,14 @@ public partial class UIGamePlayTest
         EventManager.RegisterListener("EatFruit", EatFruit);
         EventManager.RegisterListener("NotificeItemsFull", FullItems);
         EventManager.RegisterListener("EatRune", EatRune);
-        Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
-        Messenger.AddListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
-        Messenger.AddListener<Actor, Actor>(EventKey.CRIT, OnCrit);
-        Messenger.AddListener<Actor, Actor>(EventKey.EVADE, OnEvade);
-        Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
-        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
-        Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
-        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
-        Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
+        Messages.ActorDie.Add(ActorDeath);
+        Messages.AfterDamageCalculation.Add(OnGetHit);
+        Messages.Evade.Add(OnEvade);
+        Messages.BuffHealth.Add(OnBuffHealth);
+        Messages.CastSkill.Add(OnCastSkill);
+        Messages.PiwiBuffHealth.Add(OnPiwiBuff);
+        Messages.LuckyCoinResult.Add(OnLuckySkillDice);
+        Messages.CastSkill.Add(OnTutorialCast);
     }
 
     protected override void OnDisable()
@@ -57,15 +56,14 @@ public partial class UIGamePlayTest
         EventManager.RemoveListener("EatFruit", EatFruit);
         EventManager.RemoveListener("NotificeItemsFull", FullItems);
         EventManager.RemoveListener("EatRune", EatRune);
-        Messenger.RemoveListener<Actor>(EventKey.ACTOR_DIE, ActorDeath);
-        Messenger.RemoveListener<Actor, Actor, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnGetHit);
-        Messenger.RemoveListener<Actor, Actor>(EventKey.CRIT, OnCrit);
-        Messenger.RemoveListener<Actor, Actor>(EventKey.EVADE, OnEvade);
-        Messenger.RemoveListener<SceneObject, float>(EventKey.BUFF_HEALTH, OnBuffHealth);
-        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnCastSkill);
-        Messenger.RemoveListener<float>(EventKey.PIWI_BUFF_HEALTH, OnPiwiBuff);
-        Messenger.RemoveListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, OnLuckySkillDice);
-        Messenger.RemoveListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, OnTutorialCast);
+        Messages.ActorDie.Remove(ActorDeath);
+        Messages.AfterDamageCalculation.Remove(OnGetHit);
+        Messages.Evade.Remove(OnEvade);
+        Messages.BuffHealth.Remove(OnBuffHealth);
+        Messages.CastSkill.Remove(OnCastSkill);
+        Messages.PiwiBuffHealth.Remove(OnPiwiBuff);
+        Messages.LuckyCoinResult.Remove(OnLuckySkillDice);
+        Messages.CastSkill.Remove(OnTutorialCast);
     }
 
     protected override void OnDestroy()
@@ -269,7 +267,7 @@ public partial class UIGamePlayTest
 
     public IEnumerator RunNextWave(Actor unit, Vector3 mark)
     {
-        Messenger.Broadcast(EventKey.START_MOVING_NEXT_WAVE, unit);
+        Messages.StartMovingNextWave.Broadcast(unit);
         while (!RunToward(unit, mark))
         {
             yield return null;
@@ -463,7 +461,7 @@ public partial class UIGamePlayTest
         text.GetComponent<TextmeshBlood>()?.SetValue(MathF.Ceiling(value));
     }
 
-    public void OnGetHit(Actor attacker, Actor defender, float damage, int skillId)
+    public void OnGetHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
         {
@@ -472,8 +470,7 @@ public partial class UIGamePlayTest
 
         if (defender.TeamId == 1)
         {
-            InstanceText(defender.CachedTransform, isCrit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-            isCrit = false;
+            InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
             return;
         }
 
@@ -502,15 +499,7 @@ public partial class UIGamePlayTest
         RaiseHitMissions();
     }
 
-    public void OnCrit(Actor attacker, Actor defender)
-    {
-        if (attacker is not null && defender is not null)
-        {
-            isCrit = true;
-        }
-    }
-
-    public void OnEvade(Actor attacker, Actor defender)
+    public void OnEvade(Actor? attacker, Actor? defender)
     {
         if (defender is not null)
         {

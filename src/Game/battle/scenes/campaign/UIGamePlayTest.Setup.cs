@@ -73,7 +73,6 @@ public partial class UIGamePlayTest
     public float[] posY = [-0.3f, -1.5f, 0.9f];
     public bool isStop;
     public bool NextWave;
-    public bool isCrit;
     public bool isReadyGo = true;
     public bool isComplete;
     public StageInfo? _stageInfo;

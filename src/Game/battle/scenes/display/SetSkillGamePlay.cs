@@ -88,14 +88,14 @@ public sealed class SetSkillGamePlay : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<Actor, BaseSkill>(EventKey.CAST_SKILL, OnCast);
-        Messenger.AddListener<Actor, BaseSkill>(EventKey.INTERRUPT_SKILL, OnInterrupt);
+        Messages.CastSkill.Add(OnCast);
+        Messages.InterruptSkill.Add(OnInterrupt);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor, BaseSkill>(EventKey.CAST_SKILL, OnCast);
-        Messenger.RemoveListener<Actor, BaseSkill>(EventKey.INTERRUPT_SKILL, OnInterrupt);
+        Messages.CastSkill.Remove(OnCast);
+        Messages.InterruptSkill.Remove(OnInterrupt);
     }
 
     protected override void Update()
@@ -172,7 +172,7 @@ public sealed class SetSkillGamePlay : Behaviour
         return null;
     }
 
-    private void OnCast(Actor caster, BaseSkill skill)
+    private void OnCast(Actor? caster, BaseSkill skill)
     {
         if (caster?.SceneObject != _PlayerMain || skill.Id is < 0 or >= SlotCount || clipCoolDown[skill.Id] is not { } clip)
         {
@@ -188,7 +188,7 @@ public sealed class SetSkillGamePlay : Behaviour
         }
     }
 
-    private void OnInterrupt(Actor caster, BaseSkill skill)
+    private void OnInterrupt(Actor? caster, BaseSkill skill)
     {
         if (caster?.SceneObject == _PlayerMain && skill.Id is >= 0 and < SlotCount && !skill.IsCooldowning)
         {

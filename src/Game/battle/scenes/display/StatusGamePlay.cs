@@ -43,16 +43,16 @@ public sealed class StatusGamePlay : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener(EventKey.ADD_STATUS, _onAdd!);
-        Messenger.AddListener(EventKey.REMOVE_STATUS, _onRemove!);
-        Messenger.AddListener(EventKey.SHIMON_SOUL_CONTROL, _onSoulControl!);
+        Messages.AddStatus.Add(_onAdd!);
+        Messages.RemoveStatus.Add(_onRemove!);
+        Messages.ShimonSoulControl.Add(_onSoulControl!);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener(EventKey.ADD_STATUS, _onAdd!);
-        Messenger.RemoveListener(EventKey.REMOVE_STATUS, _onRemove!);
-        Messenger.RemoveListener(EventKey.SHIMON_SOUL_CONTROL, _onSoulControl!);
+        Messages.AddStatus.Remove(_onAdd!);
+        Messages.RemoveStatus.Remove(_onRemove!);
+        Messages.ShimonSoulControl.Remove(_onSoulControl!);
     }
 
     /// <summary>The hero the scene's driver has under control: the first driver set decides.</summary>

@@ -15,9 +15,9 @@ public class ApplyDamageEffectAfterUsingSkill : PassiveSkill
     public bool _active;
     public int _useCount;
 
-    public override void OnOwnerEnable() => Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCastSkill);
+    public override void OnOwnerEnable() => Messages.CastSkill.Add(OnCastSkill);
 
-    public override void OnOwnerDisable() => Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCastSkill);
+    public override void OnOwnerDisable() => Messages.CastSkill.Remove(OnCastSkill);
 
     public override void OnOwnerStart()
     {

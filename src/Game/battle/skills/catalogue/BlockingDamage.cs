@@ -31,15 +31,15 @@ public class BlockingDamage : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeforeCalculation);
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeforeCalculation);
+        Messages.AfterDamageCalculation.Add(OnAfterCalculation);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeforeCalculation);
-        Messenger.RemoveListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeforeCalculation);
+        Messages.AfterDamageCalculation.Remove(OnAfterCalculation);
         Unblock();
     }
 
@@ -58,7 +58,7 @@ public class BlockingDamage : BaseSkill
         _blockedSource = source;
     }
 
-    private void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId) => Unblock();
+    private void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId, bool crit) => Unblock();
 
     private void Unblock()
     {

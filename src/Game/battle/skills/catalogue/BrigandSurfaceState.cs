@@ -57,7 +57,7 @@ public class BrigandSurfaceState : State<Actor>
         base.OnEnable();
         if (!_listening)
         {
-            Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnMasterDie);
+            Messages.HealthZero.Add(OnMasterDie);
             _listening = true;
         }
 
@@ -68,7 +68,7 @@ public class BrigandSurfaceState : State<Actor>
     {
         if (_listening)
         {
-            Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnMasterDie);
+            Messages.HealthZero.Remove(OnMasterDie);
             _listening = false;
         }
 

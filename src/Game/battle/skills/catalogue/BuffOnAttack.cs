@@ -17,10 +17,10 @@ public class BuffOnAttack : BaseSkill
     public ModifierData BuffData => _buff;
 
     public override void OnOwnerEnable() =>
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeginCalculation);
 
     public override void OnOwnerDisable() =>
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeginCalculation);
 
     public void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)
     {

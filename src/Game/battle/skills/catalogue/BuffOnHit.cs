@@ -13,10 +13,10 @@ public class BuffOnHit : Behaviour
     protected override void Awake()
     {
         _skill = GetComponent<BaseSkill>();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
-    protected override void OnDestroy() => Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+    protected override void OnDestroy() => Messages.Hit.Remove(OnHit);
 
     public void OnHit(Actor? attacker, int defenderId, int skillId)
     {

@@ -18,14 +18,14 @@ public class BuffOnNotReceiveDamage : PassiveSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamageToHealth);
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.DamageToHealth.Add(OnDamageToHealth);
+        Messages.RemoveStatus.Add(OnRemoveStatus);
     }
 
     public override void OnOwnerDisable()
     {
-        Messenger.RemoveListener<Actor, Actor, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamageToHealth);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.DamageToHealth.Remove(OnDamageToHealth);
+        Messages.RemoveStatus.Remove(OnRemoveStatus);
 
         // Statuses end with their unit; a pooled unit starts its quiet spell afresh.
         _active = false;
@@ -34,7 +34,7 @@ public class BuffOnNotReceiveDamage : PassiveSkill
         base.OnOwnerDisable();
     }
 
-    public void OnDamageToHealth(Actor attacker, Actor defender, float damage, DamageSource source)
+    public void OnDamageToHealth(Actor? attacker, Actor? defender, float damage, DamageSource source)
     {
         if (defender is not null && defender == Caster)
         {

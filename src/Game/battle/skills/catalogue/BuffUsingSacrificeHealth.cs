@@ -24,12 +24,12 @@ public class BuffUsingSacrificeHealth : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<int, float>(EventKey.SACRIFICE_HEALTH, OnSacrificeHealth);
+        Messages.SacrificeHealth.Add(OnSacrificeHealth);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<int, float>(EventKey.SACRIFICE_HEALTH, OnSacrificeHealth);
+        Messages.SacrificeHealth.Remove(OnSacrificeHealth);
         base.OnDisable();
     }
 

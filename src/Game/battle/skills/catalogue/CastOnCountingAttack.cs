@@ -21,9 +21,9 @@ public class CastOnCountingAttack : Behaviour
         _skill = GetComponent<BaseSkill>();
     }
 
-    protected override void OnEnable() => Messenger.AddListener<int, BaseSkill>(EventKey.REQUEST_CAST_SKILL, OnRequest);
+    protected override void OnEnable() => Messages.RequestCastSkill.Add(OnRequest);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int, BaseSkill>(EventKey.REQUEST_CAST_SKILL, OnRequest);
+    protected override void OnDisable() => Messages.RequestCastSkill.Remove(OnRequest);
 
     public void OnRequest(int engineObjectId, BaseSkill queued)
     {

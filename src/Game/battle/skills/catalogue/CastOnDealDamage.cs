@@ -11,11 +11,11 @@ public class CastOnDealDamage : Behaviour
 
     protected override void Awake() => _skill = GetComponent<BaseSkill>();
 
-    protected override void OnEnable() => Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.DEAL_DAMAGE, OnDealDamage);
+    protected override void OnEnable() => Messages.DealDamage.Add(OnDealDamage);
 
-    protected override void OnDisable() => Messenger.RemoveListener<Actor?, Actor?, float, int>(EventKey.DEAL_DAMAGE, OnDealDamage);
+    protected override void OnDisable() => Messages.DealDamage.Remove(OnDealDamage);
 
-    public void OnDealDamage(Actor? attacker, Actor? defender, float damage, int skillId)
+    public void OnDealDamage(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (_skill is not { IsLocked: false } skill || attacker is null || attacker != skill.Caster || attacker.SkillEngine.IsLocked)
         {

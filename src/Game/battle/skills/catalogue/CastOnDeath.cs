@@ -17,9 +17,9 @@ public class CastOnDeath : Behaviour
 
     protected override void Awake() => _actor = GetComponentInParent<Actor>(includeInactive: true);
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnEnable() => Messages.HealthZero.Add(OnHealthZero);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnDisable() => Messages.HealthZero.Remove(OnHealthZero);
 
     public void OnHealthZero(int id)
     {

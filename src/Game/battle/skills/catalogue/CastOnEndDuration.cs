@@ -13,9 +13,9 @@ public class CastOnEndDuration : Behaviour
 
     protected override void Awake() => _actor = GetComponentInParent<Actor>(includeInactive: true);
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_DURATION_END, OnDurationEnd);
+    protected override void OnEnable() => Messages.HealthDurationEnd.Add(OnDurationEnd);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_DURATION_END, OnDurationEnd);
+    protected override void OnDisable() => Messages.HealthDurationEnd.Remove(OnDurationEnd);
 
     public void OnDurationEnd(int id)
     {
@@ -24,7 +24,7 @@ public class CastOnEndDuration : Behaviour
             return;
         }
 
-        Messenger.Broadcast(EventKey.CAST_ON_END_DURATION, actor.SceneObject);
+        Messages.CastOnEndDuration.Broadcast(actor.SceneObject);
         foreach (var template in _templates)
         {
             if (template is not null)

@@ -40,19 +40,19 @@ public class CastOnHit : Behaviour
     {
         _hitCounter = 0;
         _isInStatus = false;
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
         if (_whileInStatus)
         {
-            Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-            Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+            Messages.AddStatus.Add(OnAddStatus);
+            Messages.RemoveStatus.Add(OnRemoveStatus);
         }
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.Hit.Remove(OnHit);
+        Messages.AddStatus.Remove(OnAddStatus);
+        Messages.RemoveStatus.Remove(OnRemoveStatus);
     }
 
     public void OnHit(Actor? attacker, int defenderId, int skillId)
@@ -75,7 +75,7 @@ public class CastOnHit : Behaviour
         }
 
         _hitCounter = 0;
-        Messenger.Broadcast(EventKey.CAST_ON_HIT, caster, caster.SceneObject.InstanceId);
+        Messages.CastOnHit.Broadcast(caster, caster.SceneObject.InstanceId);
         engine.CastSkillById(skill.Id);
         _onCasting?.Invoke();
         foreach (var template in _taskRunners)

@@ -45,14 +45,14 @@ public class CastOnStatus : Behaviour
     {
         _active = false;
         _count = 0;
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.AddStatus.Add(OnAddStatus);
+        Messages.RemoveStatus.Add(OnRemoveStatus);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.AddStatus.Remove(OnAddStatus);
+        Messages.RemoveStatus.Remove(OnRemoveStatus);
     }
 
     protected override void Update()

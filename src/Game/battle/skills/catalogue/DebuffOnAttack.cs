@@ -15,13 +15,13 @@ public class DebuffOnAttack : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeginCalculation);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeginCalculation);
     }
 
     public void OnBeginCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)

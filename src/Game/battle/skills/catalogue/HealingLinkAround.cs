@@ -35,7 +35,7 @@ public class HealingLinkAround : BaseSkill
             }
 
             var current = ally.Health?.CurrentHealth ?? 0f;
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, current * _healingStagePercentages[k]);
+            Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, current * _healingStagePercentages[k]);
         }
     }
 

@@ -12,16 +12,16 @@ public class HealthAlliesByDamage : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnDealDamage);
+        Messages.AfterDamageCalculation.Add(OnDealDamage);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnDealDamage);
+        Messages.AfterDamageCalculation.Remove(OnDealDamage);
     }
 
-    public void OnDealDamage(Actor? attacker, Actor? defender, float damage, int skillId)
+    public void OnDealDamage(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (attacker is null || attacker != Caster)
         {
@@ -35,7 +35,7 @@ public class HealthAlliesByDamage : BaseSkill
         {
             if (allies[i] is { } ally && Engine.EngineObject.IsAlive(ally) && Vector3.DistanceSquared(ally.CachedTransform.Position, at) <= sqrRange)
             {
-                Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, damage);
+                Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, damage);
             }
         }
     }

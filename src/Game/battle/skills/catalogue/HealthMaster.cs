@@ -19,7 +19,7 @@ public class HealthMaster : BaseSkill
     {
         if (_minion?.Master is { } master && master.Health is { } health)
         {
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, master.SceneObject.InstanceId, _percentage * health.MaxHealth);
+            Messages.HealthChange.Broadcast(master.SceneObject.InstanceId, _percentage * health.MaxHealth);
         }
 
         IsExecuting = false;

@@ -91,7 +91,7 @@ public class HolyBurst : BaseSkill
 
         Spawn(caster);
         var maxHealth = health.MaxHealth;
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, caster.SceneObject.InstanceId, maxHealth * _casterBuffHpPercentage);
+        Messages.HealthChange.Broadcast(caster.SceneObject.InstanceId, maxHealth * _casterBuffHpPercentage);
         var amount = maxHealth * _allyBuffHpPercentage;
         var allies = caster.TargetFinder.InSightAllies;
         for (var i = 0; i < allies.Count; i++)
@@ -103,8 +103,8 @@ public class HolyBurst : BaseSkill
             }
 
             Spawn(ally);
-            Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, amount);
-            Messenger.Broadcast(EventKey.PIWI_BUFF_HEALTH, amount);
+            Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, amount);
+            Messages.PiwiBuffHealth.Broadcast(amount);
             if (_allowAlliesDamageEnemies || ally == caster)
             {
                 DebuffEnemies(ally);

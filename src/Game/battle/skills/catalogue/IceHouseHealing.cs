@@ -51,7 +51,7 @@ public class IceHouseHealing : Behaviour
             }
 
             var max = unit.Health?.MaxHealth ?? 0f;
-            Messenger.Broadcast(EventKey.BUFF_HEALTH, unit.SceneObject, (max * _healthPercentage) + _healthFlat);
+            Messages.BuffHealth.Broadcast(unit.SceneObject, (max * _healthPercentage) + _healthFlat);
         }
     }
 

@@ -14,14 +14,14 @@ public class IgnoreTaskOnStatus : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.AddStatus.Add(OnAddStatus);
+        Messages.RemoveStatus.Add(OnRemoveStatus);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAddStatus);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoveStatus);
+        Messages.AddStatus.Remove(OnAddStatus);
+        Messages.RemoveStatus.Remove(OnRemoveStatus);
     }
 
     public void OnAddStatus(SceneObject owner, BaseStatus status) => SetIgnore(owner, status, true);

@@ -42,7 +42,7 @@ public class IncreaseBulletNumberPassive : PassiveSkill
             return;
         }
 
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCastSkill);
+        Messages.CastSkill.Add(OnCastSkill);
         if (_combo is not null)
         {
             _combo.EndPerComboHitEvent -= EndPerComboHit;
@@ -58,7 +58,7 @@ public class IncreaseBulletNumberPassive : PassiveSkill
             return;
         }
 
-        Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCastSkill);
+        Messages.CastSkill.Remove(OnCastSkill);
         if (_combo is not null)
         {
             _combo.EndPerComboHitEvent -= EndPerComboHit;

@@ -25,7 +25,7 @@ public class IncreaseChanceOnKill : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKillBy);
+        Messages.KilledBy.Add(OnKillBy);
         _subscribed = _castOnHit?.Skill;
         if (_subscribed is not null)
         {
@@ -35,7 +35,7 @@ public class IncreaseChanceOnKill : Behaviour
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKillBy);
+        Messages.KilledBy.Remove(OnKillBy);
         if (_subscribed is not null)
         {
             _subscribed.OnCastingEvent -= OnCasting;

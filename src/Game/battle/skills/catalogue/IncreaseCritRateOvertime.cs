@@ -30,13 +30,13 @@ public class IncreaseCritRateOvertime : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?>(EventKey.CRIT, OnCrit);
+        Messages.Crit.Add(OnCrit);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?>(EventKey.CRIT, OnCrit);
+        Messages.Crit.Remove(OnCrit);
     }
 
     public override void OnCasting()

@@ -25,13 +25,13 @@ public class JungleBossUltimate : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Add(OnHealthZero);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Remove(OnHealthZero);
     }
 
     public override void OnCasting()

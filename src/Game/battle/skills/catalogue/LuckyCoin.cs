@@ -30,7 +30,7 @@ public class LuckyCoin : FaceFlipSkill
 
     protected override void Resolve(Actor caster, bool success)
     {
-        Messenger.Broadcast<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, caster, success);
+        Messages.LuckyCoinResult.Broadcast(caster, success);
         ShowFace(success ? _successCoin : _failedCoin, _showingCoinDuration);
         if (!success)
         {

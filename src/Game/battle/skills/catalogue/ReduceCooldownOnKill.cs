@@ -19,13 +19,13 @@ public class ReduceCooldownOnKill : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Add(OnKill);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Remove(OnKill);
     }
 
     public void OnKill(Actor? killed, Actor? killer, int skillId)

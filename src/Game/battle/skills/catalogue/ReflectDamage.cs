@@ -35,16 +35,16 @@ public class ReflectDamage : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.AfterDamageCalculation.Add(OnAfterCalculation);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, OnAfterCalculation);
+        Messages.AfterDamageCalculation.Remove(OnAfterCalculation);
     }
 
-    public void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId)
+    public void OnAfterCalculation(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
         if (IsLocked || defender is null || attacker is null || defender != Caster || _damageDealer is null)
         {

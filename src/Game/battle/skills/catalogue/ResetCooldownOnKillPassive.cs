@@ -24,7 +24,7 @@ public class ResetCooldownOnKillPassive : PassiveSkill
         if (!_listening)
         {
             _listening = true;
-            Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+            Messages.KilledBy.Add(OnKill);
         }
     }
 
@@ -34,7 +34,7 @@ public class ResetCooldownOnKillPassive : PassiveSkill
         if (_listening)
         {
             _listening = false;
-            Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+            Messages.KilledBy.Remove(OnKill);
         }
     }
 

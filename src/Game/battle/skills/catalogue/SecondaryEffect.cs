@@ -86,12 +86,12 @@ public class SecondaryEffect : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Add(OnHealthZero);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Remove(OnHealthZero);
         base.OnDisable();
     }
 

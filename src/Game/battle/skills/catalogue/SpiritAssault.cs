@@ -39,8 +39,8 @@ public class SpiritAssault : BaseSkill
         base.OnOwnerEnable();
         _onMine ??= OnMineTriggered;
         _onHealthZero ??= OnHealthZero;
-        Messenger.AddListener(EventKey.TRIGGER_MINE, _onMine);
-        Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero);
+        Messages.TriggerMine.Add(_onMine);
+        Messages.HealthZero.Add(_onHealthZero);
     }
 
     public override void OnOwnerDisable()
@@ -48,12 +48,12 @@ public class SpiritAssault : BaseSkill
         base.OnOwnerDisable();
         if (_onMine is not null)
         {
-            Messenger.RemoveListener(EventKey.TRIGGER_MINE, _onMine);
+            Messages.TriggerMine.Remove(_onMine);
         }
 
         if (_onHealthZero is not null)
         {
-            Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero);
+            Messages.HealthZero.Remove(_onHealthZero);
         }
     }
 

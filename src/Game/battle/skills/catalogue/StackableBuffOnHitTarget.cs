@@ -19,13 +19,13 @@ public class StackableBuffOnHitTarget : BaseStatus
     protected override void Awake()
     {
         base.Awake();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Remove(OnHit);
     }
 
     public override void StartStatus()

@@ -26,13 +26,13 @@ public class StackableBuffOnKill : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Add(OnKill);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Remove(OnKill);
     }
 
     public override void OnCasting() => Caster?.Attribute?.AddModifier(_buffData.AttributeName, _buffData.Modifier, null);

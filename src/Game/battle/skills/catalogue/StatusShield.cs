@@ -15,13 +15,13 @@ public class StatusShield : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Remove(OnHit);
     }
 
     public void OnHit(Actor? attacker, int id, int idSkill)

@@ -34,7 +34,7 @@ public class Summon : MinionSummoner, ISummonSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Add(OnHealthZero);
         _minions.Clear();
         _minionIds.Clear();
     }
@@ -42,7 +42,7 @@ public class Summon : MinionSummoner, ISummonSkill
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Remove(OnHealthZero);
     }
 
     /// <summary>Called for each listed minion found dead.</summary>

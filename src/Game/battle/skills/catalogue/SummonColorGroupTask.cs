@@ -47,7 +47,7 @@ public class SummonColorGroupTask : BaseSkill
         base.OnOwnerEnable();
         if (!_listening)
         {
-            Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, OnActorDie);
+            Messages.ActorDie.Add(OnActorDie);
             _listening = true;
         }
     }
@@ -57,7 +57,7 @@ public class SummonColorGroupTask : BaseSkill
         base.OnOwnerDisable();
         if (_listening)
         {
-            Messenger.RemoveListener<Actor>(EventKey.ACTOR_DIE, OnActorDie);
+            Messages.ActorDie.Remove(OnActorDie);
             _listening = false;
         }
     }

@@ -30,17 +30,17 @@ public class SummonTotem : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnTotemGetKilled);
-        Messenger.AddListener<int, Actor>(EventKey.END_LIFE_TIME, OnTotemEndLifeTime);
+        Messages.HealthZero.Add(OnHealthZero);
+        Messages.KilledBy.Add(OnTotemGetKilled);
+        Messages.EndLifeTime.Add(OnTotemEndLifeTime);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnTotemGetKilled);
-        Messenger.RemoveListener<int, Actor>(EventKey.END_LIFE_TIME, OnTotemEndLifeTime);
+        Messages.HealthZero.Remove(OnHealthZero);
+        Messages.KilledBy.Remove(OnTotemGetKilled);
+        Messages.EndLifeTime.Remove(OnTotemEndLifeTime);
     }
 
     public override void OnOwnerStart()

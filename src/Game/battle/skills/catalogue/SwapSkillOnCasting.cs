@@ -28,9 +28,9 @@ public class SwapSkillOnCasting : Behaviour
         }
     }
 
-    protected override void OnEnable() => Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+    protected override void OnEnable() => Messages.CastSkill.Add(OnCast);
 
-    protected override void OnDisable() => Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+    protected override void OnDisable() => Messages.CastSkill.Remove(OnCast);
 
     public void OnCast(Actor? caster, BaseSkill cast)
     {

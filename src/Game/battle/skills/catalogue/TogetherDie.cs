@@ -23,10 +23,10 @@ public class TogetherDie : Behaviour
             _ids = [];
         }
 
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Add(OnHealthZero);
     }
 
-    protected override void OnDestroy() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnDestroy() => Messages.HealthZero.Remove(OnHealthZero);
 
     protected override void OnDisable() => _ids?.Clear();
 

@@ -35,7 +35,7 @@ public class TransformHero : BaseSkill
 
         if (!_listening)
         {
-            Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+            Messages.HealthZero.Add(OnHealthZero);
             _listening = true;
         }
     }
@@ -45,7 +45,7 @@ public class TransformHero : BaseSkill
         base.OnOwnerDestroy();
         if (_listening)
         {
-            Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+            Messages.HealthZero.Remove(OnHealthZero);
             _listening = false;
         }
     }

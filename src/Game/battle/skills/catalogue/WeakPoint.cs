@@ -17,13 +17,13 @@ public class WeakPoint : BaseSkill
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginDamageCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeginDamageCalculation);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginDamageCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeginDamageCalculation);
     }
 
     public void OnBeginDamageCalculation(Actor? attacker, Actor? defender, DamageSource source, int skillId)

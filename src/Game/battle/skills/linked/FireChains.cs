@@ -63,7 +63,7 @@ public class FireChains : BaseSkill
             }
         }
 
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnCasterDie);
+        Messages.HealthZero.Add(OnCasterDie);
     }
 
     public override void OnOwnerDisable()
@@ -83,7 +83,7 @@ public class FireChains : BaseSkill
             }
         }
 
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnCasterDie);
+        Messages.HealthZero.Remove(OnCasterDie);
     }
 
     /// <summary>Raised by the summon before the minion's team and stats are set.</summary>

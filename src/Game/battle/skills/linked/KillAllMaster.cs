@@ -30,13 +30,13 @@ public class KillAllMaster : MinionSummoner
     public override void OnOwnerEnable()
     {
         base.OnOwnerEnable();
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnMinionDie);
+        Messages.HealthZero.Add(OnMinionDie);
     }
 
     public override void OnOwnerDisable()
     {
         base.OnOwnerDisable();
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnMinionDie);
+        Messages.HealthZero.Remove(OnMinionDie);
     }
 
     public override void OnOwnerAwake()

@@ -33,7 +33,7 @@ public class RebirthMaster : Behaviour
     {
         _actor = GetComponent<Actor>();
         _rebirthMinions = new List<RebirthMinion>(5);
-        Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Add(OnHealthZero);
     }
 
     protected override void OnEnable()
@@ -44,7 +44,7 @@ public class RebirthMaster : Behaviour
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+        Messages.HealthZero.Remove(OnHealthZero);
         _rebirthMinions.Clear();
     }
 

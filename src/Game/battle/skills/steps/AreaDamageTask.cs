@@ -181,7 +181,7 @@ public class AreaDamageTask : SkillTask, IResetToTemplate
                 continue;
             }
 
-            Messenger.Broadcast("tryattack", caster, collider.SceneObject, sourceId);
+            Messages.TryHit.Broadcast(caster, collider.SceneObject, sourceId);
             var landed = dealer.DealDamage(caster, unit, sourceId, out var lastHit);
             _onHit?.Invoke();
             if (!landed)
@@ -190,8 +190,8 @@ public class AreaDamageTask : SkillTask, IResetToTemplate
             }
 
             RaiseDealDamage(unit);
-            Messenger.Broadcast("hit", caster, unit.SceneObject.InstanceId, sourceId);
-            Messenger.Broadcast("hittag", caster, unit, sourceId);
+            Messages.Hit.Broadcast(caster, unit.SceneObject.InstanceId, sourceId);
+            Messages.HitTarget.Broadcast(caster, unit, sourceId);
             SpawnHitEffect(lastHit ? _lastHitEffect : _hitEffect, unit.CenterPosition);
         }
     }

@@ -13,7 +13,7 @@ public class AttackCounter : Behaviour
     protected override void OnEnable()
     {
         _onEndWave ??= OnEndWave;
-        Messenger.AddListener(EventKey.END_WAVE, _onEndWave);
+        Messages.EndWave.Add(_onEndWave);
     }
 
     protected override void OnDisable()
@@ -21,7 +21,7 @@ public class AttackCounter : Behaviour
         Count = 0;
         if (_onEndWave is not null)
         {
-            Messenger.RemoveListener(EventKey.END_WAVE, _onEndWave);
+            Messages.EndWave.Remove(_onEndWave);
         }
     }
 

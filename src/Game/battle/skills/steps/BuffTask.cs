@@ -49,7 +49,7 @@ public class BuffTask : SkillTask, IBuffDuration
     {
         base.OnRunnerAwake();
         _onHealthZero ??= OnHealthZero;
-        Messenger.AddListener(EventKey.HEALTH_ZERO, _onHealthZero);
+        Messages.HealthZero.Add(_onHealthZero);
         _buffedTargets = new List<Actor>(Math.Max(0, _targetNumber));
     }
 
@@ -64,7 +64,7 @@ public class BuffTask : SkillTask, IBuffDuration
         base.OnDestroy();
         if (_onHealthZero is not null)
         {
-            Messenger.RemoveListener(EventKey.HEALTH_ZERO, _onHealthZero);
+            Messages.HealthZero.Remove(_onHealthZero);
         }
     }
 

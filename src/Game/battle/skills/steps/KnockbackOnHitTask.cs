@@ -16,13 +16,13 @@ public class KnockbackOnHitTask : SkillTask
     public override void OnRunnerEnable()
     {
         base.OnRunnerEnable();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
     public override void OnRunnerDisable()
     {
         base.OnRunnerDisable();
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Remove(OnHit);
     }
 
     public override void Begin()

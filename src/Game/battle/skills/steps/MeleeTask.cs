@@ -87,7 +87,7 @@ public class MeleeTask : ComboTask
                 continue;
             }
 
-            Messenger.Broadcast("tryattack", caster, collider.SceneObject, sourceId);
+            Messages.TryHit.Broadcast(caster, collider.SceneObject, sourceId);
             var unit = collider.SceneObject.GetComponent<Actor>();
             if (unit is null || _damageDealer is null)
             {
@@ -100,8 +100,8 @@ public class MeleeTask : ComboTask
             }
 
             _onHit?.Invoke();
-            Messenger.Broadcast("hit", caster, unit.SceneObject.InstanceId, sourceId);
-            Messenger.Broadcast("hittag", caster, unit, sourceId);
+            Messages.Hit.Broadcast(caster, unit.SceneObject.InstanceId, sourceId);
+            Messages.HitTarget.Broadcast(caster, unit, sourceId);
             if (!lastHit && (crit || closingBlow) && Constants.TEMPLATE_STATUS_KNOCKDOWN is { } knockdown)
             {
                 unit.StatusEngine.AddStatus(caster.SceneObject, caster.SceneObject.InstanceId, knockdown, false);

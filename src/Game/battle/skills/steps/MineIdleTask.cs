@@ -32,7 +32,7 @@ public class MineIdleTask : SkillTask
             if (area.OverlapPoint(new Vector2(p.X, p.Y)))
             {
                 IsCompleted = true;
-                Messenger.Broadcast(EventKey.TRIGGER_MINE, mine, mine.GetComponent<Minion>()?.Master);
+                Messages.TriggerMine.Broadcast(mine, mine.GetComponent<Minion>()?.Master);
                 return;
             }
         }

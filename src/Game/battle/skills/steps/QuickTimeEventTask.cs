@@ -52,7 +52,7 @@ public class QuickTimeEventTask : Pellcrest.TaskManagement.Task
             return;
         }
 
-        Messenger.Broadcast(EventKey.QUICKTIME, _id, true);
+        Messages.Quicktime.Broadcast(_id, true);
         _tapCount = 0;
         _timer = 0f;
     }
@@ -85,7 +85,7 @@ public class QuickTimeEventTask : Pellcrest.TaskManagement.Task
         base.End();
         if (!Ignore)
         {
-            Messenger.Broadcast(EventKey.QUICKTIME, _id, false);
+            Messages.Quicktime.Broadcast(_id, false);
         }
     }
 }

@@ -72,12 +72,12 @@ public class SpiritBarrageStatus : BaseStatus
     protected override void Awake()
     {
         base.Awake();
-        Messenger.AddListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+        Messages.DamageToHealth.Add(OnDamage);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, OnDamage);
+        Messages.DamageToHealth.Remove(OnDamage);
         base.OnDestroy();
     }
 
@@ -85,7 +85,7 @@ public class SpiritBarrageStatus : BaseStatus
     {
         var max = unit.Health?.MaxHealth ?? 0f;
         var amount = Math.Clamp(_damageReceive * HealShare, 0f, max * cap);
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, unit.SceneObject.InstanceId, amount);
+        Messages.HealthChange.Broadcast(unit.SceneObject.InstanceId, amount);
     }
 
     private void OnDamage(Actor? attacker, Actor? defender, float damage, DamageSource source)

@@ -15,9 +15,9 @@ public class CheckAllActorDie : Behaviour
 
     public event Action? OnAllDie;
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EndDieAnimationKey, OnEndDie);
+    protected override void OnEnable() => Messages.EndDeathAnimation.Add(OnEndDie);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EndDieAnimationKey, OnEndDie);
+    protected override void OnDisable() => Messages.EndDeathAnimation.Remove(OnEndDie);
 
     private void OnEndDie(int id)
     {

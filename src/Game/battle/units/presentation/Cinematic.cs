@@ -30,9 +30,9 @@ public class Cinematic : Behaviour
         }
     }
 
-    protected override void OnEnable() => Messenger.AddListener<Actor, float>(CinematicDeath.CinematicDeathKey, OnDeath);
+    protected override void OnEnable() => Messages.CinematicDeath.Add(OnDeath);
 
-    protected override void OnDisable() => Messenger.RemoveListener<Actor, float>(CinematicDeath.CinematicDeathKey, OnDeath);
+    protected override void OnDisable() => Messages.CinematicDeath.Remove(OnDeath);
 
     private void OnDeath(Actor actor, float duration)
     {

@@ -15,15 +15,15 @@ public class CinematicDeath : Behaviour
 
     protected override void Awake() => _actor = GetComponent<Actor>();
 
-    protected override void OnEnable() => Messenger.AddListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnEnable() => Messages.HealthZero.Add(OnHealthZero);
 
-    protected override void OnDisable() => Messenger.RemoveListener<int>(EventKey.HEALTH_ZERO, OnHealthZero);
+    protected override void OnDisable() => Messages.HealthZero.Remove(OnHealthZero);
 
     private void OnHealthZero(int id)
     {
         if (id == SceneObject.InstanceId && _actor is not null)
         {
-            Messenger.Broadcast(CinematicDeathKey, _actor, _duration);
+            Messages.CinematicDeath.Broadcast(_actor, _duration);
         }
     }
 }

@@ -16,14 +16,14 @@ public class QuickTimeEventUI : Behaviour
     protected override void OnEnable()
     {
         _onEvent ??= OnQuickTimeEvent;
-        Messenger.AddListener(EventKey.QUICKTIME, _onEvent);
+        Messages.Quicktime.Add(_onEvent);
     }
 
     protected override void OnDisable()
     {
         if (_onEvent is not null)
         {
-            Messenger.RemoveListener(EventKey.QUICKTIME, _onEvent);
+            Messages.Quicktime.Remove(_onEvent);
         }
     }
 

@@ -27,8 +27,8 @@ public class StatusBar : Behaviour
         {
             _onAdd = OnAddStatus;
             _onRemove = OnRemoveStatus;
-            Messenger.AddListener(EventKey.ADD_STATUS, _onAdd);
-            Messenger.AddListener(EventKey.REMOVE_STATUS, _onRemove);
+            Messages.AddStatus.Add(_onAdd);
+            Messages.RemoveStatus.Add(_onRemove);
         }
 
         foreach (var icon in _statusImages)
@@ -60,8 +60,8 @@ public class StatusBar : Behaviour
     {
         if (_onAdd is not null)
         {
-            Messenger.RemoveListener(EventKey.ADD_STATUS, _onAdd);
-            Messenger.RemoveListener(EventKey.REMOVE_STATUS, _onRemove!);
+            Messages.AddStatus.Remove(_onAdd);
+            Messages.RemoveStatus.Remove(_onRemove!);
         }
     }
 

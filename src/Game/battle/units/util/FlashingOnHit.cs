@@ -11,11 +11,11 @@ public class FlashingOnHit : Behaviour
 
     protected override void Awake() => _actor = GetComponent<Actor>();
 
-    protected override void OnEnable() => Messenger.AddListener<Actor, int, int>(EventKey.HIT, OnHit);
+    protected override void OnEnable() => Messages.Hit.Add(OnHit);
 
-    protected override void OnDisable() => Messenger.RemoveListener<Actor, int, int>(EventKey.HIT, OnHit);
+    protected override void OnDisable() => Messages.Hit.Remove(OnHit);
 
-    private void OnHit(Actor attacker, int id, int skillId)
+    private void OnHit(Actor? attacker, int id, int skillId)
     {
         if (id == SceneObject.InstanceId)
         {

@@ -65,7 +65,7 @@ public abstract class BaseBullet : Behaviour
 
     protected abstract IEnumerator _CheckReachMaxDistance();
 
-    public void SendHitEvent(IBulletHitEventInfo info) => Messenger.Broadcast("bullethit", info);
+    public void SendHitEvent(IBulletHitEventInfo info) => Messages.BulletHitInfo.Broadcast(info);
 
     /// <summary>The rotation whose forward (z) axis points along <paramref name="direction"/>.</summary>
     public static Quaternion LookRotation(Vector3 direction)

@@ -139,7 +139,7 @@ public sealed class GroundHazardTests : IDisposable
         Expect.False(trap.Triggered, "a unit 0.3 above the trap is ignored");
 
         var hurt = new List<(Actor? Attacker, Actor? Defender, float Damage)>();
-        Messenger.AddListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, (a, d, v, _) => hurt.Add((a, d, v)));
+        Messages.DamageToHealth.Add((a, d, v, _) => hurt.Add((a, d, v)));
         var caught = Dummy(0, new Vector3(0.1f, 0.1f, 0f));
         _host.Step(2);
         var second = Dummy(2, new Vector3(-0.1f, 0.05f, 0f));

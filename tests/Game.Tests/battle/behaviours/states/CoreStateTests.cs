@@ -41,7 +41,7 @@ public sealed class CoreStateTests : IDisposable
         Face(victim, 1f);
         Face(killer, blow == "face to face" ? -1f : 1f);
 
-        Messenger.Broadcast<Actor, Actor?, int>(EventKey.KILLED_BY, victim, blow == "no killer" ? null : killer, -1);
+        Messages.KilledBy.Broadcast(victim, blow == "no killer" ? null : killer, -1);
         victim.ChangeState<ActorDeathState>();
         _host.Step();
 
@@ -60,8 +60,8 @@ public sealed class CoreStateTests : IDisposable
         unit._statusEngine = statuses;
         GameManager.AllEnemies.Add(unit.SceneObject);
         var heard = new List<string>();
-        Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, a => heard.Add("acdie " + a.name + " alive " + a.SceneObject.ActiveSelf));
-        Messenger.AddListener<int>(EventKey.END_DEATH_ANIMATION, id => heard.Add("endieanim " + (id == unit.SceneObject.InstanceId)));
+        Messages.ActorDie.Add(a => heard.Add("acdie " + a.name + " alive " + a.SceneObject.ActiveSelf));
+        Messages.EndDeathAnimation.Add(id => heard.Add("endieanim " + (id == unit.SceneObject.InstanceId)));
         _host.Step();
         unit.IsHurt = true;
 
@@ -93,7 +93,7 @@ public sealed class CoreStateTests : IDisposable
     {
         var unit = Unit();
         var ended = 0;
-        Messenger.AddListener<int>(EventKey.END_DEATH_ANIMATION, _ => ended++);
+        Messages.EndDeathAnimation.Add(_ => ended++);
         _host.Step();
         unit.GetState<ActorDeathState>().DespawnOnDeath = false;
 
@@ -113,8 +113,8 @@ public sealed class CoreStateTests : IDisposable
     {
         var unit = Unit(figure: Figure(animations.Distinct().ToArray()));
         var heard = new List<string>();
-        Messenger.AddListener<Actor>(EventKey.ACTOR_DIE, _ => heard.Add("acdie"));
-        Messenger.AddListener<int>(EventKey.END_DEATH_ANIMATION, _ => heard.Add("endieanim " + Playing(unit)));
+        Messages.ActorDie.Add(_ => heard.Add("acdie"));
+        Messages.EndDeathAnimation.Add(_ => heard.Add("endieanim " + Playing(unit)));
         _host.Step();
         unit.GetState<ActorDeathState>().IgnoreDeathAnimation = ignoreDeathAnimation;
 
@@ -137,7 +137,7 @@ public sealed class CoreStateTests : IDisposable
         var unit = Unit();
         _host.Step();
         Face(unit, facing);
-        Messenger.Broadcast(EventKey.HURT, unit.SceneObject.InstanceId, new Vector3(hitX, 0f, 0f));
+        Messages.Hurt.Broadcast(unit.SceneObject.InstanceId, new Vector3(hitX, 0f, 0f));
         unit.IsHurt = true;
 
         unit.ChangeState<ActorHurtState>();
@@ -154,14 +154,14 @@ public sealed class CoreStateTests : IDisposable
         unit._skillEngine = skills;
         _host.Step();
         Face(unit, 1f);
-        Messenger.Broadcast(EventKey.HURT, unit.SceneObject.InstanceId, new Vector3(2f, 0f, 0f));
+        Messages.Hurt.Broadcast(unit.SceneObject.InstanceId, new Vector3(2f, 0f, 0f));
         Expect.True(unit.GetState<ActorHurtState>().BeingHit);
         Expect.True(unit.IsFlashing);
         unit.IsHurt = true;
         unit.ChangeState<ActorHurtState>();
         _host.Step();
 
-        Messenger.Broadcast(EventKey.HURT, unit.SceneObject.InstanceId, new Vector3(-2f, 0f, 0f));
+        Messages.Hurt.Broadcast(unit.SceneObject.InstanceId, new Vector3(-2f, 0f, 0f));
         _host.Step();
         Assert.Equal("hit1", Playing(unit));
         Expect.True(skills.IsLocked);

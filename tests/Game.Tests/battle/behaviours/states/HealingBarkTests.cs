@@ -57,7 +57,7 @@ public sealed class HealingBarkTests : IDisposable
         var hero = PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(0))!, new Vector3(4f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
         hero.EnableAI = false;
         var heals = new List<(int Id, float Amount)>();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, amount) => heals.Add((id, amount)));
+        Messages.HealthChange.Add((id, amount) => heals.Add((id, amount)));
 
         _host.RunFor(1f);
         Expect.True(bark.IsCurrentState<HealingBarkIdle>(), "the bark woke with nobody near");

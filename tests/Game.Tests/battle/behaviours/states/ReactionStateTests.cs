@@ -108,8 +108,8 @@ public sealed class ReactionStateTests : IDisposable
         detection._onDetectingHit = () => counted++;
         _host.Step();
 
-        Messenger.Broadcast<Actor?, SceneObject, int>(EventKey.TRY_HIT, attacker, unit.SceneObject, skillId);
-        Messenger.Broadcast<Actor?, SceneObject, int>(EventKey.TRY_HIT, attacker, attacker.SceneObject, -1);
+        Messages.TryHit.Broadcast(attacker, unit.SceneObject, skillId);
+        Messages.TryHit.Broadcast(attacker, attacker.SceneObject, -1);
 
         Assert.Equal(expectedX is null ? 0 : 1, counted);
         Assert.Equal(expectedX ?? 0f, detection.HitDirection.X, 4);
@@ -136,13 +136,13 @@ public sealed class ReactionStateTests : IDisposable
         unit.ChangeState<ActorCastSkillState>();
         _host.Step();
 
-        Messenger.Broadcast<SceneObject?, Vector3>(EventKey.BULLET_HIT, other.SceneObject, Vector3.Zero);
+        Messages.BulletHit.Broadcast(other.SceneObject, Vector3.Zero);
         Assert.Empty(skills.Casts);
-        Messenger.Broadcast<SceneObject?, Vector3>(EventKey.BULLET_HIT, unit.SceneObject, Vector3.Zero);
+        Messages.BulletHit.Broadcast(unit.SceneObject, Vector3.Zero);
         Assert.Equal([2], skills.Casts);
         trigger.IsExecuting = true;
-        Messenger.Broadcast<SceneObject?, Vector3>(EventKey.BULLET_HIT, unit.SceneObject, Vector3.Zero);
-        Messenger.Broadcast<SceneObject?, Vector3>(EventKey.BULLET_MAX_DISTANCE, unit.SceneObject, Vector3.Zero);
+        Messages.BulletHit.Broadcast(unit.SceneObject, Vector3.Zero);
+        Messages.BulletMaxDistance.Broadcast(unit.SceneObject, Vector3.Zero);
         _host.Step();
         Assert.Equal([2], skills.Casts);
         Expect.True(unit.IsCurrentState<ActorCastSkillState>());
@@ -168,7 +168,7 @@ public sealed class ReactionStateTests : IDisposable
         unit.ChangeState<ActorCastSkillState>();
         _host.Step();
 
-        Messenger.Broadcast<SceneObject?, Vector3>(EventKey.BULLET_MAX_DISTANCE, unit.SceneObject, Vector3.Zero);
+        Messages.BulletMaxDistance.Broadcast(unit.SceneObject, Vector3.Zero);
         _host.Step();
 
         Expect.True(unit.IsCurrentState<ActorIdleState>());

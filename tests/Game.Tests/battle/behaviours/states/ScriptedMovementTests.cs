@@ -89,10 +89,10 @@ public sealed class ScriptedMovementTests : IDisposable
         unit.ChangeState<FastRunEngagementState>();
         _host.Step(3);
 
-        Messenger.Broadcast(EventKey.HIT, other, other.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(other, other.SceneObject.InstanceId, -1);
         _host.Step();
         Expect.True(unit.IsCurrentState<FastRunEngagementState>());
-        Messenger.Broadcast(EventKey.HIT, other, unit.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(other, unit.SceneObject.InstanceId, -1);
         _host.Step();
         Expect.False(unit.IsCurrentState<FastRunEngagementState>());
 
@@ -176,9 +176,9 @@ public sealed class ScriptedMovementTests : IDisposable
         _host.Step();
         master.MovementEngine.MovementBound = new Bound2D(10f, 22f, -3f, 1f);
 
-        Messenger.Broadcast(EventKey.START_MOVING_NEXT_WAVE, stranger);
+        Messages.StartMovingNextWave.Broadcast(stranger);
         Expect.False(follow.IsMovingNextWave);
-        Messenger.Broadcast(EventKey.START_MOVING_NEXT_WAVE, master);
+        Messages.StartMovingNextWave.Broadcast(master);
         Expect.True(follow.IsMovingNextWave);
         Assert.Equal(10f, minion.MovementEngine.MovementBound.XLow);
         Assert.Equal(-6f, sharedBound.XLow);
@@ -214,7 +214,7 @@ public sealed class ScriptedMovementTests : IDisposable
         var attacker = At(new Vector3(-1f, 0f, 0f));
         _host.Step();
 
-        Messenger.Broadcast<Actor?, SceneObject, int>(EventKey.TRY_HIT, attacker, unit.SceneObject, -1);
+        Messages.TryHit.Broadcast(attacker, unit.SceneObject, -1);
         _host.RunFor(0.5f);
         var halfway = unit.CachedTransform.Position;
         Assert.InRange(halfway.X, 1.3f, 1.7f);

@@ -80,7 +80,7 @@ public sealed class HeroKitTests : IDisposable
         var cost = new SceneObject("cost").AddComponent<BloodMagicCost>();
         (cost._health, cost.HealthPercentageCost, cost.HealthFlatCost) = (unit.Health, 0.2f, 50f);
         var heard = new List<(int, float)>();
-        Messenger.AddListener<int, float>(EventKey.SACRIFICE_HEALTH, (id, price) => heard.Add((id, price)));
+        Messages.SacrificeHealth.Add((id, price) => heard.Add((id, price)));
 
         Assert.Equal(castable, cost.CanCast());
         if (castable)

@@ -46,10 +46,10 @@ public sealed class HeroStatusTests : IDisposable
         var barrage = carrier.Add(template)!;
         Assert.Equal(0.5f, carrier.Attribute!.GetAttributeValue("dmg receive mul"), 4);
         var heals = new List<(int, float)>();
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, v) => heals.Add((id, v)));
+        Messages.HealthChange.Add((id, v) => heals.Add((id, v)));
 
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, ally, carrier, 3000f, new DamageSource());
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, carrier, ally, 999f, new DamageSource());
+        Messages.DamageToHealth.Broadcast(ally, carrier, 3000f, new DamageSource());
+        Messages.DamageToHealth.Broadcast(carrier, ally, 999f, new DamageSource());
         carrier.StatusEngine.ClearStatus(barrage, true);
 
         Assert.Equal([(carrier.SceneObject.InstanceId, 200f), (ally.SceneObject.InstanceId, 50f)], heals);
@@ -129,7 +129,7 @@ public sealed class HeroStatusTests : IDisposable
             a._dealDamagePeriod = 0.5f;
         }, duration: 60f);
         var hits = new List<(Actor?, int)>();
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (_, defender, _, skill) => hits.Add((defender, skill)));
+        Messages.AfterDamageCalculation.Add((_, defender, _, skill, _) => hits.Add((defender, skill)));
         carrier.Add(aura);
 
         _host.Step(2);

@@ -103,21 +103,21 @@ public sealed class ItemActionTests : IDisposable
         foreach (var (attacker, skill) in new[] { (back, 0), (front, 1), (front, 0), (front, 0), (front, 0) })
         {
             var before = calculator.Defender.Count;
-            Messenger.Broadcast(EventKey.HIT, attacker, id, skill);
+            Messages.Hit.Broadcast(attacker, id, skill);
             answered.Add(calculator.Defender.Count - before);
         }
 
         // The one-hit skill uses a count without being answered; then one more answer, then none.
         Assert.Equal([0, 0, 1, 0, 0], answered);
         _host.RunFor(10.5f);
-        Messenger.Broadcast(EventKey.HIT, front, id, 0);
+        Messages.Hit.Broadcast(front, id, 0);
         Assert.Equal(2, calculator.Defender.Count);
         Assert.All(calculator.Defender, name => Assert.Equal("dmg receive mul", name));
 
         // Taken off, it no longer guards the unit, whatever period comes.
         action.End(wearer);
         _host.RunFor(10.5f);
-        Messenger.Broadcast(EventKey.HIT, front, id, 0);
+        Messages.Hit.Broadcast(front, id, 0);
         Assert.Equal(2, calculator.Defender.Count);
     }
 
@@ -159,11 +159,11 @@ public sealed class ItemActionTests : IDisposable
         var normal = SkillFixture.Add<ProbeSkill>(new SceneObject("n"), -1);
         var other0 = SkillFixture.Add<ProbeSkill>(new SceneObject("s"), 0);
 
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, wearer, other0);
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, other, normal);
+        Messages.CastSkill.Broadcast(wearer, other0);
+        Messages.CastSkill.Broadcast(other, normal);
         Assert.Equal(0, skill!.Casts);
 
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, wearer, normal);
+        Messages.CastSkill.Broadcast(wearer, normal);
         Assert.Equal(1, skill.Casts);
         Assert.Same(skill, wearer.SkillEngine.GetSkillById(9));
         Assert.Same(wearer, skill.Caster);
@@ -184,7 +184,7 @@ public sealed class ItemActionTests : IDisposable
             var defender = Unit("defender", team: 1);
             var calculator = Calculator(defender);
             var ownCalculator = Calculator(attacker);
-            Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, attacker, defender, new DamageSource(), skillId);
+            Messages.BeforeDamageCalculation.Broadcast(attacker, defender, new DamageSource(), skillId);
             Assert.Equal((defenderMods, attackerMods), (string.Join(" ", calculator.Defender), string.Join(" ", calculator.Attacker)));
             Assert.Empty(ownCalculator.Attacker);
         }

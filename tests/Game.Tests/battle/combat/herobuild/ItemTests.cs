@@ -53,7 +53,7 @@ public sealed class ItemTests : IDisposable
         _manager.AddItem(other, 0, 0, 0);
         Assert.Empty(_began);
 
-        Messenger.Broadcast(EventKey.DONE_ATTRIBUTE_INITIALIZATION, hero);
+        Messages.DoneAttributeInitialization.Broadcast(hero);
 
         Assert.Equal(["red1", "art0 l2"], _began);
         Assert.Equal([1, 0, 0], _manager.Items.Select(i => i.Id));
@@ -133,8 +133,8 @@ public sealed class ItemTests : IDisposable
         (item.Actor, item._buffPercentage) = (hero, share);
         GameManager.expHero[3] = 40;
 
-        Messenger.Broadcast(EventKey.GAIN_EXP, hero.SceneObject.InstanceId, 100);
-        Messenger.Broadcast(EventKey.GAIN_EXP, hero.SceneObject.InstanceId + 1, 100);
+        Messages.GainExp.Broadcast(hero.SceneObject.InstanceId, 100);
+        Messages.GainExp.Broadcast(hero.SceneObject.InstanceId + 1, 100);
 
         Assert.Equal(40 + added, GameManager.expHero[3]);
     }
@@ -159,7 +159,7 @@ public sealed class ItemTests : IDisposable
 
         foreach (var skill in new BaseSkill[] { attack, one, four, one, one })
         {
-            Messenger.Broadcast(EventKey.CAST_SKILL, hero, skill);
+            Messages.CastSkill.Broadcast(hero, skill);
         }
 
         Assert.Equal(3, counter.Applied);
@@ -189,13 +189,13 @@ public sealed class ItemTests : IDisposable
 
         for (var i = 0; i < 400; i++)
         {
-            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, attack);
-            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, hero, skill);
-            Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, other, attack);
+            Messages.CastSkill.Broadcast(hero, attack);
+            Messages.CastSkill.Broadcast(hero, skill);
+            Messages.CastSkill.Broadcast(other, attack);
         }
 
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, other, hero, 0);
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.HIT_TARGET, hero, other, 0);
+        Messages.HitTarget.Broadcast(other, hero, 0);
+        Messages.HitTarget.Broadcast(hero, other, 0);
 
         Assert.InRange(attacks.Applied, 70, 130);
         Assert.Equal(1, hits.Applied);
@@ -262,12 +262,12 @@ public sealed class ItemTests : IDisposable
 
         item.End();
         _host.Step();
-        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Messages.KilledBy.Broadcast((Actor?)null, (Actor?)hero, 0);
         Assert.Equal((2f, 0), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
 
         item.Begin();
         _host.Step();
-        Messenger.Broadcast(EventKey.KILLED_BY, (Actor?)null, (Actor?)hero, 0);
+        Messages.KilledBy.Broadcast((Actor?)null, (Actor?)hero, 0);
         Assert.Equal((3f, 1), (hero.Attribute.GetAttributeValue("speed"), counter.Applied));
     }
 

@@ -53,11 +53,11 @@ public sealed class PetTests : IDisposable
         Assert.Equal((a, a.CachedTransform), (_pets.Teams[0].CurrentMaster, follow.Target));
 
         var seen = new List<string>();
-        Messenger.Broadcast(EventKey.ACTOR_DIE, c);
+        Messages.ActorDie.Broadcast(c);
         foreach (var dying in new[] { a, b, c })
         {
             dying.Die = true;
-            Messenger.Broadcast(EventKey.ACTOR_DIE, dying);
+            Messages.ActorDie.Broadcast(dying);
             seen.Add(_pets.Teams[0].CurrentMaster!.Name + "/" + follow.Target!.SceneObject.Name);
         }
 
@@ -74,7 +74,7 @@ public sealed class PetTests : IDisposable
         _pets.AddTeamMember(hero, 0);
 
         Assert.Null(_pets.SpawnPet(id, hero, 0));
-        Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        Messages.GameResult.Broadcast(true);
         Assert.Null(_pets.Teams[0].CurrentPet);
     }
 
@@ -89,7 +89,7 @@ public sealed class PetTests : IDisposable
         var theirs = _pets.SpawnPet(0, rival, 1)!;
         _host.Step();
 
-        Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        Messages.GameResult.Broadcast(true);
         _host.Step();
 
         Assert.True(mine.Win);
@@ -104,7 +104,7 @@ public sealed class PetTests : IDisposable
         _pets.AddTeamMember(hero, 0);
         var pet = _pets.SpawnPet(0, hero, 0)!;
         _host.Step();
-        Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        Messages.GameResult.Broadcast(true);
         _host.Step();
         Expect.True(pet.IsCurrentState<ActorWinState>());
         PoolFactory.Despawn(pet.SceneObject);

@@ -57,11 +57,11 @@ public sealed class TalentTests : IDisposable
 
         unit.Health!.CurrentHealth = 40f;
         Assert.Empty(unit.StatusEngine.Statuses);
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, id, 0f);
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, id, 0f);
+        Messages.HealthChange.Broadcast(id, 0f);
+        Messages.HealthChange.Broadcast(id, 0f);
         Assert.Single(unit.StatusEngine.Statuses);
         unit.Health.CurrentHealth = 80f;
-        Messenger.Broadcast(EventKey.HEALTH_CHANGE, id, 0f);
+        Messages.HealthChange.Broadcast(id, 0f);
 
         Assert.Empty(unit.StatusEngine.Statuses);
         Assert.NotNull(talent);
@@ -78,7 +78,7 @@ public sealed class TalentTests : IDisposable
         high.Health!.CurrentHealth = 60f;
         var talent = Make<CooldownBuffTalent>(t => (t._cooldown, t._healthBelowPercentage, t._statusTemplate) = (10f, 0.5f, buff), low, high);
         var added = 0;
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (o, s) => added += o == low.SceneObject ? 1 : 100);
+        Messages.AddStatus.Add((o, s) => added += o == low.SceneObject ? 1 : 100);
 
         talent.SceneObject.AddComponent<RunEveryFrame>().Talent = talent;
         _host.Step(30);
@@ -94,7 +94,7 @@ public sealed class TalentTests : IDisposable
         var stander = StatusFixture.Unit("stander", extra: o => o.AddComponent<Framework.Character.MovementEngine>());
         var talent = Make<StatusOnTravelDistanceTalent>(t => (t._distance, t._statusTemplate) = (5f, buff), walker, stander);
         var buffs = new List<string>();
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (o, s) => buffs.Add(o.Name));
+        Messages.AddStatus.Add((o, s) => buffs.Add(o.Name));
         walker.MovementEngine.IsMoving = true;
         stander.CachedTransform.Position = new Vector3(9f, 0f, 0f);
 

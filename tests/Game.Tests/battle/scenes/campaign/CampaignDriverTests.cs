@@ -14,6 +14,30 @@ using Pellcrest.EventSystem;
 public sealed class CampaignDriverTests
 {
     [Fact]
+    public void An_enemy_damage_number_is_the_critical_one_exactly_when_its_own_hit_was_critical()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        w.Open();
+        var driver = w.Driver;
+        var numbers = driver._template!;
+        var hero = driver._allheroes[0]!;
+        var enemy = UnitFixture.Unit("enemy", team: 1);
+        int Showing(Template? number) => PoolFactory.GetPool(number!).Count(o => o.ActiveSelf);
+        (int Plain, int Crit) Shown() => (Showing(numbers.textDmgEnemiesFly), Showing(numbers.textDmgEnemiesCritFly));
+
+        // As the damage rules send a critical hit on the hero: it must not turn the next enemy number critical.
+        Messages.Crit.Broadcast(enemy, hero);
+        Messages.AfterDamageCalculation.Broadcast(enemy, hero, 50f, -1, true);
+        Messages.AfterDamageCalculation.Broadcast(hero, enemy, 50f, -1, false);
+        Assert.Equal((1, 0), Shown());
+
+        Messages.Crit.Broadcast(hero, enemy);
+        Messages.AfterDamageCalculation.Broadcast(hero, enemy, 50f, -1, true);
+        Assert.Equal((1, 1), Shown());
+    }
+
+    [Fact]
     public void Stage_1_on_auto_is_won_in_bounded_time_and_hands_its_result_to_the_win_screen()
     {
         // The shipped hero and monster templates: a lone level-1 knight against stage 1's pups.

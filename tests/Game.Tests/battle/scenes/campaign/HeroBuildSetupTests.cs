@@ -83,7 +83,7 @@ public sealed class HeroBuildSetupTests
         var pet = PetManager.Instance!.Teams[0].CurrentPet!.SceneObject;
         Expect.True(PoolFactory.IsPooled(pooled), "the campaign warms its team's templates");
         var casts = new List<Actor?>();
-        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, (caster, skill) =>
+        Pellcrest.EventSystem.Messages.CastSkill.Add((caster, skill) =>
         {
             if (skill?.Id == 3)
             {
@@ -138,7 +138,7 @@ public sealed class HeroBuildSetupTests
         DataController.ItemBags.Add(new ItemController { ItemID = 900002, type = 2, levelItem = 3, isUse = Tank });
         var relic = new ItemData { _template = [new Template("Test/ActionRelic", ActionRelic)] };
         var relicCasts = new List<Actor?>();
-        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill?>(EventKey.CAST_SKILL, (caster, skill) =>
+        Pellcrest.EventSystem.Messages.CastSkill.Add((caster, skill) =>
         {
             if (skill?.Id == RelicSkillId)
             {

@@ -15,7 +15,7 @@ public sealed class PetCampaignTests
         w.Host.Step(5);
         var pet = PetManager.Instance!.Teams[0].CurrentPet!;
         // As the driver ends a won battle.
-        Pellcrest.EventSystem.Messenger.Broadcast(EventKey.GAME_RESULT, true);
+        Pellcrest.EventSystem.Messages.GameResult.Broadcast(true);
         w.Driver._allheroes[0]!.Win = true;
         w.Host.Step(3);
         Expect.True(pet.IsCurrentState<ActorWinState>(), "the pet celebrates the win");

@@ -51,7 +51,7 @@ internal sealed class StandInFighter : Behaviour
         }
 
         _timer = 0f;
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, me, target, _damage, 0);
+        Messages.AfterDamageCalculation.Broadcast(me, target, _damage, 0, false);
         var left = target.Health!.CurrentHealth - _damage;
         target.Health.CurrentHealth = MathF.Max(left, 0f);
         if (left <= 0f)
@@ -68,13 +68,13 @@ internal sealed class StandInFighter : Behaviour
         }
 
         me.Die = true;
-        Messenger.Broadcast(EventKey.ACTOR_DIE, me);
+        Messages.ActorDie.Broadcast(me);
         if (me.TeamId != 1)
         {
             return;
         }
 
-        Messenger.Broadcast(EventKey.KILLED_BY, me, killer!, 0);
+        Messages.KilledBy.Broadcast(me, killer!, 0);
         GameManager.AllEnemies.Remove(SceneObject);
         PoolFactory.Despawn(SceneObject);
         EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 1);

@@ -122,7 +122,7 @@ public sealed class TutorialCompanionTests
         health.MaxHealth = 5000f;
         health.CurrentHealth = 5000f * left;
         GameManager.Tutorial = step;
-        driver.OnGetHit(hero, hero, 50f, 0);
+        driver.OnGetHit(hero, hero, 50f, 0, false);
         Assert.Equal((5000f * left) + (healed ? 1000f : 0f), health.CurrentHealth, 2);
     }
 }

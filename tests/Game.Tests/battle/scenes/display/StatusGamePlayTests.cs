@@ -109,7 +109,7 @@ public sealed class StatusGamePlayTests : IDisposable
         Watcher(campaign, _leader);
         var target = unit switch { "enemy" => _enemy, "leader" => _leader, _ => _second };
 
-        Messenger.Broadcast(EventKey.ADD_STATUS, target.SceneObject, Status(status));
+        Messages.AddStatus.Broadcast(target.SceneObject, Status(status));
 
         Assert.Equal(expected, string.Join("|", _events));
     }
@@ -124,7 +124,7 @@ public sealed class StatusGamePlayTests : IDisposable
         GameManager.idMissionSpecial = special ? 0 : -1;
         Watcher(campaign: true, _leader);
 
-        Messenger.Broadcast(EventKey.SHIMON_SOUL_CONTROL);
+        Messages.ShimonSoulControl.Broadcast();
 
         Assert.Equal(expected, string.Join("|", _events));
     }
@@ -139,13 +139,13 @@ public sealed class StatusGamePlayTests : IDisposable
         Watcher(campaign, _second, cover);
         var silence = Status(typeof(Silence));
 
-        Messenger.Broadcast(EventKey.ADD_STATUS, _leader.SceneObject, silence);
+        Messages.AddStatus.Broadcast(_leader.SceneObject, silence);
         Expect.False(cover.ActiveSelf, "a silence on another hero covered the buttons");
 
-        Messenger.Broadcast(EventKey.ADD_STATUS, _second.SceneObject, silence);
+        Messages.AddStatus.Broadcast(_second.SceneObject, silence);
         Expect.True(cover.ActiveSelf, "the controlled hero's silence left the buttons uncovered");
 
-        Messenger.Broadcast(EventKey.REMOVE_STATUS, _second.SceneObject, silence);
+        Messages.RemoveStatus.Broadcast(_second.SceneObject, silence);
         Expect.False(cover.ActiveSelf, "the cover stayed after the silence ended");
         Assert.Empty(_events);
     }

@@ -177,9 +177,9 @@ public sealed class UnitFamiliesTests : IDisposable
         var hero = Dummy(0, new Vector3(0f, -1f, 0f));
         _host.Step();
 
-        Messenger.Broadcast(EventKey.HIT, hero, boss.SceneObject.InstanceId, 2);
+        Messages.Hit.Broadcast(hero, boss.SceneObject.InstanceId, 2);
         Expect.False(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a skill's hit slowed the attacker");
-        Messenger.Broadcast(EventKey.HIT, hero, boss.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(hero, boss.SceneObject.InstanceId, -1);
         Expect.True(hero.StatusEngine.HasStatus<Framework.Status.Slow>(), "a normal attack's hit did not slow the attacker");
     }
 
@@ -191,7 +191,7 @@ public sealed class UnitFamiliesTests : IDisposable
         boss.EnableAI = false;
         _host.Step();
         var queued = new List<string>();
-        Messenger.AddListener<int, Framework.Skill.BaseSkill>(EventKey.REQUEST_CAST_SKILL, (id, skill) =>
+        Messages.RequestCastSkill.Add((id, skill) =>
         {
             if (id == boss.SceneObject.InstanceId)
             {
@@ -345,7 +345,7 @@ public sealed class UnitFamiliesTests : IDisposable
     public void A_white_ghost_touched_by_a_hero_dies_and_announces_its_gift()
     {
         var gifts = 0;
-        Messenger.AddListener<int, Transform>(EventKey.WHITE_GHOST_DEATH, (_, _) => gifts++);
+        Messages.WhiteGhostDeath.Add((_, _) => gifts++);
         var ghost = Spawn(SpecialTemplates.Folder + SpecialTemplates.WhiteGhosts[0], new Vector3(4f, 0f, 0f));
         _host.Step();
         Expect.False(ghost.Die, "the ghost died untouched");

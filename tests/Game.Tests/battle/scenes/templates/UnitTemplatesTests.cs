@@ -233,7 +233,7 @@ public sealed class UnitTemplatesTests : IDisposable
             dummy.Health!.CurrentHealth = 100000f;
             var full = dummy.Health.CurrentHealth;
             var hit = false;
-            Pellcrest.EventSystem.Messenger.AddListener<Actor?, int, int>("hit", (_, _, skill) => hit |= skill == UnitTemplateBuilder.BasicAttackId);
+            Pellcrest.EventSystem.Messages.Hit.Add((_, _, skill) => hit |= skill == UnitTemplateBuilder.BasicAttackId);
             try
             {
                 _host.RunUntil(() => hit && dummy.Health.CurrentHealth < full, 8f);
@@ -261,7 +261,7 @@ public sealed class UnitTemplatesTests : IDisposable
     {
         Rng.Seed(7);
         var casts = new List<int>();
-        Pellcrest.EventSystem.Messenger.AddListener<Actor?, Framework.Skill.BaseSkill>("cast", (_, skill) => casts.Add(skill.Id));
+        Pellcrest.EventSystem.Messages.CastSkill.Add((_, skill) => casts.Add(skill.Id));
         PoolFactory.Spawn(Templates.Get(HeroTemplates.PathOf(0))!, new Vector3(-4f, 0f, 0f), Quaternion.Identity);
         var dummy = PoolFactory.Spawn(Templates.Get(MonsterTemplates.Folder + "monster_02_RiuChienPhiNhieu")!, new Vector3(4f, 0f, 0f), Quaternion.Identity).GetComponent<Actor>()!;
         dummy.EnableAI = false;

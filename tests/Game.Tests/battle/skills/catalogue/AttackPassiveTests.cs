@@ -44,7 +44,7 @@ public sealed class AttackPassiveTests : IDisposable
         });
 
     private static void Attack(Actor attacker, Actor defender) =>
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, attacker, defender, new DamageSource(), 0);
+        Messages.BeforeDamageCalculation.Broadcast(attacker, defender, new DamageSource(), 0);
 
     [Fact]
     public void A_debuff_on_attack_stays_one_copy_per_defender_and_outlives_the_switch_of_target()
@@ -77,9 +77,9 @@ public sealed class AttackPassiveTests : IDisposable
         wounded.Health!.CurrentHealth = 500f;
         far.Health!.CurrentHealth = 500f;
 
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, caster, enemy, 150f, 0);
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, caster, enemy, 0f, 0);
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, enemy, caster, 150f, 0);
+        Messages.AfterDamageCalculation.Broadcast(caster, enemy, 150f, 0, false);
+        Messages.AfterDamageCalculation.Broadcast(caster, enemy, 0f, 0, false);
+        Messages.AfterDamageCalculation.Broadcast(enemy, caster, 150f, 0, false);
 
         Assert.Equal([650f, 1000f, 500f], new[] { wounded, full, far }.Select(u => u.Health!.CurrentHealth));
     }
@@ -118,7 +118,7 @@ public sealed class AttackPassiveTests : IDisposable
         });
         _host.Step();
 
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, caster, shot!);
+        Messages.CastSkill.Broadcast(caster, shot!);
         var during = step!.BulletNumber;
         step.EndPerComboHitEvent?.Invoke();
 
@@ -137,8 +137,8 @@ public sealed class AttackPassiveTests : IDisposable
         // The first frame already ran half a second of it.
         _host.RunFor(3f);
         seen.Add(skill.Modifier.Value);
-        Messenger.Broadcast(EventKey.CRIT, enemy, caster);
-        Messenger.Broadcast(EventKey.CRIT, caster, enemy);
+        Messages.Crit.Broadcast(enemy, caster);
+        Messages.Crit.Broadcast(caster, enemy);
         seen.Add(skill.Modifier.Value);
         _host.RunFor(1f);
         seen.Add(skill.Modifier.Value);

@@ -42,7 +42,7 @@ public sealed class BloodSkillTests : IDisposable
     private static RecordingCalculator Calculator(Actor unit) => (RecordingCalculator)(unit._damageCalculator = unit.SceneObject.AddComponent<RecordingCalculator>());
 
     private static void Hit(Actor attacker, Actor defender) =>
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, attacker, defender, new DamageSource(), 0);
+        Messages.BeforeDamageCalculation.Broadcast(attacker, defender, new DamageSource(), 0);
 
     private static void Bleed(Actor unit) =>
         unit.StatusEngine.AddStatus(null, 0, StatusFixture.Status<Bleeding>(duration: 60f), forced: true);
@@ -82,7 +82,7 @@ public sealed class BloodSkillTests : IDisposable
         });
         var enemy = Unit(_ => { }, team: 1);
         var results = new List<float>();
-        Messenger.AddListener<Actor?, Actor?, float, int>(EventKey.AFTER_DAMAGE_CALCULATION, (_, _, d, _) => results.Add(d));
+        Messages.AfterDamageCalculation.Add((_, _, d, _, _) => results.Add(d));
         var dealer = new SceneObject("sword").AddComponent<DamageDealer>();
         (dealer._source.Value, dealer._source.Type) = (100f, DamageType.RAW);
         _host.Step();
@@ -160,9 +160,9 @@ public sealed class BloodSkillTests : IDisposable
         first!.StartCooldown();
         second!.StartCooldown();
 
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, enemy, other, 1);
+        Messages.KilledBy.Broadcast(enemy, other, 1);
         Expect.True(first.IsCooldowning && second.IsCooldowning, "another hero's kill");
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, enemy, hero, 99);
+        Messages.KilledBy.Broadcast(enemy, hero, 99);
         Expect.False(first.IsCooldowning || second.IsCooldowning, "the caster's kill");
     }
 

@@ -214,7 +214,7 @@ public sealed class BuffTests : IDisposable
             var calculator = new RecordingCalculator();
             defender._damageCalculator = calculator;
             SetHealth(defender, share);
-            Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, rig.Unit, defender, new DamageSource(), 0);
+            Messages.BeforeDamageCalculation.Broadcast(rig.Unit, defender, new DamageSource(), 0);
             Assert.Equal(expected, calculator.Attacker.Contains("attack"));
         }
 
@@ -222,7 +222,7 @@ public sealed class BuffTests : IDisposable
         var locked = Other("locked", 1f);
         var lockedCalculator = new RecordingCalculator();
         locked._damageCalculator = lockedCalculator;
-        Messenger.Broadcast(EventKey.BEFORE_DAMAGE_CALCULATION, rig.Unit, locked, new DamageSource(), 0);
+        Messages.BeforeDamageCalculation.Broadcast(rig.Unit, locked, new DamageSource(), 0);
         Assert.Empty(lockedCalculator.Attacker);
     }
 
@@ -263,7 +263,7 @@ public sealed class BuffTests : IDisposable
         _host.Step();
 
         _host.RunFor(4.7f);
-        Messenger.Broadcast(EventKey.DAMAGE_TO_HEALTH, enemy, rig.Unit, 5f, new DamageSource());
+        Messages.DamageToHealth.Broadcast(enemy, rig.Unit, 5f, new DamageSource());
         _host.RunFor(4.5f);
         Assert.Equal(0, rig.Unit.StatusEngine.CountStatus<ProbeStatus>());
 
@@ -293,9 +293,9 @@ public sealed class BuffTests : IDisposable
         });
         _host.Step();
 
-        Messenger.Broadcast(EventKey.SACRIFICE_HEALTH, rig.Unit.SceneObject.InstanceId + 1, 40f);
+        Messages.SacrificeHealth.Broadcast(rig.Unit.SceneObject.InstanceId + 1, 40f);
         Assert.Equal(100f, dealer.DamageSource._damage.Value, 4);
-        Messenger.Broadcast(EventKey.SACRIFICE_HEALTH, rig.Unit.SceneObject.InstanceId, 40f);
+        Messages.SacrificeHealth.Broadcast(rig.Unit.SceneObject.InstanceId, 40f);
         Assert.Equal(120f, dealer.DamageSource._damage.Value, 4);
     }
 }

@@ -54,7 +54,7 @@ public sealed class ChanceSkillTests : SkillRig
     {
         var caster = ResultCaster("flip", "result");
         var results = new List<bool>();
-        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, (_, won) => results.Add(won));
+        Pellcrest.EventSystem.Messages.LuckyCoinResult.Add((_, won) => results.Add(won));
         var calculators = new List<RecordingCalculator>();
         for (var i = 0; i < enemies; i++)
         {
@@ -90,7 +90,7 @@ public sealed class ChanceSkillTests : SkillRig
     {
         var caster = ResultCaster("flip", "result");
         var results = 0;
-        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, (_, _) => results++);
+        Pellcrest.EventSystem.Messages.LuckyCoinResult.Add((_, _) => results++);
         var coin = Skill<LuckyCoin>(caster, c => (c._castingAnimation, c._eventName, c._renderer) = ("flip", "result", c.SceneObject.AddComponent<SpriteRenderer>()));
 
         caster.Animation.Fire("result");
@@ -299,12 +299,12 @@ public sealed class ChanceSkillTests : SkillRig
 
         for (var i = 0; i < 3; i++)
         {
-            Messenger.Broadcast(EventKey.KILLED_BY, victim, caster.Unit, 1);
+            Pellcrest.EventSystem.Messages.KilledBy.Broadcast(victim, caster.Unit, 1);
             chances.Add(trigger!.Chance);
         }
 
-        Messenger.Broadcast(EventKey.KILLED_BY, victim, caster.Unit, 2);
-        Messenger.Broadcast(EventKey.KILLED_BY, victim, victim, 1);
+        Pellcrest.EventSystem.Messages.KilledBy.Broadcast(victim, caster.Unit, 2);
+        Pellcrest.EventSystem.Messages.KilledBy.Broadcast(victim, victim, 1);
         Assert.Equal([0.5f, 0.8f, 1f], chances.Select(c => MathF.Round(c, 3)));
         triggered.Cast();
 

@@ -43,7 +43,7 @@ public sealed class ReactivePassiveTests : IDisposable
 
     private static RecordingCalculator Calculator(Actor unit) => (RecordingCalculator)(unit._damageCalculator = unit.SceneObject.AddComponent<RecordingCalculator>());
 
-    private static void Kill(Actor killer, Actor? killed = null) => Messenger.Broadcast(EventKey.KILLED_BY, killed ?? Unit(_ => { }, team: 1), killer, 0);
+    private static void Kill(Actor killer, Actor? killed = null) => Messages.KilledBy.Broadcast(killed ?? Unit(_ => { }, team: 1), killer, 0);
 
     [Fact]
     public void A_passive_attribute_holds_from_the_first_frame_until_the_skills_are_reset()
@@ -99,12 +99,12 @@ public sealed class ReactivePassiveTests : IDisposable
         sight.Enemies.AddRange([attacker, .. near]);
         _host.Step();
 
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, attacker, unit, 100f, 0);
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, attacker, unit, 0f, 0);
+        Messages.AfterDamageCalculation.Broadcast(attacker, unit, 100f, 0, false);
+        Messages.AfterDamageCalculation.Broadcast(attacker, unit, 0f, 0, false);
         Assert.Equal([(30f, DamageType.RAW, true, true), (0f, DamageType.RAW, true, true)], calculators[0].Hits);
 
         reflect!._reflectAround = true;
-        Messenger.Broadcast(EventKey.AFTER_DAMAGE_CALCULATION, attacker, unit, 50f, 0);
+        Messages.AfterDamageCalculation.Broadcast(attacker, unit, 50f, 0, false);
         Assert.Equal([2, 1, 1], calculators.Select(c => c.Hits.Count));
         Assert.Equal(15f, calculators[1].Hits[0].Value, 4);
     }
@@ -158,10 +158,10 @@ public sealed class ReactivePassiveTests : IDisposable
         var carried = new List<bool>();
         void Note() => carried.Add(dealer!.DamageEffects.Contains(effect));
 
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, unit, watched!);
+        Messages.CastSkill.Broadcast(unit, watched!);
         Note();
         applied!.OnExit();
-        Messenger.Broadcast<Actor?, BaseSkill>(EventKey.CAST_SKILL, unit, watched!);
+        Messages.CastSkill.Broadcast(unit, watched!);
         Note();
         applied.OnExit();
         Note();
@@ -209,7 +209,7 @@ public sealed class ReactivePassiveTests : IDisposable
 
         var early = PoolFactory.Spawn(template).GetComponent<SecondaryEffect>()!;
         early.Activate();
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, 12345);
+        Messages.HealthZero.Broadcast(12345);
         Expect.False(early.SceneObject.ActiveSelf);
     }
 }

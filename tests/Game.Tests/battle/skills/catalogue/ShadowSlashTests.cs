@@ -129,7 +129,7 @@ public sealed class ShadowSlashTests : SkillRig
         feet.AddComponent<CircleCollider2D>().Radius = 0.2f;
         feet.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var heard = new List<(SceneObject, float)>();
-        Messenger.AddListener<SceneObject, float>(EventKey.BUFF_HEALTH, (o, a) => heard.Add((o, a)));
+        Pellcrest.EventSystem.Messages.BuffHealth.Add((o, a) => heard.Add((o, a)));
 
         Host.RunFor(2f);
         Assert.Empty(heard);

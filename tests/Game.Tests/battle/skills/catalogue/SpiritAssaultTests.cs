@@ -54,11 +54,11 @@ public sealed class SpiritAssaultTests : SkillRig
     {
         var (caster, skill) = Assault(1f);
         var ended = new List<int>();
-        Messenger.AddListener<int, Actor>(EventKey.END_LIFE_TIME, (id, _) => ended.Add(id));
+        Pellcrest.EventSystem.Messages.EndLifeTime.Add((id, _) => ended.Add(id));
 
-        Messenger.Broadcast(EventKey.TRIGGER_MINE, Mine(new Vector3(9f, 0f, 0f)), caster.Unit);
+        Pellcrest.EventSystem.Messages.TriggerMine.Broadcast(Mine(new Vector3(9f, 0f, 0f)), caster.Unit);
         var first = skill.CurrentTurret!;
-        Messenger.Broadcast(EventKey.TRIGGER_MINE, Mine(new Vector3(1f, -4f, 0f)), caster.Unit);
+        Pellcrest.EventSystem.Messages.TriggerMine.Broadcast(Mine(new Vector3(1f, -4f, 0f)), caster.Unit);
         var second = skill.CurrentTurret!;
         Host.Step(2);
 
@@ -77,11 +77,11 @@ public sealed class SpiritAssaultTests : SkillRig
         var (caster, skill) = Assault(1f);
         var other = MakeCaster(new Vector3(2f, 0f, 0f));
 
-        Messenger.Broadcast(EventKey.TRIGGER_MINE, Mine(Vector3.Zero), other.Unit);
-        Messenger.Broadcast<Actor?, Actor?>(EventKey.TRIGGER_MINE, Mine(Vector3.Zero), null);
+        Pellcrest.EventSystem.Messages.TriggerMine.Broadcast(Mine(Vector3.Zero), other.Unit);
+        Pellcrest.EventSystem.Messages.TriggerMine.Broadcast(Mine(Vector3.Zero), null);
         Assert.Empty(_raised);
 
-        Messenger.Broadcast(EventKey.TRIGGER_MINE, Mine(Vector3.Zero), caster.Unit);
+        Pellcrest.EventSystem.Messages.TriggerMine.Broadcast(Mine(Vector3.Zero), caster.Unit);
         Host.Step();
         var turret = (LifeTimeActor)skill.CurrentTurret!;
         turret.Health!.CurrentHealth = 0f;

@@ -49,7 +49,7 @@ public sealed class TriggerSkillTests : IDisposable
     }
 
     private static void HitUnit(Actor defender, Actor? attacker = null, int skillId = -999) =>
-        Messenger.Broadcast(EventKey.HIT, attacker, defender.SceneObject.InstanceId, skillId);
+        Messages.Hit.Broadcast(attacker, defender.SceneObject.InstanceId, skillId);
 
     [Fact]
     public void An_on_hit_trigger_casts_every_third_hit_taken_and_ignores_hits_while_its_skill_is_busy()
@@ -477,10 +477,10 @@ public sealed class TriggerSkillTests : IDisposable
         var other = Unit(_ => { }, team: 1);
         _host.Step();
 
-        Messenger.Broadcast(EventKey.DEAL_DAMAGE, other, unit, 10f, 0);
+        Messages.DealDamage.Broadcast(other, unit, 10f, 0, false);
         _host.Step();
         Assert.Equal(0, skill!.Casts);
-        Messenger.Broadcast(EventKey.DEAL_DAMAGE, unit, other, 0f, 0);
+        Messages.DealDamage.Broadcast(unit, other, 0f, 0, false);
         _host.Step();
 
         Assert.Equal(1, skill.Casts);
@@ -490,7 +490,7 @@ public sealed class TriggerSkillTests : IDisposable
     public void A_lifetime_end_is_announced_for_its_own_unit_only()
     {
         var announced = new List<SceneObject>();
-        Messenger.AddListener<SceneObject>(EventKey.CAST_ON_END_DURATION, announced.Add);
+        Messages.CastOnEndDuration.Add(announced.Add);
         var unit = Unit(o =>
         {
             var end = new SceneObject("end");
@@ -500,8 +500,8 @@ public sealed class TriggerSkillTests : IDisposable
         var other = Unit(_ => { });
         _host.Step();
 
-        Messenger.Broadcast(EventKey.HEALTH_DURATION_END, other.SceneObject.InstanceId);
-        Messenger.Broadcast(EventKey.HEALTH_DURATION_END, unit.SceneObject.InstanceId);
+        Messages.HealthDurationEnd.Broadcast(other.SceneObject.InstanceId);
+        Messages.HealthDurationEnd.Broadcast(unit.SceneObject.InstanceId);
 
         Assert.Equal([unit.SceneObject], announced);
     }

@@ -313,7 +313,7 @@ public sealed class AreaDamageStepTests : SkillRig
         var enemy = MakeEnemy("walker", new Vector3(3f, 0f, 0f));
         mine.Targets.Enemies.Add(enemy);
         var heard = new List<(Actor?, Actor?)>();
-        Messenger.AddListener<Actor?, Actor?>("trm", (a, b) => heard.Add((a, b)));
+        Pellcrest.EventSystem.Messages.TriggerMine.Add((a, b) => heard.Add((a, b)));
         MineIdleTask? step = null;
         var skill = MultiTask(mine, 3, _ => { }, o =>
         {

@@ -197,7 +197,7 @@ public sealed class AreaForceStepTests : SkillRig
         for (var hit = 1; hit <= 9; hit++)
         {
             var before = caster.Position.X;
-            Messenger.Broadcast<Actor?, int, int>("hit", attacker, caster.Unit.SceneObject.InstanceId, -1);
+            Pellcrest.EventSystem.Messages.Hit.Broadcast(attacker, caster.Unit.SceneObject.InstanceId, -1);
             Host.RunFor(0.15f);
             if (caster.Position.X > before + 0.4f)
             {

@@ -98,7 +98,7 @@ public sealed class SpecialCombatStepTests : SkillRig
         a.Count = 2;
         b.IncreaseCount();
 
-        Messenger.Broadcast(EventKey.END_WAVE, new List<SceneObject>());
+        Pellcrest.EventSystem.Messages.EndWave.Broadcast(new List<SceneObject>());
 
         Assert.Equal([0, 0], new[] { a.Count, b.Count });
     }
@@ -111,7 +111,7 @@ public sealed class SpecialCombatStepTests : SkillRig
     {
         var outcome = new List<string>();
         var shown = new List<bool>();
-        Messenger.AddListener<int, bool>(EventKey.QUICKTIME, (id, on) => shown.Add(on && id == 7));
+        Pellcrest.EventSystem.Messages.Quicktime.Add((id, on) => shown.Add(on && id == 7));
         var (_, skill, step) = One<QuickTimeEventTask>(s =>
         {
             s._id = 7;
@@ -189,10 +189,10 @@ public sealed class SpecialCombatStepTests : SkillRig
         Assert.Equal(3, step._buffedTargets.Count);
 
         var sourceId = step.SceneObject.InstanceId;
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, allies[0].Unit.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(allies[0].Unit.SceneObject.InstanceId);
         Assert.DoesNotContain(allies[1].Statuses.Calls, c => c.Method == nameof(IStatusEngine.ClearStatuses));
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, caster.Unit.SceneObject.InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(caster.Unit.SceneObject.InstanceId);
         var cleared = allies.Select(a => a.Statuses.Calls.Any(c => c.Method == nameof(IStatusEngine.ClearStatuses) && c.Args is [int id, false] && id == sourceId)).ToArray();
         Assert.Equal([true, true, true, false], cleared);
     }
@@ -295,7 +295,7 @@ public sealed class SpecialCombatStepTests : SkillRig
         Host.RunFor(0.3f);
         Expect.True(GraphicHidden(statuses), "hidden once the delay is over");
 
-        Messenger.Broadcast(EventKey.HEALTH_ZERO, blocks[0].InstanceId);
+        Pellcrest.EventSystem.Messages.HealthZero.Broadcast(blocks[0].InstanceId);
         Assert.Null(blocks[0].GetComponent<CaptureTarget>()!.Target);
         Expect.False(GraphicHidden(statuses), "the freed unit shows again");
         Expect.True(target.GetComponent<Engine.Physics.CircleCollider2D>()!.Enabled, "the freed unit is back in play");

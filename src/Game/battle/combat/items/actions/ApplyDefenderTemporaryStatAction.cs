@@ -20,12 +20,12 @@ public class ApplyDefenderTemporaryStatAction : BaseItemAction
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Add(OnBeginCalculation);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?, DamageSource, int>(EventKey.BEFORE_DAMAGE_CALCULATION, OnBeginCalculation);
+        Messages.BeforeDamageCalculation.Remove(OnBeginCalculation);
         base.OnDisable();
     }
 

@@ -21,12 +21,12 @@ public class ApplyOnHitAction : BaseItemAction
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.HIT_TARGET, OnHit);
+        Messages.HitTarget.Add(OnHit);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.HIT_TARGET, OnHit);
+        Messages.HitTarget.Remove(OnHit);
         base.OnDisable();
     }
 

@@ -21,12 +21,12 @@ public class ApplyOnKillAction : BaseItemAction
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Add(OnKill);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, Actor?, int>(EventKey.KILLED_BY, OnKill);
+        Messages.KilledBy.Remove(OnKill);
         base.OnDisable();
     }
 

@@ -25,14 +25,14 @@ public class ApplyOnStatus : BaseItemAction
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAdded);
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoved);
+        Messages.AddStatus.Add(OnAdded);
+        Messages.RemoveStatus.Add(OnRemoved);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, OnAdded);
-        Messenger.RemoveListener<SceneObject, BaseStatus>(EventKey.REMOVE_STATUS, OnRemoved);
+        Messages.AddStatus.Remove(OnAdded);
+        Messages.RemoveStatus.Remove(OnRemoved);
         base.OnDisable();
     }
 

@@ -45,12 +45,12 @@ public class CastOnAttackAction : BaseItemAction
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+        Messages.CastSkill.Add(OnCast);
     }
 
     protected override void OnDisable()
     {
-        Messenger.RemoveListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, OnCast);
+        Messages.CastSkill.Remove(OnCast);
         base.OnDisable();
     }
 

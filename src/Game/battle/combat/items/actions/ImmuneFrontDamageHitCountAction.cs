@@ -37,12 +37,12 @@ public class ImmuneFrontDamageHitCountAction : BaseItemAction
     protected override void Awake()
     {
         base.Awake();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Add(OnHit);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener<Actor?, int, int>(EventKey.HIT, OnHit);
+        Messages.Hit.Remove(OnHit);
         base.OnDestroy();
     }
 

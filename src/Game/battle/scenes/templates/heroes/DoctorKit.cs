@@ -226,7 +226,7 @@ public sealed class DoctorKit : HeroKit
             if (allies[i] is { } ally && EngineObject.IsAlive(ally) && ally.CompareTag("Hero")
                 && Vector2.DistanceSquared(new Vector2(ally.CachedTransform.Position.X, ally.CachedTransform.Position.Y), new Vector2(at.X, at.Y)) <= PillReach * PillReach)
             {
-                Messenger.Broadcast(EventKey.HEALTH_CHANGE, ally.SceneObject.InstanceId, amount);
+                Messages.HealthChange.Broadcast(ally.SceneObject.InstanceId, amount);
             }
         }
     }

@@ -76,7 +76,7 @@ public sealed class AzulaKitTests() : KitWorld(grid: true)
         var revenge = engine.GetSkillById(3)!;
         revenge.GetComponent<CastOnHit>()!.Chance = 1f;
         full = near.Health.CurrentHealth;
-        Messenger.Broadcast<Actor?, int, int>(EventKey.HIT, near, azula.SceneObject.InstanceId, -1);
+        Messages.Hit.Broadcast(near, azula.SceneObject.InstanceId, -1);
         Within(3f, () => near.Health.CurrentHealth < full, "a hit on azula brought no revenge");
     }
 

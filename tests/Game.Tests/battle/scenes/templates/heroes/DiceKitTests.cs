@@ -41,12 +41,12 @@ public sealed class DiceKitTests() : KitWorld()
         Actor[] foes = [Dummy(new Vector3(2f, 0f, 0f)), Dummy(new Vector3(2.5f, 0.5f, 0f)), Dummy(new Vector3(3f, -0.5f, 0f))];
         var ally = Ally(2, new Vector3(-1f, 0f, 0f));
         var flips = new List<bool>();
-        Messenger.AddListener<Actor?, bool>(EventKey.LUCKY_COIN_RESULT, (_, heads) => flips.Add(heads));
+        Messages.LuckyCoinResult.Add((_, heads) => flips.Add(heads));
         Host.Step();
         var full = foes.Select(f => f.Health!.CurrentHealth).ToArray();
 
         var dice = new List<BaseStatus>();
-        Messenger.AddListener<Engine.SceneObject, BaseStatus>(EventKey.ADD_STATUS, (_, s) => dice.Add(s));
+        Messages.AddStatus.Add((_, s) => dice.Add(s));
         Play(hero, 0, foes[0]);
         Assert.Equal(DiceKit.DiceTargets, dice.Count(s => s.GetType() == (awakened ? typeof(AwakeRiskyDiceStatus) : typeof(RiskyDiceStatus))));
         Host.RunFor(2.5f);

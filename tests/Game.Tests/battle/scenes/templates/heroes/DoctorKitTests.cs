@@ -24,8 +24,8 @@ public sealed class DoctorKitTests : KitWorld
 
     private void Listen()
     {
-        Messenger.AddListener<int, float>(EventKey.HEALTH_CHANGE, (id, amount) => _heals.Add((id, amount)));
-        Messenger.AddListener<float>(EventKey.PIWI_BUFF_HEALTH, _piwi.Add);
+        Messages.HealthChange.Add((id, amount) => _heals.Add((id, amount)));
+        Messages.PiwiBuffHealth.Add(_piwi.Add);
     }
 
     private void CastAndWait(Actor unit, int id)

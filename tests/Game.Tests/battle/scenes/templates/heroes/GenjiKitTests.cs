@@ -69,7 +69,7 @@ public sealed class GenjiKitTests() : KitWorld(grid: true)
         var flash = (ResetCooldownOnKillPassive)engine.GetSkillById(4)!;
         flash.Chance = 1f;
         Expect.True(engine.GetSkillById(0)!.IsCooldowning, "the kick is not cooling down");
-        Messenger.Broadcast<Actor?, Actor?, int>(EventKey.KILLED_BY, target, genji, 0);
+        Messages.KilledBy.Broadcast(target, genji, 0);
         Expect.False(engine.GetSkillById(0)!.IsCooldowning || engine.GetSkillById(2)!.IsCooldowning, "a kill did not ready his skills");
     }
 }

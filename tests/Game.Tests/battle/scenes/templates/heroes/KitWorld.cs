@@ -30,8 +30,8 @@ public abstract class KitWorld : IDisposable
         }
 
         TemplateTestWorld.AddSightArea();
-        Messenger.AddListener<Actor?, int, int>(EventKey.HIT, (attacker, target, skill) => Hits.Add((attacker, target, skill)));
-        Messenger.AddListener<SceneObject, BaseStatus>(EventKey.ADD_STATUS, (unit, status) => Given.Add((unit, status.GetType())));
+        Messages.Hit.Add((attacker, target, skill) => Hits.Add((attacker, target, skill)));
+        Messages.AddStatus.Add((unit, status) => Given.Add((unit, status.GetType())));
         if (seed is { } value)
         {
             Rng.Seed(value);
@@ -265,7 +265,7 @@ public abstract class KitWorld : IDisposable
     {
         if (dealer.DealDamage(attacker, defender, UnitTemplateBuilder.BasicAttackId, out _))
         {
-            Messenger.Broadcast(EventKey.HIT, attacker, defender.SceneObject.InstanceId, UnitTemplateBuilder.BasicAttackId);
+            Messages.Hit.Broadcast(attacker, defender.SceneObject.InstanceId, UnitTemplateBuilder.BasicAttackId);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class KnightKitTests() : KitWorld(seed: 7, grid: true)
         var behind = Dummy(new Vector3(-1.3f, 0.2f, 0f));
         var weak = Dummy(new Vector3(0.6f, -0.4f, 0f), health: 5f);
         var kills = new List<(int Killer, int Skill)>();
-        Messenger.AddListener<Actor?, Actor?, int>(EventKey.KILLED_BY, (_, killer, skill) => kills.Add((killer?.Id ?? -9, skill)));
+        Messages.KilledBy.Add((_, killer, skill) => kills.Add((killer?.Id ?? -9, skill)));
 
         Cast(hero, 0, front);
 

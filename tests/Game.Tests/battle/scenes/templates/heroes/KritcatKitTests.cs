@@ -180,7 +180,7 @@ public sealed class KritcatKitTests : KitWorld
 
         // The strikes land on their own: the thief fights on its own for them, as in an auto battle.
         var hits = new List<int>();
-        Messenger.AddListener<Actor?, int, int>("hit", (_, _, skill) => hits.Add(skill));
+        Messages.Hit.Add((_, _, skill) => hits.Add(skill));
         kritcat.EnableAI = true;
         foreach (var id in new[] { 1, 2 })
         {

@@ -44,7 +44,7 @@ public sealed class SimonKitTests() : KitWorld(seed: 7, grid: true)
         var near = Dummy(new Vector3(2.5f, 0f, 0f));
         var behind = Dummy(new Vector3(-2f, 0f, 0f));
         var controls = 0;
-        Messenger.AddListener(EventKey.SHIMON_SOUL_CONTROL, () => controls++);
+        Messages.ShimonSoulControl.Add(() => controls++);
         Host.Step(2);
 
         // Passives: more health and magic resistance from the start.

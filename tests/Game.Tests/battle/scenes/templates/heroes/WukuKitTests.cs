@@ -42,7 +42,7 @@ public sealed class WukuKitTests() : KitWorld()
         var near = Dummy(new Vector3(1.2f, 0f, 0f));
         var far = Dummy(new Vector3(4.5f, 0f, 0f));
         var hits = 0;
-        Messenger.AddListener<Actor?, int, int>("hit", (_, target, skill) => hits += skill == 0 && target == near.SceneObject.InstanceId ? 1 : 0);
+        Messages.Hit.Add((_, target, skill) => hits += skill == 0 && target == near.SceneObject.InstanceId ? 1 : 0);
         Host.Step();
         var crit = hero.Attribute!.GetAttributeValue(AttributeKey.CRIT_CHANCE);
 

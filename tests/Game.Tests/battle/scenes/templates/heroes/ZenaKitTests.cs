@@ -71,15 +71,15 @@ public sealed class ZenaKitTests() : KitWorld()
         var cast = new HashSet<int>();
         var mines = 0;
         var damageBySkill = new Dictionary<int, float>();
-        Messenger.AddListener<Actor?, BaseSkill>(EventKey.CAST_SKILL, (a, s) =>
+        Messages.CastSkill.Add((a, s) =>
         {
             if (a == zena)
             {
                 cast.Add(s.Id);
             }
         });
-        Messenger.AddListener<Actor?, Actor?>(EventKey.TRIGGER_MINE, (_, master) => mines += master == zena ? 1 : 0);
-        Messenger.AddListener<Actor?, Actor?, float, DamageSource>(EventKey.DAMAGE_TO_HEALTH, (attacker, _, value, source) =>
+        Messages.TriggerMine.Add((_, master) => mines += master == zena ? 1 : 0);
+        Messages.DamageToHealth.Add((attacker, _, value, source) =>
         {
             if (attacker is LifeTimeActor { name: "Zena_Trap" or "Zena_TrapAwake" } && _ is { } hit)
             {

@@ -1,0 +1,20 @@
+namespace Pellcrest.EventSystem;
+
+/// <summary>A messenger key whose listeners take one argument; <see cref="Messages"/> holds every key the game uses, so a listener or payload of the wrong type fails the build.</summary>
+public sealed class MessageKey<T>
+{
+    internal MessageKey(string name) => Name = name;
+
+    /// <summary>The messenger's key text.</summary>
+    public string Name { get; }
+
+#pragma warning disable RS0030 // The typed key is what forwards to the string-keyed messenger.
+    public void Add(Callback<T> handler) => Messenger.AddListener(Name, handler);
+
+    public void Remove(Callback<T> handler) => Messenger.RemoveListener(Name, handler);
+
+    public void Broadcast(T arg1) => Messenger.Broadcast(Name, arg1);
+#pragma warning restore RS0030
+
+    public override string ToString() => Name;
+}
