@@ -41,6 +41,30 @@ public static class HeroScreenArt
         return root.SceneObject;
     }
 
+    /// <summary>
+    /// The top bar of the hero screens in 1280 x 720 units: back (Escape too), the title and the
+    /// stone, coin and gem stocks, whose amount labels are answered in that order.
+    /// </summary>
+    public static (RectTransform Bar, SceneObject Back, Label Stone, Label Coin, Label Gem) TopBar(Transform parent, float y, string titleTerm, Action back)
+    {
+        var top = UiKit.Panel(parent, "Top", UiPlace.Center(0f, y, 1280f, 84f), UiKit.Frame, UiPalette.PanelDark);
+        var button = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 70f, 70f));
+        button.OnClick.AddListener(back);
+        button.SceneObject.AddComponent<BackButton>();
+        var banner = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-330f, 0f, 360f, 66f), UiKit.Frame, UiPalette.Blue);
+        banner.RaycastTarget = false;
+        UiKit.Caption(banner.Transform, "Text", titleTerm, UiPlace.Center(0f, 0f, 340f, 60f), UiTextSize.Heading);
+        return (top.RectTransform, button.SceneObject, Stock(top.Transform, "Stone", "stone", 150f), Stock(top.Transform, "Coin", "gold", 355f), Stock(top.Transform, "Gem", "gem", 540f));
+    }
+
+    private static Label Stock(Transform top, string name, string icon, float x)
+    {
+        var pill = UiKit.Panel(top, "Bar" + name, UiPlace.Center(x, 0f, 180f, 52f), UiKit.Pill, UiPalette.Shadow);
+        pill.RaycastTarget = false;
+        UiKit.Picture(pill.Transform, "Icon", WindowStageScreen.CurrencyIcon(icon), UiPlace.Center(-70f, 0f, 48f, 48f));
+        return UiKit.Text(pill.Transform, "Text" + name, "0", UiPlace.Center(18f, 0f, 130f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+    }
+
     // A ring of light that grows and fades; the opener destroys it when its time is up.
     private static SceneObject Burst(string name, float size, Color tint)
     {

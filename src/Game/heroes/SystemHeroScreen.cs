@@ -37,27 +37,9 @@ public static class SystemHeroScreen
 
     private static void BuildTop(Transform t, SystemHeroController s)
     {
-        var top = UiKit.Panel(t, "Top", UiPlace.Center(0f, SystemHeroController.TopShown, 1280f, 84f), UiKit.Frame, UiPalette.PanelDark);
-        s.top = top.RectTransform;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 70f, 70f));
-        back.OnClick.AddListener(s.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        s.btnBack = back.SceneObject;
-        s.btnQuit = back.SceneObject;
-        var banner = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-330f, 0f, 360f, 66f), UiKit.Frame, UiPalette.Blue);
-        banner.RaycastTarget = false;
-        UiKit.Caption(banner.Transform, "Text", "UIText/txt_Menu_Hero", UiPlace.Center(0f, 0f, 340f, 60f), UiTextSize.Heading);
-        s.TextStone = Stock(top.Transform, "Stone", "stone", 150f);
-        s.textCoin = Stock(top.Transform, "Coin", "gold", 355f);
-        s.textGem = Stock(top.Transform, "Gem", "gem", 540f);
-    }
-
-    private static Label Stock(Transform top, string name, string icon, float x)
-    {
-        var pill = UiKit.Panel(top, "Bar" + name, UiPlace.Center(x, 0f, 180f, 52f), UiKit.Pill, UiPalette.Shadow);
-        pill.RaycastTarget = false;
-        UiKit.Picture(pill.Transform, "Icon", WindowStageScreen.CurrencyIcon(icon), UiPlace.Center(-70f, 0f, 48f, 48f));
-        return UiKit.Text(pill.Transform, "Text" + name, "0", UiPlace.Center(18f, 0f, 130f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+        var (bar, back, stone, coin, gem) = HeroScreenArt.TopBar(t, SystemHeroController.TopShown, "UIText/txt_Menu_Hero", s.OnclickBack);
+        (s.top, s.btnBack, s.btnQuit) = (bar, back, back);
+        (s.TextStone, s.textCoin, s.textGem) = (stone, coin, gem);
     }
 
     private static void BuildPortraits(Transform t, SystemHeroController s)
