@@ -6,6 +6,7 @@ public static class HeroSetup
     public static void RegisterTemplates()
     {
         Templates.Register(SystemHeroController.TemplatePath, SystemHeroScreen.BuildTemplate);
+        Templates.Register(SystemSkillTreeController.TemplatePath, SystemSkillTreeScreen.BuildTemplate);
         Templates.Register(SystemPetController.TemplatePath, SystemPetScreen.BuildTemplate);
         Templates.Register(ViewSkinHero.TemplatePath, HeroScreenArt.BuildViewSkin);
         Templates.Register(HeroScreenArt.SkillUpTemplate, HeroScreenArt.BuildSkillUp);

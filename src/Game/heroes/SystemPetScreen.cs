@@ -73,10 +73,16 @@ public static class SystemPetScreen
 
         var buy = UiKit.Button(frame.Transform, "BtnBuy", "", UiPlace.Center(0f, -62f, 150f, 46f), UiPalette.OrangeButton);
         buy.OnClick.AddListener(entry.OnclickBuy);
-        var price = UiKit.Row(buy.Transform, "Price", UiPlace.Center(0f, 0f, 140f, 40f), 4f);
-        UiKit.Picture(price.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), UiPlace.Center(0f, 0f, 30f, 30f));
-        var amount = pet == SystemPetController.BuyablePet ? SystemPetController.Price.ToString(CultureInfo.InvariantCulture) : "?";
-        UiKit.Text(price.Transform, "Value", amount, UiPlace.Center(0f, 0f, 60f, 30f), UiTextSize.Body, UiPalette.Ink, bold: true);
+        if (pet == SystemPetController.BuyablePet)
+        {
+            var price = UiKit.Row(buy.Transform, "Price", UiPlace.Center(0f, 0f, 140f, 40f), 4f);
+            UiKit.Picture(price.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), UiPlace.Center(0f, 0f, 30f, 30f));
+            UiKit.Text(price.Transform, "Value", SystemPetController.Price.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 60f, 30f), UiTextSize.Body, UiPalette.Ink, bold: true);
+        }
+        else
+        {
+            UiKit.Caption(buy.Transform, "Shop", "UIText/txt_Menu_Shop", UiPlace.Center(0f, 0f, 140f, 40f), UiTextSize.Body);
+        }
         buy.SceneObject.SetActive(!InfoPerPet.NotForSale(pet));
         entry.btnBuy = buy.SceneObject;
 
