@@ -65,6 +65,61 @@ public static class HeroScreenArt
         return UiKit.Text(pill.Transform, "Text" + name, "0", UiPlace.Center(18f, 0f, 130f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
     }
 
+    /// <summary>The skill awakening dialog: three skill slots, the selected skill's effect, its price and the awaken button.</summary>
+    public static SceneObject BuildAwakenSkill()
+    {
+        var root = RectTransform.Create("AwakenSkill");
+        root.Stretch();
+        UiKit.Veil(root.Transform);
+        var a = root.SceneObject.AddComponent<SystemAwakenSkill>();
+        var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 760f, 560f), UiKit.Board);
+        var b = board.Transform;
+        var banner = UiKit.Panel(b, "Title", UiPlace.Center(0f, 268f, 460f, 80f), UiKit.Frame, UiPalette.Blue);
+        banner.RaycastTarget = false;
+        UiKit.Caption(banner.Transform, "Text", "UIText/txt_AwakenSkill", UiPlace.Center(0f, 0f, 440f, 70f), UiTextSize.Heading);
+        var close = UiKit.IconButton(b, "BtnBack", MenuIcon.Close, "", UiPlace.Center(350f, 250f, 70f, 70f));
+        close.OnClick.AddListener(a.OnclickBack);
+        close.SceneObject.AddComponent<BackButton>();
+        a.textCoin = Amount(b, "Coin", WindowStageScreen.CurrencyIcon("gold"), -150f, 200f);
+        a.textBlackPearl = Amount(b, "Pearl", RewardIcons.OfPicture(2001), 150f, 200f);
+        for (var k = 0; k < SystemAwakenSkill.Skills; k++)
+        {
+            var skill = k;
+            var slot = UiKit.Node(b, "Skill" + k, UiPlace.Center(-220f + (k * 220f), 70f, 130f, 130f));
+            a.posSkill[k] = slot.Transform;
+            var frame = UiKit.Panel(slot.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, UiPalette.Round);
+            a.FrameSkill[k] = frame;
+            a.ImageSkill[k] = UiKit.Picture(frame.Transform, "Icon", SystemHeroController.SkillIcon(0, k), UiPlace.Center(0f, 0f, 92f, 92f));
+            var press = frame.SceneObject.AddComponent<Button>();
+            press.TargetGraphic = frame;
+            press.OnClick.AddListener(() => a.OnclickSkill(skill));
+            var locked = UiKit.Picture(frame.Transform, "Lock", MenuArt.IconOf(MenuIcon.Close), UiPlace.Center(36f, 36f, 40f, 40f));
+            a.LockAwaken[k] = locked.SceneObject;
+            a.nameSkill[k] = UiKit.Text(slot.Transform, "Name", "", UiPlace.Center(0f, -76f, 200f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        }
+
+        var picked = UiKit.Panel(b, "Selected", UiPlace.Center(0f, 0f, 124f, 124f), UiKit.Frame, UiPalette.BrightGold with { A = 0.6f });
+        picked.RaycastTarget = false;
+        a.selected = picked.SceneObject;
+        a.textDesEffect = UiKit.Text(b, "Effect", "", UiPlace.Center(0f, -68f, 680f, 80f), UiTextSize.Body, UiPalette.Ink, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var price = UiKit.Node(b, "Price", UiPlace.Center(0f, -150f, 600f, 50f));
+        a.textPriceStone = Amount(price.Transform, "PricePearl", RewardIcons.OfPicture(2001), -120f, 0f);
+        a.textPriceCoin = Amount(price.Transform, "PriceCoin", WindowStageScreen.CurrencyIcon("gold"), 120f, 0f);
+        a.priceSkill = price.SceneObject;
+        var awaken = UiKit.Button(b, "BtnAwaken", "UIText/txt_Button_Awaken", UiPlace.Center(0f, -222f, 240f, 70f), UiPalette.OrangeButton);
+        awaken.OnClick.AddListener(a.OnclickAwaken);
+        a.btnAwaken = awaken.SceneObject;
+        return root.SceneObject;
+    }
+
+    private static Label Amount(Transform parent, string name, Sprite icon, float x, float y)
+    {
+        var pill = UiKit.Panel(parent, "Bar" + name, UiPlace.Center(x, y, 200f, 48f), UiKit.Pill, UiPalette.Shadow);
+        pill.RaycastTarget = false;
+        UiKit.Picture(pill.Transform, "Icon", icon, UiPlace.Center(-78f, 0f, 44f, 44f));
+        return UiKit.Text(pill.Transform, "Text", "0", UiPlace.Center(18f, 0f, 150f, 40f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+    }
+
     // A ring of light that grows and fades; the opener destroys it when its time is up.
     private static SceneObject Burst(string name, float size, Color tint)
     {

@@ -8,6 +8,7 @@ public static class HeroSetup
         Templates.Register(SystemHeroController.TemplatePath, SystemHeroScreen.BuildTemplate);
         Templates.Register(SystemSkillTreeController.TemplatePath, SystemSkillTreeScreen.BuildTemplate);
         Templates.Register(SystemPetController.TemplatePath, SystemPetScreen.BuildTemplate);
+        Templates.Register(SystemAwakenSkill.TemplatePath, HeroScreenArt.BuildAwakenSkill);
         Templates.Register(ViewSkinHero.TemplatePath, HeroScreenArt.BuildViewSkin);
         Templates.Register(HeroScreenArt.SkillUpTemplate, HeroScreenArt.BuildSkillUp);
         Templates.Register(HeroScreenArt.LevelUpBurstTemplate, HeroScreenArt.BuildLevelUpBurst);

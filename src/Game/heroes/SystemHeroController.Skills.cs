@@ -15,6 +15,9 @@ public sealed partial class SystemHeroController
 
     public int idSkill;
     public Image?[] ImageSkill = new Image?[6];
+
+    /// <summary>The frames of the skill icons: gold for an awakened skill.</summary>
+    public Image?[] FrameSkill = new Image?[6];
     public Label?[] levelSkill = new Label?[6];
     public SceneObject?[] SelectSkill = new SceneObject?[6];
     public Label? pointLevel;
@@ -49,6 +52,39 @@ public sealed partial class SystemHeroController
         }
 
         SetTextPointSkill();
+    }
+
+    /// <summary>Frame i is gold when skill i is awakened, plain otherwise.</summary>
+    public static void ShowAwakenedFrames(IReadOnlyList<Image?> frames, HeroInfo? hero)
+    {
+        for (var i = 0; i < frames.Count; i++)
+        {
+            frames[i]?.Color = hero is not null && hero.heSk.ElementAtOrDefault(i) >= 1 ? UiPalette.BrightGold : UiPalette.Round;
+        }
+    }
+
+    public void SetFrameSkillAwaken() => ShowAwakenedFrames(FrameSkill, _InfoHero);
+
+    /// <summary>The skill awakening dialog, for an owned hero only.</summary>
+    public void OnclickAwakenSkillHero()
+    {
+        if (Level < 1)
+        {
+            ShowNotifice(HeroGrowthRules.NoticeNotOwned);
+            return;
+        }
+
+        if (Templates.Instantiate(SystemAwakenSkill.TemplatePath, Anchor) is not { } dialog)
+        {
+            return;
+        }
+
+        if (dialog.GetComponent<SystemAwakenSkill>() is { } awaken)
+        {
+            (awaken.idHr, awaken._systemHero, awaken.pointParent) = (idHr, this, Anchor);
+        }
+
+        SetChild(dialog);
     }
 
     public void SetTextPointSkill()

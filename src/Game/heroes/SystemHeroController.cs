@@ -166,6 +166,7 @@ public sealed partial class SystemHeroController : Behaviour
         SetTextPointSkill();
         SetSkeletonHero();
         SetQuality();
+        SetFrameSkillAwaken();
         SetImageSkill();
         HideSelectSkill();
         SettextLevelHero(1);

@@ -122,6 +122,8 @@ public static class SystemHeroScreen
         s.btnUpLevel = up.SceneObject;
         var bag = UiKit.IconButton(b, "BtnInventory", MenuIcon.Inventory, "", UiPlace.Center(150f, 26f, 64f, 64f));
         bag.OnClick.AddListener(s.OnclickInventory);
+        var awaken = UiKit.IconButton(b, "BtnAwakenSkill", MenuIcon.Talent, "", UiPlace.Center(150f, -46f, 64f, 64f));
+        awaken.OnClick.AddListener(s.OnclickAwakenSkillHero);
     }
 
     private static void BuildRight(Transform t, SystemHeroController s)
@@ -183,6 +185,7 @@ public static class SystemHeroScreen
             var frame = UiKit.Panel(skills.Transform, "Skill" + (i + 1), UiPlace.Center(x, 8f, 72f, 72f), UiKit.Frame, UiPalette.Round);
             var icon = UiKit.Picture(frame.Transform, "Icon", SystemHeroController.SkillIcon(0, i), UiPlace.Center(0f, 0f, 60f, 60f));
             s.ImageSkill[i] = icon;
+            s.FrameSkill[i] = frame;
             var press = frame.SceneObject.AddComponent<Button>();
             press.TargetGraphic = frame;
             press.OnClick.AddListener(() => s.OnclickSkillHero(skill));
