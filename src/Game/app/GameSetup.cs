@@ -18,6 +18,7 @@ public static class GameSetup
         CampaignSetup.RegisterTemplates();
         HeroSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
+        InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

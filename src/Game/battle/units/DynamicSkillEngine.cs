@@ -96,7 +96,10 @@ public class DynamicSkillEngine : SkillEngine
         return true;
     }
 
-    /// <summary>Installs an alternative quietly: nothing is stopped or flagged and no change is announced.</summary>
+    /// <summary>
+    /// Installs an alternative without stopping or flagging either form, and announces it. A form
+    /// installed after its unit started gets the start it missed.
+    /// </summary>
     public override void SetSkillVariation(int skillId, int variationId)
     {
         foreach (var variation in _skillVariations)
@@ -106,24 +109,23 @@ public class DynamicSkillEngine : SkillEngine
                 continue;
             }
 
-            var started = false;
+            var started = _started;
             if (variation.CurrentSkillVartiation is { } installed)
             {
-                started = installed.OwnerStarted;
+                started |= installed.OwnerStarted;
                 RemoveSkill(installed);
             }
 
             if (variation.GetSkillVarialtion(variationId) is { } chosen)
             {
                 AddSkill(chosen);
-
-                // A form first installed after its unit started (a pooled hero set up for its next battle)
-                // has missed that start, and with it the subscriptions to its casting animation's events.
                 if (started && !chosen.OwnerStarted)
                 {
                     chosen.OnOwnerStart();
                 }
             }
+
+            variation.NoteInstalled(variationId);
         }
     }
 

@@ -41,7 +41,7 @@ public class SkillEngine : Behaviour, ISkillEngine
     public IReadOnlyList<BaseSkill> ActiveSkills => _activeSkills;
 
     // Set once the owner has started: its passives were cast then, and only a restart casts them again.
-    private bool _started;
+    protected bool _started;
 
     public IReadOnlyList<BaseSkill> AllSkills => _allSkills;
 

@@ -24,6 +24,9 @@ public sealed partial class SaveGameController : Behaviour
     // The music playlist plays quieter than the slider says.
     private const float MusicVolumeDivisor = 1.4f;
 
+    /// <summary>The notice shown once when progress cannot be saved.</summary>
+    public const string SaveFailedTerm = "UIText/txt_SaveFailed";
+
     private const string LoadingFirstScene = "LoadingFirst";
     private const string LoadingScene = "Loading";
 
@@ -311,6 +314,13 @@ public sealed partial class SaveGameController : Behaviour
         if (Instance == this && GameManager.countDailyCollect < DailyCollectLimit)
         {
             GameManager.countDailyCollect += Time.DeltaTime;
+        }
+
+        // Told once, on a screen the player stays on (a loading screen passes too soon to read it).
+        if (Instance == this && SceneManager.ActiveScene.Name is not (LoadingScene or LoadingFirstScene)
+            && SettingsStore.Current.TakeUntoldSaveProblem())
+        {
+            ScreenNotice.ShowTerm(SaveFailedTerm);
         }
     }
 

@@ -132,8 +132,8 @@ public sealed class DynamicSkillEngineTests : IDisposable
 
         engine.SetSkillVariation(2, 1);
         Assert.Same(enhanced, engine.GetSkillById(2));
-        Assert.Equal(0, variation.InstalledVariationId);
-        Assert.Equal([0], announced);
+        Assert.Equal(1, variation.InstalledVariationId);
+        Assert.Equal([0, 1], announced);
     }
 
     [Fact]
