@@ -17,6 +17,9 @@ public static class GameSetup
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
         HeroSetup.RegisterTemplates();
+        SummonScreen.Register();
+        OpenChestScreen.Register();
+        SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();
