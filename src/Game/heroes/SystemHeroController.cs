@@ -48,6 +48,7 @@ public sealed partial class SystemHeroController : Behaviour
     public Transform? pointParent;
 
     public SetDataHeroes? _dataHr;
+    public AwekeningHeroes? _Awaken;
     public BoxHeroController?[] boxHero = [];
     public SceneObject?[] pointRedHero = [];
     public SceneObject? pointRedAwaken;
@@ -173,6 +174,7 @@ public sealed partial class SystemHeroController : Behaviour
         CheckbtnHaveSkin();
         SetTextEnergy();
         CloseInfoSkill(sound: false);
+        _Awaken?.SetMaterial();
         if (desHero is not null)
         {
             desHero.Text = Localizer.GetTerm(DescriptionTerm + (idHr + 1).ToString(CultureInfo.InvariantCulture));
@@ -400,6 +402,13 @@ public sealed partial class SystemHeroController : Behaviour
             textEnergyHero.Text = ((int)_InfoHero.energy).ToString(CultureInfo.InvariantCulture) + "/"
                 + ((int)HeroGrowthRules.MaxEnergy(_HrStat, Level)).ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>After a grade change: the selected hero's portrait box, and the opener rebuilds its figures on back.</summary>
+    public void SetBoxHeroAgain()
+    {
+        boxHero.ElementAtOrDefault(idHr)?.SetBoxHero();
+        isHaveChangeSkin = true;
     }
 
     /// <summary>The per-hero dots: an owned hero with unspent skill points.</summary>

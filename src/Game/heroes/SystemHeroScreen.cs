@@ -16,7 +16,13 @@ public static class SystemHeroScreen
         "UIText/txt_AttackSpeed", "UIText/txt_Evasion", "UIText/txt_CDSkill",
     ];
 
-    private static readonly IReadOnlyList<string> TabTerms = ["UIText/txt_HeroInfoTab", "UIText/txt_HeroSkinTab"];
+    private static readonly IReadOnlyList<string> TabTerms = ["UIText/txt_HeroInfoTab", "UIText/txt_HeroSkinTab", "UIText/txt_HeroAwakenTab"];
+
+    private static readonly IReadOnlyList<string> PreviewTerms =
+    [
+        "UIText/txt_GrowDamage", "UIText/txt_GrowHP", "UIText/txt_GrowArmor", "UIText/txt_Damage", "UIText/txt_HP", "UIText/txt_Armor",
+        "UIText/txt_CritRate", "UIText/txt_Speed", "UIText/txt_Evasion", "UIText/txt_AttackSpeed",
+    ];
 
     public static SceneObject BuildTemplate()
     {
@@ -131,18 +137,18 @@ public static class SystemHeroScreen
         var right = UiKit.Panel(t, "Right", UiPlace.Center(SystemHeroController.RightShown, -44f, 516f, 600f), UiKit.Board);
         s.right = right.RectTransform;
         var r = right.Transform;
-        var tabs = UiKit.Row(r, "Tabs", UiPlace.Center(0f, 264f, 480f, 56f), 10f);
+        var tabs = UiKit.Row(r, "Tabs", UiPlace.Center(0f, 264f, 490f, 56f), 8f);
         s.btnOn = new SceneObject?[TabTerms.Count];
         s.btnOff = new SceneObject?[TabTerms.Count];
         for (var i = 0; i < TabTerms.Count; i++)
         {
             var tab = i;
-            var holder = UiKit.Node(tabs.Transform, "Tab" + i, UiPlace.Center(0f, 0f, 230f, 54f));
-            var off = UiKit.Button(holder.Transform, "Off", TabTerms[i], UiPlace.Center(0f, 0f, 230f, 54f), UiPalette.Grey, UiTextSize.Body);
+            var holder = UiKit.Node(tabs.Transform, "Tab" + i, UiPlace.Center(0f, 0f, 158f, 54f));
+            var off = UiKit.Button(holder.Transform, "Off", TabTerms[i], UiPlace.Center(0f, 0f, 158f, 54f), UiPalette.Grey, UiTextSize.Small);
             off.OnClick.AddListener(() => s.OnclickTabInfoAndSkill(tab));
-            var on = UiKit.Panel(holder.Transform, "On", UiPlace.Center(0f, 0f, 230f, 54f), UiKit.Frame, UiPalette.Orange);
+            var on = UiKit.Panel(holder.Transform, "On", UiPlace.Center(0f, 0f, 158f, 54f), UiKit.Frame, UiPalette.Orange);
             on.RaycastTarget = false;
-            UiKit.Caption(on.Transform, "Caption", TabTerms[i], UiPlace.Center(0f, 0f, 220f, 50f), UiTextSize.Body);
+            UiKit.Caption(on.Transform, "Caption", TabTerms[i], UiPlace.Center(0f, 0f, 150f, 50f), UiTextSize.Small);
             s.btnOn[i] = on.SceneObject;
             s.btnOff[i] = off.SceneObject;
             if (i == 1)
@@ -153,9 +159,11 @@ public static class SystemHeroScreen
 
         var info = UiKit.Node(r, "PageInfo", UiPlace.Center(0f, -30f, 500f, 520f));
         var skin = UiKit.Node(r, "PageSkin", UiPlace.Center(0f, -30f, 500f, 520f));
-        s.systemAllTab = [info.SceneObject, skin.SceneObject];
+        var awaken = UiKit.Node(r, "PageAwaken", UiPlace.Center(0f, -30f, 500f, 520f));
+        s.systemAllTab = [info.SceneObject, skin.SceneObject, awaken.SceneObject];
         BuildInfoPage(info.Transform, s);
         BuildSkinPage(skin.Transform, s);
+        BuildAwakenPage(awaken.Transform, s);
         s.InfoSkill = BuildSkillPanel(r, s);
     }
 
@@ -233,6 +241,55 @@ public static class SystemHeroScreen
         s.btnUnEquip = unequip.SceneObject;
         var dont = UiKit.Text(page, "DontHaveSkin", "UIText/txt_SkinNotOwned", UiPlace.Center(0f, -190f, 500f, 70f), UiTextSize.Body, UiPalette.Warning, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         s.DontHaveSkin = dont.SceneObject;
+    }
+
+    private static void BuildAwakenPage(Transform page, SystemHeroController s)
+    {
+        var a = page.SceneObject.AddComponent<AwekeningHeroes>();
+        a._systemHero = s;
+        s._Awaken = a;
+        var preview = UiKit.Panel(page, "Preview", UiPlace.Center(0f, 100f, 480f, 300f), UiKit.Frame, UiPalette.Paper);
+        preview.RaycastTarget = false;
+        var info = preview.SceneObject.AddComponent<InfoStatAwakening>();
+        a._infoStat = info;
+        info.NameHeroBefore = UiKit.Text(preview.Transform, "NameBefore", "", UiPlace.Center(-120f, 124f, 220f, 32f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var next = UiKit.Node(preview.Transform, "After", UiPlace.Center(120f, 124f, 220f, 32f));
+        info.NameHeroAfter = UiKit.Text(next.Transform, "NameAfter", "", UiPlace.Center(0f, 0f, 220f, 32f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(next.Transform, "Arrow", ">", UiPlace.Center(-120f, 0f, 20f, 32f), UiTextSize.Body, UiPalette.Gold, bold: true);
+        info.afterColumn = next.SceneObject;
+        for (var i = 0; i < PreviewTerms.Count; i++)
+        {
+            var x = i % 2 == 0 ? -120f : 120f;
+            var y = 84f - (i / 2 * 46f);
+            UiKit.Text(preview.Transform, "Title" + i, PreviewTerms[i], UiPlace.Center(x - 40f, y, 150f, 34f), UiTextSize.Small, UiPalette.Ink, localized: true);
+            info.allText[i] = UiKit.Text(preview.Transform, "Value" + i, "", UiPlace.Center(x + 70f, y, 110f, 34f), UiTextSize.Small, UiPalette.Gold, bold: true);
+            info.allText[i]!.RichText = true;
+        }
+
+        var costs = UiKit.Node(page, "Costs", UiPlace.Center(0f, -96f, 480f, 100f));
+        a.textNumberMaterial[0] = Cost(costs.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), -180f, 24f).Label;
+        var token = Cost(costs.Transform, "Token", RewardIcons.OfPicture(2000), -60f, 24f);
+        (a.textNumberMaterial[1], a.ancientToken) = (token.Label, token.Cell);
+        var fragment = Cost(costs.Transform, "Fragment", RewardIcons.OfReward(150), 60f, 24f);
+        (a.textNumberMaterial[2], a.imageFragmentHero) = (fragment.Label, fragment.Cell);
+        var soul = Cost(costs.Transform, "Soul", WindowStageScreen.CurrencyIcon("soul"), 180f, 24f);
+        (a.textNumberMaterial[3], a.bgSoulHero) = (soul.Label, soul.Cell);
+        UiKit.Picture(costs.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, -36f, 36f, 36f));
+        a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.Gold, bold: true);
+        var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(0f, -200f, 240f, 64f), UiPalette.OrangeButton);
+        button.OnClick.AddListener(a.OnclickTransform);
+        a.textBtnAwaken = button.Caption;
+        a.textBtnAwakenShadow = button.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();
+        s.pointRedAwaken = UiKit.Dot(button.Transform, 64f);
+    }
+
+    private static (Label Label, SceneObject Cell) Cost(Transform parent, string name, Sprite icon, float x, float y)
+    {
+        var cell = UiKit.Node(parent, name, UiPlace.Center(x, y, 116f, 50f));
+        UiKit.Picture(cell.Transform, "Icon", icon, UiPlace.Center(-38f, 0f, 40f, 40f));
+        var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(20f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Ink, bold: true);
+        label.RichText = true;
+        return (label, cell.SceneObject);
     }
 
     private static SceneObject BuildSkillPanel(Transform r, SystemHeroController s)
