@@ -120,6 +120,22 @@ public static class HeroScreenArt
         return UiKit.Text(pill.Transform, "Text", "0", UiPlace.Center(18f, 0f, 150f, 40f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
     }
 
+    /// <summary>A yes/no confirmation over <paramref name="parent"/> with the text term <paramref name="textTerm"/>; built switched off.</summary>
+    public static SceneObject Confirm(Transform parent, string name, string textTerm, Action ok, Action no)
+    {
+        var confirm = UiKit.Fill(parent, name);
+        UiKit.Veil(confirm.Transform, 0.4f);
+        var box = UiKit.Panel(confirm.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 260f), UiKit.Board);
+        UiKit.Text(box.Transform, "Text", textTerm, UiPlace.Center(0f, 46f, 500f, 100f), UiTextSize.Caption, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var yes = UiKit.Button(box.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(120f, -70f, 190f, 72f), UiPalette.GreenButton);
+        yes.OnClick.AddListener(ok);
+        var back = UiKit.Button(box.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-120f, -70f, 190f, 72f), UiPalette.GreyButton);
+        back.OnClick.AddListener(no);
+        back.SceneObject.AddComponent<BackButton>();
+        confirm.SceneObject.SetActive(false);
+        return confirm.SceneObject;
+    }
+
     // A ring of light that grows and fades; the opener destroys it when its time is up.
     private static SceneObject Burst(string name, float size, Color tint)
     {

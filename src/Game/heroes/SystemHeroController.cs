@@ -140,14 +140,7 @@ public sealed partial class SystemHeroController : Behaviour
     /// <summary>Selects a hero: its records, tab 0, the panels and every text of the screen.</summary>
     public void OnclickHero(int idHero)
     {
-        var voice = idHero switch
-        {
-            0 => "PlayKnightVoice",
-            1 => "PlayArcherVoice",
-            2 => "PlayTankerVoice",
-            _ => null,
-        };
-        if (voice is not null)
+        if (PickHero.VoiceOf(idHero) is { } voice)
         {
             AudioManager.FireCustomEvent(voice, Transform);
         }

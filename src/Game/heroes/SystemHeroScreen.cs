@@ -266,7 +266,8 @@ public static class SystemHeroScreen
             info.allText[i]!.RichText = true;
         }
 
-        var costs = UiKit.Node(page, "Costs", UiPlace.Center(0f, -96f, 480f, 100f));
+        var costs = UiKit.Panel(page, "Costs", UiPlace.Center(0f, -96f, 480f, 110f), UiKit.Frame, UiPalette.PanelDark);
+        costs.RaycastTarget = false;
         a.textNumberMaterial[0] = Cost(costs.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), -180f, 24f).Label;
         var token = Cost(costs.Transform, "Token", RewardIcons.OfPicture(2000), -60f, 24f);
         (a.textNumberMaterial[1], a.ancientToken) = (token.Label, token.Cell);
@@ -275,7 +276,7 @@ public static class SystemHeroScreen
         var soul = Cost(costs.Transform, "Soul", WindowStageScreen.CurrencyIcon("soul"), 180f, 24f);
         (a.textNumberMaterial[3], a.bgSoulHero) = (soul.Label, soul.Cell);
         UiKit.Picture(costs.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, -36f, 36f, 36f));
-        a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.Gold, bold: true);
+        a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
         var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(0f, -200f, 240f, 64f), UiPalette.OrangeButton);
         button.OnClick.AddListener(a.OnclickTransform);
         a.textBtnAwaken = button.Caption;
@@ -287,7 +288,7 @@ public static class SystemHeroScreen
     {
         var cell = UiKit.Node(parent, name, UiPlace.Center(x, y, 116f, 50f));
         UiKit.Picture(cell.Transform, "Icon", icon, UiPlace.Center(-38f, 0f, 40f, 40f));
-        var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(20f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Ink, bold: true);
+        var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(20f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Light, bold: true);
         label.RichText = true;
         return (label, cell.SceneObject);
     }
@@ -317,18 +318,6 @@ public static class SystemHeroScreen
         return panel.SceneObject;
     }
 
-    private static SceneObject BuildResetConfirm(Transform t, SystemHeroController s)
-    {
-        var confirm = UiKit.Fill(t, "NotificeReset");
-        UiKit.Veil(confirm.Transform, 0.4f);
-        var box = UiKit.Panel(confirm.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 260f), UiKit.Board);
-        UiKit.Text(box.Transform, "Text", "UIText/txt_ConfirmResetSkill", UiPlace.Center(0f, 46f, 500f, 100f), UiTextSize.Caption, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        var ok = UiKit.Button(box.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(120f, -70f, 190f, 72f), UiPalette.GreenButton);
-        ok.OnClick.AddListener(s.OnclickOKReset);
-        var no = UiKit.Button(box.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-120f, -70f, 190f, 72f), UiPalette.GreyButton);
-        no.OnClick.AddListener(s.OnclickNoReset);
-        no.SceneObject.AddComponent<BackButton>();
-        confirm.SceneObject.SetActive(false);
-        return confirm.SceneObject;
-    }
+    private static SceneObject BuildResetConfirm(Transform t, SystemHeroController s) =>
+        HeroScreenArt.Confirm(t, "NotificeReset", "UIText/txt_ConfirmResetSkill", s.OnclickOKReset, s.OnclickNoReset);
 }

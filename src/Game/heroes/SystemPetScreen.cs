@@ -44,18 +44,13 @@ public static class SystemPetScreen
         s._textSpecialPet = UiKit.Text(r, "Special", "", UiPlace.Center(0f, -90f, 560f, 44f), UiTextSize.Body, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleCenter);
         s._textDesPet = UiKit.Text(r, "Description", "", UiPlace.Center(0f, -190f, 560f, 140f), UiTextSize.Body, UiPalette.Ink, alignment: TextAnchor.UpperCenter, wrap: true);
 
-        var confirm = UiKit.Fill(t, "QuestionSure");
-        UiKit.Veil(confirm.Transform, 0.4f);
-        var box = UiKit.Panel(confirm.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 260f), UiKit.Board);
-        s._textPrice = UiKit.Text(box.Transform, "Price", "", UiPlace.Center(-20f, 46f, 420f, 80f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
-        s._diamond = UiKit.Picture(box.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), UiPlace.Center(220f, 46f, 56f, 56f)).SceneObject;
-        var ok = UiKit.Button(box.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(120f, -70f, 190f, 72f), UiPalette.GreenButton);
-        ok.OnClick.AddListener(s.OnclickOk);
-        var no = UiKit.Button(box.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-120f, -70f, 190f, 72f), UiPalette.GreyButton);
-        no.OnClick.AddListener(s.OnclickNo);
-        no.SceneObject.AddComponent<BackButton>();
-        confirm.SceneObject.SetActive(false);
-        s._questionSure = confirm.SceneObject;
+        var confirm = HeroScreenArt.Confirm(t, "QuestionSure", "", s.OnclickOk, s.OnclickNo);
+        var box = confirm.Transform.Find("Board")!;
+        s._textPrice = box.Find("Text")!.GetComponent<Label>();
+        s._textPrice!.Alignment = TextAnchor.MiddleRight;
+        s._textPrice.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-70f, 46f);
+        s._diamond = UiKit.Picture(box, "Gem", WindowStageScreen.CurrencyIcon("gem"), UiPlace.Center(220f, 46f, 56f, 56f)).SceneObject;
+        s._questionSure = confirm;
         return root.SceneObject;
     }
 

@@ -180,18 +180,6 @@ public static class SystemSkillTreeScreen
         black.SceneObject.SetActive(false);
     }
 
-    private static SceneObject BuildResetConfirm(Transform t, SystemSkillTreeController s)
-    {
-        var confirm = UiKit.Fill(t, "NotificeReset");
-        UiKit.Veil(confirm.Transform, 0.4f);
-        var box = UiKit.Panel(confirm.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 260f), UiKit.Board);
-        UiKit.Text(box.Transform, "Text", "UIText/txt_ConfirmResetTalent", UiPlace.Center(0f, 46f, 500f, 100f), UiTextSize.Caption, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        var ok = UiKit.Button(box.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(120f, -70f, 190f, 72f), UiPalette.GreenButton);
-        ok.OnClick.AddListener(s.OnclickOKReset);
-        var no = UiKit.Button(box.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-120f, -70f, 190f, 72f), UiPalette.GreyButton);
-        no.OnClick.AddListener(s.OnclickNoReset);
-        no.SceneObject.AddComponent<BackButton>();
-        confirm.SceneObject.SetActive(false);
-        return confirm.SceneObject;
-    }
+    private static SceneObject BuildResetConfirm(Transform t, SystemSkillTreeController s) =>
+        HeroScreenArt.Confirm(t, "NotificeReset", "UIText/txt_ConfirmResetTalent", s.OnclickOKReset, s.OnclickNoReset);
 }
