@@ -11,6 +11,9 @@ namespace Glimmerfort.Desktop;
 
 internal static class Program
 {
+    /// <summary>The log file in the data folder; the one before it is kept as "glimmerfort.log.1".</summary>
+    public const string LogFileName = "glimmerfort.log";
+
     private static int Main(string[] args)
     {
         DesktopOptions options;
@@ -51,7 +54,34 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        using var signals = ShutdownSignals.Listen();
         Log.Verbose = options.Verbose;
+
+        // Every line also goes to a file in the data folder: the console is switched off after the login
+        // screen, and a failed save must still be found somewhere.
+        using var logFile = LogFile.Open(DataFolder.Combine(LogFileName));
+        var echoToConsole = false;
+        using var logSink = Log.Capture((level, line) =>
+        {
+            logFile.Write(level, line);
+            if (!echoToConsole || Log.Enabled)
+            {
+                return;
+            }
+
+            switch (level)
+            {
+                case LogLevel.Error:
+                    Console.Error.WriteLine("[error] " + line);
+                    break;
+                case LogLevel.Warning:
+                    Console.WriteLine("[warning] " + line);
+                    break;
+                default:
+                    Console.WriteLine(line);
+                    break;
+            }
+        });
 
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         Application.SetUrlOpener(BrowserLauncher.Open);
@@ -94,31 +124,12 @@ internal static class Program
 
         if (options.TutorialDone)
         {
-            StartProfile.FinishTutorial();
+            StartProfile.FinishTutorial(options.Gems);
         }
 
-        // The game switches its console off after the login screen; a scripted run keeps showing it,
+        // A scripted run keeps showing the console after the game switches it off at the login screen,
         // so its checks, screenshots and errors stay visible to whoever runs the script.
-        using var consoleEcho = script is null ? null : Log.Capture((level, line) =>
-        {
-            if (Log.Enabled)
-            {
-                return;
-            }
-
-            switch (level)
-            {
-                case LogLevel.Error:
-                    Console.Error.WriteLine("[error] " + line);
-                    break;
-                case LogLevel.Warning:
-                    Console.WriteLine("[warning] " + line);
-                    break;
-                default:
-                    Console.WriteLine(line);
-                    break;
-            }
-        });
+        echoToConsole = script is not null;
 
         // Scene changes are for whoever reads a script's run, not for a player.
         if (script is not null || options.Verbose)
@@ -137,7 +148,9 @@ internal static class Program
             if (script is not null)
             {
                 host.IgnoreRealPointer = true;
-                new ScriptRunner(script, host.RequestScreenshot).Attach(EngineRuntime.Current);
+                var runner = new ScriptRunner(script, host.RequestScreenshot);
+                host.ScreenshotFailed += runner.ScreenshotFailed;
+                runner.Attach(EngineRuntime.Current);
             }
 
             if (options.ListObjects)

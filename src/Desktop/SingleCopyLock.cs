@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace Glimmerfort.Desktop;
 
 /// <summary>
@@ -18,7 +20,16 @@ internal sealed class SingleCopyLock : IDisposable
         try
         {
             // The operating system drops the lock with the process, so a crash never leaves the folder locked.
-            return new SingleCopyLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var path = Path.Combine(folder, FileName);
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = PrivateFiles.FileMode;
+            }
+
+            var file = new FileStream(path, options);
+            PrivateFiles.RestrictFile(path);
+            return new SingleCopyLock(file);
         }
         catch (IOException)
         {

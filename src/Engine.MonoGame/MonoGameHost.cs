@@ -215,6 +215,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(null);
     }
 
+    /// <summary>
+    /// Heard with the path and the reason when a screenshot cannot be written; unheard, the failure is
+    /// logged as an error. The program goes on either way.
+    /// </summary>
+    public event Action<string, string>? ScreenshotFailed;
+
     /// <summary>Saves a screenshot of the frame being made, at the end of its step.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
 
@@ -240,14 +246,32 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
 
         ScreenshotColours = distinct.Count;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // Held alone while written, so another copy saving to the same file is told so instead of mixing bytes.
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            _target.SaveAsPng(file, _target.Width, _target.Height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (ScreenshotFailed is { } failed)
+            {
+                failed(path, e.Message);
+            }
+            else
+            {
+                Log.Error($"The screenshot {path} could not be saved: {e.Message}");
+            }
+
+            return;
         }
 
-        using var file = File.Create(path);
-        _target.SaveAsPng(file, _target.Width, _target.Height);
         Log.Info($"Screenshot {path}: {_target.Width}x{_target.Height}, {ScreenshotColours} colours");
     }
 

@@ -75,7 +75,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-            kestrel.Listen(address, options.Port);
+            // A flood of idle connections is bounded in all, per address and in time; the server goes on
+            // serving the others and takes new ones as soon as the flood lets go.
+            kestrel.Limits.MaxConcurrentConnections = ConnectionLimit.Total(options.MaxConnections);
+            kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
+            kestrel.Limits.RequestHeadersTimeout = options.IdleConnectionTimeout;
+            kestrel.Listen(address, options.Port, listen => listen.Use(new ConnectionLimit(options.MaxConnectionsPerAddress).Middleware));
         });
 
         var app = builder.Build();

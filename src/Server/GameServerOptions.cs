@@ -30,6 +30,18 @@ public sealed class GameServerOptions
     /// </summary>
     public ILoggerProvider? LogProvider { get; set; }
 
+    /// <summary>
+    /// Connections held open at once in all; more are refused until some close. Never more than a
+    /// quarter of the process's open-file limit, whatever is set here.
+    /// </summary>
+    public int MaxConnections { get; set; } = 1000;
+
+    /// <summary>Connections one address may hold open at once; 0 sets no limit.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 100;
+
+    /// <summary>How long a connection may sit without a request before the server closes it.</summary>
+    public TimeSpan IdleConnectionTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Registrations one address may make per <see cref="LimitWindow"/>; 0 sets no limit.</summary>
     public int RegistrationsPerAddress { get; set; } = 20;
 

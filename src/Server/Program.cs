@@ -19,6 +19,11 @@ catch (ArgumentException e)
     return 2;
 }
 
+if (ServerCommandLine.PasswordWarning(args) is { } warning)
+{
+    Console.Error.WriteLine(warning);
+}
+
 GameServer started;
 try
 {

@@ -6,7 +6,7 @@ namespace Glimmerfort.Server;
 internal static class ServerCommandLine
 {
     /// <summary>The options that are not where to listen or keep data: the growth limits.</summary>
-    public const string LimitUsage = "[--registrations-per-address N] [--votes-per-address N] [--limit-window-minutes N] [--max-record-bytes N]";
+    public const string LimitUsage = "[--registrations-per-address N] [--votes-per-address N] [--limit-window-minutes N] [--max-record-bytes N] [--max-connections N] [--max-connections-per-address N] [--idle-connection-seconds N]";
 
     public static void Apply(IReadOnlyList<string> args, GameServerOptions options)
     {
@@ -43,6 +43,15 @@ internal static class ServerCommandLine
                 case "--max-record-bytes":
                     options.MaxRecordBytes = Count(name, Value());
                     break;
+                case "--max-connections":
+                    options.MaxConnections = Count(name, Value());
+                    break;
+                case "--max-connections-per-address":
+                    options.MaxConnectionsPerAddress = Count(name, Value());
+                    break;
+                case "--idle-connection-seconds":
+                    options.IdleConnectionTimeout = TimeSpan.FromSeconds(Math.Max(1, Count(name, Value())));
+                    break;
                 case "--data":
                     options.DataFolder = Path.GetFullPath(Value());
                     break;
@@ -61,6 +70,25 @@ internal static class ServerCommandLine
                     throw new ArgumentException($"Unknown option \"{name}\".");
             }
         }
+    }
+
+    /// <summary>
+    /// The warning for a database password given on the command line, which every local user can read
+    /// through the process list; null when there is none.
+    /// </summary>
+    public static string? PasswordWarning(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--database" && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address)
+                && address.UserInfo.IndexOf(':', StringComparison.Ordinal) is var colon and >= 0 && colon < address.UserInfo.Length - 1)
+            {
+                return "Warning: the database password was given on the command line, where every user of this machine can read it; "
+                    + "give the address in GLIMMERFORT_DATABASE or keep the password in a PostgreSQL password file instead.";
+            }
+        }
+
+        return null;
     }
 
     private static int Count(string name, string text) =>

@@ -75,4 +75,25 @@ public sealed class DataFolderTests : IDisposable
         using var again = SingleCopyLock.TryTake(_root);
         Assert.NotNull(again);
     }
+
+    [Fact]
+    public void The_lock_file_is_the_users_alone_when_new_and_when_an_older_version_left_it_wide()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = Path.Combine(_root, SingleCopyLock.FileName);
+        using (SingleCopyLock.TryTake(_root))
+        {
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(path));
+        }
+
+        File.SetUnixFileMode(path, (UnixFileMode)0b110_100_100);
+        using (SingleCopyLock.TryTake(_root))
+        {
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(path));
+        }
+    }
 }

@@ -12,9 +12,9 @@ namespace Server.Tests;
 
 public sealed class GrowthLimitTests
 {
-    private static string RegisterReply(ServerTestHost host, string userId, string standardData = "{}")
+    private static string RegisterReply(ServerTestHost host, string userId, string standardData = "{}", string? secret = null)
     {
-        var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+        secret ??= Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
         var request = WebRequest.Post(host.Script(SaveDataUserProtocol.Script), WebForm.ForOperation("RegisterNewUser")
             .AddField("userID", userId).AddField("userName", "x").AddField("standardData", standardData));
         request.SetRequestHeader(ProtocolHeaders.AccountSecretHash, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret))));
@@ -43,6 +43,21 @@ public sealed class GrowthLimitTests
         Assert.All(replies.Take(defaults.RegistrationsPerAddress), r => Assert.Equal("1", r));
         Assert.All(replies.Skip(defaults.RegistrationsPerAddress), r => Assert.Equal("0", r));
         Assert.Equal(defaults.RegistrationsPerAddress, RowCount(host, "user_rows"));
+    }
+
+    [Fact]
+    public async Task A_registration_repeated_with_its_own_hash_is_answered_after_the_address_used_its_allowance()
+    {
+        await using var host = await ServerTestHost.StartAsync(configure: o => o.RegistrationsPerAddress = 2);
+        var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+
+        Assert.Equal("1", RegisterReply(host, "lost-reply", secret: secret));
+        Assert.Equal("1", RegisterReply(host, "other", secret: secret));
+        Assert.Equal("0", RegisterReply(host, "third"));
+
+        Assert.Equal("1", RegisterReply(host, "lost-reply", secret: secret));
+        Assert.Equal("0", RegisterReply(host, "lost-reply"));
+        Assert.Equal(2, RowCount(host, "user_rows"));
     }
 
     [Fact]

@@ -18,13 +18,14 @@ public sealed class SaveDataUserScriptTests
         "missionDaily", "itemRefresh", "listMissionEvent", "newMonster", "eventSpecial", "listSkinHeroes",
     ];
 
-    private static WebForm RowForm(string operation, string userId, string tag, string? isBlock = null, int version = 0)
+    private static WebForm RowForm(string operation, string userId, string tag, string? isBlock = null, int version = 0, string? versionJson = null)
     {
+        versionJson ??= version.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var form = WebForm.ForOperation(operation).AddField("userID", userId);
         foreach (var key in RowTexts)
         {
             // Texts with characters a form must escape, to show they are kept exactly.
-            form.AddField(key, key == "standardData" ? "{\"totalCoin\":" + tag.Length + ",\"countStart\":" + version + ",\"note\":\"a&b=c+d %\"}" : key + ":" + tag + " é&=");
+            form.AddField(key, key == "standardData" ? "{\"totalCoin\":" + tag.Length + ",\"countStart\":" + versionJson + ",\"note\":\"a&b=c+d %\"}" : key + ":" + tag + " é&=");
             if (key == "newMonster" && isBlock != null)
             {
                 form.AddField("isBlock", isBlock);
@@ -218,6 +219,32 @@ public sealed class SaveDataUserScriptTests
         Assert.Equal("1", Write(host, "player-1", secret, "six", 6));
         Assert.Equal("1", Write(host, "player-1", secret, "seven", 7));
         Assert.Equal("userName:seven é&=", Fields(GetRow(host, "player-1", secret))["userName"]);
+    }
+
+    [Theory]
+    [InlineData("\"7\"")]
+    [InlineData("{\"n\":7}")]
+    [InlineData("[7]")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("7.5")]
+    public async Task A_record_whose_version_is_no_whole_number_is_refused_at_registration_and_every_write_without_a_fault(string versionJson)
+    {
+        using var lines = new ServerLogTests.CapturingProvider();
+        await using var host = await ServerTestHost.StartAsync(configure: o => o.LogProvider = lines);
+        var secret = NewSecret();
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm(SaveDataUserProtocol.RegisterNewUser, "player-1", "x", versionJson: versionJson)), null, HashOf(secret)).Text);
+        Assert.Equal("0", GetRow(host, "player-1", secret));
+
+        Assert.Equal("1", RegisterReply(host, "player-1", secret, version: 3));
+        var stored = GetRow(host, "player-1", secret);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm(SaveDataUserProtocol.SetUserData, "player-1", "bad", "0", versionJson: versionJson)), secret).Text);
+        Assert.Equal(stored, GetRow(host, "player-1", secret));
+
+        // A row stored with such a version before it was refused can still be written over.
+        host.Database.Execute("UPDATE user_rows SET standardData = $data WHERE user_id = 'player-1'", ("$data", "{\"countStart\":" + versionJson + "}"));
+        Assert.Equal("1", Write(host, "player-1", secret, "good", 4));
+        Assert.Empty(lines.Lines);
     }
 
     [Theory]

@@ -30,6 +30,19 @@ public sealed class ServerCommandLineTests
     }
 
     [Theory]
+    [InlineData(true, "--database", "postgres://game:s3cret@db:5432/glimmerfort")]
+    [InlineData(false, "--database", "postgres://game@db:5432/glimmerfort")]
+    [InlineData(false, "--database", "postgres://game:@db:5432/glimmerfort")]
+    [InlineData(false, "--data", "postgres://game:s3cret@db/x")]
+    public void A_database_password_on_the_command_line_is_warned_of_without_being_repeated(bool warned, string name, string value)
+    {
+        var warning = ServerCommandLine.PasswordWarning(["--port", "5080", name, value]);
+
+        Assert.Equal(warned, warning is not null);
+        Assert.DoesNotContain("s3cret", warning ?? "", StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--votes-per-address", "-3")]
     [InlineData("--max-record-bytes", "lots")]
     [InlineData("--urls", "https://127.0.0.1:5080")]

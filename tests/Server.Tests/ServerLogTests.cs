@@ -23,7 +23,7 @@ public sealed class ServerLogTests
         Assert.Contains("Evil\\r\\n\\u001b[31mFAKE\\u202eline\\u0007", line, StringComparison.Ordinal);
     }
 
-    private sealed class CapturingProvider : ILoggerProvider, ILogger
+    internal sealed class CapturingProvider : ILoggerProvider, ILogger
     {
         private readonly List<string> _lines = [];
 

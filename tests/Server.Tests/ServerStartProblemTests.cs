@@ -120,4 +120,28 @@ public sealed class ServerStartProblemTests : IDisposable
         Assert.Contains($"Port {port}", e.Message, StringComparison.Ordinal);
         Assert.Contains("already in use", e.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task The_data_folder_and_its_database_are_the_users_alone_and_wider_modes_are_tightened_at_start()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        const UnixFileMode othersAndGroup = (UnixFileMode)0b000_111_111;
+        await (await Start()).StopAsync();
+        SqliteConnection.ClearAllPools();
+        File.SetUnixFileMode(_data, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(Path.Combine(_data, DatabaseFile), (UnixFileMode)0b110_100_100);
+
+        await using var server = await Start();
+        Assert.Equal("1", Register(server, "private-player"));
+
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(_data) & othersAndGroup);
+        foreach (var file in Directory.GetFiles(_data, DatabaseFile + "*"))
+        {
+            Assert.Equal((file, UnixFileMode.None), (file, File.GetUnixFileMode(file) & othersAndGroup));
+        }
+    }
 }

@@ -1,11 +1,13 @@
 using Engine.Storage;
 
-// Usage: SettingsProbe <database> <round> <failfast|wait>
+// Usage: SettingsProbe <database> <round> <failfast|wait|cut-shm>
 // Writes values derived from <round> into both key spaces, saves, adds an unsaved write, then
-// either fails fast at once or reports "saved" and waits to be killed by the parent.
+// either fails fast at once or reports "saved" and waits to be killed by the parent. cut-shm
+// instead cuts the shared-memory file short and makes it read-only under the open store, saves
+// again and reports what the save said.
 if (args.Length != 3)
 {
-    Console.Error.WriteLine("usage: SettingsProbe <database> <round> <failfast|wait>");
+    Console.Error.WriteLine("usage: SettingsProbe <database> <round> <failfast|wait|cut-shm>");
     return 2;
 }
 
@@ -27,6 +29,24 @@ else
 
 store.Save();
 store.Settings.SetInt("unsaved", round);
+
+if (args[2] == "cut-shm")
+{
+    var index = args[0] + "-shm";
+    File.WriteAllBytes(index, []);
+    if (!OperatingSystem.IsWindows())
+    {
+        File.SetUnixFileMode(index, UnixFileMode.UserRead);
+    }
+
+    store.Save();
+    Console.Out.WriteLine("save problem: " + (store.SaveProblem ?? "none"));
+
+    // Closing must not fold the log back through the cut index either.
+    store.Dispose();
+    Console.Out.WriteLine("closed");
+    return 0;
+}
 
 if (args[2] == "failfast")
 {

@@ -14,11 +14,15 @@ public sealed class PackageCache
 {
     private const string PackageExtension = ".pkg";
 
-    /// <summary>A cache kept in <paramref name="folder"/>, created on first store.</summary>
+    /// <summary>
+    /// A cache kept in <paramref name="folder"/>, created on first store. What is there already is made
+    /// private to this user, as every new file and folder of the cache is.
+    /// </summary>
     public PackageCache(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
+        PrivateFiles.RestrictTree(Folder);
     }
 
     public string Folder { get; }

@@ -25,8 +25,46 @@ public static class PrivateFiles
             return;
         }
 
+        // Each folder made here is private, not only the last: the mode given to CreateDirectory reaches
+        // the last folder alone, and a parent made with the default mode would be readable by every user.
+        var missing = new Stack<string>();
+        for (var folder = Path.GetFullPath(path); !string.IsNullOrEmpty(folder) && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+        {
+            missing.Push(folder);
+        }
+
         Directory.CreateDirectory(path, FolderMode);
+        foreach (var made in missing)
+        {
+            Restrict(made, FolderMode);
+        }
+
         Restrict(path, FolderMode);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="folder"/>, every folder under it and every file in them private: what an
+    /// older version left readable by other users is tightened. An absent folder is skipped.
+    /// </summary>
+    public static void RestrictTree(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        Restrict(folder, FolderMode);
+        try
+        {
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint }))
+            {
+                Restrict(entry.FullName, entry is DirectoryInfo ? FolderMode : FileMode);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{folder} could not be made private to this user: {e.Message}");
+        }
     }
 
     /// <summary>Makes the existing file <paramref name="path"/> private; an absent file is skipped.</summary>

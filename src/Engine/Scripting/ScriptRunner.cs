@@ -22,6 +22,7 @@ public sealed class ScriptRunner : IFrameSystem
     private double _stepTime;
     private int _phase;
     private Vector2 _point;
+    private string? _screenshotFailure;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string> requestScreenshot, Action<string>? print = null)
     {
@@ -33,6 +34,12 @@ public sealed class ScriptRunner : IFrameSystem
     public bool Finished { get; private set; }
 
     public string? Failure { get; private set; }
+
+    /// <summary>
+    /// Told by the host when the screenshot it was asked for could not be written (the file is held by
+    /// another program, the folder is read-only): the screenshot step then fails with the reason.
+    /// </summary>
+    public void ScreenshotFailed(string path, string why) => _screenshotFailure = $"the screenshot {path} could not be saved: {why}";
 
     /// <summary>Starts stepping the script in <paramref name="runtime"/>.</summary>
     public void Attach(EngineRuntime runtime) => runtime.AddSystem(FramePhase.EndOfFrame, this);
@@ -178,12 +185,13 @@ public sealed class ScriptRunner : IFrameSystem
             case ScriptAction.Screenshot:
                 if (_phase == 0)
                 {
+                    _screenshotFailure = null;
                     _requestScreenshot(s.Target);
                     _phase = 1;
                     return false;
                 }
 
-                return true;
+                return _screenshotFailure is not { } failure || Fail(s, failure);
             case ScriptAction.CheckActive:
                 return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
             case ScriptAction.CheckInactive:

@@ -91,6 +91,22 @@ public sealed class SettingsSpace
     /// <summary>Fills the space from the database at open; nothing becomes pending.</summary>
     internal void Load(string key, SettingValue value) => _values[key] = value;
 
+    /// <summary>Every value held now; the caller holds the gate.</summary>
+    internal List<KeyValuePair<string, SettingValue>> Snapshot() => [.. _values];
+
+    /// <summary>Replaces every value with <paramref name="values"/>, all of it pending, so the next save writes it whole.</summary>
+    internal void Restore(IEnumerable<(string Key, SettingValue Value)> values)
+    {
+        _values.Clear();
+        _pending.Clear();
+        _clearPending = true;
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value;
+            _pending[key] = value;
+        }
+    }
+
     /// <summary>Called under the store's lock once the pending writes are committed.</summary>
     internal void MarkSaved()
     {

@@ -22,8 +22,18 @@ public sealed class SettingsStore : IDisposable
     private static SettingsStore? _current;
 
     private readonly object _gate = new();
+    // SQLite maps the shared-memory index in 32 KiB regions; a shorter file under a live map ends the process.
+    private const long SharedMemoryRegion = 32 * 1024;
+
+    // sqlite3_db_config option: closing the connection writes nothing back into the database.
+    private const int NoCheckpointOnClose = 1006;
+
     private SqliteConnection? _connection;
     private bool _disposed;
+
+    // Why the last save did not reach the file (null once one does), and whether the player was told.
+    private string? _saveProblem;
+    private bool _saveProblemTold;
 
     private SettingsStore(string? databasePath, string? recoveredFrom)
     {
@@ -71,6 +81,39 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>Why the last save did not reach the file; null when it did (or nothing was saved yet).</summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _saveProblem;
+            }
+        }
+    }
+
+    /// <summary>Where the whole store is written when a save to the file fails.</summary>
+    public string? RecoveryCopyPath => DatabasePath is null ? null : DatabasePath + SettingsRecoveryCopy.Suffix;
+
+    /// <summary>
+    /// True once for each run of failed saves, so the player is told once that progress cannot be
+    /// saved; a save that reaches the file again ends the run.
+    /// </summary>
+    public bool TakeUntoldSaveProblem()
+    {
+        lock (_gate)
+        {
+            if (_saveProblem is null || _saveProblemTold)
+            {
+                return false;
+            }
+
+            _saveProblemTold = true;
+            return true;
+        }
+    }
+
     /// <summary>A store that keeps nothing beyond the process; <see cref="Save"/> only clears the pending writes.</summary>
     public static SettingsStore InMemory() => new(null, null);
 
@@ -85,6 +128,13 @@ public sealed class SettingsStore : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(databasePath);
         var path = System.IO.Path.GetFullPath(databasePath);
 
+        var store = OpenOrStartFresh(path);
+        store.RestoreRecoveryCopy();
+        return store;
+    }
+
+    private static SettingsStore OpenOrStartFresh(string path)
+    {
         string? recoveredFrom = null;
         try
         {
@@ -124,8 +174,9 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// Makes every pending write of both key spaces durable in one transaction. Once this returns the
-    /// values survive the process being killed. A failed save is logged and its writes stay pending
-    /// for the next save.
+    /// values survive the process being killed. A failed save is logged, its writes stay pending for
+    /// the next save, and the whole store is written to <see cref="RecoveryCopyPath"/>, which the next
+    /// start reads; <see cref="SaveProblem"/> says why until a save reaches the file again.
     /// </summary>
     public void Save()
     {
@@ -141,13 +192,21 @@ public sealed class SettingsStore : IDisposable
             {
                 try
                 {
+                    CheckSharedMemory();
                     WritePending(_connection);
                 }
-                catch (SqliteException ex)
+                catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
                 {
-                    Log.Error($"Could not save settings to {DatabasePath}: {ex.Message}");
+                    SaveFailed(ex.Message);
                     return;
                 }
+
+                SaveReachedFile();
+            }
+            else if (DatabasePath != null)
+            {
+                SaveFailed("the file could not be opened at start");
+                return;
             }
 
             Settings.MarkSaved();
@@ -169,6 +228,98 @@ public sealed class SettingsStore : IDisposable
             _connection?.Dispose();
             _connection = null;
         }
+    }
+
+    // The shared-memory index is mapped into the process: one that became read-only or was cut short
+    // under the map would end the process at the next write, so the save is refused instead.
+    private void CheckSharedMemory()
+    {
+        var index = DatabasePath + "-shm";
+        if (OperatingSystem.IsWindows() || !File.Exists(index))
+        {
+            return;
+        }
+
+        var problem = !UnixFileAccess.MayWrite(index) ? "is read-only"
+            : new FileInfo(index).Length < SharedMemoryRegion ? "was cut short"
+            : null;
+        if (problem is null)
+        {
+            return;
+        }
+
+        // Closing the store would fold the log back through that index and end the process the same way.
+        SQLitePCL.raw.sqlite3_db_config(_connection!.Handle, NoCheckpointOnClose, 1, out _);
+        throw new IOException($"its shared-memory file {index} {problem}");
+    }
+
+    private void SaveFailed(string reason)
+    {
+        Log.Error($"Could not save settings to {DatabasePath}: {reason}");
+        _saveProblem = reason;
+        var copy = RecoveryCopyPath!;
+        try
+        {
+            SettingsRecoveryCopy.Write(copy, [Settings, Preferences]);
+            Log.Warning($"Every setting is kept in {copy} until a save reaches {DatabasePath} again; the next start reads it.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Neither could the settings be kept in {copy}: {e.Message}");
+        }
+    }
+
+    // The file holds everything again: an older recovery copy must not roll it back at the next start.
+    private void SaveReachedFile()
+    {
+        _saveProblem = null;
+        _saveProblemTold = false;
+        var copy = RecoveryCopyPath!;
+        if (!File.Exists(copy))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings recovery copy {copy} could not be removed after a good save: {e.Message}");
+        }
+    }
+
+    // A recovery copy is left only by a save that failed, so it is newer than the file: it replaces
+    // what the file (or a fresh store) holds, and is written into the file at once.
+    private void RestoreRecoveryCopy()
+    {
+        var copy = RecoveryCopyPath!;
+        if (!File.Exists(copy))
+        {
+            return;
+        }
+
+        Dictionary<int, List<(string Key, SettingValue Value)>> spaces;
+        try
+        {
+            spaces = SettingsRecoveryCopy.Read(copy);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or InvalidDataException
+            or InvalidOperationException or FormatException or OverflowException or IndexOutOfRangeException or ArgumentException)
+        {
+            Log.Error($"The settings recovery copy {copy} cannot be read ({e.Message}); it is left as it is.");
+            return;
+        }
+
+        lock (_gate)
+        {
+            Settings.Restore(spaces.GetValueOrDefault(SettingsSpaceId) ?? []);
+            Preferences.Restore(spaces.GetValueOrDefault(PreferencesSpaceId) ?? []);
+        }
+
+        Log.Warning($"Settings restored from {copy}, which a failed save left.");
+        Save();
     }
 
     private static SettingsStore OpenFile(string path, string? recoveredFrom)

@@ -16,7 +16,11 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        SummonScreen.Register();
+        OpenChestScreen.Register();
+        SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
+        InventoryScreen.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

@@ -36,7 +36,7 @@ public static class MapExtensionScene
 
     public static void Build(Scene scene)
     {
-        DefineLayers();
+        GameLayers.Define();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
@@ -82,19 +82,6 @@ public static class MapExtensionScene
         // Last on the screen, so the wheel and the walls cover the joystick and the tap area.
         town.pointMiddle = UiKit.Fill(screen, "PointMiddle").Transform;
         root.SetActive(true);
-    }
-
-    private static void DefineLayers()
-    {
-        if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) >= 0)
-        {
-            return;
-        }
-
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
     }
 
     private static Transform Screen(MapExtensionController town)

@@ -91,7 +91,7 @@ public sealed partial class SystemWinController
         }
     }
 
-    /// <summary>Each completion of the crest's animation; the first adds the team experience and brings the stars.</summary>
+    /// <summary>Each completion of the crest's animation; the first fills the team bar and brings the stars.</summary>
     public void AnimComplete(TrackEntry? entry)
     {
         if (starSkeletonWin is not null)
@@ -104,14 +104,8 @@ public sealed partial class SystemWinController
             return;
         }
 
-        var before = (GameManager.levelTeam, GameManager.expTeam);
-        if (Settled)
-        {
-            SetExp();
-        }
-
         isWin = true;
-        FillTeamBar(before.levelTeam, before.expTeam);
+        FillTeamBar(_teamBefore.Level, _teamBefore.Exp);
         StartCoroutine(ShowStars());
     }
 

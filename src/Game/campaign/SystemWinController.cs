@@ -41,6 +41,9 @@ public sealed partial class SystemWinController : Behaviour
     public int _energy;
     public bool isWin;
 
+    // The team's level and experience before this win's experience, where the bar starts to fill.
+    private (int Level, int Exp) _teamBefore;
+
     /// <summary>Whether this screen settled the battle; a second screen for the same battle does not.</summary>
     public bool Settled { get; private set; }
 
@@ -87,6 +90,16 @@ public sealed partial class SystemWinController : Behaviour
 
         checkStarsBoardAndKeyStage();
         ShowItemDrop();
+        _teamBefore = (GameManager.levelTeam, GameManager.expTeam);
+        if (Settled)
+        {
+            // The whole reward is granted and saved here, on the first frame of the screen: a process
+            // killed anywhere later (the presentation, the world map, which skips the Loading scene)
+            // keeps the battle whole, its cost and its reward together.
+            GrantTeamExperience();
+            SaveGameController.SaveGame();
+        }
+
         if (curStage > 82)
         {
             BtnNext?.SetActive(false);
@@ -276,14 +289,8 @@ public sealed partial class SystemWinController : Behaviour
     }
 
     /// <summary>The team's experience, one level-up and one mail at a time; at the top level it is dropped.</summary>
-    public void SetExp()
+    private void GrantTeamExperience()
     {
-        if (isWin)
-        {
-            return;
-        }
-
-        isWin = true;
         GameManager.expTeam += _totalExp;
         checkLevel();
     }

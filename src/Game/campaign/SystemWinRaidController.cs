@@ -75,6 +75,10 @@ public sealed partial class SystemWinRaidController : Behaviour
         CheckEventMissionWin();
         SetExp();
         ShowItemDrop();
+
+        // The raid's ticket and energy were taken on the stage window, with no Loading scene after:
+        // they are saved together with the reward here, so a killed process keeps both or neither.
+        SaveGameController.SaveGame();
     }
 
     public void SetIconHero()

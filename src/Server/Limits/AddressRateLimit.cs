@@ -62,7 +62,7 @@ internal sealed class AddressRateLimit
         }
     }
 
-    private static string KeyOf(IPAddress? address)
+    internal static string KeyOf(IPAddress? address)
     {
         if (address is null)
         {

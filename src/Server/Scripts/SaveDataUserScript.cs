@@ -69,7 +69,10 @@ internal static class SaveDataUserScript
     // account is overwritten; a new one needs RegisterNewUser.
     private static ScriptReply SetUserData(ScriptRequest request, ServerServices services)
     {
-        if (OwnAccount(request, services) is not { } userId || ReadRow(request, userId) is not { } row || !services.Limits.Fits(row))
+        if (OwnAccount(request, services) is not { } userId
+            || ReadRow(request, userId) is not { } row
+            || !services.Limits.Fits(row)
+            || !RecordVersion.IsAcceptable(row.standardData))
         {
             return ScriptReply.Failure;
         }
@@ -90,9 +93,17 @@ internal static class SaveDataUserScript
         if (AccountId(request) is not { } userId
             || SecretHash(request.AccountSecretHash) is not { } hash
             || ReadRow(request, userId) is not { } row
-            || !services.Limits.Fits(row))
+            || !services.Limits.Fits(row)
+            || !RecordVersion.IsAcceptable(row.standardData))
         {
             return ScriptReply.Failure;
+        }
+
+        // A repeat of a registration that went through is answered before the limit: its reply was lost,
+        // and the address may have used its allowance since.
+        if (services.UserRows.IsRegisteredWith(userId, hash))
+        {
+            return ScriptReply.Done;
         }
 
         if (!services.Limits.Registrations.TryTake(request.RemoteAddress))

@@ -11,25 +11,37 @@ namespace Glimmerfort.Server.Storage;
 internal static class RecordVersion
 {
     /// <summary>The version in a row's "standardData" text; 0 when it has none or cannot be read.</summary>
-    public static long Of(string? standardData)
+    public static long Of(string? standardData) => Read(standardData, out var version) ? version : 0;
+
+    /// <summary>
+    /// Whether a record sent by a client can be versioned: its "countStart", when it has one, is a whole
+    /// number. A record whose version is a text, an object or null could never be compared with the
+    /// next write, so it is refused rather than stored.
+    /// </summary>
+    public static bool IsAcceptable(string? standardData) => Read(standardData, out _);
+
+    // True with the version, or with 0 when there is none to read; false when "countStart" is there but no whole number.
+    private static bool Read(string? standardData, out long version)
     {
+        version = 0;
         if (string.IsNullOrEmpty(standardData))
         {
-            return 0;
+            return true;
         }
 
         try
         {
             using var document = JsonDocument.Parse(standardData);
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(PlayerRecord.VersionKey, out var value)
-                && value.TryGetInt64(out var version)
-                    ? version
-                    : 0;
+            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(PlayerRecord.VersionKey, out var value))
+            {
+                return true;
+            }
+
+            return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out version);
         }
         catch (JsonException)
         {
-            return 0;
+            return true;
         }
     }
 }

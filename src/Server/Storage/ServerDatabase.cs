@@ -34,10 +34,11 @@ internal sealed class ServerDatabase : IServerDatabase
 
     public ServerDatabase(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
+        PrivateStorage.CreateFolder(dataFolder);
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         _connectionString = ConnectionString(FilePath);
         Prepare();
+        PrivateStorage.RestrictDatabase(FilePath);
     }
 
     private ServerDatabase(string filePath, string unavailable)

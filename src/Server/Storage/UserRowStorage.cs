@@ -124,6 +124,11 @@ internal sealed class UserRowStorage(IServerDatabase database)
         return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
     }
 
+    /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
+    public bool IsRegisteredWith(string userId, byte[] secretHash) =>
+        database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]
+        && CryptographicOperations.FixedTimeEquals(stored, secretHash);
+
     /// <summary>
     /// Creates the account's row with the hash of the secret the client made for it. True also when the
     /// row exists under the very same secret: the device that registered it asks again (its reply was

@@ -44,10 +44,7 @@ public static class DemoBattleScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
+        GameLayers.Define();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();

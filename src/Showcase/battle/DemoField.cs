@@ -30,15 +30,8 @@ public static class DemoField
         return (players, battle);
     }
 
-    /// <summary>Names the player, enemy and obstacle layers.</summary>
-    public static void DefineLayers()
-    {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(UnitsDemoScene.ObstacleLayer, Constants.LAYER_NAME_OBSTACLE);
-        // The layer numbers are read from the layer names, so the table is read again once they exist.
-        Constants.ReloadForTests();
-    }
+    /// <summary>Names the game's layers and sets which of them meet.</summary>
+    public static void DefineLayers() => GameLayers.Define();
 
     /// <summary>A camera over the field; the tagged one is the main camera.</summary>
     public static Camera Camera(string name, bool main = true)

@@ -16,10 +16,7 @@ public static class TemplatesDemoScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
-        Constants.ReloadForTests();
+        GameLayers.Define();
         Physics2D.Gravity = Vector2.Zero;
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();

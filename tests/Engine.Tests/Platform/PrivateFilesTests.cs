@@ -62,4 +62,34 @@ public sealed class PrivateFilesTests : IDisposable
 
         Assert.All([data, DataFolder.Combine("server")], d => Assert.Equal(PrivateFiles.FolderMode, ModeOf(d) & (PrivateFiles.FolderMode | OthersAndGroup)));
     }
+
+    [Fact]
+    public void The_package_cache_and_every_folder_made_for_it_are_private_and_wider_modes_left_by_an_older_version_are_tightened()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var made = _folder.File("new/data/packages");
+        PrivateFiles.CreateFolder(made);
+        Assert.All([_folder.File("new"), _folder.File("new/data"), made], d => Assert.Equal(PrivateFiles.FolderMode, ModeOf(d)));
+
+        var cache = _folder.File("old/packages");
+        var package = Path.Combine(cache, "0123abcd", "hash.pkg");
+        Directory.CreateDirectory(Path.GetDirectoryName(package)!);
+        File.WriteAllText(package, "package");
+        foreach (var folder in new[] { cache, Path.GetDirectoryName(package)! })
+        {
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        }
+
+        File.SetUnixFileMode(package, (UnixFileMode)0b110_100_100);
+
+        _ = new Engine.Packages.PackageCache(cache);
+
+        Assert.Equal(PrivateFiles.FolderMode, ModeOf(cache));
+        Assert.Equal(PrivateFiles.FolderMode, ModeOf(Path.GetDirectoryName(package)!));
+        Assert.Equal(PrivateFiles.FileMode, ModeOf(package));
+    }
 }

@@ -116,6 +116,23 @@ public sealed class PlayScriptTests : IDisposable
         Expect.True(Application.QuitRequested);
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_its_step_with_the_line_and_the_reason()
+    {
+        _host.LoadScene("Menu");
+        ScriptRunner? runner = null;
+        runner = new ScriptRunner(
+            PlayScript.Parse("wait-scene Menu\nscreenshot shots/held.png\ncheck-active Canvas/Play"),
+            path => runner!.ScreenshotFailed(path, "the file is in use by another copy"),
+            _printed.Add);
+        runner.Attach(_host.Runtime);
+        _host.RunUntil(() => runner.Finished, 30f);
+
+        Assert.Equal("script line 2 \"screenshot shots/held.png\": the screenshot shots/held.png could not be saved: the file is in use by another copy", runner.Failure);
+        Assert.DoesNotContain(_printed, p => p.Contains("line 3", StringComparison.Ordinal));
+        Assert.Equal(1, Application.ExitCode);
+    }
+
     [Theory]
     [InlineData("check-text Canvas/Title \"Other\"", "shows \"Glimmerfort\", expected \"Other\"")]
     [InlineData("check-active Canvas/Nothing", "\"Canvas/Nothing\" not found")]

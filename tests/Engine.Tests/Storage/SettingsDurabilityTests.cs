@@ -34,7 +34,45 @@ public sealed class SettingsDurabilityTests : IDisposable
         }
     }
 
-    private static void RunProbeUntilDead(string database, int round, string mode)
+    [Fact]
+    public void A_shared_memory_file_cut_short_and_read_only_under_the_store_fails_the_save_and_the_next_start_has_every_value()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var database = _folder.File("settings.db");
+        var (exitCode, output) = RunProbe(database, 3, "cut-shm");
+
+        // The process lives to say so: the save is refused before SQLite touches the cut index.
+        Assert.True(exitCode == 0, $"probe ended with {exitCode}: {output}");
+        Assert.Contains("save problem: its shared-memory file", output, StringComparison.Ordinal);
+        Assert.Contains("closed", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(database + ".recovery"));
+
+        File.SetUnixFileMode(database + "-shm", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        using var store = SettingsStore.Open(database);
+        Assert.Equal((3, 3), (store.Settings.GetInt("round"), store.Settings.GetInt("unsaved")));
+        Assert.False(File.Exists(database + ".recovery"));
+    }
+
+    private static (int ExitCode, string Output) RunProbe(string database, int round, string mode)
+    {
+        var start = ProbeStart(database, round, mode);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(ProbeTimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("probe did not end in time");
+        }
+
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static ProcessStartInfo ProbeStart(string database, int round, string mode)
     {
         var probe = typeof(SettingsDurabilityTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "SettingsProbe").Value!;
@@ -51,7 +89,12 @@ public sealed class SettingsDurabilityTests : IDisposable
         start.ArgumentList.Add(round.ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add(mode);
         start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+        return start;
+    }
 
+    private static void RunProbeUntilDead(string database, int round, string mode)
+    {
+        var start = ProbeStart(database, round, mode);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         try

@@ -248,6 +248,53 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_whose_file_fails_while_it_runs_keeps_everything_in_a_recovery_copy_that_the_next_start_reads_before_starting_fresh()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetInt("totalCoin", 100);
+            store.Preferences.SetString("levelHero", "kept");
+            store.Save();
+            Assert.Null(store.SaveProblem);
+
+            // The file goes bad under the running game: its index is cut short, then the record moves on.
+            File.WriteAllBytes(DatabasePath + "-shm", []);
+            store.Settings.SetInt("totalCoin", 250);
+            store.Settings.DeleteKey("gone");
+            using (var log = Log.CaptureLines())
+            {
+                store.Save();
+                Assert.Contains(log.Errors, e => e.Contains("Could not save settings", StringComparison.Ordinal));
+            }
+
+            Assert.NotNull(store.SaveProblem);
+            Assert.True(File.Exists(store.RecoveryCopyPath));
+
+            // The player is told once, however many saves fail after.
+            Expect.True(store.TakeUntoldSaveProblem());
+            store.Settings.SetInt("totalCoin", 300);
+            store.Save();
+            Expect.False(store.TakeUntoldSaveProblem());
+        }
+
+        // And the file is found damaged at the next start: it is set aside, and the fresh store holds the record.
+        File.WriteAllText(DatabasePath, "damaged beyond reading");
+        File.Delete(DatabasePath + "-shm");
+        File.Delete(DatabasePath + "-wal");
+        using (var restarted = SettingsStore.Open(DatabasePath))
+        {
+            Assert.NotNull(restarted.RecoveredFrom);
+            Assert.Equal((300, "kept"), (restarted.Settings.GetInt("totalCoin"), restarted.Preferences.GetString("levelHero")));
+            Assert.Null(restarted.SaveProblem);
+            Assert.False(File.Exists(restarted.RecoveryCopyPath));
+        }
+
+        // Written into the file itself, not only read from the copy.
+        using var again = SettingsStore.Open(DatabasePath);
+        Assert.Equal(300, again.Settings.GetInt("totalCoin"));
+    }
+
+    [Fact]
     public void Facades_use_the_current_store_and_one_save_keeps_both_spaces()
     {
         SettingsStore.Current = null;

@@ -48,6 +48,49 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_win_is_on_disk_from_the_screens_first_frame_so_a_process_killed_on_it_keeps_the_reward()
+    {
+        var folder = Directory.CreateTempSubdirectory("win-saved-").FullName;
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        using var store = Engine.Storage.SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        Engine.Storage.SettingsStore.Current = store;
+        try
+        {
+            GameManager.key_stageEasy = 4;
+            FinishedBattle(4);
+            var before = (GameManager.totalCoin, GameManager.expTeam + (GameManager.levelTeam * 100_000));
+
+            var o = Templates.Instantiate(SystemWinController.TemplatePath)!;
+            var win = o.GetComponent<SystemWinController>()!;
+            win.curStage = 4;
+            win._stageInfo = DataController.GetStageInfoByIDStage(4);
+            win.isCompleteMission = [1, 0, 0];
+            host.Step();
+
+            // What a restart would read, had the process been killed now, before the presentation ends.
+            using var disk = Engine.Storage.SettingsStore.Open(Path.Combine(folder, "settings.db"));
+            Assert.Equal(before.totalCoin + 90, disk.Settings.GetInt("totalCoin"));
+            Assert.Equal(5, disk.Settings.GetInt("key_stageEasy"));
+            Assert.NotEqual(before.Item2, disk.Settings.GetInt("expTeam") + (disk.Settings.GetInt("levelTeam") * 100_000));
+            Engine.Storage.SettingsStore.Current = disk;
+            Assert.Equal(3, PrefsX.GetIntArray("key_starEasy")[4]);
+
+            // The presentation adds nothing more.
+            Engine.Storage.SettingsStore.Current = store;
+            var granted = (GameManager.totalCoin, GameManager.expTeam, GameManager.levelTeam);
+            host.RunUntil(() => win.isWin, 5f);
+            Assert.Equal(granted, (GameManager.totalCoin, GameManager.expTeam, GameManager.levelTeam));
+        }
+        finally
+        {
+            Engine.Storage.SettingsStore.Current = null;
+            store.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_win_screen_opened_twice_for_one_battle_grants_its_reward_once()
     {
         using var host = new HeadlessHost();

@@ -96,7 +96,11 @@ public class DynamicSkillEngine : SkillEngine
         return true;
     }
 
-    /// <summary>Installs an alternative quietly: nothing is stopped or flagged and no change is announced.</summary>
+    /// <summary>
+    /// Installs an alternative without stopping or flagging either form, and announces it. A form
+    /// swapped while the unit is enabled gets the unit's enable hook (and the start it missed), and
+    /// the form taken out its disable hook, so listeners follow the installed form.
+    /// </summary>
     public override void SetSkillVariation(int skillId, int variationId)
     {
         foreach (var variation in _skillVariations)
@@ -106,24 +110,33 @@ public class DynamicSkillEngine : SkillEngine
                 continue;
             }
 
-            var started = false;
+            var started = _started;
             if (variation.CurrentSkillVartiation is { } installed)
             {
-                started = installed.OwnerStarted;
+                started |= installed.OwnerStarted;
+                if (_ownerEnabled)
+                {
+                    installed.OnOwnerDisable();
+                }
+
                 RemoveSkill(installed);
             }
 
             if (variation.GetSkillVarialtion(variationId) is { } chosen)
             {
                 AddSkill(chosen);
+                if (_ownerEnabled)
+                {
+                    chosen.OnOwnerEnable();
+                }
 
-                // A form first installed after its unit started (a pooled hero set up for its next battle)
-                // has missed that start, and with it the subscriptions to its casting animation's events.
                 if (started && !chosen.OwnerStarted)
                 {
                     chosen.OnOwnerStart();
                 }
             }
+
+            variation.NoteInstalled(variationId);
         }
     }
 

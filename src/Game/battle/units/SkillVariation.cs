@@ -68,6 +68,13 @@ public class SkillVariation : Behaviour
         OnChangeVariation?.Invoke(_variation);
     }
 
+    /// <summary>The engine installed <paramref name="variationId"/> by itself; the listeners hear it.</summary>
+    public void NoteInstalled(int variationId)
+    {
+        _variation = variationId;
+        OnChangeVariation?.Invoke(_variation);
+    }
+
     public void ChangeCurrentVariationEditor()
     {
         if (GetComponentInParent<ISkillEngine>() is { } engine)

@@ -14,8 +14,7 @@ public static class DropPickup
         Resources.Load<Sprite>(MaterialPicturePrefix + type.ToString(CultureInfo.InvariantCulture)) ?? RewardIcons.OfPicture(type);
 
     /// <summary>The picture of an item's icon name; its kind's shipped icon while no picture of that name is loaded.</summary>
-    public static Sprite ItemPicture(ItemController item) =>
-        Resources.Load<Sprite>(ItemPicturePrefix + item.nameImage) ?? UiArt.Sprite("Icons/Item/", KindIcon(item.type));
+    public static Sprite ItemPicture(ItemController item) => global::ItemPicture.Of(item);
 
     /// <summary>The shipped icon of an item kind.</summary>
     public static string KindIcon(int type) => type switch

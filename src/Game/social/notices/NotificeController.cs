@@ -145,8 +145,13 @@ public sealed class NotificeController : Behaviour
 
     public void OnclickOK() => StartCoroutine(PopOutAndDestroy());
 
-    /// <summary>Yes: the answer goes to the creating screen, then the notice goes at once.</summary>
-    public void OnclickYes() => DestroyObject();
+    /// <summary>Yes: the answer goes to the creating screen (the inventory's sale), then the notice goes at once.</summary>
+    public void OnclickYes()
+    {
+        var screen = _Object?.GetComponent<SystemInventoryController>();
+        DestroyObject();
+        screen?.OnclickOk();
+    }
 
     public void OnclickNo() => DestroyObject();
 
@@ -166,6 +171,32 @@ public sealed class NotificeController : Behaviour
         edge.RectTransform.AnchorMin = edge.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         edge.RaycastTarget = false;
         notice._label = PopupCanvas.Text(board.Transform, "Text", 26f, Color.White, TextAnchor.MiddleCenter, inset: 12f);
+        return root;
+    }
+
+    /// <summary>A dialog board with the message, an OK button and a Yes and No pair; the notice number keeps the right buttons.</summary>
+    public static SceneObject BuildDialogTemplate()
+    {
+        var root = PopupCanvas.Root("Notifice", PopupCanvas.DialogOrder, Vector2.Zero).SceneObject;
+        var notice = root.AddComponent<NotificeController>();
+        notice.type = 1;
+        notice.typeNotificeDialog = 1;
+        UiKit.Veil(root.Transform, 0.45f);
+        var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 600f, 300f), UiKit.Board);
+        notice.Board = board.SceneObject;
+        notice._label = UiKit.Text(board.Transform, "Text", "", UiPlace.Center(0f, 50f, 540f, 150f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var ok = UiKit.Node(board.Transform, "TypeOK", UiPlace.Center(0f, -90f, 560f, 90f));
+        UiKit.Button(ok.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(0f, 0f, 200f, 76f), UiPalette.GreenButton).OnClick.AddListener(notice.OnclickOK);
+        notice.typeOK = ok.SceneObject;
+        var yesNo = UiKit.Node(board.Transform, "TypeNOYES", UiPlace.Center(0f, -90f, 560f, 90f));
+        var yes = UiKit.Button(yesNo.Transform, "BtnYes", "UIText/txt_Yes", UiPlace.Center(130f, 0f, 200f, 76f), UiPalette.GreenButton);
+        yes.OnClick.AddListener(notice.OnclickYes);
+        notice.btnYes = yes.SceneObject;
+        var no = UiKit.Button(yesNo.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-130f, 0f, 200f, 76f), UiPalette.GreyButton);
+        no.OnClick.AddListener(notice.OnclickNo);
+        no.SceneObject.AddComponent<BackButton>();
+        notice.btnNo = no.SceneObject;
+        notice.typeNOYES = yesNo.SceneObject;
         return root;
     }
 

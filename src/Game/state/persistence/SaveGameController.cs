@@ -24,6 +24,9 @@ public sealed partial class SaveGameController : Behaviour
     // The music playlist plays quieter than the slider says.
     private const float MusicVolumeDivisor = 1.4f;
 
+    /// <summary>The notice shown once when progress cannot be saved.</summary>
+    public const string SaveFailedTerm = "UIText/txt_SaveFailed";
+
     private const string LoadingFirstScene = "LoadingFirst";
     private const string LoadingScene = "Loading";
 
@@ -102,6 +105,9 @@ public sealed partial class SaveGameController : Behaviour
 
     /// <summary>The registered controller, set when the first one is created.</summary>
     public static SaveGameController? Instance { get; private set; }
+
+    // Set by a grant or a spend; the record is saved once, at the end of that frame.
+    private bool _saveAtEndOfFrame;
 
     /// <summary>The music-playlist master volume that the sound settings give.</summary>
     public static float MusicPlaylistVolume => GameManager.key_music / MusicVolumeDivisor;
@@ -274,6 +280,19 @@ public sealed partial class SaveGameController : Behaviour
     /// <summary>Forgets the registered controller; for tests.</summary>
     internal static void ResetForTests() => Instance = null;
 
+    /// <summary>
+    /// Saves the record at the end of this frame: a reward or a spend is on disk as soon as it is
+    /// made, so a process killed later keeps both the cost and what it bought. Several in one frame
+    /// are saved together.
+    /// </summary>
+    public static void SaveSoon()
+    {
+        if (Instance is { } controller)
+        {
+            controller._saveAtEndOfFrame = true;
+        }
+    }
+
     protected override void Awake()
     {
         if (IsAlive(Instance))
@@ -311,6 +330,23 @@ public sealed partial class SaveGameController : Behaviour
         if (Instance == this && GameManager.countDailyCollect < DailyCollectLimit)
         {
             GameManager.countDailyCollect += Time.DeltaTime;
+        }
+
+        // Told once, on a screen the player stays on (a loading screen passes too soon to read it).
+        if (Instance == this && SceneManager.ActiveScene.Name is not (LoadingScene or LoadingFirstScene)
+            && SettingsStore.Current.TakeUntoldSaveProblem())
+        {
+            ScreenNotice.ShowTerm(SaveFailedTerm);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Not while the first loading screen brings the record in: it would be saved half-loaded.
+        if (Instance == this && _saveAtEndOfFrame && SceneManager.ActiveScene.Name != LoadingFirstScene)
+        {
+            _saveAtEndOfFrame = false;
+            SaveGame();
         }
     }
 

@@ -76,12 +76,6 @@ public class ChiuLevelUpgrader : BaseLevelUpgrader
                 _soulBurst?.Cooldown = At(SoulBurstCooldown, level);
                 break;
             case 4:
-                // The battle set-up picks the forms after the hero wakes, without a change event.
-                if (_skill3Variation is not null)
-                {
-                    OnSeaVariation(_skill3Variation.CurrentVariationId);
-                }
-
                 if (BuffStatus<CompositeStatus>(_furyOfIntellect, 0) is { } fury)
                 {
                     fury._duration = At(SeaWorldDuration, level);

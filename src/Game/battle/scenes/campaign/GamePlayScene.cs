@@ -101,53 +101,5 @@ public static class GamePlayScene
         root.SetActive(true);
     }
 
-    internal static void DefineLayers()
-    {
-        if (Layers.NameToLayer(Constants.LAYER_NAME_PLAYER) < 0)
-        {
-            Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-            Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-            Layers.Define(10, Constants.LAYER_NAME_OBSTACLE);
-        }
-
-        if (Layers.NameToLayer(Constants.LAYER_NAME_LOS) < 0)
-        {
-            Layers.Define(11, Constants.LAYER_NAME_LOS);
-        }
-
-        if (Layers.NameToLayer(Constants.LAYER_NAME_ITEM) < 0)
-        {
-            Layers.Define(12, Constants.LAYER_NAME_ITEM);
-        }
-
-        if (Layers.NameToLayer(PetTemplates.SightLayerName) < 0)
-        {
-            Layers.Define(13, PetTemplates.SightLayerName);
-        }
-
-        // The layer numbers are read from the layer names, so the table is read again once they exist.
-        Constants.ReloadForTests();
-        IgnoreSightContacts();
-    }
-
-    // Sight circles are only asked whether a point lies inside; left in the contact search they pair
-    // with every unit and shot within their reach each step, and their contacts reach their unit's
-    // states as though the unit's body had touched something (a hero's pickup would take every drop
-    // within its sight). Only the pets' sight meets drops, on a layer of its own that meets nothing else.
-    private static void IgnoreSightContacts()
-    {
-        var petSight = Layers.NameToLayer(PetTemplates.SightLayerName);
-        for (var layer = 0; layer < 32; layer++)
-        {
-            if (!Physics2D.GetIgnoreLayerCollision(Constants.LAYER_LOS, layer))
-            {
-                Physics2D.IgnoreLayerCollision(Constants.LAYER_LOS, layer);
-            }
-
-            if (petSight >= 0 && layer != Constants.LAYER_ITEM && !Physics2D.GetIgnoreLayerCollision(petSight, layer))
-            {
-                Physics2D.IgnoreLayerCollision(petSight, layer);
-            }
-        }
-    }
+    internal static void DefineLayers() => GameLayers.Define();
 }

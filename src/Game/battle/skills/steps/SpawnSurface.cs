@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Framework.Character;
-using Framework.Util;
 using Pellcrest.Util;
 using static Framework.Skill.Summon;
 
@@ -54,7 +53,7 @@ public class SpawnSurface : SkillTask
 
     private void Lay(Actor caster, MinionTemplate entry)
     {
-        var at = SummonPoint(caster);
+        var at = SummonTask.SummonPoint(caster, _customPivot, _localBound);
         if (_summonEffect is not null)
         {
             PoolFactory.Spawn(_summonEffect, at, Quaternion.Identity);
@@ -88,13 +87,5 @@ public class SpawnSurface : SkillTask
         }
 
         surface.MovementEngine.MovementBound = caster.MovementEngine.MovementBound;
-    }
-
-    // A point of the local bound around the pivot, kept inside the caster's movement bound.
-    private Vector3 SummonPoint(Actor caster)
-    {
-        var pivot = (_customPivot ?? caster.CachedTransform).Position;
-        var point = MathUtils.RandomPointInBound2D(_localBound) + pivot;
-        return MathUtils.Bound2D(point with { Z = pivot.Z }, caster.MovementEngine.MovementBound);
     }
 }

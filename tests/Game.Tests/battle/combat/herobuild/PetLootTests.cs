@@ -70,6 +70,34 @@ public sealed class PetLootTests : IDisposable
         Expect.True(pet.IsCurrentState<ActorFollowState>(), "with nothing left to fetch the pet follows its master again");
     }
 
+    [Fact]
+    public void A_skill_trigger_circle_below_a_hero_does_not_widen_its_pickup()
+    {
+        UnitFixture.Unit("hero", extra: o =>
+        {
+            o.Layer = Constants.LAYER_PLAYER;
+            o.Transform.Position = Vector3.Zero;
+            o.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            o.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            o.AddComponent<CollectAllItems>()._UIGoldDungeon = o.GetComponent<CollectAllItems>();
+
+            // An aura's circle: a trigger on a child object of the skill, on the default layer.
+            var aura = new SceneObject("Aura");
+            aura.Transform.SetParent(o.Transform, false);
+            var circle = aura.AddComponent<CircleCollider2D>();
+            circle.Radius = 2f;
+            circle.IsTrigger = true;
+        });
+        _host.Step(2);
+
+        var inAura = Landed(new Vector3(1.5f, 0f, 0f), 10);
+        var atBody = Landed(new Vector3(0.2f, 0f, 0f), 10);
+        _host.Step(10);
+
+        Expect.True(EngineObject.IsAlive(inAura), "a drop under the aura only waits to be walked over");
+        Expect.False(EngineObject.IsAlive(atBody), "the hero's body still collects");
+    }
+
     private SceneObject Landed(Vector3 at, int gold)
     {
         var drop = Templates.Instantiate(DropAllGamePlay.TemplatePaths[0])!;

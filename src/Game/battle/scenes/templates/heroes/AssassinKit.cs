@@ -6,7 +6,6 @@ using Framework.Status;
 using Pellcrest.Attributes;
 using Pellcrest.TaskManagement;
 using static Framework.Status.StatusTag;
-using static KitSteps;
 
 /// <summary>
 /// Hero 3, the assassin: a finishing blow, a ghost's fade out of sight, a shadow slash from enemy
@@ -23,33 +22,16 @@ public sealed class AssassinKit : HeroKit
     public const float BleedChance = 0.3f;
     public const float BleedDamagePerSecond = 8f;
 
-    public override int HeroId => 3;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(GhostStatus, typeof(Invisible), 5f, false, [BUFF], "", StatusTemplates.Place.None),
         new(BleedStatus, typeof(CompositeStatus), 5f, true, [DEBUFF], StatusTemplates.IconFolder + "bleed", StatusTemplates.Place.Head,
-            s => ((CompositeStatus)s)._subStatuses = Templates(BleedingStatus, BleedHurtStatus)),
+            s => ((CompositeStatus)s)._subStatuses = TemplatesOf(BleedingStatus, BleedHurtStatus)),
         new(BleedingStatus, typeof(Bleeding), 5f, true, [DEBUFF], "", StatusTemplates.Place.None),
-        new(BleedHurtStatus, typeof(DamageOvertime), 5f, true, [DEBUFF], "", StatusTemplates.Place.None, s =>
-        {
-            var hurt = (DamageOvertime)s;
-            hurt._damagePerSec = BleedDamagePerSecond;
-            hurt._damageDealer = s.SceneObject.AddComponent<DamageDealer>();
-            hurt._damageDealer.DamageSource.Type = DamageType.RAW;
-        }),
+        new(BleedHurtStatus, typeof(DamageOvertime), 5f, true, [DEBUFF], "", StatusTemplates.Place.None, s => Overtime(s, BleedDamagePerSecond)),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => FinishMove(build),
-        1 => Ghost(build),
-        2 => ShadowSlashSkill(build),
-        3 => Bleed(build),
-        4 => SeekBloodSkill(build),
-        5 => WeakPointSkill(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [FinishMove, Ghost, ShadowSlashSkill, Bleed, SeekBloodSkill, WeakPointSkill];
 
     public override void Wire(SceneObject unit)
     {
@@ -67,22 +49,15 @@ public sealed class AssassinKit : HeroKit
     private static MultiTaskSkill FinishMove(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 6f, 1.4f);
-        Melee(step, b.Awakened ? PlainDealer(b) : b.Dealer(step, DamageType.PHYSICAL, 1.4f), "skill1", 1.4f, 1);
-        if (b.Awakened)
-        {
-            Statuses(Next(step, "Wound"), onEnemies: true, 1.4f, BleedStatus);
-        }
-
+        Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.4f), "skill1", 1.4f, 1);
+        AwakenedAfter(b, step, "Wound", 1.4f, BleedStatus);
         return Done(root, skill);
     }
 
     // Fades at the casting's stroke, so the cast itself does not break it; awakened, it runs faster too.
     private static Buff Ghost(HeroSkillBuild b)
     {
-        var (root, buff) = Root<Buff>(b, 14f, "skill1b", 3f);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._selfBuff = true;
-        buff._statuses = b.Awakened ? Templates(GhostStatus, "Status_SpeedUp") : Templates(GhostStatus);
+        var (root, buff) = BuffSkill(b, 14f, "skill1b", 3f, StatusSide.Self, b.Awakened ? [GhostStatus, "Status_SpeedUp"] : [GhostStatus]);
         return Done(root, buff);
     }
 
@@ -94,8 +69,7 @@ public sealed class AssassinKit : HeroKit
         root.AddComponent<TaskRunner>();
         slash._executeTime = 3;
         slash._damagePercentageLostPerJump = 0.1f;
-        var step = new SceneObject("Step");
-        step.Transform.SetParent(root.Transform, false);
+        var step = Beside(root, "Step");
         DamageDealer dealer;
         if (twin is null)
         {
@@ -104,8 +78,8 @@ public sealed class AssassinKit : HeroKit
         }
         else
         {
-            dealer = PlainDealer(b);
-            Statuses(Beside(step, "Wound"), onEnemies: true, 1f, BleedStatus);
+            dealer = SharedDealer(b, step, DamageType.PHYSICAL, 1.2f);
+            Give(Beside(step, "Wound"), StatusSide.Enemies, 1f, BleedStatus);
         }
 
         slash._damageDealer = dealer;
@@ -131,9 +105,9 @@ public sealed class AssassinKit : HeroKit
     private static SeekBlood SeekBloodSkill(HeroSkillBuild b)
     {
         var (root, seek) = Passive<SeekBlood>(b);
-        seek._damageBuff = Percent(AttributeKey.DAMAGE, 0.15f);
-        seek._armorDebuff = Percent(AttributeKey.ARMOR, -0.15f);
-        seek._critBuff = new ModifierData(AttributeKey.CRIT_CHANCE, new AttributeModifier(0.5f, AttributeModType.Flat));
+        seek._damageBuff = Mod(AttributeKey.DAMAGE, 0.15f);
+        seek._armorDebuff = Mod(AttributeKey.ARMOR, -0.15f);
+        seek._critBuff = Mod(AttributeKey.CRIT_CHANCE, 0.5f, flat: true);
         return Done(root, seek);
     }
 
@@ -152,5 +126,5 @@ public sealed class AssassinKit : HeroKit
     }
 
     private static WeakPoint.WeakPointThreshold Band(float health, float bonus) =>
-        new() { _healthThreshold = health, _modData = Percent(AttributeKey.PHYSICAL_DAMAGE_MUL, bonus) };
+        new() { _healthThreshold = health, _modData = Mod(AttributeKey.PHYSICAL_DAMAGE_MUL, bonus) };
 }

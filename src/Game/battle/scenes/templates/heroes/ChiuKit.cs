@@ -1,13 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Character;
-using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
-using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
 
 /// <summary>
@@ -28,8 +25,6 @@ public sealed class ChiuKit : HeroKit
     /// <summary>The fury reaches the allies this close when it is given to the team.</summary>
     public const float FuryRadius = 6f;
 
-    public override int HeroId => 16;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(WaterJail, typeof(StunStopMotion), 1.5f, true, [CC], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head),
@@ -42,141 +37,97 @@ public sealed class ChiuKit : HeroKit
             barrage._healAllies = true;
         }),
         new(Sea, typeof(AttributeStatus), 3f, true, [SLOW_MS, DEBUFF], "", StatusTemplates.Place.None,
-            s => ((AttributeStatus)s)._mod = new ModifierData(AttributeKey.MOVEMENT_SPEED, new AttributeModifier(-0.35f, AttributeModType.PercentAdd))),
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.MOVEMENT_SPEED, -0.35f)),
         new(FuryDamage, typeof(AttributeStatus), 60f, false, [BUFF, BUFF_DAMAGE], "", StatusTemplates.Place.None,
-            s => ((AttributeStatus)s)._mod = new ModifierData(AttributeKey.MAGICAL_DAMAGE_MUL, new AttributeModifier(0.1f, AttributeModType.PercentAdd))),
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.MAGICAL_DAMAGE_MUL, 0.1f)),
         new(Fury, typeof(CompositeStatus), 5f, false, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
             s => ((CompositeStatus)s)._subStatuses = [null, StatusTemplates.Get(FuryDamage)]),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => WaterJailShot(build),
-        1 => Barrage(build),
-        2 => SeaWorld(build),
-        3 => SoulBurst(build),
-        4 => FuryOfIntellect(build),
-        5 => KitParts.Passive<PassiveAttribute>(build, s =>
-            s._mods = [new ModifierData(SpiritBarrageStatus.DamageReceiveMul, new AttributeModifier(-0.05f, AttributeModType.PercentAdd))]),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [WaterJailShot, Barrage, SeaWorld, SoulBurst, FuryOfIntellect, Blur];
 
     public override void Wire(SceneObject unit)
     {
-        KitParts.ShareDealer(unit, 0);
+        ShareShots(unit, 0);
         var chiu = unit.AddComponent<ChiuLevelUpgrader>();
-        (chiu._waterJailDamageDealer, chiu.WaterJailDamages) = (First(unit, 0), KitParts.Linear(140f, 320f));
-        (chiu._spiritBarrage, chiu.SpiritBarrageDuration) = ([.. Skills(unit, 1).OfType<IBuffDuration>()], KitParts.Linear(4f, 8.5f));
+        (chiu._waterJailDamageDealer, chiu.WaterJailDamages) = (First(unit, 0), Linear(140f, 320f));
+        (chiu._spiritBarrage, chiu.SpiritBarrageDuration) = ([.. Skills(unit, 1).OfType<IBuffDuration>()], Linear(4f, 8.5f));
         chiu._spawnSurface = [.. Skills(unit, 2).SelectMany(s => s.GetComponentsInChildren<SpawnSurface>(includeInactive: true))];
-        chiu.SeaWorldDuration = KitParts.Linear(5f, 9.5f);
-        (chiu._soulBurst, chiu.SoulBurstCooldown) = (Skills(unit, 3).FirstOrDefault(), KitParts.Linear(20f, 15.5f));
+        chiu.SeaWorldDuration = Linear(5f, 9.5f);
+        (chiu._soulBurst, chiu.SoulBurstCooldown) = (Skills(unit, 3).FirstOrDefault(), Linear(20f, 15.5f));
         chiu._furyOfIntellect = Skills(unit, 4).FirstOrDefault()?.GetComponentInChildren<BuffTask>(includeInactive: true);
-        chiu.SeaWorldDamages = KitParts.Linear(10f, 28f);
-        (chiu._blur, chiu.DamageReductions) = (Skills(unit, 5).FirstOrDefault() as PassiveAttribute, KitParts.Linear(5f, 14f));
+        chiu.SeaWorldDamages = Linear(10f, 28f);
+        (chiu._blur, chiu.DamageReductions) = (Skills(unit, 5).FirstOrDefault() as PassiveAttribute, Linear(5f, 14f));
         chiu._skill3Variation = unit.GetComponentsInChildren<SkillVariation>(includeInactive: true).FirstOrDefault(v => v.SkillId == 2);
     }
 
     // An orb that shuts the foe it hits in water for a moment. Awakened, the foe also takes more damage after.
     private static MultiTaskSkill WaterJailShot(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(9f, "", UnitTemplateBuilder.RangedReach);
+        var (root, skill, step) = Steps(b, 9f, UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, b.SkillDamageType, 1.4f * b.Strength);
-
-        var shot = step.AddComponent<RangeTask>();
-        shot._animation = "skill1";
-        shot._eventName = UnitTemplateBuilder.AttackEvent;
-        shot._damageDealer = dealer;
-        shot._bulletTemplate = KitShots.Own(b.Awakened ? "ChiuWaterJailAwakened" : "ChiuWaterJail", "orb", (o, orb) =>
+        var orb = OwnShot(b.Awakened ? "ChiuWaterJailAwakened" : "ChiuWaterJail", "orb", (o, shot) =>
         {
-            KitShots.Carry(o, orb, WaterJail);
+            Carry(o, shot, WaterJail);
             if (b.Awakened)
             {
-                KitShots.Carry(o, orb, "Status_Vulnerable");
+                Carry(o, shot, "Status_Vulnerable");
             }
         });
-        shot._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
-        return KitParts.Ready(root);
+        Shot(step, dealer, orb, "skill1");
+        return Done(root, skill);
     }
 
     // Spirits that soak up a share of every hit and heal her from it at the end; awakened, her allies too.
     private static Buff Barrage(HeroSkillBuild b)
     {
-        var o = Root(b);
-        var buff = o.AddComponent<Buff>();
-        Set(buff, b.Id, 14f);
-        buff._castingAnimation = "skill2";
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._selfBuff = true;
-        buff._statuses = [StatusTemplates.Get(b.Awakened ? SpiritBarrageAwakened : SpiritBarrage)];
-        o.SetActive(true);
-        return buff;
+        var (root, buff) = BuffSkill(b, 14f, "skill2", 0f, StatusSide.Self, b.Awakened ? SpiritBarrageAwakened : SpiritBarrage);
+        return Done(root, buff);
     }
 
     // A splash, then a sea over the ground around her that slows the foes in it. Awakening it hands
     // her fury to the team (the upgrader's variation listener).
     private static MultiTaskSkill SeaWorld(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(14f, "", 3.5f);
-        var splash = step.AddComponent<AreaDamageTask>();
-        splash._animationName = "skill3";
-        splash._eventName = UnitTemplateBuilder.AttackEvent;
-        splash._radius = 2.2f;
-        splash._damageDealer = b.Dealer(step, b.SkillDamageType, 0.8f * b.Strength);
-        var sea = KitParts.Next(step, "Sea").AddComponent<SpawnSurface>();
+        var (root, skill, step) = Steps(b, 14f, 3.5f);
+        Area(step, b.Dealer(step, b.SkillDamageType, 0.8f * b.Strength), "skill3", UnitTemplateBuilder.AttackEvent, 2.2f, 10);
+        var sea = Next(step, "Sea").AddComponent<SpawnSurface>();
         sea.Duration = 5f;
         sea._monsterTemplates =
         [
             new Summon.MinionTemplate { Template = SurfaceTemplates.Get(new("ChiuSeaWorld", Sea, 2.2f, 5f, new Color(0.2f, 0.5f, 1f, 0.8f), SeaTag)), Amount = 1 },
         ];
-        return KitParts.Ready(root);
+        return Done(root, skill);
     }
 
-    // When she is hit, a burst of soul around her; its cooldown sets how often.
+    // When she is hit, a burst of soul around her; its cooldown sets how often. Priority 0: the
+    // answer to a hit goes ahead of queued skills and cuts into a run to the target.
     private static MultiTaskSkill SoulBurst(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(20f, "", 2.2f);
-        var skill = root.GetComponent<MultiTaskSkill>()!;
-        skill._autoCast = true;
-        var burst = step.AddComponent<AreaDamageTask>();
-        burst._animationName = "skill1";
-        burst._eventName = UnitTemplateBuilder.AttackEvent;
-        burst._radius = 2.2f;
-        burst._damageDealer = b.Dealer(step, b.SkillDamageType, 1.5f);
+        var (root, skill, step) = Steps(b, 20f, 2.2f);
+        skill._priority = 0;
+        Area(step, b.Dealer(step, b.SkillDamageType, 1.5f), "skill1", UnitTemplateBuilder.AttackEvent, 2.2f, 10);
         root.AddComponent<CastOnHit>();
-        root.SetActive(true);
-        return skill;
+        return Done(root, SelfCast(skill));
     }
 
     // The fury her sea raises: cast with every sea, on herself, or on the allies around once the sea is awakened.
     private static MultiTaskSkill FuryOfIntellect(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(0f, "", 0f);
-        var skill = root.GetComponent<MultiTaskSkill>()!;
-        skill._autoCast = true;
+        var (root, skill, step) = Steps(b, 0f, 0f);
+        skill._priority = 0;
         skill._lockOtherSkills = false;
-        var fury = step.AddComponent<BuffTask>();
-        fury._selfBuff = true;
-        fury._radius = FuryRadius;
-        fury._statuses = [StatusTemplates.Get(Fury)];
+        Give(step, StatusSide.Self, FuryRadius, Fury);
         root.AddComponent<CastOnUsingSkill>()._skills =
             [.. b.Unit.GetComponentsInChildren<BaseSkill>(includeInactive: true).Where(s => s.Id == 2)];
-        root.SetActive(true);
-        return skill;
+        return Done(root, SelfCast(skill));
     }
 
-    private static SceneObject Root(HeroSkillBuild b)
+    // A blur that dulls every hit she takes.
+    private static PassiveAttribute Blur(HeroSkillBuild b)
     {
-        var o = new SceneObject("Skill_" + b.Id.ToString(CultureInfo.InvariantCulture));
-        o.SetActive(false);
-        o.Transform.SetParent(b.Parent.Transform, false);
-        return o;
-    }
-
-    private static void Set(BaseSkill skill, int id, float cooldown)
-    {
-        skill._id = id;
-        skill._cooldown.BaseValue = cooldown;
-        skill._favour = 1f;
-        skill._priority = 1;
+        var (root, blur) = Passive<PassiveAttribute>(b, PassiveStanding.Listed);
+        blur._mods = [Mod(SpiritBarrageStatus.DamageReceiveMul, -0.05f)];
+        return Done(root, blur);
     }
 }

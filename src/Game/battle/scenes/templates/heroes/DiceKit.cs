@@ -25,8 +25,6 @@ public sealed class DiceKit : HeroKit
     public const int DiceTargets = 3;
     public const float ChainRadius = 4f;
 
-    public override int HeroId => 9;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DieStatus, typeof(RiskyDiceStatus), 1.2f, true, [DEBUFF], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head, s => Die((RiskyDiceStatus)s, DieStatus)),
@@ -42,20 +40,14 @@ public sealed class DiceKit : HeroKit
             // pooled cards take back; an unpooled card would burn everyone.
             PoolFactory.WarmPool(Card, 0);
         }),
-        new(CardBurnStatus, typeof(DamageOvertime), 3f, true, [BURNING, DEBUFF], StatusTemplates.IconFolder + "burning", StatusTemplates.Place.Head, s =>
-        {
-            var dot = (DamageOvertime)s;
-            dot._damagePerSec = 10f;
-            dot._damageDealer = s.SceneObject.AddComponent<DamageDealer>();
-            dot._damageDealer.DamageSource.Type = DamageType.RAW;
-        }),
-        KitSteps.Attribute(TailsStatus, AttributeKey.ATTACK_SPEED, -0.2f, 3f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
-        KitSteps.Attribute(GoodCardStatus, AttributeKey.DAMAGE, 0.1f, 8f, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff"),
-        KitSteps.Attribute(BadCardStatus, AttributeKey.DAMAGE, -0.1f, 5f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
+        new(CardBurnStatus, typeof(DamageOvertime), 3f, true, [BURNING, DEBUFF], StatusTemplates.IconFolder + "burning", StatusTemplates.Place.Head, s => Overtime(s, 10f)),
+        Attribute(TailsStatus, AttributeKey.ATTACK_SPEED, -0.2f, 3f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
+        Attribute(GoodCardStatus, AttributeKey.DAMAGE, 0.1f, 8f, [BUFF, BUFF_DAMAGE], StatusTemplates.EffectFolder + "buff"),
+        Attribute(BadCardStatus, AttributeKey.DAMAGE, -0.1f, 5f, [DEBUFF], StatusTemplates.EffectFolder + "debuff"),
     ];
 
     /// <summary>The burning card an awakened die may leave on the ground.</summary>
-    public static Template Card => Templates.Get(CardPath) ?? Templates.Register(CardPath, () =>
+    public static Template Card => Lazy(CardPath, () =>
     {
         var card = new SceneObject("Dice_BurningCard");
         card.SetActive(false);
@@ -87,81 +79,119 @@ public sealed class DiceKit : HeroKit
         var body = new SceneObject("Dice");
         body.Transform.SetParent(die.Transform, false);
         body.Transform.LocalScale = Vector3.Zero;
-        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
-        {
-            var side = new SceneObject("Face");
-            side.Transform.SetParent(body.Transform, false);
-            side.Transform.LocalPosition = face * 0.2f;
-        }
+        MarkFaces(body);
 
         die._diceTrans = body.Transform;
     }
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [Dice, Coin, Joker, Trick, Stealer, CriticalMagic];
+
+    public override void Wire(SceneObject unit)
     {
-        0 => Dice(build),
-        1 => Coin(build),
-        2 => Joker(build),
-        3 => Trick(build),
-        4 => Stealer(build),
-        5 => KitSteps.Passive<DamageEffectPassive>(build.Parent, build.Id),
-        _ => null,
-    };
+        var dice = unit.AddComponent<HeroMagicianUpgrader>();
+        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), Linear(120f, 300f));
+        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), Linear(150f, 330f));
+        (dice._poorJoker, dice._poorJookerDamageBuff) = ([.. Skills(unit, 2).OfType<PoorJoker>()], Linear(10f, 28f));
+        (dice._magicTrick, dice._magicTrickDamageMul) = (Skills(unit, 3).OfType<MagicTrick>().FirstOrDefault(), Linear(1.2f, 2.1f));
+        var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
+        if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
+        {
+            (stealer._skill, stealer._damageDealer) = (basic, BasicDealer(unit));
+            (dice._luckStealer, dice._luckStealerCooldown) = (stealer, Linear(18f, 13.5f));
+        }
+
+        if (Skills(unit, 5).OfType<DamageEffectPassive>().FirstOrDefault() is { } critical)
+        {
+            // A critical spell doubles the blow it lands on: his basic attack, the coin and the dice.
+            var strike = critical.SceneObject.AddComponent<TemporaryAttributeEffect>();
+            strike._attackerTemp = [Mod(AttributeKey.DAMAGE, 1f)];
+            strike._chance = 0.1f;
+            critical._damageEffect = strike;
+            critical._damageDealers = [BasicDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
+            (dice._criticalMagic, dice._critChance) = (critical, Linear(10f, 28f));
+        }
+    }
 
     // His throws land at the cast's attack beat, from shooting range.
-    private static T Throw<T>(HeroSkillBuild b, float cooldown, string casting)
+    private static (SceneObject Root, T Skill) Throw<T>(HeroSkillBuild b, float cooldown, string casting)
         where T : StandStillSkill, new()
     {
-        var skill = KitSteps.Skill<T>(b.Parent, b.Id, cooldown, casting);
+        var (root, skill) = Root<T>(b, cooldown, casting, UnitTemplateBuilder.RangedReach);
         skill._eventName = UnitTemplateBuilder.AttackEvent;
-        skill._castingRange = UnitTemplateBuilder.RangedReach;
-        return skill;
+        return (root, skill);
     }
 
     // A die over each of the first foes in sight, bursting with a face's share of the blow.
     private static RiskyDice Dice(HeroSkillBuild b)
     {
-        var dice = Throw<RiskyDice>(b, 9f, "skill1");
+        var (root, dice) = Throw<RiskyDice>(b, 9f, "skill1");
         dice._targetNumber = DiceTargets;
         dice._diceStatus = StatusTemplates.Get(b.Awakened ? AwakeDieStatus : DieStatus);
-        dice._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(dice.SceneObject, "Dealer"), 1.2f);
-        dice.SceneObject.SetActive(true);
-        return dice;
+        var dealer = Beside(root, "Dealer");
+        dice._damageDealer = SharedDealer(b, dealer, b.SkillDamageType, 1.2f);
+        return Done(root, dice);
     }
 
     // Heads strikes the first foes in sight, tails dazes him; awakened, heads strikes two more.
     private static LuckyCoin Coin(HeroSkillBuild b)
     {
-        var coin = Throw<LuckyCoin>(b, 11f, "skill2");
+        var (root, coin) = Throw<LuckyCoin>(b, 11f, "skill2");
         coin._successChance = 0.5f;
         coin._targetNumber = b.Awakened ? 5 : 3;
         coin._failedStatus = StatusTemplates.Get(TailsStatus);
-        coin._damageDealer = KitSteps.Dealer(b, KitSteps.Chain(coin.SceneObject, "Dealer"), 1.5f);
-        (coin._renderer, coin._successCoin, coin._failedCoin) = (OverHead(coin.SceneObject), Picture("coin_heads"), Picture("coin_tails"));
+        var dealer = Beside(root, "Dealer");
+        coin._damageDealer = SharedDealer(b, dealer, b.SkillDamageType, 1.5f);
+        (coin._renderer, coin._successCoin, coin._failedCoin) = (OverHead(root), Picture("coin_heads"), Picture("coin_tails"));
         coin._showingCoinDuration = 1f;
-        coin.SceneObject.SetActive(true);
-        return coin;
+        return Done(root, coin);
     }
 
     // A good card buffs the allies in sight, a bad one curses them all; awakened, a share of draws is always good.
     private static PoorJoker Joker(HeroSkillBuild b)
     {
-        var joker = Throw<PoorJoker>(b, 16f, "skill3");
+        var (root, joker) = Throw<PoorJoker>(b, 16f, "skill3");
         joker._successChance = 0.7f;
         joker._forceSuccessChance = b.Awakened ? 0.3f : 0f;
         joker._buffStatus = StatusTemplates.Get(GoodCardStatus);
         joker._debuffStatus = StatusTemplates.Get(BadCardStatus);
-        (joker._renderer, joker._successCard, joker._failedCard) = (OverHead(joker.SceneObject), Picture("card_good"), Picture("card_bad"));
+        (joker._renderer, joker._successCard, joker._failedCard) = (OverHead(root), Picture("card_good"), Picture("card_bad"));
         joker._showingCardDuration = 1.2f;
-        joker.SceneObject.SetActive(true);
-        return joker;
+        return Done(root, joker);
+    }
+
+    // The die the luck stealer rolls over his head: a picture on a body whose six face marks, in
+    // face order, tell the roll which way to turn; hidden until a roll shows it. The roll puts the
+    // body back at its holder's origin, so the holder carries the height.
+    private static Transform RollingDie(SceneObject skill)
+    {
+        var holder = Beside(skill, "StealerDice");
+        holder.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var body = new SceneObject("Dice");
+        body.Transform.SetParent(holder.Transform, false);
+        body.Transform.LocalScale = Vector3.Zero;
+        var look = body.AddComponent<SpriteRenderer>();
+        look.Sprite = Picture("dice");
+        look.SortingOrder = 40;
+        MarkFaces(body);
+        body.SetActive(false);
+        return body.Transform;
+    }
+
+    // Six marks round a die's centre in face order; a roll turns the rolled face's mark toward the viewer.
+    private static void MarkFaces(SceneObject body)
+    {
+        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
+        {
+            var mark = new SceneObject("Face");
+            mark.Transform.SetParent(body.Transform, false);
+            mark.Transform.LocalPosition = face * 0.2f;
+        }
     }
 
     // Where the coin or card shows its face: over his head, hidden until the result.
     private static SpriteRenderer OverHead(SceneObject skill)
     {
-        var face = new SceneObject("Face");
-        face.Transform.SetParent(skill.Transform, false);
+        var face = Beside(skill, "Face");
         face.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
         var renderer = face.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = 40;
@@ -174,51 +204,31 @@ public sealed class DiceKit : HeroKit
 
     private static MagicTrick Trick(HeroSkillBuild b)
     {
-        var trick = KitSteps.Passive<MagicTrick>(b.Parent, b.Id);
+        var (root, trick) = Passive<MagicTrick>(b, PassiveStanding.Steadfast);
         trick._diceStatusTemplate = StatusTemplates.Get(DieStatus);
         trick._damageMul = 1.2f;
-        return trick;
+        return Done(root, trick);
     }
 
     // A roll of its own whenever the cooldown allows; the face loads his next basic attacks.
     private static LuckStealer Stealer(HeroSkillBuild b)
     {
-        var stealer = KitSteps.Skill<LuckStealer>(b.Parent, b.Id, 18f, "");
-        stealer._autoCast = true;
+        var (root, stealer) = Root<LuckStealer>(b, 18f);
         stealer._baseBuffDamagePercentage = 0.1f;
         stealer._buffedAttackNumber = 3;
         stealer._showResultDuration = 0.6f;
-        var load = stealer.SceneObject.AddComponent<TemporaryAttributeEffect>();
-        load._attackerTemp = [KitSteps.Mod(AttributeKey.DAMAGE, 0f)];
+        stealer._diceTrans = RollingDie(root);
+        var load = root.AddComponent<TemporaryAttributeEffect>();
+        load._attackerTemp = [Mod(AttributeKey.DAMAGE, 0f)];
         stealer._damageEffect = load;
-        stealer.SceneObject.AddComponent<AutoCast>()._startingDelay = 2f;
-        stealer.SceneObject.SetActive(true);
-        return stealer;
+        root.AddComponent<AutoCast>()._startingDelay = 2f;
+        return Done(root, SelfCast(stealer));
     }
 
-    public override void Wire(SceneObject unit)
+    // A critical spell now and then; its blows and effect are named when the unit is whole.
+    private static DamageEffectPassive CriticalMagic(HeroSkillBuild b)
     {
-        var dice = unit.AddComponent<HeroMagicianUpgrader>();
-        (dice._riskyDiceDamageDealer, dice._riskyDiceDamage) = (First(unit, 0), KitSteps.Linear(120f, 300f));
-        (dice._luckyCoinDamageDealer, dice._luckyCointDamage) = (First(unit, 1), KitSteps.Linear(150f, 330f));
-        (dice._poorJoker, dice._poorJookerDamageBuff) = ([.. Skills(unit, 2).OfType<PoorJoker>()], KitSteps.Linear(10f, 28f));
-        (dice._magicTrick, dice._magicTrickDamageMul) = (Skills(unit, 3).OfType<MagicTrick>().FirstOrDefault(), KitSteps.Linear(1.2f, 2.1f));
-        var basic = unit.Transform.Find("Skill_-1")?.SceneObject.GetComponent<BaseSkill>();
-        if (Skills(unit, 4).OfType<LuckStealer>().FirstOrDefault() is { } stealer)
-        {
-            (stealer._skill, stealer._damageDealer) = (basic, KitSteps.BasicDealer(unit));
-            (dice._luckStealer, dice._luckStealerCooldown) = (stealer, KitSteps.Linear(18f, 13.5f));
-        }
-
-        if (Skills(unit, 5).OfType<DamageEffectPassive>().FirstOrDefault() is { } critical)
-        {
-            // A critical spell doubles the blow it lands on: his basic attack, the coin and the dice.
-            var strike = critical.SceneObject.AddComponent<TemporaryAttributeEffect>();
-            strike._attackerTemp = [KitSteps.Mod(AttributeKey.DAMAGE, 1f)];
-            strike._chance = 0.1f;
-            critical._damageEffect = strike;
-            critical._damageDealers = [KitSteps.BasicDealer(unit), .. Dealers(unit, 0).Concat(Dealers(unit, 1)).Distinct()];
-            (dice._criticalMagic, dice._critChance) = (critical, KitSteps.Linear(10f, 28f));
-        }
+        var (root, critical) = Passive<DamageEffectPassive>(b, PassiveStanding.Steadfast);
+        return Done(root, critical);
     }
 }

@@ -6,10 +6,10 @@ using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Pellcrest.Attributes;
 using Pellcrest.Bullet2D;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;
+using static Framework.Status.StatusTag;
 
 /// <summary>
 /// Hero 5, the little doctor, a healer: a healing totem, the holy burst, anti-magic for the team,
@@ -30,27 +30,16 @@ public sealed class DoctorKit : HeroKit
     public const float PillReach = 1.3f;
     public const float PillHeal = 0.05f;
 
-    public override int HeroId => 5;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-        new(AntiMagic, typeof(MagicResistance), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
-        new(AntiMagicHeal, typeof(PeriodicalHealing), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.Feet,
+        new(AntiMagic, typeof(MagicResistance), 5f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
+        new(AntiMagicHeal, typeof(PeriodicalHealing), 5f, false, [BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.Feet,
             s => ((PeriodicalHealing)s)._healingPercentage = 0.03f),
-        new(IronPain, typeof(AttributeStatus), 5f, false, [StatusTag.BUFF, StatusTag.BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
-            s => ((AttributeStatus)s)._mod = new ModifierData(AttributeKey.ARMOR, new AttributeModifier(0.6f, AttributeModType.PercentAdd))),
+        new(IronPain, typeof(AttributeStatus), 5f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, 0.6f)),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => HealingTotem(build),
-        1 => Burst(build),
-        2 => AntiMagicBuff(build),
-        3 => Medicine(build),
-        4 => WindRun(build),
-        5 => IronPainBuff(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [HealingTotem, Burst, AntiMagicBuff, Medicine, WindRun, IronPainBuff];
 
     public override void Wire(SceneObject unit)
     {
@@ -65,87 +54,73 @@ public sealed class DoctorKit : HeroKit
 
     /// <summary>The totem template; the awakened one also hurts the enemies inside its reach.</summary>
     public static Template TotemTemplate(bool awakened) =>
-        KitParts.Lazy(TotemFolder + (awakened ? AwakenedTotem : Totem), () => BuildTotem(awakened));
+        Lazy(TotemFolder + (awakened ? AwakenedTotem : Totem), () => BuildTotem(awakened));
 
     // Slot 0: the totem rises in front of the doctor and heals the heroes around it until its time is up.
     private static Summon HealingTotem(HeroSkillBuild build)
     {
-        var (root, summon) = KitParts.Root<Summon>(build, 16f, "skill1", 5f);
+        var (root, summon) = Root<Summon>(build, 16f, "skill1", 5f);
         summon._eventName = UnitTemplateBuilder.AttackEvent;
         summon._monsterTemplates = [new Summon.MinionTemplate { Template = TotemTemplate(build.Awakened) }];
         summon._limitMinionNumber = 1;
         summon._killExistingMinions = true;
         summon._killMinionOnCasterDie = true;
         summon._localBound = new Bound2D(0.5f, 1f, -0.5f, -0.2f);
-        root.SetActive(true);
-        return summon;
+        return Done(root, summon);
     }
 
     // Slot 1: heals the doctor and every hero in sight and hurts the enemies close to the doctor;
     // awakened, it hurts the enemies close to every healed hero.
     private static HolyBurst Burst(HeroSkillBuild build)
     {
-        var (root, burst) = KitParts.Root<HolyBurst>(build, 10f, "skill2", 1.6f);
+        var (root, burst) = Root<HolyBurst>(build, 10f, "skill2", 1.6f);
         burst._eventName = UnitTemplateBuilder.AttackEvent;
         burst._casterBuffHpPercentage = 0.06f;
         burst._allyBuffHpPercentage = 0.08f;
         burst._debuffEnemyRadius = 1.8f;
         burst._allowAlliesDamageEnemies = build.Awakened;
-        burst._effect = KitParts.Flash("heal", 1.2f, 0.6f);
+        burst._effect = Flash("heal", 1.2f, 0.6f);
         burst._effectOffset = new Vector3(0f, 0.6f, 0f);
         burst._damageDealer = build.Dealer(root, DamageType.MAGIC, 1.24f);
-        root.SetActive(true);
-        return burst;
+        return Done(root, burst);
     }
 
     // Slot 2: no magic and no negative status reach the heroes around the doctor for a while;
     // awakened, they also heal meanwhile.
     private static Buff AntiMagicBuff(HeroSkillBuild build)
     {
-        var (root, buff) = KitParts.Root<Buff>(build, 14f, "skill3", 4f);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._radius = 4f;
-        buff._effect = KitParts.Flash("shield", 1.4f, 0.5f);
-        buff._statuses = build.Awakened
-            ? [StatusTemplates.Get(AntiMagic), StatusTemplates.Get(AntiMagicHeal)]
-            : [StatusTemplates.Get(AntiMagic)];
-        root.SetActive(true);
-        return buff;
+        var (root, buff) = BuffSkill(build, 14f, "skill3", 4f, StatusSide.Allies, build.Awakened ? [AntiMagic, AntiMagicHeal] : [AntiMagic]);
+        buff._effect = Flash("shield", 1.4f, 0.5f);
+        return Done(root, buff);
     }
 
     // Slot 3: each of the doctor's hits may throw a pill that heals the heroes where it lands.
     private static Medicine Medicine(HeroSkillBuild build)
     {
-        var (root, medicine) = KitParts.Root<Medicine>(build, 1.5f, "", 0f);
-        medicine._autoCast = true;
-        medicine._lockOtherSkills = false;
+        var (root, medicine) = Root<Medicine>(build, 1.5f);
+        SelfCast(medicine)._lockOtherSkills = false;
         medicine._chanceToSpawn = 0.1f;
         medicine._radiusInner = 0.8f;
         medicine._radiusOuter = 1.8f;
-        medicine._firePoint = KitParts.FirePoint(root);
-        medicine._pills = [KitParts.Lazy(Pill, BuildPill)];
+        medicine._firePoint = FirePoint(root);
+        medicine._pills = [Lazy(Pill, BuildPill)];
         root.AddComponent<CastOnDealDamage>();
-        root.SetActive(true);
-        return medicine;
+        return Done(root, medicine);
     }
 
     // Slot 4: the more health the doctor has lost, the faster it runs.
     private static BuffByHealthLost WindRun(HeroSkillBuild build)
     {
-        var (root, run) = KitParts.Root<BuffByHealthLost>(build, 0f, "", 0f);
-        run._isPassive = true;
-        run._autoCast = true;
-        run._lockOtherSkills = false;
-        run._mod = new ModifierData(AttributeKey.MOVEMENT_SPEED, new AttributeModifier(0f, AttributeModType.PercentAdd));
+        var (root, run) = Passive<BuffByHealthLost>(build);
+        run._mod = Mod(AttributeKey.MOVEMENT_SPEED, 0f);
         run._percentBuffAdd = 0.03f;
         run._healthPercentStep = 0.1f;
-        root.SetActive(true);
-        return run;
+        return Done(root, run);
     }
 
     // Slot 5: at half health the doctor hardens its skin for a while.
     private static Buff IronPainBuff(HeroSkillBuild build) =>
-        KitSteps.BuffAtLowHealth(build, 20f, 0.5f, KitParts.Flash("buff", 1.2f, 0.5f), IronPain);
+        BuffAtLowHealth(build, 20f, 0.5f, Flash("buff", 1.2f, 0.5f), IronPain);
 
     private static SceneObject BuildTotem(bool awakened)
     {
@@ -218,7 +193,7 @@ public sealed class DoctorKit : HeroKit
         }
 
         var at = pill.CachedTransform.Position;
-        PoolFactory.Spawn(KitParts.Flash("heal", 1f, 0.5f), at, Quaternion.Identity);
+        PoolFactory.Spawn(Flash("heal", 1f, 0.5f), at, Quaternion.Identity);
         var amount = health.MaxHealth * PillHeal;
         var allies = thrower.TargetFinder.InSightAllies;
         for (var i = 0; i < allies.Count; i++)

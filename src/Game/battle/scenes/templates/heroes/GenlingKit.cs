@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Framework.Attributes;
 using Framework.Character;
@@ -6,7 +5,6 @@ using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
-using Pellcrest.Attributes;
 using static Framework.Status.StatusTag;
 
 /// <summary>
@@ -41,24 +39,17 @@ public sealed class GenlingKit : HeroKit
 
     private static readonly Color Ice = new(0.55f, 0.85f, 1f, 0.85f);
 
-    public override int HeroId => 12;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-        new(ColdFeetSlow, typeof(AttributeStatus), 3f, true, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
-            s => Mod(s, AttributeKey.MOVEMENT_SPEED, -0.2f, AttributeModType.PercentAdd)),
-        new(ColdFeetSlowAttack, typeof(AttributeStatus), 3f, true, [DEBUFF], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head,
-            s => Mod(s, AttributeKey.ATTACK_SPEED, -0.2f, AttributeModType.PercentAdd)),
+        Attribute(ColdFeetSlow, AttributeKey.MOVEMENT_SPEED, -0.2f, 3f, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff"),
+        Attribute(ColdFeetSlowAttack, AttributeKey.ATTACK_SPEED, -0.2f, 3f, [DEBUFF], StatusTemplates.IconFolder + "freeze", place: StatusTemplates.Place.Head),
 
         // The snowfield's two parts last as long as its holder stays on the field: the composite ends them.
-        new(SnowfieldSpeed, typeof(AttributeStatus), 60f, false, [BUFF, BUFF_SPEED], "", StatusTemplates.Place.None,
-            s => Mod(s, AttributeKey.MOVEMENT_SPEED, 0.1f, AttributeModType.PercentAdd)),
-        new(SnowfieldEvasion, typeof(AttributeStatus), 60f, false, [BUFF], "", StatusTemplates.Place.None,
-            s => Mod(s, AttributeKey.DODGE_CHANCE, 0.05f, AttributeModType.Flat)),
+        Attribute(SnowfieldSpeed, AttributeKey.MOVEMENT_SPEED, 0.1f, 60f, [BUFF, BUFF_SPEED], ""),
+        Attribute(SnowfieldEvasion, AttributeKey.DODGE_CHANCE, 0.05f, 60f, [BUFF], "", flat: true),
         new(Snowfield, typeof(CompositeStatus), 60f, false, [BUFF], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
             s => ((CompositeStatus)s)._subStatuses = [StatusTemplates.Get(SnowfieldSpeed), StatusTemplates.Get(SnowfieldEvasion)]),
-        new(Frostbite, typeof(AttributeStatus), 4f, true, [DEBUFF], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head,
-            s => Mod(s, AttributeKey.DAMAGE, -0.1f, AttributeModType.PercentAdd)),
+        Attribute(Frostbite, AttributeKey.DAMAGE, -0.1f, 4f, [DEBUFF], StatusTemplates.IconFolder + "freeze", place: StatusTemplates.Place.Head),
 
         // Reborn from the ice: untouchable for a moment, then half her health back over three seconds.
         new(RebirthIce, typeof(Invincible), 2f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
@@ -66,60 +57,43 @@ public sealed class GenlingKit : HeroKit
             s => ((Healing)s)._healthPercentage = 0.5f / 3f),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => Snowman(build),
-        1 => ColdFeet(build),
-        2 => IceShield(build),
-        3 => KitParts.Passive<PassiveAttribute>(build),
-        4 => Rebirth(build),
-        5 => FrostbitePassive(build),
-        _ => null,
-    };
-
-    // Wakes by itself when her health falls under a quarter, as often as its cooldown allows.
-    private static Buff Rebirth(HeroSkillBuild b) => KitSteps.BuffAtLowHealth(b, 60f, RebirthThreshold, null, RebirthIce, RebirthMend);
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [Snowman, ColdFeet, IceShield, SnowfieldPassive, Rebirth, FrostbitePassive];
 
     public override void Wire(SceneObject unit)
     {
-        KitParts.ShareDealer(unit, 0);
+        ShareShots(unit, 0);
         var genling = unit.AddComponent<GenlingSkillUpgrader>();
-        (genling._snowmanDamageDealer, genling.SnowmanDamages) = (First(unit, 0), KitParts.Linear(80f, 188f));
+        (genling._snowmanDamageDealer, genling.SnowmanDamages) = (First(unit, 0), Linear(80f, 188f));
         genling._coldFeetSlowStatus = StatusTemplates.Get(ColdFeetSlow);
         genling._coldFeetSlowAtkSpeedStatus = StatusTemplates.Get(ColdFeetSlowAttack);
-        genling.SlowPercentages = KitParts.Linear(20f, 38f);
-        (genling._iceShieldDamageDealer, genling.IceShieldDamages) = (Dealers(unit, 2), KitParts.Linear(60f, 150f));
+        genling.SlowPercentages = Linear(20f, 38f);
+        (genling._iceShieldDamageDealer, genling.IceShieldDamages) = (Dealers(unit, 2), Linear(60f, 150f));
         genling._snowfieldSurfaces = [.. Skills(unit, 1).SelectMany(s => s.GetComponentsInChildren<SpawnSurface>(includeInactive: true)).Where(s => s._targetAllies)];
         genling._snowfieldStatus = StatusTemplates.Get(Snowfield);
-        (genling.BuffSpeedPercentages, genling.BuffEvasionPercentages) = (KitParts.Linear(10f, 28f), KitParts.Linear(5f, 14f));
-        (genling._rebirthSkill, genling.RebirthCooldowns) = (Skills(unit, 4).FirstOrDefault(), KitParts.Linear(60f, 42f));
+        (genling.BuffSpeedPercentages, genling.BuffEvasionPercentages) = (Linear(10f, 28f), Linear(5f, 14f));
+        (genling._rebirthSkill, genling.RebirthCooldowns) = (Skills(unit, 4).FirstOrDefault(), Linear(60f, 42f));
         genling._debuffDamageStatus = StatusTemplates.Get(Frostbite);
         genling._debuffEffect = Skills(unit, 5).FirstOrDefault()?.GetComponentInChildren<StatusDamageEffect>(includeInactive: true);
-        genling.DebuffDamagePercentages = KitParts.Linear(10f, 19f);
+        genling.DebuffDamagePercentages = Linear(10f, 19f);
     }
 
     // A snowball at the target; the third on one foe shuts it in a snowman. Awakened, the snowball also slows.
     private static MultiTaskSkill Snowman(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(8f, "", UnitTemplateBuilder.RangedReach);
+        var (root, skill, step) = Steps(b, 8f, UnitTemplateBuilder.RangedReach);
         var dealer = b.Dealer(step, b.SkillDamageType, 1f * b.Strength);
-
-        var ball = step.AddComponent<RangeTask>();
-        ball._animation = "skill1";
-        ball._eventName = UnitTemplateBuilder.AttackEvent;
-        ball._damageDealer = dealer;
-        ball._bulletTemplate = b.Awakened
-            ? KitShots.Own("GenlingSnowballAwakened", "iceshard", (o, shot) => KitShots.Carry(o, shot, "Status_Slow"))
-            : KitShots.Own("GenlingSnowball", "iceshard");
-        ball._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
+        var ball = b.Awakened
+            ? OwnShot("GenlingSnowballAwakened", "iceshard", (o, shot) => Carry(o, shot, "Status_Slow"))
+            : OwnShot("GenlingSnowball", "iceshard");
+        Shot(step, dealer, ball, "skill1");
         var snowman = step.AddComponent<SnowManAttack>();
         snowman._limit = SnowmanHits;
         snowman._bigSnowManTemplate = SnowmanTemplate();
-        return KitParts.Ready(root);
+        return Done(root, skill);
     }
 
     /// <summary>The big snowman, a standing block of snow on the foe's side that gives its captive back when it falls or melts.</summary>
-    public static Template SnowmanTemplate() => KitParts.Lazy(BigSnowman, BuildSnowman);
+    public static Template SnowmanTemplate() => Lazy(BigSnowman, BuildSnowman);
 
     private static SceneObject BuildSnowman()
     {
@@ -153,14 +127,10 @@ public sealed class GenlingKit : HeroKit
     private static MultiTaskSkill ColdFeet(HeroSkillBuild b)
     {
         var radius = b.Awakened ? 2.6f : 2f;
-        var (root, step) = b.MultiTask(10f, "", 3f);
-        var pulse = step.AddComponent<AreaDamageTask>();
-        pulse._animationName = "skill2";
-        pulse._eventName = UnitTemplateBuilder.AttackEvent;
-        pulse._radius = radius;
-        pulse._damageDealer = b.Dealer(step, b.SkillDamageType, 0.6f * b.Strength);
+        var (root, skill, step) = Steps(b, 10f, 3f);
+        Area(step, b.Dealer(step, b.SkillDamageType, 0.6f * b.Strength), "skill2", UnitTemplateBuilder.AttackEvent, radius, 10);
 
-        var frost = KitParts.Next(step, "Frost").AddComponent<SpawnSurface>();
+        var frost = Next(step, "Frost").AddComponent<SpawnSurface>();
         var suffix = b.Awakened ? "Wide" : "";
         frost._monsterTemplates =
         [
@@ -168,47 +138,42 @@ public sealed class GenlingKit : HeroKit
             Entry(new("GenlingColdFeetFrost" + suffix, ColdFeetSlowAttack, radius, 5f, Ice with { A = 0.35f }, ColdFeetTag)),
         ];
 
-        var field = KitParts.Next(step, "Snowfield").AddComponent<SpawnSurface>();
+        var field = Next(step, "Snowfield").AddComponent<SpawnSurface>();
         field._ignore = true;
         field._targetAllies = true;
         field._monsterTemplates = [Entry(new("GenlingSnowfield", Snowfield, 2.4f, 6f, new Color(0.95f, 0.97f, 1f, 0.7f)))];
-        return KitParts.Ready(root);
+        return Done(root, skill);
     }
 
     // A shield on herself and a burst of ice around her. Awakened, the burst also freezes.
     private static MultiTaskSkill IceShield(HeroSkillBuild b)
     {
-        var (root, step) = b.MultiTask(12f, "", 1.8f);
-        var burst = step.AddComponent<AreaDamageTask>();
-        burst._animationName = "skill3";
-        burst._eventName = UnitTemplateBuilder.AttackEvent;
-        burst._radius = 1.8f;
-        burst._damageDealer = b.Dealer(step, b.SkillDamageType, 1.3f * b.Strength);
-        if (b.Awakened)
-        {
-            var freeze = step.AddComponent<StatusDamageEffect>();
-            freeze._statusTemplate = StatusTemplates.Get("Status_StunStopMotion");
-            burst._damageDealer.AddEffect(freeze);
-        }
+        var (root, skill, step) = Steps(b, 12f, 1.8f);
+        var dealer = b.Dealer(step, b.SkillDamageType, 1.3f * b.Strength);
+        Area(step, dealer, "skill3", UnitTemplateBuilder.AttackEvent, 1.8f, 10);
+        AwakenedOnHit(b, dealer, "Status_StunStopMotion");
 
-        var shield = step.AddComponent<BuffTask>();
-        shield._selfBuff = true;
-        shield._statuses = [StatusTemplates.Get("Status_Shield")];
-        return KitParts.Ready(root);
+        Give(step, StatusSide.Self, 0f, "Status_Shield");
+        return Done(root, skill);
     }
+
+    // The snowfield's level rides on the cold feet's second ground; this slot only carries it.
+    private static PassiveAttribute SnowfieldPassive(HeroSkillBuild b)
+    {
+        var (root, passive) = Passive<PassiveAttribute>(b, PassiveStanding.Listed);
+        return Done(root, passive);
+    }
+
+    // Wakes by itself when her health falls under a quarter, as often as its cooldown allows.
+    private static Buff Rebirth(HeroSkillBuild b) => BuffAtLowHealth(b, 60f, RebirthThreshold, null, RebirthIce, RebirthMend);
 
     // The weakening the ice shield's burst carries once it is learnt; the upgrader hands it to the burst.
     private static PassiveAttribute FrostbitePassive(HeroSkillBuild b)
     {
-        var passive = KitParts.Passive<PassiveAttribute>(b);
-        var bite = new SceneObject("Frostbite");
-        bite.Transform.SetParent(passive.Transform, false);
-        bite.AddComponent<StatusDamageEffect>()._statusTemplate = StatusTemplates.Get(Frostbite);
-        return passive;
+        var (root, passive) = Passive<PassiveAttribute>(b, PassiveStanding.Listed);
+        Beside(root, "Frostbite").AddComponent<StatusDamageEffect>()._statusTemplate = StatusTemplates.Get(Frostbite);
+        return Done(root, passive);
     }
 
     private static Summon.MinionTemplate Entry(SurfaceTemplates.Spec surface) => new() { Template = SurfaceTemplates.Get(surface), Amount = 1 };
-
-    private static void Mod(BaseStatus status, string attribute, float value, AttributeModType type) =>
-        ((AttributeStatus)status)._mod = new ModifierData(attribute, new AttributeModifier(value, type));
 }

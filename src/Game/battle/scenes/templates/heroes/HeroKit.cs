@@ -8,18 +8,23 @@ using Framework.Status;
 /// <summary>
 /// What one hero fights with beyond the shared template: its own skills 0 to 5, the status
 /// templates those skills give, and its skill-level upgrader wired to them. Each hero's kit lives
-/// in its own file; a slot the kit leaves to the template keeps the template's plain blow.
+/// in its own file and writes its skills in the words of <see cref="SkillRecipe"/>.
 /// </summary>
-public abstract class HeroKit
+public abstract class HeroKit : SkillRecipe
 {
-    public abstract int HeroId { get; }
+    /// <summary>The builders of skills 0 to 5 in slot order.</summary>
+    protected abstract Func<HeroSkillBuild, BaseSkill>[] Slots { get; }
 
     /// <summary>
     /// Builds skill <see cref="HeroSkillBuild.Id"/> under <see cref="HeroSkillBuild.Parent"/>, active and
-    /// ready, or returns null for the template's plain blow. Skills 0 to 2 are built twice, the second
-    /// time as the awakened form.
+    /// ready, or returns null for a slot the kit has no skill for. Skills 0 to 2 are built twice, the
+    /// second time as the awakened form.
     /// </summary>
-    public virtual BaseSkill? Skill(HeroSkillBuild build) => null;
+    public BaseSkill? Skill(HeroSkillBuild build)
+    {
+        var slots = Slots;
+        return build.Id >= 0 && build.Id < slots.Length ? slots[build.Id](build) : null;
+    }
 
     /// <summary>Adds the hero's upgrader and wires its slots to the skills built above.</summary>
     public abstract void Wire(SceneObject unit);
@@ -45,10 +50,6 @@ public sealed record HeroSkillBuild(SceneObject Unit, SceneObject Parent, UnitSp
 {
     /// <summary>The awakened form of skills 0 to 2 hits this much harder.</summary>
     public float Strength => Awakened ? UnitTemplateBuilder.AwakenedDamage : 1f;
-
-    /// <summary>The skill's object "Skill_&lt;id&gt;" with a <see cref="MultiTaskSkill"/> and its first step "Step".</summary>
-    public (SceneObject Root, SceneObject Step) MultiTask(float cooldown, string casting, float range) =>
-        UnitTemplateBuilder.MultiTask(Parent, "Skill_" + Id.ToString(CultureInfo.InvariantCulture), Id, cooldown, casting, range);
 
     /// <summary>A dealer on <paramref name="step"/> hitting for <paramref name="multiplier"/> of attack.</summary>
     public DamageDealer Dealer(SceneObject step, DamageType type, float multiplier) =>

@@ -4,7 +4,6 @@ using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using static Framework.Status.StatusTag;
-using static KitSteps;
 
 /// <summary>
 /// Hero 0, the knight: a spinning sword wind, a dream shield for the allies around, a leaping
@@ -20,29 +19,18 @@ public sealed class KnightKit : HeroKit
     public const float StunChance = 0.2f;
     public const float MightySlashDamage = 2.5f;
 
-    public override int HeroId => 0;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DreamShieldStatus, typeof(DreamShield), 6f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
         {
             var shield = (DreamShield)s;
             shield._shieldHpPercentage = 0.15f;
-            shield._armorBuff = Percent(AttributeKey.ARMOR, 0.1f);
+            shield._armorBuff = Mod(AttributeKey.ARMOR, 0.1f);
         }),
         new(StunStatus, typeof(Stun), 0.25f, true, [CC], StatusTemplates.IconFolder + "stun", StatusTemplates.Place.Head, s => ((Stun)s)._graphicOverhead = false),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => SwordWind(build),
-        1 => DreamShieldSkill(build),
-        2 => Shockwave(build),
-        3 => MightySlash(build),
-        4 => SoulGuardian(build),
-        5 => PowerGuardian(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [SwordWind, DreamShieldSkill, Shockwave, MightySlash, SoulGuardian, PowerGuardian];
 
     public override void Wire(SceneObject unit)
     {
@@ -61,20 +49,13 @@ public sealed class KnightKit : HeroKit
         var (root, skill, step) = Steps(b, 7f, 2f);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 0.45f);
         Spin(step, dealer, "skill2", 0.8f, 0.25f, 2f, 8);
-        if (b.Awakened)
-        {
-            OnHit(dealer, "Status_Slow");
-        }
-
+        AwakenedOnHit(b, dealer, "Status_Slow");
         return Done(root, skill);
     }
 
     private static Buff DreamShieldSkill(HeroSkillBuild b)
     {
-        var (root, buff) = Root<Buff>(b, 12f, "skill1", ShieldRadius);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._radius = ShieldRadius;
-        buff._statuses = b.Awakened ? Templates(DreamShieldStatus, "Status_Heal") : Templates(DreamShieldStatus);
+        var (root, buff) = BuffSkill(b, 12f, "skill1", ShieldRadius, StatusSide.Allies, b.Awakened ? [DreamShieldStatus, "Status_Heal"] : [DreamShieldStatus]);
         return Done(root, buff);
     }
 
@@ -83,11 +64,7 @@ public sealed class KnightKit : HeroKit
         var (root, skill, step) = Steps(b, 11f, 2.4f);
         var dealer = b.Dealer(step, DamageType.PHYSICAL, 1.1f);
         Area(step, dealer, "skill3", UnitTemplateBuilder.AttackEvent, 2.6f, 8);
-        if (b.Awakened)
-        {
-            OnHit(dealer, "Status_KnockDown");
-        }
-
+        AwakenedOnHit(b, dealer, "Status_KnockDown");
         return Done(root, skill);
     }
 
@@ -99,9 +76,7 @@ public sealed class KnightKit : HeroKit
         var swap = root.AddComponent<AutoSwap>();
         swap._targetSkill = BasicAttack(b.Unit);
         swap._period = 30f;
-        skill._autoCast = true;
-        skill._favour = 0f;
-        return Done(root, skill);
+        return Done(root, SelfCast(skill));
     }
 
     // The stun rides on the basic attack's dealer from the template on, and acts once the skill is learnt.
@@ -120,7 +95,7 @@ public sealed class KnightKit : HeroKit
     private static BuffByHealthLost PowerGuardian(HeroSkillBuild b)
     {
         var (root, passive) = Passive<BuffByHealthLost>(b);
-        passive._mod = Percent(AttributeKey.ARMOR, 0f);
+        passive._mod = Mod(AttributeKey.ARMOR, 0f);
         passive._healthPercentStep = 0.1f;
         passive._percentBuffAdd = 0.015f;
         return Done(root, passive);

@@ -1,12 +1,11 @@
 using Engine;
 using Framework.Attributes;
-using Framework.Character;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Framework.Tasks;
 using Pellcrest.Attributes;
 using Pellcrest.Inspector;
+using static Framework.Status.StatusTag;
 
 /// <summary>
 /// Hero 11, the thief: the bandit zone that burns and robs whoever stands in it, a sleight strike,
@@ -23,15 +22,13 @@ public sealed class KritcatKit : HeroKit
 
     private const float ZoneRadius = 1.7f;
 
-    public override int HeroId => 11;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         // The burn's damage is the zone's, copied in as a unit steps onto it.
-        new(Burn, typeof(DamageOvertime), 3f, true, [StatusTag.DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s => KitParts.Burn(s, 0f)),
-        new(Slow, typeof(Framework.Status.Slow), 2f, true, [StatusTag.SLOW_MS, StatusTag.DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
-            s => ((Framework.Status.Slow)s)._mod = new ModifierData(Framework.Status.Slow.SpeedAttribute, new AttributeModifier(-0.35f, AttributeModType.Flat))),
-        new(Steal, typeof(PeriodicalStealAttribute), 4f, true, [StatusTag.DEBUFF, StatusTag.DEBUFF_DAMAGE], "", StatusTemplates.Place.None, s =>
+        new(Burn, typeof(DamageOvertime), 3f, true, [DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s => Overtime(s, 0f)),
+        new(Slow, typeof(Framework.Status.Slow), 2f, true, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
+            s => ((Framework.Status.Slow)s)._mod = Mod(Framework.Status.Slow.SpeedAttribute, -0.35f, flat: true)),
+        new(Steal, typeof(PeriodicalStealAttribute), 4f, true, [DEBUFF, DEBUFF_DAMAGE], "", StatusTemplates.Place.None, s =>
         {
             var steal = (PeriodicalStealAttribute)s;
             var effect = s.SceneObject.AddComponent<StealthAttributeEffect>();
@@ -42,7 +39,7 @@ public sealed class KritcatKit : HeroKit
             steal._stealthAttribute = effect;
             steal._period = 1f;
         }),
-        new(Shield, typeof(DamageProtectionShield), 6f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
+        new(Shield, typeof(DamageProtectionShield), 6f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
         {
             var shield = (DamageProtectionShield)s;
             shield._damageType = DamageType.PHYSICAL;
@@ -51,33 +48,24 @@ public sealed class KritcatKit : HeroKit
         }),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => BanditZone(build),
-        1 => Sleight(build),
-        2 => GreedyBag(build),
-        3 => Inflation(build),
-        4 => TwoFingers(build),
-        5 => NeverDie(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [BanditZone, Sleight, GreedyBag, Inflation, TwoFingers, NeverDie];
 
     public override void Wire(SceneObject unit)
     {
         var kritcat = unit.AddComponent<KritcatSkillUpgrader>();
-        (kritcat._brigandDamageDealer, kritcat.VungDaoTacDamages) = (First(unit, 0), KitParts.Linear(30f, 66f));
+        (kritcat._brigandDamageDealer, kritcat.VungDaoTacDamages) = (First(unit, 0), Linear(30f, 66f));
         kritcat._stealDuration = Prototype<StealthAttributeEffect>(Steal);
-        (kritcat.VungDaoTacDamageSteal, kritcat.VungDaoTacStealDuration) = (KitParts.Linear(2f, 3.8f), KitParts.Linear(4f, 8.5f));
-        (kritcat._trickDamageDealer, kritcat.ThuThuatDamages) = (Dealers(unit, 1), KitParts.Linear(110f, 245f));
-        (kritcat._greedyBagDamageDealer, kritcat.TuiThamLamDamages) = (First(unit, 2), KitParts.Linear(140f, 320f));
-        (kritcat._lamPhatBuff, kritcat.LamPhatDamageBuffs) = (Skills(unit, 3).OfType<BuffByEnemyNumber>().FirstOrDefault(), KitParts.Linear(3f, 7.5f));
-        (kritcat._twoFingerEffect, kritcat.BacThay2NgonStolenArmors) = (First<StealthAttributeEffect>(unit, 4), KitParts.Linear(3f, 7.5f));
-        (kritcat._neverDeathShield, kritcat.NeverDeathShieldHP) = (Prototype<DamageProtectionShield>(Shield), KitParts.Linear(15f, 33f));
+        (kritcat.VungDaoTacDamageSteal, kritcat.VungDaoTacStealDuration) = (Linear(2f, 3.8f), Linear(4f, 8.5f));
+        (kritcat._trickDamageDealer, kritcat.ThuThuatDamages) = (Dealers(unit, 1), Linear(110f, 245f));
+        (kritcat._greedyBagDamageDealer, kritcat.TuiThamLamDamages) = (First(unit, 2), Linear(140f, 320f));
+        (kritcat._lamPhatBuff, kritcat.LamPhatDamageBuffs) = (Skills(unit, 3).OfType<BuffByEnemyNumber>().FirstOrDefault(), Linear(3f, 7.5f));
+        (kritcat._twoFingerEffect, kritcat.BacThay2NgonStolenArmors) = (First<StealthAttributeEffect>(unit, 4), Linear(3f, 7.5f));
+        (kritcat._neverDeathShield, kritcat.NeverDeathShieldHP) = (Prototype<DamageProtectionShield>(Shield), Linear(15f, 33f));
     }
 
     /// <summary>The bandit zone's ground; the awakened one also slows whoever stands in it.</summary>
     public static Template ZoneTemplate(bool awakened) =>
-        KitParts.Lazy(SurfaceTemplates.Folder + (awakened ? AwakenedZone : Zone), () => BuildZone(awakened));
+        Lazy(SurfaceTemplates.Folder + (awakened ? AwakenedZone : Zone), () => BuildZone(awakened));
 
     // The prototype every pooled copy of a status is reset to: a level written there reaches each use.
     private static T? Prototype<T>(string status) where T : Component =>
@@ -86,93 +74,54 @@ public sealed class KritcatKit : HeroKit
     private static T? First<T>(SceneObject unit, int slot) where T : Component =>
         Skills(unit, slot).Select(s => s.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(c => c is not null);
 
-    // Both forms burn with the plain form's dealer, so the level written into it holds for either.
-    private static DamageDealer SharedDealer(HeroSkillBuild build, SceneObject root, DamageType type, float multiplier)
-    {
-        if (build.Awakened && build.Parent.Transform.Children.Select(c => c.SceneObject).FirstOrDefault(o => o != root && o.Name == root.Name) is { } plain
-            && plain.GetComponentInChildren<DamageDealer>(includeInactive: true) is { } dealer)
-        {
-            return dealer;
-        }
-
-        return build.Dealer(root, type, multiplier);
-    }
-
     // Slot 0: drops the bandit ground at the thief's feet.
     private static BrigandArea BanditZone(HeroSkillBuild build)
     {
-        var (root, zone) = KitParts.Root<BrigandArea>(build, 13f, "skill1", 1.5f);
+        var (root, zone) = Root<BrigandArea>(build, 13f, "skill1", 1.5f);
         zone._eventName = UnitTemplateBuilder.AttackEvent;
         zone._briganSurface = ZoneTemplate(build.Awakened);
         zone._damageDealer = SharedDealer(build, root, DamageType.PHYSICAL, 0.3f);
-        root.SetActive(true);
-        return zone;
+        return Done(root, zone);
     }
 
     // Slot 1: a quick strike at the foes in front; awakened, it also slows them.
     private static MultiTaskSkill Sleight(HeroSkillBuild build)
     {
-        var (root, step) = build.MultiTask(8f, "", 1.5f);
-        var blow = step.AddComponent<MeleeTask>();
-        blow._animations = ["skill2"];
-        blow._eventName = UnitTemplateBuilder.AttackEvent;
-        blow._hitRange = 1.5f;
-        blow._hitRadius = 0.9f;
-        blow._targetNumber = 3;
-        blow._damageDealer = build.Dealer(step, DamageType.PHYSICAL, 1.1f);
-        if (build.Awakened)
-        {
-            var slow = step.AddComponent<StatusDamageEffect>();
-            slow._statusTemplate = StatusTemplates.Get("Status_Slow");
-            blow._damageDealer.AddEffect(slow);
-        }
-
-        return KitParts.Ready(root);
+        var (root, skill, step) = Steps(build, 8f, 1.5f);
+        var dealer = build.Dealer(step, DamageType.PHYSICAL, 1.1f);
+        Melee(step, dealer, "skill2", 1.5f, 3);
+        AwakenedOnHit(build, dealer, "Status_Slow");
+        return Done(root, skill);
     }
 
     // Slot 2: hurls a bag of coins at the target; awakened, a second bag follows the first.
     private static MultiTaskSkill GreedyBag(HeroSkillBuild build)
     {
-        var (root, step) = build.MultiTask(11f, "", UnitTemplateBuilder.RangedReach);
+        var (root, skill, step) = Steps(build, 11f, UnitTemplateBuilder.RangedReach);
         var dealer = SharedDealer(build, root, DamageType.PHYSICAL, 1.4f);
-        Throw(step, dealer);
+        Shot(step, dealer, ProjectileTemplates.Get("coin"), "skill3", ThrowingHand);
         if (build.Awakened)
         {
-            var second = new SceneObject("Step2");
-            second.Transform.SetParent(root.Transform, false);
-            Throw(second, dealer);
+            Shot(Next(step, "Step2"), dealer, ProjectileTemplates.Get("coin"), "skill3", ThrowingHand);
         }
 
-        return KitParts.Ready(root);
-    }
-
-    private static void Throw(SceneObject step, DamageDealer dealer)
-    {
-        var throwing = step.AddComponent<RangeTask>();
-        throwing._animation = "skill3";
-        throwing._eventName = UnitTemplateBuilder.AttackEvent;
-        throwing._bulletTemplate = ProjectileTemplates.Get("coin");
-        throwing._firePoint = KitParts.FirePoint(step);
-        throwing._damageDealer = dealer;
+        return Done(root, skill);
     }
 
     // Slot 3: among two or more foes the thief hits harder.
     private static BuffByEnemyNumber Inflation(HeroSkillBuild build)
     {
-        var (root, buff) = KitParts.Root<BuffByEnemyNumber>(build, 0f, "", 0f);
-        buff._isPassive = true;
+        var (root, buff) = Passive<BuffByEnemyNumber>(build, PassiveStanding.Weighed);
         buff._minEnemyNumber = 2;
         buff._radius = 3f;
-        buff._buffData = new ModifierData(AttributeKey.DAMAGE, new AttributeModifier(0.03f, AttributeModType.PercentAdd));
-        root.SetActive(true);
-        return buff;
+        buff._buffData = Mod(AttributeKey.DAMAGE, 0.03f);
+        return Done(root, buff);
     }
 
     // Slot 4: every basic hit steals a share of the target's armour for a while.
     private static AddDamageEffectPassive TwoFingers(HeroSkillBuild build)
     {
-        var (root, passive) = KitParts.Root<AddDamageEffectPassive>(build, 0f, "", 0f);
-        passive._isPassive = true;
+        var (root, passive) = Passive<AddDamageEffectPassive>(build, PassiveStanding.Weighed);
         var steal = root.AddComponent<StealthAttributeEffect>();
         steal._attributeName = new Keyword(AttributeKey.ARMOR);
         steal._percentageGainPerStack = 0.03f;
@@ -183,13 +132,12 @@ public sealed class KritcatKit : HeroKit
         passive._damageDealers = [.. build.Unit.Transform.Children
             .Where(c => c.SceneObject.Name == "Skill_-1")
             .SelectMany(c => c.SceneObject.GetComponentsInChildren<DamageDealer>(includeInactive: true))];
-        root.SetActive(true);
-        return passive;
+        return Done(root, passive);
     }
 
     // Slot 5: when the thief's health runs low it throws up a shield against blows.
     private static Buff NeverDie(HeroSkillBuild build) =>
-        KitSteps.BuffAtLowHealth(build, 25f, 0.4f, KitParts.Flash("shield", 1.3f, 0.5f), Shield);
+        BuffAtLowHealth(build, 25f, 0.4f, Flash("shield", 1.3f, 0.5f), Shield);
 
     private static SceneObject BuildZone(bool awakened)
     {

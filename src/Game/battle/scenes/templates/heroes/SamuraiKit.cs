@@ -2,7 +2,6 @@ using Engine;
 using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
-using static KitSteps;
 
 /// <summary>
 /// Hero 6, the samurai: a lightning slash, a dancing double sweep, a lightning dragon that strikes
@@ -15,18 +14,7 @@ public sealed class SamuraiKit : HeroKit
     public const float RampageStep = 0.05f;
     public const int RampageStacks = 10;
 
-    public override int HeroId => 6;
-
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => LightningSlash(build),
-        1 => DancingSlash(build),
-        2 => LightningDragon(build),
-        3 => NearDeath(build),
-        4 => Aftershock(build),
-        5 => Rampage(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [LightningSlash, DancingSlash, LightningDragon, NearDeath, Aftershock, Rampage];
 
     public override void Wire(SceneObject unit)
     {
@@ -43,12 +31,8 @@ public sealed class SamuraiKit : HeroKit
     private static MultiTaskSkill LightningSlash(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 7f, 1.8f);
-        Melee(step, b.Awakened ? PlainDealer(b) : b.Dealer(step, DamageType.PHYSICAL, 1.5f), "skill1", 1.8f, 2);
-        if (b.Awakened)
-        {
-            Statuses(Next(step, "Freeze"), onEnemies: true, 1.8f, "Status_StunStopMotion");
-        }
-
+        Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.5f), "skill1", 1.8f, 2);
+        AwakenedAfter(b, step, "Freeze", 1.8f, "Status_StunStopMotion");
         return Done(root, skill);
     }
 
@@ -56,12 +40,8 @@ public sealed class SamuraiKit : HeroKit
     private static MultiTaskSkill DancingSlash(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 9f, 2.2f);
-        Spin(step, b.Awakened ? PlainDealer(b) : b.Dealer(step, DamageType.PHYSICAL, 0.9f), "skill2", 0.8f, 0.4f, 2.2f, 8);
-        if (b.Awakened)
-        {
-            Statuses(Next(step, "Slow"), onEnemies: true, 2.2f, "Status_Slow");
-        }
-
+        Spin(step, SharedDealer(b, step, DamageType.PHYSICAL, 0.9f), "skill2", 0.8f, 0.4f, 2.2f, 8);
+        AwakenedAfter(b, step, "Slow", 2.2f, "Status_Slow");
         return Done(root, skill);
     }
 
@@ -73,11 +53,7 @@ public sealed class SamuraiKit : HeroKit
         var tail = Next(step, "Tail");
         var lash = b.Dealer(tail, DamageType.PHYSICAL, 1.1f);
         Area(tail, lash, "", "", 3.4f, 8);
-        if (b.Awakened)
-        {
-            OnHit(lash, "Status_StunStopMotion");
-        }
-
+        AwakenedOnHit(b, lash, "Status_StunStopMotion");
         return Done(root, skill);
     }
 
@@ -87,7 +63,7 @@ public sealed class SamuraiKit : HeroKit
         passive._usingHealthThreshold = true;
         passive._healthThreshold = NearDeathHealth;
         passive._aboveThreshold = false;
-        passive._buff = Percent(AttributeKey.PHYSICAL_DAMAGE_MUL, 0.1f);
+        passive._buff = Mod(AttributeKey.PHYSICAL_DAMAGE_MUL, 0.1f);
         return Done(root, passive);
     }
 
@@ -105,7 +81,7 @@ public sealed class SamuraiKit : HeroKit
         passive._duration = 5f;
         passive._maxStack = RampageStacks;
         passive._buffPercentage = RampageStep;
-        passive._buffData = Percent(AttributeKey.ATTACK_SPEED, 0f);
+        passive._buffData = Mod(AttributeKey.ATTACK_SPEED, 0f);
         return Done(root, passive);
     }
 }

@@ -6,7 +6,6 @@ using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
 using static Framework.Status.StatusTag;
-using static KitSteps;
 
 /// <summary>
 /// Hero 13, the control tank: a bone chain that hooks the enemies in front and drags them in,
@@ -24,21 +23,16 @@ public sealed class SimonKit : HeroKit
     public const float ChainReach = 4.5f;
     public const float DashDistance = 4f;
 
-    public override int HeroId => 13;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-        new(BoneArmorStatus, typeof(AttributeStatus), 5f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center,
-            s => ((AttributeStatus)s)._mod = Percent(AttributeKey.ARMOR, 0.3f)),
-        new(BoneWardStatus, typeof(AttributeStatus), 5f, false, [BUFF], "", StatusTemplates.Place.None,
-            s => ((AttributeStatus)s)._mod = Percent(AttributeKey.MAGIC_ARMOR, 0.2f)),
+        Attribute(BoneArmorStatus, AttributeKey.ARMOR, 0.3f, 5f, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", place: StatusTemplates.Place.Center),
+        Attribute(BoneWardStatus, AttributeKey.MAGIC_ARMOR, 0.2f, 5f, [BUFF], ""),
         new(SoulControlStatus, typeof(CompositeStatus), 6f, true, [CC], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head,
-            s => ((CompositeStatus)s)._subStatuses = Templates("Status_Charm", "Status_Zombie")),
-        new(IronWillStatus, typeof(AttributeStatus), 4f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
-            s => ((AttributeStatus)s)._mod = Percent(AttributeKey.ARMOR, 0.03f)),
+            s => ((CompositeStatus)s)._subStatuses = TemplatesOf("Status_Charm", "Status_Zombie")),
+        Attribute(IronWillStatus, AttributeKey.ARMOR, 0.03f, 4f, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff"),
         new(MagicResistStatus, typeof(AttributeStatus), 0f, false, [BUFF], "", StatusTemplates.Place.None, s =>
         {
-            ((AttributeStatus)s)._mod = Percent(AttributeKey.MAGIC_ARMOR, 0.05f);
+            ((AttributeStatus)s)._mod = Mod(AttributeKey.MAGIC_ARMOR, 0.05f);
             s._ignoreDuration = true;
         }),
     ];
@@ -47,16 +41,7 @@ public sealed class SimonKit : HeroKit
 
     public static Template BoneImpact => LinkEffects.Sprite("Simon_BoneImpact", "hit", 0.7f, new Color(0.95f, 0.92f, 0.85f), 0.3f);
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => Chain(build),
-        1 => BoneArmor(build),
-        2 => SoulDash(build),
-        3 => MaxHealth(build),
-        4 => IronWillSkill(build),
-        5 => MagicResist(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [Chain, BoneArmor, SoulDash, MaxHealth, IronWillSkill, MagicResist];
 
     public override void Wire(SceneObject unit)
     {
@@ -66,7 +51,7 @@ public sealed class SimonKit : HeroKit
 
         var simon = unit.AddComponent<SimonSkillUpgrader>();
         (simon._boneChainDamageDealer, simon.BoneChainDamages) = (First(unit, 0), Linear(140f, 320f));
-        (simon._boneArmorStatus, simon.BoneArmorDurations) = (Templates(BoneArmorStatus, BoneWardStatus), Linear(5f, 9.5f));
+        (simon._boneArmorStatus, simon.BoneArmorDurations) = (TemplatesOf(BoneArmorStatus, BoneWardStatus), Linear(5f, 9.5f));
         (simon._soulControlDamageDealer, simon.SoulControlDamages) = (Dealers(unit, 2), Linear(100f, 235f));
         (simon._maxHPStatus, simon.MaxHPPercentages) = (Skills(unit, 3).OfType<PassiveAttribute>().FirstOrDefault(), Linear(5f, 14f));
         (simon._ironWill, simon._ironWillBuff, simon.ArmorPercentages) = (will, StatusTemplates.Get(IronWillStatus), Linear(3f, 7.5f));
@@ -77,13 +62,12 @@ public sealed class SimonKit : HeroKit
     // the upgrader levels.
     private static BoneChain Chain(HeroSkillBuild b)
     {
-        var plain = b.Awakened ? b.Parent.GetComponentInChildren<BoneChain>(includeInactive: true)?._damageDealer : null;
         var (root, chain) = Root<BoneChain>(b, 9f, "skill2", ChainReach - 0.5f);
         chain._maxTargetNumber = 3;
         chain._distance = ChainReach;
         chain._pullPoint = UnitTemplateBuilder.Point(root, "PullPoint", Vector3.Zero);
         chain._effectPoint = UnitTemplateBuilder.Point(root, "ChainPoint", new Vector3(0.3f, 0.8f, 0f));
-        chain._damageDealer = plain ?? b.Dealer(root, DamageType.PHYSICAL, 1.4f);
+        chain._damageDealer = SharedDealer(b, root, DamageType.PHYSICAL, 1.4f);
         chain._chainEffect = BoneLink;
         chain._impactEffect = BoneImpact;
         if (b.Awakened)
@@ -96,10 +80,7 @@ public sealed class SimonKit : HeroKit
 
     private static Buff BoneArmor(HeroSkillBuild b)
     {
-        var (root, buff) = Root<Buff>(b, 14f, "skill1", 0f);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._selfBuff = true;
-        buff._statuses = b.Awakened ? Templates(BoneArmorStatus, BoneWardStatus, "Status_ImmuneCC") : Templates(BoneArmorStatus, BoneWardStatus);
+        var (root, buff) = BuffSkill(b, 14f, "skill1", 0f, StatusSide.Self, b.Awakened ? [BoneArmorStatus, BoneWardStatus, "Status_ImmuneCC"] : [BoneArmorStatus, BoneWardStatus]);
         return Done(root, buff);
     }
 
@@ -123,7 +104,7 @@ public sealed class SimonKit : HeroKit
     private static PassiveAttribute MaxHealth(HeroSkillBuild b)
     {
         var (root, passive) = Passive<PassiveAttribute>(b);
-        passive._mods = [Percent(AttributeKey.HEALTH, 0.05f)];
+        passive._mods = [Mod(AttributeKey.HEALTH, 0.05f)];
         return Done(root, passive);
     }
 
@@ -138,7 +119,7 @@ public sealed class SimonKit : HeroKit
     {
         var (root, buff) = Passive<Buff>(b);
         buff._selfBuff = true;
-        buff._statuses = Templates(MagicResistStatus);
+        buff._statuses = TemplatesOf(MagicResistStatus);
         return Done(root, buff);
     }
 }

@@ -7,7 +7,6 @@ using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
 using static Framework.Status.StatusTag;
-using static KitSteps;
 
 /// <summary>
 /// Hero 2, the tank: a devastating strike, a taunt that hardens it and pulls the enemies around
@@ -32,16 +31,14 @@ public sealed class TankKit : HeroKit
     /// <summary>The animation set the rage's look switches to.</summary>
     public const string RageSet = "rage";
 
-    public override int HeroId => 2;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(TauntArmorStatus, typeof(AttributeStatus), 3.5f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
-            s => ((AttributeStatus)s)._mod = Percent(AttributeKey.ARMOR, 0.12f)),
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, 0.12f)),
         new(RageStatus, typeof(CompositeStatus), HeroHeavyUpgrade.RageDuration, false, [BUFF, BUFF_DAMAGE], StatusTemplates.IconFolder + "rage", StatusTemplates.Place.Head,
-            s => ((CompositeStatus)s)._subStatuses = Templates(RageAttackStatus, RageLookStatus, RageGrowthStatus)),
+            s => ((CompositeStatus)s)._subStatuses = TemplatesOf(RageAttackStatus, RageLookStatus, RageGrowthStatus)),
         new(RageAttackStatus, typeof(AttributeStatus), HeroHeavyUpgrade.RageDuration, false, [BUFF_DAMAGE], "", StatusTemplates.Place.None,
-            s => ((AttributeStatus)s)._mod = Percent(AttributeKey.DAMAGE, 0f)),
+            s => ((AttributeStatus)s)._mod = Mod(AttributeKey.DAMAGE, 0f)),
         new(RageLookStatus, typeof(Rage), HeroHeavyUpgrade.RageDuration, false, [], "", StatusTemplates.Place.None),
         new(RageGrowthStatus, typeof(TankRage), HeroHeavyUpgrade.RageDuration, false, [], "", StatusTemplates.Place.None, s =>
         {
@@ -51,16 +48,7 @@ public sealed class TankKit : HeroKit
         }),
     ];
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => DevastatingStrike(build),
-        1 => TauntSkill(build),
-        2 => RageSkill(build),
-        3 => Reflect(build),
-        4 => Block(build),
-        5 => FatalBond(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [DevastatingStrike, TauntSkill, RageSkill, Reflect, Block, FatalBond];
 
     public override void Wire(SceneObject unit)
     {
@@ -104,12 +92,8 @@ public sealed class TankKit : HeroKit
     private static MultiTaskSkill DevastatingStrike(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 7f, 1.8f);
-        Melee(step, b.Awakened ? PlainDealer(b) : b.Dealer(step, DamageType.PHYSICAL, 1.6f), "skill3", 1.8f, 3);
-        if (b.Awakened)
-        {
-            Statuses(Next(step, "Stun"), onEnemies: true, 1.8f, "Status_Stun");
-        }
-
+        Melee(step, SharedDealer(b, step, DamageType.PHYSICAL, 1.6f), "skill3", 1.8f, 3);
+        AwakenedAfter(b, step, "Stun", 1.8f, "Status_Stun");
         return Done(root, skill);
     }
 
@@ -118,17 +102,14 @@ public sealed class TankKit : HeroKit
         var radius = b.Awakened ? AwakenedTauntRadius : TauntRadius;
         var (root, skill, step) = Steps(b, 9f, radius);
         Pose(step, "skill1");
-        Statuses(Beside(step, "Armor"), onEnemies: false, 0f, TauntArmorStatus);
-        Statuses(Beside(step, "Taunt"), onEnemies: true, radius, "Status_Taunt");
+        Give(Beside(step, "Armor"), StatusSide.Self, 0f, TauntArmorStatus);
+        Give(Beside(step, "Taunt"), StatusSide.Enemies, radius, "Status_Taunt");
         return Done(root, skill);
     }
 
     private static Buff RageSkill(HeroSkillBuild b)
     {
-        var (root, buff) = Root<Buff>(b, 16f, "skill1b", 3f);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._selfBuff = true;
-        buff._statuses = b.Awakened ? Templates(RageStatus, "Status_ImmuneCC") : Templates(RageStatus);
+        var (root, buff) = BuffSkill(b, 16f, "skill1b", 3f, StatusSide.Self, b.Awakened ? [RageStatus, "Status_ImmuneCC"] : [RageStatus]);
         return Done(root, buff);
     }
 
@@ -154,8 +135,6 @@ public sealed class TankKit : HeroKit
         var (root, skill, step) = Steps(b, 6f, 2f);
         Area(step, b.Dealer(step, DamageType.PHYSICAL, 0.4f), "attack3", UnitTemplateBuilder.AttackEvent, 2f, 8);
         root.AddComponent<CastOnHit>()._chance = BondChance;
-        skill._autoCast = true;
-        skill._favour = 0f;
-        return Done(root, skill);
+        return Done(root, SelfCast(skill));
     }
 }

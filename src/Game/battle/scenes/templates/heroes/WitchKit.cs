@@ -4,9 +4,7 @@ using Framework.Attributes;
 using Framework.Damage;
 using Framework.Skill;
 using Framework.Status;
-using Framework.Tasks;
 using static Framework.Status.StatusTag;
-using static KitSteps;
 
 /// <summary>
 /// Hero 4, the witch: a storm of meteors around her, a fire shield, two golems she chains fire to,
@@ -20,15 +18,13 @@ public sealed class WitchKit : HeroKit
     public const float MeteorRadius = 3f;
     public const float FlameStrikeDamage = 2.4f;
 
-    public override int HeroId => 4;
-
-    public override IReadOnlyList<StatusTemplates.Row> Statuses { get; } =
+    public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(FireShieldStatus, typeof(DreamShield), 7f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
         {
             var shield = (DreamShield)s;
             shield._shieldHpPercentage = 0.25f;
-            shield._armorBuff = Percent(AttributeKey.MAGIC_ARMOR, 0.2f);
+            shield._armorBuff = Mod(AttributeKey.MAGIC_ARMOR, 0.2f);
         }),
     ];
 
@@ -38,16 +34,7 @@ public sealed class WitchKit : HeroKit
 
     public static Template Meteor => LinkEffects.Sprite("Witch_Meteor", "explosion", 1.1f, new Color(1f, 0.75f, 0.45f), 0.4f);
 
-    public override BaseSkill? Skill(HeroSkillBuild build) => build.Id switch
-    {
-        0 => MeteorStorm(build),
-        1 => FireShield(build),
-        2 => Golems(build),
-        3 => FlameStrike(build),
-        4 => Chains(build),
-        5 => Midnight(build),
-        _ => null,
-    };
+    protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [MeteorStorm, FireShield, Golems, FlameStrike, Chains, Midnight];
 
     public override void Wire(SceneObject unit)
     {
@@ -77,25 +64,16 @@ public sealed class WitchKit : HeroKit
     // fire burn on. Both forms hit with one dealer, the one the upgrader levels.
     private static MultiTaskSkill MeteorStorm(HeroSkillBuild b)
     {
-        var plain = b.Awakened ? b.Parent.GetComponentInChildren<AreaDamageTask>(includeInactive: true)?._damageDealer : null;
         var (root, skill, step) = Steps(b, 10f, MeteorRadius);
-        var dealer = plain ?? b.Dealer(step, DamageType.MAGIC, 3f);
-        var storm = Spin(step, dealer, "skill3", 1f, 0.25f, MeteorRadius, 8);
+        var storm = Spin(step, SharedDealer(b, step, DamageType.MAGIC, 3f), "skill3", 1f, 0.25f, MeteorRadius, 8);
         storm._hitEffect = Meteor;
-        if (b.Awakened)
-        {
-            Statuses(Next(step, "Burn"), onEnemies: true, MeteorRadius, "Status_Burn");
-        }
-
+        AwakenedAfter(b, step, "Burn", MeteorRadius, "Status_Burn");
         return Done(root, skill);
     }
 
     private static Buff FireShield(HeroSkillBuild b)
     {
-        var (root, buff) = Root<Buff>(b, 14f, "skill1", 0f);
-        buff._eventName = UnitTemplateBuilder.AttackEvent;
-        buff._selfBuff = true;
-        buff._statuses = b.Awakened ? Templates(FireShieldStatus, "Status_ImmuneCC") : Templates(FireShieldStatus);
+        var (root, buff) = BuffSkill(b, 14f, "skill1", 0f, StatusSide.Self, b.Awakened ? [FireShieldStatus, "Status_ImmuneCC"] : [FireShieldStatus]);
         return Done(root, buff);
     }
 
@@ -135,18 +113,11 @@ public sealed class WitchKit : HeroKit
     private static MultiTaskSkill FlameStrike(HeroSkillBuild b)
     {
         var (root, skill, step) = Steps(b, 0f, UnitTemplateBuilder.RangedReach);
-        var shot = step.AddComponent<RangeComboTask>();
-        shot._animations = ["attack3"];
-        shot._eventName = UnitTemplateBuilder.AttackEvent;
-        shot._damageDealer = b.Dealer(step, DamageType.MAGIC, FlameStrikeDamage);
-        shot._bulletTemplate = ProjectileTemplates.Get("fireball");
-        shot._firePoint = UnitTemplateBuilder.Point(step, "FirePoint", new Vector3(0.45f, 0.6f, 0f));
+        Volley(step, b.Dealer(step, DamageType.MAGIC, FlameStrikeDamage), ProjectileTemplates.Get("fireball"), "attack3");
         var swap = root.AddComponent<AutoSwap>();
         swap._targetSkill = BasicAttack(b.Unit);
         swap._period = 12f;
-        skill._autoCast = true;
-        skill._favour = 0f;
-        return Done(root, skill);
+        return Done(root, SelfCast(skill));
     }
 
     // Burns whoever crosses the chains from her to her golems, once a second.
@@ -164,7 +135,7 @@ public sealed class WitchKit : HeroKit
     private static EnhanceSummon Midnight(HeroSkillBuild b)
     {
         var (root, midnight) = Passive<EnhanceSummon>(b);
-        midnight._minionBuff = [Percent(AttributeKey.DAMAGE, 0.1f), Percent(AttributeKey.HEALTH, 0.1f)];
+        midnight._minionBuff = [Mod(AttributeKey.DAMAGE, 0.1f), Mod(AttributeKey.HEALTH, 0.1f)];
         return Done(root, midnight);
     }
 }

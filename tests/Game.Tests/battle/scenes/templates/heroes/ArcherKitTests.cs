@@ -101,7 +101,7 @@ public sealed class ArcherKitTests() : KitWorld(seed: 11)
         Assert.True(keen.Modifier!.Value > 0f, "crit grows while she does not crit");
         var doubleArrow = (IncreaseBulletNumberPassive)archer.SkillEngine.GetSkillById(4)!;
         Assert.NotNull(doubleArrow._bulletSkill);
-        Assert.Same(KitParts.BasicAttack(archer.SceneObject), doubleArrow._targetSkill);
+        Assert.Same(SkillRecipe.BasicAttack(archer.SceneObject), doubleArrow._targetSkill);
         Expect.True(archer.SkillEngine.GetSkillById(5) is BuffOnAttack { IsLocked: false }, "crisis listens for her hits");
     }
 }

@@ -9,7 +9,7 @@ using Pellcrest.EventSystem;
 
 public sealed class AzulaKitTests() : KitWorld(grid: true)
 {
-    private static float[] Table(float first, float last) => KitParts.Linear(first, last);
+    private static float[] Table(float first, float last) => SkillRecipe.Linear(first, last);
 
     [Theory]
     [MemberData(nameof(Levels))]

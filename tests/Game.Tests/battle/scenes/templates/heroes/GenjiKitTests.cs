@@ -19,12 +19,12 @@ public sealed class GenjiKitTests() : KitWorld(grid: true)
         foreach (var (dealers, first, last) in new[] { (up._kickDamage, 60f, 150f), (up._deathCloutDamage, 120f, 300f), (up._blackHoleDamage, 40f, 94f) })
         {
             Assert.Equal(2, dealers.Length);
-            Assert.All(dealers, d => Assert.Equal(KitParts.Linear(first, last)[level], PercentOfAttack(d!, genji), 1));
+            Assert.All(dealers, d => Assert.Equal(SkillRecipe.Linear(first, last)[level], PercentOfAttack(d!, genji), 1));
         }
 
-        Assert.Equal(KitParts.Linear(10f, 28f)[level] / 100f, up._darkSide!.Mod.Value, 4);
-        Assert.Equal(KitParts.Linear(10f, 28f)[level] / 100f, up._flash!.Chance, 4);
-        Assert.Equal(KitParts.Linear(5f, 14f)[level] / 100f, up._harmony!.Mods[0].Value, 4);
+        Assert.Equal(SkillRecipe.Linear(10f, 28f)[level] / 100f, up._darkSide!.Mod.Value, 4);
+        Assert.Equal(SkillRecipe.Linear(10f, 28f)[level] / 100f, up._flash!.Chance, 4);
+        Assert.Equal(SkillRecipe.Linear(5f, 14f)[level] / 100f, up._harmony!.Mods[0].Value, 4);
     }
 
     [Fact]

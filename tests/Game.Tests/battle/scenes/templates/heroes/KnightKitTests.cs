@@ -104,7 +104,7 @@ public sealed class KnightKitTests() : KitWorld(seed: 7, grid: true)
         Host.RunFor(0.2f);
 
         Assert.Same(first, hero);
-        Assert.Single(KitSteps.BasicDealer(hero.SceneObject)!.DamageEffects.OfType<StatusDamageEffect>());
+        Assert.Single(SkillRecipe.BasicDealer(hero.SceneObject)!.DamageEffects.OfType<StatusDamageEffect>());
         var before = hero.Attribute!.GetAttributeValue(AttributeKey.ARMOR);
         hero.Health!.CurrentHealth = hero.Health.MaxHealth * 0.45f;
         Host.Step(3);

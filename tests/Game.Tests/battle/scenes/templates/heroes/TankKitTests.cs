@@ -23,9 +23,9 @@ public sealed class TankKitTests() : KitWorld(seed: 7, grid: true)
         Assert.Equal(2, strikes.Count);
         Assert.Same(strikes[0], strikes[1]);
         Assert.Equal(table.DevastatingStrikeDamages[level], Percent(strikes[0]!), 3);
-        var armour = PoolPrototype.Of(KitSteps.Templates(TankKit.TauntArmorStatus)[0]!).Root.GetComponent<AttributeStatus>()!;
+        var armour = PoolPrototype.Of(SkillRecipe.TemplatesOf(TankKit.TauntArmorStatus)[0]!).Root.GetComponent<AttributeStatus>()!;
         Assert.Equal((table.TauntDuration[level], table.TauntArmor[level] / 100f), (armour._duration, armour.Value));
-        var rage = PoolPrototype.Of(KitSteps.Templates(TankKit.RageGrowthStatus)[0]!).Root.GetComponent<TankRage>()!;
+        var rage = PoolPrototype.Of(SkillRecipe.TemplatesOf(TankKit.RageGrowthStatus)[0]!).Root.GetComponent<TankRage>()!;
         Assert.Equal(table.PercentAttackAdd[level] / 100f, rage.PercentAttackAdd, 5);
         Assert.Equal(table.percentReflectDamage[level] / 100f, ((ReflectDamage)Forms(hero, 3)[0]).ReflectPercentage, 5);
         Assert.Equal(table.percentRateBlock[level] / 100f, ((BlockingDamage)Forms(hero, 4)[0]).BlockedPercent, 5);

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>The cell of a bag item: a tap opens its details, or in quick-sell mode ticks it for sale.</summary>
+public sealed class ItemNotEquip : Behaviour
+{
+    public ItemController? Items;
+    public int ItemID;
+    public int colorItem;
+    public int typeOfItem;
+    public int levelID;
+    public int levelItem;
+    public int levelAwaken;
+    public SystemInventoryController? _Inventory;
+    public Image? ImgItem;
+    public Image? bgItem;
+    public Image? FrameItem;
+    public Label? textMeshlevel;
+    public Label? textLevelAwaken;
+    public SceneObject? imgTick;
+    public bool isSell;
+    public SceneObject? obj;
+    public bool isDrag;
+
+    public void SetInfo(ItemController items)
+    {
+        Items = items;
+        ItemID = items.ItemID;
+        colorItem = items.colour;
+        typeOfItem = items.type;
+        levelID = items.levelID;
+        levelItem = items.levelItem;
+        levelAwaken = items.levelAwaken;
+        if (ImgItem is not null)
+        {
+            ImgItem.Sprite = ItemPicture.Of(items);
+        }
+
+        _Inventory?.DressCell(bgItem, FrameItem, items.colour);
+
+        SetInfoAgain();
+        if (items.type is not (1 or 2))
+        {
+            ShowNumber(textLevelAwaken, items.levelAwaken);
+        }
+    }
+
+    /// <summary>Redraws the enhance level only.</summary>
+    public void SetInfoAgain()
+    {
+        levelItem = Items?.levelItem ?? levelItem;
+        ShowNumber(textMeshlevel, levelItem);
+    }
+
+    /// <summary>The cell's button.</summary>
+    public void OnclickMyseft()
+    {
+        if (Items is null || _Inventory is not { } inventory)
+        {
+            return;
+        }
+
+        if (inventory.isQuickSell)
+        {
+            isSell = !isSell;
+            imgTick?.SetActive(isSell);
+            if (isSell)
+            {
+                inventory.SetInfoItemBuyQuickSell(Items, this);
+            }
+            else
+            {
+                inventory.HideInfoItem(Items);
+            }
+
+            return;
+        }
+
+        inventory.SetInfoItem(Items, this);
+        inventory.Setclick();
+        inventory.SetSelectItemNotEquip(Transform.Parent?.Parent);
+    }
+
+    public void HideTick()
+    {
+        isSell = false;
+        imgTick?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Wears the cell's item when dropped on its slot (<paramref name="indexItem"/> is the slot's worn
+    /// index, -1 for an empty one). It goes through the same owner and level checks as the equip button.
+    /// </summary>
+    public void checkWhenWearItem(int indexItem)
+    {
+        if (Items is null || _Inventory is not { } inventory)
+        {
+            return;
+        }
+
+        if (inventory.TryEquip(Items))
+        {
+            Destroy(SceneObject);
+        }
+    }
+
+    /// <summary>Ends a drag of the bag cell.</summary>
+    public void HideObject()
+    {
+        _Inventory?.OpenScroll();
+        obj?.SetActive(false);
+        isDrag = false;
+    }
+
+    private static void ShowNumber(Label? label, int value)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        label.SceneObject.SetActive(value >= 1);
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
