@@ -15,7 +15,7 @@ public static class RefreshShopScreen
         shop.textTime = UiKit.Text(tab, "TextTime", "", UiPlace.Center(0f, 400f, 900f, 50f), 34f, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleCenter);
         var grid = UiKit.Node(tab, "Grid", UiPlace.Center(0f, -40f, 1640f, 800f));
         UiKit.Grid(grid, new Vector2(220f, 330f), new Vector2(12f, 24f), 7, 10f);
-        shop.itemS = [.. Enumerable.Range(0, SystemShopController.Slots.Length).Select(i => (ItemShop?)Cell(grid.Transform, shop, i))];
+        shop.itemS = [.. Enumerable.Range(0, SystemShopController.Slots.Count).Select(i => (ItemShop?)Cell(grid.Transform, shop, i))];
     }
 
     private static ItemShop Cell(Transform grid, SystemShopController shop, int i)

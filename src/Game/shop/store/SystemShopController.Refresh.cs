@@ -34,7 +34,7 @@ public sealed partial class SystemShopController
     };
 
     /// <summary>The offer id of each cell.</summary>
-    public static readonly int[] Slots = [41, 42, 43, 50, 44, 45, 46, 51, 1, 0, 49, 2, 47, 48];
+    public static readonly IReadOnlyList<int> Slots = [41, 42, 43, 50, 44, 45, 46, 51, 1, 0, 49, 2, 47, 48];
 
     public ItemShop?[] itemS = [];
     public int randomIdType;
@@ -68,10 +68,10 @@ public sealed partial class SystemShopController
     public void InstanceItemBonusSLL()
     {
         DataController.ListItemRefresh.Clear();
-        var cells = Math.Max(itemS.Length, Slots.Length);
+        var cells = Math.Max(itemS.Length, Slots.Count);
         for (var i = 0; i < cells; i++)
         {
-            randomIdType = Slots[Math.Min(i, Slots.Length - 1)];
+            randomIdType = Slots[Math.Min(i, Slots.Count - 1)];
             getIdType(randomIdType, i);
         }
     }

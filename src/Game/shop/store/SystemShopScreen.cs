@@ -12,7 +12,7 @@ public static class SystemShopScreen
     public const int ChestTab = 0;
     public const int PotionTab = 4;
 
-    private static readonly Color[] ChestTints =
+    private static readonly IReadOnlyList<Color> ChestTints =
     [
         new(0.72f, 0.52f, 0.32f), new(0.62f, 0.64f, 0.7f), new(0.8f, 0.5f, 0.25f), new(0.85f, 0.88f, 0.95f),
         new(1f, 0.82f, 0.3f), new(0.7f, 0.9f, 1f), new(0.6f, 0.85f, 1f), new(0.95f, 0.35f, 0.3f), new(0.8f, 0.55f, 1f),
