@@ -155,21 +155,21 @@ public static class SystemSkillTreeScreen
     {
         var hint = UiKit.Text(b, "Hint", "UIText/txt_TalentHint", UiPlace.Center(410f, 40f, 360f, 200f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         hint.RaycastTarget = false;
-        var info = UiKit.Panel(b, "Info", UiPlace.Center(410f, 20f, 380f, 460f), UiKit.Frame, UiPalette.Paper);
+        var info = UiKit.Panel(b, "Info", UiPlace.Center(410f, 36f, 380f, 430f), UiKit.Frame, UiPalette.Paper);
         var i = info.Transform;
-        s.imageTalent = UiKit.Picture(i, "Picture", MenuArt.IconOf(MenuIcon.Talent), UiPlace.Center(0f, 160f, 100f, 100f));
-        s.nameTalent = UiKit.Text(i, "Name", "", UiPlace.Center(0f, 88f, 360f, 40f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        s.imageTalent = UiKit.Picture(i, "Picture", MenuArt.IconOf(MenuIcon.Talent), UiPlace.Center(0f, 146f, 96f, 96f));
+        s.nameTalent = UiKit.Text(i, "Name", "", UiPlace.Center(0f, 76f, 360f, 40f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         s.textDesTalent = UiKit.Text(i, "Description", "", UiPlace.Center(0f, 6f, 350f, 110f), UiTextSize.Body, UiPalette.Ink, alignment: TextAnchor.MiddleCenter, wrap: true);
         s.textDesTalent.RichText = true;
         UiKit.Text(i, "RequiredTitle", "UIText/txt_Required", UiPlace.Center(-50f, -80f, 160f, 36f), UiTextSize.Body, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleRight);
         s.requiedLevel = UiKit.Text(i, "Required", "", UiPlace.Center(100f, -80f, 120f, 36f), UiTextSize.Body, UiPalette.Gold, bold: true);
-        var upgrade = UiKit.Button(i, "BtnUpgrade", "", UiPlace.Center(0f, -160f, 220f, 64f), UiPalette.GreenButton);
+        var upgrade = UiKit.Button(i, "BtnUpgrade", "", UiPlace.Center(0f, -150f, 220f, 64f), UiPalette.GreenButton);
         upgrade.OnClick.AddListener(s.OnclickUpgrade);
         s.btnUpgrade = upgrade.SceneObject;
         s.textUpgrade = upgrade.Caption;
         s.textUpgradeShadow = upgrade.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();
 
-        var close = UiKit.IconButton(i, "BtnClose", MenuIcon.Close, "", UiPlace.Center(170f, 210f, 56f, 56f));
+        var close = UiKit.IconButton(i, "BtnClose", MenuIcon.Close, "", UiPlace.Center(170f, 195f, 56f, 56f));
         close.OnClick.AddListener(s.OnclickCloseInfo);
         s.btnCloseInfo = close.SceneObject;
         s.Info = info.SceneObject;
