@@ -18,6 +18,7 @@ public static class GameSetup
         CampaignSetup.RegisterTemplates();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
+        SocialSetup.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
