@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --verbose           also print debug lines (package addresses, skeleton rebinding, scene changes)
           --tutorial-done     start from a stored profile whose tutorial is finished
                               (a fresh data folder gets the new player's record with it)
+          --gems N            with --tutorial-done, the stored profile holds N gems
           --help              show this text
         """;
 
@@ -51,6 +52,9 @@ public sealed class DesktopOptions
 
     /// <summary>Mark the stored profile's tutorial as finished before the game starts.</summary>
     public bool TutorialDone { get; private set; }
+
+    /// <summary>The gems a finished-tutorial profile is given for a scripted run; −1 leaves them.</summary>
+    public int Gems { get; private set; } = -1;
 
     /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -112,6 +116,15 @@ public sealed class DesktopOptions
                     break;
                 case "--tutorial-done":
                     o.TutorialDone = true;
+                    break;
+                case "--gems":
+                    var gems = Value();
+                    if (!int.TryParse(gems, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+                    {
+                        throw new ArgumentException($"--gems wants a whole number of gems, not \"{gems}\".");
+                    }
+
+                    o.Gems = count;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

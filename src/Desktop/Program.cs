@@ -124,7 +124,7 @@ internal static class Program
 
         if (options.TutorialDone)
         {
-            StartProfile.FinishTutorial();
+            StartProfile.FinishTutorial(options.Gems);
         }
 
         // A scripted run keeps showing the console after the game switches it off at the login screen,

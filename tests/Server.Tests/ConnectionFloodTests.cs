@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Engine.Network;
+using Glimmerfort.Protocol;
 using WebRequest = Engine.Network.WebRequest;
 
 namespace Server.Tests;
@@ -40,7 +41,7 @@ public sealed class ConnectionFloodTests
     {
         for (var attempt = 0; ; attempt++)
         {
-            var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script("SaveDataUser.php") + "?" + WebQuery.Build("GetUserData", ("userID", "nobody"))));
+            var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?" + WebQuery.Build(SaveDataUserProtocol.GetUserData, (SaveDataUserProtocol.UserId, "nobody"))));
             if (reply.ResponseCode == 200 || attempt == attempts - 1)
             {
                 return reply.ResponseCode + " " + reply.Text;

@@ -233,12 +233,12 @@ public sealed class SaveDataUserScriptTests
         using var lines = new ServerLogTests.CapturingProvider();
         await using var host = await ServerTestHost.StartAsync(configure: o => o.LogProvider = lines);
         var secret = NewSecret();
-        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("RegisterNewUser", "player-1", "x", versionJson: versionJson)), null, HashOf(secret)).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm(SaveDataUserProtocol.RegisterNewUser, "player-1", "x", versionJson: versionJson)), null, HashOf(secret)).Text);
         Assert.Equal("0", GetRow(host, "player-1", secret));
 
         Assert.Equal("1", RegisterReply(host, "player-1", secret, version: 3));
         var stored = GetRow(host, "player-1", secret);
-        Assert.Equal("0", Send(WebRequest.Post(host.Script("SaveDataUser.php"), RowForm("SetUserData", "player-1", "bad", "0", versionJson: versionJson)), secret).Text);
+        Assert.Equal("0", Send(WebRequest.Post(host.Script(SaveDataUserProtocol.Script), RowForm(SaveDataUserProtocol.SetUserData, "player-1", "bad", "0", versionJson: versionJson)), secret).Text);
         Assert.Equal(stored, GetRow(host, "player-1", secret));
 
         // A row stored with such a version before it was refused can still be written over.

@@ -124,6 +124,7 @@ internal static class Effects
         Emit(files, "coin_tails", 48, 48, c => Coin(c, heads: false));
         Emit(files, "card_good", 40, 56, c => Card(c, good: true));
         Emit(files, "card_bad", 40, 56, c => Card(c, good: false));
+        Emit(files, "dice", 48, 48, Dice);
         for (var k = 0; k < RuneColors.Length; k++)
         {
             var rune = k;
@@ -175,6 +176,20 @@ internal static class Effects
         }
 
         p.Spot(17, 15, 4, 3, Rgb(1f, 1f, 1f, heads ? 0.7f : 0.3f));
+    }
+
+    /// <summary>A white die showing five pips, for the luck stealer's roll over the magician.</summary>
+    private static void Dice(PixelCanvas c)
+    {
+        var p = new FigurePen(c, 0, 0) { Outline = 2f };
+        p.Box(4, 4, 44, 44, 8, Rgb(0.97f, 0.95f, 0.9f));
+        var pip = Rgb(0.75f, 0.15f, 0.2f);
+        foreach (var (x, y) in ((int, int)[])[(14, 14), (34, 14), (24, 24), (14, 34), (34, 34)])
+        {
+            p.Disc(x, y, 4, pip, outline: false, shade: false);
+        }
+
+        p.Spot(13, 10, 6, 3, Rgb(1f, 1f, 1f, 0.6f));
     }
 
     /// <summary>A playing card: a red heart on a good draw, a black skull on a bad one.</summary>

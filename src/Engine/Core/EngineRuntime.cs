@@ -698,6 +698,9 @@ public sealed class EngineRuntime
     private bool Build(string name, Action<Scene> build)
     {
         var old = ActiveScene;
+        // Pooled objects live under a root kept across loads: given back now, before their scene's
+        // parents go, they wait inactive in the pool instead of walking on in the next scene.
+        FindService<Pooling.ObjectPool>()?.ReturnAll();
         foreach (var root in old.GetRootObjects())
         {
             DestroyNow(root);

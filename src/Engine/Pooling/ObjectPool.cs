@@ -105,6 +105,34 @@ public sealed class ObjectPool
     public int IssueOf(SceneObject instance) =>
         _owners.TryGetValue(instance, out var pool) && pool.Items.IndexOf(instance) is var i and >= 0 ? pool.Issues[i] : 0;
 
+    /// <summary>
+    /// Gives back every instance still in use and drops the ones already destroyed, so nothing a
+    /// scene took from a pool lives on (active, under the kept pool root) in the next scene.
+    /// </summary>
+    public void ReturnAll()
+    {
+        foreach (var pool in _pools.Values)
+        {
+            for (var i = pool.Items.Count - 1; i >= 0; i--)
+            {
+                var instance = pool.Items[i];
+                if (!EngineObject.IsAlive(instance))
+                {
+                    _owners.Remove(instance);
+                    pool.Items.RemoveAt(i);
+                    pool.Free.RemoveAt(i);
+                    pool.Issues.RemoveAt(i);
+                }
+                else if (!pool.Free[i])
+                {
+                    Despawn(instance);
+                }
+            }
+
+            pool.Next = 0;
+        }
+    }
+
     /// <summary>Forgets every pool; the instances stay where they are.</summary>
     public void Reset()
     {

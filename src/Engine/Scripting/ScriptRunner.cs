@@ -195,6 +195,14 @@ public sealed class ScriptRunner : IFrameSystem
             case ScriptAction.CheckActive:
                 return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
             case ScriptAction.CheckInactive:
+                if (s.Target.EndsWith("/*", StringComparison.Ordinal))
+                {
+                    // "Parent/*": every child of the parent (when it is there) is switched off.
+                    var parent = s.Target[..^2];
+                    var awake = SceneObject.Find(parent)?.Transform.Children.FirstOrDefault(c => c.SceneObject.ActiveSelf);
+                    return awake is null || Fail(s, $"object \"{parent}/{awake.SceneObject.Name}\" is still active");
+                }
+
                 return SceneObject.Find(s.Target) is null || Fail(s, $"object \"{s.Target}\" is still active");
             case ScriptAction.CheckInWindow:
                 if (SceneObject.Find(s.Target) is not { } shownObject)

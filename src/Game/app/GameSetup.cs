@@ -16,6 +16,9 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        SummonScreen.Register();
+        OpenChestScreen.Register();
+        SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         SocialSetup.RegisterTemplates();

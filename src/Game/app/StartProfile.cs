@@ -13,7 +13,8 @@ public static class StartProfile
     /// Marks the stored profile's tutorial as finished. A store without a profile first gets the new
     /// player's record, exactly as the first launch writes it, so the launch then loads it.
     /// </summary>
-    public static void FinishTutorial()
+    /// <param name="gems">The gems the profile then holds; −1 leaves them as stored.</param>
+    public static void FinishTutorial(int gems = -1)
     {
         if (StoredSettings.GetInt(SaveGameController.FirstGameKey) == 0)
         {
@@ -24,6 +25,11 @@ public static class StartProfile
         if (StoredSettings.GetInt("Tutorial") < FinishedTutorial)
         {
             StoredSettings.SetInt("Tutorial", FinishedTutorial);
+        }
+
+        if (gems >= 0)
+        {
+            StoredSettings.SetInt(nameof(GameManager.totalGem), gems);
         }
 
         StoredSettings.Save();

@@ -111,6 +111,7 @@ public sealed class CollectCup : Behaviour
 
     public static void Grant(int type, int amount)
     {
+        SaveGameController.SaveSoon();
         switch (type)
         {
             case 0:

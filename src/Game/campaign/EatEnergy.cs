@@ -48,6 +48,7 @@ public sealed class EatEnergy : Behaviour
 
         GameManager.totalEnergy--;
         hero.energy = MathF.Min(hero.energy + HeroEnergy.PotionEnergy, HeroEnergy.Maximum(idHr));
+        SaveGameController.SaveSoon();
         Redraw();
     }
 

@@ -75,6 +75,13 @@ public static class ResultScreens
         }
 
         win.effects = Firework;
+        // The screen draws once before its set-up runs: an unfilled board or stray stars must not show then.
+        board.SceneObject.SetActive(false);
+        foreach (var star in win.stars)
+        {
+            star?.SetActive(false);
+        }
+
         return root.SceneObject;
     }
 
@@ -109,6 +116,7 @@ public static class ResultScreens
 
         lose.skeletonLose = ResultCrest.Build(root.Transform, "resultlose", "UIText/txt_Defeat", UiPalette.Light, titleDelay: 0.4f);
         lose.starSkeletonLose = UiKit.Node(lose.skeletonLose.Transform, "StarSkeletonLose", UiPlace.Center(0f, -145f, 10f, 10f));
+        board.SceneObject.SetActive(false);
         return root.SceneObject;
     }
 

@@ -16,20 +16,20 @@ public sealed class DetailItemController : Behaviour
     public const string GreenOpen = "<color=#38C017>";
 
     /// <summary>Stat words of the special stat, "UIText/txt_" + word.</summary>
-    public static readonly string[] DesSpecial =
+    public static readonly IReadOnlyList<string> DesSpecial =
     [
         "Damage", "HP", "Armor", "CritRate", "Speed", "ResistMagic", "Pene", "Evasion", "DamageSkill", "Exp", "Gold", "CDSkill",
         "CritDamage", "EffectResist", "BackStab", "AttackSpeed",
     ];
 
     /// <summary>The stat index of each sub-stat id 0 to 7.</summary>
-    public static readonly int[] idIconSub = [0, 1, 4, 6, 2, 5, 7, 3];
+    public static readonly IReadOnlyList<int> idIconSub = [0, 1, 4, 6, 2, 5, 7, 3];
 
     /// <summary>The awaken stat of each item type 0 to 8.</summary>
-    public static readonly int[] IdAwaken = [0, 0, 0, 7, 9, 3, 4, 1, 5];
+    public static readonly IReadOnlyList<int> IdAwaken = [0, 0, 0, 7, 9, 3, 4, 1, 5];
 
     /// <summary>Sell prices in coins by colour and enhance level.</summary>
-    public static readonly int[][] priceSellAll =
+    public static readonly IReadOnlyList<IReadOnlyList<int>> priceSellAll =
     [
         [5, 6, 7, 9, 10, 12, 15, 18, 21, 26, 31],
         [10, 12, 14, 17, 21, 25, 30, 36, 43, 51, 62, 90, 122],
@@ -38,19 +38,22 @@ public sealed class DetailItemController : Behaviour
         [.. Enumerable.Repeat(10000, 16)],
     ];
 
-    public static readonly string[] afterArtifact = ["[1/10]", "[3/10]", "[5/10]", "[7/10]", "[9/10]"];
-    public static readonly string[] stringAfterSet = ["[2/6]", "[4/6]", "[6/6]"];
+    public static readonly IReadOnlyList<string> afterArtifact = ["[1/10]", "[3/10]", "[5/10]", "[7/10]", "[9/10]"];
+    public static readonly IReadOnlyList<string> stringAfterSet = ["[2/6]", "[4/6]", "[6/6]"];
 
     /// <summary>Enhance price discount in percent by the level of support talent 8.</summary>
-    public static readonly int[] priceTalentDes = [0, 10, 15, 20];
+    public static readonly IReadOnlyList<int> priceTalentDes = [0, 10, 15, 20];
 
-    private static readonly (string Term, string Unit)[] ArtifactKinds =
+    private static readonly IReadOnlyList<(string Term, string Unit)> ArtifactKinds =
     [
         ("", ""), ("UIText/txt_Damage", " "), ("UIText/txt_Damage", "% "), ("UIText/txt_AttackSpeed", "% "), ("UIText/txt_CritRate", " "),
         ("UIText/txt_CritDamage", "% "), ("UIText/txt_HP", " "), ("UIText/txt_HP", "% "), ("UIText/txt_Armor", " "), ("UIText/txt_ResistMagic", " "),
         ("UIText/txt_Evasion", " "), ("UIText/txt_Speed", "% "), ("UIText/txt_ReduceMelee", "% "), ("UIText/txt_ReduceRanger", "% "),
         ("UIText/txt_ReduceBoss", "% "), ("UIText/txt_ReduceElite", "% "), ("UIText/txt_Exp", "% "), ("UIText/txt_Gold", "% "), ("UIText/txt_CDSkill", "% "),
     ];
+
+    /// <summary>The colour of a requirement the inventory's hero meets; the panel's board is light, so dark ink.</summary>
+    public static readonly Color RequirementMet = UiPalette.Ink;
 
     private static readonly Color SetLit = new(125 / 255f, 78 / 255f, 59 / 255f, 1f);
 
@@ -173,13 +176,13 @@ public sealed class DetailItemController : Behaviour
 
     /// <summary>The coins an item sells for; 0 outside the table.</summary>
     public static int SellPriceOf(ItemController item) =>
-        item.colour >= 0 && item.colour < priceSellAll.Length && item.levelItem >= 0 && item.levelItem < priceSellAll[item.colour].Length
+        item.colour >= 0 && item.colour < priceSellAll.Count && item.levelItem >= 0 && item.levelItem < priceSellAll[item.colour].Count
             ? priceSellAll[item.colour][item.levelItem]
             : 0;
 
     /// <summary>A price after the support talent's discount, in integers.</summary>
     public static int Discounted(int price, int talentLevel) =>
-        talentLevel > 0 && talentLevel < priceTalentDes.Length ? price - (price * priceTalentDes[talentLevel] / 100) : price;
+        talentLevel > 0 && talentLevel < priceTalentDes.Count ? price - (price * priceTalentDes[talentLevel] / 100) : price;
 
     /// <summary>Entry <paramref name="level"/> of a "_"-joined price list; -1 when the list has none there.</summary>
     public static int PriceAt(string? prices, int level)
@@ -498,7 +501,7 @@ public sealed class DetailItemController : Behaviour
         if (_Inventory is { } inventory && textLevelRequiedInfo is not null)
         {
             var level = inventory.idHr >= 0 && inventory.idHr < GameManager.levelHero.Length ? GameManager.levelHero[inventory.idHr] : 0;
-            textLevelRequiedInfo.Color = level >= item.requied ? Color.White : new Color(1f, 0f, 0f, 1f);
+            textLevelRequiedInfo.Color = level >= item.requied ? RequirementMet : new Color(1f, 0f, 0f, 1f);
         }
 
         if (item.levelItem < 1)
@@ -586,7 +589,7 @@ public sealed class DetailItemController : Behaviour
 
     private void SetSubStats(ItemController item)
     {
-        if (textSpecial is not null && item.idSpecial >= 0 && item.idSpecial < DesSpecial.Length)
+        if (textSpecial is not null && item.idSpecial >= 0 && item.idSpecial < DesSpecial.Count)
         {
             var sign = item.idSpecial is 11 or 13 ? "-" : "+";
             textSpecial.Text = sign + Number(item.percentSpecial) + "% " + Localizer.GetTerm("UIText/txt_" + DesSpecial[item.idSpecial]);

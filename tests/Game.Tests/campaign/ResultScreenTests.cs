@@ -250,6 +250,21 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void Before_their_set_up_runs_the_result_screens_show_no_unfilled_board_and_no_stars()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+
+        // The frame that makes a screen draws it before its set-up: nothing of the template's zeros may show.
+        var win = Templates.Instantiate(SystemWinController.TemplatePath)!.GetComponent<SystemWinController>()!;
+        var lose = Templates.Instantiate(SystemLoseController.TemplatePath)!.GetComponent<SystemLoseController>()!;
+
+        Expect.False(win.Board!.SceneObject.ActiveInHierarchy, "the victory board waits for its figures");
+        Expect.False(win.stars.Any(s => s!.ActiveInHierarchy), "no star shows before it is earned");
+        Expect.False(lose.Board!.SceneObject.ActiveInHierarchy, "the defeat board waits for its figures");
+    }
+
+    [Fact]
     public void The_defeat_brings_its_board_and_counts_the_time_up()
     {
         using var host = new HeadlessHost();

@@ -236,6 +236,43 @@ public class InventoryScreenTests
         Assert.True(inventory.btnEquip!.IsChildOf(inventory.tu!.Transform), "the equip button was not lifted");
     }
 
+    [Fact]
+    public void The_tutorial_walks_from_the_first_bag_item_through_a_coin_enhance_and_equip_to_the_back_button()
+    {
+        using var host = new HeadlessHost();
+        using var random = ScriptedRandom.Install().Ints(0);
+        InventoryWorld.Start(tutorial: 2);
+        var helmet = InventoryWorld.Helmet(1);
+        var inventory = InventoryWorld.Open(host);
+        GameManager.TutorialNoSave = 1;
+        host.RunFor(1.5f);
+
+        static void Tap(Engine.Transform control) => (control.SceneObject.GetComponent<Engine.UI.Button>() ?? control.SceneObject.GetComponentInChildren<Engine.UI.Button>())!.OnClick.Invoke();
+        Tap(inventory.ListAllItem[0].Transform);
+        Tap(inventory.btnUpgrade!);
+        Tap(inventory.btnUpgradeCoin!);
+        Assert.False(inventory.btnEquip!.IsChildOf(inventory.tu!.Transform), "the equip button came before the effects ended");
+        host.RunFor(2f);
+        Tap(inventory.btnEquip!);
+        Assert.Equal((1, 0, 3, 10), (helmet.levelItem, helmet.isUse, GameManager.Tutorial, GameManager.TutorialNoSave));
+        Assert.True(inventory.btnQuit!.IsChildOf(inventory.tu!.Transform), "the back button was not lifted");
+
+        Tap(inventory.btnQuit!);
+        host.Step();
+        Assert.Equal((3, 0), (GameManager.Tutorial, GameManager.TutorialNoSave));
+    }
+
+    [Fact]
+    public void Outside_tutorial_stage_2_the_inventory_shows_no_overlay()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start(tutorial: 3);
+        InventoryWorld.Helmet(1);
+        var inventory = InventoryWorld.Open(host);
+        host.RunFor(1.5f);
+        Assert.Null(inventory.tu);
+    }
+
     [Theory]
     [InlineData(40, 100)]
     [InlineData(43, 100)]

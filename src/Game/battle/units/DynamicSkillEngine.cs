@@ -98,7 +98,8 @@ public class DynamicSkillEngine : SkillEngine
 
     /// <summary>
     /// Installs an alternative without stopping or flagging either form, and announces it. A form
-    /// installed after its unit started gets the start it missed.
+    /// swapped while the unit is enabled gets the unit's enable hook (and the start it missed), and
+    /// the form taken out its disable hook, so listeners follow the installed form.
     /// </summary>
     public override void SetSkillVariation(int skillId, int variationId)
     {
@@ -113,12 +114,22 @@ public class DynamicSkillEngine : SkillEngine
             if (variation.CurrentSkillVartiation is { } installed)
             {
                 started |= installed.OwnerStarted;
+                if (_ownerEnabled)
+                {
+                    installed.OnOwnerDisable();
+                }
+
                 RemoveSkill(installed);
             }
 
             if (variation.GetSkillVarialtion(variationId) is { } chosen)
             {
                 AddSkill(chosen);
+                if (_ownerEnabled)
+                {
+                    chosen.OnOwnerEnable();
+                }
+
                 if (started && !chosen.OwnerStarted)
                 {
                     chosen.OnOwnerStart();

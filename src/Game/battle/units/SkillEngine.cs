@@ -43,6 +43,9 @@ public class SkillEngine : Behaviour, ISkillEngine
     // Set once the owner has started: its passives were cast then, and only a restart casts them again.
     protected bool _started;
 
+    // Whether the unit is enabled now, so a skill installed meanwhile can be given the enable hook it missed.
+    protected bool _ownerEnabled;
+
     public IReadOnlyList<BaseSkill> AllSkills => _allSkills;
 
     /// <summary>Ready active skills, in the order they became ready.</summary>
@@ -81,6 +84,7 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     public void OnOwnerEnable()
     {
+        _ownerEnabled = true;
         for (var i = 0; i < _allSkills.Count; i++)
         {
             _allSkills[i].OnOwnerEnable();
@@ -89,6 +93,7 @@ public class SkillEngine : Behaviour, ISkillEngine
 
     public void OnOwnerDisable()
     {
+        _ownerEnabled = false;
         for (var i = 0; i < _allSkills.Count; i++)
         {
             _allSkills[i].OnOwnerDisable();

@@ -14,7 +14,7 @@ public static class InventoryScreen
     public const float CellSize = 84f;
 
     /// <summary>Background and frame tints by colour + 1: the empty slot, then grey, blue, purple, red items, artifacts.</summary>
-    public static readonly Color[] GradeTints =
+    public static readonly IReadOnlyList<Color> GradeTints =
     [
         new(0.36f, 0.33f, 0.42f), new(0.78f, 0.78f, 0.8f), new(0.36f, 0.62f, 0.98f), new(0.72f, 0.42f, 0.95f),
         new(0.95f, 0.33f, 0.3f), new(1f, 0.8f, 0.3f),
@@ -24,13 +24,13 @@ public static class InventoryScreen
     private static readonly Color DarkCell = new(0.2f, 0.18f, 0.26f, 0.9f);
 
     // Worn slots by item type: left column, right column, bottom row.
-    private static readonly Vector2[] SlotPlaces =
+    private static readonly IReadOnlyList<Vector2> SlotPlaces =
     [
         new(230f, 130f), new(0f, -150f), new(110f, -150f), new(-230f, 130f), new(-110f, -150f), new(-230f, -70f),
         new(230f, 30f), new(-230f, 30f), new(230f, -70f),
     ];
 
-    private static readonly string[] StatWords = ["Damage", "HP", "Speed", "CritRate", "Armor", "ResistMagic", "AttackSpeed", "Evasion", "CDSkill"];
+    private static readonly IReadOnlyList<string> StatWords = ["Damage", "HP", "Speed", "CritRate", "Armor", "ResistMagic", "AttackSpeed", "Evasion", "CDSkill"];
 
     public static void RegisterTemplates()
     {
@@ -46,7 +46,7 @@ public static class InventoryScreen
     {
         var root = RectTransform.Create("systemInventory");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.7f);
+        UiKit.Veil(root.Transform, 0.88f);
         var shell = root.SceneObject.AddComponent<SystemShopInventory>();
         var inv = root.SceneObject.AddComponent<SystemInventoryController>();
         root.SceneObject.AddComponent<SetDataHeroes>();
@@ -56,7 +56,7 @@ public static class InventoryScreen
         inv.spriteBgItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
         inv.spiteFrameItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
 
-        BuildTopBar(root.Transform, shell);
+        BuildTopBar(root.Transform, shell, inv);
         var heroBoard = UiKit.Panel(root.Transform, "BoardHero", UiPlace.Center(-320f, -36f, 620f, 636f), UiKit.Board, BoardTint);
         BuildHeroBoard(heroBoard.Transform, inv);
         var bag = UiKit.Panel(root.Transform, "BgBag", UiPlace.Center(320f, -36f, 620f, 636f), UiKit.Board, BoardTint);
@@ -69,6 +69,7 @@ public static class InventoryScreen
         inv.DetailItemEquipped = BuildDetail(root.Transform, "DetailItemEquipped", inv, compare: true);
         inv.DetailItem = BuildDetail(root.Transform, "DetailItem", inv, compare: false);
         inv.DetailPanelX = 320f;
+        inv.QuickSellPanelX = -320f;
         BuildEnhancePanel(root.Transform, inv);
         BuildMarks(root.Transform, inv);
 
@@ -79,10 +80,10 @@ public static class InventoryScreen
     /// <summary>Dresses a cell's background and frame in the look of <paramref name="colour"/> (-1 the empty slot).</summary>
     public static void Dress(Image? bg, Image? frame, int colour)
     {
-        var tint = GradeTints[Math.Clamp(colour + 1, 0, GradeTints.Length - 1)];
+        var tint = GradeTints[Math.Clamp(colour + 1, 0, GradeTints.Count - 1)];
         if (bg is not null)
         {
-            bg.Color = colour < 0 ? DarkCell : tint.WithAlpha(0.45f);
+            bg.Color = colour < 0 ? DarkCell : new Color(0.16f + (tint.R * 0.25f), 0.15f + (tint.G * 0.25f), 0.2f + (tint.B * 0.25f), 1f);
         }
 
         if (frame is not null)
@@ -91,14 +92,16 @@ public static class InventoryScreen
         }
     }
 
-    private static void BuildTopBar(Transform root, SystemShopInventory shell)
+    private static void BuildTopBar(Transform root, SystemShopInventory shell, SystemInventoryController inv)
     {
         var top = UiKit.Node(root, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
+        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
         shell.top = top;
         shell.topOpenY = 318f;
         var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
         back.OnClick.AddListener(shell.OnclickBack);
         back.SceneObject.AddComponent<BackButton>();
+        inv.btnQuit = back.Transform;
         var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
         title.RaycastTarget = false;
         UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_Inventory", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
@@ -223,7 +226,7 @@ public static class InventoryScreen
         worn.SystemInventory = inv;
         DressCell(cell.Transform, out worn.bgItem, out worn.ImgItem, out worn.FrameItem, out worn.textMeshlevel, out worn.textLevelAwaken);
         var press = cell.SceneObject.AddComponent<Button>();
-        press.TargetGraphic = worn.bgItem;
+        press.TargetGraphic = worn.FrameItem;
         press.OnClick.AddListener(worn.OnclickMyseft);
         cell.SceneObject.SetActive(false);
         inv.itemEquiped[type] = worn;
@@ -231,10 +234,11 @@ public static class InventoryScreen
 
     private static void DressCell(Transform cell, out Image bg, out Image picture, out Image frame, out Label level, out Label awaken)
     {
-        bg = UiKit.Panel(cell, "Bg", UiPlace.Center(0f, 0f, CellSize, CellSize), UiKit.Frame, DarkCell);
-        picture = UiKit.Picture(cell, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, CellSize - 18f, CellSize - 18f));
-        frame = UiKit.Picture(UiKit.Node(cell, "Frame", UiPlace.Center(0f, 0f, CellSize, CellSize)), UiKit.Frame, sliced: true);
-        frame.Color = GradeTints[0];
+        // The frame is drawn first and the background inset over it, so the colour shows as a rim.
+        frame = UiKit.Panel(cell, "Frame", UiPlace.Center(0f, 0f, CellSize, CellSize), UiKit.Frame, GradeTints[0]);
+        bg = UiKit.Panel(cell, "Bg", UiPlace.Center(0f, 0f, CellSize - 10f, CellSize - 10f), UiKit.Frame, DarkCell);
+        bg.RaycastTarget = false;
+        picture = UiKit.Picture(cell, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, CellSize - 20f, CellSize - 20f));
         var levelPill = UiKit.Text(cell, "Level", "", UiPlace.Center(22f, -28f, 40f, 24f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
         level = levelPill;
         awaken = UiKit.Text(cell, "Awaken", "", UiPlace.Center(-24f, 28f, 36f, 24f), UiTextSize.Small, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
@@ -275,7 +279,7 @@ public static class InventoryScreen
             tick.SceneObject.SetActive(false);
             cell.imgTick = tick.SceneObject;
             var press = node.SceneObject.AddComponent<Button>();
-            press.TargetGraphic = cell.bgItem;
+            press.TargetGraphic = cell.FrameItem;
             press.OnClick.AddListener(cell.OnclickMyseft);
             return cell;
         };
@@ -304,20 +308,20 @@ public static class InventoryScreen
         detail.all = all.SceneObject;
         var t = all.Transform;
 
-        var picture = UiKit.Node(t, "Picture", UiPlace.At(UiAnchor.TopLeft, 80f, -84f, 110f, 110f));
-        detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, DarkCell);
-        detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 90f, 90f));
-        detail.ImageFrameItem = UiKit.Picture(UiKit.Node(picture.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f)), UiKit.Frame, sliced: true);
+        var picture = UiKit.Node(t, "Picture", UiPlace.At(UiAnchor.TopLeft, 28f, -28f, 110f, 110f));
+        detail.ImageFrameItem = UiKit.Panel(picture.Transform, "Frame", UiPlace.Center(0f, 0f, 110f, 110f), UiKit.Frame, GradeTints[0]);
+        detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 98f, 98f), UiKit.Frame, DarkCell);
+        detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 86f, 86f));
         var level = UiKit.Panel(picture.Transform, "TextLevel", UiPlace.Center(36f, -42f, 52f, 30f), UiKit.Pill);
         level.RaycastTarget = false;
         detail.textlevel = level.SceneObject;
         detail.textLevelEnhance = UiKit.Text(level.Transform, "Text", "", UiPlace.Center(0f, 0f, 50f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
 
-        detail.nameItem = UiKit.Text(t, "NameItem", "", UiPlace.At(UiAnchor.TopLeft, 150f, -30f, 380f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true);
+        detail.nameItem = UiKit.Text(t, "NameItem", "", UiPlace.At(UiAnchor.TopLeft, 156f, -30f, 360f, 40f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true);
         detail.nameItem.RichText = true;
-        detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 150f, -74f, 380f, 54f), UiTextSize.Small, UiPalette.Ink, wrap: true);
+        detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 156f, -74f, 380f, 54f), UiTextSize.Small, UiPalette.Ink, wrap: true);
         detail.textLevelRequiedInfo.Color = UiPalette.Ink;
-        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 150f, -128f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.Muted, wrap: true);
+        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 156f, -124f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.Muted, wrap: true);
 
         var normal = UiKit.Node(t, "NormalAttribute", UiPlace.At(UiAnchor.TopLeft, 24f, -170f, 552f, 190f));
         detail.NormalAttribute = normal.SceneObject;

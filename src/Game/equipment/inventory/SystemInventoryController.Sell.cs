@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.UI;
@@ -15,7 +14,7 @@ public sealed partial class SystemInventoryController
     public List<ItemController> _listQuickSell = [];
 
     /// <summary>The quick-sell price table, by colour and enhance level.</summary>
-    public int[][] priceSellAll = DetailItemController.priceSellAll;
+    public IReadOnlyList<IReadOnlyList<int>> priceSellAll = DetailItemController.priceSellAll;
 
     /// <summary>The sell button: asks to confirm the sale of the picked item.</summary>
     public void OnclickSell()
@@ -132,7 +131,7 @@ public sealed partial class SystemInventoryController
         bgCheQuickSell?.SetActive(on);
         if (DetailItem?.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = on ? -225f : DetailPanelX };
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = on ? QuickSellPanelX : DetailPanelX };
         }
 
         if (!on)
@@ -141,8 +140,10 @@ public sealed partial class SystemInventoryController
         }
     }
 
-    /// <summary>Where the detail panel stands outside quick-sell mode.</summary>
+    /// <summary>Where the detail panel stands outside quick-sell mode, and in it (off the bag, so cells stay tappable).</summary>
     public float DetailPanelX { get; set; } = 560f;
+
+    public float QuickSellPanelX { get; set; } = -225f;
 
     private void AfterSale()
     {

@@ -242,7 +242,9 @@ public sealed partial class SystemInventoryController : Behaviour
         if (textName is not null)
         {
             var grade = _InfoHero is { levelQuality: >= 1 } h ? "+" + h.levelQuality.ToString(CultureInfo.InvariantCulture) : "";
-            textName.Text = Localizer.GetTerm("HeroDescription/Hero_name" + (idHr + 1).ToString(CultureInfo.InvariantCulture)) + "<color=#47FF3D>" + grade + "</color>";
+            var term = "HeroDescription/Hero_name" + (idHr + 1).ToString(CultureInfo.InvariantCulture);
+            var name = Localizer.HasTerm(term) ? Localizer.GetTerm(term) : GameManager.nameAllheroes.ElementAtOrDefault(idHr) ?? "";
+            textName.Text = name + "<color=#47FF3D>" + grade + "</color>";
         }
     }
 

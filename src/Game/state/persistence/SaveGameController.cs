@@ -106,6 +106,9 @@ public sealed partial class SaveGameController : Behaviour
     /// <summary>The registered controller, set when the first one is created.</summary>
     public static SaveGameController? Instance { get; private set; }
 
+    // Set by a grant or a spend; the record is saved once, at the end of that frame.
+    private bool _saveAtEndOfFrame;
+
     /// <summary>The music-playlist master volume that the sound settings give.</summary>
     public static float MusicPlaylistVolume => GameManager.key_music / MusicVolumeDivisor;
 
@@ -277,6 +280,19 @@ public sealed partial class SaveGameController : Behaviour
     /// <summary>Forgets the registered controller; for tests.</summary>
     internal static void ResetForTests() => Instance = null;
 
+    /// <summary>
+    /// Saves the record at the end of this frame: a reward or a spend is on disk as soon as it is
+    /// made, so a process killed later keeps both the cost and what it bought. Several in one frame
+    /// are saved together.
+    /// </summary>
+    public static void SaveSoon()
+    {
+        if (Instance is { } controller)
+        {
+            controller._saveAtEndOfFrame = true;
+        }
+    }
+
     protected override void Awake()
     {
         if (IsAlive(Instance))
@@ -321,6 +337,16 @@ public sealed partial class SaveGameController : Behaviour
             && SettingsStore.Current.TakeUntoldSaveProblem())
         {
             ScreenNotice.ShowTerm(SaveFailedTerm);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Not while the first loading screen brings the record in: it would be saved half-loaded.
+        if (Instance == this && _saveAtEndOfFrame && SceneManager.ActiveScene.Name != LoadingFirstScene)
+        {
+            _saveAtEndOfFrame = false;
+            SaveGame();
         }
     }
 

@@ -27,6 +27,7 @@ public sealed partial class GameManager
     /// </summary>
     public static void CheckTypeReWard(int id, int count)
     {
+        SaveGameController.SaveSoon();
         switch (id)
         {
             case 0:
@@ -163,13 +164,11 @@ public sealed partial class GameManager
     {
     }
 
-    public static void LogSpendCurrency(string itemName, string currency, int value)
-    {
-    }
+    /// <summary>Told of every spend of a currency; the record is saved at the end of the frame.</summary>
+    public static void LogSpendCurrency(string itemName, string currency, int value) => SaveGameController.SaveSoon();
 
-    public static void LogEarnCurrency(string itemName, string currency, int value)
-    {
-    }
+    /// <summary>Told of every currency earned; the record is saved at the end of the frame.</summary>
+    public static void LogEarnCurrency(string itemName, string currency, int value) => SaveGameController.SaveSoon();
 
     public static void LogLevelStart(int levelIndex)
     {

@@ -109,6 +109,18 @@ public abstract class SkillRig : IDisposable
         return skill;
     }
 
+    /// <summary>A step on its own object below <paramref name="under"/>, woken and enabled as its runner would, outside any chain.</summary>
+    internal static T Bare<T>(SceneObject under, Action<T> setUp) where T : Pellcrest.TaskManagement.Task, new()
+    {
+        var o = new SceneObject(typeof(T).Name);
+        o.Transform.SetParent(under.Transform, false);
+        var step = o.AddComponent<T>();
+        setUp(step);
+        step.OnRunnerAwake();
+        step.OnRunnerEnable();
+        return step;
+    }
+
     /// <summary>A plain skill component below the caster.</summary>
     internal static T Skill<T>(Caster caster, Action<T>? setUp = null) where T : BaseSkill, new()
     {

@@ -136,6 +136,45 @@ public sealed class DynamicSkillEngineTests : IDisposable
         Assert.Equal([0, 1], announced);
     }
 
+    /// <summary>A skill that counts the unit's enable and disable hooks it hears.</summary>
+    private sealed class HookCounter : BaseSkill
+    {
+        public int Hooked;
+
+        public override void OnOwnerEnable() => Hooked++;
+
+        public override void OnOwnerDisable() => Hooked--;
+    }
+
+    [Fact]
+    public void A_form_installed_by_the_battle_set_up_on_an_enabled_unit_listens_and_the_form_taken_out_stops()
+    {
+        SkillVariation variation = null!;
+        HookCounter plain = null!, awakened = null!;
+        var unit = SkillFixture.Unit<DynamicSkillEngine>(o =>
+        {
+            var holder = new SceneObject("variations");
+            holder.Transform.SetParent(o.Transform, false);
+            variation = holder.AddComponent<SkillVariation>();
+            plain = SkillFixture.Add<HookCounter>(holder, 1);
+            awakened = SkillFixture.Add<HookCounter>(holder, 1);
+            variation._skills = [plain, awakened];
+        });
+        _host.Step();
+        Assert.Equal((1, 0), (plain.Hooked, awakened.Hooked));
+
+        unit.SkillEngine.SetSkillVariation(1, 1);
+
+        Assert.Equal((0, 1), (plain.Hooked, awakened.Hooked));
+        Expect.True(awakened.OwnerStarted, "the late form gets the start it missed");
+
+        unit.SceneObject.SetActive(false);
+        unit.SkillEngine.SetSkillVariation(1, 0);
+        Assert.Equal((0, 0), (plain.Hooked, awakened.Hooked));
+        unit.SceneObject.SetActive(true);
+        Assert.Equal((1, 0), (plain.Hooked, awakened.Hooked));
+    }
+
     [Fact]
     public void The_static_engine_ignores_additions_removals_and_variations()
     {

@@ -71,9 +71,6 @@ public sealed class GameStaticsTests
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
         "HeroKits.All", "ZenaGear.Attributes",
-        .. new[] { "afterArtifact", "ArtifactKinds", "DesSpecial", "IdAwaken", "idIconSub", "priceSellAll", "priceTalentDes", "stringAfterSet" }
-            .Select(f => "DetailItemController." + f),
-        "InventoryScreen.GradeTints", "InventoryScreen.SlotPlaces", "InventoryScreen.StatWords",
     ];
 
     [Fact]

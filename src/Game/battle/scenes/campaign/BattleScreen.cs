@@ -27,6 +27,7 @@ public static class BattleScreen
 
         var pause = UiKit.IconButton(t, "BtnSetting", MenuIcon.Settings, "", UiPlace.At(UiAnchor.TopRight, -56f, -50f, 76f, 76f));
         pause.OnClick.AddListener(driver.OnclickPause);
+        pause.SceneObject.AddComponent<BackButton>();
         template.btnSetting = pause.SceneObject;
 
         var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Input;
 using Engine.Localization;
 using Engine.Tweens;
 using Engine.UI;
@@ -27,6 +28,8 @@ public sealed class NewMonster : Behaviour
     public Label? nameMonster;
     public Label? desMonster;
     public Label? noteMonster;
+
+    private bool _closing;
 
     /// <summary>The kind term of a monster id: tank, ranged, witch or melee.</summary>
     public static string KindTerm(int id) => id switch
@@ -59,6 +62,17 @@ public sealed class NewMonster : Behaviour
             return;
         }
 
+        // Without a card skeleton the monster's own battle figure stands in: a part of it (its
+        // head alone) can pass for another kind.
+        if (skeletonMonster is not null && EnemyPortrait.FigureOf(idSkeleton) is { } figure
+            && UnitFigures.Get(UnitFigures.BattlePackage, MonsterTemplates.FigureFolder + figure) is { } own)
+        {
+            skeletonMonster.SkeletonDataAsset = own;
+            skeletonMonster.Initialize(overwrite: true);
+            portraitMonster?.SceneObject.SetActive(false);
+            return;
+        }
+
         skeletonMonster?.SceneObject.SetActive(false);
         if (portraitMonster is not null)
         {
@@ -79,6 +93,12 @@ public sealed class NewMonster : Behaviour
 
     public void OnclickOK()
     {
+        if (_closing)
+        {
+            return;
+        }
+
+        _closing = true;
         AudioManager.FireCustomEvent("CloseDialog", Transform);
         if (Board is null)
         {
@@ -93,6 +113,15 @@ public sealed class NewMonster : Behaviour
     {
         Time.TimeScale = 1f;
         EngineObject.Destroy(SceneObject);
+    }
+
+    // Escape goes through the OK button's back marker; Enter and Space close the popup as well.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        {
+            OnclickOK();
+        }
     }
 
     protected override void Start()
@@ -122,10 +151,10 @@ public sealed class NewMonster : Behaviour
         var t = board.Transform;
         var stage = UiKit.Panel(t, "Figure", UiPlace.Center(-240f, 40f, 300f, 320f), UiKit.Frame, UiPalette.Paper);
         var figure = RectTransform.Create("Skeleton", stage.Transform);
-        figure.AnchoredPosition = new Vector2(0f, -140f);
+        figure.AnchoredPosition = new Vector2(0f, -100f);
         dialog.skeletonMonster = figure.SceneObject.AddComponent<SkeletonAnimation>();
         dialog.skeletonMonster.InitialAnimation = "idle";
-        figure.SceneObject.AddComponent<SkeletonGraphic>().Scale = 0.5f;
+        figure.SceneObject.AddComponent<SkeletonGraphic>().Scale = 0.9f;
         dialog.portraitMonster = UiKit.Picture(stage.Transform, "Portrait", UiKit.Frame, UiPlace.Center(0f, 0f, 240f, 240f));
         dialog.textTypeMonster = UiKit.Text(t, "Type", " ", UiPlace.Center(150f, 170f, 460f, 40f), UiTextSize.Body, UiPalette.Blue, bold: true);
         dialog.nameMonster = UiKit.Text(t, "Name", " ", UiPlace.Center(150f, 120f, 460f, 56f), UiTextSize.Heading, UiPalette.Gold, bold: true);

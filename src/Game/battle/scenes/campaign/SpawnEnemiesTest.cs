@@ -127,7 +127,12 @@ public sealed class SpawnEnemiesTest : Behaviour
     public void InstanceBossTut()
     {
         GameManager.isStop = 1;
-        InstanceChild(301, 3, 3, 3);
+        // The story needs this battle lost: however strong the lent heroes are, the boss stays standing.
+        if (InstanceChild(301, 3, 3, 3)?.GetComponent<Actor>()?.Health is { } boss)
+        {
+            boss.MinHP = 1f;
+        }
+
         for (var i = 0; i < 5; i++)
         {
             InstanceChild(300, 3, 10, 3);
@@ -148,8 +153,9 @@ public sealed class SpawnEnemiesTest : Behaviour
     }
 
     /// <summary>Spawns one enemy of <paramref name="id"/> with the given levels, gives it team 1, its room and its stats.</summary>
-    public void InstanceChild(int id, int levelAP, int levelHP, int levelArmor)
+    public SceneObject? InstanceChild(int id, int levelAP, int levelHP, int levelArmor)
     {
+        SceneObject? spawned = null;
         var used = id switch
         {
             300 or 302 => 200,
@@ -187,6 +193,8 @@ public sealed class SpawnEnemiesTest : Behaviour
                 {
                     GameManager.AllEnemies.Add(unit);
                 }
+
+                spawned = unit;
             }
         }
         catch (InvalidOperationException e)
@@ -199,6 +207,8 @@ public sealed class SpawnEnemiesTest : Behaviour
         {
             countEnemyofTurn++;
         }
+
+        return spawned;
     }
 
     public void InstanceGhostWhite()

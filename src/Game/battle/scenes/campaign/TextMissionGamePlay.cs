@@ -103,6 +103,8 @@ public sealed class TextMissionGamePlay : Behaviour
     }
 
     /// <summary>The text of mission slot <paramref name="id"/> of a stage; empty for a kind past 29.</summary>
+    public const string OneSuffix = "_one";
+
     public static string MissionText(int stage, int id)
     {
         if (stage < 0 || stage >= GameManager.idMission.Length)
@@ -118,7 +120,14 @@ public sealed class TextMissionGamePlay : Behaviour
 
         var c1 = GameManager.conditionMission[stage][id];
         var c2 = GameManager.condition2Mission[stage][id];
-        var term = Localizer.GetTerm(MissionTerm + (kind + 1).ToString(CultureInfo.InvariantCulture)) + ".";
+        var key = MissionTerm + (kind + 1).ToString(CultureInfo.InvariantCulture);
+        // A count of one reads in the singular where the language says it otherwise ("1 enemy").
+        if (c1 == 1 && kind is not (7 or 8 or 9) && Localizer.HasTerm(key + OneSuffix))
+        {
+            key += OneSuffix;
+        }
+
+        var term = Localizer.GetTerm(key) + ".";
         return kind switch
         {
             0 or 17 or 23 => Format(term, c1, c2),

@@ -182,7 +182,8 @@ public partial class UIGamePlayTest
         var ids = new List<int>();
         if (GameManager.Tutorial < 8)
         {
-            _template?.btnSetting?.SetActive(false);
+            // The first battle keeps its pause: leaving it plays the scripted defeat, so the story goes on.
+            _template?.btnSetting?.SetActive(GameManager.Tutorial == 0);
             ids.AddRange([0, 1, 2, 3, 4]);
             ids.AddRange(Team().Where(id => id > 4));
         }
@@ -405,6 +406,8 @@ public partial class UIGamePlayTest
         if (unit.Health is { } health)
         {
             health.Invincible = false;
+            // A hero reused from the pool would carry the last stage's wounds into this one.
+            health.CurrentHealth = health.MaxHealth;
         }
 
         if (_DataHrGP is { } build && Framework.Item.ItemManager.Instance is { } items)

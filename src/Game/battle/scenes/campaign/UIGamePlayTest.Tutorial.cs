@@ -18,6 +18,14 @@ public partial class UIGamePlayTest
     public const string SwordTemplate = "PlayerGP/Sword";
     public const float DefeatClearRadius = 15f;
 
+    /// <summary>How long the first battle's fight may last, and how long it goes on once both pointers are done.</summary>
+    public const float TutorialFightSeconds = 75f;
+
+    public const float TutorialAfterPointersSeconds = 20f;
+
+    /// <summary>The pause between the falls of the heroes still standing when the fight's time is up.</summary>
+    public const float TutorialFallSpacing = 0.4f;
+
     /// <summary>The lent companion's unit.</summary>
     public Actor? _dragon;
 
@@ -212,6 +220,41 @@ public partial class UIGamePlayTest
             bgTutorial?.SetActive(true);
             HandMove?.SceneObject.SetActive(true);
             _endMove = StartCoroutine(EndMove());
+        }
+
+        if (GameManager.Tutorial == 0)
+        {
+            StartCoroutine(TutorialDefeatDeadline());
+        }
+    }
+
+    /// <summary>
+    /// The story needs the first battle lost: a team that outlasts the boss (running, healing, or a
+    /// player who never follows the pointers) falls anyway once the fight's time is up.
+    /// </summary>
+    public IEnumerator TutorialDefeatDeadline()
+    {
+        var fought = 0f;
+        var afterPointers = 0f;
+        while (fought < TutorialFightSeconds && afterPointers < TutorialAfterPointersSeconds)
+        {
+            yield return null;
+            fought += Time.DeltaTime;
+            if (GameManager.TutorialNoSave >= 10)
+            {
+                afterPointers += Time.DeltaTime;
+            }
+        }
+
+        for (var k = 0; k < SpawnSlots && !isWinLose; k++)
+        {
+            if (_allheroes[k] is { Die: false, Health: { } health })
+            {
+                health.Invincible = false;
+                health.MinHP = 0f;
+                health.CurrentHealth = 0f;
+                yield return new WaitForSeconds(TutorialFallSpacing);
+            }
         }
     }
 

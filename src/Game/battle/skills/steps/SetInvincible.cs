@@ -1,28 +1,17 @@
 namespace Framework.Tasks;
 
 /// <summary>Makes the caster invincible or not; a skill stop writes the step's value again.</summary>
-public class SetInvincible : SkillTask
+public class SetInvincible : FlagStep
 {
     public bool _invincible;
 
-    public override void Begin()
-    {
-        base.Begin();
-        if (!Ignore)
-        {
-            Apply();
-        }
-
-        IsCompleted = true;
-    }
-
     public override void Interrupt()
     {
-        Apply();
+        base.Interrupt();
         IsCompleted = true;
     }
 
-    private void Apply()
+    protected override void Apply()
     {
         if (_actor?.Health is { } health)
         {

@@ -1,24 +1,11 @@
 namespace Framework.Tasks;
 
 /// <summary>Blocks or frees the caster's movement; a skill stop writes the step's value again.</summary>
-public class SetLockMovement : SkillTask
+public class SetLockMovement : FlagStep
 {
     public bool _lock;
 
-    public override void Begin()
-    {
-        base.Begin();
-        if (!Ignore)
-        {
-            Apply();
-        }
-
-        IsCompleted = true;
-    }
-
-    public override void Interrupt() => Apply();
-
-    private void Apply()
+    protected override void Apply()
     {
         if (_actor is not null)
         {

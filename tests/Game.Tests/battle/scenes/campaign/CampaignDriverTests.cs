@@ -333,6 +333,25 @@ public sealed class CampaignDriverTests
     }
 
     [Fact]
+    public void A_hero_wounded_in_one_stage_starts_the_next_at_full_health()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        w.Open();
+        w.Host.RunUntil(() => w.Driver._allheroes[0] is not null, 5f);
+        var wounded = w.Driver._allheroes[0]!;
+        wounded.Health!.CurrentHealth = wounded.Health.MaxHealth * 0.3f;
+
+        // Next on the win screen opens the battle scene again, and the pool hands the same hero out.
+        GameManager.stage = 1;
+        w.Open();
+        w.Host.RunUntil(() => w.Driver._allheroes[0] is not null, 5f);
+        var hero = w.Driver._allheroes[0]!;
+        Assert.Same(wounded, hero);
+        Assert.Equal(hero.Health!.MaxHealth, hero.Health.CurrentHealth);
+    }
+
+    [Fact]
     public void A_hero_hears_only_units_that_touch_its_body_not_every_unit_its_sight_reaches()
     {
         using var w = new CampaignBattleWorld();

@@ -25,6 +25,20 @@ public sealed class MissionTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1, 0, "Nameless defeats 1 enemy.")]
+    [InlineData(1, 2, 0, "Nameless defeats 2 enemies.")]
+    [InlineData(0, 1, 20, "The leader defeats 1 enemy within 20 s.")]
+    [InlineData(13, 1, 0, "Stun or shackle 1 enemy.")]
+    public void A_count_of_one_reads_in_the_singular(int kind, int count, int second, string text)
+    {
+        GameManager.idMission[0] = [kind, 2, 2];
+        GameManager.conditionMission[0] = [count, 0, 0];
+        GameManager.condition2Mission[0] = [second, 0, 0];
+
+        Assert.Equal(text, TextMissionGamePlay.MissionText(0, 0));
+    }
+
+    [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]
     [InlineData(2, true, true)]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Engine.Input;
 using Framework.Character;
 
 /// <summary>
@@ -22,7 +23,7 @@ public sealed class TutorialBattleTests
         Assert.Equal([0, 1, 2], driver._allheroes.Select(h => h!.Id));
         Assert.Equal([0, 1, 2], GameManager.heroesBattle.Take(3));
         Expect.False(driver.TimeMission!.ActiveSelf, "no clock");
-        Expect.False(driver._template!.btnSetting!.ActiveSelf, "no pause, so no retreat");
+        Expect.True(driver._template!.btnSetting!.ActiveSelf, "the pause is there, so the battle can be left");
 
         // The boss and five ghosts arrive once the three stand at their marks, and everything waits for the talk.
         var talk = w.WaitForLine(0);
@@ -141,5 +142,55 @@ public sealed class TutorialBattleTests
         w.Host.Step();
         Assert.Equal((1, 0, 0), (GameManager.levelHero[0], GameManager.levelHero[1], DataController.GetHeroByID(0)!.lvlSk[0]));
         Assert.Contains(SceneObject.FindObjectOfType<MainController>()!.tu!.Transform.Children, child => child.Name == "BtnAdventure");
+    }
+
+    [Fact]
+    public void The_boss_cannot_fall_and_a_team_that_outlasts_it_falls_when_the_fight_s_time_is_up()
+    {
+        using var w = new TutorialBattleWorld();
+        var driver = w.Driver;
+        w.WaitForLine(0).OnclickSkip();
+        w.Host.Step();
+
+        var boss = GameManager.AllEnemies.Select(e => e.GetComponent<Actor>()!).Single(e => e._id == 84);
+        boss.Health!.CurrentHealth = 0f;
+        w.Host.Step();
+        Expect.False(boss.Die, "a killing blow leaves the boss standing");
+
+        // A team the boss cannot hurt, led by a player who never touches the controls.
+        foreach (var hero in driver._allheroes)
+        {
+            hero!.Health!.MaxHealth = 1e9f;
+            hero.Health.CurrentHealth = 1e9f;
+        }
+
+        w.Host.RunUntil(() => GameManager.Tutorial == 1, UIGamePlayTest.TutorialFightSeconds + 10f);
+        Assert.Equal(1, GameManager.Tutorial);
+        Assert.Null(driver.GetComponentInChildren<SystemLoseController>());
+        w.Host.RunUntil(() => SceneObject.FindObjectsOfType<TutorialTalking>().Any(t => t.idText == 7), 10f);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_first_battle_and_its_retreat_plays_the_scripted_defeat_on_to_the_story()
+    {
+        using var w = new TutorialBattleWorld();
+        var driver = w.Driver;
+        w.WaitForLine(0).OnclickSkip();
+        w.Host.Step();
+
+        InputState.For(w.Host.Runtime).Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        w.Host.Step(2);
+        var pause = SceneObject.FindObjectOfType<SystemSettingController>();
+        Assert.NotNull(pause);
+        Assert.Equal(0f, Time.TimeScale);
+        Expect.True(pause!.btnRetreat!.ActiveInHierarchy, "the pause offers the retreat");
+
+        pause.OnclickRetreat();
+        w.Host.RunUntil(() => GameManager.Tutorial == 1, 10f);
+        Assert.Equal(1, GameManager.Tutorial);
+        Assert.Null(driver.GetComponentInChildren<SystemLoseController>());
+        Assert.Equal(5, w.ReadThrough(w.WaitForLine(7, 10f)));
+        w.Host.RunUntil(() => TutorialBattleWorld.InScene(MainController.SceneName), 10f);
+        Assert.True(TutorialBattleWorld.InScene(MainController.SceneName), "the story leads on to the menu");
     }
 }

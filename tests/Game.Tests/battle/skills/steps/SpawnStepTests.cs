@@ -25,20 +25,8 @@ public sealed class SpawnStepTests : SkillRig
         Rng.Seed(11);
     }
 
-    /// <summary>A step on its own object below the caster, woken and enabled as its runner would.</summary>
-    private static T Bare<T>(Actor caster, Action<T> setUp) where T : Task, new()
-    {
-        var o = new SceneObject(typeof(T).Name);
-        o.Transform.SetParent(caster.Transform, false);
-        var step = o.AddComponent<T>();
-        setUp(step);
-        step.OnRunnerAwake();
-        step.OnRunnerEnable();
-        return step;
-    }
-
     private static SummonTask Summoner(Actor caster, int amount, Bound2D? local = null) =>
-        Bare<SummonTask>(caster, s =>
+        Bare<SummonTask>(caster.SceneObject, s =>
         {
             s._monsterTemplates = [new Summon.MinionTemplate { Template = Minion, Amount = amount }];
             s._localBound = local ?? new Bound2D(-1f, 1f, -1f, 1f);
@@ -122,7 +110,7 @@ public sealed class SpawnStepTests : SkillRig
             return o;
         });
         var caster = MakeCaster(Vector3.Zero).Unit;
-        var step = Bare<SpawnThrowableObject>(caster, s =>
+        var step = Bare<SpawnThrowableObject>(caster.SceneObject, s =>
         {
             s._throwableTemplates = [throwable];
             s._spawnAmount = 12;
@@ -147,10 +135,10 @@ public sealed class SpawnStepTests : SkillRig
         var point = new SceneObject("point");
         point.Transform.Position = new Vector3(-3f, 0.5f, 0f);
         point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
-        var spawner = Bare<SpawnObject>(caster, s => s._template = plain);
+        var spawner = Bare<SpawnObject>(caster.SceneObject, s => s._template = plain);
         var seen = new List<SceneObject>();
         spawner.OnSpawn += seen.Add;
-        var counter = Bare<AddToEnemyList>(caster, s => s._spawner = spawner);
+        var counter = Bare<AddToEnemyList>(caster.SceneObject, s => s._spawner = spawner);
         GameManager.AllEnemies = [];
 
         spawner.Begin();
@@ -177,7 +165,7 @@ public sealed class SpawnStepTests : SkillRig
         var plain = new Template("TestThing2", () => new SceneObject("thing"));
         var thing = PoolFactory.Spawn(plain);
         var caster = MakeCaster(Vector3.Zero).Unit;
-        var step = Bare<DespawnObject>(caster, s =>
+        var step = Bare<DespawnObject>(caster.SceneObject, s =>
         {
             s._object = thing;
             s._delay = 1f;
@@ -191,7 +179,7 @@ public sealed class SpawnStepTests : SkillRig
         Expect.True(step.IsCompleted);
         Expect.False(thing.ActiveSelf, "the object went back to the pool");
 
-        var none = Bare<DespawnObject>(caster, s => { });
+        var none = Bare<DespawnObject>(caster.SceneObject, s => { });
         none.Begin();
         Expect.True(none.IsCompleted, "nothing to give back only completes");
     }
@@ -210,7 +198,7 @@ public sealed class SpawnStepTests : SkillRig
         var source = sourceObject.AddComponent<Bullet2D>();
         source.EnemyLayer = new LayerMask(1 << EnemyLayer);
         source.SourceSkillId = 4;
-        var step = Bare<SpawnBulletAround>(caster, s =>
+        var step = Bare<SpawnBulletAround>(caster.SceneObject, s =>
         {
             s._bulletTemplate = shotTemplate;
             s._numberOfBullet = 10;

@@ -3,9 +3,11 @@ using Engine;
 using Engine.Physics;
 using Framework.Attributes;
 using Framework.Character;
+using Framework.PathFinding;
 using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
+using GameTests.Battle.Behaviours.Navigation;
 using GameTests.Battle.Units;
 using Pellcrest.Attributes;
 using Task = Pellcrest.TaskManagement.Task;
@@ -18,17 +20,6 @@ public sealed class StatusStepTests : SkillRig
     {
         PoolFactory.ResetPool();
         StatusTemplates.Register();
-    }
-
-    private static T Bare<T>(SceneObject under, Action<T> setUp) where T : Task, new()
-    {
-        var o = new SceneObject(typeof(T).Name);
-        o.Transform.SetParent(under.Transform, false);
-        var step = o.AddComponent<T>();
-        setUp(step);
-        step.OnRunnerAwake();
-        step.OnRunnerEnable();
-        return step;
     }
 
     private static Actor Target(string name, Vector3 at, string tag = "Untagged") =>
@@ -323,5 +314,27 @@ public sealed class StatusStepTests : SkillRig
         back.Begin();
         Assert.Equal(1f, caster.Animation.SkeletonAlpha);
         Expect.True(caster.Unit._collider!.Enabled);
+    }
+
+    [Fact]
+    public void An_obstacle_switched_by_a_step_blocks_and_frees_its_cells_on_the_path_grids()
+    {
+        var grids = NavFixture.Manager();
+        var rock = NavFixture.Obstacle(grids, 4, 4, 5, 5, mark: false);
+        rock.SceneObject.SetActive(false);
+        grids.RemoveObstacle(rock);
+        grids.InitializeObstacles();
+        var grid = grids.GridContainers[0];
+        var inside = new Vector3(4.5f, 4.5f, 0f);
+        Expect.True(grid.IsWorldPositionAvailable(inside));
+
+        var on = Bare<SetActiveObstacle>(new SceneObject("on"), s => (s._obstacle, s._active) = (rock, true));
+        on.Begin();
+        Expect.False(grid.IsWorldPositionAvailable(inside), "the switched-on obstacle blocks its cells");
+
+        var off = Bare<SetActiveObstacle>(new SceneObject("off"), s => (s._obstacle, s._active) = (rock, false));
+        off.Begin();
+        Expect.True(grid.IsWorldPositionAvailable(inside), "the switched-off obstacle frees them again");
+        Expect.False(rock.SceneObject.ActiveSelf);
     }
 }

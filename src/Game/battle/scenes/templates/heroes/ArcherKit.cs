@@ -22,8 +22,6 @@ public sealed class ArcherKit : HeroKit
 
     private static readonly SurfaceTemplates.Spec Field = new("ArcherLightningField", GroundBurn, 1.2f, 4f, new Color(1f, 0.85f, 0.2f, 0.85f));
 
-    public override int HeroId => 1;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(ShackleBurn, typeof(DamageOvertime), 4f, true, [BURNING, DEBUFF], StatusTemplates.IconFolder + "burning", StatusTemplates.Place.Head, s => Overtime(s, 20f)),

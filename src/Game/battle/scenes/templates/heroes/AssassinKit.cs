@@ -22,8 +22,6 @@ public sealed class AssassinKit : HeroKit
     public const float BleedChance = 0.3f;
     public const float BleedDamagePerSecond = 8f;
 
-    public override int HeroId => 3;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(GhostStatus, typeof(Invisible), 5f, false, [BUFF], "", StatusTemplates.Place.None),

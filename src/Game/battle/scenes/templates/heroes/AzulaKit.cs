@@ -20,8 +20,6 @@ public sealed class AzulaKit : HeroKit
 
     private const float FallingForGodRadius = 3.5f;
 
-    public override int HeroId => 14;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DemonGrip, typeof(Stun), 1.2f, true, [CC], StatusTemplates.IconFolder + "stun", StatusTemplates.Place.Head,

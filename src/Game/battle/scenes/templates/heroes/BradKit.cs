@@ -17,14 +17,13 @@ public sealed class BradKit : HeroKit
     public const string AngelResistStatus = "Status_Brad_AngelResist";
     public const string MemoryClockStatus = "Status_Brad_MemoryClock";
     public const string QuickStepStatus = "Status_Brad_QuickStep";
+    public const string QuickStepAnimation = "skill1b";
     public const string AlarmCallStatus = "Status_Brad_AlarmCall";
 
     /// <summary>How much the memory clock shortens the team's cooldowns while it lasts.</summary>
     public const float MemoryClockShare = 0.2f;
 
     public const float SongRadius = 6f;
-
-    public override int HeroId => 8;
 
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
@@ -86,10 +85,11 @@ public sealed class BradKit : HeroKit
         return Done(root, song);
     }
 
-    // A quick step for him and the allies beside him, as often as its cooldown lets it.
+    // A quick step for him and the allies beside him, as often as its cooldown lets it; he skips
+    // through a short flourish as it is given.
     private static Buff QuickStep(HeroSkillBuild b)
     {
-        var (root, step) = Root<Buff>(b, 12f);
+        var (root, step) = Root<Buff>(b, 12f, QuickStepAnimation);
         step._radius = SongRadius;
         step._statuses = TemplatesOf(QuickStepStatus);
         root.AddComponent<AutoCast>()._startingDelay = 1f;

@@ -25,8 +25,6 @@ public sealed class ChiuKit : HeroKit
     /// <summary>The fury reaches the allies this close when it is given to the team.</summary>
     public const float FuryRadius = 6f;
 
-    public override int HeroId => 16;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(WaterJail, typeof(StunStopMotion), 1.5f, true, [CC], StatusTemplates.IconFolder + "freeze", StatusTemplates.Place.Head),

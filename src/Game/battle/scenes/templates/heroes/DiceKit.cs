@@ -25,8 +25,6 @@ public sealed class DiceKit : HeroKit
     public const int DiceTargets = 3;
     public const float ChainRadius = 4f;
 
-    public override int HeroId => 9;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DieStatus, typeof(RiskyDiceStatus), 1.2f, true, [DEBUFF], StatusTemplates.IconFolder + "curse", StatusTemplates.Place.Head, s => Die((RiskyDiceStatus)s, DieStatus)),
@@ -81,12 +79,7 @@ public sealed class DiceKit : HeroKit
         var body = new SceneObject("Dice");
         body.Transform.SetParent(die.Transform, false);
         body.Transform.LocalScale = Vector3.Zero;
-        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
-        {
-            var side = new SceneObject("Face");
-            side.Transform.SetParent(body.Transform, false);
-            side.Transform.LocalPosition = face * 0.2f;
-        }
+        MarkFaces(body);
 
         die._diceTrans = body.Transform;
     }
@@ -166,6 +159,35 @@ public sealed class DiceKit : HeroKit
         return Done(root, joker);
     }
 
+    // The die the luck stealer rolls over his head: a picture on a body whose six face marks, in
+    // face order, tell the roll which way to turn; hidden until a roll shows it. The roll puts the
+    // body back at its holder's origin, so the holder carries the height.
+    private static Transform RollingDie(SceneObject skill)
+    {
+        var holder = Beside(skill, "StealerDice");
+        holder.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var body = new SceneObject("Dice");
+        body.Transform.SetParent(holder.Transform, false);
+        body.Transform.LocalScale = Vector3.Zero;
+        var look = body.AddComponent<SpriteRenderer>();
+        look.Sprite = Picture("dice");
+        look.SortingOrder = 40;
+        MarkFaces(body);
+        body.SetActive(false);
+        return body.Transform;
+    }
+
+    // Six marks round a die's centre in face order; a roll turns the rolled face's mark toward the viewer.
+    private static void MarkFaces(SceneObject body)
+    {
+        foreach (var face in (Vector3[])[Vector3.UnitZ * -1f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitY * -1f, Vector3.UnitX * -1f, Vector3.UnitZ])
+        {
+            var mark = new SceneObject("Face");
+            mark.Transform.SetParent(body.Transform, false);
+            mark.Transform.LocalPosition = face * 0.2f;
+        }
+    }
+
     // Where the coin or card shows its face: over his head, hidden until the result.
     private static SpriteRenderer OverHead(SceneObject skill)
     {
@@ -195,6 +217,7 @@ public sealed class DiceKit : HeroKit
         stealer._baseBuffDamagePercentage = 0.1f;
         stealer._buffedAttackNumber = 3;
         stealer._showResultDuration = 0.6f;
+        stealer._diceTrans = RollingDie(root);
         var load = root.AddComponent<TemporaryAttributeEffect>();
         load._attackerTemp = [Mod(AttributeKey.DAMAGE, 0f)];
         stealer._damageEffect = load;

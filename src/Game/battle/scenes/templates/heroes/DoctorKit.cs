@@ -9,6 +9,7 @@ using Framework.Status;
 using Pellcrest.Bullet2D;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;
+using static Framework.Status.StatusTag;
 
 /// <summary>
 /// Hero 5, the little doctor, a healer: a healing totem, the holy burst, anti-magic for the team,
@@ -29,14 +30,12 @@ public sealed class DoctorKit : HeroKit
     public const float PillReach = 1.3f;
     public const float PillHeal = 0.05f;
 
-    public override int HeroId => 5;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-        new(AntiMagic, typeof(MagicResistance), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
-        new(AntiMagicHeal, typeof(PeriodicalHealing), 5f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.Feet,
+        new(AntiMagic, typeof(MagicResistance), 5f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center),
+        new(AntiMagicHeal, typeof(PeriodicalHealing), 5f, false, [BUFF], StatusTemplates.EffectFolder + "heal", StatusTemplates.Place.Feet,
             s => ((PeriodicalHealing)s)._healingPercentage = 0.03f),
-        new(IronPain, typeof(AttributeStatus), 5f, false, [StatusTag.BUFF, StatusTag.BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
+        new(IronPain, typeof(AttributeStatus), 5f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,
             s => ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, 0.6f)),
     ];
 

@@ -5,6 +5,7 @@ using Framework.Skill;
 using Framework.Status;
 using Framework.Tasks;
 using Pellcrest.Attributes;
+using static Framework.Status.StatusTag;
 
 /// <summary>
 /// Hero 15, the shadow fighter: a kick from behind his target, dark orbs that fall on it, a vortex
@@ -16,13 +17,11 @@ public sealed class GenjiKit : HeroKit
     public const string ShadowSlow = "Status_Genji_ShadowSlow";
     public const string DeathCurse = "Status_Genji_DeathCurse";
 
-    public override int HeroId => 15;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
-        new(ShadowSlow, typeof(Slow), 2f, true, [StatusTag.SLOW_MS, StatusTag.DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
+        new(ShadowSlow, typeof(Slow), 2f, true, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
             s => ((Slow)s)._mod = Mod(Slow.SpeedAttribute, -0.4f, flat: true)),
-        new(DeathCurse, typeof(AttributeStatus), 4f, true, [StatusTag.DEBUFF, StatusTag.DEBUFF_ARMOR], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
+        new(DeathCurse, typeof(AttributeStatus), 4f, true, [DEBUFF, DEBUFF_ARMOR], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
             s => ((AttributeStatus)s)._mod = Mod(AttributeKey.ARMOR, -0.2f)),
     ];
 

@@ -39,8 +39,6 @@ public sealed class GenlingKit : HeroKit
 
     private static readonly Color Ice = new(0.55f, 0.85f, 1f, 0.85f);
 
-    public override int HeroId => 12;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         Attribute(ColdFeetSlow, AttributeKey.MOVEMENT_SPEED, -0.2f, 3f, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff"),

@@ -12,8 +12,6 @@ using Framework.Status;
 /// </summary>
 public abstract class HeroKit : SkillRecipe
 {
-    public abstract int HeroId { get; }
-
     /// <summary>The builders of skills 0 to 5 in slot order.</summary>
     protected abstract Func<HeroSkillBuild, BaseSkill>[] Slots { get; }
 

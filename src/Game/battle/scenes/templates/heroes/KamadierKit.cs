@@ -15,11 +15,10 @@ public sealed class KamadierKit : HeroKit
     public const string CursedBloodStatus = "Status_Kamadier_CursedBlood";
     public const string BloodThirstStatus = "Status_Kamadier_BloodThirst";
     public const string DrawLifeStatus = "Status_Kamadier_DrawLife";
+    public const string DrawLifeAnimation = "lvup";
 
     /// <summary>The share of maximum health one cursed blood costs.</summary>
     public const float CursedBloodPrice = 0.12f;
-
-    public override int HeroId => 7;
 
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
@@ -92,7 +91,13 @@ public sealed class KamadierKit : HeroKit
     }
 
     // Heals over time once his health falls to half, again whenever the cooldown allows.
-    private static Buff DrawLife(HeroSkillBuild b) => BuffAtLowHealth(b, 15f, 0.5f, null, DrawLifeStatus);
+    // He draws the life in with raised arms while the heal takes hold.
+    private static Buff DrawLife(HeroSkillBuild b)
+    {
+        var buff = BuffAtLowHealth(b, 15f, 0.5f, null, DrawLifeStatus);
+        buff._castingAnimation = DrawLifeAnimation;
+        return buff;
+    }
 
     private static BuffOnHealthThreshold BloodRage(HeroSkillBuild b)
     {

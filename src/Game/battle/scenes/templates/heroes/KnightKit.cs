@@ -19,8 +19,6 @@ public sealed class KnightKit : HeroKit
     public const float StunChance = 0.2f;
     public const float MightySlashDamage = 2.5f;
 
-    public override int HeroId => 0;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(DreamShieldStatus, typeof(DreamShield), 6f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>

@@ -5,6 +5,7 @@ using Framework.Skill;
 using Framework.Status;
 using Pellcrest.Attributes;
 using Pellcrest.Inspector;
+using static Framework.Status.StatusTag;
 
 /// <summary>
 /// Hero 11, the thief: the bandit zone that burns and robs whoever stands in it, a sleight strike,
@@ -21,15 +22,13 @@ public sealed class KritcatKit : HeroKit
 
     private const float ZoneRadius = 1.7f;
 
-    public override int HeroId => 11;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         // The burn's damage is the zone's, copied in as a unit steps onto it.
-        new(Burn, typeof(DamageOvertime), 3f, true, [StatusTag.DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s => Overtime(s, 0f)),
-        new(Slow, typeof(Framework.Status.Slow), 2f, true, [StatusTag.SLOW_MS, StatusTag.DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
+        new(Burn, typeof(DamageOvertime), 3f, true, [DEBUFF], StatusTemplates.IconFolder + "poison", StatusTemplates.Place.Head, s => Overtime(s, 0f)),
+        new(Slow, typeof(Framework.Status.Slow), 2f, true, [SLOW_MS, DEBUFF], StatusTemplates.EffectFolder + "debuff", StatusTemplates.Place.Feet,
             s => ((Framework.Status.Slow)s)._mod = Mod(Framework.Status.Slow.SpeedAttribute, -0.35f, flat: true)),
-        new(Steal, typeof(PeriodicalStealAttribute), 4f, true, [StatusTag.DEBUFF, StatusTag.DEBUFF_DAMAGE], "", StatusTemplates.Place.None, s =>
+        new(Steal, typeof(PeriodicalStealAttribute), 4f, true, [DEBUFF, DEBUFF_DAMAGE], "", StatusTemplates.Place.None, s =>
         {
             var steal = (PeriodicalStealAttribute)s;
             var effect = s.SceneObject.AddComponent<StealthAttributeEffect>();
@@ -40,7 +39,7 @@ public sealed class KritcatKit : HeroKit
             steal._stealthAttribute = effect;
             steal._period = 1f;
         }),
-        new(Shield, typeof(DamageProtectionShield), 6f, false, [StatusTag.BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
+        new(Shield, typeof(DamageProtectionShield), 6f, false, [BUFF], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>
         {
             var shield = (DamageProtectionShield)s;
             shield._damageType = DamageType.PHYSICAL;

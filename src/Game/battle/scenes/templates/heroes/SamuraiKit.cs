@@ -14,8 +14,6 @@ public sealed class SamuraiKit : HeroKit
     public const float RampageStep = 0.05f;
     public const int RampageStacks = 10;
 
-    public override int HeroId => 6;
-
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [LightningSlash, DancingSlash, LightningDragon, NearDeath, Aftershock, Rampage];
 
     public override void Wire(SceneObject unit)

@@ -23,8 +23,6 @@ public sealed class SimonKit : HeroKit
     public const float ChainReach = 4.5f;
     public const float DashDistance = 4f;
 
-    public override int HeroId => 13;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         Attribute(BoneArmorStatus, AttributeKey.ARMOR, 0.3f, 5f, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", place: StatusTemplates.Place.Center),

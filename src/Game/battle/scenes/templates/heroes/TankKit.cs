@@ -31,8 +31,6 @@ public sealed class TankKit : HeroKit
     /// <summary>The animation set the rage's look switches to.</summary>
     public const string RageSet = "rage";
 
-    public override int HeroId => 2;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(TauntArmorStatus, typeof(AttributeStatus), 3.5f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "buff", StatusTemplates.Place.Feet,

@@ -8,20 +8,6 @@ public sealed class TwinShadowSlash : ShadowSlash
 {
     public ShadowSlash? _twin;
 
-    // The set-up installs this form after its unit was enabled, so the enable hook that follows each
-    // finished slash with the next jump never runs for it: it listens from its wake instead, once.
-    public override void OnOwnerAwake()
-    {
-        base.OnOwnerAwake();
-        Listen();
-    }
-
-    public override void OnOwnerEnable()
-    {
-        base.OnOwnerEnable();
-        Listen();
-    }
-
     public override void OnCasting()
     {
         if (_twin is not null)
@@ -30,14 +16,5 @@ public sealed class TwinShadowSlash : ShadowSlash
         }
 
         base.OnCasting();
-    }
-
-    private void Listen()
-    {
-        if (_taskRunner is not null)
-        {
-            _taskRunner.OnComplete -= OnComplete;
-            _taskRunner.OnComplete += OnComplete;
-        }
     }
 }

@@ -18,8 +18,6 @@ public sealed class WitchKit : HeroKit
     public const float MeteorRadius = 3f;
     public const float FlameStrikeDamage = 2.4f;
 
-    public override int HeroId => 4;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         new(FireShieldStatus, typeof(DreamShield), 7f, false, [BUFF, BUFF_ARMOR], StatusTemplates.EffectFolder + "shield", StatusTemplates.Place.Center, s =>

@@ -19,8 +19,6 @@ public sealed class WukuKit : HeroKit
     /// <summary>The share of a target's health each step of the penetration bonus stands for.</summary>
     public const float PenetrationStep = 0.1f;
 
-    public override int HeroId => 17;
-
     public override IReadOnlyList<StatusTemplates.Row> Statuses =>
     [
         Attribute(MirrorDanceStatus, AttributeKey.DODGE_CHANCE, 0.3f, 6f, [BUFF], StatusTemplates.EffectFolder + "buff", flat: true),

@@ -15,8 +15,6 @@ public sealed class ZenaKit : HeroKit
     public const float TurretCooldown = 16f;
     public const float AssaultTurretLifeTime = 8f;
 
-    public override int HeroId => 10;
-
     protected override Func<HeroSkillBuild, BaseSkill>[] Slots => [MultiShot, Traps, Turret, Assault, TurretLevel, TurretLevel];
 
     public override void Wire(SceneObject unit)

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>Builds the chest dialog "SelectMap/OpenChest": the chest, ten card places in two rows and the close button.</summary>
+public static class OpenChestScreen
+{
+    public static void Register() => Templates.Register(OpenChest.TemplatePath, BuildTemplate);
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = RectTransform.Create("OpenChest");
+        root.Stretch();
+        root.SceneObject.SetActive(false);
+        UiKit.Veil(root.Transform, 0.85f);
+        var space = UiKit.DesignSpace(root.Transform);
+        var dialog = root.SceneObject.AddComponent<OpenChest>();
+        root.SceneObject.AddComponent<SetDataItemsInGame>();
+        var chest = UiKit.Picture(space, "Chest", UiArt.Sprite("Icons/Item/", "chest"), UiPlace.Center(0f, 0f, 520f, 520f));
+        var places = UiKit.Node(space, "Places", UiPlace.Center(0f, 40f, 1900f, 900f));
+        UiKit.Grid(places, new Vector2(300f, 360f), new Vector2(50f, 50f), 5, 0f).ChildAlignment = TextAnchor.MiddleCenter;
+        dialog.posCardEnd = [.. Enumerable.Range(0, 10).Select(i => (Transform?)UiKit.Node(places.Transform, "Place" + Name(i), UiPlace.Center(0f, 0f, 300f, 360f)).Transform)];
+        dialog.Card = [.. Enumerable.Range(0, 10).Select(i => (CardChest?)Card(space, dialog, i))];
+        var ok = UiKit.Button(space, "BtnOk", "UIText/txt_OK", UiPlace.Center(0f, -520f, 300f, 110f), UiPalette.GreenButton);
+        ok.OnClick.AddListener(dialog.OnclickOk);
+        ok.SceneObject.AddComponent<BackButton>();
+        dialog.BtnOk = ok.SceneObject;
+        dialog.skeletonBox = chest.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+        root.SceneObject.SetActive(true);
+        return root.SceneObject;
+    }
+
+    private static CardChest Card(Transform space, OpenChest dialog, int i)
+    {
+        var bg = UiKit.Panel(space, "Card" + Name(i), UiPlace.Center(0f, 0f, 300f, 360f), UiKit.Frame, Color.White);
+        bg.RaycastTarget = false;
+        var card = bg.SceneObject.AddComponent<CardChest>();
+        card._OpenChest = dialog;
+        card.ImageFrame = bg;
+        card.ImageBg = UiKit.Box(bg.Transform, "Bg", UiPlace.Center(0f, 0f, 260f, 320f), Color.White);
+        card.ImageBg.RaycastTarget = false;
+        card.ImageItem = UiKit.Picture(bg.Transform, "Item", UiArt.Sprite("Icons/Item/", "chest"), UiPlace.Center(0f, 10f, 240f, 240f));
+        card.textLevel = UiKit.Caption(bg.Transform, "Level", "", UiPlace.Center(0f, -140f, 200f, 60f), 40f, localized: false);
+        bg.SceneObject.SetActive(false);
+        return card;
+    }
+
+    private static string Name(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
