@@ -11,9 +11,9 @@ public static class MissionScreen
     private const float RowWidth = 860f;
     private const float RowHeight = 112f;
 
-    private static readonly string[] TopTerms = ["UIText/txt_MainMission", "UIText/txt_DailyMission"];
+    private static readonly IReadOnlyList<string> TopTerms = ["UIText/txt_MainMission", "UIText/txt_DailyMission"];
 
-    private static readonly Color[] TabTints = [UiPalette.Green, UiPalette.Blue, UiPalette.Red, UiPalette.Orange, UiPalette.Amber, UiPalette.Grey];
+    private static readonly IReadOnlyList<Color> TabTints = [UiPalette.Green, UiPalette.Blue, UiPalette.Red, UiPalette.Orange, UiPalette.Amber, UiPalette.Grey];
 
     /// <summary>The reward pictures by reward kind of the mission table.</summary>
     public static Sprite[] RewardSprites() =>
@@ -41,7 +41,7 @@ public static class MissionScreen
         dialog.spriteBtn = [UiKit.Frame, UiKit.Pill];
         var tops = new List<Image>();
         var dots = new List<SceneObject>();
-        for (var i = 0; i < TopTerms.Length; i++)
+        for (var i = 0; i < TopTerms.Count; i++)
         {
             var id = i;
             var button = UiKit.Button(top.Transform, "BtnAll" + i, TopTerms[i], UiPlace.Center(-250f + (i * 250f), 0f, 236f, 76f), UiPalette.Blue, UiTextSize.Body + 4f);
