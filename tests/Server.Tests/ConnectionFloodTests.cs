@@ -13,7 +13,15 @@ public sealed class ConnectionFloodTests
     private static async Task<TcpClient> ConnectAsync(ServerTestHost host, IPAddress from)
     {
         var client = new TcpClient(new IPEndPoint(from, 0));
-        await client.ConnectAsync(IPAddress.Loopback, new Uri(host.Server.BaseAddress).Port);
+        try
+        {
+            await client.ConnectAsync(IPAddress.Loopback, new Uri(host.Server.BaseAddress).Port);
+        }
+        catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionReset or SocketError.ConnectionRefused)
+        {
+            // Refused so fast that the refusal met the connect on a busy machine: counted as closed below.
+        }
+
         return client;
     }
 
@@ -29,7 +37,7 @@ public sealed class ConnectionFloodTests
         {
             return false;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException)
         {
             return true;
         }
@@ -70,14 +78,14 @@ public sealed class ConnectionFloodTests
 
             // Ten from the first address; then six from the second before all sixteen are taken.
             var closed = (await Task.WhenAll(flood.Select(c => ClosedWithinAsync(c, TimeSpan.FromMilliseconds(700))))).ToList();
-            Assert.Equal(2, closed.Count(c => c));
+            Assert.True(closed.Count(c => c) == 2, $"{closed.Count(c => c)} of the first twelve closed");
             for (var i = 0; i < 12; i++)
             {
                 flood.Add(await ConnectAsync(host, OtherAddress));
             }
 
             closed.AddRange(await Task.WhenAll(flood.Skip(12).Select(c => ClosedWithinAsync(c, TimeSpan.FromMilliseconds(700)))));
-            Assert.Equal(6, closed.Skip(12).Count(c => c));
+            Assert.True(closed.Skip(12).Count(c => c) == 6, $"{closed.Skip(12).Count(c => c)} of the second twelve closed");
 
             // The ones kept are idle, so the server lets them go, and serves again although the flood still holds them.
             var kept = flood.Where((_, i) => !closed[i]).ToList();

@@ -623,7 +623,9 @@ public sealed class DetailItemController : Behaviour
 
         bgSpecialRed?.SetActive(true);
         var level = Number(item.levelID);
-        SetText(textSpecialRed, Localizer.GetTerm("UIText/txt_ItemRed_Add_" + level) + "\n<color=red>" + Localizer.GetTerm("UIText/txt_ItemRed_Minus_" + level) + "</color>");
+        var add = "UIText/txt_ItemRed_Add_" + level;
+        var minus = "UIText/txt_ItemRed_Minus_" + level;
+        SetText(textSpecialRed, Localizer.HasTerm(add) ? Localizer.GetTerm(add) + "\n<color=red>" + Localizer.GetTerm(minus) + "</color>" : "");
     }
 
     /// <summary>The five affix lines of an artifact; caps an oversized flat attack or health affix in the item itself.</summary>

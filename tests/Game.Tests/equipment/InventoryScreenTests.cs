@@ -273,6 +273,50 @@ public class InventoryScreenTests
         Assert.Null(inventory.tu);
     }
 
+    [Fact]
+    public void A_worn_item_held_past_the_drag_time_and_let_go_off_its_slot_goes_back_to_the_bag_unless_the_bag_is_full()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start();
+        var helmet = InventoryWorld.Helmet(1, wearer: 0);
+        InventoryWorld.Ring(2);
+        var inventory = InventoryWorld.Open(host);
+        var cell = inventory.itemEquiped[3]!;
+        var finger = new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current, -1);
+
+        cell.OnPointerDown(finger);
+        host.RunFor(0.1f);
+        Assert.False(cell.isDrag, "a short hold started a drag");
+        host.RunFor(0.1f);
+        Assert.True(cell.isDrag);
+
+        GameManager.totalSlotBag = 1;
+        cell.OnPointerUp(finger);
+        Assert.Equal(0, helmet.isUse);
+
+        GameManager.totalSlotBag = 40;
+        cell.OnPointerDown(finger);
+        host.RunFor(0.2f);
+        cell.OnPointerUp(finger);
+        Assert.Equal(-1, helmet.isUse);
+        Assert.False(inventory.obj!.ActiveSelf, "the drag picture stayed");
+    }
+
+    [Fact]
+    public void In_quick_sell_mode_a_worn_item_cannot_be_dragged()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start();
+        InventoryWorld.Helmet(1, wearer: 0);
+        var inventory = InventoryWorld.Open(host);
+        inventory.OnclickQuickSell();
+        var cell = inventory.itemEquiped[3]!;
+
+        cell.OnPointerDown(new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current, -1));
+        host.RunFor(0.3f);
+        Assert.False(cell.isDrag);
+    }
+
     [Theory]
     [InlineData(40, 100)]
     [InlineData(43, 100)]

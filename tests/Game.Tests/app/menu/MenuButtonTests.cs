@@ -177,6 +177,10 @@ public class MenuButtonTests
             menu.RateGame();
             Assert.Equal(1, GameManager.isRate);
             Assert.Equal(opens ? [address] : [], Application.OpenedUrls.Select(u => u.OriginalString));
+
+            // The browser opens outside the window, so the player is told either way.
+            var said = SceneObject.FindObjectsOfType<NotificeController>().Single().textNotifice;
+            Assert.Equal(opens ? Localizer.GetTerm(ExternalLinks.OpeningTerm).Replace("{0}", "glimmerfort.example", StringComparison.Ordinal) : Localizer.GetTerm(ExternalLinks.NotSetTerm), said);
         }
         finally
         {

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.UI;
 using Engine.Input;
+using Engine.UI;
 using Framework.Character;
 
 /// <summary>

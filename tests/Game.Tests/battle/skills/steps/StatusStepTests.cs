@@ -337,4 +337,27 @@ public sealed class StatusStepTests : SkillRig
         Expect.True(grid.IsWorldPositionAvailable(inside), "the switched-off obstacle frees them again");
         Expect.False(rock.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_area_switched_on_by_a_chain_carries_the_casters_team_and_a_stop_leaves_it_as_the_last_step_says()
+    {
+        var caster = MakeCaster(Vector3.Zero);
+        caster.Unit.ChangeTeam(1);
+        var areaObject = new SceneObject("area");
+        var area = areaObject.AddComponent<BoxArea>();
+        areaObject.SetActive(false);
+        var skill = MultiTask(caster, 1, _ => { },
+            o => (o.AddComponent<SetActiveArea>()._area, o.GetComponent<SetActiveArea>()!._active) = (area, true),
+            o => o.AddComponent<WaitForSecondsTask>()._duration = 2f,
+            o => (o.AddComponent<SetActiveArea>()._area, o.GetComponent<SetActiveArea>()!._active) = (area, false));
+
+        skill.Cast();
+        Host.RunFor(0.5f);
+        Expect.True(areaObject.ActiveSelf, "the first step switched the area on");
+        Assert.Equal(1, area.GroupId);
+        Assert.Same(caster.Unit.CachedTransform, area.OwnerTransform);
+
+        skill.Stop();
+        Expect.False(areaObject.ActiveSelf, "the stop leaves the area as the chain's last step says");
+    }
 }
