@@ -319,9 +319,18 @@ public sealed class SystemMailController : Behaviour
 
     private void SetActionLabel(bool claimed)
     {
-        if (_txtGetReward is not null)
+        if (_txtGetReward is null)
         {
-            _txtGetReward.Text = Localizer.GetTerm(claimed ? DeleteTerm : ClaimTerm);
+            return;
+        }
+
+        var text = Localizer.GetTerm(claimed ? DeleteTerm : ClaimTerm);
+        _txtGetReward.Text = text;
+
+        // A kit caption draws its shadow from a second label beside the face.
+        if (_txtGetReward.Transform.Parent?.Find("Shadow")?.SceneObject.GetComponent<Label>() is { } shadow)
+        {
+            shadow.Text = text;
         }
     }
 }
