@@ -71,7 +71,6 @@ public sealed class GameStaticsTests
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
         "HeroKits.All", "ZenaGear.Attributes",
-        "OpenChest.ColourTints", "SummonScreen.BannerHeroes", "SummonScreen.GradeTints", "SystemShopScreen.ChestTints",
     ];
 
     [Fact]
