@@ -130,15 +130,15 @@ public class MenuButtonTests
         {
             menu.OnclickWareHouse();
             menu.OnclickWareHouse();
-            menu.OnclickInbox();
+            menu.OpenSocial();
             host.Step();
 
             var notice = Assert.Single(SceneObject.FindObjectsOfType<NotificeController>());
             Assert.Equal("Dieser Bildschirm kommt bald.", notice._label!.Text);
-            Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children).SceneObject);
+            Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children, c => c.SceneObject.ActiveSelf).SceneObject);
             Assert.Equal(errors, Log.ErrorCount);
             Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/WareHouse", StringComparison.Ordinal));
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogMail", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogSocial", StringComparison.Ordinal));
         }
         finally
         {
