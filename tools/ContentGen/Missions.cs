@@ -33,7 +33,7 @@ internal static class Missions
         new([52], [100, 1000, 5000], 5, "gem", "gems gained"),
         new([53], [100, 1000, 10000], 5, "stone", "stones gained"),
         new(Range(54, 56), [12, 24, 36, 48, 60, 72, 84], 1, "star", "five-star stages of one difficulty"),
-        new([57], [10, 50, 200, 500], 1, "stage", "stages won"),
+        new([57], [1, 10, 50, 200, 500], 1, "stage", "stages won"),
         new([58], [60, 180, 420, 840, 1260], 1, "star", "total stars"),
         new([59], [5, 10, 12, 15], 4, "enhance", "item enhance level"),
         new([60], [10, 50, 200], 0, "levelup", "hero level-ups"),

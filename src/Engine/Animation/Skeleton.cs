@@ -158,6 +158,37 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// The highest point the pictures of the current pose reach above the skeleton's origin, in
+    /// skeleton units (after <see cref="UpdateWorldTransform"/>); null when no slot shows a picture.
+    /// </summary>
+    public float? PictureTop()
+    {
+        float? top = null;
+        foreach (var slot in Slots)
+        {
+            Matrix3x2? unit = slot.Attachment switch
+            {
+                RegionAttachment region => region.UnitToBone,
+                ShapeAttachment shape => shape.UnitToBone,
+                _ => null,
+            };
+            if (unit is not { } toBone)
+            {
+                continue;
+            }
+
+            var toSkeleton = toBone * slot.Bone.World;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)])
+            {
+                var y = Vector2.Transform(corner, toSkeleton).Y;
+                top = top is { } t ? MathF.Max(t, y) : y;
+            }
+        }
+
+        return top;
+    }
+
     /// <summary>Computes every bone's world transform from the local poses; flips mirror around the skeleton's origin.</summary>
     public void UpdateWorldTransform()
     {

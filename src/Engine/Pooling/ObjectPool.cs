@@ -107,10 +107,13 @@ public sealed class ObjectPool
 
     /// <summary>
     /// Gives back every instance still in use and drops the ones already destroyed, so nothing a
-    /// scene took from a pool lives on (active, under the kept pool root) in the next scene.
+    /// scene took from a pool lives on (active, under the kept pool root) in the next scene. An
+    /// instance that sits inside another one in use is left to that owner, whose own giving back
+    /// ends it the way it always does (a unit stops its statuses and tells its engines).
     /// </summary>
     public void ReturnAll()
     {
+        var inUse = new HashSet<SceneObject>();
         foreach (var pool in _pools.Values)
         {
             for (var i = pool.Items.Count - 1; i >= 0; i--)
@@ -125,12 +128,33 @@ public sealed class ObjectPool
                 }
                 else if (!pool.Free[i])
                 {
-                    Despawn(instance);
+                    inUse.Add(instance);
                 }
             }
 
             pool.Next = 0;
         }
+
+        foreach (var instance in inUse)
+        {
+            if (!InsideAnother(instance, inUse))
+            {
+                Despawn(instance);
+            }
+        }
+    }
+
+    private static bool InsideAnother(SceneObject instance, HashSet<SceneObject> inUse)
+    {
+        for (var t = instance.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (inUse.Contains(t.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Forgets every pool; the instances stay where they are.</summary>

@@ -16,12 +16,14 @@ public static class GameSetup
         MenuSetup.RegisterTemplates();
         StartupScenes.RegisterTemplates();
         CampaignSetup.RegisterTemplates();
+        HeroSetup.RegisterTemplates();
         SummonScreen.Register();
         OpenChestScreen.Register();
         SystemShopScreen.Register();
         RewardIcons.RegisterTemplates();
         InventoryScreen.RegisterTemplates();
         ForgeScreen.RegisterTemplates();
+        SocialSetup.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

@@ -30,6 +30,13 @@ public static class HeroEnergy
         return (int)(stat.curEnergy + (stat.iEnergy * (level - 1)));
     }
 
+    /// <summary>Whether every owned hero holds its maximum energy, so no recovery point is on its way.</summary>
+    public static bool AllFull()
+    {
+        var owned = DataController.ListHeroInfo.Where(h => h is not null && IsOwned(h.id)).ToList();
+        return owned.Count > 0 && owned.All(h => h!.energy >= Maximum(h.id));
+    }
+
     /// <summary>Recovery points in a span: its whole 5-minute periods, counted from its components as the stored base expects.</summary>
     public static int PointsIn(TimeSpan span) => (span.Minutes / 5) + (span.Hours * 12) + (span.Days * 288);
 

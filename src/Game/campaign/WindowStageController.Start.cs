@@ -49,16 +49,30 @@ public sealed partial class WindowStageController
         SetTextAndClipEnergy();
     }
 
+    public const string EnergyFullTerm = "UIText/txt_EnergyFull";
+
     public void SetTextAndClipEnergy()
     {
+        // With every hero full no point is coming: a running countdown would promise one.
+        var full = HeroEnergy.AllFull();
+        if (textNextEnergy?.GetComponent<Engine.Localization.LocalizedText>() is { } caption)
+        {
+            var term = full ? EnergyFullTerm : "UIText/txt_NextEnergy";
+            if (caption.Term != term)
+            {
+                caption.Term = term;
+            }
+        }
+
         if (textCDEnergy is not null)
         {
             textCDEnergy.Text = HeroEnergy.CountdownText(timeCDEnergy);
+            textCDEnergy.SceneObject.SetActive(!full);
         }
 
         if (clipCDEnergy is not null)
         {
-            clipCDEnergy.FillAmount = (HeroEnergy.SecondsPerPoint - timeCDEnergy) / (float)HeroEnergy.SecondsPerPoint;
+            clipCDEnergy.FillAmount = full ? 1f : (HeroEnergy.SecondsPerPoint - timeCDEnergy) / (float)HeroEnergy.SecondsPerPoint;
         }
     }
 

@@ -62,6 +62,9 @@ public sealed partial class WindowStageController : Behaviour
     public Label? textNameMap;
     public Label? textEnergy;
     public Label? textCDEnergy;
+
+    /// <summary>The countdown's caption: when the next point comes, or that every hero is full.</summary>
+    public Label? textNextEnergy;
     public Image? clipCDEnergy;
     public Label? textTicketRaid;
     public Label? textStage;

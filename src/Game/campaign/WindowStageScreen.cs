@@ -250,7 +250,8 @@ public static class WindowStageScreen
         pick.textPowerTeam = UiKit.Text(power.Transform, "Value", "0", UiPlace.Center(0f, 0f, 150f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
 
         var countdown = UiKit.Row(board.Transform, "Countdown", UiPlace.Center(400f, 230f, 380f, 50f), 8f, TextAnchor.MiddleRight);
-        UiKit.Text(countdown.Transform, "Label", "UIText/txt_NextEnergy", UiPlace.Center(0f, 0f, 220f, 44f), UiTextSize.Body, UiPalette.Ink, localized: true).Alignment = TextAnchor.MiddleRight;
+        w.textNextEnergy = UiKit.Text(countdown.Transform, "Label", "UIText/txt_NextEnergy", UiPlace.Center(0f, 0f, 220f, 44f), UiTextSize.Body, UiPalette.Ink, localized: true);
+        w.textNextEnergy.Alignment = TextAnchor.MiddleRight;
         var clipBack = UiKit.Picture(countdown.Transform, "Clip", CurrencyIcon("energy"), UiPlace.Center(0f, 0f, 44f, 44f));
         clipBack.Color = new Color(1f, 1f, 1f, 0.3f);
         w.clipCDEnergy = UiKit.Picture(clipBack.Transform, "Fill", CurrencyIcon("energy"), UiPlace.Center(0f, 0f, 40f, 40f));

@@ -371,16 +371,18 @@ public sealed class PickHero : Behaviour
 
     public void PlayVoiceHero(int id)
     {
-        var voice = id switch
-        {
-            0 => "PlayKnightVoice",
-            1 => "PlayArcherVoice",
-            2 => "PlayTankerVoice",
-            _ => null,
-        };
-        if (voice is not null)
+        if (VoiceOf(id) is { } voice)
         {
             AudioManager.FireCustomEvent(voice, Transform);
         }
     }
+
+    /// <summary>The custom sound event of a hero's voice; only the first three heroes speak.</summary>
+    public static string? VoiceOf(int id) => id switch
+    {
+        0 => "PlayKnightVoice",
+        1 => "PlayArcherVoice",
+        2 => "PlayTankerVoice",
+        _ => null,
+    };
 }

@@ -53,7 +53,7 @@ public sealed class ShippedContentTests : IDisposable
             new[]
             {
                 ("hero stats", 18), ("hero attributes", 18), ("quality attributes", 630), ("skins", 7), ("stages", 84),
-                ("spawns", 84), ("items", 345), ("item awakening", 280), ("missions", 306),
+                ("spawns", 84), ("items", 345), ("item awakening", 280), ("missions", 307),
             },
             new[]
             {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Localization;
 
 public class HeroEnergyTests
 {
@@ -85,6 +86,30 @@ public class HeroEnergyTests
 
         Assert.Equal(6f, CampaignWorld.Hero(0).energy);
         Expect.True(window.timeCDEnergy is <= 300 and >= 298);
+    }
+
+    [Fact]
+    public void With_every_hero_full_the_window_says_so_instead_of_counting_down_to_a_point()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        foreach (var hero in DataController.ListHeroInfo.Where(h => h is not null && HeroEnergy.IsOwned(h.id)))
+        {
+            hero!.energy = HeroEnergy.Maximum(hero.id);
+        }
+
+        var window = CampaignWorld.Window(host);
+        var row = new SceneObject("Countdown").Transform;
+        window.textNextEnergy = UiKit.Text(row, "Label", "UIText/txt_NextEnergy", UiPlace.Center(0f, 0f, 220f, 44f), UiTextSize.Body, UiPalette.Ink, localized: true);
+        window.textCDEnergy = UiKit.Text(row, "Time", "5:00", UiPlace.Center(0f, 0f, 80f, 44f), UiTextSize.Caption, UiPalette.Ink);
+        host.RunFor(1.5f);
+        Assert.Equal(Localizer.GetTerm(WindowStageController.EnergyFullTerm), window.textNextEnergy!.Text);
+        Expect.False(window.textCDEnergy!.SceneObject.ActiveSelf, "no countdown while nothing is coming");
+
+        CampaignWorld.Hero(0).energy = 1f;
+        host.RunFor(1.5f);
+        Assert.Equal(Localizer.GetTerm("UIText/txt_NextEnergy"), window.textNextEnergy.Text);
+        Expect.True(window.textCDEnergy.SceneObject.ActiveSelf, "a hero short of energy brings the countdown back");
     }
 
     [Theory]

@@ -212,19 +212,14 @@ public class StageWindowTests
         window.pointParent = new SceneObject("PointParent").Transform;
         window.boardMode = new SceneObject("Modes");
 
+        window.systemMain[0] = "SelectMap/notInThisBuild";
         window.OnclickModify();
         Expect.False(window.boardMode.ActiveSelf);
         Assert.Single(window.pointParent.GetComponentsInChildren<NotificeController>());
 
-        Templates.Register(window.systemMain[0], () =>
-        {
-            var o = new SceneObject("Heroes");
-            o.SetActive(false);
-            o.AddComponent<HeroScreenStandIn>();
-            return o;
-        });
+        window.systemMain[0] = SystemHeroController.TemplatePath;
         window.OnclickModify();
-        var screen = window.pointParent.GetComponentInChildren<HeroScreenStandIn>()!;
+        var screen = window.pointParent.GetComponentInChildren<SystemHeroController>()!;
         Assert.Same(window, screen._windowStage);
         Expect.True(screen.SceneObject.ActiveSelf);
     }
@@ -263,10 +258,5 @@ public class StageWindowTests
         Assert.Same(cup.Transform, window.Collect.Transform.Parent);
         Assert.Same(cup.Transform, window.CupWin.Transform.Parent);
         Expect.False(EngineObject.IsAlive(overlay));
-    }
-
-    private sealed class HeroScreenStandIn : Behaviour
-    {
-        public WindowStageController? _windowStage { get; set; }
     }
 }

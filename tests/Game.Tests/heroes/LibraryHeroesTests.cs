@@ -32,6 +32,6 @@ public class LibraryHeroesTests
 
         library._allCard[0]!.OnclickMysefl();
         host.Step();
-        Assert.Contains(SceneObject.FindObjectsOfType<NotificeController>(), n => n.textNotifice.Length > 0);
+        Assert.Equal(0, Assert.Single(SceneObject.FindObjectsOfType<SystemHeroController>()).idHr);
     }
 }

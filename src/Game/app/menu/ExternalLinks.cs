@@ -1,10 +1,12 @@
 using Engine;
+using Engine.Localization;
 using Engine.Platform;
 
 /// <summary>
 /// The game's external pages: fixed https addresses from the build's settings, never from a reply or
 /// a stored value. A link opens in the system browser only when its setting holds an absolute https
-/// address; otherwise it is refused and logged once.
+/// address; otherwise it is refused and logged once. Either way a short notice tells the player what
+/// happened, since the browser opens outside the game's window.
 /// </summary>
 public static class ExternalLinks
 {
@@ -17,6 +19,10 @@ public static class ExternalLinks
     /// <summary>The players' group on the social network.</summary>
     public const string SocialGroup = "socialGroupUrl";
 
+    public const string OpeningTerm = "UIText/txt_LinkOpening";
+
+    public const string NotSetTerm = "UIText/txt_LinkNotSet";
+
     private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
 
     /// <summary>The address of the link, when its setting holds an absolute https address.</summary>
@@ -26,10 +32,13 @@ public static class ExternalLinks
     /// <summary>Opens the link of <paramref name="setting"/>; false when the setting holds no https address.</summary>
     public static bool Open(string setting)
     {
-        if (Address(setting) is { } uri)
+        if (Address(setting) is { } uri && Application.OpenUrl(uri.AbsoluteUri))
         {
-            return Application.OpenUrl(uri.AbsoluteUri);
+            ScreenNotice.Show(Localizer.GetTerm(OpeningTerm).Replace("{0}", uri.Host, StringComparison.Ordinal));
+            return true;
         }
+
+        ScreenNotice.ShowTerm(NotSetTerm);
 
         lock (Refused)
         {

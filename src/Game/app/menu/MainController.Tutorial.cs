@@ -15,6 +15,8 @@ public sealed partial class MainController
     // The lifted buttons' extra click handlers, removed again when the button goes back.
     private readonly Dictionary<SceneObject, Action> _tutorialClicks = [];
 
+    private readonly Dictionary<SceneObject, (Transform? Parent, int Index, Vector2? Anchored)> _tutorialHomes = [];
+
     private enum TutorialStep
     {
         Adventure,
@@ -70,7 +72,19 @@ public sealed partial class MainController
             6 => (pointMiddle, new Vector2(800f, -538f)),
             _ => (BtnUpperRight?.Transform, null),
         };
+        // Back to the very place it was lifted from, so a side-panel button keeps its row.
+        var index = -1;
+        if (_tutorialHomes.Remove(button, out var home) && home.Parent is { IsDestroyed: false } kept)
+        {
+            (parent, index, position) = (kept, home.Index, home.Anchored);
+        }
+
         button.Transform.SetParent(parent, false);
+        if (index >= 0)
+        {
+            button.Transform.SetSiblingIndex(index);
+        }
+
         button.Transform.LocalScale = Vector3.One;
         if (position is { } anchored && button.GetComponent<RectTransform>() is { } rect)
         {
@@ -94,13 +108,13 @@ public sealed partial class MainController
             }
         }
 
-        var (button, buttonAt, overlayAt, text, image) = step switch
+        var (button, text, image) = step switch
         {
-            TutorialStep.Adventure => (btnAdventure, new Vector2(10f, -450f), new Vector2(260f, -115f), 2, -1),
-            TutorialStep.Inventory => (btnMain.ElementAtOrDefault(3), Vector2.Zero, new Vector2(857f, 250f), 6, 0),
-            TutorialStep.Hero => (btnMain.ElementAtOrDefault(0), new Vector2(20f, -275f), new Vector2(-650f, -165f), 13, 0),
-            TutorialStep.Talent => (btnMain.ElementAtOrDefault(1), new Vector2(0f, -200f), new Vector2(-300f, 315f), 16, 0),
-            _ => (btnMain.ElementAtOrDefault(6), new Vector2(100f, -470f), new Vector2(770f, -70f), 44, 0),
+            TutorialStep.Adventure => (btnAdventure, 2, -1),
+            TutorialStep.Inventory => (btnMain.ElementAtOrDefault(3), 6, 0),
+            TutorialStep.Hero => (btnMain.ElementAtOrDefault(0), 13, 0),
+            TutorialStep.Talent => (btnMain.ElementAtOrDefault(1), 16, 0),
+            _ => (btnMain.ElementAtOrDefault(6), 44, 0),
         };
 
         if (ResolveTemplate(TutorialController.TemplateName) is not { } overlayTemplate || button is null)
@@ -126,13 +140,20 @@ public sealed partial class MainController
             }
         }
 
-        button.Transform.SetParent(tu.Transform, false);
-        button.Transform.SetSiblingIndex(1);
-        button.Transform.LocalScale = Vector3.One;
-        if (button.GetComponent<RectTransform>() is { } buttonRect)
+        // The button is lifted where it shows and the hand put on it: the menu's layout follows the
+        // window, so fixed places would point beside it (or off the screen) at other sizes. The
+        // opening runs before the frame's layout, so it is laid out first.
+        CanvasSystem.For(EngineRuntime.Current).UpdateLayout();
+        var buttonRect = button.GetComponent<RectTransform>();
+        _tutorialHomes[button] = (button.Transform.Parent, button.Transform.GetSiblingIndex(), buttonRect?.AnchoredPosition);
+        var shownAt = buttonRect?.ScreenPosition;
+        if (tu.GetComponent<RectTransform>() is { } overlayRect && shownAt is { } atButton)
         {
-            buttonRect.AnchoredPosition = buttonAt;
+            overlayRect.AnchoredPosition = Vector2.Zero;
+            overlayRect.ScreenPosition = atButton;
         }
+
+        KeepShown(button, tu.Transform, 1);
 
         if (overlay is not null && button.GetComponent<Button>() is { } press && !_tutorialClicks.ContainsKey(button))
         {
@@ -141,42 +162,39 @@ public sealed partial class MainController
             _tutorialClicks[button] = click;
         }
 
-        if (tu.GetComponent<RectTransform>() is { } overlayRect)
-        {
-            overlayRect.AnchoredPosition = overlayAt;
-        }
-
         if (OpenTutorialText(text, image) is not { } box)
         {
             return;
         }
 
+        // The tips keep the places they have on the screen, which the text box lays out to fit it.
         if (step == TutorialStep.Adventure)
         {
-            box.Transform.SetParent(tu.Transform, false);
-            box.Transform.SetSiblingIndex(1);
-            box.Transform.LocalScale = Vector3.One;
+            KeepShown(box.SceneObject, tu.Transform, 1);
             return;
         }
 
         box._Object = tu;
-        MoveInto(box.HideText, 3);
-        MoveInto(box.Condition, 1);
-        if (box.Condition?.GetComponent<RectTransform>() is { } condition && step is TutorialStep.Talent or TutorialStep.Summon)
+        KeepShown(box.HideText, tu.Transform, 3);
+        KeepShown(box.Condition, tu.Transform, 1);
+    }
+
+    // Moves a part under another parent at a sibling place, leaving it where it shows on the screen.
+    private static void KeepShown(SceneObject? part, Transform parent, int index)
+    {
+        if (part is null)
         {
-            condition.AnchoredPosition = condition.AnchoredPosition with { X = step == TutorialStep.Talent ? 600f : -500f };
+            return;
         }
 
-        void MoveInto(SceneObject? part, int index)
+        var rect = part.GetComponent<RectTransform>();
+        var shown = rect?.ScreenPosition;
+        part.Transform.SetParent(parent, false);
+        part.Transform.SetSiblingIndex(index);
+        part.Transform.LocalScale = Vector3.One;
+        if (rect is not null && shown is { } at)
         {
-            if (part is null)
-            {
-                return;
-            }
-
-            part.Transform.SetParent(tu!.Transform, false);
-            part.Transform.SetSiblingIndex(index);
-            part.Transform.LocalScale = Vector3.One;
+            rect.ScreenPosition = at;
         }
     }
 

@@ -76,6 +76,7 @@ public static class MenuScene
         var pointMid = UiKit.Node(t, "PointMid", UiPlace.Center(Vector2.Zero, new Vector2(1280f, 720f)));
         pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         menu.pointMid = pointMid.Transform;
+        menu._dialogMail = MailScreen.Build(pointMid.Transform, menu).SceneObject;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
         menu.bgMillstone = BuildTrialBoard(t, menu, dots);

@@ -24,6 +24,7 @@ public static class LoadingFirstScene
         var bar = UiKit.ProgressBar(root, "LoadingBar", 636);
 
         new SceneObject("SaveGameController").AddComponent<SaveGameController>();
+        AllMissionManager.Ensure();
 
         var loading = new SceneObject("LoadingController").AddComponent<LoadingController>();
         loading.typeOfLoading = 2; // display only: the manager opens "Login" itself

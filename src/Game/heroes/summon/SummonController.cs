@@ -213,11 +213,7 @@ public sealed partial class SummonController : Behaviour
             return;
         }
 
-        GameManager.levelHero[hero] = 1;
-        if (DataController.GetHeroByID(hero) is { } fresh && GameManager.levelTalentSupport.Length > 11)
-        {
-            fresh.pointLevel += GameManager.levelTalentSupport[11] switch { 1 => 2, 2 => 3, 3 => 5, _ => 0 };
-        }
+        HeroRoster.Obtain(hero);
     }
 
     /// <summary>Restarts the free-summon timer at now.</summary>

@@ -19,9 +19,9 @@ public static class SummonScreen
     public const string ChanceTemplate = "SelectMap/SummonChance";
 
     /// <summary>Stone and card tints by grade: blue, violet, gold.</summary>
-    public static readonly Color[] GradeTints = [new(0.55f, 0.75f, 1f), new(0.78f, 0.5f, 1f), new(1f, 0.8f, 0.3f)];
+    public static readonly IReadOnlyList<Color> GradeTints = [new(0.55f, 0.75f, 1f), new(0.78f, 0.5f, 1f), new(1f, 0.8f, 0.3f)];
 
-    private static readonly int[] BannerHeroes = [6, 9, 15];
+    private static readonly IReadOnlyList<int> BannerHeroes = [6, 9, 15];
 
     public static void Register()
     {
@@ -101,8 +101,8 @@ public static class SummonScreen
     private static void Banners(Transform all, SummonController s)
     {
         var column = UiKit.Node(all, "Banners", UiPlace.Center(-700f, 20f, 640f, 760f));
-        var banners = new RectTransform?[BannerHeroes.Length];
-        for (var i = BannerHeroes.Length - 1; i >= 0; i--)
+        var banners = new RectTransform?[BannerHeroes.Count];
+        for (var i = BannerHeroes.Count - 1; i >= 0; i--)
         {
             var hero = BannerHeroes[i];
             var frame = UiKit.Panel(column.Transform, "Banner" + i.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, i == 0 ? 0f : -120f, 600f, 640f), UiKit.Frame, GradeTints[i == 2 ? 1 : 2]);

@@ -9,7 +9,7 @@ using Engine.UI;
 /// come), the purse, and the services its tabs share: numbered notices, pop-up placement and the
 /// facilities' red dot.
 /// </summary>
-public sealed class SystemShopController : Behaviour
+public sealed partial class SystemShopController : Behaviour
 {
     public const string TemplatePath = "SelectMap/systemShop";
     public const int NotEnoughGoldNotice = 6;
@@ -40,8 +40,10 @@ public sealed class SystemShopController : Behaviour
     {
         board?.AnchorPosXTo(0f, 0.5f).SetEase(Ease.OutSine).SetTarget(board);
         OnclickBtnAllShop(typeClickShop);
+        checkItemRefreshStart();
         WriteTexts();
         CheckPointRed();
+        StartCoroutine(CheckShopCountDown());
         Extensions.ResetTransformOffset(SceneObject);
     }
 

@@ -5,20 +5,24 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the main shop "SelectMap/systemShop": the purse, the tab buttons, the chest board (tab 0)
-/// with its information board, and the energy-potion offers (tab 4).
+/// with its information board, the refreshing item shop (tab 1) and the energy-potion offers (tab 4).
 /// </summary>
 public static class SystemShopScreen
 {
     public const int ChestTab = 0;
     public const int PotionTab = 4;
 
-    private static readonly Color[] ChestTints =
+    private static readonly IReadOnlyList<Color> ChestTints =
     [
         new(0.72f, 0.52f, 0.32f), new(0.62f, 0.64f, 0.7f), new(0.8f, 0.5f, 0.25f), new(0.85f, 0.88f, 0.95f),
         new(1f, 0.82f, 0.3f), new(0.7f, 0.9f, 1f), new(0.6f, 0.85f, 1f), new(0.95f, 0.35f, 0.3f), new(0.8f, 0.55f, 1f),
     ];
 
-    public static void Register() => Templates.Register(SystemShopController.TemplatePath, BuildTemplate);
+    public static void Register()
+    {
+        Templates.Register(SystemShopController.TemplatePath, BuildTemplate);
+        RefreshShopScreen.Register();
+    }
 
     public static SceneObject BuildTemplate()
     {
@@ -45,11 +49,15 @@ public static class SystemShopScreen
 
         var tabs = UiKit.Column(board.Transform, "Tabs", UiPlace.Center(-830f, 160f, 280f, 400f), 20f);
         shop.BtnAll[ChestTab] = Tab(tabs.Transform, "BtnChests", "UIText/txt_ShopChests", () => shop.OnclickBtnAllShop(ChestTab));
+        shop.BtnAll[RefreshShopScreen.Tab] = Tab(tabs.Transform, "BtnItems", "UIText/txt_ShopItems", () => shop.OnclickBtnAllShop(RefreshShopScreen.Tab));
         shop.BtnAll[PotionTab] = Tab(tabs.Transform, "BtnPotions", "UIText/txt_ShopPotions", () => shop.OnclickBtnAllShop(PotionTab));
 
         var chests = UiKit.Node(board.Transform, "Chests", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[ChestTab] = chests.SceneObject;
         BuildChests(chests.Transform, shop);
+        var items = UiKit.Node(board.Transform, "Items", UiPlace.Center(140f, -80f, 1640f, 860f));
+        shop.systemAll[RefreshShopScreen.Tab] = items.SceneObject;
+        RefreshShopScreen.BuildTab(items.Transform, shop);
         var potions = UiKit.Node(board.Transform, "Potions", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[PotionTab] = potions.SceneObject;
         BuildPotions(potions.Transform, shop, root.Transform);

@@ -21,6 +21,7 @@ internal static class GameStatics
         TutorialController.isCompleteTut = false;
         UtilityAI.AIDebuggingHook.ResetForTests();
         MissionGamePlayController.ResetForTests();
+        AllMissionManager.ResetForTests();
         Framework.Status.AwakeRiskyDiceStatus.CardCount = 0;
     }
 }

@@ -44,6 +44,15 @@ public static class SaveDataRequests
         return request;
     }
 
+    /// <summary>POSTMailReward: "1" the mail is this account's and was not claimed before; anything else pays nothing.</summary>
+    public static WebRequest PostMailReward(string userID, int mailId)
+    {
+        var form = WebForm.ForOperation(SaveDataUserProtocol.PostMailReward)
+            .AddField(SaveDataUserProtocol.UserId, userID)
+            .AddField(SaveDataUserProtocol.MailId, mailId);
+        return Write(SaveDataUserProtocol.Script, form, userID);
+    }
+
     /// <summary>SendDataComment: the four pending vote lists; "1" applied.</summary>
     public static WebRequest SendDataComment(DataLikeComment like, DataLikeComment unlike, DataLikeComment dislike, DataLikeComment undislike)
     {

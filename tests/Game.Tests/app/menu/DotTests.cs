@@ -176,13 +176,13 @@ public class DotTests
         MenuWorld.Start();
         var menu = MenuWorld.Open(host);
         var dots = menu._setPointRed!;
-        // The new day's ticket mail waits in the mailbox, but this build has no mailbox to open.
-        Assert.False(dots.pointRedMail!.ActiveSelf, "a dot on a button that opens nothing");
+        // The new day's ticket mail waits in the mailbox.
+        Assert.True(dots.pointRedMail!.ActiveSelf, "the dot of a screen that is there");
         Expect.False(dots.pointRedTalent!.ActiveSelf);
 
-        menu._dialogMail = new SceneObject("Mailbox");
+        menu._dialogMail = null;
         dots.SetPointRedMailNotification();
-        Assert.True(dots.pointRedMail.ActiveSelf, "the dot once its screen is there");
+        Assert.False(dots.pointRedMail.ActiveSelf, "a dot on a button that opens nothing");
     }
 
     private sealed class Always : RedDotCondition

@@ -128,17 +128,17 @@ public class MenuButtonTests
         Localizer.CurrentLanguage = "German";
         try
         {
-            menu.OnclickPet();
-            menu.OnclickPet();
-            menu.OnclickInbox();
+            menu.OnclickWareHouse();
+            menu.OnclickWareHouse();
+            menu.OpenSocial();
             host.Step();
 
             var notice = Assert.Single(SceneObject.FindObjectsOfType<NotificeController>());
             Assert.Equal("Dieser Bildschirm kommt bald.", notice._label!.Text);
-            Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children).SceneObject);
+            Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children, c => c.SceneObject.ActiveSelf).SceneObject);
             Assert.Equal(errors, Log.ErrorCount);
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/systemPet", StringComparison.Ordinal));
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogMail", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/WareHouse", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("_dialogSocial", StringComparison.Ordinal));
         }
         finally
         {
@@ -177,6 +177,10 @@ public class MenuButtonTests
             menu.RateGame();
             Assert.Equal(1, GameManager.isRate);
             Assert.Equal(opens ? [address] : [], Application.OpenedUrls.Select(u => u.OriginalString));
+
+            // The browser opens outside the window, so the player is told either way.
+            var said = SceneObject.FindObjectsOfType<NotificeController>().Single().textNotifice;
+            Assert.Equal(opens ? Localizer.GetTerm(ExternalLinks.OpeningTerm).Replace("{0}", "glimmerfort.example", StringComparison.Ordinal) : Localizer.GetTerm(ExternalLinks.NotSetTerm), said);
         }
         finally
         {

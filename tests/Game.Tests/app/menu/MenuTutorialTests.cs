@@ -44,27 +44,41 @@ public class MenuTutorialTests
         Assert.Null(again._tut);
     }
 
-    public static TheoryData<int, int, string, Vector2> Lifted => new()
+    public static TheoryData<int, int, string> Lifted => new()
     {
-        { 1, -1, "BtnAdventure", new Vector2(10f, -450f) },
-        { 2, 3, "BtnInventory", Vector2.Zero },
-        { 3, 0, "BtnHero", new Vector2(20f, -275f) },
-        { 7, 1, "BtnTalent", new Vector2(0f, -200f) },
-        { 20, 6, "BtnSummon", new Vector2(100f, -470f) },
+        { 1, -1, "BtnAdventure" },
+        { 2, 3, "BtnInventory" },
+        { 3, 0, "BtnHero" },
+        { 7, 1, "BtnTalent" },
+        { 20, 6, "BtnSummon" },
     };
+
+    // Where a button shows in the menu when no tutorial step lifts it.
+    private static (Vector2 Shown, Transform Parent, int Index) Home(HeadlessHost host, int index)
+    {
+        var plain = OpenAt(host, 30);
+        var button = index < 0 ? plain.btnAdventure! : plain.btnMain[index]!;
+        return (button.GetComponent<RectTransform>()!.ScreenPosition, button.Transform.Parent!, button.Transform.GetSiblingIndex());
+    }
 
     [Theory]
     [MemberData(nameof(Lifted))]
-    public void A_menu_step_lifts_its_button_into_the_darkened_overlay(int step, int index, string button, Vector2 at)
+    public void A_menu_step_lifts_its_button_into_the_darkened_overlay(int step, int index, string button)
     {
         using var host = new HeadlessHost();
+        var home = Home(host, index);
         var menu = OpenAt(host, step);
         var lifted = index < 0 ? menu.btnAdventure! : menu.btnMain[index]!;
         var overlay = menu.tu!.GetComponent<TutorialController>()!;
 
         Assert.Equal(button, lifted.Name);
         Assert.Same(menu.tu.Transform, lifted.Transform.Parent);
-        Assert.Equal(at, lifted.GetComponent<RectTransform>()!.AnchoredPosition);
+        // The highlight stays where the button is, with the hand on it.
+        var shown = lifted.GetComponent<RectTransform>()!.ScreenPosition;
+        Assert.True(Vector2.Distance(home.Shown, shown) < 0.5f, $"{button} lifted at {shown}, shown at {home.Shown}");
+        Assert.True(Vector2.Distance(shown, menu.tu.GetComponent<RectTransform>()!.ScreenPosition) < 0.5f, "the hand points at the button");
+        Expect.True(Engine.Scripting.ScreenQuery.IsInWindow(lifted), button + " is wholly on the screen");
+
         Assert.Same(menu.SceneObject, overlay._Object);
         Expect.False(overlay.Image!.SceneObject.ActiveSelf);
         Expect.True(overlay.BgMO!.ActiveSelf);
@@ -82,6 +96,7 @@ public class MenuTutorialTests
     public void Step_20_starts_its_sub_steps_again_and_puts_the_summon_button_back_after_the_press()
     {
         using var host = new HeadlessHost();
+        var home = Home(host, 6);
         MenuWorld.Start();
         GameManager._saveDay = Clock.Now.DayOfYear;
         GameManager.Tutorial = 20;
@@ -96,7 +111,7 @@ public class MenuTutorialTests
 
         Assert.Equal(1, GameManager.TutorialNoSave);
         Assert.Same(menu.pointMiddle, summon.Transform.Parent);
-        Assert.Equal(new Vector2(800f, -538f), summon.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(home.Index, summon.Transform.GetSiblingIndex());
         Expect.False(EngineObject.IsAlive(menu.tu));
 
         // The finished overlay no longer hears the button.
@@ -109,6 +124,7 @@ public class MenuTutorialTests
     public void The_inventory_button_goes_back_to_the_upper_right_group()
     {
         using var host = new HeadlessHost();
+        var home = Home(host, 3);
         var menu = OpenAt(host, 2);
         var bag = menu.btnMain[3]!;
         var box = menu._tut!.GetComponent<TutorialText>()!;
@@ -122,18 +138,8 @@ public class MenuTutorialTests
         host.Step();
 
         Assert.Same(menu.BtnUpperRight!.Transform, bag.Transform.Parent);
+        Assert.Equal(home.Index, bag.Transform.GetSiblingIndex());
         Assert.Equal(1, GameManager.TutorialNoSave);
-    }
-
-    [Theory]
-    [InlineData(7, 600f)]
-    [InlineData(20, -500f)]
-    public void The_pointing_panel_moves_aside_for_the_talent_and_summon_steps(int step, float x)
-    {
-        using var host = new HeadlessHost();
-        var menu = OpenAt(host, step);
-        var box = menu._tut!.GetComponent<TutorialText>()!;
-        Assert.Equal(x, box.Condition!.GetComponent<RectTransform>()!.AnchoredPosition.X);
     }
 
     [Fact]

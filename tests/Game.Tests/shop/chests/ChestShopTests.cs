@@ -68,6 +68,12 @@ public class ChestShopTests
         Assert.All(DataController.ItemBags, i => Assert.Contains(i.levelID, i.type == 0 ? new[] { 3 } : [5, 6]));
         Assert.Equal(["46:1", "1002:1"], signals);
 
+        // A second press while the chest still opens buys nothing.
+        GameManager.totalGem = 1080;
+        board.OnclickOpenChest(3);
+        board.OnclickOpenTen();
+        Assert.Equal((1080, 10), (GameManager.totalGem, DataController.ItemBags.Count));
+
         // The dialog only deals what is already there.
         var dialog = SceneObject.FindObjectsOfType<OpenChest>().Single();
         host.RunUntil(() => dialog.BtnOk is null || dialog.BtnOk.ActiveSelf, 5f);

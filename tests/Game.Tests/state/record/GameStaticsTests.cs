@@ -28,7 +28,7 @@ public sealed class GameStaticsTests
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
         "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
         "UtilityAI.AIDebuggingHook.debugger",
-        "MissionGamePlayController.OnMissionCompleted", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
+        "MissionGamePlayController.OnMissionCompleted", "AllMissionManager.instance", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.
@@ -71,7 +71,6 @@ public sealed class GameStaticsTests
         "UnitFigures.Figures", "UnitFigures.OpenedPackages", "UnitTemplateBuilder.AttributeNames", "UnitTemplateBuilder.SkillShapes",
         "Dunmarrow.FortuneWheel._instance", "Dunmarrow.FortuneWheelConfig._instance",
         "HeroKits.All", "ZenaGear.Attributes",
-        "OpenChest.ColourTints", "SummonScreen.BannerHeroes", "SummonScreen.GradeTints", "SystemShopScreen.ChestTints",
     ];
 
     [Fact]

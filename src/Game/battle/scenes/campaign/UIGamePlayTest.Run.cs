@@ -30,6 +30,16 @@ public partial class UIGamePlayTest
 
     private readonly Vector3[] _textOffsetScratch = new Vector3[1];
 
+    /// <summary>Numbers shown on one unit within this many seconds stack upward by a step instead of piling up.</summary>
+    public const float NumberStackSeconds = 0.6f;
+
+    public const float NumberStackStep = 0.34f;
+
+    public const int NumberStackRows = 4;
+
+    // PERF: one entry per unit hit lately, kept for the battle.
+    private readonly Dictionary<Transform, (float At, int Row)> _lastNumbers = [];
+
     protected override void OnEnable()
     {
         MissionGamePlayController.OnMissionCompleted += MissionCompleted;
@@ -451,7 +461,7 @@ public partial class UIGamePlayTest
             return;
         }
 
-        _textOffsetScratch[0] = pos.Position + new Vector3(Rng.Range(-0.2f, 0.2f), Rng.Range(1.4f, 1.8f), 0f);
+        _textOffsetScratch[0] = NumberPlace(pos, Rng.Range(1.4f, 1.8f));
         var text = PoolFactory.Spawn(template, _textOffsetScratch[0], Quaternion.Identity);
         if (pointCanvasText is not null)
         {
@@ -459,6 +469,25 @@ public partial class UIGamePlayTest
         }
 
         text.GetComponent<TextmeshBlood>()?.SetValue(MathF.Ceiling(value));
+    }
+
+    /// <summary>
+    /// Where a number or marker over <paramref name="pos"/> appears: over the head the unit really has
+    /// (its bar sits there; a small monster's body lies far below a fixed height), each one shown on
+    /// the same unit soon after another one row higher, so they stack instead of piling into a clump.
+    /// </summary>
+    private Vector3 NumberPlace(Transform pos, float height)
+    {
+        var x = Rng.Range(-0.2f, 0.2f);
+        if (pos.GetComponent<Actor>()?._healthBarTrans is { } bar)
+        {
+            height = bar.LocalPosition.Y + 0.3f;
+        }
+
+        var now = Time.TimeSinceStart;
+        var row = _lastNumbers.TryGetValue(pos, out var last) && now - last.At < NumberStackSeconds ? (last.Row + 1) % NumberStackRows : 0;
+        _lastNumbers[pos] = (now, row);
+        return pos.Position + new Vector3(x, height + (row * NumberStackStep), 0f);
     }
 
     public void OnGetHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
@@ -512,14 +541,14 @@ public partial class UIGamePlayTest
         }
     }
 
-    private static void FloatMarker(Template? template, Actor at)
+    private void FloatMarker(Template? template, Actor at)
     {
         if (template is null)
         {
             return;
         }
 
-        var start = at.CachedTransform.Position + new Vector3(Rng.Range(-0.2f, 0.2f), Rng.Range(0.5f, 0.8f), 0f);
+        var start = NumberPlace(at.CachedTransform, Rng.Range(0.5f, 0.8f));
         var marker = PoolFactory.Spawn(template, start, Quaternion.Identity);
         var t = marker.Transform;
         Engine.Tweens.Tweening.To(() => t.Position, p => t.Position = p, start + new Vector3(0f, 0.8f, 0f), 0.5f);

@@ -184,7 +184,7 @@ public static class UnitTemplateBuilder
         actor._targetFinder = finder;
         actor._damageCalculator = calculator;
         actor._graphicTrans = graphic.Transform;
-        actor._healthBarTrans = HealthBarObject(o.Transform, spec);
+        actor._healthBarTrans = HealthBarObject(o.Transform, spec, FigureTop(figure));
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
         actor.ChangeBrain(spec.Dash ? UnitBrains.Hero : UnitBrains.Fighter);
@@ -436,8 +436,28 @@ public static class UnitTemplateBuilder
         return o.Transform;
     }
 
-    private static Transform HealthBarObject(Transform unit, UnitSpec spec) =>
-        HealthBarObject(unit, spec.Team, spec.Height + 0.15f, spec.Tag == "Boss" ? 160f : 90f);
+    // Just above the head the figure really has: a small monster's bar would float a body's height above it at the nominal height.
+    private static Transform HealthBarObject(Transform unit, UnitSpec spec, float? figureTop) =>
+        HealthBarObject(unit, spec.Team, (figureTop ?? spec.Height) + 0.15f, spec.Tag == "Boss" ? 160f : 90f);
+
+    /// <summary>The top of the figure's pictures in its first pose, in world units; null while it has no pictures.</summary>
+    private static float? FigureTop(SkeletonAnimation figure)
+    {
+        if (figure.SkeletonDataAsset?.GetSkeletonData() is not { } data)
+        {
+            return null;
+        }
+
+        var pose = new Skeleton(data);
+        if (figure.InitialSkin is { Length: > 0 } skin)
+        {
+            pose.SetSkin(skin);
+        }
+
+        pose.SetToSetupPose();
+        pose.UpdateWorldTransform();
+        return pose.PictureTop() is { } top && top > 0f ? top * figure.Scale : null;
+    }
 
     /// <summary>A unit's world-space health bar: a dark frame, the fading trail and the team-coloured fill.</summary>
     internal static Transform HealthBarObject(Transform unit, int team, float height, float width)

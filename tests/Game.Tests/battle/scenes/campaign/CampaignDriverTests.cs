@@ -38,6 +38,36 @@ public sealed class CampaignDriverTests
     }
 
     [Fact]
+    public void Numbers_on_one_unit_stack_upward_over_its_head_and_start_low_again_once_it_rests()
+    {
+        using var w = new CampaignBattleWorld();
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+        w.Open();
+        var driver = w.Driver;
+        var numbers = driver._template!;
+        var hero = driver._allheroes[0]!;
+        var enemy = UnitFixture.Unit("enemy", team: 1);
+        enemy.GetComponent<Actor>()!._healthBarTrans = new SceneObject("Bar", enemy.Transform).Transform;
+        enemy.GetComponent<Actor>()!._healthBarTrans!.LocalPosition = new System.Numerics.Vector3(0f, 0.7f, 0f);
+        float Height(SceneObject o) => o.Transform.Position.Y - enemy.Transform.Position.Y;
+        List<float> Shown() => [.. PoolFactory.GetPool(numbers.textDmgEnemiesFly!).Where(o => o.ActiveSelf).Select(Height).Order()];
+
+        for (var i = 0; i < 3; i++)
+        {
+            Messages.AfterDamageCalculation.Broadcast(hero, enemy, 50f, -1, false);
+        }
+
+        var rows = Shown();
+        Assert.Equal(3, rows.Count);
+        Assert.InRange(rows[0], 0.95f, 1.05f);
+        Assert.All(rows.Zip(rows.Skip(1)), p => Assert.True(p.Second - p.First > 0.3f, "each number one row above the last"));
+
+        w.Host.RunFor(UIGamePlayTest.NumberStackSeconds + 1f);
+        Messages.AfterDamageCalculation.Broadcast(hero, enemy, 50f, -1, false);
+        Assert.InRange(Shown().Single(), 0.95f, 1.05f);
+    }
+
+    [Fact]
     public void Stage_1_on_auto_is_won_in_bounded_time_and_hands_its_result_to_the_win_screen()
     {
         // The shipped hero and monster templates: a lone level-1 knight against stage 1's pups.

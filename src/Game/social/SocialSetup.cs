@@ -1,0 +1,10 @@
+using Engine;
+
+/// <summary>Registers the screens of missions, mail and the social dialogs.</summary>
+public static class SocialSetup
+{
+    public static void RegisterTemplates()
+    {
+        Templates.Register(SystemMissionController.TemplatePath, MissionScreen.BuildTemplate);
+    }
+}
