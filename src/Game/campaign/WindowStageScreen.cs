@@ -329,18 +329,8 @@ public static class WindowStageScreen
         pick.clipEnergyHero = new Image?[count];
         for (var id = 0; id < count; id++)
         {
-            var hero = id;
-            var frame = UiKit.Panel(content.Transform, "Hero" + id, UiPlace.Center(0f, 0f, 116f, 168f), UiKit.Frame, UiPalette.Round);
-            var box = frame.SceneObject.AddComponent<BoxHeroController>();
-            box.idHr = id;
-            box.ImageHero = UiKit.Picture(frame.Transform, "Portrait", HeroPortrait.Of(id), UiPlace.Center(0f, 22f, 100f, 100f));
-            var press = frame.SceneObject.AddComponent<Button>();
-            press.TargetGraphic = frame;
-            press.OnClick.AddListener(() => pick.OnclickHero(hero));
-            box.BtnClick = press;
-            var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -36f, 100f, 18f), 0f);
-            box.stars = [.. Enumerable.Range(0, 5).Select(i => UiKit.Picture(stars.Transform, "Star" + i, Star(0), UiPlace.Center(0f, 0f, 18f, 18f)).SceneObject)];
-            var bar = UiKit.Panel(frame.Transform, "EnergyBar", UiPlace.Center(0f, -62f, 100f, 24f), UiKit.Pill, UiPalette.Shadow);
+            var box = HeroCard.Build(content.Transform, id, pick.OnclickHero, 116f, 168f, 22f, 100f, -36f, 100f, 18f);
+            var bar = UiKit.Panel(box.Transform, "EnergyBar", UiPlace.Center(0f, -62f, 100f, 24f), UiKit.Pill, UiPalette.Shadow);
             bar.RaycastTarget = false;
             var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 96f, 20f));
             fill.Type = ImageType.Filled;
@@ -348,7 +338,7 @@ public static class WindowStageScreen
             fill.Color = UiPalette.Green;
             pick.clipEnergyHero[id] = fill;
             pick.textEnergyHero[id] = UiKit.Text(bar.Transform, "Energy", "", UiPlace.Center(0f, 0f, 100f, 24f), UiTextSize.Small - 2f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-            var picked = UiKit.Picture(frame.Transform, "Picked", UiArt.Sprite(UiArt.MenuFolder, "check"), UiPlace.Center(38f, 62f, 36f, 36f));
+            var picked = UiKit.Picture(box.Transform, "Picked", UiArt.Sprite(UiArt.MenuFolder, "check"), UiPlace.Center(38f, 62f, 36f, 36f));
             picked.SceneObject.SetActive(false);
             pick.iconPicked[id] = picked.SceneObject;
             pick.boxHero[id] = box;

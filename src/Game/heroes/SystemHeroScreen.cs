@@ -58,19 +58,9 @@ public static class SystemHeroScreen
         s.pointRedHero = new SceneObject?[count];
         for (var id = 0; id < count; id++)
         {
-            var hero = id;
-            var frame = UiKit.Panel(content.Transform, "Hero" + id, UiPlace.Center(0f, 0f, 104f, 136f), UiKit.Frame, UiPalette.Round);
-            var box = frame.SceneObject.AddComponent<BoxHeroController>();
-            box.idHr = id;
+            var box = HeroCard.Build(content.Transform, id, s.OnclickHero, 104f, 136f, 12f, 88f, -46f, 100f, 18f);
             box._systemHero = s;
-            box.ImageHero = UiKit.Picture(frame.Transform, "Portrait", HeroPortrait.Of(id), UiPlace.Center(0f, 12f, 88f, 88f));
-            var press = frame.SceneObject.AddComponent<Button>();
-            press.TargetGraphic = frame;
-            press.OnClick.AddListener(() => s.OnclickHero(hero));
-            box.BtnClick = press;
-            var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -46f, 100f, 18f), 0f);
-            box.stars = [.. Enumerable.Range(0, 5).Select(i => UiKit.Picture(stars.Transform, "Star" + i, WindowStageScreen.Star(0), UiPlace.Center(0f, 0f, 18f, 18f)).SceneObject)];
-            s.pointRedHero[id] = UiKit.Dot(frame.Transform, 104f);
+            s.pointRedHero[id] = UiKit.Dot(box.Transform, 104f);
             s.boxHero[id] = box;
         }
 

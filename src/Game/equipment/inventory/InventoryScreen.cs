@@ -128,17 +128,7 @@ public static class InventoryScreen
         inv.boxHero = new BoxHeroController?[count];
         for (var id = 0; id < count; id++)
         {
-            var hero = id;
-            var frame = UiKit.Panel(row.Transform, "Hero" + id, UiPlace.Center(0f, 0f, 76f, 86f), UiKit.Frame, UiPalette.Round);
-            var box = frame.SceneObject.AddComponent<BoxHeroController>();
-            box.idHr = id;
-            box.ImageHero = UiKit.Picture(frame.Transform, "Portrait", HeroPortrait.Of(id), UiPlace.Center(0f, 8f, 64f, 64f));
-            var press = frame.SceneObject.AddComponent<Button>();
-            press.TargetGraphic = frame;
-            press.OnClick.AddListener(() => inv.OnclickHero(hero));
-            box.BtnClick = press;
-            var stars = UiKit.Row(frame.Transform, "Stars", UiPlace.Center(0f, -32f, 70f, 14f), 0f);
-            box.stars = [.. Enumerable.Range(0, 5).Select(i => UiKit.Picture(stars.Transform, "Star" + i, WindowStageScreen.Star(0), UiPlace.Center(0f, 0f, 14f, 14f)).SceneObject)];
+            var box = HeroCard.Build(row.Transform, id, inv.OnclickHero, 76f, 86f, 8f, 64f, -32f, 70f, 14f);
             inv.boxHero[id] = box;
         }
 
