@@ -94,7 +94,7 @@ internal sealed class ArenaStorage
 
         var rolled = record.CurrentSeason < season;
         var rank = rolled ? 0 : Board.Rank(_database, BoardName(record.CurrentSeason, record.IsBlock), record.Star);
-        return Json(w => Write(w, record, own: true, rank, rolled));
+        return JsonText.Write(w => Write(w, record, own: true, rank, rolled));
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ internal sealed class ArenaStorage
                 ("$list", OfferList(offered)), ("$userId", userId));
         }
 
-        return Json(w =>
+        return JsonText.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray(PvpModeProtocol.ListCompetitor);
@@ -172,7 +172,7 @@ internal sealed class ArenaStorage
             "SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE is_block = $isBlock AND current_season = $season "
             + "ORDER BY star DESC, user_id LIMIT $limit",
             ("$isBlock", isBlock), ("$season", season), ("$limit", TopListLength));
-        return Json(w =>
+        return JsonText.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray(PvpModeProtocol.TopRank);
@@ -428,17 +428,6 @@ internal sealed class ArenaStorage
         ("$userId", userId), ("$userName", snapshot.UserName), ("$avatar", snapshot.Avatar), ("$levelTeam", snapshot.LevelTeam),
         ("$power", snapshot.Power), ("$teamInfo", snapshot.TeamInfo), ("$talent", snapshot.Talent),
     ];
-
-    private static byte[] Json(Action<Utf8JsonWriter> write)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            write(writer);
-        }
-
-        return buffer.WrittenSpan.ToArray();
-    }
 
     // Another player's record shows the team and standing only: keys, coins and time zone are the owner's.
     private void Write(Utf8JsonWriter w, ArenaRecord r, bool own, long rank, bool rolled)
