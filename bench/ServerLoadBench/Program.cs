@@ -198,7 +198,7 @@ internal static class Program
         // follows the share of processors it gets, the processor time per request much less so.
         private TimeSpan _cpu;
 
-        private double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
+        public double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
 
         public Func<int, int, HttpRequestMessage> Request { get; } = request;
 

@@ -60,7 +60,7 @@ internal static class RankingRun
         var tag = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(3));
         var players = new (string Id, string Secret, string Opponent)[Clients];
         var seeded = 0;
-        var results = new List<(int Size, Program.Kind Top, Program.Kind Own, Program.Kind Write)>();
+        var results = new List<(int Size, Program.Kind Top, Program.Kind Own, Program.Kind Write, Program.Kind OwnFloor)>();
         Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s of each kind in rounds of {Program.Round.ToString(CultureInfo.InvariantCulture)} s, {(database is null ? "SQLite" : "PostgreSQL")}");
         foreach (var size in sizes)
         {
@@ -98,14 +98,16 @@ internal static class RankingRun
             own.Report(ownFloor);
             writeFloor.Report(writeFloor);
             write.Report(writeFloor);
-            results.Add((size, top, own, write));
+            results.Add((size, top, own, write, ownFloor));
         }
 
         if (results.Count > 1)
         {
             var (first, last) = (results[0], results[^1]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"from {first.Size} to {last.Size} players: own rank p50 x{last.Own.At(0.5) / first.Own.At(0.5):0.00}, p99 x{last.Own.At(0.99) / first.Own.At(0.99):0.00}; top list p99 x{last.Top.At(0.99) / first.Top.At(0.99):0.00}; writes p99 x{last.Write.At(0.99) / first.Write.At(0.99):0.00}"));
+                $"from {first.Size} to {last.Size} players: own rank p50 x{last.Own.At(0.5) / first.Own.At(0.5):0.00}, p99 x{last.Own.At(0.99) / first.Own.At(0.99):0.00} "
+                + $"(against its floor x{last.Own.At(0.99) / last.OwnFloor.At(0.99) / (first.Own.At(0.99) / first.OwnFloor.At(0.99)):0.00}, CPU a request x{last.Own.CpuPerRequest / first.Own.CpuPerRequest:0.00}); "
+                + $"top list p99 x{last.Top.At(0.99) / first.Top.At(0.99):0.00}; writes p99 x{last.Write.At(0.99) / first.Write.At(0.99):0.00}"));
         }
 
         (store as IDisposable)?.Dispose();

@@ -115,6 +115,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new CommentVoteStorage(database),
             new ArenaStorage(database, options.Clock),
             new EndlessStorage(database, options.Clock),
+            new WorldBossStorage(database, options.Clock),
             new ModeConfigStorage(database),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));

@@ -317,7 +317,7 @@ internal sealed class ArenaStorage
         var rows = _database.QueryRows(
             "SELECT b.id, b.battle_id, b.other_id, r.user_name, b.point_change, r.star, r.level_team, r.power, r.team_info, r.country, r.avatar, "
             + "b.victory, b.is_attack FROM (SELECT id, battle_id, other_id, point_change, victory, is_attack FROM arena_battles "
-            + "WHERE owner_id = $owner ORDER BY id DESC LIMIT $shown) b LEFT JOIN arena_records r ON r.user_id = b.other_id",
+            + "WHERE owner_id = $owner ORDER BY id DESC LIMIT $shown) b LEFT JOIN arena_records r ON r.user_id = b.other_id ORDER BY b.id",
             ("$owner", userId), ("$shown", HistoryShown));
         if (rows.Count == 0)
         {
@@ -328,7 +328,7 @@ internal sealed class ArenaStorage
         using (var xml = XmlWriter.Create(text, new XmlWriterSettings { OmitXmlDeclaration = true }))
         {
             xml.WriteStartElement("history");
-            foreach (var row in rows.OrderBy(r => Convert.ToInt64(r[0], CultureInfo.InvariantCulture)))
+            foreach (var row in rows)
             {
                 xml.WriteStartElement(PvpModeProtocol.HistoryBattle);
                 var battle = row[1] ?? row[0];
