@@ -135,7 +135,7 @@ internal sealed class ArenaStorage
     /// <summary>
     /// Opponents near the player's stars, as the JSON list the client reads: the ones offered last when
     /// <paramref name="refresh"/> is false and there are some, otherwise a new draw. Null when the player
-    /// has no record of this season.
+    /// has no record of this season, or there is no one to fight (the lobby needs a first opponent).
     /// </summary>
     public byte[]? Competitors(string userId, int season, bool refresh) => _database.InTransaction(session =>
     {
@@ -145,6 +145,11 @@ internal sealed class ArenaStorage
         }
 
         var offered = refresh || record.Competitor.Length == 0 ? Draw(session, record) : Offered(session, record.Competitor);
+        if (offered.Count == 0)
+        {
+            return null;
+        }
+
         if (refresh || record.Competitor.Length == 0)
         {
             session.Execute("UPDATE arena_records SET competitor = $list WHERE user_id = $userId",
