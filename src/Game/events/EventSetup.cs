@@ -4,5 +4,7 @@ public static class EventSetup
     public static void RegisterTemplates()
     {
         DailyRewardsScreen.Register();
+        SystemEventScreen.Register();
+        LimitGiftScreen.Register();
     }
 }

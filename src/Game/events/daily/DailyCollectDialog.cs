@@ -174,7 +174,7 @@ public sealed class DailyCollectDialog : Behaviour
                     Destroy(child.SceneObject);
                 }
 
-                RewardIcons.Show(holder, 200 + GameManager.typeMaterial, 4)?.SetInfo(200 + GameManager.typeMaterial, 4, clickable: false);
+                EventIcon.Show(holder, 200 + GameManager.typeMaterial, 4, 76f);
             }
         }
 

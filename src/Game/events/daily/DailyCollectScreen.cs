@@ -32,7 +32,7 @@ public static class DailyCollectScreen
             var icons = UiKit.Row(row.Transform, "Rewards", UiPlace.Center(-20f, 0f, 500f, 90f), 6f).Transform;
             foreach (var (id, count) in DailyCollectDialog.BoxRewards[i])
             {
-                RewardIcons.Show(icons, id, count);
+                EventIcon.Show(icons, id, count, 76f);
             }
 
             var claim = UiKit.Button(row.Transform, "BtnCollect", "UIText/txt_GiftClaim", UiPlace.Center(350f, 0f, 210f, 90f), UiPalette.GreenButton with { CaptionSize = 30f });
@@ -58,7 +58,7 @@ public static class DailyCollectScreen
             var (id, count) = DailyCollectDialog.GiftOf(kind);
             var holder = UiKit.Node(right.Transform, "Gift" + kind.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, 120f, 76f, 76f));
             holder.Transform.LocalScale = new System.Numerics.Vector3(3f, 3f, 1f);
-            RewardIcons.Show(holder.Transform, id, count);
+            EventIcon.Show(holder.Transform, id, count, 76f);
             holder.SceneObject.SetActive(false);
             dialog._itemRandom.Add(holder.Transform);
         }

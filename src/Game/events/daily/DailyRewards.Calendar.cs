@@ -150,10 +150,7 @@ public sealed partial class DailyRewards
             return;
         }
 
-        if (RewardIcons.Show(holder, shown, 0) is { } icon)
-        {
-            icon.SetInfo(shown, 0, clickable: false);
-        }
+        EventIcon.Show(holder, shown, 0, 76f, () => ShowInfoItemDaily(day));
     }
 
     public void OnclickCollect()

@@ -35,8 +35,8 @@ public static class DailyRewardsScreen
         var body = UiKit.Node(space, "MainDaily", UiPlace.Center(-2000f, 0f, 2160f, 1180f));
         window.mainDaily = body;
         UiKit.Panel(body.Transform, "Board", UiPlace.Center(0f, 0f, 2160f, 1180f), UiKit.Board);
-        window.spriteBtn = [UiKit.Frame, UiKit.Frame];
-        window.bgAll = [UiKit.Frame, UiKit.Frame];
+        window.spriteBtn = [UiKit.Frame, UiKit.DarkFrame];
+        window.bgAll = [UiKit.Frame, UiKit.DarkFrame];
 
         var left = UiKit.Column(body.Transform, "LeftMenu", UiPlace.Center(-880f, 0f, 320f, 700f), 40f).Transform;
         for (var i = 0; i < 3; i++)
@@ -107,7 +107,7 @@ public static class DailyRewardsScreen
             var row = UiKit.Panel(side.Transform, "Slot" + slot, UiPlace.Center(0f, 180f - (slot * 110f), 380f, 96f), UiKit.Pill);
             var dayText = ((slot + 1) * 2).ToString(CultureInfo.InvariantCulture);
             UiKit.Text(row.Transform, "Days", dayText, UiPlace.Center(-140f, 0f, 80f, 60f), 36f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-            RewardIcons.Show(UiKit.Node(row.Transform, "Reward", UiPlace.Center(10f, 0f, 76f, 76f)).Transform, 301, 2);
+            EventIcon.Show(UiKit.Node(row.Transform, "Reward", UiPlace.Center(10f, 0f, 76f, 76f)).Transform, 301, 2, 76f);
             window.tickedEvent.Add(EventUi.Tick(row.Transform, UiPlace.Center(140f, 0f, 70f, 70f)));
         }
 

@@ -31,4 +31,26 @@ public static class EventItemGrant
         Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{source}: the catalogue has no item of kind {type}, tier {levelID}, colour {colour}, hero {heroID}; the prize is skipped."));
         return null;
     }
+
+    /// <summary>Adds <paramref name="count"/> souls to hero <paramref name="hero"/>'s record; nothing when it has none.</summary>
+    public static void AddSouls(int hero, int count)
+    {
+        if (DataController.GetHeroByID(hero) is { } info)
+        {
+            info.soul += count;
+        }
+    }
+
+    /// <summary>A reward by id, hero souls (300 and up) of every hero included.</summary>
+    public static void Add(int id, int count)
+    {
+        if (id is >= 300 and < 400)
+        {
+            AddSouls(id - 300, count);
+        }
+        else
+        {
+            GameManager.CheckTypeReWard(id, count);
+        }
+    }
 }

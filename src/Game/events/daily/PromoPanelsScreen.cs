@@ -5,7 +5,7 @@ using Engine.UI;
 /// <summary>Builds the two pack panels of the event window: "SelectMap/CoolEvent" and "SelectMap/LimitEvent".</summary>
 public static class PromoPanelsScreen
 {
-    private static readonly (string Term, string Key, (int Id, int Count)[] Goods)[] CoolPacks =
+    private static readonly IReadOnlyList<(string Term, string Key, (int Id, int Count)[] Goods)> CoolPacks =
     [
         ("UIText/txt_PackStarter", "starter.pack", [(0, 10000), (1, 150), (2, 200), (5, 30), (6, 5)]),
         ("UIText/txt_PackMonthly", "big.monthly", [(1, 500), (1, 100)]),
@@ -14,7 +14,7 @@ public static class PromoPanelsScreen
         ("UIText/txt_PackLevelTeam", "team.bundle", []),
     ];
 
-    private static readonly (string Term, string Key, int Hero, (int Id, int Count)[] Goods)[] HeroPacks =
+    private static readonly IReadOnlyList<(string Term, string Key, int Hero, (int Id, int Count)[] Goods)> HeroPacks =
     [
         ("UIText/txt_PackHero7", "kamadier", 7, [(0, 10000), (1, 300), (2, 200), (4, 2)]),
         ("UIText/txt_PackHero13", "shimon", 13, [(0, 20000), (1, 200), (2, 300)]),
@@ -28,7 +28,7 @@ public static class PromoPanelsScreen
         root.Stretch();
         var panel = root.SceneObject.AddComponent<CoolEvent>();
         var buttons = Tabs(root.Transform, panel, CoolPacks.Select(p => p.Term).ToArray());
-        for (var i = 0; i < CoolPacks.Length; i++)
+        for (var i = 0; i < CoolPacks.Count; i++)
         {
             var (term, key, goods) = CoolPacks[i];
             var page = panel.systemAll[i].Transform;
@@ -57,7 +57,7 @@ public static class PromoPanelsScreen
         return root.SceneObject;
     }
 
-    private static readonly (int Id, int Count)[][] LevelTeamRewards =
+    private static readonly IReadOnlyList<(int Id, int Count)[]> LevelTeamRewards =
     [
         [(1, 1000), (0, 40000)], [(1, 200), (2, 500)], [(1, 400), (0, 20000)], [(1, 600)],
         [(1, 800), (0, 30000)], [(1, 1000), (286, 20)], [(1, 1500), (0, 40000)], [(1, 2000), (4, 10)],
@@ -69,11 +69,11 @@ public static class PromoPanelsScreen
         root.Stretch();
         var panel = root.SceneObject.AddComponent<LimitEvent>();
         var buttons = Tabs(root.Transform, panel, HeroPacks.Select(p => p.Term).ToArray());
-        for (var i = 0; i < HeroPacks.Length; i++)
+        for (var i = 0; i < HeroPacks.Count; i++)
         {
             var (_, key, hero, goods) = HeroPacks[i];
             var page = panel.systemAll[i].Transform;
-            RewardIcons.Show(UiKit.Node(page, "Hero", UiPlace.Center(0f, 250f, 76f, 76f)).Transform, 500 + hero, 1)?.Transform.Parent!.SetLocalScale(2f);
+            EventIcon.Show(page, 500 + hero, 0, 200f).RectTransform.AnchoredPosition = new System.Numerics.Vector2(0f, 260f);
             Goods(page, goods);
             buttons.Add(Buy(page, panel, key));
         }
@@ -125,7 +125,7 @@ public static class PromoPanelsScreen
         foreach (var (id, count) in goods)
         {
             var cell = UiKit.Node(row, "Good" + id.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 150f, 150f));
-            RewardIcons.Show(cell.Transform, id, count)?.Transform.SetLocalScale(1.8f);
+            EventIcon.Show(cell.Transform, id, count, 150f);
         }
     }
 
@@ -142,6 +142,4 @@ public static class PromoPanelsScreen
         text.SceneObject.SetActive(false);
         return text;
     }
-
-    private static void SetLocalScale(this Transform transform, float scale) => transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
 }

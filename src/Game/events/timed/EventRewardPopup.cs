@@ -85,7 +85,7 @@ public sealed class EventRewardPopup : Behaviour
         };
         if (_posRewards is not null && id >= 0)
         {
-            RewardIcons.Show(_posRewards, id, kind == 18 ? 0 : count);
+            EventIcon.Show(_posRewards, id, kind == 18 ? 0 : count, 120f);
         }
 
         if (textBonus is not null)
@@ -98,7 +98,7 @@ public sealed class EventRewardPopup : Behaviour
     {
         for (var i = 0; i < ids.Count && i < counts.Count && _posRewards is not null; i++)
         {
-            RewardIcons.Show(_posRewards, ids[i], counts[i]);
+            EventIcon.Show(_posRewards, ids[i], counts[i], 120f);
         }
 
         if (textBonus is not null)

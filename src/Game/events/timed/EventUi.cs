@@ -14,10 +14,9 @@ public static class EventUi
     public static Image Bar(Transform parent, string name, UiPlace place)
     {
         var back = UiKit.Panel(parent, name, place, UiKit.Pill, UiPalette.PanelDark);
-        var fill = UiKit.Picture(back.Transform, "Clip", UiKit.Pill, UiPlace.Center(0f, 0f, place.Size.X - 8f, place.Size.Y - 8f), keepAspect: false);
+        var fill = UiKit.Picture(back.Transform, "Clip", UiArt.Sprite("UI/", "clipgreen"), UiPlace.Center(0f, 0f, place.Size.X - 8f, place.Size.Y - 8f), keepAspect: false);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiPalette.Green;
         return fill;
     }
 
@@ -51,7 +50,7 @@ public static class EventUi
         var icons = UiKit.Row(row.Transform, "Rewards", UiPlace.Center(90f, 0f, 420f, 80f), 8f);
         foreach (var (id, count) in rewards)
         {
-            RewardIcons.Show(icons.Transform, id, count);
+            EventIcon.Show(icons.Transform, id, count, 76f);
         }
 
         var button = UiKit.Button(row.Transform, "BtnCollect", claimTerm, UiPlace.Center((w / 2f) - 110f, 0f, 180f, 70f), UiPalette.GreenButton with { CaptionSize = 28f });
