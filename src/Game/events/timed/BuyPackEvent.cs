@@ -41,7 +41,7 @@ public class BuyPackEvent : Behaviour
                 }
             }
 
-            _textNumberLimit[i].Text = EventUi.Term("UIText/txt_AUI_Limit", left);
+            _textNumberLimit[i].Text = Engine.Localization.Localizer.GetTerm("UIText/txt_AUI_Limit") + ": " + left.ToString(CultureInfo.InvariantCulture);
         }
     }
 
