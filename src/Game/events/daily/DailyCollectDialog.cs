@@ -89,7 +89,13 @@ public sealed class DailyCollectDialog : Behaviour
         giftVideo.Cancel();
     }
 
-    private static void PlayOpenAgain() => AudioManager.PlaySound("UISFX", "openPaperScroll");
+    private void PlayOpenAgain()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            AudioManager.PlaySound("UISFX", "openPaperScroll");
+        }
+    }
 
     protected override void Update()
     {

@@ -85,7 +85,7 @@ public sealed class EventRewardPopup : Behaviour
         };
         if (_posRewards is not null && id >= 0)
         {
-            EventIcon.Show(_posRewards, id, kind == 18 ? 0 : count, 120f);
+            EventIcon.Show(_posRewards, id, 0, 120f);
         }
 
         if (textBonus is not null)

@@ -346,7 +346,7 @@ public static class SystemEventScreen
             Offer(grid, "Offer" + i, i == 7 ? 512 : id, i == 7 ? 0 : count, price, 3006, () => shop.OnclickChange(offer), UiPalette.Blue);
         }
 
-        Packs(UiKit.Node(page, "ChristmasPacks", UiPlace.Center(0f, -230f, 1760f, 500f)).Transform, dialog, page.SceneObject.AddComponent<BuyPackEventChristmas>(), ["event.bundle1", "event.bundle2", "event.bundle3", "event.snowman1", "event.snowman2", "event.snowman3"], false, 170f, -120f);
+        Packs(UiKit.Node(page, "ChristmasPacks", UiPlace.Center(0f, -230f, 1760f, 500f)).Transform, dialog, page.SceneObject.AddComponent<BuyPackEventChristmas>(), ["event.bundle1", "event.bundle2", "event.bundle3", "event.snowman1", "event.snowman2", "event.snowman3"], false, 200f, -90f);
     }
 
     private static void Login(Transform page)
