@@ -43,8 +43,6 @@ public sealed partial class SystemHeroController : Behaviour
     /// <summary>Set when the hero's look changed, so the opener rebuilds its figures on back.</summary>
     public bool isHaveChangeSkin;
 
-    public WindowStageController? _windowStage;
-    public MainController? _Main;
     public Transform? pointParent;
 
     public SetDataHeroes? _dataHr;
@@ -173,6 +171,7 @@ public sealed partial class SystemHeroController : Behaviour
             desHero.Text = Localizer.GetTerm(DescriptionTerm + (idHr + 1).ToString(CultureInfo.InvariantCulture));
         }
 
+        ChangeCommentHero();
         EventManager.Instance?.MessageBus.Dispatch(new SelectHeroBus { HeroID = idHero });
     }
 
@@ -428,26 +427,7 @@ public sealed partial class SystemHeroController : Behaviour
         }
 
         _closing = true;
-        if (_windowStage is not null)
-        {
-            _windowStage.SetAnimAndPosAnim();
-            _windowStage.SetAgainPower();
-            if (isHaveChangeSkin)
-            {
-                _windowStage.SetSkeletonAgain();
-            }
-        }
-        else if (_Main is not null)
-        {
-            _Main.SetMissionlevelHero();
-            _Main.SetPointRedHero();
-            _Main.SetLimitGift();
-            if (GameManager.Tutorial == 4)
-            {
-                _Main.SetTutorial();
-            }
-        }
-
+        RefreshOpener();
         right?.AnchorPosXTo(RightHidden, 0.25f).SetEase(Ease.Linear).SetTarget(this);
         if (top is null)
         {
