@@ -2,8 +2,11 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-/// <summary>The cell of a bag item: a tap opens its details, or in quick-sell mode ticks it for sale.</summary>
-public sealed class ItemNotEquip : Behaviour
+/// <summary>
+/// The cell of a bag item: a tap opens its details, or in quick-sell mode ticks it for sale; a hold
+/// of more than 0.15 s drags it, and letting go on its own slot's frame wears it.
+/// </summary>
+public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public ItemController? Items;
     public int ItemID;
@@ -22,6 +25,10 @@ public sealed class ItemNotEquip : Behaviour
     public bool isSell;
     public SceneObject? obj;
     public bool isDrag;
+    public float crrTime;
+
+    private bool _held;
+    private bool _dragEnded;
 
     public void SetInfo(ItemController items)
     {
@@ -56,6 +63,12 @@ public sealed class ItemNotEquip : Behaviour
     /// <summary>The cell's button.</summary>
     public void OnclickMyseft()
     {
+        if (_dragEnded)
+        {
+            _dragEnded = false;
+            return;
+        }
+
         if (Items is null || _Inventory is not { } inventory)
         {
             return;
@@ -111,6 +124,68 @@ public sealed class ItemNotEquip : Behaviour
         _Inventory?.OpenScroll();
         obj?.SetActive(false);
         isDrag = false;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_Inventory is { isQuickSell: true })
+        {
+            return;
+        }
+
+        _held = true;
+        crrTime = 0f;
+        isDrag = false;
+        _dragEnded = false;
+    }
+
+    /// <summary>The end of a drag: on the frame of the item's own slot the item is worn, anywhere else nothing changes.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        var wasHeld = _held;
+        _held = false;
+        if (!wasHeld || !isDrag || _Inventory is not { } inventory || Items is not { } item)
+        {
+            return;
+        }
+
+        _dragEnded = true;
+        var frame = ItemDrag.FrameUnder(eventData.Position);
+        HideObject();
+        if (frame?.GetComponent<IndexController>() is { } slot && slot.index == item.type)
+        {
+            checkWhenWearItem(inventory.Bg_IndexEquiped.ElementAtOrDefault(item.type)?.indexItem ?? -1);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_held || _Inventory is not { } inventory || inventory.isQuickSell)
+        {
+            return;
+        }
+
+        crrTime += Time.DeltaTime;
+        if (!isDrag && crrTime > ItemEquiped.HoldSeconds && Items is not null)
+        {
+            inventory.CloseScroll(Items.type);
+            obj = ItemDrag.Show(inventory, Items, Transform);
+            isDrag = true;
+        }
+
+        if (isDrag)
+        {
+            ItemDrag.Follow(obj);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _held = false;
+        if (isDrag)
+        {
+            HideObject();
+        }
     }
 
     private static void ShowNumber(Label? label, int value)
