@@ -189,6 +189,12 @@ public sealed partial class SystemHeroController : Behaviour
         {
             CloseInfoSkill();
         }
+
+        // Stones may have gone on level-ups since the hero was picked.
+        if (_Awaken is { } awaken && awaken.SceneObject.ActiveInHierarchy)
+        {
+            awaken.SetMaterial();
+        }
     }
 
     /// <summary>Stars up to the grade and the name with its awakening step.</summary>
@@ -239,6 +245,8 @@ public sealed partial class SystemHeroController : Behaviour
         {
             TextStone.Text = GameManager.totalStone.ToString("n0", Dots);
         }
+
+        SetPointRedAwaken();
     }
 
     /// <summary>The nine totals of the stat calculator and the power.</summary>

@@ -293,6 +293,7 @@ public static class SystemHeroScreen
     {
         var cell = UiKit.Node(parent, name, UiPlace.Center(x, y, 116f, 50f));
         var picture = UiKit.Picture(cell.Transform, "Icon", icon, UiPlace.Center(-38f, 0f, 40f, 40f));
+        picture.RaycastTarget = true;
         var press = picture.SceneObject.AddComponent<Button>();
         press.TargetGraphic = picture;
         press.OnClick.AddListener(info);

@@ -4,9 +4,10 @@ using Engine.UI;
 
 /// <summary>
 /// The cell of a bag item: a tap opens its details, or in quick-sell mode ticks it for sale; a hold
-/// of more than 0.15 s drags it, and letting go on its own slot's frame wears it.
+/// of more than 0.15 s drags it, and letting go on its own slot's frame wears it. A finger that
+/// moves before the hold is up scrolls the bag instead.
 /// </summary>
-public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public ItemController? Items;
     public int ItemID;
@@ -29,6 +30,12 @@ public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private bool _held;
     private bool _dragEnded;
+
+    // The cell takes the drag events itself, so the bag's scroll cannot take the press away from an
+    // item drag; a drag that is not an item drag is handed on to the scroll.
+    private bool _scrolling;
+
+    private ScrollRect? Scroll => _Inventory?._scroll;
 
     public void SetInfo(ItemController items)
     {
@@ -158,9 +165,37 @@ public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    public void OnInitializePotentialDrag(PointerEventData eventData) => Scroll?.OnInitializePotentialDrag(eventData);
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!isDrag)
+        {
+            _scrolling = true;
+            Scroll?.OnBeginDrag(eventData);
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_scrolling)
+        {
+            Scroll?.OnDrag(eventData);
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (_scrolling)
+        {
+            _scrolling = false;
+            Scroll?.OnEndDrag(eventData);
+        }
+    }
+
     protected override void Update()
     {
-        if (!_held || _Inventory is not { } inventory || inventory.isQuickSell)
+        if (!_held || _scrolling || _Inventory is not { } inventory || inventory.isQuickSell)
         {
             return;
         }
