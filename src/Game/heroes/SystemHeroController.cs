@@ -171,7 +171,6 @@ public sealed partial class SystemHeroController : Behaviour
             desHero.Text = Localizer.GetTerm(DescriptionTerm + (idHr + 1).ToString(CultureInfo.InvariantCulture));
         }
 
-        ChangeCommentHero();
         EventManager.Instance?.MessageBus.Dispatch(new SelectHeroBus { HeroID = idHero });
     }
 

@@ -120,8 +120,6 @@ public static class SystemHeroScreen
         bag.OnClick.AddListener(s.OnclickInventory);
         var awaken = UiKit.IconButton(b, "BtnAwakenSkill", MenuIcon.Talent, "", UiPlace.Center(150f, -46f, 64f, 64f));
         awaken.OnClick.AddListener(s.OnclickAwakenSkillHero);
-        var comments = UiKit.IconButton(b, "BtnShowComment", MenuIcon.Social, "", UiPlace.Center(150f, 98f, 64f, 64f));
-        comments.OnClick.AddListener(s.OnclickBtnShowComment);
     }
 
     private static void BuildRight(Transform t, SystemHeroController s)
@@ -157,9 +155,6 @@ public static class SystemHeroScreen
         BuildSkinPage(skin.Transform, s);
         BuildAwakenPage(awaken.Transform, s);
         s.InfoSkill = BuildSkillPanel(r, s);
-        var board = UiKit.Node(t, "UIShowComment", UiPlace.Center(SystemHeroController.RightShown, SystemHeroController.CommentHidden, 516f, 600f));
-        board.SceneObject.SetActive(false);
-        s.UIShowComment = board;
     }
 
     private static void BuildInfoPage(Transform page, SystemHeroController s)
