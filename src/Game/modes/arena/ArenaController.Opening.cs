@@ -116,6 +116,7 @@ public sealed partial class ArenaController
     {
         _nameDialog = null;
         GameManager.userName = name;
+        SetTextName();
         StartCoroutine(SendmyRank());
     }
 

@@ -19,7 +19,7 @@ public static class ArenaScreen
     {
         var root = RectTransform.Create("Arena");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.82f);
+        UiKit.Veil(root.Transform, 0.9f);
         var lobby = root.SceneObject.AddComponent<ArenaController>();
         var space = UiKit.DesignSpace(root.Transform);
         lobby.spriteMedal = Medals();
@@ -115,7 +115,10 @@ public static class ArenaScreen
         var bar = UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark);
         bar.RaycastTarget = false;
         var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
-        back.Frame.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        if (back.Frame.Transform.Find("Icon") is { } arrow)
+        {
+            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
         back.OnClick.AddListener(lobby.OnclickBack);
         back.SceneObject.AddComponent<BackButton>();
         UiKit.Picture(top.Transform, "Icon", MenuArt.IconOf(MenuIcon.Arena), UiPlace.Center(-880f, 0f, 96f, 96f));
