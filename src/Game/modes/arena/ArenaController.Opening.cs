@@ -41,8 +41,10 @@ public sealed partial class ArenaController
 
         if (ModeReply.Is(request.Text, ReplyCodes.Failure) || ModeReply.Record<DataUserArena>(request.Text) is not { } record)
         {
+            // The lobby stays open as it is, in sight, so Back is there to press.
             RemoveLoading();
             ShowNotifice(NoticeServerRefused, 0);
+            AnimWhenStart();
             yield break;
         }
 
