@@ -86,7 +86,7 @@ public static class PromoPanelsScreen
         panel.btnBuyAzula = buttons[2];
         panel.btnBuyWuku = buttons[3];
         panel.bgBuyWuku = buttons[3];
-        var ladder = UiKit.Column(panel.systemAll[3].Transform, "Ladder", UiPlace.Center(-120f, -60f, 1300f, 480f), 6f).Transform;
+        var ladder = UiKit.Column(panel.systemAll[3].Transform, "Ladder", UiPlace.Center(-120f, -120f, 1300f, 480f), 6f).Transform;
         var wuku = panel.systemAll[3].AddComponent<PackageWuku>();
         (int, int)[][] rewards = [[(517, 5)], [(517, 5), (2, 300)], [(517, 10), (150, 100)], [(517, 10)], [(517, 20), (15, 100)]];
         for (var row = 0; row < 5; row++)
