@@ -259,13 +259,13 @@ public static class UiKit
         Button(parent, name, term, place, style.Tint, style.CaptionSize);
 
     /// <summary>A round framed button with the picture of <paramref name="icon"/> and a caption term under it (none when empty); square at the place's width.</summary>
-    public static UiButton IconButton(Transform parent, string name, MenuIcon icon, string term, UiPlace place)
+    public static UiButton IconButton(Transform parent, string name, MenuIcon icon, string term, UiPlace place, float captionSize = UiTextSize.Caption)
     {
         var size = place.Size.X;
         var frame = Panel(parent, name, place with { Size = new Vector2(size, size) }, Frame, UiPalette.Round);
         Picture(frame.Transform, "Icon", MenuArt.IconOf(icon), UiPlace.Center(new Vector2(0f, 4f), new Vector2(size * 0.78f, size * 0.78f)));
         var caption = term.Length > 0
-            ? Caption(frame.Transform, "Caption", term, UiPlace.Center(new Vector2(0f, -(size / 2f) - 4f), new Vector2(size + 120f, 44f)), UiTextSize.Caption)
+            ? Caption(frame.Transform, "Caption", term, UiPlace.Center(new Vector2(0f, -(size / 2f) - 4f), new Vector2(size + 120f, 44f)), captionSize)
             : null;
         return Press(frame, caption);
     }
