@@ -227,6 +227,20 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A dark tag with <paramref name="term"/> above <paramref name="picture"/>, shown while the pointer rests on it or after a tap.</summary>
+    public static HoverTip Tip(Image picture, string term, float width = 300f)
+    {
+        picture.RaycastTarget = true;
+        var height = picture.RectTransform.Size.Y;
+        var tag = Panel(picture.Transform, "Tip", UiPlace.Center(0f, (height / 2f) + 44f, width, 72f), Pill, UiPalette.BoardDark);
+        tag.RaycastTarget = false;
+        Text(tag.Transform, "Text", term, UiPlace.Center(0f, 0f, width - 24f, 64f), UiTextSize.Small, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        tag.SceneObject.SetActive(false);
+        var tip = picture.SceneObject.AddComponent<HoverTip>();
+        tip.Tip = tag.SceneObject;
+        return tip;
+    }
+
     /// <summary>Dresses <paramref name="rt"/> in a term with the start-up's soft shadow behind it, as titles over pictures; answers the face label.</summary>
     public static Label ShadowedTerm(RectTransform rt, string term, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
     {
