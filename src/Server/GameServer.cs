@@ -113,10 +113,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new UserRowStorage(database),
             new ServerMailStorage(database),
             new CommentVoteStorage(database),
-            new ArenaStorage(database),
-            new EndlessStorage(database),
+            new ArenaStorage(database, options.Clock),
+            new EndlessStorage(database, options.Clock),
+            new WorldBossStorage(database, options.Clock),
             new ModeConfigStorage(database),
-            new ServerLimits(options));
+            new ServerLimits(options),
+            new Seeding(options.SeedingKey));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));

@@ -1,5 +1,6 @@
 using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
+using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server;
@@ -12,5 +13,7 @@ internal sealed record ServerServices(
     CommentVoteStorage CommentVotes,
     ArenaStorage Arena,
     EndlessStorage Endless,
+    WorldBossStorage WorldBoss,
     ModeConfigStorage ModeConfig,
-    ServerLimits Limits);
+    ServerLimits Limits,
+    Seeding Seeding);

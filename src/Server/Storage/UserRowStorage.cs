@@ -124,6 +124,10 @@ internal sealed class UserRowStorage(IServerDatabase database)
         return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
     }
 
+    /// <summary>The server's block flag of the account: 1 when blocked, else 0.</summary>
+    public int BlockFlag(string userId) =>
+        database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
+
     /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
     public bool IsRegisteredWith(string userId, byte[] secretHash) =>
         database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]
@@ -187,4 +191,8 @@ internal sealed class UserRowStorage(IServerDatabase database)
     ];
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+
+    /// <summary>Whether <paramref name="secret"/> is the one whose hash was stored, compared in constant time; for reads that join the secret to their row.</summary>
+    public static bool SecretMatches(object? storedHash, string? secret) =>
+        storedHash is byte[] hash && !string.IsNullOrEmpty(secret) && CryptographicOperations.FixedTimeEquals(hash, Hash(secret));
 }

@@ -81,6 +81,7 @@ public static class MenuScene
         pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         menu.pointMid = pointMid.Transform;
         menu._dialogMail = MailScreen.Build(pointMid.Transform, menu).SceneObject;
+        menu._dialogDailyCollect = DailyCollectScreen.Build(pointMid.Transform, menu).SceneObject;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
         menu.bgMillstone = BuildTrialBoard(t, menu, dots);
@@ -150,6 +151,7 @@ public static class MenuScene
         menu._btnGiftSocial = TopPress(row, "BtnGiftSocial", MenuIcon.Social, "UIText/txt_Menu_SocialGift", menu.OpenSocial).SceneObject;
         menu._btnFB = TopPress(row, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", () => ExternalLinks.Open(ExternalLinks.SocialPage)).SceneObject;
         TopPress(row, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", menu.OnClickInfoAssassin);
+        menu._limitGift = LimitGiftScreen.MenuButton(bar, UiPlace.Center(new Vector2(-1030f, 400f), new Vector2(100f)), menu.OnclickLimitedGift).SceneObject;
     }
 
     private static void BuildColumns(Transform root, MainController menu, SetPointRedMain dots)
