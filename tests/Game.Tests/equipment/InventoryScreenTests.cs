@@ -387,12 +387,17 @@ public class InventoryScreenTests
         Vector2 At(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenPosition;
         var helmetFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 3).SceneObject;
         var ringFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 4).SceneObject;
+        // The finger moves there in small steps, as a hand does: the bag's scroll must not take the press over.
         void Drag(Vector2 from, Vector2 to)
         {
             Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, from));
             host.RunFor(0.3f);
-            Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, to));
-            host.Step();
+            for (var step = 1; step <= 8; step++)
+            {
+                Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Lerp(from, to, step / 8f)));
+                host.Step();
+            }
+
             Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, to));
             host.Step();
         }
