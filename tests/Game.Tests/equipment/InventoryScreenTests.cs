@@ -252,6 +252,12 @@ public class InventoryScreenTests
 
         static void Tap(Engine.Transform control) => (control.SceneObject.GetComponent<Engine.UI.Button>() ?? control.SceneObject.GetComponentInChildren<Engine.UI.Button>())!.OnClick.Invoke();
         Tap(inventory.ListAllItem[0].Transform);
+
+        // The tap that lifts the enhance button also opens the details, whose board stretches open: the
+        // lifted button is drawn at its full height all the same.
+        var lifted = inventory.btnUpgrade!.GetComponent<RectTransform>()!;
+        Assert.True(inventory.btnUpgrade!.IsChildOf(inventory.tu!.Transform), "the enhance button was not lifted");
+        Assert.Equal(1f, lifted.Transform.LocalScale.Y, 0.01f);
         Tap(inventory.btnUpgrade!);
         Tap(inventory.btnUpgradeCoin!);
         Assert.False(inventory.btnEquip!.IsChildOf(inventory.tu!.Transform), "the equip button came before the effects ended");
