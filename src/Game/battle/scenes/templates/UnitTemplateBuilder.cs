@@ -402,7 +402,7 @@ public static class UnitTemplateBuilder
     }
 
     /// <summary>The unit's "Graphic" child with its figure standing idle; the caller adds the renderer it draws with.</summary>
-    internal static (SceneObject Graphic, SkeletonAnimation Figure) Figure(SceneObject unit, SkeletonDataAsset? data, float scale)
+    public static (SceneObject Graphic, SkeletonAnimation Figure) Figure(SceneObject unit, SkeletonDataAsset? data, float scale)
     {
         var graphic = new SceneObject("Graphic");
         graphic.Transform.SetParent(unit.Transform, false);
