@@ -58,7 +58,7 @@ public static class BundleScreen
         for (var i = 0; i < goods.Ids.Length; i++)
         {
             var slot = UiKit.Node(row.Transform, "Good" + Name(i), UiPlace.Center(0f, 0f, 46f, 70f));
-            UiKit.Picture(slot.Transform, "Icon", ShopCell.Reward(goods.Ids[i]), UiPlace.Center(0f, 12f, 42f, 42f));
+            UiKit.Picture(slot.Transform, "Icon", RewardIcons.OfReward(goods.Ids[i]), UiPlace.Center(0f, 12f, 42f, 42f));
             UiKit.Text(slot.Transform, "Count", CurrencyText.Format(goods.Counts[i]), UiPlace.Center(0f, -22f, 70f, 26f), 18f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         }
     }

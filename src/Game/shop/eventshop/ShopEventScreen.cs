@@ -14,7 +14,7 @@ public static class ShopEventScreen
         root.Stretch();
         root.SceneObject.SetActive(false);
         var shop = root.SceneObject.AddComponent<ShopEventController>();
-        var dialog = UiKit.Dialog(root.Transform, "Dialog", "UIText/txt_ShopEvent", new Vector2(1760f, 1000f), shop.OnclickBack);
+        var dialog = UiKit.Dialog(UiKit.DesignSpace(root.Transform), "Dialog", "UIText/txt_ShopEvent", new Vector2(1760f, 1000f), shop.OnclickBack);
         dialog.Root.SetActive(true);
         var board = dialog.Board.Transform;
         var purse = UiKit.Panel(board, "Leaf", UiPlace.Center(600f, 400f, 300f, 76f), UiKit.Pill, UiPalette.PanelDark);

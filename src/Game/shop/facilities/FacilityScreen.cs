@@ -49,7 +49,7 @@ public static class FacilityScreen
         collect.Button.Interactable = false;
         facility.btnReceive[i] = collect.Button;
         UiKit.Text(cell.Transform, "Reward", "+" + CurrencyText.Format(reward.Amount), UiPlace.Center(40f, -50f, 160f, 50f), 34f, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleLeft);
-        UiKit.Picture(cell.Transform, "RewardIcon", ShopCell.Reward(reward.Reward), UiPlace.Center(-40f, -50f, 50f, 50f));
+        UiKit.Picture(cell.Transform, "RewardIcon", RewardIcons.OfReward(reward.Reward), UiPlace.Center(-40f, -50f, 50f, 50f));
 
         if (i < ShopFacility.Soul)
         {

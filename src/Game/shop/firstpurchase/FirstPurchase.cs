@@ -39,7 +39,7 @@ public sealed class FirstPurchase : Behaviour
         GameManager.totalCoin += 5000;
         GameManager.totalStone += 200;
         HeroRoster.Obtain(Hero);
-        GameManager.GetYourNoReward([0, 2, 500 + Hero], [5000, 200, 1], Transform);
+        GameManager.GetYourNoReward([0, 2], [5000, 200], Transform);
         SetPurchase();
         MainController?.btnFirstPurchase?.SetActive(false);
         SaveGameController.SaveSoon();

@@ -13,7 +13,7 @@ public static class FirstPurchaseScreen
         root.Stretch();
         root.SceneObject.SetActive(false);
         var dialog = root.SceneObject.AddComponent<FirstPurchase>();
-        var frame = UiKit.Dialog(root.Transform, "Dialog", "UIText/txt_Menu_FirstPurchase", new Vector2(1100f, 700f), dialog.OnclickClose);
+        var frame = UiKit.Dialog(UiKit.DesignSpace(root.Transform), "Dialog", "UIText/txt_Menu_FirstPurchase", new Vector2(1100f, 700f), dialog.OnclickClose);
         frame.Root.SetActive(true);
         var board = frame.Board.Transform;
         UiKit.Text(board, "Title", "UIText/txt_FirstPurchaseDes", UiPlace.Center(0f, 230f, 1000f, 60f), UiTextSize.Caption, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
@@ -27,7 +27,7 @@ public static class FirstPurchaseScreen
         var shop = UiKit.Button(board, "BtnGoShop", "UIText/txt_FirstPurchaseGoShop", UiPlace.Center(0f, -230f, 340f, 96f), UiPalette.OrangeButton);
         shop.OnClick.AddListener(dialog.OnClickGoShop);
         dialog.btnGoShop = shop.SceneObject;
-        dialog.textReward = UiKit.Text(board, "TextReward", "UIText/txt_FirstPurchaseHow", UiPlace.Center(0f, -130f, 1000f, 60f), 28f, UiPalette.Gold, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true).SceneObject;
+        dialog.textReward = UiKit.Text(board, "TextReward", "UIText/txt_FirstPurchaseOnce", UiPlace.Center(0f, -130f, 1000f, 60f), 28f, UiPalette.Gold, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true).SceneObject;
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }

@@ -7,17 +7,6 @@ public static class ShopCell
 {
     public static Sprite Icon(string name) => UiArt.Sprite("Icons/Shop/", name);
 
-    /// <summary>The picture of a reward id in an offer: the currencies by their own icons, materials by theirs.</summary>
-    public static Sprite Reward(int rewardId) => rewardId switch
-    {
-        0 => MenuArt.Coin,
-        1 => MenuArt.Gem,
-        2 => UiArt.Sprite("Icons/Currency/", "stone"),
-        5 => UiArt.Sprite("Icons/Currency/", "energy"),
-        >= 150 and <= 152 => UiArt.Sprite("Icons/Currency/", "soul"),
-        _ => RewardIcons.OfReward(rewardId),
-    };
-
     /// <summary>A paper offer cell with its picture, a localised name and, with <paramref name="press"/>, a press on the whole cell.</summary>
     public static Image Offer(Transform parent, string name, Vector2 size, Sprite picture, string nameTerm, Action? press = null, bool localized = true)
     {

@@ -71,17 +71,17 @@ public static class SystemShopScreen
         RefreshShopScreen.BuildTab(items.Transform, shop);
         var bundles = UiKit.Node(board.Transform, "Bundles", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[BundleScreen.Tab] = bundles.SceneObject;
-        BundleScreen.BuildTab(bundles.Transform, shop, root.Transform);
+        BundleScreen.BuildTab(bundles.Transform, shop, space);
         var boosters = UiKit.Node(board.Transform, "Boosters", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[BoosterScreen.Tab] = boosters.SceneObject;
         BoosterScreen.BuildTab(boosters.Transform, shop);
         var gems = UiKit.Node(board.Transform, "Gems", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[PotionTab] = gems.SceneObject;
         GemPackScreen.BuildPacks(gems.Transform, shop);
-        BuildPotions(gems.Transform, shop, root.Transform);
+        BuildPotions(gems.Transform, shop, space);
         var facilityTab = UiKit.Node(board.Transform, "Facilities", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[FacilityScreen.Tab] = facilityTab.SceneObject;
-        FacilityScreen.BuildTab(facilityTab.Transform, shop, root.Transform);
+        FacilityScreen.BuildTab(facilityTab.Transform, shop, space);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
