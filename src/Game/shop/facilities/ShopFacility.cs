@@ -240,16 +240,7 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
         }
     }
 
-    public static void SetTextTime(Label? text, int seconds)
-    {
-        if (text is null)
-        {
-            return;
-        }
-
-        var hours = seconds / 3600;
-        text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}:{2:00}", hours, (seconds / 60) - (hours * 60), seconds % 60);
-    }
+    public static void SetTextTime(Label? text, int seconds) => text?.Text = SummonController.CountdownText(seconds);
 
     public static void SetTextDay(Label? text, int count) =>
         text?.Text = Math.Max(count, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
