@@ -95,26 +95,14 @@ public class BundleTests
     {
         using var host = new HeadlessHost();
         var bundle = Open(host).systemAll[BundleScreen.Tab]!.GetComponent<ShopBundle>()!;
-        var store = new List<string>();
-        InappController.Instance.purchaseService = new RecordingStore(store);
+        var store = new AnsweringStore();
+        InappController.Instance.purchaseService = store;
         Expect.True(bundle.PackFishBone!.ActiveSelf);
 
         bundle.OnclickBuyFishBone();
         Assert.Equal(1, GameManager.levelHero[7]);
         Expect.False(bundle.PackFishBone.ActiveSelf);
         bundle.OnclickBuyFishBone();
-        Assert.Equal(["kamadier"], store);
-    }
-
-    /// <summary>Grants every purchase at once and remembers what was asked.</summary>
-    private sealed class RecordingStore(List<string> asked) : IPurchaseService
-    {
-        public bool IsPending => false;
-
-        public void Purchase(string key, Transform? parent, Action<bool> answer)
-        {
-            asked.Add(key);
-            answer(true);
-        }
+        Assert.Equal(["kamadier"], store.Asked);
     }
 }
