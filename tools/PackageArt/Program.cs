@@ -38,6 +38,7 @@ Menu.Write(packages["ui"]);
 Account.Write(packages["ui"]);
 Gallery.Write(packages["ui"]);
 Clips.Write(packages["ui"]);
+SummonArt.Write(packages["ui"]);
 Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);

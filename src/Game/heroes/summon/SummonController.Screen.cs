@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Tweens;
 using Engine.UI;
@@ -61,6 +62,12 @@ public sealed partial class SummonController
     /// <summary>The reveal position: the next draw to show (not the pity points).</summary>
     public int countSummon;
     public int countLight;
+    public SkeletonAnimation? skeletonMapHide;
+    private AnimationState? _coverState;
+    private const string CoverBurst = "bombom";
+    private const string CoverIdle = "idle2";
+    private static readonly Vector2 CoverHome = Vector2.Zero;
+    private static readonly Vector2 CoverAside = new(2000f, 0f);
     public Template? CardAnimSmall;
     public List<SceneObject> _cardAnimSmall = [];
     public Transform? SourcePointInstanceCard;
@@ -85,7 +92,45 @@ public sealed partial class SummonController
         RunTimeInvoke();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(RunTimeSingle));
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(RunTimeSingle));
+        if (_coverState is { } state)
+        {
+            state.Complete -= OnCoverComplete;
+            state.Event -= OnCoverEvent;
+            _coverState = null;
+        }
+    }
+
+    private void ListenToCover(AnimationState state)
+    {
+        if (_coverState == state)
+        {
+            return;
+        }
+
+        _coverState = state;
+        state.Complete += OnCoverComplete;
+        state.Event += OnCoverEvent;
+    }
+
+    private void OnCoverComplete(TrackEntry entry)
+    {
+        if (entry.Animation.Name == CoverBurst && _mapHide is not null)
+        {
+            skeletonMapHide?.SetAnimation(CoverIdle, loop: true);
+            _mapHide.AnchoredPosition = CoverAside;
+        }
+    }
+
+    private void OnCoverEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        if (e.Data.Name == "end")
+        {
+            ShowCardSummon();
+        }
+    }
 
     protected override void Start()
     {
@@ -193,6 +238,19 @@ public sealed partial class SummonController
             return;
         }
 
+        if (skeletonMapHide?.AnimationState is { } state)
+        {
+            _mapHide.SceneObject.SetActive(true);
+            _mapHide.AnchoredPosition = CoverHome;
+            ListenToCover(state);
+            if (state.GetCurrent(0)?.Animation.Name != CoverBurst)
+            {
+                state.SetAnimation(0, CoverBurst, false);
+            }
+
+            return;
+        }
+
         _mapHide.SceneObject.SetActive(true);
         _mapHide.Transform.LocalScale = new Vector3(0.2f);
         _mapHide.Transform.ScaleTo(1f, 0.6f).SetEase(Ease.OutBack).SetTarget(_mapHide).OnComplete(ShowCardSummon);
@@ -201,7 +259,12 @@ public sealed partial class SummonController
     /// <summary>The cover's end: the grid holds this batch's cards, unseen, and the first stone waits for its tap.</summary>
     public void ShowCardSummon()
     {
-        _mapHide?.SceneObject.SetActive(false);
+        // The seal finishes its burst and moves aside; the stand-in simply goes.
+        if (skeletonMapHide?.AnimationState is null)
+        {
+            _mapHide?.SceneObject.SetActive(false);
+        }
+
         for (var i = 0; i < _allCardEnd.Length; i++)
         {
             if (_allCardEnd[i] is not { } card)
@@ -476,6 +539,12 @@ public sealed partial class SummonController
         AllCard?.SetActive(false);
         BtnConfirm?.SetActive(false);
         _all?.SetActive(true);
+        if (skeletonMapHide is not null)
+        {
+            _mapHide?.SceneObject.SetActive(false);
+            _mapHide?.AnchoredPosition = CoverHome;
+        }
+
         ActiveEffectBGSummon();
         isSummoning = false;
         Settext();

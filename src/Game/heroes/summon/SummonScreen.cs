@@ -173,9 +173,24 @@ public static class SummonScreen
 
     private static void Reveal(Transform space, SummonController s)
     {
-        var cover = UiKit.Picture(space, "MapHide", MenuArt.Ring, UiPlace.Center(0f, 0f, 1400f, 1400f));
-        cover.Color = new Color(1f, 0.85f, 0.5f, 0.8f);
-        s._mapHide = cover.RectTransform;
+        var cover = UiKit.Node(space, "MapHide", UiPlace.Center(0f, 0f, 1400f, 1400f));
+        s._mapHide = cover;
+        if (UiSkeleton.Load("summoncover") is { } data)
+        {
+            var seal = cover.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+            seal.Scale = 2.2f;
+            seal.InitialLoop = false;
+            seal.SkeletonDataAsset = data;
+            seal.Initialize(overwrite: true);
+            cover.SceneObject.AddComponent<Engine.Animation.SkeletonGraphic>().RaycastTarget = false;
+            s.skeletonMapHide = seal;
+        }
+        else
+        {
+            // Before the interface package is in, a ring stands in for the seal.
+            UiKit.Picture(cover.Transform, "Ring", MenuArt.Ring, UiPlace.Center(0f, 0f, 1400f, 1400f)).Color = new Color(1f, 0.85f, 0.5f, 0.8f);
+        }
+
         cover.SceneObject.SetActive(false);
 
         s.pointStone = UiKit.Node(space, "PointStone", UiPlace.Center(0f, 40f, 600f, 600f)).Transform;
