@@ -159,10 +159,7 @@ internal static class PvpModeScript
 
     private static int? Season(ServerServices services) => services.ModeConfig.Read(ModeConfigStorage.Arena)?.CurrentSeason;
 
-    private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
-        request.Get(PvpModeProtocol.UserId) is { } userId && AccountIds.IsAccepted(userId) && services.UserRows.IsOwnSecret(userId, request.AccountSecret)
-            ? userId
-            : null;
+    private static string? OwnAccount(ScriptRequest request, ServerServices services) => ModeAccount.Own(request, services);
 
     private static ArenaSnapshot? Snapshot(ScriptRequest request) =>
         FormValues.Name(request.Get(PvpModeProtocol.UserName)) is { } name
