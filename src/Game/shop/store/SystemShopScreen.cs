@@ -13,12 +13,6 @@ public static class SystemShopScreen
     public const int ChestTab = 0;
     public const int PotionTab = 4;
 
-    private static readonly IReadOnlyList<Color> ChestTints =
-    [
-        new(0.72f, 0.52f, 0.32f), new(0.62f, 0.64f, 0.7f), new(0.8f, 0.5f, 0.25f), new(0.85f, 0.88f, 0.95f),
-        new(1f, 0.82f, 0.3f), new(0.7f, 0.9f, 1f), new(0.6f, 0.85f, 1f), new(0.95f, 0.35f, 0.3f), new(0.8f, 0.55f, 1f),
-    ];
-
     public static void Register()
     {
         Templates.Register(SystemShopController.TemplatePath, BuildTemplate);
@@ -114,7 +108,7 @@ public static class SystemShopScreen
             var press = cell.SceneObject.AddComponent<Button>();
             press.TargetGraphic = cell;
             press.OnClick.AddListener(() => board.OnclickOpenChest(id));
-            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Item/", i == ShopChest.EggId ? "chest_open" : "chest"), UiPlace.Center(0f, 40f, 220f, 220f)).Color = ChestTints[i];
+            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Item/", i == ShopChest.EggId ? "chest_open" : "chest"), UiPlace.Center(0f, 40f, 220f, 220f)).Color = ShopChest.Tints[i];
             UiKit.Text(cell.Transform, "Name", "UIText/txt_AUI_nameChest_" + Name(i), UiPlace.Center(0f, -100f, 290f, 50f), 30f, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
             var price = UiKit.Row(cell.Transform, "Price", UiPlace.Center(0f, -148f, 280f, 44f), 6f);
             UiKit.Picture(price.Transform, "Icon", i == ShopChest.EggId ? UiArt.Sprite("Icons/Currency/", "stone") : MenuArt.Gem, UiPlace.Center(0f, 0f, 40f, 40f));
