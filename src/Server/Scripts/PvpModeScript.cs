@@ -44,9 +44,13 @@ internal static class PvpModeScript
 
     // "-1": the player has no arena record yet; "0": not this account's secret.
     private static ScriptReply GetUserDataNew(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is not { } userId || Season(services) is not { } season ? ScriptReply.Failure
-        : services.Arena.OwnRecord(userId, season) is { } record ? ScriptReply.Json(record)
-        : ScriptReply.NoRecord;
+        request.Get(PvpModeProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId) || Season(services) is not { } season ? ScriptReply.Failure
+        : services.Arena.OwnRecord(userId, request.AccountSecret, season) switch
+        {
+            (false, _) => ScriptReply.Failure,
+            (true, { } record) => ScriptReply.Json(record),
+            _ => ScriptReply.NoRecord,
+        };
 
     // "0" rather than an empty list: the lobby picks the first opponent and needs one.
     private static ScriptReply GetCompetitor(ScriptRequest request, ServerServices services) =>

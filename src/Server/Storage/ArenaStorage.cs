@@ -84,18 +84,32 @@ internal sealed class ArenaStorage
 
     private long Today => _clock.GetUtcNow().ToUnixTimeSeconds() / 86_400;
 
-    /// <summary>The player's own record as the client reads it, in UTF-8; null when there is none.</summary>
-    public byte[]? OwnRecord(string userId, int season)
+    /// <summary>
+    /// The player's own record as the client reads it, in UTF-8, read with the account's secret in one
+    /// query: not <c>Own</c> when <paramref name="secret"/> is not the account's, no record when there is none.
+    /// </summary>
+    public (bool Own, byte[]? Record) OwnRecord(string userId, string? secret, int season)
     {
-        if (Find(_database.QueryRows, userId) is not { } record)
+        var rows = _database.QueryRows(SelectOwn, ("$userId", userId));
+        if (rows is not [var row, ..] || !UserRowStorage.SecretMatches(row[0], secret))
         {
-            return null;
+            return (false, null);
         }
+
+        if (row[1] is null)
+        {
+            return (true, null);
+        }
+
+        var record = ArenaRecord.Read(row[1..]);
 
         var rolled = record.CurrentSeason < season;
         var rank = rolled ? 0 : Board.Rank(_database, BoardName(record.CurrentSeason, record.IsBlock), record.Star);
-        return JsonText.Write(w => Write(w, record, own: true, rank, rolled));
+        return (true, JsonText.Write(w => Write(w, record, own: true, rank, rolled)));
     }
+
+    private static readonly string SelectOwn = "SELECT s.secret_hash, " + string.Join(", ", ArenaRecord.Columns.Split(", ").Select(c => "a." + c))
+        + " FROM user_secrets s LEFT JOIN arena_records a ON a.user_id = s.user_id WHERE s.user_id = $userId";
 
     /// <summary>
     /// Registers the player with a fresh record of this season and five keys. True also when the
