@@ -47,8 +47,17 @@ public static class RewardIcons
         _ => UiArt.Sprite(CurrencyFolder, "leaf"),
     };
 
-    /// <summary>The shipped icon of a reward id.</summary>
-    public static Sprite OfReward(int rewardId) => OfPicture(PictureIdOfReward(rewardId));
+    /// <summary>The shipped icon of a reward id: the currencies and hero shards by their own icons, materials by theirs.</summary>
+    public static Sprite OfReward(int rewardId) => rewardId switch
+    {
+        0 => UiArt.Sprite(CurrencyFolder, "gold"),
+        1 => UiArt.Sprite(CurrencyFolder, "gem"),
+        2 => UiArt.Sprite(CurrencyFolder, "stone"),
+        5 => UiArt.Sprite(CurrencyFolder, "energy"),
+        6 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        >= 150 and <= 152 => UiArt.Sprite(CurrencyFolder, "soul"),
+        _ => OfPicture(PictureIdOfReward(rewardId)),
+    };
 
     /// <summary>The dialog and the icons of the currencies, items and stocks, of the heroes (500) and of equipment (1000).</summary>
     public static void RegisterTemplates()
