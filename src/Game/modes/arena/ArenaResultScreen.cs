@@ -34,16 +34,7 @@ public static class ArenaResultScreen
         UiKit.Button(t, "BtnHome", "UIText/txt_Home", UiPlace.Center(-220f, -340f, 320f, 96f), UiPalette.GreyButton).OnClick.AddListener(screen.OnclickHome);
         UiKit.Button(t, "BtnReplay", "UIText/txt_Replay", UiPlace.Center(220f, -340f, 320f, 96f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickReplay);
 
-        var retry = UiKit.Fill(space, "Noti");
-        UiKit.Veil(retry.Transform);
-        var panel = UiKit.Panel(retry.Transform, "Board", UiPlace.Center(0f, 0f, 760f, 380f), UiKit.Board);
-        UiKit.Text(panel.Transform, "Text", "UIText/txt_Arena_ResultUnsent", UiPlace.Center(0f, 60f, 680f, 170f), UiTextSize.Caption, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        UiKit.Button(panel.Transform, "BtnOk", "UIText/txt_Retry", UiPlace.Center(150f, -120f, 240f, 86f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickOk);
-        var no = UiKit.Button(panel.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-150f, -120f, 240f, 86f), UiPalette.GreyButton);
-        no.OnClick.AddListener(screen.OnclickNo);
-        no.SceneObject.AddComponent<BackButton>();
-        screen.retryPanel = retry.SceneObject;
-        retry.SceneObject.SetActive(false);
+        screen.retryPanel = ArenaScreen.Confirmation(space, "Noti", "UIText/txt_Arena_ResultUnsent", "UIText/txt_Retry", screen.OnclickOk, screen.OnclickNo);
         return root.SceneObject;
     }
 
