@@ -8,6 +8,11 @@ var options = new GameServerOptions
     MinimumLogLevel = LogLevel.Information,
     Database = Environment.GetEnvironmentVariable("GLIMMERFORT_DATABASE") is { Length: > 0 } database ? database : null,
 };
+if (args is [GiftCodeCommand.Verb, ..])
+{
+    return GiftCodeCommand.Run(args[1..], options.Database, Console.Out, Console.Error);
+}
+
 try
 {
     ServerCommandLine.Apply(args, options);

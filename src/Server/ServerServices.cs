@@ -10,6 +10,8 @@ internal sealed record ServerServices(
     UserRowStorage UserRows,
     ServerMailStorage Mail,
     CommentVoteStorage CommentVotes,
+    HeroCommentStorage Comments,
+    GiftCodeStorage GiftCodes,
     ArenaStorage Arena,
     EndlessStorage Endless,
     ModeConfigStorage ModeConfig,
