@@ -6,5 +6,7 @@ public static class SocialSetup
     public static void RegisterTemplates()
     {
         Templates.Register(SystemMissionController.TemplatePath, MissionScreen.BuildTemplate);
+        Templates.Register(NotificeRewardGeneral.TemplateName, RewardPopupScreens.BuildGeneral);
+        Templates.Register(NotificeReward.TemplateName, RewardPopupScreens.BuildShop);
     }
 }
