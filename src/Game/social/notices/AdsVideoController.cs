@@ -104,7 +104,7 @@ public sealed class AdsVideoController : Behaviour
     /// <summary>Shows a video for the offer in <see cref="typeAds"/>, or the failed-video toast when none is ready.</summary>
     public static void ShowRewardedVideo(Transform? parent)
     {
-        if (RewardVideo() is not { IsReady: true } video)
+        if ((Singleton?._subscribed ?? RewardVideo()) is not { IsReady: true } video)
         {
             GameManager.ShowNotification(Localizer.GetTerm(FailedVideoTerm), parent);
             return;
@@ -173,7 +173,18 @@ public sealed class AdsVideoController : Behaviour
             return;
         }
 
-        _subscribed = RewardVideo();
+        Use(RewardVideo());
+    }
+
+    /// <summary>Listens to <paramref name="video"/>'s rewards instead of the app service's; for tests.</summary>
+    internal void Use(IRewardVideoAdapter? video)
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.OnRewarded -= OnAdVideoRewarded;
+        }
+
+        _subscribed = video;
         if (_subscribed is not null)
         {
             _subscribed.OnRewarded += OnAdVideoRewarded;
