@@ -111,9 +111,10 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
     private bool _loadingPage;
     private bool _lastPageFailed;
     private bool _sending;
+    private int _reloading;
 
     /// <summary>Whether any request of the board is out.</summary>
-    public bool IsBusy => _loadingPage || _sending;
+    public bool IsBusy => _loadingPage || _sending || _reloading > 0;
 
     private bool NewTab => typeHotNew == 1;
 
@@ -197,8 +198,16 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
     /// <summary>The vote upload, then the board rebuilt from the server whatever the upload's outcome.</summary>
     public IEnumerator SaveData()
     {
-        yield return SendDataCommentServer(Transform);
-        yield return RefreshCommentList(idHr);
+        _reloading++;
+        try
+        {
+            yield return SendDataCommentServer(Transform);
+            yield return RefreshCommentList(idHr);
+        }
+        finally
+        {
+            _reloading--;
+        }
     }
 
     public IEnumerator SendDataCommentServer(Transform? parent) => SaveGameController.UploadVotes(parent, Transform);
@@ -635,7 +644,16 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
         if (error is null && reply == ReplyCodes.Done)
         {
             Toast(SentTerm);
-            yield return RefreshCommentList(idHr);
+            _reloading++;
+            try
+            {
+                yield return RefreshCommentList(idHr);
+            }
+            finally
+            {
+                _reloading--;
+            }
+
             yield break;
         }
 
