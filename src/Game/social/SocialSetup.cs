@@ -8,5 +8,6 @@ public static class SocialSetup
         Templates.Register(SystemMissionController.TemplatePath, MissionScreen.BuildTemplate);
         Templates.Register(NotificeRewardGeneral.TemplateName, RewardPopupScreens.BuildGeneral);
         Templates.Register(NotificeReward.TemplateName, RewardPopupScreens.BuildShop);
+        Templates.Register(NotificeEnergy.TemplateName, NotificeEnergy.BuildTemplate);
     }
 }
