@@ -15,7 +15,7 @@ internal static class GiftCodeCommand
     public const string Verb = "make-gift-codes";
 
     public const string Usage =
-        "usage: Glimmerfort.Server make-gift-codes --rewards '{\"_id\":[0,2],\"_count\":[500,20]}' [--count N] [--days N] [--uses N] [--event N] [--data <folder> | --database postgres://…]";
+        "usage: Glimmerfort.Server make-gift-codes --rewards '{\"_id\":[0,2],\"_count\":[500,20]}' [--code TEXT | --count N] [--days N] [--uses N] [--event N] [--data <folder> | --database postgres://…]";
 
     // A batch, a lifetime and a count per code that no event needs more of.
     private const int MaxCodes = 10_000;
@@ -27,7 +27,7 @@ internal static class GiftCodeCommand
     public static int Run(IReadOnlyList<string> args, string? defaultDatabase, TextWriter output, TextWriter error)
     {
         int eventId = 0, count = 1, days = 7, uses = 1;
-        string? rewards = null, data = null, database = defaultDatabase;
+        string? rewards = null, data = null, database = defaultDatabase, chosen = null;
         try
         {
             for (var i = 0; i < args.Count; i++)
@@ -41,6 +41,7 @@ internal static class GiftCodeCommand
                     case "--days": days = Math.Max(1, Whole(name, Value(), MaxDays)); break;
                     case "--uses": uses = Math.Max(1, Whole(name, Value(), MaxUses)); break;
                     case "--rewards": rewards = Value(); break;
+                    case "--code": chosen = Code(Value()); break;
                     case "--data": data = Path.GetFullPath(Value()); database = null; break;
                     case "--database": database = Value(); break;
                     default: throw new ArgumentException($"Unknown option \"{name}\".");
@@ -51,7 +52,8 @@ internal static class GiftCodeCommand
             IServerDatabase store = database is not null ? PostgresDatabase.Open(database) : new ServerDatabase(data ?? Path.GetFullPath("server-data"));
             try
             {
-                foreach (var code in new GiftCodeStorage(store).Make(eventId, count, days, uses, ids, counts))
+                var storage = new GiftCodeStorage(store);
+                foreach (var code in chosen is not null ? storage.MakeNamed(chosen, eventId, days, uses, ids, counts) : storage.Make(eventId, count, days, uses, ids, counts))
                 {
                     output.WriteLine(code);
                 }
@@ -97,6 +99,12 @@ internal static class GiftCodeCommand
 
         return (ids, counts);
     }
+
+    // A code an event announces by name: letters and digits, read without regard to case.
+    private static string Code(string text) =>
+        text.Length is > 0 and <= GiftCodeStorage.MaxCodeLength && text.All(char.IsAsciiLetterOrDigit)
+            ? text.ToUpperInvariant()
+            : throw new ArgumentException($"--code needs 1 to {GiftCodeStorage.MaxCodeLength} letters and digits.");
 
     private static int Whole(string name, string text, int max) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max

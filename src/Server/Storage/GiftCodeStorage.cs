@@ -51,23 +51,14 @@ internal sealed class GiftCodeStorage(IServerDatabase database, Func<DateTime>? 
     /// Makes <paramref name="count"/> new codes of one event, each redeemable by <paramref name="uses"/>
     /// accounts (once each) for <paramref name="days"/> days, and returns them.
     /// </summary>
-    public List<string> Make(int eventId, int count, int days, int uses, int[] ids, int[] counts)
-    {
-        var rewards = JsonSerializer.Serialize(new Dictionary<string, int[]> { [GiftCodeProtocol.RewardIds] = ids, [GiftCodeProtocol.RewardCounts] = counts });
-        var expires = new DateTimeOffset(_utcNow().AddDays(days), TimeSpan.Zero).ToUnixTimeSeconds();
-        return database.InTransaction(session =>
+    public List<string> Make(int eventId, int count, int days, int uses, int[] ids, int[] counts) =>
+        database.InTransaction(session =>
         {
             var made = new List<string>(count);
             while (made.Count < count)
             {
                 var code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
-                if (session.Execute(
-                    "INSERT INTO gift_codes (code, event_id, uses_left, expires_at, reward_json) VALUES ($code, $event, $uses, $expires, $rewards) ON CONFLICT(code) DO NOTHING",
-                    ("$code", code),
-                    ("$event", eventId),
-                    ("$uses", uses),
-                    ("$expires", expires),
-                    ("$rewards", rewards)) == 1)
+                if (Insert(session.Execute, code, eventId, days, uses, ids, counts))
                 {
                     made.Add(code);
                 }
@@ -75,7 +66,21 @@ internal sealed class GiftCodeStorage(IServerDatabase database, Func<DateTime>? 
 
             return made;
         });
-    }
+
+    /// <summary>Makes the one code <paramref name="code"/> as <see cref="Make"/> would; nothing when it exists already.</summary>
+    public List<string> MakeNamed(string code, int eventId, int days, int uses, int[] ids, int[] counts) =>
+        Insert(database.Execute, code, eventId, days, uses, ids, counts) ? [code] : [];
+
+    private bool Insert(Func<string, (string, object?)[], int> execute, string code, int eventId, int days, int uses, int[] ids, int[] counts) =>
+        execute(
+            "INSERT INTO gift_codes (code, event_id, uses_left, expires_at, reward_json) VALUES ($code, $event, $uses, $expires, $rewards) ON CONFLICT(code) DO NOTHING",
+            [
+                ("$code", code),
+                ("$event", eventId),
+                ("$uses", uses),
+                ("$expires", new DateTimeOffset(_utcNow().AddDays(days), TimeSpan.Zero).ToUnixTimeSeconds()),
+                ("$rewards", JsonSerializer.Serialize(new Dictionary<string, int[]> { [GiftCodeProtocol.RewardIds] = ids, [GiftCodeProtocol.RewardCounts] = counts })),
+            ]) == 1;
 
     /// <summary>
     /// Redeems <paramref name="code"/> for the account: the rewards' JSON, or the reply code that says
