@@ -47,8 +47,18 @@ public static class RewardIcons
         _ => UiArt.Sprite(CurrencyFolder, "leaf"),
     };
 
-    /// <summary>The shipped icon of a reward id.</summary>
-    public static Sprite OfReward(int rewardId) => OfPicture(PictureIdOfReward(rewardId));
+    /// <summary>The shipped icon of a reward id: the currencies by their own icons, the rest by their material picture.</summary>
+    public static Sprite OfReward(int rewardId) => rewardId switch
+    {
+        // Picture ids 0-2 are numbered materials, so coins, gems and stones would draw as ore, wood and crystal.
+        0 => UiArt.Sprite(CurrencyFolder, "gold"),
+        1 => UiArt.Sprite(CurrencyFolder, "gem"),
+        2 => UiArt.Sprite(CurrencyFolder, "stone"),
+        5 => UiArt.Sprite(CurrencyFolder, "energy"),
+        6 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        4000 => UiArt.Sprite(CurrencyFolder, "leaf"),
+        _ => OfPicture(PictureIdOfReward(rewardId)),
+    };
 
     /// <summary>The dialog and the icons of the currencies, items and stocks, of the heroes (500) and of equipment (1000).</summary>
     public static void RegisterTemplates()

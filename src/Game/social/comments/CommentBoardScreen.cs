@@ -67,10 +67,10 @@ public static class CommentBoardScreen
         row.textLevelHero = UiKit.Text(f, "Level", "", UiPlace.Center(-70f, 12f, 180f, 26f), UiTextSize.Small, UiPalette.Ink);
         row._labelHot = UiKit.Picture(f, "LabelHot", UiArt.Sprite(Folder, "hot"), UiPlace.Center(38f, 38f, 34f, 34f)).SceneObject;
         row._labelHot.SetActive(false);
-        row._btnLike = VoteButton(f, "BtnLike", "like", 82f, row.OnclickLike);
-        row.textNumberLike = UiKit.Text(f, "Likes", "0", UiPlace.Center(118f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
+        row._btnLike = VoteButton(f, "BtnLike", "like", 70f, row.OnclickLike);
+        row.textNumberLike = UiKit.Text(f, "Likes", "0", UiPlace.Center(112f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
         row._btnDisLike = VoteButton(f, "BtnDislike", "dislike", 152f, row.OnclickDislike);
-        row.textNumberDislike = UiKit.Text(f, "Dislikes", "0", UiPlace.Center(188f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
+        row.textNumberDislike = UiKit.Text(f, "Dislikes", "0", UiPlace.Center(194f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
         row.textComment = Plain(UiKit.Text(f, "Content", "", UiPlace.Center(-22f, -30f, 410f, 56f), UiTextSize.Small, UiPalette.Ink, alignment: TextAnchor.UpperLeft, wrap: true));
         var open = UiKit.Picture(f, "BtnShowFull", MenuArt.IconOf(MenuIcon.Arrow), UiPlace.Center(212f, -30f, 40f, 40f));
         open.SceneObject.AddComponent<Button>().OnClick.AddListener(row.OnclickShowFullComment);

@@ -138,6 +138,9 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
         }
     }
 
+    // The board sits to one side of the hero screen; its dialogs stand in the middle of the screen.
+    private Transform DialogParent => _systemHero?.Transform ?? Transform;
+
     private static bool IsGuest => string.IsNullOrEmpty(GameManager.userId) || GameManager.userId.Contains("guest", StringComparison.Ordinal);
 
     /// <summary>The current tab takes the first look and cannot be pressed; the other takes the second.</summary>
@@ -537,7 +540,7 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
 
         if (IsGuest)
         {
-            if (Templates.Instantiate(LoginDialog.TemplateName, Transform) is { } login)
+            if (Templates.Instantiate(LoginDialog.TemplateName, DialogParent) is { } login)
             {
                 if (RectTransform.Of(login) is { } rect)
                 {
@@ -570,7 +573,7 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
     /// <summary>The name dialog, tied to no mode screen: an accepted name is only stored.</summary>
     public void ShowEnterName()
     {
-        if (Templates.Instantiate(EnterNameChaoGate.TemplateName, Transform) is { } dialog)
+        if (Templates.Instantiate(EnterNameChaoGate.TemplateName, DialogParent) is { } dialog)
         {
             dialog.Transform.LocalPosition = Vector3.Zero;
             dialog.Transform.LocalScale = Vector3.One;
@@ -699,7 +702,7 @@ public sealed partial class CommentListController : Behaviour, IDropHandler
         }
     }
 
-    private void Toast(string term) => AdsVideoController.Toast(Localizer.GetTerm(term), Transform);
+    private void Toast(string term) => AdsVideoController.Toast(Localizer.GetTerm(term), DialogParent);
 
     private static void SetText(Label? label, string text)
     {
