@@ -24,5 +24,6 @@ internal static class GameStatics
         AllMissionManager.ResetForTests();
         AdsVideoController.ResetForTests();
         Framework.Status.AwakeRiskyDiceStatus.CardCount = 0;
+        InappController.ResetForTests();
     }
 }
