@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -102,16 +101,7 @@ public sealed class NotificeReward : Behaviour
 
     public void OnclickOk() => Destroy(SceneObject);
 
-    protected override void Start()
-    {
-        if (Board is not null)
-        {
-            Board.Transform.LocalScale = Vector3.Zero;
-            StartCoroutine(PopIn(Board.Transform));
-        }
-    }
-
-    private static IEnumerator PopIn(Transform board) => PopupMotion.ScaleLocal(board, Vector3.One, PopInSeconds, PopupMotion.Linear);
+    protected override void Start() => PopupMotion.PopIn(this, Board, PopInSeconds);
 
     private static void SetText(Label? label, int amount)
     {

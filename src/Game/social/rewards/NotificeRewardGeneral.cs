@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -120,16 +119,7 @@ public sealed class NotificeRewardGeneral : Behaviour
 
     public void OnclickOk() => Destroy(SceneObject);
 
-    protected override void Start()
-    {
-        if (Board is not null)
-        {
-            Board.Transform.LocalScale = Vector3.Zero;
-            StartCoroutine(PopIn(Board.Transform));
-        }
-    }
-
-    private static IEnumerator PopIn(Transform board) => PopupMotion.ScaleLocal(board, Vector3.One, PopInSeconds, PopupMotion.Linear);
+    protected override void Start() => PopupMotion.PopIn(this, Board, PopInSeconds);
 
     private void Show(bool item, bool special, bool reward)
     {
