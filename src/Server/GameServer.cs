@@ -116,7 +116,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new HeroCommentStorage(database),
             new GiftCodeStorage(database),
             new ArenaStorage(database, options.Clock),
-            new EndlessStorage(database),
+            new EndlessStorage(database, options.Clock),
+            new WorldBossStorage(database, options.Clock),
             new ModeConfigStorage(database),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));

@@ -15,6 +15,7 @@ internal sealed record ServerServices(
     GiftCodeStorage GiftCodes,
     ArenaStorage Arena,
     EndlessStorage Endless,
+    WorldBossStorage WorldBoss,
     ModeConfigStorage ModeConfig,
     ServerLimits Limits,
     Seeding Seeding);
