@@ -34,8 +34,14 @@ public static class RewardPopupScreens
             group.SceneObject.SetActive(false);
         }
 
-        // Kinds 0 to 17 by their reward pictures; 18 and 19 stand for kinds 20 (hero) and 21 (soul).
-        popup.spriteBonus = [.. Enumerable.Range(0, 18).Select(RewardIcons.OfReward), MenuArt.IconOf(MenuIcon.Hero), UiArt.Sprite(CurrencyFolder, "soul")];
+        // Kinds 0 to 17 by the reward each display kind stands for; 18 and 19 serve kinds 20 (the
+        // special leaf) and 21 (a hero's soul).
+        popup.spriteBonus =
+        [
+            .. Enumerable.Range(0, 18).Select(kind => EventRewardPopup.RewardIdOfKind(kind) is var id and >= 0 ? RewardIcons.OfReward(id) : RewardIcons.OfReward(1)),
+            RewardIcons.OfReward(4000),
+            UiArt.Sprite(CurrencyFolder, "soul"),
+        ];
         var row = UiKit.Row(board.Transform, "PosRewards", UiPlace.Center(0f, 20f, 760f, 130f), 14f);
         popup._posRewards = row.Transform;
         return root;
