@@ -50,12 +50,14 @@ public static class RewardIcons
     /// <summary>The shipped icon of a reward id: the currencies and hero shards by their own icons, materials by theirs.</summary>
     public static Sprite OfReward(int rewardId) => rewardId switch
     {
+        // Picture ids 0-2 are numbered materials, so coins, gems and stones would draw as ore, wood and crystal.
         0 => UiArt.Sprite(CurrencyFolder, "gold"),
         1 => UiArt.Sprite(CurrencyFolder, "gem"),
         2 => UiArt.Sprite(CurrencyFolder, "stone"),
         5 => UiArt.Sprite(CurrencyFolder, "energy"),
         6 => UiArt.Sprite(CurrencyFolder, "ticket"),
         >= 150 and <= 152 => UiArt.Sprite(CurrencyFolder, "soul"),
+        4000 => UiArt.Sprite(CurrencyFolder, "leaf"),
         _ => OfPicture(PictureIdOfReward(rewardId)),
     };
 

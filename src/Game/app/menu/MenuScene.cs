@@ -81,6 +81,7 @@ public static class MenuScene
         pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         menu.pointMid = pointMid.Transform;
         menu._dialogMail = MailScreen.Build(pointMid.Transform, menu).SceneObject;
+        menu._dialogSocial = SocialScreen.Build(pointMid.Transform).SceneObject;
         menu._dialogDailyCollect = DailyCollectScreen.Build(pointMid.Transform, menu).SceneObject;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
