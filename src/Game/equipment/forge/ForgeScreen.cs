@@ -27,6 +27,8 @@ public static class ForgeScreen
         Templates.Register(SystemCraftAndUpgrade.TemplateName, BuildTemplate);
         Templates.Register(EnhanceCellTemplate, BuildEnhanceCell);
         Templates.Register(MaterialCellTemplate, BuildMaterialCell);
+        CraftScreen.RegisterTemplates();
+        RewardPopup.RegisterTemplates();
     }
 
     public static SceneObject BuildTemplate()
@@ -66,8 +68,9 @@ public static class ForgeScreen
 
         var area = UiKit.Node(body.Transform, "Panels", UiPlace.Center(100f, 0f, 1060f, 620f));
         hub.systemAll[0] = BuildEnhance(area.Transform, hub);
+        hub.systemAll[1] = CraftScreen.Build(area.Transform, hub);
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
-        foreach (var i in new[] { 1, 3, 4, 5 })
+        foreach (var i in new[] { 3, 4, 5 })
         {
             hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
         }
