@@ -28,6 +28,7 @@ public static class ForgeScreen
         Templates.Register(EnhanceCellTemplate, BuildEnhanceCell);
         Templates.Register(MaterialCellTemplate, BuildMaterialCell);
         CraftScreen.RegisterTemplates();
+        Templates.Register(ForgeItemCell.TemplateName, ForgeItemCell.BuildTemplate);
         RewardPopup.RegisterTemplates();
     }
 
@@ -70,7 +71,8 @@ public static class ForgeScreen
         hub.systemAll[0] = BuildEnhance(area.Transform, hub);
         hub.systemAll[1] = CraftScreen.Build(area.Transform, hub);
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
-        foreach (var i in new[] { 3, 4, 5 })
+        hub.systemAll[5] = AffixScreen.Build(area.Transform, hub);
+        foreach (var i in new[] { 3, 4 })
         {
             hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
         }
