@@ -30,6 +30,7 @@ public static class ForgeScreen
         CraftScreen.RegisterTemplates();
         Templates.Register(ForgeItemCell.TemplateName, ForgeItemCell.BuildTemplate);
         RewardPopup.RegisterTemplates();
+        WareHouseScreen.RegisterTemplates();
     }
 
     public static SceneObject BuildTemplate()
