@@ -72,8 +72,9 @@ public static class ForgeScreen
         hub.systemAll[0] = BuildEnhance(area.Transform, hub);
         hub.systemAll[1] = CraftScreen.Build(area.Transform, hub);
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
+        hub.systemAll[3] = AwakenScreen.Build(area.Transform, hub);
         hub.systemAll[5] = AffixScreen.Build(area.Transform, hub);
-        foreach (var i in new[] { 3, 4 })
+        foreach (var i in new[] { 4 })
         {
             hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
         }

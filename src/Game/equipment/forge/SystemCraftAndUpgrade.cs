@@ -77,6 +77,11 @@ public sealed class SystemCraftAndUpgrade : Behaviour
     /// <summary>Shows panel <paramref name="idBtn"/> and hides the others; its button stops taking presses.</summary>
     public void OnclickBtnAll(int idBtn)
     {
+        if (PanelBusy())
+        {
+            return;
+        }
+
         for (var i = 0; i < btnAll.Length; i++)
         {
             var chosen = i == idBtn;
@@ -98,7 +103,7 @@ public sealed class SystemCraftAndUpgrade : Behaviour
 
     public void OnclickBack()
     {
-        if (_closing)
+        if (_closing || PanelBusy())
         {
             return;
         }
@@ -234,6 +239,9 @@ public sealed class SystemCraftAndUpgrade : Behaviour
             ImageItem.Sprite = RewardIcons.OfPicture(typeMat);
         }
     }
+
+    /// <summary>An awakening is raising levels: leaving now would cut its chain short.</summary>
+    private bool PanelBusy() => systemAll.Any(p => p is { ActiveSelf: true } && p.GetComponent<SystemAwakenItem>() is { isLevelUp: true });
 
     private void ShowSource(int i, bool shown, int idStage, int kind)
     {
