@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the forge hub "SelectMap/systemCraftAndUpgrade" laid out for 1280 x 720: the top bar with
-/// the currencies, the tab column, the enhance tab, the material tab, the tabs still to come, and the
+/// the currencies, the tab column, the enhance tab, the material tab, the craft, awakening, artifact and affix tabs, and the
 /// material information with its sources.
 /// </summary>
 public static class ForgeScreen
@@ -74,23 +74,11 @@ public static class ForgeScreen
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
         hub.systemAll[3] = AwakenScreen.Build(area.Transform, hub);
         hub.systemAll[5] = AffixScreen.Build(area.Transform, hub);
-        foreach (var i in new[] { 4 })
-        {
-            hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
-        }
+        hub.systemAll[4] = ArtifactScreen.Build(area.Transform, hub);
 
         BuildInfo(root.Transform, hub);
         hub.pointParent = UiKit.Fill(root.Transform, "PointParent").Transform;
         return root.SceneObject;
-    }
-
-    private static SceneObject BuildComingSoon(Transform area, string name, string term)
-    {
-        var board = UiKit.Panel(area, name, UiPlace.Center(0f, 0f, 1060f, 620f), UiKit.Board, BoardTint);
-        UiKit.Text(board.Transform, "Title", term, UiPlace.Center(0f, 90f, 800f, 70f), UiTextSize.Heading, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        UiKit.Text(board.Transform, "Soon", MainController.NotYetBuiltTerm, UiPlace.Center(0f, 0f, 800f, 60f), UiTextSize.Body + 4f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        board.SceneObject.SetActive(false);
-        return board.SceneObject;
     }
 
     private static SceneObject BuildEnhance(Transform area, SystemCraftAndUpgrade hub)
