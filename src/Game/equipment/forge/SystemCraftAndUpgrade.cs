@@ -13,6 +13,10 @@ public sealed class SystemCraftAndUpgrade : Behaviour
 {
     public const string TemplateName = MainController.CraftTemplate;
 
+    public const int AwakenTab = 3;
+    public const int ArtifactTab = 4;
+    public const int AffixTab = 5;
+
     public static readonly IReadOnlyList<string> NameTypeMaterial = ["Material", "MaterialUpgrade", "MaterialSpecial"];
 
     public int type;
@@ -65,6 +69,31 @@ public sealed class SystemCraftAndUpgrade : Behaviour
     protected override void Update() => SetTexts();
 
     protected override void OnDestroy() => Tweening.Kill(this);
+
+    /// <summary>
+    /// Opens on the awakening, artifact or affix tab with <paramref name="item"/> chosen; the inventory
+    /// that asked is refreshed by the tab as its item changes.
+    /// </summary>
+    public void OpenItem(int tab, ItemController item, SystemInventoryController? inventory)
+    {
+        type = tab;
+        var panel = tab >= 0 && tab < systemAll.Length ? systemAll[tab] : null;
+        if (panel?.GetComponent<SystemAwakenItem>() is { } awaken)
+        {
+            awaken._Inventory = inventory;
+            awaken.InitAwakenItem(item);
+        }
+        else if (panel?.GetComponent<SystemUpgradeArtifact>() is { } artifact)
+        {
+            artifact._Inventory = inventory;
+            artifact.InitAwakenItem(item);
+        }
+        else if (panel?.GetComponent<SystemRefreshAffix>() is { } affix)
+        {
+            affix._Inventory = inventory;
+            affix.InitAwakenItem(item);
+        }
+    }
 
     /// <summary>Coins, gems and stones as "1.234.567".</summary>
     public void SetTexts()

@@ -12,7 +12,6 @@ using Pellcrest.Util;
 /// </summary>
 public sealed class SystemRefreshAffix : Behaviour
 {
-    public const string TemplateName = "SelectMap/SystemRefreshAffix";
     public const string LockedTerm = "UIText/txt_AffixLocked";
 
     public ItemController? _ItemToRef;

@@ -11,7 +11,6 @@ using Engine.UI;
 /// </summary>
 public sealed class SystemUpgradeArtifact : Behaviour
 {
-    public const string TemplateName = "SelectMap/SystemUpgradeArtifact";
     public const string ReachLevelTerm = "Notification/Notifice_ReachLevelItem";
     public const int MaxLevel = 10;
 

@@ -12,7 +12,6 @@ using Engine.UI;
 /// </summary>
 public sealed class SystemAwakenItem : Behaviour
 {
-    public const string TemplateName = "SelectMap/SystemAwakenItem";
     public const string FullSlotTerm = "Notification/FullSlotAwakenItem";
     public const string NoSlotTerm = "Notification/NoSlotAwakenItem";
     public const string MaxTerm = "UIText/txt_dialog_noti_maxUpgrade";
