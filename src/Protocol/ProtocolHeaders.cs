@@ -11,4 +11,10 @@ public static class ProtocolHeaders
     /// The server learns only what lets it check the secret, and a repeated registration is recognised.
     /// </summary>
     public const string AccountSecretHash = "X-Account-Secret-Hash";
+
+    /// <summary>
+    /// The operator's key that admits the ranking seeding operations (generated players); the server
+    /// takes them only when it was given the same key, and never logs it.
+    /// </summary>
+    public const string SeedingKey = "X-Seeding-Key";
 }

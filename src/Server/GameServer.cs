@@ -113,10 +113,11 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new UserRowStorage(database),
             new ServerMailStorage(database),
             new CommentVoteStorage(database),
-            new ArenaStorage(database),
+            new ArenaStorage(database, options.Clock),
             new EndlessStorage(database),
             new ModeConfigStorage(database),
-            new ServerLimits(options));
+            new ServerLimits(options),
+            new Seeding(options.SeedingKey));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));

@@ -63,6 +63,12 @@ public sealed class GameServerOptions
     /// </summary>
     public string? Database { get; set; }
 
-    /// <summary>The time source of the limits; the system clock outside tests.</summary>
+    /// <summary>
+    /// The operator's key that admits the ranking seeding operations (generated players), from
+    /// GLIMMERFORT_SEEDING_KEY; null keeps them closed. Never logged.
+    /// </summary>
+    public string? SeedingKey { get; set; }
+
+    /// <summary>The time source of the limits and the modes' days; the system clock outside tests.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

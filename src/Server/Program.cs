@@ -7,6 +7,7 @@ var options = new GameServerOptions
     Port = 5080,
     MinimumLogLevel = LogLevel.Information,
     Database = Environment.GetEnvironmentVariable("GLIMMERFORT_DATABASE") is { Length: > 0 } database ? database : null,
+    SeedingKey = Environment.GetEnvironmentVariable("GLIMMERFORT_SEEDING_KEY") is { Length: > 0 } seedingKey ? seedingKey : null,
 };
 try
 {

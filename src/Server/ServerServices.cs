@@ -1,5 +1,6 @@
 using Glimmerfort.Server.Limits;
 using Glimmerfort.Server.Packages;
+using Glimmerfort.Server.Protocol;
 using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server;
@@ -13,4 +14,5 @@ internal sealed record ServerServices(
     ArenaStorage Arena,
     EndlessStorage Endless,
     ModeConfigStorage ModeConfig,
-    ServerLimits Limits);
+    ServerLimits Limits,
+    Seeding Seeding);

@@ -55,11 +55,11 @@ public sealed class ServerConnectionTests : IDisposable
         {
             connection.Open();
             using var drop = connection.CreateCommand();
-            drop.CommandText = "DROP TABLE arena_players";
+            drop.CommandText = "DROP TABLE arena_records";
             drop.ExecuteNonQuery();
         }
 
-        var reply = WebRequest.GetBlocking(server.BaseAddress + ScriptPaths.Of(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc", 10);
+        var reply = WebRequest.GetBlocking(server.BaseAddress + ScriptPaths.Of(PvpModeProtocol.Script) + "?GetTopRank&&isBlock=0", 10);
         var deadline = DateTime.UtcNow.AddSeconds(5);
         while (!log.Errors.Any() && DateTime.UtcNow < deadline)
         {

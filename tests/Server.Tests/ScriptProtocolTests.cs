@@ -9,7 +9,8 @@ namespace Server.Tests;
 
 public sealed class ScriptProtocolTests
 {
-    // Every read the client sends, with the reply it takes for "nothing there yet".
+    // Every read the client sends, with the reply it takes for "nothing there yet" (or, for an
+    // account's own things asked for without its secret, "0").
     public static TheoryData<string, string, string> NothingYetReads => new()
     {
         { SaveDataUserProtocol.Script, "GetUserData&userID=abc", "0" },
@@ -17,10 +18,10 @@ public sealed class ScriptProtocolTests
         { HeroCommentProtocol.Script, "GetCommentHeroUserID=1&&heroID=3&&userID=abc", "-1" },
         { HeroCommentProtocol.Script, "GetTopCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
         { HeroCommentProtocol.Script, "GetLastestCommentWorld=1&&heroID=3&&min=0&&max=9", "{\"topComment\":[]}" },
-        { PvpModeProtocol.Script, "GetUserDataNew&userID=abc", "-1" },
+        { PvpModeProtocol.Script, "GetUserDataNew&userID=abc", "0" },
         { PvpModeProtocol.Script, "GetCompetitor&userID=abc&isRefresh=0", "0" },
         { PvpModeProtocol.Script, "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
-        { PvpModeProtocol.Script, "GetPVPHistory&userID=abc", "" },
+        { PvpModeProtocol.Script, "GetPVPHistory&userID=abc", "0" },
         { EndlessProtocol.Script, "GetUserDataEndless&userID=abc", "-1" },
         { EndlessProtocol.Script, "GetTopRankEndless", "{\"topRank\":[]}" },
         { EndlessProtocol.Script, "GetUserRankEndless&userID=abc", "-1" },
@@ -139,8 +140,8 @@ public sealed class ScriptProtocolTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("0", await response.Content.ReadAsStringAsync());
         Assert.True(response.Headers.ConnectionClose, "the body was read instead of refused");
-        var next = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc"));
-        Assert.Equal("-1", next.Text);
+        var next = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetTopRank&&isBlock=0"));
+        Assert.Equal("{\"topRank\":[]}", next.Text);
     }
 
     [Fact]
@@ -163,7 +164,6 @@ public sealed class ScriptProtocolTests
             Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
         }
         database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
-        database.Execute("INSERT INTO arena_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"star\":3}"));
         database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
 
         // The row is the account's own: it is read with the account's secret.
@@ -177,12 +177,13 @@ public sealed class ScriptProtocolTests
         }
 
         Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
-        Assert.Equal("{\"star\":3}", Read(PvpModeProtocol.Script, "GetUserDataNew&userID=abc"));
+        Assert.True(new ArenaStorage(database).Register("abc", new ArenaSnapshot("Abc", "1", 1, 0, "{}", "{}"), "", "", 0, 1));
+        Assert.Contains("\"userID\":\"abc\"", Read(PvpModeProtocol.Script, "GetUserDataNew&userID=abc"), StringComparison.Ordinal);
         Assert.Equal("{\"goldKey\":1}", Read(EndlessProtocol.Script, WebQuery.Build("GetUserDataEndless", ("userID", "abc"))));
         foreach (var hostile in new[] { "x' OR '1'='1", "abc'--", "abc\"; DROP TABLE user_rows; --", "%", "ABC" })
         {
             Assert.Equal("0", Read(SaveDataUserProtocol.Script, WebQuery.Build("GetUserData", ("userID", hostile))));
-            Assert.Equal("-1", Read(PvpModeProtocol.Script, WebQuery.Build("GetUserDataNew", ("userID", hostile))));
+            Assert.Equal("0", Read(PvpModeProtocol.Script, WebQuery.Build("GetUserDataNew", ("userID", hostile))));
         }
 
         Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
@@ -192,10 +193,10 @@ public sealed class ScriptProtocolTests
     public async Task A_fault_inside_the_server_gets_the_failure_reply_without_a_trace()
     {
         await using var host = await ServerTestHost.StartAsync();
-        host.Database.Execute("DROP TABLE arena_players");
+        host.Database.Execute("DROP TABLE arena_records");
 
-        // Without the fault this read answers "-1".
-        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetUserDataNew&userID=abc"));
+        // Without the fault this read answers an empty list.
+        var reply = ServerTestHost.Run(WebRequest.GetUncached(host.Script(PvpModeProtocol.Script) + "?GetTopRank&&isBlock=0"));
 
         Assert.Null(reply.Error);
         Assert.Equal("0", reply.Text);

@@ -73,6 +73,12 @@ public sealed class WebRequest : IWaitable, IDisposable
     public string Method { get; }
 
     /// <summary>
+    /// What the log calls this request in place of its address; set it for an address that carries a
+    /// key, so the key never reaches the log.
+    /// </summary>
+    public string? LogName { get; set; }
+
+    /// <summary>
     /// Seconds after which the request gives up with the error "Request timeout"; 0 sets no limit on the
     /// whole request (for long downloads), though <see cref="StallTimeout"/> still applies.
     /// </summary>
@@ -223,7 +229,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         _sent = true;
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error($"Web request to an invalid address: {Url}");
+            Log.Error($"Web request to an invalid address: {LogName ?? Url}");
             Finish(error: "Invalid URL");
             return new WebRequestOperation(this);
         }
@@ -387,7 +393,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         if (error != null)
         {
             // Logged when the main thread first sees the request done, not from the pool thread.
-            Volatile.Write(ref _pendingLog, $"Web request {Method} {Url} failed: {error}");
+            Volatile.Write(ref _pendingLog, $"Web request {Method} {LogName ?? Url} failed: {error}");
         }
 
         _done = true;

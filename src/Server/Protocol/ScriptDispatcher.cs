@@ -62,6 +62,11 @@ internal sealed class ScriptDispatcher
             request.AccountSecretHash = secretHash[0];
         }
 
+        if (context.Request.Headers.TryGetValue(ProtocolHeaders.SeedingKey, out var seedingKey) && seedingKey.Count == 1)
+        {
+            request.SeedingKey = seedingKey[0];
+        }
+
         request.RemoteAddress = context.Connection.RemoteIpAddress;
 
         if (!isWrite && script.AsyncReads.TryGetValue(request.Operation, out var asyncHandler))

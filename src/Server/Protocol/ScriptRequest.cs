@@ -25,6 +25,9 @@ internal sealed class ScriptRequest(string operation, IReadOnlyList<KeyValuePair
     /// </summary>
     public string? AccountSecretHash { get; internal set; }
 
+    /// <summary>The operator's key for the seeding operations, sent in <see cref="ProtocolHeaders.SeedingKey"/>, or null. Never logged.</summary>
+    public string? SeedingKey { get; internal set; }
+
     /// <summary>The address the request came from, for the limits per address; null when unknown.</summary>
     public System.Net.IPAddress? RemoteAddress { get; internal set; }
 

@@ -124,6 +124,10 @@ internal sealed class UserRowStorage(IServerDatabase database)
         return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
     }
 
+    /// <summary>The server's block flag of the account: 1 when blocked, else 0.</summary>
+    public int BlockFlag(string userId) =>
+        database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
+
     /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
     public bool IsRegisteredWith(string userId, byte[] secretHash) =>
         database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]

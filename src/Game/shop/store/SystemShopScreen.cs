@@ -22,6 +22,7 @@ public static class SystemShopScreen
     {
         Templates.Register(SystemShopController.TemplatePath, BuildTemplate);
         RefreshShopScreen.Register();
+        PurchaseConfirmScreen.Register();
     }
 
     public static SceneObject BuildTemplate()

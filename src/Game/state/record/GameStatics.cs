@@ -23,5 +23,6 @@ internal static class GameStatics
         MissionGamePlayController.ResetForTests();
         AllMissionManager.ResetForTests();
         Framework.Status.AwakeRiskyDiceStatus.CardCount = 0;
+        InappController.ResetForTests();
     }
 }

@@ -28,7 +28,7 @@ public sealed class GameStaticsTests
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
         "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
         "UtilityAI.AIDebuggingHook.debugger",
-        "MissionGamePlayController.OnMissionCompleted", "AllMissionManager.instance", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
+        "MissionGamePlayController.OnMissionCompleted", "AllMissionManager.instance", "InappController._singleton", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.
