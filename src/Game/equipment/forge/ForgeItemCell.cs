@@ -116,6 +116,8 @@ public sealed class ForgeItemCell : Behaviour
             return null;
         }
 
+        // Named by place, so a window script can press a cell: "Item" + its index in the list.
+        cell.SceneObject.Name = "Item" + ((content?.ChildCount ?? 1) - 1).ToString(CultureInfo.InvariantCulture);
         cell.OnPick = pick;
         cell.OnRemove = remove;
         cell.SetInfo(item);

@@ -18,6 +18,9 @@ public sealed class NotificeReward : Behaviour
 
     public int typeReward;
 
+    /// <summary>The kind of the item a kind-4 reward shows, for its picture.</summary>
+    public int typeItem = -1;
+
     public void SetReward(int typeReward, int idReward, int number1, int number2, string nameItem)
     {
         this.typeReward = typeReward;
@@ -25,7 +28,7 @@ public sealed class NotificeReward : Behaviour
         {
             if (ImageItem is not null)
             {
-                ImageItem.Sprite = ItemPicture.Of(nameItem, -1);
+                ImageItem.Sprite = ItemPicture.Of(nameItem, typeItem);
             }
 
             InventoryScreen.Dress(ImageBg, ImageFrame, idReward);

@@ -215,6 +215,7 @@ public sealed class WareHouseController : Behaviour
         }
 
         cell._wareHouse = this;
+        cell.SceneObject.Name = "Cell" + (content?.ChildCount - 1 ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         cell.Transform.SetParent(content, false);
         cell.Transform.LocalScale = Vector3.One;
         cell.Transform.LocalPosition = Vector3.Zero;

@@ -57,7 +57,7 @@ public static class ArtifactScreen
         UiKit.Text(t, "TextSlot", "UIText/txt_ForgeSacrifice", UiPlace.Center(60f, -120f, 260f, 40f), UiTextSize.Small + 2f, UiPalette.Ink, bold: true, localized: true);
         var cost = UiKit.Node(t, "Cost", UiPlace.Center(0f, -190f, 300f, 50f));
         UiKit.Picture(cost.Transform, "Icon", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, 0f, 44f, 44f));
-        screen.textGold = UiKit.Text(cost.Transform, "TextGold", "0", UiPlace.Center(30f, 0f, 160f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+        screen.textGold = UiKit.Text(cost.Transform, "TextGold", "0", UiPlace.Center(70f, 0f, 180f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
         UiKit.Button(t, "BtnUpgrade", "UIText/txt_UpgradeArtifact", UiPlace.Center(0f, -256f, 280f, 76f), UiPalette.GreenButton.Tint, UiTextSize.Body).OnClick.AddListener(screen.OnclickAwaken);
 
         var (detail, buttons) = ForgeDetailPanel.Build(panel.Transform, () => screen.DetailItem?.SceneObject.SetActive(false));

@@ -73,7 +73,7 @@ public static class AwakenScreen
 
         var bar = UiKit.Panel(t, "BarExp", UiPlace.Center(0f, -80f, 480f, 34f), UiKit.Pill, UiPalette.PanelDark);
         bar.RaycastTarget = false;
-        screen.clipExp = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 470f, 26f));
+        screen.clipExp = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 470f, 26f), keepAspect: false);
         screen.clipExp.Type = ImageType.Filled;
         screen.clipExp.FillMethod = FillMethod.Horizontal;
         screen.clipExp.Color = UiPalette.Orange;
@@ -81,7 +81,7 @@ public static class AwakenScreen
 
         var cost = UiKit.Node(t, "Cost", UiPlace.Center(0f, -140f, 300f, 50f));
         UiKit.Picture(cost.Transform, "Icon", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, 0f, 44f, 44f));
-        screen.textGold = UiKit.Text(cost.Transform, "TextGold", "0", UiPlace.Center(30f, 0f, 160f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+        screen.textGold = UiKit.Text(cost.Transform, "TextGold", "0", UiPlace.Center(70f, 0f, 180f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
         UiKit.Button(t, "BtnAwaken", "UIText/txt_Awaken", UiPlace.Center(0f, -226f, 260f, 80f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickAwaken);
 
         var (detail, buttons) = ForgeDetailPanel.Build(panel.Transform, () => screen.DetailItem?.SceneObject.SetActive(false));

@@ -165,7 +165,7 @@ public static class CraftScreen
 
         var price = UiKit.Node(view.Transform, "Price", UiPlace.Center(0f, -34f, 300f, 50f));
         UiKit.Picture(price.Transform, "Icon", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, 0f, 44f, 44f));
-        craft.priceCraft = UiKit.Text(price.Transform, "TextPrice", "", UiPlace.Center(30f, 0f, 160f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+        craft.priceCraft = UiKit.Text(price.Transform, "TextPrice", "", UiPlace.Center(70f, 0f, 180f, 44f), UiTextSize.Heading, UiPalette.Ink, bold: true);
         var button = UiKit.Button(view.Transform, "BtnCraft", "UIText/txt_Craft", UiPlace.Center(0f, -120f, 240f, 80f), UiPalette.GreenButton);
         button.OnClick.AddListener(craft.OnclickCraft);
         craft.BtnCraft = button.SceneObject;

@@ -454,7 +454,11 @@ public sealed class SystemCraftItem : Behaviour
     {
         if (_itemC is { } entry && Templates.Instantiate(RewardTemplate, Transform) is { } popup)
         {
-            popup.GetComponent<NotificeReward>()?.SetReward(4, entry.colour, 0, 0, entry.nameImage);
+            if (popup.GetComponent<NotificeReward>() is { } reward)
+            {
+                reward.typeItem = entry.type;
+                reward.SetReward(4, entry.colour, 0, 0, entry.nameImage);
+            }
             if (_systemCraftAndUpgrade is not null)
             {
                 _systemCraftAndUpgrade.SetChild(popup);
