@@ -15,11 +15,7 @@ public static class AffixScreen
         screen._setDataItem = panel.SceneObject.AddComponent<SetDataItemsInGame>();
         screen._systemCraftAndUpgrade = hub;
 
-        var list = UiKit.Panel(panel.Transform, "BgList", UiPlace.Center(-380f, 0f, 300f, 620f), UiKit.Board, BoardTint);
-        UiKit.Text(list.Transform, "Title", "UIText/txt_ForgeArtifacts", UiPlace.Center(0f, 280f, 260f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 280f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
-        UiKit.Grid(content, new System.Numerics.Vector2(86f, 86f), new System.Numerics.Vector2(6f, 6f), 3, 8f);
-        screen.content = content.Transform;
+        screen.content = ForgeItemScreen.ListBoard(panel.Transform, "UIText/txt_ForgeArtifacts", -380f, 300f, 3);
 
         var right = UiKit.Panel(panel.Transform, "BgRight", UiPlace.Center(160f, 0f, 740f, 620f), UiKit.Board, BoardTint);
         var empty = UiKit.Text(right.Transform, "TextEmpty", "UIText/txt_ForgeNoArtifact", UiPlace.Center(0f, 0f, 600f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);

@@ -237,12 +237,7 @@ public sealed class SystemRefreshAffix : Behaviour
 
     protected override void OnDisable() => OnclickBack();
 
-    public void SetCurrency()
-    {
-        SetText(textGem, CurrencyText.Format(GameManager.totalGem));
-        SetText(textStone, CurrencyText.Format(GameManager.totalStone));
-        SetText(textCoin, CurrencyText.Format(GameManager.totalCoin));
-    }
+    public void SetCurrency() => ForgeItemScreen.SetCurrency(textGem, textStone, textCoin);
 
     private bool CanRoll()
     {
@@ -274,13 +269,7 @@ public sealed class SystemRefreshAffix : Behaviour
     private static (int Kind, int Value)? Slot(ItemController item, int slot) =>
         slot < item.idArtifact.Length && slot < item.attributeArtifact.Length ? (item.idArtifact[slot], item.attributeArtifact[slot]) : null;
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(Label? label, string text) => ForgeItemScreen.SetText(label, text);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

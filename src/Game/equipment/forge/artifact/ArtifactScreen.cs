@@ -14,11 +14,7 @@ public static class ArtifactScreen
         var screen = panel.SceneObject.AddComponent<SystemUpgradeArtifact>();
         screen._systemCraftAndUpgrade = hub;
 
-        var list = UiKit.Panel(panel.Transform, "BgList", UiPlace.Center(-330f, 0f, 400f, 620f), UiKit.Board, BoardTint);
-        UiKit.Text(list.Transform, "Title", "UIText/txt_ForgeArtifacts", UiPlace.Center(0f, 280f, 360f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 380f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
-        UiKit.Grid(content, new Vector2(86f, 86f), new Vector2(6f, 6f), 4, 8f);
-        screen.content = content.Transform;
+        screen.content = ForgeItemScreen.ListBoard(panel.Transform, "UIText/txt_ForgeArtifacts", -330f, 400f, 4);
 
         var right = UiKit.Panel(panel.Transform, "BgRight", UiPlace.Center(210f, 0f, 640f, 620f), UiKit.Board, BoardTint);
         var empty = UiKit.Text(right.Transform, "TextEmpty", "UIText/txt_ForgeNoArtifact", UiPlace.Center(0f, 0f, 560f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
@@ -63,7 +59,7 @@ public static class ArtifactScreen
         var (detail, buttons) = ForgeDetailPanel.Build(panel.Transform, () => screen.DetailItem?.SceneObject.SetActive(false));
         screen.DetailItem = detail;
         UiKit.Button(buttons, "BtnUse", "UIText/txt_Use", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickUseToAwaken);
-        UiKit.Button(buttons, "BtnTarget", "UIText/txt_ForgeMakeTarget", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.BlueButton).OnClick.AddListener(screen.OnclickUpgradeNewItem);
+        UiKit.Button(buttons, "BtnTarget", "UIText/txt_ForgeMakeTarget", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.BlueButton.Tint, UiTextSize.Body).OnClick.AddListener(screen.OnclickUpgradeNewItem);
         target.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

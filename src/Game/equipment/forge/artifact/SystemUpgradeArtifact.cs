@@ -277,37 +277,17 @@ public sealed class SystemUpgradeArtifact : Behaviour
         }
 
         SetImage();
-        if (shine is not null)
-        {
-            shine.SceneObject.SetActive(true);
-            shine.Color = shine.Color.WithAlpha(0.9f);
-            shine.FadeTo(0f, 0.5f).SetTarget(this);
-        }
+        ForgeItemScreen.Shine(shine, this);
 
         ListUseToUpgrade.Clear();
         RedrawSlot();
         InstanceItem();
         SetGoldUpgrade();
-        for (var i = 0; i < DataController.ItemBags.Count; i++)
-        {
-            DataController.ItemBags[i].posList = i;
-        }
-
-        SaveGameController.SaveSoon();
-        if (_Inventory is { } inventory)
-        {
-            inventory.InstanceItemStart();
-            inventory.SetItemFollowHero();
-            inventory.SetTextInfo(0);
-        }
+        ForgeItemScreen.RenumberBag();
+        ForgeItemScreen.AfterChange(_Inventory);
     }
 
-    public void SetCurrency()
-    {
-        SetText(textGem, CurrencyText.Format(GameManager.totalGem));
-        SetText(textStone, CurrencyText.Format(GameManager.totalStone));
-        SetText(textCoin, CurrencyText.Format(GameManager.totalCoin));
-    }
+    public void SetCurrency() => ForgeItemScreen.SetCurrency(textGem, textStone, textCoin);
 
     private void RedrawSlot()
     {
@@ -322,13 +302,7 @@ public sealed class SystemUpgradeArtifact : Behaviour
 
     private void Notice(string message) => ScreenNotice.Show(message, pointParent ?? _systemCraftAndUpgrade?.pointParent ?? Transform);
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(Label? label, string text) => ForgeItemScreen.SetText(label, text);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,12 +14,8 @@ public static class AwakenScreen
         var screen = panel.SceneObject.AddComponent<SystemAwakenItem>();
         screen._systemCraftAndUpgrade = hub;
 
-        var list = UiKit.Panel(panel.Transform, "BgList", UiPlace.Center(-330f, 0f, 400f, 620f), UiKit.Board, BoardTint);
-        UiKit.Text(list.Transform, "Title", "UIText/txt_ForgeSacrifice", UiPlace.Center(0f, 280f, 360f, 44f), UiTextSize.Body + 4f, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 380f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
-        UiKit.Grid(content, new Vector2(86f, 86f), new Vector2(6f, 6f), 4, 8f);
-        screen.content = content.Transform;
-        var select = UiKit.Panel(list.Transform, "SelectItem", UiPlace.Center(0f, 0f, 96f, 96f), UiKit.Frame, UiPalette.BrightGold.WithAlpha(0.85f));
+        screen.content = ForgeItemScreen.ListBoard(panel.Transform, "UIText/txt_ForgeSacrifice", -330f, 400f, 4);
+        var select = UiKit.Panel(screen.content.Parent!, "SelectItem", UiPlace.Center(0f, 0f, 96f, 96f), UiKit.Frame, UiPalette.BrightGold.WithAlpha(0.85f));
         select.RaycastTarget = false;
         UiKit.OutOfLayout(select.SceneObject);
         select.SceneObject.SetActive(false);
@@ -73,7 +69,7 @@ public static class AwakenScreen
 
         var bar = UiKit.Panel(t, "BarExp", UiPlace.Center(0f, -80f, 480f, 34f), UiKit.Pill, UiPalette.PanelDark);
         bar.RaycastTarget = false;
-        screen.clipExp = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 470f, 26f), keepAspect: false);
+        screen.clipExp = UiKit.Box(bar.Transform, "Fill", UiPlace.Center(0f, 0f, 466f, 24f), UiPalette.Orange);
         screen.clipExp.Type = ImageType.Filled;
         screen.clipExp.FillMethod = FillMethod.Horizontal;
         screen.clipExp.Color = UiPalette.Orange;
@@ -87,7 +83,7 @@ public static class AwakenScreen
         var (detail, buttons) = ForgeDetailPanel.Build(panel.Transform, () => screen.DetailItem?.SceneObject.SetActive(false));
         screen.DetailItem = detail;
         UiKit.Button(buttons, "BtnUse", "UIText/txt_Use", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickUseToAwaken);
-        UiKit.Button(buttons, "BtnTarget", "UIText/txt_ForgeMakeTarget", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.BlueButton).OnClick.AddListener(screen.OnclickAwakenNewItem);
+        UiKit.Button(buttons, "BtnTarget", "UIText/txt_ForgeMakeTarget", UiPlace.Center(0f, 0f, 220f, 64f), UiPalette.BlueButton.Tint, UiTextSize.Body).OnClick.AddListener(screen.OnclickAwakenNewItem);
         target.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

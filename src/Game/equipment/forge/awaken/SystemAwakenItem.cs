@@ -429,11 +429,7 @@ public sealed class SystemAwakenItem : Behaviour
         RedrawSlots();
         InstanceItem();
         goldAwaken = 0;
-        for (var i = 0; i < DataController.ItemBags.Count; i++)
-        {
-            DataController.ItemBags[i].posList = i;
-        }
-
+        ForgeItemScreen.RenumberBag();
         StartCoroutine(checkLevel());
     }
 
@@ -463,14 +459,7 @@ public sealed class SystemAwakenItem : Behaviour
             expAwaken = 0;
         }
 
-        SaveGameController.SaveSoon();
-        if (_Inventory is { } inventory)
-        {
-            inventory.InstanceItemStart();
-            inventory.SetItemFollowHero();
-            inventory.SetTextInfo(0);
-        }
-
+        ForgeItemScreen.AfterChange(_Inventory);
         SetClipandProgress();
     }
 
@@ -489,20 +478,10 @@ public sealed class SystemAwakenItem : Behaviour
         }
 
         SetTextLevelAwaken();
-        if (shine is not null)
-        {
-            shine.SceneObject.SetActive(true);
-            shine.Color = shine.Color.WithAlpha(0.9f);
-            shine.FadeTo(0f, 0.5f).SetTarget(this);
-        }
+        ForgeItemScreen.Shine(shine, this);
     }
 
-    public void SetCurrency()
-    {
-        SetText(textGem, CurrencyText.Format(GameManager.totalGem));
-        SetText(textStone, CurrencyText.Format(GameManager.totalStone));
-        SetText(textCoin, CurrencyText.Format(GameManager.totalCoin));
-    }
+    public void SetCurrency() => ForgeItemScreen.SetCurrency(textGem, textStone, textCoin);
 
     private void RedrawSlots()
     {
@@ -522,13 +501,7 @@ public sealed class SystemAwakenItem : Behaviour
 
     private void Notice(string term) => ScreenNotice.ShowTerm(term, pointParent ?? _systemCraftAndUpgrade?.pointParent ?? Transform);
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(Label? label, string text) => ForgeItemScreen.SetText(label, text);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
