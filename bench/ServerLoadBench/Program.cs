@@ -19,15 +19,20 @@ namespace ServerLoadBench;
 /// </summary>
 internal static class Program
 {
-    private const int Clients = 32;
+    internal const int Clients = 32;
 
     // Seconds of one round; the floor and the server take turns round by round.
-    private const double Round = 0.5;
+    internal const double Round = 0.5;
 
     private static readonly System.Text.Json.JsonSerializerOptions RelaxedJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private static async Task<int> Main(string[] args)
     {
+        if (args.Contains("--rankings"))
+        {
+            return await RankingRun.Run(args);
+        }
+
         var database = args.SkipWhile(a => a != "--database").Skip(1).FirstOrDefault();
         var numbers = args.Where((a, i) => a != "--database" && (i == 0 || args[i - 1] != "--database")).ToArray();
         var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
@@ -66,22 +71,7 @@ internal static class Program
         var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) }, secrets[c]));
         foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
         {
-            // Warm both up, then alternate them in short rounds (floor first, then last, in turn), so
-            // whatever else the machine does lands on both alike.
-            await Phase(Round, floorKind.Request, http);
-            await Phase(Round, kind.Request, http);
-            for (var r = 0; r < Math.Max(1, (int)Math.Round(seconds / Round)); r++)
-            {
-                var order = r % 2 == 0 ? new[] { floorKind, kind } : [kind, floorKind];
-                foreach (var k in order)
-                {
-                    var pauses = GC.GetTotalPauseDuration();
-                    var collections = GC.CollectionCount(0);
-                    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-                    var phase = await Phase(Round, k.Request, http);
-                    k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
-                }
-            }
+            await Measure(floorKind, kind, seconds, http);
         }
 
         floorRead.Report(floorRead);
@@ -90,6 +80,28 @@ internal static class Program
         write.Report(floorWrite);
         Directory.Delete(data, recursive: true);
         return 0;
+    }
+
+    /// <summary>
+    /// Warms both kinds up, then alternates them in short rounds (floor first, then last, in turn), so
+    /// whatever else the machine does lands on both alike.
+    /// </summary>
+    internal static async Task Measure(Kind floorKind, Kind kind, double seconds, HttpClient http)
+    {
+        await Phase(Round, floorKind.Request, http);
+        await Phase(Round, kind.Request, http);
+        for (var r = 0; r < Math.Max(1, (int)Math.Round(seconds / Round)); r++)
+        {
+            var order = r % 2 == 0 ? new[] { floorKind, kind } : [kind, floorKind];
+            foreach (var k in order)
+            {
+                var pauses = GC.GetTotalPauseDuration();
+                var collections = GC.CollectionCount(0);
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                var phase = await Phase(Round, k.Request, http);
+                k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
+            }
+        }
     }
 
     private static async Task<WebApplication> StartFloor()
@@ -148,7 +160,7 @@ internal static class Program
     }
 
     // Every client sends its next request as soon as the last is answered, for the given time.
-    private static async Task<List<double>> Phase(double seconds, Func<int, int, HttpRequestMessage> request, HttpClient http)
+    internal static async Task<List<double>> Phase(double seconds, Func<int, int, HttpRequestMessage> request, HttpClient http)
     {
         var until = Stopwatch.StartNew();
         var latencies = new List<double>[Clients];
@@ -174,8 +186,9 @@ internal static class Program
     }
 
     // One kind of request measured over all its rounds.
-    private sealed class Kind(string name, Func<int, int, HttpRequestMessage> request)
+    internal sealed class Kind(string name, Func<int, int, HttpRequestMessage> request)
     {
+
         private readonly List<double> _latencies = [];
         private readonly List<double> _rates = [];
         private TimeSpan _gcPause;
@@ -185,7 +198,7 @@ internal static class Program
         // follows the share of processors it gets, the processor time per request much less so.
         private TimeSpan _cpu;
 
-        private double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
+        public double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
 
         public Func<int, int, HttpRequestMessage> Request { get; } = request;
 
@@ -200,7 +213,7 @@ internal static class Program
 
         private double Rate => _rates.Sum() / _rates.Count;
 
-        private double At(double q)
+        public double At(double q)
         {
             var sorted = _latencies.Order().ToList();
             return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(q * sorted.Count))];

@@ -25,6 +25,13 @@ public sealed class DesktopOptions
     /// <summary>Test hook: the frame number in this variable sleeps a few seconds, as a slow machine's frame would.</summary>
     public const string StallFrameVariable = "GLIMMERFORT_STALL_FRAME";
 
+    /// <summary>Test hook: the game's clock runs this many whole days ahead, so a run can play a later day on the same profile.</summary>
+    public const string ClockDaysVariable = "GLIMMERFORT_CLOCK_DAYS";
+
+    /// <summary>The days of <see cref="ClockDaysVariable"/>; 0 when unset or not a whole number.</summary>
+    public static int ClockDays() =>
+        int.TryParse(Environment.GetEnvironmentVariable(ClockDaysVariable), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var days) ? days : 0;
+
     public int Frames { get; private set; }
 
     /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>

@@ -122,6 +122,11 @@ internal static class Program
         var serverStarting = ServerConnection.Begin(options.Server);
         GameServer? server = null;
 
+        if (DesktopOptions.ClockDays() is var days and not 0)
+        {
+            Clock.Source = new ShiftedClock(new MonotonicClock(), TimeSpan.FromDays(days));
+        }
+
         if (options.TutorialDone)
         {
             StartProfile.FinishTutorial(options.Gems);

@@ -114,7 +114,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new ServerMailStorage(database),
             new CommentVoteStorage(database),
             new ArenaStorage(database, options.Clock),
-            new EndlessStorage(database),
+            new EndlessStorage(database, options.Clock),
+            new WorldBossStorage(database, options.Clock),
             new ModeConfigStorage(database),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));

@@ -13,6 +13,7 @@ internal sealed record ServerServices(
     CommentVoteStorage CommentVotes,
     ArenaStorage Arena,
     EndlessStorage Endless,
+    WorldBossStorage WorldBoss,
     ModeConfigStorage ModeConfig,
     ServerLimits Limits,
     Seeding Seeding);

@@ -154,6 +154,9 @@ public sealed class ArenaScriptTests
 
         const string Name = "<b>O'Neil</b>\"&;--";
         Assert.Equal("1", await Join(host, me, secret, name: Name, country: "FR"));
+
+        // Alone in the arena: no opponent to offer, which the lobby reads as the server's failure.
+        Assert.Equal("0", await ModeClient.Get(host, Script, $"GetCompetitor&userID={me}&isRefresh=1", secret));
         var record = await Record(host, me, secret);
         Assert.Equal((Name, "fr", "Europe/Paris"), (record.GetProperty("userName").GetString(), record.GetProperty("country").GetString(), record.GetProperty("timeZone").GetString()));
 

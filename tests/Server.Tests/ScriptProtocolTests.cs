@@ -22,7 +22,7 @@ public sealed class ScriptProtocolTests
         { PvpModeProtocol.Script, "GetCompetitor&userID=abc&isRefresh=0", "0" },
         { PvpModeProtocol.Script, "GetTopRank&&isBlock=0", "{\"topRank\":[]}" },
         { PvpModeProtocol.Script, "GetPVPHistory&userID=abc", "0" },
-        { EndlessProtocol.Script, "GetUserDataEndless&userID=abc", "-1" },
+        { EndlessProtocol.Script, "GetUserDataEndless&userID=abc", "0" },
         { EndlessProtocol.Script, "GetTopRankEndless", "{\"topRank\":[]}" },
         { EndlessProtocol.Script, "GetUserRankEndless&userID=abc", "-1" },
         { WorldBossProtocol.Script, "GetRankWorldBoss&bossID=1", "{\"rank\":[]}" },
@@ -164,7 +164,6 @@ public sealed class ScriptProtocolTests
             Expect.True(File.Exists(Path.Combine(host.DataFolder, ServerDatabase.FileName)));
         }
         database.Execute("INSERT INTO user_rows (user_id, row_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"userID\":\"abc\"}"));
-        database.Execute("INSERT INTO endless_players (user_id, record_json) VALUES ($id, $row)", ("$id", "abc"), ("$row", "{\"goldKey\":1}"));
 
         // The row is the account's own: it is read with the account's secret.
         database.Execute("INSERT INTO user_secrets (user_id, secret_hash) VALUES ($id, $hash)", ("$id", "abc"), ("$hash", System.Security.Cryptography.SHA256.HashData("s3cret"u8)));
@@ -179,7 +178,8 @@ public sealed class ScriptProtocolTests
         Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
         Assert.True(new ArenaStorage(database).Register("abc", new ArenaSnapshot("Abc", "1", 1, 0, "{}", "{}"), "", "", 0, 1));
         Assert.Contains("\"userID\":\"abc\"", Read(PvpModeProtocol.Script, "GetUserDataNew&userID=abc"), StringComparison.Ordinal);
-        Assert.Equal("{\"goldKey\":1}", Read(EndlessProtocol.Script, WebQuery.Build("GetUserDataEndless", ("userID", "abc"))));
+        Assert.True(new EndlessStorage(database).Register("abc", "Abc", "{}", "", "", 0));
+        Assert.Contains("\"goldKey\":1", Read(EndlessProtocol.Script, WebQuery.Build("GetUserDataEndless", ("userID", "abc"))), StringComparison.Ordinal);
         foreach (var hostile in new[] { "x' OR '1'='1", "abc'--", "abc\"; DROP TABLE user_rows; --", "%", "ABC" })
         {
             Assert.Equal("0", Read(SaveDataUserProtocol.Script, WebQuery.Build("GetUserData", ("userID", hostile))));

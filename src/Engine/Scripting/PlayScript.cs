@@ -91,6 +91,11 @@ public static class PlayScript
                 Need(1);
                 return Step(ScriptAction.ClickObject) with { Target = args[0] };
             case "drag":
+                if (args.Length == 2)
+                {
+                    return Step(ScriptAction.DragObjects) with { Target = args[0], Text = args[1] };
+                }
+
                 Need(4);
                 return Step(ScriptAction.Drag) with { X1 = Num(0), Y1 = Num(1), X2 = Num(2), Y2 = Num(3) };
             case "key":

@@ -14,6 +14,9 @@ public sealed class ScriptRunner : IFrameSystem
 {
     private const int DragFrames = 8;
 
+    // A drag between two objects first holds still, as a finger does to pick a thing up.
+    private const int HoldFrames = 20;
+
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly Action<string> _requestScreenshot;
     private readonly Action<string> _print;
@@ -22,6 +25,7 @@ public sealed class ScriptRunner : IFrameSystem
     private double _stepTime;
     private int _phase;
     private Vector2 _point;
+    private Vector2 _point2;
     private string? _screenshotFailure;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string> requestScreenshot, Action<string>? print = null)
@@ -155,6 +159,35 @@ public sealed class ScriptRunner : IFrameSystem
                 {
                     input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, to));
                     return true;
+                }
+
+                _phase++;
+                return false;
+            case ScriptAction.DragObjects:
+                if (_phase == 0)
+                {
+                    if (SceneObject.Find(s.Target) is not { } start || ScreenQuery.ScreenRect(start) is not { } startRect)
+                    {
+                        return Fail(s, $"\"{s.Target}\" {ScreenQuery.Absence(s.Target)} or has no place on screen");
+                    }
+
+                    if (SceneObject.Find(s.Text) is not { } end || ScreenQuery.ScreenRect(end) is not { } endRect)
+                    {
+                        return Fail(s, $"\"{s.Text}\" {ScreenQuery.Absence(s.Text)} or has no place on screen");
+                    }
+
+                    (_point, _point2) = (startRect.Center, endRect.Center);
+                    input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, _point));
+                    input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, _point));
+                }
+                else if (_phase > HoldFrames + DragFrames)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, _point2));
+                    return true;
+                }
+                else if (_phase > HoldFrames)
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Lerp(_point, _point2, (_phase - HoldFrames) / (float)DragFrames)));
                 }
 
                 _phase++;

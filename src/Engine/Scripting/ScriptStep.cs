@@ -10,6 +10,7 @@ public enum ScriptAction
     ClickObject,
     ClickPoint,
     Drag,
+    DragObjects,
     Key,
     KeyDown,
     KeyUp,

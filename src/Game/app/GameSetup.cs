@@ -24,6 +24,7 @@ public static class GameSetup
         InventoryScreen.RegisterTemplates();
         ForgeScreen.RegisterTemplates();
         SocialSetup.RegisterTemplates();
+        EventSetup.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

@@ -471,6 +471,18 @@ public sealed class DetailItemController : Behaviour
         SetText(textDes, description);
     }
 
+    /// <summary>Ends the opening stretch at once, so a control lifted out of the panel keeps its full size.</summary>
+    public void FinishOpening()
+    {
+        if (board is not null)
+        {
+            Tweening.Kill(board.Transform);
+            board.Transform.LocalScale = Vector3.One;
+        }
+
+        all?.SetActive(true);
+    }
+
     /// <summary>The name and description terms of an item.</summary>
     public static (string Name, string Description) TermsOf(ItemController item)
     {

@@ -16,6 +16,9 @@ public sealed class AwekeningHeroes : Behaviour
     public const int NoticeNotEnoughGold = 6;
     public const int NoticeNotEnoughMaterial = 16;
 
+    /// <summary>How long a step's effect plays; the button takes no press meanwhile.</summary>
+    public const float EffectSeconds = 1f;
+
     private static readonly CultureInfo Dots = CultureInfo.GetCultureInfo("de-DE");
 
     public SystemHeroController? _systemHero;
@@ -29,6 +32,18 @@ public sealed class AwekeningHeroes : Behaviour
     public SceneObject? ancientToken;
     public SceneObject? imageFragmentHero;
     public SceneObject? bgSoulHero;
+    public Image? imageFragment;
+    public Image? imageSoulHero;
+    public string _effectUpgrade = HeroScreenArt.AwakenUpgradeTemplate;
+    public string _effectAwaken = HeroScreenArt.AwakenGradeTemplate;
+
+    /// <summary>Where to get the materials: the campaign (stones and drops) and the summon screen (souls and fragments).</summary>
+    public Button?[] buttonWayGain = new Button?[2];
+
+    private float _busyUntil = float.NegativeInfinity;
+
+    /// <summary>True while a step's effect plays.</summary>
+    public bool Busy => Time.UnscaledTime < _busyUntil;
 
     /// <summary>Whether the step from (<paramref name="quality"/>, <paramref name="step"/>) changes the grade.</summary>
     public static bool ChangesGrade(int quality, int step) => (quality <= 1 && step == 5) || (quality >= 2 && step == 10);
@@ -47,6 +62,9 @@ public sealed class AwekeningHeroes : Behaviour
         textBtnAwakenShadow?.Text = caption;
         _infoStat?.SetBeforeAfter(_systemHero.idHr);
         var fragments = HeroAwakening.Fragments(_systemHero.idHr);
+        var kind = _systemHero.idHr < GameManager.idMedalHeroes.Length ? GameManager.idMedalHeroes[_systemHero.idHr] : 0;
+        imageSoulHero?.Sprite = AwakenMaterialsScreen.SoulPicture(_systemHero.idHr);
+        imageFragment?.Sprite = RewardIcons.OfReward(150 + kind);
         if (HeroAwakening.Price(q, s) is not { } p)
         {
             textGold?.Text = Localizer.GetTerm(SystemHeroController.MaxTerm);
@@ -66,7 +84,7 @@ public sealed class AwekeningHeroes : Behaviour
     /// <summary>One awakening step: every stock is checked before any is taken.</summary>
     public void OnclickTransform()
     {
-        if (_systemHero is not { _InfoHero: { } hero } screen)
+        if (_systemHero is not { _InfoHero: { } hero } screen || Busy)
         {
             return;
         }
@@ -109,12 +127,18 @@ public sealed class AwekeningHeroes : Behaviour
         GameManager.LogSpendCurrency("Awakening", "Stone", p.Stone);
         hero.levelQuality += 1;
         var steps = hero.quality <= 1 ? 6 : 11;
+        _busyUntil = Time.UnscaledTime + EffectSeconds;
         if (hero.levelQuality >= steps)
         {
+            PlayEffect(_effectAwaken);
             hero.quality += 1;
             hero.levelQuality = 0;
             screen.SetBoxHeroAgain();
             screen.SetSkin();
+        }
+        else
+        {
+            PlayEffect(_effectUpgrade);
         }
 
         SetMaterial();
@@ -122,6 +146,69 @@ public sealed class AwekeningHeroes : Behaviour
         screen.SetQuality();
         screen.SettextStone();
         screen.SetPointRedAwaken();
+    }
+
+    /// <summary>The material dialog of a cost cell: 0 stones, 1 ancient tokens, 2 the hero's fragments, 3 its souls.</summary>
+    public void ShowInfoItem(int id)
+    {
+        if (_systemHero is not { } screen)
+        {
+            return;
+        }
+
+        var hero = screen.idHr;
+        var kind = hero >= 0 && hero < GameManager.idMedalHeroes.Length ? GameManager.idMedalHeroes[hero] : 0;
+        var reward = id switch
+        {
+            0 => 2,
+            1 => 9,
+            2 => 150 + kind,
+            3 => 300 + hero,
+            _ => 0,
+        };
+        var dialog = Templates.Instantiate(RewardIcons.DialogTemplate, screen.Transform);
+        dialog?.GetComponent<DialogInfoMaterial>()?.ShowDialog(reward, 0, false);
+    }
+
+    /// <summary>The stocks dialog, linked to the hero screen so its back refreshes the level texts and the dot.</summary>
+    public void OnclickShowStocks()
+    {
+        if (_systemHero is not { } screen || Templates.Instantiate(SystemAwekening.TemplatePath, screen.pointParent ?? screen.Transform) is not { } dialog)
+        {
+            return;
+        }
+
+        if (dialog.GetComponent<SystemAwekening>() is { } shell)
+        {
+            shell._systemHero = screen;
+        }
+
+        screen.SetChild(dialog);
+    }
+
+    /// <summary>The stone and drop source: the world map.</summary>
+    public void OnclickWayGainCampaign()
+    {
+        GameManager.indexPickStage = -1;
+        if (_systemHero is { } screen)
+        {
+            screen.SetChild(Templates.Instantiate(LoadingFlashController.TemplatePath) ?? LoadingFlashController.Build(0));
+        }
+    }
+
+    /// <summary>The soul and fragment source: the summon screen.</summary>
+    public void OnclickWayGainSummon() => _systemHero?.OnclickSummon();
+
+    private void PlayEffect(string template)
+    {
+        if (_systemHero?.skeletonHr?.Transform is not { } under || Templates.Instantiate(template, under) is not { } effect)
+        {
+            return;
+        }
+
+        effect.Transform.LocalPosition = Vector3.Zero;
+        effect.Transform.LocalScale = Vector3.One;
+        Destroy(effect, EffectSeconds);
     }
 
     private static string Need(int have, int need) =>

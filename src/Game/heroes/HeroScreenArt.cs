@@ -10,12 +10,25 @@ public static class HeroScreenArt
     public const string SkillUpTemplate = "SelectMap/EffUpSkill";
     public const string LevelUpBurstTemplate = "SelectMap/EffLevelUp";
     public const string LevelUpGlowTemplate = "SelectMap/EffectLvupHero";
+    public const string AwakenUpgradeTemplate = "SelectMap/EffAwakenUpgrade";
+    public const string AwakenGradeTemplate = "SelectMap/EffAwakenGrade";
 
     public static SceneObject BuildSkillUp() => Burst("EffUpSkill", 110f, UiPalette.BrightGold);
 
     public static SceneObject BuildLevelUpBurst() => Burst("EffLevelUp", 320f, UiPalette.BrightGold);
 
     public static SceneObject BuildLevelUpGlow() => Burst("EffectLvupHero", 200f, UiPalette.Blue);
+
+    public static SceneObject BuildAwakenUpgrade() => Burst("EffAwakenUpgrade", 260f, UiPalette.Green);
+
+    /// <summary>A new grade: two rings, gold and orange, the outer one later.</summary>
+    public static SceneObject BuildAwakenGrade()
+    {
+        var inner = Burst("EffAwakenGrade", 280f, UiPalette.BrightGold);
+        var outer = Burst("Outer", 420f, UiPalette.Orange);
+        outer.Transform.SetParent(inner.Transform, false);
+        return inner;
+    }
 
     /// <summary>The preview dialog: a board with the skin's name, the figure in its special skin and a close button.</summary>
     public static SceneObject BuildViewSkin()

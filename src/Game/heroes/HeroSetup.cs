@@ -13,5 +13,8 @@ public static class HeroSetup
         Templates.Register(HeroScreenArt.SkillUpTemplate, HeroScreenArt.BuildSkillUp);
         Templates.Register(HeroScreenArt.LevelUpBurstTemplate, HeroScreenArt.BuildLevelUpBurst);
         Templates.Register(HeroScreenArt.LevelUpGlowTemplate, HeroScreenArt.BuildLevelUpGlow);
+        Templates.Register(HeroScreenArt.AwakenUpgradeTemplate, HeroScreenArt.BuildAwakenUpgrade);
+        Templates.Register(HeroScreenArt.AwakenGradeTemplate, HeroScreenArt.BuildAwakenGrade);
+        AwakenMaterialsScreen.RegisterTemplates();
     }
 }

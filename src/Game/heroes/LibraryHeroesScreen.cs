@@ -20,7 +20,8 @@ public static class LibraryHeroesScreen
         banner.RaycastTarget = false;
         UiKit.Caption(banner.Transform, "Text", "UIText/txt_SummonLibrary", UiPlace.Center(0f, 0f, 540f, 90f), UiTextSize.Title);
         var close = UiKit.IconButton(board.Transform, "BtnClose", MenuIcon.Close, "", UiPlace.Center(980f, 390f, 90f, 90f));
-        close.OnClick.AddListener(library.OnclickClose);
+        var shell = root.SceneObject.AddComponent<SystemAwekening>();
+        close.OnClick.AddListener(shell.OnclickBack);
         close.SceneObject.AddComponent<BackButton>();
 
         var grid = UiKit.Node(board.Transform, "Cards", UiPlace.Center(0f, -30f, 1940f, 700f));

@@ -43,8 +43,6 @@ public sealed partial class SystemHeroController : Behaviour
     /// <summary>Set when the hero's look changed, so the opener rebuilds its figures on back.</summary>
     public bool isHaveChangeSkin;
 
-    public WindowStageController? _windowStage;
-    public MainController? _Main;
     public Transform? pointParent;
 
     public SetDataHeroes? _dataHr;
@@ -190,6 +188,12 @@ public sealed partial class SystemHeroController : Behaviour
         {
             CloseInfoSkill();
         }
+
+        // Stones may have gone on level-ups since the hero was picked.
+        if (_Awaken is { } awaken && awaken.SceneObject.ActiveInHierarchy)
+        {
+            awaken.SetMaterial();
+        }
     }
 
     /// <summary>Stars up to the grade and the name with its awakening step.</summary>
@@ -240,6 +244,8 @@ public sealed partial class SystemHeroController : Behaviour
         {
             TextStone.Text = GameManager.totalStone.ToString("n0", Dots);
         }
+
+        SetPointRedAwaken();
     }
 
     /// <summary>The nine totals of the stat calculator and the power.</summary>
@@ -428,26 +434,7 @@ public sealed partial class SystemHeroController : Behaviour
         }
 
         _closing = true;
-        if (_windowStage is not null)
-        {
-            _windowStage.SetAnimAndPosAnim();
-            _windowStage.SetAgainPower();
-            if (isHaveChangeSkin)
-            {
-                _windowStage.SetSkeletonAgain();
-            }
-        }
-        else if (_Main is not null)
-        {
-            _Main.SetMissionlevelHero();
-            _Main.SetPointRedHero();
-            _Main.SetLimitGift();
-            if (GameManager.Tutorial == 4)
-            {
-                _Main.SetTutorial();
-            }
-        }
-
+        RefreshOpener();
         right?.AnchorPosXTo(RightHidden, 0.25f).SetEase(Ease.Linear).SetTarget(this);
         if (top is null)
         {

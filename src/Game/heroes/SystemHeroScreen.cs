@@ -258,13 +258,15 @@ public static class SystemHeroScreen
 
         var costs = UiKit.Panel(page, "Costs", UiPlace.Center(0f, -96f, 480f, 110f), UiKit.Frame, UiPalette.PanelDark);
         costs.RaycastTarget = false;
-        a.textNumberMaterial[0] = Cost(costs.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), -180f, 24f).Label;
-        var token = Cost(costs.Transform, "Token", RewardIcons.OfPicture(2000), -60f, 24f);
+        a.textNumberMaterial[0] = Cost(costs.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), -180f, 24f, () => a.ShowInfoItem(0)).Label;
+        var token = Cost(costs.Transform, "Token", RewardIcons.OfPicture(2000), -60f, 24f, () => a.ShowInfoItem(1));
         (a.textNumberMaterial[1], a.ancientToken) = (token.Label, token.Cell);
-        var fragment = Cost(costs.Transform, "Fragment", RewardIcons.OfReward(150), 60f, 24f);
+        var fragment = Cost(costs.Transform, "Fragment", RewardIcons.OfReward(150), 60f, 24f, () => a.ShowInfoItem(2));
         (a.textNumberMaterial[2], a.imageFragmentHero) = (fragment.Label, fragment.Cell);
-        var soul = Cost(costs.Transform, "Soul", WindowStageScreen.CurrencyIcon("soul"), 180f, 24f);
+        a.imageFragment = fragment.Cell.Transform.Find("Icon")?.GetComponent<Image>();
+        var soul = Cost(costs.Transform, "Soul", WindowStageScreen.CurrencyIcon("soul"), 180f, 24f, () => a.ShowInfoItem(3));
         (a.textNumberMaterial[3], a.bgSoulHero) = (soul.Label, soul.Cell);
+        a.imageSoulHero = soul.Cell.Transform.Find("Icon")?.GetComponent<Image>();
         UiKit.Picture(costs.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, -36f, 36f, 36f));
         a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
         var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(0f, -200f, 240f, 64f), UiPalette.OrangeButton);
@@ -272,12 +274,24 @@ public static class SystemHeroScreen
         a.textBtnAwaken = button.Caption;
         a.textBtnAwakenShadow = button.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();
         s.pointRedAwaken = UiKit.Dot(button.Transform, 64f);
+        var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-190f, -200f, 60f, 60f));
+        stocks.OnClick.AddListener(a.OnclickShowStocks);
+        UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(185f, -160f, 130f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var campaign = UiKit.IconButton(page, "BtnWayGainCampaign", MenuIcon.Adventure, "", UiPlace.Center(155f, -204f, 56f, 56f));
+        campaign.OnClick.AddListener(a.OnclickWayGainCampaign);
+        var summon = UiKit.IconButton(page, "BtnWayGainSummon", MenuIcon.Summon, "", UiPlace.Center(215f, -204f, 56f, 56f));
+        summon.OnClick.AddListener(a.OnclickWayGainSummon);
+        a.buttonWayGain = [campaign.Button, summon.Button];
     }
 
-    private static (Label Label, SceneObject Cell) Cost(Transform parent, string name, Sprite icon, float x, float y)
+    private static (Label Label, SceneObject Cell) Cost(Transform parent, string name, Sprite icon, float x, float y, Action info)
     {
         var cell = UiKit.Node(parent, name, UiPlace.Center(x, y, 116f, 50f));
-        UiKit.Picture(cell.Transform, "Icon", icon, UiPlace.Center(-38f, 0f, 40f, 40f));
+        var picture = UiKit.Picture(cell.Transform, "Icon", icon, UiPlace.Center(-38f, 0f, 40f, 40f));
+        picture.RaycastTarget = true;
+        var press = picture.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = picture;
+        press.OnClick.AddListener(info);
         var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(20f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Light, bold: true);
         label.RichText = true;
         return (label, cell.SceneObject);

@@ -67,6 +67,12 @@ public sealed class SystemSkillTreeController : Behaviour
     public Label? textDesTalent;
     public Label? textLevelTeam;
     public Label? textName;
+    public Image? imgAvatar;
+
+    /// <summary>The node pictures of each tree, by node id.</summary>
+    public Sprite?[] spriteTalentAtk = [];
+    public Sprite?[] spriteTalentDef = [];
+    public Sprite?[] spriteTalentSupport = [];
     public Label? textUpgrade;
     public Label? textUpgradeShadow;
     public Image? imageTalent;
@@ -124,7 +130,12 @@ public sealed class SystemSkillTreeController : Behaviour
         }
 
         textName?.Text = GameManager.userName;
+        imgAvatar?.Sprite = MenuArt.Avatar(GameManager.idAvatar);
     }
+
+    /// <summary>The picture of node <paramref name="node"/> of tree <paramref name="tree"/>.</summary>
+    public static Sprite TalentPicture(int tree, int node) =>
+        UiArt.Sprite("Icons/IconTalent/", (tree switch { TeamTalents.Attack => "atk_", TeamTalents.Defence => "def_", _ => "sup_" }) + node.ToString(CultureInfo.InvariantCulture));
 
     protected override void Update()
     {

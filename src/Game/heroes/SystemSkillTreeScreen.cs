@@ -45,6 +45,8 @@ public static class SystemSkillTreeScreen
             s.systemAll[tree] = BuildTree(b, s, tree);
         }
 
+        Sprite?[] Pictures(int tree) => [.. Enumerable.Range(0, TeamTalents.NodeCounts[tree]).Select(node => (Sprite?)SystemSkillTreeController.TalentPicture(tree, node))];
+        (s.spriteTalentAtk, s.spriteTalentDef, s.spriteTalentSupport) = (Pictures(TeamTalents.Attack), Pictures(TeamTalents.Defence), Pictures(TeamTalents.Support));
         BuildTeam(b, s);
         BuildInfo(b, s);
         s.NotificeReset = BuildResetConfirm(t, s);
@@ -72,7 +74,7 @@ public static class SystemSkillTreeScreen
                 view.connectTalent = line.SceneObject;
             }
 
-            var icon = UiKit.Picture(frame.Transform, "Icon", MenuArt.IconOf(MenuIcon.Talent), UiPlace.Center(0f, 4f, 68f, 68f));
+            var icon = UiKit.Picture(frame.Transform, "Icon", SystemSkillTreeController.TalentPicture(tree, node), UiPlace.Center(0f, 4f, 68f, 68f));
             view.ImageTalent = icon;
             view.textProgress = UiKit.Text(frame.Transform, "Progress", "", UiPlace.Center(0f, -54f, 90f, 24f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
             var press = frame.SceneObject.AddComponent<Button>();
@@ -133,7 +135,8 @@ public static class SystemSkillTreeScreen
     {
         var team = UiKit.Panel(b, "Team", UiPlace.Center(-200f, -258f, 800f, 56f), UiKit.Pill, UiPalette.Shadow);
         team.RaycastTarget = false;
-        s.textName = UiKit.Text(team.Transform, "Name", "", UiPlace.Center(-300f, 0f, 180f, 40f), UiTextSize.Body, UiPalette.Light, bold: true);
+        s.imgAvatar = UiKit.Picture(team.Transform, "Avatar", MenuArt.Avatar(GameManager.idAvatar), UiPlace.Center(-372f, 0f, 50f, 50f));
+        s.textName = UiKit.Text(team.Transform, "Name", "", UiPlace.Center(-280f, 0f, 130f, 40f), UiTextSize.Body, UiPalette.Light, bold: true);
         s.textLevelTeam = UiKit.Text(team.Transform, "Level", "", UiPlace.Center(-150f, 0f, 100f, 40f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
         var track = UiKit.Panel(team.Transform, "ExpBar", UiPlace.Center(0f, 0f, 180f, 22f), UiKit.Pill, UiPalette.PanelDark);
         track.RaycastTarget = false;

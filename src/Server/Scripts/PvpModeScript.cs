@@ -44,9 +44,13 @@ internal static class PvpModeScript
 
     // "-1": the player has no arena record yet; "0": not this account's secret.
     private static ScriptReply GetUserDataNew(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is not { } userId || Season(services) is not { } season ? ScriptReply.Failure
-        : services.Arena.OwnRecord(userId, season) is { } record ? ScriptReply.Json(record)
-        : ScriptReply.NoRecord;
+        request.Get(PvpModeProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId) || Season(services) is not { } season ? ScriptReply.Failure
+        : services.Arena.OwnRecord(userId, request.AccountSecret, season) switch
+        {
+            (false, _) => ScriptReply.Failure,
+            (true, { } record) => ScriptReply.Json(record),
+            _ => ScriptReply.NoRecord,
+        };
 
     // "0" rather than an empty list: the lobby picks the first opponent and needs one.
     private static ScriptReply GetCompetitor(ScriptRequest request, ServerServices services) =>
@@ -159,10 +163,7 @@ internal static class PvpModeScript
 
     private static int? Season(ServerServices services) => services.ModeConfig.Read(ModeConfigStorage.Arena)?.CurrentSeason;
 
-    private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
-        request.Get(PvpModeProtocol.UserId) is { } userId && AccountIds.IsAccepted(userId) && services.UserRows.IsOwnSecret(userId, request.AccountSecret)
-            ? userId
-            : null;
+    private static string? OwnAccount(ScriptRequest request, ServerServices services) => ModeAccount.Own(request, services);
 
     private static ArenaSnapshot? Snapshot(ScriptRequest request) =>
         FormValues.Name(request.Get(PvpModeProtocol.UserName)) is { } name

@@ -16,7 +16,8 @@ internal static class WorldBossControllerScript
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal));
 
-    // The world boss's configuration, keyed as the client's record reads it; "0" only when there is none.
+    // The world boss's configuration, keyed as the client's record reads it, with the season's shared
+    // health of each boss; "0" only when there is none.
     private static ScriptReply ServerConfig(ScriptRequest request, ServerServices services)
     {
         if (services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is not { } config)
@@ -27,7 +28,7 @@ internal static class WorldBossControllerScript
         var (sinceStart, untilEnd) = services.ModeConfig.SeasonMinutes(config);
         return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["dataBoss"] = config.DataBoss,
+            ["dataBoss"] = services.WorldBoss.DataBoss(config.CurrentSeason, WorldBossStorage.MaxHealth(config)),
             ["timeEndSeason"] = untilEnd,
             ["timeStartSeason"] = sinceStart,
             ["isOpen"] = config.IsOpen,

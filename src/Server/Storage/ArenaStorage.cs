@@ -84,18 +84,32 @@ internal sealed class ArenaStorage
 
     private long Today => _clock.GetUtcNow().ToUnixTimeSeconds() / 86_400;
 
-    /// <summary>The player's own record as the client reads it, in UTF-8; null when there is none.</summary>
-    public byte[]? OwnRecord(string userId, int season)
+    /// <summary>
+    /// The player's own record as the client reads it, in UTF-8, read with the account's secret in one
+    /// query: not <c>Own</c> when <paramref name="secret"/> is not the account's, no record when there is none.
+    /// </summary>
+    public (bool Own, byte[]? Record) OwnRecord(string userId, string? secret, int season)
     {
-        if (Find(_database.QueryRows, userId) is not { } record)
+        var rows = _database.QueryRows(SelectOwn, ("$userId", userId));
+        if (rows is not [var row, ..] || !UserRowStorage.SecretMatches(row[0], secret))
         {
-            return null;
+            return (false, null);
         }
+
+        if (row[1] is null)
+        {
+            return (true, null);
+        }
+
+        var record = ArenaRecord.Read(row[1..]);
 
         var rolled = record.CurrentSeason < season;
         var rank = rolled ? 0 : Board.Rank(_database, BoardName(record.CurrentSeason, record.IsBlock), record.Star);
-        return Json(w => Write(w, record, own: true, rank, rolled));
+        return (true, JsonText.Write(w => Write(w, record, own: true, rank, rolled)));
     }
+
+    private static readonly string SelectOwn = "SELECT s.secret_hash, " + string.Join(", ", ArenaRecord.Columns.Split(", ").Select(c => "a." + c))
+        + " FROM user_secrets s LEFT JOIN arena_records a ON a.user_id = s.user_id WHERE s.user_id = $userId";
 
     /// <summary>
     /// Registers the player with a fresh record of this season and five keys. True also when the
@@ -135,7 +149,7 @@ internal sealed class ArenaStorage
     /// <summary>
     /// Opponents near the player's stars, as the JSON list the client reads: the ones offered last when
     /// <paramref name="refresh"/> is false and there are some, otherwise a new draw. Null when the player
-    /// has no record of this season.
+    /// has no record of this season, or there is no one to fight (the lobby needs a first opponent).
     /// </summary>
     public byte[]? Competitors(string userId, int season, bool refresh) => _database.InTransaction(session =>
     {
@@ -145,13 +159,18 @@ internal sealed class ArenaStorage
         }
 
         var offered = refresh || record.Competitor.Length == 0 ? Draw(session, record) : Offered(session, record.Competitor);
+        if (offered.Count == 0)
+        {
+            return null;
+        }
+
         if (refresh || record.Competitor.Length == 0)
         {
             session.Execute("UPDATE arena_records SET competitor = $list WHERE user_id = $userId",
                 ("$list", OfferList(offered)), ("$userId", userId));
         }
 
-        return Json(w =>
+        return JsonText.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray(PvpModeProtocol.ListCompetitor);
@@ -172,7 +191,7 @@ internal sealed class ArenaStorage
             "SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE is_block = $isBlock AND current_season = $season "
             + "ORDER BY star DESC, user_id LIMIT $limit",
             ("$isBlock", isBlock), ("$season", season), ("$limit", TopListLength));
-        return Json(w =>
+        return JsonText.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray(PvpModeProtocol.TopRank);
@@ -317,7 +336,7 @@ internal sealed class ArenaStorage
         var rows = _database.QueryRows(
             "SELECT b.id, b.battle_id, b.other_id, r.user_name, b.point_change, r.star, r.level_team, r.power, r.team_info, r.country, r.avatar, "
             + "b.victory, b.is_attack FROM (SELECT id, battle_id, other_id, point_change, victory, is_attack FROM arena_battles "
-            + "WHERE owner_id = $owner ORDER BY id DESC LIMIT $shown) b LEFT JOIN arena_records r ON r.user_id = b.other_id",
+            + "WHERE owner_id = $owner ORDER BY id DESC LIMIT $shown) b LEFT JOIN arena_records r ON r.user_id = b.other_id ORDER BY b.id",
             ("$owner", userId), ("$shown", HistoryShown));
         if (rows.Count == 0)
         {
@@ -328,7 +347,7 @@ internal sealed class ArenaStorage
         using (var xml = XmlWriter.Create(text, new XmlWriterSettings { OmitXmlDeclaration = true }))
         {
             xml.WriteStartElement("history");
-            foreach (var row in rows.OrderBy(r => Convert.ToInt64(r[0], CultureInfo.InvariantCulture)))
+            foreach (var row in rows)
             {
                 xml.WriteStartElement(PvpModeProtocol.HistoryBattle);
                 var battle = row[1] ?? row[0];
@@ -428,17 +447,6 @@ internal sealed class ArenaStorage
         ("$userId", userId), ("$userName", snapshot.UserName), ("$avatar", snapshot.Avatar), ("$levelTeam", snapshot.LevelTeam),
         ("$power", snapshot.Power), ("$teamInfo", snapshot.TeamInfo), ("$talent", snapshot.Talent),
     ];
-
-    private static byte[] Json(Action<Utf8JsonWriter> write)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            write(writer);
-        }
-
-        return buffer.WrittenSpan.ToArray();
-    }
 
     // Another player's record shows the team and standing only: keys, coins and time zone are the owner's.
     private void Write(Utf8JsonWriter w, ArenaRecord r, bool own, long rank, bool rolled)

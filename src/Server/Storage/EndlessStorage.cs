@@ -1,16 +1,278 @@
+using System.Globalization;
+using System.Text.Json;
+using Glimmerfort.Protocol;
+
 namespace Glimmerfort.Server.Storage;
 
-/// <summary>The survival-mode record of each player (<see cref="Glimmerfort.Protocol.EndlessProtocol"/>), keyed by player id.</summary>
-internal sealed class EndlessStorage(IServerDatabase database)
+/// <summary>
+/// The survival-mode record of each player (<see cref="EndlessProtocol"/>) and the week's board of
+/// best runs. A key spent opens a run; its one result is kept when it beats the week's best. A new
+/// day gives one key back once the client confirms it; when a week is over, the place its best run
+/// held becomes the reward to claim, and the next week starts without a run.
+/// </summary>
+/// <remarks>
+/// A run's place is counted on the board of the week it was made in, which no later write changes,
+/// so the reward of a week is the same whenever it is settled: records are settled by the first
+/// write of a new week, and shown settled before that.
+/// </remarks>
+internal sealed class EndlessStorage
 {
+    // A score: rounds above, and below them the seconds a run did not need, so fewer seconds rank higher.
+    private const int TimeBits = 14;
+    private const long TimeMask = (1L << TimeBits) - 1;
+
+    public const int MaxRounds = 1000;
+    public const int TopListLength = 50;
+
+    public static readonly RankBoard Board = new(bits: 10 + TimeBits);
+
     internal static readonly string[] Schema =
     [
-        "CREATE TABLE IF NOT EXISTS endless_players (user_id TEXT PRIMARY KEY NOT NULL, record_json TEXT NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS endless_records (user_id TEXT PRIMARY KEY NOT NULL, user_name TEXT NOT NULL, gold_key INTEGER NOT NULL, "
+            + "reward_rank INTEGER NOT NULL DEFAULT 0, is_reward INTEGER NOT NULL DEFAULT 0, refresh_day BIGINT NOT NULL, "
+            + "round_clear INTEGER NOT NULL DEFAULT 0, time_clear INTEGER NOT NULL DEFAULT 0, formation TEXT NOT NULL, country TEXT NOT NULL, "
+            + "time_zone TEXT NOT NULL, is_block INTEGER NOT NULL DEFAULT 0, run_week BIGINT NOT NULL, score BIGINT NOT NULL DEFAULT -1, "
+            + "run_started BIGINT NOT NULL DEFAULT 0)",
+        // The week's best first; -1 is "no run this week".
+        "CREATE INDEX IF NOT EXISTS endless_records_top ON endless_records (run_week, score DESC, user_id)",
     ];
 
     internal static readonly string[] PostgresSchema = Schema;
 
-    /// <summary>The player's survival-mode record as JSON, or null when the player never registered.</summary>
-    public string? FindPlayer(string userId) =>
-        database.QueryText("SELECT record_json FROM endless_players WHERE user_id = $userId", ("$userId", userId));
+    private const string Columns =
+        "user_id, user_name, gold_key, reward_rank, is_reward, refresh_day, round_clear, time_clear, formation, country, time_zone, is_block, run_week, score, run_started";
+
+    private readonly IServerDatabase _database;
+    private readonly TimeProvider _clock;
+    private readonly string _forUpdate;
+
+    public EndlessStorage(IServerDatabase database, TimeProvider? clock = null)
+    {
+        _database = database;
+        _clock = clock ?? TimeProvider.System;
+        _forUpdate = database.Dialect == SqlDialect.Postgres ? " FOR UPDATE" : "";
+    }
+
+    public static string BoardName(long week) => string.Create(CultureInfo.InvariantCulture, $"endless/{week}");
+
+    /// <summary>The score a run ranks by: more rounds first, then fewer seconds.</summary>
+    public static long Score(int rounds, int seconds) => ((long)Math.Clamp(rounds, 0, MaxRounds) << TimeBits) | (TimeMask - Math.Clamp(seconds, 0, TimeMask));
+
+    private long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    private long Today => Now / 86_400;
+
+    // Weeks start on Mondays (day 0 of the Unix clock was a Thursday).
+    private long ThisWeek => (Today + 3) / 7;
+
+    /// <summary>The player's own record as the client reads it; null when there is none.</summary>
+    public byte[]? OwnRecord(string userId)
+    {
+        if (Find(_database.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId", ("$userId", userId))) is not { } record)
+        {
+            return null;
+        }
+
+        var settled = Settled(record, week => Board.Rank(_database, BoardName(week), record.Score));
+        return JsonText.Write(w => Write(w, settled, own: true));
+    }
+
+    /// <summary>The week's best runs, best first, as the JSON the client reads.</summary>
+    public byte[] TopRank()
+    {
+        var rows = _database.QueryRows(
+            "SELECT " + Columns + " FROM endless_records WHERE run_week = $week AND score >= 0 ORDER BY score DESC, user_id LIMIT $limit",
+            ("$week", ThisWeek), ("$limit", TopListLength));
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray(EndlessProtocol.TopRank);
+            foreach (var row in rows)
+            {
+                Write(w, Find([row])!, own: false);
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+    }
+
+    /// <summary>The player's place this week (1 = best), or null when the player has no run this week.</summary>
+    public long? Rank(string userId) =>
+        Find(_database.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId", ("$userId", userId))) is { } record
+        && record.RunWeek == ThisWeek && record.Score >= 0
+            ? Board.Rank(_database, BoardName(ThisWeek), record.Score)
+            : null;
+
+    /// <summary>A record with one key and no run; true also when the player has one, which stays as it is.</summary>
+    public bool Register(string userId, string name, string formation, string country, string timeZone, int isBlock) => _database.InTransaction(session =>
+    {
+        session.Execute(
+            "INSERT INTO endless_records (user_id, user_name, gold_key, refresh_day, formation, country, time_zone, is_block, run_week) "
+            + "VALUES ($userId, $name, 1, $day, $formation, $country, $timeZone, $isBlock, $week) ON CONFLICT (user_id) DO NOTHING",
+            ("$userId", userId), ("$name", name), ("$day", Today), ("$formation", formation), ("$country", country),
+            ("$timeZone", timeZone), ("$isBlock", isBlock), ("$week", ThisWeek));
+        return true;
+    });
+
+    /// <summary>A generated board entry of this week; false when the id is taken.</summary>
+    public bool AddBot(string userId, string name, int rounds, int seconds, string formation, string country) => _database.InTransaction(session =>
+    {
+        var score = Score(rounds, seconds);
+        var added = session.Execute(
+            "INSERT INTO endless_records (user_id, user_name, gold_key, refresh_day, round_clear, time_clear, formation, country, time_zone, run_week, score) "
+            + "VALUES ($userId, $name, 0, $day, $rounds, $seconds, $formation, $country, '', $week, $score) ON CONFLICT (user_id) DO NOTHING",
+            ("$userId", userId), ("$name", name), ("$day", Today), ("$rounds", rounds), ("$seconds", seconds), ("$formation", formation),
+            ("$country", country), ("$week", ThisWeek), ("$score", score));
+        if (added == 1)
+        {
+            Board.Move(session, BoardName(ThisWeek), null, score);
+        }
+
+        return added == 1;
+    });
+
+    /// <summary>The day's key, once a day: false when the day's has been given.</summary>
+    public bool Refresh(string userId) => Change(userId, (session, record) =>
+    {
+        if (record.RefreshDay >= Today)
+        {
+            return false;
+        }
+
+        session.Execute("UPDATE endless_records SET gold_key = 1, refresh_day = $day WHERE user_id = $userId", ("$day", Today), ("$userId", userId));
+        return true;
+    });
+
+    /// <summary>Takes a key and opens a run; false when no key is left.</summary>
+    public bool DecreaseEnergy(string userId) => Change(userId, (session, record) =>
+    {
+        if (record.GoldKey < 1)
+        {
+            return false;
+        }
+
+        session.Execute("UPDATE endless_records SET gold_key = gold_key - 1, run_started = $now WHERE user_id = $userId", ("$now", Now), ("$userId", userId));
+        return true;
+    });
+
+    /// <summary>
+    /// The one result of the open run. It must fit the run: no more seconds than twice the time since
+    /// the key was spent (the battle may run at double speed) and a round at most every second. The
+    /// week keeps its best run. False when no run is open or the result does not fit.
+    /// </summary>
+    public bool SetResult(string userId, string name, int rounds, int seconds, string formation) => Change(userId, (session, record) =>
+    {
+        var elapsed = Now - record.RunStarted;
+        if (record.RunStarted == 0 || seconds > (2 * elapsed) + 30 || rounds > seconds + 1)
+        {
+            return false;
+        }
+
+        var score = Score(rounds, seconds);
+        var better = score > record.Score;
+        session.Execute(
+            "UPDATE endless_records SET user_name = $name, run_started = 0, round_clear = $rounds, time_clear = $seconds, formation = $formation, score = $score "
+            + "WHERE user_id = $userId",
+            ("$name", name), ("$rounds", better ? rounds : record.RoundClear), ("$seconds", better ? seconds : record.TimeClear),
+            ("$formation", better ? formation : record.Formation), ("$score", Math.Max(score, record.Score)), ("$userId", userId));
+        if (better)
+        {
+            Board.Move(session, BoardName(ThisWeek), record.Score >= 0 ? record.Score : null, score);
+        }
+
+        return true;
+    });
+
+    /// <summary>Pays the held reward once: the place it was earned at, or null when none is held.</summary>
+    public long? ClaimReward(string userId)
+    {
+        long? paid = null;
+        Change(userId, (session, record) =>
+        {
+            if (record.IsReward != 1)
+            {
+                return false;
+            }
+
+            session.Execute("UPDATE endless_records SET is_reward = 0 WHERE user_id = $userId", ("$userId", userId));
+            paid = record.RewardRank;
+            return true;
+        });
+        return paid;
+    }
+
+    // Runs a change on the record as settled into this week; false when the player has none.
+    private bool Change(string userId, Func<IServerSession, EndlessRecord, bool> change) => _database.InTransaction(session =>
+    {
+        if (Find(session.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId" + _forUpdate, ("$userId", userId))) is not { } record)
+        {
+            return false;
+        }
+
+        if (record.RunWeek < ThisWeek)
+        {
+            record = Settled(record, week => Board.Rank(session, BoardName(week), record.Score));
+            session.Execute(
+                "UPDATE endless_records SET run_week = $week, score = -1, round_clear = 0, time_clear = 0, reward_rank = $rank, is_reward = $isReward "
+                + "WHERE user_id = $userId",
+                ("$week", ThisWeek), ("$rank", record.RewardRank), ("$isReward", record.IsReward), ("$userId", userId));
+        }
+
+        return change(session, record);
+    });
+
+    // The record as the week it belongs to being over makes it: its run's place is the reward, and no run yet.
+    private EndlessRecord Settled(EndlessRecord record, Func<long, long> rankIn)
+    {
+        if (record.RunWeek >= ThisWeek)
+        {
+            return record;
+        }
+
+        var earned = record.Score >= 0;
+        return record with
+        {
+            RewardRank = earned ? (int)rankIn(record.RunWeek) : record.RewardRank,
+            IsReward = earned ? 1 : record.IsReward,
+            RoundClear = 0,
+            TimeClear = 0,
+            Score = -1,
+            RunWeek = ThisWeek,
+        };
+    }
+
+    private static EndlessRecord? Find(List<object?[]> rows)
+    {
+        if (rows is not [var r, ..])
+        {
+            return null;
+        }
+
+        int Number(int i) => Convert.ToInt32(r[i] ?? 0, CultureInfo.InvariantCulture);
+        long Long(int i) => Convert.ToInt64(r[i] ?? 0L, CultureInfo.InvariantCulture);
+        return new EndlessRecord(
+            r[0] as string ?? "", r[1] as string ?? "", Number(2), Number(3), Number(4), Long(5), Number(6), Number(7), r[8] as string ?? "",
+            r[9] as string ?? "", r[10] as string ?? "", Number(11), Long(12), Long(13), Long(14));
+    }
+
+    // Another player's entry shows the run and the name only.
+    private void Write(Utf8JsonWriter w, EndlessRecord r, bool own)
+    {
+        var f = EndlessProtocol.RecordFields;
+        w.WriteStartObject();
+        w.WriteString(f[0], r.UserId);
+        w.WriteString(f[1], r.UserName);
+        w.WriteNumber(f[2], own ? r.GoldKey : 0);
+        w.WriteNumber(f[3], own ? r.RewardRank : 0);
+        w.WriteNumber(f[4], own ? r.IsReward : 0);
+        w.WriteNumber(f[5], own && r.RefreshDay < Today ? 1 : 0);
+        w.WriteNumber(f[6], r.RoundClear);
+        w.WriteNumber(f[7], r.TimeClear);
+        w.WriteString(f[8], r.Formation);
+        w.WriteString(f[9], r.Country);
+        w.WriteString(f[10], own ? r.TimeZone : "");
+        w.WriteNumber(f[11], r.IsBlock);
+        w.WriteEndObject();
+    }
 }

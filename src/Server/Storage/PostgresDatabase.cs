@@ -70,7 +70,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
 
     private static IEnumerable<string> Schema =>
         UserRowStorage.PostgresSchema.Concat(ServerMailStorage.PostgresSchema).Concat(CommentVoteStorage.PostgresSchema)
-            .Concat(ArenaStorage.PostgresSchema).Concat(EndlessStorage.PostgresSchema).Concat(RankBoard.Schema);
+            .Concat(ArenaStorage.PostgresSchema).Concat(EndlessStorage.PostgresSchema).Concat(RankBoard.Schema).Concat(WorldBossStorage.Schema);
 
     /// <summary>The connection settings of a postgres:// address.</summary>
     public static NpgsqlConnectionStringBuilder ConnectionSettings(string address)

@@ -191,4 +191,8 @@ internal sealed class UserRowStorage(IServerDatabase database)
     ];
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+
+    /// <summary>Whether <paramref name="secret"/> is the one whose hash was stored, compared in constant time; for reads that join the secret to their row.</summary>
+    public static bool SecretMatches(object? storedHash, string? secret) =>
+        storedHash is byte[] hash && !string.IsNullOrEmpty(secret) && CryptographicOperations.FixedTimeEquals(hash, Hash(secret));
 }

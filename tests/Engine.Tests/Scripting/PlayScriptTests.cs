@@ -54,6 +54,7 @@ public sealed class PlayScriptTests : IDisposable
             click Canvas/Main/BtnAdventure
             click 640 360
             drag 10 20 30 40
+            drag Canvas/Bag/Item Canvas/Slot
             key Enter
             type hello there
             screenshot out/a.png
@@ -65,14 +66,15 @@ public sealed class PlayScriptTests : IDisposable
             """);
         Assert.Equal(
             [ScriptAction.WaitSeconds, ScriptAction.WaitFrames, ScriptAction.WaitScene, ScriptAction.WaitObject, ScriptAction.ClickObject,
-             ScriptAction.ClickPoint, ScriptAction.Drag, ScriptAction.Key, ScriptAction.Type, ScriptAction.Screenshot,
+             ScriptAction.ClickPoint, ScriptAction.Drag, ScriptAction.DragObjects, ScriptAction.Key, ScriptAction.Type, ScriptAction.Screenshot,
              ScriptAction.CheckActive, ScriptAction.CheckInactive, ScriptAction.CheckText, ScriptAction.CheckInWindow, ScriptAction.ListObjects],
             steps.Select(s => s.Action));
         Assert.Equal(1.5f, steps[0].Number);
         Assert.Equal(20f, steps[2].Limit);
-        Assert.Equal(Key.Enter, steps[7].Key);
-        Assert.Equal("hello there", steps[8].Text);
-        Assert.Equal("Version 1.0.0", steps[12].Text);
+        Assert.Equal(("Canvas/Bag/Item", "Canvas/Slot"), (steps[7].Target, steps[7].Text));
+        Assert.Equal(Key.Enter, steps[8].Key);
+        Assert.Equal("hello there", steps[9].Text);
+        Assert.Equal("Version 1.0.0", steps[13].Text);
         Assert.Equal(2, steps[0].Line);
     }
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine;
+using Engine.Input;
+using Engine.UI;
 using GameTests;
 
 public class InventoryScreenTests
@@ -365,5 +368,83 @@ public class InventoryScreenTests
         Assert.Equal((2, 30, 0), (GameManager.levelHero[0], GameManager.expHero[0], GameManager.totalStone));
         Assert.Equal(points + 1, hero.pointLevel);
         Assert.False(inventory.isLevelUp);
+    }
+
+    [Fact]
+    public void A_bag_item_held_and_let_go_on_its_own_slot_is_worn_and_anywhere_else_stays_in_the_bag()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start();
+        var helmet = InventoryWorld.Helmet(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var anchor = RectTransform.Create("PointMid", canvas.Transform);
+        anchor.Stretch();
+        var shell = Templates.Instantiate(SystemShopInventory.TemplateName, anchor.Transform)!;
+        shell.GetComponent<SystemShopInventory>()!.pointParent = anchor.Transform;
+        host.RunFor(1f);
+        var inventory = shell.GetComponent<SystemInventoryController>()!;
+        var cell = inventory.ListAllItem.Single(c => c.Items == helmet);
+        Vector2 At(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenPosition;
+        var helmetFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 3).SceneObject;
+        var ringFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 4).SceneObject;
+        void Drag(Vector2 from, Vector2 to)
+        {
+            Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, from));
+            host.RunFor(0.3f);
+            Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, to));
+            host.Step();
+            Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, to));
+            host.Step();
+        }
+
+        Drag(At(cell.SceneObject), At(ringFrame));
+        Assert.Equal(-1, helmet.isUse);
+        Assert.False(inventory.obj!.ActiveSelf, "the drag picture stayed");
+        Assert.False(inventory.DetailItem!.SceneObject.ActiveSelf, "the drag also counted as a tap");
+
+        Drag(At(cell.SceneObject), At(helmetFrame));
+        Assert.Equal(0, helmet.isUse);
+        Assert.Same(helmet, inventory.itemEquiped[3]!._Items);
+    }
+
+    [Fact]
+    public void An_enhance_attempt_throws_sparks_from_the_item_and_its_glow_rises_then_settles_back()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start();
+        using var random = ScriptedRandom.Install().Ints(0);
+        InventoryWorld.Helmet(1, wearer: 0);
+        GameManager.totalCoin = 60;
+        var inventory = InventoryWorld.Open(host);
+        inventory.itemEquiped[3]!.OnclickMyseft();
+        inventory.OnclickBtnUpgrade();
+        Assert.Equal(1f, inventory.GlowValue);
+
+        inventory.OnclickUpgrade(0);
+        host.RunFor(0.5f);
+        Assert.InRange(inventory.GlowValue, 2f, 4.9f);
+        Assert.Single(inventory.imageItemEnhance!.Transform.Children, c => c.SceneObject.Name.StartsWith("CraftParticle", StringComparison.Ordinal));
+
+        host.RunFor(2f);
+        Assert.Equal(1f, inventory.GlowValue);
+        Assert.DoesNotContain(inventory.imageItemEnhance.Transform.Children, c => c.SceneObject.Name.StartsWith("CraftParticle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_up_plays_the_gain_glow_and_the_level_burst_over_the_hero_and_clears_them()
+    {
+        using var host = new HeadlessHost();
+        InventoryWorld.Start(level: 1);
+        var inventory = InventoryWorld.Open(host);
+        GameManager.totalStone = 10;
+        int Effects(string name) => inventory.skeletonHr!.Transform.Children.Count(c => !c.SceneObject.IsDestroyed && c.SceneObject.Name.StartsWith(name, StringComparison.Ordinal));
+
+        inventory.OnclickUpgradeLevelHero();
+        host.RunFor(0.4f);
+        Assert.Equal(1, Effects("EffLevelUp"));
+        Assert.Equal(1, Effects("EffectLvupHero"));
+
+        host.RunFor(1f);
+        Assert.Equal(0, Effects("EffLevelUp") + Effects("EffectLvupHero"));
     }
 }

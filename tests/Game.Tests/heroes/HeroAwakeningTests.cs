@@ -92,4 +92,73 @@ public class HeroAwakeningTests
 
         Assert.Equal(34, steps);
     }
+
+    [Fact]
+    public void A_press_while_the_steps_effect_plays_pays_nothing_and_the_next_press_after_it_pays_the_next_step()
+    {
+        using var host = new HeadlessHost();
+        var (screen, hero) = Open(host, 0, 0);
+        (GameManager.totalCoin, GameManager.totalStone) = (10_000, 1_000);
+
+        screen._Awaken!.OnclickTransform();
+        Assert.Single(screen.skeletonHr!.Transform.Children, c => c.SceneObject.Name.StartsWith("EffAwakenUpgrade", StringComparison.Ordinal));
+        screen._Awaken.OnclickTransform();
+        Assert.Equal((0, 1, 9_700, 990), (hero.quality, hero.levelQuality, GameManager.totalCoin, GameManager.totalStone));
+
+        host.RunFor(AwekeningHeroes.EffectSeconds + 0.1f);
+        Assert.DoesNotContain(screen.skeletonHr.Transform.Children, c => c.SceneObject.Name.StartsWith("EffAwakenUpgrade", StringComparison.Ordinal));
+        screen._Awaken.OnclickTransform();
+        Assert.Equal((0, 2, 9_150, 970), (hero.quality, hero.levelQuality, GameManager.totalCoin, GameManager.totalStone));
+    }
+
+    // cost cell, reward id of its dialog (hero 1's fragments are of its medal kind)
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 9)]
+    [InlineData(2, -1)]
+    [InlineData(3, 301)]
+    public void A_cost_cells_info_button_opens_the_material_dialog_of_that_stock(int cell, int reward)
+    {
+        using var host = new HeadlessHost();
+        var (screen, _) = Open(host, 0, 0);
+        reward = reward < 0 ? 150 + GameManager.idMedalHeroes[1] : reward;
+
+        screen._Awaken!.ShowInfoItem(cell);
+
+        var dialog = screen.GetComponentInChildren<DialogInfoMaterial>()!;
+        Assert.Equal(Engine.Localization.Localizer.GetTerm("InfoMaterial/info_mat_" + reward), dialog._nameMatTxt!.Text);
+    }
+
+    [Fact]
+    public void The_stocks_list_shows_tokens_then_each_fragment_kind_then_each_heros_souls_and_rebuilds_when_shown_again()
+    {
+        using var host = new HeadlessHost();
+        var (screen, _) = Open(host, 0, 0);
+        GameManager.totalAncientToken = 5;
+        Array.Clear(GameManager.MaterialFragment);
+        GameManager.MaterialFragment[1] = 3;
+        CampaignWorld.Hero(0).soul = 7;
+        CampaignWorld.Hero(2).soul = 2;
+        GameManager.expHero[1] = 40;
+
+        screen._Awaken!.OnclickShowStocks();
+        var shell = screen.pointParent!.GetComponentInChildren<SystemAwekening>()!;
+        var list = shell.GetComponentInChildren<MaterialAwekening>()!;
+        string Cells() => string.Join(" ", list.posBg.Where(p => p!.ChildCount > 0 && !p.GetChild(p.ChildCount - 1).SceneObject.IsDestroyed)
+            .Select(p => p!.GetChild(p.ChildCount - 1).GetComponent<MaterialShow>()!).Select(c => $"{c.typeMaterial}:{c.type}x{c._Number}"));
+        Assert.Same(screen, shell._systemHero);
+        Assert.Equal("0:0x5 1:1x3 2:0x7 2:2x2", Cells());
+        Assert.Equal(4, list.count);
+
+        GameManager.totalAncientToken = 0;
+        list.SceneObject.SetActive(false);
+        list.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal("1:1x3 2:0x7 2:2x2", Cells());
+
+        shell.OnclickBack();
+        host.Step();
+        Assert.True(shell.IsDestroyed);
+        Assert.Equal("40/684", screen.textExp!.Text);
+    }
 }

@@ -92,11 +92,13 @@ public sealed partial class MainController
     /// <summary>The new-day step: runs once on the first menu opening of each day of the year.</summary>
     private void CheckNewDay()
     {
-        var day = Clock.Now.DayOfYear;
-        if (day == GameManager._saveDay)
+        if (!IsNewDay())
         {
             return;
         }
+
+        var day = Clock.Now.DayOfYear;
+        GameManager._saveTimeNewDay = TimeStampText.Now();
 
         CheckMonthCalendar();
         MakeFirstClaimable(GameManager.BonusDailyRewards);
@@ -144,6 +146,21 @@ public sealed partial class MainController
                 days[first] = 1;
             }
         }
+    }
+
+    /// <summary>
+    /// A new day of the year, and a date later than the last rollover's: a clock set back to an
+    /// earlier day rolls nothing over again, and the day after a clock set forward waits for that date.
+    /// </summary>
+    public static bool IsNewDay()
+    {
+        var now = Clock.Now;
+        if (now.DayOfYear == GameManager._saveDay)
+        {
+            return false;
+        }
+
+        return !TimeStampText.TryParse(GameManager._saveTimeNewDay, out var last) || now.Date > last.ToLocalTime().Date;
     }
 
     // The daily-reward panel opens by itself once a run, after the tutorial, unless the player opened it already.

@@ -77,6 +77,7 @@ public static class MenuScene
         pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         menu.pointMid = pointMid.Transform;
         menu._dialogMail = MailScreen.Build(pointMid.Transform, menu).SceneObject;
+        menu._dialogDailyCollect = DailyCollectScreen.Build(pointMid.Transform, menu).SceneObject;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
         menu.bgMillstone = BuildTrialBoard(t, menu, dots);
@@ -148,6 +149,7 @@ public static class MenuScene
         var socialPage = Press(row, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", InLayout(100f), () => ExternalLinks.Open(ExternalLinks.SocialPage));
         menu._btnFB = socialPage.SceneObject;
         Press(row, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", InLayout(100f), menu.OnClickInfoAssassin);
+        menu._limitGift = LimitGiftScreen.MenuButton(bar, UiPlace.Center(new Vector2(-1030f, 400f), new Vector2(100f)), menu.OnclickLimitedGift).SceneObject;
     }
 
     private static void BuildColumns(Transform root, MainController menu, SetPointRedMain dots)

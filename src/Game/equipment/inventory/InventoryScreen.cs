@@ -36,6 +36,7 @@ public static class InventoryScreen
     {
         Templates.Register(SystemShopInventory.TemplateName, BuildTemplate);
         Templates.Register(BuySlotBag.TemplateName, BuildBuySlotBag);
+        Templates.Register(CraftParticle.TemplateName, CraftParticle.Build);
         if (!Templates.Exists(MainController.NotificeTemplate))
         {
             Templates.Register(MainController.NotificeTemplate, NotificeController.BuildDialogTemplate);
@@ -53,6 +54,8 @@ public static class InventoryScreen
         inv._ShopInventory = shell;
         shell._systemInven = inv;
         inv.shakeTarget = root.Transform;
+        inv.EffLevelUp = Templates.Get(HeroScreenArt.LevelUpBurstTemplate);
+        inv._effectLvupHero = Templates.Get(HeroScreenArt.LevelUpGlowTemplate);
         inv.spriteBgItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
         inv.spiteFrameItem = [.. Enumerable.Repeat<Sprite?>(UiKit.Frame, 6)];
 

@@ -112,16 +112,7 @@ public sealed class ItemEquiped : Behaviour, IPointerDownHandler, IPointerUpHand
             return;
         }
 
-        ob = null;
-        foreach (var hit in EventSystem.Current.RaycastAll(eventData.Position))
-        {
-            if (hit.GameObject is { } target && target.CompareTag(FrameTag))
-            {
-                ob = target;
-                break;
-            }
-        }
-
+        ob = ItemDrag.FrameUnder(eventData.Position);
         HideObject();
         if (ob?.GetComponent<IndexController>() is { } slot && slot.index == item.type)
         {
@@ -140,26 +131,16 @@ public sealed class ItemEquiped : Behaviour, IPointerDownHandler, IPointerUpHand
         }
 
         crrTime += Time.DeltaTime;
-        var pointer = EventSystem.Current.GetPointer(-1) ?? EventSystem.Current.GetPointer(0);
         if (!isDrag && crrTime > HoldSeconds && _Items is not null)
         {
             _dragOb = this;
-            obj = inventory.obj;
-            if (obj is not null)
-            {
-                obj.SetActive(true);
-                obj.GetComponent<ObjItemController>()?.ChangeImage(_Items.nameImage, _Items.type);
-                obj.Transform.LocalScale = Vector3.One;
-                obj.Transform.Position = Transform.Position;
-            }
-
+            obj = ItemDrag.Show(inventory, _Items, Transform);
             isDrag = true;
         }
 
-        if (isDrag && obj is { ActiveSelf: true } picture && pointer is not null
-            && picture.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } area && area.ScreenToLocal(pointer.Position, out var local))
+        if (isDrag)
         {
-            picture.Transform.LocalPosition = new Vector3(local, 0f);
+            ItemDrag.Follow(obj);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed partial class SystemInventoryController
     public Image? _effectCraftBG2;
     public Image? imageItemEnhance;
     public Transform? shakeTarget;
+    public string _craftParticle = CraftParticle.TemplateName;
     public int hs;
     public int priceUpgradeCoin;
     public int priceUpgradeGem;
@@ -22,9 +23,17 @@ public sealed partial class SystemInventoryController
 
     public readonly ItemEnhancer Enhancer = new();
 
+    /// <summary>The enhance picture's glow ("_Glow" of its material).</summary>
+    public float GlowValue
+    {
+        get => imageItemEnhance?.Material.GetFloat(UiMaterial.Glow) ?? 0f;
+        set => imageItemEnhance?.Material.SetFloat(UiMaterial.Glow, value);
+    }
+
     /// <summary>The detail panel's enhance button: opens the enhance panel below the cap.</summary>
     public void OnclickBtnUpgrade()
     {
+        GlowValue = 1f;
         DetailItemEquipped?.OnclickCloseCompare();
         if (_ItemPick is not { } item || DetailItem is null)
         {
@@ -108,6 +117,14 @@ public sealed partial class SystemInventoryController
     {
         EventManager.TriggerEvent("MissionEvent", 2, 1);
         _effectCraftBG?.SetActive(true);
+        if (imageItemEnhance is not null && Templates.Instantiate(_craftParticle, imageItemEnhance.Transform) is { } sparks)
+        {
+            sparks.Transform.LocalPosition = Vector3.Zero;
+            sparks.Transform.LocalScale = Vector3.One;
+            Destroy(sparks, 2f);
+        }
+
+        Tweening.To(() => GlowValue, v => GlowValue = v, 5f, 1f).SetTarget(this).OnComplete(() => GlowValue = 1f);
         yield return EnhanceShake.Run(shakeTarget ?? Transform, this);
         yield return new WaitForSeconds(0.1f);
         if (_effectCraftBG2 is not null)

@@ -32,8 +32,9 @@ public sealed partial class SystemInventoryController
             return null;
         }
 
+        // The box is laid out in the menu's design units; the shell's anchor is in screen units.
         _tut = box;
-        box.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalScale = new Vector3(1f / MenuScene.ScreenScale, 1f / MenuScene.ScreenScale, 1f);
         if (box.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = Vector2.Zero;
@@ -75,6 +76,7 @@ public sealed partial class SystemInventoryController
     {
         DestroyText();
         PutBack(BG_itemNotEquip.ElementAtOrDefault(0), BoxBag, 0);
+        DetailItem?.FinishOpening();
         MoveOverlayTo(btnUpgrade);
         tu?.GetComponent<TutorialController>()?.HideHand();
         Lift(btnUpgrade, btnUpgrade);
@@ -196,8 +198,17 @@ public sealed partial class SystemInventoryController
             (_equipHome, _equipIndex) = (control.Parent, control.GetSiblingIndex());
         }
 
+        // A control laid out by a row keeps the size the row gave it once it leaves the row.
         var position = control.Position;
+        var rect = control.SceneObject.GetComponent<RectTransform>();
+        var size = rect?.Size;
         control.SetParent(tu.Transform, true);
+        if (rect is not null && size is { } kept)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = kept;
+        }
+
         control.Position = position;
         control.SetSiblingIndex(1);
         var button = pressed?.SceneObject.GetComponent<Button>() ?? pressed?.SceneObject.GetComponentInChildren<Button>();
@@ -256,9 +267,9 @@ public sealed partial class SystemInventoryController
             return;
         }
 
-        part.SetParent(tu.Transform, false);
+        // The text stays where and as large as its box showed it; only its drawing order joins the overlay.
+        part.SetParent(tu.Transform, true);
         part.SetSiblingIndex(index);
-        part.LocalScale = Vector3.One;
     }
 
     private void DestroyText()

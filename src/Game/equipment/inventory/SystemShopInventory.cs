@@ -13,7 +13,7 @@ public sealed class SystemShopInventory : Behaviour
     public const string TemplateName = "SelectMap/systemInventory";
 
     public MainController? _Main;
-    public Behaviour? _systemHr;
+    public SystemHeroController? _systemHr;
     public int idHr;
     public Transform? pointParent;
     public SystemInventoryController? _systemInven;
@@ -119,7 +119,7 @@ public sealed class SystemShopInventory : Behaviour
         _closing = true;
         if (_systemHr is not null)
         {
-            _systemHr.SendMessage("SettextLevelHero", 1, requireReceiver: false);
+            _systemHr.SettextLevelHero(1);
         }
         else if (_Main is not null)
         {

@@ -118,48 +118,15 @@ public sealed class EventSpecial
         GameManager.numberSnowmanChristmas);
 
     /// <summary>
-    /// Writes a snapshot into the record: every number, the login days when present, and each other
-    /// array only when it has entries, so a snapshot without arrays keeps the local flags and health.
-    /// No snapshot changes nothing.
+    /// Writes a snapshot into the record: every number as it comes, and each array only at the length
+    /// the record holds, so a server copy without arrays, or with arrays of another length, keeps the
+    /// local login days, claim flags, event items and boss health. No snapshot changes nothing.
     /// </summary>
     public static void ParseEventData(EventSpecial? data)
     {
-        if (data is null)
+        if (data is not null)
         {
-            return;
+            RecordCopier.CopyIntoStatics(data, typeof(GameManager));
         }
-
-        GameManager.numberSnowman = data.numberSnowman;
-        GameManager.pointEvent = data.pointEvent;
-        GameManager.ItemOpenInvenEvent = data.ItemOpenInvenEvent;
-        GameManager.key_KillBossEvent = data.key_KillBossEvent;
-        GameManager.typeEventWeek = data.typeEventWeek;
-        GameManager.typeBonusChanceWeek = data.typeBonusChanceWeek;
-        GameManager.progressMissionSpecialEvent = data.progressMissionSpecialEvent;
-        GameManager.progressCollectIngotEvent = data.progressCollectIngotEvent;
-        GameManager.progressSpendGemEvent = data.progressSpendGemEvent;
-        GameManager.progressSummonEvent = data.progressSummonEvent;
-        GameManager.idHeroSummonEvent = data.idHeroSummonEvent;
-        GameManager.BonusHeroSummonEvent = data.BonusHeroSummonEvent;
-        GameManager.levelBossEvent1 = data.levelBossEvent1;
-        GameManager.levelBossEvent2 = data.levelBossEvent2;
-        GameManager.levelBossEvent3 = data.levelBossEvent3;
-        GameManager.numberSnowmanChristmas = data.numberSnowmanChristmas;
-
-        if (data.BonusLoginEvent is { } loginDays)
-        {
-            GameManager.BonusLoginEvent = loginDays;
-        }
-
-        GameManager.numberItemEvent = NonEmptyOr(data.numberItemEvent, GameManager.numberItemEvent);
-        GameManager.BonusSummonEvent = NonEmptyOr(data.BonusSummonEvent, GameManager.BonusSummonEvent);
-        GameManager.BonusMissionSpecialEvent = NonEmptyOr(data.BonusMissionSpecialEvent, GameManager.BonusMissionSpecialEvent);
-        GameManager.BonusCollectIngotEvent = NonEmptyOr(data.BonusCollectIngotEvent, GameManager.BonusCollectIngotEvent);
-        GameManager.BonusSpendGemEvent = NonEmptyOr(data.BonusSpendGemEvent, GameManager.BonusSpendGemEvent);
-        GameManager.HPBossEvent1 = NonEmptyOr(data.HPBossEvent1, GameManager.HPBossEvent1);
-        GameManager.HPBossEvent2 = NonEmptyOr(data.HPBossEvent2, GameManager.HPBossEvent2);
-        GameManager.HPBossEvent3 = NonEmptyOr(data.HPBossEvent3, GameManager.HPBossEvent3);
     }
-
-    private static int[] NonEmptyOr(int[]? received, int[] local) => received is { Length: > 0 } ? received : local;
 }

@@ -14,7 +14,7 @@ namespace Dunmarrow;
 /// and three stored counters that force a rare sector after enough spins), the wheel turned so the
 /// chosen sector stops under the pointer, the prize added at once and its panel shown a second later.
 /// </summary>
-public sealed class LuckyCircle : Behaviour
+public class LuckyCircle : Behaviour
 {
     public const string TemplatePath = "SelectMap/LuckyCircle";
     public const int SectorCount = 12;
@@ -73,7 +73,11 @@ public sealed class LuckyCircle : Behaviour
     private int _gem = -1;
     private int _stone = -1;
 
-    private static int PrizeCount => FortuneWheelConfig.Instance is { prizes.Count: > 0 } config ? config.prizes.Count : SectorCount;
+    /// <summary>The wheel's sectors, from the scene's wheel settings.</summary>
+    protected virtual int PrizeCount => FortuneWheelConfig.Instance is { prizes.Count: > 0 } config ? config.prizes.Count : SectorCount;
+
+    /// <summary>The tickets a spin takes one of.</summary>
+    protected virtual ref int Tickets => ref GameManager.totalTicket;
 
     protected override void Awake()
     {
@@ -107,7 +111,7 @@ public sealed class LuckyCircle : Behaviour
         top?.AnchorPosYTo(467f, 0.5f).SetEase(Ease.OutSine);
         leftBg?.AnchorPosXTo(-644f, 0.5f).SetEase(Ease.OutSine);
         rightBg?.AnchorPosXTo(691f, 0.5f).SetEase(Ease.OutSine);
-        checkRedItem();
+        CheckHeldItems();
         SceneObject.ResetTransformOffset();
     }
 
@@ -137,13 +141,13 @@ public sealed class LuckyCircle : Behaviour
             return;
         }
 
-        if (GameManager.totalTicket <= 0)
+        if (Tickets <= 0)
         {
             ScreenNotice.ShowTerm(NoTicketTerm, pointParent ?? Transform);
             return;
         }
 
-        GameManager.totalTicket--;
+        Tickets--;
         GameManager.countLuckyWheelRedItem++;
         GameManager.countLuckyWheelGem++;
         GameManager.countLuckyWheelSoulBlackPearl++;
@@ -175,7 +179,7 @@ public sealed class LuckyCircle : Behaviour
     }
 
     /// <summary>The forcing rules in their order, then the per-mille draw; sets and returns <see cref="idLucky"/>.</summary>
-    public int ChooseSector()
+    public virtual int ChooseSector()
     {
         if (!isHaveRedItem && GameManager.countLuckyWheelRedItem >= RedItemSpins)
         {
@@ -267,6 +271,26 @@ public sealed class LuckyCircle : Behaviour
 
     public void ReceiveBonus()
     {
+        ApplyPrize();
+        if (IsLoseReaction(idLucky))
+        {
+            AudioManager.PlaySound("UISFX", PresenterSound);
+            SetSkeletonWendy("idleLose", true);
+        }
+        else
+        {
+            SetSkeletonWendy("idleVictory", true);
+        }
+
+        Invoke(nameof(ShowNotificeBonus), NoticeDelay);
+    }
+
+    /// <summary>Whether the presenter takes the sector's prize as a small one (with her sound).</summary>
+    protected virtual bool IsLoseReaction(int sector) => sector is 0 or 1 or 2 or 4 or 6 or 7;
+
+    /// <summary>Adds the chosen sector's prize to the record.</summary>
+    protected virtual void ApplyPrize()
+    {
         switch (idLucky)
         {
             case 0:
@@ -309,43 +333,27 @@ public sealed class LuckyCircle : Behaviour
                 GameManager.totalGem += 500;
                 break;
         }
-
-        if (idLucky is 0 or 1 or 2 or 4 or 6 or 7)
-        {
-            AudioManager.PlaySound("UISFX", PresenterSound);
-            SetSkeletonWendy("idleLose", true);
-        }
-        else
-        {
-            SetSkeletonWendy("idleVictory", true);
-        }
-
-        Invoke(nameof(ShowNotificeBonus), NoticeDelay);
     }
 
+    /// <summary>Looks at the bag when the screen starts.</summary>
+    protected virtual void CheckHeldItems() => checkRedItem();
+
+    /// <summary>A red item of a random tier into the bag; a tier the catalogue lacks is logged and the prize skipped.</summary>
     public void RandomItemRed()
     {
         var levelID = Rng.Range(0, 9);
-        var entry = DataController.GetInfoItemBytype(1, levelID, 3, 0);
-        if (entry is null)
+        if (EventItemGrant.Entry(1, levelID, 3, 0, "Lucky wheel") is not { } entry)
         {
-            // The catalogue is loaded at start; a missing entry is a content fault, never a lost spin.
-            Log.Error($"Lucky wheel: no red item of tier {levelID.ToString(CultureInfo.InvariantCulture)} in the catalogue.");
+            return;
         }
-        else if (ImageRedItem is not null)
+
+        if (ImageRedItem is not null)
         {
             ImageRedItem.Sprite = DropPickup.ItemPicture(entry);
             ImageRedItem.SetNativeSize();
         }
 
-        var item = ItemController.Create(
-            GameManager.countList, 1, levelID, 3, 0, 0, entry?.requied ?? 0, -1, DataController.ItemBags.Count, entry?.nameImage ?? "",
-            0, 0, 0, 0, 0, 0, 0, 0, 0,
-            0, 0, 0, 0, 0, 0, 0, 0,
-            "0", "0", "0", "0", "0", "0", "0", "0",
-            "0", "0", 0, 0, 0, 0, 0, "0", "0", 0, 0, 0, 0, new int[6], new int[6]);
-        DataController.ItemBags.Add(item);
-        GameManager.countList++;
+        SetDataItemsInGame.AddRedItemToBag(entry);
     }
 
     public void ShowNotificeBonus()
@@ -357,6 +365,13 @@ public sealed class LuckyCircle : Behaviour
             bonusLuckyWheel[i].SetActive(i == idLucky);
         }
 
+        ShowPrizePictures();
+        OpenButtonSpine();
+    }
+
+    /// <summary>Fills the prize panel's pictures of what this spin drew.</summary>
+    protected virtual void ShowPrizePictures()
+    {
         if (idLucky == 6)
         {
             LoadImageMaterial(MaterialUp2);
@@ -365,8 +380,6 @@ public sealed class LuckyCircle : Behaviour
         {
             LoadImageMaterial(MaterialUp1);
         }
-
-        OpenButtonSpine();
     }
 
     public void OnclickCloseNoti()
@@ -407,7 +420,7 @@ public sealed class LuckyCircle : Behaviour
     {
         if (textTicket is not null)
         {
-            textTicket.Text = "x" + GameManager.totalTicket.ToString(CultureInfo.InvariantCulture);
+            textTicket.Text = "x" + Tickets.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -66,7 +66,7 @@ public sealed partial class SaveGameController : Behaviour
         "_saveTimeMissionSpecial", "_saveTime", "_saveTimeEventWeek", "_saveTimeEventMonth", "_saveTimeItemShop",
         "_saveTimeSummon", "_saveTimeGoldMine", "_saveTimeEnergyMine", "_saveTimeSoulMine", "_saveTimeSmallGemMine",
         "_saveTimeBigGemMine", "_saveTimeEvent", "_saveTimeDoubleExp", "_saveTimeDoubleGold", "_saveTimeLimitGift",
-        "_saveDayMiniCard", "_saveTimeMiniCard", "_saveDayBigCard", "_saveTimeBigCard",
+        "_saveDayMiniCard", "_saveTimeMiniCard", "_saveDayBigCard", "_saveTimeBigCard", "_saveTimeNewDay",
     ];
 
     // The main stamps that start at the first load; the special event's start has a fixed date instead.

@@ -192,6 +192,8 @@ public sealed partial class GameManager : Behaviour
     public static string _saveTimeMiniCard;
     public static string _saveDayBigCard;
     public static string _saveTimeBigCard;
+    // When the last day rollover ran; a day only rolls over once the clock has passed that date.
+    public static string _saveTimeNewDay;
 
     // Run-time state of the current run, scene or battle; never stored.
     public static int idHrOtherMode;
@@ -207,6 +209,13 @@ public sealed partial class GameManager : Behaviour
     public static int idDay;
     public static int idWorldBoss;
     public static int countDailyReward;
+    // The promotion tabs seen in this run, by promo tab id: they light the event window's dots.
+    public static int[] CheckClickPromo;
+    // The gift video of the daily collect dialog: when it was last taken, whether its cooldown was
+    // seen to be over, and which numbered material its material gift gives.
+    public static DateTime timeReceiveAds;
+    public static bool isReceiveAds;
+    public static int typeMaterial;
     public static int TutorialNoSave;
     public static int key_EasyHardHelll;
     public static int key_EasyHardHelllOtherMode;
@@ -418,6 +427,7 @@ public sealed partial class GameManager : Behaviour
         _saveTimeMiniCard = "";
         _saveDayBigCard = "";
         _saveTimeBigCard = "";
+        _saveTimeNewDay = "";
 
         // Run-time state of the current run, scene or battle; never stored.
         idHrOtherMode = -1;
@@ -433,6 +443,10 @@ public sealed partial class GameManager : Behaviour
         idDay = 0;
         idWorldBoss = 0;
         countDailyReward = 0;
+        CheckClickPromo = new int[11];
+        timeReceiveAds = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+        isReceiveAds = false;
+        typeMaterial = 0;
         TutorialNoSave = 0;
         key_EasyHardHelll = 0;
         key_EasyHardHelllOtherMode = 0;

@@ -20,6 +20,39 @@ public static class RecordCopier
         return target;
     }
 
+    /// <summary>
+    /// Copies every public field of <paramref name="source"/> into the public static field of the same
+    /// name and type on <paramref name="target"/> (the player record). A number is taken as it comes;
+    /// an array only when it has the length of the target's own, and then as a copy, so a received
+    /// array that is missing, empty or of another length leaves the local one in place.
+    /// </summary>
+    public static void CopyIntoStatics<TSource>(TSource source, Type target)
+        where TSource : class
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var from in typeof(TSource).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (target.GetField(from.Name, BindingFlags.Public | BindingFlags.Static) is not { } to || to.FieldType != from.FieldType || to.IsInitOnly)
+            {
+                continue;
+            }
+
+            var value = from.GetValue(source);
+            if (from.FieldType.IsArray)
+            {
+                if (value is Array received && to.GetValue(null) is Array local && received.Length == local.Length)
+                {
+                    to.SetValue(null, received.Clone());
+                }
+
+                continue;
+            }
+
+            to.SetValue(null, value);
+        }
+    }
+
     /// <summary>The names of the fields <see cref="Copy{TSource, TTarget}"/> copies, in the target's order.</summary>
     public static IReadOnlyList<string> SharedFields<TSource, TTarget>()
         where TSource : class

@@ -260,19 +260,21 @@ public class RolloverTests
     }
 
     [Fact]
-    public void Without_the_daily_reward_panel_in_the_build_the_menu_opens_without_a_notice()
+    public void Past_the_tutorial_the_event_window_opens_by_itself_once_a_run()
     {
         using var host = new HeadlessHost();
         MenuWorld.Start();
         GameManager.Tutorial = 12;
-        var menu = MenuWorld.Open(host);
+        MenuWorld.Open(host);
         host.Step(3);
 
+        Assert.Single(SceneObject.FindObjectsOfType<DailyRewards>());
+        Assert.Equal(1, GameManager.countDailyReward);
         Assert.Empty(MenuWorld.Notices());
-        Assert.Equal(0, GameManager.countDailyReward);
-        // Its button still says so when pressed.
-        menu.OnclickDailyReward();
-        Assert.Equal([Localizer.GetTerm(MainController.NotYetBuiltTerm)], MenuWorld.Notices());
+
+        MenuWorld.Open(host);
+        host.Step(3);
+        Assert.Empty(SceneObject.FindObjectsOfType<DailyRewards>());
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class SaveGameControllerTests
         "key_EasyHardHelll", "key_EasyHardHelllOtherMode", "stage", "indexPickStage", "indexLoading", "indexMain",
         "isMS", "coinStage", "powerTeam", "starMedalArena", "typeBossEvent", "AllEnemies", "AllHeroes",
         "AllDropMaterial", "levelTalentAtkFake", "levelTalentDefFake", "levelTalentSupportFake", "countLoadHero",
-        "winStreakArena", "isLose",
+        "winStreakArena", "isLose", "CheckClickPromo", "timeReceiveAds", "isReceiveAds", "typeMaterial",
     ];
 
     private static readonly string[] TableFields =
@@ -45,7 +45,7 @@ public class SaveGameControllerTests
     {
         var fields = typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral).ToDictionary(f => f.Name);
 
-        Assert.Equal((88, 3, 6, 19, 46, 1, 11),
+        Assert.Equal((88, 3, 6, 20, 46, 1, 11),
             (SaveGameController.IntKeys.Length, SaveGameController.FloatKeys.Length, SaveGameController.TextKeys.Length,
              SaveGameController.TimeStampKeys.Length, SaveGameController.IntArrayKeys.Length, SaveGameController.StringArrayKeys.Length,
              SaveGameController.ListKeys.Length));

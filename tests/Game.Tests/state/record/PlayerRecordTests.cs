@@ -67,13 +67,13 @@ public class PlayerRecordTests
     }
 
     [Fact]
-    public void The_record_has_229_fields_and_the_lists_start_empty()
+    public void The_record_has_234_fields_and_the_lists_start_empty()
     {
         var fields = typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => !f.IsLiteral)
             .ToArray();
 
-        Assert.Equal(229, fields.Length);
+        Assert.Equal(234, fields.Length);
         Assert.Empty(GameManager._listLikeComment);
         Assert.Empty(GameManager._listNewFriends);
         Assert.Empty(GameManager.AllEnemies);

@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Text.Json;
+using Glimmerfort.Protocol;
+
+namespace Glimmerfort.Server.Storage;
+
+/// <summary>
+/// The world bosses' shared health of each season and every player's damage on each boss
+/// (<see cref="WorldBossProtocol"/>). A battle is announced when it starts; its one damage report is
+/// taken up to the health the boss had left then and up to what the battle's time allows (a whole
+/// boss in a whole battle), lowers the shared health and adds to the player's total.
+/// </summary>
+internal sealed class WorldBossStorage
+{
+    public const int TopListLength = 50;
+
+    // The longest a battle's report may come after its start: the battle, its loading and the result screen's retries.
+    private static readonly TimeSpan ReportWindow = TimeSpan.FromHours(1);
+
+    internal static readonly string[] Schema =
+    [
+        "CREATE TABLE IF NOT EXISTS world_boss_health (season INTEGER NOT NULL, boss_id INTEGER NOT NULL, max_hp DOUBLE PRECISION NOT NULL, "
+            + "current_hp DOUBLE PRECISION NOT NULL, PRIMARY KEY (season, boss_id))",
+        "CREATE TABLE IF NOT EXISTS world_boss_players (season INTEGER NOT NULL, boss_id INTEGER NOT NULL, user_id TEXT NOT NULL, "
+            + "damage BIGINT NOT NULL DEFAULT 0, battle_started BIGINT NOT NULL DEFAULT 0, battle_health DOUBLE PRECISION NOT NULL DEFAULT 0, "
+            + "PRIMARY KEY (season, boss_id, user_id))",
+        "CREATE INDEX IF NOT EXISTS world_boss_top ON world_boss_players (season, boss_id, damage DESC, user_id)",
+    ];
+
+    private readonly IServerDatabase _database;
+    private readonly TimeProvider _clock;
+    private readonly string _forUpdate;
+    private readonly string _lower;
+
+    public WorldBossStorage(IServerDatabase database, TimeProvider? clock = null)
+    {
+        _database = database;
+        _clock = clock ?? TimeProvider.System;
+        var postgres = database.Dialect == SqlDialect.Postgres;
+        _forUpdate = postgres ? " FOR UPDATE" : "";
+        _lower = "UPDATE world_boss_health SET current_hp = " + (postgres ? "GREATEST" : "MAX")
+            + "(0, current_hp - $damage) WHERE season = $season AND boss_id = $boss";
+    }
+
+    private long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>The bosses' full health as the mode's configuration gives it (its "dataBoss" text).</summary>
+    public static float[] MaxHealth(ModeConfig config)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(config.DataBoss);
+            return [.. document.RootElement.GetProperty("dataBoss").EnumerateArray().Select(b => b.GetProperty("maxHP").GetSingle())];
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>The season's bosses, in boss order, as the "dataBoss" JSON text the lobby reads; each starts at full health.</summary>
+    public string DataBoss(int season, float[] maxHealth)
+    {
+        Prepare(season, maxHealth);
+        var rows = _database.QueryRows(
+            "SELECT max_hp, current_hp FROM world_boss_health WHERE season = $season AND boss_id < $count ORDER BY boss_id",
+            ("$season", season), ("$count", maxHealth.Length));
+        return JsonSerializer.Serialize(new
+        {
+            dataBoss = rows.Select(r => new
+            {
+                maxHP = Convert.ToSingle(r[0], CultureInfo.InvariantCulture),
+                currentHP = Convert.ToSingle(r[1], CultureInfo.InvariantCulture),
+            }),
+        });
+    }
+
+    /// <summary>Opens the player's battle on a boss that has health left; false otherwise.</summary>
+    public bool Start(string userId, int boss, int season, float[] maxHealth)
+    {
+        if (boss < 0 || boss >= maxHealth.Length)
+        {
+            return false;
+        }
+
+        Prepare(season, maxHealth);
+        return _database.InTransaction(session =>
+        {
+            var left = Convert.ToDouble(session.QueryValue(
+                "SELECT current_hp FROM world_boss_health WHERE season = $season AND boss_id = $boss", ("$season", season), ("$boss", boss)) ?? 0d,
+                CultureInfo.InvariantCulture);
+            if (left <= 0)
+            {
+                return false;
+            }
+
+            session.Execute(
+                "INSERT INTO world_boss_players (season, boss_id, user_id, battle_started, battle_health) VALUES ($season, $boss, $userId, $now, $left) "
+                + "ON CONFLICT (season, boss_id, user_id) DO UPDATE SET battle_started = excluded.battle_started, battle_health = excluded.battle_health",
+                ("$season", season), ("$boss", boss), ("$userId", userId), ("$now", Now), ("$left", left));
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// The one damage report of the open battle: at most the health the boss had when it started, and
+    /// at most the boss's full health in proportion to the seconds since then out of a whole battle.
+    /// False when no battle is open, it is long over, or the damage is out of those bounds.
+    /// </summary>
+    public bool AddDamage(string userId, int boss, long damage, int season) => _database.InTransaction(session =>
+    {
+        var rows = session.QueryRows(
+            "SELECT p.battle_started, p.battle_health, h.max_hp FROM world_boss_players p JOIN world_boss_health h ON h.season = p.season AND h.boss_id = p.boss_id "
+            + "WHERE p.season = $season AND p.boss_id = $boss AND p.user_id = $userId" + (_forUpdate.Length > 0 ? " FOR UPDATE OF p" : ""),
+            ("$season", season), ("$boss", boss), ("$userId", userId));
+        if (rows is not [var row, ..] || Convert.ToInt64(row[0], CultureInfo.InvariantCulture) is var started && started == 0)
+        {
+            return false;
+        }
+
+        var elapsed = Now - started;
+        var left = Convert.ToDouble(row[1], CultureInfo.InvariantCulture);
+        var full = Convert.ToDouble(row[2], CultureInfo.InvariantCulture);
+        if (damage < 0 || elapsed > ReportWindow.TotalSeconds || damage > left
+            || damage > full * Math.Min(elapsed, WorldBossProtocol.BattleSeconds) / WorldBossProtocol.BattleSeconds)
+        {
+            return false;
+        }
+
+        session.Execute(
+            "UPDATE world_boss_players SET damage = damage + $damage, battle_started = 0 WHERE season = $season AND boss_id = $boss AND user_id = $userId",
+            ("$damage", damage), ("$season", season), ("$boss", boss), ("$userId", userId));
+        session.Execute(_lower, ("$damage", (double)damage), ("$season", season), ("$boss", boss));
+        return true;
+    });
+
+    /// <summary>
+    /// The season's most damage on the boss, most first, as the JSON the ranking dialog reads. A
+    /// player's "standardData" carries only what the dialog shows of the record: avatar and team level.
+    /// </summary>
+    public byte[] Top(int season, int boss)
+    {
+        var rows = _database.QueryRows(
+            "SELECT p.user_id, u.userName, p.damage, u.standardData FROM (SELECT user_id, damage FROM world_boss_players "
+            + "WHERE season = $season AND boss_id = $boss AND damage > 0 ORDER BY damage DESC, user_id LIMIT $limit) p "
+            + "LEFT JOIN user_rows u ON u.user_id = p.user_id ORDER BY p.damage DESC, p.user_id",
+            ("$season", season), ("$boss", boss), ("$limit", TopListLength));
+        var f = WorldBossProtocol.PlayerFields;
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray(WorldBossProtocol.Rank);
+            foreach (var row in rows)
+            {
+                w.WriteStartObject();
+                w.WriteString(f[0], row[0] as string ?? "");
+                w.WriteString(f[1], row[1] as string ?? "");
+                w.WriteNumber(f[2], Convert.ToInt64(row[2], CultureInfo.InvariantCulture));
+                w.WriteString(f[3], Shown(row[3] as string));
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+    }
+
+    private static string Shown(string? standardData)
+    {
+        int Read(JsonElement root, string name) =>
+            root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
+        var (avatar, level) = (0, 0);
+        try
+        {
+            if (!string.IsNullOrEmpty(standardData))
+            {
+                using var document = JsonDocument.Parse(standardData);
+                if (document.RootElement.ValueKind == JsonValueKind.Object)
+                {
+                    (avatar, level) = (Read(document.RootElement, "avatarID"), Read(document.RootElement, "levelTeam"));
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // A record the server could not read shows the first avatar and no level.
+        }
+
+        return JsonSerializer.Serialize(new { avatarID = avatar, levelTeam = level });
+    }
+
+    // A season's bosses are made at full health by the first read or start that needs them.
+    private void Prepare(int season, float[] maxHealth)
+    {
+        var made = Convert.ToInt32(_database.QueryText("SELECT COUNT(*) FROM world_boss_health WHERE season = $season", ("$season", season)) ?? "0", CultureInfo.InvariantCulture);
+        for (var boss = made < maxHealth.Length ? 0 : maxHealth.Length; boss < maxHealth.Length; boss++)
+        {
+            _database.Execute(
+                "INSERT INTO world_boss_health (season, boss_id, max_hp, current_hp) VALUES ($season, $boss, $hp, $hp) ON CONFLICT (season, boss_id) DO NOTHING",
+                ("$season", season), ("$boss", boss), ("$hp", (double)maxHealth[boss]));
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Engine;
+
+/// <summary>The limited gift: a day to take it, seven free bag places, and nothing once it is over.</summary>
+public class LimitedGiftTests
+{
+    private static SystemLimitGift Open(HeadlessHost host, int gift, TimeSpan ago)
+    {
+        MenuWorld.Start();
+        GameManager.idLimitGift = gift;
+        GameManager._saveTimeLimitGift = MenuWorld.Ago(ago);
+        GameManager.totalSlotBag = 40;
+        DataController.Items = [.. Enumerable.Range(0, 9).SelectMany(type => Enumerable.Range(0, 12).SelectMany(level => Enumerable.Range(0, 4).Select(hero => new ItemController { type = type, levelID = level, colour = 2, heroID = hero, nameImage = "Piece" })))];
+        var template = gift == 0 ? MainController.LimitGiftTemplate : MainController.LimitGift2Template;
+        var popup = Templates.Instantiate(template, Engine.UI.RectTransform.Create("PointMid").Transform)!.GetComponent<SystemLimitGift>()!;
+        host.Step();
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(0, "0:00:00")]
+    public void The_countdown_reads_hours_minutes_and_seconds(int seconds, string shown) =>
+        Assert.Equal(shown, SystemLimitGift.Countdown(seconds));
+
+    [Fact]
+    public void A_gift_started_a_second_short_of_a_day_ends_at_its_first_tick_and_then_cannot_be_taken()
+    {
+        using var host = new HeadlessHost();
+        var popup = Open(host, 0, TimeSpan.FromSeconds(86399));
+        host.Step(2);
+        Assert.Equal((-1, "0:00:00"), (GameManager.idLimitGift, popup.textTime!.Text));
+
+        popup.AfterBuySuccessUnder20();
+        popup.OnclickBuy();
+        Assert.Empty(DataController.ItemBags);
+        Assert.Equal([Engine.Localization.Localizer.GetTerm(SystemLimitGift.ExpiredTerm)], MenuWorld.Notices());
+    }
+
+    [Fact]
+    public void An_expired_higher_gift_delivers_nothing_even_when_the_grant_calls_back()
+    {
+        using var host = new HeadlessHost();
+        var popup = Open(host, 5, TimeSpan.FromSeconds(100));
+        GameManager._saveTimeLimitGift = MenuWorld.Ago(TimeSpan.FromDays(2));
+        var coins = GameManager.totalCoin;
+
+        popup.AfterBuySuccessUp20();
+
+        Assert.Empty(DataController.ItemBags);
+        Assert.Equal(coins, GameManager.totalCoin);
+    }
+
+    [Fact]
+    public void A_live_gift_five_gives_its_seven_pieces_and_its_bonus()
+    {
+        using var host = new HeadlessHost();
+        var popup = Open(host, 5, TimeSpan.FromHours(1));
+        var (coins, gems) = (GameManager.totalCoin, GameManager.totalGem);
+
+        popup.AfterBuySuccessUp20();
+
+        Assert.Equal([0, 3, 4, 5, 6, 7, 8], DataController.ItemBags.Select(i => i.type));
+        Assert.Equal([6, 11, 11, 11, 11, 11, 11], DataController.ItemBags.Select(i => i.levelID));
+        Assert.Equal((coins + 200000, gems + 2000, -1), (GameManager.totalCoin, GameManager.totalGem, GameManager.idLimitGift));
+        Assert.False(popup.btnBuy!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(33, false)]
+    [InlineData(34, true)]
+    public void The_take_button_wants_seven_free_bag_places(int unworn, bool refused)
+    {
+        using var host = new HeadlessHost();
+        var popup = Open(host, 1, TimeSpan.FromHours(1));
+        DataController.ItemBags = [.. Enumerable.Range(0, unworn).Select(_ => new ItemController { isUse = -1 })];
+
+        popup.OnclickBuy();
+
+        var notice = refused ? SystemLimitGift.FullBagTerm : PackCheckout.UnavailableTerm;
+        Assert.Equal([Engine.Localization.Localizer.GetTerm(notice)], MenuWorld.Notices());
+    }
+}
