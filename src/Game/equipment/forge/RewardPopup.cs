@@ -1,13 +1,12 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The shared look of the forge's and the warehouse's reward pop-ups: a veil, a board, a title, a picture slot and a count.</summary>
+/// <summary>The look of the forge's reward pop-up: a veil, a board, a title, a picture slot and a count.</summary>
 public static class RewardPopup
 {
     public static void RegisterTemplates()
     {
         Templates.Register(NotificeReward.TemplateName, NotificeReward.BuildTemplate);
-        Templates.Register(NotificeRewardGeneral.TemplateName, NotificeRewardGeneral.BuildTemplate);
     }
 
     public static (SceneObject Root, Transform Picture, Label Number) Build(string name, string titleTerm)

@@ -144,11 +144,7 @@ public sealed class WareHouseController : Behaviour
         GameManager.ItemOpenInvenEvent -= 1;
         SaveGameController.SaveSoon();
         _materialWare?.Settext(1);
-        if (Templates.Instantiate(NotificeRewardGeneral.TemplateName, pointParent ?? Transform) is { } popup)
-        {
-            popup.PlaceUnder(pointParent ?? Transform);
-            popup.GetComponent<NotificeRewardGeneral>()?.SetBonus(0, prize, "");
-        }
+        EventRewardPopup.Show(pointParent ?? Transform, 0, prize, "");
 
         SetCurrency();
     }
