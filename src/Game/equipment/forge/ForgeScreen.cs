@@ -40,18 +40,7 @@ public static class ForgeScreen
         UiKit.Veil(root.Transform, 0.97f);
         var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
 
-        var top = UiKit.Node(root.Transform, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
-        hub.top = top;
-        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
-        back.OnClick.AddListener(hub.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
-        title.RaycastTarget = false;
-        UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_Craft", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
-        hub.textCoin = InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f);
-        hub.textGem = InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f);
-        hub.textSoul = InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
+        (hub.top, hub.textCoin, hub.textGem, hub.textSoul) = TopBar(root.Transform, "UIText/txt_Menu_Craft", hub.OnclickBack);
 
         // The middle slides as a whole screen; its content sits below the top bar.
         var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, 0f, 1280f, 720f));
@@ -79,6 +68,23 @@ public static class ForgeScreen
         BuildInfo(root.Transform, hub);
         hub.pointParent = UiKit.Fill(root.Transform, "PointParent").Transform;
         return root.SceneObject;
+    }
+
+    /// <summary>The top bar of a full screen: its back button, its title and the coins, gems and stones.</summary>
+    public static (RectTransform Top, Label Coin, Label Gem, Label Stone) TopBar(Transform root, string titleTerm, Action back)
+    {
+        var top = UiKit.Node(root, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
+        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
+        var button = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
+        button.OnClick.AddListener(back);
+        button.SceneObject.AddComponent<BackButton>();
+        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
+        title.RaycastTarget = false;
+        UiKit.Caption(title.Transform, "Text", titleTerm, UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
+        return (top,
+            InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f),
+            InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f),
+            InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f));
     }
 
     private static SceneObject BuildEnhance(Transform area, SystemCraftAndUpgrade hub)

@@ -31,18 +31,7 @@ public static class WareHouseScreen
         house._materialShowEnergy = Templates.Get(EnergyCellTemplate) ?? new Template(EnergyCellTemplate, () => BuildCell(1));
         house._materialOpenInven = Templates.Get(ChestCellTemplate) ?? new Template(ChestCellTemplate, () => BuildCell(2));
 
-        var top = UiKit.Node(root.Transform, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
-        house.top = top;
-        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
-        back.OnClick.AddListener(house.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
-        title.RaycastTarget = false;
-        UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_WareHouse", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
-        house.textCoin = InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f);
-        house.textGem = InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f);
-        house.textSoul = InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
+        (house.top, house.textCoin, house.textGem, house.textSoul) = ForgeScreen.TopBar(root.Transform, "UIText/txt_Menu_WareHouse", house.OnclickBack);
 
         var middle = UiKit.Panel(root.Transform, "Middle", UiPlace.Center(-110f, -36f, 1020f, 620f), UiKit.Board, BoardTint);
         house.middle = middle.RectTransform;
