@@ -50,6 +50,7 @@ public sealed class ScriptProtocolTests
         { EndlessProtocol.Script, "SetUserDataEndless" },
         { EndlessProtocol.Script, "AddBot" },
         { WorldBossProtocol.Script, "UpdateUserDamage" },
+        { WorldBossProtocol.Script, "StartBattleWorldBoss" },
         { GiftCodeProtocol.Script, "CheckGiftCode" },
         { GiftCodeProtocol.Script, "MakeNewGiftCode" },
     };
