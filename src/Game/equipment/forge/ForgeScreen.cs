@@ -29,7 +29,6 @@ public static class ForgeScreen
         Templates.Register(MaterialCellTemplate, BuildMaterialCell);
         CraftScreen.RegisterTemplates();
         Templates.Register(ForgeItemCell.TemplateName, ForgeItemCell.BuildTemplate);
-        RewardPopup.RegisterTemplates();
         WareHouseScreen.RegisterTemplates();
     }
 

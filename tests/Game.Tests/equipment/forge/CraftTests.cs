@@ -160,7 +160,7 @@ public class CraftTests
 
         host.RunFor(2.6f);
         Assert.False(craft.isCraft);
-        Assert.Equal(4, Hub(craft).pointParent!.SceneObject.GetComponentInChildren<NotificeReward>()!.typeReward);
+        Assert.True(Hub(craft).pointParent!.SceneObject.GetComponentInChildren<NotificeReward>()!.AllObject[4].ActiveSelf);
 
         craft.OnclickCraft();
         var second = DataController.ItemBags[^1];

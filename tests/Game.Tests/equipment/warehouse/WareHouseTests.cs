@@ -121,7 +121,7 @@ public class WareHouseTests
         host.Step();
         Assert.False(house.notiOpenInven.ActiveSelf);
         Assert.Equal((1, "1"), (GameManager.ItemOpenInvenEvent, chest.textNumber!.Text));
-        var popup = house.pointParent!.SceneObject.GetComponentInChildren<EventRewardPopup>()!;
+        var popup = house.pointParent!.SceneObject.GetComponentInChildren<NotificeRewardGeneral>()!;
         var prize = GameManager.totalCoin - 10;
         Assert.Equal("x" + prize, popup.textBonus!.Text);
         Assert.Equal(CurrencyText.Format(GameManager.totalCoin), house.textCoin!.Text);

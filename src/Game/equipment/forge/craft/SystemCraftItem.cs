@@ -456,7 +456,6 @@ public sealed class SystemCraftItem : Behaviour
         {
             if (popup.GetComponent<NotificeReward>() is { } reward)
             {
-                reward.typeItem = entry.type;
                 reward.SetReward(4, entry.colour, 0, 0, entry.nameImage);
             }
             if (_systemCraftAndUpgrade is not null)
