@@ -109,6 +109,38 @@ public sealed class ArenaDriverTests
         Assert.Equal([driver._allheroes[0], null, driver._allheroes[1]], driver._setSkill!._actors);
     }
 
+    [Fact]
+    public void The_lobby_battle_button_leads_through_the_loading_screen_into_the_battle_and_on_to_the_result()
+    {
+        using var w = new ArenaBattleWorld(heroDamage: 1000f, opponentDamage: 1f);
+        var opponent = DataController._DataCompetitor!;
+        var bodies = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [P.GetUserDataNew] = Engine.Serialization.Json.ToJson(new DataUserArena { userID = "me", keyEnergy = 3, star = 20, currentSeason = 1 }),
+            [P.GetCompetitor] = Engine.Serialization.Json.ToJson(new ListCompetitor { listCompetitor = [opponent] }),
+            [P.EnterBattle] = "1",
+        };
+        GameManager.userId = "me";
+        GameManager.userName = "Ann";
+        GameManager.heroesDefArena = [0, -1, -1];
+        DataController._DataCompetitor = null;
+        var anchor = new SceneObject("PointMid").AddComponent<Engine.UI.RectTransform>().Transform;
+        var lobby = Templates.Instantiate(ArenaController.TemplateName, anchor)!.GetComponent<ArenaController>()!;
+        lobby.pointParent = anchor;
+        lobby._serverConfig = new ServerConfig { currentSeason = 1, seasonTimeEnd = 3000, seasonTimeStart = 1000 };
+        lobby.Server.Transport = new FakeModeTransport(bodies);
+        w.Host.Step(3);
+        lobby.OnclickStart();
+        lobby.OnclickStart();
+
+        w.Host.RunUntil(() => SceneManager.ActiveScene.Name == ArenaBattleScene.SceneName, 20f);
+        w.Host.Step(2);
+        var driver = w.Driver;
+        Assert.Equal((true, 1), (driver.RecordRead, driver._enemyActors[0]!.Id));
+        w.Host.RunUntil(() => driver.Result is not null, 30f);
+        Assert.True(driver.Result!.isWin);
+    }
+
     [Theory]
     [InlineData(8f, 4f)]
     [InlineData(30f, 15f)]
