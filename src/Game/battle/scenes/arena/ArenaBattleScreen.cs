@@ -27,8 +27,8 @@ public static class ArenaBattleScreen
         pause.SceneObject.AddComponent<BackButton>();
         template.btnSetting = pause.SceneObject;
 
-        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);
-        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, driver.OnclickAutoModeSkill);
+        var auto = BattleScreen.Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);
+        var autoSkill = BattleScreen.Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, driver.OnclickAutoModeSkill);
         template.ImageAutoAttackMode = auto.Indicator;
         template.ImageAutoSkillMode = autoSkill.Indicator;
         template.frameAutoAttackMode = auto.Frame;
@@ -88,14 +88,5 @@ public static class ArenaBattleScreen
         text.TextMinute = UiKit.Text(g, "Minute", "1", UiPlace.Center(-4f, 0f, 50f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
         UiKit.Text(g, "Colon", ":", UiPlace.Center(28f, 2f, 14f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         text.TextSec = UiKit.Text(g, "Second", "30", UiPlace.Center(62f, 0f, 54f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleLeft);
-    }
-
-    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
-    {
-        var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -42f, 66f, 66f), UiArt.Sprite(HudSprites.IconFolder, icon));
-        button.OnClick.AddListener(click);
-        UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -44f, 110f, 26f), 16f);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 22f, 22f));
-        return (mark, button.GetComponent<Image>()!);
     }
 }

@@ -333,8 +333,27 @@ public partial class UIArena
     {
         if (defender is not null)
         {
-            InstanceText(defender.CachedTransform, _template?.textEvade, 0f);
+            FloatMarker(_template?.textEvade, defender);
         }
+
+        if (attacker is not null)
+        {
+            FloatMarker(_template?.textMiss, attacker);
+        }
+    }
+
+    private static void FloatMarker(Template? template, Actor at)
+    {
+        if (template is null)
+        {
+            return;
+        }
+
+        var start = at.CachedTransform.Position + new Vector3(Rng.Range(-0.2f, 0.2f), Rng.Range(0.5f, 0.8f), 0f);
+        var marker = PoolFactory.Spawn(template, start, Quaternion.Identity);
+        var t = marker.Transform;
+        Engine.Tweens.Tweening.To(() => t.Position, p => t.Position = p, start + new Vector3(0f, 0.8f, 0f), 0.5f);
+        PoolFactory.Despawn(marker, 0.6f);
     }
 
     public void OnBuffHealth(SceneObject unit, float amount)
