@@ -36,6 +36,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
+        SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>
