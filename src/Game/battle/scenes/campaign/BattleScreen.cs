@@ -147,7 +147,7 @@ public static class BattleScreen
     }
 
     // A round switch beside the pause button, its caption under it and its mode light at its corner.
-    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
+    internal static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
         var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -42f, 66f, 66f), UiArt.Sprite(HudSprites.IconFolder, icon));
         button.OnClick.AddListener(click);

@@ -56,6 +56,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
     public ResetStaticInGamePlay? _resetStatic;
     public SetTalent? _setTalent;
     public TemplateGamePlay? _template;
+    public ShowUI? _ShowUI;
 
     /// <summary>The result screen once it is open.</summary>
     public SystemClearChaoGate? ClearScreen { get; private set; }
@@ -448,8 +449,12 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         StartCoroutine(ShowUIClear(time));
     }
 
-    /// <summary>The pause dialog's retreat.</summary>
-    public void Retreat() => Lose(RetreatDelay);
+    /// <summary>Game time stops under the pause dialog; its retreat ends the run through <see cref="Lose"/>.</summary>
+    public void OnclickPause()
+    {
+        Time.TimeScale = 0f;
+        _ShowUI?.ShowUIPauseChaoGate();
+    }
 
     public void HideBtnSettingAndMission()
     {
