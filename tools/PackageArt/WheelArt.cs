@@ -5,7 +5,7 @@ using static PixelCanvas;
 namespace Glimmerfort.Tools.PackageArt;
 
 /// <summary>
-/// The lucky wheel's pictures in the interface package: the disc of twelve sectors with its gold
+/// The lucky wheel's pictures in the interface package: the discs of twelve and eight sectors with their gold
 /// rim and pegs, the pointer, the hub, a soft glow, and the presenter "wendy" (the hero rig in a
 /// merchant's dress) with the animations "idle", "idleWait", "idleVictory" and "idleLose".
 /// </summary>
@@ -20,7 +20,8 @@ internal static class WheelArt
 
     public static void Write(IDictionary<string, byte[]> files)
     {
-        files[UiMenu("luckywheel")] = Encode(Disc(512));
+        files[UiMenu("luckywheel")] = Encode(Disc(512, Sectors));
+        files[UiMenu("luckywheel8")] = Encode(Disc(512, 8));
         files[UiMenu("wheelpointer")] = Encode(Pointer());
         files[UiMenu("wheelhub")] = Encode(Hub());
         files[UiMenu("wheelglow")] = Encode(GlowDisc());
@@ -31,14 +32,15 @@ internal static class WheelArt
 
     private static byte[] Encode(PixelCanvas c) => Png.Encode(c.Width, c.Height, c.ToRgba());
 
-    // Sector i is centred i * 30 degrees clockwise from the top, where the pointer stands.
-    private static PixelCanvas Disc(int size)
+    // Sector i is centred i * (360 / sectors) degrees clockwise from the top, where the pointer stands;
+    // the last two sectors of twelve, the rare ones, have colours of their own.
+    private static PixelCanvas Disc(int size, int sectors)
     {
         var c = new PixelCanvas(size, size);
         var centre = size / 2f;
         var outer = (size / 2f) - 2f;
         var rim = outer - 26f;
-        var sector = 360f / Sectors;
+        var sector = 360f / sectors;
         c.FillShape(0, 0, size, size, (x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(centre)) < outer, (x, y) =>
         {
             var d = Vector2.Distance(new Vector2(x, y), new Vector2(centre));
@@ -50,9 +52,12 @@ internal static class WheelArt
 
             // Clockwise from the top, in degrees, shifted half a sector so sector 0 straddles the top.
             var angle = (MathF.Atan2(x - centre, centre - y) * 180f / MathF.PI) + 360f + (sector / 2f);
-            var index = (int)(angle / sector) % Sectors;
+            var index = (int)(angle / sector) % sectors;
             var edge = (angle % sector) / sector;
-            var colour = index == 10 ? Rgb(0.85f, 0.25f, 0.3f) : index == 11 ? Rgb(0.62f, 0.4f, 0.9f) : SectorColors[index % SectorColors.Length];
+            var colour = sectors == Sectors && index == 10 ? Rgb(0.85f, 0.25f, 0.3f)
+                : sectors == Sectors && index == 11 ? Rgb(0.62f, 0.4f, 0.9f)
+                : sectors != Sectors && index >= 5 ? Rgb(0.85f, 0.25f, 0.3f)
+                : SectorColors[index % SectorColors.Length];
             var line = MathF.Min(edge, 1f - edge) * sector * d * MathF.PI / 180f;
             if (line < 2.2f)
             {
@@ -62,7 +67,7 @@ internal static class WheelArt
             return Shade(colour, 0.86f + (0.14f * (d / rim)));
         }, samples: 3);
 
-        for (var i = 0; i < Sectors; i++)
+        for (var i = 0; i < sectors; i++)
         {
             var a = ((i * sector) + (sector / 2f)) * MathF.PI / 180f;
             var px = centre + (MathF.Sin(a) * (rim + 13f));

@@ -45,6 +45,12 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Runs after the animations pose the bones and before world transforms are computed.</summary>
     public event Action<SkeletonAnimation>? UpdateLocal;
 
+    /// <summary>
+    /// Told after every build of the figure (new data, or an overwrite): the skeleton and the
+    /// animation state are new objects, so listeners of the old state's events subscribe again here.
+    /// </summary>
+    public event Action<SkeletonAnimation>? Rebuilt;
+
     /// <summary>Builds the figure from the data asset; with <paramref name="overwrite"/> false an existing figure is kept.</summary>
     public void Initialize(bool overwrite = false)
     {
@@ -92,6 +98,7 @@ public sealed class SkeletonAnimation : Behaviour
         }
 
         Advance(0f);
+        Rebuilt?.Invoke(this);
     }
 
     /// <summary>Advances the figure by <paramref name="delta"/> seconds of its own time and poses it (0 shows a change at once).</summary>

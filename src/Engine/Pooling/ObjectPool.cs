@@ -60,9 +60,10 @@ public sealed class ObjectPool
         }
         else
         {
-            // An unpooled object still hears its spawn, so pooled and plain shots behave alike.
+            // An unpooled object still hears its spawn, so pooled and plain shots behave alike, and
+            // takes what was rewritten on the template's prototype as a pooled one would.
             instance = SceneObject.Instantiate(template, position, rotation);
-            PoolHooks.Spawn(instance, null, position, rotation);
+            PoolHooks.Spawn(instance, PoolPrototype.Existing(template), position, rotation);
         }
 
         Spawned?.Invoke(instance);

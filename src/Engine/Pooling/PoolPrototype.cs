@@ -5,8 +5,9 @@ namespace Engine.Pooling;
 /// the template are reset to. Resetting walks both trees in step: each node takes back the
 /// prototype's local position, rotation, scale, layer, tag and (below the root) active flag, each
 /// behaviour its enabled flag, and each component that implements <see cref="IResetToTemplate"/>
-/// copies the matching prototype component (same type at the same place). A tree whose shape has
-/// changed is reset as far as it still matches, with a logged warning.
+/// copies the matching prototype component (same type at the same place). Components and children
+/// the instance added after the prototype's own are left alone; a tree that lost or replaced a part
+/// of the prototype's shape is reset as far as it still matches, with a logged warning.
 /// </summary>
 public sealed class PoolPrototype
 {
@@ -24,17 +25,24 @@ public sealed class PoolPrototype
     /// <summary>The prototype of <paramref name="template"/> in the current world, built on first use.</summary>
     public static PoolPrototype Of(Template template)
     {
-        var registry = EngineRuntime.Current.GetService(static _ => new PrototypeRegistry());
-        if (registry.Prototypes.TryGetValue(template, out var existing) && EngineObject.IsAlive(existing.Root))
+        if (Existing(template) is { } existing)
         {
             return existing;
         }
 
+        var registry = EngineRuntime.Current.GetService(static _ => new PrototypeRegistry());
         var holder = registry.Holder();
         var root = template.Instantiate(holder.Transform);
         var made = new PoolPrototype(template, root);
         registry.Prototypes[template] = made;
         return made;
+    }
+
+    /// <summary>The prototype of <paramref name="template"/> when one was built in the current world; none is built.</summary>
+    public static PoolPrototype? Existing(Template template)
+    {
+        var registry = EngineRuntime.Current.GetService(static _ => new PrototypeRegistry());
+        return registry.Prototypes.TryGetValue(template, out var existing) && EngineObject.IsAlive(existing.Root) ? existing : null;
     }
 
     /// <summary>Puts <paramref name="instance"/>, an instance of the same template, back to the prototype's state; the root's active flag is left alone.</summary>
@@ -65,7 +73,13 @@ public sealed class PoolPrototype
         var pc = proto.Components;
         for (var i = 0; i < tc.Count; i++)
         {
-            if (i >= pc.Count || tc[i].GetType() != pc[i].GetType())
+            if (i >= pc.Count)
+            {
+                // Added by the instance itself after the template built it (a woken unit adds its state machine's fallback state).
+                break;
+            }
+
+            if (tc[i].GetType() != pc[i].GetType())
             {
                 matched = false;
                 break;
@@ -83,7 +97,8 @@ public sealed class PoolPrototype
         }
 
         var count = Math.Min(t.ChildCount, p.ChildCount);
-        matched &= t.ChildCount == p.ChildCount;
+        // Children after the prototype's are the instance's own (a unit's centre point, what it carries).
+        matched &= t.ChildCount >= p.ChildCount;
         for (var i = 0; i < count; i++)
         {
             matched &= ResetNode(t.GetChild(i).SceneObject, p.GetChild(i).SceneObject, isRoot: false);

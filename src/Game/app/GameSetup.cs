@@ -25,6 +25,7 @@ public static class GameSetup
         ForgeScreen.RegisterTemplates();
         SocialSetup.RegisterTemplates();
         EventSetup.RegisterTemplates();
+        ArenaDialogs.Register();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

@@ -25,11 +25,11 @@ public static class ResultScreens
 
         win.CupWin = UiKit.Picture(t, "CupWin", UiArt.Sprite(UiArt.MenuFolder, "cup"), UiPlace.Center(330f, 245f, 80f, 80f)).SceneObject;
         var rewards = UiKit.Row(t, "Rewards", UiPlace.Center(0f, 172f, 820f, 60f), 20f);
-        win.textCoin = Amount(rewards.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"));
-        win.textSoulStone = Amount(rewards.Transform, "SoulStone", WindowStageScreen.CurrencyIcon("stone"));
-        win.textExpStage = Amount(rewards.Transform, "ExpStage", WindowStageScreen.CurrencyIcon("exp"));
+        win.textCoin = Amount(rewards.Transform, "Coin", "gold");
+        win.textSoulStone = Amount(rewards.Transform, "SoulStone", "stone");
+        win.textExpStage = Amount(rewards.Transform, "ExpStage", "exp");
         var x2 = UiKit.Node(rewards.Transform, "BonusCoinx2", UiPlace.Center(0f, 0f, 170f, 56f));
-        win.textCoinx2 = Amount(x2.Transform, "Coinx2", WindowStageScreen.CurrencyIcon("gold"));
+        win.textCoinx2 = Amount(x2.Transform, "Coinx2", "gold");
         win.bonusCoinx2 = x2.SceneObject;
 
         win.imgAvatar = UiKit.Picture(t, "Avatar", MenuArt.Avatar(GameManager.idAvatar), UiPlace.Center(-395f, 108f, 60f, 60f));
@@ -96,7 +96,7 @@ public static class ResultScreens
         var t = board.Transform;
         Banner(t, "UIText/txt_Defeat", UiPalette.Red, 300f);
         var coin = UiKit.Node(t, "BonusCoin", UiPlace.Center(0f, 200f, 200f, 60f));
-        lose.textCoin = Amount(coin.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"));
+        lose.textCoin = Amount(coin.Transform, "Coin", "gold");
         lose.bonusCoin = coin.SceneObject;
         lose.textMission = board.SceneObject.AddComponent<TextMissionGamePlay>();
         lose.missionLines = Missions(t, lose.checkMission, lose.imgMission, lose.textMission, top: 130f);
@@ -173,11 +173,23 @@ public static class ResultScreens
         return haul.Transform;
     }
 
-    private static Label Amount(Transform parent, string name, Sprite icon)
+    /// <summary>
+    /// A reward of a result board: the currency's icon, its name over the amount, and a tip on the
+    /// icon saying what it is for; answers the amount's label.
+    /// </summary>
+    internal static Label Amount(Transform parent, string name, string currency)
     {
+        var (caption, tip) = currency switch
+        {
+            "gold" => ("UIText/txt_Gold", "UIText/txt_RewardTip_Gold"),
+            "stone" => ("UIText/txt_Account_SoulStones", "UIText/txt_RewardTip_Stone"),
+            _ => ("UIText/txt_Exp", "UIText/txt_RewardTip_Exp"),
+        };
         var row = UiKit.Row(parent, name, UiPlace.Center(0f, 0f, 170f, 56f), 6f);
-        UiKit.Picture(row.Transform, "Icon", icon, UiPlace.Center(0f, 0f, 52f, 52f));
-        return UiKit.Text(row.Transform, "Text", "0", UiPlace.Center(0f, 0f, 100f, 50f), UiTextSize.Caption, UiPalette.Ink, bold: true);
+        UiKit.Tip(UiKit.Picture(row.Transform, "Icon", WindowStageScreen.CurrencyIcon(currency), UiPlace.Center(0f, 0f, 52f, 52f)), tip);
+        var texts = UiKit.Node(row.Transform, "Texts", UiPlace.Center(0f, 0f, 112f, 56f));
+        UiKit.Text(texts.Transform, "Caption", caption, UiPlace.Center(0f, 16f, 112f, 22f), UiTextSize.Small, UiPalette.Ink, localized: true);
+        return UiKit.Text(texts.Transform, "Text", "0", UiPlace.Center(0f, -10f, 112f, 36f), UiTextSize.Caption, UiPalette.Ink, bold: true);
     }
 
     private static SceneObject Cell(Transform parent, Sprite icon, string count)

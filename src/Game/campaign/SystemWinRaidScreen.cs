@@ -21,11 +21,11 @@ public static class SystemWinRaidScreen
         }
 
         var rewards = UiKit.Row(t, "Rewards", UiPlace.Center(0f, 200f, 820f, 60f), 20f);
-        raid.textCoin = Amount(rewards.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"));
-        raid.textSoulStone = Amount(rewards.Transform, "SoulStone", WindowStageScreen.CurrencyIcon("stone"));
-        raid.textExpStage = Amount(rewards.Transform, "ExpStage", WindowStageScreen.CurrencyIcon("exp"));
+        raid.textCoin = ResultScreens.Amount(rewards.Transform, "Coin", "gold");
+        raid.textSoulStone = ResultScreens.Amount(rewards.Transform, "SoulStone", "stone");
+        raid.textExpStage = ResultScreens.Amount(rewards.Transform, "ExpStage", "exp");
         var x2 = UiKit.Node(rewards.Transform, "BonusCoinx2", UiPlace.Center(0f, 0f, 170f, 56f));
-        raid.textCoinx2 = Amount(x2.Transform, "Coinx2", WindowStageScreen.CurrencyIcon("gold"));
+        raid.textCoinx2 = ResultScreens.Amount(x2.Transform, "Coinx2", "gold");
         raid.bonusCoinx2 = x2.SceneObject;
         raid.textLevelTeam = UiKit.Text(t, "LevelTeam", "", UiPlace.Center(-330f, 140f, 200f, 40f), UiTextSize.Body, UiPalette.Gold, bold: true);
 
@@ -67,13 +67,6 @@ public static class SystemWinRaidScreen
         7 => "necklace",
         _ => "shield",
     };
-
-    private static Label Amount(Transform parent, string name, Sprite icon)
-    {
-        var row = UiKit.Row(parent, name, UiPlace.Center(0f, 0f, 170f, 56f), 6f);
-        UiKit.Picture(row.Transform, "Icon", icon, UiPlace.Center(0f, 0f, 52f, 52f));
-        return UiKit.Text(row.Transform, "Text", "0", UiPlace.Center(0f, 0f, 100f, 50f), UiTextSize.Caption, UiPalette.Ink, bold: true);
-    }
 
     private static SceneObject Cell(Transform parent, Sprite icon, string count)
     {

@@ -330,6 +330,7 @@ public static class WindowStageScreen
         for (var id = 0; id < count; id++)
         {
             var box = HeroCard.Build(content.Transform, id, pick.OnclickHero, 116f, 168f, 22f, 100f, -36f, 100f, 18f);
+            box.OnLockedTap = _ => pick._window?.ShowNotifice(HeroGrowthRules.NoticeNotOwned, 0);
             var bar = UiKit.Panel(box.Transform, "EnergyBar", UiPlace.Center(0f, -62f, 100f, 24f), UiKit.Pill, UiPalette.Shadow);
             bar.RaycastTarget = false;
             var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 96f, 20f));

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>A hero's portrait box with its quality stars, used in every row of heroes; grey while the hero is not owned.</summary>
-public sealed class BoxHeroController : Behaviour
+public sealed class BoxHeroController : Behaviour, IPointerClickHandler
 {
     /// <summary>The tint a portrait takes while its hero is not owned.</summary>
     public static readonly Color Gray = new(0.35f, 0.35f, 0.38f, 1f);
@@ -15,6 +15,9 @@ public sealed class BoxHeroController : Behaviour
 
     /// <summary>Set only on the boxes of the hero screen, where every box stays tappable.</summary>
     public Behaviour? _systemHero;
+
+    /// <summary>Told when a box whose hero is not owned is tapped, so the row can say how the hero is had; its button stays off.</summary>
+    public Action<int>? OnLockedTap;
 
     public static bool Owned(int id) => id >= 0 && id < GameManager.levelHero.Length && GameManager.levelHero[id] >= 1;
 
@@ -33,6 +36,14 @@ public sealed class BoxHeroController : Behaviour
         if (_systemHero is null && BtnClick is not null)
         {
             BtnClick.Interactable = owned;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (_systemHero is null && !Owned(idHr))
+        {
+            OnLockedTap?.Invoke(idHr);
         }
     }
 

@@ -124,12 +124,7 @@ public static class UnitsDemoScene
             o.AddComponent<DemoWalker>();
         }
 
-        var graphic = new SceneObject("Graphic");
-        graphic.Transform.SetParent(o.Transform, false);
-        var figure = graphic.AddComponent<SkeletonAnimation>();
-        figure.SkeletonDataAsset = asset;
-        figure.Scale = scale;
-        figure.InitialAnimation = "idle";
+        var (graphic, figure) = UnitTemplateBuilder.Figure(o, asset, scale);
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
         var statuses = o.AddComponent<Framework.Status.StatusEngine>();

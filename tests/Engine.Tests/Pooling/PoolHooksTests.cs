@@ -81,7 +81,46 @@ public sealed class PoolHooksTests : IDisposable
         Assert.Equal(0, o.GetComponent<Engine.Effects.ParticleEmitter>()!.ParticleCount);
     }
 
+    [Fact]
+    public void What_a_woken_object_adds_to_itself_is_no_change_of_shape_but_a_lost_child_is()
+    {
+        var unit = new Template("Test/unit", () =>
+        {
+            var root = new SceneObject("unit");
+            root.AddComponent<Grower>();
+            _ = new SceneObject("graphic", root.Transform);
+            return root;
+        });
+        var prototype = PoolPrototype.Of(unit);
+        var o = unit.Instantiate();
+        _host.Step();
+        Assert.Equal(2, o.Transform.ChildCount);
+        using var lines = Log.CaptureLines();
+
+        o.Transform.GetChild(0).LocalPosition = new Vector3(3, 0, 0);
+        PoolHooks.Despawn(o);
+        PoolHooks.Spawn(o, prototype, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(Vector3.Zero, o.Transform.GetChild(0).LocalPosition);
+        Assert.Empty(lines.Warnings);
+
+        EngineObject.DestroyImmediate(o.Transform.GetChild(0).SceneObject);
+        EngineObject.DestroyImmediate(o.Transform.GetChild(0).SceneObject);
+        PoolHooks.Despawn(o);
+        PoolHooks.Spawn(o, prototype, Vector3.Zero, Quaternion.Identity);
+        Assert.Single(lines.Warnings, w => w.Contains("shape of its template", StringComparison.Ordinal));
+    }
+
     private static Vector2 Pos(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+
+    /// <summary>Adds a child and a component when it wakes, as a battle unit adds its centre point and fallback state.</summary>
+    private sealed class Grower : Behaviour
+    {
+        protected override void Awake()
+        {
+            _ = new SceneObject("centre", Transform);
+            SceneObject.AddComponent<Counter>();
+        }
+    }
 
     private sealed class Counter : Behaviour, IPoolable
     {

@@ -48,6 +48,35 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void Each_reward_of_the_board_is_named_has_a_tip_and_the_profile_gains_exactly_the_stones_it_shows()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        Assert.Equal(10, GameManager.totalStone);
+        GameManager.key_stageEasy = 4;
+        FinishedBattle(4);
+
+        var win = Win(host, 4);
+
+        // A new profile's 10 stones and the board's count add up to what the profile shows.
+        Assert.Equal(10 + int.Parse(win.textSoulStone!.Text, System.Globalization.CultureInfo.InvariantCulture), GameManager.totalStone);
+        var rewards = win.textCoin!.Transform.Parent!.Parent!.Parent!;
+        var names = new Dictionary<string, string> { ["Coin"] = "Gold", ["SoulStone"] = "Soul stones", ["ExpStage"] = "Experience" };
+        foreach (var (cell, name) in names)
+        {
+            var row = rewards.Children.Single(c => c.SceneObject.Name == cell);
+            Assert.Equal(name, row.SceneObject.GetComponentsInChildren<Engine.UI.Label>(true).Single(l => l.SceneObject.Name == "Caption").Text);
+            var tip = row.SceneObject.GetComponentInChildren<HoverTip>(true)!;
+            Expect.False(tip.Tip!.ActiveSelf, $"{cell}: the tip waits for the pointer");
+            tip.OnPointerEnter(null!);
+            Expect.True(tip.Tip.ActiveSelf, $"{cell}: the tip shows under the pointer");
+            Assert.DoesNotContain("RewardTip", tip.Tip.GetComponentInChildren<Engine.UI.Label>(true)!.Text, StringComparison.Ordinal);
+            tip.OnPointerExit(null!);
+            Expect.False(tip.Tip.ActiveSelf, $"{cell}: the tip hides when the pointer leaves");
+        }
+    }
+
+    [Fact]
     public void A_win_is_on_disk_from_the_screens_first_frame_so_a_process_killed_on_it_keeps_the_reward()
     {
         var folder = Directory.CreateTempSubdirectory("win-saved-").FullName;

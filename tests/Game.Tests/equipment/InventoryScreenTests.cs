@@ -252,6 +252,12 @@ public class InventoryScreenTests
 
         static void Tap(Engine.Transform control) => (control.SceneObject.GetComponent<Engine.UI.Button>() ?? control.SceneObject.GetComponentInChildren<Engine.UI.Button>())!.OnClick.Invoke();
         Tap(inventory.ListAllItem[0].Transform);
+
+        // The tap that lifts the enhance button also opens the details, whose board stretches open: the
+        // lifted button is drawn at its full height all the same.
+        var lifted = inventory.btnUpgrade!.GetComponent<RectTransform>()!;
+        Assert.True(inventory.btnUpgrade!.IsChildOf(inventory.tu!.Transform), "the enhance button was not lifted");
+        Assert.Equal(1f, lifted.Transform.LocalScale.Y, 0.01f);
         Tap(inventory.btnUpgrade!);
         Tap(inventory.btnUpgradeCoin!);
         Assert.False(inventory.btnEquip!.IsChildOf(inventory.tu!.Transform), "the equip button came before the effects ended");
@@ -387,12 +393,17 @@ public class InventoryScreenTests
         Vector2 At(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenPosition;
         var helmetFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 3).SceneObject;
         var ringFrame = SceneObject.FindObjectsOfType<IndexController>().Single(i => i.index == 4).SceneObject;
+        // The finger moves there in small steps, as a hand does: the bag's scroll must not take the press over.
         void Drag(Vector2 from, Vector2 to)
         {
             Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, from));
             host.RunFor(0.3f);
-            Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, to));
-            host.Step();
+            for (var step = 1; step <= 8; step++)
+            {
+                Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Lerp(from, to, step / 8f)));
+                host.Step();
+            }
+
             Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, to));
             host.Step();
         }

@@ -34,6 +34,28 @@ public class PickHeroTests
     }
 
     [Fact]
+    public void A_tap_on_a_hero_not_owned_says_to_recruit_it_first_and_leaves_the_team_alone()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.heroesBattle = [0, -1, -1, -1];
+        var window = Templates.Instantiate(WindowStageController.TemplatePath)!.GetComponent<WindowStageController>()!;
+        host.Step();
+        var pick = window.SceneObject.GetComponentInChildren<PickHero>(true)!;
+        Expect.False(BoxHeroController.Owned(5));
+
+        pick.boxHero[5]!.OnPointerClick(null!);
+        host.Step();
+
+        Assert.Equal([0, -1, -1, -1], GameManager.heroesBattle);
+        Assert.Contains(window.Noti!.GetComponentsInChildren<Label>(true), l => l.Text == "Recruit this hero first.");
+        var toast = window.Noti;
+        pick.boxHero[0]!.OnPointerClick(null!);
+        host.Step();
+        Assert.Same(toast, window.Noti);
+    }
+
+    [Fact]
     public void Opening_past_stage_23_unlocks_the_third_slot_once()
     {
         using var host = new HeadlessHost();

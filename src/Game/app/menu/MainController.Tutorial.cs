@@ -48,7 +48,7 @@ public sealed partial class MainController
                 ShowStep(TutorialStep.Summon);
                 break;
             case 23:
-                OpenTutorialText(34, 2);
+                OpenTutorialText(34, 2)?.KeepOnScreen();
                 GameManager.Tutorial = 24;
                 break;
         }
@@ -171,12 +171,15 @@ public sealed partial class MainController
         if (step == TutorialStep.Adventure)
         {
             KeepShown(box.SceneObject, tu.Transform, 1);
-            return;
+        }
+        else
+        {
+            box._Object = tu;
+            KeepShown(box.HideText, tu.Transform, 3);
+            KeepShown(box.Condition, tu.Transform, 1);
         }
 
-        box._Object = tu;
-        KeepShown(box.HideText, tu.Transform, 3);
-        KeepShown(box.Condition, tu.Transform, 1);
+        box.KeepOnScreen();
     }
 
     // Moves a part under another parent at a sibling place, leaving it where it shows on the screen.

@@ -24,6 +24,10 @@ public static class MenuScene
     private static readonly Vector2 PointMiddleAt = new(-714f, 18f);
     private static readonly Vector2 TipsAt = new(360f, -194f);
 
+    /// <summary>The top row's gap between buttons of 100 and its captions' size: every language's caption stays inside its pitch.</summary>
+    public const float TopRowSpacing = 80f;
+    public const float TopCaptionSize = 26f;
+
     /// <summary>The dark of the loading screens, which the menu fades in from.</summary>
     public static readonly Color StartPanelColor = new(0.04f, 0.05f, 0.1f, 1f);
 
@@ -139,16 +143,14 @@ public static class MenuScene
         gold.SceneObject.SetActive(false);
         menu.uiExpGold = [exp.SceneObject, gold.SceneObject];
 
-        // Buttons of 100, 70 apart from the left; a hidden one gives its place to the next.
-        var row = UiKit.Row(bar, "TopRow", UiPlace.Center(new Vector2(515f, 555f), new Vector2((4 * 100f) + (3 * 70f), 100f)), spacing: 70f, TextAnchor.MiddleLeft).Transform;
-        Press(row, "BtnWareHouse", MenuIcon.Storage, "UIText/txt_Menu_WareHouse", InLayout(100f), menu.OnclickWareHouse);
-        var firstPurchase = Press(row, "BtnFirstPurchase", MenuIcon.FirstPurchase, "UIText/txt_Menu_FirstPurchase", InLayout(100f), menu.OnclickFirstPurchase);
-        menu.btnFirstPurchase = firstPurchase.SceneObject;
-        var socialGift = Press(row, "BtnGiftSocial", MenuIcon.Social, "UIText/txt_Menu_SocialGift", InLayout(100f), menu.OpenSocial);
-        menu._btnGiftSocial = socialGift.SceneObject;
-        var socialPage = Press(row, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", InLayout(100f), () => ExternalLinks.Open(ExternalLinks.SocialPage));
-        menu._btnFB = socialPage.SceneObject;
-        Press(row, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", InLayout(100f), menu.OnClickInfoAssassin);
+        // Buttons of 100, TopRowSpacing apart from the left; a hidden one gives its place to the next.
+        // Their captions are smaller than the side buttons' so that the longest language's fit the pitch.
+        var row = UiKit.Row(bar, "TopRow", UiPlace.Center(new Vector2(60f + (((4 * 100f) + (3 * TopRowSpacing)) / 2f), 555f), new Vector2((4 * 100f) + (3 * TopRowSpacing), 100f)), spacing: TopRowSpacing, TextAnchor.MiddleLeft).Transform;
+        TopPress(row, "BtnWareHouse", MenuIcon.Storage, "UIText/txt_Menu_WareHouse", menu.OnclickWareHouse);
+        menu.btnFirstPurchase = TopPress(row, "BtnFirstPurchase", MenuIcon.FirstPurchase, "UIText/txt_Menu_FirstPurchase", menu.OnclickFirstPurchase).SceneObject;
+        menu._btnGiftSocial = TopPress(row, "BtnGiftSocial", MenuIcon.Social, "UIText/txt_Menu_SocialGift", menu.OpenSocial).SceneObject;
+        menu._btnFB = TopPress(row, "BtnFB", MenuIcon.Social, "UIText/txt_Menu_SocialPage", () => ExternalLinks.Open(ExternalLinks.SocialPage)).SceneObject;
+        TopPress(row, "BtnGuide", MenuIcon.Guide, "UIText/txt_Menu_Guide", menu.OnClickInfoAssassin);
         menu._limitGift = LimitGiftScreen.MenuButton(bar, UiPlace.Center(new Vector2(-1030f, 400f), new Vector2(100f)), menu.OnclickLimitedGift).SceneObject;
     }
 
@@ -244,12 +246,15 @@ public static class MenuScene
     }
 
     /// <summary>A round picture button of the menu that runs <paramref name="click"/>.</summary>
-    private static UiButton Press(Transform parent, string name, MenuIcon icon, string term, UiPlace place, Action click)
+    private static UiButton Press(Transform parent, string name, MenuIcon icon, string term, UiPlace place, Action click, float captionSize = UiTextSize.Caption)
     {
-        var button = UiKit.IconButton(parent, name, icon, term, place);
+        var button = UiKit.IconButton(parent, name, icon, term, place, captionSize);
         button.OnClick.AddListener(click);
         return button;
     }
+
+    private static UiButton TopPress(Transform row, string name, MenuIcon icon, string term, Action click) =>
+        Press(row, name, icon, term, InLayout(100f), click, TopCaptionSize);
 
     /// <summary>A square piece of <paramref name="size"/> whose place its row or column gives.</summary>
     private static UiPlace InLayout(float size) => UiPlace.Center(Vector2.Zero, new Vector2(size));

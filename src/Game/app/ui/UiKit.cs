@@ -227,6 +227,20 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A dark tag with <paramref name="term"/> above <paramref name="picture"/>, shown while the pointer rests on it or after a tap.</summary>
+    public static HoverTip Tip(Image picture, string term, float width = 300f)
+    {
+        picture.RaycastTarget = true;
+        var height = picture.RectTransform.Size.Y;
+        var tag = Panel(picture.Transform, "Tip", UiPlace.Center(0f, (height / 2f) + 44f, width, 72f), Pill, UiPalette.BoardDark);
+        tag.RaycastTarget = false;
+        Text(tag.Transform, "Text", term, UiPlace.Center(0f, 0f, width - 24f, 64f), UiTextSize.Small, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        tag.SceneObject.SetActive(false);
+        var tip = picture.SceneObject.AddComponent<HoverTip>();
+        tip.Tip = tag.SceneObject;
+        return tip;
+    }
+
     /// <summary>Dresses <paramref name="rt"/> in a term with the start-up's soft shadow behind it, as titles over pictures; answers the face label.</summary>
     public static Label ShadowedTerm(RectTransform rt, string term, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
     {
@@ -259,13 +273,13 @@ public static class UiKit
         Button(parent, name, term, place, style.Tint, style.CaptionSize);
 
     /// <summary>A round framed button with the picture of <paramref name="icon"/> and a caption term under it (none when empty); square at the place's width.</summary>
-    public static UiButton IconButton(Transform parent, string name, MenuIcon icon, string term, UiPlace place)
+    public static UiButton IconButton(Transform parent, string name, MenuIcon icon, string term, UiPlace place, float captionSize = UiTextSize.Caption)
     {
         var size = place.Size.X;
         var frame = Panel(parent, name, place with { Size = new Vector2(size, size) }, Frame, UiPalette.Round);
         Picture(frame.Transform, "Icon", MenuArt.IconOf(icon), UiPlace.Center(new Vector2(0f, 4f), new Vector2(size * 0.78f, size * 0.78f)));
         var caption = term.Length > 0
-            ? Caption(frame.Transform, "Caption", term, UiPlace.Center(new Vector2(0f, -(size / 2f) - 4f), new Vector2(size + 120f, 44f)), UiTextSize.Caption)
+            ? Caption(frame.Transform, "Caption", term, UiPlace.Center(new Vector2(0f, -(size / 2f) - 4f), new Vector2(size + 120f, 44f)), captionSize)
             : null;
         return Press(frame, caption);
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Pooling;
 using Pellcrest.Attributes;
 using Pellcrest.Inspector;
 using Attribute = Pellcrest.Attributes.Attribute;
@@ -15,7 +16,7 @@ namespace Framework.Attributes;
 /// calls the name's listeners in the order they were added, with the final value read at that
 /// moment; a listener must not add or remove listeners of the name being told.
 /// </remarks>
-public class AttributeGroup : Component
+public class AttributeGroup : Component, IResetToTemplate
 {
     private const int ListenerCapacity = 3;
 
@@ -107,6 +108,46 @@ public class AttributeGroup : Component
             attribute.BaseValue = baseValue;
             attribute.RecalculateValue();
             InvokeListeners(_names[n]);
+        }
+    }
+
+    /// <summary>
+    /// Takes the template's values that were rewritten since this group was built (a step that
+    /// rewrites a unit template does so on the pool's prototype), as the values it starts each new
+    /// life with and at once; names the template left as they were keep their state.
+    /// </summary>
+    public void ResetTo(Component prototype)
+    {
+        if (prototype is not AttributeGroup template)
+        {
+            return;
+        }
+
+        foreach (var entry in template._attributes)
+        {
+            if (entry is null)
+            {
+                continue;
+            }
+
+            var value = template.GetAttributeEditorValue(entry.Name);
+            if (_attrDict is null)
+            {
+                SetAttributeEditorData(entry.Name, value);
+                continue;
+            }
+
+            var n = _names.IndexOf(entry.Name);
+            if (n < 0 || _initial[n].Base == value)
+            {
+                continue;
+            }
+
+            _initial[n] = (value, _initial[n].Modifiers);
+            var attribute = _attrDict[entry.Name];
+            attribute.BaseValue = value;
+            attribute.RecalculateValue();
+            InvokeListeners(entry.Name);
         }
     }
 

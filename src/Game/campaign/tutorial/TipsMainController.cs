@@ -23,6 +23,9 @@ public sealed class TipsMainController : Behaviour
     public static readonly Vector2 OpenSize = new(950f, 150f);
     public static readonly Vector2 ClosedSize = new(0f, 150f);
 
+    // Small enough that the longest tip of every language wraps into three lines on the scroll.
+    private const float TipSize = 32f;
+
     public const float FirstDelay = 2f;
     public const float RollSeconds = 0.25f;
     public const float ShownSeconds = 7.5f;
@@ -35,6 +38,9 @@ public sealed class TipsMainController : Behaviour
     public RectTransform? bgScrollTip;
 
     public Label? textTip;
+
+    // The tip on the scroll, so that a change of language shows it in the new one.
+    private string? _tipTerm;
 
     /// <summary>Track 0 of the first character plays <paramref name="name"/>, unless it already does.</summary>
     public void SetAnim(string name, bool loop) => Play(SkeletonAssassin, name, loop);
@@ -49,7 +55,8 @@ public sealed class TipsMainController : Behaviour
         SetAnim2("idle2_2", true);
         if (textTip is not null)
         {
-            textTip.Text = Localizer.GetTerm(TipTermPrefix + Rng.Range(1, TipCount + 1).ToString(CultureInfo.InvariantCulture));
+            _tipTerm = TipTermPrefix + Rng.Range(1, TipCount + 1).ToString(CultureInfo.InvariantCulture);
+            textTip.Text = Localizer.GetTerm(_tipTerm);
         }
 
         if (bgScrollTip is null)
@@ -104,7 +111,7 @@ public sealed class TipsMainController : Behaviour
         var scroll = UiKit.Panel(root.Transform, "BgScrollTip", new UiPlace(UiAnchor.Center, new Vector2(-(OpenSize.X / 2f) + 130f, 40f), ClosedSize, UiAnchor.Left), MenuArt.Board);
         scroll.RaycastTarget = false;
         tips.bgScrollTip = scroll.RectTransform;
-        var text = UiKit.Text(scroll.Transform, "TextTip", "", UiPlace.Center(Vector2.Zero, OpenSize - new Vector2(60f, 24f)), 38f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var text = UiKit.Text(scroll.Transform, "TextTip", "", UiPlace.Center(Vector2.Zero, OpenSize - new Vector2(60f, 24f)), TipSize, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         // The text keeps its width while the scroll unrolls under it.
         text.RectTransform.AnchorMin = text.RectTransform.AnchorMax = UiAnchor.Left;
         text.RectTransform.AnchoredPosition = new Vector2(OpenSize.X / 2f, 0f);
@@ -118,6 +125,18 @@ public sealed class TipsMainController : Behaviour
         if (GameManager.Tutorial > FirstTutorialWithTips)
         {
             Invoke(nameof(RunBgTip), FirstDelay);
+        }
+    }
+
+    protected override void OnEnable() => Localizer.LanguageChanged += ShowTipAgain;
+
+    protected override void OnDisable() => Localizer.LanguageChanged -= ShowTipAgain;
+
+    private void ShowTipAgain()
+    {
+        if (textTip is not null && _tipTerm is not null)
+        {
+            textTip.Text = Localizer.GetTerm(_tipTerm);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Localization;
+using Engine.Platform;
 using Engine.UI;
 
 /// <summary>
@@ -177,6 +178,30 @@ public sealed class TutorialText : Behaviour
         if (ImageBGCondition is not null)
         {
             ImageBGCondition.RaycastTarget = false;
+        }
+    }
+
+    /// <summary>
+    /// Moves the explanation panel and the pointing panel, each as a whole, back inside the screen
+    /// where they stick out of it, so the text and its OK button are always seen.
+    /// </summary>
+    public void KeepOnScreen()
+    {
+        CanvasSystem.For(EngineRuntime.Current).UpdateLayout();
+        foreach (var part in new[] { HideText, Condition })
+        {
+            if (part?.GetComponent<RectTransform>() is not { } rect || !part.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var shown = rect.ScreenRect;
+            var dx = shown.X < 0f ? -shown.X : shown.Right > Screen.Width ? Screen.Width - shown.Right : 0f;
+            var dy = shown.Y < 0f ? -shown.Y : shown.Bottom > Screen.Height ? Screen.Height - shown.Bottom : 0f;
+            if (dx != 0f || dy != 0f)
+            {
+                rect.ScreenPosition += new Vector2(dx, dy);
+            }
         }
     }
 

@@ -111,10 +111,10 @@ public static class DailyRewardsScreen
             window.tickedEvent.Add(EventUi.Tick(row.Transform, UiPlace.Center(140f, 0f, 70f, 70f)));
         }
 
-        var collect = UiKit.Button(page.Transform, "BtnCollect", "UIText/txt_DailyCollect", UiPlace.Center(560f, -380f, 300f, 110f), UiPalette.GreenButton with { CaptionSize = 40f });
+        var collect = UiKit.Button(page.Transform, "BtnCollect", "UIText/txt_DailyCollect", UiPlace.Center(650f, -380f, 300f, 110f), UiPalette.GreenButton with { CaptionSize = 40f });
         collect.OnClick.AddListener(window.OnclickCollect);
         window.btnCollect = collect.SceneObject;
-        var twice = UiKit.Button(page.Transform, "BtnCollectX2", "UIText/txt_DailyCollectX2", UiPlace.Center(560f, -500f, 300f, 100f), UiPalette.OrangeButton with { CaptionSize = 34f });
+        var twice = UiKit.Button(page.Transform, "BtnCollectX2", "UIText/txt_DailyCollectX2", UiPlace.Center(650f, -500f, 300f, 100f), UiPalette.OrangeButton with { CaptionSize = 34f });
         twice.OnClick.AddListener(window.OnclickCollectX2);
         window.btnCollectx2 = twice.SceneObject;
     }

@@ -44,7 +44,10 @@ public static class PromoPanelsScreen
         panel.btnBuyLevelTeam = buttons[4];
         panel.textMonthly = CardText(panel.systemAll[1].Transform);
         panel.textMiniMonthly = CardText(panel.systemAll[2].Transform);
-        UiKit.Text(panel.systemAll[3].Transform, "Text", "UIText/txt_PackLevelUpText", UiPlace.Center(0f, 120f, 1300f, 120f), 38f, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        UiKit.Text(panel.systemAll[3].Transform, "Text", "UIText/txt_PackLevelUpText", UiPlace.Center(0f, -80f, 1300f, 120f), 38f, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var boosters = UiKit.Row(panel.systemAll[3].Transform, "Boosters", UiPlace.Center(0f, 170f, 700f, 260f), 120f).Transform;
+        UiKit.Picture(boosters, "DoubleExp", MenuArt.IconOf(MenuIcon.DoubleExp), UiPlace.Center(0f, 0f, 240f, 240f));
+        UiKit.Picture(boosters, "DoubleGold", MenuArt.IconOf(MenuIcon.DoubleGold), UiPlace.Center(0f, 0f, 240f, 240f));
         var ladder = UiKit.Column(panel.systemAll[4].Transform, "Ladder", UiPlace.Center(-120f, 60f, 1300f, 740f), 6f).Transform;
         var team = panel.systemAll[4].AddComponent<PackageLevelTeam>();
         for (var row = 0; row < 8; row++)
@@ -83,7 +86,7 @@ public static class PromoPanelsScreen
         panel.btnBuyAzula = buttons[2];
         panel.btnBuyWuku = buttons[3];
         panel.bgBuyWuku = buttons[3];
-        var ladder = UiKit.Column(panel.systemAll[3].Transform, "Ladder", UiPlace.Center(-120f, -60f, 1300f, 480f), 6f).Transform;
+        var ladder = UiKit.Column(panel.systemAll[3].Transform, "Ladder", UiPlace.Center(-120f, -120f, 1300f, 480f), 6f).Transform;
         var wuku = panel.systemAll[3].AddComponent<PackageWuku>();
         (int, int)[][] rewards = [[(517, 5)], [(517, 5), (2, 300)], [(517, 10), (150, 100)], [(517, 10)], [(517, 20), (15, 100)]];
         for (var row = 0; row < 5; row++)

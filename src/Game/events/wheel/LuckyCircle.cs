@@ -82,17 +82,7 @@ public class LuckyCircle : Behaviour
     protected override void Awake()
     {
         spinning = false;
-        anglePerReward = 360 / PrizeCount;
-        wheelParts.Clear();
-        if (wheelPartsParent is not null)
-        {
-            wheelParts.AddRange(wheelPartsParent.SceneObject.GetComponentsInChildren<LuckyChild>(includeInactive: true));
-        }
-
-        for (var i = 0; i < PrizeCount && i < wheelParts.Count; i++)
-        {
-            wheelParts[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, -anglePerReward * i);
-        }
+        anglePerReward = WheelTurn.SetUpSectors(wheelPartsParent, wheelParts, PrizeCount);
 
         audSource.Clear();
         for (var i = 0; i < SoundPlayers; i++)
@@ -171,11 +161,7 @@ public class LuckyCircle : Behaviour
         }
 
         ChooseSector();
-        var config = FortuneWheelConfig.Instance;
-        var turns = config?.speedMultiplier ?? 5;
-        var time = config?.duration ?? 5;
-        var maxAngle = (anglePerReward * idLucky) + (360f * turns) - Rng.Range(4, 14);
-        StartCoroutine(RotateWheel(time, maxAngle));
+        StartCoroutine(RotateWheel(WheelTurn.Duration, WheelTurn.TargetAngle(anglePerReward, idLucky)));
     }
 
     /// <summary>The forcing rules in their order, then the per-mille draw; sets and returns <see cref="idLucky"/>.</summary>
@@ -239,28 +225,7 @@ public class LuckyCircle : Behaviour
     public IEnumerator RotateWheel(float time, float maxAngle)
     {
         spinning = true;
-        var start = wheelToRotate?.LocalEulerAngles.Z ?? 0f;
-        var turn = maxAngle - start;
-        var curve = FortuneWheelConfig.Instance?.animationCurve;
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            var share = curve?.Evaluate(elapsed / time) ?? (elapsed / time);
-            SetAngle(start + (turn * share));
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-
-        SetAngle(maxAngle);
-        GivePrize();
-    }
-
-    private void SetAngle(float angle)
-    {
-        if (wheelToRotate is not null)
-        {
-            wheelToRotate.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        }
+        return WheelTurn.Turn(wheelToRotate, time, maxAngle, GivePrize);
     }
 
     public void GivePrize()

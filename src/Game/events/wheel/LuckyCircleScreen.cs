@@ -136,7 +136,7 @@ public static class LuckyCircleScreen
         var glow = UiKit.Picture(left.Transform, "Glow", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(0f, 0f, WheelSize + 120f, WheelSize + 120f));
         glow.RaycastTarget = false;
         var disc = UiKit.Node(left.Transform, "Wheel", UiPlace.Center(0f, 0f, WheelSize, WheelSize));
-        UiKit.Picture(disc.Transform, "Disc", UiArt.Sprite(UiArt.MenuFolder, "luckywheel"), UiPlace.Center(0f, 0f, WheelSize, WheelSize)).RaycastTarget = false;
+        UiKit.Picture(disc.Transform, "Disc", UiArt.Sprite(UiArt.MenuFolder, prizes.Count == 8 ? "luckywheel8" : "luckywheel"), UiPlace.Center(0f, 0f, WheelSize, WheelSize)).RaycastTarget = false;
         wheel.wheelToRotate = disc.Transform;
         var parts = UiKit.Node(disc.Transform, "Parts", UiPlace.Center(0f, 0f, WheelSize, WheelSize));
         wheel.wheelPartsParent = parts.Transform;

@@ -41,17 +41,7 @@ public sealed class SpineWheelEvent : Behaviour
     protected override void Awake()
     {
         spinning = false;
-        anglePerReward = 360 / PrizeCount;
-        wheelParts.Clear();
-        if (wheelPartsParent is not null)
-        {
-            wheelParts.AddRange(wheelPartsParent.SceneObject.GetComponentsInChildren<LuckyChild>(includeInactive: true));
-        }
-
-        for (var i = 0; i < PrizeCount && i < wheelParts.Count; i++)
-        {
-            wheelParts[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, -anglePerReward * i);
-        }
+        anglePerReward = WheelTurn.SetUpSectors(wheelPartsParent, wheelParts, PrizeCount);
     }
 
     protected override void OnEnable()
@@ -106,11 +96,7 @@ public sealed class SpineWheelEvent : Behaviour
         }
 
         RandomLuckyCircle();
-        var config = FortuneWheelConfig.Instance;
-        var turns = config?.speedMultiplier ?? 5;
-        var time = config?.duration ?? 5;
-        var maxAngle = (anglePerReward * idLucky) + (360f * turns) - Rng.Range(4, 14);
-        StartCoroutine(RotateWheel(time, maxAngle));
+        StartCoroutine(RotateWheel(WheelTurn.Duration, WheelTurn.TargetAngle(anglePerReward, idLucky)));
     }
 
     public int RandomLuckyCircle() => idLucky = SectorOf(Rng.Range(0f, 1000f));
@@ -118,26 +104,7 @@ public sealed class SpineWheelEvent : Behaviour
     public IEnumerator RotateWheel(float time, float maxAngle)
     {
         spinning = true;
-        var start = wheelToRotate?.LocalEulerAngles.Z ?? 0f;
-        var curve = FortuneWheelConfig.Instance?.animationCurve;
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            SetAngle(start + ((maxAngle - start) * (curve?.Evaluate(elapsed / time) ?? (elapsed / time))));
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-
-        SetAngle(maxAngle);
-        GivePrize();
-    }
-
-    private void SetAngle(float angle)
-    {
-        if (wheelToRotate is not null)
-        {
-            wheelToRotate.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        }
+        return WheelTurn.Turn(wheelToRotate, time, maxAngle, GivePrize);
     }
 
     public void GivePrize()

@@ -26,6 +26,11 @@ public sealed class EnterNameChaoGate : Behaviour
     /// <summary>The profile dialog that opened this one, or none.</summary>
     public InfoCharacterController? _InfoChar;
 
+    /// <summary>The arena lobby that opened this one, or none: it registers the accepted name, and takes its overlay away when the dialog goes without one.</summary>
+    public ArenaController? _arenaCon;
+
+    private bool _accepted;
+
     public SceneObject? Board;
     public InputField? nameInput;
     public char[] delimiters = (char[])Forbidden.Clone();
@@ -59,7 +64,9 @@ public sealed class EnterNameChaoGate : Behaviour
         }
 
         GameManager.userName = name;
+        _accepted = true;
         _InfoChar?.AcceptName(name);
+        _arenaCon?.Send(name);
         OnClose();
     }
 
@@ -74,5 +81,12 @@ public sealed class EnterNameChaoGate : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Board?.Transform.KillTweens();
+    protected override void OnDestroy()
+    {
+        Board?.Transform.KillTweens();
+        if (!_accepted && IsAlive(_arenaCon))
+        {
+            _arenaCon!.NameDialogClosed();
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Localization;
+using Engine.UI;
 
 /// <summary>The menu's tips bubble and the story introduction.</summary>
 public class TipsAndStoryTests
@@ -40,6 +41,44 @@ public class TipsAndStoryTests
         Assert.Equal(TipsMainController.ClosedSize, scroll.SizeDelta);
         host.RunFor(0.9f);
         Assert.Equal(TipsMainController.OpenSize, scroll.SizeDelta);
+    }
+
+    [Fact]
+    public void The_tip_on_the_scroll_follows_a_change_of_language_and_every_tip_fits_the_scroll_in_every_language()
+    {
+        using var host = new HeadlessHost();
+        var tips = Tips(host, 11);
+        host.RunFor(2.5f);
+        var label = tips.textTip!;
+        var shown = Array.IndexOf(AllTips, label.Text);
+        Assert.True(shown >= 0, "an English tip is on the scroll");
+        var language = Localizer.CurrentLanguage;
+        TextMetrics.Measurer = new DrawnWidth();
+        try
+        {
+            foreach (var name in Localizer.Languages)
+            {
+                Localizer.CurrentLanguage = name;
+                Assert.Equal(Localizer.GetTerm(TipsMainController.TipTermPrefix + (shown + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), label.Text);
+                for (var i = 1; i <= TipsMainController.TipCount; i++)
+                {
+                    label.Text = Localizer.GetTerm(TipsMainController.TipTermPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    Assert.True(label.PreferredHeight <= label.RectTransform.Size.Y, $"{name}: tip {i} takes {label.PreferredHeight:0} of {label.RectTransform.Size.Y:0}");
+                }
+            }
+        }
+        finally
+        {
+            Localizer.CurrentLanguage = language;
+            TextMetrics.Measurer = ApproximateTextMeasurer.Instance;
+        }
+    }
+
+    // The headless estimate with the width the window's bold glyphs really take, about a sixth more.
+    private sealed class DrawnWidth : Engine.UI.ITextMeasurer
+    {
+        public Vector2 Measure(string text, float size, bool bold) =>
+            Engine.UI.ApproximateTextMeasurer.Instance.Measure(text, size, bold) * new Vector2(1.15f, 1f);
     }
 
     [Fact]

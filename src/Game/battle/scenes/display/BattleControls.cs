@@ -68,6 +68,9 @@ public static class BattleControls
             padlock.RaycastTarget = false;
             padlock.SceneObject.SetActive(false);
             skills.LockSkill[i] = padlock.SceneObject;
+            var tip = UiKit.Tip(button.GetComponent<Image>()!, SetSkillGamePlay.LockedTipTerm, 340f);
+            tip.Enabled = false;
+            skills.LockTips[i] = tip;
 
             var cover = UiKit.Picture(button.Transform, "Silent", UiArt.Sprite(HudSprites.Folder, HudSprites.Cooldown), UiPlace.Center(0f, 0f, SkillSize, SkillSize));
             cover.Color = new Color(0.45f, 0.25f, 0.6f, 0.9f);

@@ -27,6 +27,11 @@ public sealed class SetSkillGamePlay : Behaviour
 
     /// <summary>The padlock over each skill button, shown while that skill is locked.</summary>
     public SceneObject?[] LockSkill = new SceneObject?[SlotCount];
+
+    /// <summary>What a padlocked skill's button says under the pointer or a tap: where the skill is learned.</summary>
+    public HoverTip?[] LockTips = new HoverTip?[SlotCount];
+
+    public const string LockedTipTerm = "UIText/txt_SkillLockedTip";
     public SceneObject? _PlayerMain;
     public Actor?[] _actors = new Actor?[SlotCount];
 
@@ -71,6 +76,10 @@ public sealed class SetSkillGamePlay : Behaviour
             }
 
             LockSkill[i]?.SetActive(locked);
+            if (LockTips[i] is { } tip)
+            {
+                tip.Enabled = locked;
+            }
         }
 
         var attackName = "BtnAtk-" + idHero.ToString(CultureInfo.InvariantCulture);

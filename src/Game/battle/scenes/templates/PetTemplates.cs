@@ -54,24 +54,14 @@ public static class PetTemplates
         o.AddComponent<ActorPooling>();
         o.AddComponent<AutoSortingLayer>();
 
-        var graphic = new SceneObject("Graphic");
-        graphic.Transform.SetParent(o.Transform, false);
-        var figure = graphic.AddComponent<SkeletonAnimation>();
-        figure.SkeletonDataAsset = UnitFigures.Get(UnitFigures.PlayerPackage, FigureFolder + Names[id]);
-        figure.Scale = 0.004f;
-        figure.InitialAnimation = "idle";
+        var (graphic, _) = UnitTemplateBuilder.Figure(o, UnitFigures.Get(UnitFigures.PlayerPackage, FigureFolder + Names[id]), 0.004f);
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 9;
         var animation = o.AddComponent<AnimationEngine>();
 
         var actor = o.AddComponent<Actor>();
-        actor._id = id;
+        UnitTemplateBuilder.Wire(actor, id, 0.4f, 0.7f, group, animation, graphic);
         actor._teamId = 0;
-        actor._width = 0.4f;
-        actor._height = 0.7f;
-        actor._attribute = group;
         actor._rigidBody = body;
-        actor._animationEngine = animation;
-        actor._graphicTrans = graphic.Transform;
         actor.StartingStateType = typeof(ActorFollowState);
         actor.ChangeBrain(UnitBrains.Pet);
         o.AddComponent<ActorFollowState>()._radius = FollowRadius;
@@ -91,19 +81,6 @@ public static class PetTemplates
         return o;
     }
 
-    private static SceneObject Circle(SceneObject pet, string name, float radius)
-    {
-        var o = new SceneObject(name);
-        var layer = Layers.NameToLayer(SightLayerName);
-        if (layer >= 0)
-        {
-            o.Layer = layer;
-        }
-
-        o.Transform.SetParent(pet.Transform, false);
-        var circle = o.AddComponent<CircleCollider2D>();
-        circle.Radius = radius;
-        circle.IsTrigger = true;
-        return o;
-    }
+    private static SceneObject Circle(SceneObject pet, string name, float radius) =>
+        UnitTemplateBuilder.TriggerCircle(pet, name, Layers.NameToLayer(SightLayerName), radius).SceneObject;
 }

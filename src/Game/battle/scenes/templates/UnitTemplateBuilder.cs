@@ -95,12 +95,7 @@ public static class UnitTemplateBuilder
             o.AddComponent<SkillEngine>();
         }
 
-        var graphic = new SceneObject("Graphic");
-        graphic.Transform.SetParent(o.Transform, false);
-        var figure = graphic.AddComponent<SkeletonAnimation>();
-        figure.SkeletonDataAsset = UnitFigures.Get(spec.FigurePackage, spec.FigurePath);
-        figure.Scale = spec.Scale;
-        figure.InitialAnimation = "idle";
+        var (graphic, figure) = Figure(o, UnitFigures.Get(spec.FigurePackage, spec.FigurePath), spec.Scale);
         var skin = spec.Skin.Length > 0 ? spec.Skin : DefaultSkin;
         if (figure.SkeletonDataAsset?.GetSkeletonData()?.FindSkin(skin) is not null)
         {
@@ -109,21 +104,7 @@ public static class UnitTemplateBuilder
 
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 10;
         var animation = o.AddComponent<AnimationEngine>();
-
-        CircleCollider2D? sight = null;
-        if (spec.Sight)
-        {
-            var los = new SceneObject("LOS");
-            if (Constants.LAYER_LOS >= 0)
-            {
-                los.Layer = Constants.LAYER_LOS;
-            }
-
-            los.Transform.SetParent(o.Transform, false);
-            sight = los.AddComponent<CircleCollider2D>();
-            sight.Radius = 14f;
-            sight.IsTrigger = true;
-        }
+        var sight = spec.Sight ? TriggerCircle(o, "LOS", Constants.LAYER_LOS, 14f) : null;
 
         switch (spec.Family)
         {
@@ -170,20 +151,12 @@ public static class UnitTemplateBuilder
             _ when spec.LifeTime > 0f => LifeTime(o, spec.LifeTime),
             _ => o.AddComponent<Actor>(),
         };
-        actor._id = spec.Id;
+        Wire(actor, spec.Id, spec.Width, spec.Height, group, animation, graphic);
+        Wire(actor, health, statuses, finder, calculator);
         actor._teamId = spec.Team;
-        actor._width = spec.Width;
-        actor._height = spec.Height;
-        actor._attribute = group;
-        actor._health = health;
         actor._collider = collider;
         actor._losTrigger = sight;
         actor._rigidBody = body;
-        actor._animationEngine = animation;
-        actor._statusEngine = statuses;
-        actor._targetFinder = finder;
-        actor._damageCalculator = calculator;
-        actor._graphicTrans = graphic.Transform;
         actor._healthBarTrans = HealthBarObject(o.Transform, spec, FigureTop(figure));
         actor._enemyLayerMask = new LayerMask(1 << (spec.Team == 0 ? Constants.LAYER_ENEMY : Constants.LAYER_PLAYER));
         actor.StartingStateType = typeof(ActorIdleState);
@@ -426,6 +399,54 @@ public static class UnitTemplateBuilder
         }
 
         return dealer;
+    }
+
+    /// <summary>The unit's "Graphic" child with its figure standing idle; the caller adds the renderer it draws with.</summary>
+    public static (SceneObject Graphic, SkeletonAnimation Figure) Figure(SceneObject unit, SkeletonDataAsset? data, float scale)
+    {
+        var graphic = new SceneObject("Graphic");
+        graphic.Transform.SetParent(unit.Transform, false);
+        var figure = graphic.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = data;
+        figure.Scale = scale;
+        figure.InitialAnimation = "idle";
+        return (graphic, figure);
+    }
+
+    /// <summary>A trigger circle child on its own layer (none when the layer is not defined), as a unit's sight.</summary>
+    internal static CircleCollider2D TriggerCircle(SceneObject unit, string name, int layer, float radius)
+    {
+        var o = new SceneObject(name);
+        if (layer >= 0)
+        {
+            o.Layer = layer;
+        }
+
+        o.Transform.SetParent(unit.Transform, false);
+        var circle = o.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.IsTrigger = true;
+        return circle;
+    }
+
+    /// <summary>What every unit hands its actor: its id, size, numbers, animation and figure.</summary>
+    internal static void Wire(Actor actor, int id, float width, float height, AttributeGroup group, AnimationEngine animation, SceneObject graphic)
+    {
+        actor._id = id;
+        actor._width = width;
+        actor._height = height;
+        actor._attribute = group;
+        actor._animationEngine = animation;
+        actor._graphicTrans = graphic.Transform;
+    }
+
+    /// <summary>The engines of a unit that fights: health, statuses, targets and damage.</summary>
+    internal static void Wire(Actor actor, IHealth health, Framework.Status.StatusEngine statuses, TargetFinder finder, DamageCalculator calculator)
+    {
+        actor._health = health;
+        actor._statusEngine = statuses;
+        actor._targetFinder = finder;
+        actor._damageCalculator = calculator;
     }
 
     internal static Transform Point(SceneObject parent, string name, Vector3 local)

@@ -24,11 +24,9 @@ public class PlayAnimationMultipleSkeletons : Pellcrest.TaskManagement.Task
         if (_eventName.Length > 0 && First is { } first)
         {
             first.Initialize();
-            _eventData = PlayAnimationTask.FindEvent(first, _eventName);
-            if (first.AnimationState is { } state)
-            {
-                state.Event += OnEvent;
-            }
+            Listen(first);
+            first.Rebuilt -= Listen;
+            first.Rebuilt += Listen;
         }
     }
 
@@ -85,4 +83,7 @@ public class PlayAnimationMultipleSkeletons : Pellcrest.TaskManagement.Task
             _onEventTrigger?.Invoke();
         }
     }
+
+    // A figure built again (new skin data, a new set) has a new state and new event objects.
+    private void Listen(SkeletonAnimation skeleton) => _eventData = PlayAnimationTask.Subscribe(skeleton, _eventName, OnEvent);
 }

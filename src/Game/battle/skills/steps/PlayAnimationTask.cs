@@ -22,11 +22,9 @@ public class PlayAnimationTask : Pellcrest.TaskManagement.Task
         if (_eventName.Length > 0 && _skeleton is not null)
         {
             _skeleton.Initialize();
-            _eventData = FindEvent(_skeleton, _eventName);
-            if (_skeleton.AnimationState is { } state)
-            {
-                state.Event += OnEvent;
-            }
+            Listen(_skeleton);
+            _skeleton.Rebuilt -= Listen;
+            _skeleton.Rebuilt += Listen;
         }
     }
 
@@ -61,6 +59,21 @@ public class PlayAnimationTask : Pellcrest.TaskManagement.Task
             IsCompleted = true;
             _onEventTrigger?.Invoke();
         }
+    }
+
+    // A figure built again (new skin data, a new set) has a new state and new event objects.
+    private void Listen(SkeletonAnimation skeleton) => _eventData = Subscribe(skeleton, _eventName, OnEvent);
+
+    /// <summary>Hears the figure's current animation events once; gives the event of that name in its data.</summary>
+    public static EventData? Subscribe(SkeletonAnimation skeleton, string eventName, Action<TrackEntry, SkeletonEvent> onEvent)
+    {
+        if (skeleton.AnimationState is { } state)
+        {
+            state.Event -= onEvent;
+            state.Event += onEvent;
+        }
+
+        return FindEvent(skeleton, eventName);
     }
 
     /// <summary>The event of that name in the skeleton's data; none when it has none.</summary>

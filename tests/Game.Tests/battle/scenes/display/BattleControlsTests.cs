@@ -101,9 +101,16 @@ public sealed class BattleControlsTests : IDisposable
         Expect.False(skills._allBtnSkill[0]!.Interactable, "a locked skill can be pressed");
         Tap(Engine.Input.Key.Digit1);
         Assert.Equal(0, clicks);
+        var tip = skills.LockTips[0]!.Tip!;
+        ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(skills._allBtnSkill[0]!.SceneObject, null!, static (h, d) => h.OnPointerClick(d));
+        Expect.True(tip.ActiveSelf, "a tap on a padlocked skill says where it is learned");
+        Assert.Equal("Learn this skill on the hero screen with skill points.", tip.GetComponentInChildren<Label>()!.Text);
+        ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(skills._allBtnSkill[1]!.SceneObject, null!, static (h, d) => h.OnPointerClick(d));
+        Expect.False(skills.LockTips[1]!.Tip!.ActiveSelf, "a learned skill has no tip");
 
         skills.ForceSetIconSkill(0);
         Expect.False(skills.LockSkill[0]!.ActiveSelf, "the padlock stays after the lock is lifted");
+        Expect.False(tip.ActiveSelf, "the tip stays after the lock is lifted");
         Tap(Engine.Input.Key.Digit1);
         Assert.Equal(1, clicks);
     }

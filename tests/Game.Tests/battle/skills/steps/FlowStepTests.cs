@@ -93,6 +93,29 @@ public sealed class FlowStepTests : SkillRig
     }
 
     [Fact]
+    public void An_animation_step_still_hears_its_event_after_the_figure_is_built_again_from_new_data()
+    {
+        var skeleton = Skeleton();
+        var triggered = 0;
+        var (_, after) = Chain(o =>
+        {
+            var step = o.AddComponent<PlayAnimationTask>();
+            step._skeleton = skeleton;
+            step._animation = "swing";
+            step._eventName = "hit";
+            step._onEventTrigger = () => triggered++;
+        });
+        var before = skeleton.AnimationState;
+        skeleton.SkeletonDataAsset = new SkeletonDataAsset("figure 2", skeletonText: new TextAsset("figure 2", Encoding.UTF8.GetBytes(Figure)));
+
+        var took = SecondsUntil(() => after.BegunAt >= 0f);
+
+        Assert.NotSame(before, skeleton.AnimationState);
+        Assert.Equal(1, triggered);
+        Assert.InRange(took, 0.28f, 0.4f);
+    }
+
+    [Fact]
     public void An_animation_already_played_through_is_not_restarted_and_a_waiting_step_ends_at_its_first_run()
     {
         var skeleton = Skeleton();

@@ -219,6 +219,58 @@ public sealed class StatusStepTests : SkillRig
         Assert.Null(written.GetAttributeEditorData("dodge"));
     }
 
+    [Fact]
+    public void A_rewritten_template_reaches_units_built_after_it_units_reused_from_the_pool_and_unpooled_spawns()
+    {
+        var pooled = UnitFixture.UnitTemplate("TestRewrittenPooled", hp: 100f);
+        var plain = UnitFixture.UnitTemplate("TestRewrittenPlain", hp: 100f);
+        PoolFactory.WarmPool(pooled, 2);
+        var alive = PoolFactory.Spawn<Actor>(pooled)!;
+        var dying = PoolFactory.Spawn<Actor>(pooled)!;
+        Host.Step();
+        var source = Group(("hp", 300f), ("speed", 4f));
+        foreach (var template in new[] { pooled, plain })
+        {
+            Bare<SetTemplateAttribute>(source.SceneObject, s =>
+            {
+                s._baseAttributeGroup = source;
+                s._template = template;
+            }).Begin();
+        }
+
+        Assert.True(alive.Attribute!.GetAttributeValue("hp") == 100f, "a unit already out keeps its numbers until it is handed out again");
+        ((Health)dying.Health!).DamageHealth(1000f);
+        dying.Die = true;
+        PoolFactory.Despawn(alive.SceneObject);
+        PoolFactory.Despawn(dying.SceneObject);
+        var units = new Dictionary<string, Actor>
+        {
+            ["reused alive"] = PoolFactory.Spawn<Actor>(pooled)!,
+            ["reused dead"] = PoolFactory.Spawn<Actor>(pooled)!,
+            ["built when the pool grew"] = PoolFactory.Spawn<Actor>(pooled)!,
+            ["unpooled"] = PoolFactory.Spawn<Actor>(plain)!,
+        };
+        Host.Step();
+
+        foreach (var (how, unit) in units)
+        {
+            var group = unit.Attribute!;
+            Assert.True(group.GetAttributeValue("hp") == 300f && group.GetAttributeValue("speed") == 4f, $"{how}: hp {group.GetAttributeValue("hp")}, speed {group.GetAttributeValue("speed")}");
+            Assert.True(group.GetAttributeValue("crit") == 0.1f, $"{how}: a name the template kept");
+        }
+
+        var revived = units["reused dead"];
+        Assert.True(revived.Health!.CurrentHealth == 300f, $"a unit brought back to life fills up to the new health, not {revived.Health.CurrentHealth}");
+        revived.Attribute!.SetBaseValue("hp", 50f);
+        ((Health)revived.Health).DamageHealth(1000f);
+        revived.Die = true;
+        PoolFactory.Despawn(revived.SceneObject);
+        Host.Step();
+        var next = PoolFactory.Spawn<Actor>(pooled)!;
+        Assert.Same(revived, next);
+        Assert.True(next.Attribute!.GetAttributeValue("hp") == 300f, "the next life starts from the template again, not from the last life");
+    }
+
     [Theory]
     [InlineData(0, 4, 137f, 2f, 0.05f)]
     [InlineData(1, 1, 100f, 2f, 0.05f)]

@@ -138,17 +138,7 @@ public static class ZenaGear
         group.SetBaseValue(AttributeKey.ATTACK_RANGE, TurretRange);
         group.SetBaseValue(AttributeKey.COOLDOWN_TIME, 1.1f);
         o.AddComponent<ClosestTargetQuery>()._cooldown = 0.5f;
-        var los = new SceneObject("LOS");
-        if (Constants.LAYER_LOS >= 0)
-        {
-            los.Layer = Constants.LAYER_LOS;
-        }
-
-        los.Transform.SetParent(o.Transform, false);
-        var sight = los.AddComponent<CircleCollider2D>();
-        sight.Radius = TurretRange + 0.5f;
-        sight.IsTrigger = true;
-        actor._losTrigger = sight;
+        actor._losTrigger = UnitTemplateBuilder.TriggerCircle(o, "LOS", Constants.LAYER_LOS, TurretRange + 0.5f);
         actor._healthBarTrans = UnitTemplateBuilder.HealthBarObject(o.Transform, 0, 1.15f, 60f);
         actor.StartingStateType = typeof(ActorIdleState);
         o.AddComponent<ActorIdleState>();
@@ -196,28 +186,15 @@ public static class ZenaGear
         o.AddComponent<Minion>();
         o.AddComponent<ResetActorLifeTime>()._lifeTime = lifeTime;
 
-        var graphic = new SceneObject("Graphic");
-        graphic.Transform.SetParent(o.Transform, false);
-        var skeleton = graphic.AddComponent<SkeletonAnimation>();
-        skeleton.SkeletonDataAsset = UnitFigures.Get(UnitFigures.BattlePackage, MonsterTemplates.FigureFolder + figure);
-        skeleton.Scale = 0.0045f;
-        skeleton.InitialAnimation = "idle";
+        var (graphic, _) = UnitTemplateBuilder.Figure(o, UnitFigures.Get(UnitFigures.BattlePackage, MonsterTemplates.FigureFolder + figure), 0.0045f);
         graphic.AddComponent<SkeletonRenderer>().SortingOrder = 9;
         var animation = o.AddComponent<AnimationEngine>();
 
         var actor = o.AddComponent<LifeTimeActor>();
         actor._lifeTime = lifeTime;
         actor._endLifeTimeState = typeof(ActorDeathState);
-        actor._id = 10;
-        actor._width = width;
-        actor._height = height;
-        actor._attribute = group;
-        actor._health = health;
-        actor._animationEngine = animation;
-        actor._statusEngine = statuses;
-        actor._targetFinder = finder;
-        actor._damageCalculator = calculator;
-        actor._graphicTrans = graphic.Transform;
+        UnitTemplateBuilder.Wire(actor, 10, width, height, group, animation, graphic);
+        UnitTemplateBuilder.Wire(actor, health, statuses, finder, calculator);
         actor._enemyLayerMask = new LayerMask(1 << Constants.LAYER_ENEMY);
         o.GetComponent<ResetActorLifeTime>()!._lifeTimeActor = actor;
         return (o, actor, group);
