@@ -29,6 +29,7 @@ public static class GameSetup
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
+        EndlessSetup.RegisterTemplates();
     }
 
     public static void RegisterScenes()
@@ -36,6 +37,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
+        EndlessSetup.RegisterScenes();
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>
