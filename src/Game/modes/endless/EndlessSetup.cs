@@ -5,5 +5,9 @@ public static class EndlessSetup
 {
     public static void RegisterScenes() => SceneManager.Register(UIChaoGateController.SceneName, ChaoGateScene.Build);
 
-    public static void RegisterTemplates() => Templates.Register(SystemClearChaoGate.TemplateName, SystemClearChaoGate.BuildTemplate);
+    public static void RegisterTemplates()
+    {
+        Templates.Register(SystemClearChaoGate.TemplateName, SystemClearChaoGate.BuildTemplate);
+        Templates.Register(ChaoGateController.TemplateName, ChaoGateScreen.BuildTemplate);
+    }
 }
