@@ -90,6 +90,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
 
     protected override void Start()
     {
+        // The lobby takes the place of the menu's trials board it was opened from.
+        _Main?.bgMillstone?.SetActive(false);
         StartCoroutine(GetUserData());
         SetText();
         RunTimeInvoke();
@@ -130,6 +132,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         if (ModeReply.Is(read.Text, ReplyCodes.Failure))
         {
             ShowNotifice(NoticeServerRefused, 0);
+            // The lobby's panels stay out, but its bar with the way back comes in.
+            Slide(top, null, 469f, 0.5f, Ease.OutSine);
             yield break;
         }
 

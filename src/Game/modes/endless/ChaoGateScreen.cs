@@ -56,7 +56,7 @@ public static class ChaoGateScreen
 
     private static void BuildLeft(Transform space, ChaoGateController lobby)
     {
-        var left = UiKit.Node(space, "Left", UiPlace.Center(-1600f, -80f, 1300f, 900f));
+        var left = UiKit.Node(space, "Left", UiPlace.Center(-1800f, -80f, 1300f, 900f));
         lobby.left = left;
         var board = UiKit.Panel(left.Transform, "Board", UiPlace.Center(0f, 0f, 1300f, 900f), UiKit.Board);
         UiKit.Caption(board.Transform, "Title", "UIText/txt_Team", UiPlace.Center(0f, 390f, 500f, 70f), UiTextSize.Heading);
@@ -68,7 +68,7 @@ public static class ChaoGateScreen
 
     private static void BuildRight(Transform space, ChaoGateController lobby)
     {
-        var right = UiKit.Node(space, "Right", UiPlace.Center(1600f, -80f, 560f, 900f));
+        var right = UiKit.Node(space, "Right", UiPlace.Center(1800f, -80f, 560f, 900f));
         lobby.right = right;
         var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 900f), UiKit.Board);
         var t = board.Transform;

@@ -108,8 +108,8 @@ public static class ChaoGateScene
         UiKit.Text(c, "Colon", ":", UiPlace.Center(24f, 2f, 14f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         text.TextSec = UiKit.Text(c, "Second", "00", UiPlace.Center(58f, 0f, 54f, 48f), 34f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleLeft);
         var round = UiKit.Box(t, "Round", UiPlace.At(UiAnchor.Top, 0f, -104f, 200f, 40f), Plate);
-        UiKit.Text(round.Transform, "Caption", RoundTerm, UiPlace.Center(-30f, 0f, 120f, 36f), 24f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleRight);
-        spawner.textRound = UiKit.Text(round.Transform, "TextRound", "1", UiPlace.Center(60f, 0f, 70f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
+        UiKit.Text(round.Transform, "Caption", RoundTerm, UiPlace.Center(-40f, 0f, 120f, 36f), 24f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleRight);
+        spawner.textRound = UiKit.Text(round.Transform, "TextRound", "1", UiPlace.Center(62f, 0f, 70f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
 
         var pause = UiKit.IconButton(t, "BtnSetting", MenuIcon.Settings, "", UiPlace.At(UiAnchor.TopRight, -56f, -50f, 76f, 76f));
         pause.OnClick.AddListener(driver.OnclickPause);
