@@ -3,8 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Cameras;
-using Framework.UI;
 using Framework.Character;
+using Framework.UI;
 using Pellcrest.EventSystem;
 using Pellcrest.Util;
 
