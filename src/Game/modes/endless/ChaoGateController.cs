@@ -18,8 +18,6 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     public const string TemplateName = "SelectMap/ChaoGate";
     public const string HeroScreenTemplate = "SelectMap/systemHero";
     public const string NameDialogTemplate = EnterNameChaoGate.TemplateName;
-    public const int SurvivalCoinReward = 7;
-    public const int GemRewardId = 1;
     public const string NoRank = "--";
     public const string AutomaticNameMark = "user_";
     public const int NoticeNoReward = 26;
@@ -465,17 +463,16 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         GameManager.LogEarnCurrency("ChaosGate", "Gem", gemReward);
     }
 
-    /// <summary>The paid reward shown as the game's reward toasts: the survival coins, then the gems when there are any.</summary>
+    /// <summary>The pop-up of the paid reward: the survival coins and the gems.</summary>
     public void ShowNotificeReward()
     {
-        if (gemReward > 0)
+        if (Templates.Instantiate(NotificeReward.TemplateName, Anchor) is not { } popup)
         {
-            GameManager.GetYourNoReward([SurvivalCoinReward, GemRewardId], [coinChaoReward, gemReward], Anchor);
+            return;
         }
-        else
-        {
-            GameManager.GetYourNoReward(SurvivalCoinReward, coinChaoReward, Anchor);
-        }
+
+        popup.GetComponent<NotificeReward>()?.SetReward(0, 0, coinChaoReward, gemReward, "");
+        SetChild(popup);
     }
 
     public void OnclickShop() => UIShop?.SetActive(true);

@@ -212,6 +212,7 @@ public sealed class ChaoGateLobbyTests : IDisposable
         Assert.Equal(notice == 0 ? [] : [notice], Notices());
         Assert.Equal(coins > 0, !lobby.ClaimShown);
         Assert.Equal(coins > 0 ? 0 : 1, lobby.isReward);
+        Assert.Equal(coins > 0, SceneObject.FindObjectOfType<NotificeReward>() is not null);
     }
 
     [Fact]
