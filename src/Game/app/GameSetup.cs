@@ -29,6 +29,7 @@ public static class GameSetup
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
+        EndlessSetup.RegisterTemplates();
     }
 
     public static void RegisterScenes()
@@ -37,6 +38,7 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        EndlessSetup.RegisterScenes();
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>

@@ -23,6 +23,9 @@ public sealed class EnterNameChaoGate : Behaviour
         ':', ';', ',', '.', '/', '|', '"', '\'', '\\',
     ];
 
+    /// <summary>The survival lobby that opened this one, or none: with <see cref="typeEnterName"/> 0 it registers the accepted name.</summary>
+    public ChaoGateController? _chaoGate;
+
     /// <summary>The profile dialog that opened this one, or none.</summary>
     public InfoCharacterController? _InfoChar;
 
@@ -65,8 +68,15 @@ public sealed class EnterNameChaoGate : Behaviour
 
         GameManager.userName = name;
         _accepted = true;
-        _InfoChar?.AcceptName(name);
-        _arenaCon?.Send(name);
+        if (typeEnterName == 0 && IsAlive(_chaoGate))
+        {
+            _chaoGate!.Send(name);
+        }
+        else
+        {
+            _InfoChar?.AcceptName(name);
+            _arenaCon?.Send(name);
+        }
         OnClose();
     }
 

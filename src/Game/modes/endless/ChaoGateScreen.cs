@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>Builds the survival lobby "SelectMap/ChaoGate": the top bar, the team on the left, the actions on the right, the ranking panel and the reward view.</summary>
+public static class ChaoGateScreen
+{
+    public const int RankRows = 10;
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = RectTransform.Create("ChaoGate");
+        root.Stretch();
+        UiKit.Veil(root.Transform, 0.9f);
+        var lobby = root.SceneObject.AddComponent<ChaoGateController>();
+        var space = UiKit.DesignSpace(root.Transform);
+        BuildTop(space, lobby);
+        BuildLeft(space, lobby);
+        BuildRight(space, lobby);
+        BuildRank(space, lobby);
+        BuildReward(space, lobby);
+        return root.SceneObject;
+    }
+
+    private static void BuildTop(Transform space, ChaoGateController lobby)
+    {
+        var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 150f));
+        lobby.top = top;
+        var bar = UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark);
+        bar.RaycastTarget = false;
+        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
+        if (back.Frame.Transform.Find("Icon") is { } arrow)
+        {
+            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+
+        back.OnClick.AddListener(lobby.OnclickBack);
+        back.SceneObject.AddComponent<BackButton>();
+        UiKit.Picture(top.Transform, "Icon", MenuArt.IconOf(MenuIcon.ChaosGate), UiPlace.Center(-880f, 0f, 96f, 96f));
+        UiKit.Text(top.Transform, "Title", "UIText/txt_Menu_ChaosGate", UiPlace.Center(-660f, 0f, 380f, 80f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
+        var info = UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-470f, 0f, 80f, 80f));
+        info.OnClick.AddListener(lobby.ShowInfoChaosGate);
+
+        var reset = UiKit.Node(top.Transform, "Reset", UiPlace.Center(-80f, 0f, 440f, 110f));
+        UiKit.Text(reset.Transform, "Caption", "UIText/txt_ChaoGate_ResetIn", UiPlace.Center(0f, 24f, 440f, 40f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter);
+        lobby._resetTimeTxt = UiKit.Text(reset.Transform, "ResetTime", "", UiPlace.Center(0f, -20f, 440f, 48f), UiTextSize.Heading, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
+
+        var keys = UiKit.Panel(top.Transform, "Keys", UiPlace.Center(400f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
+        UiKit.Picture(keys.Transform, "Icon", UiArt.Sprite("Icons/Currency/", "key"), UiPlace.Center(-110f, 0f, 64f, 64f));
+        lobby.TextKey = UiKit.Text(keys.Transform, "TextKey", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+
+        var coins = UiKit.Panel(top.Transform, "CoinChao", UiPlace.Center(760f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
+        UiKit.Picture(coins.Transform, "Icon", UiArt.Sprite(UiArt.AccountFolder, "medal3"), UiPlace.Center(-110f, 0f, 64f, 64f));
+        lobby.TextCoinChao = UiKit.Text(coins.Transform, "TextCoinChao", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
+    }
+
+    private static void BuildLeft(Transform space, ChaoGateController lobby)
+    {
+        var left = UiKit.Node(space, "Left", UiPlace.Center(-1800f, -80f, 1300f, 900f));
+        lobby.left = left;
+        var board = UiKit.Panel(left.Transform, "Board", UiPlace.Center(0f, 0f, 1300f, 900f), UiKit.Board);
+        UiKit.Caption(board.Transform, "Title", "UIText/txt_Team", UiPlace.Center(0f, 390f, 500f, 70f), UiTextSize.Heading);
+        var pick = left.SceneObject.AddComponent<PickHero>();
+        pick.typeBoard = PickHero.CampaignBoard;
+        ArenaScreen.PickerPieces(board.Transform, pick, pick.OnclickHero);
+        lobby._pickHero = pick;
+    }
+
+    private static void BuildRight(Transform space, ChaoGateController lobby)
+    {
+        var right = UiKit.Node(space, "Right", UiPlace.Center(1800f, -80f, 560f, 900f));
+        lobby.right = right;
+        var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 900f), UiKit.Board);
+        var t = board.Transform;
+        UiKit.Button(t, "BtnRank", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 300f, 420f, 100f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickRank);
+        UiKit.Button(t, "BtnReward", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 170f, 420f, 100f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickViewReward);
+        UiKit.Button(t, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, 40f, 420f, 100f), UiPalette.GreyButton).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(t, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -300f, 420f, 130f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
+    }
+
+    private static void BuildRank(Transform space, ChaoGateController lobby)
+    {
+        var root = UiKit.Fill(space, "UIRank");
+        UiKit.Veil(root.Transform);
+        var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 1200f, 1100f), UiKit.Board);
+        UiKit.Caption(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 500f, 70f), UiTextSize.Heading);
+        var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -30f, 1100f, 900f), new Color(0f, 0f, 0f, 0f), vertical: true);
+        UiKit.Column(content, 8f, TextAnchor.UpperCenter, new Padding(Top: 6, Bottom: 6));
+        lobby._UITOP = [.. Enumerable.Range(0, RankRows).Select(i => BuildRow(content.Transform, lobby, i))];
+        UiKit.CloseButton(board.Transform, 1200f, lobby.OnclickCloseShopAndRank);
+        lobby.UIRank = root.SceneObject;
+        root.SceneObject.SetActive(false);
+    }
+
+    private static UITopChaoGate BuildRow(Transform parent, ChaoGateController lobby, int i)
+    {
+        var frame = UiKit.Panel(parent, "Row" + i, UiPlace.Center(0f, 0f, 1060f, 100f), UiKit.Frame, UiPalette.Paper);
+        frame.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
+        var row = frame.SceneObject.AddComponent<UITopChaoGate>();
+        row.Server = lobby.Server;
+        var t = frame.Transform;
+        UiKit.Text(t, "Place", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(-470f, 0f, 80f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        row.Flag = UiKit.Picture(t, "Flag", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(-390f, 0f, 48f, 32f));
+        row.Flag.Color = new Color(1f, 1f, 1f, 0.01f);
+        row.textName = UiKit.Text(t, "Name", "", UiPlace.Center(-200f, 0f, 300f, 50f), UiTextSize.Caption, UiPalette.Ink, bold: true);
+        row.textRound = UiKit.Text(t, "Round", "", UiPlace.Center(60f, 14f, 200f, 40f), UiTextSize.Body, UiPalette.Ink, bold: true);
+        row.textTime = UiKit.Text(t, "Time", "", UiPlace.Center(60f, -22f, 200f, 36f), UiTextSize.Small, UiPalette.Muted);
+        for (var k = 0; k < 3; k++)
+        {
+            var bg = UiKit.Panel(t, "BgHero" + k, UiPlace.Center(250f + (k * 100f), 0f, 86f, 86f), UiKit.Frame, UiPalette.Round);
+            row.bgHero[k] = bg.SceneObject;
+            row.iconHero[k] = UiKit.Picture(bg.Transform, "IconHero", HeroPortrait.Of(0), UiPlace.Center(0f, 0f, 78f, 78f));
+            bg.SceneObject.SetActive(false);
+        }
+
+        return row;
+    }
+
+    private static void BuildReward(Transform space, ChaoGateController lobby)
+    {
+        var root = UiKit.Fill(space, "UIReward");
+        UiKit.Veil(root.Transform);
+        var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 900f, 600f), UiKit.Board);
+        var t = board.Transform;
+        UiKit.Caption(t, "Title", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 240f, 600f, 70f), UiTextSize.Heading);
+        UiKit.Text(t, "NowCaption", "UIText/txt_ChaoGate_YourRank", UiPlace.Center(-150f, 110f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
+        lobby.textMyRankingNow = UiKit.Text(t, "NowRank", "--", UiPlace.Center(220f, 110f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(t, "RewardCaption", "UIText/txt_ChaoGate_RewardRank", UiPlace.Center(-150f, 20f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
+        lobby.textRankReward = UiKit.Text(t, "RewardRank", "--", UiPlace.Center(220f, 20f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var claim = UiKit.Button(t, "BtnClaim", "UIText/txt_Mail_Claim", UiPlace.Center(0f, -170f, 320f, 100f), UiPalette.GreenButton);
+        claim.OnClick.AddListener(lobby.OnclickClaimReward);
+        lobby._btnClaim = claim.SceneObject;
+        claim.SceneObject.SetActive(false);
+        UiKit.CloseButton(t, 900f, lobby.OnclickCloseViewReward);
+        lobby.UIReward = root.SceneObject;
+        root.SceneObject.SetActive(false);
+    }
+}
