@@ -1,5 +1,5 @@
-using Engine;
 using System.Numerics;
+using Engine;
 
 /// <summary>
 /// The gold run's course, apart from the units that show it: the 90-second timer that starts 2 s
