@@ -243,7 +243,12 @@ public static class MenuScene
         UiKit.Row(dialog.Board.RectTransform, spacing: 170f, padding: BoardRowPadding);
         dots.pointRedChaosGate = UiKit.Dot(Press(board, "BtnChaoGate", MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", InLayout(170f), menu.OnclickChaoGate).Transform, 170f);
         dots.pointRedDeadCake = UiKit.Dot(Press(board, "BtnDeadCity", MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", InLayout(170f), menu.OnclickDeadCity).Transform, 170f);
-        dots.pointRedGoldDungeon = UiKit.Dot(Press(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", InLayout(170f), menu.OnclickGoldDungeon).Transform, 170f);
+        dots.pointRedGoldDungeon = UiKit.Dot(Press(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", InLayout(170f), () =>
+        {
+            // The lobby opens under the board, so the board gives way first.
+            slide.CompleteMove();
+            menu.OnclickGoldDungeon();
+        }).Transform, 170f);
         Press(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", InLayout(170f), menu.OnclickArshaTower);
         return panel;
     }
