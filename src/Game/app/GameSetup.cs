@@ -26,6 +26,7 @@ public static class GameSetup
         SocialSetup.RegisterTemplates();
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
+        GoldDungeonScreens.Register();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();

@@ -234,14 +234,21 @@ public static class MenuScene
 
     private static SceneObject BuildTrialBoard(Transform root, MainController menu, SetPointRedMain dots)
     {
-        var panel = default(SceneObject);
-        var dialog = UiKit.Dialog(root, "BgMillstone", "UIText/txt_Menu_Trials", new Vector2(1500f, 600f), () => panel!.SetActive(false));
-        panel = dialog.Root;
+        var slide = default(MillstoneController);
+        var dialog = UiKit.Dialog(root, "BgMillstone", "UIText/txt_Menu_Trials", new Vector2(1500f, 600f), () => slide!.OnclickClose());
+        var panel = dialog.Root;
+        slide = panel.AddComponent<MillstoneController>();
+        slide.board = dialog.Board.RectTransform;
         var board = dialog.Board.Transform;
         UiKit.Row(dialog.Board.RectTransform, spacing: 170f, padding: BoardRowPadding);
         dots.pointRedChaosGate = UiKit.Dot(Press(board, "BtnChaoGate", MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", InLayout(170f), menu.OnclickChaoGate).Transform, 170f);
         dots.pointRedDeadCake = UiKit.Dot(Press(board, "BtnDeadCity", MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", InLayout(170f), menu.OnclickDeadCity).Transform, 170f);
-        dots.pointRedGoldDungeon = UiKit.Dot(Press(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", InLayout(170f), menu.OnclickGoldDungeon).Transform, 170f);
+        dots.pointRedGoldDungeon = UiKit.Dot(Press(board, "BtnGoldDungeon", MenuIcon.GoldDungeon, "UIText/txt_Menu_GoldDungeon", InLayout(170f), () =>
+        {
+            // The lobby opens under the board, so the board gives way first.
+            slide.CompleteMove();
+            menu.OnclickGoldDungeon();
+        }).Transform, 170f);
         Press(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", InLayout(170f), menu.OnclickArshaTower);
         return panel;
     }

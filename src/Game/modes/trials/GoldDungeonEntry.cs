@@ -1,0 +1,50 @@
+/// <summary>
+/// Starting a gold run: the key is checked and taken in one step, and given back when the battle
+/// cannot be loaded, so a failed start never costs the day's run.
+/// </summary>
+public static class GoldDungeonEntry
+{
+    public const int LoadingIndex = 5;
+    public const string LoadingScene = "Loading";
+    public const string BattleScene = "GoldDungeon";
+
+    /// <summary>Checks the key and the team, takes the key and loads the battle through <paramref name="load"/>.</summary>
+    public static GoldDungeonStart Start(Func<bool> load)
+    {
+        if (GameManager.key_goldDungeon < 1)
+        {
+            return GoldDungeonStart.NoKey;
+        }
+
+        if (GoldDungeonRules.TeamCount(GameManager.heroesBattle) == 0)
+        {
+            return GoldDungeonStart.NoTeam;
+        }
+
+        var loadingBefore = GameManager.indexLoading;
+        GameManager.key_goldDungeon--;
+        GameManager.indexLoading = LoadingIndex;
+        if (!load())
+        {
+            GameManager.key_goldDungeon++;
+            GameManager.indexLoading = loadingBefore;
+            return GoldDungeonStart.CouldNotStart;
+        }
+
+        EventManager.TriggerEvent("MissionEvent", 9, 1);
+        EventManager.TriggerEvent("MissionSystem", 1011, 1);
+        return GoldDungeonStart.Started;
+    }
+
+    /// <summary>The game's own load: refused when the loading scene or the battle scene is not there.</summary>
+    public static bool LoadBattle()
+    {
+        if (!Engine.SceneManager.IsRegistered(LoadingScene) || !Engine.SceneManager.IsRegistered(BattleScene))
+        {
+            return false;
+        }
+
+        Engine.SceneManager.LoadScene(LoadingScene);
+        return true;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+
+/// <summary>
+/// The gold run's result screen "UIGP/systemClearGoldDungeon": the outcome's figure, the time the
+/// run took and the gold it collected. It grants nothing: the pickups already paid the gold.
+/// </summary>
+public sealed class SystemClearGoldDungeon : Behaviour
+{
+    public const string TemplateName = "UIGP/systemClearGoldDungeon";
+    public const int LobbyMenuIndex = 4;
+
+    public bool isWin;
+    public int _time;
+    public Label? textTime;
+    public Label? textGoldCollect;
+    public RectTransform? Board;
+    public RectTransform? skeletonWin;
+    public SceneObject?[] title = new SceneObject?[2];
+
+    /// <summary>Makes one firework under the screen.</summary>
+    public Func<Transform, SceneObject>? effects;
+
+    protected override void Start()
+    {
+        Board?.SceneObject.SetActive(false);
+        title[isWin ? 0 : 1]?.SetActive(true);
+        title[isWin ? 1 : 0]?.SetActive(false);
+        if (skeletonWin is not null)
+        {
+            skeletonWin.AnchoredPosition = new Vector2(0f, 200f);
+            skeletonWin.AnchorPosYTo(0f, 0.5f).SetEase(Ease.OutBounce).SetTarget(this);
+        }
+
+        if (textTime is not null)
+        {
+            textTime.Text = GoldDungeonRules.TimeText(_time);
+        }
+
+        if (textGoldCollect is not null)
+        {
+            textGoldCollect.Text = GoldDungeonRules.GoldShown(GameManager.coinStage, GameManager.idPet).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (isWin)
+        {
+            StartCoroutine(StartEffectFireWork());
+        }
+
+        StartCoroutine(AfterAnim(isWin ? 2f : 1.3f));
+    }
+
+    public IEnumerator AfterAnim(float time)
+    {
+        yield return new WaitForSeconds(time);
+        skeletonWin?.AnchorPosYTo(1500f, 0.5f).SetEase(Ease.Linear).SetTarget(this);
+        if (Board is not null)
+        {
+            Board.SceneObject.SetActive(true);
+            Board.Transform.LocalScale = new Vector3(0.6f);
+            Board.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
+            Board.AnchorPosYTo(0f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
+        }
+    }
+
+    public IEnumerator StartEffectFireWork()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            if (effects is not null)
+            {
+                var burst = effects(Transform);
+                burst.Transform.LocalScale = new Vector3(Rng.Range(70, 200) / 100f);
+                if (burst.GetComponent<RectTransform>() is { } rect)
+                {
+                    rect.AnchoredPosition = new Vector2(Rng.Range(-750, 750), Rng.Range(-350, 350));
+                }
+
+                Tweening.DelayedCall(5f, () => Destroy(burst)).SetTarget(this);
+            }
+
+            yield return new WaitForSeconds(Rng.Range(0.1f, 0.6f));
+        }
+    }
+
+    public void OnclickHome()
+    {
+        GameManager.indexLoading = 0;
+        SceneManager.LoadScene(LoadingScene.Name);
+    }
+
+    public void OnclickReplay()
+    {
+        GameManager.indexLoading = 0;
+        GameManager.indexMain = LobbyMenuIndex;
+        SceneManager.LoadScene(LoadingScene.Name);
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweening.Kill(this);
+        base.OnDestroy();
+    }
+}
