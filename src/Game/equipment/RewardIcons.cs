@@ -12,6 +12,9 @@ public static class RewardIcons
     /// <summary>Every icon template is this prefix and the reward id (500 for every hero).</summary>
     public const string IconTemplatePrefix = "_MaterialShow/icon";
 
+    /// <summary>The picture id of an unopened event chest.</summary>
+    public const int ChestPicture = 3100;
+
     private const string MaterialFolder = "Icons/Material/";
     private const string CurrencyFolder = "Icons/Currency/";
 
@@ -42,7 +45,12 @@ public static class RewardIcons
     {
         >= 0 and <= 99 => UiArt.Sprite(MaterialFolder, Materials[pictureId % Materials.Count]),
         >= 100 and <= 105 => UiArt.Sprite(MaterialFolder, "anvil"),
-        >= 1000 and <= 1003 => UiArt.Sprite(MaterialFolder, "rune"),
+        >= 150 and <= 199 or >= 300 and <= 349 => UiArt.Sprite(CurrencyFolder, "soul"),
+        >= 1000 and <= 1001 => UiArt.Sprite(MaterialFolder, "rune"),
+        1002 => UiArt.Sprite(CurrencyFolder, "energy"),
+        1003 or 1011 or 1015 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        1004 => UiArt.Sprite(CurrencyFolder, "gold"),
+        ChestPicture => UiArt.Sprite("Icons/Item/", "chest"),
         >= 2000 and <= 2999 => UiArt.Sprite(CurrencyFolder, "key"),
         _ => UiArt.Sprite(CurrencyFolder, "leaf"),
     };

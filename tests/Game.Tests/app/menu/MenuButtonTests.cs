@@ -128,8 +128,8 @@ public class MenuButtonTests
         Localizer.CurrentLanguage = "German";
         try
         {
-            menu.OnclickWareHouse();
-            menu.OnclickWareHouse();
+            menu.OnclickDeadCity();
+            menu.OnclickDeadCity();
             menu.OnclickGoldDungeon();
             host.Step();
 
@@ -137,7 +137,7 @@ public class MenuButtonTests
             Assert.Equal("Dieser Bildschirm kommt bald.", notice._label!.Text);
             Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children, c => c.SceneObject.ActiveSelf).SceneObject);
             Assert.Equal(errors, Log.ErrorCount);
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/WareHouse", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/DeadCity", StringComparison.Ordinal));
             Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/GoldDungeon", StringComparison.Ordinal));
         }
         finally
