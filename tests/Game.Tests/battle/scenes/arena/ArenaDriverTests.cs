@@ -141,6 +141,29 @@ public sealed class ArenaDriverTests
         Assert.True(driver.Result!.isWin);
     }
 
+    [Fact]
+    public void The_arena_triples_armor_and_takes_three_quarters_off_the_damage_received()
+    {
+        using var host = new HeadlessHost();
+        var unit = GameTests.Battle.Units.UnitFixture.Unit("unit", extra: u => u.GetComponent<Framework.Attributes.AttributeGroup>()!._attributes =
+            [.. new[] { "armor", "dmg receive mul", "antimagic", "hurt chance" }.Select(k => new Framework.Attributes.AttributeData(k, 0f))]);
+        var o = unit.SceneObject;
+        var group = unit.Attribute!;
+        var build = o.AddComponent<SetDataHeroesGamePlay>();
+        build._StatHr = new HeroStat { armor = 40f, antiMagic = 10f };
+        build.Rules.percentReceive = 100f;
+        UIArena.WriteArenaValues(group, build);
+        Assert.Equal((120f, 0.25f, 0.95f, 0.15f), (group.GetAttributeValue("armor"), group.GetAttributeValue("dmg receive mul"), group.GetAttributeValue("antimagic"), group.GetAttributeValue("hurt chance")), new ToleranceComparer());
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 1e-4f && MathF.Abs(x.Item2 - y.Item2) < 1e-4f && MathF.Abs(x.Item3 - y.Item3) < 1e-4f && MathF.Abs(x.Item4 - y.Item4) < 1e-4f;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
+
     [Theory]
     [InlineData(8f, 4f)]
     [InlineData(30f, 15f)]
