@@ -26,6 +26,7 @@ public static class GameSetup
         SocialSetup.RegisterTemplates();
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
+        WorldBossScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -36,6 +37,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
+        WorldBossScreens.RegisterScenes();
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>

@@ -265,7 +265,7 @@ public partial class UIGamePlayTest
     }
 
     /// <summary>Ends the battle as lost; the lose screen opens after <paramref name="time"/> seconds of game time.</summary>
-    public void Lose(float time)
+    public virtual void Lose(float time)
     {
         if (isStop || isWinLose)
         {
