@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Network;
 using Engine.Tweens;
 using Engine.UI;
 using P = Glimmerfort.Protocol.WorldBossProtocol;
@@ -100,10 +99,7 @@ public sealed class SystemClearWorldBoss : ModeScreen
         }
 
         ShowLoading();
-        var request = Server.Write(P.Script, WebForm.ForOperation(P.UpdateUserDamage)
-            .AddField(P.UserId, userID)
-            .AddField(P.BossId, bossID)
-            .AddField(P.Damage, dmg));
+        var request = WorldBossCalls.UpdateUserDamage(Server, userID, bossID, dmg);
         yield return request;
         RemoveLoading();
         if (request.Error is null && request.Text == Glimmerfort.Protocol.ReplyCodes.Done)
