@@ -107,8 +107,8 @@ public static class WorldBossScreens
             fill.FillMethod = FillMethod.Horizontal;
             lobby.healthBars[boss] = fill;
             lobby.healthPercent[boss] = UiKit.Text(bar.Transform, "Percent", "", UiPlace.Center(0f, 0f, 270f, 36f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
-            UiKit.Text(c, "KeyLabel", "UIText/txt_WB_Keys", UiPlace.Center(-40f, -250f, 180f, 50f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleRight);
-            lobby.textKey[boss] = UiKit.Text(c, "Keys", "0/1", UiPlace.Center(90f, -250f, 100f, 50f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
+            UiKit.Text(c, "KeyLabel", "UIText/txt_WB_Keys", UiPlace.Center(-60f, -250f, 180f, 50f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleRight);
+            lobby.textKey[boss] = UiKit.Text(c, "Keys", "0/1", UiPlace.Center(100f, -250f, 100f, 50f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
             UiKit.Text(c, "Reward", "UIText/txt_WB_Reward", UiPlace.Center(0f, -330f, 300f, 40f), UiTextSize.Small, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter);
             var (rewardId, count) = SystemClearWorldBoss.Rewards[boss];
             UiKit.Picture(c, "RewardIcon", RewardIcons.OfReward(rewardId), UiPlace.Center(-50f, -390f, 64f, 64f));
@@ -143,19 +143,19 @@ public static class WorldBossScreens
         {
             var id = k;
             var box = UiKit.Panel(grid.Transform, "Hero" + k, UiPlace.Center(-310f + (k % 6 * 124f), 124f - (k / 6 * 124f), 112f, 112f), UiKit.Frame, UiPalette.Round);
-            UiKit.Picture(box.Transform, "Icon", HeroPortrait.Of(k), UiPlace.Center(0f, 0f, 100f, 100f)).RaycastTarget = false;
+            // The guardian's mark lies under its portrait, a green frame around it.
+            var mark = UiKit.Panel(box.Transform, "Picked", UiPlace.Center(0f, 0f, 112f, 112f), UiKit.Frame, UiPalette.Green);
+            mark.RaycastTarget = false;
+            mark.SceneObject.SetActive(false);
+            pick.iconPicked[k] = mark.SceneObject;
+            UiKit.Picture(box.Transform, "Icon", HeroPortrait.Of(k), UiPlace.Center(0f, 0f, 92f, 92f)).RaycastTarget = false;
             var button = box.SceneObject.AddComponent<Button>();
             button.TargetGraphic = box;
             button.OnClick.AddListener(() => pick.OnclickHero(id));
             pick.boxHero[k] = button;
             var cover = UiKit.Box(box.Transform, "Lock", UiPlace.Center(0f, 0f, 112f, 112f), new Color(0f, 0f, 0f, 0.55f));
             cover.RaycastTarget = false;
-            UiKit.Picture(cover.Transform, "Padlock", UiArt.Sprite(UiArt.MenuFolder, "lock"), UiPlace.Center(0f, 0f, 48f, 48f)).RaycastTarget = false;
             pick.LockHero[k] = cover.SceneObject;
-            var mark = UiKit.Panel(box.Transform, "Picked", UiPlace.Center(0f, 0f, 120f, 120f), UiKit.Frame, UiPalette.Green);
-            mark.RaycastTarget = false;
-            mark.SceneObject.SetActive(false);
-            pick.iconPicked[k] = mark.SceneObject;
         }
 
         return pick;
