@@ -50,7 +50,7 @@ public static class WorldBossScreens
     public static string NameTerm(int boss) => "UIText/txt_WB_Boss" + boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Each boss's picture is the mode's icon in the boss's own colour.
-    private static readonly Color[] BossTints = [new(0.75f, 0.6f, 1f), new(0.6f, 0.85f, 1f), new(1f, 0.8f, 0.45f)];
+    private static readonly IReadOnlyList<Color> BossTints = [new(0.75f, 0.6f, 1f), new(0.6f, 0.85f, 1f), new(1f, 0.8f, 0.45f)];
 
     public static SceneObject BuildLobby()
     {
