@@ -209,23 +209,7 @@ public sealed class UIWorldBoss : UIGamePlayTest
         }
 
         isWinLose = true;
-        foreach (var enemy in GameManager.AllEnemies)
-        {
-            if (enemy.GetComponent<Actor>() is { Die: false } e)
-            {
-                e.Win = true;
-            }
-        }
-
-        foreach (var hero in GameManager.AllHeroes)
-        {
-            if (hero.GetComponent<Actor>() is { Die: false } h)
-            {
-                h.PlayerInput.Active = true;
-            }
-        }
-
-        HideBtnSettingAndMission();
+        EndFighting();
         StartCoroutine(ShowUIClear(time));
     }
 

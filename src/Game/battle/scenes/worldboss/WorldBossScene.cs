@@ -16,19 +16,7 @@ public static class WorldBossScene
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Field;
-        cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
-        var cam = cameraObject.AddComponent<CameraController>();
-        cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom("room0", new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
-        cam.UseLeftBoundary = cam.UseRightBoundary = true;
-        cam.LeftBoundary = -6.4f;
-        cam.RightBoundary = 6.4f;
-        cam.ShakePresets.Add(new ShakePreset("light", new Vector2(0.08f, 0.08f), 0.25f));
-        cam.ShakePresets.Add(new ShakePreset("hit", new Vector2(0.18f, 0.14f), 0.35f, Vibrato: 14));
+        var cam = GamePlayScene.BuildCamera(Field);
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
