@@ -1,14 +1,4 @@
-using System.Numerics;
-using System.Text;
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Animation;
-using Engine.Physics;
-using Framework;
-using Framework.Character;
-using Framework.Demo;
-using Framework.PathFinding;
-using Pellcrest.EventSystem;
 
 namespace Bench;
 
@@ -23,120 +13,24 @@ namespace Bench;
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks : IDisposable
 {
-    private const int Heroes = 3;
-    private const int Monsters = 30;
-    private const int Units = Heroes + Monsters;
-
-    private const string Figure = """
-    {
-      "name": "fighter",
-      "bones": [{ "name": "root" }],
-      "slots": [{ "name": "body", "bone": "root", "attachment": "body" }],
-      "skins": { "default": { "body": { "body": { "type": "shape", "width": 40, "height": 80, "color": "ffffffff" } } } },
-      "events": { "attack": {} },
-      "animations": {
-        "idle": { "duration": 1 }, "run": { "duration": 0.5 }, "victory": { "duration": 1 }, "die": { "duration": 0.8 },
-        "hit1": { "duration": 0.3 }, "hit2": { "duration": 0.3 },
-        "attack": { "duration": 0.55, "events": [{ "time": 0.275, "name": "attack" }] },
-        "skill1": { "duration": 0.8, "events": [{ "time": 0.5, "name": "attack" }] }
-      }
-    }
-    """;
-
-    private HeadlessHost? _host;
-    private readonly Vector2[] _pos = new Vector2[Units];
-    private readonly float[] _health = new float[Units];
-    private readonly float[] _timer = new float[Units];
+    private BattleCrowd? _crowd;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost();
-        Messenger.ResetForTests();
-        Physics2D.Gravity = Vector2.Zero;
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Constants.ReloadForTests();
-        var area = new SceneObject("SightArea");
-        var box = area.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(40f, 20f);
-        box.IsTrigger = true;
-        area.AddComponent<GlobalTargetFinder>();
-        GridManager.Create("Grid", new Vector3(-7f, -3.5f, 0f), 28, 12, 0.5f);
-
-        var asset = new SkeletonDataAsset("fighter", skeletonText: new TextAsset("fighter", Encoding.UTF8.GetBytes(Figure)));
-        var hero = new Template("Bench/Hero", () => DemoBattleScene.Unit(asset, "Hero", 0, new DemoBattleScene.UnitStats(1e7f, 40f, 2.2f, 0.01f, 1.1f, false), null));
-        var monster = new Template("Bench/Monster", () => DemoBattleScene.Unit(asset, "Monster", 1, new DemoBattleScene.UnitStats(1e7f, 20f, 1.8f, 0.01f, 1f, false), null));
-        var random = new Random(7);
-        for (var i = 0; i < Units; i++)
-        {
-            var at = new Vector2(i < Heroes ? -5f + (float)random.NextDouble() : (float)(random.NextDouble() * 10) - 4f, (float)(random.NextDouble() * 3.2f) - 2.9f);
-            PoolFactory.Spawn(i < Heroes ? hero : monster, new Vector3(at, 0f), Quaternion.Identity);
-            _pos[i] = at;
-            _health[i] = 1e7f;
-        }
-
-        // Into the thick of it: everyone has found, reached and started hitting someone.
-        for (var i = 0; i < 600; i++)
-        {
-            _host.Step();
-        }
-    }
+    public void Setup() => _crowd = new BattleCrowd(3, 30, -5f, 1f, 600);
 
     [GlobalCleanup]
     public void Cleanup() => Dispose();
 
     public void Dispose()
     {
-        _host?.Dispose();
-        _host = null;
+        _crowd?.Dispose();
+        _crowd = null;
         GC.SuppressFinalize(this);
     }
 
     [Benchmark]
-    public void BattleFrame() => _host!.Step();
+    public void BattleFrame() => _crowd!.Step();
 
     [Benchmark(Baseline = true)]
-    public float PlainFrame()
-    {
-        const float dt = 1f / 60f;
-        var sum = 0f;
-        for (var i = 0; i < Units; i++)
-        {
-            var best = -1;
-            var bestDistance = float.MaxValue;
-            var from = i < Heroes ? Heroes : 0;
-            var to = i < Heroes ? Units : Heroes;
-            for (var j = from; j < to; j++)
-            {
-                var d = Vector2.DistanceSquared(_pos[i], _pos[j]);
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = j;
-                }
-            }
-
-            if (best < 0)
-            {
-                continue;
-            }
-
-            var toward = _pos[best] - _pos[i];
-            var length = toward.Length();
-            if (length > 1f)
-            {
-                _pos[i] += toward / length * MathF.Min(length - 1f, 2f * dt);
-            }
-            else if ((_timer[i] += dt) >= 0.9f)
-            {
-                _timer[i] = 0f;
-                _health[best] -= MathF.Max(2f, 30f * (1f - (60f / 160f)));
-            }
-
-            sum += _health[i];
-        }
-
-        return sum;
-    }
+    public float PlainFrame() => _crowd!.PlainStep();
 }

@@ -113,6 +113,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new UserRowStorage(database),
             new ServerMailStorage(database),
             new CommentVoteStorage(database),
+            new HeroCommentStorage(database),
+            new GiftCodeStorage(database),
             new ArenaStorage(database, options.Clock),
             new EndlessStorage(database, options.Clock),
             new WorldBossStorage(database, options.Clock),

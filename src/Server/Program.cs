@@ -9,6 +9,11 @@ var options = new GameServerOptions
     Database = Environment.GetEnvironmentVariable("GLIMMERFORT_DATABASE") is { Length: > 0 } database ? database : null,
     SeedingKey = Environment.GetEnvironmentVariable("GLIMMERFORT_SEEDING_KEY") is { Length: > 0 } seedingKey ? seedingKey : null,
 };
+if (args is [GiftCodeCommand.Verb, ..])
+{
+    return GiftCodeCommand.Run(args[1..], options.Database, Console.Out, Console.Error);
+}
+
 try
 {
     ServerCommandLine.Apply(args, options);

@@ -11,6 +11,8 @@ internal sealed record ServerServices(
     UserRowStorage UserRows,
     ServerMailStorage Mail,
     CommentVoteStorage CommentVotes,
+    HeroCommentStorage Comments,
+    GiftCodeStorage GiftCodes,
     ArenaStorage Arena,
     EndlessStorage Endless,
     WorldBossStorage WorldBoss,

@@ -21,12 +21,15 @@ public sealed class GrowthLimitTests
         return ServerTestHost.Run(request).Text;
     }
 
-    private static string Vote(ServerTestHost host, int count)
+    private static string Vote(ServerTestHost host, int count, string secret)
     {
         var ids = "{\"_dataLikeHero\":[" + string.Join(",", Enumerable.Range(1, count)) + "]}";
-        return ServerTestHost.Run(WebRequest.Post(host.Script(HeroCommentProtocol.Script), WebForm.ForOperation("SendDataComment")
+        var request = WebRequest.Post(host.Script(HeroCommentProtocol.Script), WebForm.ForOperation("SendDataComment")
             .AddField("idCommentLike", ids).AddField("idCommentUnlike", "{\"_dataLikeHero\":[]}")
-            .AddField("idCommentDislike", "{\"_dataLikeHero\":[]}").AddField("idCommentUndislike", "{\"_dataLikeHero\":[]}"))).Text;
+            .AddField("idCommentDislike", "{\"_dataLikeHero\":[]}").AddField("idCommentUndislike", "{\"_dataLikeHero\":[]}")
+            .AddField("userID", "voter"));
+        request.SetRequestHeader(ProtocolHeaders.AccountSecret, secret);
+        return ServerTestHost.Run(request).Text;
     }
 
     private static long RowCount(ServerTestHost host, string table) =>
@@ -64,11 +67,13 @@ public sealed class GrowthLimitTests
     public async Task Votes_from_one_address_stop_at_the_limit_and_a_refused_batch_changes_nothing()
     {
         await using var host = await ServerTestHost.StartAsync(configure: o => o.VotesPerAddress = 50);
+        var secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+        Assert.Equal("1", RegisterReply(host, "voter", secret: secret));
 
-        Assert.Equal("1", Vote(host, 30));
-        Assert.Equal("0", Vote(host, 30));
-        Assert.Equal("1", Vote(host, 20));
-        Assert.Equal("0", Vote(host, 1));
+        Assert.Equal("1", Vote(host, 30, secret));
+        Assert.Equal("0", Vote(host, 30, secret));
+        Assert.Equal("1", Vote(host, 20, secret));
+        Assert.Equal("0", Vote(host, 1, secret));
         Assert.Equal(30, RowCount(host, "comment_votes"));
     }
 

@@ -97,8 +97,10 @@ public sealed class PostgresStoreTests
         var comment = Random.Shared.Next(1_000_000, int.MaxValue);
         var like = "{\"_dataLikeHero\":[" + comment.ToString(CultureInfo.InvariantCulture) + "]}";
         var none = "{\"_dataLikeHero\":[]}";
-        FormUrlEncodedContent Vote() => new([new("SendDataComment", ""), new("idCommentLike", like), new("idCommentUnlike", none), new("idCommentDislike", none), new("idCommentUndislike", none)]);
-        var votes = await Task.WhenAll(Enumerable.Range(0, 40).Select(n => Send(n % 2 == 0 ? a : b, HeroCommentProtocol.Script, Vote(), null)));
+        var voter = $"pg-{Run}-voter";
+        var voterSecret = await Register(a, voter);
+        FormUrlEncodedContent Vote() => new([new("SendDataComment", ""), new("idCommentLike", like), new("idCommentUnlike", none), new("idCommentDislike", none), new("idCommentUndislike", none), new("userID", voter)]);
+        var votes = await Task.WhenAll(Enumerable.Range(0, 40).Select(n => Send(n % 2 == 0 ? a : b, HeroCommentProtocol.Script, Vote(), voterSecret)));
         Assert.All(votes, reply => Assert.Equal("1", reply));
 
         using var database = PostgresDatabase.Open(PostgresFactAttribute.Address!);

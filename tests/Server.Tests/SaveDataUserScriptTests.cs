@@ -342,11 +342,18 @@ public sealed class SaveDataUserScriptTests
     public async Task Comment_votes_are_applied_together_and_never_below_zero()
     {
         await using var host = await ServerTestHost.StartAsync();
+        var secret = Register(host, "voter");
+        var other = Register(host, "someone-else");
         static string Ids(params int[] ids) => "{\"_dataLikeHero\":[" + string.Join(",", ids) + "]}";
-        string Vote(string like, string unlike, string dislike, string undislike) =>
+        string VoteAs(string? key, string like, string unlike, string dislike, string undislike) =>
             Send(WebRequest.Post(host.Script(HeroCommentProtocol.Script), WebForm.ForOperation("SendDataComment")
                 .AddField("idCommentLike", like).AddField("idCommentUnlike", unlike)
-                .AddField("idCommentDislike", dislike).AddField("idCommentUndislike", undislike)), null).Text;
+                .AddField("idCommentDislike", dislike).AddField("idCommentUndislike", undislike).AddField("userID", "voter")), key).Text;
+        string Vote(string like, string unlike, string dislike, string undislike) => VoteAs(secret, like, unlike, dislike, undislike);
+
+        // The voter's own secret only.
+        Assert.Equal("0", VoteAs(null, Ids(5), Ids(), Ids(), Ids()));
+        Assert.Equal("0", VoteAs(other, Ids(5), Ids(), Ids(), Ids()));
 
         Assert.Equal("1", Vote(Ids(5, 6), Ids(), Ids(7), Ids()));
         Assert.Equal("1", Vote(Ids(5), Ids(6, 6), Ids(), Ids(7, 8)));

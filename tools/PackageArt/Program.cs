@@ -39,6 +39,8 @@ HeroCardArt.Write(packages["ui"]);
 Account.Write(packages["ui"]);
 Gallery.Write(packages["ui"]);
 Clips.Write(packages["ui"]);
+SummonArt.Write(packages["ui"]);
+ChestArt.Write(packages["ui"]);
 Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);

@@ -22,7 +22,34 @@ internal static class ContactMessages
     {
         private readonly List<(string Name, Receiver? Receiver)> _entries = [];
 
+        // The 2D callbacks by kind and trigger, looked up once each: a contact message indexes, not searches.
+        private readonly Receiver?[] _slots = new Receiver?[6];
+        private int _slotsFound;
+
         public bool Any => any;
+
+        public Receiver? Find2D(ContactKind kind, bool trigger)
+        {
+            if (!any)
+            {
+                return null;
+            }
+
+            var slot = Slot(kind, trigger);
+            if ((Volatile.Read(ref _slotsFound) & (1 << slot)) != 0)
+            {
+                return _slots[slot];
+            }
+
+            var found = Find(Names2D[slot]);
+            lock (CacheLock)
+            {
+                _slots[slot] = found;
+                _slotsFound |= 1 << slot;
+            }
+
+            return found;
+        }
 
         public Receiver? Find(string name)
         {
@@ -79,13 +106,33 @@ internal static class ContactMessages
         return list;
     }
 
+    private static readonly string[] Names2D =
+    [
+        "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D",
+        "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D",
+    ];
+
+    private static int Slot(ContactKind kind, bool trigger) =>
+        (trigger ? 3 : 0) + kind switch { ContactKind.Enter => 0, ContactKind.Stay => 1, _ => 2 };
+
+    public static void Send(Behaviour b, ContactKind kind, bool trigger, object argument)
+    {
+        if ((b.ContactReceivers ??= SetOf(b.GetType())).Find2D(kind, trigger) is { } receiver)
+        {
+            Call(receiver, b, Names2D[Slot(kind, trigger)], argument);
+        }
+    }
+
     public static void Send(Behaviour b, string name, object argument)
     {
-        if ((b.ContactReceivers ??= SetOf(b.GetType())).Find(name) is not { } receiver)
+        if ((b.ContactReceivers ??= SetOf(b.GetType())).Find(name) is { } receiver)
         {
-            return;
+            Call(receiver, b, name, argument);
         }
+    }
 
+    private static void Call(Receiver receiver, Behaviour b, string name, object argument)
+    {
         if (receiver.ArgumentType is { } t && !t.IsInstanceOfType(argument))
         {
             return;

@@ -807,38 +807,35 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             return;
         }
 
-        string name;
         object argument;
         if (pair.Trigger)
         {
-            name = kind switch { ContactKind.Enter => "OnTriggerEnter2D", ContactKind.Stay => "OnTriggerStay2D", _ => "OnTriggerExit2D" };
             argument = other;
         }
         else
         {
-            name = kind switch { ContactKind.Enter => "OnCollisionEnter2D", ContactKind.Stay => "OnCollisionStay2D", _ => "OnCollisionExit2D" };
             var relative = VelocityOf(other) - VelocityOf(receiver);
             _collision.Set(receiver, other, relative, pair.Points.AsSpan(0, kind == ContactKind.Exit ? 0 : pair.PointCount), flipNormals: toA);
             argument = _collision;
         }
 
-        SendToObject(receiver.SceneObject, name, argument);
+        SendToObject(receiver.SceneObject, kind, pair.Trigger, argument);
         if (receiver.AttachedRigidbody is { } rb && rb.SceneObject != receiver.SceneObject && !rb.IsDestroyed)
         {
-            SendToObject(rb.SceneObject, name, argument);
+            SendToObject(rb.SceneObject, kind, pair.Trigger, argument);
         }
     }
 
     private static Vector2 VelocityOf(Collider2D c) => c.AttachedRigidbody is { Body: { } b } ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
 
-    private static void SendToObject(SceneObject obj, string name, object argument)
+    private static void SendToObject(SceneObject obj, ContactKind kind, bool trigger, object argument)
     {
         var receivers = ContactMessages.ReceiversOf(obj);
         for (var i = 0; i < receivers.Count; i++)
         {
             if (receivers[i] is { IsActiveAndEnabled: true } b)
             {
-                ContactMessages.Send(b, name, argument);
+                ContactMessages.Send(b, kind, trigger, argument);
             }
         }
     }

@@ -38,6 +38,7 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
+        SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
     }
 
     /// <summary>Registers the configuration assets read from the content folder.</summary>

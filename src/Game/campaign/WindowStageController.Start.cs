@@ -168,9 +168,13 @@ public sealed partial class WindowStageController
 
             var missing = (int)(HeroEnergy.Maximum(id) - hero.energy);
             potionsOffered = (int)Math.Ceiling(missing / (double)HeroEnergy.PotionEnergy);
-            if (Templates.Instantiate(EnergyQuestionTemplate, pointParent ?? Transform) is null)
+            if (Templates.Instantiate(EnergyQuestionTemplate, pointParent ?? Transform) is not { } question)
             {
                 ShowNotifice(18, 0);
+            }
+            else if (question.GetComponent<NotificeEnergy>() is { } energy)
+            {
+                (energy._hrInfo, energy._hrStat, energy.idHr, energy.numberBottle, energy.windowStageCon) = (hero, HeroEnergy.StatOf(id), id, potionsOffered, this);
             }
 
             return false;

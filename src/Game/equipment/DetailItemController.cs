@@ -662,13 +662,29 @@ public sealed class DetailItemController : Behaviour
             }
 
             var unlocked = item.levelItem >= GameManager.levelConditionArtifact[p];
-            var (term, unit) = ArtifactKinds[kind];
-            var value = unlocked ? Number(item.attributeArtifact[p]) + unit + Localizer.GetTerm(term) : "?";
-            lines[p] = "+ " + value + " " + GreenOpen + afterArtifact[p] + "</color>";
+            lines[p] = AffixText(kind, item.attributeArtifact[p], unlocked, afterArtifact[p]);
         }
 
         return lines;
     }
+
+    /// <summary>One affix: "+ " with its value, unit and stat, or "?" when hidden, then its green tag; null for a kind outside 1 to 18.</summary>
+    public static string? AffixText(int kind, int value, bool shown, string tag)
+    {
+        if (kind is < 1 or > 18)
+        {
+            return null;
+        }
+
+        var (term, unit) = ArtifactKinds[kind];
+        return "+ " + (shown ? Number(value) + unit + Localizer.GetTerm(term) : "?") + " " + GreenOpen + tag + "</color>";
+    }
+
+    /// <summary>The unit text of an affix kind: " " for flat kinds, "% " for percent kinds.</summary>
+    public static string AffixUnit(int kind) => kind is >= 1 and <= 18 ? ArtifactKinds[kind].Unit : "";
+
+    /// <summary>The stat term of an affix kind.</summary>
+    public static string AffixTerm(int kind) => kind is >= 1 and <= 18 ? ArtifactKinds[kind].Term : "";
 
     private void SetArtifact()
     {

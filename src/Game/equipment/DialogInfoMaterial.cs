@@ -109,8 +109,7 @@ public sealed class DialogInfoMaterial : Behaviour
             nameIconEquipment[i] = SetWords[set] + PieceIcons[piece];
         }
 
-        // The catalogue's pictures: set 2's helmet reuses the first set's, set 11's shoes are singular.
-        nameIconEquipment[39] = "WandererHat";
+        // The catalogue names set 11's shoes in the singular.
         nameIconEquipment[91] = "PhoenixRebirthShoe";
     }
 

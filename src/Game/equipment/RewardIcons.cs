@@ -12,6 +12,9 @@ public static class RewardIcons
     /// <summary>Every icon template is this prefix and the reward id (500 for every hero).</summary>
     public const string IconTemplatePrefix = "_MaterialShow/icon";
 
+    /// <summary>The picture id of an unopened event chest.</summary>
+    public const int ChestPicture = 3100;
+
     private const string MaterialFolder = "Icons/Material/";
     private const string CurrencyFolder = "Icons/Currency/";
 
@@ -42,13 +45,29 @@ public static class RewardIcons
     {
         >= 0 and <= 99 => UiArt.Sprite(MaterialFolder, Materials[pictureId % Materials.Count]),
         >= 100 and <= 105 => UiArt.Sprite(MaterialFolder, "anvil"),
-        >= 1000 and <= 1003 => UiArt.Sprite(MaterialFolder, "rune"),
+        >= 150 and <= 199 or >= 300 and <= 349 => UiArt.Sprite(CurrencyFolder, "soul"),
+        >= 1000 and <= 1001 => UiArt.Sprite(MaterialFolder, "rune"),
+        1002 => UiArt.Sprite(CurrencyFolder, "energy"),
+        1003 or 1011 or 1015 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        1004 => UiArt.Sprite(CurrencyFolder, "gold"),
+        ChestPicture => UiArt.Sprite("Icons/Item/", "chest"),
         >= 2000 and <= 2999 => UiArt.Sprite(CurrencyFolder, "key"),
         _ => UiArt.Sprite(CurrencyFolder, "leaf"),
     };
 
-    /// <summary>The shipped icon of a reward id.</summary>
-    public static Sprite OfReward(int rewardId) => OfPicture(PictureIdOfReward(rewardId));
+    /// <summary>The shipped icon of a reward id: the currencies and hero shards by their own icons, materials by theirs.</summary>
+    public static Sprite OfReward(int rewardId) => rewardId switch
+    {
+        // Picture ids 0-2 are numbered materials, so coins, gems and stones would draw as ore, wood and crystal.
+        0 => UiArt.Sprite(CurrencyFolder, "gold"),
+        1 => UiArt.Sprite(CurrencyFolder, "gem"),
+        2 => UiArt.Sprite(CurrencyFolder, "stone"),
+        5 => UiArt.Sprite(CurrencyFolder, "energy"),
+        6 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        >= 150 and <= 152 => UiArt.Sprite(CurrencyFolder, "soul"),
+        4000 => UiArt.Sprite(CurrencyFolder, "leaf"),
+        _ => OfPicture(PictureIdOfReward(rewardId)),
+    };
 
     /// <summary>The dialog and the icons of the currencies, items and stocks, of the heroes (500) and of equipment (1000).</summary>
     public static void RegisterTemplates()

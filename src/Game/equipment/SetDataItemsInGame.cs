@@ -309,7 +309,8 @@ public sealed class SetDataItemsInGame : Behaviour
         }
     }
 
-    private int RandomAttributeArtifact(int id)
+    /// <summary>A value for an affix kind: a tier by the tier weights, then a whole number in its range.</summary>
+    public int RandomAttributeArtifact(int id)
     {
         var tier = MathUtils.RandomCollectionIndexByChance(pointRandomTier);
         var (low, high) = AffixRange(id, tier);

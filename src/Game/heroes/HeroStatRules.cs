@@ -387,7 +387,11 @@ public sealed class HeroStatRules
     /// experience and gold talents (a generated player). In battle the defence talents also lower
     /// the damage-received multipliers, and the cooldown percent of items joins the cooldown here.
     /// </summary>
-    public void AddTalents(int[]? attack, int[]? defence, int[]? support, bool supportBonuses)
+    /// <remarks>
+    /// <paramref name="opponent"/> builds another player's hero in the arena: its boss-damage
+    /// talent and the items' cooldown percent are left out.
+    /// </remarks>
+    public void AddTalents(int[]? attack, int[]? defence, int[]? support, bool supportBonuses, bool opponent = false)
     {
         int A(int node) => HeroBuildChecks.TalentLevel(attack, node, "Attack");
         int D(int node) => HeroBuildChecks.TalentLevel(defence, node, "Defence");
@@ -428,11 +432,15 @@ public sealed class HeroStatRules
         }
 
         percentReceive -= percentReceiveDamageDef[D(7)] - percentReceiveDamg[A(7)];
-        percentReduceBossDmg -= percentReduceBossDmgIncrease[D(3)];
+        if (!opponent)
+        {
+            percentReduceBossDmg -= percentReduceBossDmgIncrease[D(3)];
+        }
+
         percentReduceCritDmg -= percentReduceCritDmgIncrease[D(4)];
         percentReduceMeleeDmg -= percentReduceMeleeDmgIncrease[D(8)];
         percentReduceRangeDmg -= percentReduceRangeDmgIncrease[D(8)];
-        timeCd += percentCDSkill + timeCdIncrease[S(9)];
+        timeCd += (opponent ? 0f : percentCDSkill) + timeCdIncrease[S(9)];
     }
 
     /// <summary>

@@ -153,6 +153,11 @@ public sealed partial class SystemHeroController : Behaviour
             right.AnchorPosXTo(RightShown, 0.25f).SetEase(Ease.OutSine).SetTarget(right);
         }
 
+        if (IsCommentShown)
+        {
+            _commentBoard?.ChangeHero(idHero);
+        }
+
         SetPointRedAwaken();
         SetSelection();
         SetTextPointSkill();

@@ -37,6 +37,7 @@ public static class SystemHeroScreen
         BuildPortraits(t, s);
         BuildHero(t, s);
         BuildRight(t, s);
+        (s.UIShowComment, s._commentBoard) = CommentBoardScreen.Build(t, s);
         s.NotificeReset = BuildResetConfirm(t, s);
         return root.SceneObject;
     }
@@ -120,6 +121,8 @@ public static class SystemHeroScreen
         bag.OnClick.AddListener(s.OnclickInventory);
         var awaken = UiKit.IconButton(b, "BtnAwakenSkill", MenuIcon.Talent, "", UiPlace.Center(150f, -46f, 64f, 64f));
         awaken.OnClick.AddListener(s.OnclickAwakenSkillHero);
+        var comments = UiKit.IconButton(b, "BtnShowComment", MenuIcon.Social, "", UiPlace.Center(150f, 98f, 64f, 64f));
+        comments.OnClick.AddListener(s.OnclickBtnShowComment);
     }
 
     private static void BuildRight(Transform t, SystemHeroController s)

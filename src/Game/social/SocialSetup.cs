@@ -6,5 +6,8 @@ public static class SocialSetup
     public static void RegisterTemplates()
     {
         Templates.Register(SystemMissionController.TemplatePath, MissionScreen.BuildTemplate);
+        Templates.Register(NotificeRewardGeneral.TemplateName, RewardPopupScreens.BuildGeneral);
+        Templates.Register(NotificeReward.TemplateName, RewardPopupScreens.BuildShop);
+        Templates.Register(NotificeEnergy.TemplateName, NotificeEnergy.BuildTemplate);
     }
 }

@@ -1,9 +1,10 @@
 using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
-/// <summary>The gift code script (<see cref="GiftCodeProtocol"/>): redeeming gift codes and issuing new ones.</summary>
+/// <summary>The gift code script (<see cref="GiftCodeProtocol"/>): redeeming gift codes.</summary>
 internal static class GiftCodeScript
 {
     public static ScriptTable Table { get; } = new(
@@ -15,8 +16,19 @@ internal static class GiftCodeScript
             [GiftCodeProtocol.MakeNewGiftCode] = MakeNewGiftCode,
         });
 
-    // "0": the dialog shows nothing and keeps the code.
-    private static ScriptReply CheckGiftCode(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "0" without the account's secret: nobody redeems for another account.
+    private static ScriptReply CheckGiftCode(ScriptRequest request, ServerServices services)
+    {
+        if (OwnAccount.Of(request, services, GiftCodeProtocol.UserId) is not { } userId
+            || request.Get(GiftCodeProtocol.Code)?.Trim() is not { Length: > 0 and <= GiftCodeStorage.MaxCodeLength } code)
+        {
+            return ScriptReply.Failure;
+        }
 
+        var reply = services.GiftCodes.Redeem(userId, code.ToUpperInvariant());
+        return reply.StartsWith('{') ? ScriptReply.Json(reply) : ScriptReply.Code(reply);
+    }
+
+    // Codes are made by the operator on the server's own command line, never by a request.
     private static ScriptReply MakeNewGiftCode(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Glimmerfort.Protocol;
 using Glimmerfort.Server.Protocol;
+using Glimmerfort.Server.Storage;
 
 namespace Glimmerfort.Server.Scripts;
 
@@ -27,22 +29,110 @@ internal static class HeroCommentScript
             [HeroCommentProtocol.SendDataComment] = SendDataComment,
         });
 
-    // "-1": the player has no comment on this hero.
-    private static ScriptReply GetCommentHeroUserId(ScriptRequest request, ServerServices services) => ScriptReply.NoRecord;
+    // Names are the players' own; the board shows them as plain text, so only their length is bounded.
+    private const int MaxNameLength = 64;
+    private const int MaxLanguageLength = 32;
+    private const int MaxHeroId = 9999;
+    private const int MaxLevel = 100_000;
+    private const int MaxAvatarId = 9999;
 
-    private static ScriptReply GetTopCommentWorld(ScriptRequest request, ServerServices services) => ScriptReply.Json(NoComments);
+    // The furthest page start served: a board pulls ten at a time.
+    private const int MaxPageStart = 100_000;
 
-    private static ScriptReply GetLatestCommentWorld(ScriptRequest request, ServerServices services) => ScriptReply.Json(NoComments);
+    private static readonly JsonSerializerOptions CommentJson = new() { IncludeFields = true };
 
-    // Comments are not stored yet: anything but "1" reads as "not sent".
-    private static ScriptReply CreateNewComment(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+    // "-1": the player has no comment on this hero; "0": a malformed request.
+    private static ScriptReply GetCommentHeroUserId(ScriptRequest request, ServerServices services)
+    {
+        if (HeroId(request) is not { } heroId || request.Get(HeroCommentProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId))
+        {
+            return ScriptReply.Failure;
+        }
 
-    private static ScriptReply UpdateComment(ScriptRequest request, ServerServices services) => ScriptReply.Failure;
+        return services.Comments.FindOwn(heroId, userId) is { } own ? ScriptReply.Json(JsonSerializer.Serialize(own, CommentJson)) : ScriptReply.NoRecord;
+    }
 
-    // "1": the four vote lists were applied together; a list that is missing or unreadable refuses the batch.
+    private static ScriptReply GetTopCommentWorld(ScriptRequest request, ServerServices services) =>
+        PageReply(request, (heroId, start, count) => services.Comments.Top(heroId, start, count));
+
+    private static ScriptReply GetLatestCommentWorld(ScriptRequest request, ServerServices services) =>
+        PageReply(request, (heroId, start, count) => services.Comments.Latest(heroId, start, count));
+
+    // A malformed page gives an empty one: the board then adds nothing and keeps what it shows.
+    private static ScriptReply PageReply(ScriptRequest request, Func<string, int, int, List<HeroCommentRow>> page)
+    {
+        if (HeroId(request) is not { } heroId
+            || Number(request, HeroCommentProtocol.PageMin, MaxPageStart) is not { } min
+            || Number(request, HeroCommentProtocol.PageMax, MaxPageStart + HeroCommentProtocol.PageSize) is not { } max
+            || max < min)
+        {
+            return ScriptReply.Json(NoComments);
+        }
+
+        var comments = page(heroId, min, Math.Min(max - min + 1, HeroCommentProtocol.PageSize));
+        return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, List<HeroCommentRow>> { [HeroCommentProtocol.PageComments] = comments }, CommentJson));
+    }
+
+    // "1": stored. Only with the author's secret, one comment per account and hero.
+    private static ScriptReply CreateNewComment(ScriptRequest request, ServerServices services) =>
+        OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is { } userId
+        && HeroId(request) is { } heroId
+        && Author(request) is { } author
+        && Text(request, HeroCommentProtocol.Language, MaxLanguageLength, allowEmpty: true) is { } language
+        && services.Comments.Create(heroId, userId, author.Name, author.Level, author.Avatar, author.Content, language)
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
+
+    // "1": rewritten. A comment is changed only by its author, with the author's secret.
+    private static ScriptReply UpdateComment(ScriptRequest request, ServerServices services) =>
+        OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is { } userId
+        && Number(request, HeroCommentProtocol.CommentId, int.MaxValue) is { } commentId
+        && Author(request) is { } author
+        && services.Comments.Update(commentId, userId, author.Name, author.Level, author.Avatar, author.Content)
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
+
+    private static (string Name, int Level, int Avatar, string Content)? Author(ScriptRequest request) =>
+        Text(request, HeroCommentProtocol.UserName, MaxNameLength, allowEmpty: false) is { } name
+        && Number(request, HeroCommentProtocol.UserLevel, MaxLevel) is { } level
+        && Number(request, HeroCommentProtocol.AvatarId, MaxAvatarId) is { } avatar
+        && Text(request, HeroCommentProtocol.Content, HeroCommentProtocol.MaxContentLength, allowEmpty: false) is { } content
+            ? (name, level, avatar, content)
+            : null;
+
+    private static string? HeroId(ScriptRequest request) =>
+        Number(request, HeroCommentProtocol.HeroId, MaxHeroId)?.ToString(CultureInfo.InvariantCulture);
+
+    // A decimal from 0 to max.
+    private static int? Number(ScriptRequest request, string field, int max) =>
+        int.TryParse(request.Get(field), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max ? value : null;
+
+    // A text of at most max characters; without control characters, which no name or comment needs.
+    private static string? Text(ScriptRequest request, string field, int max, bool allowEmpty)
+    {
+        var text = request.Get(field);
+        if (text is null || text.Length > max || (!allowEmpty && string.IsNullOrWhiteSpace(text)))
+        {
+            return null;
+        }
+
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) && c is not ('\n' or '\r' or '\t'))
+            {
+                return null;
+            }
+        }
+
+        return text;
+    }
+
+    // "1": the four vote lists were applied together; a list that is missing or unreadable, or a voter
+    // without the account's secret, refuses the batch.
     private static ScriptReply SendDataComment(ScriptRequest request, ServerServices services)
     {
-        if (ReadIds(request.Get(HeroCommentProtocol.Likes)) is not { } likes
+        if (OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is null
+            || ReadIds(request.Get(HeroCommentProtocol.Likes)) is not { } likes
             || ReadIds(request.Get(HeroCommentProtocol.Unlikes)) is not { } unlikes
             || ReadIds(request.Get(HeroCommentProtocol.Dislikes)) is not { } dislikes
             || ReadIds(request.Get(HeroCommentProtocol.Undislikes)) is not { } undislikes)

@@ -70,7 +70,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
 
     private static IEnumerable<string> Schema =>
         UserRowStorage.PostgresSchema.Concat(ServerMailStorage.PostgresSchema).Concat(CommentVoteStorage.PostgresSchema)
-            .Concat(ArenaStorage.PostgresSchema).Concat(EndlessStorage.PostgresSchema).Concat(RankBoard.Schema).Concat(WorldBossStorage.Schema);
+            .Concat(ArenaStorage.PostgresSchema).Concat(EndlessStorage.PostgresSchema).Concat(RankBoard.Schema).Concat(WorldBossStorage.Schema)
+            .Concat(HeroCommentStorage.PostgresSchema).Concat(GiftCodeStorage.PostgresSchema);
 
     /// <summary>The connection settings of a postgres:// address.</summary>
     public static NpgsqlConnectionStringBuilder ConnectionSettings(string address)

@@ -103,7 +103,8 @@ internal sealed class ServerDatabase : IServerDatabase
     // Each area's storage owns its tables; all are created together when the file is opened.
     private static IEnumerable<string> Schema =>
         UserRowStorage.Schema.Concat(ServerMailStorage.Schema).Concat(CommentVoteStorage.Schema)
-            .Concat(ArenaStorage.Schema).Concat(EndlessStorage.Schema).Concat(RankBoard.Schema).Concat(WorldBossStorage.Schema);
+            .Concat(ArenaStorage.Schema).Concat(EndlessStorage.Schema).Concat(RankBoard.Schema).Concat(WorldBossStorage.Schema)
+            .Concat(HeroCommentStorage.Schema).Concat(GiftCodeStorage.Schema);
 
     /// <summary>Runs a statement and returns the number of rows it changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)

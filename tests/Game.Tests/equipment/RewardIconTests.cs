@@ -40,7 +40,7 @@ public sealed class RewardIconTests : IDisposable
     [InlineData(28, "WandererRing", "Set1_Name", "Set1_Ring")]
     [InlineData(33, "WandererHat", "Set1_Name", "Set1_Helmet")]
     [InlineData(36, "SentryArmor", "Set2_Name", "Set2_Body")]
-    [InlineData(39, "WandererHat", "Set2_Name", "Set2_Helmet")]
+    [InlineData(39, "SentryHat", "Set2_Name", "Set2_Helmet")]
     [InlineData(91, "PhoenixRebirthShoe", "Set11_Name", "Set11_Shoes")]
     [InlineData(105, "ShadowBaneHat", "Set13_Name", "Set13_Helmet")]
     public void The_equipment_tables_name_each_catalogue_index(int index, string icon, string name, string description)
@@ -51,7 +51,8 @@ public sealed class RewardIconTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WandererHat", 39)]
+    [InlineData("WandererHat", 33)]
+    [InlineData("SentryHat", 39)]
     [InlineData("SentryRing", 34)]
     [InlineData("NoSuchPicture", 0)]
     public void indexOf_gives_the_last_index_of_a_picture_or_zero(string picture, int index) =>
@@ -85,15 +86,18 @@ public sealed class RewardIconTests : IDisposable
     }
 
     [Fact]
-    public void An_item_picture_shows_the_texts_of_its_index_and_the_given_picture()
+    public void A_set_2_helmet_picture_shows_its_own_set_texts_not_set_1s()
     {
         var dialog = NewDialog();
 
-        dialog.ShowDialogItemShow("WandererHat", 0, false);
+        dialog.ShowDialogItemShow("SentryHat", 0, false);
 
         var icon = IconOf(dialog);
         Assert.Equal(("Sentry", "Sentry hat"), (dialog._nameMatTxt!.Text, dialog._desMatTxt!.Text));
-        Assert.Equal(("ImageItem/WandererHat", 1039), (PictureOf(icon.Transform.GetChild(0)), icon._id));
+        Assert.Equal(("ImageItem/SentryHat", 1039), (PictureOf(icon.Transform.GetChild(0)), icon._id));
+        var first = NewDialog();
+        first.ShowDialogItemShow("WandererHat", 0, false);
+        Assert.Equal(1033, IconOf(first)._id);
     }
 
     [Fact]

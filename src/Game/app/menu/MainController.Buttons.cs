@@ -67,6 +67,9 @@ public sealed partial class MainController
 
     public void OnclickAddGem() => ShowShop(4);
 
+    /// <summary>The coin bar's plus: the refreshing shop, where coins are sold.</summary>
+    public void OnclickAddCoin() => ShowShop(RefreshShopScreen.Tab);
+
     /// <summary>The shop at tab <paramref name="typeS"/> (0 the shop button, 4 the gem button).</summary>
     public void ShowShop(int typeS) => OpenScreen(ShopTemplate, ("typeClickShop", typeS), ("pointParent", pointMid!), ("_Main", this));
 

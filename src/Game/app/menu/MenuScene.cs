@@ -81,6 +81,7 @@ public static class MenuScene
         pointMid.Transform.LocalScale = new Vector3(ScreenScale, ScreenScale, 1f);
         menu.pointMid = pointMid.Transform;
         menu._dialogMail = MailScreen.Build(pointMid.Transform, menu).SceneObject;
+        menu._dialogSocial = SocialScreen.Build(pointMid.Transform).SceneObject;
         menu._dialogDailyCollect = DailyCollectScreen.Build(pointMid.Transform, menu).SceneObject;
         menu.pointCanvasTut = Stretched(t, "PointCanvasTut");
         menu.boardWheel = BuildWheelBoard(t, menu);
@@ -132,7 +133,7 @@ public static class MenuScene
         var badge = UiKit.Picture(avatarFrame.Transform, "LevelBadge", MenuArt.IconOf(MenuIcon.DoubleExp), UiPlace.Center(new Vector2(60f, -60f), new Vector2(76f, 76f)));
         menu.textLevelTeam = UiKit.Caption(badge.Transform, "TextLevelTeam", "1", UiPlace.Center(new Vector2(0f, -2f), new Vector2(76f, 60f)), 34f, localized: false);
 
-        menu.textCoin = UiKit.CurrencyBar(bar, "Coin", MenuArt.Coin, UiPlace.Center(-700f, 570f, 400f, 76f), null).Amount;
+        menu.textCoin = UiKit.CurrencyBar(bar, "Coin", MenuArt.Coin, UiPlace.Center(-700f, 570f, 400f, 76f), menu.OnclickAddCoin).Amount;
         menu.textGem = UiKit.CurrencyBar(bar, "Gem", MenuArt.Gem, UiPlace.Center(-230f, 570f, 400f, 76f), menu.OnclickAddGem).Amount;
 
         var exp = UiKit.Picture(bar, "DoubleExp", MenuArt.IconOf(MenuIcon.DoubleExp), UiPlace.Center(new Vector2(-880f, 470f), new Vector2(70f, 70f)));

@@ -115,8 +115,58 @@ public sealed class SetDataHeroesGamePlay : HeroStatBuilder
             idChangeSkin = 4;
         }
 
-        Finish(idHr, level, _InfoHr, _StatHr);
+        Finish(idHr, level, _InfoHr, _StatHr, tutorialBoost: true);
         ApplyChallenges(_StatHr);
+    }
+
+    /// <summary>
+    /// Builds an arena opponent's hero from its snapshot, as <see cref="SetDataInfo"/> builds the
+    /// player's: every listed item is worn (an artifact like any other item, without affixes), the
+    /// snapshot's talents without the boss-damage and gold talents, no item boost, potions, tutorial
+    /// boost or stage challenges. <see cref="_InfoHr"/> stays unset.
+    /// </summary>
+    public void SetDataCompetitor(int idCompetitor, int LevelHeroBot, TalentArena talentArena, HeroInfo InfoheroBot, List<ItemController> listItem)
+    {
+        Reset();
+        indexCap = LevelBracket(idCompetitor, LevelHeroBot);
+        foreach (var worn in listItem)
+        {
+            if (worn is null || GetListItemByID(worn.ItemID, listItem) is not { } item)
+            {
+                continue;
+            }
+
+            itemAll = item;
+            AddWornItem(item);
+            if (item.type == SetDataItemsInGame.RedItemType)
+            {
+                idRedItem = item.levelID;
+            }
+        }
+
+        CalculateSet();
+        Rules.AddTalents(talentArena.talentAttack, talentArena.talentDefense, talentArena.talentSupport, supportBonuses: false, opponent: true);
+        _StatHr = DataController.GetStatHeroByID(idCompetitor);
+        var growth = DataController.GetAttributeHeroByID(idCompetitor);
+        if (_StatHr is null || growth is null || !HeroBuildChecks.ValidGrade(InfoheroBot))
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Arena opponent hero {idCompetitor} lacks its table rows or a valid grade; no battle stats built."));
+            _StatHr = null;
+            return;
+        }
+
+        curHP = _StatHr.curHP;
+        curAtk = _StatHr.curAtk;
+        curArmor = _StatHr.curArmor;
+        AddAwakening(idCompetitor, InfoheroBot);
+        (iAtk, iHP, iArmor) = growth.Growth(InfoheroBot.quality);
+        idChangeSkin = InfoheroBot.skin != 0 ? 4 : InfoheroBot.quality switch
+        {
+            0 => 1,
+            1 => 2,
+            _ => 3,
+        };
+        Finish(idCompetitor, LevelHeroBot, InfoheroBot, _StatHr, tutorialBoost: false);
     }
 
     /// <summary>Support talent 12 raises what the items gave (crit by 5 % at any level); the campaign's item challenge then lowers it.</summary>
@@ -266,7 +316,7 @@ public sealed class SetDataHeroesGamePlay : HeroStatBuilder
         }
     }
 
-    private void Finish(int idHr, int level, HeroInfo hero, HeroStat stat)
+    private void Finish(int idHr, int level, HeroInfo hero, HeroStat stat, bool tutorialBoost)
     {
         float n = level - 1;
 
@@ -311,7 +361,7 @@ public sealed class SetDataHeroesGamePlay : HeroStatBuilder
         }
 
         curAtkSpeed = Rules.atkSpeed + (Rules.atkSpeed * Rules.percentAtkSpeed / 100f);
-        if (GameManager.Tutorial == 0)
+        if (tutorialBoost && GameManager.Tutorial == 0)
         {
             curAtkSpeed += 120f;
             stat.hp += 1500f;

@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the forge hub "SelectMap/systemCraftAndUpgrade" laid out for 1280 x 720: the top bar with
-/// the currencies, the tab column, the enhance tab, the material tab, the tabs still to come, and the
+/// the currencies, the tab column, the enhance tab, the material tab, the craft, awakening, artifact and affix tabs, and the
 /// material information with its sources.
 /// </summary>
 public static class ForgeScreen
@@ -27,6 +27,9 @@ public static class ForgeScreen
         Templates.Register(SystemCraftAndUpgrade.TemplateName, BuildTemplate);
         Templates.Register(EnhanceCellTemplate, BuildEnhanceCell);
         Templates.Register(MaterialCellTemplate, BuildMaterialCell);
+        CraftScreen.RegisterTemplates();
+        Templates.Register(ForgeItemCell.TemplateName, ForgeItemCell.BuildTemplate);
+        WareHouseScreen.RegisterTemplates();
     }
 
     public static SceneObject BuildTemplate()
@@ -36,18 +39,7 @@ public static class ForgeScreen
         UiKit.Veil(root.Transform, 0.97f);
         var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
 
-        var top = UiKit.Node(root.Transform, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
-        hub.top = top;
-        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
-        back.OnClick.AddListener(hub.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
-        title.RaycastTarget = false;
-        UiKit.Caption(title.Transform, "Text", "UIText/txt_Menu_Craft", UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
-        hub.textCoin = InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f);
-        hub.textGem = InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f);
-        hub.textSoul = InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f);
+        (hub.top, hub.textCoin, hub.textGem, hub.textSoul) = TopBar(root.Transform, "UIText/txt_Menu_Craft", hub.OnclickBack);
 
         // The middle slides as a whole screen; its content sits below the top bar.
         var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, 0f, 1280f, 720f));
@@ -66,24 +58,32 @@ public static class ForgeScreen
 
         var area = UiKit.Node(body.Transform, "Panels", UiPlace.Center(100f, 0f, 1060f, 620f));
         hub.systemAll[0] = BuildEnhance(area.Transform, hub);
+        hub.systemAll[1] = CraftScreen.Build(area.Transform, hub);
         hub.systemAll[2] = BuildMaterials(area.Transform, hub);
-        foreach (var i in new[] { 1, 3, 4, 5 })
-        {
-            hub.systemAll[i] = BuildComingSoon(area.Transform, "System" + i, TabTerms[i]);
-        }
+        hub.systemAll[3] = AwakenScreen.Build(area.Transform, hub);
+        hub.systemAll[5] = AffixScreen.Build(area.Transform, hub);
+        hub.systemAll[4] = ArtifactScreen.Build(area.Transform, hub);
 
         BuildInfo(root.Transform, hub);
         hub.pointParent = UiKit.Fill(root.Transform, "PointParent").Transform;
         return root.SceneObject;
     }
 
-    private static SceneObject BuildComingSoon(Transform area, string name, string term)
+    /// <summary>The top bar of a full screen: its back button, its title and the coins, gems and stones.</summary>
+    public static (RectTransform Top, Label Coin, Label Gem, Label Stone) TopBar(Transform root, string titleTerm, Action back)
     {
-        var board = UiKit.Panel(area, name, UiPlace.Center(0f, 0f, 1060f, 620f), UiKit.Board, BoardTint);
-        UiKit.Text(board.Transform, "Title", term, UiPlace.Center(0f, 90f, 800f, 70f), UiTextSize.Heading, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        UiKit.Text(board.Transform, "Soon", MainController.NotYetBuiltTerm, UiPlace.Center(0f, 0f, 800f, 60f), UiTextSize.Body + 4f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        board.SceneObject.SetActive(false);
-        return board.SceneObject;
+        var top = UiKit.Node(root, "Top", UiPlace.Center(0f, 318f, 1280f, 80f));
+        UiKit.Box(top.Transform, "Strip", UiPlace.Center(0f, 6f, 1400f, 96f), new Color(0.1f, 0.09f, 0.14f, 1f)).RaycastTarget = false;
+        var button = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-590f, 0f, 68f, 68f));
+        button.OnClick.AddListener(back);
+        button.SceneObject.AddComponent<BackButton>();
+        var title = UiKit.Panel(top.Transform, "Title", UiPlace.Center(-400f, 0f, 260f, 64f), UiKit.Frame, UiPalette.Blue);
+        title.RaycastTarget = false;
+        UiKit.Caption(title.Transform, "Text", titleTerm, UiPlace.Center(0f, 0f, 240f, 56f), UiTextSize.Heading);
+        return (top,
+            InventoryScreen.Currency(top.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), 140f),
+            InventoryScreen.Currency(top.Transform, "Gem", WindowStageScreen.CurrencyIcon("gem"), 340f),
+            InventoryScreen.Currency(top.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), 540f));
     }
 
     private static SceneObject BuildEnhance(Transform area, SystemCraftAndUpgrade hub)

@@ -13,6 +13,10 @@ public sealed class SystemCraftAndUpgrade : Behaviour
 {
     public const string TemplateName = MainController.CraftTemplate;
 
+    public const int AwakenTab = 3;
+    public const int ArtifactTab = 4;
+    public const int AffixTab = 5;
+
     public static readonly IReadOnlyList<string> NameTypeMaterial = ["Material", "MaterialUpgrade", "MaterialSpecial"];
 
     public int type;
@@ -66,6 +70,31 @@ public sealed class SystemCraftAndUpgrade : Behaviour
 
     protected override void OnDestroy() => Tweening.Kill(this);
 
+    /// <summary>
+    /// Opens on the awakening, artifact or affix tab with <paramref name="item"/> chosen; the inventory
+    /// that asked is refreshed by the tab as its item changes.
+    /// </summary>
+    public void OpenItem(int tab, ItemController item, SystemInventoryController? inventory)
+    {
+        type = tab;
+        var panel = tab >= 0 && tab < systemAll.Length ? systemAll[tab] : null;
+        if (panel?.GetComponent<SystemAwakenItem>() is { } awaken)
+        {
+            awaken._Inventory = inventory;
+            awaken.InitAwakenItem(item);
+        }
+        else if (panel?.GetComponent<SystemUpgradeArtifact>() is { } artifact)
+        {
+            artifact._Inventory = inventory;
+            artifact.InitAwakenItem(item);
+        }
+        else if (panel?.GetComponent<SystemRefreshAffix>() is { } affix)
+        {
+            affix._Inventory = inventory;
+            affix.InitAwakenItem(item);
+        }
+    }
+
     /// <summary>Coins, gems and stones as "1.234.567".</summary>
     public void SetTexts()
     {
@@ -77,6 +106,11 @@ public sealed class SystemCraftAndUpgrade : Behaviour
     /// <summary>Shows panel <paramref name="idBtn"/> and hides the others; its button stops taking presses.</summary>
     public void OnclickBtnAll(int idBtn)
     {
+        if (PanelBusy())
+        {
+            return;
+        }
+
         for (var i = 0; i < btnAll.Length; i++)
         {
             var chosen = i == idBtn;
@@ -98,7 +132,7 @@ public sealed class SystemCraftAndUpgrade : Behaviour
 
     public void OnclickBack()
     {
-        if (_closing)
+        if (_closing || PanelBusy())
         {
             return;
         }
@@ -234,6 +268,9 @@ public sealed class SystemCraftAndUpgrade : Behaviour
             ImageItem.Sprite = RewardIcons.OfPicture(typeMat);
         }
     }
+
+    /// <summary>An awakening is raising levels: leaving now would cut its chain short.</summary>
+    private bool PanelBusy() => systemAll.Any(p => p is { ActiveSelf: true } && p.GetComponent<SystemAwakenItem>() is { isLevelUp: true });
 
     private void ShowSource(int i, bool shown, int idStage, int kind)
     {

@@ -337,6 +337,9 @@ public static class InventoryScreen
             detail.textCsArtifact[i]!.RichText = true;
         }
 
+        var affix = UiKit.Button(artifact.Transform, "BtnRefreshAffix", "UIText/txt_RefreshAffix", UiPlace.TopLeft(392f, 0f, 160f, 40f), UiPalette.BlueButton.Tint, UiTextSize.Small - 2f);
+        affix.OnClick.AddListener(inv.OnclickRefreshAffix);
+
         var set = UiKit.Node(t, "StSet", UiPlace.At(UiAnchor.TopLeft, 24f, -364f, 552f, 104f));
         detail.StSet = set.SceneObject;
         for (var i = 0; i < 3; i++)

@@ -649,36 +649,41 @@ public sealed partial class SystemInventoryController : Behaviour
 
     public void SetLastPower() => _lastPower = _power;
 
-    /// <summary>The artifact upgrade screen for the picked artifact.</summary>
-    public void OnclickUpgradeArtifact() => OpenItemScreen("SelectMap/SystemUpgradeArtifact");
+    /// <summary>The forge's artifact upgrade tab for the picked artifact.</summary>
+    public void OnclickUpgradeArtifact() => OpenItemScreen(SystemCraftAndUpgrade.ArtifactTab);
 
-    /// <summary>The affix refresh screen for the picked artifact.</summary>
-    public void OnclickRefreshAffix() => OpenItemScreen("SelectMap/SystemRefreshAffix");
+    /// <summary>The forge's affix refresh tab for the picked artifact.</summary>
+    public void OnclickRefreshAffix() => OpenItemScreen(SystemCraftAndUpgrade.AffixTab);
 
-    /// <summary>The item awakening screen for the picked item.</summary>
-    public void OnclickAwakenItem() => OpenItemScreen("SelectMap/SystemAwakenItem");
+    /// <summary>The forge's awakening tab for the picked item.</summary>
+    public void OnclickAwakenItem() => OpenItemScreen(SystemCraftAndUpgrade.AwakenTab);
 
-    private void OpenItemScreen(string template)
+    /// <summary>The forge over the inventory on <paramref name="tab"/>, the picked item chosen; its back button returns here.</summary>
+    private void OpenItemScreen(int tab)
     {
         if (_ItemPick is not { } item)
         {
             return;
         }
 
-        if (Templates.Instantiate(template, _ShopInventory?.pointParent ?? Transform) is not { } screen)
+        var anchor = _ShopInventory?.pointParent ?? Transform;
+        if (Templates.Instantiate(MainController.CraftTemplate, anchor)?.GetComponent<SystemCraftAndUpgrade>() is not { } hub)
         {
-            ScreenNotice.ShowTerm(MainController.NotYetBuiltTerm, _ShopInventory?.pointParent ?? Transform);
+            ScreenNotice.ShowTerm(MainController.NotYetBuiltTerm, anchor);
             return;
         }
 
-        ScreenFields.Give(screen, "_Inventory", this);
-        if (_ShopInventory?.pointParent is { } anchor)
+        hub.pointParent = anchor;
+        hub.OpenItem(tab, item, this);
+        if (_ShopInventory is not null)
         {
-            ScreenFields.Give(screen, "pointParent", anchor);
+            _ShopInventory.SetChild(hub.SceneObject);
+        }
+        else
+        {
+            hub.SceneObject.PlaceUnder(anchor);
         }
 
-        _ShopInventory?.SetChild(screen);
-        screen.SendMessage("InitAwakenItem", item, requireReceiver: false);
         DetailItem?.OnclickClose();
     }
 

@@ -17,10 +17,6 @@ public static class DailyRewardsScreen
         Templates.Register(DailyRewards.TemplatePath, BuildTemplate);
         Templates.Register(DailyRewards.CoolEventTemplate, PromoPanelsScreen.BuildCoolEvent);
         Templates.Register(DailyRewards.LimitEventTemplate, PromoPanelsScreen.BuildLimitEvent);
-        if (!Templates.Exists(EventRewardPopup.TemplatePath))
-        {
-            Templates.Register(EventRewardPopup.TemplatePath, EventRewardPopup.BuildTemplate);
-        }
     }
 
     public static SceneObject BuildTemplate()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Tweens;
 using Engine.UI;
@@ -61,6 +62,16 @@ public sealed partial class SummonController
     /// <summary>The reveal position: the next draw to show (not the pity points).</summary>
     public int countSummon;
     public int countLight;
+    public SkeletonAnimation? skeletonMapHide;
+    private AnimationState? _coverState;
+    private const string CoverBurst = "bombom";
+    private const string CoverIdle = "idle2";
+    private static readonly Vector2 CoverHome = Vector2.Zero;
+    private static readonly Vector2 CoverAside = new(2000f, 0f);
+    public Template? CardAnimSmall;
+    public List<SceneObject> _cardAnimSmall = [];
+    public Transform? SourcePointInstanceCard;
+    public SceneObject?[] _effectBGSummon = [];
     public SceneObject? Noti;
     public TutorialController? tu;
 
@@ -81,7 +92,45 @@ public sealed partial class SummonController
         RunTimeInvoke();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(RunTimeSingle));
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(RunTimeSingle));
+        if (_coverState is { } state)
+        {
+            state.Complete -= OnCoverComplete;
+            state.Event -= OnCoverEvent;
+            _coverState = null;
+        }
+    }
+
+    private void ListenToCover(AnimationState state)
+    {
+        if (_coverState == state)
+        {
+            return;
+        }
+
+        _coverState = state;
+        state.Complete += OnCoverComplete;
+        state.Event += OnCoverEvent;
+    }
+
+    private void OnCoverComplete(TrackEntry entry)
+    {
+        if (entry.Animation.Name == CoverBurst && _mapHide is not null)
+        {
+            skeletonMapHide?.SetAnimation(CoverIdle, loop: true);
+            _mapHide.AnchoredPosition = CoverAside;
+        }
+    }
+
+    private void OnCoverEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        if (e.Data.Name == "end")
+        {
+            ShowCardSummon();
+        }
+    }
 
     protected override void Start()
     {
@@ -92,10 +141,17 @@ public sealed partial class SummonController
         {
             isFreeOneTime = true;
             SetFreeOneTime(true);
+            TutorialOneTime();
         }
 
         Extensions.ResetTransformOffset(SceneObject);
     }
+
+    public void ActiveEffectBGSummon() => SetEffectBG(true);
+
+    public void DeActiveEffectBGSummon() => SetEffectBG(false);
+
+    public void RunBoomAnim() => BoomAnim();
 
     /// <summary>The coin, gem and soul-stone counters, grouped with dots.</summary>
     public void Settext()
@@ -112,6 +168,14 @@ public sealed partial class SummonController
         textOneFree?.SetActive(free);
         textOnePrice?.SetActive(!free);
         textGemOneTime?.SetActive(!free);
+    }
+
+    private void SetEffectBG(bool on)
+    {
+        foreach (var effect in _effectBGSummon)
+        {
+            effect?.SetActive(on);
+        }
     }
 
     public void SetTextTimeItem(int seconds)
@@ -159,19 +223,31 @@ public sealed partial class SummonController
         }
     }
 
-    public void TutorialOneTimeBack() => tu = null;
-
     // ---- playback ----
 
     /// <summary>The cover bursts open over the main panel; its end lays out the grid and brings the first stone.</summary>
     public void BoomAnim()
     {
+        DeActiveEffectBGSummon();
         _all?.SetActive(false);
         AudioManager.PlaySound("UISFX", "stoneMap");
         AudioManager.PlaySound("UISFX", "mapExplosion");
         if (_mapHide is null)
         {
             ShowCardSummon();
+            return;
+        }
+
+        if (skeletonMapHide?.AnimationState is { } state)
+        {
+            _mapHide.SceneObject.SetActive(true);
+            _mapHide.AnchoredPosition = CoverHome;
+            ListenToCover(state);
+            if (state.GetCurrent(0)?.Animation.Name != CoverBurst)
+            {
+                state.SetAnimation(0, CoverBurst, false);
+            }
+
             return;
         }
 
@@ -183,7 +259,12 @@ public sealed partial class SummonController
     /// <summary>The cover's end: the grid holds this batch's cards, unseen, and the first stone waits for its tap.</summary>
     public void ShowCardSummon()
     {
-        _mapHide?.SceneObject.SetActive(false);
+        // The seal finishes its burst and moves aside; the stand-in simply goes.
+        if (skeletonMapHide?.AnimationState is null)
+        {
+            _mapHide?.SceneObject.SetActive(false);
+        }
+
         for (var i = 0; i < _allCardEnd.Length; i++)
         {
             if (_allCardEnd[i] is not { } card)
@@ -202,6 +283,7 @@ public sealed partial class SummonController
         InstanceStoneSpecial();
         if (GameManager.Tutorial == 22 && GameManager.TutorialNoSave == 10)
         {
+            TutChiCho();
             GameManager.Tutorial = 23;
         }
     }
@@ -388,22 +470,38 @@ public sealed partial class SummonController
         }
     }
 
+    /// <summary>A small card flies from the deal point to its place in the grid (a single summon's stays at the deal point).</summary>
     public void InstanceCardAnimSmall(int position)
     {
-        if (position >= _allCardEnd.Length || _allCardEnd[position] is not { } card)
+        var card = position < _allCardEnd.Length ? _allCardEnd[position] : null;
+        if (CardAnimSmall?.Instantiate(SourcePointInstanceCard ?? Transform) is not { } small)
         {
-            DeleteAndOpenCard(position, null);
+            DeleteAndOpenCard(position, card, null);
             return;
         }
 
-        card.Transform.ScaleTo(1f, 0.8f).SetEase(Ease.OutBack).SetTarget(card.Transform).OnComplete(() => DeleteAndOpenCard(position, card));
+        _cardAnimSmall.Add(small);
+        small.Transform.LocalScale = new Vector3(0.35f);
+        if (small.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchoredPosition = new Vector2(0f, position < 5 ? -200f : -500f);
+        }
+
+        var target = numberSummon > 1 && card is not null ? card.Transform.Position : (SourcePointInstanceCard ?? Transform).Position;
+        small.Transform.MoveTo(target, 0.8f).SetEase(Ease.Linear).SetTarget(small.Transform).OnComplete(() => DeleteAndOpenCard(position, card, small));
     }
 
-    public void DeleteAndOpenCard(int position, CardSummon? card)
+    public void DeleteAndOpenCard(int position, CardSummon? card, SceneObject? small)
     {
         if (card is not null)
         {
             card.Transform.LocalScale = Vector3.One;
+        }
+
+        if (small is not null)
+        {
+            _cardAnimSmall.Remove(small);
+            Destroy(small);
         }
 
         _effectCardConfirm?.SetActive(true);
@@ -441,8 +539,19 @@ public sealed partial class SummonController
         AllCard?.SetActive(false);
         BtnConfirm?.SetActive(false);
         _all?.SetActive(true);
+        if (skeletonMapHide is not null)
+        {
+            _mapHide?.SceneObject.SetActive(false);
+            _mapHide?.AnchoredPosition = CoverHome;
+        }
+
+        ActiveEffectBGSummon();
         isSummoning = false;
         Settext();
+        if (GameManager.Tutorial == 23)
+        {
+            TutorialQuit();
+        }
     }
 
     public void OnclickSummonChance()
@@ -475,9 +584,10 @@ public sealed partial class SummonController
             return;
         }
 
-        if (GameManager.Tutorial == 23 && _Main is not null)
+        if (GameManager.Tutorial == 23)
         {
-            _Main.ProgressTutorial();
+            EndTutorialQuit();
+            _Main?.ProgressTutorial();
         }
 
         _Main?.SetMissionHaveHeroes();

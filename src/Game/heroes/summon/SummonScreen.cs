@@ -15,6 +15,7 @@ public static class SummonScreen
     public const string GradeStoneTemplate = "SelectMap/Summon/Stone";
     public const string LightTemplate = "SelectMap/Summon/Light";
     public const string CardAnimTemplate = "SelectMap/Summon/CardAnim";
+    public const string CardAnimSmallTemplate = "SelectMap/Summon/CardAnimSmall";
     public const string CardTemplate = "SelectMap/Summon/Card";
     public const string ChanceTemplate = "SelectMap/SummonChance";
 
@@ -36,6 +37,7 @@ public static class SummonScreen
 
         Templates.Register(LightTemplate, BuildLight);
         Templates.Register(CardAnimTemplate, BuildCardAnim);
+        Templates.Register(CardAnimSmallTemplate, BuildCardAnimSmall);
         Templates.Register(CardTemplate, () => BuildCard(1.6f).SceneObject);
         Templates.Register(ChanceTemplate, SummonChanceScreen.BuildTemplate);
         if (!Templates.Exists(SummonController.LibraryTemplate))
@@ -54,6 +56,11 @@ public static class SummonScreen
         var s = root.SceneObject.AddComponent<SummonController>();
         s.pointParent = root.Transform;
 
+        var glow = UiKit.Picture(space, "EffectBG", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(280f, -40f, 1300f, 1300f));
+        glow.Color = new Color(0.7f, 0.55f, 1f, 0.3f);
+        glow.RaycastTarget = false;
+        UiKit.Pulse(glow);
+        s._effectBGSummon = [glow.SceneObject];
         var big = UiKit.Picture(space, "BgCircleBig", MenuArt.Ring, UiPlace.Center(280f, -40f, 1000f, 1000f));
         big.Color = new Color(0.6f, 0.5f, 1f, 0.35f);
         s.bgCircleBig = big.Transform;
@@ -72,6 +79,7 @@ public static class SummonScreen
         s.allStone = [.. Enumerable.Range(0, 3).Select(g => Templates.Get(GradeStoneTemplate + g.ToString(CultureInfo.InvariantCulture)))];
         s.LightSummon = Templates.Get(LightTemplate);
         s.CardAnim = Templates.Get(CardAnimTemplate);
+        s.CardAnimSmall = Templates.Get(CardAnimSmallTemplate);
         s.CardSummonTemplate = Templates.Get(CardTemplate);
         s.summonChance = Templates.Get(ChanceTemplate);
         root.SceneObject.SetActive(true);
@@ -84,6 +92,7 @@ public static class SummonScreen
         var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Close, "", UiPlace.Center(-1030f, 0f, 100f, 100f));
         back.OnClick.AddListener(s.OnclickBack);
         back.SceneObject.AddComponent<BackButton>();
+        s.pointBack = back.Transform;
         UiKit.Text(top.Transform, "Title", "UIText/txt_Menu_Summon", UiPlace.Center(-760f, 0f, 420f, 90f), 56f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         var row = UiKit.Row(top.Transform, "Currencies", UiPlace.Center(380f, 0f, 1300f, 100f), 30f);
         s.textCoin = Currency(row.Transform, "Coin", "gold");
@@ -101,14 +110,15 @@ public static class SummonScreen
     private static void Banners(Transform all, SummonController s)
     {
         var column = UiKit.Node(all, "Banners", UiPlace.Center(-700f, 20f, 640f, 760f));
+        column.SceneObject.AddComponent<SwipeImageEvent>()._summonCon = s;
         var banners = new RectTransform?[BannerHeroes.Count];
         for (var i = BannerHeroes.Count - 1; i >= 0; i--)
         {
             var hero = BannerHeroes[i];
             var frame = UiKit.Panel(column.Transform, "Banner" + i.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, i == 0 ? 0f : -120f, 600f, 640f), UiKit.Frame, GradeTints[i == 2 ? 1 : 2]);
-            frame.RaycastTarget = false;
+            frame.SceneObject.Tag = SwipeImageEvent.FrameTag;
             UiKit.Box(frame.Transform, "Inside", UiPlace.Center(0f, 0f, 560f, 600f), new Color(0.14f, 0.1f, 0.26f)).RaycastTarget = false;
-            UiKit.Picture(frame.Transform, "Hero", HeroPortrait.Of(hero), UiPlace.Center(0f, 60f, 420f, 420f));
+            UiKit.Picture(frame.Transform, "Hero", HeroPortrait.Of(hero), UiPlace.Center(0f, 60f, 420f, 420f)).RaycastTarget = false;
             UiKit.Text(frame.Transform, "Name", "UIText/txt_SummonBanner" + i.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, -230f, 540f, 70f), 40f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
             frame.Transform.LocalScale = new Vector3(i == 0 ? 1f : 0.95f);
             banners[i] = frame.RectTransform;
@@ -151,7 +161,6 @@ public static class SummonScreen
         odds.OnClick.AddListener(s.OnclickSummonChance);
         var library = UiKit.Button(all, "BtnLibrary", "UIText/txt_SummonLibrary", UiPlace.Center(900f, 240f, 300f, 100f), UiPalette.BlueButton with { CaptionSize = 34f });
         library.OnClick.AddListener(s.OnclickLibrary);
-        s.pointBack = null;
     }
 
     private static void MoveCaptionUp(UiButton button)
@@ -164,9 +173,24 @@ public static class SummonScreen
 
     private static void Reveal(Transform space, SummonController s)
     {
-        var cover = UiKit.Picture(space, "MapHide", MenuArt.Ring, UiPlace.Center(0f, 0f, 1400f, 1400f));
-        cover.Color = new Color(1f, 0.85f, 0.5f, 0.8f);
-        s._mapHide = cover.RectTransform;
+        var cover = UiKit.Node(space, "MapHide", UiPlace.Center(0f, 0f, 1400f, 1400f));
+        s._mapHide = cover;
+        if (UiSkeleton.Load("summoncover") is { } data)
+        {
+            var seal = cover.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+            seal.Scale = 2.2f;
+            seal.InitialLoop = false;
+            seal.SkeletonDataAsset = data;
+            seal.Initialize(overwrite: true);
+            cover.SceneObject.AddComponent<Engine.Animation.SkeletonGraphic>().RaycastTarget = false;
+            s.skeletonMapHide = seal;
+        }
+        else
+        {
+            // Before the interface package is in, a ring stands in for the seal.
+            UiKit.Picture(cover.Transform, "Ring", MenuArt.Ring, UiPlace.Center(0f, 0f, 1400f, 1400f)).Color = new Color(1f, 0.85f, 0.5f, 0.8f);
+        }
+
         cover.SceneObject.SetActive(false);
 
         s.pointStone = UiKit.Node(space, "PointStone", UiPlace.Center(0f, 40f, 600f, 600f)).Transform;
@@ -202,6 +226,7 @@ public static class SummonScreen
         effect.SceneObject.SetActive(false);
         s._allCardEnd = [.. Enumerable.Range(0, 10).Select(i => (CardSummon?)BuildCard(0.75f, grid.Transform, "Card" + i.ToString(CultureInfo.InvariantCulture)))];
         s.AllCard = grid.SceneObject;
+        s.SourcePointInstanceCard = UiKit.Node(space, "SourcePointInstanceCard", UiPlace.Center(0f, 60f, 10f, 10f)).Transform;
 
         var confirm = UiKit.Button(space, "BtnConfirm", "UIText/txt_OK", UiPlace.Center(0f, -520f, 300f, 110f), UiPalette.GreenButton);
         confirm.OnClick.AddListener(s.OnclickConfirm);
@@ -238,6 +263,19 @@ public static class SummonScreen
         var root = RectTransform.Create("LightSummon");
         root.SizeDelta = new Vector2(90f, 90f);
         UiKit.Picture(root.Transform, "Glow", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(0f, 0f, 90f, 90f)).Color = new Color(1f, 0.9f, 0.5f);
+        return root.SceneObject;
+    }
+
+    // The back of a dealt card, drawn at a third of a result card's size while it flies.
+    private static SceneObject BuildCardAnimSmall()
+    {
+        var root = RectTransform.Create("CardAnimSmall");
+        root.SizeDelta = new Vector2(300f, 420f);
+        UiKit.Panel(root.Transform, "Frame", UiPlace.Center(0f, 0f, 300f, 420f), UiKit.Frame, GradeTints[2]).RaycastTarget = false;
+        UiKit.Box(root.Transform, "Inside", UiPlace.Center(0f, 0f, 260f, 380f), new Color(0.14f, 0.1f, 0.26f)).RaycastTarget = false;
+        var glow = UiKit.Picture(root.Transform, "Glow", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(0f, 0f, 360f, 360f));
+        glow.Color = new Color(1f, 0.9f, 0.6f, 0.8f);
+        glow.RaycastTarget = false;
         return root.SceneObject;
     }
 

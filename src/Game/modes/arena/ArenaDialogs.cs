@@ -11,6 +11,7 @@ public static class ArenaDialogs
         Templates.Register(ArenaController.InfoMedalTemplate, BuildInfoMedal);
         Templates.Register(ArenaController.EndSeasonTemplate, BuildEndSeason);
         Templates.Register(ArenaController.UpdownMedalTemplate, BuildUpdownMedal);
+        Templates.Register(SystemClearArena.TemplateName, ArenaResultScreen.BuildTemplate);
     }
 
     public static SceneObject BuildPickDefensive()

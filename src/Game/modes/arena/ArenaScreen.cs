@@ -284,17 +284,21 @@ public static class ArenaScreen
         }
     }
 
-    private static void BuildKeyOffer(Transform space, ArenaController lobby)
+    private static void BuildKeyOffer(Transform space, ArenaController lobby) =>
+        lobby.NotificeBuyKey = Confirmation(space, "NotificeBuyKey", "UIText/txt_Arena_ResetKeys", "UIText/txt_OK", lobby.OnclickOKBuyKey, lobby.OnclickNo);
+
+    /// <summary>A hidden question over a veil: its text, a confirming button and No, which Escape presses.</summary>
+    public static SceneObject Confirmation(Transform space, string name, string term, string okTerm, Action ok, Action no)
     {
-        var root = UiKit.Fill(space, "NotificeBuyKey");
+        var root = UiKit.Fill(space, name);
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 760f, 380f), UiKit.Board);
-        UiKit.Text(board.Transform, "Text", "UIText/txt_Arena_ResetKeys", UiPlace.Center(0f, 60f, 680f, 170f), UiTextSize.Caption, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        UiKit.Button(board.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(150f, -120f, 240f, 86f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickOKBuyKey);
-        var no = UiKit.Button(board.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-150f, -120f, 240f, 86f), UiPalette.GreyButton);
-        no.OnClick.AddListener(lobby.OnclickNo);
-        no.SceneObject.AddComponent<BackButton>();
-        lobby.NotificeBuyKey = root.SceneObject;
+        UiKit.Text(board.Transform, "Text", term, UiPlace.Center(0f, 60f, 680f, 170f), UiTextSize.Caption, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        UiKit.Button(board.Transform, "BtnOk", okTerm, UiPlace.Center(150f, -120f, 240f, 86f), UiPalette.GreenButton).OnClick.AddListener(ok);
+        var back = UiKit.Button(board.Transform, "BtnNo", "UIText/txt_No", UiPlace.Center(-150f, -120f, 240f, 86f), UiPalette.GreyButton);
+        back.OnClick.AddListener(no);
+        back.SceneObject.AddComponent<BackButton>();
         root.SceneObject.SetActive(false);
+        return root.SceneObject;
     }
 }

@@ -85,6 +85,7 @@ public sealed class OpenChest : Behaviour
 
         if (skeletonBox?.AnimationState is { } state && skeletonBox.Skeleton?.Data.FindAnimation(Anim("attack")) is not null)
         {
+            skeletonBox.GetComponent<SkeletonGraphic>()?.Color = ShopChest.Tints[Math.Clamp(idChest, 0, ShopChest.Tints.Count - 1)];
             state.Complete += AnimationComplete;
             state.Event += ActiveEvent;
             SetAnim(Anim("close"), false);

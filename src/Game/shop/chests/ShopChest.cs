@@ -12,6 +12,13 @@ using Engine.UI;
 /// </summary>
 public sealed class ShopChest : Behaviour
 {
+    /// <summary>Each chest's colour, by chest id, in the shop and in its opening.</summary>
+    public static readonly IReadOnlyList<Color> Tints =
+    [
+        new(0.72f, 0.52f, 0.32f), new(0.62f, 0.64f, 0.7f), new(0.8f, 0.5f, 0.25f), new(0.85f, 0.88f, 0.95f),
+        new(1f, 0.82f, 0.3f), new(0.7f, 0.9f, 1f), new(0.6f, 0.85f, 1f), new(0.95f, 0.35f, 0.3f), new(0.8f, 0.55f, 1f),
+    ];
+
     public const int EggId = 7;
     public const int EggPrice = 5000;
     public const int ArtifactPrice = 900;

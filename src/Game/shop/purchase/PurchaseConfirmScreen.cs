@@ -13,7 +13,7 @@ public static class PurchaseConfirmScreen
         root.Stretch();
         root.SceneObject.SetActive(false);
         var confirm = root.SceneObject.AddComponent<PurchaseConfirm>();
-        var dialog = UiKit.Dialog(root.Transform, "Dialog", "UIText/txt_PurchaseTitle", new Vector2(900f, 520f), confirm.OnclickNo);
+        var dialog = UiKit.Dialog(UiKit.DesignSpace(root.Transform), "Dialog", "UIText/txt_PurchaseTitle", new Vector2(900f, 520f), confirm.OnclickNo);
         dialog.Root.SetActive(true);
         var board = dialog.Board.Transform;
         UiKit.Picture(board, "Icon", MenuArt.Gem, UiPlace.Center(0f, 120f, 110f, 110f));

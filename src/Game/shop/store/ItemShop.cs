@@ -2,7 +2,10 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-/// <summary>One offer cell of the refreshing item shop: the goods, their amount, the price and the sold-out mark.</summary>
+/// <summary>
+/// One offer cell of a refreshing shop: the goods, their amount, the price and the sold-out mark, in
+/// the item shop's look or in the survival-mode shop's.
+/// </summary>
 public sealed class ItemShop : Behaviour
 {
     public SceneObject?[] AllItem = new SceneObject?[5];
@@ -10,6 +13,8 @@ public sealed class ItemShop : Behaviour
     public Button? btnBuy;
     public Button? btnBuyBig;
     public SystemShopController? _shopCon;
+    public ISurvivalShop? _shopChaoGate;
+    public Image? ImageFragment;
     public Image? ImageMaterial;
     public Image? ImagePrice;
     public Label? textPrice;
@@ -82,12 +87,63 @@ public sealed class ItemShop : Behaviour
 
         if (ImagePrice is not null)
         {
-            ImagePrice.Sprite = ItemRf.idPrice == 0 ? MenuArt.Coin : MenuArt.Gem;
+            ImagePrice.Sprite = _shopCon?.spriteBonus.ElementAtOrDefault(ItemRf.idPrice) ?? (ItemRf.idPrice == 0 ? MenuArt.Coin : MenuArt.Gem);
         }
 
         if (textPrice is not null)
         {
             textPrice.Text = ItemRf.valuePrice.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The survival-mode look: every amount with an "x", fragments by the survival shop's pictures, no price icon.</summary>
+    public void SetImageShopChaoGate(ItemsRefresh entry)
+    {
+        ItemRf = entry;
+        var k = entry.typeShop;
+        for (var g = 0; g < AllItem.Length; g++)
+        {
+            var shown = k < 3 ? g == k : g == 3;
+            AllItem[g]?.SetActive(shown);
+            if (shown && k < 3 && g < textNumberShop.Length && textNumberShop[g] is { } amount)
+            {
+                amount.Text = "x" + entry.numberShop.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        if (k == 1)
+        {
+            if (ImageFragment is not null && _shopChaoGate?.SpriteFragment.ElementAtOrDefault(entry.type) is { } fragment)
+            {
+                ImageFragment.Sprite = fragment;
+            }
+        }
+        else
+        {
+            SetImageMaterial(k == 3 ? entry.type + 100 : entry.type + 1000);
+            if (textNumberShop[3] is { } count)
+            {
+                count.Text = "x" + entry.numberShop.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        SetBtnSoldOut();
+        SetPriceChaoGate();
+    }
+
+    public void SetPriceChaoGate()
+    {
+        if (ItemRf is not null && textPrice is not null)
+        {
+            textPrice.Text = ItemRf.valuePrice.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void OnclickMySeflChaoGate()
+    {
+        if (ItemRf is { soldOut: 0 } entry)
+        {
+            _shopChaoGate?.ShowUIBuyItem(entry);
         }
     }
 

@@ -5,11 +5,11 @@ using Engine.Tweens;
 using Engine.UI;
 
 /// <summary>
-/// The main shop dialog: a sliding board of tabs (chests, energy potions, and the shops still to
-/// come), the purse, and the services its tabs share: numbered notices, pop-up placement and the
-/// facilities' red dot.
+/// The main shop dialog: a sliding board of six tabs (chests, the refreshing shop, bundles, boosters,
+/// gem packs with energy potions, facilities), the purse, and the services its tabs share: numbered
+/// notices, pop-up placement and the facilities' red dot.
 /// </summary>
-public sealed partial class SystemShopController : Behaviour
+public sealed partial class SystemShopController : Behaviour, IPackReceiver
 {
     public const string TemplatePath = "SelectMap/systemShop";
     public const int NotEnoughGoldNotice = 6;
@@ -29,6 +29,8 @@ public sealed partial class SystemShopController : Behaviour
     public Label? textSoulStone;
     public Label? textEnergy;
     public SceneObject? _pointRedFacility;
+    public SceneObject?[] bonusFirstPurChase = [];
+    public Sprite[] spriteBonus = [MenuArt.Coin, MenuArt.Gem];
     public SceneObject? InfoBuyEnergy;
     public Label? textInfoBuyEnergy;
     public int[] priceBuyEnergy = [800, 7200, 250, 700];
@@ -41,6 +43,7 @@ public sealed partial class SystemShopController : Behaviour
         board?.AnchorPosXTo(0f, 0.5f).SetEase(Ease.OutSine).SetTarget(board);
         OnclickBtnAllShop(typeClickShop);
         checkItemRefreshStart();
+        SetFirstPurchase();
         WriteTexts();
         CheckPointRed();
         StartCoroutine(CheckShopCountDown());
@@ -73,8 +76,53 @@ public sealed partial class SystemShopController : Behaviour
         if (btnFacility is not null)
         {
             btnFacility.Interactable = idBtn != 5;
+            btnFacility.TargetGraphic?.Color = spriteBtn[idBtn == 5 ? 0 : 1];
+        }
+
+        for (var i = 0; i < BtnAll.Length; i++)
+        {
+            if (BtnAll[i]?.GetComponent<BtnShopAll>() is { } look)
+            {
+                if (i == idBtn)
+                {
+                    look.ChangeBtnLight();
+                }
+                else
+                {
+                    look.ChangeBtnShadow();
+                }
+            }
         }
     }
+
+    /// <summary>Each gem pack's badge shows until that pack has been delivered once.</summary>
+    public void SetFirstPurchase()
+    {
+        for (var i = 0; i < bonusFirstPurChase.Length; i++)
+        {
+            bonusFirstPurChase[i]?.SetActive(GameManager.FistBonusGem.ElementAtOrDefault(i) < 1);
+        }
+    }
+
+    public void OnPackDelivered(string key)
+    {
+        if (InappController.GemPacks.Any(p => p.Key == key))
+        {
+            SetFirstPurchase();
+        }
+    }
+
+    /// <summary>The information on reward id <paramref name="id"/>, for the information buttons of the tabs.</summary>
+    public void ShowInfoItem(int id)
+    {
+        if (Templates.Instantiate(RewardIcons.DialogTemplate, Transform)?.GetComponent<DialogInfoMaterial>() is { } info)
+        {
+            info.ShowDialog(id, 0, false);
+        }
+    }
+
+    /// <summary>Shows <paramref name="number1"/> of reward id <paramref name="type"/> received; grants nothing.</summary>
+    public void ShowNotificeReward(int type, int number1) => GameManager.GetYourNoReward(type, number1, pointParent ?? Transform);
 
     public void ShowNotifice(int type, int typeNoti = 0)
     {
@@ -157,7 +205,7 @@ public sealed partial class SystemShopController : Behaviour
     public void AfterBuyEnergySuccess(int numberEnergy)
     {
         GameManager.totalEnergy += numberEnergy;
-        GameManager.GetYourNoReward([5], [numberEnergy], pointParent ?? Transform);
+        ShowNotificeReward(5, numberEnergy);
     }
 
     public void OnclickCloseBuyEnergy() => InfoBuyEnergy?.SetActive(false);

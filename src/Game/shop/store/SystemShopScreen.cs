@@ -4,25 +4,22 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Builds the main shop "SelectMap/systemShop": the purse, the tab buttons, the chest board (tab 0)
-/// with its information board, the refreshing item shop (tab 1) and the energy-potion offers (tab 4).
+/// Builds the main shop "SelectMap/systemShop": the purse, the six tab buttons, the chest board (tab 0)
+/// with its information board, the refreshing item shop (tab 1), the bundles (tab 2), the boosters
+/// (tab 3), the gem packs over the energy-potion offers (tab 4) and the facilities (tab 5).
 /// </summary>
 public static class SystemShopScreen
 {
     public const int ChestTab = 0;
     public const int PotionTab = 4;
 
-    private static readonly IReadOnlyList<Color> ChestTints =
-    [
-        new(0.72f, 0.52f, 0.32f), new(0.62f, 0.64f, 0.7f), new(0.8f, 0.5f, 0.25f), new(0.85f, 0.88f, 0.95f),
-        new(1f, 0.82f, 0.3f), new(0.7f, 0.9f, 1f), new(0.6f, 0.85f, 1f), new(0.95f, 0.35f, 0.3f), new(0.8f, 0.55f, 1f),
-    ];
-
     public static void Register()
     {
         Templates.Register(SystemShopController.TemplatePath, BuildTemplate);
         RefreshShopScreen.Register();
         PurchaseConfirmScreen.Register();
+        ShopEventScreen.Register();
+        FirstPurchaseScreen.Register();
     }
 
     public static SceneObject BuildTemplate()
@@ -48,10 +45,17 @@ public static class SystemShopScreen
         shop.textSoulStone = Currency(purse.Transform, "SoulStone", "stone");
         shop.textEnergy = Currency(purse.Transform, "Energy", "energy");
 
-        var tabs = UiKit.Column(board.Transform, "Tabs", UiPlace.Center(-830f, 160f, 280f, 400f), 20f);
+        var tabs = UiKit.Column(board.Transform, "Tabs", UiPlace.Center(-830f, 0f, 280f, 760f), 18f);
         shop.BtnAll[ChestTab] = Tab(tabs.Transform, "BtnChests", "UIText/txt_ShopChests", () => shop.OnclickBtnAllShop(ChestTab));
         shop.BtnAll[RefreshShopScreen.Tab] = Tab(tabs.Transform, "BtnItems", "UIText/txt_ShopItems", () => shop.OnclickBtnAllShop(RefreshShopScreen.Tab));
-        shop.BtnAll[PotionTab] = Tab(tabs.Transform, "BtnPotions", "UIText/txt_ShopPotions", () => shop.OnclickBtnAllShop(PotionTab));
+        shop.BtnAll[BundleScreen.Tab] = Tab(tabs.Transform, "BtnBundles", "UIText/txt_ShopBundles", () => shop.OnclickBtnAllShop(BundleScreen.Tab));
+        shop.BtnAll[BoosterScreen.Tab] = Tab(tabs.Transform, "BtnBoosters", "UIText/txt_ShopBoosters", () => shop.OnclickBtnAllShop(BoosterScreen.Tab));
+        shop.BtnAll[PotionTab] = Tab(tabs.Transform, "BtnGems", "UIText/txt_ShopGems", () => shop.OnclickBtnAllShop(PotionTab));
+        var facilities = UiKit.Button(tabs.Transform, "BtnFacility", "UIText/txt_ShopFacilities", UiPlace.Center(0f, 0f, 260f, 100f), UiPalette.Grey, 34f);
+        facilities.OnClick.AddListener(() => shop.OnclickBtnAllShop(FacilityScreen.Tab));
+        facilities.SceneObject.AddComponent<BtnShopAll>();
+        shop.btnFacility = facilities.Button;
+        shop._pointRedFacility = UiKit.Dot(facilities.Transform, 260f);
 
         var chests = UiKit.Node(board.Transform, "Chests", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[ChestTab] = chests.SceneObject;
@@ -59,9 +63,19 @@ public static class SystemShopScreen
         var items = UiKit.Node(board.Transform, "Items", UiPlace.Center(140f, -80f, 1640f, 860f));
         shop.systemAll[RefreshShopScreen.Tab] = items.SceneObject;
         RefreshShopScreen.BuildTab(items.Transform, shop);
-        var potions = UiKit.Node(board.Transform, "Potions", UiPlace.Center(140f, -80f, 1640f, 860f));
-        shop.systemAll[PotionTab] = potions.SceneObject;
-        BuildPotions(potions.Transform, shop, root.Transform);
+        var bundles = UiKit.Node(board.Transform, "Bundles", UiPlace.Center(140f, -80f, 1640f, 860f));
+        shop.systemAll[BundleScreen.Tab] = bundles.SceneObject;
+        BundleScreen.BuildTab(bundles.Transform, shop, space);
+        var boosters = UiKit.Node(board.Transform, "Boosters", UiPlace.Center(140f, -80f, 1640f, 860f));
+        shop.systemAll[BoosterScreen.Tab] = boosters.SceneObject;
+        BoosterScreen.BuildTab(boosters.Transform, shop);
+        var gems = UiKit.Node(board.Transform, "Gems", UiPlace.Center(140f, -80f, 1640f, 860f));
+        shop.systemAll[PotionTab] = gems.SceneObject;
+        GemPackScreen.BuildPacks(gems.Transform, shop);
+        BuildPotions(gems.Transform, shop, space);
+        var facilityTab = UiKit.Node(board.Transform, "Facilities", UiPlace.Center(140f, -80f, 1640f, 860f));
+        shop.systemAll[FacilityScreen.Tab] = facilityTab.SceneObject;
+        FacilityScreen.BuildTab(facilityTab.Transform, shop, space);
         root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
@@ -75,8 +89,9 @@ public static class SystemShopScreen
 
     private static Image Tab(Transform column, string name, string term, Action click)
     {
-        var button = UiKit.Button(column, name, term, UiPlace.Center(0f, 0f, 260f, 100f), UiPalette.Grey, 36f);
+        var button = UiKit.Button(column, name, term, UiPlace.Center(0f, 0f, 260f, 100f), UiPalette.Grey, 34f);
         button.OnClick.AddListener(click);
+        button.SceneObject.AddComponent<BtnShopAll>();
         return button.Frame;
     }
 
@@ -93,7 +108,7 @@ public static class SystemShopScreen
             var press = cell.SceneObject.AddComponent<Button>();
             press.TargetGraphic = cell;
             press.OnClick.AddListener(() => board.OnclickOpenChest(id));
-            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Item/", i == ShopChest.EggId ? "chest_open" : "chest"), UiPlace.Center(0f, 40f, 220f, 220f)).Color = ChestTints[i];
+            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Item/", i == ShopChest.EggId ? "chest_open" : "chest"), UiPlace.Center(0f, 40f, 220f, 220f)).Color = ShopChest.Tints[i];
             UiKit.Text(cell.Transform, "Name", "UIText/txt_AUI_nameChest_" + Name(i), UiPlace.Center(0f, -100f, 290f, 50f), 30f, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
             var price = UiKit.Row(cell.Transform, "Price", UiPlace.Center(0f, -148f, 280f, 44f), 6f);
             UiKit.Picture(price.Transform, "Icon", i == ShopChest.EggId ? UiArt.Sprite("Icons/Currency/", "stone") : MenuArt.Gem, UiPlace.Center(0f, 0f, 40f, 40f));
@@ -141,17 +156,17 @@ public static class SystemShopScreen
 
     private static void BuildPotions(Transform tab, SystemShopController shop, Transform root)
     {
-        var row = UiKit.Row(tab, "Offers", UiPlace.Center(0f, 60f, 1600f, 420f), 40f);
+        var row = UiKit.Row(tab, "Offers", UiPlace.Center(0f, -215f, 1600f, 400f), 40f);
         for (var i = 0; i < shop.priceBuyEnergy.Length; i++)
         {
             var offer = i;
-            var cell = UiKit.Panel(row.Transform, "Offer" + Name(i), UiPlace.Center(0f, 0f, 340f, 420f), UiKit.Frame, UiPalette.Paper);
+            var cell = UiKit.Panel(row.Transform, "Offer" + Name(i), UiPlace.Center(0f, 0f, 340f, 400f), UiKit.Frame, UiPalette.Paper);
             var press = cell.SceneObject.AddComponent<Button>();
             press.TargetGraphic = cell;
             press.OnClick.AddListener(() => shop.OnclickBuyEnergy(offer));
-            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Currency/", "energy"), UiPlace.Center(0f, 60f, 220f, 220f));
-            UiKit.Text(cell.Transform, "Count", "x" + shop.numberEnergyBuy[i].ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, -90f, 300f, 60f), 44f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
-            var price = UiKit.Row(cell.Transform, "Price", UiPlace.Center(0f, -160f, 300f, 50f), 6f);
+            UiKit.Picture(cell.Transform, "Icon", UiArt.Sprite("Icons/Currency/", "energy"), UiPlace.Center(0f, 60f, 200f, 200f));
+            UiKit.Text(cell.Transform, "Count", "x" + shop.numberEnergyBuy[i].ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, -80f, 300f, 60f), 44f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            var price = UiKit.Row(cell.Transform, "Price", UiPlace.Center(0f, -150f, 300f, 50f), 6f);
             UiKit.Picture(price.Transform, "Icon", i >= 2 ? MenuArt.Gem : MenuArt.Coin, UiPlace.Center(0f, 0f, 46f, 46f));
             UiKit.Text(price.Transform, "Value", shop.priceBuyEnergy[i].ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 120f, 46f), 36f, UiPalette.Ink, bold: true);
         }

@@ -220,8 +220,7 @@ public sealed class NotificeController : Behaviour
         }
         else
         {
-            Board.Transform.LocalScale = Vector3.Zero;
-            StartCoroutine(PopupMotion.ScaleLocal(Board.Transform, Vector3.One, PopInSeconds, PopupMotion.Linear));
+            PopupMotion.PopIn(this, Board, PopInSeconds);
             SettextNotifice();
         }
     }

@@ -52,6 +52,16 @@ internal static class PopupMotion
         return Run(duration, ease, t => transform.LocalScale = Vector3.Lerp(from, to, t));
     }
 
+    /// <summary>Sets <paramref name="board"/> to scale zero and grows it to one on <paramref name="owner"/> over <paramref name="duration"/> seconds (linear).</summary>
+    public static void PopIn(Behaviour owner, SceneObject? board, float duration)
+    {
+        if (board is not null)
+        {
+            board.Transform.LocalScale = Vector3.Zero;
+            owner.StartCoroutine(ScaleLocal(board.Transform, Vector3.One, duration, Linear));
+        }
+    }
+
     public static IEnumerator Fade(Graphic image, Color to, float duration, float delay = 0f)
     {
         if (delay > 0f)

@@ -48,6 +48,9 @@ public sealed class ToastReward : Behaviour
         var toast = root.AddComponent<ToastReward>();
         toast._image = root.AddComponent<Image>();
         toast._image.Color = Color.White;
+        // It rises over whatever screen granted the reward: taps go through to that screen's buttons.
+        toast._image.RaycastTarget = false;
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         var name = PopupCanvas.Text(root.Transform, "Name", 24f, new Color(0.12f, 0.1f, 0.08f), TextAnchor.MiddleLeft, inset: 8f);
         name.RectTransform.OffsetMin = new System.Numerics.Vector2(84f, 8f);

@@ -22,6 +22,7 @@ internal static class GameStatics
         UtilityAI.AIDebuggingHook.ResetForTests();
         MissionGamePlayController.ResetForTests();
         AllMissionManager.ResetForTests();
+        AdsVideoController.ResetForTests();
         Framework.Status.AwakeRiskyDiceStatus.CardCount = 0;
         InappController.ResetForTests();
     }

@@ -53,14 +53,15 @@ public static class SaveDataRequests
         return Write(SaveDataUserProtocol.Script, form, userID);
     }
 
-    /// <summary>SendDataComment: the four pending vote lists; "1" applied.</summary>
+    /// <summary>SendDataComment: the four pending vote lists and the voter, whose secret the server checks; "1" applied.</summary>
     public static WebRequest SendDataComment(DataLikeComment like, DataLikeComment unlike, DataLikeComment dislike, DataLikeComment undislike)
     {
         var form = WebForm.ForOperation(HeroCommentProtocol.SendDataComment)
             .AddField(HeroCommentProtocol.Likes, Json.ToJson(like))
             .AddField(HeroCommentProtocol.Unlikes, Json.ToJson(unlike))
             .AddField(HeroCommentProtocol.Dislikes, Json.ToJson(dislike))
-            .AddField(HeroCommentProtocol.Undislikes, Json.ToJson(undislike));
+            .AddField(HeroCommentProtocol.Undislikes, Json.ToJson(undislike))
+            .AddField(HeroCommentProtocol.UserId, GameManager.userId);
         return Write(HeroCommentProtocol.Script, form, GameManager.userId);
     }
 
@@ -79,14 +80,16 @@ public static class SaveDataRequests
         return form;
     }
 
-    private static WebRequest Read(string script, string query, string? account)
+    /// <summary>A GET of <paramref name="script"/> with the query (values escaped by the caller) and the account's secret.</summary>
+    internal static WebRequest Read(string script, string query, string? account)
     {
         var request = WebRequest.GetUncached(ScriptUrl(script) + "?" + query);
         AddSecret(request, account);
         return request;
     }
 
-    private static WebRequest Write(string script, WebForm form, string? account)
+    /// <summary>A form POST to <paramref name="script"/> carrying the account's secret.</summary>
+    internal static WebRequest Write(string script, WebForm form, string? account)
     {
         var request = WebRequest.Post(ScriptUrl(script), form);
         AddSecret(request, account);

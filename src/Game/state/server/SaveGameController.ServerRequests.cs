@@ -126,7 +126,10 @@ public sealed partial class SaveGameController
     /// dislike sets and the board's six lists are emptied; on a transport error the pending votes stay
     /// for the next try. The overlay goes in every case.
     /// </summary>
-    public IEnumerator SendDataCommentServer(Transform? parent)
+    public IEnumerator SendDataCommentServer(Transform? parent) => UploadVotes(parent, Transform);
+
+    /// <summary>The vote upload as the comment board runs it itself, its notice under <paramref name="noticeParent"/>.</summary>
+    public static IEnumerator UploadVotes(Transform? parent, Transform? noticeParent)
     {
         var overlay = LoadingOverlay.Show(parent);
         try
@@ -140,7 +143,7 @@ public sealed partial class SaveGameController
 
             if (request.Error != null)
             {
-                GameManager.ShowNotification(Localizer.GetTerm(NetworkProblemsTerm), Transform);
+                GameManager.ShowNotification(Localizer.GetTerm(NetworkProblemsTerm), noticeParent);
                 yield break;
             }
 

@@ -35,5 +35,5 @@ internal static class EventsWorld
     }
 
     /// <summary>The reward pop-ups open now.</summary>
-    public static int Popups() => SceneObject.FindObjectsOfType<EventRewardPopup>().Length;
+    public static int Popups() => SceneObject.FindObjectsOfType<NotificeRewardGeneral>().Length;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 
 public class SummonScreenTests
 {
@@ -106,5 +107,79 @@ public class SummonScreenTests
         screen.OnclickSummonChance();
         host.Step();
         Assert.Single(SceneObject.FindObjectsOfType<SummonChance>());
+    }
+
+    [Theory]
+    [InlineData(true, SwipeDirection.Up, 1)]
+    [InlineData(true, SwipeDirection.Down, 2)]
+    [InlineData(false, SwipeDirection.Up, 0)]
+    public void A_swipe_moves_the_banners_only_when_it_starts_on_a_banner_frame(bool onFrame, SwipeDirection direction, int front)
+    {
+        using var host = new HeadlessHost();
+        SummonWorld.Start();
+        var screen = Open(host);
+        var swipe = screen.SceneObject.GetComponentInChildren<SwipeImageEvent>()!;
+        object start = onFrame ? screen._allImageEvent[0]!.SceneObject.Transform.GetChild(0).SceneObject : screen.btnOneTime!;
+        var gesture = new Gesture(0, default, default, default, 0f, 0f, start, start, direction);
+
+        swipe.OnSwipeStart(gesture);
+        swipe.OnSwipeEnd(gesture);
+        Assert.Equal(front, screen._countEvent);
+        Expect.False(swipe.isHave, "every swipe end disarms");
+    }
+
+    [Fact]
+    public void The_tutorial_lifts_the_free_button_then_marks_the_first_stone_then_leads_back_to_the_menu()
+    {
+        using var host = new HeadlessHost();
+        SummonWorld.Start(tutorial: 20);
+        GameManager.TutorialNoSave = 1;
+        var screen = Open(host);
+        var home = screen.pointBtnOneTime;
+        var hand = Assert.Single(SceneObject.FindObjectsOfType<TutorialController>());
+        Assert.Same(hand.Transform, screen.btnOneTime!.Transform.Parent);
+        Assert.NotNull(screen._tut);
+
+        screen.OnclickSummonHeroOne();
+        host.Step();
+        Assert.Equal(22, GameManager.Tutorial);
+        Assert.Same(home, screen.btnOneTime.Transform.Parent);
+        Assert.Null(screen._tut);
+
+        host.RunUntil(() => SceneObject.FindObjectsOfType<StoneSpecial>().Length > 0, 5f);
+        Assert.Equal(23, GameManager.Tutorial);
+        Assert.Single(SceneObject.FindObjectsOfType<TutorialController>());
+        host.RunFor(0.6f);
+        SceneObject.FindObjectsOfType<StoneSpecial>().First().GetComponentInChildren<Engine.UI.Button>()!.OnClick.Invoke();
+        host.RunUntil(() => screen.BtnConfirm!.ActiveSelf, 15f);
+        Assert.Empty(SceneObject.FindObjectsOfType<TutorialController>());
+
+        screen.OnclickConfirm();
+        host.Step();
+        var back = Assert.Single(SceneObject.FindObjectsOfType<TutorialController>());
+        Assert.Same(back.Transform, screen.pointBack!.Parent);
+        screen.OnclickBack();
+        host.Step();
+        Assert.Empty(SceneObject.FindObjectsOfType<TutorialController>());
+        Assert.Empty(SceneObject.FindObjectsOfType<SummonController>());
+    }
+
+    [Fact]
+    public void A_ten_summons_dealt_cards_fly_to_their_places_and_confirm_shows_when_the_tenth_lands()
+    {
+        using var host = new HeadlessHost();
+        SummonWorld.Start();
+        GameManager.totalGem = 1350;
+        var screen = Open(host);
+        screen.OnclickSummonHeroTen();
+        BreakStone(host);
+        host.RunUntil(() => screen.btnSkip!.ActiveSelf, 15f);
+
+        screen.OnclickSkipTenTime();
+        host.RunFor(0.5f);
+        Assert.NotEmpty(screen._cardAnimSmall);
+        Expect.False(screen.BtnConfirm!.ActiveSelf);
+        host.RunUntil(() => screen.BtnConfirm.ActiveSelf, 5f);
+        Assert.Empty(screen._cardAnimSmall);
     }
 }

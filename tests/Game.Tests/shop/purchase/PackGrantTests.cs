@@ -2,20 +2,6 @@ using Engine;
 
 public class PackGrantTests
 {
-    /// <summary>Answers every purchase at once, as a store that always grants or always refuses.</summary>
-    private sealed class InstantStore(bool grant) : IPurchaseService
-    {
-        public List<string> Asked { get; } = [];
-
-        public bool IsPending => false;
-
-        public void Purchase(string key, Transform? parent, Action<bool> answer)
-        {
-            Asked.Add(key);
-            answer(grant);
-        }
-    }
-
     private static List<string> Start()
     {
         CampaignWorld.Start();
@@ -149,7 +135,7 @@ public class PackGrantTests
     {
         using var host = new HeadlessHost();
         Start();
-        var store = new InstantStore(grant);
+        var store = new AnsweringStore(grant);
         InappController.Instance.purchaseService = store;
         bool? answered = null;
 

@@ -68,13 +68,40 @@ public class MainShopTests
     }
 
     [Fact]
-    public void The_purse_groups_thousands_with_dots_and_an_unbuilt_tab_shows_the_chests()
+    public void The_purse_groups_thousands_with_dots_and_a_tab_out_of_range_shows_the_chests()
     {
         using var host = new HeadlessHost();
         CampaignWorld.Start();
         GameManager.totalCoin = 1234567;
-        var shop = Open(host, 2);
+        var shop = Open(host, 9);
         Assert.Equal("1.234.567", shop.textCoin!.Text);
         Expect.True(shop.systemAll[SystemShopScreen.ChestTab]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_tab_has_its_content_and_the_facilities_button_takes_no_touch_while_its_tab_shows()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        var shop = Open(host, 5);
+        Assert.All(shop.systemAll, tab => Assert.NotNull(tab));
+        Assert.Equal([false, false, false, false, false, true], shop.systemAll.Select(t => t!.ActiveSelf));
+        Expect.False(shop.btnFacility!.Interactable);
+        shop.OnclickBtnAllShop(2);
+        Expect.True(shop.btnFacility.Interactable);
+        Expect.True(shop.systemAll[2]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gem_pack_badge_shows_until_that_pack_is_first_delivered()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.FistBonusGem[1] = 1;
+        var shop = Open(host, SystemShopScreen.PotionTab);
+        Assert.Equal([true, false, true, true, true, true], shop.bonusFirstPurChase.Select(b => b!.ActiveSelf));
+
+        InappController.BuySuccess("15000diamond");
+        Assert.Equal([true, false, true, true, true, false], shop.bonusFirstPurChase.Select(b => b!.ActiveSelf));
     }
 }

@@ -114,4 +114,38 @@ public class RefreshShopTests
         dialog.OnclickOk();
         Assert.Equal((0, 1, 1), (GameManager.totalCoin, GameManager.MaterialUpgrade[3], GameManager.progressCollectIngotEvent));
     }
+
+    /// <summary>A survival shop that remembers what its cells asked to buy.</summary>
+    private sealed class SurvivalShop : ISurvivalShop
+    {
+        public List<ItemsRefresh> Asked { get; } = [];
+
+        public IReadOnlyList<Sprite?> SpriteFragment { get; } = [null, new Sprite(Texture.White, name: "fragment1")];
+
+        public void ShowUIBuyItem(ItemsRefresh entry) => Asked.Add(entry);
+    }
+
+    [Fact]
+    public void The_survival_look_puts_an_x_on_every_amount_shows_fragments_by_type_and_a_sold_cell_buys_nothing()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        var shop = Templates.Instantiate(SystemShopController.TemplatePath)!.GetComponent<SystemShopController>()!;
+        host.Step();
+        var cell = shop.itemS[0]!;
+        var survival = new SurvivalShop();
+        cell._shopChaoGate = survival;
+        cell.ImageFragment = new SceneObject("Fragment").AddComponent<Engine.UI.Image>();
+
+        cell.SetImageShopChaoGate(new ItemsRefresh { typeShop = 0, numberShop = 6000, valuePrice = 40 });
+        Assert.Equal(("x6000", "40"), (cell.textNumberShop[0]!.Text, cell.textPrice!.Text));
+        cell.SetImageShopChaoGate(new ItemsRefresh { typeShop = 1, type = 1, numberShop = 3, soldOut = 1 });
+        Assert.Equal("fragment1", cell.ImageFragment.Sprite!.Name);
+        Assert.Equal([false, true, false, false, false], cell.AllItem.Select(g => g!.ActiveSelf));
+        cell.OnclickMySeflChaoGate();
+        cell.SetImageShopChaoGate(new ItemsRefresh { typeShop = 5, type = 2, numberShop = 4 });
+        Assert.Equal([false, false, false, true, false], cell.AllItem.Select(g => g!.ActiveSelf));
+        cell.OnclickMySeflChaoGate();
+        Assert.Equal(5, Assert.Single(survival.Asked).typeShop);
+    }
 }

@@ -28,7 +28,8 @@ public sealed class GameStaticsTests
         "TutorialController.isCompleteTut", "SaveGameController.Instance", "MyAssetBundleManager.Instance",
         "UtilityAI.AIDebuggingHook.currentDebugger", "UtilityAI.AIDebuggingHook.currentDebuggedContextProvider",
         "UtilityAI.AIDebuggingHook.debugger",
-        "MissionGamePlayController.OnMissionCompleted", "AllMissionManager.instance", "InappController._singleton", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
+        "MissionGamePlayController.OnMissionCompleted", "AllMissionManager.instance", "InappController._singleton",
+        "AdsVideoController._singleton", "AdsVideoController.typeAds", "AdsVideoController._pending", "AdsVideoController._pendingOffer", "AdsVideoController._shows", "MissionGamePlayController.OnMissionFailed", "Framework.Status.AwakeRiskyDiceStatus.CardCount",
     ];
 
     // Infrastructure with a reset of its own, called by the tests that use it.

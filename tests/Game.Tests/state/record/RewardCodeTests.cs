@@ -102,7 +102,8 @@ public class RewardCodeTests
         Assert.Equal((5100, 5, 3, 3), (GameManager.totalCoin, GameManager.totalGem, GameManager.MaterialUpgrade[4], GameManager.progressCollectIngotEvent));
         var toasts = parent.GetComponentsInChildren<ToastReward>();
         Assert.Equal(3, toasts.Length);
-        Assert.Equal("InfoMaterial/info_mat_104", toasts[2]._nameMatTxt!.Text);
+        Assert.Equal(Engine.Localization.Localizer.GetTerm("InfoMaterial/info_mat_104"), toasts[2]._nameMatTxt!.Text);
+        Assert.NotEqual("InfoMaterial/info_mat_104", toasts[2]._nameMatTxt!.Text);
         Assert.Equal([Vector3.One, Vector3.Zero, Vector3.Zero], toasts.Select(t => t.Transform.LocalScale));
 
         host.RunFor(0.5f);

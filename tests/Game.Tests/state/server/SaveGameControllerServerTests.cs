@@ -139,7 +139,7 @@ public sealed class SaveGameControllerServerTests : IDisposable
             Assert.Empty);
         var body = Uri.UnescapeDataString(server.Requests.Single().Body);
         Assert.Equal(
-            """SendDataComment=&idCommentLike={"_dataLikeHero":[5,6]}&idCommentUnlike={"_dataLikeHero":[8]}&idCommentDislike={"_dataLikeHero":[7,9]}&idCommentUndislike={"_dataLikeHero":[11]}""",
+            """SendDataComment=&idCommentLike={"_dataLikeHero":[5,6]}&idCommentUnlike={"_dataLikeHero":[8]}&idCommentDislike={"_dataLikeHero":[7,9]}&idCommentUndislike={"_dataLikeHero":[11]}&userID=""",
             body);
     }
 

@@ -138,21 +138,38 @@ public static class BattleScreen
 
     private static void Missions(Transform t, UIGamePlayTest driver)
     {
-        var panel = UiKit.Box(t, "MissionGP", UiPlace.At(UiAnchor.Top, 0f, -230f, 620f, 220f), new Color(0.08f, 0.09f, 0.12f, 0.9f));
-        var texts = panel.SceneObject.AddComponent<TextMissionGamePlay>();
+        var root = UiKit.Fill(t, "MissionGP");
+        var texts = root.SceneObject.AddComponent<TextMissionGamePlay>();
+        var panel = root.SceneObject.AddComponent<UIMissionChallenge>();
+        panel._UIGamePlay = driver;
+        panel.SpriteTick = [UiArt.Sprite(UiArt.MenuFolder, "missiondone"), UiArt.Sprite(UiArt.MenuFolder, "missionfailed")];
+        panel.bgBlack = UiKit.Veil(root.Transform, 0.45f).SceneObject;
+        var missions = UiKit.Box(root.Transform, "BgMission", UiPlace.At(UiAnchor.Top, UIMissionChallenge.Hidden, -205f, 660f, 170f), new Color(0.08f, 0.09f, 0.12f, 0.92f));
+        panel.BgMission = missions.RectTransform;
         for (var i = 0; i < 3; i++)
         {
-            texts.textMission[i] = UiKit.Text(panel.Transform, "Mission" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", UiPlace.TopLeft(20f, 16f + (i * 40f), 580f, 36f), 20f, UiPalette.Light);
+            var slot = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            panel.ImageTick[i] = UiKit.Picture(missions.Transform, "Tick" + slot, panel.SpriteTick[1], UiPlace.TopLeft(12f, 8f + (i * 52f), 48f, 48f));
+            texts.textMission[i] = UiKit.Text(missions.Transform, "Mission" + slot, "", UiPlace.TopLeft(68f, 14f + (i * 52f), 466f, 36f), 20f, UiPalette.Light);
+            var counter = UiKit.Text(missions.Transform, "Progress" + slot, "", UiPlace.TopLeft(540f, 14f + (i * 52f), 106f, 36f), 20f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleRight);
+            counter.RichText = true;
+            panel.textProgressMission[i] = counter;
         }
 
-        texts.textChallengeHard = UiKit.Text(panel.Transform, "ChallengeHard", "", UiPlace.TopLeft(20f, 140f, 580f, 30f), 18f, UiPalette.Muted);
-        texts.textChallengeHell = UiKit.Text(panel.Transform, "ChallengeHell", "", UiPlace.TopLeft(20f, 174f, 580f, 30f), 18f, UiPalette.Muted);
-        driver._MissionGP = panel.SceneObject;
-        panel.SceneObject.SetActive(false);
+        var challenges = UiKit.Box(root.Transform, "BgChallenge", UiPlace.At(UiAnchor.Top, UIMissionChallenge.Hidden, -383f, 660f, 84f), new Color(0.08f, 0.09f, 0.12f, 0.92f));
+        panel.BgChallenge = challenges.RectTransform;
+        texts.textChallengeHard = UiKit.Text(challenges.Transform, "ChallengeHard", "", UiPlace.TopLeft(20f, 8f, 620f, 32f), 18f, UiPalette.Muted);
+        texts.textChallengeHell = UiKit.Text(challenges.Transform, "ChallengeHell", "", UiPlace.TopLeft(20f, 44f, 620f, 32f), 18f, UiPalette.Muted);
+        driver._MissionGP = root.SceneObject;
+        driver._missionChallenge = panel;
+
+        // The clock and its mission button move up here while the panel is open: above its veil.
+        driver.pointTop?.SetAsLastSibling();
+        root.SceneObject.SetActive(false);
     }
 
     // A round switch beside the pause button, its caption under it and its mode light at its corner.
-    private static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
+    internal static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
         var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -42f, 66f, 66f), UiArt.Sprite(HudSprites.IconFolder, icon));
         button.OnClick.AddListener(click);

@@ -22,7 +22,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         DefineLayers();
-        var cam = BuildCamera(Field);
+        var cam = BattleCamera(Field, "room0");
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -90,8 +90,8 @@ public static class GamePlayScene
 
     internal static void DefineLayers() => GameLayers.Define();
 
-    /// <summary>The battle camera over room 0, held inside it, with its shakes.</summary>
-    internal static CameraController BuildCamera(Color background)
+    /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
+    internal static CameraController BattleCamera(Color background, string room)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -100,7 +100,7 @@ public static class GamePlayScene
         cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
         var cam = cameraObject.AddComponent<CameraController>();
         cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom("room0", new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
+        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;

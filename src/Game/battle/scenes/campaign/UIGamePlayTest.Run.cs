@@ -643,19 +643,33 @@ public partial class UIGamePlayTest
 
         if (countShowMis % 2 == 1)
         {
-            _MissionGP?.SetActive(false);
+            if (_missionChallenge is not null)
+            {
+                _missionChallenge.CloseUI();
+            }
+            else
+            {
+                _MissionGP?.SetActive(false);
+            }
+
             TimeMission?.Transform.SetParent(pointUpperLeft, false);
             Time.TimeScale = 1f;
         }
         else
         {
             _MissionGP?.SetActive(true);
+            _missionChallenge?.OpenUI();
             TimeMission?.Transform.SetParent(pointTop, false);
             Time.TimeScale = 0f;
         }
 
         countShowMis++;
-        OpenBox();
+
+        // The panel gives the button back when its slide ends.
+        if (_missionChallenge is null)
+        {
+            OpenBox();
+        }
     }
 
     public void OpenBox()

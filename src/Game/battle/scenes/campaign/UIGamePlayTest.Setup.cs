@@ -36,6 +36,9 @@ public partial class UIGamePlayTest
     public SceneObject? LetGo;
     public SceneObject? TimeMission;
     public SceneObject? _MissionGP;
+
+    /// <summary>The missions panel on <see cref="_MissionGP"/>; it hands the mission button back when its slide ends.</summary>
+    public UIMissionChallenge? _missionChallenge;
     public Button? BtnMission;
     public Image?[] clipExpHero = new Image?[SpawnSlots];
     public Transform? pointMid;

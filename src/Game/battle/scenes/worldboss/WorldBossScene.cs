@@ -16,7 +16,7 @@ public static class WorldBossScene
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cam = GamePlayScene.BuildCamera(Field);
+        var cam = GamePlayScene.BattleCamera(Field, "room0");
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();

@@ -87,7 +87,7 @@ internal sealed class StandInFighter : Behaviour
         var bestDistance = float.MaxValue;
         foreach (var o in others)
         {
-            if (!o.ActiveInHierarchy || o.GetComponent<Actor>() is not { Die: false } a)
+            if (!o.ActiveInHierarchy || o.GetComponent<Actor>() is not { Die: false } a || a.TeamId == me.TeamId)
             {
                 continue;
             }

@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Bench;
+
+/// <summary>
+/// One step of a crowded battle, built as the demo battle builds its units (sight circles, brains,
+/// walking on the grid, skills, damage, physics), at 30, 100 and 300 units: one hero in ten, the
+/// rest monsters. Health is high enough that nobody falls while it is measured. The floor is the
+/// plain way: the same fight as arrays, each unit finding its nearest enemy, stepping to it and
+/// striking on a timer.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleScaleBenchmarks : IDisposable
+{
+    [Params(30, 100, 300)]
+    public int Units { get; set; }
+
+    private BattleCrowd? _crowd;
+
+    [GlobalSetup]
+    public void Setup() => _crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
+
+    [GlobalCleanup]
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _crowd?.Dispose();
+        _crowd = null;
+        GC.SuppressFinalize(this);
+    }
+
+    [Benchmark]
+    public void BattleStep() => _crowd!.Step();
+
+    [Benchmark(Baseline = true)]
+    public float PlainStep() => _crowd!.PlainStep();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Framework.Character;
+using Framework.UI;
+
+/// <summary>
+/// Builds the scene "Arena": one field where both teams stand, the driver with its stat builder and
+/// display pieces, the hero templates of every hero (the opponent's team may hold any of them), and
+/// the battle screen over it.
+/// </summary>
+public static class ArenaBattleScene
+{
+    public const string SceneName = "Arena";
+    private static readonly Color Ground = new(0.24f, 0.2f, 0.18f);
+
+    public static void Build(Scene scene)
+    {
+        GameLayers.Define();
+        var cam = GamePlayScene.BattleCamera(Ground, "arena");
+
+        var sight = new SceneObject("SightArea");
+        var area = sight.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(40f, 20f);
+        area.IsTrigger = true;
+        sight.AddComponent<GlobalTargetFinder>();
+        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -4.4f, 0f), 24, 14, 0.5f);
+        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+
+        var root = new SceneObject(SceneName);
+        root.SetActive(false);
+        var texts = new SceneObject("PointCanvasText");
+
+        var driver = root.AddComponent<UIArena>();
+        driver._resetStatic = root.AddComponent<ResetStaticInGamePlay>();
+        driver._DataHrGP = root.AddComponent<SetDataHeroesGamePlay>();
+        driver._showUI = root.AddComponent<ShowUI>();
+        driver._template = root.AddComponent<TemplateGamePlay>();
+        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
+        driver._setText = root.AddComponent<SetTextTimeBattle>();
+        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
+        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
+        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
+        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
+        driver._setTalent = root.AddComponent<SetTalent>();
+        driver._cam1 = cam;
+        driver.pointCanvasText = texts.Transform;
+        driver._redHPBar = Constants.IMAGE_HP_RED;
+        driver.AllPlayer = [.. GameManager.nameLoadResourceHeroes.Select(name => Templates.Get(UIGamePlayTest.HeroFolder + name))];
+        FloatingNumbers.Register(driver._template);
+
+        ArenaBattleScreen.Build(root, driver);
+        root.SetActive(true);
+    }
+}
