@@ -27,6 +27,7 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        WorldBossScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -38,6 +39,7 @@ public static class GameSetup
         MenuSetup.RegisterScenes();
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
+        WorldBossScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
         EndlessSetup.RegisterScenes();
     }

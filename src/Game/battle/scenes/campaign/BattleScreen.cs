@@ -11,7 +11,7 @@ public static class BattleScreen
 {
     private static readonly Color Plate = new(0.08f, 0.09f, 0.12f, 0.72f);
 
-    public static void Build(SceneObject root, UIGamePlayTest driver, SpawnEnemiesTest spawner)
+    public static void Build(SceneObject root, UIGamePlayTest driver, SpawnEnemiesTest? spawner)
     {
         var screen = new SceneObject("Canvas");
         var canvas = screen.AddComponent<Canvas>();
@@ -101,7 +101,7 @@ public static class BattleScreen
         return image;
     }
 
-    private static void Clock(Transform t, UIGamePlayTest driver, SpawnEnemiesTest spawner)
+    private static void Clock(Transform t, UIGamePlayTest driver, SpawnEnemiesTest? spawner)
     {
         var upperLeft = UiKit.Node(t, "PointUpperLeft", UiPlace.At(UiAnchor.Top, 0f, -44f, 10f, 10f));
         var top = UiKit.Node(t, "PointTop", UiPlace.At(UiAnchor.Top, 0f, -44f, 10f, 10f));
@@ -121,7 +121,12 @@ public static class BattleScreen
         mission.OnClick.AddListener(driver.OnclickShowMission);
         driver.BtnMission = mission;
 
-        spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
+        // A mode without waves has no spawner and no wave text.
+        if (spawner is not null)
+        {
+            spawner.TextWave = UiKit.Text(t, "TextWave", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 300f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
+        }
+
         // The banner waits off the right edge and slides to local x -150, its place under the switches:
         // under the portraits it covered the leader's health bar where the heroes come in.
         var bannerPoint = UiKit.Node(t, "PointInfoStage", UiPlace.At(UiAnchor.TopRight, -16f, -160f, 10f, 10f));

@@ -265,7 +265,7 @@ public partial class UIGamePlayTest
     }
 
     /// <summary>Ends the battle as lost; the lose screen opens after <paramref name="time"/> seconds of game time.</summary>
-    public void Lose(float time)
+    public virtual void Lose(float time)
     {
         if (isStop || isWinLose)
         {
@@ -277,6 +277,23 @@ public partial class UIGamePlayTest
         isWinLose = true;
         GameManager.isLose = true;
         _SpawnEnemy?.StopSpawn();
+        EndFighting();
+        if (GameManager.Tutorial != 0)
+        {
+            checkEventStage();
+            StartCoroutine(ShowUILose(time));
+        }
+        else
+        {
+            TutorialSweatSay();
+        }
+
+        GameManager.LogLevelEnd(crrStage + (1000 * GameManager.key_EasyHardHelll), false);
+    }
+
+    /// <summary>At a loss the living enemies celebrate, the living heroes take input again and the battle buttons go.</summary>
+    protected void EndFighting()
+    {
         foreach (var enemy in GameManager.AllEnemies)
         {
             if (enemy.GetComponent<Actor>() is { Die: false } e)
@@ -294,17 +311,6 @@ public partial class UIGamePlayTest
         }
 
         HideBtnSettingAndMission();
-        if (GameManager.Tutorial != 0)
-        {
-            checkEventStage();
-            StartCoroutine(ShowUILose(time));
-        }
-        else
-        {
-            TutorialSweatSay();
-        }
-
-        GameManager.LogLevelEnd(crrStage + (1000 * GameManager.key_EasyHardHelll), false);
     }
 
     public IEnumerator ShowUILose(float value)

@@ -627,7 +627,7 @@ public partial class UIGamePlayTest
         ScreenFields.Give(Noti, "typeNotifice", type);
     }
 
-    public void OnclickPause()
+    public virtual void OnclickPause()
     {
         Time.TimeScale = 0f;
         _ShowUI?.ShowUIPauseGamePlay();

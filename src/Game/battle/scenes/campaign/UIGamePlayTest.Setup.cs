@@ -342,7 +342,7 @@ public partial class UIGamePlayTest
         return SpawnHero(template, heroId, maxHeroesBattle);
     }
 
-    private Actor? SpawnHero(Template template, int heroId, int teamSlot, Vector3? at = null, bool pooled = true, bool isCheck = false)
+    private protected Actor? SpawnHero(Template template, int heroId, int teamSlot, Vector3? at = null, bool pooled = true, bool isCheck = false)
     {
         var k = maxHeroesBattle;
         var info = DataController.GetHeroByID(heroId);

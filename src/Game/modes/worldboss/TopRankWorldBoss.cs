@@ -1,0 +1,5 @@
+/// <summary>A boss's ranking as the server sends it, most damage first.</summary>
+public sealed class TopRankWorldBoss
+{
+    public List<PlayerWorldBoss> rank = [];
+}
