@@ -23,6 +23,9 @@ public static class BossEventScreens
     /// <summary>The name of boss type <paramref name="type"/>, as a term.</summary>
     public static string NameTerm(int type) => "UIText/txt_BossEvent_Boss" + type.ToString(CultureInfo.InvariantCulture);
 
+    // The reward icons are small cells; their row is drawn larger on these boards.
+    private const float RewardRowScale = 1.8f;
+
     private static Sprite Gem => RewardIcons.OfReward(1);
 
     private static Sprite Key => UiArt.Sprite("Icons/Currency/", "key");
@@ -34,13 +37,13 @@ public static class BossEventScreens
         var entry = holder.SceneObject.AddComponent<KillBossEvent>();
         entry._systemEvent = dialog;
         var h = holder.Transform;
-        UiKit.Text(h, "Title", "UIText/txt_BossEvent_Title", UiPlace.Center(-400f, 400f, 800f, 70f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
-        var keys = UiKit.Panel(h, "Keys", UiPlace.Center(560f, 400f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
+        UiKit.Text(h, "Title", "UIText/txt_BossEvent_Title", UiPlace.Center(-400f, 400f, 800f, 70f), UiTextSize.Title, UiPalette.Gold, bold: true, localized: true);
+        var keys = UiKit.Panel(h, "Keys", UiPlace.Center(300f, 400f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
         UiKit.Picture(keys.Transform, "Icon", Key, UiPlace.Center(-110f, 0f, 60f, 60f));
         entry._textKey = UiKit.Text(keys.Transform, "TextKey", "0", UiPlace.Center(0f, 0f, 140f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         var add = UiKit.IconButton(keys.Transform, "BtnAddKey", MenuIcon.Plus, "", UiPlace.Center(120f, 0f, 70f, 70f));
         add.OnClick.AddListener(entry.OnclickAddKey);
-        UiKit.Text(h, "Rule", "UIText/txt_BossEvent_Rule", UiPlace.Center(0f, 320f, 1600f, 60f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        UiKit.Text(h, "Rule", "UIText/txt_BossEvent_Rule", UiPlace.Center(0f, 320f, 1600f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         for (var type = 0; type < BossEventRules.Types; type++)
         {
             var t = type;
@@ -50,8 +53,8 @@ public static class BossEventScreens
             var frame = UiKit.Panel(c, "Portrait", UiPlace.Center(0f, 90f, 320f, 320f), UiKit.Frame, UiPalette.Round);
             frame.RaycastTarget = false;
             entry.iconBoss[type] = UiKit.Picture(frame.Transform, "Icon", HeroPortrait.Of(BossEventRules.HeroOf(type, 0)), UiPlace.Center(0f, 0f, 290f, 290f));
-            UiKit.Text(c, "LevelLabel", "UIText/txt_BossEvent_Level", UiPlace.Center(-70f, -120f, 220f, 50f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleRight);
-            entry.textLevel[type] = UiKit.Text(c, "Level", "1/5", UiPlace.Center(110f, -120f, 140f, 50f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
+            UiKit.Text(c, "LevelLabel", "UIText/txt_BossEvent_Level", UiPlace.Center(-90f, -120f, 220f, 60f), UiTextSize.Heading, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleRight);
+            entry.textLevel[type] = UiKit.Text(c, "Level", "1/5", UiPlace.Center(110f, -120f, 140f, 60f), UiTextSize.Heading, UiPalette.BrightGold, bold: true);
             var done = UiKit.Text(c, "Finished", "UIText/txt_BossEvent_Finished", UiPlace.Center(0f, -250f, 460f, 90f), UiTextSize.Body, UiPalette.Muted, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
             done.RaycastTarget = false;
             var fight = UiKit.Button(c, "BtnBattle", "UIText/txt_BossEvent_Fight", UiPlace.Center(0f, -250f, 300f, 100f), UiPalette.GreenButton);
@@ -135,7 +138,8 @@ public static class BossEventScreens
         window.clipHpBoss = fill;
         window.textPercentHPBoss = UiKit.Text(bar.Transform, "Percent", "100%", UiPlace.Center(0f, 0f, 440f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(s, "RewardLabel", "UIText/txt_WB_Reward", UiPlace.Center(0f, -10f, 480f, 50f), UiTextSize.Body, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        window._posRewards = UiKit.Row(s, "Rewards", UiPlace.Center(0f, -110f, 500f, 130f), 10f).Transform;
+        window._posRewards = UiKit.Row(s, "Rewards", UiPlace.Center(0f, -100f, 280f, 80f), 8f).Transform;
+        window._posRewards.LocalScale = new Vector3(RewardRowScale);
         UiKit.Button(s, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, -230f, 420f, 90f), UiPalette.GreyButton).OnClick.AddListener(window.OnclickModify);
         UiKit.Button(s, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -360f, 420f, 120f), UiPalette.GreenButton).OnClick.AddListener(window.OnclickStart);
         return root.SceneObject;
@@ -159,13 +163,14 @@ public static class BossEventScreens
         var board = UiKit.Panel(space, "Board", UiPlace.Center(0f, -300f, 1100f, 760f), UiKit.Board);
         screen.Board = board.RectTransform;
         var b = board.Transform;
-        UiKit.Caption(b, "Title", "UIText/txt_BossEvent_Title", UiPlace.Center(0f, 300f, 800f, 80f), UiTextSize.Title);
+        UiKit.Text(b, "Title", "UIText/txt_BossEvent_Title", UiPlace.Center(0f, 300f, 800f, 80f), UiTextSize.Title, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(b, "LabelDamage", "UIText/txt_WB_Damage", UiPlace.Center(-160f, 170f, 360f, 60f), UiTextSize.Heading, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleRight);
-        screen.textDamage = UiKit.Text(b, "TextDamage", "0", UiPlace.Center(170f, 170f, 300f, 60f), UiTextSize.Heading, UiPalette.Red, bold: true);
+        screen.textDamage = UiKit.Text(b, "TextDamage", "0", UiPlace.Center(200f, 170f, 300f, 60f), UiTextSize.Heading, UiPalette.Red, bold: true);
         UiKit.Text(b, "LabelTime", "UIText/txt_WB_Time", UiPlace.Center(-160f, 90f, 360f, 60f), UiTextSize.Heading, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleRight);
-        screen.textTime = UiKit.Text(b, "TextTime", "00:00", UiPlace.Center(170f, 90f, 300f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+        screen.textTime = UiKit.Text(b, "TextTime", "00:00", UiPlace.Center(200f, 90f, 300f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true);
         UiKit.Text(b, "LabelReward", "UIText/txt_WB_Reward", UiPlace.Center(0f, 10f, 600f, 50f), UiTextSize.Body, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        screen._posRewards = UiKit.Row(b, "Rewards", UiPlace.Center(0f, -110f, 800f, 150f), 16f).Transform;
+        screen._posRewards = UiKit.Row(b, "Rewards", UiPlace.Center(0f, -110f, 440f, 80f), 8f).Transform;
+        screen._posRewards.LocalScale = new Vector3(RewardRowScale);
         UiKit.Button(b, "BtnHome", "UIText/txt_Home", UiPlace.Center(0f, -280f, 340f, 100f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickHome);
         return root.SceneObject;
     }

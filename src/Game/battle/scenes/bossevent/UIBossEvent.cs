@@ -76,6 +76,11 @@ public sealed class UIBossEvent : UIArena
         _resetStatic?.ResetStatic();
         LoadPlayer();
         StartBattle();
+        for (var i = 0; i < Slots && _template is not null; i++)
+        {
+            // The team may be smaller than three: an empty slot shows no portrait.
+            _template._healthBars[i]?.SceneObject.SetActive(GameManager.heroesBattle[i] != -1);
+        }
         if (maxHeroesBattle == 0 || Boss is null)
         {
             Log.Error("BossEvent: the team or the boss could not be spawned; the battle ends at once.");
