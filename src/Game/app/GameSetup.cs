@@ -41,6 +41,7 @@ public static class GameSetup
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        GoldDungeonScene.Register();
         EndlessSetup.RegisterScenes();
     }
 
