@@ -83,6 +83,13 @@ internal static class FieldChestArt
             .Region("default", "body", "body", "body", 0, 0)
             .Region("default", "lid", "lid", "lid", 0, 0)
             .Region("default", "glint", "glint", "glint", 0, 0);
+
+        // Every battle figure carries an elite look; a chest has only the one.
+        foreach (var slot in new[] { "shadow", "body", "lid", "glint" })
+        {
+            rig.Region("elite", slot, slot, slot, 0, 0);
+        }
+
         foreach (var (name, d) in new[] { ("idle", 1.6f), ("run", 1.6f), ("victory", 1.6f) })
         {
             rig.Animation(name, d)
@@ -91,7 +98,7 @@ internal static class FieldChestArt
                 .Key("glint", "rotate", 0, 0, d, 90);
         }
 
-        foreach (var (name, side) in new[] { ("hit1", 1f), ("hit2", -1f) })
+        foreach (var (name, side) in new[] { ("hit1", 1f), ("hit2", -1f), ("hit3", 2f), ("attack", 1f) })
         {
             rig.Animation(name, 0.3f)
                 .Key("body", "rotate", 0, 0, 0.08f, 7 * side, 0.16f, -5 * side, 0.3f, 0)
