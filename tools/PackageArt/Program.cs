@@ -45,6 +45,7 @@ Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);
+FieldChestArt.Write(packages["bggp"]);
 Effects.Write(packages["bggp"]);
 IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 Glimmerfort.Tools.PackageArt.BattleBackgrounds.Write(packages["bggp"]);
