@@ -9,7 +9,7 @@ using Engine.UI;
 /// six levels, with a coin and gem bonus from level 20 on. Its take button works only while the gift
 /// is live: an expired gift cannot be taken.
 /// </summary>
-public sealed class SystemLimitGift : Behaviour
+public sealed class SystemLimitGift : Behaviour, IPackReceiver
 {
     public const int GiftSeconds = 86400;
     public const int Pieces = 7;
@@ -249,7 +249,19 @@ public sealed class SystemLimitGift : Behaviour
             return;
         }
 
-        PackCheckout.Buy(PackKeys[GameManager.idLimitGift], parent);
+        InappController.Purchase(PackKeys[GameManager.idLimitGift], parent);
+    }
+
+    public void OnPackDelivered(string key)
+    {
+        if (key == InappController.limitPack15)
+        {
+            AfterBuySuccessUnder20();
+        }
+        else if (PackKeys.Contains(key))
+        {
+            AfterBuySuccessUp20();
+        }
     }
 
     /// <summary>The grant of gift 0: the weapon and the six set pieces; only for the live gift 0.</summary>

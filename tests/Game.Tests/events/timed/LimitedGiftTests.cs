@@ -73,10 +73,14 @@ public class LimitedGiftTests
         using var host = new HeadlessHost();
         var popup = Open(host, 1, TimeSpan.FromHours(1));
         DataController.ItemBags = [.. Enumerable.Range(0, unworn).Select(_ => new ItemController { isUse = -1 })];
+        var store = new AnsweringStore();
+        InappController.Instance.purchaseService = store;
 
         popup.OnclickBuy();
 
-        var notice = refused ? SystemLimitGift.FullBagTerm : PackCheckout.UnavailableTerm;
-        Assert.Equal([Engine.Localization.Localizer.GetTerm(notice)], MenuWorld.Notices());
+        Assert.Equal(refused ? [] : ["pack.equip20"], store.Asked);
+        Assert.Equal(refused ? [Engine.Localization.Localizer.GetTerm(SystemLimitGift.FullBagTerm)] : [], MenuWorld.Notices());
+        Assert.Equal(unworn + (refused ? 0 : SystemLimitGift.Pieces), DataController.ItemBags.Count);
+        Assert.Equal(refused ? 1 : -1, GameManager.idLimitGift);
     }
 }
