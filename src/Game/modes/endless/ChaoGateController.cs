@@ -22,6 +22,13 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     public const string AutomaticNameMark = "user_";
     public const int NoticeNoReward = 26;
 
+    // The reward ids of the rank reward's two goods, for their info dialogs.
+    public const int CoinChaoReward = 7;
+    public const int GemReward = 1;
+
+    /// <summary>The images that <see cref="ChangeNativeSizeRecursively"/> sizes.</summary>
+    public const string ModeImageName = "imgMode";
+
     public Template? systemHero;
     public SceneObject? UIShop;
     public SceneObject? UIRank;
@@ -509,6 +516,32 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
 
     public void ShowInfoChaosGate() =>
         GameManager.ShowInfoMode(Localizer.GetTerm("UIText/txt_AUI_ChaoGate"), Localizer.GetTerm("DailyDungeon/Des_ChaosGate"), _Main?.pointMid ?? pointParent);
+
+    /// <summary>The information on reward id <paramref name="id"/>.</summary>
+    public void ShowInfoItem(int id)
+    {
+        if (Templates.Instantiate(RewardIcons.DialogTemplate, Transform)?.GetComponent<DialogInfoMaterial>() is { } info)
+        {
+            info.ShowDialog(id, 0, false);
+        }
+    }
+
+    /// <summary>The players' group page; the link is a build setting.</summary>
+    public void OpenGroup() => _ = ExternalLinks.Open(ExternalLinks.SocialGroup);
+
+    /// <summary>Sets every image named "imgMode" at or below <paramref name="anchor"/> to its picture's own size.</summary>
+    public static void ChangeNativeSizeRecursively(Transform anchor)
+    {
+        if (anchor.SceneObject.Name == ModeImageName && anchor.SceneObject.GetComponent<Image>() is { } image)
+        {
+            image.SetNativeSize();
+        }
+
+        foreach (var child in anchor.Children.ToList())
+        {
+            ChangeNativeSizeRecursively(child);
+        }
+    }
 
     public void OnclickBack() => AnimEnd();
 

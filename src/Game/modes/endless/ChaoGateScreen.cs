@@ -17,6 +17,10 @@ public static class ChaoGateScreen
         BuildTop(space, lobby);
         BuildLeft(space, lobby);
         BuildRight(space, lobby);
+        ChaoGateShopScreen.Build(space, lobby);
+
+        // The bar with the keys and the survival coins stays over the shop.
+        lobby.top?.Transform.SetAsLastSibling();
         BuildRank(space, lobby);
         BuildReward(space, lobby);
         return root.SceneObject;
@@ -72,10 +76,12 @@ public static class ChaoGateScreen
         lobby.right = right;
         var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 900f), UiKit.Board);
         var t = board.Transform;
-        UiKit.Button(t, "BtnRank", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 300f, 420f, 100f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickRank);
-        UiKit.Button(t, "BtnReward", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 170f, 420f, 100f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickViewReward);
-        UiKit.Button(t, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, 40f, 420f, 100f), UiPalette.GreyButton).OnClick.AddListener(lobby.OnclickModify);
-        UiKit.Button(t, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -300f, 420f, 130f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
+        UiKit.Button(t, "BtnRank", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 350f, 420f, 96f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickRank);
+        UiKit.Button(t, "BtnReward", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 235f, 420f, 96f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickViewReward);
+        UiKit.Button(t, "BtnShop", "UIText/txt_Menu_Shop", UiPlace.Center(0f, 120f, 420f, 96f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickShop);
+        UiKit.Button(t, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, 5f, 420f, 96f), UiPalette.GreyButton).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(t, "BtnGroup", "UIText/txt_Arena_Group", UiPlace.Center(0f, -105f, 320f, 70f), UiPalette.GreyButton).OnClick.AddListener(lobby.OpenGroup);
+        UiKit.Button(t, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -310f, 420f, 130f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
     }
 
     private static void BuildRank(Transform space, ChaoGateController lobby)
@@ -127,6 +133,15 @@ public static class ChaoGateScreen
         lobby.textMyRankingNow = UiKit.Text(t, "NowRank", "--", UiPlace.Center(220f, 110f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "RewardCaption", "UIText/txt_ChaoGate_RewardRank", UiPlace.Center(-150f, 20f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
         lobby.textRankReward = UiKit.Text(t, "RewardRank", "--", UiPlace.Center(220f, 20f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var prizes = UiKit.Row(t, "Prizes", UiPlace.Center(0f, -70f, 400f, 90f), 40f);
+        foreach (var id in new[] { ChaoGateController.CoinChaoReward, ChaoGateController.GemReward })
+        {
+            var icon = UiKit.Picture(prizes.Transform, "Prize" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), id == ChaoGateController.GemReward ? MenuArt.Gem : ChaoGateShopScreen.CoinChao, UiPlace.Center(0f, 0f, 80f, 80f));
+            var press = icon.SceneObject.AddComponent<Button>();
+            press.TargetGraphic = icon;
+            press.OnClick.AddListener(() => lobby.ShowInfoItem(id));
+        }
+
         var claim = UiKit.Button(t, "BtnClaim", "UIText/txt_Mail_Claim", UiPlace.Center(0f, -170f, 320f, 100f), UiPalette.GreenButton);
         claim.OnClick.AddListener(lobby.OnclickClaimReward);
         lobby._btnClaim = claim.SceneObject;
