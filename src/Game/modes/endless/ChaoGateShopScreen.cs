@@ -46,8 +46,11 @@ public static class ChaoGateShopScreen
         big.OnClick.AddListener(cell.OnclickMySeflChaoGate);
         cell.btnBuyBig = big;
 
-        var soul = Group(frame.Transform, cell, 0, "Soul", UiArt.Sprite("Icons/Currency/", "soul"), out _);
-        var hero = UiKit.Picture(soul.Transform, "Hero", HeroPortrait.Of(0), UiPlace.Center(0f, 40f, 120f, 120f));
+        // A soul cell shows its hero, with the soul as a badge.
+        var soul = Group(frame.Transform, cell, 0, "Soul", UiArt.Sprite("Icons/Currency/", "soul"), out var soulPicture);
+        soulPicture.SceneObject.SetActive(false);
+        var hero = UiKit.Picture(soul.Transform, "Hero", HeroPortrait.Of(0), UiPlace.Center(0f, 40f, 140f, 140f));
+        UiKit.Picture(soul.Transform, "Badge", UiArt.Sprite("Icons/Currency/", "soul"), UiPlace.Center(62f, -10f, 56f, 56f));
         Group(frame.Transform, cell, 1, "Fragment", RewardIcons.OfReward(150), out var fragment);
         cell.ImageFragment = fragment;
         Group(frame.Transform, cell, 2, "Energy", UiArt.Sprite("Icons/Currency/", "energy"), out _);
@@ -110,7 +113,7 @@ public static class ChaoGateShopScreen
         var board = UiKit.Panel(panel.Transform, "Board", UiPlace.Center(0f, -40f, 820f, 420f), UiKit.Board);
         var t = board.Transform;
         UiKit.Picture(t, "Gem", MenuArt.Gem, UiPlace.Center(0f, 120f, 90f, 90f));
-        shop.textNotifice = UiKit.Text(t, "TextNotifice", "", UiPlace.Center(0f, 10f, 720f, 110f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        shop.textNotifice = UiKit.Text(t, "TextNotifice", "", UiPlace.Center(0f, 10f, 720f, 110f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         shop.textNotifice.RichText = true;
         var ok = UiKit.Button(t, "BtnOk", "UIText/txt_OK", UiPlace.Center(160f, -130f, 240f, 90f), UiPalette.GreenButton);
         ok.OnClick.AddListener(shop.OnclickOKNotifice);
