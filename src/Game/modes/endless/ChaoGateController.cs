@@ -29,6 +29,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     /// <summary>The images that <see cref="ChangeNativeSizeRecursively"/> sizes.</summary>
     public const string ModeImageName = "imgMode";
 
+    public const string NoRunsTerm = "UIText/txt_ChaoGate_NoRuns";
+
     public Template? systemHero;
     public SceneObject? UIShop;
     public SceneObject? UIRank;
@@ -56,6 +58,9 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     public TopRank? _topRank;
     public UITopChaoGate?[] _UITOP = [];
     public PickHero? _pickHero;
+
+    /// <summary>The ranking panel's line for a week without runs.</summary>
+    public SceneObject? _emptyRank;
 
     // Set once the reward view showed with no rank known: the claim waits for the rank then.
     private bool _rewardViewedWithoutRank;
@@ -357,6 +362,7 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         _topRank = list;
         StartCoroutine(GetMyRanking());
         UIRank?.SetActive(true);
+        _emptyRank?.SetActive(list.topRank.Count == 0);
         for (var i = 0; i < list.topRank.Count && i < _UITOP.Length; i++)
         {
             _UITOP[i]?.SetTopChaoGate(list.topRank[i]);

@@ -54,7 +54,7 @@ public static class ChaoGateScreen
         lobby.TextKey = UiKit.Text(keys.Transform, "TextKey", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
 
         var coins = UiKit.Panel(top.Transform, "CoinChao", UiPlace.Center(760f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
-        UiKit.Picture(coins.Transform, "Icon", UiArt.Sprite(UiArt.AccountFolder, "medal3"), UiPlace.Center(-110f, 0f, 64f, 64f));
+        UiKit.Picture(coins.Transform, "Icon", ChaoGateShopScreen.CoinChao, UiPlace.Center(-110f, 0f, 64f, 64f));
         lobby.TextCoinChao = UiKit.Text(coins.Transform, "TextCoinChao", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
     }
 
@@ -67,6 +67,17 @@ public static class ChaoGateScreen
         var pick = left.SceneObject.AddComponent<PickHero>();
         pick.typeBoard = PickHero.CampaignBoard;
         ArenaScreen.PickerPieces(board.Transform, pick, pick.OnclickHero);
+
+        // The arena's picker is laid out for a wider board: its power line and hero row are drawn in.
+        if (board.Transform.Find("Power")?.SceneObject.GetComponent<RectTransform>() is { } power)
+        {
+            power.AnchoredPosition = power.AnchoredPosition with { X = -430f };
+        }
+
+        if (board.Transform.Find("ScrollHero")?.SceneObject.GetComponent<RectTransform>() is { } row)
+        {
+            row.SizeDelta = row.SizeDelta with { X = 1250f };
+        }
         lobby._pickHero = pick;
     }
 
@@ -90,6 +101,8 @@ public static class ChaoGateScreen
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 1200f, 1100f), UiKit.Board);
         UiKit.Caption(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 500f, 70f), UiTextSize.Heading);
+        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.Muted, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
+        lobby._emptyRank.SetActive(false);
         var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -30f, 1100f, 900f), new Color(0f, 0f, 0f, 0f), vertical: true);
         UiKit.Column(content, 8f, TextAnchor.UpperCenter, new Padding(Top: 6, Bottom: 6));
         lobby._UITOP = [.. Enumerable.Range(0, RankRows).Select(i => BuildRow(content.Transform, lobby, i))];
@@ -119,6 +132,7 @@ public static class ChaoGateScreen
             bg.SceneObject.SetActive(false);
         }
 
+        frame.SceneObject.SetActive(false);
         return row;
     }
 

@@ -9,7 +9,7 @@ public static class ChaoGateShopScreen
     public const int Cells = 10;
 
     /// <summary>The picture of the survival coins.</summary>
-    public static Sprite CoinChao => UiArt.Sprite(UiArt.AccountFolder, "medal3");
+    public static Sprite CoinChao => UiArt.Sprite("Icons/Currency/", "coinchao");
 
     public static void Build(Transform space, ChaoGateController lobby)
     {

@@ -168,6 +168,8 @@ public sealed class ChaoGateLobbyTests : IDisposable
         Assert.Same(HeroPortrait.Of(5).Texture, first.iconHero[1]!.Sprite!.Texture);
         Assert.Equal([false, false, false], lobby._UITOP[1]!.bgHero.Select(b => b!.ActiveSelf));
         Assert.Equal("kept", lobby._UITOP[2]!.textName!.Text);
+        Assert.Equal([true, true, false], lobby._UITOP.Take(3).Select(r => r!.SceneObject.ActiveSelf));
+        Assert.False(lobby._emptyRank!.ActiveSelf);
         Assert.Equal(0, lobby.yourRank);
         Assert.True(lobby.UIRank!.ActiveSelf);
     }
@@ -188,6 +190,7 @@ public sealed class ChaoGateLobbyTests : IDisposable
         lobby.OnclickRank();
         _host.Step(3);
         Assert.Equal(17, lobby.yourRank);
+        Assert.True(lobby._emptyRank!.ActiveSelf);
         Assert.Equal(("17", "4"), (lobby.textMyRankingNow.Text, lobby.textRankReward.Text));
         Assert.True(lobby.ClaimShown);
     }
