@@ -27,6 +27,7 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
@@ -41,6 +42,7 @@ public static class GameSetup
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
 
