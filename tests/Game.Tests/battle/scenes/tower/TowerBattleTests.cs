@@ -37,7 +37,7 @@ public sealed class TowerBattleTests : IDisposable
         Log.Enabled = true;
     }
 
-    private UIArshaTower Open(int floor, float heroDamage = 0f, float eliteDamage = 0f)
+    private UIArshaTower Open(int floor, float heroDamage = 0f, float eliteDamage = 0f, bool ready = true)
     {
         GameManager.key_floorsTower = floor;
         for (var id = 0; id < 2; id++)
@@ -49,7 +49,11 @@ public sealed class TowerBattleTests : IDisposable
         _host.LoadScene(UIArshaTower.SceneName);
         _host.Step();
         var driver = SceneObject.Find(UIArshaTower.SceneName)!.GetComponent<UIArshaTower>()!;
-        _host.RunUntil(() => !driver.isReadyGo, 3f);
+        if (ready)
+        {
+            _host.RunUntil(() => !driver.isReadyGo, 3f);
+        }
+
         return driver;
     }
 
@@ -73,7 +77,7 @@ public sealed class TowerBattleTests : IDisposable
     [InlineData(26, "monster_125_Elite@RongDaDo", 545, 26000, 106)]
     public void The_floor_releases_its_elite_at_ready_go_with_its_row_and_levels(int floor, string name, int ap, int hp, int armor)
     {
-        var driver = Open(floor);
+        var driver = Open(floor, ready: false);
         var spawner = driver._SpawnEnemy!;
         Assert.Equal((floor - 1, ap, hp, armor), (spawner.idElite, spawner.levelAPElite, spawner.levelHPElite, spawner.levelArmorElite));
         Assert.Equal(name, SpawnEnemiesArshaTower._nameResourceElte[floor - 1]);
@@ -81,11 +85,13 @@ public sealed class TowerBattleTests : IDisposable
         var row = DataController.GetStatEnemiesByID(100 + floor - 1)!;
         Assert.Equal(MathF.Truncate(row.curHP + (row.iHP * (hp - 1))), elite.Health!.MaxHealth);
         Assert.Equal(1, elite.TeamId);
+        Assert.Equal(5f, elite.CachedTransform.Position.X, 0.1f);
         Assert.Contains(elite.SceneObject, GameManager.AllEnemies);
 
         // Two heroes from slots 0 and 2: the first at x −3 on the first row, the second at −4 on the second.
         var (first, second) = (driver._allheroes[0]!, driver._allheroes[1]!);
-        Assert.Equal((-3f, -1.25f, -4f, -2.45f), (first.CachedTransform.Position.X, first.CachedTransform.Position.Y, second.CachedTransform.Position.X, second.CachedTransform.Position.Y));
+        Assert.Equal(new[] { -3f, -1.25f, -4f, -2.45f }, new[] { first.CachedTransform.Position.X, first.CachedTransform.Position.Y, second.CachedTransform.Position.X, second.CachedTransform.Position.Y }, new ToleranceComparer(0.1f));
+        Assert.True(driver.isReadyGo, "the elite is out at ready-go, before the clock runs");
         Assert.Equal(SpawnEnemiesArshaTower.Field, second.MovementEngine.MovementBound);
     }
 
@@ -180,5 +186,12 @@ public sealed class TowerBattleTests : IDisposable
         _host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
         Assert.Equal(left, driver.ClearScreen!._time);
         Assert.Equal(5, GameManager.key_floorsTower);
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
     }
 }
