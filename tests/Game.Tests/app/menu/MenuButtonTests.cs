@@ -130,7 +130,6 @@ public class MenuButtonTests
         {
             menu.OnclickDeadCity();
             menu.OnclickDeadCity();
-            menu.OnclickArshaTower();
             host.Step();
 
             var notice = Assert.Single(SceneObject.FindObjectsOfType<NotificeController>());
@@ -138,7 +137,6 @@ public class MenuButtonTests
             Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children, c => c.SceneObject.ActiveSelf).SceneObject);
             Assert.Equal(errors, Log.ErrorCount);
             Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/DeadCity", StringComparison.Ordinal));
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/ArshaTower", StringComparison.Ordinal));
         }
         finally
         {

@@ -24,7 +24,7 @@ public static class TowerScreens
     {
         var root = RectTransform.Create("ArshaTower");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.92f);
+        UiKit.Veil(root.Transform, 1f);
         var lobby = root.SceneObject.AddComponent<ArshaTower>();
         var space = UiKit.DesignSpace(root.Transform);
 
@@ -163,8 +163,11 @@ public static class TowerScreens
     // The picker waits off the left edge and slides in over the hall on the first start.
     private static void BuildPicker(Transform space, ArshaTower lobby)
     {
-        var node = UiKit.Node(space, "PickHero", UiPlace.Center(0f, -60f, 1360f, 760f));
-        node.Transform.LocalPosition = new Vector3(ArshaTower.PickerHiddenX, node.Transform.LocalPosition.Y, 0f);
+        // The slide's two marks, -1600 and -320, are the picker's own; its point sits so that the first is off screen.
+        var point = UiKit.Node(space, "PointPickHero", UiPlace.Center(-160f, -60f, 10f, 10f));
+        var node = UiKit.Node(point.Transform, "PickHero", UiPlace.Center(0f, 0f, 1360f, 760f));
+        node.Transform.LocalPosition = new Vector3(ArshaTower.PickerHiddenX, 0f, 0f);
+        node.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var board = UiKit.Panel(node.Transform, "Board", UiPlace.Center(0f, 0f, 1360f, 760f), UiKit.Board);
         UiKit.Caption(board.Transform, "Title", "UIText/txt_Team", UiPlace.Center(0f, 330f, 500f, 70f), UiTextSize.Heading);
         var pick = node.SceneObject.AddComponent<PickHero>();
