@@ -136,18 +136,9 @@ public sealed class SystemClearArshaTower : Behaviour
     /// <summary>Whether the board is up.</summary>
     public bool BoardShown => Board?.SceneObject.ActiveSelf ?? false;
 
-    public void OnclickHome()
-    {
-        GameManager.indexLoading = 0;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickHome() => TrialResultExit.Home();
 
-    public void OnclickReplay()
-    {
-        GameManager.indexLoading = 0;
-        GameManager.indexMain = LobbyMenuIndex;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickReplay() => TrialResultExit.Replay(LobbyMenuIndex);
 
     protected override void OnDestroy()
     {

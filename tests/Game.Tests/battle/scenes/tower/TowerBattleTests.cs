@@ -1,5 +1,4 @@
 using Engine;
-using Framework.Attributes;
 using Framework.Character;
 using GameTests.Battle.Units;
 using Pellcrest.EventSystem;
@@ -10,67 +9,37 @@ using Pellcrest.EventSystem;
 /// </summary>
 public sealed class TowerBattleTests : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly CampaignBattleWorld _world = new();
 
     public TowerBattleTests()
     {
-        GameState.Reset();
-        Resources.Clear();
-        Messenger.ResetForTests();
-        EventManager.ResetForTests();
-        PoolFactory.ResetPool();
         Rng.Seed(11);
-        _host = new HeadlessHost();
-        GameSetup.RegisterAll();
-        _host.LoadScene(LoginScene.Name);
-        _host.Step();
-        SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
-        _host.RunUntil(() => SceneManager.ActiveScene.Name is StoryScene.SceneName or "Loading", 3f);
-        GameManager.Tutorial = 10;
         GameManager.heroesBattle = [0, -1, 1, -1, -1];
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Time.TimeScale = 1f;
-        Log.Enabled = true;
-    }
+    private HeadlessHost Host => _world.Host;
+
+    public void Dispose() => _world.Dispose();
 
     private UIArshaTower Open(int floor, float heroDamage = 0f, float eliteDamage = 0f, bool ready = true)
     {
         GameManager.key_floorsTower = floor;
         for (var id = 0; id < 2; id++)
         {
-            Unit(UIGamePlayTest.HeroFolder + GameManager.nameLoadResourceHeroes[id], 0, id, heroDamage, 500f, "Hero");
+            CampaignBattleWorld.Register(UIGamePlayTest.HeroFolder + GameManager.nameLoadResourceHeroes[id], 0, heroDamage, id, 500f, "Hero");
         }
 
-        Unit(MonsterTemplates.Folder + TowerEliteTemplates.NameOf(floor - 1), 1, 100 + floor - 1, eliteDamage, 100f, "Enemy");
-        _host.LoadScene(UIArshaTower.SceneName);
-        _host.Step();
+        CampaignBattleWorld.Register(MonsterTemplates.Folder + TowerEliteTemplates.NameOf(floor - 1), 1, eliteDamage, 100 + floor - 1, 100f, "Enemy");
+        Host.LoadScene(UIArshaTower.SceneName);
+        Host.Step();
         var driver = SceneObject.Find(UIArshaTower.SceneName)!.GetComponent<UIArshaTower>()!;
         if (ready)
         {
-            _host.RunUntil(() => !driver.isReadyGo, 3f);
+            Host.RunUntil(() => !driver.isReadyGo, 3f);
         }
 
         return driver;
     }
-
-    private static void Unit(string path, int team, int id, float damage, float hp, string tag) =>
-        Templates.Register(path, () => UnitFixture.UnitTemplate(path, team, hp, o =>
-        {
-            o.Tag = tag;
-            o.GetComponent<Actor>()!._id = id;
-            o.AddComponent<Pellcrest.StateMachine.EmptyState>();
-            o.AddComponent<ActorIdleState>();
-            o.AddComponent<StandInFighter>()._damage = damage;
-            o.GetComponent<AttributeGroup>()!._attributes =
-            [
-                new AttributeData("hp", hp), new AttributeData("attack", 0f), new AttributeData("armor", 0f),
-                new AttributeData("speed", 2f), new AttributeData("evasion", 0f), new AttributeData("time cd", 0f),
-            ];
-        }).Instantiate());
 
     [Theory]
     [InlineData(1, "monster_100_Elite@ChoGiap", 10, 20, 1)]
@@ -105,17 +74,17 @@ public sealed class TowerBattleTests : IDisposable
         var tokens = GameManager.totalAncientToken;
 
         elite.GetComponent<StandInFighter>()!.Fall(driver._allheroes[0]);
-        _host.RunFor(2f);
+        Host.RunFor(2f);
         summon.SceneObject.SetActive(false);
         EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 1);
-        _host.RunFor(2.9f);
+        Host.RunFor(2.9f);
         Assert.False(driver.isWinLose, "the second report postponed the check");
-        _host.RunFor(0.2f);
+        Host.RunFor(0.2f);
         Assert.True(driver.isWin && driver.isWinLose);
         Assert.True(driver._allheroes[0]!.Win, "the heroes celebrate");
 
-        _host.RunUntil(() => driver.ClearScreen is not null, 2.5f);
-        _host.Step(2);
+        Host.RunUntil(() => driver.ClearScreen is not null, 2.5f);
+        Host.Step(2);
         Assert.Equal((5, tokens + 100), (GameManager.key_floorsTower, GameManager.totalAncientToken));
     }
 
@@ -125,7 +94,7 @@ public sealed class TowerBattleTests : IDisposable
         var driver = Open(3);
         EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 0);
         EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 1);
-        _host.RunFor(3.5f);
+        Host.RunFor(3.5f);
         Assert.False(driver.isWinLose, "the elite still stands");
     }
 
@@ -143,11 +112,11 @@ public sealed class TowerBattleTests : IDisposable
     {
         var driver = Open(2);
         driver.curTimeBattle = 1f;
-        _host.RunUntil(() => driver.isWinLose, 2f);
+        Host.RunUntil(() => driver.isWinLose, 2f);
         Assert.Equal((false, 0f), (driver.isWin, driver.curTimeBattle));
-        _host.RunFor(1.9f);
+        Host.RunFor(1.9f);
         Assert.Null(driver.ClearScreen);
-        _host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
+        Host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
         Assert.Equal((false, 0), (driver.ClearScreen!.isWin, driver.ClearScreen._time));
         Assert.Equal("01:30", SystemClearArshaTower.TimeText(0));
         Assert.Equal(2, GameManager.key_floorsTower);
@@ -164,7 +133,7 @@ public sealed class TowerBattleTests : IDisposable
             hero.GetComponent<StandInFighter>()!.Fall(null);
         }
 
-        _host.RunFor(4.5f);
+        Host.RunFor(4.5f);
         Assert.True(driver.ClearScreen!.isWin);
         Assert.Single(SceneObject.FindObjectsOfType<SystemClearArshaTower>());
     }
@@ -178,12 +147,12 @@ public sealed class TowerBattleTests : IDisposable
         Messages.ActorDie.Broadcast(first);
         Assert.Single(driver.listIdHero);
         Assert.Equal(driver._allheroes[1], driver._PlayerMain);
-        _host.RunUntil(() => driver.isWinLose, 10f);
+        Host.RunUntil(() => driver.isWinLose, 10f);
         Assert.False(driver.isWin);
         var left = (int)driver.curTimeBattle;
-        _host.RunFor(3.9f);
+        Host.RunFor(3.9f);
         Assert.Null(driver.ClearScreen);
-        _host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
+        Host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
         Assert.Equal(left, driver.ClearScreen!._time);
         Assert.Equal(5, GameManager.key_floorsTower);
     }
