@@ -27,6 +27,7 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
@@ -44,6 +45,7 @@ public static class GameSetup
         BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
         GoldDungeonScene.Register();
+        TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
 
