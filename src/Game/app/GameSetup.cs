@@ -43,6 +43,7 @@ public static class GameSetup
         WorldBossScreens.RegisterScenes();
         BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        GoldDungeonScene.Register();
         EndlessSetup.RegisterScenes();
     }
 
