@@ -205,4 +205,21 @@ public sealed class BossEventScreenTests : IDisposable
         Assert.Equal(Enumerable.Range(0, BossEventTemplates.Count), heroes.Order());
         Assert.All(heroes, id => Assert.True(Templates.Exists(BossEventTemplates.Folder + "Boss_" + GameManager.nameLoadResourceHeroes[id]), "boss hero " + id));
     }
+
+    [Fact]
+    public void The_team_button_opens_the_hero_screen_linked_back_to_the_window_and_its_close_refreshes_the_power()
+    {
+        GameManager.heroesBattle = [0, -1, -1, -1];
+        var window = Open<WindowKillBoss>(WindowKillBoss.TemplateName);
+        _host.Step(2);
+        var before = window._pickHero!.textPowerTeam!.Text;
+        window.OnclickModify();
+        _host.Step(2);
+        var screen = _anchor.GetComponentInChildren<SystemHeroController>()!;
+        Assert.Same(window, screen._wdKillBoss);
+        GameManager.levelHero[0] = 30;
+        screen.OnclickBack();
+        _host.Step(2);
+        Assert.NotEqual(before, window._pickHero.textPowerTeam.Text);
+    }
 }

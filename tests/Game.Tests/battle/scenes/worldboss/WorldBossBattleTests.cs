@@ -91,6 +91,12 @@ public sealed class WorldBossBattleTests : IDisposable
         driver.curTimeBattle = 3f;
         _host.RunUntil(() => driver.isWinLose, 5f);
         Assert.Equal(0f, driver.curTimeBattle);
+
+        // The bar across the top follows the boss once it came.
+        var bar = driver._SpawnBoss._bossHealthBar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(boss.Health.CurrentHealthPercentage, bar._hpImage!.FillAmount, 3);
+        Assert.True(bar._hpImage.FillAmount < 1f, "the bar shows the damage");
         Assert.True(driver.dmgBoss >= 30f, "the guardian hit the boss");
         _host.RunFor(0.9f);
         Assert.Null(driver.ClearScreen);
