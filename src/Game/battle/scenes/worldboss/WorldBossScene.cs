@@ -60,7 +60,26 @@ public static class WorldBossScene
         FloatingNumbers.Register(driver._template);
 
         BattleScreen.Build(root, driver, null);
-        spawner._bossHealthBar = BossHealthBar(root.Transform.Find("Canvas") ?? root.Transform, GameManager.idWorldBoss);
+        var canvas = root.Transform.Find("Canvas") ?? root.Transform;
+        spawner._bossHealthBar = BossHealthBar(canvas, GameManager.idWorldBoss);
+        var start = UiKit.Veil(canvas, 1f);
+        start.RaycastTarget = false;
+        start.SceneObject.SetActive(false);
+        spawner._startPanel = start;
+
+        // One guardian: the first portrait is its own, the other two slots stay empty.
+        for (var slot = 0; slot < UIGamePlayTest.SpawnSlots; slot++)
+        {
+            if (canvas.Find("Hero" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } frame)
+            {
+                if (slot == 0 && frame.SceneObject.GetComponent<BgHeroesGamePlay>() is { } portrait)
+                {
+                    portrait.type = 1;
+                }
+
+                frame.SceneObject.SetActive(slot == 0);
+            }
+        }
         driver.BtnMission?.SceneObject.SetActive(false);
         driver.bgInfoStage?.SceneObject.SetActive(false);
         driver.BgTime?.SceneObject.SetActive(false);
