@@ -48,6 +48,8 @@ public sealed class BossEventScreenTests : IDisposable
         buy.OnclickPlus();
         Assert.Equal((2, 100), (buy.numberKey, buy.price));
 
+        // A double press pays once.
+        buy.OnclickBuy();
         buy.OnclickBuy();
         _host.Step();
         Assert.Equal((3, 20, 100), (GameManager.key_KillBossEvent, GameManager.totalGem, GameManager.progressSpendGemEvent));
@@ -126,6 +128,7 @@ public sealed class BossEventScreenTests : IDisposable
         window.OnclickStart();
         Assert.Equal((0, 2, 0), (GameManager.heroesBattle[0], GameManager.key_KillBossEvent, GameManager.indexLoading));
 
+        window.OnclickStart();
         window.OnclickStart();
         _host.Step();
         Assert.Equal((1, WindowKillBoss.LoadingIndex, LoadingScene.Name), (GameManager.key_KillBossEvent, GameManager.indexLoading, SceneManager.ActiveScene.Name));
