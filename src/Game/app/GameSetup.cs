@@ -29,6 +29,7 @@ public static class GameSetup
         GoldDungeonScreens.Register();
         TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
+        BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -41,7 +42,9 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
+        BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        GoldDungeonScene.Register();
         TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
