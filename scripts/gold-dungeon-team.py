@@ -10,25 +10,28 @@ import sys
 db = sqlite3.connect(sys.argv[1] + "/settings.db")
 
 
-# Arrays are stored in the second key space as a type byte and little-endian ints, in base 64.
-def ints(key):
-    row = db.execute("select text from settings where space=1 and key=?", (key,)).fetchone()
-    raw = base64.b64decode(row[0]) if row and row[0] else b"\x01"
-    return list(struct.unpack("<%di" % ((len(raw) - 1) // 4), raw[1:]))
+# Arrays are stored in the second key space as a type byte and little-endian ints, in base 64;
+# each one is read, changed in place and written back.
+def edit_ints(key, change):
+    (text,) = db.execute("select text from settings where space=1 and key=?", (key,)).fetchone()
+    raw = base64.b64decode(text)
+    values = list(struct.unpack("<%di" % ((len(raw) - 1) // 4), raw[1:]))
+    change(values)
+    packed = raw[:1] + struct.pack("<%di" % len(values), *values)
+    db.execute("update settings set text=? where space=1 and key=?", (base64.b64encode(packed).decode(), key))
+    return values
 
 
-def set_ints(key, values):
-    raw = b"\x01" + struct.pack("<%di" % len(values), *values)
-    db.execute("update settings set text=? where space=1 and key=?", (base64.b64encode(raw).decode(), key))
+def raise_heroes(levels):
+    levels[0:3] = [15, 15, 15]
 
 
-levels = ints("levelHero")
-for hero in (0, 1, 2):
-    levels[hero] = 15
-set_ints("levelHero", levels)
-team = ints("heroesBattle")
-team[0:3] = [0, 1, 2]
-set_ints("heroesBattle", team)
+def fill_team(team):
+    team[0:3] = [0, 1, 2]
+
+
+levels = edit_ints("levelHero", raise_heroes)
+team = edit_ints("heroesBattle", fill_team)
 db.execute("update settings set number=3 where space=0 and key='maxHeroBattle'")
 db.commit()
 print("gold dungeon team:", team[0:3], "at level", levels[0])
