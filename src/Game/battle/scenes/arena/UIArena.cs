@@ -88,6 +88,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         Messages.ActorDie.Add(ActorDeath);
         Messages.AfterDamageCalculation.Add(OnGetHit);
         Messages.Evade.Add(OnEvade);
+        Messages.Crit.Add(OnCrit);
         Messages.BuffHealth.Add(OnBuffHealth);
     }
 
@@ -98,6 +99,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         Messages.ActorDie.Remove(ActorDeath);
         Messages.AfterDamageCalculation.Remove(OnGetHit);
         Messages.Evade.Remove(OnEvade);
+        Messages.Crit.Remove(OnCrit);
         Messages.BuffHealth.Remove(OnBuffHealth);
     }
 

@@ -91,16 +91,17 @@ public static class GamePlayScene
     internal static void DefineLayers() => GameLayers.Define();
 
     /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
-    internal static CameraController BattleCamera(Color background, string room)
+    /// <summary>The battle camera over one 12.8 x 7.2 room centred at height <paramref name="centreY"/>, with its shake presets.</summary>
+    internal static CameraController BattleCamera(Color background, string room, float centreY = -0.6f)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = background;
-        cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
+        cameraObject.Transform.Position = new Vector3(0f, centreY, -10f);
         var cam = cameraObject.AddComponent<CameraController>();
         cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
+        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, centreY - 3.6f, 12.8f, 7.2f)));
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;

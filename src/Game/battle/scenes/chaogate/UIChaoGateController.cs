@@ -70,6 +70,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         Messages.ActorDie.Add(ActorDeath);
         Messages.AfterDamageCalculation.Add(OnGetHit);
         Messages.Evade.Add(OnEvade);
+        Messages.Crit.Add(OnCrit);
         Messages.BuffHealth.Add(OnBuffHealth);
     }
 
@@ -80,6 +81,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         Messages.ActorDie.Remove(ActorDeath);
         Messages.AfterDamageCalculation.Remove(OnGetHit);
         Messages.Evade.Remove(OnEvade);
+        Messages.Crit.Remove(OnCrit);
         Messages.BuffHealth.Remove(OnBuffHealth);
     }
 
@@ -585,8 +587,28 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
             return;
         }
 
-        var kind = defender.TeamId == 0 ? _template.textDmgPlayerFly : crit ? _template.textDmgEnemiesCritFly : _template.textDmgEnemiesFly;
+        var critical = crit || isCrit;
+        isCrit = defender.TeamId == 0 && isCrit;
+        var kind = defender.TeamId == 0 ? _template.textDmgPlayerFly : critical ? _template.textDmgEnemiesCritFly : _template.textDmgEnemiesFly;
         InstanceText(defender.CachedTransform, kind, damage);
+    }
+
+    // The next enemy damage number shows as a critical hit.
+    public void OnCrit(Actor? attacker, Actor? defender) => isCrit = true;
+
+    public void ShakeCamera(int idPreset) => _cam1?.Shake(idPreset);
+
+    /// <summary>Heals every living spawned hero by 8 % of its health plus the support talent's share.</summary>
+    public void BuffHpAllHero(int hp, int type, bool isAll)
+    {
+        var percent = UIGamePlayTest.WaveHealPercent(UIGamePlayTest.TalentHealShare);
+        foreach (var unit in _allheroes)
+        {
+            if (unit is { Die: false, Health: { } health })
+            {
+                BuffHP(unit, (int)(health.MaxHealth * percent / 100f));
+            }
+        }
     }
 
     private void OnEvade(Actor? attacker, Actor? defender)
