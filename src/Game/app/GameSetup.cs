@@ -28,6 +28,7 @@ public static class GameSetup
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
         WorldBossScreens.RegisterTemplates();
+        BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -40,6 +41,7 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
+        BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
         EndlessSetup.RegisterScenes();
     }
