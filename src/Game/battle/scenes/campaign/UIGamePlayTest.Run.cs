@@ -412,21 +412,13 @@ public partial class UIGamePlayTest
     /// </summary>
     public void ChangeControl()
     {
-        while (idHrControl < SpawnSlots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSpawner();
     }
 
@@ -438,10 +430,7 @@ public partial class UIGamePlayTest
         }
 
         _PlayerMain = unit;
-        checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
     private void FollowSpawner()

@@ -389,21 +389,13 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
     /// <summary>Control passes to the next slot whose hero lives; with none the camera follows the spawner.</summary>
     public void ChangeControl()
     {
-        while (idHrControl < SpawnSlots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSpawner();
     }
 
@@ -415,10 +407,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         }
 
         _PlayerMain = unit;
-        UIGamePlayTest.checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
     /// <summary>Ends the run once: spawning stops and the result screen opens after <paramref name="time"/> seconds.</summary>
