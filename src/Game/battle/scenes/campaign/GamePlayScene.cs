@@ -54,13 +54,13 @@ public static class GamePlayScene
             mission._UIGamePlay = driver;
         }
 
-        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
+        AddDisplayParts(root, driver);
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;
         driver.pointCanvasText = texts.Transform;
         driver.pointObstacle = obstacles.Transform;
-        FloatingNumbers.Register(driver._template);
+        FloatingNumbers.Register(driver._template!);
 
         BattleScreen.Build(root, driver, spawner);
         if (GameManager.stage < 0)
@@ -92,7 +92,10 @@ public static class GamePlayScene
         new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
     }
 
-    /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
+    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
+    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver) =>
+        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
+
     /// <summary>The battle camera over one 12.8 x 7.2 room centred at height <paramref name="centreY"/>, with its shake presets.</summary>
     internal static CameraController BattleCamera(Color background, string room, float centreY = -0.6f)
     {
