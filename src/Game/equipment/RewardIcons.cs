@@ -64,6 +64,7 @@ public static class RewardIcons
         2 => UiArt.Sprite(CurrencyFolder, "stone"),
         5 => UiArt.Sprite(CurrencyFolder, "energy"),
         6 => UiArt.Sprite(CurrencyFolder, "ticket"),
+        7 => UiArt.Sprite(CurrencyFolder, "coinchao"),
         >= 150 and <= 152 => UiArt.Sprite(CurrencyFolder, "soul"),
         4000 => UiArt.Sprite(CurrencyFolder, "leaf"),
         _ => OfPicture(PictureIdOfReward(rewardId)),
