@@ -28,12 +28,8 @@ public sealed partial class PhysicsWorld2D
         public bool Trigger;
     }
 
-    private sealed class ByLeftEdge : IComparer<ShapeBox>
-    {
-        public static readonly ByLeftEdge Instance = new();
-
-        public int Compare(ShapeBox a, ShapeBox b) => a.MinX.CompareTo(b.MinX);
-    }
+    // A span sort with a delegate made once: the array sort with a comparer wraps it anew each call.
+    private static readonly Comparison<ShapeBox> ByLeftEdge = (a, b) => a.MinX.CompareTo(b.MinX);
 
     private ShapeBox[] _boxes = new ShapeBox[64];
     private Fixture[] _boxFixtures = new Fixture[64];
@@ -139,7 +135,7 @@ public sealed partial class PhysicsWorld2D
     private int Sweep(int count)
     {
         var boxes = _boxes;
-        Array.Sort(boxes, 0, count, ByLeftEdge.Instance);
+        boxes.AsSpan(0, count).Sort(ByLeftEdge);
         var found = 0;
         for (var a = 0; a < count; a++)
         {
@@ -250,11 +246,15 @@ public sealed partial class PhysicsWorld2D
             var c = _slotColliders[s];
             var mark = ++_pairMarks;
             var known = c.Pairs;
+            // The found partners all come after the collider, so only its pairs as A can be among them.
             for (var k = 0; k < known.Count; k++)
             {
                 var link = known[k];
-                link.Other.PairMark = mark;
-                link.Other.MarkedPair = link.Id;
+                if (link.First)
+                {
+                    link.Other.PairMark = mark;
+                    link.Other.MarkedPair = link.Id;
+                }
             }
 
             for (var k = begin; k < end; k++)
