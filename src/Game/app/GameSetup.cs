@@ -27,7 +27,9 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
+        BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -40,7 +42,10 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
+        BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        GoldDungeonScene.Register();
+        TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
 
