@@ -46,6 +46,7 @@ Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);
 Heroes.Write(packages["_player"]);
 Monsters.Write(packages["bggp"], packages["_player"]);
+FieldChestArt.Write(packages["bggp"]);
 Effects.Write(packages["bggp"]);
 IconFiles.Keep(packages["ui"], Path.Combine(packagesFolder, "ui"));
 Glimmerfort.Tools.PackageArt.BattleBackgrounds.Write(packages["bggp"]);
@@ -54,6 +55,7 @@ TipsArt.Write(packages["ui"]);
 WheelArt.Write(packages["ui"]);
 HudArt.Write(packages["ui"], packages["bggp"]);
 DemoClearArt.Write(packages["ui"]);
+TowerArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

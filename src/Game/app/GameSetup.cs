@@ -27,6 +27,7 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
@@ -43,6 +44,8 @@ public static class GameSetup
         WorldBossScreens.RegisterScenes();
         BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        GoldDungeonScene.Register();
+        TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
 

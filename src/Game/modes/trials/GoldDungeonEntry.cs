@@ -5,30 +5,20 @@
 public static class GoldDungeonEntry
 {
     public const int LoadingIndex = 5;
-    public const string LoadingScene = "Loading";
+    public const string LoadingScene = TrialEntry.LoadingScene;
     public const string BattleScene = "GoldDungeon";
 
     /// <summary>Checks the key and the team, takes the key and loads the battle through <paramref name="load"/>.</summary>
     public static GoldDungeonStart Start(Func<bool> load)
     {
-        if (GameManager.key_goldDungeon < 1)
+        switch (TrialEntry.Start(LoadingIndex, load, TakeKey, () => GameManager.key_goldDungeon++))
         {
-            return GoldDungeonStart.NoKey;
-        }
-
-        if (GoldDungeonRules.TeamCount(GameManager.heroesBattle) == 0)
-        {
-            return GoldDungeonStart.NoTeam;
-        }
-
-        var loadingBefore = GameManager.indexLoading;
-        GameManager.key_goldDungeon--;
-        GameManager.indexLoading = LoadingIndex;
-        if (!load())
-        {
-            GameManager.key_goldDungeon++;
-            GameManager.indexLoading = loadingBefore;
-            return GoldDungeonStart.CouldNotStart;
+            case TrialStart.NoCost:
+                return GoldDungeonStart.NoKey;
+            case TrialStart.NoTeam:
+                return GoldDungeonStart.NoTeam;
+            case TrialStart.CouldNotStart:
+                return GoldDungeonStart.CouldNotStart;
         }
 
         EventManager.TriggerEvent("MissionEvent", 9, 1);
@@ -37,14 +27,16 @@ public static class GoldDungeonEntry
     }
 
     /// <summary>The game's own load: refused when the loading scene or the battle scene is not there.</summary>
-    public static bool LoadBattle()
+    public static bool LoadBattle() => TrialEntry.LoadBattle(BattleScene);
+
+    private static bool TakeKey()
     {
-        if (!Engine.SceneManager.IsRegistered(LoadingScene) || !Engine.SceneManager.IsRegistered(BattleScene))
+        if (GameManager.key_goldDungeon < 1)
         {
             return false;
         }
 
-        Engine.SceneManager.LoadScene(LoadingScene);
+        GameManager.key_goldDungeon--;
         return true;
     }
 }

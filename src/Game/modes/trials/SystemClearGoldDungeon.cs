@@ -67,38 +67,11 @@ public sealed class SystemClearGoldDungeon : Behaviour
         }
     }
 
-    public IEnumerator StartEffectFireWork()
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            if (effects is not null)
-            {
-                var burst = effects(Transform);
-                burst.Transform.LocalScale = new Vector3(Rng.Range(70, 200) / 100f);
-                if (burst.GetComponent<RectTransform>() is { } rect)
-                {
-                    rect.AnchoredPosition = new Vector2(Rng.Range(-750, 750), Rng.Range(-350, 350));
-                }
+    public IEnumerator StartEffectFireWork() => ResultFireworks.Play(this, effects);
 
-                Tweening.DelayedCall(5f, () => Destroy(burst)).SetTarget(this);
-            }
+    public void OnclickHome() => TrialResultExit.Home();
 
-            yield return new WaitForSeconds(Rng.Range(0.1f, 0.6f));
-        }
-    }
-
-    public void OnclickHome()
-    {
-        GameManager.indexLoading = 0;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
-
-    public void OnclickReplay()
-    {
-        GameManager.indexLoading = 0;
-        GameManager.indexMain = LobbyMenuIndex;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickReplay() => TrialResultExit.Replay(LobbyMenuIndex);
 
     protected override void OnDestroy()
     {
