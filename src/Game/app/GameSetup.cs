@@ -27,6 +27,8 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        DeadCityScreens.Register();
+        DeadCityScene.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
@@ -41,6 +43,7 @@ public static class GameSetup
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        DeadCityScene.RegisterScene();
         EndlessSetup.RegisterScenes();
     }
 

@@ -5,7 +5,7 @@
 public static class GoldDungeonEntry
 {
     public const int LoadingIndex = 5;
-    public const string LoadingScene = "Loading";
+    public const string LoadingScene = TrialEntry.LoadingScene;
     public const string BattleScene = "GoldDungeon";
 
     /// <summary>Checks the key and the team, takes the key and loads the battle through <paramref name="load"/>.</summary>
@@ -21,13 +21,8 @@ public static class GoldDungeonEntry
             return GoldDungeonStart.NoTeam;
         }
 
-        var loadingBefore = GameManager.indexLoading;
-        GameManager.key_goldDungeon--;
-        GameManager.indexLoading = LoadingIndex;
-        if (!load())
+        if (!TrialEntry.TryPay(() => GameManager.key_goldDungeon, v => GameManager.key_goldDungeon = v, LoadingIndex, load))
         {
-            GameManager.key_goldDungeon++;
-            GameManager.indexLoading = loadingBefore;
             return GoldDungeonStart.CouldNotStart;
         }
 
@@ -37,14 +32,5 @@ public static class GoldDungeonEntry
     }
 
     /// <summary>The game's own load: refused when the loading scene or the battle scene is not there.</summary>
-    public static bool LoadBattle()
-    {
-        if (!Engine.SceneManager.IsRegistered(LoadingScene) || !Engine.SceneManager.IsRegistered(BattleScene))
-        {
-            return false;
-        }
-
-        Engine.SceneManager.LoadScene(LoadingScene);
-        return true;
-    }
+    public static bool LoadBattle() => TrialEntry.LoadBattle(BattleScene);
 }

@@ -30,12 +30,7 @@ public sealed class SystemClearGoldDungeon : Behaviour
         Board?.SceneObject.SetActive(false);
         title[isWin ? 0 : 1]?.SetActive(true);
         title[isWin ? 1 : 0]?.SetActive(false);
-        if (skeletonWin is not null)
-        {
-            skeletonWin.AnchoredPosition = new Vector2(0f, 200f);
-            skeletonWin.AnchorPosYTo(0f, 0.5f).SetEase(Ease.OutBounce).SetTarget(this);
-        }
-
+        TrialResultReveal.DropFigure(skeletonWin, this);
         if (textTime is not null)
         {
             textTime.Text = GoldDungeonRules.TimeText(_time);
@@ -57,35 +52,10 @@ public sealed class SystemClearGoldDungeon : Behaviour
     public IEnumerator AfterAnim(float time)
     {
         yield return new WaitForSeconds(time);
-        skeletonWin?.AnchorPosYTo(1500f, 0.5f).SetEase(Ease.Linear).SetTarget(this);
-        if (Board is not null)
-        {
-            Board.SceneObject.SetActive(true);
-            Board.Transform.LocalScale = new Vector3(0.6f);
-            Board.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
-            Board.AnchorPosYTo(0f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
-        }
+        TrialResultReveal.ShowBoard(skeletonWin, Board, this);
     }
 
-    public IEnumerator StartEffectFireWork()
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            if (effects is not null)
-            {
-                var burst = effects(Transform);
-                burst.Transform.LocalScale = new Vector3(Rng.Range(70, 200) / 100f);
-                if (burst.GetComponent<RectTransform>() is { } rect)
-                {
-                    rect.AnchoredPosition = new Vector2(Rng.Range(-750, 750), Rng.Range(-350, 350));
-                }
-
-                Tweening.DelayedCall(5f, () => Destroy(burst)).SetTarget(this);
-            }
-
-            yield return new WaitForSeconds(Rng.Range(0.1f, 0.6f));
-        }
-    }
+    public IEnumerator StartEffectFireWork() => TrialResultReveal.FireWorks(Transform, effects, this);
 
     public void OnclickHome()
     {

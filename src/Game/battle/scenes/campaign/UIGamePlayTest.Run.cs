@@ -441,12 +441,15 @@ public partial class UIGamePlayTest
         _cam1?.AddCameraTarget(unit.CachedTransform);
     }
 
-    private void FollowSpawner()
+    /// <summary>What the camera follows once no hero is left to follow: the spawner's object.</summary>
+    protected virtual Transform? SpawnerTransform => _SpawnEnemy?.Transform;
+
+    protected void FollowSpawner()
     {
-        if (_cam1 is not null && _SpawnEnemy is not null)
+        if (_cam1 is not null && SpawnerTransform is { } spawner)
         {
             _cam1.RemoveAllCameraTargets();
-            _cam1.AddCameraTarget(_SpawnEnemy.Transform);
+            _cam1.AddCameraTarget(spawner);
         }
     }
 

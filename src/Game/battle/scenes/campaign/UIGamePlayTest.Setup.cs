@@ -451,6 +451,12 @@ public partial class UIGamePlayTest
         return unit;
     }
 
+    /// <summary>
+    /// True for the campaign's own build: potions and stage challenges count, and the hurt chance is
+    /// the campaign's. A mode driver built on this one turns it off and keeps the hero's own.
+    /// </summary>
+    protected virtual bool CampaignHeroBuild => true;
+
     /// <summary>Builds a hero's battle stats and writes them into its unit; at a level-up too.</summary>
     public void SetDataHero(Actor ObjHero, int idHr, bool isCheck)
     {
@@ -459,12 +465,15 @@ public partial class UIGamePlayTest
             return;
         }
 
-        _DataHrGP._UIGamePlay = this;
+        _DataHrGP._UIGamePlay = CampaignHeroBuild ? this : null;
         _DataHrGP.SetDataInfo(idHr);
         if (ObjHero.Attribute is { } group)
         {
             _DataHrGP.WriteInto(group);
-            group.SetBaseValue("hurt chance", 0.3f);
+            if (CampaignHeroBuild)
+            {
+                group.SetBaseValue("hurt chance", 0.3f);
+            }
         }
 
         if (ObjHero.Health is { } health && ObjHero.Attribute is { } attributes)
