@@ -401,7 +401,7 @@ public sealed partial class MainController : Behaviour, IMainMenu
     /// Makes a screen from its template under <see cref="pointMid"/>, hands it its fields and places it
     /// with <see cref="SetChild"/>; nothing (logged once) when the template is not there.
     /// </summary>
-    private SceneObject? OpenScreen(string template, params (string Field, object Value)[] given)
+    internal SceneObject? OpenScreen(string template, params (string Field, object Value)[] given)
     {
         if (ResolveTemplate(template) is not { } found)
         {

@@ -128,17 +128,17 @@ public class MenuButtonTests
         Localizer.CurrentLanguage = "German";
         try
         {
-            menu.OnclickDeadCity();
-            menu.OnclickDeadCity();
-            menu.OnclickArshaTower();
+            menu.OpenScreen("SelectMap/NotInThisBuild");
+            menu.OpenScreen("SelectMap/NotInThisBuild");
+            menu.OpenScreen("SelectMap/AlsoNotInThisBuild");
             host.Step();
 
             var notice = Assert.Single(SceneObject.FindObjectsOfType<NotificeController>());
             Assert.Equal("Dieser Bildschirm kommt bald.", notice._label!.Text);
             Assert.Equal(notice.SceneObject, Assert.Single(menu.pointMid!.Children, c => c.SceneObject.ActiveSelf).SceneObject);
             Assert.Equal(errors, Log.ErrorCount);
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/DeadCity", StringComparison.Ordinal));
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/ArshaTower", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/NotInThisBuild", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SelectMap/AlsoNotInThisBuild", StringComparison.Ordinal));
         }
         finally
         {
