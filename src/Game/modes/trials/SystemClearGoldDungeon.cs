@@ -57,18 +57,9 @@ public sealed class SystemClearGoldDungeon : Behaviour
 
     public IEnumerator StartEffectFireWork() => TrialResultReveal.FireWorks(Transform, effects, this);
 
-    public void OnclickHome()
-    {
-        GameManager.indexLoading = 0;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickHome() => TrialResultExit.Home();
 
-    public void OnclickReplay()
-    {
-        GameManager.indexLoading = 0;
-        GameManager.indexMain = LobbyMenuIndex;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickReplay() => TrialResultExit.Replay(LobbyMenuIndex);
 
     protected override void OnDestroy()
     {

@@ -495,18 +495,11 @@ public partial class UIGamePlayTest
 
     public void OnGetHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        if (!ShowHitNumber(defender, damage, crit) || defender is not { TeamId: not 1, Health: { } health })
         {
             return;
         }
 
-        if (defender.TeamId == 1)
-        {
-            InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
         if (defender.Id == GameManager.heroesBattle[0] && attacker is { Id: 26 })
         {
             switch (skillId)
@@ -529,6 +522,19 @@ public partial class UIGamePlayTest
         }
 
         RaiseHitMissions();
+    }
+
+    /// <summary>The damage number of a hit over 1 on a unit that can be hurt; false when none shows.</summary>
+    protected bool ShowHitNumber(Actor? defender, float damage, bool crit)
+    {
+        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        {
+            return false;
+        }
+
+        var template = defender.TeamId == 1 ? (crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly) : _template?.textDmgPlayerFly;
+        InstanceText(defender.CachedTransform, template, damage);
+        return true;
     }
 
     public void OnEvade(Actor? attacker, Actor? defender)

@@ -685,11 +685,20 @@ public partial class UIGamePlayTest
         }
     }
 
-    public IEnumerator EndReadyGo()
+    /// <summary>Ends the ready-go 2 s after it began, saying "ready" and "go" unless <paramref name="sounds"/> is off, as in the modes.</summary>
+    public IEnumerator EndReadyGo(bool sounds = true)
     {
-        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "ready");
+        if (sounds)
+        {
+            Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "ready");
+        }
+
         yield return new WaitForSeconds(1.2f);
-        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "go");
+        if (sounds)
+        {
+            Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "go");
+        }
+
         yield return new WaitForSeconds(0.8f);
         isReadyGo = false;
     }

@@ -76,7 +76,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         _template?.ShowAutoIndicators(true);
         _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
         _setText?.SetTextTime(curTimeBattle);
-        StartCoroutine(EndReadyGoQuiet());
+        StartCoroutine(EndReadyGo(sounds: false));
         _RunReadyGo?.StartRunReadyGo();
         _SpawnEnemy?.RunReadyGo();
         SetTower();
@@ -201,13 +201,6 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         GlobalTargetFinder.Find()?.Add(tower);
     }
 
-    // No "ready" and "go" sounds in this mode.
-    private IEnumerator EndReadyGoQuiet()
-    {
-        yield return new WaitForSeconds(2f);
-        isReadyGo = false;
-    }
-
     /// <summary>Every hero's death is reported, whoever it was.</summary>
     public void HeroDeath(Actor act)
     {
@@ -263,19 +256,11 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
 
     public void OnGetHitCity(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        // The critical mark comes before the damage and goes with the next number on an enemy.
+        if (ShowHitNumber(defender, damage, isCrit) && defender!.TeamId != 0)
         {
-            return;
+            isCrit = false;
         }
-
-        if (defender.TeamId == 0)
-        {
-            InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, isCrit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-        isCrit = false;
     }
 
     public void OnBuffHealthCity(SceneObject unit, float amount)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Cameras;
 using Engine.Physics;
 using Engine.UI;
 using Framework.Character;
@@ -11,7 +12,7 @@ using Framework.Character;
 /// </summary>
 public static class DeadCityScene
 {
-    public static readonly Vector3 TowerPlace = new(0f, 1.2f, 0f);
+    public static readonly Vector3 TowerPlace = new(0f, 0.3f, 0f);
     public const string Background = UIGamePlayTest.BackgroundFolder + "72";
     private static readonly Color Field = new(0.16f, 0.15f, 0.2f);
 
@@ -23,6 +24,18 @@ public static class DeadCityScene
     {
         GamePlayScene.DefineLayers();
         var cam = GamePlayScene.BattleCamera(Field, "room0");
+
+        // The whole square in view, a little wider than a campaign room, with the gates just off its sides.
+        if (cam.Camera is { } view)
+        {
+            view.OrthographicSize = 4.2f;
+        }
+
+        cam.Transform.Position = new Vector3(0f, -0.5f, -10f);
+        cam.Rooms.Clear();
+        cam.Rooms.Add(new CameraRoom("room0", new RectF(-7.5f, -4.7f, 15f, 8.4f)));
+        cam.LeftBoundary = -7.5f;
+        cam.RightBoundary = 7.5f;
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();

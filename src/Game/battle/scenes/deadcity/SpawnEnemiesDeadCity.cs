@@ -183,17 +183,7 @@ public sealed class SpawnEnemiesDeadCity : Behaviour
         actor.MovementEngine.UsingObstacleDetection = false;
         actor.MovementEngine.UsingUnstuck = false;
         actor.MovementEngine.MovementBound = EnemyBound;
-        if (_setDataEnemies is not null && actor.Attribute is { } group)
-        {
-            _setDataEnemies.SetDataInfo(id + StatRow, levelAP, levelHP, levelArmor);
-            _setDataEnemies.WriteInto(group, _setDataEnemies.percentMove / 100f, 0.15f);
-            if (actor.Health is { } health)
-            {
-                health.MaxHealth = group.GetAttributeValue(AttributeKey.HEALTH);
-                health.CurrentHealth = health.MaxHealth;
-            }
-        }
-
+        _setDataEnemies?.WriteInto(actor, id + StatRow, levelAP, levelHP, levelArmor, 0.15f);
         if (!GameManager.AllEnemies.Contains(unit))
         {
             GameManager.AllEnemies.Add(unit);

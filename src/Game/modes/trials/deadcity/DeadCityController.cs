@@ -38,6 +38,9 @@ public sealed class DeadCityController : ModeScreen, ITeamLobby
     public Image?[] imageMaterial = new Image?[DeadCityRules.Slots];
     public SceneObject?[] bonusMaterial = new SceneObject?[DeadCityRules.Slots];
     public Label?[] _textNumberMaterial = new Label?[DeadCityRules.Slots];
+
+    /// <summary>The names under the three material pictures, which share one icon.</summary>
+    public Label?[] textNameMaterial = new Label?[DeadCityRules.Slots];
     public RectTransform? top;
     public RectTransform? left;
     public RectTransform? right;
@@ -104,8 +107,9 @@ public sealed class DeadCityController : ModeScreen, ITeamLobby
             if (imageMaterial[k] is { } picture)
             {
                 picture.Sprite = DropPickup.MaterialPicture(DeadCityRules.MaterialOf(difficulty, k));
-                picture.SetNativeSize();
             }
+
+            DeadCityRules.ShowName(k < textNameMaterial.Length ? textNameMaterial[k] : null, difficulty, k);
         }
 
         for (var i = 0; i < imageBgDay.Length; i++)
@@ -162,6 +166,7 @@ public sealed class DeadCityController : ModeScreen, ITeamLobby
 
         if (!TrialEntry.TryPay(() => GameManager.key_dailyDungeon, v => GameManager.key_dailyDungeon = v, LoadingIndex, LoadBattle))
         {
+            Log.Warning("DeadCity: the battle could not be loaded; the run was given back.");
             ShowEntries();
             ShowNotifice(-1, 0);
             Noti?.GetComponent<NotificeController>()?.SetTextForNoti(CannotStartNotice, 0);

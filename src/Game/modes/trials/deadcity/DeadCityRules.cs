@@ -42,6 +42,15 @@ public static class DeadCityRules
     /// <summary>The reward id of material slot <paramref name="slot"/>: 100 + slot, on hell 103 + slot.</summary>
     public static int MaterialOf(int difficulty, int slot) => (difficulty == 2 ? FirstHellMaterial : FirstMaterial) + slot;
 
+    /// <summary>Puts the name of slot <paramref name="slot"/>'s material on <paramref name="label"/>.</summary>
+    public static void ShowName(Engine.UI.Label? label, int difficulty, int slot)
+    {
+        if (label is not null)
+        {
+            label.Text = Engine.Localization.Localizer.GetTerm("InfoMaterial/info_mat_" + MaterialOf(difficulty, slot).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     /// <summary>A material entry shows when the day pays every slot or this one.</summary>
     public static bool Shows(DeadCityWeekday day, int slot) => day.Total >= Slots || slot == day.IdMaterial;
 

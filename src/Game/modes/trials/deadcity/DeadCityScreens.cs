@@ -64,7 +64,11 @@ public static class DeadCityScreens
         UiKit.Caption(board.Transform, "Title", "UIText/txt_Team", UiPlace.Center(0f, 390f, 500f, 70f), UiTextSize.Heading);
         var pick = left.SceneObject.AddComponent<PickHero>();
         pick.typeBoard = PickHero.CampaignBoard;
-        ArenaScreen.PickerPieces(board.Transform, pick, pick.OnclickHero);
+
+        // The picker is laid out for a wider board; a little smaller it stays inside this one.
+        var picker = UiKit.Node(board.Transform, "Picker", UiPlace.Center(0f, 10f, 1300f, 800f));
+        picker.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        ArenaScreen.PickerPieces(picker.Transform, pick, pick.OnclickHero);
         lobby._pickHero = pick;
         UiKit.Text(board.Transform, "Rule", "UIText/txt_DeadCity_Rule", UiPlace.Center(0f, -330f, 1160f, 110f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
     }
@@ -95,11 +99,8 @@ public static class DeadCityScreens
         for (var k = 0; k < DeadCityRules.Slots; k++)
         {
             var slot = k;
-            var entry = UiKit.Panel(t, "Material" + k, UiPlace.Center(-160f + (k * 160f), 50f, 140f, 170f), UiKit.Frame, UiPalette.Round);
-            lobby.bonusMaterial[k] = entry.SceneObject;
-            var holder = UiKit.Node(entry.Transform, "Picture", UiPlace.Center(0f, 20f, 110f, 110f));
-            lobby.imageMaterial[k] = UiKit.Picture(holder, DropPickup.MaterialPicture(DeadCityRules.MaterialOf(0, k)), keepAspect: true);
-            lobby._textNumberMaterial[k] = UiKit.Text(entry.Transform, "Number", "x4", UiPlace.Center(0f, -60f, 130f, 44f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            var (entry, picture, name, count) = MaterialEntry(t, k, UiPlace.Center(-170f + (k * 170f), 40f, 160f, 200f), 0.85f);
+            (lobby.bonusMaterial[k], lobby.imageMaterial[k], lobby.textNameMaterial[k], lobby._textNumberMaterial[k]) = (entry.SceneObject, picture, name, count);
             UiKit.IconButton(entry.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(50f, 64f, 44f, 44f)).OnClick.AddListener(() => lobby.OnclickInfo(slot));
         }
 
@@ -129,15 +130,23 @@ public static class DeadCityScreens
         UiKit.Text(t, "RewardLabel", "UIText/txt_DeadCity_Reward", UiPlace.Center(0f, 140f, 600f, 60f), UiTextSize.Body, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         for (var k = 0; k < DeadCityRules.Slots; k++)
         {
-            var entry = UiKit.Panel(t, "Material" + k, UiPlace.Center(-200f + (k * 200f), 10f, 170f, 190f), UiKit.Frame, UiPalette.Round);
-            screen.bonusMaterial[k] = entry.SceneObject;
-            var holder = UiKit.Node(entry.Transform, "Picture", UiPlace.Center(0f, 20f, 120f, 120f));
-            screen.ImageMaterial[k] = UiKit.Picture(holder, DropPickup.MaterialPicture(DeadCityRules.MaterialOf(0, k)), keepAspect: true);
-            screen.textNumberMaterial[k] = UiKit.Text(entry.Transform, "Number", "", UiPlace.Center(0f, -66f, 150f, 48f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            var (entry, picture, name, count) = MaterialEntry(t, k, UiPlace.Center(-220f + (k * 220f), 0f, 200f, 220f), 1f);
+            (screen.bonusMaterial[k], screen.ImageMaterial[k], screen.textNameMaterial[k], screen.textNumberMaterial[k]) = (entry.SceneObject, picture, name, count);
         }
 
         UiKit.Button(t, "BtnHome", "UIText/txt_Home", UiPlace.Center(-220f, -220f, 320f, 96f), UiPalette.GreyButton).OnClick.AddListener(screen.OnclickHome);
         UiKit.Button(t, "BtnReplay", "UIText/txt_Replay", UiPlace.Center(220f, -220f, 320f, 96f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickReplay);
         return root.SceneObject;
+    }
+
+    // One material of the day: its picture, its name and the count paid, in a framed entry.
+    private static (Image Entry, Image Picture, Label Name, Label Count) MaterialEntry(Transform parent, int slot, UiPlace place, float scale)
+    {
+        var entry = UiKit.Panel(parent, "Material" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), place, UiKit.Frame, UiPalette.Round);
+        var holder = UiKit.Node(entry.Transform, "Picture", UiPlace.Center(0f, 40f * scale, 110f * scale, 110f * scale));
+        var picture = UiKit.Picture(holder, DropPickup.MaterialPicture(DeadCityRules.MaterialOf(0, slot)), keepAspect: true);
+        var name = UiKit.Text(entry.Transform, "Name", "", UiPlace.Center(0f, -38f * scale, 190f * scale, 40f), 22f * scale, UiPalette.Ink, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var count = UiKit.Text(entry.Transform, "Number", "", UiPlace.Center(0f, -80f * scale, 180f * scale, 44f), 36f * scale, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        return (entry, picture, name, count);
     }
 }

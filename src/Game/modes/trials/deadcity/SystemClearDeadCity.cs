@@ -35,6 +35,9 @@ public sealed class SystemClearDeadCity : Behaviour
     public Image?[] ImageMaterial = new Image?[DeadCityRules.Slots];
     public SceneObject?[] bonusMaterial = new SceneObject?[DeadCityRules.Slots];
     public Label?[] textNumberMaterial = new Label?[DeadCityRules.Slots];
+
+    /// <summary>The names under the three material pictures, which share one icon.</summary>
+    public Label?[] textNameMaterial = new Label?[DeadCityRules.Slots];
     public Label? textTime;
 
     private bool _granted;
@@ -99,8 +102,9 @@ public sealed class SystemClearDeadCity : Behaviour
             if (difficulty == 2 && k < ImageMaterial.Length && ImageMaterial[k] is { } picture)
             {
                 picture.Sprite = DropPickup.MaterialPicture(DeadCityRules.MaterialOf(difficulty, k));
-                picture.SetNativeSize();
             }
+
+            DeadCityRules.ShowName(k < textNameMaterial.Length ? textNameMaterial[k] : null, difficulty is >= 0 and <= 2 ? difficulty : 0, k);
         }
 
         Paid = DeadCityRules.Grant(difficulty, isWin, today);
@@ -126,18 +130,9 @@ public sealed class SystemClearDeadCity : Behaviour
         TrialResultReveal.ShowBoard(skeletonWin, Board, this);
     }
 
-    public void OnclickHome()
-    {
-        GameManager.indexLoading = 0;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickHome() => TrialResultExit.Home();
 
-    public void OnclickReplay()
-    {
-        GameManager.indexLoading = 0;
-        GameManager.indexMain = LobbyMenuIndex;
-        SceneManager.LoadScene(LoadingScene.Name);
-    }
+    public void OnclickReplay() => TrialResultExit.Replay(LobbyMenuIndex);
 
     protected override void OnDestroy()
     {
