@@ -114,6 +114,17 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
 
     internal int BuiltVersion { get; set; } = -1;
 
+    /// <summary>Every pair this collider is in, as A or as B.</summary>
+    internal readonly List<PairLink> Pairs = [];
+
+    // The trigger pass marks the partners of one collider at a time, so a pair is found without a look-up.
+    internal long PairMark;
+    internal int MarkedPair;
+
+    /// <summary>Which stay callbacks the collider's receivers take this step (bit 0 trigger, bit 1 collision), as of <see cref="StayStep"/>.</summary>
+    internal int StayFlags;
+    internal int StayStep = -1;
+
     internal Vector3 BuiltScale { get; set; }
 
     /// <summary>Where the shapes were placed on the body they ride, in the body's frame.</summary>

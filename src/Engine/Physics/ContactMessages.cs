@@ -106,6 +106,35 @@ internal static class ContactMessages
         return list;
     }
 
+    /// <summary>Which stay callbacks the object's active behaviours take now: bit 0 the trigger stay, bit 1 the collision stay.</summary>
+    public static int StayFlagsOf(SceneObject obj)
+    {
+        var receivers = ReceiversOf(obj);
+        var flags = 0;
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (!b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var set = b.ContactReceivers!;
+            var filter = b as IContactStayFilter;
+            if (set.Find2D(ContactKind.Stay, trigger: true) is not null && (filter is null || filter.WantsContactStay(true)))
+            {
+                flags |= 1;
+            }
+
+            if (set.Find2D(ContactKind.Stay, trigger: false) is not null && (filter is null || filter.WantsContactStay(false)))
+            {
+                flags |= 2;
+            }
+        }
+
+        return flags;
+    }
+
     private static readonly string[] Names2D =
     [
         "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D",

@@ -3,17 +3,26 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>Two colliders in contact, tracked from step to step; A has the smaller contact id.</summary>
-internal sealed class ContactPair
+internal sealed class ContactPair(int id)
 {
+    /// <summary>The pair's number in its world, for the world's per-pair arrays.</summary>
+    public readonly int Id = id;
+
     public Collider2D A = null!;
     public Collider2D B = null!;
     public bool Trigger;
-    public int SeenStep;
     public bool Entered;
+
+    /// <summary>Broken off (a collider left the world); it leaves the pair order at the next dispatch.</summary>
+    public bool Removed;
+
+    /// <summary>Where the pair sits in A's and in B's list of pairs, so it leaves them in one move.</summary>
+    public int IndexInA;
+    public int IndexInB;
 
     /// <summary>Contact normal pointing from A to B, and the points, from the latest step.</summary>
     public Vector2 Normal;
-    public readonly ContactPoint2D[] Points = new ContactPoint2D[2];
+    public ContactPoint2D[] Points = [];
     public int PointCount;
 
     public static long Key(Collider2D a, Collider2D b) =>

@@ -31,17 +31,16 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly List<(ContactPair Pair, ContactKind Kind)> _events = [];
     private readonly Collision2D _collision = new();
     private readonly int[] _collidesWith = new int[32];
-    private readonly QueryReportFixtureDelegate _triggerQuery;
     private int _stepIndex;
-    private Collider2D? _triggerCollider;
-    private Fixture? _triggerFixture;
-    private ATransform _triggerXf;
+
+    // The step each pair was last found in, by pair number: the trigger pass marks pairs here without reading them.
+    private int[] _pairSeen = new int[256];
+    private int _pairsMade;
 
     private PhysicsWorld2D()
     {
         Array.Fill(_collidesWith, -1);
         _world.ContactManager.ContactFilter = AllowContact;
-        _triggerQuery = ReportTriggerCandidate;
         _overlapQuery = ReportOverlapCandidate;
         _rayQuery = ReportRayHit;
         _castQuery = ReportCastCandidate;
@@ -263,23 +262,113 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private void BreakPairsOf(Collider2D c)
     {
-        for (var i = _pairOrder.Count - 1; i >= 0; i--)
+        var list = c.Pairs;
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            var p = _pairOrder[i];
-            if (p.A == c || p.B == c)
+            var p = list[i].Pair;
+            if (p.A == c)
             {
-                _pairOrder.RemoveAt(i);
+                Unlist(p.B, p.IndexInB);
+            }
+            else
+            {
+                Unlist(p.A, p.IndexInA);
+            }
+
+            if (!p.Trigger)
+            {
                 _pairs.Remove(ContactPair.Key(p.A, p.B));
-                if (p.Entered)
-                {
-                    _brokenPairs.Add(p);
-                }
-                else
-                {
-                    _freePairs.Push(p);
-                }
+            }
+
+            // It leaves the pair order at the next dispatch; one that has entered gets its exit then.
+            p.Removed = true;
+            if (p.Entered)
+            {
+                _brokenPairs.Add(p);
             }
         }
+
+        list.Clear();
+    }
+
+    private ContactPair NewPair()
+    {
+        var pair = new ContactPair(_pairsMade++);
+        if (pair.Id == _pairSeen.Length)
+        {
+            Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
+        }
+
+        return pair;
+    }
+
+    private ContactPair OpenPair(Collider2D a, Collider2D b, bool trigger)
+    {
+        var pair = _freePairs.Count > 0 ? _freePairs.Pop() : NewPair();
+        pair.A = a.ContactId < b.ContactId ? a : b;
+        pair.B = pair.A == a ? b : a;
+        pair.Trigger = trigger;
+        pair.Entered = false;
+        pair.Removed = false;
+        pair.PointCount = 0;
+        _pairSeen[pair.Id] = _stepIndex;
+        pair.IndexInA = pair.A.Pairs.Count;
+        pair.A.Pairs.Add(new PairLink(pair.B, pair, pair.Id));
+        pair.IndexInB = pair.B.Pairs.Count;
+        pair.B.Pairs.Add(new PairLink(pair.A, pair, pair.Id));
+        if (!trigger && pair.Points.Length == 0)
+        {
+            pair.Points = new ContactPoint2D[2];
+        }
+        _pairOrder.Add(pair);
+        if (!trigger)
+        {
+            _pairs.Add(ContactPair.Key(a, b), pair);
+        }
+
+        return pair;
+    }
+
+    /// <summary>Takes the pair out of both colliders' lists and the solid pairs' table.</summary>
+    private void Unlink(ContactPair p)
+    {
+        Unlist(p.A, p.IndexInA);
+        Unlist(p.B, p.IndexInB);
+        if (!p.Trigger)
+        {
+            _pairs.Remove(ContactPair.Key(p.A, p.B));
+        }
+    }
+
+    private static void Unlist(Collider2D c, int index)
+    {
+        var list = c.Pairs;
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            var link = list[last];
+            var moved = link.Pair;
+            list[index] = link;
+            if (moved.A == c)
+            {
+                moved.IndexInA = index;
+            }
+            else
+            {
+                moved.IndexInB = index;
+            }
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private void Free(ContactPair p)
+    {
+        p.Entered = false;
+        p.Removed = false;
+        p.A = null!;
+        p.B = null!;
+        _freePairs.Push(p);
     }
 
     /// <summary>Builds the collider's shapes again on its current body.</summary>
@@ -635,7 +724,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
-            var pair = Touch(a, b, trigger: false);
+            var pair = Touch(a, b);
             contact.GetWorldManifold(out var normal, out var points);
             var n = normal.ToNumerics();
             if (pair.A != a)
@@ -645,7 +734,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
             pair.Normal = n;
             var count = Math.Min(contact.Manifold.PointCount, 2);
-            if (pair.SeenStep == _stepIndex && pair.PointCount > 0 && count == 0)
+            if (pair.PointCount > 0 && count == 0)
             {
                 continue;
             }
@@ -658,77 +747,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         // Triggers by overlap: the library makes no contacts between static and kinematic bodies.
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-
-            // A trigger on a layer that meets no layer can pair with nothing: skip its search.
-            if (!c.IsTrigger || _collidesWith[c.SceneObject.Layer] == 0)
-            {
-                continue;
-            }
-
-            _triggerCollider = c;
-            foreach (var f in c.Fixtures)
-            {
-                _triggerFixture = f;
-                f.Body.GetTransform(out _triggerXf);
-
-                // The fixture's stored box lags behind a body moved since the broad phase last ran.
-                f.Shape.ComputeAABB(out var box, ref _triggerXf, 0);
-                _world.QueryAABB(_triggerQuery, ref box);
-            }
-        }
-
-        _triggerCollider = null;
-        _triggerFixture = null;
+        GatherTriggers();
     }
 
-    private bool ReportTriggerCandidate(Fixture other)
+    private ContactPair Touch(Collider2D a, Collider2D b)
     {
-        var c = _triggerCollider!;
-        if (other.Tag is not Collider2D o || o == c || (o.IsTrigger && o.ContactId < c.ContactId))
+        if (!_pairs.TryGetValue(ContactPair.Key(a, b), out var pair))
         {
-            return true;
+            return OpenPair(a, b, trigger: false);
         }
 
-        if (c.AttachedRigidbody is null && o.AttachedRigidbody is null)
-        {
-            return true; // two static colliders never meet
-        }
-
-        if ((c.AttachedRigidbody is { } ra && ra == o.AttachedRigidbody) || !LayersCollide(c, o))
-        {
-            return true;
-        }
-
-        other.Body.GetTransform(out var xf);
-        if (ShapeOverlap.Test(_triggerFixture!.Shape, ref _triggerXf, other.Shape, ref xf))
-        {
-            Touch(c, o, trigger: true);
-        }
-
-        return true;
-    }
-
-    private ContactPair Touch(Collider2D a, Collider2D b, bool trigger)
-    {
-        var key = ContactPair.Key(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
-            pair.A = a.ContactId < b.ContactId ? a : b;
-            pair.B = pair.A == a ? b : a;
-            pair.Trigger = trigger;
-            pair.Entered = false;
-            pair.PointCount = 0;
-            pair.SeenStep = _stepIndex;
-            _pairs.Add(key, pair);
-            _pairOrder.Add(pair);
-            return pair;
-        }
-
-        pair.SeenStep = _stepIndex;
+        _pairSeen[pair.Id] = _stepIndex;
         return pair;
     }
 
@@ -741,31 +770,50 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _brokenPairs.Clear();
-        for (var i = 0; i < _pairOrder.Count; i++)
+        var kept = 0;
+        var count = _pairOrder.Count;
+        for (var i = 0; i < count; i++)
         {
             var p = _pairOrder[i];
-            if (p.SeenStep != _stepIndex)
+            if (p.Removed)
             {
-                if (p.Entered)
-                {
-                    _events.Add((p, ContactKind.Exit));
-                }
-
-                _pairs.Remove(ContactPair.Key(p.A, p.B));
-                _pairOrder.RemoveAt(i);
-                i--;
+                // Broken off since the last dispatch: one that had entered has its exit queued above.
                 if (!p.Entered)
                 {
-                    _freePairs.Push(p);
+                    Free(p);
                 }
 
                 continue;
             }
 
-            _events.Add((p, p.Entered ? ContactKind.Stay : ContactKind.Enter));
-            p.Entered = true;
+            if (_pairSeen[p.Id] != _stepIndex)
+            {
+                Unlink(p);
+                if (p.Entered)
+                {
+                    _events.Add((p, ContactKind.Exit));
+                }
+                else
+                {
+                    Free(p);
+                }
+
+                continue;
+            }
+
+            _pairOrder[kept++] = p;
+            if (!p.Entered)
+            {
+                _events.Add((p, ContactKind.Enter));
+                p.Entered = true;
+            }
+            else if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
+            {
+                _events.Add((p, ContactKind.Stay));
+            }
         }
 
+        _pairOrder.RemoveRange(kept, count - kept);
         for (var i = 0; i < _events.Count; i++)
         {
             var (pair, kind) = _events[i];
@@ -788,14 +836,32 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             if (kind == ContactKind.Exit)
             {
-                pair.Entered = false;
-                pair.A = null!;
-                pair.B = null!;
-                _freePairs.Push(pair);
+                Free(pair);
             }
         }
 
         _events.Clear();
+    }
+
+    private static int StayBit(bool trigger) => trigger ? 1 : 2;
+
+    /// <summary>Which stay callbacks the collider's objects take, read once a step: a pair nobody hears staying sends nothing.</summary>
+    private int StayFlagsOf(Collider2D c)
+    {
+        if (c.StayStep == _stepIndex)
+        {
+            return c.StayFlags;
+        }
+
+        var flags = ContactMessages.StayFlagsOf(c.SceneObject);
+        if (c.AttachedRigidbody is { } rb && rb.SceneObject != c.SceneObject && !rb.IsDestroyed)
+        {
+            flags |= ContactMessages.StayFlagsOf(rb.SceneObject);
+        }
+
+        c.StayFlags = flags;
+        c.StayStep = _stepIndex;
+        return flags;
     }
 
     private void Deliver(ContactPair pair, ContactKind kind, bool toA)
@@ -803,6 +869,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         var receiver = toA ? pair.A : pair.B;
         var other = toA ? pair.B : pair.A;
         if (receiver.IsDestroyed || receiver.OwnerOrNull is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        if (kind == ContactKind.Stay && (StayFlagsOf(receiver) & StayBit(pair.Trigger)) == 0)
         {
             return;
         }
@@ -833,7 +904,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         var receivers = ContactMessages.ReceiversOf(obj);
         for (var i = 0; i < receivers.Count; i++)
         {
-            if (receivers[i] is { IsActiveAndEnabled: true } b)
+            if (receivers[i] is { IsActiveAndEnabled: true } b && (kind != ContactKind.Stay || b is not IContactStayFilter filter || filter.WantsContactStay(trigger)))
             {
                 ContactMessages.Send(b, kind, trigger, argument);
             }

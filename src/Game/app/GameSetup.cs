@@ -30,6 +30,7 @@ public static class GameSetup
         DeadCityScreens.Register();
         DeadCityScene.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
+        BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
         Framework.Status.StatusTemplates.Register();
         UnitTemplates.Register();
@@ -42,6 +43,7 @@ public static class GameSetup
         StartupScenes.RegisterScenes();
         CampaignSetup.RegisterScenes();
         WorldBossScreens.RegisterScenes();
+        BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
         DeadCityScene.RegisterScene();
         EndlessSetup.RegisterScenes();

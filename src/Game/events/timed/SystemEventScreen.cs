@@ -13,7 +13,7 @@ public static class SystemEventScreen
 {
     private static readonly IReadOnlyList<string> PageTerms = ["UIText/txt_EventWeekly", "UIText/txt_EventMonthly", "UIText/txt_EventExchange", "UIText/txt_EventChristmas", "UIText/txt_EventLogin"];
     private static readonly IReadOnlyList<string> WeekTerms = ["UIText/txt_EventMissions", "UIText/txt_EventSummon", "UIText/txt_EventSnowmanShop", "UIText/txt_EventWheel", "UIText/txt_EventPacks"];
-    private static readonly IReadOnlyList<string> MonthTerms = ["UIText/txt_EventSpecialMissions", "UIText/txt_EventIngots", "UIText/txt_EventGems", "UIText/txt_EventPacks"];
+    private static readonly IReadOnlyList<string> MonthTerms = ["UIText/txt_EventSpecialMissions", "UIText/txt_EventIngots", "UIText/txt_EventGems", "UIText/txt_EventPacks", BossEventScreens.EntryTerm];
 
     public static void Register()
     {
@@ -138,6 +138,8 @@ public static class SystemEventScreen
             buy.OnClick.AddListener(() => packs.Buy(pack));
             packs._button.Add(buy.Button);
         }
+
+        BossEventScreens.BuildEntry(month.systemLeft[4].Transform, dialog);
     }
 
     private static readonly IReadOnlyList<int> MonthPackTickets = [2, 5, 8, 14, 25];

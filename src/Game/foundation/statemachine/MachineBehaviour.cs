@@ -1,4 +1,6 @@
+using System.Reflection;
 using Engine;
+using Engine.Physics;
 using Pellcrest.AI;
 using Pellcrest.Util;
 
@@ -11,7 +13,7 @@ namespace Pellcrest.StateMachine;
 /// current state's Execute. Late step: PostExecute. 2D trigger contacts go to the current state.
 /// A change requested outside the brain pass completes at the next frame step; the last request wins.
 /// </summary>
-public abstract class MachineBehaviour : Behaviour, MachineInterface
+public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactStayFilter
 {
     private ClassReference _startingState;
     private bool _enableAI = true;
@@ -20,6 +22,9 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface
     private bool _isInitialized;
     private float _aiTimer;
     private State? previousState;
+
+    // A machine class that takes the trigger stay itself is always sent it.
+    private int _stayOverridden;
 
     protected State? currentState;
     protected State? nextState;
@@ -351,6 +356,25 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface
         {
             throw MissingCurrentState(e);
         }
+    }
+
+    // PERF: a battle unit's sight circle stays in touch with every unit in sight every step, and most
+    // states ignore those stays. A missing state still hears them, so its fault is reported.
+    bool IContactStayFilter.WantsContactStay(bool trigger)
+    {
+        if (_stayOverridden == 0)
+        {
+            _stayOverridden = 1;
+            for (var t = GetType(); t != typeof(MachineBehaviour) && t is not null; t = t.BaseType)
+            {
+                if (t.GetMember(nameof(OnTriggerStay2D), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Length > 0)
+                {
+                    _stayOverridden = 2;
+                }
+            }
+        }
+
+        return !trigger || _stayOverridden == 2 || (HooksOpen && (currentState is null || currentState.HandlesTriggerStay2D));
     }
 
     // The late step and contacts wait for initialisation, and skip a change that interrupted a due Enter.

@@ -10,6 +10,7 @@ namespace Pellcrest.StateMachine;
 public abstract class State : Behaviour, StateInterface
 {
     private MachineInterface? _machine;
+    private int _triggerStay;
 
     /// <summary>True when the machine reports this state's exact class as current.</summary>
     public virtual bool isActive => _machine is not null && _machine.IsCurrentState(GetType());
@@ -112,6 +113,21 @@ public abstract class State : Behaviour, StateInterface
 
     public virtual void TriggerStayEvent2D(Component other)
     {
+    }
+
+    /// <summary>Whether this state's class overrides <see cref="TriggerStayEvent2D"/>; most do not.</summary>
+    internal bool HandlesTriggerStay2D
+    {
+        get
+        {
+            if (_triggerStay == 0)
+            {
+                var declared = GetType().GetMethod(nameof(TriggerStayEvent2D), [typeof(Component)])?.DeclaringType;
+                _triggerStay = declared is null || declared == typeof(State) ? 1 : 2;
+            }
+
+            return _triggerStay == 2;
+        }
     }
 
     private static bool IsNestedMachineType(Type type)

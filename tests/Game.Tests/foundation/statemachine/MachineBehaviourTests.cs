@@ -226,6 +226,28 @@ public sealed class MachineBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Trigger_stays_reach_only_a_current_state_that_takes_them()
+    {
+        var machine = TestMachine.Make("unit", typeof(IdleState), typeof(WatchState));
+        machine.StartingStateType = typeof(IdleState);
+        machine.SceneObject.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        machine.SceneObject.AddComponent<Engine.Physics.Rigidbody2D>().BodyType = Engine.Physics.RigidbodyType2D.Kinematic;
+        var zone = new SceneObject("zone");
+        zone.AddComponent<Engine.Physics.BoxCollider2D>().IsTrigger = true;
+        _host.RunFor(0.2f);
+        var filter = (Engine.Physics.IContactStayFilter)machine;
+        Assert.False(filter.WantsContactStay(trigger: true));
+        Assert.True(filter.WantsContactStay(trigger: false));
+
+        machine.ChangeState<WatchState>();
+        _host.RunFor(0.2f);
+
+        Assert.True(filter.WantsContactStay(trigger: true));
+        Assert.Contains("Idle.TriggerEnter2D zone", machine.Journal);
+        Assert.True(machine.Journal.Count(l => l == "Watch.TriggerStay2D zone") >= 5, "a stay every physics step once watching");
+    }
+
+    [Fact]
     public void Back_to_previous_right_after_start_up_asks_for_the_initial_state_again()
     {
         var machine = Unit();

@@ -102,3 +102,9 @@ internal sealed class RunState : RecordingState
 internal sealed class HurtState : RecordingState
 {
 }
+
+/// <summary>A state that hears trigger stays, which the other recording states ignore.</summary>
+internal sealed class WatchState : RecordingState
+{
+    public override void TriggerStayEvent2D(Component other) => machine!.Journal.Add("Watch.TriggerStay2D " + other.Name);
+}

@@ -14,10 +14,14 @@ public static class ArenaBattleScene
     public const string SceneName = "Arena";
     private static readonly Color Ground = new(0.24f, 0.2f, 0.18f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build<UIArena>(SceneName, Ground, driver => driver.AllPlayer = [.. GameManager.nameLoadResourceHeroes.Select(name => Templates.Get(UIGamePlayTest.HeroFolder + name))]);
+
+    /// <summary>The field, a driver of the arena's family with its display pieces, and the battle screen; <paramref name="configure"/> runs before the driver wakes.</summary>
+    public static T Build<T>(string sceneName, Color ground, Action<T> configure)
+        where T : UIArena, new()
     {
         GameLayers.Define();
-        var cam = GamePlayScene.BattleCamera(Ground, "arena");
+        var cam = GamePlayScene.BattleCamera(ground, "arena");
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -27,11 +31,11 @@ public static class ArenaBattleScene
         Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -4.4f, 0f), 24, 14, 0.5f);
         new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
 
-        var root = new SceneObject(SceneName);
+        var root = new SceneObject(sceneName);
         root.SetActive(false);
         var texts = new SceneObject("PointCanvasText");
 
-        var driver = root.AddComponent<UIArena>();
+        var driver = root.AddComponent<T>();
         driver._resetStatic = root.AddComponent<ResetStaticInGamePlay>();
         driver._DataHrGP = root.AddComponent<SetDataHeroesGamePlay>();
         driver._showUI = root.AddComponent<ShowUI>();
@@ -46,10 +50,11 @@ public static class ArenaBattleScene
         driver._cam1 = cam;
         driver.pointCanvasText = texts.Transform;
         driver._redHPBar = Constants.IMAGE_HP_RED;
-        driver.AllPlayer = [.. GameManager.nameLoadResourceHeroes.Select(name => Templates.Get(UIGamePlayTest.HeroFolder + name))];
+        configure(driver);
         FloatingNumbers.Register(driver._template);
 
         ArenaBattleScreen.Build(root, driver);
         root.SetActive(true);
+        return driver;
     }
 }

@@ -80,7 +80,7 @@ public partial class UIArena
     }
 
     /// <summary>Spawns the opponent's heroes at their team slots, as team 0 until ready-go ends, then its pet.</summary>
-    public void InstanceEnemy()
+    public virtual void InstanceEnemy()
     {
         for (var i = 0; i < Slots; i++)
         {
@@ -125,7 +125,7 @@ public partial class UIArena
         }
     }
 
-    private Template? TemplateOf(int heroId)
+    private protected Template? TemplateOf(int heroId)
     {
         if (heroId >= 0 && heroId < AllPlayer.Length && AllPlayer[heroId] is { } template)
         {
@@ -136,7 +136,7 @@ public partial class UIArena
         return null;
     }
 
-    private static Actor? Spawn(Template template, Vector3 position, bool pooled)
+    private protected static Actor? Spawn(Template template, Vector3 position, bool pooled)
     {
         var unitObject = pooled ? PoolFactory.Spawn(template, position, Quaternion.Identity) : template.Instantiate();
         unitObject.Transform.Position = position;
@@ -184,11 +184,11 @@ public partial class UIArena
         }
     }
 
-    private void GiveButtons(Actor unit) =>
+    private protected void GiveButtons(Actor unit) =>
         unit.PlayerInput.SetButtons(_joystick, _template?.btnDash, _setSkill?.btnAttack, _setSkill?.Skill(0), _setSkill?.Skill(1), _setSkill?.Skill(2));
 
     // Faces the other side, keeps to the field, waits with full health and no invincibility.
-    private static void Ready(Actor unit, float facing)
+    private protected static void Ready(Actor unit, float facing)
     {
         unit.SkillEngine.RestartPassives();
         if (unit.Health is { } health)
@@ -210,7 +210,7 @@ public partial class UIArena
     public static void SetBoundStart(IMovementEngine move) => move.MovementBound = Field;
 
     /// <summary>Skill 6 waits 5 s; skills 0 to 2 wait their cooldown times the share, at most the cap.</summary>
-    public void StartingCooldowns(Actor unit)
+    public virtual void StartingCooldowns(Actor unit)
     {
         if (unit.SkillEngine.GetSkillById(OpeningSkill) is { } opening)
         {
@@ -250,13 +250,13 @@ public partial class UIArena
         WriteStats(ObjHero, _DataHrGP, hrInfoBot.lvlSk);
     }
 
-    private static void WriteStats(Actor unit, SetDataHeroesGamePlay build, int[]? levels)
+    private void WriteStats(Actor unit, SetDataHeroesGamePlay build, int[]? levels)
     {
         unit.StatusEngine.NegativeStatusDurationMul = 0.5f;
         if (unit.Attribute is { } group)
         {
             build.WriteInto(group);
-            WriteArenaValues(group, build);
+            WriteModeValues(group, build);
         }
 
         if (unit.Health is { } health && unit.Attribute is { } attributes)
@@ -285,6 +285,9 @@ public partial class UIArena
             }
         }
     }
+
+    /// <summary>What the mode writes over the campaign's hero values.</summary>
+    protected virtual void WriteModeValues(Framework.Attributes.AttributeGroup group, SetDataHeroesGamePlay build) => WriteArenaValues(group, build);
 
     /// <summary>Where the arena's values differ from the campaign's: armor, magic armor, damage received and hurt chance.</summary>
     public static void WriteArenaValues(Framework.Attributes.AttributeGroup group, SetDataHeroesGamePlay build)

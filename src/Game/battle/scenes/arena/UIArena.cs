@@ -106,7 +106,7 @@ public partial class UIArena : Behaviour, IBattleDriver
     protected override void Start() => SetUp();
 
     /// <summary>The set-up sequence, once, when the scene starts.</summary>
-    public void SetUp()
+    public virtual void SetUp()
     {
         _resetStatic?.ResetStatic();
         if (!RecordRead)
@@ -118,6 +118,12 @@ public partial class UIArena : Behaviour, IBattleDriver
             return;
         }
 
+        StartBattle();
+    }
+
+    /// <summary>Steps 2 to 7 of the set-up: music, both sides, their texts, the indicators, ready-go and the start panel.</summary>
+    protected void StartBattle()
+    {
         SetSound(Playlist[Rng.Range(0, Playlist.Count)]);
         InstancePlayerNormal();
         SetTextLevel();
@@ -162,7 +168,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         _RunReadyGo?.StartRunReadyGo();
     }
 
-    public IEnumerator EndReadyGo()
+    public virtual IEnumerator EndReadyGo()
     {
         yield return new WaitForSeconds(ReadyGoSeconds);
         isReadyGo = false;
@@ -293,7 +299,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         }
     }
 
-    public void ShowUIWin()
+    public virtual void ShowUIWin()
     {
         if (isWinLose)
         {
@@ -318,7 +324,7 @@ public partial class UIArena : Behaviour, IBattleDriver
     }
 
     /// <summary>Ends the battle as lost; the result screen opens after <paramref name="time"/> seconds of game time.</summary>
-    public void Lose(float time)
+    public virtual void Lose(float time)
     {
         if (isWinLose)
         {
@@ -353,7 +359,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         _template?.btnSetting?.SetActive(false);
     }
 
-    public IEnumerator ShowUIClear(float time)
+    public virtual IEnumerator ShowUIClear(float time)
     {
         if (time > 0f)
         {
@@ -382,7 +388,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         child.Transform.LocalScale = Vector3.One;
     }
 
-    public void OnclickPause()
+    public virtual void OnclickPause()
     {
         Time.TimeScale = 0f;
         _showUI?.ShowUIPauseArena();
