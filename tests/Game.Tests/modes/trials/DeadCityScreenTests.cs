@@ -148,4 +148,16 @@ public sealed class DeadCityScreenTests : IDisposable
         lobby.OnclickStart();
         Assert.Equal((0, DeadCityController.LoadingIndex, 1), (GameManager.key_dailyDungeon, GameManager.indexLoading, loads));
     }
+
+    [Fact]
+    public void Modify_opens_the_hero_screen_linked_back_to_this_lobby()
+    {
+        var lobby = Lobby();
+        lobby.pointParent = new SceneObject("PointParent").Transform;
+        lobby.OnclickModify();
+        _host.Step();
+        var screen = lobby.pointParent.GetComponentInChildren<SystemHeroController>()!;
+        Assert.Same(lobby, screen._deadCity);
+        Assert.Same(lobby.pointParent, screen.pointParent);
+    }
 }

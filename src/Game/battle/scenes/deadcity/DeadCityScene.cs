@@ -93,6 +93,17 @@ public static class DeadCityScene
         FloatingNumbers.Register(driver._template);
 
         BattleScreen.Build(root, driver, null);
+
+        // The field opens from black under the battle screen's controls.
+        if (root.Transform.Find("Canvas") is { } canvas)
+        {
+            var panel = UiKit.Fill(canvas, "StartPanel").SceneObject.AddComponent<Image>();
+            panel.Color = Color.Black;
+            panel.RaycastTarget = false;
+            panel.Transform.SetAsFirstSibling();
+            spawner._startPanel = panel;
+        }
+
         driver.BtnMission?.SceneObject.SetActive(false);
         driver.bgInfoStage?.SceneObject.SetActive(false);
         driver.BgTime?.SceneObject.SetActive(false);

@@ -12,7 +12,7 @@ using Engine.UI;
 public sealed class DeadCityController : ModeScreen, ITeamLobby
 {
     public const string TemplateName = "SelectMap/DeadCity";
-    public const string HeroScreenTemplate = "SelectMap/systemHero";
+    public const string HeroScreenTemplate = SystemHeroController.TemplatePath;
     public const int LoadingIndex = 3;
     public const int NoticeHard = 30;
     public const int NoticeHell = 31;
