@@ -29,6 +29,7 @@ public static class GameSetup
         GoldDungeonScreens.Register();
         DeadCityScreens.Register();
         DeadCityScene.RegisterTemplates();
+        TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         BossEventScreens.RegisterTemplates();
         EmotionTemplates.Register();
@@ -46,6 +47,8 @@ public static class GameSetup
         BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
         DeadCityScene.RegisterScene();
+        GoldDungeonScene.Register();
+        TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();
     }
 

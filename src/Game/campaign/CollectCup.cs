@@ -7,9 +7,10 @@ using Engine.UI;
 /// <summary>
 /// The cup chest of a stage won with five stars: three face-down cards drawn from the stage's cup
 /// text, two opened for free, the rare third entry coming one time in ten. The stage's cup is
-/// marked collected with the first card, so leaving after one card counts as taken.
+/// marked collected with the first card, so leaving after one card counts as taken. The third card
+/// opens for a rewarded video.
 /// </summary>
-public sealed class CollectCup : Behaviour
+public sealed class CollectCup : Behaviour, IVideoRewardReceiver
 {
     public int curstage;
     public WindowStageController? _WindowStage;
@@ -22,6 +23,10 @@ public sealed class CollectCup : Behaviour
     public Label?[] textBonus = new Label?[3];
     public Sprite?[] spriteBonus = new Sprite?[6];
     public SceneObject? btnOK;
+    public SceneObject?[] btnvideo = new SceneObject?[3];
+
+    /// <summary>The card a video was asked for, −1 while none.</summary>
+    public int idOpenCardVideo = -1;
 
     public int[] isReceive = new int[3];
     public int countReceive;
@@ -60,7 +65,40 @@ public sealed class CollectCup : Behaviour
 
     public void OnclickOpenCard(int id)
     {
-        if (id is < 0 or > 2 || isReceive[id] == 1 || _cupData is null || _listTam.Count == 0 || countReceive >= 2)
+        if (countReceive < 2)
+        {
+            Open(id);
+        }
+    }
+
+    /// <summary>The video button of card <paramref name="id"/>: the card is remembered until the video pays.</summary>
+    public void WatchVideo(int id)
+    {
+        if (id is < 0 or > 2 || isReceive[id] == 1 || countReceive != 2)
+        {
+            return;
+        }
+
+        idOpenCardVideo = id;
+        AdsVideoController.ShowAds(Transform.Root);
+    }
+
+    /// <summary>The cup video paid out: the remembered card opens as if it was pressed.</summary>
+    public void OpenCardVideo()
+    {
+        if (countReceive == 2 && idOpenCardVideo >= 0)
+        {
+            Open(idOpenCardVideo);
+        }
+    }
+
+    public bool PaysVideoOffer(int offer) => offer == AdsVideoController.OfferCupCard;
+
+    public void OnVideoRewarded(int offer) => OpenCardVideo();
+
+    private void Open(int id)
+    {
+        if (id is < 0 or > 2 || isReceive[id] == 1 || _cupData is null || _listTam.Count == 0)
         {
             return;
         }
@@ -168,8 +206,19 @@ public sealed class CollectCup : Behaviour
                 }
             }
 
-            // The third card is offered for a rewarded video, which this build does not serve.
+            for (var i = 0; i < 3; i++)
+            {
+                btnvideo[i]?.SetActive(GameManager.Tutorial > 8 && isReceive[i] == 0 && AdsVideoController.IsVideoReady);
+            }
+
             Invoke(nameof(ShowBtn), 1f);
+        }
+        else if (countReceive == 3)
+        {
+            foreach (var button in btnvideo)
+            {
+                button?.SetActive(false);
+            }
         }
 
         var flags = WindowStageController.CupFlagsOf(GameManager.key_EasyHardHelll);

@@ -36,6 +36,10 @@ public static class CollectCupScreen
             cup.textBonus[i] = UiKit.Text(face.Transform, "Amount", "", UiPlace.Center(0f, -90f, 220f, 60f), UiTextSize.Title, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
             face.SceneObject.SetActive(false);
             cup.allHideCard[i] = face.SceneObject;
+            var video = UiKit.Button(frame.Transform, "BtnVideo", "UIText/txt_GiftWatch", UiPlace.Center(0f, -120f, 220f, 70f), UiPalette.GreenButton with { CaptionSize = 26f });
+            video.OnClick.AddListener(() => cup.WatchVideo(id));
+            video.SceneObject.SetActive(false);
+            cup.btnvideo[i] = video.SceneObject;
         }
 
         var ok = UiKit.Button(root.Transform, "BtnOK", "UIText/txt_OK", UiPlace.Center(0f, -270f, 240f, 84f), UiPalette.GreenButton);

@@ -75,4 +75,32 @@ public class CupChestTests
         cup.OnclickOpenCard(1);
         Assert.Equal(2, cup.countReceive);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_two_cards_the_third_opens_only_for_a_watched_video(bool ready)
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        GameManager.Tutorial = 24;
+        var video = new ScriptedVideo { IsReady = ready };
+        AdsVideoController.Ensure();
+        host.Step();
+        AdsVideoController.Singleton!.Use(video);
+        using var random = ScriptedRandom.Install().Ints(0, 0, 0);
+        var cup = Chest(host, 0);
+        cup.btnvideo = [new SceneObject("Video0"), new SceneObject("Video1"), new SceneObject("Video2")];
+        var gems = GameManager.totalGem;
+
+        cup.OnclickOpenCard(0);
+        cup.OnclickOpenCard(1);
+        Assert.Equal([false, false, ready], cup.btnvideo.Select(b => b!.ActiveSelf));
+
+        cup.WatchVideo(2);
+        video.Reward();
+        Assert.Equal(ready ? 3 : 2, cup.countReceive);
+        Assert.Equal(gems + (ready ? 10 : 0), GameManager.totalGem);
+        Assert.DoesNotContain(cup.btnvideo, b => b!.ActiveSelf);
+    }
 }

@@ -249,7 +249,11 @@ public static class MenuScene
             slide.CompleteMove();
             menu.OnclickGoldDungeon();
         }).Transform, 170f);
-        Press(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", InLayout(170f), menu.OnclickArshaTower);
+        Press(board, "BtnArshaTower", MenuIcon.Tower, "UIText/txt_Menu_Tower", InLayout(170f), () =>
+        {
+            slide.CompleteMove();
+            menu.OnclickArshaTower();
+        });
         return panel;
     }
 

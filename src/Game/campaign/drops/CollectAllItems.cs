@@ -27,7 +27,7 @@ public sealed class CollectAllItems : Behaviour
 
     public UIGamePlayTest? _UIGamePlay;
 
-    /// <summary>The gold dungeon's driver; its gold is never doubled.</summary>
+    /// <summary>The gold dungeon's driver; its gold is never doubled and shows its own number.</summary>
     public Behaviour? _UIGoldDungeon;
 
     /// <summary>The hero's extra gold, in percent.</summary>
@@ -146,7 +146,15 @@ public sealed class CollectAllItems : Behaviour
     private void Gold(SceneObject drop, int number)
     {
         var n = GoldOf(number, percentGold, campaign: _UIGamePlay is not null && _UIGoldDungeon is null);
-        _UIGamePlay?.InstanceText(0, n, Transform);
+        if (_UIGoldDungeon is UIGoldDungeon dungeon)
+        {
+            dungeon.InstanceText(Transform, dungeon.textGold, n);
+        }
+        else
+        {
+            _UIGamePlay?.InstanceText(0, n, Transform);
+        }
+
         GameManager.totalCoin += n;
         GameManager.coinStage += n;
         EventManager.TriggerEvent(MissionSystem, 51, n);

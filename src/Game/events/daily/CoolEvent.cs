@@ -8,7 +8,7 @@ using Engine.UI;
 /// gems, their days left shown while they run), the level-up package and the level-team package
 /// with its ladder.
 /// </summary>
-public sealed class CoolEvent : PromoPanel
+public sealed class CoolEvent : PromoPanel, IPackReceiver
 {
     public const int CardDays = 30;
     public const string CardTerm = "UIText/txt_cardRemaining";
@@ -101,5 +101,17 @@ public sealed class CoolEvent : PromoPanel
     {
         _packageLevelTeam?.SetProgressAndName();
         SetBtnBuyLevelTeam();
+    }
+
+    public void OnPackDelivered(string key)
+    {
+        switch (key)
+        {
+            case InappController.starterPack: BuySuccessStarter(); break;
+            case InappController.bigCardPackage: BuySuccessMonthly(); break;
+            case InappController.miniCardPackage: BuySuccessMiniMonthly(); break;
+            case InappController.doublePack: BuyPackageLevelUpSuccess(); break;
+            case InappController.teamBundle: BuyPackageLevelTeamSuccess(); break;
+        }
     }
 }

@@ -11,7 +11,7 @@ using Engine.UI;
 /// rewarded video, and a gift video of one of eight kinds, available again 299 s after the last.
 /// It lives in the menu scene, shown and hidden, never destroyed.
 /// </summary>
-public sealed class DailyCollectDialog : Behaviour
+public sealed class DailyCollectDialog : Behaviour, IVideoRewardReceiver
 {
     public const float GiftCooldown = 299f;
     public const string NextVideoTerm = "UIText/txt_nextVideo";
@@ -58,10 +58,6 @@ public sealed class DailyCollectDialog : Behaviour
     public int materialSprites = 10;
     public MainController? _main;
 
-    /// <summary>The two rewarded videos of the dialog; a test may give them another video.</summary>
-    public RewardedVideoRequest boxVideo = new();
-    public RewardedVideoRequest giftVideo = new();
-
     protected override void OnEnable()
     {
         if (collectDialog is not null)
@@ -85,8 +81,6 @@ public sealed class DailyCollectDialog : Behaviour
     protected override void OnDisable()
     {
         CancelInvoke(nameof(UpdateTime));
-        boxVideo.Cancel();
-        giftVideo.Cancel();
     }
 
     private void PlayOpenAgain()
@@ -140,8 +134,28 @@ public sealed class DailyCollectDialog : Behaviour
 
     public void CollectItem(int box)
     {
+        // The box a pending video pays stays the one it was asked for.
+        if (AdsVideoController.HasPendingVideo)
+        {
+            return;
+        }
+
         indexAds = box;
-        boxVideo.Ask(Transform.Root, WatchVideoSuccessCollect);
+        AdsVideoController.ShowAdsDailyCollect(Transform.Root);
+    }
+
+    public bool PaysVideoOffer(int offer) => offer is AdsVideoController.OfferDaily or AdsVideoController.OfferDailyCollect;
+
+    public void OnVideoRewarded(int offer)
+    {
+        if (offer == AdsVideoController.OfferDaily)
+        {
+            WatchVideoSuccess();
+        }
+        else
+        {
+            WatchVideoSuccessCollect();
+        }
     }
 
     public void WatchVideoSuccessCollect()
@@ -193,7 +207,7 @@ public sealed class DailyCollectDialog : Behaviour
 
         if (GameManager.isReceiveAds)
         {
-            var ready = giftVideo.IsReady;
+            var ready = AdsVideoController.IsVideoReady;
             _btnWatchVideo?.SetActive(ready);
             _txtTimeRemainNextAds?.SceneObject.SetActive(!ready);
             if (!ready)
@@ -243,7 +257,7 @@ public sealed class DailyCollectDialog : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
     }
 
-    public void WatchVideo() => giftVideo.Ask(Transform.Root, WatchVideoSuccess);
+    public void WatchVideo() => AdsVideoController.ShowAdsDaily(Transform.Root);
 
     public void WatchVideoSuccess()
     {

@@ -9,7 +9,7 @@ using Engine.UI;
 /// rollover of the menu, collected in order with the collect button or, after a rewarded video,
 /// doubled; then the ten-day login-event row.
 /// </summary>
-public sealed partial class DailyRewards
+public sealed partial class DailyRewards : IVideoRewardReceiver
 {
     public const int Days = 35;
     public const string LoginEventTerm = "UIText/txt_AUI_titleLoginDay";
@@ -58,9 +58,6 @@ public sealed partial class DailyRewards
     public Label? textLoginEvent;
     public UiMaterial? _Gray;
     public SetDataItemsInGame? _SetIt;
-
-    /// <summary>The rewarded video of the doubled collect; a test may give it another video.</summary>
-    public RewardedVideoRequest collectVideo = new();
 
     private static bool UsesTable1 => GameManager.countMonth == 0;
 
@@ -171,8 +168,12 @@ public sealed partial class DailyRewards
             return;
         }
 
-        collectVideo.Ask(pointParent ?? Transform, CollectX2Success);
+        AdsVideoController.ShowAdsDoubleReward(pointParent ?? Transform);
     }
+
+    public bool PaysVideoOffer(int offer) => offer == AdsVideoController.OfferDoubleReward;
+
+    public void OnVideoRewarded(int offer) => CollectX2Success();
 
     /// <summary>
     /// Paid by the video: the ready day, doubled for currencies and materials. The day's state is

@@ -50,8 +50,6 @@ public sealed partial class DailyRewards : Behaviour
         SceneObject.ResetTransformOffset();
     }
 
-    protected override void OnDestroy() => collectVideo.Cancel();
-
     public void AnimStart() => mainDaily?.AnchorPosXTo(0f, 0.5f).SetEase(Ease.OutSine);
 
     /// <summary>The promotion tab shown once today's day is collected; later draws win over earlier ones.</summary>

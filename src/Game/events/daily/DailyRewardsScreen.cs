@@ -41,6 +41,14 @@ public static class DailyRewardsScreen
             var button = UiKit.Button(left, "BtnPanel" + i, PanelTerms[i], UiPlace.Center(0f, 0f, 300f, 150f), UiPalette.OrangeButton with { CaptionSize = 34f });
             button.OnClick.AddListener(() => window.OnclickBtnAll(panel));
             window.btnOff.Add(button.Frame);
+            if (i == 2)
+            {
+                // The limited packs' button keeps a dot while a hero pack is still untaken.
+                var dot = button.SceneObject.AddComponent<RedDot>();
+                dot.conditions = [button.SceneObject.AddComponent<HasPromoLimitEvent>()];
+                dot.redDot = UiKit.Dot(button.Transform, 150f);
+                dot.redDot.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(138f, 63f);
+            }
         }
 
         var calendar = UiKit.Node(body.Transform, "Calendar", UiPlace.Center(160f, 0f, 1800f, 1180f));

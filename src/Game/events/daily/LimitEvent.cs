@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The limited hero packs panel: packs that make heroes 7, 13, 14 and 17 owned, and the hero-17 ladder.</summary>
-public sealed class LimitEvent : PromoPanel
+public sealed class LimitEvent : PromoPanel, IPackReceiver
 {
     public SceneObject? btnBuyFishBone;
     public SceneObject? btnBuyShimon;
@@ -75,5 +75,34 @@ public sealed class LimitEvent : PromoPanel
     {
         _packWuku?.SetProgressAndName();
         SetBtnBuyWuku();
+    }
+
+    /// <summary>A hero pack is offered only while its hero is not owned, however the hero was obtained.</summary>
+    public override void Buy(string packKey)
+    {
+        if (HeroOfPack(packKey) is not { } hero || GameManager.levelHero[hero] == 0)
+        {
+            base.Buy(packKey);
+        }
+    }
+
+    private static int? HeroOfPack(string key) => key switch
+    {
+        InappController.kamadierPackage => 7,
+        InappController.shimonPackage => 13,
+        InappController.azulaPackage => 14,
+        InappController.wukuPackage => 17,
+        _ => null,
+    };
+
+    public void OnPackDelivered(string key)
+    {
+        switch (key)
+        {
+            case InappController.kamadierPackage: BuyKamardierSuccess(); break;
+            case InappController.shimonPackage: BuyShimonSuccess(); break;
+            case InappController.azulaPackage: BuyAzulaSuccess(); break;
+            case InappController.wukuPackage: BuyWukuSuccess(); break;
+        }
     }
 }

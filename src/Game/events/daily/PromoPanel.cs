@@ -46,7 +46,7 @@ public abstract class PromoPanel : Behaviour
     public void ShowInfoItem(int rewardId) => _dailyRewards?.ShowInfoItem(rewardId);
 
     /// <summary>A pack button: the pack goes to the store, whose grant calls this panel back.</summary>
-    public void Buy(string packKey) => PackCheckout.Buy(packKey, _dailyRewards?.pointParent ?? Transform);
+    public virtual void Buy(string packKey) => InappController.Purchase(packKey, _dailyRewards?.pointParent ?? Transform);
 
     protected void Toasts(IReadOnlyList<int> ids, IReadOnlyList<int> counts) => GameManager.GetYourNoReward(ids, counts, Transform.Root);
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 /// An event pack panel: each pack's deliveries left, greyed and unusable at 0, and the live counts
 /// of the currencies its packs feed. Its pack buttons go to the store; the grant redraws the limits.
 /// </summary>
-public class BuyPackEvent : Behaviour
+public class BuyPackEvent : Behaviour, IPackReceiver
 {
     public List<Label> _textNumberItemEvent = [];
     public List<Label> _textNumberLimit = [];
@@ -53,6 +53,14 @@ public class BuyPackEvent : Behaviour
             return;
         }
 
-        PackCheckout.Buy(packKeys[i], _systemEvent?.Anchor ?? Transform);
+        InappController.Purchase(packKeys[i], _systemEvent?.Anchor ?? Transform);
+    }
+
+    public void OnPackDelivered(string key)
+    {
+        if (Array.IndexOf(packKeys, key) >= 0)
+        {
+            SetText();
+        }
     }
 }

@@ -13,7 +13,7 @@ public sealed class BuyPackMonthEvent : Behaviour
     {
         if (i >= 0 && i < packKeys.Length)
         {
-            PackCheckout.Buy(packKeys[i], _systemEvent?.Anchor ?? Transform);
+            InappController.Purchase(packKeys[i], _systemEvent?.Anchor ?? Transform);
         }
     }
 }

@@ -67,7 +67,15 @@ public static class LimitGiftScreen
         gift.ImageItem = UiKit.Picture(info.Transform, "Image", UiArt.Sprite("Icons/Item/", "weapon"), UiPlace.Center(-260f, 150f, 240f, 240f));
         gift.nameItem = UiKit.Text(info.Transform, "Name", "", UiPlace.Center(130f, 230f, 560f, 70f), 38f, UiPalette.BrightGold, bold: true, wrap: true);
         gift.textLevelRequiedInfo = UiKit.Text(info.Transform, "Required", "", UiPlace.Center(130f, 150f, 560f, 50f), 30f, UiPalette.Light);
-        gift.textStats = UiKit.Text(info.Transform, "Stats", "", UiPlace.Center(0f, -120f, 800f, 240f), 32f, UiPalette.Light, wrap: true);
+        gift.SpriteIconCs = [.. Enumerable.Range(0, 10).Select(i => (Sprite?)InventoryScreen.StatIcon(i is 8 or 9 ? 8 : i))];
+        (gift.CS1, gift.textCs1) = StatLine(info.Transform, "Cs1", -120f, 80f, 32f);
+        (gift.CS2, gift.textCs2) = StatLine(info.Transform, "Cs2", -120f, 15f, 32f);
+        for (var i = 0; i < 4; i++)
+        {
+            var (icon, text) = StatLine(info.Transform, "Sub" + i, -380f, -80f - (i * 62f), 28f);
+            gift.CSSub.Add(icon);
+            gift.textSubStat.Add(text);
+        }
         var closeInfo = UiKit.IconButton(info.Transform, "BtnCloseInfo", MenuIcon.Close, "", UiPlace.Center(410f, 310f, 90f, 90f));
         closeInfo.OnClick.AddListener(gift.OnclickCloseInfo);
         info.SceneObject.SetActive(false);
@@ -76,6 +84,14 @@ public static class LimitGiftScreen
         close.OnClick.AddListener(gift.OnclickBack);
         close.SceneObject.AddComponent<BackButton>();
         return root.SceneObject;
+    }
+
+    // An icon with its stat text beside it; the icon carries both, so hiding it hides the line.
+    private static (Image Icon, Label Text) StatLine(Transform info, string name, float x, float y, float size)
+    {
+        var icon = UiKit.Picture(info, name, UiArt.Sprite("Icons/Item/", "weapon"), UiPlace.Center(x, y, 54f, 54f));
+        var text = UiKit.Text(icon.Transform, "Text", "", new UiPlace(new Vector2(1f, 0.5f), new Vector2(16f, 0f), new Vector2(680f, 54f), new Vector2(0f, 0.5f)), size, UiPalette.Light);
+        return (icon, text);
     }
 
     private static Label Amount(Transform row, int id)

@@ -9,7 +9,7 @@ using Engine.UI;
 /// exchanges, packs, wheel and login event. It holds what its panels share: the tab switching, the
 /// red dots, the reward pop-ups, the go-to dispatch, the notice anchor and the item roller.
 /// </summary>
-public sealed class SystemEventController : Behaviour
+public sealed class SystemEventController : Behaviour, IPackReceiver
 {
     public const string TemplatePath = "SelectMap/systemEventChristmas";
 
@@ -52,6 +52,15 @@ public sealed class SystemEventController : Behaviour
     public void ShowNotificeReward(int kind, int count, string nameImage) => EventRewardPopup.Show(Anchor, kind, count, nameImage);
 
     public void ShowNotificeRewardMulti(IReadOnlyList<int> ids, IReadOnlyList<int> counts) => EventRewardPopup.ShowMulti(Anchor, ids, counts);
+
+    /// <summary>An event or monthly pack shows what it brought; the goods are already in the record.</summary>
+    public void OnPackDelivered(string key)
+    {
+        if (InappController.EventPackPopup(key) is { } popup)
+        {
+            ShowNotificeRewardMulti(popup.Ids, popup.Counts);
+        }
+    }
 
     public void SetChild(SceneObject child)
     {

@@ -9,7 +9,7 @@ using Engine.UI;
 /// six levels, with a coin and gem bonus from level 20 on. Its take button works only while the gift
 /// is live: an expired gift cannot be taken.
 /// </summary>
-public sealed class SystemLimitGift : Behaviour
+public sealed class SystemLimitGift : Behaviour, IPackReceiver
 {
     public const int GiftSeconds = 86400;
     public const int Pieces = 7;
@@ -26,6 +26,17 @@ public sealed class SystemLimitGift : Behaviour
     public static readonly IReadOnlyList<int> heroIDFollowGift = [0, 2, 3, 0, 3, 1];
     public static readonly IReadOnlyList<int> coinSale = [0, 10000, 20000, 50000, 100000, 200000];
     public static readonly IReadOnlyList<int> gemSale = [0, 100, 200, 500, 1000, 2000];
+    /// <summary>The stat words, shown through "UIText/txt_" + word.</summary>
+    public static readonly IReadOnlyList<string> DesSpecial =
+        ["Damage", "HP", "Armor", "CritRate", "Speed", "ResistMagic", "Pene", "Evasion", "DamageSkill", "Exp", "Gold", "CDSkill", "CritDamage", "EffectResist", "BackStab", "AttackSpeed"];
+
+    /// <summary>The sub-stat kinds each item type 0 to 8 shows.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<int>> SubFollowType =
+        [[0, 3, 7], [0], [0], [1, 2, 3, 4], [0, 1, 2, 4], [1, 2, 4, 6], [0, 1, 2, 4], [2, 3, 4, 6], [1, 2, 3, 6]];
+
+    /// <summary>The stat icon of each sub-stat kind 0 to 7.</summary>
+    public static readonly IReadOnlyList<int> idIconSub = [0, 1, 4, 6, 2, 5, 7, 3];
+
     public static readonly IReadOnlyList<string> PackKeys = ["pack.equip15", "pack.equip20", "pack.equip25", "pack.equip30", "pack.equip35", "pack.equip40"];
 
     public SceneObject? Info;
@@ -33,7 +44,13 @@ public sealed class SystemLimitGift : Behaviour
     public Image? ImageItem;
     public Label? nameItem;
     public Label? textLevelRequiedInfo;
-    public Label? textStats;
+    public Image? CS1;
+    public Image? CS2;
+    public Label? textCs1;
+    public Label? textCs2;
+    public List<Image> CSSub = [];
+    public List<Label> textSubStat = [];
+    public Sprite?[] SpriteIconCs = new Sprite?[10];
     public Label? textTime;
     public Label? textCoin;
     public Label? textGem;
@@ -199,29 +216,133 @@ public sealed class SystemLimitGift : Behaviour
                 : Localizer.GetTerm("InfoItem/" + GameManager.nameItemType[typeItem] + "_" + levelID.ToString(CultureInfo.InvariantCulture) + "_name_" + (item.heroID + 1).ToString(CultureInfo.InvariantCulture));
         }
 
-        if (textLevelRequiedInfo is not null)
+        SetTextOther();
+        SetTextSub();
+        SetState();
+    }
+
+    public void SetTextOther()
+    {
+        if (textLevelRequiedInfo is not null && _itemC is { } item)
         {
             textLevelRequiedInfo.Text = Localizer.GetTerm("UIText/txt_Required") + ": " + Localizer.GetTerm("UIText/txt_AUI_Level") + item.requied.ToString(CultureInfo.InvariantCulture);
         }
+    }
 
-        if (textStats is not null)
+    /// <summary>One slot per sub-stat kind of the piece's type, with its icon and rolled range; the rest hidden.</summary>
+    public void SetTextSub()
+    {
+        var kinds = _itemC is { } item ? SubFollowType.ElementAtOrDefault(item.type) ?? [] : [];
+        for (var i = 0; i < CSSub.Count; i++)
         {
-            textStats.Text = string.Join("\n", MainStats(item).Select(s => "+ " + s.Value.ToString(CultureInfo.InvariantCulture) + " " + Localizer.GetTerm("UIText/txt_" + s.Word)));
+            CSSub[i].SceneObject.SetActive(i < kinds.Count);
+            if (i < kinds.Count)
+            {
+                CSSub[i].Sprite = SpriteIconCs.ElementAtOrDefault(idIconSub[kinds[i]]);
+                if (textSubStat.ElementAtOrDefault(i) is { } text)
+                {
+                    SetCSSub(text, kinds[i]);
+                }
+            }
         }
     }
 
-    // The main stats a piece shows by its type, as (word, whole value).
-    private static IEnumerable<(string Word, int Value)> MainStats(ItemController item) => item.type switch
+    public void SetCSSub(Label _text, int idSub)
     {
-        0 => [("Damage", (int)item.ATK), item.heroID switch { 0 => ("CritRate", (int)item.Crit), 1 => ("AttackSpeed", (int)item.AtkSpeed), 2 => ("HP", (int)item.HP), _ => ("Armor", (int)item.Armor) }],
-        3 => [("Armor", (int)item.Armor), ("Damage", (int)item.ATK)],
-        4 => [("CritDamage", (int)item.CritDamage), ("Damage", (int)item.ATK)],
-        5 => [("Armor", (int)item.Armor), ("AttackSpeed", (int)item.AtkSpeed)],
-        6 => [("ResistMagic", (int)item.AntiMagic), ("HP", (int)item.HP)],
-        7 => [("HP", (int)item.HP), ("Armor", (int)item.Armor)],
-        8 => [("Armor", (int)item.Armor), ("Speed", (int)item.Speed)],
-        _ => [],
-    };
+        if (_itemC is not { } item)
+        {
+            return;
+        }
+
+        var (word, range) = idSub switch
+        {
+            0 => (0, item.stringsubATK),
+            1 => (1, item.stringsubHP),
+            2 => (2, item.stringsubArmor),
+            3 => (15, item.stringsubAtkSpeed),
+            4 => (4, item.stringsubSpeed),
+            5 => (5, item.stringsubAntiMagic),
+            6 => (7, item.stringsubDodge),
+            _ => (3, item.stringsubCrit),
+        };
+        _text.Text = Word(word) + (idSub == 0 ? "(" : " (") + range + ")";
+    }
+
+    /// <summary>The two main stats by the piece's type: their icons and whole values.</summary>
+    public void SetState()
+    {
+        if (_itemC is not { } item)
+        {
+            return;
+        }
+
+        (int First, int Second)? stats = item.type switch
+        {
+            0 => (0, item.heroID switch { 0 => 3, 1 => 6, 2 => 1, _ => 4 }),
+            3 => (4, 0),
+            4 => (9, 0),
+            5 => (4, 6),
+            6 => (5, 1),
+            7 => (1, 4),
+            8 => (4, 2),
+            _ => null,
+        };
+        if (item.type == 1)
+        {
+            CS2?.SceneObject.SetActive(false);
+        }
+
+        if (stats is not { } shown)
+        {
+            return;
+        }
+
+        SetSpriteCS1(shown.First);
+        StatMainOne(shown.First, textCs1);
+        SetSpriteCS2(shown.Second);
+        StatMainOne(shown.Second, textCs2);
+    }
+
+    public void SetSpriteCS1(int _CS)
+    {
+        if (CS1 is not null)
+        {
+            CS1.Sprite = SpriteIconCs.ElementAtOrDefault(_CS);
+        }
+    }
+
+    public void SetSpriteCS2(int _CS)
+    {
+        if (CS2 is not null)
+        {
+            CS2.SceneObject.SetActive(true);
+            CS2.Sprite = SpriteIconCs.ElementAtOrDefault(_CS);
+        }
+    }
+
+    public void StatMainOne(int _stat, Label? textCs)
+    {
+        if (textCs is null || _itemC is not { } item)
+        {
+            return;
+        }
+
+        var (value, word) = _stat switch
+        {
+            0 => (item.ATK, 0),
+            1 => (item.HP, 1),
+            2 => (item.Speed, 4),
+            3 => (item.Crit, 3),
+            4 => (item.Armor, 2),
+            5 => (item.AntiMagic, 5),
+            6 => (item.AtkSpeed, 15),
+            7 => (item.Dodge, 7),
+            _ => (item.CritDamage, 12),
+        };
+        textCs.Text = "+ " + ((int)value).ToString(CultureInfo.InvariantCulture) + (_stat == 9 ? "% " : " ") + Word(word);
+    }
+
+    private static string Word(int index) => Localizer.GetTerm("UIText/txt_" + DesSpecial[index]);
 
     public void OnclickCloseInfo() => Info?.SetActive(false);
 
@@ -249,7 +370,19 @@ public sealed class SystemLimitGift : Behaviour
             return;
         }
 
-        PackCheckout.Buy(PackKeys[GameManager.idLimitGift], parent);
+        InappController.Purchase(PackKeys[GameManager.idLimitGift], parent);
+    }
+
+    public void OnPackDelivered(string key)
+    {
+        if (key == InappController.limitPack15)
+        {
+            AfterBuySuccessUnder20();
+        }
+        else if (PackKeys.Contains(key))
+        {
+            AfterBuySuccessUp20();
+        }
     }
 
     /// <summary>The grant of gift 0: the weapon and the six set pieces; only for the live gift 0.</summary>

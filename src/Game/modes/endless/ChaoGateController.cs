@@ -22,6 +22,15 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     public const string AutomaticNameMark = "user_";
     public const int NoticeNoReward = 26;
 
+    // The reward ids of the rank reward's two goods, for their info dialogs.
+    public const int CoinChaoReward = 7;
+    public const int GemReward = 1;
+
+    /// <summary>The images that <see cref="ChangeNativeSizeRecursively"/> sizes.</summary>
+    public const string ModeImageName = "imgMode";
+
+    public const string NoRunsTerm = "UIText/txt_ChaoGate_NoRuns";
+
     public Template? systemHero;
     public SceneObject? UIShop;
     public SceneObject? UIRank;
@@ -49,6 +58,9 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     public TopRank? _topRank;
     public UITopChaoGate?[] _UITOP = [];
     public PickHero? _pickHero;
+
+    /// <summary>The ranking panel's line for a week without runs.</summary>
+    public SceneObject? _emptyRank;
 
     // Set once the reward view showed with no rank known: the claim waits for the rank then.
     private bool _rewardViewedWithoutRank;
@@ -350,6 +362,7 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         _topRank = list;
         StartCoroutine(GetMyRanking());
         UIRank?.SetActive(true);
+        _emptyRank?.SetActive(list.topRank.Count == 0);
         for (var i = 0; i < list.topRank.Count && i < _UITOP.Length; i++)
         {
             _UITOP[i]?.SetTopChaoGate(list.topRank[i]);
@@ -509,6 +522,32 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
 
     public void ShowInfoChaosGate() =>
         GameManager.ShowInfoMode(Localizer.GetTerm("UIText/txt_AUI_ChaoGate"), Localizer.GetTerm("DailyDungeon/Des_ChaosGate"), _Main?.pointMid ?? pointParent);
+
+    /// <summary>The information on reward id <paramref name="id"/>.</summary>
+    public void ShowInfoItem(int id)
+    {
+        if (Templates.Instantiate(RewardIcons.DialogTemplate, Transform)?.GetComponent<DialogInfoMaterial>() is { } info)
+        {
+            info.ShowDialog(id, 0, false);
+        }
+    }
+
+    /// <summary>The players' group page; the link is a build setting.</summary>
+    public void OpenGroup() => _ = ExternalLinks.Open(ExternalLinks.SocialGroup);
+
+    /// <summary>Sets every image named "imgMode" at or below <paramref name="anchor"/> to its picture's own size.</summary>
+    public static void ChangeNativeSizeRecursively(Transform anchor)
+    {
+        if (anchor.SceneObject.Name == ModeImageName && anchor.SceneObject.GetComponent<Image>() is { } image)
+        {
+            image.SetNativeSize();
+        }
+
+        foreach (var child in anchor.Children.ToList())
+        {
+            ChangeNativeSizeRecursively(child);
+        }
+    }
 
     public void OnclickBack() => AnimEnd();
 

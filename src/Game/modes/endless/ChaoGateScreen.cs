@@ -17,6 +17,10 @@ public static class ChaoGateScreen
         BuildTop(space, lobby);
         BuildLeft(space, lobby);
         BuildRight(space, lobby);
+        ChaoGateShopScreen.Build(space, lobby);
+
+        // The bar with the keys and the survival coins stays over the shop.
+        lobby.top?.Transform.SetAsLastSibling();
         BuildRank(space, lobby);
         BuildReward(space, lobby);
         return root.SceneObject;
@@ -50,7 +54,7 @@ public static class ChaoGateScreen
         lobby.TextKey = UiKit.Text(keys.Transform, "TextKey", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
 
         var coins = UiKit.Panel(top.Transform, "CoinChao", UiPlace.Center(760f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
-        UiKit.Picture(coins.Transform, "Icon", UiArt.Sprite(UiArt.AccountFolder, "medal3"), UiPlace.Center(-110f, 0f, 64f, 64f));
+        UiKit.Picture(coins.Transform, "Icon", ChaoGateShopScreen.CoinChao, UiPlace.Center(-110f, 0f, 64f, 64f));
         lobby.TextCoinChao = UiKit.Text(coins.Transform, "TextCoinChao", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
     }
 
@@ -63,6 +67,17 @@ public static class ChaoGateScreen
         var pick = left.SceneObject.AddComponent<PickHero>();
         pick.typeBoard = PickHero.CampaignBoard;
         ArenaScreen.PickerPieces(board.Transform, pick, pick.OnclickHero);
+
+        // The arena's picker is laid out for a wider board: its power line and hero row are drawn in.
+        if (board.Transform.Find("Power")?.SceneObject.GetComponent<RectTransform>() is { } power)
+        {
+            power.AnchoredPosition = power.AnchoredPosition with { X = -430f };
+        }
+
+        if (board.Transform.Find("ScrollHero")?.SceneObject.GetComponent<RectTransform>() is { } row)
+        {
+            row.SizeDelta = row.SizeDelta with { X = 1250f };
+        }
         lobby._pickHero = pick;
     }
 
@@ -72,10 +87,12 @@ public static class ChaoGateScreen
         lobby.right = right;
         var board = UiKit.Panel(right.Transform, "Board", UiPlace.Center(0f, 0f, 560f, 900f), UiKit.Board);
         var t = board.Transform;
-        UiKit.Button(t, "BtnRank", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 300f, 420f, 100f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickRank);
-        UiKit.Button(t, "BtnReward", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 170f, 420f, 100f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickViewReward);
-        UiKit.Button(t, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, 40f, 420f, 100f), UiPalette.GreyButton).OnClick.AddListener(lobby.OnclickModify);
-        UiKit.Button(t, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -300f, 420f, 130f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
+        UiKit.Button(t, "BtnRank", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 350f, 420f, 96f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickRank);
+        UiKit.Button(t, "BtnReward", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 235f, 420f, 96f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickViewReward);
+        UiKit.Button(t, "BtnShop", "UIText/txt_Menu_Shop", UiPlace.Center(0f, 120f, 420f, 96f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickShop);
+        UiKit.Button(t, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, 5f, 420f, 96f), UiPalette.GreyButton).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(t, "BtnGroup", "UIText/txt_Arena_Group", UiPlace.Center(0f, -105f, 320f, 70f), UiPalette.GreyButton).OnClick.AddListener(lobby.OpenGroup);
+        UiKit.Button(t, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -310f, 420f, 130f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
     }
 
     private static void BuildRank(Transform space, ChaoGateController lobby)
@@ -84,6 +101,8 @@ public static class ChaoGateScreen
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 1200f, 1100f), UiKit.Board);
         UiKit.Caption(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 500f, 70f), UiTextSize.Heading);
+        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.Muted, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
+        lobby._emptyRank.SetActive(false);
         var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -30f, 1100f, 900f), new Color(0f, 0f, 0f, 0f), vertical: true);
         UiKit.Column(content, 8f, TextAnchor.UpperCenter, new Padding(Top: 6, Bottom: 6));
         lobby._UITOP = [.. Enumerable.Range(0, RankRows).Select(i => BuildRow(content.Transform, lobby, i))];
@@ -113,6 +132,7 @@ public static class ChaoGateScreen
             bg.SceneObject.SetActive(false);
         }
 
+        frame.SceneObject.SetActive(false);
         return row;
     }
 
@@ -127,6 +147,15 @@ public static class ChaoGateScreen
         lobby.textMyRankingNow = UiKit.Text(t, "NowRank", "--", UiPlace.Center(220f, 110f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "RewardCaption", "UIText/txt_ChaoGate_RewardRank", UiPlace.Center(-150f, 20f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
         lobby.textRankReward = UiKit.Text(t, "RewardRank", "--", UiPlace.Center(220f, 20f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        var prizes = UiKit.Row(t, "Prizes", UiPlace.Center(0f, -70f, 400f, 90f), 40f);
+        foreach (var id in new[] { ChaoGateController.CoinChaoReward, ChaoGateController.GemReward })
+        {
+            var icon = UiKit.Picture(prizes.Transform, "Prize" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), id == ChaoGateController.GemReward ? MenuArt.Gem : ChaoGateShopScreen.CoinChao, UiPlace.Center(0f, 0f, 80f, 80f));
+            var press = icon.SceneObject.AddComponent<Button>();
+            press.TargetGraphic = icon;
+            press.OnClick.AddListener(() => lobby.ShowInfoItem(id));
+        }
+
         var claim = UiKit.Button(t, "BtnClaim", "UIText/txt_Mail_Claim", UiPlace.Center(0f, -170f, 320f, 100f), UiPalette.GreenButton);
         claim.OnClick.AddListener(lobby.OnclickClaimReward);
         lobby._btnClaim = claim.SceneObject;

@@ -22,6 +22,8 @@ public sealed class UITopChaoGate : Behaviour
 
     public void SetTopChaoGate(DataUserChaoGate entry)
     {
+        // A row shows from its first entry on; the board's rows wait hidden until there is one.
+        SceneObject.SetActive(true);
         if (textRound is not null)
         {
             textRound.Text = Engine.Localization.Localizer.GetTerm(RoundTerm) + " " + entry.roundClear.ToString(CultureInfo.InvariantCulture);

@@ -11,19 +11,14 @@ public static class GoldDungeonEntry
     /// <summary>Checks the key and the team, takes the key and loads the battle through <paramref name="load"/>.</summary>
     public static GoldDungeonStart Start(Func<bool> load)
     {
-        if (GameManager.key_goldDungeon < 1)
+        switch (TrialEntry.Start(LoadingIndex, load, TakeKey, () => GameManager.key_goldDungeon++))
         {
-            return GoldDungeonStart.NoKey;
-        }
-
-        if (GoldDungeonRules.TeamCount(GameManager.heroesBattle) == 0)
-        {
-            return GoldDungeonStart.NoTeam;
-        }
-
-        if (!TrialEntry.TryPay(() => GameManager.key_goldDungeon, v => GameManager.key_goldDungeon = v, LoadingIndex, load))
-        {
-            return GoldDungeonStart.CouldNotStart;
+            case TrialStart.NoCost:
+                return GoldDungeonStart.NoKey;
+            case TrialStart.NoTeam:
+                return GoldDungeonStart.NoTeam;
+            case TrialStart.CouldNotStart:
+                return GoldDungeonStart.CouldNotStart;
         }
 
         EventManager.TriggerEvent("MissionEvent", 9, 1);
@@ -33,4 +28,15 @@ public static class GoldDungeonEntry
 
     /// <summary>The game's own load: refused when the loading scene or the battle scene is not there.</summary>
     public static bool LoadBattle() => TrialEntry.LoadBattle(BattleScene);
+
+    private static bool TakeKey()
+    {
+        if (GameManager.key_goldDungeon < 1)
+        {
+            return false;
+        }
+
+        GameManager.key_goldDungeon--;
+        return true;
+    }
 }

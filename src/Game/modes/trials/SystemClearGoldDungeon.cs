@@ -55,7 +55,7 @@ public sealed class SystemClearGoldDungeon : Behaviour
         TrialResultReveal.ShowBoard(skeletonWin, Board, this);
     }
 
-    public IEnumerator StartEffectFireWork() => TrialResultReveal.FireWorks(Transform, effects, this);
+    public IEnumerator StartEffectFireWork() => ResultFireworks.Play(this, effects);
 
     public void OnclickHome() => TrialResultExit.Home();
 

@@ -1,39 +1,42 @@
 /// <summary>
-/// The paid start shared by the local trial modes: the entry (a key or a daily run) is taken and the
-/// loading target set in one step, and both are put back when the battle cannot be loaded, so a
-/// failed start never costs the player anything.
+/// Starting a trial's battle: the entry cost is checked and taken in one step, then the team is
+/// checked and the battle loaded; a start that goes no further gives the cost and the loading
+/// index back, so a failed start never costs the player anything.
 /// </summary>
 public static class TrialEntry
 {
     public const string LoadingScene = "Loading";
 
     /// <summary>
-    /// Takes one entry through <paramref name="read"/> and <paramref name="write"/>, aims the loading
-    /// scene at <paramref name="loadingIndex"/> and loads through <paramref name="load"/>; false, with
-    /// nothing taken, when there is no entry or the load refused.
+    /// <paramref name="take"/> checks and takes the cost at once (false when it cannot be paid);
+    /// <paramref name="giveBack"/> returns it. A trial without a cost passes neither.
     /// </summary>
-    public static bool TryPay(Func<int> read, Action<int> write, int loadingIndex, Func<bool> load)
+    public static TrialStart Start(int loadingIndex, Func<bool> load, Func<bool>? take = null, Action? giveBack = null)
     {
-        var entries = read();
-        if (entries < 1)
+        if (take is not null && !take())
         {
-            return false;
+            return TrialStart.NoCost;
+        }
+
+        if (!GameManager.heroesBattle.Any(id => id != -1))
+        {
+            giveBack?.Invoke();
+            return TrialStart.NoTeam;
         }
 
         var loadingBefore = GameManager.indexLoading;
-        write(entries - 1);
         GameManager.indexLoading = loadingIndex;
-        if (load())
+        if (!load())
         {
-            return true;
+            giveBack?.Invoke();
+            GameManager.indexLoading = loadingBefore;
+            return TrialStart.CouldNotStart;
         }
 
-        write(read() + 1);
-        GameManager.indexLoading = loadingBefore;
-        return false;
+        return TrialStart.Started;
     }
 
-    /// <summary>The game's own load of <paramref name="battleScene"/>: refused when the loading scene or the battle scene is not there.</summary>
+    /// <summary>The game's own load: refused when the loading scene or the battle scene is not there.</summary>
     public static bool LoadBattle(string battleScene)
     {
         if (!Engine.SceneManager.IsRegistered(LoadingScene) || !Engine.SceneManager.IsRegistered(battleScene))

@@ -1,20 +1,18 @@
 using Engine;
 
-/// <summary>The two ways out of a trial result screen, both through the loading scene, which saves the record.</summary>
+/// <summary>The two ways off a trial's result screen: home to the menu, or the menu with the trial's lobby open again.</summary>
 public static class TrialResultExit
 {
-    /// <summary>Back to the main menu.</summary>
     public static void Home()
     {
         GameManager.indexLoading = 0;
         SceneManager.LoadScene(LoadingScene.Name);
     }
 
-    /// <summary>Back to the main menu, which reopens the lobby <paramref name="lobby"/> (its menu index).</summary>
-    public static void Replay(int lobby)
+    /// <summary>Back through the loading scene to the menu, which opens the lobby of <paramref name="menuIndex"/>.</summary>
+    public static void Replay(int menuIndex)
     {
-        GameManager.indexLoading = 0;
-        GameManager.indexMain = lobby;
-        SceneManager.LoadScene(LoadingScene.Name);
+        GameManager.indexMain = menuIndex;
+        Home();
     }
 }

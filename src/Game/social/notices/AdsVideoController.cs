@@ -9,7 +9,8 @@ using Engine.UI;
 /// One object for the whole run: the notice service every screen shows free texts through, and the
 /// rewarded-video hooks of the four offers. A video's reward pays the offer that asked for that very
 /// video: each show holds one pending token, and a reward without it (a stray event, a second event
-/// for one video) pays nothing.
+/// for one video) pays nothing. The token is given back when the video fails or closes; while it is
+/// out, a second ask shows nothing.
 /// </summary>
 public sealed class AdsVideoController : Behaviour
 {
@@ -42,6 +43,9 @@ public sealed class AdsVideoController : Behaviour
 
     /// <summary>Whether a shown video is waiting for its reward.</summary>
     public static bool HasPendingVideo => _pending is not null;
+
+    /// <summary>Whether a video could be shown now.</summary>
+    public static bool IsVideoReady => Video()?.IsReady == true;
 
     /// <summary>Makes the object when none lives yet; a second call finds the first.</summary>
     public static AdsVideoController Ensure() => Singleton ?? new SceneObject("AdsVideoController").AddComponent<AdsVideoController>();
@@ -104,7 +108,12 @@ public sealed class AdsVideoController : Behaviour
     /// <summary>Shows a video for the offer in <see cref="typeAds"/>, or the failed-video toast when none is ready.</summary>
     public static void ShowRewardedVideo(Transform? parent)
     {
-        if ((Singleton?._subscribed ?? RewardVideo()) is not { IsReady: true } video)
+        if (_pending is not null)
+        {
+            return;
+        }
+
+        if (Video() is not { IsReady: true } video)
         {
             GameManager.ShowNotification(Localizer.GetTerm(FailedVideoTerm), parent);
             return;
@@ -132,13 +141,18 @@ public sealed class AdsVideoController : Behaviour
         _pending = null;
         foreach (var behaviour in SceneObject.FindObjectsOfType<Behaviour>())
         {
-            if (behaviour is IVideoRewardReceiver receiver && receiver.VideoOffer == offer && behaviour.IsActiveAndEnabled)
+            if (behaviour is IVideoRewardReceiver receiver && receiver.PaysVideoOffer(offer) && behaviour.IsActiveAndEnabled)
             {
-                receiver.OnVideoRewarded();
+                receiver.OnVideoRewarded(offer);
                 return;
             }
         }
     }
+
+    // A video that failed or closed gives its token back; a reward it still raises is refused.
+    private void Release() => _pending = null;
+
+    private void ShowFailed(AdError error) => Release();
 
     /// <summary>Opens the rate dialog under <paramref name="parent"/>.</summary>
     public void ShowRateProf(Transform? parent)
@@ -179,25 +193,30 @@ public sealed class AdsVideoController : Behaviour
     /// <summary>Listens to <paramref name="video"/>'s rewards instead of the app service's; for tests.</summary>
     internal void Use(IRewardVideoAdapter? video)
     {
-        if (_subscribed is not null)
-        {
-            _subscribed.OnRewarded -= OnAdVideoRewarded;
-        }
-
+        Unsubscribe();
         _subscribed = video;
         if (_subscribed is not null)
         {
             _subscribed.OnRewarded += OnAdVideoRewarded;
+            _subscribed.OnShowFailed += ShowFailed;
+            _subscribed.OnVideoClosed += Release;
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.OnRewarded -= OnAdVideoRewarded;
+            _subscribed.OnShowFailed -= ShowFailed;
+            _subscribed.OnVideoClosed -= Release;
+            _subscribed = null;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed is not null)
-        {
-            _subscribed.OnRewarded -= OnAdVideoRewarded;
-            _subscribed = null;
-        }
+        Unsubscribe();
 
         if (_singleton == this)
         {
@@ -213,4 +232,6 @@ public sealed class AdsVideoController : Behaviour
     }
 
     private static IRewardVideoAdapter? RewardVideo() => Game.Instance?.AdAdapter?.RewardVideo;
+
+    private static IRewardVideoAdapter? Video() => Singleton?._subscribed ?? RewardVideo();
 }

@@ -12,9 +12,10 @@ public class DailyCollectTests
         var menu = MenuWorld.Open(host);
         host.Step(2);
         var video = new ScriptedVideo();
+        AdsVideoController.Ensure();
+        host.Step();
+        AdsVideoController.Singleton!.Use(video);
         var dialog = menu._dialogDailyCollect!.GetComponent<DailyCollectDialog>()!;
-        dialog.boxVideo = new RewardedVideoRequest(() => video);
-        dialog.giftVideo = new RewardedVideoRequest(() => video);
         menu.OpenDialogCollect();
         host.Step(2);
         return (dialog, video);
@@ -103,6 +104,6 @@ public class DailyCollectTests
 
         Assert.Equal(0, video.Shows);
         Assert.Equal(0, GameManager.dailyCollect[0]);
-        Assert.Equal([Engine.Localization.Localizer.GetTerm(RewardedVideoRequest.FailedTerm)], MenuWorld.Notices());
+        Assert.Equal([Engine.Localization.Localizer.GetTerm(AdsVideoController.FailedVideoTerm)], MenuWorld.Notices());
     }
 }

@@ -93,4 +93,25 @@ public class EventWindowTests
         host.RunFor(0.5f);
         Assert.Null(SceneObject.FindObjectOfType<DailyRewards>());
     }
+
+    [Fact]
+    public void The_limited_packs_button_keeps_its_dot_while_any_hero_pack_including_hero_17s_is_untaken()
+    {
+        using var host = new HeadlessHost();
+        World();
+        GameManager.BonusDailyRewards[0] = 1;
+        foreach (var pack in new[] { 2, 6, 7 })
+        {
+            GameManager._promoPack[pack] = 1;
+        }
+
+        var window = Open(host);
+        var dot = window.btnOff[2].SceneObject.GetComponent<RedDot>()!;
+        host.Step(91);
+        Assert.True(dot.IsActive, "hero 17's pack is still untaken");
+
+        GameManager._promoPack[10] = 1;
+        host.Step(91);
+        Assert.False(dot.IsActive);
+    }
 }

@@ -3,6 +3,15 @@ using Engine;
 /// <summary>The login calendar on the menu's day rollover: a day a day, collected in order, doubled after a video, on the trusted clock.</summary>
 public class LoginCalendarTests
 {
+    private static ScriptedVideo Video(HeadlessHost host)
+    {
+        var video = new ScriptedVideo();
+        AdsVideoController.Ensure();
+        host.Step();
+        AdsVideoController.Singleton!.Use(video);
+        return video;
+    }
+
     private static ManualClock World()
     {
         var clock = MenuWorld.Start();
@@ -119,9 +128,8 @@ public class LoginCalendarTests
     {
         using var host = new HeadlessHost();
         World();
-        var video = new ScriptedVideo();
+        var video = Video(host);
         var window = OpenWindow(host);
-        window.collectVideo = new RewardedVideoRequest(() => video);
         var gems = GameManager.totalGem;
 
         window.OnclickCollectX2();
@@ -141,10 +149,9 @@ public class LoginCalendarTests
     {
         using var host = new HeadlessHost();
         var clock = World();
-        var video = new ScriptedVideo();
+        var video = Video(host);
         GameManager.BonusDailyRewards[0] = 2;
         var window = OpenWindow(host);
-        window.collectVideo = new RewardedVideoRequest(() => video);
         window.OnclickCollectX2();
         video.Reward();
         Assert.Equal((1, 0), (GameManager.levelHero[1], DataController.GetHeroByID(1)!.soul));
@@ -153,7 +160,6 @@ public class LoginCalendarTests
         GameManager.BonusDailyRewards[3] = 2;
         clock.Advance(TimeSpan.FromDays(1));
         window = OpenWindow(host);
-        window.collectVideo = new RewardedVideoRequest(() => video);
         var material = GameManager.MaterialCondition[0];
         window.OnclickCollectX2();
         video.Reward();

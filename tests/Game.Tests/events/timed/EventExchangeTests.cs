@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Animation;
+using Engine.UI;
 
 /// <summary>The item exchange and its prizes, the points that buy a winter snowman, and the two snowman shops.</summary>
 public class EventExchangeTests
@@ -37,6 +39,49 @@ public class EventExchangeTests
         Assert.NotNull(SceneObject.FindObjectOfType<OpenGiftEvent>());
         host.RunFor(2.5f);
         Assert.Null(SceneObject.FindObjectOfType<OpenGiftEvent>());
+        Assert.Equal(1, EventsWorld.Popups());
+    }
+
+    private static SkeletonDataAsset ShippedGiftBox()
+    {
+        var folder = Engine.Platform.ContentFolder.Combine("packages", "ui");
+        var atlasText = new TextAsset("giftbox_Atlas", File.ReadAllBytes(Path.Combine(folder, "giftbox_Atlas.atlas")));
+        var page = Texture.FromPng("giftbox.png", File.ReadAllBytes(Path.Combine(folder, "giftbox.png")));
+        var asset = new SkeletonDataAsset("giftbox_SkeletonData");
+        asset.Rebind(new AtlasAsset("giftbox_Atlas", atlasText, [page]), new TextAsset("giftbox", File.ReadAllBytes(Path.Combine(folder, "giftbox.json"))));
+        return asset;
+    }
+
+    [Theory]
+    [InlineData(0, "Box")]
+    [InlineData(2, "old")]
+    public void A_gift_box_drops_in_sways_a_second_bursts_with_its_effect_and_only_then_shows_its_prize(int look, string name)
+    {
+        using var host = new HeadlessHost();
+        var exchange = Exchange(host, out _);
+        exchange.OpenGiftEvent(look, 3, 50, "");
+        var gift = SceneObject.FindObjectOfType<OpenGiftEvent>()!;
+        var figure = gift.SceneObject.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.SceneObject.Name == "Box").SceneObject.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = ShippedGiftBox();
+        figure.InitialLoop = false;
+        figure.Initialize(overwrite: true);
+        gift.skeletonGift = figure;
+        string Playing() => figure.AnimationState!.GetCurrent(0)!.Animation.Name;
+
+        host.Step();
+        Assert.Equal("start_" + name, Playing());
+        host.RunFor(0.8f);
+        Assert.Equal("idle_" + name, Playing());
+        host.RunFor(1f);
+        Assert.Equal("attack_" + name, Playing());
+        Assert.False(gift._EffEvent!.ActiveSelf, "the effect waits for the lid");
+        host.RunFor(0.6f);
+        Assert.True(gift._EffEvent.ActiveSelf);
+        Assert.Same(figure.Transform, gift._EffEvent.Transform.Parent);
+        Assert.Equal(0, EventsWorld.Popups());
+
+        host.RunFor(1f);
+        Assert.True(gift.SceneObject.IsDestroyed);
         Assert.Equal(1, EventsWorld.Popups());
     }
 

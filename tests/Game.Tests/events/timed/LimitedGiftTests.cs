@@ -9,7 +9,7 @@ public class LimitedGiftTests
         GameManager.idLimitGift = gift;
         GameManager._saveTimeLimitGift = MenuWorld.Ago(ago);
         GameManager.totalSlotBag = 40;
-        DataController.Items = [.. Enumerable.Range(0, 9).SelectMany(type => Enumerable.Range(0, 12).SelectMany(level => Enumerable.Range(0, 4).Select(hero => new ItemController { type = type, levelID = level, colour = 2, heroID = hero, nameImage = "Piece" })))];
+        DataController.Items = [.. Enumerable.Range(0, 9).SelectMany(type => Enumerable.Range(0, 12).SelectMany(level => Enumerable.Range(0, 4).Select(hero => new ItemController { type = type, levelID = level, colour = 2, heroID = hero, nameImage = "Piece", ATK = 12.7f, AtkSpeed = 3f, CritDamage = 35f, Armor = 8f, HP = 40f, stringsubATK = "5-9", stringsubHP = "10-20", stringsubAtkSpeed = "1-2", stringsubCrit = "2-4" })))];
         var template = gift == 0 ? MainController.LimitGiftTemplate : MainController.LimitGift2Template;
         var popup = Templates.Instantiate(template, Engine.UI.RectTransform.Create("PointMid").Transform)!.GetComponent<SystemLimitGift>()!;
         host.Step();
@@ -73,10 +73,35 @@ public class LimitedGiftTests
         using var host = new HeadlessHost();
         var popup = Open(host, 1, TimeSpan.FromHours(1));
         DataController.ItemBags = [.. Enumerable.Range(0, unworn).Select(_ => new ItemController { isUse = -1 })];
+        var store = new AnsweringStore();
+        InappController.Instance.purchaseService = store;
 
         popup.OnclickBuy();
 
-        var notice = refused ? SystemLimitGift.FullBagTerm : PackCheckout.UnavailableTerm;
-        Assert.Equal([Engine.Localization.Localizer.GetTerm(notice)], MenuWorld.Notices());
+        Assert.Equal(refused ? [] : ["pack.equip20"], store.Asked);
+        Assert.Equal(refused ? [Engine.Localization.Localizer.GetTerm(SystemLimitGift.FullBagTerm)] : [], MenuWorld.Notices());
+        Assert.Equal(unworn + (refused ? 0 : SystemLimitGift.Pieces), DataController.ItemBags.Count);
+        Assert.Equal(refused ? 1 : -1, GameManager.idLimitGift);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 6, "+ 12 ", "+ 3 ", new[] { 0, 6, 3 }, "(5-9)")]
+    [InlineData(4, 9, 0, "+ 35% ", "+ 12 ", new[] { 0, 1, 4, 2 }, "(5-9)")]
+    [InlineData(3, 4, 0, "+ 8 ", "+ 12 ", new[] { 1, 4, 6, 2 }, " (10-20)")]
+    public void The_detail_panel_shows_each_main_stat_with_its_icon_and_one_slot_per_sub_stat_of_the_type(int type, int first, int second, string firstText, string secondText, int[] subIcons, string firstRange)
+    {
+        using var host = new HeadlessHost();
+        var popup = Open(host, 5, TimeSpan.FromHours(1));
+
+        popup.OnclickItemUp20(type);
+
+        Assert.Equal(10, popup.SpriteIconCs.Where(i => i is not null).Distinct().Count());
+        Assert.Same(popup.SpriteIconCs[first], popup.CS1!.Sprite);
+        Assert.Same(popup.SpriteIconCs[second], popup.CS2!.Sprite);
+        Assert.StartsWith(firstText, popup.textCs1!.Text, StringComparison.Ordinal);
+        Assert.StartsWith(secondText, popup.textCs2!.Text, StringComparison.Ordinal);
+        var shown = popup.CSSub.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(subIcons.Select(i => popup.SpriteIconCs[i]), shown.Select(c => c.Sprite));
+        Assert.EndsWith(firstRange, popup.textSubStat[0].Text, StringComparison.Ordinal);
     }
 }

@@ -168,6 +168,8 @@ public sealed class ChaoGateLobbyTests : IDisposable
         Assert.Same(HeroPortrait.Of(5).Texture, first.iconHero[1]!.Sprite!.Texture);
         Assert.Equal([false, false, false], lobby._UITOP[1]!.bgHero.Select(b => b!.ActiveSelf));
         Assert.Equal("kept", lobby._UITOP[2]!.textName!.Text);
+        Assert.Equal([true, true, false], lobby._UITOP.Take(3).Select(r => r!.SceneObject.ActiveSelf));
+        Assert.False(lobby._emptyRank!.ActiveSelf);
         Assert.Equal(0, lobby.yourRank);
         Assert.True(lobby.UIRank!.ActiveSelf);
     }
@@ -188,6 +190,7 @@ public sealed class ChaoGateLobbyTests : IDisposable
         lobby.OnclickRank();
         _host.Step(3);
         Assert.Equal(17, lobby.yourRank);
+        Assert.True(lobby._emptyRank!.ActiveSelf);
         Assert.Equal(("17", "4"), (lobby.textMyRankingNow.Text, lobby.textRankReward.Text));
         Assert.True(lobby.ClaimShown);
     }
@@ -235,6 +238,52 @@ public sealed class ChaoGateLobbyTests : IDisposable
         _host.Step(2);
         Assert.Single(_fake.Of(P.DecreaseEnergy));
         Assert.Equal((2, LoadingScene.Name), (GameManager.indexLoading, SceneManager.ActiveScene.Name));
+    }
+
+    [Fact]
+    public void The_hero_screen_opened_from_the_lobby_links_back_and_its_back_button_refreshes_the_teams_power()
+    {
+        var lobby = Open();
+        var power = lobby._pickHero!.textPowerTeam!;
+        lobby.OnclickModify();
+        _host.Step(2);
+        var heroes = SceneObject.FindObjectOfType<SystemHeroController>()!;
+        Assert.Same(lobby, heroes._chaoGate);
+        Assert.Same(_anchor, heroes.pointParent);
+
+        power.Text = "stale";
+        heroes.OnclickBack();
+        Assert.Equal(lobby._pickHero.GetPowerTeam().ToString(System.Globalization.CultureInfo.InvariantCulture), power.Text);
+    }
+
+    [Fact]
+    public void Native_sizing_reaches_every_mode_image_below_the_anchor_and_nothing_else()
+    {
+        var root = new SceneObject("Root").AddComponent<Engine.UI.RectTransform>();
+        Engine.UI.Image Picture(Transform parent, string name)
+        {
+            var image = new SceneObject(name).AddComponent<Engine.UI.Image>();
+            image.Transform.SetParent(parent, worldPositionStays: false);
+            image.Sprite = HeroPortrait.Of(0);
+            image.RectTransform.SizeDelta = new System.Numerics.Vector2(3f, 3f);
+            return image;
+        }
+
+        var deep = Picture(Picture(root.Transform, "Box").Transform, ChaoGateController.ModeImageName);
+        var other = Picture(root.Transform, "imgOther");
+        ChaoGateController.ChangeNativeSizeRecursively(root.Transform);
+
+        Assert.Equal(new System.Numerics.Vector2(deep.PreferredWidth, deep.PreferredHeight), deep.RectTransform.SizeDelta);
+        Assert.NotEqual(3f, deep.RectTransform.SizeDelta.X);
+        Assert.Equal(3f, other.RectTransform.SizeDelta.X);
+    }
+
+    [Fact]
+    public void The_reward_views_goods_open_their_info_under_the_lobby()
+    {
+        var lobby = Open();
+        lobby.ShowInfoItem(ChaoGateController.CoinChaoReward);
+        Assert.Same(lobby.Transform, SceneObject.FindObjectOfType<DialogInfoMaterial>()!.Transform.Parent);
     }
 
     [Theory]

@@ -13,11 +13,11 @@ public sealed class AdsVideoControllerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private (AdsVideoController Ads, FakeVideo Video) Start(bool ready = true)
+    private (AdsVideoController Ads, ScriptedVideo Video) Start(bool ready = true)
     {
         var ads = AdsVideoController.Ensure();
         _host.Step();
-        var video = new FakeVideo { IsReady = ready };
+        var video = new ScriptedVideo { IsReady = ready };
         ads.Use(video);
         return (ads, video);
     }
@@ -67,6 +67,28 @@ public sealed class AdsVideoControllerTests : IDisposable
     }
 
     [Fact]
+    public void While_a_video_is_out_a_second_ask_shows_nothing_and_a_failed_show_gives_the_token_back()
+    {
+        var (_, video) = Start();
+        var daily = new SceneObject("Daily").AddComponent<Receiver>();
+        daily.Offer = AdsVideoController.OfferDaily;
+        _host.Step();
+
+        AdsVideoController.ShowAdsDaily(null);
+        AdsVideoController.ShowAds(null);
+        Assert.Equal(1, video.Shows);
+
+        video.Fail();
+        Assert.False(AdsVideoController.HasPendingVideo);
+        video.Reward();
+        Assert.Equal(0, daily.Paid);
+
+        AdsVideoController.ShowAdsDaily(null);
+        video.Reward();
+        Assert.Equal((2, 1), (video.Shows, daily.Paid));
+    }
+
+    [Fact]
     public void The_service_keeps_one_notice_and_a_second_copy_removes_itself()
     {
         var (ads, _) = Start();
@@ -91,39 +113,8 @@ public sealed class AdsVideoControllerTests : IDisposable
         public int Offer;
         public int Paid;
 
-        public int VideoOffer => Offer;
+        public bool PaysVideoOffer(int offer) => offer == Offer;
 
-        public void OnVideoRewarded() => Paid++;
-    }
-
-    private sealed class FakeVideo : IRewardVideoAdapter
-    {
-        public event Action<AdError>? OnLoadFailed { add { } remove { } }
-
-        public event Action? OnLoadSucceeded { add { } remove { } }
-
-        public event Action<AdError>? OnShowFailed { add { } remove { } }
-
-        public event Action? OnVideoOpened { add { } remove { } }
-
-        public event Action? OnVideoClicked { add { } remove { } }
-
-        public event Action? OnVideoClosed { add { } remove { } }
-
-        public event Action<AdPlacement?>? OnRewarded;
-
-        public event Action<ImpressionData>? OnImpressionSuccess { add { } remove { } }
-
-        public bool IsReady { get; set; }
-
-        public AdPlacement? Shown { get; private set; }
-
-        public void Load()
-        {
-        }
-
-        public void Show(AdPlacement adPlacement) => Shown = adPlacement;
-
-        public void Reward(AdPlacement placement) => OnRewarded?.Invoke(placement);
+        public void OnVideoRewarded(int offer) => Paid++;
     }
 }

@@ -63,21 +63,13 @@ public static class GamePlayScene
             mission._UIGamePlay = driver;
         }
 
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        AddDisplayParts(root, driver);
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.Land = land.Transform;
         driver.pointCanvasText = texts.Transform;
         driver.pointObstacle = obstacles.Transform;
-        FloatingNumbers.Register(driver._template);
+        FloatingNumbers.Register(driver._template!);
 
         BattleScreen.Build(root, driver, spawner);
         if (GameManager.stage < 0)
@@ -89,6 +81,20 @@ public static class GamePlayScene
     }
 
     internal static void DefineLayers() => GameLayers.Define();
+
+    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
+    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver)
+    {
+        driver._ShowUI = root.AddComponent<ShowUI>();
+        driver._template = root.AddComponent<TemplateGamePlay>();
+        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
+        driver._setText = root.AddComponent<SetTextTimeBattle>();
+        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
+        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
+        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
+        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
+        driver._setTalent = root.AddComponent<SetTalent>();
+    }
 
     /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
     internal static CameraController BattleCamera(Color background, string room)

@@ -23,20 +23,26 @@ public partial class UIGamePlayTest
 
         if (act.TeamId == 0 && Array.IndexOf(_allheroes, act) >= 0)
         {
-            if (checkListIdHero(act.Id))
-            {
-                return;
-            }
-
-            GameManager.AllHeroes.Remove(act.SceneObject);
-            // The maximum travels typed: read back from text it would depend on the device's culture.
-            EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+            ReportHeroDeathOnce(act);
         }
         else if (act.TeamId == 1)
         {
             CancelInvoke(nameof(CheckList));
             Invoke(nameof(CheckList), 1f);
         }
+    }
+
+    /// <summary>The first death of a spawned hero of team 0 takes it off the team and raises "HeroKiller"; later ones do nothing.</summary>
+    public void ReportHeroDeathOnce(Actor act)
+    {
+        if (act.TeamId != 0 || Array.IndexOf(_allheroes, act) < 0 || checkListIdHero(act.Id))
+        {
+            return;
+        }
+
+        GameManager.AllHeroes.Remove(act.SceneObject);
+        // The maximum travels typed: read back from text it would depend on the device's culture.
+        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
     }
 
     public void CheckList() => EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 1);

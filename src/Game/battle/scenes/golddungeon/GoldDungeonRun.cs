@@ -35,6 +35,9 @@ public sealed class GoldDungeonRun
     /// <summary>Seconds from the end to the result screen.</summary>
     public float ResultDelay { get; private set; }
 
+    /// <summary>Raised for each chest a refill puts on the field, so the scene can stand a unit there.</summary>
+    public event Action<FieldChest>? ChestPlaced;
+
     private float _sinceReadyGo;
     private float _nextRefill = float.PositiveInfinity;
 
@@ -63,12 +66,12 @@ public sealed class GoldDungeonRun
     {
         while (listChestGold.Count < GoldChests)
         {
-            listChestGold.Add(new FieldChest(RandomSpot()));
+            Place(listChestGold);
         }
 
         while (listChestEnemies.Count < EnemyChests)
         {
-            listChestEnemies.Add(new FieldChest(RandomSpot()));
+            Place(listChestEnemies);
         }
 
         _nextRefill = _sinceReadyGo + RefillSeconds;
@@ -157,6 +160,13 @@ public sealed class GoldDungeonRun
         LoseReason = won ? 0 : reason;
         ResultDelay = won ? WinResultDelay : LoseResultDelay;
         StopSpawn();
+    }
+
+    private void Place(List<FieldChest> list)
+    {
+        var chest = new FieldChest(RandomSpot());
+        list.Add(chest);
+        ChestPlaced?.Invoke(chest);
     }
 
     private static Vector2 RandomSpot()

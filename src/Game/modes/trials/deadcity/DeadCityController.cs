@@ -144,37 +144,44 @@ public sealed class DeadCityController : ModeScreen, ITeamLobby
     /// </summary>
     public void OnclickStart()
     {
-        if (GameManager.key_dailyDungeon < 1)
+        switch (TrialEntry.Start(LoadingIndex, LoadBattle, TakeRun, () => GameManager.key_dailyDungeon++))
         {
-            ShowNotifice(NoticeNoKey, 0);
-            return;
-        }
+            case TrialStart.NoCost:
+                ShowNotifice(NoticeNoKey, 0);
+                return;
+            case TrialStart.NoTeam:
+                // An empty team only gets its first hero; the battle waits for the next press.
+                if (_pickHero is not null)
+                {
+                    _pickHero.OnclickHero(0);
+                }
+                else if (GameManager.heroesBattle.Length > 0)
+                {
+                    GameManager.heroesBattle[0] = 0;
+                }
 
-        if (!GameManager.heroesBattle.Any(id => id != -1))
-        {
-            if (_pickHero is not null)
-            {
-                _pickHero.OnclickHero(0);
-            }
-            else if (GameManager.heroesBattle.Length > 0)
-            {
-                GameManager.heroesBattle[0] = 0;
-            }
-
-            return;
-        }
-
-        if (!TrialEntry.TryPay(() => GameManager.key_dailyDungeon, v => GameManager.key_dailyDungeon = v, LoadingIndex, LoadBattle))
-        {
-            Log.Warning("DeadCity: the battle could not be loaded; the run was given back.");
-            ShowEntries();
-            ShowNotifice(-1, 0);
-            Noti?.GetComponent<NotificeController>()?.SetTextForNoti(CannotStartNotice, 0);
-            return;
+                return;
+            case TrialStart.CouldNotStart:
+                Log.Warning("DeadCity: the battle could not be loaded; the run was given back.");
+                ShowEntries();
+                ShowNotifice(-1, 0);
+                Noti?.GetComponent<NotificeController>()?.SetTextForNoti(CannotStartNotice, 0);
+                return;
         }
 
         EventManager.TriggerEvent("MissionEvent", 7, 1);
         EventManager.TriggerEvent("MissionSystem", 1010, 1);
+    }
+
+    private static bool TakeRun()
+    {
+        if (GameManager.key_dailyDungeon < 1)
+        {
+            return false;
+        }
+
+        GameManager.key_dailyDungeon--;
+        return true;
     }
 
     public void OnclickModify()

@@ -70,7 +70,7 @@ public sealed class SystemClearDeadCity : Behaviour
 
         if (isWin)
         {
-            StartCoroutine(TrialResultReveal.FireWorks(Transform, effects, this));
+            StartCoroutine(ResultFireworks.Play(this, effects));
         }
 
         SetBonusMaterial();

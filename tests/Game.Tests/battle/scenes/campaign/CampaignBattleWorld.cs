@@ -53,16 +53,22 @@ internal sealed class CampaignBattleWorld : IDisposable
         }
     }
 
-    private static void Register(string path, int team, float damage, int id) =>
-        Templates.Register(path, () => UnitFixture.UnitTemplate(path, team, 100f, o =>
+    /// <summary>Registers a stand-in fighter of team <paramref name="team"/> under <paramref name="path"/>.</summary>
+    public static void Register(string path, int team, float damage, int id, float hp = 100f, string? tag = null) =>
+        Templates.Register(path, () => UnitFixture.UnitTemplate(path, team, hp, o =>
         {
+            if (tag is not null)
+            {
+                o.Tag = tag;
+            }
+
             o.GetComponent<Actor>()!._id = id;
             o.AddComponent<Pellcrest.StateMachine.EmptyState>();
             o.AddComponent<ActorIdleState>();
             o.AddComponent<StandInFighter>()._damage = damage;
             o.GetComponent<AttributeGroup>()!._attributes =
             [
-                new AttributeData("hp", 100f), new AttributeData("attack", 0f), new AttributeData("armor", 0f),
+                new AttributeData("hp", hp), new AttributeData("attack", 0f), new AttributeData("armor", 0f),
                 new AttributeData("speed", 2f), new AttributeData("evasion", 0f), new AttributeData("time cd", 0f),
             ];
         }).Instantiate());

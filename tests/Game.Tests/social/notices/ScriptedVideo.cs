@@ -1,6 +1,9 @@
 using com.quillory.ads.core;
 
-/// <summary>A rewarded video the test drives: ready or not, counting its shows, raising rewards and closes when told.</summary>
+/// <summary>
+/// A rewarded video the test drives: ready or not, counting its shows, raising rewards (with the
+/// placement of the last show, as the network's video does), closes and failures when told.
+/// </summary>
 internal sealed class ScriptedVideo : IRewardVideoAdapter
 {
     public event Action<AdError>? OnLoadFailed;
@@ -23,21 +26,26 @@ internal sealed class ScriptedVideo : IRewardVideoAdapter
 
     public int Shows { get; private set; }
 
+    public AdPlacement? Shown { get; private set; }
+
     public void Load() => OnLoadSucceeded?.Invoke();
 
     public void Show(AdPlacement adPlacement)
     {
         Shows++;
+        Shown = adPlacement;
         OnVideoOpened?.Invoke();
     }
 
-    public void Reward() => OnRewarded?.Invoke(new AdPlacement(""));
+    public void Reward() => OnRewarded?.Invoke(Shown);
+
+    public void Reward(AdPlacement placement) => OnRewarded?.Invoke(placement);
 
     public void Close() => OnVideoClosed?.Invoke();
 
     public void Fail() => OnShowFailed?.Invoke(new AdError(null, AdErrorCode.NoAdToShow, "failed"));
 
-    // Every event of the interface has a raiser, though the event screens listen to three.
+    // Every event of the interface has a raiser, though the video hooks listen to three.
     public void RaiseTheRest()
     {
         OnLoadFailed?.Invoke(new AdError(null, AdErrorCode.NoAdToShow, ""));

@@ -1,0 +1,353 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Framework.Character;
+using Pellcrest.EventSystem;
+using Pellcrest.Util;
+
+/// <summary>
+/// The gold run of the scene "GoldDungeon": the team stands on a field of chests for 90 seconds,
+/// breaking them for gold and for the monsters hidden in some. Time running out wins the run, the
+/// whole team down loses it; the gold picked up on the way is the player's either way.
+/// </summary>
+public sealed class UIGoldDungeon : UIGamePlayTest
+{
+    public const string SceneName = GoldDungeonEntry.BattleScene;
+    public const string ClearTemplate = SystemClearGoldDungeon.TemplateName;
+    public const float FirstHeroX = -4f;
+    public const float OtherHeroX = -5f;
+
+    /// <summary>The music is one of these, drawn with equal chance.</summary>
+    public static readonly IReadOnlyList<string> Music = ["Map0", "Map1", "Map2"];
+
+    public SpawnEnemiesGoldDungeon? _SpawnGold;
+
+    /// <summary>The floating gold number the heroes' pickups show through this driver.</summary>
+    public Template? textGold;
+
+    /// <summary>False until a win by time.</summary>
+    public bool isWin;
+
+    /// <summary>The run's course: its timer, chests, and the deaths counted once per hero.</summary>
+    public GoldDungeonRun? GoldRun { get; private set; }
+
+    /// <summary>The result screen, once it opened.</summary>
+    public SystemClearGoldDungeon? ClearScreen { get; private set; }
+
+    private Template? _clearUI;
+
+    /// <summary>Where the heroes walk.</summary>
+    public static Bound2D HeroBound => new(-6.5f, 6.5f, -3f, 2.1f);
+
+    protected override void Awake()
+    {
+        posY = [-1.25f, -2.45f, 0.05f];
+        _clearUI = Templates.Get(ClearTemplate);
+    }
+
+    protected override void Start()
+    {
+        timeBattle = curTimeBattle = GoldDungeonRules.RunSeconds;
+        crrStage = 0;
+        _resetStatic?.ResetStatic();
+        LoadTeam();
+        SetSound(Music[Rng.Range(0, Music.Count)]);
+        SpawnTeam();
+        if (GlobalTargetFinder.Find() is { } sight)
+        {
+            foreach (var hero in _allheroes)
+            {
+                if (hero is not null)
+                {
+                    sight.Add(hero);
+                }
+            }
+        }
+
+        _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
+        for (var i = 0; i < SpawnSlots; i++)
+        {
+            if (GameManager.heroesBattle[i] is var id and >= 0 && id < GameManager.levelHero.Length)
+            {
+                _template?.SetLevelText(i, GameManager.levelHero[id]);
+            }
+        }
+
+        SetImageAutoModeAttack();
+        SetImageAutoSkillMode();
+        _setText?.SetTextTime(curTimeBattle);
+        _setSkill?.SetIconSkill(_allheroes[0]?.Id ?? GameManager.heroesBattle[0]);
+        GoldRun = new GoldDungeonRun(GameManager.key_EasyHardHelllOtherMode, _allheroes.Where(h => h is not null).Select(h => h!.Id));
+        _SpawnGold?.Bind(GoldRun);
+        StartCoroutine(EndReadyGoQuiet());
+        _RunReadyGo?.StartRunReadyGo();
+        _SpawnGold?.InstanceChest();
+        if (maxHeroesBattle == 0)
+        {
+            Log.Error("GoldDungeon: no hero of the team could be spawned; the run ends at once.");
+            Lose(1f);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.RegisterListener(HeroKiller, HeroDown);
+        Messages.ActorDie.Add(OnActorDie);
+        Messages.AfterDamageCalculation.Add(OnHit);
+        Messages.Evade.Add(OnEvade);
+        Messages.BuffHealth.Add(OnHeal);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.RemoveListener(HeroKiller, HeroDown);
+        Messages.ActorDie.Remove(OnActorDie);
+        Messages.AfterDamageCalculation.Remove(OnHit);
+        Messages.Evade.Remove(OnEvade);
+        Messages.BuffHealth.Remove(OnHeal);
+    }
+
+    protected override void Update()
+    {
+        if (isWinLose || GoldRun is null)
+        {
+            return;
+        }
+
+        // The driver's clock is the one shown and handed on; the run counts it down once its delay is over.
+        GoldRun.curTimeBattle = curTimeBattle;
+        GoldRun.Tick(Time.DeltaTime);
+        curTimeBattle = GoldRun.curTimeBattle;
+        if (isReadyGo)
+        {
+            return;
+        }
+
+        _setText?.SetTextTime(curTimeBattle);
+        if (GoldRun is { Ended: true, isWin: true })
+        {
+            ShowUIWin();
+        }
+    }
+
+    private void LoadTeam()
+    {
+        AllPlayer = new Template?[GameManager.levelHero.Length];
+        foreach (var id in GameManager.heroesBattle.Take(SpawnSlots))
+        {
+            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
+            {
+                AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
+            }
+        }
+    }
+
+    /// <summary>The team in slot order, packed from the first spawn place, each turned to face the field.</summary>
+    private void SpawnTeam()
+    {
+        for (var slot = 0; slot < SpawnSlots; slot++)
+        {
+            var id = GameManager.heroesBattle[slot];
+            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
+            {
+                if (id != -1)
+                {
+                    Log.Error($"GoldDungeon: hero {id.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the run.");
+                }
+
+                continue;
+            }
+
+            var n = maxHeroesBattle;
+            var at = new Vector3(n == 0 ? FirstHeroX : OtherHeroX, posY[n], 0f);
+            if (SpawnHero(template, id, slot, at) is not { } unit)
+            {
+                continue;
+            }
+
+            // The mode keeps the hero's own hurt chance, where the campaign forces its own.
+            if (_DataHrGP is { } build && unit.Attribute is { } group)
+            {
+                group.SetBaseValue(AttributeKey.HURT_CHANCE, build.percentHurt / 100f);
+            }
+
+            if (unit.GetComponent<CollectAllItems>() is { } pickup)
+            {
+                pickup._UIGamePlay = null;
+                pickup._UIGoldDungeon = this;
+                pickup.percentGold = 0f;
+            }
+
+            unit.MovementEngine.MovementBound = HeroBound;
+            unit.MovementEngine.SyncGraphicDirection(Vector3.UnitX);
+        }
+
+        if (_PlayerMain is not null)
+        {
+            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
+        }
+
+        _setSkill?.SetPlayerMain(_PlayerMain);
+    }
+
+    // No "ready" and "go" sounds in this mode.
+    private IEnumerator EndReadyGoQuiet()
+    {
+        yield return new WaitForSeconds(2f);
+        isReadyGo = false;
+    }
+
+    /// <summary>A hero's death is reported once per hero id, however often the hero falls.</summary>
+    public void OnActorDie(Actor act)
+    {
+        if (act is null || act.TeamId != 0 || !act.CompareTag(CollectAllItems.HeroTag) || Array.IndexOf(_allheroes, act) < 0
+            || GoldRun is null || !GoldRun.HeroDied(act.Id))
+        {
+            return;
+        }
+
+        GameManager.AllHeroes.Remove(act.SceneObject);
+        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+    }
+
+    private void HeroDown(EventParam param)
+    {
+        if (GameManager.AllHeroes.Count == 0)
+        {
+            FollowField();
+            isWin = false;
+            Lose(GoldDungeonRun.LoseResultDelay);
+            return;
+        }
+
+        if (param.data is Actor dead && dead == _PlayerMain)
+        {
+            ChangeControl();
+            if (_PlayerMain is null)
+            {
+                FollowField();
+            }
+        }
+    }
+
+    private void FollowField()
+    {
+        if (_cam1 is not null && _SpawnGold is not null)
+        {
+            _cam1.RemoveAllCameraTargets();
+            _cam1.AddCameraTarget(_SpawnGold.Transform);
+        }
+    }
+
+    public void OnHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
+    {
+        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        {
+            return;
+        }
+
+        var number = defender.TeamId == 0 ? _template?.textDmgPlayerFly : crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly;
+        InstanceText(defender.CachedTransform, number, damage);
+    }
+
+    public void OnHeal(SceneObject unit, float amount)
+    {
+        if (unit?.GetComponent<Actor>() is not { } actor)
+        {
+            return;
+        }
+
+        _template?.AddHealStatus(actor, this);
+        InstanceText(actor.CachedTransform, _template?.textHpFly, amount);
+    }
+
+    /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
+    public new void BuffHpAllHero(int type, int Hp, bool isNextWave)
+    {
+        foreach (var unit in _allheroes)
+        {
+            if (unit is { Die: false, Health: { } health })
+            {
+                BuffHP(unit, type == 0 ? Hp : (int)(health.MaxHealth * Hp / 100f), false);
+            }
+        }
+    }
+
+    /// <summary>Time ran out with someone standing: the run is won and the result follows 2 s later.</summary>
+    public override void ShowUIWin()
+    {
+        if (isWinLose)
+        {
+            return;
+        }
+
+        isWinLose = true;
+        isWin = true;
+        _SpawnGold?.StopSpawn();
+        foreach (var hero in _allheroes)
+        {
+            if (hero is { Die: false })
+            {
+                hero.Win = true;
+            }
+        }
+
+        foreach (var enemy in GameManager.AllEnemies)
+        {
+            if (enemy.GetComponent<Actor>() is { Die: false } e)
+            {
+                e.Enabled = false;
+            }
+        }
+
+        StartCoroutine(ShowUIClear(GoldDungeonRun.WinResultDelay));
+    }
+
+    /// <summary>Ends the run as lost, the result <paramref name="time"/> seconds later; nothing once it has ended.</summary>
+    public override void Lose(float time)
+    {
+        if (isWinLose)
+        {
+            return;
+        }
+
+        isWinLose = true;
+        isWin = false;
+        GoldRun?.Lose((int)time);
+        _SpawnGold?.StopSpawn();
+        EndFighting();
+        StartCoroutine(ShowUIClear(time));
+    }
+
+    public override void HideBtnSettingAndMission()
+    {
+        _template?.ShowAutoIndicators(false);
+        base.HideBtnSettingAndMission();
+    }
+
+    public override void OnclickPause()
+    {
+        Time.TimeScale = 0f;
+        _ShowUI?.ShowUIPauseGoldDungeon();
+    }
+
+    /// <summary>Opens the result screen with the outcome and the whole seconds left.</summary>
+    public IEnumerator ShowUIClear(float value)
+    {
+        yield return new WaitForSeconds(value);
+        var screen = _clearUI?.Instantiate(pointMid);
+        if (screen?.GetComponent<SystemClearGoldDungeon>() is not { } clear)
+        {
+            Log.Error("GoldDungeon: the result screen \"" + ClearTemplate + "\" is not in this build.");
+            yield break;
+        }
+
+        clear.isWin = isWin;
+        clear._time = (int)curTimeBattle;
+        screen.Transform.LocalPosition = Vector3.Zero;
+        screen.Transform.LocalScale = Vector3.One;
+        ClearScreen = clear;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"GoldDungeon: the run ended {(isWin ? "won" : "lost")} with {GameManager.coinStage} gold and {clear._time} s left."));
+    }
+}
