@@ -107,6 +107,13 @@ public static class DeadCityScene
         driver.BtnMission?.SceneObject.SetActive(false);
         driver.bgInfoStage?.SceneObject.SetActive(false);
         driver.BgTime?.SceneObject.SetActive(false);
+
+        // The mode gives no experience, so the portraits go without their experience strip.
+        foreach (var strip in driver.clipExpHero)
+        {
+            strip?.SceneObject.SetActive(false);
+            strip?.Transform.Parent?.Find("ExpBack")?.SceneObject.SetActive(false);
+        }
         root.SetActive(true);
     }
 }
