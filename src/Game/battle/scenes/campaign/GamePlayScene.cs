@@ -19,10 +19,23 @@ public static class GamePlayScene
     public static readonly Vector2 CanvasSize = new(1280f, 720f);
     private static readonly Color Field = new(0.2f, 0.26f, 0.2f);
 
+    /// <summary>
+    /// The campaign's zoom and the height it looks at: a little wider than the other battles, so the
+    /// walking band fits between the top bar and the joystick and buttons at every supported aspect.
+    /// </summary>
+    public const float FieldZoom = 5f;
+
+    public const float FieldCentreY = -1.4f;
+
+    /// <summary>The zoom and height the battle pictures are cut for.</summary>
+    public const float DefaultZoom = 3.6f;
+
+    public const float DefaultCentreY = -0.6f;
+
     public static void Build(Scene scene)
     {
         DefineLayers();
-        var cam = BattleCamera(Field, "room0");
+        var cam = BattleCamera(Field, "room0", FieldZoom, FieldCentreY);
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -96,17 +109,20 @@ public static class GamePlayScene
         driver._setTalent = root.AddComponent<SetTalent>();
     }
 
-    /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
-    internal static CameraController BattleCamera(Color background, string room)
+    /// <summary>
+    /// The battle camera over the first room, 12.8 wide and as tall as the view (7.2 at the usual
+    /// zoom), held between its side edges, with its shake presets.
+    /// </summary>
+    internal static CameraController BattleCamera(Color background, string room, float size = DefaultZoom, float centreY = DefaultCentreY)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = size;
         camera.BackgroundColor = background;
-        cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
+        cameraObject.Transform.Position = new Vector3(0f, centreY, -10f);
         var cam = cameraObject.AddComponent<CameraController>();
         cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
+        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, centreY - size, 12.8f, size * 2f)));
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;
