@@ -35,18 +35,9 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         DefineLayers();
-        var cam = BattleCamera(Field, "room0", FieldZoom, FieldCentreY);
+        var cam = BattleCamera(Field, "room0", FieldCentreY, FieldZoom);
 
-        var sight = new SceneObject("SightArea");
-        var area = sight.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(60f, 20f);
-        area.IsTrigger = true;
-        sight.Transform.Position = new Vector3(9.2f, 0f, 0f);
-        sight.AddComponent<GlobalTargetFinder>();
-        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -3.2f, 0f), 64, 10, 0.5f);
-
-        // Area skills register here; the units' area checks find it without searching the scene.
-        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+        SightAndGrid(new Vector2(60f, 20f), 9.2f, new Vector3(-6f, -3.2f, 0f), 64, 10);
 
         var root = new SceneObject(SceneName);
         root.SetActive(false);
@@ -95,25 +86,34 @@ public static class GamePlayScene
 
     internal static void DefineLayers() => GameLayers.Define();
 
-    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
-    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver)
+    /// <summary>
+    /// The sight area where units find their targets (<paramref name="size"/>, centred at x
+    /// <paramref name="x"/>), the path grid of half-unit cells from <paramref name="gridOrigin"/> and
+    /// the area manager.
+    /// </summary>
+    internal static void SightAndGrid(Vector2 size, float x, Vector3 gridOrigin, int columns, int rows)
     {
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        var sight = new SceneObject("SightArea");
+        var area = sight.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.IsTrigger = true;
+        sight.Transform.Position = new Vector3(x, 0f, 0f);
+        sight.AddComponent<GlobalTargetFinder>();
+        Framework.PathFinding.GridManager.Create("Grid", gridOrigin, columns, rows, 0.5f);
+
+        // Area skills register here; the units' area checks find it without searching the scene.
+        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
     }
 
+    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
+    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver) =>
+        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
+
     /// <summary>
-    /// The battle camera over the first room, 12.8 wide and as tall as the view (7.2 at the usual
-    /// zoom), held between its side edges, with its shake presets.
+    /// The battle camera over one room 12.8 wide and as tall as the view (7.2 at the usual zoom),
+    /// centred at height <paramref name="centreY"/>, with its shake presets.
     /// </summary>
-    internal static CameraController BattleCamera(Color background, string room, float size = DefaultZoom, float centreY = DefaultCentreY)
+    internal static CameraController BattleCamera(Color background, string room, float centreY = DefaultCentreY, float size = DefaultZoom)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();

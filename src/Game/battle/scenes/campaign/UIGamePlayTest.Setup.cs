@@ -82,7 +82,10 @@ public partial class UIGamePlayTest
     public List<int> listIdHero = [];
     public List<Actor> _listObstacle = [];
     public int countDieDie;
-    public int[] percentBuffTalent = [0, 1, 3, 7];
+    /// <summary>Support talent 7's extra heal of a move, by its level.</summary>
+    public static readonly IReadOnlyList<int> TalentHealShare = [0, 1, 3, 7];
+
+    public int[] percentBuffTalent = [.. TalentHealShare];
     public int countShowMis;
     public int energyStg;
     public SceneObject? Noti;
@@ -275,6 +278,11 @@ public partial class UIGamePlayTest
         }
 
         var grow = camera.OrthographicSize / GamePlayScene.DefaultZoom;
+        if (MathF.Abs(grow - 1f) < 0.001f)
+        {
+            return;
+        }
+
         var lift = _cam1.Transform.Position.Y - (GamePlayScene.DefaultCentreY * grow);
         foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
         {
