@@ -251,6 +251,7 @@ public partial class UIGamePlayTest
         if (bg.GetComponent<BackgroundGP>() is { } layers)
         {
             Land = layers.Land ?? Land;
+            FitToCamera(layers);
         }
 
         if (Land is null)
@@ -265,6 +266,32 @@ public partial class UIGamePlayTest
 
         Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
         CheckBoundListObstacle();
+    }
+
+    // The pictures are cut for the usual zoom; under a wider camera they grow about its centre so they
+    // fill the view just as they do there. The obstacles keep their places.
+    private void FitToCamera(BackgroundGP layers)
+    {
+        if (_cam1?.Camera is not { } camera)
+        {
+            return;
+        }
+
+        var grow = camera.OrthographicSize / GamePlayScene.DefaultZoom;
+        if (MathF.Abs(grow - 1f) < 0.001f)
+        {
+            return;
+        }
+
+        var lift = _cam1.Transform.Position.Y - (GamePlayScene.DefaultCentreY * grow);
+        foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
+        {
+            if (layer is not null)
+            {
+                layer.LocalPosition = new Vector3(0f, lift, 0f);
+                layer.LocalScale = new Vector3(grow, grow, 1f);
+            }
+        }
     }
 
     // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.
