@@ -51,11 +51,7 @@ public sealed class EnhanceController : Behaviour
     protected override void OnEnable()
     {
         GlowValue = 1f;
-        if (selectItem is not null)
-        {
-            selectItem.SceneObject.SetActive(false);
-            selectItem.SetParent(Transform, false);
-        }
+        ForgeSelection.Park(selectItem, Transform);
 
         Rebuild();
         BgUpgrade?.SetActive(false);
@@ -126,18 +122,7 @@ public sealed class EnhanceController : Behaviour
         _ItemPick = ItemPick;
         _IconItemPick = objItem;
         _itemBase = DataController.GetInfoItemBytype(ItemPick.type, ItemPick.levelID, ItemPick.colour, ItemPick.heroID);
-        if (selectItem is not null)
-        {
-            selectItem.SetParent(objItem.Transform, false);
-            selectItem.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-            if (selectItem.SceneObject.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.AnchoredPosition = new Vector2(0f, 8f);
-            }
-
-            selectItem.SetAsFirstSibling();
-            selectItem.SceneObject.SetActive(true);
-        }
+        ForgeSelection.Mark(selectItem, objItem.Transform);
 
         BgUpgrade?.SetActive(true);
         BgInfo?.SetActive(true);

@@ -99,11 +99,7 @@ public static class ForgeScreen
         var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 470f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
         UiKit.Grid(content, new Vector2(96f, 96f), new Vector2(14f, 14f), 4, 10f);
         enhance.content = content.Transform;
-        var select = UiKit.Panel(panel.Transform, "SelectItem", UiPlace.Center(0f, 0f, 100f, 100f), UiKit.Frame, UiPalette.BrightGold.WithAlpha(0.85f));
-        select.RaycastTarget = false;
-        UiKit.OutOfLayout(select.SceneObject);
-        select.SceneObject.SetActive(false);
-        enhance.selectItem = select.Transform;
+        enhance.selectItem = ForgeSelection.Build(panel.Transform);
 
         var hint = UiKit.Panel(panel.Transform, "BgHint", UiPlace.Center(270f, 0f, 520f, 620f), UiKit.Board, BoardTint);
         UiKit.Text(hint.Transform, "Text", "UIText/txt_ForgePickItem", UiPlace.Center(0f, 0f, 440f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
