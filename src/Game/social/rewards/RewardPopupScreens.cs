@@ -58,7 +58,7 @@ public static class RewardPopupScreens
         var kinds = Enumerable.Range(0, 7).Select(k => UiKit.Node(b, "Kind" + k, UiPlace.Center(0f, 20f, 700f, 240f))).ToList();
         popup.AllObject = [.. kinds.Select(k => k.SceneObject)];
 
-        UiKit.Picture(kinds[0].Transform, "Coin", UiArt.Sprite(CurrencyFolder, "gold"), UiPlace.Center(-170f, 0f, 90f, 90f));
+        UiKit.Picture(kinds[0].Transform, "Coin", UiArt.Sprite(CurrencyFolder, "coinchao"), UiPlace.Center(-170f, 0f, 90f, 90f));
         popup._textCoinChao = Amount(kinds[0].Transform, -60f);
         UiKit.Picture(kinds[0].Transform, "Gem", UiArt.Sprite(CurrencyFolder, "gem"), UiPlace.Center(90f, 0f, 90f, 90f));
         popup._textGem = Amount(kinds[0].Transform, 200f);
