@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using static PixelCanvas;
 
 namespace Glimmerfort.Tools.PackageArt;
@@ -18,25 +17,13 @@ internal static class ForgeBackgroundArt
 
     public static void Write(IDictionary<string, byte[]> ui)
     {
-        var page = new PixelCanvas(720, 300);
-        var regions = new List<(string, int, int, int, int)>();
-        void Part(string name, int x, int y, int w, int h, Action<FigurePen> paint)
-        {
-            var part = new PixelCanvas(w, h);
-            paint(new FigurePen(part, 0, 0));
-            Heroes.Blit(page, part, x, y);
-            regions.Add((name, x, y, w, h));
-        }
-
-        Part("hearth", 0, 0, 400, 280, Hearth);
-        Part("fire", 404, 0, 170, 150, Fire);
-        Part("anvil", 404, 154, 230, 110, Anvil);
-        Part("glow", 578, 0, 64, 64, p => HeroParts.Glow(p.Canvas));
-        Part("spark", 640, 150, 28, 28, p => p.Poly(Core, false, 14, 0, 18, 10, 28, 14, 18, 18, 14, 28, 10, 18, 0, 14, 10, 10));
-
-        ui["forgebg.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        ui["forgebg_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("forgebg.png", page.Width, page.Height, regions));
-        ui["forgebg.json"] = Encoding.UTF8.GetBytes(Rig().ToJson());
+        new FigurePage(720, 300)
+            .Part("hearth", 0, 0, 400, 280, Hearth)
+            .Part("fire", 404, 0, 170, 150, Fire)
+            .Part("anvil", 404, 154, 230, 110, Anvil)
+            .Part("glow", 578, 0, 64, 64, p => HeroParts.Glow(p.Canvas))
+            .Part("spark", 640, 150, 28, 28, p => p.Poly(Core, false, 14, 0, 18, 10, 28, 14, 18, 18, 14, 28, 10, 18, 0, 14, 10, 10))
+            .Write(ui, "forgebg", Rig());
     }
 
     // A stone arch with a dark mouth, drawn from the top down.
