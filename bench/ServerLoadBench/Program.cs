@@ -15,11 +15,12 @@ namespace ServerLoadBench;
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
 /// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
 /// record's size; for writes "1" once it has read the form), in alternating short rounds. Run
-/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--database postgres://…]</c>.
+/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--database postgres://…]</c>.
 /// </summary>
 internal static class Program
 {
-    internal const int Clients = 32;
+    // 32 unless "--clients N" says otherwise.
+    internal static int Clients { get; private set; } = 32;
 
     // Seconds of one round; the floor and the server take turns round by round.
     internal const double Round = 0.5;
@@ -34,7 +35,12 @@ internal static class Program
         }
 
         var database = args.SkipWhile(a => a != "--database").Skip(1).FirstOrDefault();
-        var numbers = args.Where((a, i) => a != "--database" && (i == 0 || args[i - 1] != "--database")).ToArray();
+        if (args.SkipWhile(a => a != "--clients").Skip(1).FirstOrDefault() is { } clients)
+        {
+            Clients = int.Parse(clients, CultureInfo.InvariantCulture);
+        }
+
+        var numbers = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToArray();
         var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
         var data = Directory.CreateTempSubdirectory("server-load-").FullName;
         var options = new GameServerOptions
@@ -42,6 +48,8 @@ internal static class Program
             DataFolder = data,
             Port = 0,
             RegistrationsPerAddress = int.MaxValue,
+            // Every client comes from loopback, two connections each at most.
+            MaxConnectionsPerAddress = Clients * 2 + 16,
             MinimumLogLevel = LogLevel.Error,
             Database = database,
         };

@@ -23,7 +23,7 @@ namespace ServerLoadBench;
 /// </summary>
 internal static class RankingRun
 {
-    private const int Clients = Program.Clients;
+    private static int Clients => Program.Clients;
 
     public static async Task<int> Run(string[] args)
     {

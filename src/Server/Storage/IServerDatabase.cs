@@ -16,6 +16,9 @@ internal interface IServerDatabase
     /// <summary>Runs a statement and returns the number of rows it changed.</summary>
     int Execute(string sql, params (string Name, object? Value)[] parameters);
 
+    /// <summary><see cref="Execute"/> without holding a thread while the store writes.</summary>
+    Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+
     /// <summary>The first column of the first row, or null when there is no row.</summary>
     string? QueryText(string sql, params (string Name, object? Value)[] parameters);
 
@@ -36,4 +39,7 @@ internal interface IServerDatabase
     /// it returns, and not at all when it throws.
     /// </summary>
     T InTransaction<T>(Func<IServerSession, T> work);
+
+    /// <summary><see cref="InTransaction"/> without holding a thread while the store writes.</summary>
+    Task<T> InTransactionAsync<T>(Func<IServerSession, T> work);
 }

@@ -136,6 +136,20 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         return command.ExecuteNonQuery();
     }
 
+    // A write waits on the network and the server's flush: no thread is held meanwhile.
+    public async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var command = Command(connection, null, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+            }
+        }
+    }
+
     public string? QueryText(string sql, params (string Name, object? Value)[] parameters)
     {
         using var connection = _source.OpenConnection();
@@ -201,6 +215,10 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         transaction.Commit();
         return result;
     }
+
+    // The hot writes are single statements (ExecuteAsync); a transaction's work is synchronous, so
+    // it runs on a pool thread rather than the caller's.
+    public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) => Task.Run(() => InTransaction(work));
 
     public void Dispose() => _source.Dispose();
 
