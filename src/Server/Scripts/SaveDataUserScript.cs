@@ -51,7 +51,7 @@ internal static class SaveDataUserScript
     private static async ValueTask<ScriptReply> GetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
         AccountId(request) is { } userId
             && await services.UserRows.FindOwnRowAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false) is { } row
-            ? ScriptReply.Json(row)
+            ? ScriptReply.PooledJson(row.Buffer, row.Length)
             : ScriptReply.Failure;
 
     // "0": no mail.

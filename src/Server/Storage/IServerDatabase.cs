@@ -26,13 +26,11 @@ internal interface IServerDatabase
     List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters);
 
     /// <summary>
-    /// The first row's values as bytes (a text as UTF-8, SQL NULL as null), or null when there is no
-    /// row: for a reply that goes out as it was stored, without strings in between.
+    /// Hands the first row of the result to <paramref name="read"/> as the store holds it, so a reply
+    /// can be made from its bytes without copies in between; default when there is no row. No thread
+    /// is held while the store answers over a network.
     /// </summary>
-    byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters);
-
-    /// <summary><see cref="QueryFirstRowBytes"/> without holding a thread while the store answers.</summary>
-    Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+    ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
 
     /// <summary>
     /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when

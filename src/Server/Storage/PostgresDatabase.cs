@@ -168,16 +168,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         return ReadRows(command);
     }
 
-    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var connection = _source.OpenConnection();
-        using var command = Command(connection, null, sql, parameters);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? RowBytes(reader) : null;
-    }
-
     // A read waits on the network for the server: no thread is held meanwhile.
-    public async Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
@@ -185,26 +177,13 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
             var command = Command(connection, null, sql, parameters);
             await using (command.ConfigureAwait(false))
             {
-                var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
+                var reader = await command.ExecuteReaderAsync(CommandBehavior.SingleRow, cancellation).ConfigureAwait(false);
                 await using (reader.ConfigureAwait(false))
                 {
-                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? RowBytes(reader) : null;
+                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? read(new PostgresStoredRow(reader)) : default;
                 }
             }
         }
-    }
-
-    private static byte[]?[] RowBytes(NpgsqlDataReader reader)
-    {
-        var row = new byte[]?[reader.FieldCount];
-        for (var i = 0; i < row.Length; i++)
-        {
-            row[i] = reader.IsDBNull(i) ? null
-                : reader.GetFieldType(i) == typeof(string) ? System.Text.Encoding.UTF8.GetBytes(reader.GetString(i))
-                : reader.GetFieldValue<byte[]>(i);
-        }
-
-        return row;
     }
 
     public T InTransaction<T>(Func<IServerSession, T> work)

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Glimmerfort.Server.Storage;
 
@@ -135,32 +136,39 @@ internal sealed class ServerDatabase : IServerDatabase
         return ReadRows(command);
     }
 
-    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var connection = Open();
-        using var command = Command(connection, sql, parameters);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-        {
-            return null;
-        }
-
-        var row = new byte[]?[reader.FieldCount];
-        for (var i = 0; i < row.Length; i++)
-        {
-            // SQLite hands a text's own UTF-8 bytes out as a blob.
-            row[i] = reader.IsDBNull(i) ? null : reader.GetFieldValue<byte[]>(i);
-        }
-
-        return row;
-    }
-
-    // The store is in the process and answers in microseconds: its asynchronous calls would only run
-    // the same work synchronously behind a task.
-    public Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    // The store is in the process and answers in microseconds, so this runs at once. The statement
+    // is stepped directly, so each column's bytes are read where SQLite holds them.
+    public ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         cancellation.ThrowIfCancellationRequested();
-        return Task.FromResult(QueryFirstRowBytes(sql, parameters));
+        using var connection = Open();
+        var handle = connection.Handle!;
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(handle, sql, out var statement), handle);
+        using (statement)
+        {
+            foreach (var (name, value) in parameters)
+            {
+                var index = raw.sqlite3_bind_parameter_index(statement, name);
+                SqliteException.ThrowExceptionForRC(value switch
+                {
+                    null => raw.sqlite3_bind_null(statement, index),
+                    string text => raw.sqlite3_bind_text(statement, index, text),
+                    long number => raw.sqlite3_bind_int64(statement, index, number),
+                    int number => raw.sqlite3_bind_int(statement, index, number),
+                    byte[] blob => raw.sqlite3_bind_blob(statement, index, blob),
+                    _ => throw new ArgumentException($"A {value.GetType().Name} cannot be bound here.", nameof(parameters)),
+                }, handle);
+            }
+
+            var step = raw.sqlite3_step(statement);
+            if (step == raw.SQLITE_DONE)
+            {
+                return new(default(T));
+            }
+
+            SqliteException.ThrowExceptionForRC(step == raw.SQLITE_ROW ? raw.SQLITE_OK : step, handle);
+            return new(read(new SqliteStoredRow(statement)));
+        }
     }
 
     /// <summary>

@@ -90,35 +90,53 @@ internal sealed class UserRowStorage(IServerDatabase database)
     }
 
     /// <summary>
-    /// The account's record as the JSON the client reads, in UTF-8, or null when the account has none
-    /// or <paramref name="secret"/> is not its own. The row and the secret come from one query, and
-    /// the stored texts go into the reply as they are, escaped only where JSON needs it.
+    /// The account's record as the JSON the client reads, in UTF-8, in a buffer of the shared pool that
+    /// the caller gives back; or null when the account has none or <paramref name="secret"/> is not its
+    /// own. The row and the secret come from one query, and the stored texts go into the reply as they
+    /// lie in the store, escaped only where JSON needs it.
     /// </summary>
-    public async ValueTask<byte[]?> FindOwnRowAsync(string userId, string? secret, CancellationToken cancellation = default)
+    public async ValueTask<(byte[] Buffer, int Length)?> FindOwnRowAsync(string userId, string? secret, CancellationToken cancellation = default)
     {
         if (string.IsNullOrEmpty(secret))
         {
             return null;
         }
 
-        var row = await database.QueryFirstRowBytesAsync(_selectOwn, cancellation, ("$userId", userId)).ConfigureAwait(false);
-        if (row is null || row[^1] is not { } hash || !CryptographicOperations.FixedTimeEquals(hash, Hash(secret)))
+        var hash = Hash(secret);
+        return await database.ReadFirstRowAsync<(byte[] Buffer, int Length)?>(_selectOwn, row =>
         {
-            return null;
-        }
+            // Columns: row number, old JSON, the texts in TextColumns' order, block flag, secret hash.
+            if (row.IsNull(OwnColumns - 1) || !CryptographicOperations.FixedTimeEquals(row.Bytes(OwnColumns - 1), hash))
+            {
+                return null;
+            }
 
-        if (row[1] is { Length: > 0 } legacy)
+            if (row.Bytes(1) is { Length: > 0 } legacy)
+            {
+                var copy = System.Buffers.ArrayPool<byte>.Shared.Rent(legacy.Length);
+                legacy.CopyTo(copy);
+                return (copy, legacy.Length);
+            }
+
+            return RecordReply.WriteRented(new OwnRecord(row, Encoding.UTF8.GetBytes(userId)));
+        }, cancellation, ("$userId", userId)).ConfigureAwait(false);
+    }
+
+    private const int OwnColumns = 2 + 14 + 2;
+
+    // The reply's keys (RecordReply's order) from the columns of the own-record query.
+    private readonly struct OwnRecord(IStoredRow row, byte[] userId) : IRecordValues
+    {
+        public ReadOnlySpan<byte> Value(int key) => key switch
         {
-            return legacy;
-        }
-
-        // Columns: row number, old JSON, the texts in TextColumns' order, block flag, secret hash.
-        byte[]? Text(int column) => row[2 + column];
-        return RecordReply.Write(
-        [
-            row[0], Encoding.UTF8.GetBytes(userId), Text(0), null, Text(1), Text(2), Text(3), Text(4), Text(5), Text(6),
-            Text(7), Text(8), Text(9), Text(10), Text(11), row[^2] is { Length: > 0 } block ? block : "0"u8.ToArray(), Text(12), Text(13),
-        ]);
+            0 => row.Bytes(0),
+            1 => userId,
+            2 => row.Bytes(2),
+            3 => [],
+            >= 4 and <= 14 => row.Bytes(key - 1),
+            15 => row.Bytes(OwnColumns - 2) is { Length: > 0 } block ? block : "0"u8,
+            _ => row.Bytes(key - 2),
+        };
     }
 
     /// <summary>
