@@ -75,8 +75,10 @@ internal static class Program
         Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s of each kind in rounds of {Round.ToString(CultureInfo.InvariantCulture)} s, a record of {Encoding.UTF8.GetByteCount(RecordText(0))} bytes of client text, {(options.Database is null ? "SQLite" : "PostgreSQL")}, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC");
         var floorRead = new Kind("floor, constant GET", (_, _) => new HttpRequestMessage(HttpMethod.Get, floorAddress));
         var read = new Kind("record reads", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?" + SaveDataUserProtocol.GetUserData + "&" + SaveDataUserProtocol.UserId + "=" + AccountId(c)), secrets[c]));
-        var floorWrite = new Kind("floor, constant POST", (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) });
-        var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) }, secrets[c]));
+        // Each client's record version goes up with every write, across rounds, as a player's does.
+        var versions = new int[Clients];
+        var floorWrite = new Kind("floor, constant POST", (c, _) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) });
+        var write = new Kind("record writes", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) }, secrets[c]));
         foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
         {
             await Measure(floorKind, kind, seconds, http);
@@ -86,6 +88,11 @@ internal static class Program
         read.Report(floorRead);
         floorWrite.Report(floorWrite);
         write.Report(floorWrite);
+        if (database is not null)
+        {
+            await ReportStorage(database);
+        }
+
         Directory.Delete(data, recursive: true);
         return 0;
     }
@@ -110,6 +117,18 @@ internal static class Program
                 k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
             }
         }
+    }
+
+    // What the records take in the shared database after the rewriting, beside the text they hold.
+    private static async Task ReportStorage(string database)
+    {
+        await using var source = Npgsql.NpgsqlDataSource.Create(Glimmerfort.Server.Storage.PostgresDatabase.ConnectionSettings(database));
+        await using var command = source.CreateCommand("SELECT pg_total_relation_size('user_rows'), count(*) FROM user_rows");
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        var (bytes, rows) = (reader.GetInt64(0), reader.GetInt64(1));
+        var text = (2 * Encoding.UTF8.GetByteCount(RecordText(1))) + 4000;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"storage: {bytes / 1024.0 / rows:0.0} KB a record over {rows} records ({bytes / (double)rows / text:0.00} of its {text / 1024.0:0.0} KB of text)"));
     }
 
     private static async Task<WebApplication> StartFloor()

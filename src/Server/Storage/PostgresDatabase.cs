@@ -44,6 +44,18 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     public static PostgresDatabase Open(string address)
     {
         var builder = ConnectionSettings(address);
+        // Unless the address says otherwise: the same few statements run all the time, so each
+        // connection keeps them prepared; and no more connections than the workers that use them.
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 32;
+        }
+
+        if (builder.MaxPoolSize == new NpgsqlConnectionStringBuilder().MaxPoolSize)
+        {
+            builder.MaxPoolSize = Math.Max(8, Environment.ProcessorCount * 2);
+        }
+
         var source = NpgsqlDataSource.Create(builder);
         var database = new PostgresDatabase(source, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try

@@ -39,6 +39,10 @@ internal sealed class UserRowStorage(IServerDatabase database)
         // The stored record's version as a number, so a write can be guarded in its own statement;
         // null in a row written before it existed, until that row's next write.
         "ALTER TABLE user_rows ADD COLUMN IF NOT EXISTS record_version BIGINT",
+        // A record is rewritten again and again: its texts are compressed inside the row rather than
+        // moved to the side table, and each page keeps room for the next version, so an update stays
+        // on its page and the old version is cleared as soon as the page is next read, without a vacuum.
+        "ALTER TABLE user_rows SET (fillfactor = 50, toast_tuple_target = 4080, autovacuum_vacuum_scale_factor = 0.01, toast.autovacuum_vacuum_scale_factor = 0.01)",
     ];
 
     private readonly string _selectOwn = Pick(database,
