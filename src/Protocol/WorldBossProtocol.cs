@@ -33,6 +33,41 @@ public static class WorldBossProtocol
     /// <summary>A ranked player's keys: id, name, damage and the JSON text of the player's avatar and team level.</summary>
     public static readonly IReadOnlyList<string> PlayerFields = [UserId, PlayerRecord.UserName, Damage, PlayerRecord.StandardData];
 
+    /// <summary>Reward ids of the season's rank rewards: gems, ancient tokens and black pearls.</summary>
+    public const int RewardGems = 1;
+    public const int RewardAncientTokens = 9;
+    public const int RewardBlackPearls = 15;
+
+    /// <summary>The reward ids of a rank reward, in the order of its counts.</summary>
+    public static readonly IReadOnlyList<int> RankRewardIds = [RewardGems, RewardAncientTokens, RewardBlackPearls];
+
+    /// <summary>
+    /// What each place of a season's ranking on a boss earns when the season ends, paid as a server
+    /// mail: the first and last place of each row, then the counts of <see cref="RankRewardIds"/>.
+    /// </summary>
+    public static readonly IReadOnlyList<(int FromPlace, int ToPlace, int[] Counts)> RankRewards =
+    [
+        (1, 1, [1000, 200, 50]),
+        (2, 2, [800, 150, 40]),
+        (3, 3, [600, 120, 30]),
+        (4, 10, [400, 80, 20]),
+        (11, 50, [200, 40, 10]),
+    ];
+
+    /// <summary>The counts of <see cref="RankRewardIds"/> that <paramref name="place"/> (from 1) earns, or none past the last row.</summary>
+    public static int[]? RewardOfPlace(int place)
+    {
+        foreach (var (from, to, counts) in RankRewards)
+        {
+            if (place >= from && place <= to)
+            {
+                return counts;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The longest a world boss battle runs, in seconds.</summary>
     public const int BattleSeconds = 300;
 }

@@ -118,7 +118,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new ArenaStorage(database, options.Clock),
             new EndlessStorage(database, options.Clock),
             new WorldBossStorage(database, options.Clock),
-            new ModeConfigStorage(database),
+            new ModeConfigStorage(database, () => options.Clock.GetUtcNow().UtcDateTime),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));
         var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);

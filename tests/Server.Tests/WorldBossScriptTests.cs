@@ -137,4 +137,84 @@ public sealed class WorldBossScriptTests
             PostgresTestDatabase.Drop(database);
         }
     }
+
+    private static async Task<List<(int[] Ids, int[] Counts)>> Mails(ServerTestHost host, string id, string secret)
+    {
+        var text = await ModeClient.Get(host, SaveDataUserProtocol.Script, SaveDataUserProtocol.MailReward + "&userID=" + id, secret);
+        if (text == "0")
+        {
+            return [];
+        }
+
+        var reply = ModeClient.Json(text);
+        return [.. reply.GetProperty("emailReward").EnumerateArray().Select(m =>
+            (m.GetProperty("idReward").Deserialize<int[]>()!, m.GetProperty("countReward").Deserialize<int[]>()!))];
+    }
+
+    // Each player fights boss 0 once for their damage; a zero damage never reaches the board.
+    private static async Task<Dictionary<long, (string Id, string Secret)>> Season(ServerTestHost host, ManualClock clock, string prefix, params long[] damages)
+    {
+        var players = new Dictionary<long, (string, string)>();
+        foreach (var damage in damages)
+        {
+            var id = ModeClient.Id(prefix + damage.ToString(CultureInfo.InvariantCulture));
+            var secret = await Player(host, id, id, 1, 1);
+            Assert.Equal("1", await Begin(host, id, secret));
+            clock.Advance(TimeSpan.FromSeconds(60));
+            Assert.Equal("1", await Damage(host, id, secret, damage));
+            players[damage] = (id, secret);
+        }
+
+        return players;
+    }
+
+    [Fact]
+    public async Task An_ended_season_mails_each_ranked_player_the_reward_of_their_place_once()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        await using var host = await Start(clock);
+        var players = await Season(host, clock, "wbs-", 3000, 9000, 5000, 0);
+
+        // Still the season: nothing is paid.
+        await Bosses(host);
+        Assert.Empty(await Mails(host, players[9000].Id, players[9000].Secret));
+
+        clock.Advance(TimeSpan.FromDays(8));
+        await Bosses(host);
+        await Bosses(host);
+        int[] rewardIds = [1, 9, 15];
+        foreach (var (damage, counts) in new[] { (9000L, new[] { 1000, 200, 50 }), (5000L, new[] { 800, 150, 40 }), (3000L, new[] { 600, 120, 30 }) })
+        {
+            var (ids, got) = Assert.Single(await Mails(host, players[damage].Id, players[damage].Secret));
+            Assert.Equal(rewardIds, ids);
+            Assert.Equal(counts, got);
+        }
+
+        Assert.Empty(await Mails(host, players[0].Id, players[0].Secret));
+        Assert.Equal((4, 10, 11, 50), (WorldBossProtocol.RankRewards[3].FromPlace, WorldBossProtocol.RankRewards[3].ToPlace, WorldBossProtocol.RankRewards[4].FromPlace, WorldBossProtocol.RankRewards[^1].ToPlace));
+        Assert.Null(WorldBossProtocol.RewardOfPlace(51));
+    }
+
+    [PostgresFact]
+    public async Task Two_servers_ending_a_season_at_once_pay_each_place_once()
+    {
+        var database = PostgresTestDatabase.Create();
+        try
+        {
+            var clock = new ManualClock(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+            await using var a = await Start(clock, database);
+            await using var b = await Start(clock, database);
+            var players = await Season(a, clock, "wbspg-", 700, 900, 800);
+            clock.Advance(TimeSpan.FromDays(8));
+            await Task.WhenAll(Enumerable.Range(0, 6).Select(i => Bosses(i % 2 == 0 ? a : b)));
+            foreach (var (damage, gems) in new[] { (900L, 1000), (800L, 800), (700L, 600) })
+            {
+                Assert.Equal(gems, Assert.Single(await Mails(b, players[damage].Id, players[damage].Secret)).Counts[0]);
+            }
+        }
+        finally
+        {
+            PostgresTestDatabase.Drop(database);
+        }
+    }
 }

@@ -55,6 +55,7 @@ TipsArt.Write(packages["ui"]);
 WheelArt.Write(packages["ui"]);
 HudArt.Write(packages["ui"], packages["bggp"]);
 DemoClearArt.Write(packages["ui"]);
+TowerArt.Write(packages["ui"]);
 Sounds.Write(packages["_sounds"]);
 
 var differ = 0;

@@ -27,9 +27,11 @@ public static class EnemyPortrait
     // Bosses carry a painted portrait; ordinary monsters show their head.
     private static AtlasRegion? RegionOf(AtlasAsset atlas) => atlas.FindRegion("portrait") ?? atlas.FindRegion("head");
 
-    public static Sprite Of(int id)
+    public static Sprite Of(int id) => OfFigure(FigureOf(id));
+
+    /// <summary>The portrait of the battle figure named <paramref name="figure"/> under "Monsters/", or the plain stand-in.</summary>
+    public static Sprite OfFigure(string? figure)
     {
-        var figure = FigureOf(id);
         if (figure is null || Resources.Load<AtlasAsset>("Monsters/" + figure + "_Atlas") is not { } atlas || RegionOf(atlas) is null)
         {
             return new Sprite(Texture.White, name: "enemy portrait");

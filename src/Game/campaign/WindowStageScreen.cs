@@ -306,7 +306,7 @@ public static class WindowStageScreen
     }
 
     /// <summary>A slot's hero skeleton, standing on the slot's floor; tapping it plays the next attack.</summary>
-    private static SkeletonAnimation HeroFigure(Transform slot)
+    internal static SkeletonAnimation HeroFigure(Transform slot)
     {
         var node = UiKit.Node(slot, "Figure", UiPlace.Center(0f, -76f, 170f, 20f));
         var view = node.SceneObject.AddComponent<SkeletonAnimation>();

@@ -51,7 +51,9 @@ public static class RewardIcons
         1003 or 1011 or 1015 => UiArt.Sprite(CurrencyFolder, "ticket"),
         1004 => UiArt.Sprite(CurrencyFolder, "gold"),
         ChestPicture => UiArt.Sprite("Icons/Item/", "chest"),
-        >= 2000 and <= 2999 => UiArt.Sprite(CurrencyFolder, "key"),
+        2000 => UiArt.Sprite(CurrencyFolder, "token"),
+        2001 => UiArt.Sprite(CurrencyFolder, "pearl"),
+        >= 2002 and <= 2999 => UiArt.Sprite(CurrencyFolder, "key"),
         _ => UiArt.Sprite(CurrencyFolder, "leaf"),
     };
 
@@ -66,6 +68,7 @@ public static class RewardIcons
         6 => UiArt.Sprite(CurrencyFolder, "ticket"),
         7 => UiArt.Sprite(CurrencyFolder, "coinchao"),
         >= 150 and <= 152 => UiArt.Sprite(CurrencyFolder, "soul"),
+        153 => UiArt.Sprite(CurrencyFolder, "token"),
         4000 => UiArt.Sprite(CurrencyFolder, "leaf"),
         _ => OfPicture(PictureIdOfReward(rewardId)),
     };

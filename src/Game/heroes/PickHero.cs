@@ -249,7 +249,8 @@ public sealed class PickHero : Behaviour
         _ => "set 3",
     };
 
-    private static bool BuildSkeleton(SkeletonAnimation? view, int id)
+    /// <summary>Shows hero <paramref name="id"/>'s figure in its skin on <paramref name="view"/>; false when it cannot be drawn.</summary>
+    internal static bool BuildSkeleton(SkeletonAnimation? view, int id)
     {
         if (view is null)
         {

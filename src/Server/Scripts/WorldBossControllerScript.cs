@@ -25,6 +25,8 @@ internal static class WorldBossControllerScript
             return ScriptReply.Failure;
         }
 
+        // The first look at a new season pays the rank rewards of the ones that ended.
+        services.WorldBoss.PaySeasonRewards(config.CurrentSeason);
         var (sinceStart, untilEnd) = services.ModeConfig.SeasonMinutes(config);
         return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, object>
         {

@@ -25,7 +25,14 @@ internal sealed class WorldBossStorage
             + "damage BIGINT NOT NULL DEFAULT 0, battle_started BIGINT NOT NULL DEFAULT 0, battle_health DOUBLE PRECISION NOT NULL DEFAULT 0, "
             + "PRIMARY KEY (season, boss_id, user_id))",
         "CREATE INDEX IF NOT EXISTS world_boss_top ON world_boss_players (season, boss_id, damage DESC, user_id)",
+        "CREATE TABLE IF NOT EXISTS world_boss_paid (season INTEGER NOT NULL PRIMARY KEY)",
     ];
+
+    /// <summary>The title and text of a season's rank reward mail; the text names the boss and the place.</summary>
+    public const string RewardMailTitle = "World boss: season reward";
+    public const string RewardMailText = "Your place {1} against world boss {0} last season earned this reward.";
+
+    private static readonly System.Text.CompositeFormat RewardMailFormat = System.Text.CompositeFormat.Parse(RewardMailText);
 
     private readonly IServerDatabase _database;
     private readonly TimeProvider _clock;
@@ -163,6 +170,57 @@ internal sealed class WorldBossStorage
             w.WriteEndArray();
             w.WriteEndObject();
         });
+    }
+
+    /// <summary>
+    /// Pays every ended season once: each of its bosses' ranked players gets a mail with the reward of
+    /// their place, read from the season's indexed top list. Seasons are claimed one by one in the
+    /// transaction that pays them, so two servers never pay one twice. Returns the mails sent.
+    /// </summary>
+    public int PaySeasonRewards(int currentSeason)
+    {
+        var sent = 0;
+        var seasons = _database.QueryRows(
+            "SELECT DISTINCT h.season FROM world_boss_health h WHERE h.season < $season "
+            + "AND NOT EXISTS (SELECT 1 FROM world_boss_paid p WHERE p.season = h.season) ORDER BY h.season",
+            ("$season", currentSeason));
+        foreach (var row in seasons)
+        {
+            var season = Convert.ToInt32(row[0], CultureInfo.InvariantCulture);
+            sent += _database.InTransaction(session =>
+            {
+                if (session.Execute("INSERT INTO world_boss_paid (season) VALUES ($season) ON CONFLICT (season) DO NOTHING", ("$season", season)) != 1)
+                {
+                    return 0;
+                }
+
+                var mails = 0;
+                var time = _clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+                var bosses = session.QueryRows("SELECT boss_id FROM world_boss_health WHERE season = $season ORDER BY boss_id", ("$season", season));
+                foreach (var bossRow in bosses)
+                {
+                    var boss = Convert.ToInt32(bossRow[0], CultureInfo.InvariantCulture);
+                    var ranked = session.QueryRows(
+                        "SELECT user_id FROM world_boss_players WHERE season = $season AND boss_id = $boss AND damage > 0 ORDER BY damage DESC, user_id LIMIT $limit",
+                        ("$season", season), ("$boss", boss), ("$limit", TopListLength));
+                    for (var i = 0; i < ranked.Count; i++)
+                    {
+                        if (WorldBossProtocol.RewardOfPlace(i + 1) is not { } reward || ranked[i][0] is not string userId)
+                        {
+                            continue;
+                        }
+
+                        var text = string.Format(CultureInfo.InvariantCulture, RewardMailFormat, boss + 1, i + 1);
+                        ServerMailStorage.Add(session, userId, RewardMailTitle, time, text, [.. WorldBossProtocol.RankRewardIds], [.. reward]);
+                        mails++;
+                    }
+                }
+
+                return mails;
+            });
+        }
+
+        return sent;
     }
 
     private static string Shown(string? standardData)

@@ -18,6 +18,9 @@ public sealed class BuyKeyBossEvent : ModeScreen
     public Label? textPrice;
     public KillBossEvent? _killBoss;
 
+    // The dialog goes at the end of the frame; a second press before then pays nothing.
+    private bool _closed;
+
     protected override void Start() => SetTextKey();
 
     public void SetTextKey()
@@ -53,6 +56,11 @@ public sealed class BuyKeyBossEvent : ModeScreen
     /// <summary>Pays for the chosen keys and closes; a price over the gems held is refused with its notice and changes nothing.</summary>
     public void OnclickBuy()
     {
+        if (_closed)
+        {
+            return;
+        }
+
         price = numberKey * BossEventRules.KeyPrice;
         if (numberKey > 0)
         {
@@ -74,5 +82,9 @@ public sealed class BuyKeyBossEvent : ModeScreen
         OnclickClose();
     }
 
-    public void OnclickClose() => Destroy(SceneObject);
+    public void OnclickClose()
+    {
+        _closed = true;
+        Destroy(SceneObject);
+    }
 }

@@ -27,6 +27,9 @@ public sealed class WindowKillBoss : ModeScreen, ITeamLobby
     public Image? clipHpBoss;
     public int idHr = -1;
 
+    // Set once the fight is on its way, so a second press before the scene changes spends nothing.
+    private bool _starting;
+
     protected override void Start()
     {
         if (TextKey is not null)
@@ -95,6 +98,11 @@ public sealed class WindowKillBoss : ModeScreen, ITeamLobby
     /// <summary>No key: its notice. No team: hero 0 joins it. Otherwise one key is spent and the fight opens.</summary>
     public void OnclickStart()
     {
+        if (_starting)
+        {
+            return;
+        }
+
         if (GameManager.key_KillBossEvent < 1)
         {
             ScreenNotice.ShowTerm(NoKeyTerm, Anchor);
@@ -114,6 +122,7 @@ public sealed class WindowKillBoss : ModeScreen, ITeamLobby
             return;
         }
 
+        _starting = true;
         GameManager.key_KillBossEvent--;
         GameManager.indexLoading = LoadingIndex;
         SceneManager.LoadScene(LoadingScene.Name);

@@ -18,6 +18,8 @@ public static class ResultFireworks
             if (make is not null)
             {
                 var burst = make(owner.Transform);
+                // Behind the figure and the board, over the veil.
+                burst.Transform.SetSiblingIndex(Math.Min(1, owner.Transform.ChildCount - 1));
                 burst.Transform.LocalScale = new Vector3(Rng.Range(70, 200) / 100f);
                 if (burst.GetComponent<RectTransform>() is { } rect)
                 {

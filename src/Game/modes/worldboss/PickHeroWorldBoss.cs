@@ -10,7 +10,10 @@ public sealed class PickHeroWorldBoss : Behaviour
 {
     public SceneObject?[] iconPicked = [];
     public SceneObject? heroAnim;
-    public Image? skeletonHr;
+    public Engine.Animation.SkeletonAnimation? skeletonHr;
+
+    /// <summary>The guardian's portrait, shown while its figure cannot be drawn.</summary>
+    public Image? portraitHr;
     public Label? textPowerTeam;
     public Button?[] boxHero = [];
     public SceneObject?[] LockHero = [];
@@ -72,9 +75,20 @@ public sealed class PickHeroWorldBoss : Behaviour
     {
         var id = GameManager.idHrOtherMode;
         heroAnim?.SetActive(id != -1);
-        if (id != -1 && skeletonHr is not null)
+        if (id != -1)
         {
-            skeletonHr.Sprite = HeroPortrait.Of(id);
+            SetSkeleton(id);
+        }
+    }
+
+    /// <summary>The guardian's figure in its skin, idling; its portrait where the figure is not in.</summary>
+    public void SetSkeleton(int id)
+    {
+        var figure = PickHero.BuildSkeleton(skeletonHr, id);
+        if (portraitHr is not null)
+        {
+            portraitHr.Sprite = HeroPortrait.Of(id);
+            portraitHr.SceneObject.SetActive(!figure);
         }
     }
 

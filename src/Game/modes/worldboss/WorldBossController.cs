@@ -13,11 +13,12 @@ using Pellcrest.EventSystem;
 /// health, the season clock, the keys, the guardian picker, the ranking and the start, which the
 /// server must admit before the battle loads (its damage is taken only for a battle it knows of).
 /// </summary>
-public sealed class WorldBossController : ModeScreen
+public sealed class WorldBossController : ModeScreen, ITeamLobby
 {
     public const string TemplateName = "SelectMap/WorldBoss";
     public const int LoadingIndex = 7;
     public const int MissionKind = 12;
+    public const string HeroScreenTemplate = "SelectMap/systemHero";
 
     public Label?[] textKey = new Label?[WorldBossRules.Bosses];
     public RectTransform? selectBoss;
@@ -36,6 +37,10 @@ public sealed class WorldBossController : ModeScreen
     public ServerWorldBoss? _dataServer;
     public int dayOfWeek;
     public ListDataBoss listBossData = new();
+    public UiMaterial? _Gray;
+    public Template? systemHero;
+
+    private readonly UiMaterial _normal = new();
 
     private bool _starting;
 
@@ -106,7 +111,7 @@ public sealed class WorldBossController : ModeScreen
             var open = entry is not null && WorldBossRules.IsOpen(boss, GameManager.idDay);
             if (ImageBoss[boss] is { } image)
             {
-                image.Color = open ? Color.White : UiPalette.Grey;
+                image.Material = open ? _normal : _Gray ?? _normal;
                 image.RaycastTarget = open;
             }
 
@@ -208,6 +213,34 @@ public sealed class WorldBossController : ModeScreen
                 rank.Server.Transport = Server.Transport;
             }
         }
+    }
+
+    public void OnclickModify()
+    {
+        systemHero ??= Templates.Get(HeroScreenTemplate);
+        if (systemHero?.Instantiate(Anchor) is not { } screen)
+        {
+            return;
+        }
+
+        ScreenFields.Give(screen, "_worldBoss", this);
+        ScreenFields.Give(screen, "pointParent", Anchor);
+        SetChild(screen);
+    }
+
+    public void SetAgainPower()
+    {
+        _pickHero?.SetPowerTeam();
+        _pickHero?.SetBoxHeroAgain();
+    }
+
+    public void SetSkeletonAgain() => _pickHero?.CheckSkeleton();
+
+    /// <summary>The info dialog of reward <paramref name="id"/>, over the lobby.</summary>
+    public void ShowInfoItem(int id)
+    {
+        var dialog = Templates.Instantiate(RewardIcons.DialogTemplate, Transform);
+        dialog?.GetComponent<DialogInfoMaterial>()?.ShowDialog(id, 0, false);
     }
 
     public void OnclickBack()

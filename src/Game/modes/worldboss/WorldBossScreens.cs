@@ -49,8 +49,8 @@ public static class WorldBossScreens
     /// <summary>The names of the bosses by id, as terms.</summary>
     public static string NameTerm(int boss) => "UIText/txt_WB_Boss" + boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // Each boss's picture is the mode's icon in the boss's own colour.
-    private static readonly IReadOnlyList<Color> BossTints = [new(0.75f, 0.6f, 1f), new(0.6f, 0.85f, 1f), new(1f, 0.8f, 0.45f)];
+    /// <summary>The picture of boss <paramref name="boss"/>: the portrait painted with its battle figure.</summary>
+    public static Sprite PictureOf(int boss) => EnemyPortrait.OfFigure("WorldBoss_" + WorldBossTemplates.Bosses[boss].Name);
 
     public static SceneObject BuildLobby()
     {
@@ -58,6 +58,7 @@ public static class WorldBossScreens
         root.Stretch();
         UiKit.Veil(root.Transform, 0.92f);
         var lobby = root.SceneObject.AddComponent<WorldBossController>();
+        lobby._Gray = new UiMaterial("Grey") { Tint = new Color(0.45f, 0.45f, 0.5f) };
         var space = UiKit.DesignSpace(root.Transform);
 
         var top = UiKit.Node(space, "Top", UiPlace.At(UiAnchor.Top, 0f, -80f, 2240f, 130f));
@@ -93,8 +94,7 @@ public static class WorldBossScreens
             var c = card.Transform;
             UiKit.Panel(c, "Back", UiPlace.Center(0f, 0f, 310f, 880f), UiKit.Frame, UiPalette.PanelDark).RaycastTarget = false;
             UiKit.Text(c, "Name", NameTerm(boss), UiPlace.Center(0f, 380f, 300f, 60f), UiTextSize.Heading, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-            var picture = UiKit.Picture(c, "Image", MenuArt.IconOf(MenuIcon.WorldBoss), UiPlace.Center(0f, 140f, 280f, 280f));
-            picture.Color = BossTints[boss];
+            var picture = UiKit.Picture(c, "Image", PictureOf(boss), UiPlace.Center(0f, 140f, 280f, 280f));
             var tap = picture.SceneObject.AddComponent<Button>();
             tap.TargetGraphic = picture;
             tap.OnClick.AddListener(() => lobby.OnclickBoss(id));
@@ -111,14 +111,18 @@ public static class WorldBossScreens
             lobby.textKey[boss] = UiKit.Text(c, "Keys", "0/1", UiPlace.Center(100f, -250f, 100f, 50f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
             UiKit.Text(c, "Reward", "UIText/txt_WB_Reward", UiPlace.Center(0f, -330f, 300f, 40f), UiTextSize.Small, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter);
             var (rewardId, count) = SystemClearWorldBoss.Rewards[boss];
-            UiKit.Picture(c, "RewardIcon", RewardIcons.OfReward(rewardId), UiPlace.Center(-50f, -390f, 64f, 64f));
+            var rewardIcon = UiKit.Picture(c, "RewardIcon", RewardIcons.OfReward(rewardId), UiPlace.Center(-50f, -390f, 64f, 64f));
+            var info = rewardIcon.SceneObject.AddComponent<Button>();
+            info.TargetGraphic = rewardIcon;
+            info.OnClick.AddListener(() => lobby.ShowInfoItem(rewardId));
             UiKit.Text(c, "RewardCount", "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(40f, -390f, 110f, 50f), UiTextSize.Body, UiPalette.Light, bold: true);
         }
 
         var right = UiKit.Panel(space, "Right", UiPlace.Center(1600f, -70f, 800f, 960f), UiKit.Board, UiPalette.Paper);
         lobby.right = right.SceneObject.GetComponent<RectTransform>();
         lobby._pickHero = BuildPicker(right.Transform);
-        UiKit.Button(right.Transform, "BtnStart", "UIText/txt_WB_Start", UiPlace.Center(0f, -400f, 360f, 100f), UiPalette.Green, UiTextSize.Action).OnClick.AddListener(lobby.OnclickStart);
+        UiKit.Button(right.Transform, "BtnModify", "UIText/txt_Team", UiPlace.Center(-190f, -400f, 300f, 100f), UiPalette.Grey).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(right.Transform, "BtnStart", "UIText/txt_WB_Start", UiPlace.Center(170f, -400f, 360f, 100f), UiPalette.Green, UiTextSize.Action).OnClick.AddListener(lobby.OnclickStart);
         return root.SceneObject;
     }
 
@@ -131,7 +135,8 @@ public static class WorldBossScreens
         var anim = UiKit.Panel(t, "HeroAnim", UiPlace.Center(-200f, 220f, 220f, 220f), UiKit.Frame, UiPalette.Round);
         anim.RaycastTarget = false;
         pick.heroAnim = anim.SceneObject;
-        pick.skeletonHr = UiKit.Picture(anim.Transform, "Figure", HeroPortrait.Of(0), UiPlace.Center(0f, 0f, 200f, 200f));
+        pick.portraitHr = UiKit.Picture(anim.Transform, "Portrait", HeroPortrait.Of(0), UiPlace.Center(0f, 0f, 200f, 200f));
+        pick.skeletonHr = WindowStageScreen.HeroFigure(anim.Transform);
         UiKit.Text(t, "PowerLabel", "UIText/txt_WB_Power", UiPlace.Center(120f, 250f, 300f, 50f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter);
         pick.textPowerTeam = UiKit.Text(t, "Power", "0", UiPlace.Center(120f, 196f, 300f, 56f), UiTextSize.Heading, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleCenter);
         var heroes = HeroPortrait.FigureNames.Count;
@@ -196,12 +201,32 @@ public static class WorldBossScreens
         dialog._playerRankBoss2 = pages[1];
         dialog._playerRankBoss3 = pages[2];
         UiKit.Button(b, "BtnReward", "UIText/txt_WB_RankReward", UiPlace.Center(560f, 390f, 260f, 80f), UiPalette.Orange).OnClick.AddListener(dialog.OnclickReward);
-        var reward = UiKit.Panel(space, "RewardBoard", UiPlace.Center(0f, 0f, 900f, 600f), UiKit.Board, UiPalette.Paper);
-        UiKit.Text(reward.Transform, "Text", "UIText/txt_WB_RankRewardText", UiPlace.Center(0f, 40f, 800f, 400f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
-        UiKit.Button(reward.Transform, "BtnClose", "UIText/txt_WB_Close", UiPlace.Center(0f, -220f, 260f, 80f), UiPalette.Blue).OnClick.AddListener(dialog.OnclickCloseReward);
+        var reward = UiKit.Panel(space, "RewardBoard", UiPlace.Center(0f, 0f, 1100f, 900f), UiKit.Board, UiPalette.Paper);
+        UiKit.Text(reward.Transform, "Text", "UIText/txt_WB_RankRewardText", UiPlace.Center(0f, 340f, 980f, 130f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        RewardRows(reward.Transform);
+        UiKit.Button(reward.Transform, "BtnClose", "UIText/txt_WB_Close", UiPlace.Center(0f, -370f, 260f, 80f), UiPalette.Blue).OnClick.AddListener(dialog.OnclickCloseReward);
         dialog.rewardBoard = reward.SceneObject;
         reward.SceneObject.SetActive(false);
         return root.SceneObject;
+    }
+
+    // One row per band of places: the places, then each reward's icon and count.
+    private static void RewardRows(Transform board)
+    {
+        var rewards = Glimmerfort.Protocol.WorldBossProtocol.RankRewards;
+        var ids = Glimmerfort.Protocol.WorldBossProtocol.RankRewardIds;
+        for (var r = 0; r < rewards.Count; r++)
+        {
+            var (from, to, counts) = rewards[r];
+            var row = UiKit.Panel(board, "Reward" + r.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 200f - (r * 105f), 980f, 92f), UiKit.Frame, r < 3 ? UiPalette.Round : UiPalette.Field);
+            var places = from == to ? "#" + from.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{from}-{to}");
+            UiKit.Text(row.Transform, "Place", places, UiPlace.Center(-370f, 0f, 200f, 70f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            for (var k = 0; k < ids.Count && k < counts.Length; k++)
+            {
+                UiKit.Picture(row.Transform, "Icon" + k, RewardIcons.OfReward(ids[k]), UiPlace.Center(-150f + (k * 230f), 0f, 70f, 70f));
+                UiKit.Text(row.Transform, "Count" + k, "x" + counts[k].ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(-40f + (k * 230f), 0f, 140f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+            }
+        }
     }
 
     /// <summary>The rows each page holds; a longer reply fills these.</summary>

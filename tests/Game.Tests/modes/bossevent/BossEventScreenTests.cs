@@ -48,6 +48,8 @@ public sealed class BossEventScreenTests : IDisposable
         buy.OnclickPlus();
         Assert.Equal((2, 100), (buy.numberKey, buy.price));
 
+        // A double press pays once.
+        buy.OnclickBuy();
         buy.OnclickBuy();
         _host.Step();
         Assert.Equal((3, 20, 100), (GameManager.key_KillBossEvent, GameManager.totalGem, GameManager.progressSpendGemEvent));
@@ -127,6 +129,7 @@ public sealed class BossEventScreenTests : IDisposable
         Assert.Equal((0, 2, 0), (GameManager.heroesBattle[0], GameManager.key_KillBossEvent, GameManager.indexLoading));
 
         window.OnclickStart();
+        window.OnclickStart();
         _host.Step();
         Assert.Equal((1, WindowKillBoss.LoadingIndex, LoadingScene.Name), (GameManager.key_KillBossEvent, GameManager.indexLoading, SceneManager.ActiveScene.Name));
     }
@@ -204,5 +207,22 @@ public sealed class BossEventScreenTests : IDisposable
         var heroes = BossEventRules.idhr1.Concat(BossEventRules.idhr2).Concat(BossEventRules.idhr3).ToArray();
         Assert.Equal(Enumerable.Range(0, BossEventTemplates.Count), heroes.Order());
         Assert.All(heroes, id => Assert.True(Templates.Exists(BossEventTemplates.Folder + "Boss_" + GameManager.nameLoadResourceHeroes[id]), "boss hero " + id));
+    }
+
+    [Fact]
+    public void The_team_button_opens_the_hero_screen_linked_back_to_the_window_and_its_close_refreshes_the_power()
+    {
+        GameManager.heroesBattle = [0, -1, -1, -1];
+        var window = Open<WindowKillBoss>(WindowKillBoss.TemplateName);
+        _host.Step(2);
+        var before = window._pickHero!.textPowerTeam!.Text;
+        window.OnclickModify();
+        _host.Step(2);
+        var screen = _anchor.GetComponentInChildren<SystemHeroController>()!;
+        Assert.Same(window, screen._wdKillBoss);
+        GameManager.levelHero[0] = 30;
+        screen.OnclickBack();
+        _host.Step(2);
+        Assert.NotEqual(before, window._pickHero.textPowerTeam.Text);
     }
 }

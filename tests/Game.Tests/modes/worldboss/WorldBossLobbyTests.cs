@@ -57,6 +57,7 @@ public sealed class WorldBossLobbyTests : IDisposable
         Assert.Equal((idDay, chosen, chosen), (GameManager.idDay, lobby.idBtn, GameManager.idWorldBoss));
         Assert.Equal(open, string.Concat(lobby.ImageBoss.Select(i => i!.RaycastTarget ? "1" : "0")));
         Assert.Equal(open, string.Concat(lobby.healthBarObjects.Select(b => b!.ActiveSelf ? "1" : "0")));
+        Assert.Equal(open, string.Concat(lobby.ImageBoss.Select(i => ReferenceEquals(i!.Material, lobby._Gray) ? "0" : "1")));
         Assert.Equal(0.5f, lobby._progressSeason!.FillAmount);
     }
 
@@ -218,5 +219,40 @@ public sealed class WorldBossLobbyTests : IDisposable
         Assert.Equal(ModeScreen.NoticeNoConnection, notice.typeNotifice);
         Assert.DoesNotContain("secret-path", notice.textNotifice, StringComparison.Ordinal);
         Assert.Same(_anchor, notice.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_team_button_opens_the_hero_screen_linked_back_and_its_close_refreshes_the_guardians_power()
+    {
+        var lobby = Open(0, Bosses(500f, 500f, 500f));
+        var before = lobby._pickHero!.textPowerTeam!.Text;
+
+        lobby.OnclickModify();
+        _host.Step(2);
+        var screen = _anchor.GetComponentInChildren<SystemHeroController>()!;
+        Assert.Same(lobby, screen._worldBoss);
+        GameManager.levelHero[1] = 30;
+        screen.OnclickBack();
+        _host.Step(2);
+        Assert.NotEqual(before, lobby._pickHero.textPowerTeam.Text);
+
+        lobby.ShowInfoItem(9);
+        _host.Step();
+        var info = lobby.SceneObject.GetComponentInChildren<DialogInfoMaterial>()!;
+        Assert.Equal(9, info.SceneObject.GetComponentInChildren<IconMaterial>()!._id);
+    }
+
+    [Fact]
+    public void The_reward_board_lists_the_seasons_rank_rewards_the_server_pays()
+    {
+        var rank = Templates.Instantiate(RankWorldBoss.TemplateName, _anchor)!.GetComponent<RankWorldBoss>()!;
+        rank.OnclickReward();
+        var rows = rank.rewardBoard!.Transform;
+        Assert.True(rank.rewardBoard.ActiveSelf);
+        var band = rows.Find("Reward3")!;
+        Assert.Equal(("#4-10", "x400", "x20"), (band.Find("Place")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text, band.Find("Count0")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text, band.Find("Count2")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text));
+        Assert.Null(rows.Find("Reward" + WorldBossProtocol.RankRewards.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        rank.OnclickCloseReward();
+        Assert.False(rank.rewardBoard.ActiveSelf);
     }
 }

@@ -228,8 +228,7 @@ public partial class UIGamePlayTest
             return;
         }
 
-        var level = Math.Clamp(GameManager.levelTalentSupportFake[7], 0, percentBuffTalent.Length - 1);
-        var percent = 8 + percentBuffTalent[level];
+        var percent = WaveHealPercent(percentBuffTalent);
         foreach (var unit in _allheroes)
         {
             if (unit is { Die: false, Health: { } health })
@@ -238,6 +237,10 @@ public partial class UIGamePlayTest
             }
         }
     }
+
+    /// <summary>The heal of a move in percent of max health: 8 plus support talent 7's share of <paramref name="shares"/>.</summary>
+    public static float WaveHealPercent(IReadOnlyList<int> shares) =>
+        8 + shares[Math.Clamp(GameManager.levelTalentSupportFake[7], 0, shares.Count - 1)];
 
     public void AfterMove()
     {
@@ -409,21 +412,13 @@ public partial class UIGamePlayTest
     /// </summary>
     public void ChangeControl()
     {
-        while (idHrControl < SpawnSlots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSpawner();
     }
 
@@ -435,10 +430,7 @@ public partial class UIGamePlayTest
         }
 
         _PlayerMain = unit;
-        checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
     private void FollowSpawner()

@@ -82,7 +82,10 @@ public partial class UIGamePlayTest
     public List<int> listIdHero = [];
     public List<Actor> _listObstacle = [];
     public int countDieDie;
-    public int[] percentBuffTalent = [0, 1, 3, 7];
+    /// <summary>Support talent 7's extra heal of a move, by its level.</summary>
+    public static readonly IReadOnlyList<int> TalentHealShare = [0, 1, 3, 7];
+
+    public int[] percentBuffTalent = [.. TalentHealShare];
     public int countShowMis;
     public int energyStg;
     public SceneObject? Noti;

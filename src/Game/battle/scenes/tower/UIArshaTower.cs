@@ -65,7 +65,15 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         SetSound(Music);
         InstanceTeam();
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        SetTextLevel();
+        // An empty slot's level text is left as it is.
+        for (var i = 0; i < SpawnSlots; i++)
+        {
+            if (GameManager.heroesBattle[i] is >= 0 and var id && id < GameManager.levelHero.Length)
+            {
+                _template?.SetLevelText(i, GameManager.levelHero[id]);
+            }
+        }
+
         SetImageAutoAttackMode();
         SetImageAutoSkillMode();
         _template?.ShowAutoIndicators(true);

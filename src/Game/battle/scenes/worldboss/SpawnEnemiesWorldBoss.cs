@@ -13,6 +13,9 @@ public sealed class SpawnEnemiesWorldBoss : Behaviour
     public const int StatId = 1000;
 
     public Image? _startPanel;
+
+    /// <summary>The boss's health across the top of the battle screen, bound when the boss comes.</summary>
+    public Framework.UI.TextHealthBar? _bossHealthBar;
     public SetDataEnemiesGamePlay? _setDataEnemies;
 
     /// <summary>The boss templates by boss id.</summary>
@@ -81,6 +84,12 @@ public sealed class SpawnEnemiesWorldBoss : Behaviour
         }
 
         Spawned = actor;
+        if (_bossHealthBar is { } bar)
+        {
+            bar.SceneObject.SetActive(true);
+            bar.Initialize(actor);
+        }
+
         return unit;
     }
 }

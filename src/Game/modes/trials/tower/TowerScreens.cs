@@ -6,10 +6,7 @@ using Engine.UI;
 /// <summary>Builds the tower's lobby and result screen from the interface kit and registers them with the tower's battle.</summary>
 public static class TowerScreens
 {
-    private static readonly Color HallOdd = new(0.2f, 0.2f, 0.32f);
-    private static readonly Color HallEven = new(0.28f, 0.2f, 0.26f);
-    private static readonly Color Stone = new(0.42f, 0.4f, 0.48f);
-    private static readonly Color Door = new(0.1f, 0.08f, 0.12f);
+    private const string TowerArt = "UI/Tower/";
 
     public static void RegisterTemplates()
     {
@@ -58,8 +55,8 @@ public static class TowerScreens
     {
         var hall = UiKit.Node(space, "Hall", UiPlace.Center(-300f, -60f, 1500f, 1000f));
         var h = hall.Transform;
-        lobby.bg1 = Backdrop(h, "Bg1", HallOdd);
-        lobby.bg2 = Backdrop(h, "Bg2", HallEven);
+        lobby.bg1 = Backdrop(h, "Bg1", "hall1");
+        lobby.bg2 = Backdrop(h, "Bg2", "hall2");
 
         lobby._allGateLe = Gates(h, "AllGateLe", 0f);
         lobby._allGateChan = Gates(h, "AllGateChan", 0f);
@@ -67,8 +64,10 @@ public static class TowerScreens
         glow.Color = new Color(1f, 0.9f, 0.55f, 0.55f);
         glow.RaycastTarget = false;
         lobby.EffOpenGate = RectTransform.Of(glow.SceneObject);
-        var gate = UiKit.Panel(h, "Gate", UiPlace.Center(0f, -120f, 420f, 520f), UiKit.Frame, UiPalette.BrightGold);
-        UiKit.Text(gate.Transform, "Done", "UIText/txt_ArshaTower_Cleared", UiPlace.Center(0f, 0f, 380f, 200f), UiTextSize.Heading, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var gate = UiKit.Picture(h, "Gate", UiArt.Sprite(TowerArt, "gate"), UiPlace.Center(0f, -120f, 380f, 532f));
+        gate.Color = UiPalette.BrightGold;
+        var banner = UiKit.Panel(gate.Transform, "Plate", UiPlace.Center(0f, 0f, 420f, 130f), UiKit.Pill, UiPalette.Shadow);
+        UiKit.Text(banner.Transform, "Done", "UIText/txt_ArshaTower_Cleared", UiPlace.Center(0f, 0f, 400f, 120f), UiTextSize.Heading, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         lobby.Gate = gate.SceneObject;
         gate.SceneObject.SetActive(false);
 
@@ -91,25 +90,18 @@ public static class TowerScreens
         lobby._textRuleFloor = UiKit.Text(rule.Transform, "TextRuleFloor", "", UiPlace.Center(0f, 0f, 1040f, 100f), UiTextSize.Body, UiPalette.Light, alignment: TextAnchor.MiddleCenter, wrap: true);
     }
 
-    private static SceneObject Backdrop(Transform parent, string name, Color tint)
+    private static SceneObject Backdrop(Transform parent, string name, string picture)
     {
-        var bg = UiKit.Panel(parent, name, UiPlace.Center(0f, 0f, 1500f, 1000f), UiKit.Board, tint);
-        bg.RaycastTarget = false;
-        var b = bg.Transform;
-        for (var k = 0; k < 4; k++)
-        {
-            UiKit.Box(b, "Pillar" + k, UiPlace.Center(-660f + (k * 440f), 0f, 70f, 940f), Stone).RaycastTarget = false;
-        }
-
-        return bg.SceneObject;
+        var frame = UiKit.Panel(parent, name, UiPlace.Center(0f, 0f, 1500f, 1000f), UiKit.Frame, UiPalette.BoardDark);
+        frame.RaycastTarget = false;
+        UiKit.Picture(frame.Transform, "Hall", UiArt.Sprite(TowerArt, picture), UiPlace.Center(0f, 0f, 1470f, 970f), keepAspect: false).RaycastTarget = false;
+        return frame.SceneObject;
     }
 
     private static RectTransform Gates(Transform parent, string name, float x)
     {
         var group = UiKit.Node(parent, name, UiPlace.Center(x, -120f, 300f, 420f));
-        var door = UiKit.Panel(group.Transform, "Door", UiPlace.Center(0f, 0f, 300f, 420f), UiKit.Frame, Stone);
-        door.RaycastTarget = false;
-        UiKit.Box(door.Transform, "Dark", UiPlace.Center(0f, -20f, 220f, 340f), Door).RaycastTarget = false;
+        UiKit.Picture(group.Transform, "Door", UiArt.Sprite(TowerArt, "gate"), UiPlace.Center(0f, 0f, 300f, 420f)).RaycastTarget = false;
         return group;
     }
 

@@ -91,6 +91,14 @@ public sealed class WorldBossBattleTests : IDisposable
         driver.curTimeBattle = 3f;
         _host.RunUntil(() => driver.isWinLose, 5f);
         Assert.Equal(0f, driver.curTimeBattle);
+
+        // The bar across the top follows the boss once it came.
+        var bar = driver._SpawnBoss._bossHealthBar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(boss.Health.CurrentHealthPercentage, bar._hpImage!.FillAmount, 3);
+        Assert.True(bar._hpImage.FillAmount < 1f, "the bar shows the damage");
+        var canvas = driver.Transform.Find("Canvas")!;
+        Assert.Equal((true, false, false), (canvas.Find("Hero0")!.SceneObject.ActiveSelf, canvas.Find("Hero1")!.SceneObject.ActiveSelf, canvas.Find("Hero2")!.SceneObject.ActiveSelf));
         Assert.True(driver.dmgBoss >= 30f, "the guardian hit the boss");
         _host.RunFor(0.9f);
         Assert.Null(driver.ClearScreen);
