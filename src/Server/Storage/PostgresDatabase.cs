@@ -44,16 +44,12 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     public static PostgresDatabase Open(string address)
     {
         var builder = ConnectionSettings(address);
-        // Unless the address says otherwise: the same few statements run all the time, so each
-        // connection keeps them prepared; and no more connections than the workers that use them.
+        // Unless the address says otherwise, each connection keeps the few statements that run all
+        // the time prepared. The pool keeps its size: the checks before a write still wait for a
+        // connection on a thread, and a pool no larger than the processors starved them at 128 clients.
         if (builder.MaxAutoPrepare == 0)
         {
             builder.MaxAutoPrepare = 32;
-        }
-
-        if (builder.MaxPoolSize == new NpgsqlConnectionStringBuilder().MaxPoolSize)
-        {
-            builder.MaxPoolSize = Math.Max(8, Environment.ProcessorCount * 2);
         }
 
         var source = NpgsqlDataSource.Create(builder);
