@@ -19,10 +19,23 @@ public static class GamePlayScene
     public static readonly Vector2 CanvasSize = new(1280f, 720f);
     private static readonly Color Field = new(0.2f, 0.26f, 0.2f);
 
+    /// <summary>
+    /// The campaign's zoom and the height it looks at: a little wider than the other battles, so the
+    /// walking band fits between the top bar and the joystick and buttons at every supported aspect.
+    /// </summary>
+    public const float FieldZoom = 5f;
+
+    public const float FieldCentreY = -1.4f;
+
+    /// <summary>The zoom and height the battle pictures are cut for.</summary>
+    public const float DefaultZoom = 3.6f;
+
+    public const float DefaultCentreY = -0.6f;
+
     public static void Build(Scene scene)
     {
         DefineLayers();
-        var cam = BattleCamera(Field, "room0");
+        var cam = BattleCamera(Field, "room0", FieldCentreY, FieldZoom);
 
         SightAndGrid(new Vector2(60f, 20f), 9.2f, new Vector3(-6f, -3.2f, 0f), 64, 10);
 
@@ -96,17 +109,20 @@ public static class GamePlayScene
     internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver) =>
         (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
 
-    /// <summary>The battle camera over one 12.8 x 7.2 room centred at height <paramref name="centreY"/>, with its shake presets.</summary>
-    internal static CameraController BattleCamera(Color background, string room, float centreY = -0.6f)
+    /// <summary>
+    /// The battle camera over one room 12.8 wide and as tall as the view (7.2 at the usual zoom),
+    /// centred at height <paramref name="centreY"/>, with its shake presets.
+    /// </summary>
+    internal static CameraController BattleCamera(Color background, string room, float centreY = DefaultCentreY, float size = DefaultZoom)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = size;
         camera.BackgroundColor = background;
         cameraObject.Transform.Position = new Vector3(0f, centreY, -10f);
         var cam = cameraObject.AddComponent<CameraController>();
         cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, centreY - 3.6f, 12.8f, 7.2f)));
+        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, centreY - size, 12.8f, size * 2f)));
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;

@@ -433,12 +433,15 @@ public partial class UIGamePlayTest
         HeroControl.Take(unit, _template, this, _cam1);
     }
 
-    private void FollowSpawner()
+    /// <summary>What the camera follows once no hero is left to follow: the spawner's object.</summary>
+    protected virtual Transform? SpawnerTransform => _SpawnEnemy?.Transform;
+
+    protected void FollowSpawner()
     {
-        if (_cam1 is not null && _SpawnEnemy is not null)
+        if (_cam1 is not null && SpawnerTransform is { } spawner)
         {
             _cam1.RemoveAllCameraTargets();
-            _cam1.AddCameraTarget(_SpawnEnemy.Transform);
+            _cam1.AddCameraTarget(spawner);
         }
     }
 
@@ -484,18 +487,11 @@ public partial class UIGamePlayTest
 
     public void OnGetHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        if (!ShowHitNumber(defender, damage, crit) || defender is not { TeamId: not 1, Health: { } health })
         {
             return;
         }
 
-        if (defender.TeamId == 1)
-        {
-            InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
         if (defender.Id == GameManager.heroesBattle[0] && attacker is { Id: 26 })
         {
             switch (skillId)
@@ -518,6 +514,19 @@ public partial class UIGamePlayTest
         }
 
         RaiseHitMissions();
+    }
+
+    /// <summary>The damage number of a hit over 1 on a unit that can be hurt; false when none shows.</summary>
+    protected bool ShowHitNumber(Actor? defender, float damage, bool crit)
+    {
+        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        {
+            return false;
+        }
+
+        var template = defender.TeamId == 1 ? (crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly) : _template?.textDmgPlayerFly;
+        InstanceText(defender.CachedTransform, template, damage);
+        return true;
     }
 
     public void OnEvade(Actor? attacker, Actor? defender)
