@@ -19,6 +19,8 @@ public sealed class DesktopOptions
           --tutorial-done     start from a stored profile whose tutorial is finished
                               (a fresh data folder gets the new player's record with it)
           --gems N            with --tutorial-done, the stored profile holds N gems
+          --hero-level N      with --tutorial-done, the profile's heroes are at level N
+          --team A,B,C        with --tutorial-done, the profile owns these heroes and fights with them
           --help              show this text
         """;
 
@@ -62,6 +64,12 @@ public sealed class DesktopOptions
 
     /// <summary>The gems a finished-tutorial profile is given for a scripted run; −1 leaves them.</summary>
     public int Gems { get; private set; } = -1;
+
+    /// <summary>The level a finished-tutorial profile's heroes are given for a scripted run; 0 leaves them.</summary>
+    public int HeroLevel { get; private set; }
+
+    /// <summary>The heroes a finished-tutorial profile owns and fights with for a scripted run; null leaves them.</summary>
+    public IReadOnlyList<int>? Team { get; private set; }
 
     /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -132,6 +140,30 @@ public sealed class DesktopOptions
                     }
 
                     o.Gems = count;
+                    break;
+                case "--hero-level":
+                    var level = Value();
+                    if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var heroLevel) || heroLevel < 1)
+                    {
+                        throw new ArgumentException($"--hero-level wants a level from 1 up, not \"{level}\".");
+                    }
+
+                    o.HeroLevel = heroLevel;
+                    break;
+                case "--team":
+                    var ids = Value();
+                    var team = new List<int>();
+                    foreach (var id in ids.Split(','))
+                    {
+                        if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var hero) || hero > 17)
+                        {
+                            throw new ArgumentException($"--team wants hero numbers from 0 to 17 with commas between, not \"{ids}\".");
+                        }
+
+                        team.Add(hero);
+                    }
+
+                    o.Team = team;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -131,7 +131,7 @@ internal static class Program
 
         if (options.TutorialDone)
         {
-            StartProfile.FinishTutorial(options.Gems);
+            StartProfile.FinishTutorial(options.Gems, options.HeroLevel, options.Team);
         }
 
         // A scripted run keeps showing the console after the game switches it off at the login screen,

@@ -7,8 +7,10 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects", "--tutorial-done", "--verbose"]);
+        var o = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data", "/tmp/d", "--scene", "Title", "--script", "s.play", "--list-objects", "--tutorial-done", "--verbose", "--hero-level", "30", "--team", "0,4,5"]);
+        Assert.Equal([0, 4, 5], o.Team);
         Assert.Equal(120, o.Frames);
+        Assert.Equal(30, o.HeroLevel);
         Assert.Equal("out.png", o.Screenshot);
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.Equal("Title", o.Scene);
@@ -27,6 +29,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--data", "--frames", "5")]
     [InlineData("--bogus")]
+    [InlineData("--hero-level", "0")]
+    [InlineData("--hero-level", "high")]
+    [InlineData("--team", "0,18")]
+    [InlineData("--team", "0,,2")]
     [InlineData("--server", "file:///etc/passwd")]
     [InlineData("--server", "not a url")]
     public void Refuses_bad_arguments_with_a_message(params string[] args)

@@ -92,6 +92,48 @@ internal static class ChestArt
             animations,
         };
         files["chestbox.json"] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(skeleton, SkeletonJson.Options) + "\n");
+        WriteCards(files);
+    }
+
+    // The card colours of the item colours 0 to 4: grey, green, blue, red and gold.
+    private static readonly Vector4[] CardColours =
+    [
+        Rgb(0.72f, 0.74f, 0.78f), Rgb(0.36f, 0.76f, 0.34f), Rgb(0.3f, 0.52f, 0.95f), Rgb(0.9f, 0.28f, 0.24f), Rgb(1f, 0.74f, 0.2f),
+    ];
+
+    // A card's background (a lit gradient with soft rays, "UI/Chest/cardbg" + colour) and its frame
+    // (a bevelled border with corner studs over a clear middle, "UI/Chest/cardframe" + colour).
+    private static void WriteCards(IDictionary<string, byte[]> files)
+    {
+        const int BgW = 260, BgH = 320, FrameW = 300, FrameH = 360;
+        for (var colour = 0; colour < CardColours.Length; colour++)
+        {
+            var tone = CardColours[colour];
+            var bg = new PixelCanvas(BgW, BgH);
+            // The fill gets its place across and down the card, 0 to 1.
+            bg.FillRoundedRect(0, 0, BgW, BgH, 16, (x, y) =>
+            {
+                var dx = x - 0.5f;
+                var dy = (y - 0.42f) * BgH / BgW;
+                var light = MathF.Max(0f, 1f - (MathF.Sqrt((dx * dx) + (dy * dy)) * 2.2f));
+                var ray = 0.5f + (0.5f * MathF.Cos(MathF.Atan2(dy, dx) * 12f));
+                var lit = Ramp(light, Shade(tone, 0.45f), Shade(tone, 0.85f), Rgb(1f, 0.98f, 0.92f));
+                return Ramp(ray * light * 0.35f, lit, Rgb(1f, 1f, 1f));
+            });
+            files[$"UI/Chest/cardbg{colour}.png"] = Png.Encode(bg.Width, bg.Height, bg.ToRgba());
+
+            var frame = new PixelCanvas(FrameW, FrameH);
+            frame.StrokeRoundedRect(3, 3, FrameW - 3, FrameH - 3, 20, 18, (_, y) => Ramp(y, Shade(tone, 1.15f), Shade(tone, 0.6f)));
+            frame.StrokeRoundedRect(3, 3, FrameW - 3, FrameH - 3, 20, 3, Shade(tone, 0.35f));
+            frame.StrokeRoundedRect(19, 19, FrameW - 19, FrameH - 19, 10, 3, Rgb(1f, 1f, 1f, 0.55f));
+            foreach (var (cx, cy) in new[] { (14f, 14f), (FrameW - 14f, 14f), (14f, FrameH - 14f), (FrameW - 14f, FrameH - 14f) })
+            {
+                frame.FillDisc(cx, cy, 11, Shade(tone, 0.5f));
+                frame.FillDisc(cx, cy, 7, Rgb(1f, 0.95f, 0.75f));
+            }
+
+            files[$"UI/Chest/cardframe{colour}.png"] = Png.Encode(frame.Width, frame.Height, frame.ToRgba());
+        }
     }
 
     // The box: light wood planks framed by gold bands, with a lock plate at the top edge.

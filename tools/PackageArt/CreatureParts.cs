@@ -22,6 +22,12 @@ internal static class CreatureParts
 
     public static void BlobBody(FigurePen p, CreatureLook look, FigurePalette c)
     {
+        if (look.Extra == "tower")
+        {
+            TowerBody(p, c);
+            return;
+        }
+
         var ghost = look.Extra == "ghost";
         p.Shape(6, 10, 122, 124, (x, y) =>
         {
@@ -52,10 +58,33 @@ internal static class CreatureParts
         }
     }
 
+    // A guarded stone tower instead of a creature: walls, battlements, a door and two lit windows.
+    private static void TowerBody(FigurePen p, FigurePalette c)
+    {
+        p.Box(22, 34, 106, 124, 4, c.Main);
+        for (var i = 0; i < 4; i++)
+        {
+            p.Box(18 + (i * 24), 14, 34 + (i * 24), 38, 2, c.Main);
+        }
+
+        for (var row = 0; row < 4; row++)
+        {
+            p.Stroke(24, 52 + (row * 18), 104, 52 + (row * 18), 2, Shade(c.Main, 0.75f), outline: false);
+        }
+
+        p.Shape(50, 84, 78, 124, (x, y) => y > 96 - (14 * MathF.Sqrt(Math.Max(0f, 1f - Sq((x - 64) / 14f)))), Shade(c.Gem, 0.45f));
+        p.Box(34, 54, 46, 70, 2, Rgb(1f, 0.85f, 0.4f));
+        p.Box(82, 54, 94, 70, 2, Rgb(1f, 0.85f, 0.4f));
+    }
+
     public static void BlobTop(FigurePen p, CreatureLook look, FigurePalette c)
     {
         switch (look.Extra)
         {
+            case "tower":
+                p.Stroke(64, 94, 64, 20, 4, Rgb(0.35f, 0.3f, 0.28f));
+                p.Poly(c.Trim, 66, 20, 112, 34, 66, 50);
+                break;
             case "cap":
                 p.Shape(4, 8, 124, 90, (x, y) => y > 10 + (Sq((x - 64) / 60f) * 60) && y < 86 - (Sq((x - 64) / 60f) * 14), c.Trim);
                 foreach (var (dx, dy, r) in new[] { (40f, 40f, 9f), (76f, 30f, 11f), (100f, 58f, 7f), (24f, 66f, 6f) })

@@ -79,6 +79,7 @@ internal static class Monsters
         new("Zena_Trap", "blob", Rgb(0.42f, 0.44f, 0.5f), Rgb(0.7f, 0.72f, 0.78f), Rgb(0.95f, 0.75f, 0.2f), "", "spikes", 0.5f, Eye: Rgb(1f, 0.35f, 0.2f)),
         new("GenlingSnowman", "blob", Rgb(0.93f, 0.96f, 1f), Rgb(1f, 1f, 1f), Rgb(0.55f, 0.75f, 0.95f), "", "ice", 1.1f, Eye: Rgb(0.15f, 0.2f, 0.35f)),
         new("Zena_Turret", "blob", Rgb(0.55f, 0.42f, 0.3f), Rgb(0.85f, 0.75f, 0.55f), Rgb(0.35f, 0.55f, 0.75f), "", "fuse", 0.75f, Ranged: true, Eye: Rgb(0.3f, 0.8f, 1f)),
+        new("DeadCityTower", "blob", Rgb(0.62f, 0.6f, 0.58f), Rgb(0.8f, 0.78f, 0.74f), Rgb(0.85f, 0.25f, 0.2f), "", "tower", 1.6f),
         new("DoctorTotem", "blob", Rgb(0.55f, 0.85f, 0.95f), Rgb(0.92f, 1f, 1f), Rgb(0.35f, 0.8f, 0.55f), "", "leaf", 0.75f, Eye: Rgb(0.3f, 0.6f, 0.9f)),
     ];
 

@@ -93,6 +93,12 @@ internal static class Sounds
         }
 
         lists.Add(new SoundGroupSheet.List { name = "Map0", songs = [new SoundGroupSheet.Clip { name = "Map0", file = "Music/steel_and_sparks.wav", volume = 0.8f }] });
+
+        // The modes' battles draw "Map1" and "Map2" too; they reuse two of the maps' songs.
+        foreach (var (mode, song) in new[] { ("Map1", "Map3_N"), ("Map2", "Map4_N") })
+        {
+            lists.Add(new SoundGroupSheet.List { name = mode, songs = [new SoundGroupSheet.Clip { name = mode, file = $"Music/{song}.wav", volume = 0.8f }] });
+        }
         sheet.playlists = [.. lists];
 
         files[SoundGroupSheet.AssetName + ".json"] = System.Text.Encoding.UTF8.GetBytes(Engine.Serialization.Json.ToJson(sheet) + "\n");

@@ -117,9 +117,8 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>Every pair this collider is in, as A or as B.</summary>
     internal readonly List<PairLink> Pairs = [];
 
-    // The trigger pass marks the partners of one collider at a time, so a pair is found without a look-up.
-    internal long PairMark;
-    internal int MarkedPair;
+    /// <summary>Where the trigger pass of the latest step listed the collider; -1 when it was not listed.</summary>
+    internal int TriggerSlot = -1;
 
     /// <summary>Which stay callbacks the collider's receivers take this step (bit 0 trigger, bit 1 collision), as of <see cref="StayStep"/>.</summary>
     internal int StayFlags;

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>Two colliders in contact, tracked from step to step; A has the smaller contact id.</summary>
+/// <summary>
+/// Two colliders in contact, tracked from step to step; A has the smaller contact id. Whether it
+/// was found this step, has entered or was broken off lives in its world's arrays, by number.
+/// </summary>
 internal sealed class ContactPair(int id)
 {
     /// <summary>The pair's number in its world, for the world's per-pair arrays.</summary>
@@ -11,10 +14,6 @@ internal sealed class ContactPair(int id)
     public Collider2D A = null!;
     public Collider2D B = null!;
     public bool Trigger;
-    public bool Entered;
-
-    /// <summary>Broken off (a collider left the world); it leaves the pair order at the next dispatch.</summary>
-    public bool Removed;
 
     /// <summary>Where the pair sits in A's and in B's list of pairs, so it leaves them in one move.</summary>
     public int IndexInA;

@@ -28,12 +28,8 @@ public sealed partial class PhysicsWorld2D
         public bool Trigger;
     }
 
-    private sealed class ByLeftEdge : IComparer<ShapeBox>
-    {
-        public static readonly ByLeftEdge Instance = new();
-
-        public int Compare(ShapeBox a, ShapeBox b) => a.MinX.CompareTo(b.MinX);
-    }
+    // A span sort with a delegate made once: the array sort with a comparer wraps it anew each call.
+    private static readonly Comparison<ShapeBox> ByLeftEdge = (a, b) => a.MinX.CompareTo(b.MinX);
 
     private ShapeBox[] _boxes = new ShapeBox[64];
     private Fixture[] _boxFixtures = new Fixture[64];
@@ -43,6 +39,10 @@ public sealed partial class PhysicsWorld2D
     private int[] _slotLayerBits = new int[64];
     private int[] _slotMasks = new int[64];
     private int[] _slotIds = new int[64];
+
+    // The trigger pass marks the partners of one collider at a time, by slot, so a pair is found without a look-up.
+    private long[] _slotMarks = new long[64];
+    private int[] _slotMarkedPairs = new int[64];
     private int[] _groupStarts = new int[65];
     private int[] _foundLow = new int[256];
     private int[] _foundHigh = new int[256];
@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld2D
         {
             var c = _colliders[i];
             var fixtures = c.Fixtures;
+            c.TriggerSlot = -1;
 
             // A collider on a layer that meets no layer pairs with nothing.
             var mask = _collidesWith[c.SceneObject.Layer];
@@ -73,7 +74,11 @@ public sealed partial class PhysicsWorld2D
                 Grow(ref _slotLayerBits);
                 Grow(ref _slotMasks);
                 Grow(ref _slotIds);
+                Grow(ref _slotMarks);
+                Grow(ref _slotMarkedPairs);
             }
+
+            c.TriggerSlot = slots;
 
             _slotColliders[slots] = c;
             _slotBodies[slots] = c.AttachedRigidbody;
@@ -139,7 +144,7 @@ public sealed partial class PhysicsWorld2D
     private int Sweep(int count)
     {
         var boxes = _boxes;
-        Array.Sort(boxes, 0, count, ByLeftEdge.Instance);
+        boxes.AsSpan(0, count).Sort(ByLeftEdge);
         var found = 0;
         for (var a = 0; a < count; a++)
         {
@@ -250,24 +255,31 @@ public sealed partial class PhysicsWorld2D
             var c = _slotColliders[s];
             var mark = ++_pairMarks;
             var known = c.Pairs;
+            var marks = _slotMarks;
+            var marked = _slotMarkedPairs;
+
+            // The found partners all come after the collider, so only its pairs as A can be among them.
             for (var k = 0; k < known.Count; k++)
             {
                 var link = known[k];
-                link.Other.PairMark = mark;
-                link.Other.MarkedPair = link.Id;
+                if (link.First && link.Other.TriggerSlot is >= 0 and var other)
+                {
+                    marks[other] = mark;
+                    marked[other] = link.Id;
+                }
             }
 
             for (var k = begin; k < end; k++)
             {
-                var o = _slotColliders[_grouped[k]];
-                if (o.PairMark == mark)
+                var o = _grouped[k];
+                if (marks[o] == mark)
                 {
-                    _pairSeen[o.MarkedPair] = _stepIndex;
+                    _pairSeen[marked[o]] = _stepIndex;
                     continue;
                 }
 
-                o.PairMark = mark;
-                o.MarkedPair = OpenPair(c, o, trigger: true).Id;
+                marks[o] = mark;
+                marked[o] = OpenPair(c, _slotColliders[o], trigger: true).Id;
             }
 
             begin = end;

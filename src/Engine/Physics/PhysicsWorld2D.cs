@@ -20,11 +20,10 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D : IFrameSystem
 {
-    private readonly World _world = new(AVector2.Zero);
+    private readonly World _world = new(new SplitBroadPhase()) { Gravity = AVector2.Zero };
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _pairOrder = [];
     private readonly List<ContactPair> _brokenPairs = [];
     private readonly List<Collider2D> _attachedScratch = [];
     private readonly Stack<ContactPair> _freePairs = new();
@@ -33,9 +32,18 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly int[] _collidesWith = new int[32];
     private int _stepIndex;
 
-    // The step each pair was last found in, by pair number: the trigger pass marks pairs here without reading them.
+    // PERF: a crowd keeps a hundred thousand pairs; the step reads each one's state from these arrays
+    // by pair number instead of from the pair: the step it was last found in, and its flags.
+    private const byte Entered = 1;
+    private const byte Removed = 2;
     private int[] _pairSeen = new int[256];
+    private byte[] _pairState = new byte[256];
+    private ContactPair[] _pairById = new ContactPair[256];
     private int _pairsMade;
+
+    // The pairs in the order they were found, by number.
+    private int[] _pairOrder = new int[256];
+    private int _pairCount;
 
     private PhysicsWorld2D()
     {
@@ -281,8 +289,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             }
 
             // It leaves the pair order at the next dispatch; one that has entered gets its exit then.
-            p.Removed = true;
-            if (p.Entered)
+            _pairState[p.Id] |= Removed;
+            if ((_pairState[p.Id] & Entered) != 0)
             {
                 _brokenPairs.Add(p);
             }
@@ -297,8 +305,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (pair.Id == _pairSeen.Length)
         {
             Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
+            Array.Resize(ref _pairState, _pairSeen.Length);
+            Array.Resize(ref _pairById, _pairSeen.Length);
         }
 
+        _pairById[pair.Id] = pair;
         return pair;
     }
 
@@ -308,19 +319,24 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         pair.A = a.ContactId < b.ContactId ? a : b;
         pair.B = pair.A == a ? b : a;
         pair.Trigger = trigger;
-        pair.Entered = false;
-        pair.Removed = false;
+        _pairState[pair.Id] = 0;
         pair.PointCount = 0;
         _pairSeen[pair.Id] = _stepIndex;
         pair.IndexInA = pair.A.Pairs.Count;
-        pair.A.Pairs.Add(new PairLink(pair.B, pair, pair.Id));
+        pair.A.Pairs.Add(new PairLink(pair.B, pair, pair.Id, First: true));
         pair.IndexInB = pair.B.Pairs.Count;
-        pair.B.Pairs.Add(new PairLink(pair.A, pair, pair.Id));
+        pair.B.Pairs.Add(new PairLink(pair.A, pair, pair.Id, First: false));
         if (!trigger && pair.Points.Length == 0)
         {
             pair.Points = new ContactPoint2D[2];
         }
-        _pairOrder.Add(pair);
+
+        if (_pairCount == _pairOrder.Length)
+        {
+            Array.Resize(ref _pairOrder, _pairCount * 2);
+        }
+
+        _pairOrder[_pairCount++] = pair.Id;
         if (!trigger)
         {
             _pairs.Add(ContactPair.Key(a, b), pair);
@@ -364,8 +380,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private void Free(ContactPair p)
     {
-        p.Entered = false;
-        p.Removed = false;
+        _pairState[p.Id] = 0;
         p.A = null!;
         p.B = null!;
         _freePairs.Push(p);
@@ -448,11 +463,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         c.ClearInvalid();
         foreach (var shape in shapes)
         {
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
+            // A sensor is told so before it joins the body, so the broad phase files it with the sensors.
+            var f = new Fixture(shape) { Tag = c, IsSensor = c.IsTrigger, Friction = c.Friction, Restitution = c.Bounciness };
+            body.Add(f);
             c.Fixtures.Add(f);
         }
 
@@ -770,26 +783,37 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _brokenPairs.Clear();
-        var kept = 0;
-        var count = _pairOrder.Count;
-        for (var i = 0; i < count; i++)
+        // Stays are looked for only when some collider takes them this step.
+        var stays = 0;
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var p = _pairOrder[i];
-            if (p.Removed)
+            stays |= StayFlagsOf(_colliders[i]);
+        }
+
+        var order = _pairOrder;
+        var state = _pairState;
+        var seen = _pairSeen;
+        var kept = 0;
+        for (var i = 0; i < _pairCount; i++)
+        {
+            var id = order[i];
+            var flags = state[id];
+            if ((flags & Removed) != 0)
             {
                 // Broken off since the last dispatch: one that had entered has its exit queued above.
-                if (!p.Entered)
+                if ((flags & Entered) == 0)
                 {
-                    Free(p);
+                    Free(_pairById[id]);
                 }
 
                 continue;
             }
 
-            if (_pairSeen[p.Id] != _stepIndex)
+            if (seen[id] != _stepIndex)
             {
+                var p = _pairById[id];
                 Unlink(p);
-                if (p.Entered)
+                if ((flags & Entered) != 0)
                 {
                     _events.Add((p, ContactKind.Exit));
                 }
@@ -801,19 +825,23 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
-            _pairOrder[kept++] = p;
-            if (!p.Entered)
+            order[kept++] = id;
+            if ((flags & Entered) == 0)
             {
-                _events.Add((p, ContactKind.Enter));
-                p.Entered = true;
+                _events.Add((_pairById[id], ContactKind.Enter));
+                state[id] = Entered;
             }
-            else if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
+            else if (stays != 0)
             {
-                _events.Add((p, ContactKind.Stay));
+                var p = _pairById[id];
+                if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
+                {
+                    _events.Add((p, ContactKind.Stay));
+                }
             }
         }
 
-        _pairOrder.RemoveRange(kept, count - kept);
+        _pairCount = kept;
         for (var i = 0; i < _events.Count; i++)
         {
             var (pair, kind) = _events[i];

@@ -27,6 +27,8 @@ public static class GameSetup
         EventSetup.RegisterTemplates();
         ArenaDialogs.Register();
         GoldDungeonScreens.Register();
+        DeadCityScreens.Register();
+        DeadCityScene.RegisterTemplates();
         TowerScreens.RegisterTemplates();
         WorldBossScreens.RegisterTemplates();
         BossEventScreens.RegisterTemplates();
@@ -44,6 +46,7 @@ public static class GameSetup
         WorldBossScreens.RegisterScenes();
         BossEventScreens.RegisterScenes();
         SceneManager.Register(ArenaBattleScene.SceneName, ArenaBattleScene.Build);
+        DeadCityScene.RegisterScene();
         GoldDungeonScene.Register();
         TowerScreens.RegisterScenes();
         EndlessSetup.RegisterScenes();

@@ -49,7 +49,15 @@ public sealed class FigureShowcase : Behaviour
             return;
         }
 
+        // A figure without the next animation (a chest has no skills) goes on to the next it has,
+        // so it never stands with nothing playing.
         var name = Animations[_next];
+        for (var tried = 1; skeleton.Data.FindAnimation(name) is null && tried < Animations.Count; tried++)
+        {
+            _next = (_next + 1) % Animations.Count;
+            name = Animations[_next];
+        }
+
         _next = (_next + 1) % Animations.Count;
         var clip = skeleton.Data.FindAnimation(name);
         var loop = name is "idle" or "run" or "victory" or "idle_rage" or "run_rage";

@@ -36,6 +36,23 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal("box2", Physics2D.Linecast(new Vector2(5, 0), new Vector2(20, 0)).Collider!.Name);
     }
 
+    [Theory]
+    [InlineData(2f, 5f, "zone")]
+    [InlineData(5f, 2f, "wall")]
+    public void A_ray_finds_the_nearer_of_a_trigger_and_a_solid_and_both_when_it_takes_all(float zoneX, float wallX, string nearest)
+    {
+        Box("zone", new Vector2(zoneX, 0), new Vector2(1, 1), trigger: true);
+        Box("wall", new Vector2(wallX, 0), new Vector2(1, 1));
+
+        Assert.Equal(nearest, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f).Collider!.Name);
+        var hits = new RaycastHit2D[4];
+        Assert.Equal(2, Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, hits, 100f));
+        Assert.Equal(nearest, hits[0].Collider!.Name);
+        Physics2D.QueriesHitTriggers = false;
+        Assert.Equal("wall", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f).Collider!.Name);
+        Physics2D.QueriesHitTriggers = true;
+    }
+
     [Fact]
     public void A_circle_cast_stops_where_the_circle_first_touches()
     {

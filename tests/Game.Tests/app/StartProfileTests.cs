@@ -48,4 +48,24 @@ public sealed class StartProfileTests : IDisposable
         Assert.Equal(StartProfile.FinishedTutorial, GameManager.Tutorial);
         Assert.Equal(4321, GameManager.totalCoin);
     }
+
+    [Fact]
+    public void A_hero_level_raises_the_owned_heroes_only_and_a_team_is_owned_and_fights()
+    {
+        Launch();
+        GameManager.levelHero[3] = 2;
+        SaveGameController.SaveGame();
+
+        StartProfile.FinishTutorial(heroLevel: 500);
+        Launch();
+
+        Assert.Equal(HeroGrowthRules.LevelCap, GameManager.levelHero[0]);
+        Assert.Equal(HeroGrowthRules.LevelCap, GameManager.levelHero[3]);
+        Assert.Equal(0, GameManager.levelHero[1]);
+
+        StartProfile.FinishTutorial(heroLevel: 30, team: [5, 3, 5, 7]);
+        Launch();
+        Assert.Equal([5, 3, 7, -1], GameManager.heroesBattle);
+        Assert.Equal([30, 30, 30, 30], new[] { 0, 3, 5, 7 }.Select(id => GameManager.levelHero[id]));
+    }
 }

@@ -127,6 +127,26 @@ public sealed class SetDataEnemiesGamePlay : Behaviour
         group.SetBaseValue(AttributeKey.HURT_CHANCE, hurtChance);
     }
 
+    /// <summary>
+    /// Builds enemy <paramref name="id"/> at the given levels and writes it into <paramref name="unit"/>
+    /// with its row's moving chance and <paramref name="hurtChance"/>; its health starts full.
+    /// </summary>
+    public void WriteInto(Framework.Character.Actor unit, int id, int lvAP, int lvHP, int lvArmor, float hurtChance)
+    {
+        if (unit.Attribute is not { } group)
+        {
+            return;
+        }
+
+        SetDataInfo(id, lvAP, lvHP, lvArmor);
+        WriteInto(group, percentMove / 100f, hurtChance);
+        if (unit.Health is { } health)
+        {
+            health.MaxHealth = group.GetAttributeValue(AttributeKey.HEALTH);
+            health.CurrentHealth = health.MaxHealth;
+        }
+    }
+
     // The difficulty is part of the stored record, so it is checked before it picks a column.
     private static int Difficulty()
     {

@@ -52,6 +52,9 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     private HealthBar? _healthBar;
 
     // PERF: the white flash runs on every hit; its tween callbacks are made once per unit.
+    // The flash's tween reads and writes this through delegates made once per unit: a hit flashes every time.
+    private float _whiteAmount;
+    private Func<float>? _getWhite;
     private Action<float>? _setWhite;
     private Action? _clearWhite;
 
@@ -301,14 +304,15 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     {
         Tweening.Kill(FlashId);
         AnimationEngine.SetTintColorAlpha(1f);
-        _setWhite ??= v => AnimationEngine.SetWhiteFadingAmount(v);
+        _getWhite ??= () => _whiteAmount;
+        _setWhite ??= v =>
+        {
+            _whiteAmount = v;
+            AnimationEngine.SetWhiteFadingAmount(v);
+        };
         _clearWhite ??= () => AnimationEngine.SetWhiteFadingAmount(0f);
-        var value = 0f;
-        Tweening.To(() => value, v =>
-            {
-                value = v;
-                _setWhite(v);
-            }, 1f, FlickerDuration)
+        _whiteAmount = 0f;
+        Tweening.To(_getWhite, _setWhite, 1f, FlickerDuration)
             .SetLoops(FlickerAmount)
             .SetTarget(this)
             .SetId(FlashId)

@@ -44,7 +44,8 @@ public sealed class CollectAllItems : Behaviour
     /// <summary>Handles one touched drop by its tag.</summary>
     public void Collect(SceneObject drop)
     {
-        if (drop.GetComponent<AllDrop>() is { Landed: false })
+        // A hero and its pet touching one drop in the same step would otherwise both be paid for it.
+        if (!drop.ActiveInHierarchy || drop.GetComponent<AllDrop>() is { Landed: false })
         {
             return;
         }
@@ -77,7 +78,7 @@ public sealed class CollectAllItems : Behaviour
                     _UIGamePlay?.InstanceText(1, n, Transform);
                     GameManager.totalGem += n;
                     EventManager.TriggerEvent(MissionSystem, 52, n);
-                    EngineObject.Destroy(drop);
+                    Consume(drop);
                     GameManager.LogEarnCurrency("GemDrop", "Gem", n);
                     break;
                 }
@@ -88,7 +89,7 @@ public sealed class CollectAllItems : Behaviour
                     _UIGamePlay?.InstanceText(2, n, Transform);
                     GameManager.totalStone += n;
                     EventManager.TriggerEvent(MissionSystem, 53, n);
-                    EngineObject.Destroy(drop);
+                    Consume(drop);
                     GameManager.LogEarnCurrency("SoulDrop", "Stone", n);
                     break;
                 }
@@ -158,8 +159,15 @@ public sealed class CollectAllItems : Behaviour
         GameManager.totalCoin += n;
         GameManager.coinStage += n;
         EventManager.TriggerEvent(MissionSystem, 51, n);
-        EngineObject.Destroy(drop);
+        Consume(drop);
         GameManager.LogEarnCurrency("CoinDrop", "Coin", n);
+    }
+
+    // Taken at once: switched off before its destruction at the end of the frame.
+    private static void Consume(SceneObject drop)
+    {
+        drop.SetActive(false);
+        EngineObject.Destroy(drop);
     }
 
     private static void Material(SceneObject drop, MaterialDrop material)
@@ -172,6 +180,6 @@ public sealed class CollectAllItems : Behaviour
     private static void Token(SceneObject drop, int haulId)
     {
         GameManager.AllDropMaterial.Add(haulId);
-        EngineObject.Destroy(drop);
+        Consume(drop);
     }
 }

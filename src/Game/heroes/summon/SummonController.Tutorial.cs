@@ -28,10 +28,18 @@ public sealed partial class SummonController
             TutorialLift.LiftText(box, overlay);
             if (box.Condition?.GetComponent<RectTransform>() is { } condition)
             {
-                condition.AnchoredPosition = condition.AnchoredPosition with { X = -600f };
+                var layer = condition.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Size.X ?? 0f;
+                condition.AnchoredPosition = condition.AnchoredPosition with { X = HintAsideX(layer, condition.Size.X) };
             }
         }
     }
+
+    /// <summary>
+    /// Where step 20's hint stands: 600 to the left, off the button, but never past the edge of a
+    /// layer narrower than that allows (an unsized layer keeps the 600).
+    /// </summary>
+    public static float HintAsideX(float layerWidth, float hintWidth) =>
+        layerWidth <= 0f ? -600f : -Math.Clamp((layerWidth - hintWidth) / 2f, 0f, 600f);
 
     /// <summary>The hand of step 20 was tapped: the text goes and the button returns home.</summary>
     public void TutorialOneTimeBack()

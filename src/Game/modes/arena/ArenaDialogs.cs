@@ -30,8 +30,10 @@ public static class ArenaDialogs
         close.SceneObject.AddComponent<BackButton>();
         UiKit.Button(board.Transform, "BtnConfirm", "UIText/txt_OK", UiPlace.Center(300f, -370f, 300f, 90f), UiPalette.GreenButton).OnClick.AddListener(() =>
         {
+            // An empty team is given hero 0 and the picker stays; the board's own removal waits for the frame's end.
+            var empty = pick.heroesDefArena.All(id => id < 0);
             pick.OnclickConfirm();
-            if (!EngineObject.IsAlive(pick))
+            if (!empty)
             {
                 EngineObject.Destroy(root.SceneObject);
             }

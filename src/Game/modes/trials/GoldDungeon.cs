@@ -1,14 +1,19 @@
 using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.Tweens;
 using Engine.UI;
 
 /// <summary>
 /// The gold run's lobby "SelectMap/GoldDungeon": the day's key, the three difficulties the team
-/// level opens, the hero team and the start.
+/// level opens, the hero team with the hero screen behind it, the mode's information and the start.
 /// </summary>
-public sealed class GoldDungeon : ModeScreen
+public sealed class GoldDungeon : ModeScreen, ITeamLobby
 {
+    public const string HeroScreenTemplate = "SelectMap/systemHero";
+    public const string InfoTitle = "UIText/txt_AUI_ChaoGate";
+    public const string InfoText = "DailyDungeon/Des_ChaosGate";
+
     public const string TemplateName = "SelectMap/GoldDungeon";
     public const string HardNotice = "UIText/txt_dialog_noti_hardGoldDungeon";
     public const string HellNotice = "UIText/txt_dialog_noti_hellGoldDungeon";
@@ -24,8 +29,11 @@ public sealed class GoldDungeon : ModeScreen
     /// <summary>Index 0 for the chosen difficulty, 1 for the others.</summary>
     public Color[] spriteBtn = [UiPalette.Green, UiPalette.Grey];
 
-    /// <summary>The portraits of the team's slots.</summary>
-    public Image?[] teamSlots = new Image?[3];
+    /// <summary>The hero team picker.</summary>
+    public PickHero? _pickHero;
+
+    /// <summary>The hero screen, loaded on first use and kept.</summary>
+    public Template? systemHero;
 
     /// <summary>The last notice shown, as its term, for the player and for checks.</summary>
     public string LastNotice { get; private set; } = "";
@@ -41,7 +49,6 @@ public sealed class GoldDungeon : ModeScreen
         left?.AnchorPosXTo(-420f, 0.5f).SetEase(Ease.OutSine).SetTarget(this);
         right?.AnchorPosXTo(520f, 0.5f).SetEase(Ease.OutSine).SetTarget(this);
         Choose(0);
-        ShowTeam();
     }
 
     public void OnclickBtnNormalHardHell(int id)
@@ -64,12 +71,7 @@ public sealed class GoldDungeon : ModeScreen
                 break;
             case GoldDungeonStart.NoTeam:
                 // An empty team only gets its first hero; the run waits for the next press.
-                if (GameManager.heroesBattle.Length > 0)
-                {
-                    GameManager.heroesBattle[0] = 0;
-                }
-
-                ShowTeam();
+                _pickHero?.OnclickHero(0);
                 break;
             case GoldDungeonStart.CouldNotStart:
                 Notice(CannotStartNotice, dialog: false);
@@ -81,6 +83,46 @@ public sealed class GoldDungeon : ModeScreen
     public void ShowNotifice(int type) => Notice(type == 0 ? HardNotice : HellNotice, dialog: true);
 
     public int checkNumberHeroBattle() => GoldDungeonRules.TeamCount(GameManager.heroesBattle);
+
+    /// <summary>Opens the hero screen over the lobby; it tells the lobby when it closes.</summary>
+    public void OnclickModify()
+    {
+        systemHero ??= Templates.Get(HeroScreenTemplate);
+        if (systemHero?.Instantiate(Anchor) is not { } screen)
+        {
+            return;
+        }
+
+        ScreenFields.Give(screen, "_goldDungeon", this);
+        ScreenFields.Give(screen, "pointParent", Anchor);
+        screen.Transform.LocalScale = System.Numerics.Vector3.One;
+        screen.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        if (RectTransform.Of(screen) is { } rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        screen.SetActive(true);
+    }
+
+    public void SetAgainPower()
+    {
+        _pickHero?.SetPowerTeam();
+        _pickHero?.SetBoxHeroAgain();
+    }
+
+    public void SetSkeletonAgain() => _pickHero?.SetSkeletonStart();
+
+    /// <summary>The information on reward id <paramref name="id"/>.</summary>
+    public void ShowInfoItem(int id)
+    {
+        if (Templates.Instantiate(RewardIcons.DialogTemplate, Transform)?.GetComponent<DialogInfoMaterial>() is { } info)
+        {
+            info.ShowDialog(id, 0, false);
+        }
+    }
+
+    public void ShowInfoChaosGate() => GameManager.ShowInfoMode(Localizer.GetTerm(InfoTitle), Localizer.GetTerm(InfoText), Anchor);
 
     public void OnclickBack()
     {
@@ -105,22 +147,6 @@ public sealed class GoldDungeon : ModeScreen
             {
                 button.Button.Interactable = i != id;
                 button.Frame.Color = spriteBtn[i == id ? 0 : 1];
-            }
-        }
-    }
-
-    private void ShowTeam()
-    {
-        for (var i = 0; i < teamSlots.Length; i++)
-        {
-            var id = i < GameManager.heroesBattle.Length ? GameManager.heroesBattle[i] : -1;
-            if (teamSlots[i] is { } slot)
-            {
-                slot.SceneObject.SetActive(id != -1);
-                if (id != -1)
-                {
-                    slot.Sprite = HeroPortrait.Of(id);
-                }
             }
         }
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>The gold run's fixed rules: which team level opens a difficulty, what each gives, and what the result shows.</summary>
 public static class GoldDungeonRules
 {
@@ -27,12 +25,7 @@ public static class GoldDungeonRules
     };
 
     /// <summary>The elapsed time of a run that had <paramref name="timeLeft"/> whole seconds left, as mm:ss.</summary>
-    public static string TimeText(int timeLeft)
-    {
-        var e = RunSeconds - timeLeft;
-        var minutes = (e / 60) - (e / 3600 * 60);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, e % 60);
-    }
+    public static string TimeText(int timeLeft) => TrialTime.Text(RunSeconds, timeLeft);
 
     /// <summary>The gold the result shows: the gold pet adds a tenth on the screen only.</summary>
     public static int GoldShown(int coinStage, int idPet) => coinStage + (idPet == GoldPet ? coinStage / 10 : 0);

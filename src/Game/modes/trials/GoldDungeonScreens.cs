@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -22,33 +23,45 @@ public static class GoldDungeonScreens
 
         var top = UiKit.Panel(space, "Top", UiPlace.Center(0f, 700f, 1000f, 120f), UiKit.Frame, UiPalette.Blue);
         lobby.top = top.RectTransform;
-        UiKit.Caption(top.Transform, "Title", "UIText/txt_Menu_GoldDungeon", UiPlace.Center(0f, 0f, 900f, 100f), UiTextSize.Title);
+        UiKit.Caption(top.Transform, "Title", "UIText/txt_Menu_GoldDungeon", UiPlace.Center(0f, 0f, 800f, 100f), UiTextSize.Title);
+        UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(440f, 0f, 84f, 84f)).OnClick.AddListener(lobby.ShowInfoChaosGate);
 
-        var left = UiKit.Panel(space, "Left", UiPlace.Center(-1600f, -40f, 760f, 700f), UiKit.Board);
+        var left = UiKit.Panel(space, "Left", UiPlace.Center(-1600f, -80f, 1300f, 900f), UiKit.Board);
         lobby.left = left.RectTransform;
-        UiKit.Text(left.Transform, "TeamTitle", "UIText/txt_GoldDungeon_Team", UiPlace.Center(0f, 270f, 680f, 70f), UiTextSize.Heading, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        for (var i = 0; i < lobby.teamSlots.Length; i++)
-        {
-            var slot = UiKit.Panel(left.Transform, "Hero" + i, UiPlace.Center(-220f + (i * 220f), 60f, 190f, 190f), UiKit.Frame, UiPalette.Round);
-            lobby.teamSlots[i] = UiKit.Picture(slot.Transform, "Icon", HeroPortrait.Of(0), UiPlace.Center(0f, 0f, 160f, 160f));
-        }
+        UiKit.Text(left.Transform, "TeamTitle", "UIText/txt_GoldDungeon_Team", UiPlace.Center(0f, 390f, 680f, 70f), UiTextSize.Heading, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var pick = left.SceneObject.AddComponent<PickHero>();
+        pick.typeBoard = PickHero.CampaignBoard;
 
-        UiKit.Text(left.Transform, "Rule", "UIText/txt_GoldDungeon_Rule", UiPlace.Center(0f, -200f, 680f, 180f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        // The picker is laid out for a wider board; a little smaller it stays inside this one.
+        var picker = UiKit.Node(left.Transform, "Picker", UiPlace.Center(0f, 20f, 1300f, 800f));
+        picker.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        ArenaScreen.PickerPieces(picker.Transform, pick, pick.OnclickHero);
+        lobby._pickHero = pick;
+        UiKit.Text(left.Transform, "Rule", "UIText/txt_GoldDungeon_Rule", UiPlace.Center(0f, -330f, 1160f, 110f), UiTextSize.Body, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
 
-        var right = UiKit.Panel(space, "Right", UiPlace.Center(1600f, -40f, 560f, 700f), UiKit.Board);
+        var right = UiKit.Panel(space, "Right", UiPlace.Center(1600f, -80f, 560f, 900f), UiKit.Board);
         lobby.right = right.RectTransform;
+        var r = right.Transform;
         for (var i = 0; i < 3; i++)
         {
             var id = i;
-            var button = UiKit.Button(right.Transform, "BtnDifficulty" + i, DifficultyTerms[i], UiPlace.Center(0f, 220f - (i * 130f), 400f, 100f), UiPalette.GreyButton);
+            var button = UiKit.Button(r, "BtnDifficulty" + i, DifficultyTerms[i], UiPlace.Center(0f, 340f - (i * 115f), 400f, 96f), UiPalette.GreyButton);
             button.OnClick.AddListener(() => lobby.OnclickBtnNormalHardHell(id));
             lobby.btnNormalHardHell[i] = button;
         }
 
-        var keys = UiKit.Panel(right.Transform, "Keys", UiPlace.Center(0f, -150f, 400f, 80f), UiKit.Pill, UiPalette.Shadow);
+        // What the run pays: the gold, whose information a press opens.
+        var reward = UiKit.Panel(r, "Reward", UiPlace.Center(0f, -20f, 400f, 96f), UiKit.Pill, UiPalette.Shadow);
+        UiKit.Text(reward.Transform, "Caption", "UIText/txt_Gold", UiPlace.Center(-50f, 0f, 240f, 70f), UiTextSize.Body, UiPalette.BrightGold, localized: true, alignment: TextAnchor.MiddleCenter);
+        var gold = UiKit.Picture(reward.Transform, "BtnGold", RewardIcons.OfReward(0), UiPlace.Center(130f, 0f, 80f, 80f));
+        gold.RaycastTarget = true;
+        gold.SceneObject.AddComponent<Button>().OnClick.AddListener(() => lobby.ShowInfoItem(0));
+
+        var keys = UiKit.Panel(r, "Keys", UiPlace.Center(0f, -130f, 400f, 80f), UiKit.Pill, UiPalette.Shadow);
         UiKit.Text(keys.Transform, "KeyLabel", "UIText/txt_GoldDungeon_Keys", UiPlace.Center(-60f, 0f, 260f, 70f), UiTextSize.Body, UiPalette.BrightGold, localized: true, alignment: TextAnchor.MiddleCenter);
         lobby.TextKey = UiKit.Text(keys.Transform, "TextKey", "", UiPlace.Center(130f, 0f, 100f, 70f), UiTextSize.Heading, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleCenter);
-        UiKit.Button(right.Transform, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -270f, 400f, 110f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
+        UiKit.Button(r, "BtnModify", "UIText/txt_Team", UiPlace.Center(0f, -245f, 400f, 90f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(r, "BtnStart", "UIText/txt_Start", UiPlace.Center(0f, -370f, 400f, 110f), UiPalette.GreenButton).OnClick.AddListener(lobby.OnclickStart);
 
         var back = UiKit.IconButton(space, "BtnBack", MenuIcon.Close, "", UiPlace.Center(880f, 470f, 100f, 100f));
         back.OnClick.AddListener(lobby.OnclickBack);

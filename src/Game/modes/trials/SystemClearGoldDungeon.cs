@@ -30,12 +30,7 @@ public sealed class SystemClearGoldDungeon : Behaviour
         Board?.SceneObject.SetActive(false);
         title[isWin ? 0 : 1]?.SetActive(true);
         title[isWin ? 1 : 0]?.SetActive(false);
-        if (skeletonWin is not null)
-        {
-            skeletonWin.AnchoredPosition = new Vector2(0f, 200f);
-            skeletonWin.AnchorPosYTo(0f, 0.5f).SetEase(Ease.OutBounce).SetTarget(this);
-        }
-
+        TrialResultReveal.DropFigure(skeletonWin, this);
         if (textTime is not null)
         {
             textTime.Text = GoldDungeonRules.TimeText(_time);
@@ -57,14 +52,7 @@ public sealed class SystemClearGoldDungeon : Behaviour
     public IEnumerator AfterAnim(float time)
     {
         yield return new WaitForSeconds(time);
-        skeletonWin?.AnchorPosYTo(1500f, 0.5f).SetEase(Ease.Linear).SetTarget(this);
-        if (Board is not null)
-        {
-            Board.SceneObject.SetActive(true);
-            Board.Transform.LocalScale = new Vector3(0.6f);
-            Board.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
-            Board.AnchorPosYTo(0f, 0.25f).SetEase(Ease.Linear).SetTarget(this);
-        }
+        TrialResultReveal.ShowBoard(skeletonWin, Board, this);
     }
 
     public IEnumerator StartEffectFireWork() => ResultFireworks.Play(this, effects);

@@ -116,8 +116,10 @@ public sealed class ShopBundle : Behaviour, IPackReceiver
     /// <summary>Shows what bundle <paramref name="bundle"/> gave; the pop-up grants nothing.</summary>
     public void ShowNotificeReward(int bundle)
     {
-        var (ids, counts) = BundleGoods.Material(bundle);
-        GameManager.GetYourNoReward(ids, counts, _ShopCon?.pointParent ?? Transform);
+        if (SystemShopController.ResultPopup(3, bundle) is { } popup)
+        {
+            _ShopCon?.SetChild(popup);
+        }
     }
 
     public void OnPackDelivered(string key)

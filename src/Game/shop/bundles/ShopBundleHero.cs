@@ -58,8 +58,10 @@ public sealed class ShopBundleHero : Behaviour, IPackReceiver
 
     public void ShowNotificeReward(int bundle)
     {
-        var (ids, counts) = BundleGoods.Hero(bundle);
-        GameManager.GetYourNoReward(ids, counts, _ShopCon?.pointParent ?? Transform);
+        if (SystemShopController.ResultPopup(2, bundle) is { } popup)
+        {
+            SetChild(popup);
+        }
     }
 
     /// <summary>Places a pop-up under the shop's anchor at full size.</summary>

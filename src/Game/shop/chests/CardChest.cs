@@ -123,15 +123,18 @@ public sealed class CardChest : Behaviour
             ImageItem.Transform.LocalScale = new Vector3(0.85f);
         }
 
-        var tint = OpenChest.ColourTint(idColor);
-        if (ImageFrame is not null)
+        if (_OpenChest is { } dialog)
         {
-            ImageFrame.Color = tint;
+            SetSprite(ImageFrame, dialog.spriteFrame, idColor);
+            SetSprite(ImageBg, dialog.spriteBG, idColor);
         }
+    }
 
-        if (ImageBg is not null)
+    private static void SetSprite(Image? image, Sprite?[] sprites, int colour)
+    {
+        if (image is not null && sprites.ElementAtOrDefault(Math.Clamp(colour, 0, sprites.Length - 1)) is { } sprite)
         {
-            ImageBg.Color = tint.WithAlpha(0.35f);
+            image.Sprite = sprite;
         }
     }
 

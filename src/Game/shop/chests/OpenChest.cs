@@ -23,12 +23,12 @@ public sealed class OpenChest : Behaviour
     public Template? effects;
 
     /// <summary>Frame tints by item colour: grey, green, blue, red item, artifact.</summary>
-    public static readonly IReadOnlyList<Color> ColourTints = [new(0.8f, 0.8f, 0.82f), new(0.45f, 0.85f, 0.4f), new(0.4f, 0.6f, 1f), new(0.95f, 0.35f, 0.3f), new(1f, 0.75f, 0.25f)];
+    /// <summary>The cards' background and frame by item colour 0 to 4.</summary>
+    public Sprite?[] spriteBG = new Sprite?[5];
+    public Sprite?[] spriteFrame = new Sprite?[5];
 
     private bool _rolled;
     private bool _shown;
-
-    public static Color ColourTint(int colour) => ColourTints[Math.Clamp(colour, 0, ColourTints.Count - 1)];
 
     /// <summary>Rolls every card of the purchase into the bag, once; the opener calls it as it takes the price.</summary>
     public void RollCards()

@@ -9,6 +9,9 @@ public static class OpenChestScreen
 {
     public const string FireworkTemplate = "SelectMap/OpenChest/Firework";
 
+    /// <summary>The painted card backgrounds and frames, by item colour.</summary>
+    public const string CardFolder = "UI/Chest/";
+
     public static void Register()
     {
         Templates.Register(OpenChest.TemplatePath, BuildTemplate);
@@ -60,6 +63,8 @@ public static class OpenChestScreen
 
         var places = UiKit.Node(space, "Places", UiPlace.Center(0f, 40f, 1900f, 900f));
         UiKit.Grid(places, new Vector2(300f, 360f), new Vector2(50f, 50f), 5, 0f).ChildAlignment = TextAnchor.MiddleCenter;
+        dialog.spriteBG = [.. Enumerable.Range(0, 5).Select(c => (Sprite?)UiArt.Sprite(CardFolder, "cardbg" + Name(c)))];
+        dialog.spriteFrame = [.. Enumerable.Range(0, 5).Select(c => (Sprite?)UiArt.Sprite(CardFolder, "cardframe" + Name(c)))];
         dialog.posCardEnd = [.. Enumerable.Range(0, 10).Select(i => (Transform?)UiKit.Node(places.Transform, "Place" + Name(i), UiPlace.Center(0f, 0f, 300f, 360f)).Transform)];
         dialog.Card = [.. Enumerable.Range(0, 10).Select(i => (CardChest?)Card(space, dialog, i))];
         var ok = UiKit.Button(space, "BtnOk", "UIText/txt_OK", UiPlace.Center(0f, -520f, 300f, 110f), UiPalette.GreenButton);
@@ -73,16 +78,16 @@ public static class OpenChestScreen
 
     private static CardChest Card(Transform space, OpenChest dialog, int i)
     {
-        var bg = UiKit.Panel(space, "Card" + Name(i), UiPlace.Center(0f, 0f, 300f, 360f), UiKit.Frame, Color.White);
-        bg.RaycastTarget = false;
-        var card = bg.SceneObject.AddComponent<CardChest>();
+        var holder = UiKit.Node(space, "Card" + Name(i), UiPlace.Center(0f, 0f, 300f, 360f));
+        var card = holder.SceneObject.AddComponent<CardChest>();
         card._OpenChest = dialog;
-        card.ImageFrame = bg;
-        card.ImageBg = UiKit.Box(bg.Transform, "Bg", UiPlace.Center(0f, 0f, 260f, 320f), Color.White);
+        card.ImageBg = UiKit.Picture(holder.Transform, "Bg", dialog.spriteBG[0]!, UiPlace.Center(0f, 0f, 260f, 320f), keepAspect: false);
         card.ImageBg.RaycastTarget = false;
-        card.ImageItem = UiKit.Picture(bg.Transform, "Item", UiArt.Sprite("Icons/Item/", "chest"), UiPlace.Center(0f, 10f, 240f, 240f));
-        card.textLevel = UiKit.Caption(bg.Transform, "Level", "", UiPlace.Center(0f, -140f, 200f, 60f), 40f, localized: false);
-        bg.SceneObject.SetActive(false);
+        card.ImageFrame = UiKit.Picture(holder.Transform, "Frame", dialog.spriteFrame[0]!, UiPlace.Center(0f, 0f, 300f, 360f), keepAspect: false);
+        card.ImageFrame.RaycastTarget = false;
+        card.ImageItem = UiKit.Picture(holder.Transform, "Item", UiArt.Sprite("Icons/Item/", "chest"), UiPlace.Center(0f, 10f, 240f, 240f));
+        card.textLevel = UiKit.Caption(holder.Transform, "Level", "", UiPlace.Center(0f, -140f, 200f, 60f), 40f, localized: false);
+        holder.SceneObject.SetActive(false);
         return card;
     }
 

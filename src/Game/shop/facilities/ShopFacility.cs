@@ -23,6 +23,12 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
         (14400, 0, 1000), (14400, 5, 4), (86400, 2, 100), (86400, 1, 40), (86400, 1, 100),
     ];
 
+    /// <summary>What the bought pop-ups (result kind 6) show: the soul mine's stones and the two gem mine packs' gems.</summary>
+    public static readonly IReadOnlyList<(int Reward, int Amount)> BoughtGoods = [(2, 300), (1, 300), (1, 500)];
+
+    /// <summary>The collected pop-up (result kind 5) of each facility, by collect number.</summary>
+    public static readonly IReadOnlyList<int> CollectedPopup = [0, 4, 1, 2, 3];
+
     private static readonly IReadOnlyList<(string Title, string Text)> Infos =
     [
         ("UIText/txt_AUI_titleFacility_Soul", "DailyDungeon/Des_SoulMine"),
@@ -153,7 +159,7 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
         }
 
         isReceive[facility] = false;
-        ShowReward(reward, amount);
+        ShowResult(5, CollectedPopup[facility]);
         isReceiving = false;
         EventManager.TriggerEvent("MissionSystem", 1007, 1);
         SaveGameController.SaveSoon();
@@ -208,7 +214,7 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
                 GameManager.totalGem -= SoulMinePrice;
                 GameManager.progressSpendGemEvent += SoulMinePrice;
                 GameManager.totalStone += 300;
-                ShowReward(2, 300);
+                ShowResult(6, 0);
                 GameManager._saveTimeReceiveSoul = 7;
                 GameManager._saveTimeSoulMine = TimeStampText.Now();
                 timeCD[Soul] = Facilities[Soul].Period;
@@ -224,9 +230,9 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
 
     public void OnclickNo() => InfoBuy?.SetActive(false);
 
-    public void BuySmallMiningSuccess() => AfterMinePack(SmallGem, 300);
+    public void BuySmallMiningSuccess() => AfterMinePack(SmallGem, 1);
 
-    public void BuyBigMiningSuccess() => AfterMinePack(BigGem, 500);
+    public void BuyBigMiningSuccess() => AfterMinePack(BigGem, 2);
 
     public void OnPackDelivered(string key)
     {
@@ -266,16 +272,21 @@ public sealed class ShopFacility : Behaviour, IPackReceiver
         isTime[facility] = running;
     }
 
-    private void AfterMinePack(int facility, int gems)
+    private void AfterMinePack(int facility, int popup)
     {
-        ShowReward(1, gems);
+        ShowResult(6, popup);
         timeCD[facility] = Facilities[facility].Period;
         SetMine(facility);
         SetTextDay(textDay[facility], Remaining(facility));
     }
 
-    private void ShowReward(int reward, int amount) =>
-        GameManager.GetYourNoReward(reward, amount, _systemShop?.pointParent ?? Transform);
+    private void ShowResult(int kind, int index)
+    {
+        if (SystemShopController.ResultPopup(kind, index) is { } popup)
+        {
+            _systemShop?.SetChild(popup);
+        }
+    }
 
     private int Elapsed(int facility) =>
         (int)Math.Min(int.MaxValue, TimeStampText.TryParse(Stamp(facility), out var start) ? ElapsedTime.WholeSeconds(Timenow - start) : 0);

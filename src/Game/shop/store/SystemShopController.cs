@@ -122,7 +122,22 @@ public sealed partial class SystemShopController : Behaviour, IPackReceiver
     }
 
     /// <summary>Shows <paramref name="number1"/> of reward id <paramref name="type"/> received; grants nothing.</summary>
-    public void ShowNotificeReward(int type, int number1) => GameManager.GetYourNoReward(type, number1, pointParent ?? Transform);
+    /// <summary>The shop's result pop-up of kind <paramref name="type"/> with its amount; it grants nothing.</summary>
+    public void ShowNotificeReward(int type, int number1)
+    {
+        if (ResultPopup(type, 0, number1) is { } popup)
+        {
+            SetChild(popup);
+        }
+    }
+
+    /// <summary>The result pop-up "NotificeReward" filled with one result; the caller places it.</summary>
+    public static SceneObject? ResultPopup(int kind, int id, int amount1 = 0)
+    {
+        var popup = Templates.Instantiate(NotificeReward.TemplateName);
+        popup?.GetComponent<NotificeReward>()?.SetReward(kind, id, amount1, 0, "");
+        return popup;
+    }
 
     public void ShowNotifice(int type, int typeNoti = 0)
     {
@@ -205,7 +220,7 @@ public sealed partial class SystemShopController : Behaviour, IPackReceiver
     public void AfterBuyEnergySuccess(int numberEnergy)
     {
         GameManager.totalEnergy += numberEnergy;
-        ShowNotificeReward(5, numberEnergy);
+        ShowNotificeReward(1, numberEnergy);
     }
 
     public void OnclickCloseBuyEnergy() => InfoBuyEnergy?.SetActive(false);

@@ -155,7 +155,10 @@ public sealed class SystemMailController : Behaviour
 
             for (var i = 0; i < Math.Min(mail.idReward.Length, mail.countReward.Length); i++)
             {
-                RewardIcons.Show(_posReward, mail.idReward[i], mail.countReward[i]);
+                if (RewardIcons.Show(_posReward, mail.idReward[i], mail.countReward[i]) is { } cell)
+                {
+                    MailItemReward.On(cell, mail.idReward[i], mail.countReward[i], mail.isRewarded == 1, _grayMat);
+                }
             }
         }
 

@@ -186,7 +186,11 @@ public sealed class NotificeController : Behaviour
         notice.Board = board.SceneObject;
         notice._label = UiKit.Text(board.Transform, "Text", "", UiPlace.Center(0f, 50f, 540f, 150f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         var ok = UiKit.Node(board.Transform, "TypeOK", UiPlace.Center(0f, -90f, 560f, 90f));
-        UiKit.Button(ok.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(0f, 0f, 200f, 76f), UiPalette.GreenButton).OnClick.AddListener(notice.OnclickOK);
+        var okButton = UiKit.Button(ok.Transform, "BtnOk", "UIText/txt_OK", UiPlace.Center(0f, 0f, 200f, 76f), UiPalette.GreenButton);
+        okButton.OnClick.AddListener(notice.OnclickOK);
+
+        // Escape closes the notice, not the screen under it.
+        okButton.SceneObject.AddComponent<BackButton>();
         notice.typeOK = ok.SceneObject;
         var yesNo = UiKit.Node(board.Transform, "TypeNOYES", UiPlace.Center(0f, -90f, 560f, 90f));
         var yes = UiKit.Button(yesNo.Transform, "BtnYes", "UIText/txt_Yes", UiPlace.Center(130f, 0f, 200f, 76f), UiPalette.GreenButton);

@@ -68,19 +68,23 @@ public static class RewardPopupScreens
         var normal = UiKit.Node(kinds[2].Transform, "BundleNormal", UiPlace.Center(0f, 0f, 220f, 220f));
         popup.bundleNormal = normal.SceneObject;
         popup.ImageBundle = UiKit.Picture(normal.Transform, "ImageBundle", MenuArt.IconOf(MenuIcon.Shop), UiPlace.Center(0f, 0f, 180f, 180f));
-        popup.spriteBundle = [MenuArt.IconOf(MenuIcon.Shop), MenuArt.IconOf(MenuIcon.FreeGift), MenuArt.IconOf(MenuIcon.FirstPurchase)];
-        var special = UiKit.Picture(kinds[2].Transform, "BundleSpecial", MenuArt.IconOf(MenuIcon.Event), UiPlace.Center(0f, 0f, 200f, 200f));
-        popup.bundleSpecial = special.SceneObject;
-
-        popup.bundleShop = Pictures(kinds[3].Transform, "BundleShop", [MenuIcon.Shop, MenuIcon.FreeGift, MenuIcon.FirstPurchase, MenuIcon.Event]);
+        // A hero bundle shows its hero's fragments; the fragment pack (3) lists all it gives.
+        popup.spriteBundle = [.. Enumerable.Range(0, 3).Select(b => RewardIcons.OfReward(BundleGoods.Hero(b).Ids[1]))];
+        popup.bundleSpecial = Goods(kinds[2].Transform, "BundleSpecial", BundleGoods.Hero(3));
+        popup.bundleShop = [.. Enumerable.Range(0, 4).Select(b => Goods(kinds[3].Transform, "BundleShop" + b, BundleGoods.Material(b)))];
         popup.ImageBg = UiKit.Picture(kinds[4].Transform, "ImageBg", UiKit.Frame, UiPlace.Center(0f, 0f, 170f, 170f), keepAspect: false);
         popup.ImageItem = UiKit.Picture(kinds[4].Transform, "ImageItem", UiArt.Sprite("Icons/Item/", "bag"), UiPlace.Center(0f, 0f, 140f, 140f));
         popup.ImageFrame = UiKit.Picture(kinds[4].Transform, "ImageFrame", UiKit.Frame, UiPlace.Center(0f, 0f, 180f, 180f), keepAspect: false);
         popup.ImageFrame.RaycastTarget = false;
         popup.spriteBGItem = [.. Enumerable.Range(0, 6).Select(_ => UiKit.Frame)];
         popup.spriteFrameItem = popup.spriteBGItem;
-        popup.receiveFacility = Pictures(kinds[5].Transform, "ReceiveFacility", [MenuIcon.Craft, MenuIcon.Storage, MenuIcon.Pet]);
-        popup.buyFacility = Pictures(kinds[6].Transform, "BuyFacility", [MenuIcon.Craft, MenuIcon.Storage, MenuIcon.Pet]);
+        // A facility's collection shows its one period's reward; a bought mine what came with it.
+        popup.receiveFacility = [.. Enumerable.Range(0, ShopFacility.Facilities.Count).Select(p =>
+        {
+            var (_, reward, amount) = ShopFacility.Facilities[ShopFacility.CollectedPopup.ToList().IndexOf(p)];
+            return Goods(kinds[5].Transform, "ReceiveFacility" + p, ([reward], [amount]));
+        })];
+        popup.buyFacility = [.. ShopFacility.BoughtGoods.Select((g, i) => Goods(kinds[6].Transform, "BuyFacility" + i, ([g.Reward], [g.Amount])))];
         foreach (var kind in kinds)
         {
             kind.SceneObject.SetActive(false);
@@ -105,11 +109,19 @@ public static class RewardPopupScreens
     private static Label Amount(Transform parent, float x) =>
         UiKit.Text(parent, "Amount", "", UiPlace.Center(x, 0f, 160f, 60f), UiTextSize.Caption, UiPalette.Ink, bold: true);
 
-    private static IReadOnlyList<SceneObject> Pictures(Transform parent, string name, MenuIcon[] icons) =>
-        [.. icons.Select((icon, i) =>
+    // A hidden row of reward icons with their counts, one result of the shop.
+    private static SceneObject Goods(Transform parent, string name, (int[] Ids, int[] Counts) goods)
+    {
+        var row = UiKit.Row(parent, name, UiPlace.Center(0f, 0f, 760f, 150f), 70f);
+        for (var i = 0; i < goods.Ids.Length && i < goods.Counts.Length; i++)
         {
-            var picture = UiKit.Picture(parent, name + i, MenuArt.IconOf(icon), UiPlace.Center(0f, 0f, 200f, 200f)).SceneObject;
-            picture.SetActive(false);
-            return picture;
-        })];
+            if (RewardIcons.Show(row.Transform, goods.Ids[i], goods.Counts[i]) is { } icon)
+            {
+                icon.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+            }
+        }
+
+        row.SceneObject.SetActive(false);
+        return row.SceneObject;
+    }
 }

@@ -19,6 +19,7 @@ public class RolloverTests
         GameManager.dailyCollect[2] = 1;
         GameManager.key_worldBoss[1] = 0;
         GameManager.key_goldDungeon = 0;
+        GameManager.key_dailyDungeon = 0;
         GameManager.countResetKeyArena = 0;
         GameManager._listNewFriends.Add("friend");
         Array.Fill(GameManager.limitBuyEvent, 0);
@@ -30,6 +31,7 @@ public class RolloverTests
         Assert.Equal((2, 1, 0), (GameManager.BonusDailyRewards[0], GameManager.BonusDailyRewards[1], GameManager.BonusDailyRewards[2]));
         Assert.Equal((2, 1), (GameManager.BonusLoginEvent[0], GameManager.BonusLoginEvent[1]));
         Assert.Equal((0f, 0, 1, 1, 3), (GameManager.countDailyCollect, GameManager.dailyCollect[2], GameManager.key_worldBoss[1], GameManager.key_goldDungeon, GameManager.countResetKeyArena));
+        Assert.Equal(DeadCityRules.DailyEntries, GameManager.key_dailyDungeon);
         Assert.Empty(GameManager._listNewFriends);
         Assert.All(GameManager.limitBuyEvent, n => Assert.Equal(4, n));
         Assert.Equal(0, PlainPreferences.GetInt(MainController.NewDayPreference));
@@ -51,13 +53,14 @@ public class RolloverTests
         MenuWorld.Open(host);
         var calendar = (int[])GameManager.BonusDailyRewards.Clone();
         GameManager.key_goldDungeon = 0;
+        GameManager.key_dailyDungeon = 0;
 
         clock.Advance(TimeSpan.FromHours(5));
         MenuWorld.Open(host);
 
         Assert.Single(SystemMailController.listMail);
         Assert.Equal(calendar, GameManager.BonusDailyRewards);
-        Assert.Equal(0, GameManager.key_goldDungeon);
+        Assert.Equal((0, 0), (GameManager.key_goldDungeon, GameManager.key_dailyDungeon));
     }
 
     [Fact]

@@ -128,6 +128,14 @@ public class SummonScreenTests
         Expect.False(swipe.isHave, "every swipe end disarms");
     }
 
+    [Theory]
+    [InlineData(2240f, 760f, -600f)]
+    [InlineData(1280f, 760f, -260f)]
+    [InlineData(700f, 760f, 0f)]
+    [InlineData(0f, 760f, -600f)]
+    public void The_free_summon_hint_stands_aside_but_never_past_the_screen_edge(float layer, float hint, float x) =>
+        Assert.Equal(x, SummonController.HintAsideX(layer, hint));
+
     [Fact]
     public void The_tutorial_lifts_the_free_button_then_marks_the_first_stone_then_leads_back_to_the_menu()
     {

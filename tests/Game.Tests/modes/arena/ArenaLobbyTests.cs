@@ -290,6 +290,29 @@ public sealed class ArenaLobbyTests : IDisposable
         Assert.Equal([-1, -1, -1], GameManager.heroesDefArena);
     }
 
+    [Fact]
+    public void The_defence_picker_confirmed_goes_whole_and_an_empty_one_stays_with_hero_0()
+    {
+        GameManager.heroesDefArena = [-1, -1, -1];
+        _bodies[P.UpdatePlayer] = "1";
+        var lobby = Open();
+        lobby.OnclickPickDefensive();
+        _host.Step(1);
+        SceneObject Picker() => SceneObject.FindObjectsOfType<Engine.UI.RectTransform>().SingleOrDefault(r => r.SceneObject.Name == "PickDefensive" && EngineObject.IsAlive(r.SceneObject))?.SceneObject!;
+        var confirm = Picker().Transform.Find("Design/Board/BtnConfirm")!.SceneObject.GetComponent<Engine.UI.Button>()!;
+
+        confirm.OnClick.Invoke();
+        _host.Step(1);
+        Assert.NotNull(Picker());
+        Assert.Equal([0, -1, -1], SceneObject.FindObjectsOfType<PickHero>().Single(p => p.typeBoard == PickHero.DefenceBoard).heroesDefArena);
+
+        confirm.OnClick.Invoke();
+        _host.Step(3);
+        Assert.Null(Picker());
+        Assert.Equal([0, -1, -1], GameManager.heroesDefArena);
+        Assert.False(Overlay());
+    }
+
     public static string History(int count) =>
         "<history>" + string.Concat(Enumerable.Range(0, count).Select(i => $"<battle><name>P{i}</name><victory>{i % 2}</victory></battle>")) + "</history>";
 

@@ -52,11 +52,48 @@ public sealed class GoldDungeonScreenTests : IDisposable
         GameManager.heroesBattle = [-1, -1, -1, -1, -1];
         lobby.OnclickStart();
         Assert.Equal((0, 1, 1), (GameManager.heroesBattle[0], lobby.checkNumberHeroBattle(), GameManager.key_goldDungeon));
-        Assert.True(lobby.teamSlots[0]!.SceneObject.ActiveSelf);
+        Assert.True(lobby._pickHero!.heroAnim[0]!.ActiveSelf, "the picker shows the hero put in");
 
         GameManager.key_goldDungeon = 0;
         lobby.OnclickStart();
         Assert.Equal(GoldDungeon.NoKeyNotice, lobby.LastNotice);
+    }
+
+    [Fact]
+    public void The_hero_screen_opens_over_the_lobby_and_its_back_refreshes_the_teams_power()
+    {
+        var lobby = Lobby(1);
+        var parent = new SceneObject("PointMid").Transform;
+        lobby.pointParent = parent;
+        var power = lobby._pickHero!.textPowerTeam!.Text;
+
+        lobby.OnclickModify();
+        var heroes = parent.GetComponentInChildren<SystemHeroController>()!;
+        Assert.Same(lobby, heroes._goldDungeon);
+        Assert.Same(parent, heroes.Transform.Parent);
+        Assert.True(heroes.SceneObject.ActiveSelf);
+        _host.Step();
+
+        GameManager.levelHero[1] += 20;
+        heroes.OnclickBack();
+        _host.RunFor(1f);
+        Assert.NotEqual(power, lobby._pickHero.textPowerTeam.Text);
+    }
+
+    [Fact]
+    public void The_info_buttons_open_the_gold_information_and_the_modes_description()
+    {
+        Localizer.UseTable(TermTable.Parse("Key,English\nUIText/txt_AUI_ChaoGate,Trials\nDailyDungeon/Des_ChaosGate,How it goes\n"));
+        var lobby = Lobby(1);
+        var parent = new SceneObject("PointMid").Transform;
+        lobby.pointParent = parent;
+
+        lobby.ShowInfoItem(0);
+        Assert.NotNull(lobby.GetComponentInChildren<DialogInfoMaterial>());
+
+        lobby.ShowInfoChaosGate();
+        var info = parent.GetComponentInChildren<DialogInfoMode>()!;
+        Assert.Equal(("Trials", "How it goes"), (info._titleTxt!.Text, info._contentTxt!.Text));
     }
 
     [Theory]

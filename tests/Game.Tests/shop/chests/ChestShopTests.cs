@@ -165,8 +165,14 @@ public class ChestShopTests
         Assert.Equal((2, 4, 0), (artifact.type, artifact.colour, artifact.levelID));
         Assert.InRange(artifact.levelItem, 1, 5);
         Assert.InRange(artifact.heroID, 0, 17);
-        var card = SceneObject.FindObjectsOfType<OpenChest>().Single().Card[0]!;
+        var dialog = SceneObject.FindObjectsOfType<OpenChest>().Single();
+        var card = dialog.Card[0]!;
         Assert.Equal(artifact.levelItem.ToString(System.Globalization.CultureInfo.InvariantCulture), card.textLevel!.Text);
+
+        // The card wears the painted background and frame of the artifact colour.
+        Assert.Same(dialog.spriteBG[4], card.ImageBg!.Sprite);
+        Assert.Same(dialog.spriteFrame[4], card.ImageFrame!.Sprite);
+        Assert.NotSame(dialog.spriteBG[0], card.ImageBg.Sprite);
     }
 
     [Fact]

@@ -117,4 +117,24 @@ public class FacilityTests
         ShopFacility.SetTextDay(label, -3);
         Assert.Equal("0", label.Text);
     }
+
+    [Fact]
+    public void A_collection_and_a_bought_mine_show_their_result_pop_up_with_the_goods_they_gave()
+    {
+        using var host = new HeadlessHost();
+        var (tab, _) = Open(host, now => GameManager._saveTimeEnergyMine = TimeStampText.Of(now.AddHours(-5)));
+        GameManager.totalGem = 600;
+
+        tab.OnclickReceive(ShopFacility.Energy);
+        tab.OnclickBuyFacility(0);
+        tab.OnclickOK();
+        host.Step();
+
+        var popups = SceneObject.FindObjectsOfType<NotificeReward>();
+        Assert.Equal(2, popups.Length);
+        string Shown(NotificeReward popup, IReadOnlyList<SceneObject> rows) =>
+            string.Join(" ", rows.Single(r => r.ActiveSelf).GetComponentsInChildren<IconMaterial>().Select(i => i._id + ":" + i._countTxt!.Text));
+        Assert.Equal("5:x4", Shown(popups[0], popups[0].receiveFacility));
+        Assert.Equal("2:x300", Shown(popups[1], popups[1].buyFacility));
+    }
 }

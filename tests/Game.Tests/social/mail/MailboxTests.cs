@@ -145,4 +145,26 @@ public sealed class MailboxTests : IDisposable
         Assert.Equal("<color=red>Free</color>", empty._txtTitle!.PlainText);
         Assert.Equal("<b>gems</b>", empty._content!.PlainText);
     }
+
+    [Fact]
+    public void A_claimed_mails_reward_cells_are_grey_and_an_unclaimed_mails_are_not()
+    {
+        SystemMailController.listMail.Add(Mail(1, 30, claimed: 1));
+        SystemMailController.listMail.Add(Mail(2, 40));
+        var mail = Open();
+        MailItemReward Cell() => Assert.Single(mail._posReward!.SceneObject.GetComponentsInChildren<MailItemReward>());
+
+        // The unclaimed mail stands on top and is shown first.
+        var open = Cell();
+        Assert.Equal("40", open._countTxt!.Text);
+        Assert.NotSame(mail._grayMat, open._icon!.Material);
+        Assert.NotSame(mail._grayMat, open._button!.Material);
+
+        mail.ShowDataMail(SystemMailController.listMail[0], null);
+        _host.Step();
+        var claimed = Cell();
+        Assert.Equal(1, claimed._idReward);
+        Assert.Same(mail._grayMat, claimed._icon!.Material);
+        Assert.Same(mail._grayMat, claimed._button!.Material);
+    }
 }

@@ -23,13 +23,7 @@ public static class ArenaBattleScene
         GameLayers.Define();
         var cam = GamePlayScene.BattleCamera(ground, "arena");
 
-        var sight = new SceneObject("SightArea");
-        var area = sight.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(40f, 20f);
-        area.IsTrigger = true;
-        sight.AddComponent<GlobalTargetFinder>();
-        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -4.4f, 0f), 24, 14, 0.5f);
-        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+        GamePlayScene.SightAndGrid(new Vector2(40f, 20f), 0f, new Vector3(-6f, -4.4f, 0f), 24, 14);
 
         var root = new SceneObject(sceneName);
         root.SetActive(false);
@@ -38,15 +32,7 @@ public static class ArenaBattleScene
         var driver = root.AddComponent<T>();
         driver._resetStatic = root.AddComponent<ResetStaticInGamePlay>();
         driver._DataHrGP = root.AddComponent<SetDataHeroesGamePlay>();
-        driver._showUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        (driver._showUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
         driver._cam1 = cam;
         driver.pointCanvasText = texts.Transform;
         driver._redHPBar = Constants.IMAGE_HP_RED;

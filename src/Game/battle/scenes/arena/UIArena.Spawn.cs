@@ -332,6 +332,9 @@ public partial class UIArena
         InstanceText(defender.CachedTransform, critical ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
     }
 
+    // The next enemy damage number shows as a critical hit.
+    public void OnCrit(Actor? attacker, Actor? defender) => isCrit = true;
+
     public void OnEvade(Actor? attacker, Actor? defender)
     {
         if (defender is not null)

@@ -88,6 +88,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         Messages.ActorDie.Add(ActorDeath);
         Messages.AfterDamageCalculation.Add(OnGetHit);
         Messages.Evade.Add(OnEvade);
+        Messages.Crit.Add(OnCrit);
         Messages.BuffHealth.Add(OnBuffHealth);
     }
 
@@ -98,6 +99,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         Messages.ActorDie.Remove(ActorDeath);
         Messages.AfterDamageCalculation.Remove(OnGetHit);
         Messages.Evade.Remove(OnEvade);
+        Messages.Crit.Remove(OnCrit);
         Messages.BuffHealth.Remove(OnBuffHealth);
     }
 
@@ -242,21 +244,13 @@ public partial class UIArena : Behaviour, IBattleDriver
     /// <summary>Control passes to the next spawn slot whose hero still lives; with none the camera follows the driver.</summary>
     public void ChangeControl()
     {
-        while (idHrControl < Slots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSelf();
     }
 
@@ -268,10 +262,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         }
 
         _PlayerMain = unit;
-        UIGamePlayTest.checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
     private void FollowSelf()

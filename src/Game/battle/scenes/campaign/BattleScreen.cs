@@ -21,33 +21,15 @@ public static class BattleScreen
         var template = driver._template!;
         var skills = driver._setSkill!;
 
-        Portraits(t, driver, template);
+        HeroPlates(t, template, driver.clipExpHero);
         Clock(t, driver, spawner);
         Missions(t, driver);
 
-        var pause = UiKit.IconButton(t, "BtnSetting", MenuIcon.Settings, "", UiPlace.At(UiAnchor.TopRight, -56f, -50f, 76f, 76f));
-        pause.OnClick.AddListener(driver.OnclickPause);
-        pause.SceneObject.AddComponent<BackButton>();
-        template.btnSetting = pause.SceneObject;
-
-        var auto = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);
-        var autoSkill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, driver.OnclickAutoModeSkill);
-        template.ImageAutoAttackMode = auto.Indicator;
-        template.ImageAutoSkillMode = autoSkill.Indicator;
-        template.frameAutoAttackMode = auto.Frame;
-        template.frameAutoSkillMode = autoSkill.Frame;
-        Sprite off = UiArt.Sprite(UiArt.MenuFolder, "dot"), on = UiArt.Sprite(UiArt.MenuFolder, "check");
-        template.spriteAutoModeAttack = [off, on];
-        template.spriteAutoModeSkill = [off, on];
-
-        driver._joystick = BattleControls.Joystick(t);
-        var (dash, covers) = BattleControls.Buttons(t, skills);
-        template._btnDash = dash;
+        var (joystick, covers) = Controls(t, template, skills, driver.OnclickPause, driver.OnclickAutoMode, driver.OnclickAutoModeSkill);
+        driver._joystick = joystick;
         var watcher = root.AddComponent<StatusGamePlay>();
         watcher._UIGamePlay = driver;
         watcher.silentSkills = covers;
-        template.StatusMainHero = StatusTemplates.Get("Status_MainHero");
-        template.StatusBuffHp = StatusTemplates.Get("Status_BuffHp");
         Potions(t);
 
         var letGo = UiKit.Caption(t, "LetGo", "UIText/txt_GP_LetGo", UiPlace.At(UiAnchor.Right, -170f, 60f, 260f, 70f), 44f);
@@ -66,7 +48,40 @@ public static class BattleScreen
         screen.Transform.SetParent(root.Transform, false);
     }
 
-    private static void Portraits(Transform t, UIGamePlayTest driver, TemplateGamePlay template)
+    /// <summary>
+    /// The pause button, the two auto switches with their indicators, the joystick, the attack, dash and
+    /// skill buttons and the battle's status templates; gives the joystick and the skills' silence covers.
+    /// </summary>
+    internal static (HybirdJoystick Joystick, SceneObject[] SilenceCovers) Controls(Transform t, TemplateGamePlay template, SetSkillGamePlay skills, Action pause, Action auto, Action autoSkill)
+    {
+        var button = UiKit.IconButton(t, "BtnSetting", MenuIcon.Settings, "", UiPlace.At(UiAnchor.TopRight, -56f, -50f, 76f, 76f));
+        button.OnClick.AddListener(pause);
+        button.SceneObject.AddComponent<BackButton>();
+        template.btnSetting = button.SceneObject;
+
+        var attack = Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, auto);
+        var skill = Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, autoSkill);
+        template.ImageAutoAttackMode = attack.Indicator;
+        template.ImageAutoSkillMode = skill.Indicator;
+        template.frameAutoAttackMode = attack.Frame;
+        template.frameAutoSkillMode = skill.Frame;
+        Sprite off = UiArt.Sprite(UiArt.MenuFolder, "dot"), on = UiArt.Sprite(UiArt.MenuFolder, "check");
+        template.spriteAutoModeAttack = [off, on];
+        template.spriteAutoModeSkill = [off, on];
+
+        var joystick = BattleControls.Joystick(t);
+        var (dash, covers) = BattleControls.Buttons(t, skills);
+        template._btnDash = dash;
+        template.StatusMainHero = StatusTemplates.Get("Status_MainHero");
+        template.StatusBuffHp = StatusTemplates.Get("Status_BuffHp");
+        return (joystick, covers);
+    }
+
+    /// <summary>
+    /// The team's plates: each slot's portrait (hidden for an empty slot), level, health bar and
+    /// statuses, and the experience bar when <paramref name="expBars"/> takes them.
+    /// </summary>
+    internal static void HeroPlates(Transform t, TemplateGamePlay template, Image?[]? expBars = null)
     {
         for (var i = 0; i < UIGamePlayTest.SpawnSlots; i++)
         {
@@ -84,8 +99,11 @@ public static class BattleScreen
             bar._currentHP = UiKit.Text(ft, "HpText", "", UiPlace.TopLeft(68f, 28f, 66f, 20f), 15f, UiPalette.Light, alignment: TextAnchor.MiddleCenter);
             template._healthBars[i] = bar;
 
-            UiKit.Box(ft, "ExpBack", UiPlace.TopLeft(68f, 54f, 66f, 8f), new Color(0.1f, 0.1f, 0.2f));
-            driver.clipExpHero[i] = Fill(ft, "Exp", UiPlace.TopLeft(68f, 54f, 66f, 8f), UiPalette.Blue);
+            if (expBars is not null)
+            {
+                UiKit.Box(ft, "ExpBack", UiPlace.TopLeft(68f, 54f, 66f, 8f), new Color(0.1f, 0.1f, 0.2f));
+                expBars[i] = Fill(ft, "Exp", UiPlace.TopLeft(68f, 54f, 66f, 8f), UiPalette.Blue);
+            }
 
             // Statuses hang under the portrait, clear of the field.
             template._statusBars[i] = StatusBarView.Build(ft, "StatusBar", UiPlace.TopLeft(2f, 98f, 136f, 30f), 4, 28f);

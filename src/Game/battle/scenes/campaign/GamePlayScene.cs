@@ -19,21 +19,25 @@ public static class GamePlayScene
     public static readonly Vector2 CanvasSize = new(1280f, 720f);
     private static readonly Color Field = new(0.2f, 0.26f, 0.2f);
 
+    /// <summary>
+    /// The campaign's zoom and the height it looks at: a little wider than the other battles, so the
+    /// walking band fits between the top bar and the joystick and buttons at every supported aspect.
+    /// </summary>
+    public const float FieldZoom = 5f;
+
+    public const float FieldCentreY = -1.4f;
+
+    /// <summary>The zoom and height the battle pictures are cut for.</summary>
+    public const float DefaultZoom = 3.6f;
+
+    public const float DefaultCentreY = -0.6f;
+
     public static void Build(Scene scene)
     {
         DefineLayers();
-        var cam = BattleCamera(Field, "room0");
+        var cam = BattleCamera(Field, "room0", FieldCentreY, FieldZoom);
 
-        var sight = new SceneObject("SightArea");
-        var area = sight.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(60f, 20f);
-        area.IsTrigger = true;
-        sight.Transform.Position = new Vector3(9.2f, 0f, 0f);
-        sight.AddComponent<GlobalTargetFinder>();
-        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -3.2f, 0f), 64, 10, 0.5f);
-
-        // Area skills register here; the units' area checks find it without searching the scene.
-        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+        SightAndGrid(new Vector2(60f, 20f), 9.2f, new Vector3(-6f, -3.2f, 0f), 64, 10);
 
         var root = new SceneObject(SceneName);
         root.SetActive(false);
@@ -82,31 +86,43 @@ public static class GamePlayScene
 
     internal static void DefineLayers() => GameLayers.Define();
 
-    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
-    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver)
+    /// <summary>
+    /// The sight area where units find their targets (<paramref name="size"/>, centred at x
+    /// <paramref name="x"/>), the path grid of half-unit cells from <paramref name="gridOrigin"/> and
+    /// the area manager.
+    /// </summary>
+    internal static void SightAndGrid(Vector2 size, float x, Vector3 gridOrigin, int columns, int rows)
     {
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        var sight = new SceneObject("SightArea");
+        var area = sight.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.IsTrigger = true;
+        sight.Transform.Position = new Vector3(x, 0f, 0f);
+        sight.AddComponent<GlobalTargetFinder>();
+        Framework.PathFinding.GridManager.Create("Grid", gridOrigin, columns, rows, 0.5f);
+
+        // Area skills register here; the units' area checks find it without searching the scene.
+        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
     }
 
-    /// <summary>The battle camera over the first 12.8 x 7.2 room, held between its side edges, with its shake presets.</summary>
-    internal static CameraController BattleCamera(Color background, string room)
+    /// <summary>The pieces every battle driver built on the campaign's reads: dialogs, numbers, skill bar, clock, ready-go, items, pets and talents.</summary>
+    internal static void AddDisplayParts(SceneObject root, UIGamePlayTest driver) =>
+        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
+
+    /// <summary>
+    /// The battle camera over one room 12.8 wide and as tall as the view (7.2 at the usual zoom),
+    /// centred at height <paramref name="centreY"/>, with its shake presets.
+    /// </summary>
+    internal static CameraController BattleCamera(Color background, string room, float centreY = DefaultCentreY, float size = DefaultZoom)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = size;
         camera.BackgroundColor = background;
-        cameraObject.Transform.Position = new Vector3(0f, -0.6f, -10f);
+        cameraObject.Transform.Position = new Vector3(0f, centreY, -10f);
         var cam = cameraObject.AddComponent<CameraController>();
         cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, -4.2f, 12.8f, 7.2f)));
+        cam.Rooms.Add(new CameraRoom(room, new RectF(-6.4f, centreY - size, 12.8f, size * 2f)));
         cam.UseLeftBoundary = cam.UseRightBoundary = true;
         cam.LeftBoundary = -6.4f;
         cam.RightBoundary = 6.4f;

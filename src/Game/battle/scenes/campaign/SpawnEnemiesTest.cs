@@ -22,8 +22,9 @@ public sealed class SpawnEnemiesTest : Behaviour
     public const string WaveTerm = "UIText/txt_AUI_Wave";
     public const float RoomWidth = 9.2f;
     public const float RoomHalf = 5.5f;
-    public const float BoundBottom = -2.8f;
-    public const float BoundTop = 1.4f;
+    // Feet stay in the strip the joystick, the buttons and the top bar leave clear (see GamePlayScene's zoom).
+    public const float BoundBottom = -1.5f;
+    public const float BoundTop = 0.9f;
     public const int NewMonsterLast = 31;
 
     /// <summary>Template names by monster id; ids 87 to 99 have none.</summary>
@@ -220,7 +221,7 @@ public sealed class SpawnEnemiesTest : Behaviour
             return;
         }
 
-        var ghost = PoolFactory.Spawn(template, new Vector3(Rng.Range(c - RoomHalf, c + RoomHalf), Rng.Range(-4f, 1.5f), 0f), NoRotation);
+        var ghost = PoolFactory.Spawn(template, new Vector3(Rng.Range(c - RoomHalf, c + RoomHalf), RandomY(), 0f), NoRotation);
         if (ghost.GetComponent<Actor>() is { } actor)
         {
             SetMoveBound(actor);
@@ -495,7 +496,7 @@ public sealed class SpawnEnemiesTest : Behaviour
         }
     }
 
-    private static float RandomY() => Rng.Range(-2.8f, 1.5f);
+    private static float RandomY() => Rng.Range(BoundBottom, BoundTop);
 
     private static SceneObject? Created(Template? template, Vector3 position)
     {

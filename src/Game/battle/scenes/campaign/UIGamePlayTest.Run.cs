@@ -228,8 +228,7 @@ public partial class UIGamePlayTest
             return;
         }
 
-        var level = Math.Clamp(GameManager.levelTalentSupportFake[7], 0, percentBuffTalent.Length - 1);
-        var percent = 8 + percentBuffTalent[level];
+        var percent = WaveHealPercent(percentBuffTalent);
         foreach (var unit in _allheroes)
         {
             if (unit is { Die: false, Health: { } health })
@@ -238,6 +237,10 @@ public partial class UIGamePlayTest
             }
         }
     }
+
+    /// <summary>The heal of a move in percent of max health: 8 plus support talent 7's share of <paramref name="shares"/>.</summary>
+    public static float WaveHealPercent(IReadOnlyList<int> shares) =>
+        8 + shares[Math.Clamp(GameManager.levelTalentSupportFake[7], 0, shares.Count - 1)];
 
     public void AfterMove()
     {
@@ -409,21 +412,13 @@ public partial class UIGamePlayTest
     /// </summary>
     public void ChangeControl()
     {
-        while (idHrControl < SpawnSlots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSpawner();
     }
 
@@ -435,18 +430,18 @@ public partial class UIGamePlayTest
         }
 
         _PlayerMain = unit;
-        checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
-    private void FollowSpawner()
+    /// <summary>What the camera follows once no hero is left to follow: the spawner's object.</summary>
+    protected virtual Transform? SpawnerTransform => _SpawnEnemy?.Transform;
+
+    protected void FollowSpawner()
     {
-        if (_cam1 is not null && _SpawnEnemy is not null)
+        if (_cam1 is not null && SpawnerTransform is { } spawner)
         {
             _cam1.RemoveAllCameraTargets();
-            _cam1.AddCameraTarget(_SpawnEnemy.Transform);
+            _cam1.AddCameraTarget(spawner);
         }
     }
 
@@ -492,18 +487,11 @@ public partial class UIGamePlayTest
 
     public void OnGetHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        if (!ShowHitNumber(defender, damage, crit) || defender is not { TeamId: not 1, Health: { } health })
         {
             return;
         }
 
-        if (defender.TeamId == 1)
-        {
-            InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
         if (defender.Id == GameManager.heroesBattle[0] && attacker is { Id: 26 })
         {
             switch (skillId)
@@ -526,6 +514,19 @@ public partial class UIGamePlayTest
         }
 
         RaiseHitMissions();
+    }
+
+    /// <summary>The damage number of a hit over 1 on a unit that can be hurt; false when none shows.</summary>
+    protected bool ShowHitNumber(Actor? defender, float damage, bool crit)
+    {
+        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
+        {
+            return false;
+        }
+
+        var template = defender.TeamId == 1 ? (crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly) : _template?.textDmgPlayerFly;
+        InstanceText(defender.CachedTransform, template, damage);
+        return true;
     }
 
     public void OnEvade(Actor? attacker, Actor? defender)

@@ -82,7 +82,10 @@ public partial class UIGamePlayTest
     public List<int> listIdHero = [];
     public List<Actor> _listObstacle = [];
     public int countDieDie;
-    public int[] percentBuffTalent = [0, 1, 3, 7];
+    /// <summary>Support talent 7's extra heal of a move, by its level.</summary>
+    public static readonly IReadOnlyList<int> TalentHealShare = [0, 1, 3, 7];
+
+    public int[] percentBuffTalent = [.. TalentHealShare];
     public int countShowMis;
     public int energyStg;
     public SceneObject? Noti;
@@ -248,6 +251,7 @@ public partial class UIGamePlayTest
         if (bg.GetComponent<BackgroundGP>() is { } layers)
         {
             Land = layers.Land ?? Land;
+            FitToCamera(layers);
         }
 
         if (Land is null)
@@ -262,6 +266,32 @@ public partial class UIGamePlayTest
 
         Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
         CheckBoundListObstacle();
+    }
+
+    // The pictures are cut for the usual zoom; under a wider camera they grow about its centre so they
+    // fill the view just as they do there. The obstacles keep their places.
+    private void FitToCamera(BackgroundGP layers)
+    {
+        if (_cam1?.Camera is not { } camera)
+        {
+            return;
+        }
+
+        var grow = camera.OrthographicSize / GamePlayScene.DefaultZoom;
+        if (MathF.Abs(grow - 1f) < 0.001f)
+        {
+            return;
+        }
+
+        var lift = _cam1.Transform.Position.Y - (GamePlayScene.DefaultCentreY * grow);
+        foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
+        {
+            if (layer is not null)
+            {
+                layer.LocalPosition = new Vector3(0f, lift, 0f);
+                layer.LocalScale = new Vector3(grow, grow, 1f);
+            }
+        }
     }
 
     // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.
@@ -451,6 +481,12 @@ public partial class UIGamePlayTest
         return unit;
     }
 
+    /// <summary>
+    /// True for the campaign's own build: potions and stage challenges count, and the hurt chance is
+    /// the campaign's. A mode driver built on this one turns it off and keeps the hero's own.
+    /// </summary>
+    protected virtual bool CampaignHeroBuild => true;
+
     /// <summary>Builds a hero's battle stats and writes them into its unit; at a level-up too.</summary>
     public void SetDataHero(Actor ObjHero, int idHr, bool isCheck)
     {
@@ -459,12 +495,15 @@ public partial class UIGamePlayTest
             return;
         }
 
-        _DataHrGP._UIGamePlay = this;
+        _DataHrGP._UIGamePlay = CampaignHeroBuild ? this : null;
         _DataHrGP.SetDataInfo(idHr);
         if (ObjHero.Attribute is { } group)
         {
             _DataHrGP.WriteInto(group);
-            group.SetBaseValue("hurt chance", 0.3f);
+            if (CampaignHeroBuild)
+            {
+                group.SetBaseValue("hurt chance", 0.3f);
+            }
         }
 
         if (ObjHero.Health is { } health && ObjHero.Attribute is { } attributes)
@@ -676,11 +715,20 @@ public partial class UIGamePlayTest
         }
     }
 
-    public IEnumerator EndReadyGo()
+    /// <summary>Ends the ready-go 2 s after it began, saying "ready" and "go" unless <paramref name="sounds"/> is off, as in the modes.</summary>
+    public IEnumerator EndReadyGo(bool sounds = true)
     {
-        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "ready");
+        if (sounds)
+        {
+            Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "ready");
+        }
+
         yield return new WaitForSeconds(1.2f);
-        Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "go");
+        if (sounds)
+        {
+            Engine.Audio.AudioManager.PlaySound("GamePlaySFX", "go");
+        }
+
         yield return new WaitForSeconds(0.8f);
         isReadyGo = false;
     }

@@ -20,25 +20,9 @@ public static class ChaoGateScene
     public static void Build(Scene scene)
     {
         GameLayers.Define();
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Field;
-        cameraObject.Transform.Position = new Vector3(0f, -1.2f, -10f);
-        var cam = cameraObject.AddComponent<CameraController>();
-        cam.FollowVertical = false;
-        cam.Rooms.Add(new CameraRoom("room0", new RectF(-6.4f, -4.8f, 12.8f, 7.2f)));
-        cam.UseLeftBoundary = cam.UseRightBoundary = true;
-        cam.LeftBoundary = -6.4f;
-        cam.RightBoundary = 6.4f;
+        var cam = GamePlayScene.BattleCamera(Field, "room0", -1.2f);
 
-        var sight = new SceneObject("SightArea");
-        var area = sight.AddComponent<Engine.Physics.BoxCollider2D>();
-        area.Size = new Vector2(20f, 20f);
-        area.IsTrigger = true;
-        sight.AddComponent<GlobalTargetFinder>();
-        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-6f, -4.6f, 0f), 24, 14, 0.5f);
-        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+        GamePlayScene.SightAndGrid(new Vector2(20f, 20f), 0f, new Vector3(-6f, -4.6f, 0f), 24, 14);
 
         var root = new SceneObject(UIChaoGateController.SceneName);
         root.SetActive(false);
@@ -55,15 +39,7 @@ public static class ChaoGateScene
         var spawner = root.AddComponent<SpawnEnemiesChaoGate>();
         FillSpawner(spawner);
         driver._SpawnEnemy = spawner;
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.pointCanvasText = texts.Transform;
@@ -111,26 +87,8 @@ public static class ChaoGateScene
         UiKit.Text(round.Transform, "Caption", RoundTerm, UiPlace.Center(-40f, 0f, 120f, 36f), 24f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleRight);
         spawner.textRound = UiKit.Text(round.Transform, "TextRound", "1", UiPlace.Center(62f, 0f, 70f, 36f), 26f, UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
 
-        var pause = UiKit.IconButton(t, "BtnSetting", MenuIcon.Settings, "", UiPlace.At(UiAnchor.TopRight, -56f, -50f, 76f, 76f));
-        pause.OnClick.AddListener(driver.OnclickPause);
-        pause.SceneObject.AddComponent<BackButton>();
-        template.btnSetting = pause.SceneObject;
-
-        var auto = BattleScreen.Switch(t, "BtnAuto", "UIText/txt_GP_Auto", "auto", -146f, driver.OnclickAutoMode);
-        var autoSkill = BattleScreen.Switch(t, "BtnAutoSkill", "UIText/txt_GP_AutoSkill", "autoskill", -228f, driver.OnclickAutoModeSkill);
-        template.ImageAutoAttackMode = auto.Indicator;
-        template.ImageAutoSkillMode = autoSkill.Indicator;
-        template.frameAutoAttackMode = auto.Frame;
-        template.frameAutoSkillMode = autoSkill.Frame;
-        Sprite off = UiArt.Sprite(UiArt.MenuFolder, "dot"), on = UiArt.Sprite(UiArt.MenuFolder, "check");
-        template.spriteAutoModeAttack = [off, on];
-        template.spriteAutoModeSkill = [off, on];
-
-        driver._joystick = BattleControls.Joystick(t);
-        var (dash, _) = BattleControls.Buttons(t, driver._setSkill!);
-        template._btnDash = dash;
-        template.StatusMainHero = StatusTemplates.Get("Status_MainHero");
-        template.StatusBuffHp = StatusTemplates.Get("Status_BuffHp");
+        BattleScreen.HeroPlates(t, template);
+        driver._joystick = BattleScreen.Controls(t, template, driver._setSkill!, driver.OnclickPause, driver.OnclickAutoMode, driver.OnclickAutoModeSkill).Joystick;
         BattleControls.ReadyGo(t, driver._RunReadyGo!);
 
         var mid = UiKit.Fill(t, "PointMid");

@@ -70,6 +70,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         Messages.ActorDie.Add(ActorDeath);
         Messages.AfterDamageCalculation.Add(OnGetHit);
         Messages.Evade.Add(OnEvade);
+        Messages.Crit.Add(OnCrit);
         Messages.BuffHealth.Add(OnBuffHealth);
     }
 
@@ -80,6 +81,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         Messages.ActorDie.Remove(ActorDeath);
         Messages.AfterDamageCalculation.Remove(OnGetHit);
         Messages.Evade.Remove(OnEvade);
+        Messages.Crit.Remove(OnCrit);
         Messages.BuffHealth.Remove(OnBuffHealth);
     }
 
@@ -387,21 +389,13 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
     /// <summary>Control passes to the next slot whose hero lives; with none the camera follows the spawner.</summary>
     public void ChangeControl()
     {
-        while (idHrControl < SpawnSlots - 1)
+        if (HeroControl.Pass(_allheroes, ref idHrControl, _setSkill, checkWhenChangePlayer) is { } next)
         {
-            idHrControl++;
-            if (_allheroes[idHrControl] is { Die: false } next)
-            {
-                idHrUse = next.Id;
-                checkWhenChangePlayer(idHrControl);
-                _setSkill?.SetIconSkill(idHrUse);
-                _setSkill?.SetPlayerMain(next);
-                return;
-            }
+            idHrUse = next.Id;
+            return;
         }
 
         _PlayerMain = null;
-        _setSkill?.SetPlayerMain(null);
         FollowSpawner();
     }
 
@@ -413,10 +407,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         }
 
         _PlayerMain = unit;
-        UIGamePlayTest.checkAuto(unit.PlayerInput);
-        SetEffMainHero();
-        _cam1?.RemoveAllCameraTargets();
-        _cam1?.AddCameraTarget(unit.CachedTransform);
+        HeroControl.Take(unit, _template, this, _cam1);
     }
 
     /// <summary>Ends the run once: spawning stops and the result screen opens after <paramref name="time"/> seconds.</summary>
@@ -585,8 +576,28 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
             return;
         }
 
-        var kind = defender.TeamId == 0 ? _template.textDmgPlayerFly : crit ? _template.textDmgEnemiesCritFly : _template.textDmgEnemiesFly;
+        var critical = crit || isCrit;
+        isCrit = defender.TeamId == 0 && isCrit;
+        var kind = defender.TeamId == 0 ? _template.textDmgPlayerFly : critical ? _template.textDmgEnemiesCritFly : _template.textDmgEnemiesFly;
         InstanceText(defender.CachedTransform, kind, damage);
+    }
+
+    // The next enemy damage number shows as a critical hit.
+    public void OnCrit(Actor? attacker, Actor? defender) => isCrit = true;
+
+    public void ShakeCamera(int idPreset) => _cam1?.Shake(idPreset);
+
+    /// <summary>Heals every living spawned hero by 8 % of its health plus the support talent's share.</summary>
+    public void BuffHpAllHero(int hp, int type, bool isAll)
+    {
+        var percent = UIGamePlayTest.WaveHealPercent(UIGamePlayTest.TalentHealShare);
+        foreach (var unit in _allheroes)
+        {
+            if (unit is { Die: false, Health: { } health })
+            {
+                BuffHP(unit, (int)(health.MaxHealth * percent / 100f));
+            }
+        }
     }
 
     private void OnEvade(Actor? attacker, Actor? defender)

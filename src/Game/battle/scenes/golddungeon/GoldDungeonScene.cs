@@ -57,20 +57,12 @@ public static class GoldDungeonScene
         }
 
         driver._SpawnGold = spawner;
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        GamePlayScene.AddDisplayParts(root, driver);
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.pointCanvasText = texts.Transform;
-        FloatingNumbers.Register(driver._template);
-        driver.textGold = driver._template.textGoldGemSoul[0];
+        FloatingNumbers.Register(driver._template!);
+        driver.textGold = driver._template!.textGoldGemSoul[0];
 
         BattleScreen.Build(root, driver, null);
         driver.BtnMission?.SceneObject.SetActive(false);

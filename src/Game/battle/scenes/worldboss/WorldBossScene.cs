@@ -18,13 +18,7 @@ public static class WorldBossScene
         GamePlayScene.DefineLayers();
         var cam = GamePlayScene.BattleCamera(Field, "room0");
 
-        var sight = new SceneObject("SightArea");
-        var area = sight.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(60f, 20f);
-        area.IsTrigger = true;
-        sight.AddComponent<GlobalTargetFinder>();
-        Framework.PathFinding.GridManager.Create("Grid", new Vector3(-7f, -4f, 0f), 30, 14, 0.5f);
-        new SceneObject("AreaManager").AddComponent<Framework.PathFinding.AreaManager>();
+        GamePlayScene.SightAndGrid(new Vector2(60f, 20f), 0f, new Vector3(-7f, -4f, 0f), 30, 14);
 
         var root = new SceneObject(UIWorldBoss.SceneName);
         root.SetActive(false);
@@ -45,15 +39,7 @@ public static class WorldBossScene
         }
 
         driver._SpawnBoss = spawner;
-        driver._ShowUI = root.AddComponent<ShowUI>();
-        driver._template = root.AddComponent<TemplateGamePlay>();
-        driver._setSkill = root.AddComponent<SetSkillGamePlay>();
-        driver._setText = root.AddComponent<SetTextTimeBattle>();
-        driver._RunReadyGo = root.AddComponent<RunReadyGo>();
-        root.AddComponent<Framework.Item.ItemManager>()._itemGroupData = Framework.Item.ItemCatalogue.Groups();
-        root.AddComponent<Framework.Pet.PetManager>()._petPaths = [.. PetTemplates.Names];
-        root.AddComponent<Framework.Talent.TalentManager>()._talentGroups = Framework.Talent.TalentCatalogue.Groups();
-        driver._setTalent = root.AddComponent<SetTalent>();
+        (driver._ShowUI, driver._template, driver._setSkill, driver._setText, driver._RunReadyGo, driver._setTalent) = BattlePieces.AddTo(root);
         driver._cam1 = cam;
         driver.pointBG = pointBg.Transform;
         driver.pointCanvasText = texts.Transform;

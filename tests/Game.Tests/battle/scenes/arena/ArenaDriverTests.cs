@@ -96,6 +96,76 @@ public sealed class ArenaDriverTests
     }
 
     [Fact]
+    public void The_opponents_pet_follows_its_slot_0_hero_on_the_opponents_side()
+    {
+        using var w = new ArenaBattleWorld(heroDamage: 0f, opponentDamage: 0f, opponents: [1, 3, -1]);
+        var team = ArenaSnapshot.TeamOf([1, 3, -1]);
+        team.idPet = 2;
+        DataController._DataCompetitor!.teamInfo = Engine.Serialization.Json.ToJson(team);
+        w.Open();
+        var pets = Framework.Pet.PetManager.Instance!.Teams[1];
+        Assert.Same(w.Driver._enemyActors[0], pets.CurrentMaster);
+        Assert.NotNull(pets.CurrentPet);
+        Assert.NotSame(pets.CurrentPet, Framework.Pet.PetManager.Instance.Teams[0].CurrentPet);
+    }
+
+    [Fact]
+    public void The_same_hero_in_both_teams_is_two_units_one_on_each_side()
+    {
+        using var w = new ArenaBattleWorld(heroDamage: 1000f, opponentDamage: 1f, team: [1, -1, -1], opponents: [1, -1, -1]);
+        w.Open();
+        var driver = w.Driver;
+        var (mine, theirs) = (driver._allheroes[0]!, driver._enemyActors[0]!);
+        Assert.NotSame(mine, theirs);
+        w.Host.RunFor(2.1f);
+        Assert.Equal((0, 1), (mine.TeamId, theirs.TeamId));
+        Assert.Equal([mine.SceneObject], GameManager.AllHeroes);
+        Assert.Equal([theirs.SceneObject], GameManager.AllEnemies);
+        w.Host.RunUntil(() => driver.isWinLose, 20f);
+        Assert.True(driver.isWin);
+        Assert.False(mine.Die);
+    }
+
+    [Fact]
+    public void Both_last_units_falling_together_decide_the_battle_once_with_one_result_and_one_report()
+    {
+        using var w = new ArenaBattleWorld(heroDamage: 1000f, opponentDamage: 1000f);
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunUntil(() => driver.isWinLose, 20f);
+        var decided = driver.isWin;
+        w.Host.RunUntil(() => driver.Result is not null, UIArena.TeamDownLoseDelay + 0.5f);
+        var fake = new FakeModeTransport(_ => (null, "1"));
+        Report(driver, fake);
+        w.Host.RunFor(4f);
+        Assert.Equal(decided, driver.isWin);
+        Assert.Equal(decided, driver.Result!.isWin);
+        Assert.Single(SceneObject.FindObjectsOfType<SystemClearArena>());
+        Assert.Equal(decided ? "1" : "0", FakeModeTransport.Field(Assert.Single(fake.Of(P.SendResult)), P.Victory));
+    }
+
+    [Fact]
+    public void The_pause_dialogs_retreat_resumes_time_and_loses_with_the_result_a_second_later()
+    {
+        using var w = new ArenaBattleWorld(heroDamage: 0f, opponentDamage: 0f);
+        w.Open();
+        var driver = w.Driver;
+        w.Host.RunFor(3f);
+        driver.OnclickPause();
+        w.Host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        SceneObject.FindObjectsOfType<SystemSettingController>().Single().OnclickRetreat();
+        w.Host.RunFor(0.9f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal((true, false), (driver.isWinLose, driver.isWin));
+        Assert.Null(driver.Result);
+        var clock = driver.curTimeBattle;
+        w.Host.RunUntil(() => driver.Result is not null, 1f);
+        Assert.False(driver.Result!.isWin);
+        Assert.Equal(clock, driver.curTimeBattle);
+    }
+
+    [Fact]
     public void Both_teams_stand_at_their_slots_rows_and_the_team_slots_keep_their_skill_bar_entries()
     {
         using var w = new ArenaBattleWorld(heroDamage: 0f, opponentDamage: 0f, team: [0, -1, 2], opponents: [1, -1, 3]);

@@ -43,7 +43,7 @@ public sealed class SpawnEnemiesTests
         foreach (var e in CampaignBattleFixture.Enemies())
         {
             Assert.Equal(1, e.TeamId);
-            Assert.Equal((-5.5f, 5.5f, -2.8f, 1.4f), (e.MovementEngine.MovementBound.XLow, e.MovementEngine.MovementBound.XHigh, e.MovementEngine.MovementBound.YLow, e.MovementEngine.MovementBound.YHigh));
+            Assert.Equal((-5.5f, 5.5f, SpawnEnemiesTest.BoundBottom, SpawnEnemiesTest.BoundTop), (e.MovementEngine.MovementBound.XLow, e.MovementEngine.MovementBound.XHigh, e.MovementEngine.MovementBound.YLow, e.MovementEngine.MovementBound.YHigh));
             CampaignBattleFixture.Kill(e);
         }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Framework.Character;
 using GameTests;
+using Pellcrest.EventSystem;
 
 /// <summary>
 /// The survival driver on the shipped tables and templates, seeded: the team's marks, the clock that
@@ -109,5 +110,26 @@ public sealed class ChaoGateDriverTests
         {
             Assert.Equal(1f + (int)(hero.Health!.MaxHealth * 20 / 100f), hero.Health.CurrentHealth);
         }
+    }
+
+    [Fact]
+    public void Each_hero_has_its_plate_and_a_critical_hit_makes_only_the_next_enemy_number_critical()
+    {
+        using var w = new CampaignBattleWorld();
+        var driver = Open(w, 0, 1);
+        w.Host.Step(2);
+        var canvas = SceneObject.Find(UIChaoGateController.SceneName)!.Transform.Find("Canvas")!;
+        Assert.True(canvas.Find("Hero1/Hp")!.SceneObject.ActiveInHierarchy);
+        Assert.False(canvas.Find("Hero2")!.SceneObject.ActiveSelf);
+
+        var enemy = GameTests.Battle.Units.UnitFixture.Unit("enemy", team: 1);
+        var texts = driver.pointCanvasText!;
+        int Crits() => Enumerable.Range(0, texts.ChildCount).Count(i => texts.GetChild(i).SceneObject.Name.Contains("Crit", StringComparison.Ordinal));
+        var before = Crits();
+        Messages.Crit.Broadcast(driver._allheroes[0], enemy);
+        Messages.AfterDamageCalculation.Broadcast(enemy, driver._allheroes[0], 20f, 0, false);
+        Messages.AfterDamageCalculation.Broadcast(driver._allheroes[0], enemy, 20f, 0, false);
+        Messages.AfterDamageCalculation.Broadcast(driver._allheroes[0], enemy, 20f, 0, false);
+        Assert.Equal(before + 1, Crits());
     }
 }

@@ -105,7 +105,7 @@ public sealed class GoldDungeonBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_picked_up_pickup_pays_its_gold_unbonused_and_shows_the_gold_number()
+    public void A_picked_up_pickup_pays_its_gold_once_unbonused_and_shows_the_gold_number()
     {
         var driver = Open();
         var spawner = driver._SpawnGold!;
@@ -121,6 +121,12 @@ public sealed class GoldDungeonBattleTests : IDisposable
         pickup.Collect(drop);
         Assert.Equal((coins + 18, stage + 18), (GameManager.totalCoin, GameManager.coinStage));
         Assert.Equal(numbers + 1, driver.pointCanvasText.ChildCount);
+
+        // The pet touching the same drop in the same step is paid nothing more.
+        var pet = new SceneObject("Pet").AddComponent<CollectAllItems>();
+        pet._UIGoldDungeon = driver;
+        pet.Collect(drop);
+        Assert.Equal((coins + 18, stage + 18), (GameManager.totalCoin, GameManager.coinStage));
     }
 
     [Fact]

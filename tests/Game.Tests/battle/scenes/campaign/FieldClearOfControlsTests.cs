@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Engine.UI;
+using Framework.Character;
+
+/// <summary>
+/// The campaign's fights stay clear of the controls: at every supported window shape, every unit's
+/// feet stay between the top bar and the joystick and buttons, measured from the drawn rectangles,
+/// and the battle pictures still fill the view.
+/// </summary>
+public sealed class FieldClearOfControlsTests
+{
+    private static readonly string[] TopParts = ["Hero0", "TimeMission", "TextWave", "BgInfoStage", "BtnSetting", "BtnAuto", "BtnAutoSkill"];
+    private static readonly string[] BottomParts = ["Base", "BtnAttack", "BtnDash", "BtnSkill0", "BtnSkill1", "BtnSkill2"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void Every_unit_s_feet_stay_in_the_strip_the_controls_leave_clear_over_a_fought_wave(int width, int height)
+    {
+        (Screen.Width, Screen.Height) = (width, height);
+        try
+        {
+            using var w = new CampaignBattleWorld();
+            DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
+            CampaignBattleWorld.Hero(0, damage: 30f);
+            CampaignBattleWorld.Monsters(damage: 1f);
+            foreach (var layer in new[] { "_far", "_mid", "_near" })
+            {
+                // The shipped pictures' shape: 640 x 360.
+                Resources.Register("Backgrounds/battle_1" + layer, Texture.FromPixels("field" + layer, 640, 360, new byte[640 * 360 * 4]));
+            }
+
+            w.Open();
+            var driver = w.Driver;
+            w.Host.RunUntil(() => driver.count == 0 && !driver.isReadyGo && GameManager.AllEnemies.Count > 0, 60f);
+            Assert.NotEmpty(GameManager.AllEnemies);
+
+            var camera = Camera.Main!;
+            var (top, bottom) = ClearRows();
+            Assert.True(bottom - top > height * 0.15f, $"{width}x{height}: a clear strip of {bottom - top} px");
+            AssertPicturesFill(camera, width, height);
+
+            var seen = 0;
+            for (var frame = 0; frame < 480; frame++)
+            {
+                w.Host.Step();
+                foreach (var unit in SceneObject.FindObjectsOfType<Actor>().Where(a => a.SceneObject.ActiveInHierarchy && !a.Die))
+                {
+                    var feet = camera.WorldToScreenPoint(unit.CachedTransform.Position);
+                    if (feet.X < 0f || feet.X > width)
+                    {
+                        // Still walking in from beyond the screen's edge.
+                        continue;
+                    }
+
+                    seen++;
+                    Assert.True(feet.Y >= top && feet.Y <= bottom, $"{width}x{height}, frame {frame}: {unit.Name}'s feet at row {feet.Y:0} outside the clear rows {top:0} to {bottom:0}");
+                }
+            }
+
+            Assert.True(seen > 480, "the wave was fought on screen");
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
+    // The lowest edge of the top bar and the highest edge of the joystick and buttons, in screen rows.
+    private static (float Top, float Bottom) ClearRows()
+    {
+        var parts = SceneObject.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.ActiveInHierarchy).ToList();
+        float Edge(string name, Func<RectF, float> edge) => edge(Assert.Single(parts, r => r.SceneObject.Name == name).ScreenRect);
+        var top = TopParts.Max(n => Edge(n, r => r.Bottom));
+        var bottom = BottomParts.Min(n => Edge(n, r => r.Y));
+        return (top, bottom);
+    }
+
+    private static void AssertPicturesFill(Camera camera, int width, int height)
+    {
+        var view = camera.ViewRect;
+        var pieces = SceneObject.FindObjectsOfType<SpriteRenderer>()
+            .Where(s => s.SortingOrder <= -98 && s.SceneObject.ActiveInHierarchy && s.TryGetWorldBounds(out _))
+            .Select(s => s.TryGetWorldBounds(out var b) ? b : default).ToList();
+        Assert.NotEmpty(pieces);
+        // Sample the view's edges and middle: each point lies on some picture.
+        for (var i = 0; i <= 8; i++)
+        {
+            for (var j = 0; j <= 8; j++)
+            {
+                var p = new Vector2(view.X + (view.Width * i / 8f), view.Y + (view.Height * j / 8f));
+                Assert.True(pieces.Any(b => p.X >= b.X - 0.01f && p.X <= b.Right + 0.01f && p.Y >= b.Y - 0.01f && p.Y <= b.Bottom + 0.01f), $"{width}x{height}: the view's point {p} shows no picture");
+            }
+        }
+    }
+}
