@@ -268,22 +268,20 @@ public partial class UIGamePlayTest
         CheckBoundListObstacle();
     }
 
-    // The pictures are cut for the usual zoom; under a wider camera they grow about its centre so they
-    // fill the view just as they do there. The obstacles keep their places.
+    // At the usual zoom the pictures' ground line stood 1.1 behind the front row's feet (-1.7 against -2.8).
+    internal const float GroundBehindFrontRow = 1.1f;
+
+    // The pictures are cut for the usual zoom. Under a wider camera they grow until their ground line
+    // stands as far behind the front row's feet as it does there, with their lower edge on the view's,
+    // so the fight is on the meadow, not among the tree tops. The obstacles keep their places.
     private void FitToCamera(BackgroundGP layers)
     {
-        if (_cam1?.Camera is not { } camera)
+        if (_cam1?.Camera is not { } camera || MathF.Abs(camera.OrthographicSize - GamePlayScene.DefaultZoom) < 0.001f)
         {
             return;
         }
 
-        var grow = camera.OrthographicSize / GamePlayScene.DefaultZoom;
-        if (MathF.Abs(grow - 1f) < 0.001f)
-        {
-            return;
-        }
-
-        var lift = _cam1.Transform.Position.Y - (GamePlayScene.DefaultCentreY * grow);
+        var (grow, lift) = PictureFit(_cam1.Transform.Position.Y, camera.OrthographicSize);
         foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
         {
             if (layer is not null)
@@ -292,6 +290,16 @@ public partial class UIGamePlayTest
                 layer.LocalScale = new Vector3(grow, grow, 1f);
             }
         }
+    }
+
+    /// <summary>The scale and height of the picture layers under a camera at <paramref name="centreY"/> of <paramref name="size"/>.</summary>
+    internal static (float Grow, float Lift) PictureFit(float centreY, float size)
+    {
+        var viewBottom = centreY - size;
+        var pictureBottom = BattleBackgrounds.PictureCentreY - (BattleBackgrounds.PictureHeight / 2f);
+        var ground = SpawnEnemiesTest.BoundBottom + GroundBehindFrontRow;
+        var grow = (ground - viewBottom) / (BattleBackgrounds.GroundLineY - pictureBottom);
+        return (grow, viewBottom - (pictureBottom * grow));
     }
 
     // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.

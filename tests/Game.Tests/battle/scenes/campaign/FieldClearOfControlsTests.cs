@@ -46,9 +46,19 @@ public sealed class FieldClearOfControlsTests
             AssertPicturesFill(camera, width, height);
 
             var seen = 0;
+            var known = GameManager.AllEnemies.ToHashSet();
+            var entered = 0;
             for (var frame = 0; frame < 480; frame++)
             {
                 w.Host.Step();
+                foreach (var monster in GameManager.AllEnemies.Where(e => e.ActiveInHierarchy && known.Add(e) && e.GetComponent<Actor>()!.Id < 80))
+                {
+                    // A wave's monsters walk in from beyond the screen's side edges.
+                    var x = camera.WorldToScreenPoint(monster.Transform.Position).X;
+                    Assert.True(x < 0f || x > width, $"{width}x{height}, frame {frame}: {monster.Name} appeared at column {x:0}, inside the screen");
+                    entered++;
+                }
+
                 foreach (var unit in SceneObject.FindObjectsOfType<Actor>().Where(a => a.SceneObject.ActiveInHierarchy && !a.Die))
                 {
                     var feet = camera.WorldToScreenPoint(unit.CachedTransform.Position);
@@ -64,6 +74,7 @@ public sealed class FieldClearOfControlsTests
             }
 
             Assert.True(seen > 480, "the wave was fought on screen");
+            Assert.True(entered > 0, "monsters walked in during the wave");
         }
         finally
         {
@@ -97,5 +108,14 @@ public sealed class FieldClearOfControlsTests
                 Assert.True(pieces.Any(b => p.X >= b.X - 0.01f && p.X <= b.Right + 0.01f && p.Y >= b.Y - 0.01f && p.Y <= b.Bottom + 0.01f), $"{width}x{height}: the view's point {p} shows no picture");
             }
         }
+
+        // The line the pictures' trees stand on lies in the band the feet walk in, so the fight is on
+        // the meadow in front of them rather than among their tops.
+        var middle = SceneObject.FindObjectsOfType<SpriteRenderer>().First(s => s.SortingOrder == -99 && s.SceneObject.ActiveInHierarchy);
+        Assert.True(middle.TryGetWorldBounds(out var picture));
+        var fromBottom = (BattleBackgrounds.GroundLineY - (BattleBackgrounds.PictureCentreY - (BattleBackgrounds.PictureHeight / 2f))) / BattleBackgrounds.PictureHeight;
+        float Row(float y) => camera.WorldToScreenPoint(new Vector3(0f, y, 0f)).Y;
+        var ground = Row(picture.Y + (picture.Height * fromBottom));
+        Assert.InRange(ground, Row(SpawnEnemiesTest.BoundTop), Row(SpawnEnemiesTest.BoundBottom));
     }
 }
