@@ -37,6 +37,8 @@ public class CampaignFrameBenchmarks : IDisposable
         GameSetup.RegisterAll();
         _host.LoadScene(LoginScene.Name);
         _host.Step();
+        // A fresh profile's Start plays the story first; a finished tutorial goes straight to Loading.
+        GameManager.Tutorial = 10;
         SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
         _host.RunUntil(() => SceneManager.ActiveScene.Name == "Loading", 5f);
         Log.Enabled = false;

@@ -1,1 +1,7 @@
+if (args is ["--dry", .. var rest])
+{
+    return Bench.DryRun.Run(rest.FirstOrDefault());
+}
+
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Bench.CsvTableBenchmarks).Assembly).Run(args);
+return 0;

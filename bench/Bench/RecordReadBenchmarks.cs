@@ -70,5 +70,10 @@ public class RecordReadBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public int OwnRecord() => _rows!.FindOwnRowAsync("bench", Secret).AsTask().GetAwaiter().GetResult()!.Length;
+    public int OwnRecord()
+    {
+        var (buffer, length) = _rows!.FindOwnRowAsync("bench", Secret).AsTask().GetAwaiter().GetResult()!.Value;
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        return length;
+    }
 }

@@ -15,11 +15,12 @@ namespace ServerLoadBench;
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
 /// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
 /// record's size; for writes "1" once it has read the form), in alternating short rounds. Run
-/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--database postgres://…]</c>.
+/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--database postgres://…]</c>.
 /// </summary>
 internal static class Program
 {
-    internal const int Clients = 32;
+    // 32 unless "--clients N" says otherwise.
+    internal static int Clients { get; private set; } = 32;
 
     // Seconds of one round; the floor and the server take turns round by round.
     internal const double Round = 0.5;
@@ -34,7 +35,12 @@ internal static class Program
         }
 
         var database = args.SkipWhile(a => a != "--database").Skip(1).FirstOrDefault();
-        var numbers = args.Where((a, i) => a != "--database" && (i == 0 || args[i - 1] != "--database")).ToArray();
+        if (args.SkipWhile(a => a != "--clients").Skip(1).FirstOrDefault() is { } clients)
+        {
+            Clients = int.Parse(clients, CultureInfo.InvariantCulture);
+        }
+
+        var numbers = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToArray();
         var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
         var data = Directory.CreateTempSubdirectory("server-load-").FullName;
         var options = new GameServerOptions
@@ -42,6 +48,8 @@ internal static class Program
             DataFolder = data,
             Port = 0,
             RegistrationsPerAddress = int.MaxValue,
+            // Every client comes from loopback, two connections each at most.
+            MaxConnectionsPerAddress = Clients * 2 + 16,
             MinimumLogLevel = LogLevel.Error,
             Database = database,
         };
@@ -67,8 +75,10 @@ internal static class Program
         Console.WriteLine($"{Clients} clients, {seconds.ToString(CultureInfo.InvariantCulture)} s of each kind in rounds of {Round.ToString(CultureInfo.InvariantCulture)} s, a record of {Encoding.UTF8.GetByteCount(RecordText(0))} bytes of client text, {(options.Database is null ? "SQLite" : "PostgreSQL")}, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC");
         var floorRead = new Kind("floor, constant GET", (_, _) => new HttpRequestMessage(HttpMethod.Get, floorAddress));
         var read = new Kind("record reads", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Get, script + "?" + SaveDataUserProtocol.GetUserData + "&" + SaveDataUserProtocol.UserId + "=" + AccountId(c)), secrets[c]));
-        var floorWrite = new Kind("floor, constant POST", (c, n) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) });
-        var write = new Kind("record writes", (c, n) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, n + 1) }, secrets[c]));
+        // Each client's record version goes up with every write, across rounds, as a player's does.
+        var versions = new int[Clients];
+        var floorWrite = new Kind("floor, constant POST", (c, _) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) });
+        var write = new Kind("record writes", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) }, secrets[c]));
         foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
         {
             await Measure(floorKind, kind, seconds, http);
@@ -78,6 +88,11 @@ internal static class Program
         read.Report(floorRead);
         floorWrite.Report(floorWrite);
         write.Report(floorWrite);
+        if (database is not null)
+        {
+            await ReportStorage(database);
+        }
+
         Directory.Delete(data, recursive: true);
         return 0;
     }
@@ -102,6 +117,18 @@ internal static class Program
                 k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
             }
         }
+    }
+
+    // What the records take in the shared database after the rewriting, beside the text they hold.
+    private static async Task ReportStorage(string database)
+    {
+        await using var source = Npgsql.NpgsqlDataSource.Create(Glimmerfort.Server.Storage.PostgresDatabase.ConnectionSettings(database));
+        await using var command = source.CreateCommand("SELECT pg_total_relation_size('user_rows'), count(*) FROM user_rows");
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        var (bytes, rows) = (reader.GetInt64(0), reader.GetInt64(1));
+        var text = (2 * Encoding.UTF8.GetByteCount(RecordText(1))) + 4000;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"storage: {bytes / 1024.0 / rows:0.0} KB a record over {rows} records ({bytes / (double)rows / text:0.00} of its {text / 1024.0:0.0} KB of text)"));
     }
 
     private static async Task<WebApplication> StartFloor()

@@ -23,7 +23,7 @@ namespace ServerLoadBench;
 /// </summary>
 internal static class RankingRun
 {
-    private const int Clients = Program.Clients;
+    private static int Clients => Program.Clients;
 
     public static async Task<int> Run(string[] args)
     {
@@ -32,7 +32,7 @@ internal static class RankingRun
         var sizes = After("--rankings") is { } list && char.IsAsciiDigit(list[0])
             ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
             : [10_000, 100_000];
-        var seconds = args.Where(a => double.TryParse(a, CultureInfo.InvariantCulture, out _) && !a.Contains(',', StringComparison.Ordinal) && a != After("--rankings"))
+        var seconds = args.Where(a => double.TryParse(a, CultureInfo.InvariantCulture, out _) && !a.Contains(',', StringComparison.Ordinal) && a != After("--rankings") && a != After("--clients"))
             .Select(a => double.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(5);
         var data = Directory.CreateTempSubdirectory("ranking-load-").FullName;
         var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using static PixelCanvas;
 
 namespace Glimmerfort.Tools.PackageArt;
@@ -17,25 +16,12 @@ internal static class FieldChestArt
 
     public static void Write(IDictionary<string, byte[]> battle)
     {
-        var page = new PixelCanvas(272, 128);
-        var regions = new List<(string, int, int, int, int)>();
-        void Part(string name, int x, int y, int w, int h, Action<FigurePen> paint)
-        {
-            var part = new PixelCanvas(w, h);
-            paint(new FigurePen(part, 0, 0));
-            Heroes.Blit(page, part, x, y);
-            regions.Add((name, x, y, w, h));
-        }
-
-        Part("body", 0, 0, 160, 80, Body);
-        Part("lid", 0, 84, 160, 44, Lid);
-        Part("shadow", 164, 0, 100, 24, HeroParts.Shadow);
-        Part("glint", 164, 28, 40, 40, p => p.Poly(Rgb(1f, 0.97f, 0.8f), false, 20, 0, 25, 15, 40, 20, 25, 25, 20, 40, 15, 25, 0, 20, 15, 15));
-
-        const string path = "Monsters/FieldChest";
-        battle[path + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        battle[path + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("FieldChest.png", page.Width, page.Height, regions));
-        battle[path + ".json"] = Encoding.UTF8.GetBytes(Rig().ToJson());
+        new FigurePage(272, 128)
+            .Part("body", 0, 0, 160, 80, Body)
+            .Part("lid", 0, 84, 160, 44, Lid)
+            .Part("shadow", 164, 0, 100, 24, HeroParts.Shadow)
+            .Part("glint", 164, 28, 40, 40, p => p.Poly(Rgb(1f, 0.97f, 0.8f), false, 20, 0, 25, 15, 40, 20, 25, 25, 20, 40, 15, 25, 0, 20, 15, 15))
+            .Write(battle, "Monsters/FieldChest", Rig());
     }
 
     // The box: planks, two gold bands and a lock plate, drawn from the top down.

@@ -41,6 +41,7 @@ Gallery.Write(packages["ui"]);
 Clips.Write(packages["ui"]);
 SummonArt.Write(packages["ui"]);
 ChestArt.Write(packages["ui"]);
+ForgeBackgroundArt.Write(packages["ui"]);
 GiftBoxArt.Write(packages["ui"]);
 Emotions.Write(packages["ui"]);
 Maps.WriteBattleBackgrounds(packages["bggp"]);

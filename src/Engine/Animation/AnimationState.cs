@@ -18,6 +18,12 @@ public sealed class AnimationState
     private readonly List<(Kind Kind, TrackEntry Entry, SkeletonEvent? Event)> _queue = [];
     private bool _draining;
 
+    // PERF: a battle changes some unit's animation nearly every step; ended entries are made anew
+    // from here. One ends up here at the update after its end, so a caller that was handed it in
+    // that end (or just before) still reads it whole until then.
+    private readonly Stack<TrackEntry> _free = [];
+    private readonly List<TrackEntry> _ended = [];
+
     public AnimationState(SkeletonData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -69,7 +75,7 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(animation);
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
-        var entry = new TrackEntry(this, trackIndex, animation, loop);
+        var entry = NewEntry(trackIndex, animation, loop);
         var current = GetCurrent(trackIndex);
         if (current is not null)
         {
@@ -133,10 +139,8 @@ public sealed class AnimationState
             last = last.Next;
         }
 
-        var entry = new TrackEntry(this, trackIndex, animation, loop)
-        {
-            MixDuration = Data.Mixes.GetMix(last.Animation, animation),
-        };
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.MixDuration = Data.Mixes.GetMix(last.Animation, animation);
         entry.Delay = delay > 0f ? delay : Math.Max(0f, last.Animation.Duration + delay - entry.MixDuration);
         last.Next = entry;
         return entry;
@@ -216,6 +220,7 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds (times the time scales) and runs the callbacks.</summary>
     public void Update(float delta)
     {
+        Recycle();
         delta *= TimeScale;
         for (var i = 0; i < _tracks.Count; i++)
         {
@@ -355,6 +360,27 @@ public sealed class AnimationState
         }
     }
 
+    private TrackEntry NewEntry(int trackIndex, AnimationClip animation, bool loop)
+    {
+        if (_free.TryPop(out var entry))
+        {
+            entry.Reset(trackIndex, animation, loop);
+            return entry;
+        }
+
+        return new TrackEntry(this, trackIndex, animation, loop);
+    }
+
+    private void Recycle()
+    {
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            _free.Push(_ended[i]);
+        }
+
+        _ended.Clear();
+    }
+
     private void SetCurrent(int trackIndex, TrackEntry entry)
     {
         while (_tracks.Count <= trackIndex)
@@ -416,6 +442,7 @@ public sealed class AnimationState
                     case Kind.End:
                         End?.Invoke(entry);
                         entry.RaiseEnd();
+                        _ended.Add(entry);
                         break;
                     case Kind.Complete:
                         Complete?.Invoke(entry);

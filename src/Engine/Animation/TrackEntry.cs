@@ -3,22 +3,22 @@ namespace Engine.Animation;
 /// <summary>
 /// One animation played on a track: its time, loop flag, speed, the animation it crossfades from,
 /// and the animation queued after it. Its callbacks fire on the main thread, after the state's own.
+/// The state reuses an entry for a later animation from the update after its end was delivered,
+/// so keep none past that.
 /// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(AnimationState state, int trackIndex, AnimationClip animation, bool loop)
     {
         State = state;
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
+        Reset(trackIndex, animation, loop);
     }
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public AnimationClip Animation { get; }
+    public AnimationClip Animation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -26,10 +26,10 @@ public sealed class TrackEntry
     public float TrackTime { get; set; }
 
     /// <summary>Multiplies the time this entry advances by.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale { get; set; }
 
     /// <summary>How much of this entry's pose is applied over the tracks below; 1 on track 0.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha { get; set; }
 
     /// <summary>
     /// Before the entry becomes current: seconds of the previous entry's track time at which it starts
@@ -67,7 +67,7 @@ public sealed class TrackEntry
     public bool IsComplete => TrackTime >= Animation.Duration;
 
     /// <summary>Track time at the last update; below 0 until the entry has been updated once.</summary>
-    internal float LastTime { get; set; } = -1f;
+    internal float LastTime { get; set; }
 
     internal bool Ended { get; set; }
 
@@ -80,6 +80,30 @@ public sealed class TrackEntry
     public event Action<TrackEntry>? Complete;
 
     public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    /// <summary>Makes the entry as new for another animation: its times, links and subscribers go.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Animation))]
+    internal void Reset(int trackIndex, AnimationClip animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        Alpha = 1f;
+        Delay = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        LastTime = -1f;
+        Ended = false;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

@@ -69,7 +69,7 @@ internal sealed class ScriptDispatcher
 
         request.RemoteAddress = context.Connection.RemoteIpAddress;
 
-        if (!isWrite && script.AsyncReads.TryGetValue(request.Operation, out var asyncHandler))
+        if ((isWrite ? script.AsyncWrites : script.AsyncReads).TryGetValue(request.Operation, out var asyncHandler))
         {
             return await asyncHandler(request, _services, context.RequestAborted).ConfigureAwait(false);
         }

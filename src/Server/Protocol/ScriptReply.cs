@@ -6,8 +6,10 @@ namespace Glimmerfort.Server.Protocol;
 /// <summary>What a handler answers: a text (a code, a number, JSON or XML), a file, or "no such thing".</summary>
 internal sealed class ScriptReply
 {
-    private ScriptReply(int status, string? text, string? filePath, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null, byte[]? utf8 = null)
+    private ScriptReply(int status, string? text, string? filePath, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null, byte[]? utf8 = null, int length = -1, bool pooled = false)
     {
+        _length = utf8 is null || length < 0 ? utf8?.Length ?? 0 : length;
+        _pooled = pooled;
         Status = status;
         Text = text;
         _utf8 = utf8;
@@ -38,8 +40,11 @@ internal sealed class ScriptReply
 
     public string? Text { get; }
 
-    // A body made in UTF-8 already, given out as it is.
+    // A body made in UTF-8 already, given out as it is: its first _length bytes; a buffer of the
+    // shared pool goes back to it once written.
     private readonly byte[]? _utf8;
+    private readonly int _length;
+    private readonly bool _pooled;
 
     public string? FilePath { get; }
 
@@ -50,7 +55,7 @@ internal sealed class ScriptReply
 
     /// <summary>The same reply carrying one more header.</summary>
     public ScriptReply WithHeader(string name, string value) =>
-        new(Status, Text, FilePath, ContentType, [.. Headers, new(name, value)], _utf8);
+        new(Status, Text, FilePath, ContentType, [.. Headers, new(name, value)], _utf8, _length, _pooled);
 
     public static ScriptReply Code(string text) => new(StatusCodes.Status200OK, text, null, "text/plain; charset=utf-8");
 
@@ -58,6 +63,10 @@ internal sealed class ScriptReply
 
     /// <summary>JSON already in UTF-8.</summary>
     public static ScriptReply Json(byte[] utf8) => new(StatusCodes.Status200OK, null, null, "application/json; charset=utf-8", utf8: utf8);
+
+    /// <summary>JSON in the first <paramref name="length"/> bytes of a buffer of the shared pool, given back once written.</summary>
+    public static ScriptReply PooledJson(byte[] buffer, int length) =>
+        new(StatusCodes.Status200OK, null, null, "application/json; charset=utf-8", utf8: buffer, length: length, pooled: true);
 
     public static ScriptReply File(string path) => new(StatusCodes.Status200OK, null, path, "application/octet-stream");
 
@@ -96,11 +105,21 @@ internal sealed class ScriptReply
             return;
         }
 
-        var body = _utf8 ?? System.Text.Encoding.UTF8.GetBytes(Text ?? "");
-        response.ContentLength = body.Length;
-        if (!isHead)
+        var body = _utf8 is null ? System.Text.Encoding.UTF8.GetBytes(Text ?? "") : _utf8.AsMemory(0, _length);
+        try
         {
-            await response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+            response.ContentLength = body.Length;
+            if (!isHead)
+            {
+                await response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            if (_pooled)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(_utf8!);
+            }
         }
     }
 }

@@ -30,13 +30,16 @@ internal static class SaveDataUserScript
         },
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            [SaveDataUserProtocol.SetUserData] = SetUserData,
             [SaveDataUserProtocol.RegisterNewUser] = RegisterNewUser,
             [SaveDataUserProtocol.PostMailReward] = PostMailReward,
         },
         asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
             [SaveDataUserProtocol.GetUserData] = GetUserDataAsync,
+        },
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
+        {
+            [SaveDataUserProtocol.SetUserData] = SetUserDataAsync,
         });
 
     // The package is chosen by its file name alone; the platform and path are sent but every platform
@@ -48,7 +51,7 @@ internal static class SaveDataUserScript
     private static async ValueTask<ScriptReply> GetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
         AccountId(request) is { } userId
             && await services.UserRows.FindOwnRowAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false) is { } row
-            ? ScriptReply.Json(row)
+            ? ScriptReply.PooledJson(row.Buffer, row.Length)
             : ScriptReply.Failure;
 
     // "0": no mail.
@@ -67,7 +70,7 @@ internal static class SaveDataUserScript
 
     // "1": stored; "2": the server holds a newer record, which is kept. Only an existing row of the
     // account is overwritten; a new one needs RegisterNewUser.
-    private static ScriptReply SetUserData(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> SetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
         if (OwnAccount(request, services) is not { } userId
             || ReadRow(request, userId) is not { } row
@@ -77,7 +80,7 @@ internal static class SaveDataUserScript
             return ScriptReply.Failure;
         }
 
-        return services.UserRows.Update(userId, row) switch
+        return await services.UserRows.UpdateAsync(userId, row).ConfigureAwait(false) switch
         {
             RowUpdate.Stored => ScriptReply.Done,
             RowUpdate.Older => ScriptReply.Newer,

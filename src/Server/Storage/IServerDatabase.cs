@@ -16,6 +16,9 @@ internal interface IServerDatabase
     /// <summary>Runs a statement and returns the number of rows it changed.</summary>
     int Execute(string sql, params (string Name, object? Value)[] parameters);
 
+    /// <summary><see cref="Execute"/> without holding a thread while the store writes.</summary>
+    Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+
     /// <summary>The first column of the first row, or null when there is no row.</summary>
     string? QueryText(string sql, params (string Name, object? Value)[] parameters);
 
@@ -23,17 +26,18 @@ internal interface IServerDatabase
     List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters);
 
     /// <summary>
-    /// The first row's values as bytes (a text as UTF-8, SQL NULL as null), or null when there is no
-    /// row: for a reply that goes out as it was stored, without strings in between.
+    /// Hands the first row of the result to <paramref name="read"/> as the store holds it, so a reply
+    /// can be made from its bytes without copies in between; default when there is no row. No thread
+    /// is held while the store answers over a network.
     /// </summary>
-    byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters);
-
-    /// <summary><see cref="QueryFirstRowBytes"/> without holding a thread while the store answers.</summary>
-    Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+    ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
 
     /// <summary>
     /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
     /// it returns, and not at all when it throws.
     /// </summary>
     T InTransaction<T>(Func<IServerSession, T> work);
+
+    /// <summary><see cref="InTransaction"/> without holding a thread while the store writes.</summary>
+    Task<T> InTransactionAsync<T>(Func<IServerSession, T> work);
 }

@@ -44,6 +44,14 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     public static PostgresDatabase Open(string address)
     {
         var builder = ConnectionSettings(address);
+        // Unless the address says otherwise, each connection keeps the few statements that run all
+        // the time prepared. The pool keeps its size: the checks before a write still wait for a
+        // connection on a thread, and a pool no larger than the processors starved them at 128 clients.
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 32;
+        }
+
         var source = NpgsqlDataSource.Create(builder);
         var database = new PostgresDatabase(source, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
@@ -136,6 +144,20 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         return command.ExecuteNonQuery();
     }
 
+    // A write waits on the network and the server's flush: no thread is held meanwhile.
+    public async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var command = Command(connection, null, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+            }
+        }
+    }
+
     public string? QueryText(string sql, params (string Name, object? Value)[] parameters)
     {
         using var connection = _source.OpenConnection();
@@ -154,16 +176,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         return ReadRows(command);
     }
 
-    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var connection = _source.OpenConnection();
-        using var command = Command(connection, null, sql, parameters);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? RowBytes(reader) : null;
-    }
-
     // A read waits on the network for the server: no thread is held meanwhile.
-    public async Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
@@ -171,26 +185,13 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
             var command = Command(connection, null, sql, parameters);
             await using (command.ConfigureAwait(false))
             {
-                var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
+                var reader = await command.ExecuteReaderAsync(CommandBehavior.SingleRow, cancellation).ConfigureAwait(false);
                 await using (reader.ConfigureAwait(false))
                 {
-                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? RowBytes(reader) : null;
+                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? read(new PostgresStoredRow(reader)) : default;
                 }
             }
         }
-    }
-
-    private static byte[]?[] RowBytes(NpgsqlDataReader reader)
-    {
-        var row = new byte[]?[reader.FieldCount];
-        for (var i = 0; i < row.Length; i++)
-        {
-            row[i] = reader.IsDBNull(i) ? null
-                : reader.GetFieldType(i) == typeof(string) ? System.Text.Encoding.UTF8.GetBytes(reader.GetString(i))
-                : reader.GetFieldValue<byte[]>(i);
-        }
-
-        return row;
     }
 
     public T InTransaction<T>(Func<IServerSession, T> work)
@@ -201,6 +202,10 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         transaction.Commit();
         return result;
     }
+
+    // The hot writes are single statements (ExecuteAsync); a transaction's work is synchronous, so
+    // it runs on a pool thread rather than the caller's.
+    public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) => Task.Run(() => InTransaction(work));
 
     public void Dispose() => _source.Dispose();
 

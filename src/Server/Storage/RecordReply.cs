@@ -32,46 +32,79 @@ internal static class RecordReply
             throw new ArgumentException($"A record has {Keys.Length} values, not {values.Length}.", nameof(values));
         }
 
-        // The longest it can be: every byte of a text escaped in six.
-        var longest = 2 + Keys.Length * 6;
-        for (var i = 0; i < Keys.Length; i++)
-        {
-            longest += Keys[i].Length + (values[i]?.Length ?? 0) * 6;
-        }
-
-        var buffer = ArrayPool<byte>.Shared.Rent(longest);
+        var (buffer, length) = WriteRented(new ArrayValues(values));
         try
         {
-            var at = 0;
-            buffer[at++] = (byte)'{';
-            for (var i = 0; i < Keys.Length; i++)
-            {
-                if (i > 0)
-                {
-                    buffer[at++] = (byte)',';
-                }
-
-                buffer[at++] = (byte)'"';
-                Keys[i].CopyTo(buffer, at);
-                at += Keys[i].Length;
-                buffer[at++] = (byte)'"';
-                buffer[at++] = (byte)':';
-                buffer[at++] = (byte)'"';
-                if (i != PasswordIndex)
-                {
-                    at = Escape(values[i], buffer, at);
-                }
-
-                buffer[at++] = (byte)'"';
-            }
-
-            buffer[at++] = (byte)'}';
-            return buffer.AsSpan(0, at).ToArray();
+            return buffer.AsSpan(0, length).ToArray();
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// The reply for <paramref name="values"/> in a buffer of the shared pool, which the caller gives
+    /// back; its exact length is measured first, so the buffer is the reply's size and nothing else is made.
+    /// </summary>
+    public static (byte[] Buffer, int Length) WriteRented<T>(scoped in T values)
+        where T : IRecordValues, allows ref struct
+    {
+        var length = 2 + Keys.Length * 6 - 1;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            length += Keys[i].Length + (i == PasswordIndex ? 0 : EscapedLength(values.Value(i)));
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        var at = 0;
+        buffer[at++] = (byte)'{';
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (i > 0)
+            {
+                buffer[at++] = (byte)',';
+            }
+
+            buffer[at++] = (byte)'"';
+            Keys[i].CopyTo(buffer, at);
+            at += Keys[i].Length;
+            buffer[at++] = (byte)'"';
+            buffer[at++] = (byte)':';
+            buffer[at++] = (byte)'"';
+            if (i != PasswordIndex)
+            {
+                at = Escape(values.Value(i), buffer, at);
+            }
+
+            buffer[at++] = (byte)'"';
+        }
+
+        buffer[at++] = (byte)'}';
+        return (buffer, at);
+    }
+
+    private static int EscapedLength(ReadOnlySpan<byte> text)
+    {
+        var escapes = EscapeOf;
+        var length = text.Length;
+        foreach (var b in text)
+        {
+            var escape = escapes[b];
+            if (escape != 0)
+            {
+                length += escape == (byte)'u' ? 5 : 1;
+            }
+        }
+
+        return length;
+    }
+
+    private readonly ref struct ArrayValues(ReadOnlySpan<byte[]?> values) : IRecordValues
+    {
+        private readonly ReadOnlySpan<byte[]?> _values = values;
+
+        public ReadOnlySpan<byte> Value(int key) => _values[key];
     }
 
     private static int Escape(ReadOnlySpan<byte> text, byte[] into, int at)

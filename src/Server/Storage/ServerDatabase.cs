@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Glimmerfort.Server.Storage;
 
@@ -12,9 +13,9 @@ internal sealed class ServerDatabase : IServerDatabase
 
     private readonly string _connectionString;
 
-    // SQLite has one writer per file: writes of this process queue here, in order, rather than
+    // SQLite has one writer per file: writes of this process queue for it, in order, rather than
     // meeting on the file's lock and sleeping in its busy handler.
-    private readonly Lock _writer = new();
+    private readonly GroupCommitWriter _writer;
 
     // The pooled native connections whose settings are made.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> Prepared = [];
@@ -37,6 +38,7 @@ internal sealed class ServerDatabase : IServerDatabase
         PrivateStorage.CreateFolder(dataFolder);
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         _connectionString = ConnectionString(FilePath);
+        _writer = new GroupCommitWriter(Open);
         Prepare();
         PrivateStorage.RestrictDatabase(FilePath);
     }
@@ -45,6 +47,7 @@ internal sealed class ServerDatabase : IServerDatabase
     {
         FilePath = filePath;
         _connectionString = ConnectionString(filePath);
+        _writer = new GroupCommitWriter(Open);
         _unavailable = unavailable;
     }
 
@@ -107,15 +110,11 @@ internal sealed class ServerDatabase : IServerDatabase
             .Concat(HeroCommentStorage.Schema).Concat(GiftCodeStorage.Schema);
 
     /// <summary>Runs a statement and returns the number of rows it changed.</summary>
-    public int Execute(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var connection = Open();
-        using var command = Command(connection, sql, parameters);
-        lock (_writer)
-        {
-            return command.ExecuteNonQuery();
-        }
-    }
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) =>
+        InTransaction(session => session.Execute(sql, parameters));
+
+    public Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters) =>
+        InTransactionAsync(session => session.Execute(sql, parameters));
 
     /// <summary>The first column of the first row, or null when there is no row.</summary>
     public string? QueryText(string sql, params (string Name, object? Value)[] parameters)
@@ -137,49 +136,60 @@ internal sealed class ServerDatabase : IServerDatabase
         return ReadRows(command);
     }
 
-    public byte[]?[]? QueryFirstRowBytes(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var connection = Open();
-        using var command = Command(connection, sql, parameters);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-        {
-            return null;
-        }
-
-        var row = new byte[]?[reader.FieldCount];
-        for (var i = 0; i < row.Length; i++)
-        {
-            // SQLite hands a text's own UTF-8 bytes out as a blob.
-            row[i] = reader.IsDBNull(i) ? null : reader.GetFieldValue<byte[]>(i);
-        }
-
-        return row;
-    }
-
-    // The store is in the process and answers in microseconds: its asynchronous calls would only run
-    // the same work synchronously behind a task.
-    public Task<byte[]?[]?> QueryFirstRowBytesAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    // The store is in the process and answers in microseconds, so this runs at once. The statement
+    // is stepped directly, so each column's bytes are read where SQLite holds them.
+    public ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         cancellation.ThrowIfCancellationRequested();
-        return Task.FromResult(QueryFirstRowBytes(sql, parameters));
+        using var connection = Open();
+        var handle = connection.Handle!;
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(handle, sql, out var statement), handle);
+        using (statement)
+        {
+            foreach (var (name, value) in parameters)
+            {
+                var index = raw.sqlite3_bind_parameter_index(statement, name);
+                SqliteException.ThrowExceptionForRC(value switch
+                {
+                    null => raw.sqlite3_bind_null(statement, index),
+                    string text => raw.sqlite3_bind_text(statement, index, text),
+                    long number => raw.sqlite3_bind_int64(statement, index, number),
+                    int number => raw.sqlite3_bind_int(statement, index, number),
+                    byte[] blob => raw.sqlite3_bind_blob(statement, index, blob),
+                    _ => throw new ArgumentException($"A {value.GetType().Name} cannot be bound here.", nameof(parameters)),
+                }, handle);
+            }
+
+            var step = raw.sqlite3_step(statement);
+            if (step == raw.SQLITE_DONE)
+            {
+                return new(default(T));
+            }
+
+            SqliteException.ThrowExceptionForRC(step == raw.SQLITE_ROW ? raw.SQLITE_OK : step, handle);
+            return new(read(new SqliteStoredRow(statement)));
+        }
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> on one connection inside one transaction: what it changes is
-    /// written together when it returns, and not at all when it throws. The write lock is taken at
-    /// the start, so what the work reads cannot change before it writes.
+    /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
+    /// it returns, and not at all when it throws. It runs on the file's one writer, so what the work
+    /// reads cannot change before it writes.
     /// </summary>
-    public T InTransaction<T>(Func<IServerSession, T> work)
+    public T InTransaction<T>(Func<IServerSession, T> work) => InTransactionAsync(work).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="InTransaction"/> without holding a thread: the work joins the writes waiting for the
+    /// writer, and the task ends once the transaction that took them is on disk.
+    /// </summary>
+    public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work)
     {
-        using var connection = Open();
-        lock (_writer)
+        if (_unavailable is not null)
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var result = work(new Session(connection, transaction));
-            transaction.Commit();
-            return result;
+            throw new ServerDatabaseUnavailableException(FilePath, _unavailable);
         }
+
+        return _writer.Enqueue(work);
     }
 
     private static List<object?[]> ReadRows(SqliteCommand command)
@@ -333,9 +343,10 @@ internal sealed class ServerDatabase : IServerDatabase
     public sealed class Session : IServerSession
     {
         private readonly SqliteConnection _connection;
-        private readonly SqliteTransaction _transaction;
+        private readonly SqliteTransaction? _transaction;
 
-        internal Session(SqliteConnection connection, SqliteTransaction transaction)
+        // Without a transaction object the statements run in whatever transaction the connection is in.
+        internal Session(SqliteConnection connection, SqliteTransaction? transaction)
         {
             _connection = connection;
             _transaction = transaction;

@@ -182,6 +182,31 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void An_ended_entry_reads_whole_until_the_next_update_and_is_then_reused_as_new()
+    {
+        var up = _state.SetAnimation(0, "up", true)!;
+        up.TimeScale = 2f;
+        var oldCompletes = 0;
+        up.Complete += _ => oldCompletes++;
+        Step(0.1f);
+        _state.SetAnimation(0, "down", true);
+        Assert.Contains("end up", _log);
+        Assert.Equal("up", up.Animation.Name);
+        Assert.Equal(0.2f, up.TrackTime, 3);
+
+        Step(0.01f);
+        var attack = _state.SetAnimation(0, "attack", false)!;
+        Assert.Same(up, attack);
+        Assert.Equal(("attack", 0f, 1f), (attack.Animation.Name, attack.TrackTime, attack.TimeScale));
+        Assert.Equal("down", attack.MixingFrom?.Animation.Name);
+
+        Step(5f);
+        Assert.True(attack.IsComplete);
+        Assert.Equal(0, oldCompletes);
+        Assert.Single(_log, l => l == "complete attack");
+    }
+
+    [Fact]
     public void Clearing_a_track_ends_its_entries_and_drops_the_queue()
     {
         _state.SetAnimation(0, "up", true);

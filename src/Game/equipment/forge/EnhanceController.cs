@@ -23,6 +23,9 @@ public sealed class EnhanceController : Behaviour
     public DetailItemController? DetailItem;
     public Image? imageItemEnhance;
     public Image? _effectCraftBG;
+
+    /// <summary>The sparks of an attempt, made under the item picture.</summary>
+    public string _craftParticle = CraftParticle.TemplateName;
     public SystemCraftAndUpgrade? _systemCraftAndUpgrade;
 
     public ItemController? _ItemPick;
@@ -38,13 +41,17 @@ public sealed class EnhanceController : Behaviour
     /// <summary>An enhancement is running: paid, its outcome not yet applied.</summary>
     public bool isUpgrade => Enhancer.IsBusy;
 
+    /// <summary>The chosen item picture's glow ("_Glow" of its material).</summary>
+    public float GlowValue
+    {
+        get => imageItemEnhance?.Material.GetFloat(UiMaterial.Glow) ?? 0f;
+        set => imageItemEnhance?.Material.SetFloat(UiMaterial.Glow, value);
+    }
+
     protected override void OnEnable()
     {
-        if (selectItem is not null)
-        {
-            selectItem.SceneObject.SetActive(false);
-            selectItem.SetParent(Transform, false);
-        }
+        GlowValue = 1f;
+        ForgeSelection.Park(selectItem, Transform);
 
         Rebuild();
         BgUpgrade?.SetActive(false);
@@ -115,18 +122,7 @@ public sealed class EnhanceController : Behaviour
         _ItemPick = ItemPick;
         _IconItemPick = objItem;
         _itemBase = DataController.GetInfoItemBytype(ItemPick.type, ItemPick.levelID, ItemPick.colour, ItemPick.heroID);
-        if (selectItem is not null)
-        {
-            selectItem.SetParent(objItem.Transform, false);
-            selectItem.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-            if (selectItem.SceneObject.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.AnchoredPosition = new Vector2(0f, 8f);
-            }
-
-            selectItem.SetAsFirstSibling();
-            selectItem.SceneObject.SetActive(true);
-        }
+        ForgeSelection.Mark(selectItem, objItem.Transform);
 
         BgUpgrade?.SetActive(true);
         BgInfo?.SetActive(true);
@@ -202,6 +198,14 @@ public sealed class EnhanceController : Behaviour
             glow.FadeTo(0.8f, 1.4f).SetTarget(glow);
         }
 
+        if (imageItemEnhance is not null && Templates.Instantiate(_craftParticle, imageItemEnhance.Transform) is { } sparks)
+        {
+            sparks.Transform.LocalPosition = Vector3.Zero;
+            sparks.Transform.LocalScale = Vector3.One;
+            Destroy(sparks, 2f);
+        }
+
+        Tweening.To(() => GlowValue, v => GlowValue = v, 5f, 2f).SetTarget(this).OnComplete(() => GlowValue = 1f);
         yield return EnhanceShake.Run(_systemCraftAndUpgrade?.Transform ?? Transform, this);
         yield return new WaitForSeconds(0.1f);
         yield return new WaitForSeconds(0.3f);

@@ -26,7 +26,17 @@ public static class ForgeItemScreen
         }
     }
 
-    /// <summary>A flash over the new level's panel.</summary>
+    /// <summary>The hidden shine of a panel: a soft gold light that a new level makes burst out.</summary>
+    public static Image BuildShine(Transform parent, UiPlace place)
+    {
+        var shine = UiKit.Picture(parent, "Shine", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), place);
+        shine.RaycastTarget = false;
+        shine.Color = UiPalette.BrightGold.WithAlpha(0f);
+        shine.SceneObject.SetActive(false);
+        return shine;
+    }
+
+    /// <summary>The shine over the new level's panel: it swells from small to past the panel while it fades.</summary>
     public static void Shine(Image? shine, object owner)
     {
         if (shine is null)
@@ -34,9 +44,12 @@ public static class ForgeItemScreen
             return;
         }
 
+        Tweening.Kill(shine.Transform);
         shine.SceneObject.SetActive(true);
-        shine.Color = shine.Color.WithAlpha(0.9f);
-        shine.FadeTo(0f, 0.5f).SetTarget(owner);
+        shine.Color = shine.Color.WithAlpha(1f);
+        shine.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+        shine.Transform.ScaleTo(1.6f, 0.5f).SetEase(Ease.OutSine).SetTarget(shine.Transform);
+        shine.FadeTo(0f, 0.5f).SetEase(Ease.InSine).SetTarget(owner).OnComplete(() => shine.SceneObject.SetActive(false));
     }
 
     public static void SetCurrency(Label? gem, Label? stone, Label? coin)

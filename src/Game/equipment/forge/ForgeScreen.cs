@@ -40,6 +40,7 @@ public static class ForgeScreen
         var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
 
         (hub.top, hub.textCoin, hub.textGem, hub.textSoul) = TopBar(root.Transform, "UIText/txt_Menu_Craft", hub.OnclickBack);
+        var background = Background(hub.top.Transform);
 
         // The middle slides as a whole screen; its content sits below the top bar.
         var middle = UiKit.Node(root.Transform, "Middle", UiPlace.Center(0f, 0f, 1280f, 720f));
@@ -66,7 +67,54 @@ public static class ForgeScreen
 
         BuildInfo(root.Transform, hub);
         hub.pointParent = UiKit.Fill(root.Transform, "PointParent").Transform;
+
+        // The hearth flares at each enhance and craft press; the panel decides what the press does.
+        foreach (var press in new[] { "BtnUpgradeCoin", "BtnUpgradeGem" })
+        {
+            FindButton(hub.systemAll[0]?.Transform, press)?.OnClick.AddListener(() => background.SetAnimation(0));
+        }
+
+        FindButton(hub.systemAll[1]?.Transform, "BtnCraft")?.OnClick.AddListener(() => background.SetAnimation(1));
         return root.SceneObject;
+    }
+
+    /// <summary>The forge's animated hearth on the top bar beside the title; nothing while the interface package is not in.</summary>
+    private static BgCraftAndUpgradeItem Background(Transform top)
+    {
+        var node = UiKit.Node(top, "BgCraftAndUpgradeItem", UiPlace.Center(-150f, 0f, 160f, 96f));
+        var background = node.SceneObject.AddComponent<BgCraftAndUpgradeItem>();
+        if (UiSkeleton.Load("forgebg") is { } data)
+        {
+            var hearth = UiKit.Node(node.Transform, "Hearth", UiPlace.Center(0f, -4f, 160f, 96f));
+            var figure = hearth.SceneObject.AddComponent<Engine.Animation.SkeletonAnimation>();
+            figure.SkeletonDataAsset = data;
+            figure.InitialAnimation = BgCraftAndUpgradeItem.Idle;
+            figure.Initialize(overwrite: true);
+            var graphic = hearth.SceneObject.AddComponent<Engine.Animation.SkeletonGraphic>();
+            graphic.RaycastTarget = false;
+            graphic.Scale = 0.2f;
+            background.skeletonBGItem = figure;
+        }
+
+        return background;
+    }
+
+    private static Button? FindButton(Transform? under, string name)
+    {
+        if (under is null)
+        {
+            return null;
+        }
+
+        foreach (var button in under.SceneObject.GetComponentsInChildren<Button>(true))
+        {
+            if (button.SceneObject.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The top bar of a full screen: its back button, its title and the coins, gems and stones.</summary>
@@ -99,11 +147,7 @@ public static class ForgeScreen
         var (_, content) = UiKit.ScrollView(list.Transform, "Scroll", UiPlace.Center(0f, -22f, 470f, 540f), new Color(0f, 0f, 0f, 0.08f), vertical: true);
         UiKit.Grid(content, new Vector2(96f, 96f), new Vector2(14f, 14f), 4, 10f);
         enhance.content = content.Transform;
-        var select = UiKit.Panel(panel.Transform, "SelectItem", UiPlace.Center(0f, 0f, 100f, 100f), UiKit.Frame, UiPalette.BrightGold.WithAlpha(0.85f));
-        select.RaycastTarget = false;
-        UiKit.OutOfLayout(select.SceneObject);
-        select.SceneObject.SetActive(false);
-        enhance.selectItem = select.Transform;
+        enhance.selectItem = ForgeSelection.Build(panel.Transform);
 
         var hint = UiKit.Panel(panel.Transform, "BgHint", UiPlace.Center(270f, 0f, 520f, 620f), UiKit.Board, BoardTint);
         UiKit.Text(hint.Transform, "Text", "UIText/txt_ForgePickItem", UiPlace.Center(0f, 0f, 440f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);

@@ -143,7 +143,7 @@ public class AffixRefreshTests
     }
 
     [Fact]
-    public void The_tab_opened_from_the_menu_takes_the_highest_artifact_and_the_help_lists_every_kind()
+    public void The_tab_opened_from_the_menu_takes_and_marks_the_highest_artifact_and_the_help_lists_every_kind()
     {
         using var host = new HeadlessHost();
         ForgeWorld.Start();
@@ -154,6 +154,17 @@ public class AffixRefreshTests
 
         Assert.Same(high, screen._ItemToRef);
         Assert.Equal(2, screen.ListAllItem.Count);
+        Transform? Marked() => screen.selectItem!.SceneObject.ActiveInHierarchy ? screen.selectItem.Parent : null;
+        Assert.Same(screen.ListAllItem.Single(c => c._Items == high).Transform, Marked());
+
+        // Choosing the other artifact moves the marker; the list's rebuild on a return keeps it on the shown one.
+        var low = screen.ListAllItem.Single(c => c._Items != high);
+        low.OnclickMySelf();
+        Assert.Same(low.Transform, Marked());
+        screen.SceneObject.SetActive(false);
+        screen.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Same(screen.ListAllItem.Single(c => c._Items == low._Items).Transform, Marked());
         screen.OnclickShowInfo();
         host.Step();
         var help = screen.infoPanel!.GetComponentInChildren<InfomationAttributeAffix>()!;

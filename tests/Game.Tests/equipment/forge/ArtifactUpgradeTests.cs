@@ -32,7 +32,7 @@ public class ArtifactUpgradeTests
     private static string? Notice() => SceneObject.FindObjectsOfType<NotificeController>().LastOrDefault(n => !n.SceneObject.IsDestroyed)?.textNotifice;
 
     [Fact]
-    public void A_level_1_artifact_eats_another_of_its_level_of_any_owner_for_2000_coins()
+    public void A_level_1_artifact_eats_another_of_its_level_of_any_owner_for_2000_coins_and_shines()
     {
         using var host = new HeadlessHost();
         ForgeWorld.Start();
@@ -52,6 +52,13 @@ public class ArtifactUpgradeTests
         Assert.Empty(screen.ListUseToUpgrade);
         Assert.Equal([0, 1], DataController.ItemBags.Select(i => i.posList));
         Assert.Equal([keep], screen.ListAllItem.Select(c => c._Items));
+
+        // The new level's shine bursts out over the effect panel and is gone half a second later.
+        Assert.True(screen.shine!.SceneObject.ActiveSelf);
+        host.RunFor(0.25f);
+        Assert.InRange(screen.shine.Transform.LocalScale.X, 0.6f, 1.5f);
+        host.RunFor(0.4f);
+        Assert.False(screen.shine.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -97,6 +97,29 @@ public class EnhanceControllerTests
     }
 
     [Fact]
+    public void A_paid_attempt_throws_sparks_from_the_picture_and_its_glow_rises_to_5_and_falls_back_to_1()
+    {
+        using var host = new HeadlessHost();
+        ForgeWorld.Start();
+        ForgeWorld.Ring(1, colour: 0);
+        var hub = ForgeWorld.Open(host);
+        var enhance = ForgeWorld.Enhance(hub);
+        enhance.ListAllItem.Single().OnclickMySelf();
+        Assert.Equal(1f, enhance.GlowValue);
+        GameManager.totalCoin = 1000;
+
+        var picture = enhance.imageItemEnhance!.Transform;
+        enhance.OnclickUpgrade(0);
+        host.Step();
+        Assert.NotNull(picture.Find("CraftParticle"));
+        host.RunFor(1.9f);
+        Assert.InRange(enhance.GlowValue, 4.5f, 5f);
+        host.RunFor(0.3f);
+        Assert.Equal(1f, enhance.GlowValue);
+        Assert.Null(picture.Find("CraftParticle"));
+    }
+
+    [Fact]
     public void Refusals_take_nothing_and_leave_the_panel_idle()
     {
         using var host = new HeadlessHost();

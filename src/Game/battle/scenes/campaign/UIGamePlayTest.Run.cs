@@ -581,6 +581,30 @@ public partial class UIGamePlayTest
         RaiseHitMissions();
     }
 
+    /// <summary>
+    /// The mode drivers' heal for scene events: every living hero by <paramref name="Hp"/> percent
+    /// of its maximum, or by <paramref name="Hp"/> points when <paramref name="type"/> is 0.
+    /// </summary>
+    public void BuffHpAllHeroBuffHpAllHero(int type, int Hp, bool isNextWave)
+    {
+        foreach (var hero in _allheroes)
+        {
+            if (hero is not { Die: false })
+            {
+                continue;
+            }
+
+            if (type == 0)
+            {
+                BuffHP(hero, Hp, false);
+            }
+            else
+            {
+                BuffPercent(hero, Hp);
+            }
+        }
+    }
+
     public void BuffPercent(Actor ac, int percent, int type = 0)
     {
         if (ac.Health is { } health)

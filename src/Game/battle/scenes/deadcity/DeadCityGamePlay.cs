@@ -274,27 +274,6 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         InstanceText(actor.CachedTransform, _template?.textHpFly, amount);
     }
 
-    /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
-    public void BuffHpAllHeroBuffHpAllHero(int type, int Hp, bool isNextWave)
-    {
-        foreach (var hero in _allheroes)
-        {
-            if (hero is not { Die: false })
-            {
-                continue;
-            }
-
-            if (type == 0)
-            {
-                BuffHP(hero, Hp, false);
-            }
-            else
-            {
-                BuffPercent(hero, Hp);
-            }
-        }
-    }
-
     /// <summary>Ends the battle as won: the heroes celebrate, the enemies stop, the result follows 2 s later.</summary>
     public override void ShowUIWin()
     {

@@ -40,6 +40,11 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     /// <summary>Where the heroes walk.</summary>
     public static Bound2D HeroBound => new(-6.5f, 6.5f, -3f, 2.1f);
 
+    // The heroes keep their own hurt chance, and the campaign's potions and stage challenges stay out of the run.
+    protected override bool CampaignHeroBuild => false;
+
+    protected override Transform? SpawnerTransform => _SpawnGold?.Transform;
+
     protected override void Awake()
     {
         posY = [-1.25f, -2.45f, 0.05f];
@@ -166,12 +171,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
                 continue;
             }
 
-            // The mode keeps the hero's own hurt chance, where the campaign forces its own.
-            if (_DataHrGP is { } build && unit.Attribute is { } group)
-            {
-                group.SetBaseValue(AttributeKey.HURT_CHANCE, build.percentHurt / 100f);
-            }
-
             if (unit.GetComponent<CollectAllItems>() is { } pickup)
             {
                 pickup._UIGamePlay = null;
@@ -215,7 +214,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     {
         if (GameManager.AllHeroes.Count == 0)
         {
-            FollowField();
+            FollowSpawner();
             isWin = false;
             Lose(GoldDungeonRun.LoseResultDelay);
             return;
@@ -224,19 +223,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         if (param.data is Actor dead && dead == _PlayerMain)
         {
             ChangeControl();
-            if (_PlayerMain is null)
-            {
-                FollowField();
-            }
-        }
-    }
-
-    private void FollowField()
-    {
-        if (_cam1 is not null && _SpawnGold is not null)
-        {
-            _cam1.RemoveAllCameraTargets();
-            _cam1.AddCameraTarget(_SpawnGold.Transform);
         }
     }
 

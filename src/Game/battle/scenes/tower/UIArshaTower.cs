@@ -273,18 +273,6 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
 
     public void SetImageAutoAttackMode() => SetImageAutoModeAttack();
 
-    /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
-    public void BuffHpAllHeroBuffHpAllHero(int type, int Hp, bool isNextWave)
-    {
-        foreach (var unit in _allheroes)
-        {
-            if (unit is { Die: false, Health: { } health })
-            {
-                BuffHP(unit, type == 0 ? Hp : (int)(health.MaxHealth * Hp / 100f), false);
-            }
-        }
-    }
-
     /// <summary>Opens the result screen with the outcome and the whole seconds left.</summary>
     public IEnumerator ShowUIClear(float time)
     {

@@ -16,6 +16,7 @@ public static class AffixScreen
         screen._systemCraftAndUpgrade = hub;
 
         screen.content = ForgeItemScreen.ListBoard(panel.Transform, "UIText/txt_ForgeArtifacts", -380f, 300f, 3);
+        screen.selectItem = ForgeSelection.Build(panel.Transform);
 
         var right = UiKit.Panel(panel.Transform, "BgRight", UiPlace.Center(160f, 0f, 740f, 620f), UiKit.Board, BoardTint);
         var empty = UiKit.Text(right.Transform, "TextEmpty", "UIText/txt_ForgeNoArtifact", UiPlace.Center(0f, 0f, 600f, 120f), UiTextSize.Body + 2f, UiPalette.Ink, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);

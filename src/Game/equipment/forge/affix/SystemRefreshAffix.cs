@@ -47,12 +47,16 @@ public sealed class SystemRefreshAffix : Behaviour
 
     public Transform? content;
     public Template? cellTemplate;
+
+    /// <summary>The frame behind the shown artifact's cell.</summary>
+    public Transform? selectItem;
     public readonly List<ForgeItemCell> ListAllItem = [];
 
     /// <summary>Every artifact in the bag, worn or not, highest level first; the first is taken when none is shown.</summary>
     protected override void OnEnable()
     {
         SetCurrency();
+        ForgeSelection.Park(selectItem, Transform);
         ForgeItemCell.Clear(content);
         ListAllItem.Clear();
         var artifacts = DataController.ItemBags.Where(i => i is not null && i.type == 2)
@@ -65,7 +69,11 @@ public sealed class SystemRefreshAffix : Behaviour
             }
         }
 
-        if (_ItemToRef is null || !DataController.ItemBags.Contains(_ItemToRef))
+        if (_ItemToRef is not null && DataController.ItemBags.Contains(_ItemToRef))
+        {
+            MarkShown();
+        }
+        else
         {
             if (artifacts.Count > 0)
             {
@@ -89,10 +97,23 @@ public sealed class SystemRefreshAffix : Behaviour
         ChangeButtonAll(1);
         bgArtifact?.SetActive(true);
         bgEmpty?.SetActive(false);
+        MarkShown();
         DrawArtifact();
         posArtifact = -1;
         OnclickPickCs(0);
         SetCurrency();
+    }
+
+    private void MarkShown()
+    {
+        if (ListAllItem.FirstOrDefault(c => c._Items == _ItemToRef) is { } cell)
+        {
+            ForgeSelection.Mark(selectItem, cell.Transform);
+        }
+        else
+        {
+            ForgeSelection.Park(selectItem, Transform);
+        }
     }
 
     /// <summary>The shown artifact's picture, level and five slot lines; a slot below its level is locked.</summary>

@@ -40,9 +40,7 @@ public static class ArtifactScreen
             {
                 screen.textDesAfter = des;
                 screen.afterPanel = holder.SceneObject;
-                var shine = UiKit.Box(holder.Transform, "Shine", UiPlace.Center(0f, 90f, 140f, 140f), UiPalette.BrightGold.WithAlpha(0f));
-                shine.RaycastTarget = false;
-                screen.shine = shine;
+                screen.shine = ForgeItemScreen.BuildShine(holder.Transform, UiPlace.Center(0f, 90f, 220f, 220f));
             }
         }
 

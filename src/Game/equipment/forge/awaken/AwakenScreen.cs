@@ -54,9 +54,7 @@ public static class AwakenScreen
             }
         }
 
-        var shine = UiKit.Box(screen.afterPanel!.Transform, "Shine", UiPlace.Center(0f, 0f, 140f, 140f), UiPalette.BrightGold.WithAlpha(0f));
-        shine.RaycastTarget = false;
-        screen.shine = shine;
+        screen.shine = ForgeItemScreen.BuildShine(screen.afterPanel!.Transform, UiPlace.Center(0f, 0f, 220f, 220f));
         screen.arrow = UiKit.Text(t, "Arrow", "→", UiPlace.Center(0f, 200f, 80f, 80f), UiTextSize.Heading + 8f, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleCenter).SceneObject;
 
         var slots = UiKit.Row(t, "Slots", UiPlace.Center(0f, 20f, 600f, 100f), 8f);

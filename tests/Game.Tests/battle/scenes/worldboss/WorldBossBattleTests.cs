@@ -149,6 +149,20 @@ public sealed class WorldBossBattleTests : IDisposable
         Assert.Equal((6.5f, 4.2f, 4.2f), (UIWorldBoss.HeroBound(2).XHigh, UIWorldBoss.HeroBound(1).XHigh, UIWorldBoss.HeroBound(0).XHigh));
     }
 
+    [Fact]
+    public void A_scene_heal_gives_living_heroes_points_or_a_share_of_their_maximum()
+    {
+        var driver = Open(boss: 0, heroDamage: 0f, bossDamage: 0f);
+        Fight(driver);
+        var health = driver._allheroes[0]!.Health!;
+        health.CurrentHealth = 200f;
+
+        driver.BuffHpAllHeroBuffHpAllHero(0, 50, false);
+        Assert.Equal(250f, health.CurrentHealth);
+        driver.BuffHpAllHeroBuffHpAllHero(1, 10, false);
+        Assert.Equal(250f + MathF.Floor(health.MaxHealth / 10f), health.CurrentHealth);
+    }
+
     [Theory]
     [InlineData("1", false)]
     [InlineData("0", true)]
