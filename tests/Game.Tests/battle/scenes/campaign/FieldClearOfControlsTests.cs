@@ -5,7 +5,7 @@ using Engine.UI;
 using Framework.Character;
 
 /// <summary>
-/// The campaign's fights stay clear of the controls: at every supported window shape, every unit's
+/// The campaign's and the tower's fights stay clear of the controls: at every supported window shape, every unit's
 /// feet stay between the top bar and the joystick and buttons, measured from the drawn rectangles,
 /// and the battle pictures still fill the view.
 /// </summary>
@@ -37,6 +37,38 @@ public sealed class FieldClearOfControlsTests
             Assert.NotEmpty(GameManager.AllEnemies);
             var entered = AssertFightStaysClear(w.Host, width, height, SpawnEnemiesTest.BoundBottom, SpawnEnemiesTest.BoundTop);
             Assert.True(entered > 0, "monsters walked in during the wave");
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_tower_s_team_and_elite_keep_their_feet_in_the_clear_strip(int width, int height)
+    {
+        (Screen.Width, Screen.Height) = (width, height);
+        try
+        {
+            using var w = new CampaignBattleWorld();
+            Rng.Seed(11);
+            GameManager.heroesBattle = [0, 1, 2, -1, -1];
+            GameManager.key_floorsTower = 1;
+            for (var id = 0; id < 3; id++)
+            {
+                CampaignBattleWorld.Register(UIGamePlayTest.HeroFolder + GameManager.nameLoadResourceHeroes[id], 0, 1f, id, 500f, "Hero");
+            }
+
+            CampaignBattleWorld.Register(MonsterTemplates.Folder + TowerEliteTemplates.NameOf(0), 1, 1f, 100, 100f, "Enemy");
+            RegisterPictures("battle_7");
+            w.Host.LoadScene(UIArshaTower.SceneName);
+            w.Host.Step();
+            var driver = SceneObject.Find(UIArshaTower.SceneName)!.GetComponent<UIArshaTower>()!;
+            w.Host.RunUntil(() => !driver.isReadyGo && GameManager.AllEnemies.Count > 0, 10f);
+            AssertFightStaysClear(w.Host, width, height, SpawnEnemiesArshaTower.Field.YLow, SpawnEnemiesArshaTower.Field.YHigh);
         }
         finally
         {
@@ -97,10 +129,10 @@ public sealed class FieldClearOfControlsTests
     private static (float Top, float Bottom) ClearRows()
     {
         var parts = SceneObject.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.ActiveInHierarchy).ToList();
-        float Edge(string name, Func<RectF, float> edge) => edge(Assert.Single(parts, r => r.SceneObject.Name == name).ScreenRect);
-        var top = TopParts.Max(n => Edge(n, r => r.Bottom));
-        var bottom = BottomParts.Min(n => Edge(n, r => r.Y));
-        return (top, bottom);
+        // A part a battle hides (the tower's stage label) takes no room.
+        IEnumerable<RectF> Shown(string[] names) => names.Select(n => parts.SingleOrDefault(r => r.SceneObject.Name == n)).OfType<RectTransform>().Select(r => r.ScreenRect);
+        Assert.True(Shown(TopParts).Count() >= 5 && Shown(BottomParts).Count() == BottomParts.Length, "the top bar and the controls are shown");
+        return (Shown(TopParts).Max(r => r.Bottom), Shown(BottomParts).Min(r => r.Y));
     }
 
     private static void AssertPicturesFill(Camera camera, int width, int height, float bandBottom, float bandTop)
