@@ -272,26 +272,26 @@ public static class SystemHeroScreen
         a.imageSoulHero = soul.Cell.Transform.Find("Icon")?.GetComponent<Image>();
         UiKit.Picture(costs.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, -36f, 36f, 36f));
         a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
-        var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(0f, -200f, 240f, 64f), UiPalette.OrangeButton);
+        var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(-30f, -200f, 220f, 64f), UiPalette.OrangeButton);
         button.OnClick.AddListener(a.OnclickTransform);
         a.textBtnAwaken = button.Caption;
         a.textBtnAwakenShadow = button.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();
         s.pointRedAwaken = UiKit.Dot(button.Transform, 64f);
-        var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-190f, -200f, 60f, 60f));
+        var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-195f, -200f, 60f, 60f));
         stocks.OnClick.AddListener(a.OnclickShowStocks);
-        UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(185f, -160f, 130f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(168f, -160f, 170f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         a.buttonWayGain =
         [
-            WayGain(page, s, "BtnWayGainCampaign", MenuIcon.Adventure, 125f),
-            WayGain(page, s, "BtnWayGainChaoGate", MenuIcon.ChaosGate, 185f),
-            WayGain(page, s, "BtnWayGainSummon", MenuIcon.Summon, 245f),
+            WayGain(page, s, "BtnWayGainCampaign", MenuIcon.Adventure, 114f),
+            WayGain(page, s, "BtnWayGainChaoGate", MenuIcon.ChaosGate, 168f),
+            WayGain(page, s, "BtnWayGainSummon", MenuIcon.Summon, 222f),
         ];
     }
 
     // The awakening's sources in the forge's own button, set up by type when the panel shows.
     private static BtnWayGainMaterial WayGain(Transform page, SystemHeroController screen, string name, MenuIcon icon, float x)
     {
-        var button = UiKit.IconButton(page, name, icon, "", UiPlace.Center(x, -204f, 56f, 56f));
+        var button = UiKit.IconButton(page, name, icon, "", UiPlace.Center(x, -204f, 50f, 50f));
         var source = button.SceneObject.AddComponent<BtnWayGainMaterial>();
         source._systemHero = screen;
         source._img = button.SceneObject.GetComponent<Image>();
