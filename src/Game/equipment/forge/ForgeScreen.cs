@@ -168,7 +168,8 @@ public static class ForgeScreen
         detail.ImageBgItem = UiKit.Panel(picture.Transform, "Bg", UiPlace.Center(0f, 0f, 98f, 98f), UiKit.Frame, UiPalette.PanelDark);
         detail.imageItem = UiKit.Picture(picture.Transform, "Img", UiKit.Frame, UiPlace.Center(0f, 0f, 86f, 86f));
         enhance.imageItemEnhance = detail.imageItem;
-        var glow = UiKit.Box(picture.Transform, "EffectCraftBG", UiPlace.Center(0f, 0f, 130f, 130f), UiPalette.BrightGold.WithAlpha(0.3f));
+        var glow = UiKit.Picture(picture.Transform, "EffectCraftBG", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(0f, 0f, 200f, 200f));
+        glow.Color = UiPalette.BrightGold.WithAlpha(0.3f);
         glow.RaycastTarget = false;
         glow.SceneObject.SetActive(false);
         enhance._effectCraftBG = glow;

@@ -111,7 +111,7 @@ public class EnhanceControllerTests
         var picture = enhance.imageItemEnhance!.Transform;
         enhance.OnclickUpgrade(0);
         host.Step();
-        Assert.NotNull(picture.Find("CraftParticle"));
+        Assert.Equal(CraftParticle.Sparks, picture.Find("CraftParticle")!.ChildCount);
         host.RunFor(1.9f);
         Assert.InRange(enhance.GlowValue, 4.5f, 5f);
         host.RunFor(0.3f);

@@ -5,7 +5,8 @@ using Engine.UI;
 /// <summary>Builds the forge's craft tab: kinds, colours and the catalogue cells on the left, recipe and preview on the right.</summary>
 public static class CraftScreen
 {
-    public const string ParticleTemplate = "SelectMap/CraftParticle";
+    // Not the enhance sparks' "SelectMap/CraftParticle": one name would let either replace the other.
+    public const string ParticleTemplate = "SelectMap/CraftBullet";
     public const int CellCount = 28;
     public const int MaterialSlots = 5;
 
@@ -199,10 +200,10 @@ public static class CraftScreen
     /// <summary>The spark that carries a crafted item from the craft button to its picture.</summary>
     public static SceneObject BuildParticle()
     {
-        var root = RectTransform.Create("CraftParticle");
-        root.SizeDelta = new Vector2(36f, 36f);
+        var root = RectTransform.Create("CraftBullet");
+        root.SizeDelta = new Vector2(64f, 64f);
         var spark = root.SceneObject.AddComponent<Image>();
-        spark.Sprite = UiKit.Pill;
+        spark.Sprite = UiArt.Sprite(UiArt.MenuFolder, "wheelglow");
         spark.Color = UiPalette.BrightGold;
         spark.RaycastTarget = false;
         return root.SceneObject;
