@@ -4,7 +4,8 @@ using System.Globalization;
 namespace StartupBench;
 
 /// <summary>
-/// Times the game's start-up road beside the floor, a bare dotnet program started the same way:
+/// Times the game's start-up road beside the floor, a bare MonoGame window program started the same way
+/// (open, clear one frame, exit):
 /// to Login and to the main menu, on a fresh data folder (packages downloaded and unpacked) and again
 /// on the same folder (packages cached). Run it inside one X display, e.g.
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartupBench -- [runs]</c>.
@@ -15,7 +16,8 @@ internal static class Program
     {
         if (args is ["--floor"])
         {
-            Console.WriteLine("ready");
+            using var window = new BareWindow();
+            window.Run();
             return 0;
         }
 
@@ -68,7 +70,7 @@ internal static class Program
         }
 
         var floorMedian = Median(floor);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare dotnet program)",-40}{floorMedian,7:0.000} s   1.00"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00"));
         foreach (var (key, list) in timings)
         {
             var median = Median(list);

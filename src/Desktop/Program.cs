@@ -90,6 +90,8 @@ internal static class Program
         SettingsStore.Current = settings;
         BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
 
+        // Pictures decode on the thread pool as they are made; the first draw only uploads them.
+        Texture.DecodeAhead = true;
         GameSetup.RegisterAll();
         ShowcaseScenes.Register();
         if (options.Scene is not null || options.Gallery)

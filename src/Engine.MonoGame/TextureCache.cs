@@ -64,6 +64,13 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 
     private Texture2D Upload(Engine.Texture texture)
     {
+        if (texture.TakeDecodedPixels() is { } decoded)
+        {
+            var uploaded = new Texture2D(device, texture.Width, texture.Height);
+            uploaded.SetData(decoded);
+            return uploaded;
+        }
+
         if (texture.FilePath is { } path)
         {
             return Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);

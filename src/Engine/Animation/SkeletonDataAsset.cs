@@ -10,6 +10,8 @@ public sealed class SkeletonDataAsset
     private List<AtlasAsset> _atlases;
     private SkeletonData? _data;
     private int _dataVersion = -1;
+    private int _version;
+    private Action? _binding;
 
     public SkeletonDataAsset(string name, IEnumerable<AtlasAsset>? atlases = null, TextAsset? skeletonText = null)
     {
@@ -20,12 +22,46 @@ public sealed class SkeletonDataAsset
 
     public string Name { get; }
 
-    public IReadOnlyList<AtlasAsset> Atlases => _atlases;
+    public IReadOnlyList<AtlasAsset> Atlases
+    {
+        get
+        {
+            BindNow();
+            return _atlases;
+        }
+    }
 
-    public TextAsset? SkeletonText { get; private set; }
+    public TextAsset? SkeletonText
+    {
+        get
+        {
+            BindNow();
+            return field;
+        }
+
+        private set;
+    }
 
     /// <summary>Bumped on every rebinding, so figures know to rebuild their skeleton.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            BindNow();
+            return _version;
+        }
+    }
+
+    /// <summary>
+    /// Leaves a rebinding to the asset's first use: a package's skeletons are read (and their
+    /// pictures made) by the scene that shows them, not all at once when the package arrives. A later
+    /// rebinding replaces one still waiting.
+    /// </summary>
+    public void RebindWhenUsed(Action bind)
+    {
+        ArgumentNullException.ThrowIfNull(bind);
+        _binding = bind;
+    }
 
     /// <summary>
     /// Makes <paramref name="atlas"/> the only atlas and <paramref name="skeletonText"/> the skeleton
@@ -36,25 +72,36 @@ public sealed class SkeletonDataAsset
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(skeletonText);
+        _binding = null;
         var data = SkeletonJson.Read(skeletonText.Name, skeletonText.Bytes, atlas);
         _atlases = [atlas];
         SkeletonText = skeletonText;
-        Version++;
+        _version++;
         _data = data;
-        _dataVersion = Version;
+        _dataVersion = _version;
     }
 
     /// <summary>The parsed skeleton, read once per binding; nothing while the asset has no text.</summary>
     /// <exception cref="SkeletonFormatException">The text given at construction is damaged.</exception>
     public SkeletonData? GetSkeletonData()
     {
-        if (_dataVersion == Version)
+        BindNow();
+        if (_dataVersion == _version)
         {
             return _data;
         }
 
         _data = SkeletonText is null ? null : SkeletonJson.Read(SkeletonText.Name, SkeletonText.Bytes, _atlases.Count > 0 ? _atlases[0] : null);
-        _dataVersion = Version;
+        _dataVersion = _version;
         return _data;
+    }
+
+    private void BindNow()
+    {
+        if (_binding is { } bind)
+        {
+            _binding = null;
+            bind();
+        }
     }
 }

@@ -29,16 +29,58 @@ public sealed class Texture
     /// <summary>RGBA, 4 bytes a pixel, rows from the top.</summary>
     public byte[]? Pixels { get; private init; }
 
+    /// <summary>
+    /// Set by a host with a graphics device: each picture then starts decoding on the thread pool as it
+    /// is made, so its first draw only uploads pixels instead of decoding on the main thread.
+    /// </summary>
+    public static bool DecodeAhead { get; set; }
+
+    private Task<byte[]?>? _decoding;
+
     public static Texture FromFile(string path)
     {
-        var (w, h) = ReadPngSize(File.ReadAllBytes(path));
-        return new Texture("file:" + System.IO.Path.GetFullPath(path), w, h) { FilePath = path };
+        var bytes = File.ReadAllBytes(path);
+        var (w, h) = ReadPngSize(bytes);
+        return new Texture("file:" + System.IO.Path.GetFullPath(path), w, h) { FilePath = path }.StartDecoding(bytes);
     }
 
     public static Texture FromPng(string key, byte[] png)
     {
         var (w, h) = ReadPngSize(png);
-        return new Texture(key, w, h) { PngBytes = png };
+        return new Texture(key, w, h) { PngBytes = png }.StartDecoding(png);
+    }
+
+    /// <summary>
+    /// The picture's premultiplied RGBA from the decode started when it was made (waiting for it if it
+    /// still runs), handed over once; null when none was started or the picture is of a kind the host decodes.
+    /// </summary>
+    public byte[]? TakeDecodedPixels()
+    {
+        var decoding = Interlocked.Exchange(ref _decoding, null);
+        if (decoding is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return decoding.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+            // The host's own decoder reads it again and reports the fault.
+            return null;
+        }
+    }
+
+    private Texture StartDecoding(byte[] png)
+    {
+        if (DecodeAhead)
+        {
+            _decoding = Task.Run(() => PngPixels.DecodePremultiplied(png));
+        }
+
+        return this;
     }
 
     public static Texture FromPixels(string key, int width, int height, byte[] rgba)

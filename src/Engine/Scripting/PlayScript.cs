@@ -11,7 +11,7 @@ namespace Engine.Scripting;
 /// click PATH | click X Y         drag X1 Y1 X2 Y2
 /// key NAME                       type TEXT
 /// screenshot FILE                list-objects
-/// check-active PATH              check-text PATH "TEXT"
+/// check-active PATH [LIMIT]      check-text PATH "TEXT" [LIMIT]
 /// check-window full-screen       check-window WIDTH HEIGHT X Y
 /// </code>
 /// Paths are object names joined by '/', from a root ("Canvas/Main/BtnAdventure").
@@ -55,6 +55,16 @@ public static class PlayScript
                 throw Error(number, line, $"expected {count} argument(s), found {args.Length}");
             }
         }
+
+        void NeedOrLimit(int count)
+        {
+            if (args.Length != count && args.Length != count + 1)
+            {
+                throw Error(number, line, $"expected {count} argument(s) and an optional time limit in seconds, found {args.Length}");
+            }
+        }
+
+        float CheckLimit(int index) => args.Length > index ? Num(index) : 0f;
 
         switch (verb)
         {
@@ -119,18 +129,19 @@ public static class PlayScript
             case "screenshot":
                 Need(1);
                 return Step(ScriptAction.Screenshot) with { Target = args[0] };
+            // A check with a time limit last holds the frame until it passes, failing once the limit is over.
             case "check-active":
-                Need(1);
-                return Step(ScriptAction.CheckActive) with { Target = args[0] };
+                NeedOrLimit(1);
+                return Step(ScriptAction.CheckActive) with { Target = args[0], Limit = CheckLimit(1) };
             case "check-text":
-                Need(2);
-                return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1] };
+                NeedOrLimit(2);
+                return Step(ScriptAction.CheckText) with { Target = args[0], Text = args[1], Limit = CheckLimit(2) };
             case "check-number":
-                Need(3);
-                return Step(ScriptAction.CheckNumber) with { Target = args[0], X1 = Num(1), X2 = Num(2) };
+                NeedOrLimit(3);
+                return Step(ScriptAction.CheckNumber) with { Target = args[0], X1 = Num(1), X2 = Num(2), Limit = CheckLimit(3) };
             case "check-inactive":
-                Need(1);
-                return Step(ScriptAction.CheckInactive) with { Target = args[0] };
+                NeedOrLimit(1);
+                return Step(ScriptAction.CheckInactive) with { Target = args[0], Limit = CheckLimit(1) };
             case "check-in-window":
                 Need(1);
                 return Step(ScriptAction.CheckInWindow) with { Target = args[0] };

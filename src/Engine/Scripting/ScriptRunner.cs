@@ -226,17 +226,15 @@ public sealed class ScriptRunner : IFrameSystem
 
                 return _screenshotFailure is not { } failure || Fail(s, failure);
             case ScriptAction.CheckActive:
-                return SceneObject.Find(s.Target) is not null || Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
             case ScriptAction.CheckInactive:
-                if (s.Target.EndsWith("/*", StringComparison.Ordinal))
+            case ScriptAction.CheckText:
+            case ScriptAction.CheckNumber:
+                if (CheckFault(s) is not { } fault)
                 {
-                    // "Parent/*": every child of the parent (when it is there) is switched off.
-                    var parent = s.Target[..^2];
-                    var awake = SceneObject.Find(parent)?.Transform.Children.FirstOrDefault(c => c.SceneObject.ActiveSelf);
-                    return awake is null || Fail(s, $"object \"{parent}/{awake.SceneObject.Name}\" is still active");
+                    return true;
                 }
 
-                return SceneObject.Find(s.Target) is null || Fail(s, $"object \"{s.Target}\" is still active");
+                return elapsed >= s.Limit - 1e-6 && Fail(s, s.Limit > 0 ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{fault} after {s.Limit} s") : fault);
             case ScriptAction.CheckInWindow:
                 if (SceneObject.Find(s.Target) is not { } shownObject)
                 {
@@ -250,25 +248,6 @@ public sealed class ScriptRunner : IFrameSystem
                 return WindowIs(s) || Fail(s, string.Create(
                     System.Globalization.CultureInfo.InvariantCulture,
                     $"the window is {Platform.Screen.WindowWidth}x{Platform.Screen.WindowHeight} at {Platform.Screen.WindowX},{Platform.Screen.WindowY}{(Platform.Screen.FullScreen ? ", full screen" : "")} on a {Platform.Screen.DisplayWidth}x{Platform.Screen.DisplayHeight} display"));
-            case ScriptAction.CheckText:
-                if (SceneObject.Find(s.Target) is not { } labelled)
-                {
-                    return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
-                }
-
-                var shown = ScreenQuery.Text(labelled);
-                return shown == s.Text || Fail(s, $"\"{s.Target}\" shows \"{shown ?? "(no text)"}\", expected \"{s.Text}\"");
-            case ScriptAction.CheckNumber:
-                if (SceneObject.Find(s.Target) is not { } counted)
-                {
-                    return Fail(s, $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}");
-                }
-
-                var text = ScreenQuery.Text(counted);
-                return ShownNumber(text) is { } n && n >= s.X1 && n <= s.X2
-                    || Fail(s, string.Create(
-                        System.Globalization.CultureInfo.InvariantCulture,
-                        $"\"{s.Target}\" shows \"{text ?? "(no text)"}\", expected a number from {s.X1} to {s.X2}"));
             case ScriptAction.ListObjects:
                 foreach (var line in ScreenQuery.ListObjects())
                 {
@@ -278,6 +257,46 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             default:
                 return true;
+        }
+    }
+
+    // Why a check does not hold now, or null when it does.
+    private static string? CheckFault(ScriptStep s)
+    {
+        switch (s.Action)
+        {
+            case ScriptAction.CheckActive:
+                return SceneObject.Find(s.Target) is not null ? null : $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}";
+            case ScriptAction.CheckInactive:
+                if (s.Target.EndsWith("/*", StringComparison.Ordinal))
+                {
+                    // "Parent/*": every child of the parent (when it is there) is switched off.
+                    var parent = s.Target[..^2];
+                    var awake = SceneObject.Find(parent)?.Transform.Children.FirstOrDefault(c => c.SceneObject.ActiveSelf);
+                    return awake is null ? null : $"object \"{parent}/{awake.SceneObject.Name}\" is still active";
+                }
+
+                return SceneObject.Find(s.Target) is null ? null : $"object \"{s.Target}\" is still active";
+            case ScriptAction.CheckText:
+                if (SceneObject.Find(s.Target) is not { } labelled)
+                {
+                    return $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}";
+                }
+
+                var shown = ScreenQuery.Text(labelled);
+                return shown == s.Text ? null : $"\"{s.Target}\" shows \"{shown ?? "(no text)"}\", expected \"{s.Text}\"";
+            default:
+                if (SceneObject.Find(s.Target) is not { } counted)
+                {
+                    return $"object \"{s.Target}\" {ScreenQuery.Absence(s.Target)}";
+                }
+
+                var text = ScreenQuery.Text(counted);
+                return ShownNumber(text) is { } n && n >= s.X1 && n <= s.X2
+                    ? null
+                    : string.Create(
+                        System.Globalization.CultureInfo.InvariantCulture,
+                        $"\"{s.Target}\" shows \"{text ?? "(no text)"}\", expected a number from {s.X1} to {s.X2}");
         }
     }
 

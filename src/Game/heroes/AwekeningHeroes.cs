@@ -37,8 +37,8 @@ public sealed class AwekeningHeroes : Behaviour
     public string _effectUpgrade = HeroScreenArt.AwakenUpgradeTemplate;
     public string _effectAwaken = HeroScreenArt.AwakenGradeTemplate;
 
-    /// <summary>Where to get the materials: the campaign (stones and drops) and the summon screen (souls and fragments).</summary>
-    public Button?[] buttonWayGain = new Button?[2];
+    /// <summary>Where to get the materials: the campaign (stones and drops), the survival mode and the summon screen (souls and fragments).</summary>
+    public BtnWayGainMaterial?[] buttonWayGain = new BtnWayGainMaterial?[3];
 
     private float _busyUntil = float.NegativeInfinity;
 
@@ -54,6 +54,11 @@ public sealed class AwekeningHeroes : Behaviour
         if (_systemHero?._InfoHero is not { } hero)
         {
             return;
+        }
+
+        for (var type = 0; type < buttonWayGain.Length; type++)
+        {
+            buttonWayGain[type]?.SetTextAwekening(type);
         }
 
         var (q, s) = (hero.quality, hero.levelQuality);
@@ -185,19 +190,6 @@ public sealed class AwekeningHeroes : Behaviour
 
         screen.SetChild(dialog);
     }
-
-    /// <summary>The stone and drop source: the world map.</summary>
-    public void OnclickWayGainCampaign()
-    {
-        GameManager.indexPickStage = -1;
-        if (_systemHero is { } screen)
-        {
-            screen.SetChild(Templates.Instantiate(LoadingFlashController.TemplatePath) ?? LoadingFlashController.Build(0));
-        }
-    }
-
-    /// <summary>The soul and fragment source: the summon screen.</summary>
-    public void OnclickWayGainSummon() => _systemHero?.OnclickSummon();
 
     private void PlayEffect(string template)
     {

@@ -280,11 +280,24 @@ public static class SystemHeroScreen
         var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-190f, -200f, 60f, 60f));
         stocks.OnClick.AddListener(a.OnclickShowStocks);
         UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(185f, -160f, 130f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
-        var campaign = UiKit.IconButton(page, "BtnWayGainCampaign", MenuIcon.Adventure, "", UiPlace.Center(155f, -204f, 56f, 56f));
-        campaign.OnClick.AddListener(a.OnclickWayGainCampaign);
-        var summon = UiKit.IconButton(page, "BtnWayGainSummon", MenuIcon.Summon, "", UiPlace.Center(215f, -204f, 56f, 56f));
-        summon.OnClick.AddListener(a.OnclickWayGainSummon);
-        a.buttonWayGain = [campaign.Button, summon.Button];
+        a.buttonWayGain =
+        [
+            WayGain(page, s, "BtnWayGainCampaign", MenuIcon.Adventure, 125f),
+            WayGain(page, s, "BtnWayGainChaoGate", MenuIcon.ChaosGate, 185f),
+            WayGain(page, s, "BtnWayGainSummon", MenuIcon.Summon, 245f),
+        ];
+    }
+
+    // The awakening's sources in the forge's own button, set up by type when the panel shows.
+    private static BtnWayGainMaterial WayGain(Transform page, SystemHeroController screen, string name, MenuIcon icon, float x)
+    {
+        var button = UiKit.IconButton(page, name, icon, "", UiPlace.Center(x, -204f, 56f, 56f));
+        var source = button.SceneObject.AddComponent<BtnWayGainMaterial>();
+        source._systemHero = screen;
+        source._img = button.SceneObject.GetComponent<Image>();
+        source._button = button.Button;
+        button.OnClick.AddListener(source.OnclickMySelfAwekening);
+        return source;
     }
 
     private static (Label Label, SceneObject Cell) Cost(Transform parent, string name, Sprite icon, float x, float y, Action info)

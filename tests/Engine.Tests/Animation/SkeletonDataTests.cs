@@ -120,6 +120,25 @@ public sealed class SkeletonDataTests
         Assert.Same(before, asset.GetSkeletonData());
     }
 
+    [Fact]
+    public void A_rebinding_left_to_first_use_runs_then_once_and_a_newer_one_replaces_a_waiting_one()
+    {
+        var asset = SkeletonFixture.Asset();
+        var before = asset.GetSkeletonData();
+        var runs = new List<string>();
+        asset.RebindWhenUsed(() => runs.Add("older"));
+        asset.RebindWhenUsed(() =>
+        {
+            runs.Add("newer");
+            asset.Rebind(SkeletonFixture.Atlas(), new TextAsset("fixture", SkeletonFixture.Damaged(_ => { })));
+        });
+        Assert.Empty(runs);
+
+        Assert.Equal(2, asset.Version);
+        Assert.NotSame(before, asset.GetSkeletonData());
+        Assert.Equal(["newer"], runs);
+    }
+
     private static void Apply(JsonObject root, string change)
     {
         var (path, value) = (change[..change.IndexOf('=', StringComparison.Ordinal)], change[(change.IndexOf('=', StringComparison.Ordinal) + 1)..]);

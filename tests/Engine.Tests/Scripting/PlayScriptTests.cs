@@ -146,6 +146,8 @@ public sealed class PlayScriptTests : IDisposable
     [InlineData("check-number Canvas/Gold 5151 6000", "shows \"5.150\", expected a number from 5151 to 6000")]
     [InlineData("check-number Canvas/Title 0 9", "expected a number from 0 to 9")]
     [InlineData("wait-scene Login 0.5", "active: \"Menu\"")]
+    [InlineData("check-text Canvas/Title \"Other\" 0.5", "expected \"Other\" after 0.5 s")]
+    [InlineData("check-inactive Canvas/Title 0.5", "is still active after 0.5 s")]
     public void Failed_check_stops_with_the_line_and_exit_code_one(string step, string why)
     {
         _host.LoadScene("Menu");
@@ -156,6 +158,24 @@ public sealed class PlayScriptTests : IDisposable
         Assert.Contains(why, runner.Failure, StringComparison.Ordinal);
         Assert.Equal(1, Application.ExitCode);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("check-text Canvas/Title \"Later\"", "check-text Canvas/Title \"Later\" 5")]
+    [InlineData("check-number Canvas/Gold 7000 7000", "check-number Canvas/Gold 7000 7000 5")]
+    [InlineData("check-active Canvas/Hidden", "check-active Canvas/Hidden 5")]
+    [InlineData("check-inactive Canvas/Play", "check-inactive Canvas/Play 5")]
+    public void A_check_with_a_limit_waits_for_what_comes_later_and_one_without_does_not(string once, string waiting)
+    {
+        _host.LoadScene("Menu");
+        _host.Step();
+        new SceneObject("Later").AddComponent<LateChange>();
+        Assert.NotNull(Run("wait 1 frames\n" + once).Failure);
+
+        _host.LoadScene("Menu");
+        _host.Step();
+        new SceneObject("Later").AddComponent<LateChange>();
+        Assert.Null(Run("wait 1 frames\n" + waiting).Failure);
     }
 
     [Theory]
@@ -241,6 +261,25 @@ public sealed class PlayScriptTests : IDisposable
 
         Assert.InRange(probe.HeldFrames, 5, 7);
         Expect.False(Engine.Input.Input.GetKey(Key.D));
+    }
+
+    // Changes the menu a while after it opens, as a reply or a timed reward would.
+    private sealed class LateChange : Behaviour
+    {
+        private int _frames;
+
+        protected internal override void Update()
+        {
+            if (++_frames != 30)
+            {
+                return;
+            }
+
+            SceneObject.Find("Canvas/Title")!.GetComponent<TextRenderer>()!.Text = "Later";
+            SceneObject.Find("Canvas/Gold")!.GetComponent<TextRenderer>()!.Text = "7.000";
+            SceneObject.Find("Canvas/Play")!.SetActive(false);
+            SceneObject.Find("Canvas")!.Transform.Find("Hidden")!.SceneObject.SetActive(true);
+        }
     }
 
     private sealed class KeyProbe : Behaviour

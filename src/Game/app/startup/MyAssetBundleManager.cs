@@ -228,35 +228,35 @@ public sealed class MyAssetBundleManager : Behaviour
         FollowUp(i);
     }
 
-    /// <summary>Rebinds the world-map skeleton data to the interface package.</summary>
+    /// <summary>Rebinds the world-map skeleton data to the interface package, each on its first use.</summary>
     public IEnumerator ConvertMapSkeleton()
     {
         foreach (var asset in convertMapSkeleton)
         {
             Log.Debug(asset.Name);
-            Rebind(asset, asset.Name, Package(0));
+            RebindWhenUsed(asset, asset.Name, Package(0));
         }
 
         yield return null;
     }
 
-    /// <summary>Rebinds the hero skeleton data of <see cref="_skeLoadBundles"/> by their own names.</summary>
+    /// <summary>Rebinds the hero skeleton data of <see cref="_skeLoadBundles"/> by their own names, each on its first use.</summary>
     public IEnumerator LoadSkeletonBundle()
     {
         foreach (var asset in _skeLoadBundles)
         {
-            Rebind(asset, asset.Name, Package(2));
+            RebindWhenUsed(asset, asset.Name, Package(2));
         }
 
         yield return null;
     }
 
-    /// <summary>Rebinds the hero skeleton data of <see cref="convertSkeleton"/> by the names of <see cref="nameConvert"/>.</summary>
+    /// <summary>Rebinds the hero skeleton data of <see cref="convertSkeleton"/> by the names of <see cref="nameConvert"/>, each on its first use.</summary>
     public IEnumerator ConvertSkeleton()
     {
         for (var k = 0; k < convertSkeleton.Length && k < nameConvert.Length; k++)
         {
-            Rebind(convertSkeleton[k], nameConvert[k], Package(2));
+            RebindWhenUsed(convertSkeleton[k], nameConvert[k], Package(2));
         }
 
         yield return null;
@@ -383,6 +383,10 @@ public sealed class MyAssetBundleManager : Behaviour
                 break;
         }
     }
+
+    // PERF: a skeleton is read from its package when a scene first uses it, not when the package arrives.
+    private static void RebindWhenUsed(SkeletonDataAsset asset, string key, AssetPackage? package) =>
+        asset.RebindWhenUsed(() => Rebind(asset, key, package));
 
     private static void Rebind(SkeletonDataAsset asset, string key, AssetPackage? package)
     {

@@ -14,6 +14,7 @@ public sealed class BtnWayGainMaterial : Behaviour
     public int _type;
     public int key_EasyHardHell;
     public SystemCraftAndUpgrade? _systemCraft;
+    public SystemHeroController? _systemHero;
     public Label? _textStage;
     public Image? _img;
     public Button? _button;
@@ -77,14 +78,7 @@ public sealed class BtnWayGainMaterial : Behaviour
             _textStage.Text = TextOf(idStage, type);
         }
 
-        if (IsLocked(idStage, type))
-        {
-            LockButton();
-        }
-        else
-        {
-            OpenButton();
-        }
+        LockWhile(IsLocked(idStage, type));
     }
 
     public void LockButton()
@@ -138,5 +132,72 @@ public sealed class BtnWayGainMaterial : Behaviour
 
         GameManager.indexPickStage = -1;
         _systemCraft?.SetChild(Templates.Instantiate(LoadingFlashController.TemplatePath) ?? LoadingFlashController.Build(0));
+    }
+
+    /// <summary>
+    /// Sets the button up for the hero-awakening panel: 0 the campaign's hard and hell stages,
+    /// 1 the survival mode, 2 summoning (never locked or unlocked here).
+    /// </summary>
+    public void SetTextAwekening(int type)
+    {
+        static string T(string term) => Localizer.GetTerm(term);
+        _type = type;
+        switch (type)
+        {
+            case 0:
+                key_EasyHardHell = 1;
+                SetAwakeningText(T("UIText/txt_AUI_AnyStage") + "\n (" + T("UIText/txt_AUI_Hard") + "," + T("UIText/txt_AUI_Hell") + ")");
+                LockWhile(GameManager.key_stageEasy < WindowStageController.StagesPerMap);
+                break;
+            case 1:
+                SetAwakeningText(T("UIText/txt_AUI_ChaoGate"));
+                LockWhile(GameManager.key_stageEasy < WindowStageController.StagesPerMap);
+                break;
+            default:
+                SetAwakeningText(T("UIText/txt_AUI_SummonRelic"));
+                break;
+        }
+    }
+
+    /// <summary>The hero-awakening panel's press: the campaign through the flash, the survival lobby or the summon screen.</summary>
+    public void OnclickMySelfAwekening()
+    {
+        if (_systemHero is not { } hero)
+        {
+            return;
+        }
+
+        switch (_type)
+        {
+            case 0:
+                hero.SetChild(Templates.Instantiate(LoadingFlashController.TemplatePath) ?? LoadingFlashController.Build(0));
+                break;
+            case 1:
+                hero.LoadChaoGate();
+                break;
+            default:
+                hero.OnclickSummon();
+                break;
+        }
+    }
+
+    private void SetAwakeningText(string text)
+    {
+        if (_textStage is not null)
+        {
+            _textStage.Text = text;
+        }
+    }
+
+    private void LockWhile(bool locked)
+    {
+        if (locked)
+        {
+            LockButton();
+        }
+        else
+        {
+            OpenButton();
+        }
     }
 }

@@ -114,10 +114,12 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         _world.StepUntil(() => InLogin);
         _world.Host!.Step(2);
 
+        // Read on first use: the scene that shows the archer meets the fault, the package's arrival does not.
+        Assert.DoesNotContain(log.Errors, e => e.Contains("archer", StringComparison.Ordinal));
+        Assert.Null(SkeletonLibrary.ForHero(1)!.SkeletonText);
         var error = Assert.Single(log.Errors, e => e.Contains("archer", StringComparison.Ordinal));
         Assert.Contains("Package _player", error, StringComparison.Ordinal);
         Assert.Contains("bones[1].parent", error, StringComparison.Ordinal);
-        Assert.Null(SkeletonLibrary.ForHero(1)!.SkeletonText);
         Assert.NotNull(SkeletonLibrary.ForHero(0)!.GetSkeletonData());
     }
 

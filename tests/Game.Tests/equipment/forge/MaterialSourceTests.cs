@@ -106,4 +106,57 @@ public class MaterialSourceTests
         Assert.Equal((-1, 0), (GameManager.indexPickStage, GameManager.key_EasyHardHelll));
         Assert.NotNull(hub.pointParent!.SceneObject.GetComponentInChildren<LoadingFlashController>());
     }
+
+    [Theory]
+    [InlineData(0, 11, false)]
+    [InlineData(0, 12, true)]
+    [InlineData(1, 11, false)]
+    [InlineData(1, 12, true)]
+    public void A_hero_awakening_source_locks_the_campaign_and_survival_until_the_first_map_is_cleared(int type, int easy, bool open)
+    {
+        using var host = new HeadlessHost();
+        var hero = HeroScreenWorld.Open(host);
+        GameManager.key_stageEasy = easy;
+        var button = Button(hero);
+
+        button.SetTextAwekening(type);
+
+        Assert.Equal(open, button._button!.Interactable);
+        Assert.Equal(type == 0 ? 1 : 0, button.key_EasyHardHell);
+    }
+
+    [Fact]
+    public void The_summoning_source_keeps_its_lock_and_each_source_opens_its_place_under_the_hero_screen()
+    {
+        using var host = new HeadlessHost();
+        var hero = HeroScreenWorld.Open(host);
+        GameManager.key_stageEasy = 84;
+        var button = Button(hero);
+        button.LockButton();
+
+        button.SetTextAwekening(2);
+        Assert.False(button._button!.Interactable);
+        Assert.Equal(Localizer.GetTerm("UIText/txt_AUI_SummonRelic"), button._textStage!.Text);
+        button.OnclickMySelfAwekening();
+        Assert.NotNull(hero.pointParent!.SceneObject.GetComponentInChildren<SummonController>());
+
+        button.SetTextAwekening(1);
+        Assert.Equal(Localizer.GetTerm("UIText/txt_AUI_ChaoGate"), button._textStage!.Text);
+        button.OnclickMySelfAwekening();
+        Assert.NotNull(hero.pointParent.SceneObject.GetComponentInChildren<ChaoGateController>());
+
+        button.SetTextAwekening(0);
+        button.OnclickMySelfAwekening();
+        Assert.NotNull(hero.pointParent.SceneObject.GetComponentInChildren<LoadingFlashController>());
+    }
+
+    private static BtnWayGainMaterial Button(SystemHeroController hero)
+    {
+        var button = new Engine.SceneObject("WayGain").AddComponent<BtnWayGainMaterial>();
+        button._textStage = new Engine.SceneObject("Text").AddComponent<Engine.UI.Label>();
+        button._img = button.SceneObject.AddComponent<Engine.UI.Image>();
+        button._button = button.SceneObject.AddComponent<Engine.UI.Button>();
+        button._systemHero = hero;
+        return button;
+    }
 }

@@ -8,6 +8,17 @@ using Engine;
 /// </summary>
 public static class BattleBackgrounds
 {
+    /// <summary>Each picture is this tall and centred at this height in its layer.</summary>
+    public const float PictureHeight = 7.6f;
+
+    public const float PictureCentreY = -0.6f;
+
+    /// <summary>
+    /// The height in its layer of the line the pictures' trees and rocks stand on: their lowest bases
+    /// lie at row 232 of the 360 rows of every map's middle picture.
+    /// </summary>
+    public const float GroundLineY = PictureCentreY + (PictureHeight * (0.5f - (232f / 360f)));
+
     public static void Register()
     {
         for (var stage = 0; stage <= 72; stage++)
@@ -44,9 +55,9 @@ public static class BattleBackgrounds
             {
                 var piece = new SceneObject("Room" + room.ToString(CultureInfo.InvariantCulture));
                 piece.Transform.SetParent(layer.Transform, false);
-                piece.Transform.LocalPosition = new Vector3(SpawnEnemiesTest.RoomWidth * room, -0.6f, 0f);
+                piece.Transform.LocalPosition = new Vector3(SpawnEnemiesTest.RoomWidth * room, PictureCentreY, 0f);
                 var sprite = piece.AddComponent<SpriteRenderer>();
-                sprite.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / 7.6f);
+                sprite.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / PictureHeight);
                 var width = texture.Width / sprite.Sprite.PixelsPerUnit;
                 piece.Transform.LocalScale = new Vector3(SpawnEnemiesTest.RoomWidth / width * 1.02f, 1f, 1f);
                 sprite.SortingOrder = -100 + i;

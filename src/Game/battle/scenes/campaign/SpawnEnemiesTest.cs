@@ -459,7 +459,7 @@ public sealed class SpawnEnemiesTest : Behaviour
             case < 80:
                 {
                     var template = id >= 0 ? AllTemplate[id] : null;
-                    var x = Rng.Value < 0.5f ? c - 6.5f : c + 6.5f;
+                    var x = Rng.Value < 0.5f ? c - EntryOffset() : c + EntryOffset();
                     return template is null ? null : PoolFactory.Spawn(template, new Vector3(x, RandomY(), 0f), NoRotation);
                 }
 
@@ -497,6 +497,10 @@ public sealed class SpawnEnemiesTest : Behaviour
     }
 
     private static float RandomY() => Rng.Range(BoundBottom, BoundTop);
+
+    // Monsters walk in from just past the view's side edge: 6.5 from the room's centre under the
+    // usual 12.8-wide view, and the same 0.1 past the edge of a wider one.
+    private static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
 
     private static SceneObject? Created(Template? template, Vector3 position)
     {

@@ -251,7 +251,7 @@ public partial class UIGamePlayTest
         if (bg.GetComponent<BackgroundGP>() is { } layers)
         {
             Land = layers.Land ?? Land;
-            FitToCamera(layers);
+            FitToCamera(layers, _cam1, SpawnEnemiesTest.BoundBottom);
         }
 
         if (Land is null)
@@ -268,30 +268,40 @@ public partial class UIGamePlayTest
         CheckBoundListObstacle();
     }
 
-    // The pictures are cut for the usual zoom; under a wider camera they grow about its centre so they
-    // fill the view just as they do there. The obstacles keep their places.
-    private void FitToCamera(BackgroundGP layers)
+    // At the usual zoom the pictures' ground line stood 1.1 behind the front row's feet (-1.7 against -2.8).
+    internal const float GroundBehindFrontRow = 1.1f;
+
+    // The pictures are cut for the usual zoom. Under a wider camera they grow until their ground line
+    // stands as far behind the front row's feet as it does there, with their lower edge on the view's,
+    // so the fight is on the meadow, not among the tree tops. The obstacles keep their places.
+    internal static void FitToCamera(BackgroundGP layers, CameraController? cam, float frontRowY)
     {
-        if (_cam1?.Camera is not { } camera)
+        if (cam?.Camera is not { } camera || MathF.Abs(camera.OrthographicSize - GamePlayScene.DefaultZoom) < 0.001f)
         {
             return;
         }
 
-        var grow = camera.OrthographicSize / GamePlayScene.DefaultZoom;
-        if (MathF.Abs(grow - 1f) < 0.001f)
-        {
-            return;
-        }
-
-        var lift = _cam1.Transform.Position.Y - (GamePlayScene.DefaultCentreY * grow);
+        var (grow, lift) = PictureFit(cam.Transform.Position.Y, camera.OrthographicSize, frontRowY);
+        // The pieces move, not their layers: the heroes stand in the ground layer and keep its plain frame.
         foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
         {
-            if (layer is not null)
+            foreach (var piece in layer?.Children ?? [])
             {
-                layer.LocalPosition = new Vector3(0f, lift, 0f);
-                layer.LocalScale = new Vector3(grow, grow, 1f);
+                var (at, size) = (piece.LocalPosition, piece.LocalScale);
+                piece.LocalPosition = new Vector3(at.X * grow, lift + (at.Y * grow), at.Z);
+                piece.LocalScale = new Vector3(size.X * grow, size.Y * grow, size.Z);
             }
         }
+    }
+
+    /// <summary>The scale and height of the picture layers under a camera at <paramref name="centreY"/> of <paramref name="size"/>.</summary>
+    private static (float Grow, float Lift) PictureFit(float centreY, float size, float frontRowY)
+    {
+        var viewBottom = centreY - size;
+        var pictureBottom = BattleBackgrounds.PictureCentreY - (BattleBackgrounds.PictureHeight / 2f);
+        var ground = frontRowY + GroundBehindFrontRow;
+        var grow = (ground - viewBottom) / (BattleBackgrounds.GroundLineY - pictureBottom);
+        return (grow, viewBottom - (pictureBottom * grow));
     }
 
     // The background's obstacles block the path grids before anyone walks; the ones that are units stay in their room.

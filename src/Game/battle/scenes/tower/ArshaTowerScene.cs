@@ -16,10 +16,13 @@ public static class ArshaTowerScene
 
     private static readonly Color Field = new(0.16f, 0.15f, 0.2f);
 
+    // The campaign's wider look, lowered so the team's three rows fit between the top bar and the controls.
+    public const float FieldCentreY = -2.1f;
+
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cam = GamePlayScene.BattleCamera(Field, "tower");
+        var cam = GamePlayScene.BattleCamera(Field, "tower", FieldCentreY, GamePlayScene.FieldZoom);
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -35,6 +38,10 @@ public static class ArshaTowerScene
             var bg = backdrop.Instantiate(field.Transform);
             bg.Transform.LocalPosition = Vector3.Zero;
             bg.Transform.LocalScale = Vector3.One;
+            if (bg.GetComponent<BackgroundGP>() is { } layers)
+            {
+                UIGamePlayTest.FitToCamera(layers, cam, SpawnEnemiesArshaTower.Field.YLow);
+            }
         }
 
         Framework.PathFinding.GridManager.Instance?.InitializeObstacles();

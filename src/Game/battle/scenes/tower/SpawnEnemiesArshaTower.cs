@@ -20,7 +20,8 @@ public sealed class SpawnEnemiesArshaTower : Behaviour
     public const float FloorCheckDelay = 3f;
 
     public static readonly Vector3 ElitePosition = new(5f, -1f, 0f);
-    public static readonly Bound2D Field = new(-6.5f, 6.5f, -3.8f, 2.2f);
+    // Feet stay between the team's front and back rows, the strip the top bar and the controls leave clear.
+    public static readonly Bound2D Field = new(-6.5f, 6.5f, -2.45f, 0.05f);
 
     /// <summary>The elite template names by floor index.</summary>
     public static readonly IReadOnlyList<string> _nameResourceElte =
