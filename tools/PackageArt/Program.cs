@@ -35,6 +35,7 @@ foreach (var name in StartupArt.Names)
 
 Maps.WriteWorldMaps(packages["ui"]);
 Menu.Write(packages["ui"]);
+PressArt.Write(packages["ui"]);
 HeroCardArt.Write(packages["ui"]);
 Account.Write(packages["ui"]);
 Gallery.Write(packages["ui"]);

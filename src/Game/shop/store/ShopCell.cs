@@ -1,8 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 
-/// <summary>The shop tabs' shared pieces: an offer cell, a buy button with its price, a confirmation board.</summary>
+/// <summary>The shop tabs' shared pieces: an offer cell, a buy button with its price and pressed look, a confirmation board.</summary>
 public static class ShopCell
 {
     public static Sprite Icon(string name) => UiArt.Sprite("Icons/Shop/", name);
@@ -30,6 +31,7 @@ public static class ShopCell
     {
         var button = UiKit.Button(parent, name, "", place, tint ?? UiPalette.Green);
         button.OnClick.AddListener(click);
+        PressLook(button);
         var row = UiKit.Row(button.Transform, "Price", UiPlace.Center(Vector2.Zero, place.Size - new Vector2(12f, 8f)), 6f);
         if (currency is not null)
         {
@@ -37,6 +39,29 @@ public static class ShopCell
         }
 
         return UiKit.Text(row.Transform, "Value", price, UiPlace.Center(0f, 0f, place.Size.X - 60f, 44f), 30f, UiPalette.Light, bold: true, localized: localized, alignment: TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="button"/> the pushed-in look while it is held: its frame takes the whole
+    /// "press-WxH" pictures of its size. A size without pictures keeps the plain frame, since a swap
+    /// to a missing picture would shrink the button to a dot.
+    /// </summary>
+    public static void PressLook(UiButton button)
+    {
+        var size = button.Frame.RectTransform.SizeDelta;
+        var name = string.Create(CultureInfo.InvariantCulture, $"press-{size.X:0}x{size.Y:0}-");
+        if (Resources.Load<Texture>(UiArt.MenuFolder + name + "up") is null)
+        {
+            return;
+        }
+
+        var look = button.SceneObject.AddComponent<ButtonChangeController>();
+        look.type = 0;
+        look.Image = button.Frame;
+        look.spriteUp = UiArt.Sprite(UiArt.MenuFolder, name + "up");
+        look.spriteDown = UiArt.Sprite(UiArt.MenuFolder, name + "down");
+        button.Frame.Type = ImageType.Simple;
+        button.Frame.Sprite = look.spriteUp;
     }
 
     /// <summary>A confirmation board over <paramref name="parent"/>: a question, a detail line, OK and No. Built hidden.</summary>

@@ -144,6 +144,7 @@ public static class SystemShopScreen
     {
         var button = UiKit.Button(parent, name, term, UiPlace.Center(x, 0f, 340f, 120f), style with { CaptionSize = 36f });
         button.OnClick.AddListener(click);
+        ShopCell.PressLook(button);
         if (button.Caption?.SceneObject.Transform.Parent?.GetComponent<RectTransform>() is { } caption)
         {
             caption.AnchoredPosition = new Vector2(0f, 24f);

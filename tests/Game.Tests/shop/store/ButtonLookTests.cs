@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Engine.UI;
 
 public class ButtonLookTests
@@ -39,5 +40,44 @@ public class ButtonLookTests
         Assert.Equal([true, true, false, true, true], shop.BtnAll.Select(b => b!.RaycastTarget));
         shop.OnclickBtnAllShop(0);
         Assert.Equal([false, true, true, true, true], shop.BtnAll.Select(b => b!.RaycastTarget));
+    }
+
+    [Fact]
+    public void A_held_bundle_buy_button_looks_pushed_in_at_its_own_size_and_its_release_still_buys()
+    {
+        using var host = new HeadlessHost();
+        CampaignWorld.Start();
+        ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
+        try
+        {
+            PressAndRelease(host);
+        }
+        finally
+        {
+            Resources.Clear();
+        }
+    }
+
+    private static void PressAndRelease(HeadlessHost host)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var shop = Templates.Instantiate(SystemShopController.TemplatePath, canvas.Transform)!.GetComponent<SystemShopController>()!;
+        shop.typeClickShop = BundleScreen.Tab;
+        host.RunFor(1f);
+        var buy = shop.systemAll[BundleScreen.Tab]!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "BtnBuy");
+        var frame = buy.GetComponent<Image>()!;
+        var size = frame.RectTransform.SizeDelta;
+        var at = frame.RectTransform.ScreenPosition;
+        var bought = false;
+        buy.OnClick.AddListener(() => bought = true);
+
+        Assert.EndsWith("-up", frame.Sprite!.Name);
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 0, at));
+        host.Step();
+        Assert.Equal((true, size), (frame.Sprite!.Name.EndsWith("-down", StringComparison.Ordinal), frame.RectTransform.SizeDelta));
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 0, at));
+        host.Step();
+        Assert.Equal((true, size, true), (frame.Sprite!.Name.EndsWith("-up", StringComparison.Ordinal), frame.RectTransform.SizeDelta, bought));
     }
 }
