@@ -498,9 +498,9 @@ public sealed class SpawnEnemiesTest : Behaviour
 
     private static float RandomY() => Rng.Range(BoundBottom, BoundTop);
 
-    // Monsters walk in from just past the view's side edge: 6.5 from the room's centre under the
-    // usual 12.8-wide view, and the same 0.1 past the edge of a wider one.
-    private static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
+    // Monsters enter 6.5 from the room's centre, as the waves were tuned for: entering past the
+    // wider view's edge instead, stage 1 on auto no longer came to its end.
+    private static float EntryOffset() => 6.5f;
 
     private static SceneObject? Created(Template? template, Vector3 position)
     {
