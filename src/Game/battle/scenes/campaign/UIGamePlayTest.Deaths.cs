@@ -60,6 +60,12 @@ public partial class UIGamePlayTest
 
     public void ChangeControlAndLose(EventParam param)
     {
+        if (ModeBattle)
+        {
+            ModeTeamDown(param.data);
+            return;
+        }
+
         _maxHpDie += param.data2 switch
         {
             float f => f,
@@ -220,6 +226,11 @@ public partial class UIGamePlayTest
 
     public virtual void HideBtnSettingAndMission()
     {
+        if (ModeBattle)
+        {
+            _template?.ShowAutoIndicators(false);
+        }
+
         _template?.btnSetting?.SetActive(false);
         BtnMission?.SceneObject.SetActive(false);
     }

@@ -26,9 +26,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     /// <summary>The floating gold number the heroes' pickups show through this driver.</summary>
     public Template? textGold;
 
-    /// <summary>False until a win by time.</summary>
-    public bool isWin;
-
     /// <summary>The run's course: its timer, chests, and the deaths counted once per hero.</summary>
     public GoldDungeonRun? GoldRun { get; private set; }
 
@@ -40,8 +37,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     /// <summary>Where the heroes walk.</summary>
     public static Bound2D HeroBound => new(-6.5f, 6.5f, -3f, 2.1f);
 
-    // The heroes keep their own hurt chance, and the campaign's potions and stage challenges stay out of the run.
-    protected override bool CampaignHeroBuild => false;
+    protected override bool ModeBattle => true;
 
     protected override Transform? SpawnerTransform => _SpawnGold?.Transform;
 
@@ -56,7 +52,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         timeBattle = curTimeBattle = GoldDungeonRules.RunSeconds;
         crrStage = 0;
         _resetStatic?.ResetStatic();
-        LoadTeam();
+        LoadModeTeam();
         SetSound(Music[Rng.Range(0, Music.Count)]);
         SpawnTeam();
         if (GlobalTargetFinder.Find() is { } sight)
@@ -85,8 +81,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         _setSkill?.SetIconSkill(_allheroes[0]?.Id ?? GameManager.heroesBattle[0]);
         GoldRun = new GoldDungeonRun(GameManager.key_EasyHardHelllOtherMode, _allheroes.Where(h => h is not null).Select(h => h!.Id));
         _SpawnGold?.Bind(GoldRun);
-        StartCoroutine(EndReadyGoQuiet());
-        _RunReadyGo?.StartRunReadyGo();
+        ReadyGoQuiet();
         _SpawnGold?.InstanceChest();
         if (maxHeroesBattle == 0)
         {
@@ -97,20 +92,20 @@ public sealed class UIGoldDungeon : UIGamePlayTest
 
     protected override void OnEnable()
     {
-        EventManager.RegisterListener(HeroKiller, HeroDown);
+        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
         Messages.ActorDie.Add(OnActorDie);
-        Messages.AfterDamageCalculation.Add(OnHit);
+        Messages.AfterDamageCalculation.Add(OnGetHitGold);
         Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnHeal);
+        Messages.BuffHealth.Add(OnBuffHealth);
     }
 
     protected override void OnDisable()
     {
-        EventManager.RemoveListener(HeroKiller, HeroDown);
+        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
         Messages.ActorDie.Remove(OnActorDie);
-        Messages.AfterDamageCalculation.Remove(OnHit);
+        Messages.AfterDamageCalculation.Remove(OnGetHitGold);
         Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnHeal);
+        Messages.BuffHealth.Remove(OnBuffHealth);
     }
 
     protected override void Update()
@@ -133,18 +128,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         if (GoldRun is { Ended: true, isWin: true })
         {
             ShowUIWin();
-        }
-    }
-
-    private void LoadTeam()
-    {
-        AllPlayer = new Template?[GameManager.levelHero.Length];
-        foreach (var id in GameManager.heroesBattle.Take(SpawnSlots))
-        {
-            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
-            {
-                AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
-            }
         }
     }
 
@@ -190,13 +173,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
-    // No "ready" and "go" sounds in this mode.
-    private IEnumerator EndReadyGoQuiet()
-    {
-        yield return new WaitForSeconds(2f);
-        isReadyGo = false;
-    }
-
     /// <summary>A hero's death is reported once per hero id, however often the hero falls.</summary>
     public void OnActorDie(Actor act)
     {
@@ -210,43 +186,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
     }
 
-    private void HeroDown(EventParam param)
-    {
-        if (GameManager.AllHeroes.Count == 0)
-        {
-            FollowSpawner();
-            isWin = false;
-            Lose(GoldDungeonRun.LoseResultDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
-        }
-    }
-
-    public void OnHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
-    {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
-        {
-            return;
-        }
-
-        var number = defender.TeamId == 0 ? _template?.textDmgPlayerFly : crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly;
-        InstanceText(defender.CachedTransform, number, damage);
-    }
-
-    public void OnHeal(SceneObject unit, float amount)
-    {
-        if (unit?.GetComponent<Actor>() is not { } actor)
-        {
-            return;
-        }
-
-        _template?.AddHealStatus(actor, this);
-        InstanceText(actor.CachedTransform, _template?.textHpFly, amount);
-    }
+    public void OnGetHitGold(Actor? attacker, Actor? defender, float damage, int skillId, bool crit) => ShowHitNumber(defender, damage, crit);
 
     /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
     public new void BuffHpAllHero(int type, int Hp, bool isNextWave)
@@ -261,79 +201,23 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     }
 
     /// <summary>Time ran out with someone standing: the run is won and the result follows 2 s later.</summary>
-    public override void ShowUIWin()
-    {
-        if (isWinLose)
-        {
-            return;
-        }
-
-        isWinLose = true;
-        isWin = true;
-        _SpawnGold?.StopSpawn();
-        foreach (var hero in _allheroes)
-        {
-            if (hero is { Die: false })
-            {
-                hero.Win = true;
-            }
-        }
-
-        foreach (var enemy in GameManager.AllEnemies)
-        {
-            if (enemy.GetComponent<Actor>() is { Die: false } e)
-            {
-                e.Enabled = false;
-            }
-        }
-
-        StartCoroutine(ShowUIClear(GoldDungeonRun.WinResultDelay));
-    }
+    public override void ShowUIWin() => WinMode(GoldDungeonRun.WinResultDelay, ShowUIClear, _SpawnGold is { } spawner ? spawner.StopSpawn : null);
 
     /// <summary>Ends the run as lost, the result <paramref name="time"/> seconds later; nothing once it has ended.</summary>
     public override void Lose(float time)
     {
-        if (isWinLose)
+        if (LoseMode(time, ShowUIClear, _SpawnGold is { } spawner ? spawner.StopSpawn : null))
         {
-            return;
+            GoldRun?.Lose((int)time);
         }
-
-        isWinLose = true;
-        isWin = false;
-        GoldRun?.Lose((int)time);
-        _SpawnGold?.StopSpawn();
-        EndFighting();
-        StartCoroutine(ShowUIClear(time));
     }
 
-    public override void HideBtnSettingAndMission()
-    {
-        _template?.ShowAutoIndicators(false);
-        base.HideBtnSettingAndMission();
-    }
-
-    public override void OnclickPause()
-    {
-        Time.TimeScale = 0f;
-        _ShowUI?.ShowUIPauseGoldDungeon();
-    }
+    public override void OnclickPause() => PauseWith(ui => ui.ShowUIPauseGoldDungeon());
 
     /// <summary>Opens the result screen with the outcome and the whole seconds left.</summary>
-    public IEnumerator ShowUIClear(float value)
+    public IEnumerator ShowUIClear(float value) => ShowModeClear<SystemClearGoldDungeon>(value, _clearUI, ClearTemplate, clear =>
     {
-        yield return new WaitForSeconds(value);
-        var screen = _clearUI?.Instantiate(pointMid);
-        if (screen?.GetComponent<SystemClearGoldDungeon>() is not { } clear)
-        {
-            Log.Error("GoldDungeon: the result screen \"" + ClearTemplate + "\" is not in this build.");
-            yield break;
-        }
-
-        clear.isWin = isWin;
-        clear._time = (int)curTimeBattle;
-        screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Transform.LocalScale = Vector3.One;
         ClearScreen = clear;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"GoldDungeon: the run ended {(isWin ? "won" : "lost")} with {GameManager.coinStage} gold and {clear._time} s left."));
-    }
+    });
 }

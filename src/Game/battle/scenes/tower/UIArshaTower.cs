@@ -18,12 +18,10 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
     public const float BattleSeconds = 90f;
     public const float WinDelay = 2f;
     public const float TimeUpDelay = 2f;
-    public const float TeamDownDelay = 4f;
 
     /// <summary>The scene's elite spawner, in place of the campaign's.</summary>
     public new SpawnEnemiesArshaTower? _SpawnEnemy;
 
-    public bool isWin;
     public bool isCrit;
     public Template? _clearUI;
 
@@ -31,6 +29,10 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
     public SystemClearArshaTower? ClearScreen { get; private set; }
 
     public Actor? PlayerMain => _PlayerMain;
+
+    protected override bool ModeBattle => true;
+
+    protected override Transform? SpawnerTransform => _SpawnEnemy?.Transform;
 
     protected override void Awake()
     {
@@ -40,7 +42,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
 
     protected override void OnEnable()
     {
-        EventManager.RegisterListener(HeroKiller, ChangeControlAndLoseTower);
+        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
         Messages.ActorDie.Add(ActorDeathTower);
         Messages.AfterDamageCalculation.Add(OnGetHit);
         Messages.Evade.Add(OnEvade);
@@ -49,7 +51,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
 
     protected override void OnDisable()
     {
-        EventManager.RemoveListener(HeroKiller, ChangeControlAndLoseTower);
+        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
         Messages.ActorDie.Remove(ActorDeathTower);
         Messages.AfterDamageCalculation.Remove(OnGetHit);
         Messages.Evade.Remove(OnEvade);
@@ -61,7 +63,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         crrStage = 0;
         posY = [-1.25f, -2.45f, 0.05f];
         _resetStatic?.ResetStatic();
-        LoadTeam();
+        LoadModeTeam();
         SetSound(Music);
         InstanceTeam();
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
@@ -78,8 +80,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         SetImageAutoSkillMode();
         _template?.ShowAutoIndicators(true);
         _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
-        StartCoroutine(EndReadyGoQuiet());
-        _RunReadyGo?.StartRunReadyGo();
+        ReadyGoQuiet();
         if (_SpawnEnemy is { } spawner)
         {
             spawner.ReadFloor();
@@ -105,24 +106,11 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         {
             curTimeBattle = 0f;
             _setText?.SetTextTime(curTimeBattle);
-            isWin = false;
             Lose(TimeUpDelay);
             return;
         }
 
         _setText?.SetTextTime(curTimeBattle);
-    }
-
-    private void LoadTeam()
-    {
-        AllPlayer = new Template?[GameManager.levelHero.Length];
-        foreach (var id in GameManager.heroesBattle.Take(SpawnSlots))
-        {
-            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
-            {
-                AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
-            }
-        }
     }
 
     // The heroes stand where they appear: the first at x −3, the others at −4, in spawn order.
@@ -148,8 +136,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
                 continue;
             }
 
-            // The modes keep the hero's own hurt chance and link no pickups.
-            unit.Attribute?.SetBaseValue("hurt chance", (_DataHrGP?.percentHurt ?? 0f) / 100f);
+            // The tower links no pickups.
             if (unit.GetComponent<CollectAllItems>() is { } pickup)
             {
                 pickup._UIGamePlay = null;
@@ -175,13 +162,6 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
-    // Unlike the campaign, no "ready" and "go" sounds.
-    private IEnumerator EndReadyGoQuiet()
-    {
-        yield return new WaitForSeconds(2f);
-        isReadyGo = false;
-    }
-
     /// <summary>A hero's death is reported once per hero; enemy deaths are the spawner's.</summary>
     public void ActorDeathTower(Actor act)
     {
@@ -191,103 +171,20 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         }
     }
 
-    public void ChangeControlAndLoseTower(EventParam param)
-    {
-        if (GameManager.AllHeroes.Count == 0)
-        {
-            if (_cam1 is not null && _SpawnEnemy is not null)
-            {
-                _cam1.RemoveAllCameraTargets();
-                _cam1.AddCameraTarget(_SpawnEnemy.Transform);
-            }
-
-            if (!isWinLose)
-            {
-                isWin = false;
-            }
-
-            Lose(TeamDownDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
-        }
-    }
-
     /// <summary>The floor is cleared: the heroes celebrate, the enemies stop and the result opens 2 s later.</summary>
-    public override void ShowUIWin()
-    {
-        if (isWinLose)
-        {
-            return;
-        }
-
-        isWinLose = true;
-        isWin = true;
-        foreach (var hero in _allheroes)
-        {
-            if (hero is { Die: false } && IsAlive(hero))
-            {
-                hero.Win = true;
-            }
-        }
-
-        foreach (var enemy in GameManager.AllEnemies)
-        {
-            if (IsAlive(enemy) && enemy.GetComponent<Actor>() is { Die: false } unit)
-            {
-                unit.Enabled = false;
-            }
-        }
-
-        StartCoroutine(ShowUIClear(WinDelay));
-    }
+    public override void ShowUIWin() => WinMode(WinDelay, ShowUIClear);
 
     /// <summary>Ends the floor as lost, once; a loss after the end (a retreat during the win's delay) changes nothing.</summary>
-    public override void Lose(float time)
-    {
-        if (isWinLose)
-        {
-            return;
-        }
+    public override void Lose(float time) => LoseMode(time, ShowUIClear);
 
-        isWinLose = true;
-        isWin = false;
-        EndFighting();
-        StartCoroutine(ShowUIClear(time));
-    }
-
-    public override void HideBtnSettingAndMission()
-    {
-        _template?.ShowAutoIndicators(false);
-        base.HideBtnSettingAndMission();
-    }
-
-    public override void OnclickPause()
-    {
-        Time.TimeScale = 0f;
-        _ShowUI?.ShowUIPauseArshaTower();
-    }
+    public override void OnclickPause() => PauseWith(ui => ui.ShowUIPauseArshaTower());
 
     public void SetImageAutoAttackMode() => SetImageAutoModeAttack();
 
     /// <summary>Opens the result screen with the outcome and the whole seconds left.</summary>
-    public IEnumerator ShowUIClear(float time)
+    public IEnumerator ShowUIClear(float time) => ShowModeClear<SystemClearArshaTower>(time, _clearUI, ClearTemplate, clear =>
     {
-        yield return new WaitForSeconds(time);
-        if (_clearUI?.Instantiate(pointMid) is not { } screen || screen.GetComponent<SystemClearArshaTower>() is not { } clear)
-        {
-            Log.Error("ArshaTower: the result screen \"" + ClearTemplate + "\" is not in this build.");
-            yield break;
-        }
-
-        clear.isWin = isWin;
-        clear._time = (int)curTimeBattle;
-        screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Transform.LocalScale = Vector3.One;
         ClearScreen = clear;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"ArshaTower: floor {GameManager.key_floorsTower} {(isWin ? "won" : "lost")} with {clear._time} s left."));
-    }
+    });
 }
