@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
 using Framework.Character;
+using Pellcrest.EventSystem;
 
 /// <summary>
 /// What the mode drivers built on this one share: their team loading, the quiet ready-go, the
@@ -17,6 +20,32 @@ public partial class UIGamePlayTest
     /// </summary>
     protected virtual bool ModeBattle => false;
 
+    /// <summary>
+    /// The listeners every mode driver keeps while it is enabled: the team down, its own
+    /// <paramref name="actorDie"/> and <paramref name="getHit"/>, misses and heals.
+    /// </summary>
+    protected void ListenMode(bool on, Callback<Actor> actorDie, Callback<Actor?, Actor?, float, int, bool> getHit)
+    {
+        if (on)
+        {
+            EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
+            Messages.ActorDie.Add(actorDie);
+            Messages.AfterDamageCalculation.Add(getHit);
+            Messages.Evade.Add(OnEvade);
+            Messages.BuffHealth.Add(OnBuffHealth);
+            return;
+        }
+
+        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
+        Messages.ActorDie.Remove(actorDie);
+        Messages.AfterDamageCalculation.Remove(getHit);
+        Messages.Evade.Remove(OnEvade);
+        Messages.BuffHealth.Remove(OnBuffHealth);
+    }
+
+    /// <summary>A mode's hit: its damage number only, none of the campaign's mission or tutorial hooks.</summary>
+    public void OnGetHitMode(Actor? attacker, Actor? defender, float damage, int skillId, bool crit) => ShowHitNumber(defender, damage, crit);
+
     /// <summary>The templates of the team's heroes, by hero id; the other entries stay empty.</summary>
     protected void LoadModeTeam()
     {
@@ -26,6 +55,65 @@ public partial class UIGamePlayTest
             if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
             {
                 AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The team in slot order where it appears, packed from the first row: the first hero at x
+    /// <paramref name="firstX"/>, the others at <paramref name="otherX"/>, each kept within
+    /// <paramref name="bound"/> and handed to <paramref name="placed"/>. Then the pet comes to the
+    /// controlled hero. Empty slots are skipped; a hero without a template stays out.
+    /// </summary>
+    protected void SpawnModeTeam(float firstX, float otherX, Pellcrest.Util.Bound2D bound, Action<Actor>? placed = null)
+    {
+        var sight = GlobalTargetFinder.Find();
+        for (var slot = 0; slot < SpawnSlots && slot < GameManager.heroesBattle.Length; slot++)
+        {
+            var id = GameManager.heroesBattle[slot];
+            if (id == -1)
+            {
+                continue;
+            }
+
+            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{GetType().Name}: hero {id} has no template and stays out of the battle."));
+                continue;
+            }
+
+            var at = new Vector3(maxHeroesBattle == 0 ? firstX : otherX, posY[maxHeroesBattle], 0f);
+            if (SpawnHero(template, id, slot, at) is not { } unit)
+            {
+                continue;
+            }
+
+            unit.MovementEngine.MovementBound = bound;
+            if (unit.GetComponent<PathFinder>() is { } path)
+            {
+                path.MovementBound = bound;
+            }
+
+            placed?.Invoke(unit);
+            sight?.Add(unit);
+        }
+
+        if (_PlayerMain is not null)
+        {
+            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
+        }
+
+        _setSkill?.SetPlayerMain(_PlayerMain);
+    }
+
+    /// <summary>The level text of every filled team slot; an empty slot's text is left as it is.</summary>
+    protected void SetModeLevelTexts()
+    {
+        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
+        {
+            if (GameManager.heroesBattle[i] is var id and >= 0 && id < GameManager.levelHero.Length)
+            {
+                _template?.SetLevelText(i, GameManager.levelHero[id]);
             }
         }
     }

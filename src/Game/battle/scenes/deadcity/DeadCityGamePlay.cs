@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Framework.Character;
 using Pellcrest.EventSystem;
@@ -59,16 +58,9 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         _resetStatic?.ResetStatic();
         LoadModeTeam();
         SetSound("Map2");
-        InstanceTeam();
+        SpawnModeTeam(0f, -1f, HeroBound);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
-        {
-            var id = GameManager.heroesBattle[i];
-            if (id >= 0 && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
+        SetModeLevelTexts();
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
@@ -87,24 +79,16 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
 
     protected override void OnEnable()
     {
-        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Add(HeroDeath);
+        ListenMode(true, HeroDeath, OnGetHitCity);
         Messages.HealthZero.Add(HealthZero);
-        Messages.AfterDamageCalculation.Add(OnGetHitCity);
         Messages.Crit.Add(OnCrit);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealth);
     }
 
     protected override void OnDisable()
     {
-        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Remove(HeroDeath);
+        ListenMode(false, HeroDeath, OnGetHitCity);
         Messages.HealthZero.Remove(HealthZero);
-        Messages.AfterDamageCalculation.Remove(OnGetHitCity);
         Messages.Crit.Remove(OnCrit);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealth);
     }
 
     protected override void Update()
@@ -128,40 +112,6 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
             isInstanceElite = true;
             _SpawnEnemy?.SpawnElite();
         }
-    }
-
-    /// <summary>The team's heroes where they appear, packed in spawn order; empty slots are skipped.</summary>
-    private void InstanceTeam()
-    {
-        var sight = GlobalTargetFinder.Find();
-        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
-        {
-            var id = GameManager.heroesBattle[i];
-            if (id == -1)
-            {
-                continue;
-            }
-
-            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
-            {
-                Log.Error($"DeadCity: hero {id.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the battle.");
-                continue;
-            }
-
-            var at = new Vector3(maxHeroesBattle == 0 ? 0f : -1f, posY[maxHeroesBattle], 0f);
-            if (SpawnHero(template, id, i, at) is { } unit)
-            {
-                unit.MovementEngine.MovementBound = HeroBound;
-                sight?.Add(unit);
-            }
-        }
-
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
-        _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
     /// <summary>The tower's health for the difficulty; a difficulty outside 0 to 2 keeps the template's.</summary>

@@ -54,26 +54,9 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         _resetStatic?.ResetStatic();
         LoadModeTeam();
         SetSound(Music[Rng.Range(0, Music.Count)]);
-        SpawnTeam();
-        if (GlobalTargetFinder.Find() is { } sight)
-        {
-            foreach (var hero in _allheroes)
-            {
-                if (hero is not null)
-                {
-                    sight.Add(hero);
-                }
-            }
-        }
-
+        SpawnModeTeam(FirstHeroX, OtherHeroX, HeroBound, FaceTheField);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        for (var i = 0; i < SpawnSlots; i++)
-        {
-            if (GameManager.heroesBattle[i] is var id and >= 0 && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
+        SetModeLevelTexts();
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
@@ -90,23 +73,9 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Add(OnActorDie);
-        Messages.AfterDamageCalculation.Add(OnGetHitGold);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealth);
-    }
+    protected override void OnEnable() => ListenMode(true, OnActorDie, OnGetHitMode);
 
-    protected override void OnDisable()
-    {
-        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Remove(OnActorDie);
-        Messages.AfterDamageCalculation.Remove(OnGetHitGold);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealth);
-    }
+    protected override void OnDisable() => ListenMode(false, OnActorDie, OnGetHitMode);
 
     protected override void Update()
     {
@@ -131,46 +100,17 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         }
     }
 
-    /// <summary>The team in slot order, packed from the first spawn place, each turned to face the field.</summary>
-    private void SpawnTeam()
+    /// <summary>Each hero turns to face the field, and its pickups show their gold through this driver, unbonused.</summary>
+    private void FaceTheField(Actor unit)
     {
-        for (var slot = 0; slot < SpawnSlots; slot++)
+        if (unit.GetComponent<CollectAllItems>() is { } pickup)
         {
-            var id = GameManager.heroesBattle[slot];
-            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
-            {
-                if (id != -1)
-                {
-                    Log.Error($"GoldDungeon: hero {id.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the run.");
-                }
-
-                continue;
-            }
-
-            var n = maxHeroesBattle;
-            var at = new Vector3(n == 0 ? FirstHeroX : OtherHeroX, posY[n], 0f);
-            if (SpawnHero(template, id, slot, at) is not { } unit)
-            {
-                continue;
-            }
-
-            if (unit.GetComponent<CollectAllItems>() is { } pickup)
-            {
-                pickup._UIGamePlay = null;
-                pickup._UIGoldDungeon = this;
-                pickup.percentGold = 0f;
-            }
-
-            unit.MovementEngine.MovementBound = HeroBound;
-            unit.MovementEngine.SyncGraphicDirection(Vector3.UnitX);
+            pickup._UIGamePlay = null;
+            pickup._UIGoldDungeon = this;
+            pickup.percentGold = 0f;
         }
 
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
-        _setSkill?.SetPlayerMain(_PlayerMain);
+        unit.MovementEngine.SyncGraphicDirection(Vector3.UnitX);
     }
 
     /// <summary>A hero's death is reported once per hero id, however often the hero falls.</summary>
@@ -185,8 +125,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         GameManager.AllHeroes.Remove(act.SceneObject);
         EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
     }
-
-    public void OnGetHitGold(Actor? attacker, Actor? defender, float damage, int skillId, bool crit) => ShowHitNumber(defender, damage, crit);
 
     /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
     public new void BuffHpAllHero(int type, int Hp, bool isNextWave)

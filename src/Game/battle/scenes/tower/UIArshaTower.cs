@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Framework.Character;
-using Pellcrest.EventSystem;
 
 /// <summary>
 /// The tower battle of the scene "ArshaTower": the hero team against the floor's elite for at most
@@ -40,23 +38,9 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         _clearUI = Templates.Get(ClearTemplate);
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Add(ActorDeathTower);
-        Messages.AfterDamageCalculation.Add(OnGetHit);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealth);
-    }
+    protected override void OnEnable() => ListenMode(true, ActorDeathTower, OnGetHitMode);
 
-    protected override void OnDisable()
-    {
-        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Remove(ActorDeathTower);
-        Messages.AfterDamageCalculation.Remove(OnGetHit);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealth);
-    }
+    protected override void OnDisable() => ListenMode(false, ActorDeathTower, OnGetHitMode);
 
     protected override void Start()
     {
@@ -65,16 +49,10 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         _resetStatic?.ResetStatic();
         LoadModeTeam();
         SetSound(Music);
-        InstanceTeam();
+        // The heroes stand where they appear, the first at x −3 and the others at −4, and link no pickups.
+        SpawnModeTeam(-3f, -4f, SpawnEnemiesArshaTower.Field, UnlinkPickups);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        // An empty slot's level text is left as it is.
-        for (var i = 0; i < SpawnSlots; i++)
-        {
-            if (GameManager.heroesBattle[i] is >= 0 and var id && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
+        SetModeLevelTexts();
 
         SetImageAutoAttackMode();
         SetImageAutoSkillMode();
@@ -113,53 +91,12 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         _setText?.SetTextTime(curTimeBattle);
     }
 
-    // The heroes stand where they appear: the first at x −3, the others at −4, in spawn order.
-    private void InstanceTeam()
+    private static void UnlinkPickups(Actor unit)
     {
-        for (var i = 0; i < SpawnSlots && maxHeroesBattle < SpawnSlots; i++)
+        if (unit.GetComponent<CollectAllItems>() is { } pickup)
         {
-            var id = GameManager.heroesBattle[i];
-            if (id == -1)
-            {
-                continue;
-            }
-
-            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
-            {
-                Log.Error(string.Create(CultureInfo.InvariantCulture, $"ArshaTower: hero {id} has no template and stays out of the battle."));
-                continue;
-            }
-
-            var at = new Vector3(maxHeroesBattle == 0 ? -3f : -4f, posY[maxHeroesBattle], 0f);
-            if (SpawnHero(template, id, i, at) is not { } unit)
-            {
-                continue;
-            }
-
-            // The tower links no pickups.
-            if (unit.GetComponent<CollectAllItems>() is { } pickup)
-            {
-                pickup._UIGamePlay = null;
-            }
-
-            unit.MovementEngine.MovementBound = SpawnEnemiesArshaTower.Field;
-            if (unit.GetComponent<PathFinder>() is { } path)
-            {
-                path.MovementBound = SpawnEnemiesArshaTower.Field;
-            }
-
-            if (GlobalTargetFinder.Find() is { } sight)
-            {
-                sight.Add(unit);
-            }
+            pickup._UIGamePlay = null;
         }
-
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
-        _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
     /// <summary>A hero's death is reported once per hero; enemy deaths are the spawner's.</summary>

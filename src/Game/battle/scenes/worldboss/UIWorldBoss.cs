@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework.Character;
-using Pellcrest.EventSystem;
 
 /// <summary>
 /// The world boss battle of the scene "WorldBoss": the guardian alone against the boss of the day
@@ -69,23 +68,9 @@ public sealed class UIWorldBoss : UIGamePlayTest
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Add(ActorDeathBoss);
-        Messages.AfterDamageCalculation.Add(OnGetHitBoss);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealth);
-    }
+    protected override void OnEnable() => ListenMode(true, ActorDeathBoss, OnGetHitBoss);
 
-    protected override void OnDisable()
-    {
-        EventManager.RemoveListener(HeroKiller, ChangeControlAndLose);
-        Messages.ActorDie.Remove(ActorDeathBoss);
-        Messages.AfterDamageCalculation.Remove(OnGetHitBoss);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealth);
-    }
+    protected override void OnDisable() => ListenMode(false, ActorDeathBoss, OnGetHitBoss);
 
     protected override void Update()
     {
@@ -156,19 +141,7 @@ public sealed class UIWorldBoss : UIGamePlayTest
     /// <summary>Counts the damage dealt to the boss (units 1000 and up) and shows the numbers.</summary>
     public void OnGetHitBoss(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
-        {
-            return;
-        }
-
-        if (defender.TeamId == 0)
-        {
-            InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-        if (defender.Id >= SpawnEnemiesWorldBoss.StatId)
+        if (ShowHitNumber(defender, damage, crit) && defender!.TeamId != 0 && defender.Id >= SpawnEnemiesWorldBoss.StatId)
         {
             dmgBoss += damage;
         }
