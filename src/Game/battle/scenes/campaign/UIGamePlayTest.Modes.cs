@@ -118,6 +118,28 @@ public partial class UIGamePlayTest
         }
     }
 
+    /// <summary>
+    /// One frame of a mode's battle clock, which runs only after the ready-go and until the end: the
+    /// time falls and shows; true in the frame it runs out, with the time set to 0.
+    /// </summary>
+    protected bool ModeClockRanOut()
+    {
+        if (isWinLose || isReadyGo)
+        {
+            return false;
+        }
+
+        curTimeBattle -= Time.DeltaTime;
+        _setText?.SetTextTime(Math.Max(curTimeBattle, 0f));
+        if (curTimeBattle > 0f)
+        {
+            return false;
+        }
+
+        curTimeBattle = 0f;
+        return true;
+    }
+
     /// <summary>The modes' ready-go: the sign shows and the clock may run 2 s later, with no "ready" or "go" sound.</summary>
     protected void ReadyGoQuiet()
     {

@@ -93,21 +93,13 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
 
     protected override void Update()
     {
-        if (isWinLose || isReadyGo)
+        if (ModeClockRanOut())
         {
-            return;
-        }
-
-        curTimeBattle -= Time.DeltaTime;
-        _setText?.SetTextTime(Math.Max(curTimeBattle, 0f));
-        if (curTimeBattle <= 0f)
-        {
-            curTimeBattle = 0f;
             ShowUIWin();
             return;
         }
 
-        if (!isInstanceElite && curTimeBattle <= EliteSecondsLeft)
+        if (!isWinLose && !isInstanceElite && curTimeBattle <= EliteSecondsLeft)
         {
             isInstanceElite = true;
             _SpawnEnemy?.SpawnElite();

@@ -74,21 +74,10 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
 
     protected override void Update()
     {
-        if (isWinLose || isReadyGo)
+        if (ModeClockRanOut())
         {
-            return;
-        }
-
-        curTimeBattle -= Time.DeltaTime;
-        if (curTimeBattle <= 0f)
-        {
-            curTimeBattle = 0f;
-            _setText?.SetTextTime(curTimeBattle);
             Lose(TimeUpDelay);
-            return;
         }
-
-        _setText?.SetTextTime(curTimeBattle);
     }
 
     private static void UnlinkPickups(Actor unit)

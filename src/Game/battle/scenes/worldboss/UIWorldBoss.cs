@@ -74,16 +74,8 @@ public sealed class UIWorldBoss : UIGamePlayTest
 
     protected override void Update()
     {
-        if (isWinLose || isReadyGo)
+        if (ModeClockRanOut())
         {
-            return;
-        }
-
-        curTimeBattle -= Time.DeltaTime;
-        _setText?.SetTextTime(Math.Max(curTimeBattle, 0f));
-        if (curTimeBattle <= 0f)
-        {
-            curTimeBattle = 0f;
             Lose(1f);
         }
     }
