@@ -107,13 +107,13 @@ public partial class UIGamePlayTest
     }
 
     /// <summary>The level text of every filled team slot; an empty slot's text is left as it is.</summary>
-    protected void SetModeLevelTexts()
+    public static void SetModeLevelTexts(TemplateGamePlay? template)
     {
         for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
         {
             if (GameManager.heroesBattle[i] is var id and >= 0 && id < GameManager.levelHero.Length)
             {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
+                template?.SetLevelText(i, GameManager.levelHero[id]);
             }
         }
     }
@@ -161,24 +161,20 @@ public partial class UIGamePlayTest
     /// A mode's "HeroKiller": the whole team down loses 4 s later with the camera on the spawner; the
     /// controlled hero down hands control on. After the end only the (ignored) loss is asked for.
     /// </summary>
-    private void ModeTeamDown(object? dead)
+    private void ModeTeamDown(EventParam param)
     {
-        if (GameManager.AllHeroes.Count == 0)
+        if (!HeroControl.TeamDown(param, _PlayerMain, ChangeControl))
         {
-            if (!isWinLose)
-            {
-                FollowSpawner();
-                isWin = false;
-            }
-
-            Lose(4f);
             return;
         }
 
-        if (dead is Actor hero && hero == _PlayerMain)
+        if (!isWinLose)
         {
-            ChangeControl();
+            FollowSpawner();
+            isWin = false;
         }
+
+        Lose(4f);
     }
 
     /// <summary>

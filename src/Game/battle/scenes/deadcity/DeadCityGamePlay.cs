@@ -60,7 +60,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         SetSound("Map2");
         SpawnModeTeam(0f, -1f, HeroBound);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        SetModeLevelTexts();
+        SetModeLevelTexts(_template);
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
@@ -137,8 +137,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+        HeroControl.ReportDeath(act);
     }
 
     /// <summary>Only the tower's end matters to the driver.</summary>

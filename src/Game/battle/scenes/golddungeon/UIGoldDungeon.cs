@@ -56,7 +56,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         SetSound(Music[Rng.Range(0, Music.Count)]);
         SpawnModeTeam(FirstHeroX, OtherHeroX, HeroBound, FaceTheField);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        SetModeLevelTexts();
+        SetModeLevelTexts(_template);
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
@@ -122,8 +122,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+        HeroControl.ReportDeath(act);
     }
 
     /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>

@@ -52,7 +52,7 @@ public sealed class UIArshaTower : UIGamePlayTest, IBattleDriver
         // The heroes stand where they appear, the first at x −3 and the others at −4, and link no pickups.
         SpawnModeTeam(-3f, -4f, SpawnEnemiesArshaTower.Field, UnlinkPickups);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        SetModeLevelTexts();
+        SetModeLevelTexts(_template);
 
         SetImageAutoAttackMode();
         SetImageAutoSkillMode();
