@@ -113,13 +113,7 @@ public sealed class WorldBossBattleTests : IDisposable
     public void Potions_ticked_for_the_campaign_neither_buff_the_guardian_nor_get_used_up()
     {
         GameManager.idPotionSupport = [1, 1, 1, 1, 1];
-        var driver = Open(boss: 2, heroDamage: 0f, bossDamage: 0f);
-        Assert.Equal([1, 1, 1, 1, 1], GameManager.idPotionSupport);
-        var hero = driver._allheroes[0]!;
-        var build = driver._DataHrGP!;
-        Assert.Null(build._UIGamePlay);
-        build.SetDataInfo(hero.Id);
-        Assert.Equal((build._StatHr!.hp, (float)build._StatHr.attack), (hero.Health!.MaxHealth, hero.Attribute!.GetAttributeBaseValue("attack")));
+        ModeHeroBuild.AssertNoCampaignPotions(Open(boss: 2, heroDamage: 0f, bossDamage: 0f));
     }
 
     [Fact]
