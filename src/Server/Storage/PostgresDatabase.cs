@@ -45,11 +45,17 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     {
         var builder = ConnectionSettings(address);
         // Unless the address says otherwise, each connection keeps the few statements that run all
-        // the time prepared. The pool keeps its size: the checks before a write still wait for a
-        // connection on a thread, and a pool no larger than the processors starved them at 128 clients.
+        // the time prepared.
         if (builder.MaxAutoPrepare == 0)
         {
             builder.MaxAutoPrepare = 32;
+        }
+
+        // The record's reads and writes wait for a connection without holding a thread, so the pool
+        // needs no more connections than the processors can keep busy, unless the address sets it.
+        if (!builder.ConnectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.MaxPoolSize = Math.Max(16, Environment.ProcessorCount * 2);
         }
 
         // The server sets nothing on a session that outlives its use (its locks end with their
