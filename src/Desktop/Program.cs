@@ -34,6 +34,9 @@ internal static class Program
             return 0;
         }
 
+        // Work the way to the main menu needs is begun on workers now, while the window opens.
+        _ = StartupWarmup.Begin();
+
         if (options.DataFolder is { } data)
         {
             DataFolder.Override(data);
