@@ -657,7 +657,7 @@ public partial class UIGamePlayTest
     }
 
     /// <summary>One frame of a scripted run at 1.2 times the unit's speed; true once at the mark.</summary>
-    private static bool RunToward(Actor ac, Vector3 mark)
+    internal static bool RunToward(Actor ac, Vector3 mark)
     {
         var at = ac.CachedTransform.Position;
         var to = mark - at;

@@ -102,6 +102,8 @@ public sealed class FieldClearOfControlsTests
             host.Step();
             foreach (var monster in GameManager.AllEnemies.Where(e => e.ActiveInHierarchy && known.Add(e) && e.GetComponent<Actor>()!.Id < 80))
             {
+                var x = camera.WorldToScreenPoint(monster.Transform.Position).X;
+                Assert.True(x < 0f || x > width, $"{width}x{height}, frame {frame}: {monster.Name} appeared at column {x:0}, inside the screen");
                 entered++;
             }
 
