@@ -172,7 +172,7 @@ public sealed class SpawnEnemiesTest : Behaviour
                 SetMoveBound(actor);
                 if (id < 80)
                 {
-                    WalkIntoRoom(actor);
+                    WalkIntoRoom(this, actor);
                 }
                 if (used != 303 && _setDataEnemies is not null && actor.Attribute is { } group)
                 {
@@ -504,21 +504,21 @@ public sealed class SpawnEnemiesTest : Behaviour
 
     // Monsters walk in from just past the view's side edge: 6.5 from the room's centre under the
     // usual 12.8-wide view, and the same 0.1 past the edge of a wider one.
-    private static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
+    public static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
 
     /// <summary>
     /// Walks a monster that appeared beside its room in to the room's edge before its own mind takes
     /// over. Left to itself it would wait there for a hero to come into its sight, and from past a
     /// wide view's edge a hero at the room's far side is out of it, so the wave never ended.
     /// </summary>
-    public void WalkIntoRoom(Actor unit)
+    public static void WalkIntoRoom(Behaviour spawner, Actor unit)
     {
         var at = unit.CachedTransform.Position;
         var bound = unit.MovementEngine.MovementBound;
         var edge = at with { X = Math.Clamp(at.X, bound.XLow, bound.XHigh) };
         if (MathF.Abs(edge.X - at.X) > 0.001f)
         {
-            StartCoroutine(WalkIn(unit, edge));
+            spawner.StartCoroutine(WalkIn(unit, edge));
         }
     }
 
