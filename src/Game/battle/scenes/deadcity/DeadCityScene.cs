@@ -12,10 +12,8 @@ using Framework.Character;
 /// </summary>
 public static class DeadCityScene
 {
-    public static readonly Vector3 TowerPlace = new(0f, FieldTop, 0f);
-
-    /// <summary>The back of the field, where the tower stands: the fight keeps between it and the team's front row.</summary>
-    public const float FieldTop = 0.3f;
+    // Between the team's front and back rows, so the whole tower stands below the top bar.
+    public static readonly Vector3 TowerPlace = new(0f, -0.6f, 0f);
     public const string Background = UIGamePlayTest.BackgroundFolder + "72";
     private static readonly Color Field = new(0.16f, 0.15f, 0.2f);
 

@@ -26,7 +26,7 @@ public sealed class SpawnEnemiesDeadCity : Behaviour
     public static readonly Vector3 ElitePlace = new(9f, -1f, 0f);
 
     /// <summary>Where released enemies may walk; the gates lie outside it, so they walk in.</summary>
-    public static readonly Bound2D EnemyBound = new(-7f, 7f, GamePlayScene.RowsLow, DeadCityScene.FieldTop);
+    public static readonly Bound2D EnemyBound = new(-7f, 7f, GamePlayScene.RowsLow, GamePlayScene.RowsHigh);
 
     public Image? _startPanel;
     public Template?[] AllTemplate = new Template?[4];
