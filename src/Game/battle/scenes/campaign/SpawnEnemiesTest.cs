@@ -507,18 +507,19 @@ public sealed class SpawnEnemiesTest : Behaviour
     public static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
 
     /// <summary>
-    /// Walks a monster that appeared beside its room in to the room's edge before its own mind takes
-    /// over. Left to itself it would wait there for a hero to come into its sight, and from past a
-    /// wide view's edge a hero at the room's far side is out of it, so the wave never ended.
+    /// Walks a monster that appeared outside its room in to the room's edge before its own mind takes
+    /// over: first level with the room, still off screen, then in. Left to itself it would wait there
+    /// for a hero to come into its sight, and from past a wide view's edge a hero at the room's far
+    /// side is out of it, so the wave never ended.
     /// </summary>
     public static void WalkIntoRoom(Behaviour spawner, Actor unit)
     {
         var at = unit.CachedTransform.Position;
         var bound = unit.MovementEngine.MovementBound;
-        var edge = at with { X = Math.Clamp(at.X, bound.XLow, bound.XHigh) };
-        if (MathF.Abs(edge.X - at.X) > 0.001f)
+        var edge = new Vector3(Math.Clamp(at.X, bound.XLow, bound.XHigh), Math.Clamp(at.Y, bound.YLow, bound.YHigh), at.Z);
+        if (Vector3.DistanceSquared(edge, at) > 1e-6f)
         {
-            spawner.StartCoroutine(WalkIn(unit, edge));
+            spawner.StartCoroutine(WalkIn(unit, at with { Y = edge.Y }, edge));
         }
     }
 
@@ -566,11 +567,19 @@ public sealed class SpawnEnemiesTest : Behaviour
         IsReady = true;
     }
 
-    private static IEnumerator WalkIn(Actor unit, Vector3 edge)
+    private static IEnumerator WalkIn(Actor unit, Vector3 level, Vector3 edge)
     {
         var spawn = unit.SpawnSerial;
         unit.LockStateTransitions = true;
-        while (unit.SpawnSerial == spawn && unit.SceneObject.ActiveInHierarchy && !unit.Die && !UIGamePlayTest.RunToward(unit, edge))
+        bool Walking() => unit.SpawnSerial == spawn && unit.SceneObject.ActiveInHierarchy && !unit.Die;
+        // It is seen where it appeared for its first frame.
+        yield return null;
+        while (Walking() && !UIGamePlayTest.RunToward(unit, level))
+        {
+            yield return null;
+        }
+
+        while (Walking() && !UIGamePlayTest.RunToward(unit, edge))
         {
             yield return null;
         }

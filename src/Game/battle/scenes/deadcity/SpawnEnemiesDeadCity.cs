@@ -183,6 +183,8 @@ public sealed class SpawnEnemiesDeadCity : Behaviour
         actor.MovementEngine.UsingObstacleDetection = false;
         actor.MovementEngine.UsingUnstuck = false;
         actor.MovementEngine.MovementBound = EnemyBound;
+        // From a gate beside the field's corners: down or up to the field's rows off screen, then in.
+        SpawnEnemiesTest.WalkIntoRoom(this, actor);
         _setDataEnemies?.WriteInto(actor, id + StatRow, levelAP, levelHP, levelArmor, 0.15f);
         if (!GameManager.AllEnemies.Contains(unit))
         {
