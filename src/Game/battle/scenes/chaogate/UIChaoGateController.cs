@@ -146,6 +146,11 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         var bg = template.Instantiate(pointBG);
         bg.Transform.LocalPosition = Vector3.Zero;
         bg.Transform.LocalScale = Vector3.One;
+        if (bg.GetComponent<BackgroundGP>() is { } layers)
+        {
+            UIGamePlayTest.FitToCamera(layers, _cam1, SpawnEnemiesChaoGate.BoundBottom);
+        }
+
         Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
     }
 

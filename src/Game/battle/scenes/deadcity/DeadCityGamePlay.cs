@@ -24,7 +24,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
     /// <summary>The tower's health by difficulty.</summary>
     public static readonly IReadOnlyList<float> TowerHealth = [4500f, 12000f, 25000f];
 
-    public static readonly Bound2D HeroBound = new(-6.5f, 6.5f, -4.4f, 3.0f);
+    public static readonly Bound2D HeroBound = new(-6.5f, 6.5f, GamePlayScene.RowsLow, GamePlayScene.RowsHigh);
 
     /// <summary>The scene's enemy spawner.</summary>
     public new SpawnEnemiesDeadCity? _SpawnEnemy;

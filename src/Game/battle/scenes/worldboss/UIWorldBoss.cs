@@ -42,7 +42,12 @@ public sealed class UIWorldBoss : UIGamePlayTest
     };
 
     /// <summary>How far right the hero may walk: boss 2's field is wider.</summary>
-    public static Pellcrest.Util.Bound2D HeroBound(int boss) => new(-6.5f, boss == 2 ? 6.5f : 4.2f, -3.6f, 1.8f);
+    public static Pellcrest.Util.Bound2D HeroBound(int boss) => new(-6.5f, boss == 2 ? 6.5f : 4.2f, FieldLow, FieldHigh);
+
+    /// <summary>Both sides walk between these heights: from just under the guardian's row to well behind the boss's post.</summary>
+    public const float FieldLow = -1.45f;
+
+    public const float FieldHigh = 1f;
 
     protected override void Start()
     {
@@ -100,6 +105,10 @@ public sealed class UIWorldBoss : UIGamePlayTest
             bg.Transform.Position = pointBG.Position;
             bg.Transform.LocalPosition = new Vector3(-1f, -1.5f, 0f);
             bg.Transform.LocalScale = new Vector3(1.4f);
+            if (bg.GetComponent<BackgroundGP>() is { } layers)
+            {
+                FitToCamera(layers, _cam1, FieldLow);
+            }
         }
 
         Framework.PathFinding.GridManager.Instance?.InitializeObstacles();
