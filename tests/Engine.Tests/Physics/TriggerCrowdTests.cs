@@ -9,9 +9,11 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     private const float Size = 0.3f;
 
     /// <summary>Keeps the colliders its own collider is entered with, failing on a second enter or an exit without one.</summary>
-    private sealed class Overlaps : Behaviour
+    private sealed class Overlaps : Behaviour, IContactStayFilter
     {
         public HashSet<Collider2D> Now { get; } = [];
+
+        public bool Listening { get; set; } = true;
 
         public List<string> Faults { get; } = [];
 
@@ -34,6 +36,8 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         }
 
         private void OnTriggerStay2D(Collider2D other) => Stays++;
+
+        public bool WantsContactStay(bool trigger) => Listening;
     }
 
     /// <summary>Hears stays only while <see cref="Listening"/>.</summary>
@@ -66,23 +70,38 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         return (o, body, sight, eye.AddComponent<Overlaps>());
     }
 
-    [Fact]
-    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part()
+    // Fast enough that the crowd's overlaps change most steps; slow enough that many steps pass
+    // between two builds of the trigger list, so pairs held open without a test must still part on time.
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.004f)]
+    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace)
     {
         const int Count = 14;
         var units = Enumerable.Range(0, Count).Select(Unit).ToArray();
         var world = PhysicsWorld2D.For(Host.Runtime);
-        for (var step = 0; step < 240; step++)
+        var steps = (int)(7.2f / pace);
+        for (var step = 0; step < steps; step++)
         {
-            // One unit leaves half-way: its partners lose it at the next step, nobody else is disturbed.
-            if (step == 120)
+            // One unit leaves half-way and comes back at three quarters: its partners lose it at the
+            // next step and find it again, nobody else is disturbed.
+            if (step == steps / 2)
             {
                 units[3].Unit.SetActive(false);
             }
 
+            if (step == steps * 3 / 4)
+            {
+                // Switched off, it heard none of its own exits.
+                units[3].Log.Now.Clear();
+                units[3].Unit.SetActive(true);
+            }
+
             for (var i = 0; i < Count; i++)
             {
-                var t = (step * 0.03f) + i;
+                // Past the first third nobody takes stays, so a step visits only the pairs that can change.
+                units[i].Log.Listening = step < steps / 3;
+                var t = (step * pace) + i;
                 units[i].Unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
             }
 
@@ -91,14 +110,15 @@ public sealed class TriggerCrowdTests : PhysicsFixture
             {
                 var (_, _, sight, log) = units[i];
                 Assert.Empty(log.Faults);
-                if (i == 3 && step >= 120)
+                var away = step >= steps / 2 && step < steps * 3 / 4;
+                if (i == 3 && away)
                 {
                     continue;
                 }
 
                 for (var j = 0; j < Count; j++)
                 {
-                    if (j == i || (j == 3 && step >= 120))
+                    if (j == i || (j == 3 && away))
                     {
                         Assert.DoesNotContain(units[j].Body, log.Now);
                         Assert.DoesNotContain(units[j].Sight, log.Now);
@@ -118,6 +138,31 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         }
 
         Assert.All(units, u => Assert.True(u.Log.Stays > 0));
+        if (pace < 0.01f)
+        {
+            Assert.True(world.TriggerListBuilds < steps / 4, $"{world.TriggerListBuilds} builds in {steps} steps");
+        }
+    }
+
+    [Fact]
+    public void A_unit_switched_off_and_on_between_two_steps_is_left_and_entered_again_by_a_sight_it_stays_deep_inside()
+    {
+        var watcher = Unit(0);
+        var visitor = Unit(1);
+        visitor.Unit.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        for (var step = 0; step < 5; step++)
+        {
+            world.Simulate(0.02f);
+        }
+
+        visitor.Unit.SetActive(false);
+        visitor.Unit.SetActive(true);
+        world.Simulate(0.02f);
+
+        Assert.Empty(watcher.Log.Faults);
+        Assert.Contains(visitor.Body, watcher.Log.Now);
+        Assert.Contains(visitor.Sight, watcher.Log.Now);
     }
 
     [Fact]
