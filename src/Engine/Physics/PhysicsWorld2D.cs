@@ -408,6 +408,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _pairState[p.Id] = 0;
         p.A = null!;
         p.B = null!;
+        p.Contact = null;
         _freePairs.Push(p);
     }
 
@@ -762,30 +763,44 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
+            // PERF: the points are worked out only for a pair that sends an enter or a stay this step.
             var pair = Touch(a, b);
-            contact.GetWorldManifold(out var normal, out var points);
-            var n = normal.ToNumerics();
-            if (pair.A != a)
-            {
-                n = -n;
-            }
-
-            pair.Normal = n;
-            var count = Math.Min(contact.Manifold.PointCount, 2);
-            if (pair.PointCount > 0 && count == 0)
-            {
-                continue;
-            }
-
-            pair.PointCount = count;
-            for (var k = 0; k < count; k++)
-            {
-                pair.Points[k] = new ContactPoint2D(points[k].ToNumerics(), n, 0f);
-            }
+            pair.Contact = contact;
+            pair.Flipped = pair.A != a;
         }
 
         // Triggers by overlap: the library makes no contacts between static and kinematic bodies.
         GatherTriggers();
+    }
+
+    /// <summary>Reads a solid pair's normal and points from the library's contact of this step, before any callback can change the world.</summary>
+    private static void ReadPoints(ContactPair pair)
+    {
+        if (pair.Trigger || pair.Contact is not { } contact)
+        {
+            return;
+        }
+
+        pair.Contact = null;
+        contact.GetWorldManifold(out var normal, out var points);
+        var n = normal.ToNumerics();
+        if (pair.Flipped)
+        {
+            n = -n;
+        }
+
+        pair.Normal = n;
+        var count = Math.Min(contact.Manifold.PointCount, 2);
+        if (pair.PointCount > 0 && count == 0)
+        {
+            return;
+        }
+
+        pair.PointCount = count;
+        for (var k = 0; k < count; k++)
+        {
+            pair.Points[k] = new ContactPoint2D(points[k].ToNumerics(), n, 0f);
+        }
     }
 
     private ContactPair Touch(Collider2D a, Collider2D b)
@@ -916,7 +931,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
             if ((flags & Entered) == 0)
             {
-                _events.Add((_pairById[id], ContactKind.Enter));
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
                 state[id] = Entered;
             }
             else if (stays != 0)
@@ -924,6 +941,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 var p = _pairById[id];
                 if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
                 {
+                    ReadPoints(p);
                     _events.Add((p, ContactKind.Stay));
                 }
             }
@@ -973,7 +991,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             watched[kept++] = id;
             if ((flags & Entered) == 0)
             {
-                _events.Add((_pairById[id], ContactKind.Enter));
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
                 state[id] = Entered;
             }
         }
