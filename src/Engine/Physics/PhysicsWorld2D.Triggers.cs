@@ -206,7 +206,13 @@ public sealed partial class PhysicsWorld2D
         _listedBoxes = count;
         if (!anyTrigger)
         {
-            // No trigger, no trigger pair: the next trigger builds the list afresh.
+            // No trigger left to pair: the pairs still held end, and the next trigger builds the list afresh.
+            if (!_triggerListStale)
+            {
+                ReleaseHeld();
+                _wholePassNeeded = true;
+            }
+
             _edgeCount = 0;
             _cellCount = 0;
             _triggerListStale = true;
@@ -282,15 +288,8 @@ public sealed partial class PhysicsWorld2D
         // Which pairs are held changes here: the dispatch lists the watched ones again.
         _wholePassNeeded = true;
 
-        // The pairs held by the last build count again only if this one finds them.
+        ReleaseHeld();
         var seen = _pairSeen;
-        for (var i = 0; i < _pairCount; i++)
-        {
-            if (_pairOrder[i] is >= 0 and var id && seen[id] == HeldSeen)
-            {
-                seen[id] = 0;
-            }
-        }
 
         for (var i = 0; i < count; i++)
         {
@@ -380,6 +379,19 @@ public sealed partial class PhysicsWorld2D
             }
 
             begin = end;
+        }
+    }
+
+    /// <summary>The pairs held by the last build count as seen again only where a test or the next build finds them.</summary>
+    private void ReleaseHeld()
+    {
+        var seen = _pairSeen;
+        for (var i = 0; i < _pairCount; i++)
+        {
+            if (_pairOrder[i] is >= 0 and var id && seen[id] == HeldSeen)
+            {
+                seen[id] = 0;
+            }
         }
     }
 

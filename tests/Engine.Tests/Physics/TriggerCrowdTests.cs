@@ -166,6 +166,28 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     }
 
     [Fact]
+    public void The_only_trigger_moved_to_a_layer_that_meets_nothing_leaves_the_shape_it_held_at_the_next_step()
+    {
+        const int Alone = 20;
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            world.IgnoreLayerCollision(Alone, layer);
+        }
+
+        // A wide circle round a small one: a pair held open without a test.
+        var zone = Ball("zone", Vector2.Zero, 5f, body: null, trigger: true);
+        var heard = zone.AddComponent<QuietStays>();
+        Ball("visitor", Vector2.Zero, 0.1f, RigidbodyType2D.Kinematic);
+        world.Simulate(0.02f);
+        zone.Layer = Alone;
+        world.Simulate(0.02f);
+        world.Simulate(0.02f);
+
+        Assert.Equal(["enter", "exit"], heard.Heard);
+    }
+
+    [Fact]
     public void A_receiver_that_declines_stays_still_gets_its_enter_and_exit_and_stays_again_once_it_listens()
     {
         var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
