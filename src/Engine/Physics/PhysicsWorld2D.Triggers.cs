@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld2D
         public float MaxX;
         public float MaxY;
 
-        // The circle's centre and radius in the world; a negative radius for every other shape.
+        // The circle's centre and radius in the world; for a polygon its centroid, which lies inside
+        // it, and a radius of -1; -2 for every other shape.
         public float X;
         public float Y;
         public float Radius;
@@ -174,16 +175,26 @@ public sealed partial class PhysicsWorld2D
                     box.Y = centre.Y;
                     box.Radius = circle.Radius;
                 }
+                else if (f.Shape is PolygonShape polygon)
+                {
+                    var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
+                    box.X = centroid.X;
+                    box.Y = centroid.Y;
+                    box.Radius = -1f;
+                }
                 else
                 {
-                    box.Radius = -1f;
+                    box.X = 0f;
+                    box.Y = 0f;
+                    box.Radius = -2f;
                 }
 
                 box.Slot = slots;
                 box.Index = count;
                 box.Trigger = trigger;
                 ref var grown = ref _grown[count];
-                stale |= box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY;
+                stale |= box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
+                    || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
                 count++;
             }
 
@@ -483,7 +494,12 @@ public sealed partial class PhysicsWorld2D
                 }
                 else if (Overlap(ref xa, ref xb))
                 {
+                    // A polygon whose centroid is deep inside a circle stays touching it the same way.
                     kind = Touching;
+                    if (Deep(ref xa, ref xb) || Deep(ref xb, ref xa))
+                    {
+                        kind |= Held;
+                    }
                 }
 
                 if (found == _foundLow.Length)
@@ -506,6 +522,18 @@ public sealed partial class PhysicsWorld2D
         }
 
         return found;
+    }
+
+    private static bool Deep(ref ShapeBox circle, ref ShapeBox polygon)
+    {
+        if (circle.Radius < 0f || polygon.Radius != -1f)
+        {
+            return false;
+        }
+
+        var dx = circle.X - polygon.X;
+        var dy = circle.Y - polygon.Y;
+        return circle.Radius - MathF.Sqrt((dx * dx) + (dy * dy)) >= 3f * TriggerMargin;
     }
 
     /// <summary>Groups what the sweep found by first collider, each group in the order found; leaves each group's end in the group starts.</summary>

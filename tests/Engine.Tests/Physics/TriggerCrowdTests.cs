@@ -56,29 +56,46 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         private void OnTriggerExit2D(Collider2D other) => Heard.Add("exit");
     }
 
-    private static (SceneObject Unit, CircleCollider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i)
+    private static (SceneObject Unit, Collider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i) => Unit(i, Sight, squareBody: false);
+
+    // A square body reaches a sight where its nearest point does.
+    private static (SceneObject Unit, Collider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i, float reach, bool squareBody)
     {
         var o = new SceneObject("unit" + i);
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var body = o.AddComponent<CircleCollider2D>();
-        body.Radius = Size;
+        Collider2D body;
+        if (squareBody)
+        {
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2f * Size, 2f * Size);
+            body = box;
+        }
+        else
+        {
+            var circle = o.AddComponent<CircleCollider2D>();
+            circle.Radius = Size;
+            body = circle;
+        }
+
         var eye = new SceneObject("sight" + i);
         eye.Transform.SetParent(o.Transform, false);
         var sight = eye.AddComponent<CircleCollider2D>();
-        sight.Radius = Sight;
+        sight.Radius = reach;
         sight.IsTrigger = true;
         return (o, body, sight, eye.AddComponent<Overlaps>());
     }
 
     // Fast enough that the crowd's overlaps change most steps; slow enough that many steps pass
-    // between two builds of the trigger list, so pairs held open without a test must still part on time.
+    // between two builds of the trigger list, with sights wide enough that many pairs are held open
+    // without a test and must still part on time.
     [Theory]
-    [InlineData(0.03f)]
-    [InlineData(0.004f)]
-    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace)
+    [InlineData(0.03f, Sight, false)]
+    [InlineData(0.004f, 5f, false)]
+    [InlineData(0.004f, 5f, true)]
+    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies)
     {
         const int Count = 14;
-        var units = Enumerable.Range(0, Count).Select(Unit).ToArray();
+        var units = Enumerable.Range(0, Count).Select(i => Unit(i, reach, squareBodies)).ToArray();
         var world = PhysicsWorld2D.For(Host.Runtime);
         var steps = (int)(7.2f / pace);
         for (var step = 0; step < steps; step++)
@@ -125,12 +142,18 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                         continue;
                     }
 
-                    var d = Vector2.Distance(new Vector2(sight.Transform.Position.X, sight.Transform.Position.Y), new Vector2(units[j].Unit.Transform.Position.X, units[j].Unit.Transform.Position.Y));
-                    foreach (var (other, reach) in new[] { ((Collider2D)units[j].Body, Sight + Size), (units[j].Sight, Sight + Sight) })
+                    var eye = new Vector2(sight.Transform.Position.X, sight.Transform.Position.Y);
+                    var at = new Vector2(units[j].Unit.Transform.Position.X, units[j].Unit.Transform.Position.Y);
+                    var d = Vector2.Distance(eye, at);
+                    var toBody = squareBodies ? Vector2.Distance(eye, Vector2.Clamp(eye, at - new Vector2(Size), at + new Vector2(Size))) + Size : d;
+
+                    // The library rounds a polygon's corners by a hair: a square touching to within it may count either way.
+                    var hair = squareBodies ? 0.02f : 1e-3f;
+                    foreach (var (other, distance, touch, tolerance) in new[] { (units[j].Body, toBody, reach + Size, hair), ((Collider2D)units[j].Sight, d, reach + reach, 1e-3f) })
                     {
-                        if (MathF.Abs(d - reach) > 1e-3f)
+                        if (MathF.Abs(distance - touch) > tolerance)
                         {
-                            Assert.True(d < reach == log.Now.Contains(other), $"step {step}: {sight.Name} and {other.Name} {d} apart");
+                            Assert.True(distance < touch == log.Now.Contains(other), $"step {step}: {sight.Name} and {other.Name} {d} apart");
                         }
                     }
                 }
