@@ -406,34 +406,24 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private int AddCell(int low, int high)
+    private int AddCell(int low, int high) => Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+
+    private void AddEdge(int a, int b, int cell) => Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+
+    /// <summary>Appends one row to three side-by-side columns; returns its index.</summary>
+    private static int Append(ref int[] first, ref int[] second, ref int[] third, ref int count, int a, int b, int c)
     {
-        if (_cellCount == _cellLow.Length)
+        if (count == first.Length)
         {
-            Grow(ref _cellLow);
-            Grow(ref _cellHigh);
-            Grow(ref _cellPair);
+            Grow(ref first);
+            Grow(ref second);
+            Grow(ref third);
         }
 
-        _cellLow[_cellCount] = low;
-        _cellHigh[_cellCount] = high;
-        _cellPair[_cellCount] = -1;
-        return _cellCount++;
-    }
-
-    private void AddEdge(int a, int b, int cell)
-    {
-        if (_edgeCount == _edgeA.Length)
-        {
-            Grow(ref _edgeA);
-            Grow(ref _edgeB);
-            Grow(ref _edgeCell);
-        }
-
-        _edgeA[_edgeCount] = a;
-        _edgeB[_edgeCount] = b;
-        _edgeCell[_edgeCount] = cell;
-        _edgeCount++;
+        first[count] = a;
+        second[count] = b;
+        third[count] = c;
+        return count++;
     }
 
     /// <summary>Every pair of grown boxes that meet with a trigger in it, as slots, the lower contact id first, each tested now; returns how many.</summary>
