@@ -301,21 +301,22 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     {
         AnimationEngine.SetTintColorAlpha(1f);
         _whiteAmount = 0f;
-        if (_flash is null)
-        {
-            _flash = Tweening.To(() => _whiteAmount, v =>
-                {
-                    _whiteAmount = v;
-                    AnimationEngine.SetWhiteFadingAmount(v);
-                }, 1f, FlickerDuration)
-                .SetLoops(FlickerAmount)
-                .SetTarget(this)
-                .OnComplete(() => AnimationEngine.SetWhiteFadingAmount(0f));
-        }
-        else
-        {
-            _flash.Restart();
-        }
+        (_flash ??= MakeFlash()).Restart();
+    }
+
+    // Made with the unit and stopped, so no hit in a battle makes a tween.
+    private Tweener<float> MakeFlash()
+    {
+        var flash = Tweening.To(() => _whiteAmount, v =>
+            {
+                _whiteAmount = v;
+                AnimationEngine.SetWhiteFadingAmount(v);
+            }, 1f, FlickerDuration)
+            .SetLoops(FlickerAmount)
+            .SetTarget(this)
+            .OnComplete(() => AnimationEngine.SetWhiteFadingAmount(0f));
+        flash.Kill();
+        return flash;
     }
 
     /// <summary>Whether a white flash is running.</summary>
@@ -366,6 +367,7 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     {
         base.Awake();
         _trans = Transform;
+        _flash ??= MakeFlash();
         var center = new SceneObject("Center");
         center.Transform.SetParent(_trans, false);
         center.Transform.Position = CenterPosition;
