@@ -10,7 +10,7 @@ namespace Glimmerfort.Server.Storage;
 /// is one statement or one transaction, and a record being replaced is held until its write is done,
 /// so no process's update is lost to another's.
 /// </summary>
-internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
+internal sealed partial class PostgresDatabase : IServerDatabase
 {
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
@@ -45,11 +45,25 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     {
         var builder = ConnectionSettings(address);
         // Unless the address says otherwise, each connection keeps the few statements that run all
-        // the time prepared. The pool keeps its size: the checks before a write still wait for a
-        // connection on a thread, and a pool no larger than the processors starved them at 128 clients.
+        // the time prepared.
         if (builder.MaxAutoPrepare == 0)
         {
             builder.MaxAutoPrepare = 32;
+        }
+
+        // The record's reads and writes wait for a connection without holding a thread, so the pool
+        // needs no more connections than the processors can keep busy, unless the address sets it.
+        if (!builder.ConnectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.MaxPoolSize = Math.Max(16, Environment.ProcessorCount * 2);
+        }
+
+        // The server sets nothing on a session that outlives its use (its locks end with their
+        // transaction), so a connection going back to the pool needs no reset sent before its next
+        // statement, unless the address asks for one.
+        if (!builder.ConnectionString.Contains("No Reset On Close", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.NoResetOnClose = true;
         }
 
         var source = NpgsqlDataSource.Create(builder);
@@ -188,7 +202,13 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
                 var reader = await command.ExecuteReaderAsync(CommandBehavior.SingleRow, cancellation).ConfigureAwait(false);
                 await using (reader.ConfigureAwait(false))
                 {
-                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? read(new PostgresStoredRow(reader)) : default;
+                    if (!await reader.ReadAsync(cancellation).ConfigureAwait(false))
+                    {
+                        return default;
+                    }
+
+                    using var row = new PostgresStoredRow(reader);
+                    return read(row);
                 }
             }
         }
