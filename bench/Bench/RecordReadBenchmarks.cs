@@ -55,6 +55,7 @@ public class RecordReadBenchmarks : IDisposable
         _join?.Dispose();
         _select?.Dispose();
         _plain?.Dispose();
+        _database?.Dispose();
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(_folder))
         {

@@ -19,9 +19,15 @@ internal sealed partial class PostgresDatabase : IServerDatabase
 
     private readonly NpgsqlDataSource _source;
 
-    private PostgresDatabase(NpgsqlDataSource source, string description)
+    // The single statements that wait without a thread: many at once share a few connections,
+    // written and answered in batches, rather than each taking a connection and a round trip of
+    // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
+    private readonly NpgsqlDataSource _multiplexed;
+
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
     {
         _source = source;
+        _multiplexed = multiplexed;
         Description = description;
     }
 
@@ -67,7 +73,14 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var source = NpgsqlDataSource.Create(builder);
-        var database = new PostgresDatabase(source, $"{builder.Host}:{builder.Port}/{builder.Database}");
+        var multiplexing = new NpgsqlConnectionStringBuilder(builder.ConnectionString);
+        if (!builder.ConnectionString.Contains("Multiplexing", StringComparison.OrdinalIgnoreCase))
+        {
+            multiplexing.Multiplexing = true;
+        }
+
+        var multiplexed = NpgsqlDataSource.Create(multiplexing);
+        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {
             database.InTransaction(session =>
@@ -84,6 +97,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         catch
         {
             source.Dispose();
+            multiplexed.Dispose();
             throw;
         }
 
@@ -161,7 +175,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // A write waits on the network and the server's flush: no thread is held meanwhile.
     public async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
-        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
         {
             var command = Command(connection, null, sql, parameters);
@@ -193,7 +207,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // A read waits on the network for the server: no thread is held meanwhile.
     public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
-        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
         {
             var command = Command(connection, null, sql, parameters);
@@ -227,7 +241,11 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // it runs on a pool thread rather than the caller's.
     public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) => Task.Run(() => InTransaction(work));
 
-    public void Dispose() => _source.Dispose();
+    public void Dispose()
+    {
+        _source.Dispose();
+        _multiplexed.Dispose();
+    }
 
     private static List<object?[]> ReadRows(NpgsqlCommand command)
     {
