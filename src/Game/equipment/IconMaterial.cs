@@ -6,6 +6,9 @@ public sealed class IconMaterial : Behaviour
 {
     public Label? _countTxt;
 
+    /// <summary>The dark plate under the count, shown only with a count.</summary>
+    public SceneObject? _countBack;
+
     public int _id;
 
     /// <summary>The icon's button; a tap opens the reward's info dialog.</summary>
@@ -21,6 +24,8 @@ public sealed class IconMaterial : Behaviour
         {
             _countTxt.Text = _count == 0 ? "" : "x" + _count;
         }
+
+        _countBack?.SetActive(_count != 0);
 
         Clickable = clickable;
         if (_button is not null)
@@ -56,7 +61,11 @@ public sealed class IconMaterial : Behaviour
         }
 
         var icon = root.SceneObject.AddComponent<IconMaterial>();
-        icon._countTxt = UiKit.Text(root.Transform, "Count", "", UiPlace.Center(10f, -24f, 60f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleRight);
+        // The count sits on a plate so it reads over any picture and stays inside the frame.
+        var plate = UiPlace.Center(0f, -26f, 72f, 22f);
+        icon._countBack = UiKit.Panel(root.Transform, "CountBack", plate, UiKit.Pill, UiPalette.Shadow.WithAlpha(0.8f)).SceneObject;
+        icon._countBack.SetActive(false);
+        icon._countTxt = UiKit.Text(root.Transform, "Count", "", plate, UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         icon._button = root.SceneObject.AddComponent<Button>();
         icon._button.OnClick.AddListener(icon.ShowInfoItem);
         return root.SceneObject;

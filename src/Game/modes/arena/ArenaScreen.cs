@@ -246,7 +246,7 @@ public static class ArenaScreen
     /// <summary>A picker's power text, three team slots and the row of hero cards.</summary>
     public static void PickerPieces(Transform board, PickHero pick, Action<int> onHero)
     {
-        var power = UiKit.Row(board, "Power", UiPlace.Center(-480f, 300f, 360f, 50f), 10f, TextAnchor.MiddleLeft);
+        var power = UiKit.Row(board, "Power", UiPlace.Center(-430f, 300f, 360f, 50f), 10f, TextAnchor.MiddleLeft);
         UiKit.Text(power.Transform, "Label", "UIText/txt_Power", UiPlace.Center(0f, 0f, 130f, 44f), UiTextSize.Caption, UiPalette.Gold, bold: true, localized: true);
         pick.textPowerTeam = UiKit.Text(power.Transform, "Value", "0", UiPlace.Center(0f, 0f, 180f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
         var slots = UiKit.Row(board, "Slots", UiPlace.Center(0f, 150f, 700f, 200f), 40f);
@@ -259,7 +259,8 @@ public static class ArenaScreen
             pick.heroAnim[i] = hero.SceneObject;
         }
 
-        var view = UiKit.Panel(board, "ScrollHero", UiPlace.Center(0f, -120f, 1320f, 200f), UiKit.Frame, UiPalette.PanelDark);
+        // Narrower than the narrowest board that holds it (the boss event's), so it never spills past its edges.
+        var view = UiKit.Panel(board, "ScrollHero", UiPlace.Center(0f, -120f, 1240f, 200f), UiKit.Frame, UiPalette.PanelDark);
         var content = UiKit.ScrollRow(view.RectTransform);
         var count = HeroPortrait.FigureNames.Count;
         pick.boxHero = new BoxHeroController?[count];
