@@ -207,9 +207,16 @@ public static class ArenaScreen
             lobby._boardBattle[i] = row;
         }
 
-        var refresh = UiKit.Button(opponents.Transform, "BtnRefresh", "UIText/txt_Arena_Refresh", UiPlace.Center(-220f, -320f, 340f, 96f), UiPalette.OrangeButton);
+        var refresh = UiKit.Button(opponents.Transform, "BtnRefresh", "UIText/txt_Arena_Refresh", UiPlace.Center(-200f, -320f, 400f, 96f), UiPalette.OrangeButton with { CaptionSize = UiTextSize.Caption });
         refresh.OnClick.AddListener(lobby.OnclickRefreshCompetitor);
-        UiKit.Picture(refresh.Frame.Transform, "Gem", UiArt.Sprite("Icons/Currency/", "gem"), UiPlace.Center(140f, 0f, 44f, 44f));
+        UiKit.Picture(refresh.Frame.Transform, "Gem", UiArt.Sprite("Icons/Currency/", "gem"), UiPlace.Center(150f, 0f, 44f, 44f));
+
+        // The caption with its price keeps to the left of the gem that follows it.
+        if (refresh.Caption?.SceneObject.Transform.Parent?.GetComponent<RectTransform>() is { } captionArea)
+        {
+            captionArea.OffsetMin = new Vector2(14f, 0f);
+            captionArea.OffsetMax = new Vector2(-84f, 0f);
+        }
         var start = UiKit.Button(t, "BtnStart", "UIText/txt_Arena_Fight", UiPlace.Center(220f, -350f, 340f, 96f), UiPalette.GreenButton);
         start.OnClick.AddListener(lobby.OnclickStart);
         lobby.btnstart = start.SceneObject;
