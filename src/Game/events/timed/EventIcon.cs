@@ -47,7 +47,10 @@ public static class EventIcon
 
         if (count > 0)
         {
-            var text = UiKit.Text(frame.Transform, "Count", "x" + count.ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, -size * 0.36f, size * 1.2f, size * 0.32f), size * 0.26f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+            // On a plate inside the frame's foot, so it reads over the picture and never crosses the frame's edge.
+            var plate = UiPlace.Center(0f, -size * 0.33f, size * 0.94f, size * 0.28f);
+            UiKit.Panel(frame.Transform, "CountBack", plate, UiKit.Pill, UiPalette.Shadow.WithAlpha(0.8f)).RaycastTarget = false;
+            var text = UiKit.Text(frame.Transform, "Count", "x" + count.ToString(CultureInfo.InvariantCulture), plate, size * 0.22f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
             text.RaycastTarget = false;
         }
 
