@@ -1,3 +1,8 @@
+if (args is ["--steps", var units, var steps])
+{
+    return Bench.StepRunner.Run(units, steps);
+}
+
 if (args is ["--dry", .. var rest])
 {
     return Bench.DryRun.Run(rest.FirstOrDefault());

@@ -16,6 +16,13 @@ public sealed class EngineRuntime
     private readonly List<Behaviour> _behaviours = [];
     private readonly HashSet<Behaviour> _inList = [];
     private readonly List<Behaviour> _snapshot = [];
+
+    // PERF: a battle unit enables some fifty behaviours and only a few override a frame hook. Each
+    // hook walks only the behaviours whose type overrides it; these lists follow _behaviours' order.
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private bool _compactPending;
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
     private readonly List<SceneObject> _pendingWake = [];
@@ -154,7 +161,7 @@ public sealed class EngineRuntime
 
             StepSystems(FramePhase.Input);
             RunStarts();
-            ForEachBehaviour("Update", static b => b.Update());
+            ForEachBehaviour(_updaters, "Update", static b => b.Update());
             Invokes.Step();
             Routines.Step(endOfFrame: false);
             StepSystems(FramePhase.Tweens);
@@ -165,7 +172,7 @@ public sealed class EngineRuntime
             {
                 _fixedAccumulator -= FixedDeltaTime;
                 steps++;
-                ForEachBehaviour("FixedUpdate", static b => b.FixedUpdate());
+                ForEachBehaviour(_fixedUpdaters, "FixedUpdate", static b => b.FixedUpdate());
                 StepSystems(FramePhase.Physics);
             }
 
@@ -174,7 +181,7 @@ public sealed class EngineRuntime
                 _fixedAccumulator = 0; // a long hitch: drop the backlog rather than spiral
             }
 
-            ForEachBehaviour("LateUpdate", static b => b.LateUpdate());
+            ForEachBehaviour(_lateUpdaters, "LateUpdate", static b => b.LateUpdate());
             Routines.Step(endOfFrame: true);
             StepSystems(FramePhase.EndOfFrame);
             StepLoads();
@@ -224,10 +231,10 @@ public sealed class EngineRuntime
         }
     }
 
-    private void ForEachBehaviour(string name, Action<Behaviour> hook)
+    private void ForEachBehaviour(List<Behaviour> hooked, string name, Action<Behaviour> hook)
     {
         _snapshot.Clear();
-        _snapshot.AddRange(_behaviours);
+        _snapshot.AddRange(hooked);
         foreach (var b in _snapshot)
         {
             if (b.RegisteredForUpdate && b.Started && b.IsActiveAndEnabled)
@@ -239,6 +246,17 @@ public sealed class EngineRuntime
 
     private void CompactBehaviours()
     {
+        // Only a behaviour disabled or destroyed since the last frame leaves the lists.
+        if (!_compactPending)
+        {
+            return;
+        }
+
+        _compactPending = false;
+        Compact(_updaters);
+        Compact(_lateUpdaters);
+        Compact(_fixedUpdaters);
+
         // PERF: a lambda here would capture this and allocate every frame.
         var kept = 0;
         for (var i = 0; i < _behaviours.Count; i++)
@@ -257,6 +275,24 @@ public sealed class EngineRuntime
         if (kept < _behaviours.Count)
         {
             _behaviours.RemoveRange(kept, _behaviours.Count - kept);
+        }
+    }
+
+    private static void Compact(List<Behaviour> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.RegisteredForUpdate && !b.IsDestroyed)
+            {
+                list[kept++] = b;
+            }
+        }
+
+        if (kept < list.Count)
+        {
+            list.RemoveRange(kept, list.Count - kept);
         }
     }
 
@@ -419,6 +455,21 @@ public sealed class EngineRuntime
         if (_inList.Add(b))
         {
             _behaviours.Add(b);
+            var hooks = FrameHooks.Of(b.GetType());
+            if ((hooks & FrameHooks.Update) != 0)
+            {
+                _updaters.Add(b);
+            }
+
+            if ((hooks & FrameHooks.LateUpdate) != 0)
+            {
+                _lateUpdaters.Add(b);
+            }
+
+            if ((hooks & FrameHooks.FixedUpdate) != 0)
+            {
+                _fixedUpdaters.Add(b);
+            }
         }
 
         if (!b.Started)
@@ -429,10 +480,11 @@ public sealed class EngineRuntime
         Guard(b, "OnEnable", static b => b.RunOnEnable());
     }
 
-    private static void DisableBehaviour(Behaviour b)
+    private void DisableBehaviour(Behaviour b)
     {
         b.EnableCalled = false;
         b.RegisteredForUpdate = false;
+        _compactPending = true;
         Guard(b, "OnDisable", static b => b.RunOnDisable());
     }
 
@@ -600,6 +652,7 @@ public sealed class EngineRuntime
             {
                 Invokes.Cancel(b, null);
                 b.RegisteredForUpdate = false;
+                _compactPending = true;
             }
 
             c.IsDestroyed = true;
@@ -846,6 +899,9 @@ public sealed class EngineRuntime
         _destroyQueue.Clear();
         _timedDestroy.Clear();
         _behaviours.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _fixedUpdaters.Clear();
         _inList.Clear();
         foreach (var s in _services.Values)
         {

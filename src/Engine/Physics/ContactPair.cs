@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine.Physics;
 
@@ -23,6 +24,10 @@ internal sealed class ContactPair(int id)
     public Vector2 Normal;
     public ContactPoint2D[] Points = [];
     public int PointCount;
+
+    /// <summary>The library's contact of this step, until its points are read; the normal is A's when not flipped.</summary>
+    public Contact? Contact;
+    public bool Flipped;
 
     public static long Key(Collider2D a, Collider2D b) =>
         a.ContactId < b.ContactId ? ((long)a.ContactId << 32) | (uint)b.ContactId : ((long)b.ContactId << 32) | (uint)a.ContactId;

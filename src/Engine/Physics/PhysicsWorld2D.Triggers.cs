@@ -5,10 +5,12 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 namespace Engine.Physics;
 
 /// <summary>
-/// Trigger overlaps, found by sweeping every shape's box along x each step, then tested exactly.
-/// A battle gives every unit a wide sight circle, so most triggers overlap most shapes: the pass
-/// keeps each test to a few array reads and finds a known pair through its collider's own list of
-/// pairs, never a look-up by key.
+/// Trigger overlaps. A battle gives every unit a wide sight circle, so most triggers overlap most
+/// shapes and those overlaps hardly ever change: the pass keeps a list of candidate pairs, found by
+/// sweeping every shape's box grown by a margin along x, and builds it again only when some shape
+/// leaves its grown box or the set of shapes changes. Between builds only the candidates near an
+/// edge are tested; a pair of circles deep enough inside each other to stay touching while both
+/// keep to their grown boxes is held open without a test.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -19,7 +21,8 @@ public sealed partial class PhysicsWorld2D
         public float MaxX;
         public float MaxY;
 
-        // The circle's centre and radius in the world; a negative radius for every other shape.
+        // The circle's centre and radius in the world; for a polygon its centroid, which lies inside
+        // it, and a radius of -1; -2 for every other shape.
         public float X;
         public float Y;
         public float Radius;
@@ -28,10 +31,19 @@ public sealed partial class PhysicsWorld2D
         public bool Trigger;
     }
 
+    // How far a shape may move each way before the candidate list is built again.
+    private const float TriggerMargin = 1f;
+
+    // A held pair's last-seen step: it counts as seen until the list is built again.
+    private const int HeldSeen = int.MaxValue;
+
     // A span sort with a delegate made once: the array sort with a comparer wraps it anew each call.
     private static readonly Comparison<ShapeBox> ByLeftEdge = (a, b) => a.MinX.CompareTo(b.MinX);
 
+    // Every in-world shape of this step, in world order; the grown boxes of the last build, by the same index.
     private ShapeBox[] _boxes = new ShapeBox[64];
+    private ShapeBox[] _grown = new ShapeBox[64];
+    private ShapeBox[] _sorted = new ShapeBox[64];
     private Fixture[] _boxFixtures = new Fixture[64];
     private ATransform[] _boxTransforms = new ATransform[64];
     private Collider2D[] _slotColliders = new Collider2D[64];
@@ -39,21 +51,50 @@ public sealed partial class PhysicsWorld2D
     private int[] _slotLayerBits = new int[64];
     private int[] _slotMasks = new int[64];
     private int[] _slotIds = new int[64];
+    private bool[] _slotTriggers = new bool[64];
+    private int _listedSlots;
+    private int _listedBoxes;
+    private bool _triggerListStale = true;
 
-    // The trigger pass marks the partners of one collider at a time, by slot, so a pair is found without a look-up.
-    private long[] _slotMarks = new long[64];
-    private int[] _slotMarkedPairs = new int[64];
-    private int[] _groupStarts = new int[65];
+    // The candidates that need a test each step: two shapes and the cell of their two colliders.
+    private int[] _edgeA = new int[256];
+    private int[] _edgeB = new int[256];
+    private int[] _edgeCell = new int[256];
+    private int _edgeCount;
+
+    // A cell is one pair of colliders among the candidates, lower contact id first, with its open pair's number or -1.
+    private int[] _cellLow = new int[256];
+    private int[] _cellHigh = new int[256];
+    private int[] _cellPair = new int[256];
+    private int _cellCount;
+
+    // What a build's sweep found: slots, shapes, and whether they touch or are held.
+    private const byte Touching = 1;
+    private const byte Held = 2;
     private int[] _foundLow = new int[256];
     private int[] _foundHigh = new int[256];
+    private int[] _foundA = new int[256];
+    private int[] _foundB = new int[256];
+    private byte[] _foundKind = new byte[256];
     private int[] _grouped = new int[256];
+
+    // The build marks the partners of one collider at a time, by slot, so a pair is found without a look-up.
+    private long[] _slotMarks = new long[64];
+    private int[] _slotMarkedPairs = new int[64];
+    private long[] _cellMarks = new long[64];
+    private int[] _slotCells = new int[64];
+    private int[] _groupStarts = new int[65];
     private long _pairMarks;
+
+    /// <summary>Candidate lists built so far; a still crowd builds one.</summary>
+    internal int TriggerListBuilds { get; private set; }
 
     private void GatherTriggers()
     {
         var slots = 0;
         var count = 0;
         var anyTrigger = false;
+        var stale = _triggerListStale;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -74,29 +115,49 @@ public sealed partial class PhysicsWorld2D
                 Grow(ref _slotLayerBits);
                 Grow(ref _slotMasks);
                 Grow(ref _slotIds);
+                Grow(ref _slotTriggers);
                 Grow(ref _slotMarks);
                 Grow(ref _slotMarkedPairs);
+                Grow(ref _cellMarks);
+                Grow(ref _slotCells);
             }
 
             c.TriggerSlot = slots;
-
-            _slotColliders[slots] = c;
-            _slotBodies[slots] = c.AttachedRigidbody;
-            _slotLayerBits[slots] = 1 << c.SceneObject.Layer;
-            _slotMasks[slots] = mask;
-            _slotIds[slots] = c.ContactId;
+            var body = c.AttachedRigidbody;
+            var bits = 1 << c.SceneObject.Layer;
             var trigger = c.IsTrigger;
+
+            // Anything that decides which pairs may meet, changed since the build, builds the list again.
+            if (_slotColliders[slots] != c || _slotBodies[slots] != body || _slotLayerBits[slots] != bits || _slotMasks[slots] != mask || _slotTriggers[slots] != trigger)
+            {
+                stale = true;
+                _slotColliders[slots] = c;
+                _slotBodies[slots] = body;
+                _slotLayerBits[slots] = bits;
+                _slotMasks[slots] = mask;
+                _slotTriggers[slots] = trigger;
+                _slotIds[slots] = c.ContactId;
+            }
+
             anyTrigger |= trigger;
             for (var k = 0; k < fixtures.Count; k++)
             {
                 if (count == _boxes.Length)
                 {
                     Grow(ref _boxes);
+                    Grow(ref _grown);
+                    Grow(ref _sorted);
                     Grow(ref _boxFixtures);
                     Grow(ref _boxTransforms);
                 }
 
                 var f = fixtures[k];
+                if (_boxFixtures[count] != f)
+                {
+                    stale = true;
+                    _boxFixtures[count] = f;
+                }
+
                 ref var xf = ref _boxTransforms[count];
                 f.Body.GetTransform(out xf);
 
@@ -114,45 +175,272 @@ public sealed partial class PhysicsWorld2D
                     box.Y = centre.Y;
                     box.Radius = circle.Radius;
                 }
+                else if (f.Shape is PolygonShape polygon)
+                {
+                    var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
+                    box.X = centroid.X;
+                    box.Y = centroid.Y;
+                    box.Radius = -1f;
+                }
                 else
                 {
-                    box.Radius = -1f;
+                    box.X = 0f;
+                    box.Y = 0f;
+                    box.Radius = -2f;
                 }
 
                 box.Slot = slots;
                 box.Index = count;
                 box.Trigger = trigger;
-                _boxFixtures[count] = f;
+                ref var grown = ref _grown[count];
+                stale |= box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
+                    || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
                 count++;
             }
 
             slots++;
         }
 
-        if (anyTrigger)
+        stale |= slots != _listedSlots || count != _listedBoxes;
+        if (slots < _listedSlots)
         {
-            var found = Sweep(count);
-            MatchFound(slots, found);
+            Array.Clear(_slotColliders, slots, _listedSlots - slots);
+            Array.Clear(_slotBodies, slots, _listedSlots - slots);
         }
 
-        Array.Clear(_slotColliders, 0, slots);
-        Array.Clear(_slotBodies, 0, slots);
-        Array.Clear(_boxFixtures, 0, count);
+        if (count < _listedBoxes)
+        {
+            Array.Clear(_boxFixtures, count, _listedBoxes - count);
+        }
+
+        _listedSlots = slots;
+        _listedBoxes = count;
+        if (!anyTrigger)
+        {
+            // No trigger left to pair: the pairs still held end, and the next trigger builds the list afresh.
+            if (!_triggerListStale)
+            {
+                ReleaseHeld();
+                _wholePassNeeded = true;
+            }
+
+            _edgeCount = 0;
+            _cellCount = 0;
+            _triggerListStale = true;
+            return;
+        }
+
+        if (stale)
+        {
+            BuildTriggerList(slots, count);
+        }
+        else
+        {
+            TestEdges();
+        }
     }
 
-    /// <summary>Every overlapping pair with a trigger in it, as slots, the lower contact id first; returns how many.</summary>
-    private int Sweep(int count)
+    private bool Overlap(ref ShapeBox a, ref ShapeBox b)
+    {
+        if (a.Radius >= 0f && b.Radius >= 0f)
+        {
+            var dx = a.X - b.X;
+            var dy = a.Y - b.Y;
+            var r = a.Radius + b.Radius;
+            return (dx * dx) + (dy * dy) <= r * r;
+        }
+
+        return b.MinX <= a.MaxX && a.MinX <= b.MaxX && b.MinY <= a.MaxY && a.MinY <= b.MaxY
+            && ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
+    }
+
+    /// <summary>Between builds: tests the candidates near an edge, marks the pairs found again and opens the new ones in list order.</summary>
+    private void TestEdges()
     {
         var boxes = _boxes;
-        boxes.AsSpan(0, count).Sort(ByLeftEdge);
+        var seen = _pairSeen;
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            if (!Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]))
+            {
+                continue;
+            }
+
+            var cell = _edgeCell[e];
+            var id = _cellPair[cell];
+            if (id >= 0 && IsOpenBetween(id, _slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]]))
+            {
+                if (seen[id] < _stepIndex)
+                {
+                    seen[id] = _stepIndex;
+                }
+
+                continue;
+            }
+
+            _cellPair[cell] = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+            seen = _pairSeen;
+        }
+    }
+
+    // A cell's pair may have ended since, and its number gone to another pair.
+    private bool IsOpenBetween(int id, Collider2D a, Collider2D b)
+    {
+        var p = _pairById[id];
+        return p.A == a && p.B == b && p.Trigger && (_pairState[id] & Removed) == 0;
+    }
+
+    /// <summary>Sweeps the grown boxes for candidates, tests them, keeps those near an edge and opens the new pairs, grouped by their first collider in world order.</summary>
+    private void BuildTriggerList(int slots, int count)
+    {
+        TriggerListBuilds++;
+        _triggerListStale = false;
+
+        // Which pairs are held changes here: the dispatch lists the watched ones again.
+        _wholePassNeeded = true;
+
+        ReleaseHeld();
+        var seen = _pairSeen;
+
+        for (var i = 0; i < count; i++)
+        {
+            ref var g = ref _grown[i];
+            g = _boxes[i];
+            g.MinX -= TriggerMargin;
+            g.MinY -= TriggerMargin;
+            g.MaxX += TriggerMargin;
+            g.MaxY += TriggerMargin;
+        }
+
+        var found = Sweep(count);
+        GroupFound(slots, found);
+        _edgeCount = 0;
+        _cellCount = 0;
+        var begin = 0;
+        for (var s = 0; s < slots; s++)
+        {
+            var end = _groupStarts[s];
+            if (end == begin)
+            {
+                continue;
+            }
+
+            var c = _slotColliders[s];
+            var mark = ++_pairMarks;
+            var known = c.Pairs;
+            var marks = _slotMarks;
+            var marked = _slotMarkedPairs;
+
+            // The found partners all come after the collider, so only its pairs as A can be among them.
+            for (var k = 0; k < known.Count; k++)
+            {
+                var link = known[k];
+                if (link.First && link.Other.TriggerSlot is >= 0 and var other)
+                {
+                    marks[other] = mark;
+                    marked[other] = link.Id;
+                }
+            }
+
+            for (var k = begin; k < end; k++)
+            {
+                var f = _grouped[k];
+                var o = _foundHigh[f];
+                var kind = _foundKind[f];
+                var id = marks[o] == mark ? marked[o] : -1;
+                if ((kind & Touching) != 0)
+                {
+                    if (id < 0)
+                    {
+                        id = OpenPair(c, _slotColliders[o], trigger: true).Id;
+                        marks[o] = mark;
+                        marked[o] = id;
+
+                        // Opening may have grown the per-pair arrays.
+                        seen = _pairSeen;
+                    }
+
+                    if ((kind & Held) != 0)
+                    {
+                        seen[id] = HeldSeen;
+                    }
+                    else if (seen[id] < _stepIndex)
+                    {
+                        seen[id] = _stepIndex;
+                    }
+                }
+
+                var hasCell = _cellMarks[o] == mark;
+                if ((kind & Held) == 0)
+                {
+                    if (!hasCell)
+                    {
+                        _cellMarks[o] = mark;
+                        _slotCells[o] = AddCell(s, o);
+                        hasCell = true;
+                    }
+
+                    AddEdge(_foundA[f], _foundB[f], _slotCells[o]);
+                }
+
+                if (hasCell)
+                {
+                    _cellPair[_slotCells[o]] = id;
+                }
+            }
+
+            begin = end;
+        }
+    }
+
+    /// <summary>The pairs held by the last build count as seen again only where a test or the next build finds them.</summary>
+    private void ReleaseHeld()
+    {
+        var seen = _pairSeen;
+        for (var i = 0; i < _pairCount; i++)
+        {
+            if (_pairOrder[i] is >= 0 and var id && seen[id] == HeldSeen)
+            {
+                seen[id] = 0;
+            }
+        }
+    }
+
+    private int AddCell(int low, int high) => Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+
+    private void AddEdge(int a, int b, int cell) => Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+
+    /// <summary>Appends one row to three side-by-side columns; returns its index.</summary>
+    private static int Append(ref int[] first, ref int[] second, ref int[] third, ref int count, int a, int b, int c)
+    {
+        if (count == first.Length)
+        {
+            Grow(ref first);
+            Grow(ref second);
+            Grow(ref third);
+        }
+
+        first[count] = a;
+        second[count] = b;
+        third[count] = c;
+        return count++;
+    }
+
+    /// <summary>Every pair of grown boxes that meet with a trigger in it, as slots, the lower contact id first, each tested now; returns how many.</summary>
+    private int Sweep(int count)
+    {
+        var sorted = _sorted;
+        Array.Copy(_grown, sorted, count);
+        sorted.AsSpan(0, count).Sort(ByLeftEdge);
+        var boxes = _boxes;
         var found = 0;
         for (var a = 0; a < count; a++)
         {
-            ref var pa = ref boxes[a];
+            ref var pa = ref sorted[a];
             var right = pa.MaxX;
             for (var b = a + 1; b < count; b++)
             {
-                ref var pb = ref boxes[b];
+                ref var pb = ref sorted[b];
                 if (pb.MinX > right)
                 {
                     break;
@@ -178,33 +466,47 @@ public sealed partial class PhysicsWorld2D
                     continue;
                 }
 
-                bool touching;
-                if (pa.Radius >= 0f && pb.Radius >= 0f)
+                ref var xa = ref boxes[pa.Index];
+                ref var xb = ref boxes[pb.Index];
+                byte kind = 0;
+                if (xa.Radius >= 0f && xb.Radius >= 0f)
                 {
-                    var dx = pa.X - pb.X;
-                    var dy = pa.Y - pb.Y;
-                    var r = pa.Radius + pb.Radius;
-                    touching = (dx * dx) + (dy * dy) <= r * r;
+                    var dx = xa.X - xb.X;
+                    var dy = xa.Y - xb.Y;
+                    var r = xa.Radius + xb.Radius;
+                    var d2 = (dx * dx) + (dy * dy);
+                    if (d2 <= r * r)
+                    {
+                        // Each centre may move the margin along both axes before the next build: held
+                        // when even both moving straight apart (2√2 margins, rounded up) keeps them touching.
+                        kind = r - MathF.Sqrt(d2) >= 3f * TriggerMargin ? (byte)(Touching | Held) : Touching;
+                    }
                 }
-                else
+                else if (Overlap(ref xa, ref xb))
                 {
-                    touching = ShapeOverlap.Test(_boxFixtures[pa.Index].Shape, ref _boxTransforms[pa.Index], _boxFixtures[pb.Index].Shape, ref _boxTransforms[pb.Index]);
-                }
-
-                if (!touching)
-                {
-                    continue;
+                    // A polygon whose centroid is deep inside a circle stays touching it the same way.
+                    kind = Touching;
+                    if (Deep(ref xa, ref xb) || Deep(ref xb, ref xa))
+                    {
+                        kind |= Held;
+                    }
                 }
 
                 if (found == _foundLow.Length)
                 {
                     Grow(ref _foundLow);
                     Grow(ref _foundHigh);
+                    Grow(ref _foundA);
+                    Grow(ref _foundB);
+                    Grow(ref _foundKind);
                 }
 
                 var lowFirst = _slotIds[sa] < _slotIds[sb];
                 _foundLow[found] = lowFirst ? sa : sb;
                 _foundHigh[found] = lowFirst ? sb : sa;
+                _foundA[found] = pa.Index;
+                _foundB[found] = pb.Index;
+                _foundKind[found] = kind;
                 found++;
             }
         }
@@ -212,8 +514,20 @@ public sealed partial class PhysicsWorld2D
         return found;
     }
 
-    /// <summary>Marks the pairs found again as seen and opens the new ones, grouped by their first collider in world order.</summary>
-    private void MatchFound(int slots, int found)
+    private static bool Deep(ref ShapeBox circle, ref ShapeBox polygon)
+    {
+        if (circle.Radius < 0f || polygon.Radius != -1f)
+        {
+            return false;
+        }
+
+        var dx = circle.X - polygon.X;
+        var dy = circle.Y - polygon.Y;
+        return circle.Radius - MathF.Sqrt((dx * dx) + (dy * dy)) >= 3f * TriggerMargin;
+    }
+
+    /// <summary>Groups what the sweep found by first collider, each group in the order found; leaves each group's end in the group starts.</summary>
+    private void GroupFound(int slots, int found)
     {
         if (_groupStarts.Length < slots + 1)
         {
@@ -240,49 +554,7 @@ public sealed partial class PhysicsWorld2D
         // Counting sort: each group keeps the order the sweep found its pairs in.
         for (var i = 0; i < found; i++)
         {
-            _grouped[starts[_foundLow[i]]++] = _foundHigh[i];
-        }
-
-        var begin = 0;
-        for (var s = 0; s < slots; s++)
-        {
-            var end = starts[s];
-            if (end == begin)
-            {
-                continue;
-            }
-
-            var c = _slotColliders[s];
-            var mark = ++_pairMarks;
-            var known = c.Pairs;
-            var marks = _slotMarks;
-            var marked = _slotMarkedPairs;
-
-            // The found partners all come after the collider, so only its pairs as A can be among them.
-            for (var k = 0; k < known.Count; k++)
-            {
-                var link = known[k];
-                if (link.First && link.Other.TriggerSlot is >= 0 and var other)
-                {
-                    marks[other] = mark;
-                    marked[other] = link.Id;
-                }
-            }
-
-            for (var k = begin; k < end; k++)
-            {
-                var o = _grouped[k];
-                if (marks[o] == mark)
-                {
-                    _pairSeen[marked[o]] = _stepIndex;
-                    continue;
-                }
-
-                marks[o] = mark;
-                marked[o] = OpenPair(c, _slotColliders[o], trigger: true).Id;
-            }
-
-            begin = end;
+            _grouped[starts[_foundLow[i]]++] = i;
         }
     }
 

@@ -45,6 +45,16 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private int[] _pairOrder = new int[256];
     private int _pairCount;
 
+    // PERF: the pairs that can change before the trigger list is built again (all but the held ones),
+    // in the same order. While nothing is broken off and nobody takes stays, a dispatch visits only
+    // these; a pair it ends leaves a hole (-1) at its place in the order, found by number, for the
+    // next whole pass to close.
+    private int[] _watched = new int[256];
+    private int _watchedCount;
+    private int[] _orderIndex = new int[256];
+    private bool _wholePassNeeded = true;
+    private int _holes;
+
     private PhysicsWorld2D()
     {
         Array.Fill(_collidesWith, -1);
@@ -271,6 +281,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private void BreakPairsOf(Collider2D c)
     {
         var list = c.Pairs;
+        if (list.Count > 0)
+        {
+            // The trigger list may hold some of these pairs open without a test.
+            _triggerListStale = true;
+            _wholePassNeeded = true;
+        }
+
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var p = list[i].Pair;
@@ -307,6 +324,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
             Array.Resize(ref _pairState, _pairSeen.Length);
             Array.Resize(ref _pairById, _pairSeen.Length);
+            Array.Resize(ref _orderIndex, _pairSeen.Length);
         }
 
         _pairById[pair.Id] = pair;
@@ -336,7 +354,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _pairOrder, _pairCount * 2);
         }
 
+        _orderIndex[pair.Id] = _pairCount;
         _pairOrder[_pairCount++] = pair.Id;
+        if (_watchedCount == _watched.Length)
+        {
+            Array.Resize(ref _watched, _watchedCount * 2);
+        }
+
+        _watched[_watchedCount++] = pair.Id;
         if (!trigger)
         {
             _pairs.Add(ContactPair.Key(a, b), pair);
@@ -383,6 +408,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _pairState[p.Id] = 0;
         p.A = null!;
         p.B = null!;
+        p.Contact = null;
         _freePairs.Push(p);
     }
 
@@ -737,30 +763,44 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
+            // PERF: the points are worked out only for a pair that sends an enter or a stay this step.
             var pair = Touch(a, b);
-            contact.GetWorldManifold(out var normal, out var points);
-            var n = normal.ToNumerics();
-            if (pair.A != a)
-            {
-                n = -n;
-            }
-
-            pair.Normal = n;
-            var count = Math.Min(contact.Manifold.PointCount, 2);
-            if (pair.PointCount > 0 && count == 0)
-            {
-                continue;
-            }
-
-            pair.PointCount = count;
-            for (var k = 0; k < count; k++)
-            {
-                pair.Points[k] = new ContactPoint2D(points[k].ToNumerics(), n, 0f);
-            }
+            pair.Contact = contact;
+            pair.Flipped = pair.A != a;
         }
 
         // Triggers by overlap: the library makes no contacts between static and kinematic bodies.
         GatherTriggers();
+    }
+
+    /// <summary>Reads a solid pair's normal and points from the library's contact of this step, before any callback can change the world.</summary>
+    private static void ReadPoints(ContactPair pair)
+    {
+        if (pair.Trigger || pair.Contact is not { } contact)
+        {
+            return;
+        }
+
+        pair.Contact = null;
+        contact.GetWorldManifold(out var normal, out var points);
+        var n = normal.ToNumerics();
+        if (pair.Flipped)
+        {
+            n = -n;
+        }
+
+        pair.Normal = n;
+        var count = Math.Min(contact.Manifold.PointCount, 2);
+        if (pair.PointCount > 0 && count == 0)
+        {
+            return;
+        }
+
+        pair.PointCount = count;
+        for (var k = 0; k < count; k++)
+        {
+            pair.Points[k] = new ContactPoint2D(points[k].ToNumerics(), n, 0f);
+        }
     }
 
     private ContactPair Touch(Collider2D a, Collider2D b)
@@ -790,58 +830,16 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             stays |= StayFlagsOf(_colliders[i]);
         }
 
-        var order = _pairOrder;
-        var state = _pairState;
-        var seen = _pairSeen;
-        var kept = 0;
-        for (var i = 0; i < _pairCount; i++)
+        var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
+        if (whole)
         {
-            var id = order[i];
-            var flags = state[id];
-            if ((flags & Removed) != 0)
-            {
-                // Broken off since the last dispatch: one that had entered has its exit queued above.
-                if ((flags & Entered) == 0)
-                {
-                    Free(_pairById[id]);
-                }
-
-                continue;
-            }
-
-            if (seen[id] != _stepIndex)
-            {
-                var p = _pairById[id];
-                Unlink(p);
-                if ((flags & Entered) != 0)
-                {
-                    _events.Add((p, ContactKind.Exit));
-                }
-                else
-                {
-                    Free(p);
-                }
-
-                continue;
-            }
-
-            order[kept++] = id;
-            if ((flags & Entered) == 0)
-            {
-                _events.Add((_pairById[id], ContactKind.Enter));
-                state[id] = Entered;
-            }
-            else if (stays != 0)
-            {
-                var p = _pairById[id];
-                if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
-                {
-                    _events.Add((p, ContactKind.Stay));
-                }
-            }
+            DispatchWhole(stays);
+        }
+        else
+        {
+            DispatchWatched();
         }
 
-        _pairCount = kept;
         for (var i = 0; i < _events.Count; i++)
         {
             var (pair, kind) = _events[i];
@@ -869,6 +867,138 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _events.Clear();
+    }
+
+    /// <summary>Queues the step's events from every pair, compacts the order and lists the pairs to watch.</summary>
+    private void DispatchWhole(int stays)
+    {
+        _wholePassNeeded = false;
+        _holes = 0;
+        if (_watched.Length < _pairOrder.Length)
+        {
+            _watched = new int[_pairOrder.Length];
+        }
+
+        var watched = _watched;
+        var watchedCount = 0;
+        var order = _pairOrder;
+        var state = _pairState;
+        var seen = _pairSeen;
+        var kept = 0;
+        var orderIndex = _orderIndex;
+        for (var i = 0; i < _pairCount; i++)
+        {
+            var id = order[i];
+            if (id < 0)
+            {
+                continue;
+            }
+
+            var flags = state[id];
+            if ((flags & Removed) != 0)
+            {
+                // Broken off since the last dispatch: one that had entered has its exit queued above.
+                if ((flags & Entered) == 0)
+                {
+                    Free(_pairById[id]);
+                }
+
+                continue;
+            }
+
+            if (seen[id] < _stepIndex)
+            {
+                var p = _pairById[id];
+                Unlink(p);
+                if ((flags & Entered) != 0)
+                {
+                    _events.Add((p, ContactKind.Exit));
+                }
+                else
+                {
+                    Free(p);
+                }
+
+                continue;
+            }
+
+            orderIndex[id] = kept;
+            order[kept++] = id;
+            if (seen[id] != HeldSeen)
+            {
+                watched[watchedCount++] = id;
+            }
+
+            if ((flags & Entered) == 0)
+            {
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
+                state[id] = Entered;
+            }
+            else if (stays != 0)
+            {
+                var p = _pairById[id];
+                if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
+                {
+                    ReadPoints(p);
+                    _events.Add((p, ContactKind.Stay));
+                }
+            }
+        }
+
+        _pairCount = kept;
+        _watchedCount = watchedCount;
+    }
+
+    /// <summary>
+    /// Queues the step's enters and exits from the watched pairs alone: nothing was broken off, the
+    /// held pairs neither end nor stay, and a new pair is always watched.
+    /// </summary>
+    private void DispatchWatched()
+    {
+        var watched = _watched;
+        var state = _pairState;
+        var seen = _pairSeen;
+        var kept = 0;
+        for (var i = 0; i < _watchedCount; i++)
+        {
+            var id = watched[i];
+            var flags = state[id];
+            if ((flags & Removed) != 0)
+            {
+                continue;
+            }
+
+            if (seen[id] < _stepIndex)
+            {
+                var p = _pairById[id];
+                Unlink(p);
+                _pairOrder[_orderIndex[id]] = -1;
+                _holes++;
+                if ((flags & Entered) != 0)
+                {
+                    _events.Add((p, ContactKind.Exit));
+                }
+                else
+                {
+                    Free(p);
+                }
+
+                continue;
+            }
+
+            watched[kept++] = id;
+            if ((flags & Entered) == 0)
+            {
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
+                state[id] = Entered;
+            }
+        }
+
+        _watchedCount = kept;
     }
 
     private static int StayBit(bool trigger) => trigger ? 1 : 2;

@@ -78,6 +78,12 @@ public abstract class Tween
 
     internal int CreatedFrame { get; set; } = -1;
 
+    /// <summary>The runner that plays this tween; set when it is made.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>Whether the runner's lists hold this tween; a killed tween stays listed until the runner's next sweep.</summary>
+    internal bool Listed { get; set; }
+
     internal bool IsTargetAlive => Target is not EngineObject engineObject || !engineObject.IsDestroyed;
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end (OnComplete runs).</summary>
@@ -120,6 +126,36 @@ public abstract class Tween
             RenderLoop(_loop, Duration);
             Finish();
         }
+    }
+
+    /// <summary>
+    /// Plays the tween again from its very start, as though just made: it first moves next frame,
+    /// waits out its delay, reads its start values anew and calls back again. A playing tween is
+    /// rewound without callbacks; an ended one comes back to life. For a tween an owner keeps and
+    /// plays again and again, so it is not made anew each time; whoever else held it sees it active again.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween plays inside a sequence, or is a sequence.</exception>
+    public void Restart()
+    {
+        if (Parent is not null || this is Sequence)
+        {
+            throw new InvalidOperationException("Only a tween that plays on its own can be restarted.");
+        }
+
+        _position = 0d;
+        _loop = 0;
+        IsStarted = false;
+        IsComplete = false;
+        CompletedLoops = 0;
+        IsPaused = false;
+        IsActive = true;
+        OnRestart();
+        Runner?.Relist(this);
+    }
+
+    /// <summary>The tween is back at its start by <see cref="Restart"/>; shows what a new one would show at once.</summary>
+    protected virtual void OnRestart()
+    {
     }
 
     public void Pause() => IsPaused = true;

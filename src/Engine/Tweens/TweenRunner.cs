@@ -24,9 +24,23 @@ internal sealed class TweenRunner : IFrameSystem
 
     public T Add<T>(T tween) where T : Tween
     {
-        tween.CreatedFrame = _runtime.InFrame ? _runtime.FrameCount : -1;
-        _added.Add(tween);
+        tween.Runner = this;
+        Relist(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// Plays a restarted tween from the next frame. One still listed (a killed tween stays listed
+    /// until this frame's sweep) keeps its place, so it never advances twice in a frame.
+    /// </summary>
+    internal void Relist(Tween tween)
+    {
+        tween.CreatedFrame = _runtime.InFrame ? _runtime.FrameCount : -1;
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            _added.Add(tween);
+        }
     }
 
     public void Step(EngineRuntime runtime)
@@ -62,7 +76,18 @@ internal sealed class TweenRunner : IFrameSystem
             }
         }
 
-        _tweens.RemoveAll(t => !IsRoot(t));
+        _tweens.RemoveAll(Unlist);
+    }
+
+    private static bool Unlist(Tween t)
+    {
+        if (IsRoot(t))
+        {
+            return false;
+        }
+
+        t.Listed = false;
+        return true;
     }
 
     public int Kill(object idOrTarget, bool complete)

@@ -39,6 +39,14 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    protected override void OnRestart()
+    {
+        if (_hasFrom)
+        {
+            _setter(StartValue);
+        }
+    }
+
     protected override void OnBegin()
     {
         if (!_hasFrom)

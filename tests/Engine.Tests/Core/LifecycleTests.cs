@@ -117,6 +117,34 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Frame_hooks_reach_inherited_overrides_in_enable_order_and_a_re_enabled_one_moves_last()
+    {
+        var a = Make("a");
+        a.Label = "a";
+        var b = new SceneObject("b").AddComponent<DerivedRecorder>();
+        b.Label = "b";
+        new SceneObject("quiet").AddComponent<PauseProbe>();
+        var c = Make("c");
+        c.Label = "c";
+        _host.Step();
+
+        // Off and on within a frame: still listed, so it keeps its place.
+        Recorder.Journal.Clear();
+        b.Enabled = false;
+        b.Enabled = true;
+        _host.Step();
+        Assert.Equal(["a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"], Recorder.Journal.Where(e => e.Contains("Update")));
+
+        // Off for a frame: dropped from the lists, and back at their end.
+        b.Enabled = false;
+        _host.Step();
+        b.Enabled = true;
+        Recorder.Journal.Clear();
+        _host.Step();
+        Assert.Equal(["a.Update", "c.Update", "b.Update", "a.LateUpdate", "c.LateUpdate", "b.LateUpdate"], Recorder.Journal);
+    }
+
+    [Fact]
     public void Destroying_mid_update_keeps_the_frame_going_and_children_go_too()
     {
         var a = Make("a");

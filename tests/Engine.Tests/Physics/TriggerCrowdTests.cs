@@ -9,9 +9,11 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     private const float Size = 0.3f;
 
     /// <summary>Keeps the colliders its own collider is entered with, failing on a second enter or an exit without one.</summary>
-    private sealed class Overlaps : Behaviour
+    private sealed class Overlaps : Behaviour, IContactStayFilter
     {
         public HashSet<Collider2D> Now { get; } = [];
+
+        public bool Listening { get; set; } = true;
 
         public List<string> Faults { get; } = [];
 
@@ -34,6 +36,8 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         }
 
         private void OnTriggerStay2D(Collider2D other) => Stays++;
+
+        public bool WantsContactStay(bool trigger) => Listening;
     }
 
     /// <summary>Hears stays only while <see cref="Listening"/>.</summary>
@@ -52,37 +56,69 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         private void OnTriggerExit2D(Collider2D other) => Heard.Add("exit");
     }
 
-    private static (SceneObject Unit, CircleCollider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i)
+    private static (SceneObject Unit, Collider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i) => Unit(i, Sight, squareBody: false);
+
+    // A square body reaches a sight where its nearest point does.
+    private static (SceneObject Unit, Collider2D Body, CircleCollider2D Sight, Overlaps Log) Unit(int i, float reach, bool squareBody)
     {
         var o = new SceneObject("unit" + i);
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var body = o.AddComponent<CircleCollider2D>();
-        body.Radius = Size;
+        Collider2D body;
+        if (squareBody)
+        {
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2f * Size, 2f * Size);
+            body = box;
+        }
+        else
+        {
+            var circle = o.AddComponent<CircleCollider2D>();
+            circle.Radius = Size;
+            body = circle;
+        }
+
         var eye = new SceneObject("sight" + i);
         eye.Transform.SetParent(o.Transform, false);
         var sight = eye.AddComponent<CircleCollider2D>();
-        sight.Radius = Sight;
+        sight.Radius = reach;
         sight.IsTrigger = true;
         return (o, body, sight, eye.AddComponent<Overlaps>());
     }
 
-    [Fact]
-    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part()
+    // Fast enough that the crowd's overlaps change most steps; slow enough that many steps pass
+    // between two builds of the trigger list, with sights wide enough that many pairs are held open
+    // without a test and must still part on time.
+    [Theory]
+    [InlineData(0.03f, Sight, false)]
+    [InlineData(0.004f, 5f, false)]
+    [InlineData(0.004f, 5f, true)]
+    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies)
     {
         const int Count = 14;
-        var units = Enumerable.Range(0, Count).Select(Unit).ToArray();
+        var units = Enumerable.Range(0, Count).Select(i => Unit(i, reach, squareBodies)).ToArray();
         var world = PhysicsWorld2D.For(Host.Runtime);
-        for (var step = 0; step < 240; step++)
+        var steps = (int)(7.2f / pace);
+        for (var step = 0; step < steps; step++)
         {
-            // One unit leaves half-way: its partners lose it at the next step, nobody else is disturbed.
-            if (step == 120)
+            // One unit leaves half-way and comes back at three quarters: its partners lose it at the
+            // next step and find it again, nobody else is disturbed.
+            if (step == steps / 2)
             {
                 units[3].Unit.SetActive(false);
             }
 
+            if (step == steps * 3 / 4)
+            {
+                // Switched off, it heard none of its own exits.
+                units[3].Log.Now.Clear();
+                units[3].Unit.SetActive(true);
+            }
+
             for (var i = 0; i < Count; i++)
             {
-                var t = (step * 0.03f) + i;
+                // Past the first third nobody takes stays, so a step visits only the pairs that can change.
+                units[i].Log.Listening = step < steps / 3;
+                var t = (step * pace) + i;
                 units[i].Unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
             }
 
@@ -91,26 +127,33 @@ public sealed class TriggerCrowdTests : PhysicsFixture
             {
                 var (_, _, sight, log) = units[i];
                 Assert.Empty(log.Faults);
-                if (i == 3 && step >= 120)
+                var away = step >= steps / 2 && step < steps * 3 / 4;
+                if (i == 3 && away)
                 {
                     continue;
                 }
 
                 for (var j = 0; j < Count; j++)
                 {
-                    if (j == i || (j == 3 && step >= 120))
+                    if (j == i || (j == 3 && away))
                     {
                         Assert.DoesNotContain(units[j].Body, log.Now);
                         Assert.DoesNotContain(units[j].Sight, log.Now);
                         continue;
                     }
 
-                    var d = Vector2.Distance(new Vector2(sight.Transform.Position.X, sight.Transform.Position.Y), new Vector2(units[j].Unit.Transform.Position.X, units[j].Unit.Transform.Position.Y));
-                    foreach (var (other, reach) in new[] { ((Collider2D)units[j].Body, Sight + Size), (units[j].Sight, Sight + Sight) })
+                    var eye = new Vector2(sight.Transform.Position.X, sight.Transform.Position.Y);
+                    var at = new Vector2(units[j].Unit.Transform.Position.X, units[j].Unit.Transform.Position.Y);
+                    var d = Vector2.Distance(eye, at);
+                    var toBody = squareBodies ? Vector2.Distance(eye, Vector2.Clamp(eye, at - new Vector2(Size), at + new Vector2(Size))) + Size : d;
+
+                    // The library rounds a polygon's corners by a hair: a square touching to within it may count either way.
+                    var hair = squareBodies ? 0.02f : 1e-3f;
+                    foreach (var (other, distance, touch, tolerance) in new[] { (units[j].Body, toBody, reach + Size, hair), ((Collider2D)units[j].Sight, d, reach + reach, 1e-3f) })
                     {
-                        if (MathF.Abs(d - reach) > 1e-3f)
+                        if (MathF.Abs(distance - touch) > tolerance)
                         {
-                            Assert.True(d < reach == log.Now.Contains(other), $"step {step}: {sight.Name} and {other.Name} {d} apart");
+                            Assert.True(distance < touch == log.Now.Contains(other), $"step {step}: {sight.Name} and {other.Name} {d} apart");
                         }
                     }
                 }
@@ -118,6 +161,53 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         }
 
         Assert.All(units, u => Assert.True(u.Log.Stays > 0));
+        if (pace < 0.01f)
+        {
+            Assert.True(world.TriggerListBuilds < steps / 4, $"{world.TriggerListBuilds} builds in {steps} steps");
+        }
+    }
+
+    [Fact]
+    public void A_unit_switched_off_and_on_between_two_steps_is_left_and_entered_again_by_a_sight_it_stays_deep_inside()
+    {
+        var watcher = Unit(0);
+        var visitor = Unit(1);
+        visitor.Unit.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        for (var step = 0; step < 5; step++)
+        {
+            world.Simulate(0.02f);
+        }
+
+        visitor.Unit.SetActive(false);
+        visitor.Unit.SetActive(true);
+        world.Simulate(0.02f);
+
+        Assert.Empty(watcher.Log.Faults);
+        Assert.Contains(visitor.Body, watcher.Log.Now);
+        Assert.Contains(visitor.Sight, watcher.Log.Now);
+    }
+
+    [Fact]
+    public void The_only_trigger_moved_to_a_layer_that_meets_nothing_leaves_the_shape_it_held_at_the_next_step()
+    {
+        const int Alone = 20;
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            world.IgnoreLayerCollision(Alone, layer);
+        }
+
+        // A wide circle round a small one: a pair held open without a test.
+        var zone = Ball("zone", Vector2.Zero, 5f, body: null, trigger: true);
+        var heard = zone.AddComponent<QuietStays>();
+        Ball("visitor", Vector2.Zero, 0.1f, RigidbodyType2D.Kinematic);
+        world.Simulate(0.02f);
+        zone.Layer = Alone;
+        world.Simulate(0.02f);
+        world.Simulate(0.02f);
+
+        Assert.Equal(["enter", "exit"], heard.Heard);
     }
 
     [Fact]

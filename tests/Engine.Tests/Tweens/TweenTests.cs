@@ -343,6 +343,57 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_restarted_tween_plays_anew_once_a_frame_and_a_killed_one_never_calls_back()
+    {
+        var value = 0f;
+        var calls = new List<string>();
+        var tween = Tweening.To(() => value, v => value = v, 1f, 0.2f).SetEase(Ease.Linear)
+            .OnStart(() => calls.Add("start")).OnUpdate(() => calls.Add($"{value:0.0}")).OnComplete(() => calls.Add("done"));
+        _host.Step(3);
+        Assert.Equal(["start", "0.5", "1.0", "done"], calls);
+        Expect.False(tween.IsActive);
+
+        // Ended and swept by the runner: it comes back, reads its start anew and moves from the next frame.
+        calls.Clear();
+        value = 0.6f;
+        tween.Restart();
+        Expect.True(tween.IsPlaying);
+        Assert.Equal(1, Tweening.ActiveCount);
+        _host.Step(3);
+        Assert.Equal(["start", "0.8", "1.0", "done"], calls);
+
+        // Killed and restarted before the runner's sweep: still listed, so it must not move twice a frame.
+        calls.Clear();
+        value = 0f;
+        tween.Restart();
+        _host.Step();
+        tween.Kill();
+        value = 0f;
+        tween.Restart();
+        _host.Step();
+        Assert.Equal(["start", "0.5", "start", "0.5"], calls);
+
+        // Restarted while playing: back to its start without ending, then killed for good.
+        value = 0f;
+        tween.Restart();
+        _host.Step();
+        tween.Kill();
+        _host.Step(5);
+        Assert.Equal(["start", "0.5", "start", "0.5", "start", "0.5"], calls);
+        Expect.False(tween.IsActive);
+        Assert.Equal(0, Tweening.ActiveCount);
+    }
+
+    [Fact]
+    public void Only_a_tween_that_plays_on_its_own_restarts()
+    {
+        var inner = Tweening.To(() => 0f, _ => { }, 1f, 1f);
+        var sequence = Tweening.Sequence().Append(inner);
+        Assert.Throws<InvalidOperationException>(inner.Restart);
+        Assert.Throws<InvalidOperationException>(sequence.Restart);
+    }
+
+    [Fact]
     public void A_failing_callback_kills_only_its_own_tween()
     {
         using var log = Log.CaptureLines();

@@ -51,12 +51,9 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     private Image? _hpRenderer;
     private HealthBar? _healthBar;
 
-    // PERF: the white flash runs on every hit; its tween callbacks are made once per unit.
-    // The flash's tween reads and writes this through delegates made once per unit: a hit flashes every time.
+    // PERF: a hit flashes every time, so the unit keeps one flash tween and restarts it.
     private float _whiteAmount;
-    private Func<float>? _getWhite;
-    private Action<float>? _setWhite;
-    private Action? _clearWhite;
+    private Tweener<float>? _flash;
 
     public bool IsHurt;
     public bool Win;
@@ -302,30 +299,28 @@ public class Actor : MachineBehaviour, IActor, IPoolable
 
     public void FlashingWhite()
     {
-        Tweening.Kill(FlashId);
         AnimationEngine.SetTintColorAlpha(1f);
-        _getWhite ??= () => _whiteAmount;
-        _setWhite ??= v =>
-        {
-            _whiteAmount = v;
-            AnimationEngine.SetWhiteFadingAmount(v);
-        };
-        _clearWhite ??= () => AnimationEngine.SetWhiteFadingAmount(0f);
         _whiteAmount = 0f;
-        Tweening.To(_getWhite, _setWhite, 1f, FlickerDuration)
+        (_flash ??= MakeFlash()).Restart();
+    }
+
+    // Made with the unit and stopped, so no hit in a battle makes a tween.
+    private Tweener<float> MakeFlash()
+    {
+        var flash = Tweening.To(() => _whiteAmount, v =>
+            {
+                _whiteAmount = v;
+                AnimationEngine.SetWhiteFadingAmount(v);
+            }, 1f, FlickerDuration)
             .SetLoops(FlickerAmount)
             .SetTarget(this)
-            .SetId(FlashId)
-            .OnComplete(_clearWhite);
+            .OnComplete(() => AnimationEngine.SetWhiteFadingAmount(0f));
+        flash.Kill();
+        return flash;
     }
 
     /// <summary>Whether a white flash is running.</summary>
-    public bool IsFlashing => Tweening.IsTweening(FlashId);
-
-    // The flash's tween id: a per-unit key so that a new flash kills only this unit's.
-    private object FlashId => _flashKey ??= new FlashKey(this);
-
-    private FlashKey? _flashKey;
+    public bool IsFlashing => _flash is { IsPlaying: true };
 
     void IPoolable.OnSpawned() => SpawnSerial++;
 
@@ -372,6 +367,7 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     {
         base.Awake();
         _trans = Transform;
+        _flash ??= MakeFlash();
         var center = new SceneObject("Center");
         center.Transform.SetParent(_trans, false);
         center.Transform.Position = CenterPosition;
@@ -439,7 +435,7 @@ public class Actor : MachineBehaviour, IActor, IPoolable
     protected override void OnDisable()
     {
         base.OnDisable();
-        Tweening.Kill(FlashId);
+        _flash?.Kill();
         AnimationEngine.SetWhiteFadingAmount(0f);
         SkillEngine.OnOwnerDisable();
     }
@@ -467,7 +463,6 @@ public class Actor : MachineBehaviour, IActor, IPoolable
 
     private static T? Live<T>(T? slot) where T : class => slot is EngineObject o && !EngineObject.IsAlive(o) ? null : slot;
 
-    private sealed record FlashKey(Actor Owner);
 
     IActor? IActor.CurrentTargetEnemy => TargetFinder.CurrentTargetEnemy;
 

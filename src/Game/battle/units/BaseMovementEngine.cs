@@ -30,6 +30,9 @@ public abstract class BaseMovementEngine : Behaviour, IMovementEngine
     private bool _isMoving;
     private Transform? _trans;
     private Transform? _graphicTrans;
+
+    // Half a turn about the up axis, as the transform keeps it (normalised).
+    private static readonly Quaternion FacingRight = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
     private Vector3 _currentDirection;
     private float _stuckTimer;
     private float _directionSign = 1f;
@@ -325,9 +328,12 @@ public abstract class BaseMovementEngine : Behaviour, IMovementEngine
 
     private void TurnGraphic(bool faceLeft)
     {
-        if (_graphicTrans is not null)
+        // PERF: every step of a walk turns the figure; a turn to where it already faces would only
+        // mark the figure's whole tree as moved.
+        var turn = faceLeft ? Quaternion.Identity : FacingRight;
+        if (_graphicTrans is not null && _graphicTrans.LocalRotation != turn)
         {
-            _graphicTrans.LocalRotation = faceLeft ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            _graphicTrans.LocalRotation = turn;
         }
     }
 

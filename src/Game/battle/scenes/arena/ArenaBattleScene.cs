@@ -14,6 +14,14 @@ public static class ArenaBattleScene
     public const string SceneName = "Arena";
     private static readonly Color Ground = new(0.24f, 0.2f, 0.18f);
 
+    /// <summary>
+    /// Wider than the campaign's look and lowered: the three rows from −3.25 to 0.75 lie between the
+    /// top bar and the controls.
+    /// </summary>
+    public const float FieldZoom = 6.2f;
+
+    public const float FieldCentreY = -3.1f;
+
     public static void Build(Scene scene) => Build<UIArena>(SceneName, Ground, driver => driver.AllPlayer = [.. GameManager.nameLoadResourceHeroes.Select(name => Templates.Get(UIGamePlayTest.HeroFolder + name))]);
 
     /// <summary>The field, a driver of the arena's family with its display pieces, and the battle screen; <paramref name="configure"/> runs before the driver wakes.</summary>
@@ -21,7 +29,7 @@ public static class ArenaBattleScene
         where T : UIArena, new()
     {
         GameLayers.Define();
-        var cam = GamePlayScene.BattleCamera(ground, "arena");
+        var cam = GamePlayScene.BattleCamera(ground, "arena", FieldCentreY, FieldZoom);
 
         GamePlayScene.SightAndGrid(new Vector2(40f, 20f), 0f, new Vector3(-6f, -4.4f, 0f), 24, 14);
 

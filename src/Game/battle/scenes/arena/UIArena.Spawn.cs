@@ -11,8 +11,8 @@ public partial class UIArena
     public const int OpeningSkill = 6;
     public const float OpeningSkillCooldown = 5f;
 
-    /// <summary>Both teams stay inside this field.</summary>
-    public static readonly Pellcrest.Util.Bound2D Field = new(-6f, 6f, -4.4f, 2.2f);
+    /// <summary>Both teams stay inside this field: from the front row to the back one, which the camera shows clear of the controls.</summary>
+    public static readonly Pellcrest.Util.Bound2D Field = new(-6f, 6f, -3.25f, 0.75f);
 
     /// <summary>Spawns the player's heroes into spawn slots 0, 1, 2 in team order, then the pet.</summary>
     public void InstancePlayerNormal()

@@ -27,6 +27,16 @@ public static class GamePlayScene
 
     public const float FieldCentreY = -1.4f;
 
+    /// <summary>
+    /// The rows the modes' teams stand on (−2.45, −1.25, 0.05) as a walking band, and the height the
+    /// wide camera looks at so that band lies between the top bar and the controls.
+    /// </summary>
+    public const float RowsLow = -2.45f;
+
+    public const float RowsHigh = 0.05f;
+
+    public const float RowsCentreY = -2.5f;
+
     /// <summary>The zoom and height the battle pictures are cut for.</summary>
     public const float DefaultZoom = 3.6f;
 

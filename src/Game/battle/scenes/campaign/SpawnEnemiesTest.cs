@@ -170,6 +170,10 @@ public sealed class SpawnEnemiesTest : Behaviour
             {
                 actor.ChangeTeam(1);
                 SetMoveBound(actor);
+                if (id < 80)
+                {
+                    WalkIntoRoom(this, actor);
+                }
                 if (used != 303 && _setDataEnemies is not null && actor.Attribute is { } group)
                 {
                     _setDataEnemies.SetDataInfo(used, levelAP, levelHP, levelArmor);
@@ -498,9 +502,26 @@ public sealed class SpawnEnemiesTest : Behaviour
 
     private static float RandomY() => Rng.Range(BoundBottom, BoundTop);
 
-    // Monsters enter 6.5 from the room's centre, as the waves were tuned for: entering past the
-    // wider view's edge instead, stage 1 on auto no longer came to its end.
-    private static float EntryOffset() => 6.5f;
+    // Monsters walk in from just past the view's side edge: 6.5 from the room's centre under the
+    // usual 12.8-wide view, and the same 0.1 past the edge of a wider one.
+    public static float EntryOffset() => (Camera.Main is { } camera ? camera.ViewRect.Width / 2f : 6.4f) + 0.1f;
+
+    /// <summary>
+    /// Walks a monster that appeared outside its room in to the room's edge before its own mind takes
+    /// over: first level with the room, still off screen, then in. Left to itself it would wait there
+    /// for a hero to come into its sight, and from past a wide view's edge a hero at the room's far
+    /// side is out of it, so the wave never ended.
+    /// </summary>
+    public static void WalkIntoRoom(Behaviour spawner, Actor unit)
+    {
+        var at = unit.CachedTransform.Position;
+        var bound = unit.MovementEngine.MovementBound;
+        var edge = new Vector3(Math.Clamp(at.X, bound.XLow, bound.XHigh), Math.Clamp(at.Y, bound.YLow, bound.YHigh), at.Z);
+        if (Vector3.DistanceSquared(edge, at) > 1e-6f)
+        {
+            spawner.StartCoroutine(WalkIn(unit, at with { Y = edge.Y }, edge));
+        }
+    }
 
     private static SceneObject? Created(Template? template, Vector3 position)
     {
@@ -544,6 +565,34 @@ public sealed class SpawnEnemiesTest : Behaviour
 
         FadePanel();
         IsReady = true;
+    }
+
+    private static IEnumerator WalkIn(Actor unit, Vector3 level, Vector3 edge)
+    {
+        var spawn = unit.SpawnSerial;
+        unit.LockStateTransitions = true;
+        bool Walking() => unit.SpawnSerial == spawn && unit.SceneObject.ActiveInHierarchy && !unit.Die;
+        // It is seen where it appeared for its first frame.
+        yield return null;
+        while (Walking() && !UIGamePlayTest.RunToward(unit, level))
+        {
+            yield return null;
+        }
+
+        while (Walking() && !UIGamePlayTest.RunToward(unit, edge))
+        {
+            yield return null;
+        }
+
+        // A unit back in the pool, or handed out again, is not this walk's any more.
+        if (unit.SpawnSerial == spawn)
+        {
+            unit.LockStateTransitions = false;
+            if (!unit.Die)
+            {
+                unit.ChangeState<ActorIdleState>();
+            }
+        }
     }
 
     private IEnumerator SpawnWave()

@@ -281,7 +281,10 @@ public partial class UIGamePlayTest
             return;
         }
 
-        var (grow, lift) = PictureFit(cam.Transform.Position.Y, camera.OrthographicSize, frontRowY);
+        // Worked out in the background's own frame, so one placed with an offset and a scale fits too.
+        var (originY, scale) = (layers.Transform.Position.Y, layers.Transform.LossyScale.Y);
+        float Local(float y) => (y - originY) / scale;
+        var (grow, lift) = PictureFit(Local(cam.Transform.Position.Y - camera.OrthographicSize), Local(frontRowY + GroundBehindFrontRow));
         // The pieces move, not their layers: the heroes stand in the ground layer and keep its plain frame.
         foreach (var layer in new[] { layers.Land, layers.Middle, layers.After })
         {
@@ -294,12 +297,10 @@ public partial class UIGamePlayTest
         }
     }
 
-    /// <summary>The scale and height of the picture layers under a camera at <paramref name="centreY"/> of <paramref name="size"/>.</summary>
-    private static (float Grow, float Lift) PictureFit(float centreY, float size, float frontRowY)
+    /// <summary>The scale and height of the picture pieces that put their lower edge on <paramref name="viewBottom"/> and their ground line on <paramref name="ground"/>.</summary>
+    private static (float Grow, float Lift) PictureFit(float viewBottom, float ground)
     {
-        var viewBottom = centreY - size;
         var pictureBottom = BattleBackgrounds.PictureCentreY - (BattleBackgrounds.PictureHeight / 2f);
-        var ground = frontRowY + GroundBehindFrontRow;
         var grow = (ground - viewBottom) / (BattleBackgrounds.GroundLineY - pictureBottom);
         return (grow, viewBottom - (pictureBottom * grow));
     }
@@ -493,9 +494,9 @@ public partial class UIGamePlayTest
 
     /// <summary>
     /// True for the campaign's own build: potions and stage challenges count, and the hurt chance is
-    /// the campaign's. A mode driver built on this one turns it off and keeps the hero's own.
+    /// the campaign's. Every mode driver built on this one turns it off and keeps the hero's own.
     /// </summary>
-    protected virtual bool CampaignHeroBuild => true;
+    protected bool CampaignHeroBuild => !ModeBattle;
 
     /// <summary>Builds a hero's battle stats and writes them into its unit; at a level-up too.</summary>
     public void SetDataHero(Actor ObjHero, int idHr, bool isCheck)
@@ -657,7 +658,7 @@ public partial class UIGamePlayTest
     }
 
     /// <summary>One frame of a scripted run at 1.2 times the unit's speed; true once at the mark.</summary>
-    private static bool RunToward(Actor ac, Vector3 mark)
+    internal static bool RunToward(Actor ac, Vector3 mark)
     {
         var at = ac.CachedTransform.Position;
         var to = mark - at;

@@ -20,7 +20,7 @@ public static class ChaoGateScene
     public static void Build(Scene scene)
     {
         GameLayers.Define();
-        var cam = GamePlayScene.BattleCamera(Field, "room0", -1.2f);
+        var cam = GamePlayScene.BattleCamera(Field, "room0", GamePlayScene.RowsCentreY, GamePlayScene.FieldZoom);
 
         GamePlayScene.SightAndGrid(new Vector2(20f, 20f), 0f, new Vector3(-6f, -4.6f, 0f), 24, 14);
 

@@ -26,8 +26,9 @@ public sealed class SpawnEnemiesChaoGate : Behaviour
     public const float NextRoundDelay = 1f;
     public const float BoundLeft = -5.5f;
     public const float BoundRight = 5.5f;
-    public const float BoundBottom = -4.4f;
-    public const float BoundTop = 1.4f;
+    // The team's rows: the fight stays between the top bar and the controls.
+    public const float BoundBottom = GamePlayScene.RowsLow;
+    public const float BoundTop = GamePlayScene.RowsHigh;
 
     /// <summary>The monster ids of each of the five families.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<int>> idFollowMonster =
@@ -177,6 +178,10 @@ public sealed class SpawnEnemiesChaoGate : Behaviour
         actor.MovementEngine.UsingObstacleDetection = false;
         actor.MovementEngine.UsingUnstuck = false;
         actor.MovementEngine.MovementBound = new Bound2D(BoundLeft, BoundRight, BoundBottom, BoundTop);
+        if (id is >= 0 and < 80)
+        {
+            SpawnEnemiesTest.WalkIntoRoom(this, actor);
+        }
         if (_setDataEnemies is not null && actor.Attribute is { } group)
         {
             _setDataEnemies.SetDataInfo(id, levelAP, levelHP, levelArmor);
@@ -317,11 +322,11 @@ public sealed class SpawnEnemiesChaoGate : Behaviour
         {
             case >= 0 and < 80:
                 return AllTemplate.ElementAtOrDefault(id) is { } monster
-                    ? PoolFactory.Spawn(monster, new Vector3(side == 0 ? 6.5f : -6.5f, Rng.Range(-4f, 1.5f), 0f), Quaternion.Identity)
+                    ? PoolFactory.Spawn(monster, new Vector3(side == 0 ? SpawnEnemiesTest.EntryOffset() : -SpawnEnemiesTest.EntryOffset(), Rng.Range(BoundBottom, BoundTop), 0f), Quaternion.Identity)
                     : null;
             case GhostId:
                 return AllGhost[Rng.Range(0, AllGhost.Length)] is { } ghost
-                    ? PoolFactory.Spawn(ghost, new Vector3(Rng.Range(BoundLeft, BoundRight), Rng.Range(-4f, 1.5f), 0f), Quaternion.Identity)
+                    ? PoolFactory.Spawn(ghost, new Vector3(Rng.Range(BoundLeft, BoundRight), Rng.Range(BoundBottom, BoundTop), 0f), Quaternion.Identity)
                     : null;
             default:
                 var template = id is >= FirstElite and < 180 ? AllElite.ElementAtOrDefault(id - FirstElite) : AllTemplate.ElementAtOrDefault(id);

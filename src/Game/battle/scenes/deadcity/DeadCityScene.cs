@@ -12,7 +12,8 @@ using Framework.Character;
 /// </summary>
 public static class DeadCityScene
 {
-    public static readonly Vector3 TowerPlace = new(0f, 0.3f, 0f);
+    // Between the team's front and back rows, so the whole tower stands below the top bar.
+    public static readonly Vector3 TowerPlace = new(0f, -0.6f, 0f);
     public const string Background = UIGamePlayTest.BackgroundFolder + "72";
     private static readonly Color Field = new(0.16f, 0.15f, 0.2f);
 
@@ -23,17 +24,11 @@ public static class DeadCityScene
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cam = GamePlayScene.BattleCamera(Field, "room0");
+        var cam = GamePlayScene.BattleCamera(Field, "room0", GamePlayScene.RowsCentreY, GamePlayScene.FieldZoom);
 
         // The whole square in view, a little wider than a campaign room, with the gates just off its sides.
-        if (cam.Camera is { } view)
-        {
-            view.OrthographicSize = 4.2f;
-        }
-
-        cam.Transform.Position = new Vector3(0f, -0.5f, -10f);
-        cam.Rooms.Clear();
-        cam.Rooms.Add(new CameraRoom("room0", new RectF(-7.5f, -4.7f, 15f, 8.4f)));
+        var room = cam.Rooms[0].Rect;
+        cam.Rooms[0].Rect = new RectF(-7.5f, room.Y, 15f, room.Height);
         cam.LeftBoundary = -7.5f;
         cam.RightBoundary = 7.5f;
 
@@ -55,8 +50,12 @@ public static class DeadCityScene
         if (Templates.Get(Background) is { } backdrop)
         {
             var bg = backdrop.Instantiate(pointBg.Transform);
-            bg.Transform.LocalPosition = new Vector3(-1f, -1.5f, 0f);
-            bg.Transform.LocalScale = new Vector3(1.4f);
+            bg.Transform.LocalPosition = Vector3.Zero;
+            bg.Transform.LocalScale = Vector3.One;
+            if (bg.GetComponent<BackgroundGP>() is { } layers)
+            {
+                UIGamePlayTest.FitToCamera(layers, cam, DeadCityGamePlay.HeroBound.YLow);
+            }
         }
 
         var driver = root.AddComponent<DeadCityGamePlay>();

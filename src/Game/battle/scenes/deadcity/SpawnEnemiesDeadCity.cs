@@ -26,7 +26,7 @@ public sealed class SpawnEnemiesDeadCity : Behaviour
     public static readonly Vector3 ElitePlace = new(9f, -1f, 0f);
 
     /// <summary>Where released enemies may walk; the gates lie outside it, so they walk in.</summary>
-    public static readonly Bound2D EnemyBound = new(-7f, 7f, -4f, 3f);
+    public static readonly Bound2D EnemyBound = new(-7f, 7f, GamePlayScene.RowsLow, GamePlayScene.RowsHigh);
 
     public Image? _startPanel;
     public Template?[] AllTemplate = new Template?[4];
@@ -183,6 +183,8 @@ public sealed class SpawnEnemiesDeadCity : Behaviour
         actor.MovementEngine.UsingObstacleDetection = false;
         actor.MovementEngine.UsingUnstuck = false;
         actor.MovementEngine.MovementBound = EnemyBound;
+        // From a gate beside the field's corners: down or up to the field's rows off screen, then in.
+        SpawnEnemiesTest.WalkIntoRoom(this, actor);
         _setDataEnemies?.WriteInto(actor, id + StatRow, levelAP, levelHP, levelArmor, 0.15f);
         if (!GameManager.AllEnemies.Contains(unit))
         {

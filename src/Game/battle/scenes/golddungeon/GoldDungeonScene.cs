@@ -14,6 +14,14 @@ public static class GoldDungeonScene
     public const string Background = UIGamePlayTest.BackgroundFolder + "48";
     private static readonly Color Field = new(0.3f, 0.24f, 0.16f);
 
+    /// <summary>
+    /// Wider than the campaign's look: the chests stand anywhere from y −2.8 to 2, and all of that
+    /// field lies between the top bar and the controls.
+    /// </summary>
+    public const float FieldZoom = 7.6f;
+
+    public const float FieldCentreY = -2.7f;
+
     public static void Register()
     {
         SceneManager.Register(UIGoldDungeon.SceneName, Build);
@@ -23,7 +31,7 @@ public static class GoldDungeonScene
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cam = GamePlayScene.BattleCamera(Field, "room0");
+        var cam = GamePlayScene.BattleCamera(Field, "room0", FieldCentreY, FieldZoom);
 
         var sight = new SceneObject("SightArea");
         var area = sight.AddComponent<BoxCollider2D>();
@@ -42,7 +50,12 @@ public static class GoldDungeonScene
         texts.Transform.SetParent(field.Transform, false);
         if (Templates.Get(Background) is { } picture)
         {
-            picture.Instantiate(pointBg.Transform).Transform.LocalPosition = Vector3.Zero;
+            var bg = picture.Instantiate(pointBg.Transform);
+            bg.Transform.LocalPosition = Vector3.Zero;
+            if (bg.GetComponent<BackgroundGP>() is { } layers)
+            {
+                UIGamePlayTest.FitToCamera(layers, cam, UIGoldDungeon.HeroBound.YLow);
+            }
         }
 
         var driver = root.AddComponent<UIGoldDungeon>();

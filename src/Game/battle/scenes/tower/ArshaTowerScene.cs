@@ -17,7 +17,7 @@ public static class ArshaTowerScene
     private static readonly Color Field = new(0.16f, 0.15f, 0.2f);
 
     // The campaign's wider look, lowered so the team's three rows fit between the top bar and the controls.
-    public const float FieldCentreY = -2.1f;
+    public const float FieldCentreY = GamePlayScene.RowsCentreY;
 
     public static void Build(Scene scene)
     {

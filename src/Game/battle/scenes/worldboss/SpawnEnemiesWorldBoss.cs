@@ -66,7 +66,7 @@ public sealed class SpawnEnemiesWorldBoss : Behaviour
         actor.ChangeTeam(1);
         actor.MovementEngine.UsingObstacleDetection = false;
         actor.MovementEngine.UsingUnstuck = false;
-        actor.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-7f, 7f, -4f, 3f);
+        actor.MovementEngine.MovementBound = new Pellcrest.Util.Bound2D(-7f, 7f, UIWorldBoss.FieldLow, UIWorldBoss.FieldHigh);
         if (_setDataEnemies is not null && actor.Attribute is { } group)
         {
             _setDataEnemies.SetDataInfo(StatId, levelAP, levelHP, levelArmor);

@@ -16,7 +16,7 @@ public static class WorldBossScene
     public static void Build(Scene scene)
     {
         GamePlayScene.DefineLayers();
-        var cam = GamePlayScene.BattleCamera(Field, "room0");
+        var cam = GamePlayScene.BattleCamera(Field, "room0", GamePlayScene.FieldCentreY, GamePlayScene.FieldZoom);
 
         GamePlayScene.SightAndGrid(new Vector2(60f, 20f), 0f, new Vector3(-7f, -4f, 0f), 30, 14);
 

@@ -10,7 +10,7 @@ using GameTests.Battle.Units;
 /// </summary>
 public sealed class BossEventDriverTests
 {
-    private sealed class World : IDisposable
+    internal sealed class World : IDisposable
     {
         private readonly ArenaBattleWorld _world;
 

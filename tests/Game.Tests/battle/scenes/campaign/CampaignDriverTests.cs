@@ -107,6 +107,8 @@ public sealed class CampaignDriverTests
     public void A_team_that_falls_hands_off_to_the_lose_screen_four_seconds_later()
     {
         using var w = new CampaignBattleWorld();
+        // Seen monsters: no new-monster dialog pauses the fight while they walk in.
+        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
         CampaignBattleWorld.Hero(0, damage: 1f);
         CampaignBattleWorld.Monsters(damage: 500f);
         w.Open();

@@ -5,13 +5,38 @@ using Engine.UI;
 using Framework.Character;
 
 /// <summary>
-/// The campaign's and the tower's fights stay clear of the controls: at every supported window shape, every unit's
+/// Every battle's fight stays clear of the controls: at every supported window shape, every unit's
 /// feet stay between the top bar and the joystick and buttons, measured from the drawn rectangles,
 /// and the battle pictures still fill the view.
 /// </summary>
 public sealed class FieldClearOfControlsTests
 {
-    private static readonly string[] TopParts = ["Hero0", "TimeMission", "TextWave", "BgInfoStage", "BtnSetting", "BtnAuto", "BtnAutoSkill"];
+    public enum ModeField
+    {
+        Arena,
+        BossEvent,
+        Survival,
+        WorldBoss,
+        DeadCity,
+        GoldDungeon,
+    }
+
+    private static readonly string[] TopParts = ["Hero0", "TimeMission", "TextWave", "BgInfoStage", "BtnSetting", "BtnAuto", "BtnAutoSkill", "Time", "Clock", "Round", "BossHealth"];
+    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1920, 1080), (1280, 800), (1024, 768), (800, 600)];
+
+    public static TheoryData<ModeField, int, int> ModeFields()
+    {
+        var cases = new TheoryData<ModeField, int, int>();
+        foreach (var mode in Enum.GetValues<ModeField>())
+        {
+            foreach (var (width, height) in Shapes)
+            {
+                cases.Add(mode, width, height);
+            }
+        }
+
+        return cases;
+    }
     private static readonly string[] BottomParts = ["Base", "BtnAttack", "BtnDash", "BtnSkill0", "BtnSkill1", "BtnSkill2"];
 
     [Theory]
@@ -76,6 +101,104 @@ public sealed class FieldClearOfControlsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ModeFields))]
+    public void Every_mode_s_fighters_keep_their_feet_in_the_clear_strip(ModeField mode, int width, int height)
+    {
+        (Screen.Width, Screen.Height) = (width, height);
+        try
+        {
+            using var world = OpenMode(mode);
+            var host = world.Host;
+            // The gold run's chests are its other side.
+            host.RunUntil(() => GameManager.AllHeroes.Count > 0 && SceneObject.FindObjectsOfType<Actor>().Any(a => a.SceneObject.ActiveInHierarchy && a.TeamId != 0), 10f);
+            host.RunFor(2.5f);
+            var (bandLow, bandHigh) = ModeBand(mode);
+            AssertFightStaysClear(host, width, height, bandLow, bandHigh, pictures: mode is not (ModeField.Arena or ModeField.BossEvent));
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
+    // The heights each mode's fighters walk between.
+    private static (float Low, float High) ModeBand(ModeField mode) => mode switch
+    {
+        ModeField.Arena or ModeField.BossEvent => (UIArena.Field.YLow, UIArena.Field.YHigh),
+        ModeField.Survival => (SpawnEnemiesChaoGate.BoundBottom, SpawnEnemiesChaoGate.BoundTop),
+        ModeField.WorldBoss => (UIWorldBoss.FieldLow, UIWorldBoss.FieldHigh),
+        ModeField.DeadCity => (DeadCityGamePlay.HeroBound.YLow, DeadCityGamePlay.HeroBound.YHigh),
+        _ => (UIGoldDungeon.HeroBound.YLow, UIGoldDungeon.HeroBound.YHigh),
+    };
+
+    private sealed class ModeWorld(HeadlessHost host, IDisposable owner) : IDisposable
+    {
+        public HeadlessHost Host { get; } = host;
+
+        public void Dispose() => owner.Dispose();
+    }
+
+    // Each mode's battle with its whole team, on stand-in heroes and its own enemies.
+    private static ModeWorld OpenMode(ModeField mode)
+    {
+        if (mode == ModeField.Arena)
+        {
+            var arena = new ArenaBattleWorld(heroDamage: 1f, opponentDamage: 1f, team: [0, 1, 2], opponents: [3, 4, 5]);
+            arena.Open();
+            return new ModeWorld(arena.Host, arena);
+        }
+
+        if (mode == ModeField.BossEvent)
+        {
+            var boss = new BossEventDriverTests.World(heroDamage: 1f, bossDamage: 1f, type: 0, level: 0, storedHealth: 4000, team: [0, 1, 2]);
+            boss.Open();
+            return new ModeWorld(boss.Host, boss);
+        }
+
+        var w = new CampaignBattleWorld();
+        Rng.Seed(11);
+        GameManager.heroesBattle = [0, 1, 2, -1];
+        GameManager.isAuto = GameManager.isAutoSkill = true;
+        GameManager.key_EasyHardHelllOtherMode = 0;
+        GameManager.idHrOtherMode = 0;
+        for (var id = 0; id < 3; id++)
+        {
+            GameManager.levelHero[id] = 30;
+            CampaignBattleWorld.Register(UIGamePlayTest.HeroFolder + GameManager.nameLoadResourceHeroes[id], 0, 1f, id, 500f, "Hero");
+        }
+
+        switch (mode)
+        {
+            case ModeField.Survival:
+                CampaignBattleWorld.Monsters(damage: 1f);
+                RegisterPictures("battle_1");
+                w.Host.LoadScene(UIChaoGateController.SceneName);
+                break;
+            case ModeField.WorldBoss:
+                GameManager.idWorldBoss = 0;
+                for (var k = 0; k < 3; k++)
+                {
+                    CampaignBattleWorld.Register(WorldBossTemplates.PathOf(k), 1, 1f, WorldBossTemplates.FirstId + k, 100000f);
+                }
+
+                RegisterPictures("battle_5");
+                w.Host.LoadScene(UIWorldBoss.SceneName);
+                break;
+            case ModeField.DeadCity:
+                RegisterPictures("battle_7");
+                w.Host.LoadScene(DeadCityGamePlay.SceneName);
+                break;
+            default:
+                RegisterPictures("battle_5");
+                w.Host.LoadScene(UIGoldDungeon.SceneName);
+                break;
+        }
+
+        w.Host.Step();
+        return new ModeWorld(w.Host, w);
+    }
+
     // Stand-in textures of the shipped pictures' shape, 640 x 360.
     private static void RegisterPictures(string map)
     {
@@ -87,12 +210,17 @@ public sealed class FieldClearOfControlsTests
 
     // Fights 480 frames, checking every unit's feet against the clear rows; returns how many wave
     // monsters walked in meanwhile, each from beyond the screen's side edges.
-    private static int AssertFightStaysClear(HeadlessHost host, int width, int height, float bandBottom, float bandTop)
+    private static int AssertFightStaysClear(HeadlessHost host, int width, int height, float bandBottom, float bandTop, bool pictures = true)
     {
         var camera = Camera.Main!;
         var (top, bottom) = ClearRows();
         Assert.True(bottom - top > height * 0.15f, $"{width}x{height}: a clear strip of {bottom - top} px");
-        AssertPicturesFill(camera, width, height, bandBottom, bandTop);
+        float Row(float y) => camera.WorldToScreenPoint(new Vector3(0f, y, 0f)).Y;
+        Assert.True(Row(bandTop) >= top && Row(bandBottom) <= bottom, $"{width}x{height}: the band {bandBottom} to {bandTop} falls on rows {Row(bandTop):0} to {Row(bandBottom):0}, outside the clear rows {top:0} to {bottom:0}");
+        if (pictures)
+        {
+            AssertPicturesFill(camera, width, height, bandBottom, bandTop);
+        }
 
         var seen = 0;
         var known = GameManager.AllEnemies.ToHashSet();
@@ -102,13 +230,15 @@ public sealed class FieldClearOfControlsTests
             host.Step();
             foreach (var monster in GameManager.AllEnemies.Where(e => e.ActiveInHierarchy && known.Add(e) && e.GetComponent<Actor>()!.Id < 80))
             {
+                var x = camera.WorldToScreenPoint(monster.Transform.Position).X;
+                Assert.True(x < 0f || x > width, $"{width}x{height}, frame {frame}: {monster.Name} appeared at column {x:0}, inside the screen");
                 entered++;
             }
 
             foreach (var unit in SceneObject.FindObjectsOfType<Actor>().Where(a => a.SceneObject.ActiveInHierarchy && !a.Die))
             {
                 var feet = camera.WorldToScreenPoint(unit.CachedTransform.Position);
-                if (feet.X < 0f || feet.X > width)
+                if (feet.X < 0f || feet.X > width || WalkingInFromAGate(unit))
                 {
                     // Still walking in from beyond the screen's edge.
                     continue;
@@ -123,13 +253,20 @@ public sealed class FieldClearOfControlsTests
         return entered;
     }
 
+    // The dead city's gates lie beyond its corners: an enemy from one is on its way into the band.
+    private static bool WalkingInFromAGate(Actor unit)
+    {
+        var (y, bound) = (unit.CachedTransform.Position.Y, unit.MovementEngine.MovementBound);
+        return unit.TeamId == 1 && SceneManager.ActiveScene.Name == DeadCityGamePlay.SceneName && (y > bound.YHigh + 0.01f || y < bound.YLow - 0.01f);
+    }
+
     // The lowest edge of the top bar and the highest edge of the joystick and buttons, in screen rows.
     private static (float Top, float Bottom) ClearRows()
     {
         var parts = SceneObject.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.ActiveInHierarchy).ToList();
         // A part a battle hides (the tower's stage label) takes no room.
-        IEnumerable<RectF> Shown(string[] names) => names.Select(n => parts.SingleOrDefault(r => r.SceneObject.Name == n)).OfType<RectTransform>().Select(r => r.ScreenRect);
-        Assert.True(Shown(TopParts).Count() >= 5 && Shown(BottomParts).Count() == BottomParts.Length, "the top bar and the controls are shown");
+        IEnumerable<RectF> Shown(string[] names) => names.SelectMany(n => parts.Where(r => r.SceneObject.Name == n)).Select(r => r.ScreenRect);
+        Assert.True(Shown(TopParts).Count() >= 4 && Shown(BottomParts).Count() == BottomParts.Length, "the top bar and the controls are shown");
         return (Shown(TopParts).Max(r => r.Bottom), Shown(BottomParts).Min(r => r.Y));
     }
 

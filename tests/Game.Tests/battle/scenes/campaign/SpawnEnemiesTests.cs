@@ -79,10 +79,12 @@ public sealed class SpawnEnemiesTests
         Assert.Equal((1, 0), (f.Spawner.countWave, f.Spawner.countEnemyofTurn));
 
         f.Spawner.InstanceEnemy();
-        f.Host.Step();
         var next = CampaignBattleFixture.Enemies().Single();
         Assert.InRange(next.MovementEngine.MovementBound.XLow, 3.69f, 3.71f);
-        Assert.InRange(Math.Abs(next.CachedTransform.Position.X - 9.2f), 6.49f, 6.51f);
+        // It appears beside the next room and walks in to the room's edge.
+        Assert.InRange(Math.Abs(next.CachedTransform.Position.X - 9.2f), 6.45f, 6.51f);
+        f.Host.RunFor(3f);
+        Assert.InRange(Math.Abs(next.CachedTransform.Position.X - 9.2f), 0f, SpawnEnemiesTest.RoomHalf + 0.001f);
     }
 
     [Theory]

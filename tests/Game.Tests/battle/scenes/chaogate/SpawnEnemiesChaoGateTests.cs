@@ -61,10 +61,11 @@ public sealed class SpawnEnemiesChaoGateTests
         {
             Assert.Equal(1, e.TeamId);
             Assert.Contains(e.Id, kinds);
-            Assert.Equal(6.5f, MathF.Abs(e.CachedTransform.Position.X));
-            Expect.True(e.CachedTransform.Position.Y is >= -4f and <= 1.5f, "a monster comes in on the room's rows");
+            // It came in 6.5 from the centre, beside the room, and walks in to the room's edge.
+            Expect.True(MathF.Abs(e.CachedTransform.Position.X) is >= 5.5f and < 6.5f, "a monster walks in from beside the room");
+            Expect.True(e.CachedTransform.Position.Y is >= GamePlayScene.RowsLow and <= GamePlayScene.RowsHigh, "a monster comes in on the team's rows");
             var b = e.MovementEngine.MovementBound;
-            Assert.Equal((-5.5f, 5.5f, -4.4f, 1.4f), (b.XLow, b.XHigh, b.YLow, b.YHigh));
+            Assert.Equal((-5.5f, 5.5f, GamePlayScene.RowsLow, GamePlayScene.RowsHigh), (b.XLow, b.XHigh, b.YLow, b.YHigh));
             Expect.False(e.MovementEngine.UsingObstacleDetection || e.MovementEngine.UsingUnstuck, "nothing stands in the open room");
         }
 
