@@ -28,6 +28,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     private readonly PositionedTexts _positioned = new();
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
+    private readonly TextureAtlas _atlas;
     private bool _open;
     private XRect _area;
     private Microsoft.Xna.Framework.Matrix _scale = Microsoft.Xna.Framework.Matrix.Identity;
@@ -48,12 +49,16 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
+        _atlas = new TextureAtlas(device);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public int Width { get; set; } = Platform.Screen.ReferenceWidth;
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
+
+    /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
+    public void Pack() => _atlas.Pack();
 
     /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
     public void Begin(XRect area)
@@ -229,6 +234,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
+        {
+            (tex, source) = (page, source with { X = source.X + atX, Y = source.Y + atY });
+        }
+
         var x = new Vector2(transform.M11, transform.M12);
         var y = new Vector2(transform.M21, transform.M22);
         var t = new Vector2(transform.M31, transform.M32);
@@ -281,16 +291,20 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         Open();
     }
 
-    public void FillRect(RectF rect, Color color)
-    {
-        _queued = true;
-        _batch.Draw(_pixel, new XVector2(rect.X, rect.Y), null, ToXna(color), 0f, XVector2.Zero, new XVector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
-    }
+    public void FillRect(RectF rect, Color color) => Fill(_pixel, rect, ToXna(color));
 
-    public void FillEllipse(RectF rect, Color color)
+    public void FillEllipse(RectF rect, Color color) => Fill(_disc, rect, ToXna(color));
+
+    private void Fill(Texture2D tex, RectF rect, XColor color)
     {
+        var source = new XRect(0, 0, tex.Width, tex.Height);
+        if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
+        {
+            (tex, source.X, source.Y) = (page, atX, atY);
+        }
+
         _queued = true;
-        _batch.Draw(_disc, new XVector2(rect.X, rect.Y), null, ToXna(color), 0f, XVector2.Zero, new XVector2(rect.Width / _disc.Width, rect.Height / _disc.Height), SpriteEffects.None, 0f);
+        _batch.Draw(tex, new XVector2(rect.X, rect.Y), source, color, 0f, XVector2.Zero, new XVector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
     }
 
     public void DrawText(string text, float size, Vector2 position, Color color, TextAlignment alignment = TextAlignment.Left, bool bold = false)
@@ -381,6 +395,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public void Dispose()
     {
         _batch.Dispose();
+        _atlas.Dispose();
         _textures.Dispose();
         _pixel.Dispose();
         _disc.Dispose();

@@ -205,6 +205,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _context!.Pack();
         var pp = GraphicsDevice.PresentationParameters;
         var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
 
@@ -253,6 +254,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private void RenderToTarget()
     {
         _target ??= new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        _context!.Pack();
         GraphicsDevice.SetRenderTarget(_target);
         RenderPasses(new XRect(0, 0, _target.Width, _target.Height));
         GraphicsDevice.SetRenderTarget(null);

@@ -20,7 +20,7 @@ public sealed class TextureCoverage
     public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Parts { get; }
 
     /// <summary>Measures a picture from its alpha values, row by row.</summary>
-    public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 32)
+    public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 16)
     {
         var solid = alpha.IndexOfAnyExcept((byte)255) < 0;
         var parts = new List<(int, int, int, int, bool)>();
