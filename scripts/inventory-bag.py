@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Puts a weapon, a helmet and a ring into the bag of the profile in DATA_DIR and adds 500 gems, as
 if earlier battles had dropped them (stage drops are rare rolls), so the inventory run has items to
-equip, enhance and sell and gems for bag slots. Run between two smoke runs on one data folder."""
+equip, enhance and sell and gems for bag slots. Run between two smoke runs on one data folder. What
+stage 1 happened to drop leaves the bag first: the run picks its items by their place in the bag."""
 import json
 import sqlite3
 import sys
@@ -15,6 +16,9 @@ def number(key):
 
 
 bag = json.loads(db.execute("select text from settings where space=0 and key='ItemBags'").fetchone()[0] or '{"Items":[]}')
+bag["Items"] = [item for item in bag["Items"] if item.get("isUse", -1) != -1]
+for i, item in enumerate(bag["Items"]):
+    item["posList"] = i
 next_id = number("countList")
 prices = dict(priceUp="50_80_100_130_150_180_200_230_250_280", priceUpGem="2_3_3_4_4_5_5_6_6_7")
 for kind, name, stats in [

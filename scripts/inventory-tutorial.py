@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Sets the profile in DATA_DIR back to the first-run tutorial's inventory step (stage 2)
 and puts a pair of shoes and 500 coins in it, so the tutorial's first bag item, coin enhance and equip
-can be played in the window. Run on a copy of a profile that has won stage 1."""
+can be played in the window. Run on a copy of a profile that has won stage 1. Whatever stage 1 happened
+to drop leaves the bag: a drop sorts before the shoes and the tutorial's first bag item would be it."""
 import json
 import sqlite3
 import sys
@@ -20,6 +21,7 @@ def set_number(key, value):
 
 
 bag = json.loads(db.execute("select text from settings where space=0 and key='ItemBags'").fetchone()[0] or '{"Items":[]}')
+bag["Items"] = [item for item in bag["Items"] if item.get("isUse", -1) != -1]
 next_id = number("countList")
 bag["Items"].insert(0, dict(ItemID=next_id, type=8, levelID=0, colour=0, levelItem=0, requied=1, isUse=-1, posList=0,
                             nameImage="WandererShoes", heroID=-1, Armor=8, Speed=10, subHP=40, idSubStat=1,

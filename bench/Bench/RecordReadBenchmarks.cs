@@ -3,12 +3,14 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Glimmerfort.Server.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Bench;
 
 /// <summary>
 /// One record read on the embedded store, from the query to the reply's bytes, beside the floor: the
-/// same row's columns fetched by key through a plain open connection and one prepared command.
+/// same row's columns fetched by key through a plain open connection and one prepared command. The
+/// record's own join, prepared once and stepped on a held connection, shows what the query alone costs.
 /// </summary>
 [MemoryDiagnoser]
 public class RecordReadBenchmarks : IDisposable
@@ -20,6 +22,7 @@ public class RecordReadBenchmarks : IDisposable
     private UserRowStorage? _rows;
     private SqliteConnection? _plain;
     private SqliteCommand? _select;
+    private sqlite3_stmt? _join;
 
     [GlobalSetup]
     public void Setup()
@@ -39,13 +42,20 @@ public class RecordReadBenchmarks : IDisposable
         _select.CommandText = "SELECT * FROM user_rows WHERE user_id = $userId";
         _select.Parameters.AddWithValue("$userId", "bench");
         _select.Prepare();
+        SQLitePCL.raw.sqlite3_prepare_v2(_plain.Handle, Join, out _join);
     }
+
+    private const string Join = "SELECT CAST(r.rowid AS TEXT), r.row_json, r.userName, r.email, r.platform, r.version, r.standardData,"
+        + " r.itemBags, r.heroInfo, r.missionSystem, r.missionDaily, r.itemRefresh, r.newMonster, r.listMissionEvent, r.eventSpecial,"
+        + " r.listSkinHeroes, r.is_block, s.secret_hash FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $userId";
 
     [GlobalCleanup]
     public void Dispose()
     {
+        _join?.Dispose();
         _select?.Dispose();
         _plain?.Dispose();
+        _database?.Dispose();
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(_folder))
         {
@@ -66,6 +76,21 @@ public class RecordReadBenchmarks : IDisposable
             length += reader.IsDBNull(i) ? 0 : reader.GetFieldValue<byte[]>(i).Length;
         }
 
+        return length;
+    }
+
+    [Benchmark]
+    public int PreparedJoin()
+    {
+        SQLitePCL.raw.sqlite3_bind_text(_join, 1, "bench");
+        SQLitePCL.raw.sqlite3_step(_join);
+        var length = 0;
+        for (var i = 0; i < 18; i++)
+        {
+            length += SQLitePCL.raw.sqlite3_column_blob(_join, i).Length;
+        }
+
+        SQLitePCL.raw.sqlite3_reset(_join);
         return length;
     }
 

@@ -29,8 +29,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    // The shared database's connections, closed with the server.
-    private PostgresDatabase? _shared;
+    // The store's connections, closed with the server.
+    private IServerDatabase? _database;
 
     private GameServer(WebApplication app, string baseAddress)
     {
@@ -92,7 +92,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             try
             {
-                database = shared = PostgresDatabase.Open(databaseAddress);
+                shared = PostgresDatabase.Open(databaseAddress);
+                database = shared;
             }
             catch (Exception e) when (e is Npgsql.NpgsqlException or ArgumentException or InvalidOperationException)
             {
@@ -133,7 +134,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         catch (IOException e)
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            shared?.Dispose();
+            database.Dispose();
             var taken = e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse }
                 || e.Message.Contains("already in use", StringComparison.OrdinalIgnoreCase);
             throw new ServerStartException(
@@ -145,7 +146,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _shared = shared };
+        var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _database = database };
         logger.Listening(server.BaseAddress, shared?.Description ?? options.DataFolder);
         return server;
     }
@@ -160,7 +161,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             await _app.StopAsync().ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
-            _shared?.Dispose();
+            _database?.Dispose();
         }
     }
 

@@ -33,6 +33,26 @@ public class RecordReplyTests
             Assert.Equal(field.key == "password" ? "" : field.i % 2 == 0 ? text : field.key + text, reply[field.key]));
     }
 
+    // Long texts are escaped sixteen bytes at a time: an escape at every place of a block, and at
+    // the very end, must come out whole.
+    [Fact]
+    public void Escapes_at_every_place_of_a_long_text_read_back()
+    {
+        foreach (var special in new[] { "\"", "\\", "\u0001", "\n", "é" })
+        {
+            for (var at = 0; at < 40; at++)
+            {
+                var text = new string('a', at) + special + new string('b', 39 - at);
+                var values = Keys.Select(_ => Encoding.UTF8.GetBytes(text)).ToArray();
+
+                var reply = JsonSerializer.Deserialize<Dictionary<string, string>>(RecordReply.Write(values))!;
+
+                Assert.Equal(text, reply["standardData"]);
+                Assert.Equal(text, reply["listSkinHeroes"]);
+            }
+        }
+    }
+
     [Fact]
     public void Missing_values_are_written_empty_and_a_short_record_is_refused()
     {

@@ -72,7 +72,8 @@ internal static class SaveDataUserScript
     // account is overwritten; a new one needs RegisterNewUser.
     private static async ValueTask<ScriptReply> SetUserDataAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (OwnAccount(request, services) is not { } userId
+        if (AccountId(request) is not { } userId
+            || !await services.UserRows.IsOwnSecretAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false)
             || ReadRow(request, userId) is not { } row
             || !services.Limits.Fits(row)
             || !RecordVersion.IsAcceptable(row.standardData))

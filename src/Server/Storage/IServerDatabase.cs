@@ -5,7 +5,7 @@ namespace Glimmerfort.Server.Storage;
 /// the SQL text. <see cref="ServerDatabase"/> is the embedded file, <see cref="PostgresDatabase"/> a
 /// database several server processes can share.
 /// </summary>
-internal interface IServerDatabase
+internal interface IServerDatabase : IDisposable
 {
     /// <summary>Whose SQL the statements must be written in, where the two differ.</summary>
     SqlDialect Dialect { get; }

@@ -10,7 +10,7 @@ namespace Glimmerfort.Server.Storage;
 /// is one statement or one transaction, and a record being replaced is held until its write is done,
 /// so no process's update is lost to another's.
 /// </summary>
-internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
+internal sealed partial class PostgresDatabase : IServerDatabase
 {
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
@@ -19,9 +19,15 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
 
     private readonly NpgsqlDataSource _source;
 
-    private PostgresDatabase(NpgsqlDataSource source, string description)
+    // The single statements that wait without a thread: many at once share a few connections,
+    // written and answered in batches, rather than each taking a connection and a round trip of
+    // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
+    private readonly NpgsqlDataSource _multiplexed;
+
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
     {
         _source = source;
+        _multiplexed = multiplexed;
         Description = description;
     }
 
@@ -45,15 +51,36 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     {
         var builder = ConnectionSettings(address);
         // Unless the address says otherwise, each connection keeps the few statements that run all
-        // the time prepared. The pool keeps its size: the checks before a write still wait for a
-        // connection on a thread, and a pool no larger than the processors starved them at 128 clients.
+        // the time prepared.
         if (builder.MaxAutoPrepare == 0)
         {
             builder.MaxAutoPrepare = 32;
         }
 
+        // The record's reads and writes wait for a connection without holding a thread, so the pool
+        // needs no more connections than the processors can keep busy, unless the address sets it.
+        if (!builder.ConnectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.MaxPoolSize = Math.Max(16, Environment.ProcessorCount * 2);
+        }
+
+        // The server sets nothing on a session that outlives its use (its locks end with their
+        // transaction), so a connection going back to the pool needs no reset sent before its next
+        // statement, unless the address asks for one.
+        if (!builder.ConnectionString.Contains("No Reset On Close", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.NoResetOnClose = true;
+        }
+
         var source = NpgsqlDataSource.Create(builder);
-        var database = new PostgresDatabase(source, $"{builder.Host}:{builder.Port}/{builder.Database}");
+        var multiplexing = new NpgsqlConnectionStringBuilder(builder.ConnectionString);
+        if (!builder.ConnectionString.Contains("Multiplexing", StringComparison.OrdinalIgnoreCase))
+        {
+            multiplexing.Multiplexing = true;
+        }
+
+        var multiplexed = NpgsqlDataSource.Create(multiplexing);
+        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {
             database.InTransaction(session =>
@@ -70,6 +97,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
         catch
         {
             source.Dispose();
+            multiplexed.Dispose();
             throw;
         }
 
@@ -147,7 +175,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     // A write waits on the network and the server's flush: no thread is held meanwhile.
     public async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
-        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
         {
             var command = Command(connection, null, sql, parameters);
@@ -179,7 +207,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     // A read waits on the network for the server: no thread is held meanwhile.
     public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
-        var connection = await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
         await using (connection.ConfigureAwait(false))
         {
             var command = Command(connection, null, sql, parameters);
@@ -188,7 +216,13 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
                 var reader = await command.ExecuteReaderAsync(CommandBehavior.SingleRow, cancellation).ConfigureAwait(false);
                 await using (reader.ConfigureAwait(false))
                 {
-                    return await reader.ReadAsync(cancellation).ConfigureAwait(false) ? read(new PostgresStoredRow(reader)) : default;
+                    if (!await reader.ReadAsync(cancellation).ConfigureAwait(false))
+                    {
+                        return default;
+                    }
+
+                    using var row = new PostgresStoredRow(reader);
+                    return read(row);
                 }
             }
         }
@@ -207,7 +241,11 @@ internal sealed partial class PostgresDatabase : IServerDatabase, IDisposable
     // it runs on a pool thread rather than the caller's.
     public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) => Task.Run(() => InTransaction(work));
 
-    public void Dispose() => _source.Dispose();
+    public void Dispose()
+    {
+        _source.Dispose();
+        _multiplexed.Dispose();
+    }
 
     private static List<object?[]> ReadRows(NpgsqlCommand command)
     {

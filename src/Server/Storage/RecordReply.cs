@@ -1,4 +1,8 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using Glimmerfort.Protocol;
 
@@ -84,16 +88,20 @@ internal static class RecordReply
         return (buffer, at);
     }
 
+    // Quotes and backslashes take one byte more; a control character one (\n) or five (\u0001) more.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int EscapedLength(ReadOnlySpan<byte> text)
     {
-        var escapes = EscapeOf;
-        var length = text.Length;
-        foreach (var b in text)
+        var length = text.Length + text.Count((byte)'"') + text.Count((byte)'\\');
+        var control = text.IndexOfAnyInRange((byte)0, (byte)0x1F);
+        if (control >= 0)
         {
-            var escape = escapes[b];
-            if (escape != 0)
+            foreach (var b in text[control..])
             {
-                length += escape == (byte)'u' ? 5 : 1;
+                if (b < 0x20)
+                {
+                    length += EscapeOf[b] == (byte)'u' ? 5 : 1;
+                }
             }
         }
 
@@ -107,30 +115,71 @@ internal static class RecordReply
         public ReadOnlySpan<byte> Value(int key) => _values[key];
     }
 
+    // Sixteen bytes at a time: a block with nothing to escape is copied whole; otherwise the block is
+    // copied anyway and the first byte to escape written over its place, and the next block starts
+    // after it. The escaped rest is never shorter than the text's rest, so a block always fits.
+    // Compiled fully at once: its first, unoptimised form would call out for every vector operation.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Escape(ReadOnlySpan<byte> text, byte[] into, int at)
     {
-        var escapes = EscapeOf;
-        foreach (var b in text)
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
         {
-            var escape = escapes[b];
-            if (escape == 0)
+            var quote = Vector128.Create((byte)'"');
+            var backslash = Vector128.Create((byte)'\\');
+            var space = Vector128.Create((byte)0x20);
+            ref var source = ref MemoryMarshal.GetReference(text);
+            var target = into.AsSpan();
+            while (i <= text.Length - Vector128<byte>.Count)
+            {
+                var block = Vector128.LoadUnsafe(ref source, (nuint)i);
+                block.CopyTo(target[at..]);
+                var special = Vector128.Equals(block, quote) | Vector128.Equals(block, backslash) | Vector128.LessThan(block, space);
+                if (special == Vector128<byte>.Zero)
+                {
+                    i += Vector128<byte>.Count;
+                    at += Vector128<byte>.Count;
+                    continue;
+                }
+
+                var clean = BitOperations.TrailingZeroCount(special.ExtractMostSignificantBits());
+                at = EscapeOne(text[i + clean], into, at + clean);
+                i += clean + 1;
+            }
+        }
+
+        for (; i < text.Length; i++)
+        {
+            var b = text[i];
+            if (EscapeOf[b] == 0)
             {
                 into[at++] = b;
             }
-            else if (escape == (byte)'u')
-            {
-                into[at++] = (byte)'\\';
-                into[at++] = (byte)'u';
-                into[at++] = (byte)'0';
-                into[at++] = (byte)'0';
-                into[at++] = Hex[b >> 4];
-                into[at++] = Hex[b & 0xF];
-            }
             else
             {
-                into[at++] = (byte)'\\';
-                into[at++] = escape;
+                at = EscapeOne(b, into, at);
             }
+        }
+
+        return at;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int EscapeOne(byte b, byte[] into, int at)
+    {
+        var escape = EscapeOf[b];
+        into[at++] = (byte)'\\';
+        if (escape == (byte)'u')
+        {
+            into[at++] = (byte)'u';
+            into[at++] = (byte)'0';
+            into[at++] = (byte)'0';
+            into[at++] = Hex[b >> 4];
+            into[at++] = Hex[b & 0xF];
+        }
+        else
+        {
+            into[at++] = escape;
         }
 
         return at;

@@ -17,6 +17,9 @@ internal sealed class ServerDatabase : IServerDatabase
     // meeting on the file's lock and sleeping in its busy handler.
     private readonly GroupCommitWriter _writer;
 
+    // The reads' own connections, whose statements stay prepared between reads.
+    private readonly ReadConnectionPool _reads;
+
     // The pooled native connections whose settings are made.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> Prepared = [];
 
@@ -39,6 +42,7 @@ internal sealed class ServerDatabase : IServerDatabase
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         _connectionString = ConnectionString(FilePath);
         _writer = new GroupCommitWriter(Open);
+        _reads = new ReadConnectionPool(Open, Environment.ProcessorCount * 2);
         Prepare();
         PrivateStorage.RestrictDatabase(FilePath);
     }
@@ -48,6 +52,7 @@ internal sealed class ServerDatabase : IServerDatabase
         FilePath = filePath;
         _connectionString = ConnectionString(filePath);
         _writer = new GroupCommitWriter(Open);
+        _reads = new ReadConnectionPool(Open, 0);
         _unavailable = unavailable;
     }
 
@@ -98,6 +103,9 @@ internal sealed class ServerDatabase : IServerDatabase
 
     public string FilePath { get; }
 
+    /// <summary>Closes the reads' connections, so the file is held by nothing of this database's.</summary>
+    public void Dispose() => _reads.Dispose();
+
     public SqlDialect Dialect => SqlDialect.Sqlite;
 
     /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
@@ -141,10 +149,27 @@ internal sealed class ServerDatabase : IServerDatabase
     public ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         cancellation.ThrowIfCancellationRequested();
-        using var connection = Open();
-        var handle = connection.Handle!;
-        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(handle, sql, out var statement), handle);
-        using (statement)
+        var connection = _reads.Take();
+        T? result;
+        try
+        {
+            result = ReadFirstRow(connection, sql, read, parameters);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        _reads.Return(connection);
+        return new(result);
+    }
+
+    private static T? ReadFirstRow<T>(ReadConnection connection, string sql, Func<IStoredRow, T?> read, (string Name, object? Value)[] parameters)
+    {
+        var handle = connection.Handle;
+        var statement = connection.Statement(sql);
+        try
         {
             foreach (var (name, value) in parameters)
             {
@@ -163,11 +188,17 @@ internal sealed class ServerDatabase : IServerDatabase
             var step = raw.sqlite3_step(statement);
             if (step == raw.SQLITE_DONE)
             {
-                return new(default(T));
+                return default;
             }
 
             SqliteException.ThrowExceptionForRC(step == raw.SQLITE_ROW ? raw.SQLITE_OK : step, handle);
-            return new(read(new SqliteStoredRow(statement)));
+            return read(new SqliteStoredRow(statement));
+        }
+        finally
+        {
+            // A statement left on its row would hold its read open and keep the log from being folded back.
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
         }
     }
 

@@ -159,6 +159,22 @@ internal sealed class UserRowStorage(IServerDatabase database)
         return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
     }
 
+    /// <summary><see cref="IsOwnSecret"/> without holding a thread while a shared store answers.</summary>
+    public async ValueTask<bool> IsOwnSecretAsync(string userId, string? secret, CancellationToken cancellation = default)
+    {
+        if (string.IsNullOrEmpty(secret))
+        {
+            return false;
+        }
+
+        var given = Hash(secret);
+        return await database.ReadFirstRowAsync(
+            "SELECT secret_hash FROM user_secrets WHERE user_id = $userId",
+            row => !row.IsNull(0) && CryptographicOperations.FixedTimeEquals(row.Bytes(0), given),
+            cancellation,
+            ("$userId", userId)).ConfigureAwait(false);
+    }
+
     /// <summary>The server's block flag of the account: 1 when blocked, else 0.</summary>
     public int BlockFlag(string userId) =>
         database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
