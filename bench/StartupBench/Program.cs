@@ -69,12 +69,16 @@ internal static class Program
             }
         }
 
+        // Beside the ratio of the medians, the median of each round's own ratio: a round's game and floor
+        // ran one after the other, under much the same load.
         var floorMedian = Median(floor);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00"));
         foreach (var (key, list) in timings)
         {
             var median = Median(list);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}"));
+            var inRound = list.Count == floor.Count ? Median([.. list.Select((seconds, round) => seconds / floor[round])]) : double.NaN;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}"));
         }
 
         return 0;

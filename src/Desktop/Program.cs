@@ -34,6 +34,9 @@ internal static class Program
             return 0;
         }
 
+        // Work the way to the main menu needs is begun on workers now, while the window opens.
+        _ = StartupWarmup.Begin();
+
         if (options.DataFolder is { } data)
         {
             DataFolder.Override(data);
@@ -86,9 +89,15 @@ internal static class Program
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         Application.SetUrlOpener(BrowserLauncher.Open);
         Log.Info($"Data folder: {DataFolder.Path}");
+        BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
+
+        // The server comes up beside the settings and the window; the first scene, the first to ask it
+        // anything, waits for it.
+        var serverStarting = ServerConnection.Begin(options.Server);
+        GameServer? server = null;
+
         using var settings = SettingsStore.Open(DataFolder.Combine("settings.db"));
         SettingsStore.Current = settings;
-        BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
 
         // Pictures decode on the thread pool as they are made; the first draw only uploads them.
         Texture.DecodeAhead = true;
@@ -119,10 +128,6 @@ internal static class Program
                 return 2;
             }
         }
-
-        // The server comes up beside the window; the first scene, the first to ask it anything, waits for it.
-        var serverStarting = ServerConnection.Begin(options.Server);
-        GameServer? server = null;
 
         if (DesktopOptions.ClockDays() is var days and not 0)
         {

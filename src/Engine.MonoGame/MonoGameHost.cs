@@ -35,6 +35,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     // PERF: raw mouse buttons from SDL, so a press and release inside one frame (or a slow one) both arrive.
     private readonly List<(byte Button, bool Down, int X, int Y)> _buttons = [];
     private readonly Sdl.EventFilter? _watch;
+
+    // PERF: the fonts are read on a worker while the window and the graphics device open.
+    private readonly Task<(FontStashSharp.FontSystem Regular, FontStashSharp.FontSystem Bold)> _fonts =
+        Task.Run(() => (FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold)));
     private WindowPlacement _placement;
     private bool _fullScreen;
 
@@ -92,7 +96,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         // Opened here, before the first frame, so no loading bar waits on the sound device.
         (Engine.Audio.AudioManager.Backend as Audio.MonoGameAudioBackend)?.OpenDevice();
 
-        _context = new MonoGameDrawContext(GraphicsDevice, FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold));
+        var (regular, bold) = _fonts.GetAwaiter().GetResult();
+        _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         OnResize();
     }

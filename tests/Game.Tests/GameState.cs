@@ -11,5 +11,9 @@ internal static class GameState
         Clock.Reset();
         Templates.Clear();
         SceneManager.Clear();
+
+        // A fresh launch has no package mounted: an earlier test's interface package would give the
+        // templates built next its skeletons, and their slower animations.
+        Resources.Clear();
     }
 }

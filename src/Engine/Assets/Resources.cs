@@ -12,6 +12,12 @@ public static class Resources
 
     public static void Register(string path, object asset) => Registered[path] = asset;
 
+    /// <summary>
+    /// Registers the asset that <paramref name="make"/> makes on the first load of <paramref name="path"/>,
+    /// for one that costs its reading and may never be asked for.
+    /// </summary>
+    public static void RegisterOnFirstUse(string path, Func<object> make) => Registered[path] = new Deferred(make);
+
     /// <summary>Adds a source asked for paths that were not registered directly.</summary>
     public static void AddProvider(Func<string, Type, object?> provider)
     {
@@ -26,9 +32,17 @@ public static class Resources
     /// <summary>The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or nothing when there is none.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (Registered.TryGetValue(path, out var asset) && asset is T typed)
+        if (Registered.TryGetValue(path, out var asset))
         {
-            return typed;
+            if (asset is Deferred deferred)
+            {
+                asset = Registered[path] = deferred.Make();
+            }
+
+            if (asset is T typed)
+            {
+                return typed;
+            }
         }
 
         foreach (var provider in Providers)
@@ -49,5 +63,10 @@ public static class Resources
     {
         Registered.Clear();
         Providers.Clear();
+    }
+
+    private sealed class Deferred(Func<object> make)
+    {
+        public Func<object> Make { get; } = make;
     }
 }

@@ -17,6 +17,7 @@ public static class Localizer
     private static readonly HashSet<string> LoggedKeys = new(StringComparer.Ordinal);
     private static readonly HashSet<string> LoggedLanguages = new(StringComparer.Ordinal);
     private static TermTable? _table;
+    private static (string Path, Task<TermTable> Reading)? _readingAhead;
     private static string _current = DefaultLanguage;
 
     /// <summary>Raised after the current language changed or a new table was taken, so shown terms refresh.</summary>
@@ -69,10 +70,24 @@ public static class Localizer
         }
     }
 
+    /// <summary>
+    /// Starts reading the content folder's table on the thread pool, so the first term shown finds it
+    /// read; nothing changes until then, and a table loaded or given first wins.
+    /// </summary>
+    public static void ReadShippedAhead()
+    {
+        if (_table is null && _readingAhead is null)
+        {
+            var path = TablePath(ContentFolder.Root);
+            _readingAhead = (path, Task.Run(() => TermTable.Load(path)));
+        }
+    }
+
     /// <summary>Takes <paramref name="table"/> as the terms of every language.</summary>
     public static void UseTable(TermTable table)
     {
         _table = table;
+        _readingAhead = null;
         LoggedKeys.Clear();
         LoggedLanguages.Clear();
         LanguageChanged?.Invoke();
@@ -93,9 +108,11 @@ public static class Localizer
             return TermTable.Empty;
         }
 
+        var ahead = _readingAhead is { } started && started.Path == path ? started.Reading : null;
+        _readingAhead = null;
         try
         {
-            return TermTable.Load(path);
+            return ahead is null ? TermTable.Load(path) : ahead.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -138,6 +155,7 @@ public static class Localizer
     public static void Reset()
     {
         _table = null;
+        _readingAhead = null;
         _current = DefaultLanguage;
         LoggedKeys.Clear();
         LoggedLanguages.Clear();

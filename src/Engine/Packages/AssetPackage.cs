@@ -14,13 +14,16 @@ public sealed class AssetPackage
     public const long MaxUnpackedBytes = 1L << 30;
 
     private readonly byte[] _file;
-    private readonly Dictionary<string, long> _entryLengths;
+    // PERF: the archive's directory is read once, at opening, and its entries kept; reads take turns,
+    // as they share the archive's one stream.
+    private readonly Dictionary<string, ZipArchiveEntry> _entries;
+    private readonly Lock _reading = new();
 
-    private AssetPackage(string name, byte[] file, Dictionary<string, long> entryLengths, IReadOnlyList<string> entryNames)
+    private AssetPackage(string name, byte[] file, Dictionary<string, ZipArchiveEntry> entries, IReadOnlyList<string> entryNames)
     {
         Name = name;
         _file = file;
-        _entryLengths = entryLengths;
+        _entries = entries;
         EntryNames = entryNames;
     }
 
@@ -42,11 +45,12 @@ public sealed class AssetPackage
     internal static AssetPackage Open(string name, byte[] file, bool readEntries)
     {
         ArgumentNullException.ThrowIfNull(file);
-        var lengths = new Dictionary<string, long>(StringComparer.Ordinal);
+        var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         long total = 0;
         try
         {
-            using var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
+            // Kept open (not disposed): the entries read from it for as long as the package lives.
+            var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
             foreach (var entry in archive.Entries)
             {
                 if (entry.FullName.EndsWith('/') && entry.Length == 0)
@@ -60,7 +64,7 @@ public sealed class AssetPackage
                     throw new InvalidDataException("Not a valid package: " + problem + ".");
                 }
 
-                if (!lengths.TryAdd(entry.FullName, entry.Length))
+                if (!entries.TryAdd(entry.FullName, entry))
                 {
                     throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" appears twice.");
                 }
@@ -84,25 +88,28 @@ public sealed class AssetPackage
             throw new InvalidDataException("Not a valid package: " + e.Message, e);
         }
 
-        var names = lengths.Keys.Order(StringComparer.Ordinal).ToArray();
-        return new AssetPackage(name, file, lengths, names);
+        var names = entries.Keys.Order(StringComparer.Ordinal).ToArray();
+        return new AssetPackage(name, file, entries, names);
     }
 
     /// <summary>Whether the package holds an entry of exactly this name.</summary>
-    public bool Contains(string entry) => _entryLengths.ContainsKey(entry);
+    public bool Contains(string entry) => _entries.ContainsKey(entry);
 
     /// <summary>The content of an entry; throws <see cref="KeyNotFoundException"/> when there is none.</summary>
     public byte[] ReadBytes(string entry)
     {
-        if (!_entryLengths.TryGetValue(entry, out var length))
+        if (!_entries.TryGetValue(entry, out var found))
         {
             throw new KeyNotFoundException($"The package \"{Name}\" holds no entry \"{entry}\".");
         }
 
-        using var archive = new ZipArchive(new MemoryStream(_file, writable: false), ZipArchiveMode.Read);
-        using var stream = archive.GetEntry(entry)!.Open();
-        var content = new byte[length];
-        stream.ReadExactly(content);
+        var content = new byte[found.Length];
+        lock (_reading)
+        {
+            using var stream = found.Open();
+            stream.ReadExactly(content);
+        }
+
         return content;
     }
 

@@ -16,6 +16,18 @@ public static class Json
     /// <summary>The shared options; public fields would be silently dropped without IncludeFields.</summary>
     internal static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>
+    /// Builds the contracts of these types now, from any thread, so that their first read or write
+    /// (on the main thread) finds them made instead of reflecting over them then.
+    /// </summary>
+    public static void Prepare(params ReadOnlySpan<Type> types)
+    {
+        foreach (var type in types)
+        {
+            Options.GetTypeInfo(type);
+        }
+    }
+
     /// <summary>Compact JSON of <paramref name="value"/>, keyed by its runtime type's members.</summary>
     public static string ToJson(object value)
     {

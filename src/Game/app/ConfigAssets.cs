@@ -5,7 +5,8 @@ using Pellcrest.Inspector;
 
 /// <summary>
 /// The keyword configurations read by path, "Config/KeywordsConfig" and
-/// "Config/LocalizationKeysConfig", from the JSON files of the content folder's "config".
+/// "Config/LocalizationKeysConfig", from the JSON files of the content folder's "config", each read
+/// on its first load.
 /// </summary>
 public static class ConfigAssets
 {
@@ -25,7 +26,8 @@ public static class ConfigAssets
                 continue;
             }
 
-            Resources.Register("Config/" + name, Json.FromJson<KeywordsConfig>(File.ReadAllText(path)));
+            // PERF: read when first asked for; nothing on the way to the main menu asks.
+            Resources.RegisterOnFirstUse("Config/" + name, () => Json.FromJson<KeywordsConfig>(File.ReadAllText(path)));
         }
     }
 }

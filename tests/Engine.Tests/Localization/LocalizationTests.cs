@@ -118,6 +118,39 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("read ahead", "Hallo")]
+    [InlineData("given after the read began", "Servus")]
+    [InlineData("content folder moved after the read began", "Grüezi")]
+    public void A_table_read_ahead_is_taken_only_while_nothing_newer_stands_in_its_way(string situation, string expected)
+    {
+        var ahead = WriteTable("Key,English,German\nUIText/txt_Hello,Hello,Hallo\n");
+        var moved = WriteTable("Key,English,German\nUIText/txt_Hello,Hello,Grüezi\n");
+        ContentFolder.Root = ahead;
+        try
+        {
+            Localizer.ReadShippedAhead();
+            switch (situation)
+            {
+                case "given after the read began":
+                    Localizer.UseTable(TermTable.Parse("Key,English,German\nUIText/txt_Hello,Hello,Servus\n"));
+                    break;
+                case "content folder moved after the read began":
+                    ContentFolder.Root = moved;
+                    break;
+            }
+
+            Localizer.CurrentLanguage = "German";
+            Assert.Equal(expected, Localizer.GetTerm("UIText/txt_Hello"));
+        }
+        finally
+        {
+            ContentFolder.Root = null!;
+            Directory.Delete(ahead, recursive: true);
+            Directory.Delete(moved, recursive: true);
+        }
+    }
+
     [Fact]
     public void Localized_text_follows_language_changes_while_enabled()
     {
@@ -136,6 +169,14 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(2, shown.Count);
         text.Enabled = true;
         Assert.Equal("Hello!", shown[^1]);
+    }
+
+    private static string WriteTable(string text)
+    {
+        var root = Directory.CreateTempSubdirectory("terms-").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "localization"));
+        File.WriteAllText(Path.Combine(root, "localization", TermTable.FileName), text);
+        return root;
     }
 
     private static string ContentRoot()

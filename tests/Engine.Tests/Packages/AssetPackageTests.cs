@@ -37,6 +37,22 @@ public sealed class AssetPackageTests
         Assert.Throws<KeyNotFoundException>(() => package.ReadBytes("missing.txt"));
     }
 
+
+    [Fact]
+    public void Entries_read_from_many_threads_at_once_each_come_whole()
+    {
+        // Large enough that a read shares the archive's stream for a while, and each entry tells itself apart.
+        var entries = Enumerable.Range(0, 16)
+            .Select(i => ($"e{i}.bin", Enumerable.Range(0, 200_000).Select(b => (byte)((b * 31) ^ i)).ToArray()))
+            .ToArray();
+        var package = AssetPackage.Open("many", PackageBuilder.Build(entries));
+
+        Parallel.For(0, 256, new ParallelOptions { MaxDegreeOfParallelism = 8 }, k =>
+        {
+            var (name, content) = entries[k % entries.Length];
+            Assert.Equal(content, package.ReadBytes(name));
+        });
+    }
     [Fact]
     public void Read_text_drops_a_byte_order_mark()
     {

@@ -112,17 +112,7 @@ public static class ArenaScreen
     {
         var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 150f));
         lobby.top = top;
-        var bar = UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark);
-        bar.RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
-        if (back.Frame.Transform.Find("Icon") is { } arrow)
-        {
-            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
-        back.OnClick.AddListener(lobby.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        UiKit.Picture(top.Transform, "Icon", MenuArt.IconOf(MenuIcon.Arena), UiPlace.Center(-880f, 0f, 96f, 96f));
-        UiKit.Text(top.Transform, "Title", "UIText/txt_Menu_Arena", UiPlace.Center(-680f, 0f, 300f, 80f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
+        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.Arena, "UIText/txt_Menu_Arena", UiPlace.Center(-680f, 0f, 300f, 80f));
 
         var season = UiKit.Node(top.Transform, "Season", UiPlace.Center(-130f, 0f, 560f, 110f));
         lobby.arenaRemain = UiKit.Text(season.Transform, "ArenaRemain", "", UiPlace.Center(0f, 22f, 560f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);

@@ -101,16 +101,7 @@ public static class BossEventScreens
 
         var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 130f));
         window.top = top;
-        UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark).RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
-        if (back.Frame.Transform.Find("Icon") is { } arrow)
-        {
-            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
-
-        back.OnClick.AddListener(window.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        UiKit.Text(top.Transform, "Title", "UIText/txt_BossEvent_Title", UiPlace.Center(-560f, 0f, 700f, 80f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
+        LobbyBar.Build(top.Transform, window.OnclickBack, null, "UIText/txt_BossEvent_Title", UiPlace.Center(-560f, 0f, 700f, 80f));
         var keys = UiKit.Panel(top.Transform, "Keys", UiPlace.Center(800f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);
         UiKit.Picture(keys.Transform, "Icon", Key, UiPlace.Center(-110f, 0f, 64f, 64f));
         window.TextKey = UiKit.Text(keys.Transform, "TextKey", "0", UiPlace.Center(10f, 0f, 160f, 60f), UiTextSize.Heading, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);

@@ -128,18 +128,7 @@ public sealed class WindowKillBoss : ModeScreen, ITeamLobby
         SceneManager.LoadScene(LoadingScene.Name);
     }
 
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_wdKillBoss", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        SetChild(screen);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_wdKillBoss");
 
     public void SetAgainPower()
     {

@@ -126,16 +126,28 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         }
     }
 
+    /// <summary>False when a request found no connection: the lobby shows so and closes.</summary>
+    private bool Reached(string? error)
+    {
+        if (error is null)
+        {
+            return true;
+        }
+
+        ShowNotifice(NoticeNoConnection, 0);
+        RemoveLoading();
+        Destroy(SceneObject);
+        return false;
+    }
+
     public IEnumerator GetUserData()
     {
         ShowLoading();
         var read = EndlessCalls.GetUserDataEndless(Server);
         yield return read;
         RemoveLoading();
-        if (read.Error is not null)
+        if (!Reached(read.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -237,20 +249,16 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         var lookup = Server.LookUpLocation();
         yield return lookup;
         RemoveLoading();
-        if (lookup.Error is not null)
+        if (!Reached(lookup.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            Destroy(SceneObject);
             yield break;
         }
 
         (MytimeZone, Mycountry) = (lookup.TimeZone, lookup.Country);
         var create = EndlessCalls.CreateUserDataEndless(Server, MyName, Mycountry, MytimeZone);
         yield return create;
-        if (create.Error is not null)
+        if (!Reached(create.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -306,10 +314,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
         var post = EndlessCalls.DecreaseEnergy(Server);
         yield return post;
         RemoveLoading();
-        if (post.Error is not null)
+        if (!Reached(post.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -343,11 +349,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     {
         var read = EndlessCalls.GetTopRankEndless(Server);
         yield return read;
-        if (read.Error is not null)
+        if (!Reached(read.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            RemoveLoading();
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -375,11 +378,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     {
         var read = EndlessCalls.GetUserRankEndless(Server);
         yield return read;
-        if (read.Error is not null)
+        if (!Reached(read.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            RemoveLoading();
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -435,11 +435,8 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
     {
         var post = EndlessCalls.UserGetReward(Server);
         yield return post;
-        if (post.Error is not null)
+        if (!Reached(post.Error))
         {
-            ShowNotifice(NoticeNoConnection, 0);
-            RemoveLoading();
-            Destroy(SceneObject);
             yield break;
         }
 
@@ -499,18 +496,7 @@ public sealed partial class ChaoGateController : ModeScreen, ITeamLobby
 
     public void OnclickCloseViewReward() => UIReward?.SetActive(false);
 
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_chaoGate", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        SetChild(screen);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_chaoGate");
 
     public void SetAgainPower()
     {

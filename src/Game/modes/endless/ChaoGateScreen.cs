@@ -30,18 +30,7 @@ public static class ChaoGateScreen
     {
         var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 150f));
         lobby.top = top;
-        var bar = UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark);
-        bar.RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
-        if (back.Frame.Transform.Find("Icon") is { } arrow)
-        {
-            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
-
-        back.OnClick.AddListener(lobby.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        UiKit.Picture(top.Transform, "Icon", MenuArt.IconOf(MenuIcon.ChaosGate), UiPlace.Center(-880f, 0f, 96f, 96f));
-        UiKit.Text(top.Transform, "Title", "UIText/txt_Menu_ChaosGate", UiPlace.Center(-660f, 0f, 380f, 80f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
+        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", UiPlace.Center(-660f, 0f, 380f, 80f));
         var info = UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-470f, 0f, 80f, 80f));
         info.OnClick.AddListener(lobby.ShowInfoChaosGate);
 

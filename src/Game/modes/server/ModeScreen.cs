@@ -111,6 +111,23 @@ public abstract class ModeScreen : Behaviour
         child.SetActive(true);
     }
 
+    /// <summary>
+    /// Opens the hero screen over this lobby, loading its template into <paramref name="template"/>
+    /// once; the screen reaches the lobby through its field <paramref name="lobbyField"/>.
+    /// </summary>
+    protected void OpenHeroScreen(ref Template? template, string lobbyField)
+    {
+        template ??= Templates.Get(SystemHeroController.TemplatePath);
+        if (template?.Instantiate(Anchor) is not { } screen)
+        {
+            return;
+        }
+
+        ScreenFields.Give(screen, lobbyField, this);
+        ScreenFields.Give(screen, "pointParent", Anchor);
+        SetChild(screen);
+    }
+
     /// <summary>The top-level object of the screen's hierarchy.</summary>
     protected Transform Root
     {

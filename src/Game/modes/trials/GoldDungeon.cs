@@ -85,25 +85,7 @@ public sealed class GoldDungeon : ModeScreen, ITeamLobby
     public int checkNumberHeroBattle() => GoldDungeonRules.TeamCount(GameManager.heroesBattle);
 
     /// <summary>Opens the hero screen over the lobby; it tells the lobby when it closes.</summary>
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_goldDungeon", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        screen.Transform.LocalScale = System.Numerics.Vector3.One;
-        screen.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        if (RectTransform.Of(screen) is { } rect)
-        {
-            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        }
-
-        screen.SetActive(true);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_goldDungeon");
 
     public void SetAgainPower()
     {

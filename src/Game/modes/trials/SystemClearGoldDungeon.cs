@@ -9,13 +9,15 @@ using Engine.UI;
 /// The gold run's result screen "UIGP/systemClearGoldDungeon": the outcome's figure, the time the
 /// run took and the gold it collected. It grants nothing: the pickups already paid the gold.
 /// </summary>
-public sealed class SystemClearGoldDungeon : Behaviour
+public sealed class SystemClearGoldDungeon : Behaviour, IModeClear
 {
     public const string TemplateName = "UIGP/systemClearGoldDungeon";
     public const int LobbyMenuIndex = 4;
 
     public bool isWin;
     public int _time;
+
+    public void Receive(bool isWin, int time) => (this.isWin, _time) = (isWin, time);
     public Label? textTime;
     public Label? textGoldCollect;
     public RectTransform? Board;

@@ -11,7 +11,7 @@ using P = Glimmerfort.Protocol.WorldBossProtocol;
 /// fixed reward of the boss fought, the record's upload and the damage post, with a retry when the
 /// post fails. Home leads to the menu, replay back into the lobby.
 /// </summary>
-public sealed class SystemClearWorldBoss : ModeScreen
+public sealed class SystemClearWorldBoss : ModeScreen, IModeClear
 {
     public const string TemplateName = "UIGP/systemClearWorldBoss";
     public const int BlackPearls = 5;
@@ -21,6 +21,9 @@ public sealed class SystemClearWorldBoss : ModeScreen
 
     public int _time;
     public int damage;
+
+    /// <summary>Every world boss battle ends as a loss; only the seconds left count.</summary>
+    public void Receive(bool isWin, int time) => _time = time;
     public Label? textTime;
     public Label? textDamage;
     public Label? textMaterial;

@@ -215,18 +215,7 @@ public sealed class WorldBossController : ModeScreen, ITeamLobby
         }
     }
 
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_worldBoss", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        SetChild(screen);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_worldBoss");
 
     public void SetAgainPower()
     {

@@ -62,17 +62,7 @@ public static class WorldBossScreens
         var space = UiKit.DesignSpace(root.Transform);
 
         var top = UiKit.Node(space, "Top", UiPlace.At(UiAnchor.Top, 0f, -80f, 2240f, 130f));
-        UiKit.Panel(top.Transform, "Bar", UiPlace.Center(0f, 0f, 2160f, 130f), UiKit.Frame, UiPalette.BoardDark).RaycastTarget = false;
-        var back = UiKit.IconButton(top.Transform, "BtnBack", MenuIcon.Arrow, "", UiPlace.Center(-1000f, 0f, 100f, 100f));
-        if (back.Frame.Transform.Find("Icon") is { } arrow)
-        {
-            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
-
-        back.OnClick.AddListener(lobby.OnclickBack);
-        back.SceneObject.AddComponent<BackButton>();
-        UiKit.Picture(top.Transform, "Icon", MenuArt.IconOf(MenuIcon.WorldBoss), UiPlace.Center(-880f, 0f, 96f, 96f));
-        UiKit.Text(top.Transform, "Title", "UIText/txt_Menu_WorldBoss", UiPlace.Center(-640f, 0f, 360f, 80f), UiTextSize.Title, UiPalette.BrightGold, bold: true, localized: true);
+        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.WorldBoss, "UIText/txt_Menu_WorldBoss", UiPlace.Center(-640f, 0f, 360f, 80f));
         var season = UiKit.Panel(top.Transform, "Season", UiPlace.Center(60f, 0f, 600f, 34f), UiKit.Frame, UiPalette.PanelDark);
         var seasonFill = UiKit.Panel(season.Transform, "Fill", UiPlace.Center(0f, 0f, 590f, 26f), UiKit.Frame, UiPalette.Amber);
         seasonFill.Type = ImageType.Filled;

@@ -211,33 +211,17 @@ public partial class UIArena : Behaviour, IBattleDriver
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(UIGamePlayTest.HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+        HeroControl.ReportDeath(act);
     }
 
-    public bool checkListIdHero(int idHr)
-    {
-        if (listIdHero.Contains(idHr))
-        {
-            return true;
-        }
-
-        listIdHero.Add(idHr);
-        return false;
-    }
+    public bool checkListIdHero(int idHr) => HeroControl.Seen(listIdHero, idHr);
 
     public void ChangeControlAndLose(EventParam param)
     {
-        if (GameManager.AllHeroes.Count == 0)
+        if (HeroControl.TeamDown(param, _PlayerMain, ChangeControl))
         {
             FollowSelf();
             Lose(TeamDownLoseDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
         }
     }
 
@@ -254,16 +238,7 @@ public partial class UIArena : Behaviour, IBattleDriver
         FollowSelf();
     }
 
-    public void checkWhenChangePlayer(int number)
-    {
-        if (_allheroes[number] is not { } unit)
-        {
-            return;
-        }
-
-        _PlayerMain = unit;
-        HeroControl.Take(unit, _template, this, _cam1);
-    }
+    public void checkWhenChangePlayer(int number) => _PlayerMain = HeroControl.TakeSlot(_allheroes, number, _template, this, _cam1) ?? _PlayerMain;
 
     private void FollowSelf()
     {
@@ -397,23 +372,9 @@ public partial class UIArena : Behaviour, IBattleDriver
         SetImageAutoSkillMode();
     }
 
-    public void SetImageAutoAttackMode()
-    {
-        _template?.SetAutoIndicator(0, GameManager.isAuto);
-        if (_PlayerMain is not null)
-        {
-            UIGamePlayTest.checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoAttackMode() => HeroControl.ShowAuto(_template, 0, GameManager.isAuto, _PlayerMain);
 
-    public void SetImageAutoSkillMode()
-    {
-        _template?.SetAutoIndicator(1, GameManager.isAutoSkill);
-        if (_PlayerMain is not null)
-        {
-            UIGamePlayTest.checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoSkillMode() => HeroControl.ShowAuto(_template, 1, GameManager.isAutoSkill, _PlayerMain);
 
     public void ShakeCamera(int idPreset) => _cam1?.Shake(idPreset);
 

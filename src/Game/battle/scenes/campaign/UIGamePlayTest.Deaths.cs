@@ -40,26 +40,21 @@ public partial class UIGamePlayTest
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        // The maximum travels typed: read back from text it would depend on the device's culture.
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+        HeroControl.ReportDeath(act);
     }
 
     public void CheckList() => EventManager.TriggerEvent(MissionGPInMonster.EnemyKiller, 1);
 
-    public bool checkListIdHero(int idHr)
-    {
-        if (listIdHero.Contains(idHr))
-        {
-            return true;
-        }
-
-        listIdHero.Add(idHr);
-        return false;
-    }
+    public bool checkListIdHero(int idHr) => HeroControl.Seen(listIdHero, idHr);
 
     public void ChangeControlAndLose(EventParam param)
     {
+        if (ModeBattle)
+        {
+            ModeTeamDown(param);
+            return;
+        }
+
         _maxHpDie += param.data2 switch
         {
             float f => f,
@@ -67,17 +62,11 @@ public partial class UIGamePlayTest
             int i => i,
             _ => 0f,
         };
-        if (GameManager.AllHeroes.Count == 0)
+        if (HeroControl.TeamDown(param, _PlayerMain, ChangeControl))
         {
             FollowSpawner();
             Messages.AllHeroesDie.Broadcast();
             Lose(4f);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
         }
     }
 
@@ -220,6 +209,11 @@ public partial class UIGamePlayTest
 
     public virtual void HideBtnSettingAndMission()
     {
+        if (ModeBattle)
+        {
+            _template?.ShowAutoIndicators(false);
+        }
+
         _template?.btnSetting?.SetActive(false);
         BtnMission?.SceneObject.SetActive(false);
     }

@@ -60,6 +60,11 @@ public partial class UIGamePlayTest
     /// <summary>The health events that follow a hit on a hero and the end of a battle, once per hero in slot order.</summary>
     public void RaiseHitMissions()
     {
+        if (ModeBattle)
+        {
+            return;
+        }
+
         var leader = GameManager.heroesBattle[0];
         foreach (var hero in GameManager.AllHeroes)
         {

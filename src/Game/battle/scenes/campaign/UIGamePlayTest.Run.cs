@@ -388,23 +388,9 @@ public partial class UIGamePlayTest
         SetImageAutoSkillMode();
     }
 
-    public void SetImageAutoModeAttack()
-    {
-        _template?.SetAutoIndicator(0, GameManager.isAuto);
-        if (_PlayerMain is not null)
-        {
-            checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoModeAttack() => HeroControl.ShowAuto(_template, 0, GameManager.isAuto, _PlayerMain);
 
-    public void SetImageAutoSkillMode()
-    {
-        _template?.SetAutoIndicator(1, GameManager.isAutoSkill);
-        if (_PlayerMain is not null)
-        {
-            checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoSkillMode() => HeroControl.ShowAuto(_template, 1, GameManager.isAutoSkill, _PlayerMain);
 
     /// <summary>
     /// Control passes to the next spawn slot whose hero still lives; with none left the camera
@@ -422,16 +408,7 @@ public partial class UIGamePlayTest
         FollowSpawner();
     }
 
-    public void checkWhenChangePlayer(int slot)
-    {
-        if (_allheroes[slot] is not { } unit)
-        {
-            return;
-        }
-
-        _PlayerMain = unit;
-        HeroControl.Take(unit, _template, this, _cam1);
-    }
+    public void checkWhenChangePlayer(int slot) => _PlayerMain = HeroControl.TakeSlot(_allheroes, slot, _template, this, _cam1) ?? _PlayerMain;
 
     /// <summary>What the camera follows once no hero is left to follow: the spawner's object.</summary>
     protected virtual Transform? SpawnerTransform => _SpawnEnemy?.Transform;

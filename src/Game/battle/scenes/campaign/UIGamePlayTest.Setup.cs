@@ -493,9 +493,9 @@ public partial class UIGamePlayTest
 
     /// <summary>
     /// True for the campaign's own build: potions and stage challenges count, and the hurt chance is
-    /// the campaign's. A mode driver built on this one turns it off and keeps the hero's own.
+    /// the campaign's. Every mode driver built on this one turns it off and keeps the hero's own.
     /// </summary>
-    protected virtual bool CampaignHeroBuild => true;
+    protected bool CampaignHeroBuild => !ModeBattle;
 
     /// <summary>Builds a hero's battle stats and writes them into its unit; at a level-up too.</summary>
     public void SetDataHero(Actor ObjHero, int idHr, bool isCheck)

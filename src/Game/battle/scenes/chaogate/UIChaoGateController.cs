@@ -278,35 +278,11 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
 
     public void SetEffMainHero() => _template?.MarkMainHero(_PlayerMain, this);
 
-    public void SetTextLevel()
-    {
-        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
-        {
-            var id = GameManager.heroesBattle[i];
-            if (id >= 0 && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
-    }
+    public void SetTextLevel() => UIGamePlayTest.SetModeLevelTexts(_template);
 
-    public void SetImageAutoModeAttack()
-    {
-        _template?.SetAutoIndicator(0, GameManager.isAuto);
-        if (_PlayerMain is not null)
-        {
-            UIGamePlayTest.checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoModeAttack() => HeroControl.ShowAuto(_template, 0, GameManager.isAuto, _PlayerMain);
 
-    public void SetImageAutoSkillMode()
-    {
-        _template?.SetAutoIndicator(1, GameManager.isAutoSkill);
-        if (_PlayerMain is not null)
-        {
-            UIGamePlayTest.checkAuto(_PlayerMain.PlayerInput);
-        }
-    }
+    public void SetImageAutoSkillMode() => HeroControl.ShowAuto(_template, 1, GameManager.isAutoSkill, _PlayerMain);
 
     public void OnclickAutoMode()
     {
@@ -356,33 +332,17 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(UIGamePlayTest.HeroKiller, act, act.Health?.MaxHealth ?? 0f);
+        HeroControl.ReportDeath(act);
     }
 
-    public bool checkListIdHero(int idHr)
-    {
-        if (listIdHero.Contains(idHr))
-        {
-            return true;
-        }
-
-        listIdHero.Add(idHr);
-        return false;
-    }
+    public bool checkListIdHero(int idHr) => HeroControl.Seen(listIdHero, idHr);
 
     public void ChangeControlAndLose(EventParam param)
     {
-        if (GameManager.AllHeroes.Count == 0)
+        if (HeroControl.TeamDown(param, _PlayerMain, ChangeControl))
         {
             FollowSpawner();
             Lose(DeathDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
         }
     }
 
@@ -399,16 +359,7 @@ public sealed class UIChaoGateController : Behaviour, IBattleDriver
         FollowSpawner();
     }
 
-    public void checkWhenChangePlayer(int slot)
-    {
-        if (_allheroes[slot] is not { } unit)
-        {
-            return;
-        }
-
-        _PlayerMain = unit;
-        HeroControl.Take(unit, _template, this, _cam1);
-    }
+    public void checkWhenChangePlayer(int slot) => _PlayerMain = HeroControl.TakeSlot(_allheroes, slot, _template, this, _cam1) ?? _PlayerMain;
 
     /// <summary>Ends the run once: spawning stops and the result screen opens after <paramref name="time"/> seconds.</summary>
     public void Lose(float time)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Framework.Character;
 using Pellcrest.EventSystem;
@@ -34,7 +33,6 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
     public Actor? tower;
 
     public float hpTower;
-    public bool isWin;
     public bool isCrit;
     public bool isInstanceElite;
 
@@ -49,7 +47,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
     /// <summary>The result screen, once it opened.</summary>
     public SystemClearDeadCity? ClearScreen { get; private set; }
 
-    protected override bool CampaignHeroBuild => false;
+    protected override bool ModeBattle => true;
 
     protected override Transform? SpawnerTransform => _SpawnEnemy?.Transform;
 
@@ -58,26 +56,18 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
     protected override void Start()
     {
         _resetStatic?.ResetStatic();
-        LoadTeam();
+        LoadModeTeam();
         SetSound("Map2");
-        InstanceTeam();
+        SpawnModeTeam(0f, -1f, HeroBound);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
-        {
-            var id = GameManager.heroesBattle[i];
-            if (id >= 0 && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
+        SetModeLevelTexts(_template);
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
         _template?.ShowAutoIndicators(true);
         _setSkill?.SetIconSkill(GameManager.heroesBattle[0]);
         _setText?.SetTextTime(curTimeBattle);
-        StartCoroutine(EndReadyGo(sounds: false));
-        _RunReadyGo?.StartRunReadyGo();
+        ReadyGoQuiet();
         _SpawnEnemy?.RunReadyGo();
         SetTower();
         if (maxHeroesBattle == 0)
@@ -89,93 +79,31 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
 
     protected override void OnEnable()
     {
-        EventManager.RegisterListener(HeroKiller, TeamDown);
-        Messages.ActorDie.Add(HeroDeath);
+        ListenMode(true, HeroDeath, OnGetHitCity);
         Messages.HealthZero.Add(HealthZero);
-        Messages.AfterDamageCalculation.Add(OnGetHitCity);
         Messages.Crit.Add(OnCrit);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealthCity);
     }
 
     protected override void OnDisable()
     {
-        EventManager.RemoveListener(HeroKiller, TeamDown);
-        Messages.ActorDie.Remove(HeroDeath);
+        ListenMode(false, HeroDeath, OnGetHitCity);
         Messages.HealthZero.Remove(HealthZero);
-        Messages.AfterDamageCalculation.Remove(OnGetHitCity);
         Messages.Crit.Remove(OnCrit);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealthCity);
     }
 
     protected override void Update()
     {
-        if (isWinLose || isReadyGo)
+        if (ModeClockRanOut())
         {
-            return;
-        }
-
-        curTimeBattle -= Time.DeltaTime;
-        _setText?.SetTextTime(Math.Max(curTimeBattle, 0f));
-        if (curTimeBattle <= 0f)
-        {
-            curTimeBattle = 0f;
             ShowUIWin();
             return;
         }
 
-        if (!isInstanceElite && curTimeBattle <= EliteSecondsLeft)
+        if (!isWinLose && !isInstanceElite && curTimeBattle <= EliteSecondsLeft)
         {
             isInstanceElite = true;
             _SpawnEnemy?.SpawnElite();
         }
-    }
-
-    private void LoadTeam()
-    {
-        AllPlayer = new Template?[GameManager.levelHero.Length];
-        foreach (var id in GameManager.heroesBattle.Take(SpawnSlots))
-        {
-            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
-            {
-                AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
-            }
-        }
-    }
-
-    /// <summary>The team's heroes where they appear, packed in spawn order; empty slots are skipped.</summary>
-    private void InstanceTeam()
-    {
-        var sight = GlobalTargetFinder.Find();
-        for (var i = 0; i < SpawnSlots && i < GameManager.heroesBattle.Length; i++)
-        {
-            var id = GameManager.heroesBattle[i];
-            if (id == -1)
-            {
-                continue;
-            }
-
-            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
-            {
-                Log.Error($"DeadCity: hero {id.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the battle.");
-                continue;
-            }
-
-            var at = new Vector3(maxHeroesBattle == 0 ? 0f : -1f, posY[maxHeroesBattle], 0f);
-            if (SpawnHero(template, id, i, at) is { } unit)
-            {
-                unit.MovementEngine.MovementBound = HeroBound;
-                sight?.Add(unit);
-            }
-        }
-
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
-        _setSkill?.SetPlayerMain(_PlayerMain);
     }
 
     /// <summary>The tower's health for the difficulty; a difficulty outside 0 to 2 keeps the template's.</summary>
@@ -209,29 +137,7 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
-    }
-
-    /// <summary>The whole team down loses; the controlled hero down hands control on.</summary>
-    public void TeamDown(EventParam param)
-    {
-        if (GameManager.AllHeroes.Count == 0)
-        {
-            if (!isWinLose)
-            {
-                FollowSpawner();
-                isWin = false;
-            }
-
-            Lose(DownDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
-        }
+        HeroControl.ReportDeath(act);
     }
 
     /// <summary>Only the tower's end matters to the driver.</summary>
@@ -263,89 +169,18 @@ public sealed class DeadCityGamePlay : UIGamePlayTest
         }
     }
 
-    public void OnBuffHealthCity(SceneObject unit, float amount)
-    {
-        if (unit?.GetComponent<Actor>() is not { } actor)
-        {
-            return;
-        }
-
-        _template?.AddHealStatus(actor, this);
-        InstanceText(actor.CachedTransform, _template?.textHpFly, amount);
-    }
-
     /// <summary>Ends the battle as won: the heroes celebrate, the enemies stop, the result follows 2 s later.</summary>
-    public override void ShowUIWin()
-    {
-        if (isWinLose)
-        {
-            return;
-        }
-
-        isWinLose = true;
-        isWin = true;
-        _SpawnEnemy?.StopSpawn();
-        foreach (var hero in _allheroes)
-        {
-            if (hero is { Die: false })
-            {
-                hero.Win = true;
-            }
-        }
-
-        foreach (var enemy in GameManager.AllEnemies)
-        {
-            if (enemy.GetComponent<Actor>() is { Die: false } e)
-            {
-                e.Enabled = false;
-            }
-        }
-
-        StartCoroutine(ShowUIClear(WinDelay));
-    }
+    public override void ShowUIWin() => WinMode(WinDelay, ShowUIClear, _SpawnEnemy is { } spawner ? spawner.StopSpawn : null);
 
     /// <summary>Ends the battle as lost; the result screen opens <paramref name="time"/> seconds of game time later.</summary>
-    public override void Lose(float time)
-    {
-        if (isWinLose)
-        {
-            return;
-        }
+    public override void Lose(float time) => LoseMode(time, ShowUIClear, _SpawnEnemy is { } spawner ? spawner.StopSpawn : null);
 
-        isWinLose = true;
-        _SpawnEnemy?.StopSpawn();
-        EndFighting();
-        StartCoroutine(ShowUIClear(time));
-    }
-
-    public override void HideBtnSettingAndMission()
-    {
-        _template?.ShowAutoIndicators(false);
-        base.HideBtnSettingAndMission();
-    }
-
-    public override void OnclickPause()
-    {
-        Time.TimeScale = 0f;
-        _ShowUI?.ShowUIPauseDeadCity();
-    }
+    public override void OnclickPause() => PauseWith(ui => ui.ShowUIPauseDeadCity());
 
     /// <summary>Opens the result screen with the outcome and the whole seconds that were left.</summary>
-    public IEnumerator ShowUIClear(float value)
+    public IEnumerator ShowUIClear(float value) => ShowModeClear<SystemClearDeadCity>(value, _clearUI, ClearTemplate, clear =>
     {
-        yield return new WaitForSeconds(value);
-        var screen = _clearUI?.Instantiate(pointMid);
-        if (screen?.GetComponent<SystemClearDeadCity>() is not { } clear)
-        {
-            Log.Error("DeadCity: the result screen \"" + ClearTemplate + "\" is not in this build.");
-            yield break;
-        }
-
-        clear.isWin = isWin;
-        clear._time = (int)curTimeBattle;
-        screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Transform.LocalScale = Vector3.One;
         ClearScreen = clear;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"DeadCity: the battle ended as a {(isWin ? "win" : "loss")} with {clear._time} s left."));
-    }
+    });
 }

@@ -26,9 +26,6 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     /// <summary>The floating gold number the heroes' pickups show through this driver.</summary>
     public Template? textGold;
 
-    /// <summary>False until a win by time.</summary>
-    public bool isWin;
-
     /// <summary>The run's course: its timer, chests, and the deaths counted once per hero.</summary>
     public GoldDungeonRun? GoldRun { get; private set; }
 
@@ -40,8 +37,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     /// <summary>Where the heroes walk.</summary>
     public static Bound2D HeroBound => new(-6.5f, 6.5f, -3f, 2.1f);
 
-    // The heroes keep their own hurt chance, and the campaign's potions and stage challenges stay out of the run.
-    protected override bool CampaignHeroBuild => false;
+    protected override bool ModeBattle => true;
 
     protected override Transform? SpawnerTransform => _SpawnGold?.Transform;
 
@@ -56,28 +52,11 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         timeBattle = curTimeBattle = GoldDungeonRules.RunSeconds;
         crrStage = 0;
         _resetStatic?.ResetStatic();
-        LoadTeam();
+        LoadModeTeam();
         SetSound(Music[Rng.Range(0, Music.Count)]);
-        SpawnTeam();
-        if (GlobalTargetFinder.Find() is { } sight)
-        {
-            foreach (var hero in _allheroes)
-            {
-                if (hero is not null)
-                {
-                    sight.Add(hero);
-                }
-            }
-        }
-
+        SpawnModeTeam(FirstHeroX, OtherHeroX, HeroBound, FaceTheField);
         _setTalent?.SetTalentHeroes(GameManager.AllHeroes);
-        for (var i = 0; i < SpawnSlots; i++)
-        {
-            if (GameManager.heroesBattle[i] is var id and >= 0 && id < GameManager.levelHero.Length)
-            {
-                _template?.SetLevelText(i, GameManager.levelHero[id]);
-            }
-        }
+        SetModeLevelTexts(_template);
 
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
@@ -85,8 +64,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         _setSkill?.SetIconSkill(_allheroes[0]?.Id ?? GameManager.heroesBattle[0]);
         GoldRun = new GoldDungeonRun(GameManager.key_EasyHardHelllOtherMode, _allheroes.Where(h => h is not null).Select(h => h!.Id));
         _SpawnGold?.Bind(GoldRun);
-        StartCoroutine(EndReadyGoQuiet());
-        _RunReadyGo?.StartRunReadyGo();
+        ReadyGoQuiet();
         _SpawnGold?.InstanceChest();
         if (maxHeroesBattle == 0)
         {
@@ -95,23 +73,9 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterListener(HeroKiller, HeroDown);
-        Messages.ActorDie.Add(OnActorDie);
-        Messages.AfterDamageCalculation.Add(OnHit);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnHeal);
-    }
+    protected override void OnEnable() => ListenMode(true, OnActorDie, OnGetHitMode);
 
-    protected override void OnDisable()
-    {
-        EventManager.RemoveListener(HeroKiller, HeroDown);
-        Messages.ActorDie.Remove(OnActorDie);
-        Messages.AfterDamageCalculation.Remove(OnHit);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnHeal);
-    }
+    protected override void OnDisable() => ListenMode(false, OnActorDie, OnGetHitMode);
 
     protected override void Update()
     {
@@ -136,65 +100,17 @@ public sealed class UIGoldDungeon : UIGamePlayTest
         }
     }
 
-    private void LoadTeam()
+    /// <summary>Each hero turns to face the field, and its pickups show their gold through this driver, unbonused.</summary>
+    private void FaceTheField(Actor unit)
     {
-        AllPlayer = new Template?[GameManager.levelHero.Length];
-        foreach (var id in GameManager.heroesBattle.Take(SpawnSlots))
+        if (unit.GetComponent<CollectAllItems>() is { } pickup)
         {
-            if (id >= 0 && id < AllPlayer.Length && id < GameManager.nameLoadResourceHeroes.Length)
-            {
-                AllPlayer[id] = Templates.Get(HeroFolder + GameManager.nameLoadResourceHeroes[id]);
-            }
-        }
-    }
-
-    /// <summary>The team in slot order, packed from the first spawn place, each turned to face the field.</summary>
-    private void SpawnTeam()
-    {
-        for (var slot = 0; slot < SpawnSlots; slot++)
-        {
-            var id = GameManager.heroesBattle[slot];
-            if (id < 0 || id >= AllPlayer.Length || AllPlayer[id] is not { } template)
-            {
-                if (id != -1)
-                {
-                    Log.Error($"GoldDungeon: hero {id.ToString(CultureInfo.InvariantCulture)} has no template and stays out of the run.");
-                }
-
-                continue;
-            }
-
-            var n = maxHeroesBattle;
-            var at = new Vector3(n == 0 ? FirstHeroX : OtherHeroX, posY[n], 0f);
-            if (SpawnHero(template, id, slot, at) is not { } unit)
-            {
-                continue;
-            }
-
-            if (unit.GetComponent<CollectAllItems>() is { } pickup)
-            {
-                pickup._UIGamePlay = null;
-                pickup._UIGoldDungeon = this;
-                pickup.percentGold = 0f;
-            }
-
-            unit.MovementEngine.MovementBound = HeroBound;
-            unit.MovementEngine.SyncGraphicDirection(Vector3.UnitX);
+            pickup._UIGamePlay = null;
+            pickup._UIGoldDungeon = this;
+            pickup.percentGold = 0f;
         }
 
-        if (_PlayerMain is not null)
-        {
-            Framework.Pet.PetManager.Instance?.SpawnPet(GameManager.idPet, _PlayerMain, 0);
-        }
-
-        _setSkill?.SetPlayerMain(_PlayerMain);
-    }
-
-    // No "ready" and "go" sounds in this mode.
-    private IEnumerator EndReadyGoQuiet()
-    {
-        yield return new WaitForSeconds(2f);
-        isReadyGo = false;
+        unit.MovementEngine.SyncGraphicDirection(Vector3.UnitX);
     }
 
     /// <summary>A hero's death is reported once per hero id, however often the hero falls.</summary>
@@ -206,46 +122,7 @@ public sealed class UIGoldDungeon : UIGamePlayTest
             return;
         }
 
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
-    }
-
-    private void HeroDown(EventParam param)
-    {
-        if (GameManager.AllHeroes.Count == 0)
-        {
-            FollowSpawner();
-            isWin = false;
-            Lose(GoldDungeonRun.LoseResultDelay);
-            return;
-        }
-
-        if (param.data is Actor dead && dead == _PlayerMain)
-        {
-            ChangeControl();
-        }
-    }
-
-    public void OnHit(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
-    {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
-        {
-            return;
-        }
-
-        var number = defender.TeamId == 0 ? _template?.textDmgPlayerFly : crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly;
-        InstanceText(defender.CachedTransform, number, damage);
-    }
-
-    public void OnHeal(SceneObject unit, float amount)
-    {
-        if (unit?.GetComponent<Actor>() is not { } actor)
-        {
-            return;
-        }
-
-        _template?.AddHealStatus(actor, this);
-        InstanceText(actor.CachedTransform, _template?.textHpFly, amount);
+        HeroControl.ReportDeath(act);
     }
 
     /// <summary>Heals every living hero by <paramref name="Hp"/> points (type 0) or percent of its maximum.</summary>
@@ -261,79 +138,23 @@ public sealed class UIGoldDungeon : UIGamePlayTest
     }
 
     /// <summary>Time ran out with someone standing: the run is won and the result follows 2 s later.</summary>
-    public override void ShowUIWin()
-    {
-        if (isWinLose)
-        {
-            return;
-        }
-
-        isWinLose = true;
-        isWin = true;
-        _SpawnGold?.StopSpawn();
-        foreach (var hero in _allheroes)
-        {
-            if (hero is { Die: false })
-            {
-                hero.Win = true;
-            }
-        }
-
-        foreach (var enemy in GameManager.AllEnemies)
-        {
-            if (enemy.GetComponent<Actor>() is { Die: false } e)
-            {
-                e.Enabled = false;
-            }
-        }
-
-        StartCoroutine(ShowUIClear(GoldDungeonRun.WinResultDelay));
-    }
+    public override void ShowUIWin() => WinMode(GoldDungeonRun.WinResultDelay, ShowUIClear, _SpawnGold is { } spawner ? spawner.StopSpawn : null);
 
     /// <summary>Ends the run as lost, the result <paramref name="time"/> seconds later; nothing once it has ended.</summary>
     public override void Lose(float time)
     {
-        if (isWinLose)
+        if (LoseMode(time, ShowUIClear, _SpawnGold is { } spawner ? spawner.StopSpawn : null))
         {
-            return;
+            GoldRun?.Lose((int)time);
         }
-
-        isWinLose = true;
-        isWin = false;
-        GoldRun?.Lose((int)time);
-        _SpawnGold?.StopSpawn();
-        EndFighting();
-        StartCoroutine(ShowUIClear(time));
     }
 
-    public override void HideBtnSettingAndMission()
-    {
-        _template?.ShowAutoIndicators(false);
-        base.HideBtnSettingAndMission();
-    }
-
-    public override void OnclickPause()
-    {
-        Time.TimeScale = 0f;
-        _ShowUI?.ShowUIPauseGoldDungeon();
-    }
+    public override void OnclickPause() => PauseWith(ui => ui.ShowUIPauseGoldDungeon());
 
     /// <summary>Opens the result screen with the outcome and the whole seconds left.</summary>
-    public IEnumerator ShowUIClear(float value)
+    public IEnumerator ShowUIClear(float value) => ShowModeClear<SystemClearGoldDungeon>(value, _clearUI, ClearTemplate, clear =>
     {
-        yield return new WaitForSeconds(value);
-        var screen = _clearUI?.Instantiate(pointMid);
-        if (screen?.GetComponent<SystemClearGoldDungeon>() is not { } clear)
-        {
-            Log.Error("GoldDungeon: the result screen \"" + ClearTemplate + "\" is not in this build.");
-            yield break;
-        }
-
-        clear.isWin = isWin;
-        clear._time = (int)curTimeBattle;
-        screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Transform.LocalScale = Vector3.One;
         ClearScreen = clear;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"GoldDungeon: the run ended {(isWin ? "won" : "lost")} with {GameManager.coinStage} gold and {clear._time} s left."));
-    }
+    });
 }

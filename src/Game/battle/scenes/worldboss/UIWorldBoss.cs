@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Framework.Character;
-using Pellcrest.EventSystem;
 
 /// <summary>
 /// The world boss battle of the scene "WorldBoss": the guardian alone against the boss of the day
@@ -29,6 +28,10 @@ public sealed class UIWorldBoss : UIGamePlayTest
     public IModeTransport? ResultTransport;
 
     private Template? _clearUI;
+
+    protected override bool ModeBattle => true;
+
+    protected override Transform? SpawnerTransform => _SpawnBoss?.Transform;
 
     /// <summary>The background of boss <paramref name="boss"/>.</summary>
     public static string BackgroundOfBoss(int boss) => BackgroundFolder + boss switch
@@ -56,9 +59,7 @@ public sealed class UIWorldBoss : UIGamePlayTest
         SetImageAutoModeAttack();
         SetImageAutoSkillMode();
         _setSkill?.SetIconSkill(GameManager.idHrOtherMode);
-        StartCoroutine(EndReadyGoQuiet());
-        _RunReadyGo?.StartRunReadyGo();
-        _SpawnBoss?.RunReadyGo();
+        ReadyGo();
         _clearUI = Templates.Get(ClearTemplate);
         if (maxHeroesBattle == 0)
         {
@@ -67,36 +68,14 @@ public sealed class UIWorldBoss : UIGamePlayTest
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterListener(HeroKiller, HeroDown);
-        Messages.ActorDie.Add(ActorDeathBoss);
-        Messages.AfterDamageCalculation.Add(OnGetHitBoss);
-        Messages.Evade.Add(OnEvade);
-        Messages.BuffHealth.Add(OnBuffHealth);
-    }
+    protected override void OnEnable() => ListenMode(true, ActorDeathBoss, OnGetHitBoss);
 
-    protected override void OnDisable()
-    {
-        EventManager.RemoveListener(HeroKiller, HeroDown);
-        Messages.ActorDie.Remove(ActorDeathBoss);
-        Messages.AfterDamageCalculation.Remove(OnGetHitBoss);
-        Messages.Evade.Remove(OnEvade);
-        Messages.BuffHealth.Remove(OnBuffHealth);
-    }
+    protected override void OnDisable() => ListenMode(false, ActorDeathBoss, OnGetHitBoss);
 
     protected override void Update()
     {
-        if (isWinLose || isReadyGo)
+        if (ModeClockRanOut())
         {
-            return;
-        }
-
-        curTimeBattle -= Time.DeltaTime;
-        _setText?.SetTextTime(Math.Max(curTimeBattle, 0f));
-        if (curTimeBattle <= 0f)
-        {
-            curTimeBattle = 0f;
             Lose(1f);
         }
     }
@@ -144,29 +123,17 @@ public sealed class UIWorldBoss : UIGamePlayTest
         maxHeroesBattle = 1;
     }
 
-    // No "ready" and "go" sounds in this mode.
-    private IEnumerator EndReadyGoQuiet()
+    /// <summary>The ready-go without its sounds; the boss comes 1 s after it begins.</summary>
+    public void ReadyGo()
     {
-        yield return new WaitForSeconds(2f);
-        isReadyGo = false;
+        ReadyGoQuiet();
+        _SpawnBoss?.RunReadyGo();
     }
 
     /// <summary>Counts the damage dealt to the boss (units 1000 and up) and shows the numbers.</summary>
     public void OnGetHitBoss(Actor? attacker, Actor? defender, float damage, int skillId, bool crit)
     {
-        if (damage <= 1f || defender is null || defender.Health is not { } health || health.Invincible)
-        {
-            return;
-        }
-
-        if (defender.TeamId == 0)
-        {
-            InstanceText(defender.CachedTransform, _template?.textDmgPlayerFly, damage);
-            return;
-        }
-
-        InstanceText(defender.CachedTransform, crit ? _template?.textDmgEnemiesCritFly : _template?.textDmgEnemiesFly, damage);
-        if (defender.Id >= SpawnEnemiesWorldBoss.StatId)
+        if (ShowHitNumber(defender, damage, crit) && defender!.TeamId != 0 && defender.Id >= SpawnEnemiesWorldBoss.StatId)
         {
             dmgBoss += damage;
         }
@@ -175,78 +142,28 @@ public sealed class UIWorldBoss : UIGamePlayTest
     /// <summary>A hero's death is handled once; an enemy's death ends nothing.</summary>
     public void ActorDeathBoss(Actor act)
     {
-        if (act is null || act.TeamId != 0 || Array.IndexOf(_allheroes, act) < 0 || checkListIdHero(act.Id))
+        if (act is not null)
         {
-            return;
+            ReportHeroDeathOnce(act);
         }
-
-        GameManager.AllHeroes.Remove(act.SceneObject);
-        EventManager.TriggerEvent(HeroKiller, act, act.Health?.MaxHealth ?? 0f);
-    }
-
-    private void HeroDown(EventParam param)
-    {
-        if (GameManager.AllHeroes.Count > 0)
-        {
-            return;
-        }
-
-        if (_cam1 is not null && _SpawnBoss is not null)
-        {
-            _cam1.RemoveAllCameraTargets();
-            _cam1.AddCameraTarget(_SpawnBoss.Transform);
-        }
-
-        Lose(4f);
     }
 
     /// <summary>The one end of the battle; the result screen opens <paramref name="time"/> seconds of game time later.</summary>
-    public override void Lose(float time)
-    {
-        if (isWinLose)
-        {
-            return;
-        }
+    public override void Lose(float time) => LoseMode(time, ShowUIClear);
 
-        isWinLose = true;
-        EndFighting();
-        StartCoroutine(ShowUIClear(time));
-    }
-
-    public override void HideBtnSettingAndMission()
-    {
-        _template?.ShowAutoIndicators(false);
-        base.HideBtnSettingAndMission();
-    }
-
-    public override void OnclickPause()
-    {
-        Time.TimeScale = 0f;
-        _ShowUI?.ShowUIPauseWorldBoss();
-    }
+    public override void OnclickPause() => PauseWith(ui => ui.ShowUIPauseWorldBoss());
 
     /// <summary>Opens the result screen; it reads the damage as it is then, hits after the end included.</summary>
-    public IEnumerator ShowUIClear(float value)
+    public IEnumerator ShowUIClear(float value) => ShowModeClear<SystemClearWorldBoss>(value, _clearUI, ClearTemplate, clear =>
     {
-        yield return new WaitForSeconds(value);
-        var screen = _clearUI?.Instantiate(pointMid);
-        if (screen?.GetComponent<SystemClearWorldBoss>() is not { } clear)
-        {
-            Log.Error("WorldBoss: the result screen \"" + ClearTemplate + "\" is not in this build.");
-            yield break;
-        }
-
         if (ResultTransport is not null)
         {
             clear.Server.Transport = ResultTransport;
         }
 
-        clear._time = (int)curTimeBattle;
         clear.damage = (int)dmgBoss;
         clear.pointParent = pointMid;
-        screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Transform.LocalScale = Vector3.One;
         ClearScreen = clear;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"WorldBoss: the battle ended with {clear.damage} damage and {clear._time} s left."));
-    }
+    });
 }

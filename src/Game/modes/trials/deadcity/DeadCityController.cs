@@ -184,18 +184,7 @@ public sealed class DeadCityController : ModeScreen, ITeamLobby
         return true;
     }
 
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_deadCity", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        SetChild(screen);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_deadCity");
 
     public void SetAgainPower()
     {

@@ -9,13 +9,15 @@ using Engine.UI;
 /// The dead city's result screen "UIGP/systemClearDeadCity": the outcome's crest, the time played,
 /// and today's material, paid once as the screen opens: the difficulty's amount on a win, one on a loss.
 /// </summary>
-public sealed class SystemClearDeadCity : Behaviour
+public sealed class SystemClearDeadCity : Behaviour, IModeClear
 {
     public const string TemplateName = "UIGP/systemClearDeadCity";
     public const int LobbyMenuIndex = 2;
 
     public bool isWin;
     public int _time;
+
+    public void Receive(bool isWin, int time) => (this.isWin, _time) = (isWin, time);
     public int total;
     public int number;
     public int idmaterial;

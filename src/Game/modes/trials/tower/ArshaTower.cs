@@ -228,18 +228,7 @@ public sealed class ArshaTower : ModeScreen, ITeamLobby
         t.LocalMoveXTo(x, 0.5f).SetEase(BackOut).SetTarget(this);
     }
 
-    public void OnclickModify()
-    {
-        systemHero ??= Templates.Get(HeroScreenTemplate);
-        if (systemHero?.Instantiate(Anchor) is not { } screen)
-        {
-            return;
-        }
-
-        ScreenFields.Give(screen, "_arshaTower", this);
-        ScreenFields.Give(screen, "pointParent", Anchor);
-        SetChild(screen);
-    }
+    public void OnclickModify() => OpenHeroScreen(ref systemHero, "_arshaTower");
 
     public void SetAgainPower()
     {

@@ -11,7 +11,7 @@ using Engine.UI;
 /// rewards and raises the player one floor, once, as it opens; on a loss it shows them greyed. It
 /// shows the time the fight took and offers home and replay.
 /// </summary>
-public sealed class SystemClearArshaTower : Behaviour
+public sealed class SystemClearArshaTower : Behaviour, IModeClear
 {
     public const string TemplateName = UIArshaTower.ClearTemplate;
     public const string Victory = "Victory";
@@ -22,6 +22,8 @@ public sealed class SystemClearArshaTower : Behaviour
 
     public bool isWin;
     public int _time;
+
+    public void Receive(bool isWin, int time) => (this.isWin, _time) = (isWin, time);
     public int crrFloor;
     public Label? textTime;
     public Func<Transform, SceneObject>? effects;

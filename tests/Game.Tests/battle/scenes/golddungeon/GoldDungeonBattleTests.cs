@@ -142,11 +142,13 @@ public sealed class GoldDungeonBattleTests : IDisposable
         Assert.True(driver.isWin);
         Assert.True(hero.Win, "the heroes celebrate");
         driver.Lose(1f);
+        Messages.ActorDie.Broadcast(hero);
+        Assert.Empty(GameManager.AllHeroes);
         _host.RunFor(1.9f);
         Assert.Null(driver.ClearScreen);
         _host.RunUntil(() => driver.ClearScreen is not null, 0.5f);
         var clear = driver.ClearScreen!;
-        Assert.True(clear.isWin, "a loss after the win changes nothing");
+        Assert.True(clear.isWin, "a retreat or the team down after the win changes nothing");
         Assert.Equal(0, clear._time);
         Assert.Equal("01:30", GoldDungeonRules.TimeText(clear._time));
         var chests = Chests().Count;

@@ -157,6 +157,13 @@ public sealed class TowerBattleTests : IDisposable
         Assert.Equal(5, GameManager.key_floorsTower);
     }
 
+    [Fact]
+    public void Potions_ticked_for_the_campaign_neither_buff_the_floors_heroes_nor_get_used_up()
+    {
+        GameManager.idPotionSupport = [1, 1, 1, 1, 1];
+        ModeHeroBuild.AssertNoCampaignPotions(Open(1, ready: false));
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;

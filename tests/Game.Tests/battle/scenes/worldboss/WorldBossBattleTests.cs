@@ -110,6 +110,13 @@ public sealed class WorldBossBattleTests : IDisposable
     }
 
     [Fact]
+    public void Potions_ticked_for_the_campaign_neither_buff_the_guardian_nor_get_used_up()
+    {
+        GameManager.idPotionSupport = [1, 1, 1, 1, 1];
+        ModeHeroBuild.AssertNoCampaignPotions(Open(boss: 2, heroDamage: 0f, bossDamage: 0f));
+    }
+
+    [Fact]
     public void The_guardians_death_opens_the_result_four_seconds_later_with_the_whole_seconds_left()
     {
         var driver = Open(boss: 0, heroDamage: 0f, bossDamage: 1000f);
