@@ -85,14 +85,15 @@ internal static partial class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} run(s) of {frames} frames; machine load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
-        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}");
+        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}   ms/frame of each run");
         foreach (var pace in paces)
         {
             var floor = Median(results[$"floor (bare window), {pace}"]);
             foreach (var (key, list) in results.Where(r => r.Key.EndsWith(pace, StringComparison.Ordinal)))
             {
                 var m = Median(list);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}"));
+                var each = string.Join(' ', list.Select(v => v.Wall.ToString("0.0", CultureInfo.InvariantCulture)));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}   {each}"));
             }
         }
 
