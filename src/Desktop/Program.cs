@@ -149,7 +149,7 @@ internal static class Program
             SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         }
 
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             server = ServerConnection.Finish(serverStarting);
