@@ -36,6 +36,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform or one above it moves; lets drawers cache world matrices.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The physics parts on this transform, told when it moves.</summary>
+    internal Physics.PhysicsWatch? Physics { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -294,6 +297,7 @@ public sealed class Transform : Component
     private void TouchVersions()
     {
         Version++;
+        Physics?.Mark();
         foreach (var child in _children)
         {
             child.TouchVersions();

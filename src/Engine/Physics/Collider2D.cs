@@ -235,6 +235,7 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     protected void MarkGeometryChanged()
     {
         GeometryChanged = true;
+        Transform.Physics?.Mark(); // a query retries a rebuild that failed
         if (IsActiveAndEnabled)
         {
             PhysicsWorld2D.For(EngineRuntime.Current).Rebuild(this);

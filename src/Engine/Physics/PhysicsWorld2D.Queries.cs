@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld2D
             return 0;
         }
 
-        SyncTransformsToBodies();
+        SyncMoved();
         _queryShape = shape;
         _queryXf = new ATransform(centre.ToAether(), angle);
         _queryMask = layerMask;
@@ -171,7 +171,7 @@ public sealed partial class PhysicsWorld2D
             return false;
         }
 
-        SyncTransformsToBodies();
+        SyncMoved();
         _hitScratch.Clear();
         _castOrigin = origin;
         _castDirection = System.Numerics.Vector2.Normalize(direction);

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 {
     private readonly World _world = new(new SplitBroadPhase()) { Gravity = AVector2.Zero };
     private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<PhysicsWatch> _moved = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly Dictionary<long, ContactPair> _pairs = [];
     private readonly List<ContactPair> _brokenPairs = [];
@@ -164,6 +165,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.SyncedVersion = t.Version;
         rb.ApplyAll(body);
         _bodies.Add(rb);
+        Watch(rb);
         var colliders = _attachedScratch;
         rb.SceneObject.GetComponentsInChildren(colliders);
         foreach (var c in colliders)
@@ -203,6 +205,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _bodies.Remove(rb);
+        Unwatch(rb);
         rb.Body = null;
         RemoveFromWorld(body);
         rb.ParkedBody = rb.IsDestroyed ? null : body;
@@ -225,6 +228,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             c.Registered = true;
             _colliders.Add(c);
+            Watch(c);
         }
 
         Rebuild(c);
@@ -237,6 +241,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             c.Registered = false;
             _colliders.Remove(c);
+            Unwatch(c);
         }
     }
 
@@ -595,6 +600,77 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             SyncCollider(_colliders[i]);
         }
+
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            _moved[i].Moved = false;
+        }
+
+        _moved.Clear();
+    }
+
+    /// <summary>Syncs only the bodies and colliders whose transforms moved since the last sync, in the order they moved.</summary>
+    private void SyncMoved()
+    {
+        // Appends made while syncing (a pose written back) are reached by the same loop.
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var watch = _moved[i];
+            watch.Moved = false;
+            var users = watch.Users;
+            for (var k = 0; k < users.Count; k++)
+            {
+                if (users[k] is Rigidbody2D rb)
+                {
+                    SyncBody(rb);
+                }
+                else if (users[k] is Collider2D { Registered: true } c)
+                {
+                    SyncCollider(c);
+                }
+            }
+        }
+
+        _moved.Clear();
+    }
+
+    internal void NoteMoved(PhysicsWatch watch) => _moved.Add(watch);
+
+    private void Watch(Component user)
+    {
+        var t = user.Transform;
+        if (t.Physics is not { } watch || watch.World != this)
+        {
+            t.Physics = watch = new PhysicsWatch(this, t);
+        }
+
+        if (!watch.Users.Contains(user))
+        {
+            // Bodies first, as the whole sync does: a collider then finds its body in place.
+            if (user is Rigidbody2D)
+            {
+                watch.Users.Insert(0, user);
+            }
+            else
+            {
+                watch.Users.Add(user);
+            }
+        }
+
+        watch.Mark();
+    }
+
+    private void Unwatch(Component user)
+    {
+        var t = user.Transform;
+        if (t.Physics is { } watch && watch.World == this)
+        {
+            watch.Users.Remove(user);
+            if (watch.Users.Count == 0)
+            {
+                t.Physics = null;
+            }
+        }
     }
 
     private static void SyncBody(Rigidbody2D rb)
@@ -614,7 +690,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             return;
         }
 
-        body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+        // PERF: a transform set where its body already is needs no shapes moved in the broad phase.
+        var at = body.Position;
+        if (at.X != pos.X || at.Y != pos.Y || body.Rotation != angle)
+        {
+            body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+        }
+
         body.Awake = true;
         rb.SyncedVersion = t.Version;
     }

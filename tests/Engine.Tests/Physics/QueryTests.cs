@@ -123,4 +123,36 @@ public sealed class QueryTests : PhysicsFixture
         Box("b", Vector2.Zero, new Vector2(2, 2));
         Assert.True(query() == 0, why);
     }
+    // What moves between a step and the queries after it: the collider's own object, the object a
+    // body's collider hangs under, or the collider's child object against its body.
+    [Theory]
+    [InlineData("static")]
+    [InlineData("body")]
+    [InlineData("parent")]
+    [InlineData("child")]
+    public void A_query_sees_a_collider_where_its_transform_was_put_since_the_step_each_time_it_moves(string moved)
+    {
+        var holder = new SceneObject("holder");
+        var o = moved == "static" ? Box("target", Vector2.Zero, Vector2.One) : Ball("target", Vector2.Zero, 0.5f, RigidbodyType2D.Kinematic);
+        var shape = o;
+        if (moved == "child")
+        {
+            o.GetComponent<CircleCollider2D>()!.Enabled = false;
+            shape = Box("shape", Vector2.Zero, Vector2.One);
+            shape.Transform.SetParent(o.Transform);
+        }
+
+        o.Transform.SetParent(holder.Transform);
+        var mover = moved switch { "parent" => holder.Transform, "child" => shape.Transform, _ => o.Transform };
+        Host.Step();
+        var name = shape.Name;
+        foreach (var x in new[] { 10f, 20f, 30f })
+        {
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(x, 0f)));
+            mover.Position = new Vector3(x, 0f, 0f);
+            Assert.Equal(name, Physics2D.OverlapPoint(new Vector2(x, 0f))?.Name);
+            Assert.Equal(name, Physics2D.Raycast(new Vector2(x - 5f, 0f), Vector2.UnitX, 10f).Collider?.Name);
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(x - 10f, 0f)));
+        }
+    }
 }
