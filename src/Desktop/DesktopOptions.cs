@@ -34,6 +34,11 @@ public sealed class DesktopOptions
     public static int ClockDays() =>
         int.TryParse(Environment.GetEnvironmentVariable(ClockDaysVariable), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var days) ? days : 0;
 
+    /// <summary>Benchmark hook: "1" draws frames back to back, each stepping the game 1/60 s, with no waiting.</summary>
+    public const string UncappedVariable = "GLIMMERFORT_UNCAPPED";
+
+    public static bool Uncapped() => Environment.GetEnvironmentVariable(UncappedVariable) == "1";
+
     public int Frames { get; private set; }
 
     /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>

@@ -57,6 +57,9 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        // The stored packages are read from now on, not when the first loading screen asks for them.
+        MyAssetBundleManager.ReadCachedAhead();
+
         using var signals = ShutdownSignals.Listen();
         Log.Verbose = options.Verbose;
 
@@ -86,6 +89,10 @@ internal static class Program
             }
         });
 
+        // SQLite's first open (native library, set-up, reading) runs beside the registration below and the
+        // window's opening; the first setting read waits for it.
+        using var settings = SettingsStore.OpenAhead(DataFolder.Combine("settings.db"));
+
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         Application.SetUrlOpener(BrowserLauncher.Open);
         Log.Info($"Data folder: {DataFolder.Path}");
@@ -95,9 +102,6 @@ internal static class Program
         // anything, waits for it.
         var serverStarting = ServerConnection.Begin(options.Server);
         GameServer? server = null;
-
-        using var settings = SettingsStore.Open(DataFolder.Combine("settings.db"));
-        SettingsStore.Current = settings;
 
         // Pictures decode on the thread pool as they are made; the first draw only uploads them.
         Texture.DecodeAhead = true;
@@ -149,7 +153,7 @@ internal static class Program
             SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         }
 
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame() };
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             server = ServerConnection.Finish(serverStarting);

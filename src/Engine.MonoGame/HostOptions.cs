@@ -28,6 +28,12 @@ public sealed class HostOptions
     /// </summary>
     public int StallFrame { get; init; }
 
+    /// <summary>
+    /// Benchmark hook: frames are stepped and drawn back to back as fast as the machine goes, each a fixed
+    /// 1/60 s of game time, so a frame's cost can be timed.
+    /// </summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>How long the <see cref="StallFrame"/> sleeps.</summary>
     public TimeSpan StallTime { get; init; } = TimeSpan.FromSeconds(3);
 }

@@ -7,7 +7,10 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Engine.MonoGame;
 
-/// <summary>Draws engine calls with one sprite batch into the reference-resolution target.</summary>
+/// <summary>
+/// Draws engine calls in reference pixels with one sprite batch, scaled into an area of the bound target
+/// (the window's letterboxed picture, or a reference-size target for screenshots).
+/// </summary>
 internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
 {
     private readonly GraphicsDevice _device;
@@ -21,18 +24,20 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect _triangles;
 
-    // Premultiplied pictures add their light as they are.
-    private readonly BlendState _additive = new()
-    {
-        ColorSourceBlend = Blend.One,
-        AlphaSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaDestinationBlend = Blend.One,
-    };
     private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
 
     private readonly PositionedTexts _positioned = new();
+    private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
+    private readonly TextureAtlas _atlas;
     private bool _open;
+    private XRect _area;
+    private Microsoft.Xna.Framework.Matrix _scale = Microsoft.Xna.Framework.Matrix.Identity;
+
+    // PERF: the frame's one clear waits for the first drawing, so a clear asked for before anything is
+    // drawn (the world's background colour) replaces the frame's black instead of painting over it.
+    private XColor? _pendingClear;
+    private bool _queued;
+    private bool _drawnThisFrame;
 
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
     {
@@ -44,6 +49,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
+        _atlas = new TextureAtlas(device);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
@@ -51,10 +57,18 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
 
-    public void Begin()
+    /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
+    public void Pack() => _atlas.Pack();
+
+    /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
+    public void Begin(XRect area)
     {
+        _area = area;
+        _scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)Width, area.Height / (float)Height, 1f);
         _clips.Clear();
-        _device.ScissorRectangle = new XRect(0, 0, Width, Height);
+        _pendingClear = XColor.Black;
+        _drawnThisFrame = false;
+        _device.ScissorRectangle = area;
         Open();
     }
 
@@ -62,42 +76,167 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     {
         if (_open)
         {
+            FlushClear();
             _batch.End();
             _open = false;
+            _drawnThisFrame |= _queued;
+            _queued = false;
         }
     }
 
     private void Open()
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
         _open = true;
     }
 
-    public void Clear(Color color) => _device.Clear(ToXna(color));
+    private void FlushClear()
+    {
+        if (_pendingClear is { } color)
+        {
+            _pendingClear = null;
+            _device.Clear(color);
+        }
+    }
 
-    public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint) =>
-        Place(_textures.Get(texture), source, transform, tint);
+    public void Clear(Color color)
+    {
+        if (!_queued && !_drawnThisFrame)
+        {
+            _pendingClear = ToXna(color);
+            return;
+        }
+
+        End();
+        _device.Clear(ToXna(color));
+        Open();
+    }
+
+    public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
+    {
+        var tex = _textures.Get(texture);
+        var color = ToXna(tint);
+        if (tex is not null && color.A == 255 && source == new RectInt(0, 0, tex.Width, tex.Height) && Coverage(tex, transform) is { } coverage)
+        {
+            PlaceCovered(tex, coverage, transform, color);
+            return;
+        }
+
+        Place(tex, source, transform, color);
+    }
+
+    // Large pictures drawn large are measured once; small ones cost little to blend whole.
+    private TextureCoverage? Coverage(Texture2D tex, Matrix3x2 transform)
+    {
+        if (tex.Width * tex.Height < 256 * 256 || MathF.Abs((transform.M11 * transform.M22) - (transform.M12 * transform.M21)) < Width * Height / 16f)
+        {
+            return null;
+        }
+
+        if (!_coverage.TryGetValue(tex, out var coverage))
+        {
+            var pixels = new XColor[tex.Width * tex.Height];
+            tex.GetData(pixels);
+            var alpha = new byte[pixels.Length];
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                alpha[i] = pixels[i].A;
+            }
+
+            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height);
+        }
+
+        return coverage;
+    }
+
+    /// <summary>
+    /// PERF: a large picture drawn without its empty cells, its solid ones in a batch without blending
+    /// (the same pixels, fewer reads); a solid one over the whole screen as the frame's first drawing
+    /// takes the place of the clear.
+    /// </summary>
+    private void PlaceCovered(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color)
+    {
+        if (coverage.Solid && !_queued && !_drawnThisFrame && _clips.Count == 0 && CoversScreen(transform))
+        {
+            _pendingClear = null;
+        }
+
+        var solid = coverage.Solid ? 1 : coverage.Parts.Count(p => p.Solid);
+        if (solid > 0)
+        {
+            End();
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
+            _open = true;
+            if (coverage.Solid)
+            {
+                Place(tex, new RectInt(0, 0, tex.Width, tex.Height), transform, color);
+            }
+            else
+            {
+                PlaceParts(tex, coverage, transform, color, solid: true);
+            }
+
+            End();
+            Open();
+        }
+
+        if (!coverage.Solid)
+        {
+            PlaceParts(tex, coverage, transform, color, solid: false);
+        }
+    }
+
+    private void PlaceParts(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color, bool solid)
+    {
+        foreach (var (x, y, w, h, partSolid) in coverage.Parts)
+        {
+            if (partSolid == solid)
+            {
+                var part = new Matrix3x2(w / (float)tex.Width, 0f, 0f, h / (float)tex.Height, x / (float)tex.Width, y / (float)tex.Height) * transform;
+                Place(tex, new RectInt(x, y, w, h), part, color);
+            }
+        }
+    }
+
+    private bool CoversScreen(Matrix3x2 m)
+    {
+        if (m.M12 != 0f || m.M21 != 0f)
+        {
+            return false;
+        }
+
+        var (left, right) = (MathF.Min(m.M31, m.M31 + m.M11), MathF.Max(m.M31, m.M31 + m.M11));
+        var (top, bottom) = (MathF.Min(m.M32, m.M32 + m.M22), MathF.Max(m.M32, m.M32 + m.M22));
+        return left <= 0f && top <= 0f && right >= Width && bottom >= Height;
+    }
 
     /// <summary>The silhouette of the region in one colour, for the white flash and colour washes of figures.</summary>
     public void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color) =>
         Place(_textures.GetSilhouette(texture), source, transform, color);
 
-    /// <summary>Adds the picture's light; the batch is reopened in additive blending for it.</summary>
+    /// <summary>
+    /// Adds the picture's light. PERF: drawn in the same batch: with premultiplied blending a colour of
+    /// alpha 0 covers nothing and adds its light, as additive blending does.
+    /// </summary>
     public void DrawTextureAdditive(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
     {
-        End();
-        _batch.Begin(SpriteSortMode.Deferred, _additive, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
-        _open = true;
-        Place(_textures.Get(texture), source, transform, tint);
-        End();
-        Open();
+        var light = ToXna(tint);
+        light.A = 0;
+        Place(_textures.Get(texture), source, transform, light);
     }
 
-    private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, Color tint)
+    private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, Color tint) => Place(tex, source, transform, ToXna(tint));
+
+    private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, XColor color)
     {
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
             return;
+        }
+
+        if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
+        {
+            (tex, source) = (page, source with { X = source.X + atX, Y = source.Y + atY });
         }
 
         var x = new Vector2(transform.M11, transform.M12);
@@ -107,11 +246,12 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         var rotation = MathF.Atan2(x.Y, x.X);
         var scale = new XVector2(x.Length() / source.Width, y.Length() / source.Height);
         var position = flipped ? t + y : t;
+        _queued = true;
         _batch.Draw(
             tex,
             new XVector2(position.X, position.Y),
             new XRect(source.X, source.Y, source.Width, source.Height),
-            ToXna(tint),
+            color,
             rotation,
             XVector2.Zero,
             scale,
@@ -130,6 +270,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         }
 
         End();
+        FlushClear();
+        _drawnThisFrame = true;
         var color = ToXna(tint);
         _triangle[0] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
         _triangle[1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
@@ -149,11 +291,21 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         Open();
     }
 
-    public void FillRect(RectF rect, Color color) =>
-        _batch.Draw(_pixel, new XVector2(rect.X, rect.Y), null, ToXna(color), 0f, XVector2.Zero, new XVector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
+    public void FillRect(RectF rect, Color color) => Fill(_pixel, rect, ToXna(color));
 
-    public void FillEllipse(RectF rect, Color color) =>
-        _batch.Draw(_disc, new XVector2(rect.X, rect.Y), null, ToXna(color), 0f, XVector2.Zero, new XVector2(rect.Width / _disc.Width, rect.Height / _disc.Height), SpriteEffects.None, 0f);
+    public void FillEllipse(RectF rect, Color color) => Fill(_disc, rect, ToXna(color));
+
+    private void Fill(Texture2D tex, RectF rect, XColor color)
+    {
+        var source = new XRect(0, 0, tex.Width, tex.Height);
+        if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
+        {
+            (tex, source.X, source.Y) = (page, atX, atY);
+        }
+
+        _queued = true;
+        _batch.Draw(tex, new XVector2(rect.X, rect.Y), source, color, 0f, XVector2.Zero, new XVector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
+    }
 
     public void DrawText(string text, float size, Vector2 position, Color color, TextAlignment alignment = TextAlignment.Left, bool bold = false)
     {
@@ -171,6 +323,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             TextAlignment.Right => position.X - width,
             _ => position.X,
         };
+        _queued = true;
         font.DrawText(_batch, text, new XVector2(MathF.Round(x), MathF.Round(position.Y)), ToXna(color));
     }
 
@@ -183,8 +336,15 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void PushClip(RectF rect)
     {
-        var r = new XRect((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-        var current = _clips.Count > 0 ? _clips.Peek() : new XRect(0, 0, Width, Height);
+        // Reference pixels to the target's, rounded outwards as the reference rectangle itself is.
+        var sx = _area.Width / (float)Width;
+        var sy = _area.Height / (float)Height;
+        var left = (int)MathF.Floor(MathF.Floor(rect.X) * sx);
+        var top = (int)MathF.Floor(MathF.Floor(rect.Y) * sy);
+        var right = (int)MathF.Ceiling((MathF.Floor(rect.X) + MathF.Ceiling(rect.Width)) * sx);
+        var bottom = (int)MathF.Ceiling((MathF.Floor(rect.Y) + MathF.Ceiling(rect.Height)) * sy);
+        var r = new XRect(_area.X + left, _area.Y + top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        var current = _clips.Count > 0 ? _clips.Peek() : _area;
         r = XRect.Intersect(r, current);
         _clips.Push(r);
         SetScissor(r);
@@ -197,7 +357,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             _clips.Pop();
         }
 
-        SetScissor(_clips.Count > 0 ? _clips.Peek() : new XRect(0, 0, Width, Height));
+        SetScissor(_clips.Count > 0 ? _clips.Peek() : _area);
     }
 
     private void SetScissor(XRect rect)
@@ -235,11 +395,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public void Dispose()
     {
         _batch.Dispose();
+        _atlas.Dispose();
         _textures.Dispose();
         _pixel.Dispose();
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
-        _additive.Dispose();
     }
 }

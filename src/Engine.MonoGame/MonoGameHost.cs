@@ -10,8 +10,9 @@ namespace Engine.MonoGame;
 
 /// <summary>
 /// The desktop window: runs the engine loop at 60 frames a second, feeds it mouse, touch and keys
-/// as input events, and draws every render pass into a reference-resolution target that is scaled
-/// to the window with letterboxing.
+/// as input events, and draws every render pass straight into the window, scaled from the reference
+/// resolution with letterboxing. Between frames the loop sleeps; screenshots are drawn into a
+/// reference-resolution target of their own.
 /// </summary>
 public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 {
@@ -21,8 +22,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private readonly Action<EngineRuntime>? _onStart;
     private readonly HashSet<Keys> _keysDown = [];
     private RenderTarget2D? _target;
-    private SpriteBatch? _present;
     private MonoGameDrawContext? _context;
+    private readonly FramePacer _pacer = new(TimeSpan.FromSeconds(1.0 / 60.0), 30);
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private bool _exiting;
     private MouseState _lastMouse;
     private XRect _viewport;
     private readonly List<string> _pendingShots = [];
@@ -59,8 +62,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             _watch = null;
         }
 
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // PERF: paced here rather than by MonoGame's fixed step, which spins through the last
+        // milliseconds before each frame; this loop sleeps them.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -95,8 +99,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var (regular, bold) = _fonts.GetAwaiter().GetResult();
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
-        _target = new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
-        _present = new SpriteBatch(GraphicsDevice);
         OnResize();
     }
 
@@ -126,6 +128,32 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        var steps = 1;
+        if (!_options.Uncapped)
+        {
+            Rest();
+            steps = _pacer.TakeDue(_clock.Elapsed);
+        }
+
+        for (var i = 0; i < steps && !_exiting; i++)
+        {
+            StepFrame();
+        }
+
+        base.Update(gameTime);
+    }
+
+    // Sleeps until the next step is due; a wake-up up to a millisecond late is made good by the schedule.
+    private void Rest()
+    {
+        for (var wait = _pacer.Wait(_clock.Elapsed); wait > TimeSpan.Zero; wait = _pacer.Wait(_clock.Elapsed))
+        {
+            Thread.Sleep((int)Math.Ceiling(wait.TotalMilliseconds));
+        }
+    }
+
+    private void StepFrame()
+    {
         // Full screen restored only from the second frame: before the window is shown and has taken in
         // its first events, it keeps the window's size and reports the wrong one.
         if (_frames == 1 && _placement.FullScreen && !_fullScreen)
@@ -142,7 +170,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         ReadInput();
         var at = Window.Position;
         (Screen.WindowX, Screen.WindowY, Screen.FullScreen) = (at.X, at.Y, _fullScreen);
-        _runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _runtime.Step((float)_pacer.Step.TotalSeconds);
         var keys = InputState.For(_runtime);
         if (keys.WasKeyPressed(Key.F11) || (keys.WasKeyPressed(Key.Enter) && (keys.IsKeyHeld(Key.LeftAlt) || keys.IsKeyHeld(Key.RightAlt))))
         {
@@ -170,24 +198,53 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         if (Application.QuitRequested)
         {
-            Exit();
+            Quit();
         }
+    }
 
-        base.Update(gameTime);
+    private void Quit()
+    {
+        _exiting = true;
+        Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        RenderToTarget();
-        GraphicsDevice.Clear(XColor.Black);
-        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target, _viewport, XColor.White);
-        _present.End();
+        _context!.Pack();
+        var pp = GraphicsDevice.PresentationParameters;
+        var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+
+        // Only the bars beside a letterboxed picture are cleared here; the picture clears its own area once.
+        ClearBar(new XRect(0, 0, window.Width, _viewport.Top));
+        ClearBar(new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom));
+        ClearBar(new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height));
+        ClearBar(new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height));
+
+        GraphicsDevice.Viewport = new Viewport(_viewport);
+        RenderPasses(_viewport);
         base.Draw(gameTime);
 
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
-            Exit();
+            Quit();
+        }
+    }
+
+    private void ClearBar(XRect bar)
+    {
+        if (bar.Width > 0 && bar.Height > 0)
+        {
+            GraphicsDevice.Viewport = new Viewport(bar);
+            GraphicsDevice.Clear(XColor.Black);
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_options.Uncapped)
+        {
+            Rest();
         }
     }
 
@@ -198,12 +255,20 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} goes on"));
     }
 
-    /// <summary>Draws every render pass into the reference-resolution target.</summary>
+    /// <summary>Draws every render pass into the reference-resolution target, for a screenshot.</summary>
     private void RenderToTarget()
     {
+        _target ??= new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        _context!.Pack();
         GraphicsDevice.SetRenderTarget(_target);
-        GraphicsDevice.Clear(XColor.Black);
-        _context!.Begin();
+        RenderPasses(new XRect(0, 0, _target.Width, _target.Height));
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    /// <summary>Draws every render pass into <paramref name="area"/> of the bound target, scaled from the reference resolution.</summary>
+    private void RenderPasses(XRect area)
+    {
+        _context!.Begin(area);
         try
         {
             _runtime.Render(_context);
@@ -216,8 +281,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             _context.End();
         }
-
-        GraphicsDevice.SetRenderTarget(null);
     }
 
     /// <summary>
@@ -504,7 +567,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     {
         _context?.Dispose();
         _target?.Dispose();
-        _present?.Dispose();
         base.UnloadContent();
     }
 }

@@ -53,6 +53,38 @@ public class RecordReplyTests
         }
     }
 
+    // Several escapes in one block, side by side, and up to the last whole block and past it.
+    [Fact]
+    public void Texts_with_many_escapes_close_together_read_back()
+    {
+        var texts = new List<string>();
+        for (var first = 0; first < 40; first++)
+        {
+            for (var second = first + 1; second < 40; second++)
+            {
+                var chars = new string('x', 40).ToCharArray();
+                chars[first] = '"';
+                chars[second] = '\u001f';
+                texts.Add(new string(chars));
+            }
+        }
+
+        for (var length = 1; length <= 40; length++)
+        {
+            texts.Add(string.Concat(Enumerable.Range(0, length).Select(i => "\"\\\n"[i % 3])));
+        }
+
+        foreach (var text in texts)
+        {
+            var values = Keys.Select(_ => Encoding.UTF8.GetBytes(text)).ToArray();
+
+            var reply = JsonSerializer.Deserialize<Dictionary<string, string>>(RecordReply.Write(values))!;
+
+            Assert.Equal(text, reply["standardData"]);
+            Assert.Equal(text, reply["listSkinHeroes"]);
+        }
+    }
+
     [Fact]
     public void Missing_values_are_written_empty_and_a_short_record_is_refused()
     {

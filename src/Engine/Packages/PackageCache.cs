@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Network;
@@ -13,6 +14,9 @@ namespace Engine.Packages;
 public sealed class PackageCache
 {
     private const string PackageExtension = ".pkg";
+
+    // Stored copies read, checked and opened before anyone asks for them, by file path; each is taken once.
+    private static readonly ConcurrentDictionary<string, (string Name, Task<AssetPackage?> Package)> ReadAheads = new(StringComparer.Ordinal);
 
     /// <summary>
     /// A cache kept in <paramref name="folder"/>, created on first store. What is there already is made
@@ -76,6 +80,79 @@ public sealed class PackageCache
         return load;
     }
 
+    /// <summary>
+    /// Begins reading, checking and opening on the thread pool the stored copies in <paramref name="folder"/>
+    /// of the given package versions, before their addresses are known (the next <see cref="Load"/> of the
+    /// same copy takes the result). A copy that does not check out is left for that load, which reports
+    /// and removes it as ever. No file is written or removed here. The task ends when every read has.
+    /// </summary>
+    public static Task ReadAhead(string folder, IEnumerable<(string Name, string VersionHash)> packages)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(packages);
+        var root = Path.GetFullPath(folder);
+        var reads = new List<Task>();
+        if (!Directory.Exists(root))
+        {
+            return Task.CompletedTask;
+        }
+
+        foreach (var (name, versionHash) in packages)
+        {
+            if (!PackageHash.IsValid(versionHash))
+            {
+                continue;
+            }
+
+            string[] copies;
+            try
+            {
+                copies = Directory.GetFiles(root, versionHash + PackageExtension, SearchOption.AllDirectories);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            foreach (var path in copies)
+            {
+                var read = Task.Run(() => ReadChecked(name, versionHash, path));
+                ReadAheads[path] = (name, read);
+                reads.Add(read);
+            }
+        }
+
+        return Task.WhenAll(reads);
+    }
+
+    /// <summary>Lets go of the copies read ahead that no load took (stored for another address, say).</summary>
+    public static void DropReadAheads() => ReadAheads.Clear();
+
+    // The package when the copy reads, matches its hash and opens; null otherwise.
+    private static AssetPackage? ReadChecked(string name, string versionHash, string path)
+    {
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            return PackageHash.Compute(file) == versionHash ? AssetPackage.Open(name, file, readEntries: false) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static AssetPackage? TakeReadAhead(PackageLoad load, string path)
+    {
+        if (!ReadAheads.TryRemove(path, out var ahead) || ahead.Name != NameFromAddress(load.Address))
+        {
+            return null;
+        }
+
+        ((IAsyncResult)ahead.Package).AsyncWaitHandle.WaitOne();
+        return ahead.Package.IsCompletedSuccessfully ? ahead.Package.Result : null;
+    }
+
     internal string PathFor(string address, string versionHash) =>
         Path.Combine(Folder, AddressKey(address), versionHash + PackageExtension);
 
@@ -116,6 +193,12 @@ public sealed class PackageCache
 
     private static void LoadCached(PackageLoad load, string path)
     {
+        if (TakeReadAhead(load, path) is { } early)
+        {
+            load.Succeed(early);
+            return;
+        }
+
         try
         {
             var file = File.ReadAllBytes(path);

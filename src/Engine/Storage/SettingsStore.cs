@@ -19,7 +19,9 @@ public sealed class SettingsStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private static readonly object CurrentGate = new();
     private static SettingsStore? _current;
+    private static SettingsOpening? _opening;
 
     private readonly object _gate = new();
     // SQLite maps the shared-memory index in 32 KiB regions; a shorter file under a live map ends the process.
@@ -44,14 +46,54 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>
-    /// The store the static facades use. The host sets it at start; until then (and after it is set
-    /// to null) it is a fresh in-memory store. Setting it does not dispose the previous store.
+    /// The store the static facades use. The host sets it at start (or begins it with <see cref="OpenAhead"/>,
+    /// whose store the first use waits for); until then (and after it is set to null) it is a fresh
+    /// in-memory store. Setting it does not dispose the previous store.
     /// </summary>
     [AllowNull]
     public static SettingsStore Current
     {
-        get => _current ??= InMemory();
-        set => _current = value;
+        get
+        {
+            lock (CurrentGate)
+            {
+                if (_opening is { } opening)
+                {
+                    _current = opening.Store;
+                    _opening = null;
+                }
+
+                return _current ??= InMemory();
+            }
+        }
+
+        set
+        {
+            lock (CurrentGate)
+            {
+                _opening = null;
+                _current = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Begins <see cref="Open"/> on the thread pool and makes its store <see cref="Current"/>: SQLite's
+    /// first open (its native library, its set-up, the reading) then runs beside other start-up work,
+    /// and the first use of <see cref="Current"/> waits for it, so no setting is read before the file's.
+    /// Disposing the result disposes the store once it is open.
+    /// </summary>
+    public static SettingsOpening OpenAhead(string databasePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(databasePath);
+        var opening = new SettingsOpening(Task.Run(() => Open(databasePath)));
+        lock (CurrentGate)
+        {
+            _opening = opening;
+            _current = null;
+        }
+
+        return opening;
     }
 
     /// <summary>The stored settings: ints, floats and texts.</summary>

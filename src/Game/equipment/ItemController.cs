@@ -7,59 +7,8 @@
 /// Colours 0 to 2 are the grades of rolled items, 3 red items, 4 artifacts. An item is worn exactly
 /// when <see cref="isUse"/> is not -1.
 /// </remarks>
-public sealed class ItemController
+public sealed class ItemController : ItemFields
 {
-    public int ItemID;
-    public int type;
-    public int levelID;
-    public int colour;
-    public int heroID;
-    public int levelItem;
-    public int requied;
-    public int isUse;
-    public int posList;
-    public string nameImage = "";
-    public float HP;
-    public float ATK;
-    public float Armor;
-    public float AntiMagic;
-    public float Speed;
-    public float AtkSpeed;
-    public float Dodge;
-    public float Crit;
-    public float CritDamage;
-    public int subATK;
-    public int subArmor;
-    public float subAntiMagic;
-    public float subSpeed;
-    public float subAtkSpeed;
-    public float subDodge;
-    public float subHP;
-    public float subCrit;
-    public string stringsubATK = "";
-    public string stringsubArmor = "";
-    public string stringsubAntiMagic = "";
-    public string stringsubSpeed = "";
-    public string stringsubAtkSpeed = "";
-    public string stringsubDodge = "";
-    public string stringsubHP = "";
-    public string stringsubCrit = "";
-    public string priceUp = "";
-    public string priceUpGem = "";
-    public int priceSell;
-    public int idSubStat;
-    public int idSubStat2;
-    public int idSpecial;
-    public int percentSpecial;
-    public string idMaterial = "";
-    public string numberMaterial = "";
-    public int priceCraft;
-    public float numberFailed;
-    public int levelAwaken;
-    public int expAwaken;
-    public int[] idArtifact = new int[6];
-    public int[] attributeArtifact = new int[6];
-
     /// <summary>
     /// A record of exactly these values (note: the parameter order is not the field order). Both
     /// arrays are copied, so the caller may reuse its own.

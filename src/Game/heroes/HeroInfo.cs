@@ -3,21 +3,8 @@
 /// experience are not here: they live in <see cref="GameManager.levelHero"/> and
 /// <see cref="GameManager.expHero"/> by hero id.
 /// </summary>
-public sealed class HeroInfo
+public sealed class HeroInfo : HeroFields
 {
-    public int id;
-    public int pointLevel;
-    public float energy;
-    public int quality;
-    public int levelQuality;
-    public int soul;
-    public int skin;
-    public int[] lvlSk = new int[6];
-    public int[] heSk = new int[6];
-    public int[] lvlHeSk1 = new int[3];
-    public int[] lvlHeSk2 = new int[3];
-    public int[] lvlHeSk3 = new int[3];
-
     /// <summary>A new record; every array is copied, keeping its length.</summary>
     public static HeroInfo Create(
         int id,

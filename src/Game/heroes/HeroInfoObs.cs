@@ -2,21 +2,8 @@
 /// The plain twin of <see cref="HeroInfo"/>: the stored and transmitted form of a hero, one JSON
 /// object per hero keyed by these field names. Names, types and order are part of the save format.
 /// </summary>
-public sealed class HeroInfoObs
+public sealed class HeroInfoObs : HeroFields
 {
-    public int id;
-    public int pointLevel;
-    public float energy;
-    public int quality;
-    public int levelQuality;
-    public int soul;
-    public int skin;
-    public int[] lvlSk = new int[6];
-    public int[] heSk = new int[6];
-    public int[] lvlHeSk1 = new int[3];
-    public int[] lvlHeSk2 = new int[3];
-    public int[] lvlHeSk3 = new int[3];
-
     /// <summary>A twin holding exactly these values; the arrays are stored as given, not copied.</summary>
     public static HeroInfoObs Create(
         int id,

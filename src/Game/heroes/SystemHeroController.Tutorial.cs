@@ -81,17 +81,8 @@ public sealed partial class SystemHeroController
     {
         _lifted?.PutBack();
         _lifted = null;
-        if (_tut is { IsDestroyed: false } box)
-        {
-            box.DestroyAll();
-        }
-
+        TutorialLift.Close(_tut, _tu);
         _tut = null;
-        if (_tu is { IsDestroyed: false } overlay)
-        {
-            Destroy(overlay.SceneObject);
-        }
-
         _tu = null;
     }
 }

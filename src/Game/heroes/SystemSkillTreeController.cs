@@ -351,17 +351,8 @@ public sealed class SystemSkillTreeController : Behaviour
         }
 
         _lifted.Clear();
-        if (_tut is { IsDestroyed: false } box)
-        {
-            box.DestroyAll();
-        }
-
+        TutorialLift.Close(_tut, _tu);
         _tut = null;
-        if (_tu is { IsDestroyed: false } overlay)
-        {
-            Destroy(overlay.SceneObject);
-        }
-
         _tu = null;
     }
 

@@ -35,13 +35,7 @@ public static class SocialRequests
     public static WebRequest CreateComment(string heroId, string userId, string userName, int userLevel, string avatar, string content, string language) =>
         SaveDataRequests.Write(
             HeroCommentProtocol.Script,
-            WebForm.ForOperation(HeroCommentProtocol.CreateNewComment)
-                .AddField(HeroCommentProtocol.HeroId, heroId)
-                .AddField(HeroCommentProtocol.UserId, userId)
-                .AddField(HeroCommentProtocol.UserName, userName)
-                .AddField(HeroCommentProtocol.UserLevel, userLevel)
-                .AddField(HeroCommentProtocol.AvatarId, avatar)
-                .AddField(HeroCommentProtocol.Content, content)
+            Authored(WebForm.ForOperation(HeroCommentProtocol.CreateNewComment).AddField(HeroCommentProtocol.HeroId, heroId), userId, userName, userLevel, avatar, content)
                 .AddField(HeroCommentProtocol.Language, language),
             userId);
 
@@ -49,14 +43,16 @@ public static class SocialRequests
     public static WebRequest UpdateComment(int commentId, string userId, string userName, int userLevel, string avatar, string content) =>
         SaveDataRequests.Write(
             HeroCommentProtocol.Script,
-            WebForm.ForOperation(HeroCommentProtocol.UpdateComment)
-                .AddField(HeroCommentProtocol.CommentId, commentId)
-                .AddField(HeroCommentProtocol.UserId, userId)
-                .AddField(HeroCommentProtocol.UserName, userName)
-                .AddField(HeroCommentProtocol.UserLevel, userLevel)
-                .AddField(HeroCommentProtocol.AvatarId, avatar)
-                .AddField(HeroCommentProtocol.Content, content),
+            Authored(WebForm.ForOperation(HeroCommentProtocol.UpdateComment).AddField(HeroCommentProtocol.CommentId, commentId), userId, userName, userLevel, avatar, content),
             userId);
+
+    // The writer and the text, in the order both comment forms send them.
+    private static WebForm Authored(WebForm form, string userId, string userName, int userLevel, string avatar, string content) =>
+        form.AddField(HeroCommentProtocol.UserId, userId)
+            .AddField(HeroCommentProtocol.UserName, userName)
+            .AddField(HeroCommentProtocol.UserLevel, userLevel)
+            .AddField(HeroCommentProtocol.AvatarId, avatar)
+            .AddField(HeroCommentProtocol.Content, content);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

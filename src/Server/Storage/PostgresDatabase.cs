@@ -24,11 +24,17 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
     private readonly NpgsqlDataSource _multiplexed;
 
-    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
+    // The synchronous work of requests and transactions, at most half as many at once as the plain
+    // pool has connections: each holds one at a time, and the other half is left for the background
+    // jobs, so none of them ever waits for a connection with a thread held.
+    private readonly SemaphoreSlim _blocking;
+
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description, int poolSize)
     {
         _source = source;
         _multiplexed = multiplexed;
         Description = description;
+        _blocking = new SemaphoreSlim(Math.Max(1, poolSize / 2));
     }
 
     /// <summary>Host and database, for the log: never the password.</summary>
@@ -80,7 +86,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var multiplexed = NpgsqlDataSource.Create(multiplexing);
-        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
+        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}", builder.MaxPoolSize);
         try
         {
             database.InTransaction(session =>
@@ -238,13 +244,28 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     }
 
     // The hot writes are single statements (ExecuteAsync); a transaction's work is synchronous, so
-    // it runs on a pool thread rather than the caller's.
-    public Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) => Task.Run(() => InTransaction(work));
+    // it runs on a pool thread rather than the caller's, once it may have a connection.
+    public async Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) =>
+        await RunBlockingAsync(() => InTransaction(work), CancellationToken.None).ConfigureAwait(false);
+
+    public async ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation)
+    {
+        await _blocking.WaitAsync(cancellation).ConfigureAwait(false);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _blocking.Release();
+        }
+    }
 
     public void Dispose()
     {
         _source.Dispose();
         _multiplexed.Dispose();
+        _blocking.Dispose();
     }
 
     private static List<object?[]> ReadRows(NpgsqlCommand command)

@@ -115,37 +115,57 @@ internal static class RecordReply
         public ReadOnlySpan<byte> Value(int key) => _values[key];
     }
 
-    // Sixteen bytes at a time: a block with nothing to escape is copied whole; otherwise the block is
-    // copied anyway and the first byte to escape written over its place, and the next block starts
-    // after it. The escaped rest is never shorter than the text's rest, so a block always fits.
+    // Sixteen bytes at a time: a block with nothing to escape is copied whole. Otherwise each byte to
+    // escape is found from the block's one mask, the run before it copied as a block over the output
+    // (what lies past the run is written over next), then its escape written. The escaped rest is
+    // never shorter than the text's rest, so a block always fits.
     // Compiled fully at once: its first, unoptimised form would call out for every vector operation.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Escape(ReadOnlySpan<byte> text, byte[] into, int at)
     {
         var i = 0;
-        if (Vector128.IsHardwareAccelerated)
+        if (Vector128.IsHardwareAccelerated && text.Length >= Vector128<byte>.Count)
         {
             var quote = Vector128.Create((byte)'"');
             var backslash = Vector128.Create((byte)'\\');
             var space = Vector128.Create((byte)0x20);
             ref var source = ref MemoryMarshal.GetReference(text);
-            var target = into.AsSpan();
-            while (i <= text.Length - Vector128<byte>.Count)
+            ref var target = ref MemoryMarshal.GetArrayDataReference(into);
+            var lastBlock = (nuint)(text.Length - Vector128<byte>.Count);
+            nuint n = 0;
+            while (n <= lastBlock)
             {
-                var block = Vector128.LoadUnsafe(ref source, (nuint)i);
-                block.CopyTo(target[at..]);
-                var special = Vector128.Equals(block, quote) | Vector128.Equals(block, backslash) | Vector128.LessThan(block, space);
-                if (special == Vector128<byte>.Zero)
+                var block = Vector128.LoadUnsafe(ref source, n);
+                block.StoreUnsafe(ref target, (nuint)at);
+                var mask = (Vector128.Equals(block, quote) | Vector128.Equals(block, backslash) | Vector128.LessThan(block, space)).ExtractMostSignificantBits();
+                if (mask == 0)
                 {
-                    i += Vector128<byte>.Count;
+                    n += (nuint)Vector128<byte>.Count;
                     at += Vector128<byte>.Count;
                     continue;
                 }
 
-                var clean = BitOperations.TrailingZeroCount(special.ExtractMostSignificantBits());
-                at = EscapeOne(text[i + clean], into, at + clean);
-                i += clean + 1;
+                // The first run is in place already; each later one starts past the last escape.
+                var from = 0;
+                while (true)
+                {
+                    var special = BitOperations.TrailingZeroCount(mask);
+                    at += special - from;
+                    at = EscapeOne(Unsafe.Add(ref source, n + (nuint)special), into, at);
+                    from = special + 1;
+                    mask &= mask - 1;
+                    if (mask == 0 || n + (nuint)from > lastBlock)
+                    {
+                        break;
+                    }
+
+                    Vector128.LoadUnsafe(ref source, n + (nuint)from).StoreUnsafe(ref target, (nuint)at);
+                }
+
+                n += (nuint)from;
             }
+
+            i = (int)n;
         }
 
         for (; i < text.Length; i++)

@@ -154,6 +154,32 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_copy_read_ahead_is_what_the_next_load_takes_and_a_damaged_one_is_still_reported_and_removed()
+    {
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+        var hash = PackageHash.Compute(VersionOne);
+        Poll.UntilDone(cache.Load(Address(server), hash));
+        var file = Assert.Single(CachedFiles());
+
+        await PackageCache.ReadAhead(_folder, [("ui", hash)]);
+        // Changed after the read ahead checked it: only a load that took the early read gets the package.
+        File.WriteAllBytes(file, Altered(VersionOne));
+        var early = Poll.UntilDone(cache.Load(Address(server), hash));
+        Assert.Null(early.Error);
+        Assert.Equal("ui", early.Package!.Name);
+        Assert.Equal("first", early.Package.ReadText("ui.txt"));
+
+        // Taken once: the next load reads the file itself; a damaged copy read ahead is left to it.
+        await PackageCache.ReadAhead(_folder, [("ui", hash)]);
+        var damaged = Poll.UntilDone(cache.Load(Address(server), hash));
+        Assert.Contains("does not match its version hash", damaged.Error);
+        Expect.False(cache.IsVersionCached(Address(server), hash));
+        Assert.Single(server.Requests);
+        PackageCache.DropReadAheads();
+    }
+
+    [Fact]
     public void A_cached_copy_that_no_longer_matches_fails_is_removed_and_the_next_load_downloads_again()
     {
         using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = VersionOne });

@@ -332,4 +332,33 @@ public sealed class SettingsStoreTests : IDisposable
         Expect.False(PlainPreferences.HasKey("NewDay"));
         Expect.True(StoredSettings.HasKey("userName"));
     }
+
+    [Fact]
+    public void A_store_opened_ahead_is_read_by_the_first_facade_use_and_closed_with_its_handle()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetInt("Tutorial", 5);
+            store.Save();
+        }
+
+        SettingsStore.Current = null;
+        var inMemory = SettingsStore.Current;
+        var opening = SettingsStore.OpenAhead(DatabasePath);
+        Assert.Equal(5, StoredSettings.GetInt("Tutorial"));
+        Assert.NotSame(inMemory, SettingsStore.Current);
+        Assert.Same(opening.Store, SettingsStore.Current);
+        Expect.True(opening.Store.IsPersistent);
+
+        // A store set while another opens replaces it; the handle still closes the opened one.
+        using (var later = SettingsStore.OpenAhead(DatabasePath))
+        {
+            SettingsStore.Current = null;
+            Assert.NotSame(later.Store, SettingsStore.Current);
+        }
+
+        opening.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => opening.Store.Save());
+        SettingsStore.Current = null;
+    }
 }

@@ -26,7 +26,10 @@ public sealed class MyAssetBundleManager : Behaviour
     public const int HeadTimeoutSeconds = 30;
 
     public int countAssetBundle = 4;
-    public string[] fileName = ["ui", "bggp", "_player", "_sounds"];
+    /// <summary>The packages' names, in their order.</summary>
+    public static IReadOnlyList<string> PackageNames { get; } = ["ui", "bggp", "_player", "_sounds"];
+
+    public string[] fileName = [.. PackageNames];
     public string[] assetBundleLink = ["Texture/ui", "Prefabs/bggp", "Texture/_player", "Sound/_sounds"];
 
     /// <summary>Sent with every package request, whatever the device.</summary>
@@ -126,6 +129,7 @@ public sealed class MyAssetBundleManager : Behaviour
         }
 
         _running = false;
+        PackageCache.DropReadAheads();
         if (_loadingController is not null)
         {
             _loadingController.typeOfLoading = 0;
@@ -318,6 +322,31 @@ public sealed class MyAssetBundleManager : Behaviour
 
     /// <summary>Never let the screen sleep.</summary>
     public const int SleepTimeoutNever = -1;
+
+    /// <summary>
+    /// Begins reading the stored copies of this build's package versions on the thread pool, long before
+    /// the chain asks for them; call it once the data folder is the run's own. The chain still takes
+    /// them one at a time, and anything amiss is found and reported by it as before.
+    /// </summary>
+    public static void ReadCachedAhead()
+    {
+        var folder = DataFolder.Combine("packages");
+        var manifestPath = Path.Combine(AppContext.BaseDirectory, "packages", PackageManifest.FileName);
+        _ = Task.Run(() =>
+        {
+            PackageManifest manifest;
+            try
+            {
+                manifest = PackageManifest.Read(manifestPath);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                return Task.CompletedTask; // the chain reports it
+            }
+
+            return PackageCache.ReadAhead(folder, PackageNames.Select(name => (name, manifest.Find(name)?.Hash ?? "")));
+        });
+    }
 
     /// <summary>The version hashes the build published, from the package manifest beside the program.</summary>
     private string[] BuildHashes()

@@ -118,6 +118,20 @@ public sealed class TutorialLift
     /// <summary>Lifts the whole box into the overlay.</summary>
     public static void LiftWhole(TutorialText box, TutorialController overlay) => Move(box.SceneObject, overlay.Transform, 1);
 
+    /// <summary>Takes a screen's tutorial box and hand overlay away, either of them absent or already gone.</summary>
+    public static void Close(TutorialText? box, TutorialController? overlay)
+    {
+        if (box is { IsDestroyed: false })
+        {
+            box.DestroyAll();
+        }
+
+        if (overlay is { IsDestroyed: false })
+        {
+            EngineObject.Destroy(overlay.SceneObject);
+        }
+    }
+
     /// <summary>Puts the control back where the screen had it, without the hand's press.</summary>
     public void PutBack()
     {

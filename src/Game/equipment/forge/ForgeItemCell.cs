@@ -107,6 +107,20 @@ public sealed class ForgeItemCell : Behaviour
         }
     }
 
+    /// <summary>Replaces the cells under <paramref name="content"/> and in <paramref name="cells"/> by one cell per item, in order.</summary>
+    public static void Refill(Template? template, Transform? content, IEnumerable<ItemController> items, Action<ForgeItemCell> pick, List<ForgeItemCell> cells)
+    {
+        Clear(content);
+        cells.Clear();
+        foreach (var item in items)
+        {
+            if (Make(template, content, item, pick) is { } cell)
+            {
+                cells.Add(cell);
+            }
+        }
+    }
+
     /// <summary>A new cell of <paramref name="item"/> under <paramref name="content"/>.</summary>
     public static ForgeItemCell? Make(Template? template, Transform? content, ItemController item, Action<ForgeItemCell>? pick, Action<ForgeItemCell>? remove = null)
     {

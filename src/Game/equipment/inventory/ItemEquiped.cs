@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -45,12 +44,12 @@ public sealed class ItemEquiped : Behaviour, IPointerDownHandler, IPointerUpHand
         SetInfoAgain();
         if (items.type is not (1 or 2))
         {
-            ShowNumber(textLevelAwaken, items.levelAwaken);
+            CellNumber.Show(textLevelAwaken, items.levelAwaken);
         }
     }
 
     /// <summary>Redraws the enhance level only.</summary>
-    public void SetInfoAgain() => ShowNumber(textMeshlevel, _Items?.levelItem ?? 0);
+    public void SetInfoAgain() => CellNumber.Show(textMeshlevel, _Items?.levelItem ?? 0);
 
     /// <summary>The cell's button: the details of the worn item.</summary>
     public void OnclickMyseft()
@@ -151,16 +150,5 @@ public sealed class ItemEquiped : Behaviour, IPointerDownHandler, IPointerUpHand
         {
             HideObject();
         }
-    }
-
-    private static void ShowNumber(Label? label, int value)
-    {
-        if (label is null)
-        {
-            return;
-        }
-
-        label.SceneObject.SetActive(value >= 1);
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

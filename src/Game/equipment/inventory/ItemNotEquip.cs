@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -56,7 +55,7 @@ public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHan
         SetInfoAgain();
         if (items.type is not (1 or 2))
         {
-            ShowNumber(textLevelAwaken, items.levelAwaken);
+            CellNumber.Show(textLevelAwaken, items.levelAwaken);
         }
     }
 
@@ -64,7 +63,7 @@ public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHan
     public void SetInfoAgain()
     {
         levelItem = Items?.levelItem ?? levelItem;
-        ShowNumber(textMeshlevel, levelItem);
+        CellNumber.Show(textMeshlevel, levelItem);
     }
 
     /// <summary>The cell's button.</summary>
@@ -221,16 +220,5 @@ public sealed class ItemNotEquip : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             HideObject();
         }
-    }
-
-    private static void ShowNumber(Label? label, int value)
-    {
-        if (label is null)
-        {
-            return;
-        }
-
-        label.SceneObject.SetActive(value >= 1);
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

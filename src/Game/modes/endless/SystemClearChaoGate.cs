@@ -154,7 +154,7 @@ public sealed class SystemClearChaoGate : ModeScreen
         UiKit.Veil(root.Transform, 0.75f);
         var screen = root.SceneObject.AddComponent<SystemClearChaoGate>();
         var space = UiKit.DesignSpace(root.Transform);
-        var panel = UiKit.Panel(space, "Board", UiPlace.Center(0f, 200f, 640f, 480f), UiKit.Board, UiPalette.Paper);
+        var panel = UiKit.Panel(space, "Board", UiPlace.Center(0f, 200f, 640f, 540f), UiKit.Board, UiPalette.Paper);
         screen.board = panel.GetComponent<RectTransform>();
         panel.Transform.LocalScale = new Vector3(0.6f);
         var b = panel.Transform;
@@ -163,8 +163,8 @@ public sealed class SystemClearChaoGate : ModeScreen
         screen.textHightRound = Line(b, "Best", "UIText/txt_ChaoGate_BestRounds", -180f);
         screen.textTime = Line(b, "Time", "UIText/txt_ChaoGate_TimeSurvived", -240f);
         screen.textCoin = Line(b, "Coin", "UIText/txt_ChaoGate_Coins", -300f);
-        UiKit.Button(b, "BtnHome", "UIText/txt_Home", UiPlace.At(UiAnchor.Bottom, -140f, 70f, 220f, 76f), UiPalette.BlueButton).OnClick.AddListener(screen.OnclickHome);
-        UiKit.Button(b, "BtnReplay", "UIText/txt_Replay", UiPlace.At(UiAnchor.Bottom, 140f, 70f, 220f, 76f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickReplay);
+        UiKit.Button(b, "BtnHome", "UIText/txt_Home", UiPlace.At(UiAnchor.Bottom, -140f, 45f, 220f, 76f), UiPalette.BlueButton).OnClick.AddListener(screen.OnclickHome);
+        UiKit.Button(b, "BtnReplay", "UIText/txt_Replay", UiPlace.At(UiAnchor.Bottom, 140f, 45f, 220f, 76f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickReplay);
         return root.SceneObject;
     }
 

@@ -117,7 +117,7 @@ public sealed class RankWorldBoss : ModeScreen
             }
 
             var (avatar, level) = StandardOf(player.standardData);
-            row.SetDataInfo(avatar, player.userName, level, player.damage);
+            row.SetDataInfo(avatar, PlayerRankWorldBoss.ShownName(player.userName, player.userID), level, player.damage);
             row.SceneObject.SetActive(true);
         }
     }

@@ -230,9 +230,9 @@ public static class WorldBossScreens
         var t = frame.Transform;
         UiKit.Text(t, "Place", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(-620f, 0f, 80f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         row._avatar = UiKit.Picture(t, "Avatar", MenuArt.Avatar(0), UiPlace.Center(-530f, 0f, 64f, 64f));
-        row._name = UiKit.Text(t, "Name", "", UiPlace.Center(-250f, 0f, 440f, 60f), UiTextSize.Body, UiPalette.Ink, bold: true);
-        row._level = UiKit.Text(t, "Level", "", UiPlace.Center(100f, 0f, 200f, 60f), UiTextSize.Body, UiPalette.Gold);
-        row._damage = UiKit.Text(t, "Damage", "", UiPlace.Center(450f, 0f, 360f, 60f), UiTextSize.Body, UiPalette.Red, bold: true, alignment: TextAnchor.MiddleRight);
+        row._name = UiKit.Text(t, "Name", "", UiPlace.Center(-250f, 0f, 440f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true);
+        row._level = UiKit.Text(t, "Level", "", UiPlace.Center(100f, 0f, 200f, 60f), UiTextSize.Heading, UiPalette.Gold);
+        row._damage = UiKit.Text(t, "Damage", "", UiPlace.Center(450f, 0f, 360f, 60f), UiTextSize.Heading, UiPalette.Red, bold: true, alignment: TextAnchor.MiddleRight);
         frame.SceneObject.SetActive(false);
         return row;
     }

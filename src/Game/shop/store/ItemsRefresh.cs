@@ -3,48 +3,8 @@
 /// survival-mode shop (<see cref="DataController.ListItemChaoGate"/>): the goods, their amount,
 /// for an equipment offer a whole item, the price and whether it has been bought.
 /// </summary>
-public sealed class ItemsRefresh
+public sealed class ItemsRefresh : ShopEntryFields
 {
-    public int ItemID;
-    public int typeShop;
-    public int numberShop;
-    public int type;
-    public int levelID;
-    public int colour;
-    public int heroID;
-    public int levelItem;
-    public int requied;
-    public int isUse;
-    public int posList;
-    public string nameImage = "";
-    public float HP;
-    public float ATK;
-    public float Armor;
-    public float AntiMagic;
-    public float Speed;
-    public float AtkSpeed;
-    public float Dodge;
-    public float Crit;
-    public float CritDamage;
-    public int subATK;
-    public int subArmor;
-    public float subAntiMagic;
-    public float subSpeed;
-    public float subAtkSpeed;
-    public float subDodge;
-    public float subHP;
-    public float subCrit;
-    public string priceUp = "";
-    public string priceUpGem = "";
-    public int priceSell;
-    public int idSubStat;
-    public int idSubStat2;
-    public int idSpecial;
-    public int percentSpecial;
-    public int soldOut;
-    public int idPrice;
-    public int valuePrice;
-
     /// <summary>A new entry; the argument order is the field order except that <c>subHP</c> comes right after <c>CritDamage</c>.</summary>
     public static ItemsRefresh Create(
         int ItemID,

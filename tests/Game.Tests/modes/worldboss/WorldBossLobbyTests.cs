@@ -174,6 +174,17 @@ public sealed class WorldBossLobbyTests : IDisposable
         return SceneObject.FindObjectOfType<RankWorldBoss>()!;
     }
 
+    [Theory]
+    [InlineData("Ann", "abc12345", "Ann")]
+    [InlineData("", "abc12345", "Player 2345")]
+    [InlineData("user_981", "7f3a", "Player 7f3a")]
+    [InlineData(null, null, "Player")]
+    public void A_ranked_account_without_a_chosen_name_shows_as_a_player_with_its_id_end(string? name, string? id, string shown)
+    {
+        Localizer.UseTable(TermTable.Parse("Key,English\n" + PlayerRankWorldBoss.UnnamedTerm + ",Player {0}\n"));
+        Assert.Equal(shown, PlayerRankWorldBoss.ShownName(name, id));
+    }
+
     [Fact]
     public void The_ranking_fills_the_rows_that_fit_and_asks_again_at_each_tab()
     {

@@ -57,17 +57,9 @@ public sealed class SystemRefreshAffix : Behaviour
     {
         SetCurrency();
         ForgeSelection.Park(selectItem, Transform);
-        ForgeItemCell.Clear(content);
-        ListAllItem.Clear();
         var artifacts = DataController.ItemBags.Where(i => i is not null && i.type == 2)
             .OrderByDescending(i => i.levelItem).ThenBy(i => i.heroID).ThenByDescending(i => i.ItemID).ToList();
-        foreach (var artifact in artifacts)
-        {
-            if (ForgeItemCell.Make(cellTemplate, content, artifact, c => InitAwakenItem(c._Items!)) is { } cell)
-            {
-                ListAllItem.Add(cell);
-            }
-        }
+        ForgeItemCell.Refill(cellTemplate, content, artifacts, c => InitAwakenItem(c._Items!), ListAllItem);
 
         if (_ItemToRef is not null && DataController.ItemBags.Contains(_ItemToRef))
         {

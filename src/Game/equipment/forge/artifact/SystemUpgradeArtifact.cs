@@ -151,19 +151,11 @@ public sealed class SystemUpgradeArtifact : Behaviour
     /// <summary>The unworn artifacts besides the target and the chosen one: higher level, lower owner, higher id first.</summary>
     public void InstanceItem()
     {
-        ForgeItemCell.Clear(content);
-        ListAllItem.Clear();
         var items = DataController.ItemBags
             .Where(i => i is not null && i.type == 2 && i.isUse == -1 && i != _ItemUpgrade && !ListUseToUpgrade.Contains(i))
             .ToList();
         items.Sort(Sort);
-        foreach (var item in items)
-        {
-            if (ForgeItemCell.Make(cellTemplate, content, item, c => SetInfomationItem(c._Items!, c)) is { } cell)
-            {
-                ListAllItem.Add(cell);
-            }
-        }
+        ForgeItemCell.Refill(cellTemplate, content, items, c => SetInfomationItem(c._Items!, c), ListAllItem);
     }
 
     public static int Sort(ItemController a, ItemController b)

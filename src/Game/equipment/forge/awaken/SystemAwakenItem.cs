@@ -135,12 +135,7 @@ public sealed class SystemAwakenItem : Behaviour
         goldAwaken = 0;
         bgTarget0?.SetActive(true);
         bgEmpty?.SetActive(false);
-        if (selectItem is not null)
-        {
-            selectItem.SceneObject.SetActive(false);
-            selectItem.Transform.SetParent(Transform, false);
-        }
-
+        ForgeSelection.Park(selectItem?.Transform, Transform);
         DetailItem?.SceneObject.SetActive(false);
         SetImage();
         InstanceItem();
@@ -174,25 +169,12 @@ public sealed class SystemAwakenItem : Behaviour
     /// <summary>The bag items that can be sacrificed: not worn, not the target, not chosen, sorted.</summary>
     public void InstanceItem()
     {
-        ForgeItemCell.Clear(content);
-        ListAllItem.Clear();
-        if (selectItem is not null)
-        {
-            selectItem.SceneObject.SetActive(false);
-            selectItem.Transform.SetParent(Transform, false);
-        }
-
+        ForgeSelection.Park(selectItem?.Transform, Transform);
         var items = DataController.ItemBags
             .Where(i => i is not null && CanAwaken(i) && i.isUse == -1 && i != _ItemAwake && !ListUseToAwaken.Contains(i))
             .ToList();
         items.Sort(Sort);
-        foreach (var item in items)
-        {
-            if (ForgeItemCell.Make(cellTemplate, content, item, c => SetInfomationItem(c._Items!, c)) is { } cell)
-            {
-                ListAllItem.Add(cell);
-            }
-        }
+        ForgeItemCell.Refill(cellTemplate, content, items, c => SetInfomationItem(c._Items!, c), ListAllItem);
     }
 
     /// <summary>Higher colour first, then lower kind, higher tier or set, lower item id.</summary>
@@ -288,8 +270,7 @@ public sealed class SystemAwakenItem : Behaviour
         {
             if (selectItem is not null && selectItem.Transform.Parent == cell.Transform)
             {
-                selectItem.SceneObject.SetActive(false);
-                selectItem.Transform.SetParent(Transform, false);
+                ForgeSelection.Park(selectItem.Transform, Transform);
             }
 
             ListAllItem.Remove(cell);

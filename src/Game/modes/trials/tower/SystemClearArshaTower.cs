@@ -31,6 +31,9 @@ public sealed class SystemClearArshaTower : Behaviour, IModeClear
     public SkeletonAnimation? skeletonWin;
     public SetBonusArshaTower? _setBonus;
 
+    /// <summary>The crest's titles, the victory's and the defeat's.</summary>
+    public SceneObject[] titles = [];
+
     private Action<TrackEntry>? _onComplete;
     private bool _revealed;
 
@@ -45,6 +48,11 @@ public sealed class SystemClearArshaTower : Behaviour, IModeClear
     {
         crrFloor = GameManager.key_floorsTower;
         Board?.SceneObject.SetActive(false);
+        for (var i = 0; i < titles.Length; i++)
+        {
+            titles[i].SetActive(isWin == (i == 0));
+        }
+
         var playing = false;
         if (skeletonWin?.AnimationState is { } state)
         {

@@ -191,6 +191,7 @@ public static class TowerScreens
 
         figure.SceneObject.AddComponent<SkeletonGraphic>();
         screen.skeletonWin = crest;
+        screen.titles = [CrestTitle(figure.Transform, "TitleWin", "UIText/txt_Victory"), CrestTitle(figure.Transform, "TitleLose", "UIText/txt_Defeat")];
 
         var board = UiKit.Panel(space, "Board", UiPlace.Center(0f, -300f, 1100f, 700f), UiKit.Board);
         screen.Board = board.RectTransform;
@@ -202,5 +203,13 @@ public static class TowerScreens
         UiKit.Button(t, "BtnHome", "UIText/txt_Home", UiPlace.Center(-220f, -260f, 320f, 96f), UiPalette.GreyButton).OnClick.AddListener(screen.OnclickHome);
         UiKit.Button(t, "BtnReplay", "UIText/txt_Replay", UiPlace.Center(220f, -260f, 320f, 96f), UiPalette.GreenButton).OnClick.AddListener(screen.OnclickReplay);
         return root.SceneObject;
+    }
+
+    // The outcome's word on the crest's ribbon; the screen shows the one of its outcome.
+    private static SceneObject CrestTitle(Transform crest, string name, string term)
+    {
+        var title = UiKit.Node(crest, name, UiPlace.Center(0f, 6f, 330f, 70f));
+        UiKit.ShadowedTerm(title, term, UiTextSize.Title, UiPalette.Light).RaycastTarget = false;
+        return title.SceneObject;
     }
 }

@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace FrameBench;
+
+/// <summary>
+/// Times the game's window frame beside the floor, a bare MonoGame window that only clears and presents:
+/// milliseconds of wall time and of CPU time (every thread of the process, the software renderer's too)
+/// a frame, at the main menu and in stage 1's battle on auto, uncapped and at 60 frames a second. Runs
+/// go in pairs (floor, game, floor, game …) and medians are reported. Run it inside one X display, e.g.
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/FrameBench -- [runs] [--game PATH]</c>;
+/// <c>--dry</c> runs each once over a few frames, to check that it still runs.
+/// </summary>
+internal static partial class Program
+{
+    private const string UncappedVariable = "GLIMMERFORT_UNCAPPED";
+
+    private static int Main(string[] args)
+    {
+        if (args is ["--floor", var floorPace, var warm, var measured])
+        {
+            using var window = new BareWindow(floorPace == "uncapped", int.Parse(warm, CultureInfo.InvariantCulture), int.Parse(measured, CultureInfo.InvariantCulture));
+            window.Run();
+            return 0;
+        }
+
+        var dry = args.Contains("--dry");
+        // "--game PATH" (repeatable) times other builds of the game, such as the one before a change, in turn with the floor.
+        var games = args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
+        if (games.Count == 0)
+        {
+            games.Add(FindGame());
+        }
+
+        var runs = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--game"))
+            .Select(a => int.Parse(a, CultureInfo.InvariantCulture)).DefaultIfEmpty(dry ? 1 : 5).First();
+        var frames = dry ? 20 : 300;
+        var script = WriteScript(frames);
+        var paces = dry ? new[] { "uncapped" } : ["uncapped", "60 fps"];
+
+        var results = new Dictionary<string, List<(double Wall, double Cpu)>>(StringComparer.Ordinal);
+        for (var run = 0; run < runs; run++)
+        {
+            foreach (var pace in paces)
+            {
+                var uncapped = pace == "uncapped";
+                foreach (var (_, value) in Measure(
+                    ["dotnet", typeof(Program).Assembly.Location, "--floor", uncapped ? "uncapped" : "60", "120", frames.ToString(CultureInfo.InvariantCulture)],
+                    uncapped,
+                    new Dictionary<int, string> { [1] = "floor" },
+                    frames))
+                {
+                    Add(results, $"floor (bare window), {pace}", value);
+                }
+
+                foreach (var (game, index) in games.Select((g, i) => (g, i)))
+                {
+                    var label = games.Count == 1 ? "" : $"[{index + 1}] ";
+                    var data = Directory.CreateTempSubdirectory("frame-bench-").FullName;
+                    try
+                    {
+                        var marks = Measure(
+                            ["dotnet", game, "--data", data, "--tutorial-done", "--script", script.Path],
+                            uncapped,
+                            script.Measured,
+                            frames);
+                        foreach (var (name, value) in marks)
+                        {
+                            Add(results, $"{label}{name}, {pace}", value);
+                        }
+                    }
+                    finally
+                    {
+                        Directory.Delete(data, recursive: true);
+                    }
+                }
+            }
+        }
+
+        File.Delete(script.Path);
+        foreach (var (game, index) in games.Select((g, i) => (g, i)).Where(_ => games.Count > 1))
+        {
+            Console.WriteLine($"[{index + 1}] {game}");
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} run(s) of {frames} frames; machine load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
+        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}   ms/frame of each run");
+        foreach (var pace in paces)
+        {
+            var floor = Median(results[$"floor (bare window), {pace}"]);
+            foreach (var (key, list) in results.Where(r => r.Key.EndsWith(pace, StringComparison.Ordinal)))
+            {
+                var m = Median(list);
+                var each = string.Join(' ', list.Select(v => v.Wall.ToString("0.0", CultureInfo.InvariantCulture)));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}   {each}"));
+            }
+        }
+
+        return 0;
+    }
+
+    private static void Add(Dictionary<string, List<(double Wall, double Cpu)>> results, string key, (double Wall, double Cpu) value)
+    {
+        if (!results.TryGetValue(key, out var list))
+        {
+            results[key] = list = [];
+        }
+
+        list.Add(value);
+    }
+
+    // The script with every measured wait set to the frame count, and the measured lines by number.
+    private static (string Path, Dictionary<int, string> Measured) WriteScript(int frames)
+    {
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "battle-frame.play"));
+        var measured = new Dictionary<int, string>();
+        string? pending = null;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].StartsWith("# measure ", StringComparison.Ordinal))
+            {
+                pending = lines[i]["# measure ".Length..].Trim();
+            }
+            else if (pending != null && lines[i].Trim().Length > 0)
+            {
+                lines[i] = string.Create(CultureInfo.InvariantCulture, $"wait {frames} frames");
+                measured[i + 1] = pending;
+                pending = null;
+            }
+        }
+
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"frame-bench-{Environment.ProcessId}.play");
+        File.WriteAllLines(path, lines);
+        return (path, measured);
+    }
+
+    // Wall and CPU milliseconds a frame over each measured step: from the console line that starts it
+    // to the next step's line, which the script runner prints exactly that many frames later.
+    private static List<(string Name, (double Wall, double Cpu) Value)> Measure(string[] command, bool uncapped, Dictionary<int, string> measured, int frames)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in command.Skip(1))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (uncapped)
+        {
+            start.Environment[UncappedVariable] = "1";
+        }
+        else
+        {
+            start.Environment.Remove(UncappedVariable);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var results = new List<(string, (double, double))>();
+        var tail = new Queue<string>();
+        string? open = null;
+        var clock = Stopwatch.StartNew();
+        var (openWall, openCpu) = (0.0, 0.0);
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            tail.Enqueue(line);
+            if (tail.Count > 20)
+            {
+                tail.Dequeue();
+            }
+
+            if (!line.StartsWith("[script] ", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var (wall, cpu) = (clock.Elapsed.TotalMilliseconds, Cpu(process.Id));
+            if (open != null)
+            {
+                results.Add((open, ((wall - openWall) / frames, (cpu - openCpu) / frames)));
+                open = null;
+            }
+
+            if (ScriptLine().Match(line) is { Success: true } m && measured.TryGetValue(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), out var name))
+            {
+                (open, openWall, openCpu) = (name, wall, cpu);
+            }
+        }
+
+        process.WaitForExit();
+        if (process.ExitCode != 0 || results.Count != measured.Count)
+        {
+            throw new InvalidOperationException($"{string.Join(' ', command)} exited with {process.ExitCode} after {results.Count} of {measured.Count} measured steps:{Environment.NewLine}{string.Join(Environment.NewLine, tail)}");
+        }
+
+        return results;
+    }
+
+    // User and system time of every thread of the process so far, in milliseconds.
+    private static double Cpu(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        return ticks * 1000.0 / 100.0;
+    }
+
+    private static (double Wall, double Cpu) Median(List<(double Wall, double Cpu)> values) => (Median(values.Select(v => v.Wall)), Median(values.Select(v => v.Cpu)));
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static string FindGame()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            var game = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Glimmerfort.dll");
+            if (File.Exists(Path.Combine(folder.FullName, "Glimmerfort.slnx")))
+            {
+                return File.Exists(game) ? game : throw new FileNotFoundException("build the game first: dotnet build -c Release src/Desktop", game);
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository holding Glimmerfort.slnx was not found above " + AppContext.BaseDirectory);
+    }
+
+    [GeneratedRegex(@"^\[script\] line (\d+):")]
+    private static partial Regex ScriptLine();
+}

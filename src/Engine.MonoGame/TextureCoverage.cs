@@ -1,0 +1,65 @@
+namespace Engine.MonoGame;
+
+/// <summary>
+/// Which parts of a large picture are empty, solid or see-through, in square cells, so that drawing it
+/// can skip the empty parts and draw the solid ones without blending. A cell counts as empty or solid
+/// only when the texels around it are too, since filtering reaches one texel past its edge.
+/// </summary>
+public sealed class TextureCoverage
+{
+    private TextureCoverage(bool solid, IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> parts)
+    {
+        Solid = solid;
+        Parts = parts;
+    }
+
+    /// <summary>Every texel is fully opaque.</summary>
+    public bool Solid { get; }
+
+    /// <summary>The non-empty parts in texels: runs of cells along a row that are all solid or all see-through.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Parts { get; }
+
+    /// <summary>Measures a picture from its alpha values, row by row.</summary>
+    public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 16)
+    {
+        var solid = alpha.IndexOfAnyExcept((byte)255) < 0;
+        var parts = new List<(int, int, int, int, bool)>();
+        for (var y = 0; y < height; y += cell)
+        {
+            var runStart = -1;
+            var runSolid = false;
+            for (var x = 0; x < width + cell; x += cell)
+            {
+                // 0 empty, 1 see-through, 2 solid; the row ends as if in an empty cell.
+                var kind = x < width ? Classify(alpha, width, height, x, y, cell) : 0;
+                if (runStart >= 0 && (kind == 0 || (kind == 2) != runSolid))
+                {
+                    parts.Add((runStart, y, Math.Min(x, width) - runStart, Math.Min(cell, height - y), runSolid));
+                    runStart = -1;
+                }
+
+                if (kind != 0 && runStart < 0)
+                {
+                    (runStart, runSolid) = (x, kind == 2);
+                }
+            }
+        }
+
+        return new TextureCoverage(solid, parts);
+    }
+
+    private static int Classify(ReadOnlySpan<byte> alpha, int width, int height, int x, int y, int cell)
+    {
+        var (x0, x1) = (Math.Max(0, x - 1), Math.Min(width, x + cell + 1));
+        var (y0, y1) = (Math.Max(0, y - 1), Math.Min(height, y + cell + 1));
+        bool any = false, all = true;
+        for (var row = y0; row < y1; row++)
+        {
+            var line = alpha.Slice((row * width) + x0, x1 - x0);
+            any |= line.IndexOfAnyExcept((byte)0) >= 0;
+            all &= line.IndexOfAnyExcept((byte)255) < 0;
+        }
+
+        return !any ? 0 : all ? 2 : 1;
+    }
+}
