@@ -30,7 +30,7 @@ internal static class Account
         files[Folder + "circle.png"] = Circle(Color.White);
         for (var i = 0; i < Medals.Length; i++)
         {
-            files[$"{Folder}medal{i}.png"] = Circle(Medals[i]);
+            files[$"{Folder}medal{i}.png"] = Medal(Medals[i]);
         }
 
         for (var i = 0; i < Stars.Length; i++)
@@ -78,6 +78,50 @@ internal static class Account
                 var a = Math.Clamp((size / 2f) - d, 0f, 1f);
                 // A darker rim gives the disc an edge on any background.
                 var shade = d > (size / 2f) - 4f ? 0.7f : 1f;
+                Set(px, size, x, y, Byte(color.R * shade), Byte(color.G * shade), Byte(color.B * shade), (byte)(a * 255));
+            }
+        }
+
+        return Png.Encode(size, size, px);
+    }
+
+    /// <summary>A struck medal: a rimmed disc lit from above, an inner ring and a raised star.</summary>
+    private static byte[] Medal(Color color)
+    {
+        const int size = 64;
+        const float r = size / 2f;
+        var star = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? r * 0.5f : r * 0.22f;
+            star[i] = new Vector2(r + (radius * MathF.Cos(angle)), r + 1f + (radius * MathF.Sin(angle)));
+        }
+
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x - r + 0.5f;
+                var dy = y - r + 0.5f;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var a = Math.Clamp(r - d, 0f, 1f);
+                var shade = 1f - (0.25f * dy / r);
+                if (d > r - 5f)
+                {
+                    shade *= 0.62f;
+                }
+                else if (MathF.Abs(d - (r * 0.74f)) < 1.2f)
+                {
+                    shade *= 0.78f;
+                }
+                else if (Inside(star, new Vector2(x + 0.5f, y + 0.5f)))
+                {
+                    // The star catches the light: its upper half brighter, its lower half a shade under the face.
+                    shade *= dy < 0f ? 1.3f : 1.1f;
+                }
+
                 Set(px, size, x, y, Byte(color.R * shade), Byte(color.G * shade), Byte(color.B * shade), (byte)(a * 255));
             }
         }
