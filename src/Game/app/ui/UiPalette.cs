@@ -19,6 +19,9 @@ public static class UiPalette
     /// <summary>Secondary text on dark panels.</summary>
     public static readonly Color Muted = new(0.72f, 0.74f, 0.8f);
 
+    /// <summary>Secondary text on the paper boards, where <see cref="Muted"/> would hardly show.</summary>
+    public static readonly Color MutedInk = new(0.45f, 0.36f, 0.28f);
+
     /// <summary>Error and warning text on dark panels.</summary>
     public static readonly Color Warning = new(1f, 0.45f, 0.4f);
 

@@ -201,7 +201,7 @@ public static class ForgeScreen
         detail.ImageMaterial = UiKit.Picture(materialButton.Transform, "Image", UiKit.Frame, UiPlace.Center(0f, 0f, 46f, 46f));
         detail.textMaterial = UiKit.Text(material.Transform, "TextMaterial", "", UiPlace.Center(0f, 0f, 200f, 40f), UiTextSize.Body, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         detail.textMaterial.RichText = true;
-        detail.TextNotiUpgrade = UiKit.Text(t, "TextNotiUpgrade", "", UiPlace.Center(0f, -110f, 480f, 34f), UiTextSize.Small - 2f, UiPalette.Muted, alignment: TextAnchor.MiddleCenter, wrap: true);
+        detail.TextNotiUpgrade = UiKit.Text(t, "TextNotiUpgrade", "", UiPlace.Center(0f, -110f, 480f, 34f), UiTextSize.Small - 2f, UiPalette.MutedInk, alignment: TextAnchor.MiddleCenter, wrap: true);
 
         (detail.textPriceUpgradeCoin, detail.textpercentUpCoin) = PayButton(t, "BtnUpgradeCoin", -124f, "gold", UiPalette.GreenButton, () => enhance.OnclickUpgrade(0));
         (detail.textPriceUpgradeGem, detail.textpercentUpGem) = PayButton(t, "BtnUpgradeGem", 124f, "gem", UiPalette.BlueButton, () => enhance.OnclickUpgrade(1));

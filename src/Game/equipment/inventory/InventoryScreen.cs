@@ -314,7 +314,7 @@ public static class InventoryScreen
         detail.nameItem.RichText = true;
         detail.textLevelRequiedInfo = UiKit.Text(t, "TextRequied", "", UiPlace.At(UiAnchor.TopLeft, 156f, -74f, 380f, 54f), UiTextSize.Small, UiPalette.Ink, wrap: true);
         detail.textLevelRequiedInfo.Color = UiPalette.Ink;
-        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 156f, -124f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.Muted, wrap: true);
+        detail.textDes = UiKit.Text(t, "TextDes", "", UiPlace.At(UiAnchor.TopLeft, 156f, -124f, 420f, 40f), UiTextSize.Small - 2f, UiPalette.MutedInk, wrap: true);
 
         var normal = UiKit.Node(t, "NormalAttribute", UiPlace.At(UiAnchor.TopLeft, 24f, -170f, 552f, 190f));
         detail.NormalAttribute = normal.SceneObject;
@@ -446,7 +446,7 @@ public static class InventoryScreen
         detail.ImageMaterial = UiKit.Picture(material.Transform, "Image", UiKit.Frame, UiPlace.Center(-60f, 0f, 40f, 40f));
         detail.textMaterial = UiKit.Text(material.Transform, "TextMaterial", "", UiPlace.Center(30f, 0f, 140f, 36f), UiTextSize.Body, UiPalette.Ink, bold: true);
         detail.textMaterial.RichText = true;
-        detail.TextNotiUpgrade = UiKit.Text(board.Transform, "TextNotiUpgrade", "", UiPlace.Center(0f, -44f, 560f, 34f), UiTextSize.Small - 2f, UiPalette.Muted, alignment: TextAnchor.MiddleCenter, wrap: true);
+        detail.TextNotiUpgrade = UiKit.Text(board.Transform, "TextNotiUpgrade", "", UiPlace.Center(0f, -44f, 560f, 34f), UiTextSize.Small - 2f, UiPalette.MutedInk, alignment: TextAnchor.MiddleCenter, wrap: true);
 
         (var coin, detail.textPriceUpgradeCoin, detail.textpercentUpCoin) = PayButton(board.Transform, "BtnUpgradeCoin", -140f, "gold", UiPalette.GreenButton);
         coin.OnClick.AddListener(() => inv.OnclickUpgrade(0));
