@@ -30,7 +30,7 @@ internal static partial class Program
         var games = args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
         if (games.Count == 0)
         {
-            games.Add(FindGame());
+            games.Add(BenchGame.Find());
         }
 
         var runs = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--game"))
@@ -205,27 +205,9 @@ internal static partial class Program
         return ticks * 1000.0 / 100.0;
     }
 
-    private static (double Wall, double Cpu) Median(List<(double Wall, double Cpu)> values) => (Median(values.Select(v => v.Wall)), Median(values.Select(v => v.Cpu)));
+    private static (double Wall, double Cpu) Median(List<(double Wall, double Cpu)> values) => (BenchGame.Median(values.Select(v => v.Wall)), BenchGame.Median(values.Select(v => v.Cpu)));
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
-    private static string FindGame()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var game = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Glimmerfort.dll");
-            if (File.Exists(Path.Combine(folder.FullName, "Glimmerfort.slnx")))
-            {
-                return File.Exists(game) ? game : throw new FileNotFoundException("build the game first: dotnet build -c Release src/Desktop", game);
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository holding Glimmerfort.slnx was not found above " + AppContext.BaseDirectory);
-    }
 
     [GeneratedRegex(@"^\[script\] line (\d+):")]
     private static partial Regex ScriptLine();

@@ -27,7 +27,7 @@ internal static class Program
         var runs = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
         if (games.Count == 0)
         {
-            games.Add(FindGame());
+            games.Add(BenchGame.Find());
         }
 
         var floor = new List<double>();
@@ -71,13 +71,13 @@ internal static class Program
 
         // Beside the ratio of the medians, the median of each round's own ratio: a round's game and floor
         // ran one after the other, under much the same load.
-        var floorMedian = Median(floor);
+        var floorMedian = BenchGame.Median(floor);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00"));
         foreach (var (key, list) in timings)
         {
-            var median = Median(list);
-            var inRound = list.Count == floor.Count ? Median([.. list.Select((seconds, round) => seconds / floor[round])]) : double.NaN;
+            var median = BenchGame.Median(list);
+            var inRound = list.Count == floor.Count ? BenchGame.Median([.. list.Select((seconds, round) => seconds / floor[round])]) : double.NaN;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}"));
         }
 
@@ -127,23 +127,5 @@ internal static class Program
         return marks;
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
-    private static string FindGame()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var game = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Glimmerfort.dll");
-            if (File.Exists(Path.Combine(folder.FullName, "Glimmerfort.slnx")))
-            {
-                return File.Exists(game) ? game : throw new FileNotFoundException("build the game first: dotnet build -c Release src/Desktop", game);
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository holding Glimmerfort.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }
