@@ -28,7 +28,7 @@ public static class SystemHeroScreen
     {
         var root = RectTransform.Create("systemHero");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.78f);
+        UiKit.Veil(root.Transform, 0.9f);
         var s = root.SceneObject.AddComponent<SystemHeroController>();
         s._dataHr = root.SceneObject.AddComponent<SetDataHeroes>();
         var t = root.Transform;

@@ -90,7 +90,7 @@ public static class ChaoGateScreen
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 1200f, 1100f), UiKit.Board);
         UiKit.Caption(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 500f, 70f), UiTextSize.Heading);
-        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.Muted, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
+        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.MutedInk, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
         lobby._emptyRank.SetActive(false);
         var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -30f, 1100f, 900f), new Color(0f, 0f, 0f, 0f), vertical: true);
         UiKit.Column(content, 8f, TextAnchor.UpperCenter, new Padding(Top: 6, Bottom: 6));
@@ -112,7 +112,7 @@ public static class ChaoGateScreen
         row.Flag.Color = new Color(1f, 1f, 1f, 0.01f);
         row.textName = UiKit.Text(t, "Name", "", UiPlace.Center(-200f, 0f, 300f, 50f), UiTextSize.Caption, UiPalette.Ink, bold: true);
         row.textRound = UiKit.Text(t, "Round", "", UiPlace.Center(60f, 14f, 200f, 40f), UiTextSize.Body, UiPalette.Ink, bold: true);
-        row.textTime = UiKit.Text(t, "Time", "", UiPlace.Center(60f, -22f, 200f, 36f), UiTextSize.Small, UiPalette.Muted);
+        row.textTime = UiKit.Text(t, "Time", "", UiPlace.Center(60f, -22f, 200f, 36f), UiTextSize.Small, UiPalette.MutedInk);
         for (var k = 0; k < 3; k++)
         {
             var bg = UiKit.Panel(t, "BgHero" + k, UiPlace.Center(250f + (k * 100f), 0f, 86f, 86f), UiKit.Frame, UiPalette.Round);

@@ -178,6 +178,7 @@ public static class BattleScreen
         panel.BgChallenge = challenges.RectTransform;
         texts.textChallengeHard = UiKit.Text(challenges.Transform, "ChallengeHard", "", UiPlace.TopLeft(20f, 8f, 620f, 32f), 18f, UiPalette.Muted);
         texts.textChallengeHell = UiKit.Text(challenges.Transform, "ChallengeHell", "", UiPlace.TopLeft(20f, 44f, 620f, 32f), 18f, UiPalette.Muted);
+        texts.offInk = UiPalette.Muted.WithAlpha(0.75f);
         driver._MissionGP = root.SceneObject;
         driver._missionChallenge = panel;
 
