@@ -36,7 +36,7 @@ public static class MissionScreen
         var top = UiKit.Node(t, "Top", UiPlace.Center(-200f, 700f, 760f, 86f));
         dialog.top = top;
         // A header band of its own under the tabs and stocks, so the menu's top bar does not show between them.
-        UiKit.Box(top.Transform, "Band", UiPlace.Center(200f, 6f, 3000f, 106f), UiPalette.BoardDark.WithAlpha(0.94f)).RaycastTarget = false;
+        UiKit.Box(top.Transform, "Band", UiPlace.Center(200f, 6f, 3000f, 106f), UiPalette.BoardDark).RaycastTarget = false;
         var resources = UiKit.Node(t, "ResourceCoinGem", UiPlace.Center(1514f, 310f, 440f, 60f));
         dialog.resourceCoinGem = resources;
 
