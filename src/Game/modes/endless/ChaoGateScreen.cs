@@ -8,7 +8,7 @@ public static class ChaoGateScreen
     public const int RankRows = 10;
 
     // The ranking board is laid out in design units, near twice the screen's: its texts are sized to match.
-    private const float RankTitleSize = 60f;
+    internal const float RankTitleSize = 60f;
     private const float RankNameSize = 38f;
 
     public static SceneObject BuildTemplate()
@@ -135,7 +135,7 @@ public static class ChaoGateScreen
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 900f, 600f), UiKit.Board);
         var t = board.Transform;
-        UiKit.Caption(t, "Title", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 240f, 600f, 70f), UiTextSize.Heading);
+        UiKit.Text(t, "Title", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 236f, 640f, 80f), RankTitleSize, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "NowCaption", "UIText/txt_ChaoGate_YourRank", UiPlace.Center(-150f, 110f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
         lobby.textMyRankingNow = UiKit.Text(t, "NowRank", "--", UiPlace.Center(220f, 110f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "RewardCaption", "UIText/txt_ChaoGate_RewardRank", UiPlace.Center(-150f, 20f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
