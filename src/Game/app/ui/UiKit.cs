@@ -320,7 +320,7 @@ public static class UiKit
     /// </summary>
     public static UiButton CloseButton(Transform parent, float width, Action onClick)
     {
-        var size = Math.Clamp(width * 0.065f, 48f, 96f);
+        var size = Math.Clamp(width * 0.08f, 48f, 96f);
         var close = IconButton(parent, "BtnClose", MenuIcon.Close, "", UiPlace.TopLeft(width - size - 10f, 10f, size, size));
         close.OnClick.AddListener(onClick);
         close.SceneObject.AddComponent<BackButton>();
