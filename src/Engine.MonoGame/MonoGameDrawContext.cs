@@ -50,6 +50,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
+        _atlas.ShareWith(regular, bold);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
