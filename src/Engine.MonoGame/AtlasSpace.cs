@@ -26,7 +26,8 @@ public sealed class AtlasSpace(int pageSize, int maxPicturePages, Func<Texture2D
     /// </summary>
     public (FontAtlas Page, int X, int Y)? Reserve(int width, int height)
     {
-        if (width > pageSize || height > pageSize)
+        // The packer never takes a spot of the page's full height.
+        if (width > pageSize || height >= pageSize)
         {
             return null;
         }
