@@ -58,6 +58,9 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
 
+    /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
+    public int AtlasPages => _atlas.Pages;
+
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
     public void Pack() => _atlas.Pack();
 

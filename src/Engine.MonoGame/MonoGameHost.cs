@@ -225,7 +225,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         if (_options.CountDraws && _frames % 60 == 0)
         {
             var m = GraphicsDevice.Metrics;
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}"));
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}"));
         }
 
         base.Draw(gameTime);

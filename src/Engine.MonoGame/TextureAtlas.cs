@@ -26,6 +26,9 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
     /// <summary>Puts the glyphs of <paramref name="fonts"/> on the pictures' pages, so text and sprites draw in one batch.</summary>
     public void ShareWith(params FontStashSharp.FontSystem[] fonts) => _space.Share(fonts);
 
+    /// <summary>How many pages the pictures and glyphs take so far.</summary>
+    public int Pages => _space.Pages.Count;
+
     /// <summary>The page holding the picture and where its texels start, once it has been packed.</summary>
     public bool TryGet(Texture2D texture, out Texture2D page, out int x, out int y)
     {
