@@ -232,7 +232,7 @@ public static class SystemHeroScreen
         s.HaveSkin = have.SceneObject;
         s.btnEquip = equip.SceneObject;
         s.btnUnEquip = unequip.SceneObject;
-        var dont = UiKit.Text(page, "DontHaveSkin", "UIText/txt_SkinNotOwned", UiPlace.Center(0f, -190f, 500f, 70f), UiTextSize.Body, UiPalette.Warning, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
+        var dont = UiKit.Text(page, "DontHaveSkin", "UIText/txt_SkinNotOwned", UiPlace.Center(0f, -190f, 500f, 70f), UiTextSize.Body, UiPalette.WarningInk, bold: true, localized: true, alignment: TextAnchor.MiddleCenter, wrap: true);
         s.DontHaveSkin = dont.SceneObject;
     }
 

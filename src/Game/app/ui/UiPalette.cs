@@ -28,6 +28,9 @@ public static class UiPalette
     /// <summary>Error and warning text on dark panels.</summary>
     public static readonly Color Warning = new(1f, 0.45f, 0.4f);
 
+    /// <summary>Warning text on the paper boards, where <see cref="Warning"/> would read faint.</summary>
+    public static readonly Color WarningInk = new(0.74f, 0.18f, 0.12f);
+
     /// <summary>Titles on the menu's light boards.</summary>
     public static readonly Color Gold = new(0.55f, 0.32f, 0.05f);
 
