@@ -114,10 +114,7 @@ public sealed class EatEnergy : Behaviour
             portrait.Color = HeroEnergy.IsOwned(id) ? Color.White : BoxHeroController.Gray;
             var bar = UiKit.Panel(frame.Transform, "EnergyBar", UiPlace.Center(0f, -58f, 100f, 26f), UiKit.Pill, UiPalette.Shadow);
             bar.RaycastTarget = false;
-            var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 96f, 22f));
-            fill.Type = ImageType.Filled;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.Color = UiPalette.Green;
+            var fill = UiKit.BarFill(bar.Transform, "Fill", new Vector2(100f, 26f), UiPalette.Green);
             dialog.clipEnergyHero[id] = fill;
             dialog.textEnergyHero[id] = UiKit.Text(bar.Transform, "Energy", "", UiPlace.Center(0f, 0f, 100f, 26f), UiTextSize.Small - 2f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
             dialog.boxHero[id] = frame.RectTransform;

@@ -36,10 +36,7 @@ public static class ResultScreens
         win.textLevelTeam = UiKit.Text(t, "LevelTeam", "", UiPlace.Center(-290f, 108f, 140f, 40f), UiTextSize.Body, UiPalette.Gold, bold: true);
         var bar = UiKit.Panel(t, "ClipBack", UiPlace.Center(70f, 108f, 540f, 30f), UiKit.Pill, UiPalette.Shadow);
         bar.RaycastTarget = false;
-        win.clipExp = UiKit.Picture(bar.Transform, "Clip", UiKit.Pill, UiPlace.Center(0f, 0f, 532f, 24f));
-        win.clipExp.Type = ImageType.Filled;
-        win.clipExp.FillMethod = FillMethod.Horizontal;
-        win.clipExp.Color = UiPalette.Blue;
+        win.clipExp = UiKit.BarFill(bar.Transform, "Clip", new Vector2(540f, 30f), UiPalette.Blue);
         win.textExpLevelTeam = UiKit.Text(bar.Transform, "Text", "", UiPlace.Center(0f, 0f, 532f, 28f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         win.textMission = board.SceneObject.AddComponent<TextMissionGamePlay>();
         win.missionLines = Missions(t, win.checkMission, win.imgMission, win.textMission);

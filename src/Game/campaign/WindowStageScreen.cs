@@ -333,10 +333,7 @@ public static class WindowStageScreen
             box.OnLockedTap = _ => pick._window?.ShowNotifice(HeroGrowthRules.NoticeNotOwned, 0);
             var bar = UiKit.Panel(box.Transform, "EnergyBar", UiPlace.Center(0f, -62f, 100f, 24f), UiKit.Pill, UiPalette.Shadow);
             bar.RaycastTarget = false;
-            var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 96f, 20f));
-            fill.Type = ImageType.Filled;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.Color = UiPalette.Green;
+            var fill = UiKit.BarFill(bar.Transform, "Fill", new Vector2(100f, 24f), UiPalette.Green);
             pick.clipEnergyHero[id] = fill;
             pick.textEnergyHero[id] = UiKit.Text(bar.Transform, "Energy", "", UiPlace.Center(0f, 0f, 100f, 24f), UiTextSize.Small - 2f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
             var picked = UiKit.Picture(box.Transform, "Picked", UiArt.Sprite(UiArt.MenuFolder, "check"), UiPlace.Center(38f, 62f, 36f, 36f));

@@ -92,10 +92,7 @@ public static class SystemHeroScreen
         s.levelHero = UiKit.Text(b, "Level", "", UiPlace.Center(-112f, -110f, 110f, 36f), UiTextSize.Caption, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
         var bar = UiKit.Panel(b, "ExpBar", UiPlace.Center(52f, -110f, 210f, 30f), UiKit.Pill, UiPalette.Shadow);
         bar.RaycastTarget = false;
-        var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 204f, 24f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiPalette.Blue;
+        var fill = UiKit.BarFill(bar.Transform, "Fill", new Vector2(210f, 30f), UiPalette.Blue);
         s.ClipExp = fill;
         s.textExp = UiKit.Text(bar.Transform, "Exp", "", UiPlace.Center(0f, 0f, 210f, 30f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
 

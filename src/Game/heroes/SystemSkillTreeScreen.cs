@@ -140,10 +140,7 @@ public static class SystemSkillTreeScreen
         s.textLevelTeam = UiKit.Text(team.Transform, "Level", "", UiPlace.Center(-150f, 0f, 100f, 40f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
         var track = UiKit.Panel(team.Transform, "ExpBar", UiPlace.Center(0f, 0f, 180f, 22f), UiKit.Pill, UiPalette.PanelDark);
         track.RaycastTarget = false;
-        var fill = UiKit.Picture(track.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 176f, 18f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiPalette.Blue;
+        var fill = UiKit.BarFill(track.Transform, "Fill", new Vector2(180f, 22f), UiPalette.Blue);
         s.clipExpTeam = fill;
         UiKit.Text(team.Transform, "PointsTitle", "UIText/txt_TalentPoints", UiPlace.Center(170f, 0f, 180f, 40f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleRight);
         s.textPointTeam = UiKit.Text(team.Transform, "Points", "0", UiPlace.Center(300f, 0f, 70f, 40f), UiTextSize.Caption, UiPalette.BrightGold, bold: true);

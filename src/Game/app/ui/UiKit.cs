@@ -155,6 +155,20 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// The coloured fill of a progress bar in a rounded track <paramref name="track"/> units big, filled
+    /// from the left. A plain box, so its colour shows as given (tinting the dark pill sprite swallowed
+    /// it), kept short of the track's rounded ends so its corners stay inside them.
+    /// </summary>
+    public static Image BarFill(Transform parent, string name, Vector2 track, Color color)
+    {
+        var fill = Box(parent, name, UiPlace.Center(Vector2.Zero, new Vector2(track.X - (track.Y * 0.6f), track.Y - 8f)), color);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        return fill;
+    }
+
     /// <summary>An unsliced picture tinted <paramref name="tint"/> that takes touches like a panel.</summary>
     public static Image Plate(Transform parent, string name, UiPlace place, Sprite sprite, Color tint)
     {

@@ -163,10 +163,7 @@ public static class InventoryScreen
         inv.TextLevelHero = UiKit.Text(board, "TextLevel", "", UiPlace.Center(-110f, -52f, 150f, 30f), UiTextSize.Body, UiPalette.Ink, bold: true);
         var bar = UiKit.Panel(board, "ExpBar", UiPlace.Center(0f, -82f, 300f, 22f), UiKit.Pill, UiPalette.Shadow);
         bar.RaycastTarget = false;
-        var fill = UiKit.Picture(bar.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 296f, 18f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiPalette.Green;
+        var fill = UiKit.BarFill(bar.Transform, "Fill", new Vector2(300f, 22f), UiPalette.Green);
         inv.ClipExp = fill;
         inv.textExp = UiKit.Text(bar.Transform, "TextExp", "", UiPlace.Center(0f, 0f, 300f, 22f), UiTextSize.Small - 2f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         var energy = UiKit.Picture(board, "EnergyIcon", WindowStageScreen.CurrencyIcon("energy"), UiPlace.Center(36f, -52f, 30f, 30f));
@@ -357,10 +354,7 @@ public static class InventoryScreen
         detail.textLevelAwaken = UiKit.Text(awaken.Transform, "TextLevelAwaken", "", UiPlace.TopLeft(0f, 0f, 110f, 34f), UiTextSize.Small, UiPalette.Gold, bold: true);
         var clip = UiKit.Panel(awaken.Transform, "Bar", UiPlace.TopLeft(114f, 6f, 160f, 22f), UiKit.Pill, UiPalette.Shadow);
         clip.RaycastTarget = false;
-        detail.clipExpAwaken = UiKit.Picture(clip.Transform, "Fill", UiKit.Pill, UiPlace.Center(0f, 0f, 156f, 18f));
-        detail.clipExpAwaken.Type = ImageType.Filled;
-        detail.clipExpAwaken.FillMethod = FillMethod.Horizontal;
-        detail.clipExpAwaken.Color = UiPalette.Orange;
+        detail.clipExpAwaken = UiKit.BarFill(clip.Transform, "Fill", new Vector2(160f, 22f), UiPalette.Orange);
         detail.textProgressAwaken = UiKit.Text(clip.Transform, "Text", "", UiPlace.Center(0f, 0f, 160f, 22f), UiTextSize.Small - 4f, UiPalette.Light, alignment: TextAnchor.MiddleCenter);
         (detail.CsAwaken, detail.textCSAwaken) = StatLine(awaken.Transform, "CsAwaken", 0f, 280f);
 

@@ -118,10 +118,7 @@ public static class ArenaScreen
         lobby.arenaRemain = UiKit.Text(season.Transform, "ArenaRemain", "", UiPlace.Center(0f, 22f, 560f, 44f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         var track = UiKit.Panel(season.Transform, "Track", UiPlace.Center(0f, -24f, 520f, 26f), UiKit.Pill, UiPalette.Shadow);
         track.RaycastTarget = false;
-        var fill = UiKit.Picture(track.Transform, "ProgressSeason", UiKit.Pill, UiPlace.Center(0f, 0f, 516f, 22f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiPalette.Amber;
+        var fill = UiKit.BarFill(track.Transform, "ProgressSeason", new Vector2(520f, 26f), UiPalette.Amber);
         lobby._progressSeason = fill;
 
         var keys = UiKit.Panel(top.Transform, "Keys", UiPlace.Center(400f, 0f, 300f, 80f), UiKit.Pill, UiPalette.Shadow);

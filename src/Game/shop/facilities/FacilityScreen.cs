@@ -35,9 +35,7 @@ public static class FacilityScreen
         facility.pointRed[i] = UiKit.Dot(cell.Transform, 306f);
 
         var bar = UiKit.Panel(cell.Transform, "Clip", UiPlace.Center(0f, -110f, 270f, 40f), UiKit.Pill, UiPalette.PanelDark);
-        var fill = UiKit.Panel(bar.Transform, "Fill", UiPlace.Center(0f, 0f, 262f, 32f), UiKit.Pill, UiPalette.Green);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = UiKit.BarFill(bar.Transform, "Fill", new Vector2(270f, 40f), UiPalette.Green);
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.FillAmount = 0f;
         facility.ClipTime[i] = fill;

@@ -61,6 +61,25 @@ public class MissionScreenTests
     }
 
     [Fact]
+    public void A_claim_counts_the_coin_counter_up_in_the_menu_s_dotted_groups_and_it_stays_so_on_the_daily_tab()
+    {
+        using var host = new HeadlessHost();
+        var (screen, _) = Open(host);
+        GameManager.totalCoin = 5150;
+        screen.numberCoin = 5150;
+        DataController.ListMissionSystem[1].progress = 20f;
+        screen.GetComponentInChildren<MissionSystem>()!.OnclickBtnMissionSystem(2);
+        host.Step();
+
+        Row(screen, 1).OnclickReceive();
+        host.RunFor(3f);
+        Assert.Equal("7.150", screen.textCoin!.Text);
+        screen.OnclickBtnAll(MissionScreen.DailyTab);
+        host.RunFor(1f);
+        Assert.Equal("7.150", screen.textCoin.Text);
+    }
+
+    [Fact]
     public void A_boss_tier_claim_starts_the_next_tier_from_zero()
     {
         using var host = new HeadlessHost();
