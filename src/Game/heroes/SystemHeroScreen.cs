@@ -103,14 +103,15 @@ public static class SystemHeroScreen
 
         var place = UiKit.Node(b, "PosBtnUplevel", UiPlace.Center(0f, -232f, 260f, 76f));
         s.posBtnUplevel = place.Transform;
-        var up = UiKit.Button(place.Transform, "BtnUpLevel", "UIText/txt_Button_LevelUp", UiPlace.Center(0f, 0f, 260f, 76f), UiPalette.GreenButton);
+        // Wide enough for the longest language's caption beside the stones it costs.
+        var up = UiKit.Button(place.Transform, "BtnUpLevel", "UIText/txt_Button_LevelUp", UiPlace.Center(0f, 0f, 310f, 76f), UiPalette.GreenButton with { CaptionSize = 34f });
         up.OnClick.AddListener(s.OnclickUpgradeLevelHero);
         if (up.Caption?.Transform.Parent?.GetComponent<RectTransform>() is { } caption)
         {
             caption.OffsetMax = new Vector2(-76f, 0f);
         }
 
-        var cost = UiKit.Row(up.Transform, "Cost", UiPlace.Center(86f, 0f, 80f, 40f), 2f);
+        var cost = UiKit.Row(up.Transform, "Cost", UiPlace.Center(111f, 0f, 80f, 40f), 2f);
         UiKit.Picture(cost.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), UiPlace.Center(0f, 0f, 34f, 34f));
         UiKit.Text(cost.Transform, "Value", HeroGrowthRules.StonesPerTap.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 36f, 34f), UiTextSize.Body, UiPalette.Ink, bold: true);
         s.btnUpLevel = up.SceneObject;
@@ -273,7 +274,7 @@ public static class SystemHeroScreen
         button.OnClick.AddListener(a.OnclickTransform);
         a.textBtnAwaken = button.Caption;
         a.textBtnAwakenShadow = button.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();
-        s.pointRedAwaken = UiKit.Dot(button.Transform, 64f);
+        s.pointRedAwaken = UiKit.Dot(button.Transform, new Vector2(220f, 64f));
         var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-195f, -200f, 60f, 60f));
         stocks.OnClick.AddListener(a.OnclickShowStocks);
         UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(168f, -166f, 170f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);

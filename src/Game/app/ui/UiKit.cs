@@ -282,6 +282,29 @@ public static class UiKit
         return Press(frame, caption);
     }
 
+    /// <summary>
+    /// Lets <paramref name="button"/>'s caption (and its shadow) break onto a second line, a little in
+    /// from the frame's sides, for the languages whose word for it is longer than the button.
+    /// </summary>
+    public static UiButton WrapCaption(UiButton button)
+    {
+        if (button.Caption?.SceneObject.Transform.Parent is { } holder)
+        {
+            if (holder.SceneObject.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.OffsetMin += new Vector2(8f, 0f);
+                rect.OffsetMax -= new Vector2(8f, 0f);
+            }
+
+            foreach (var label in holder.SceneObject.GetComponentsInChildren<Label>(true))
+            {
+                label.Wrap = true;
+            }
+        }
+
+        return button;
+    }
+
     /// <summary>A framed menu button in a named style.</summary>
     public static UiButton Button(Transform parent, string name, string term, UiPlace place, UiButtonStyle style) =>
         Button(parent, name, term, place, style.Tint, style.CaptionSize);
@@ -342,10 +365,13 @@ public static class UiKit
     }
 
     /// <summary>The red dot at the top right of a square button <paramref name="buttonSize"/> wide; hidden until its rule shows it.</summary>
-    public static SceneObject Dot(Transform button, float buttonSize = 130f)
+    public static SceneObject Dot(Transform button, float buttonSize = 130f) => Dot(button, new Vector2(buttonSize, buttonSize));
+
+    /// <summary>The red dot at the top right of a button <paramref name="buttonSize"/> big; hidden until its rule shows it.</summary>
+    public static SceneObject Dot(Transform button, Vector2 buttonSize)
     {
-        var corner = (buttonSize / 2f) - 12f;
-        var dot = Picture(button, "PointRed", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.Center(new Vector2(corner, corner), new Vector2(44f, 44f)));
+        var corner = (buttonSize / 2f) - new Vector2(12f, 12f);
+        var dot = Picture(button, "PointRed", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.Center(corner, new Vector2(44f, 44f)));
         dot.SceneObject.SetActive(false);
         return dot.SceneObject;
     }

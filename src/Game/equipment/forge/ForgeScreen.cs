@@ -52,7 +52,7 @@ public static class ForgeScreen
         for (var i = 0; i < TabTerms.Count; i++)
         {
             var tab = i;
-            var button = UiKit.Button(tabs.Transform, "BtnTab" + i, TabTerms[i], UiPlace.Center(0f, 0f, 186f, 74f), UiPalette.Blue, UiTextSize.Body);
+            var button = UiKit.WrapCaption(UiKit.Button(tabs.Transform, "BtnTab" + i, TabTerms[i], UiPlace.Center(0f, 0f, 186f, 74f), UiPalette.Blue, UiTextSize.Body));
             button.OnClick.AddListener(() => hub.OnclickBtnAll(tab));
             hub.btnAll[i] = button.SceneObject.GetComponent<Button>();
         }

@@ -46,13 +46,13 @@ public static class MissionScreen
         for (var i = 0; i < TopTerms.Count; i++)
         {
             var id = i;
-            var button = UiKit.Button(top.Transform, "BtnAll" + i, TopTerms[i], UiPlace.Center(-250f + (i * 250f), 0f, 236f, 76f), UiPalette.Blue, UiTextSize.Body + 4f);
+            var button = UiKit.WrapCaption(UiKit.Button(top.Transform, "BtnAll" + i, TopTerms[i], UiPlace.Center(-250f + (i * 250f), 0f, 236f, 76f), UiPalette.Blue, UiTextSize.Body + 4f));
             button.OnClick.AddListener(() => dialog.OnclickBtnAll(id));
             tops.Add(button.Frame);
             dots.Add(UiKit.Dot(button.Transform, 236f));
         }
 
-        var arena = UiKit.Button(top.Transform, "BtnArenaQuest", "UIText/txt_ArenaQuest", UiPlace.Center(250f, 0f, 236f, 76f), UiPalette.Grey, UiTextSize.Body + 4f);
+        var arena = UiKit.WrapCaption(UiKit.Button(top.Transform, "BtnArenaQuest", "UIText/txt_ArenaQuest", UiPlace.Center(250f, 0f, 236f, 76f), UiPalette.Grey, UiTextSize.Body + 4f));
         arena.OnClick.AddListener(dialog.OnclickBtnArenaQuest);
         dialog.btnAll = [.. tops];
         dialog.pointRedQuestSystem = dots[0];
