@@ -135,11 +135,11 @@ public static class SystemHeroScreen
         {
             var tab = i;
             var holder = UiKit.Node(tabs.Transform, "Tab" + i, UiPlace.Center(0f, 0f, 158f, 54f));
-            var off = UiKit.Button(holder.Transform, "Off", TabTerms[i], UiPlace.Center(0f, 0f, 158f, 54f), UiPalette.Grey, UiTextSize.Small);
+            var off = UiKit.WrapCaption(UiKit.Button(holder.Transform, "Off", TabTerms[i], UiPlace.Center(0f, 0f, 158f, 54f), UiPalette.Grey, UiTextSize.Small));
             off.OnClick.AddListener(() => s.OnclickTabInfoAndSkill(tab));
             var on = UiKit.Panel(holder.Transform, "On", UiPlace.Center(0f, 0f, 158f, 54f), UiKit.Frame, UiPalette.Orange);
             on.RaycastTarget = false;
-            UiKit.Caption(on.Transform, "Caption", TabTerms[i], UiPlace.Center(0f, 0f, 150f, 50f), UiTextSize.Small);
+            UiKit.WrapCaption(UiKit.Caption(on.Transform, "Caption", TabTerms[i], UiPlace.Center(0f, 0f, 158f, 50f), UiTextSize.Small));
             s.btnOn[i] = on.SceneObject;
             s.btnOff[i] = off.SceneObject;
             if (i == 1)
@@ -270,7 +270,7 @@ public static class SystemHeroScreen
         a.imageSoulHero = soul.Cell.Transform.Find("Icon")?.GetComponent<Image>();
         UiKit.Picture(costs.Transform, "Coin", WindowStageScreen.CurrencyIcon("gold"), UiPlace.Center(-60f, -36f, 36f, 36f));
         a.textGold = UiKit.Text(costs.Transform, "Gold", "", UiPlace.Center(40f, -36f, 160f, 36f), UiTextSize.Body, UiPalette.BrightGold, bold: true);
-        var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(-30f, -200f, 220f, 64f), UiPalette.OrangeButton);
+        var button = UiKit.Button(page, "BtnAwaken", "", UiPlace.Center(-30f, -200f, 220f, 64f), UiPalette.OrangeButton with { CaptionSize = 32f });
         button.OnClick.AddListener(a.OnclickTransform);
         a.textBtnAwaken = button.Caption;
         a.textBtnAwakenShadow = button.Caption?.Transform.Parent?.Find("Shadow")?.GetComponent<Label>();

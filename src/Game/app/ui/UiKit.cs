@@ -288,21 +288,27 @@ public static class UiKit
     /// </summary>
     public static UiButton WrapCaption(UiButton button)
     {
-        if (button.Caption?.SceneObject.Transform.Parent is { } holder)
+        if (button.Caption is { } caption)
         {
-            if (holder.SceneObject.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.OffsetMin += new Vector2(8f, 0f);
-                rect.OffsetMax -= new Vector2(8f, 0f);
-            }
+            WrapCaption(caption);
+        }
 
+        return button;
+    }
+
+    /// <summary>The same for a kit caption made by <see cref="Caption"/>: its face and shadow wrap, a little in from the sides.</summary>
+    public static Label WrapCaption(Label caption)
+    {
+        if (caption.SceneObject.Transform.Parent is { } holder)
+        {
             foreach (var label in holder.SceneObject.GetComponentsInChildren<Label>(true))
             {
+                label.RectTransform.SizeDelta -= new Vector2(16f, 0f);
                 label.Wrap = true;
             }
         }
 
-        return button;
+        return caption;
     }
 
     /// <summary>A framed menu button in a named style.</summary>
