@@ -43,6 +43,26 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Makes the first page and copies one texel into its last corner, so the first packing neither makes
+    /// a page nor builds its kind of draw. The corner is sampled only once a picture's copy has covered it.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (Reserve(0, 0) is not { } spot)
+        {
+            return;
+        }
+
+        using var texel = new Texture2D(device, 1, 1);
+        texel.SetData([XColor.Transparent]);
+        device.SetRenderTarget(spot.Page);
+        _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _copy.Draw(texel, new XRect(PageSize - 1, PageSize - 1, 1, 1), XColor.White);
+        _copy.End();
+        device.SetRenderTarget(null);
+    }
+
     /// <summary>Copies the pictures met since the last call into the pages; it binds render targets, so never while a frame is drawn.</summary>
     public void Pack()
     {
