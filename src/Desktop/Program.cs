@@ -145,7 +145,7 @@ internal static class Program
         }
 
         var first = options.Gallery ? ShowcaseScenes.Gallery : options.Scene ?? StartupScenes.FirstScene;
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped() };
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped(), CountDraws = DesktopOptions.CountDraws() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             server = ServerConnection.Finish(serverStarting);
