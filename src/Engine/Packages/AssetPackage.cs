@@ -76,8 +76,9 @@ public sealed class AssetPackage
                 }
             }
 
-            // Reading every entry through once checks its CRC and its real length, and lets the
-            // content check look at what the entry is rather than what it is called.
+            // Reading every entry through once checks its real length and lets the content check look at
+            // what the entry is rather than what it is called. (Its bytes are the version hash's to vouch for:
+            // the archive reader checks no CRC.)
             if (readEntries)
             {
                 CheckEntryContents(file, archive.Entries.Count);
@@ -162,9 +163,18 @@ public sealed class AssetPackage
             for (; i < entries.Count; i += step)
             {
                 var entry = entries[i];
-                if (!(entry.FullName.EndsWith('/') && entry.Length == 0))
+                if (entry.FullName.EndsWith('/') && entry.Length == 0)
+                {
+                    continue;
+                }
+
+                try
                 {
                     CheckEntryContent(entry);
+                }
+                catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))
+                {
+                    throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" is damaged ({e.Message}).", e);
                 }
             }
 
