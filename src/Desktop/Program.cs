@@ -153,7 +153,7 @@ internal static class Program
             SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         }
 
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped() };
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped(), CountDraws = DesktopOptions.CountDraws() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             server = ServerConnection.Finish(serverStarting);

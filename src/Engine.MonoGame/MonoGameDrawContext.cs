@@ -50,12 +50,16 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
+        _atlas.ShareWith(regular, bold);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public int Width { get; set; } = Platform.Screen.ReferenceWidth;
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
+
+    /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
+    public int AtlasPages => _atlas.Pages;
 
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
     public void Pack() => _atlas.Pack();
