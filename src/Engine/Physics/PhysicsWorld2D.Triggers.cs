@@ -46,6 +46,10 @@ public sealed partial class PhysicsWorld2D
     private ShapeBox[] _sorted = new ShapeBox[64];
     private Fixture[] _boxFixtures = new Fixture[64];
     private ATransform[] _boxTransforms = new ATransform[64];
+
+    // PERF: a fighting crowd mostly stands still; an edge of two shapes that did not move since the
+    // last step touches as it did then, so it is not tested again.
+    private bool[] _boxMoved = new bool[64];
     private Collider2D[] _slotColliders = new Collider2D[64];
     private Rigidbody2D?[] _slotBodies = new Rigidbody2D?[64];
     private int[] _slotLayerBits = new int[64];
@@ -60,12 +64,16 @@ public sealed partial class PhysicsWorld2D
     private int[] _edgeA = new int[256];
     private int[] _edgeB = new int[256];
     private int[] _edgeCell = new int[256];
+    private bool[] _edgeTouching = new bool[256];
     private int _edgeCount;
 
     // A cell is one pair of colliders among the candidates, lower contact id first, with its open pair's number or -1.
     private int[] _cellLow = new int[256];
     private int[] _cellHigh = new int[256];
     private int[] _cellPair = new int[256];
+
+    // The cell's pair's opening number, to tell it from a later pair given the same number.
+    private int[] _cellOpening = new int[256];
     private int _cellCount;
 
     // What a build's sweep found: slots, shapes, and whether they touch or are held.
@@ -149,6 +157,7 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _sorted);
                     Grow(ref _boxFixtures);
                     Grow(ref _boxTransforms);
+                    Grow(ref _boxMoved);
                 }
 
                 var f = fixtures[k];
@@ -159,11 +168,14 @@ public sealed partial class PhysicsWorld2D
                 }
 
                 ref var xf = ref _boxTransforms[count];
+                var before = xf;
                 f.Body.GetTransform(out xf);
 
                 // The fixture's stored box lags behind a body moved since the library's step.
                 f.Shape.ComputeAABB(out var aabb, ref xf, 0);
                 ref var box = ref _boxes[count];
+                _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
+                    || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
                 box.MinX = aabb.LowerBound.X;
                 box.MinY = aabb.LowerBound.Y;
                 box.MaxX = aabb.UpperBound.X;
@@ -258,17 +270,26 @@ public sealed partial class PhysicsWorld2D
     private void TestEdges()
     {
         var boxes = _boxes;
+        var moved = _boxMoved;
+        var touching = _edgeTouching;
         var seen = _pairSeen;
         for (var e = 0; e < _edgeCount; e++)
         {
-            if (!Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]))
+            var a = _edgeA[e];
+            var b = _edgeB[e];
+            if (moved[a] || moved[b])
+            {
+                touching[e] = Overlap(ref boxes[a], ref boxes[b]);
+            }
+
+            if (!touching[e])
             {
                 continue;
             }
 
             var cell = _edgeCell[e];
             var id = _cellPair[cell];
-            if (id >= 0 && IsOpenBetween(id, _slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]]))
+            if (id >= 0 && _pairOpening[id] == _cellOpening[cell] && (_pairState[id] & Removed) == 0)
             {
                 if (seen[id] < _stepIndex)
                 {
@@ -278,16 +299,12 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
 
-            _cellPair[cell] = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+            // A cell's pair may have ended since, and its number gone to another pair.
+            id = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+            _cellPair[cell] = id;
+            _cellOpening[cell] = _pairOpening[id];
             seen = _pairSeen;
         }
-    }
-
-    // A cell's pair may have ended since, and its number gone to another pair.
-    private bool IsOpenBetween(int id, Collider2D a, Collider2D b)
-    {
-        var p = _pairById[id];
-        return p.A == a && p.B == b && p.Trigger && (_pairState[id] & Removed) == 0;
     }
 
     /// <summary>Sweeps the grown boxes for candidates, tests them, keeps those near an edge and opens the new pairs, grouped by their first collider in world order.</summary>
@@ -380,12 +397,15 @@ public sealed partial class PhysicsWorld2D
                         hasCell = true;
                     }
 
-                    AddEdge(_foundA[f], _foundB[f], _slotCells[o]);
+                    AddEdge(_foundA[f], _foundB[f], _slotCells[o], (kind & Touching) != 0);
                 }
 
                 if (hasCell)
                 {
-                    _cellPair[_slotCells[o]] = id;
+                    // Only an open trigger pair between these two stands for the cell; any other never matches.
+                    var cell = _slotCells[o];
+                    _cellPair[cell] = id;
+                    _cellOpening[cell] = id >= 0 && _pairById[id].Trigger ? _pairOpening[id] : -1;
                 }
             }
 
@@ -406,9 +426,26 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private int AddCell(int low, int high) => Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+    private int AddCell(int low, int high)
+    {
+        if (_cellOpening.Length == _cellCount)
+        {
+            Grow(ref _cellOpening);
+        }
 
-    private void AddEdge(int a, int b, int cell) => Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+        return Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+    }
+
+    private void AddEdge(int a, int b, int cell, bool touching)
+    {
+        if (_edgeTouching.Length == _edgeCount)
+        {
+            Grow(ref _edgeTouching);
+        }
+
+        _edgeTouching[_edgeCount] = touching;
+        Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+    }
 
     /// <summary>Appends one row to three side-by-side columns; returns its index.</summary>
     private static int Append(ref int[] first, ref int[] second, ref int[] third, ref int count, int a, int b, int c)

@@ -40,6 +40,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private int[] _pairSeen = new int[256];
     private byte[] _pairState = new byte[256];
     private ContactPair[] _pairById = new ContactPair[256];
+
+    // Counts every opening and freeing, so a pair number freed or given out again is told from its earlier pair.
+    private int[] _pairOpening = new int[256];
+    private int _openings;
     private int _pairsMade;
 
     // The pairs in the order they were found, by number.
@@ -329,6 +333,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
             Array.Resize(ref _pairState, _pairSeen.Length);
             Array.Resize(ref _pairById, _pairSeen.Length);
+            Array.Resize(ref _pairOpening, _pairSeen.Length);
             Array.Resize(ref _orderIndex, _pairSeen.Length);
         }
 
@@ -343,6 +348,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         pair.B = pair.A == a ? b : a;
         pair.Trigger = trigger;
         _pairState[pair.Id] = 0;
+        _pairOpening[pair.Id] = _openings++;
         pair.PointCount = 0;
         _pairSeen[pair.Id] = _stepIndex;
         pair.IndexInA = pair.A.Pairs.Count;
@@ -411,6 +417,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private void Free(ContactPair p)
     {
         _pairState[p.Id] = 0;
+        _pairOpening[p.Id] = _openings++;
         p.A = null!;
         p.B = null!;
         p.Contact = null;
