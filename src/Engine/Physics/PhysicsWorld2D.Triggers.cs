@@ -50,6 +50,12 @@ public sealed partial class PhysicsWorld2D
     // PERF: a fighting crowd mostly stands still; an edge of two shapes that did not move since the
     // last step touches as it did then, so it is not tested again.
     private bool[] _boxMoved = new bool[64];
+
+    // PERF: when no shape moved and no pair opened, ended or broke off since the last dispatch, the
+    // candidates touch as they did and every trigger pair is found again: the step skips the test,
+    // and the dispatch skips the pairs unless it needs them marked (see Dispatch).
+    private bool _quietStep;
+    private int _settledOpenings = -1;
     private Collider2D[] _slotColliders = new Collider2D[64];
     private Rigidbody2D?[] _slotBodies = new Rigidbody2D?[64];
     private int[] _slotLayerBits = new int[64];
@@ -102,6 +108,7 @@ public sealed partial class PhysicsWorld2D
         var slots = 0;
         var count = 0;
         var anyTrigger = false;
+        var anyMoved = false;
         var stale = _triggerListStale;
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -176,6 +183,7 @@ public sealed partial class PhysicsWorld2D
                 ref var box = ref _boxes[count];
                 _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
                     || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
+                anyMoved |= _boxMoved[count];
                 box.MinX = aabb.LowerBound.X;
                 box.MinY = aabb.LowerBound.Y;
                 box.MaxX = aabb.UpperBound.X;
@@ -245,6 +253,10 @@ public sealed partial class PhysicsWorld2D
         if (stale)
         {
             BuildTriggerList(slots, count);
+        }
+        else if (!anyMoved && _openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+        {
+            _quietStep = true;
         }
         else
         {

@@ -920,14 +920,22 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
+        if (_quietStep && whole)
+        {
+            // A whole pass ends every pair not found this step: the skipped test marks them now.
+            TestEdges();
+        }
+
         if (whole)
         {
             DispatchWhole(stays);
         }
-        else
+        else if (!_quietStep)
         {
             DispatchWatched();
         }
+
+        _quietStep = false;
 
         for (var i = 0; i < _events.Count; i++)
         {
@@ -956,6 +964,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _events.Clear();
+        _settledOpenings = _openings;
     }
 
     /// <summary>Queues the step's events from every pair, compacts the order and lists the pairs to watch.</summary>
