@@ -87,12 +87,14 @@ public sealed class TriggerCrowdTests : PhysicsFixture
 
     // Fast enough that the crowd's overlaps change most steps; slow enough that many steps pass
     // between two builds of the trigger list, with sights wide enough that many pairs are held open
-    // without a test and must still part on time.
+    // without a test and must still part on time; and a crowd that stands still every other stretch
+    // of steps, as a fight does, whose steps skip the test while nothing moves.
     [Theory]
-    [InlineData(0.03f, Sight, false)]
-    [InlineData(0.004f, 5f, false)]
-    [InlineData(0.004f, 5f, true)]
-    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies)
+    [InlineData(0.03f, Sight, false, false)]
+    [InlineData(0.004f, 5f, false, false)]
+    [InlineData(0.004f, 5f, true, false)]
+    [InlineData(0.03f, Sight, true, true)]
+    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies, bool pauses)
     {
         const int Count = 14;
         var units = Enumerable.Range(0, Count).Select(i => Unit(i, reach, squareBodies)).ToArray();
@@ -114,10 +116,17 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                 units[3].Unit.SetActive(true);
             }
 
+            // A pause may begin or end with one unit leaving or coming back.
+            var moving = !pauses || (step / 9 % 2 == 0);
             for (var i = 0; i < Count; i++)
             {
                 // Past the first third nobody takes stays, so a step visits only the pairs that can change.
                 units[i].Log.Listening = step < steps / 3;
+                if (!moving)
+                {
+                    continue;
+                }
+
                 var t = (step * pace) + i;
                 units[i].Unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
             }
