@@ -51,11 +51,25 @@ public sealed partial class PhysicsWorld2D
     // last step touches as it did then, so it is not tested again.
     private bool[] _boxMoved = new bool[64];
 
-    // PERF: when no shape moved and no pair opened, ended or broke off since the last dispatch, the
-    // candidates touch as they did and every trigger pair is found again: the step skips the test,
-    // and the dispatch skips the pairs unless it needs them marked (see Dispatch).
-    private bool _quietStep;
+    // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
+    // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
+    // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
+    // tests those alone, found through each shape's candidates, and the dispatch visits only the
+    // pairs they ended or opened.
+    private bool _settledStep;
     private int _settledOpenings = -1;
+    private int[] _movedShapes = new int[64];
+    private int _movedCount;
+    private int[] _shapeEdgeStart = new int[65];
+    private int[] _shapeEdgeFill = new int[64];
+    private int[] _shapeEdges = new int[512];
+    private int[] _edgeVisit = new int[256];
+    private int[] _flipped = new int[64];
+    private int _flippedCount;
+    private int[] _leaving = new int[64];
+    private int _leavingCount;
+    private int _watchedBeforeStep;
+    private long[] _exitKeys = new long[64];
     private Collider2D[] _slotColliders = new Collider2D[64];
     private Rigidbody2D?[] _slotBodies = new Rigidbody2D?[64];
     private int[] _slotLayerBits = new int[64];
@@ -78,8 +92,9 @@ public sealed partial class PhysicsWorld2D
     private int[] _cellHigh = new int[256];
     private int[] _cellPair = new int[256];
 
-    // The cell's pair's opening number, to tell it from a later pair given the same number.
+    // The cell's pair's opening number, to tell it from a later pair given the same number; how many of its candidates touch.
     private int[] _cellOpening = new int[256];
+    private int[] _cellTouching = new int[256];
     private int _cellCount;
 
     // What a build's sweep found: slots, shapes, and whether they touch or are held.
@@ -108,8 +123,8 @@ public sealed partial class PhysicsWorld2D
         var slots = 0;
         var count = 0;
         var anyTrigger = false;
-        var anyMoved = false;
         var stale = _triggerListStale;
+        _movedCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -183,7 +198,15 @@ public sealed partial class PhysicsWorld2D
                 ref var box = ref _boxes[count];
                 _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
                     || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
-                anyMoved |= _boxMoved[count];
+                if (_boxMoved[count])
+                {
+                    if (_movedCount == _movedShapes.Length)
+                    {
+                        Grow(ref _movedShapes);
+                    }
+
+                    _movedShapes[_movedCount++] = count;
+                }
                 box.MinX = aabb.LowerBound.X;
                 box.MinY = aabb.LowerBound.Y;
                 box.MaxX = aabb.UpperBound.X;
@@ -254,9 +277,10 @@ public sealed partial class PhysicsWorld2D
         {
             BuildTriggerList(slots, count);
         }
-        else if (!anyMoved && _openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
         {
-            _quietStep = true;
+            _settledStep = true;
+            TestMovedEdges();
         }
         else
         {
@@ -289,9 +313,11 @@ public sealed partial class PhysicsWorld2D
         {
             var a = _edgeA[e];
             var b = _edgeB[e];
-            if (moved[a] || moved[b])
+            var cell = _edgeCell[e];
+            if ((moved[a] || moved[b]) && Overlap(ref boxes[a], ref boxes[b]) != touching[e])
             {
-                touching[e] = Overlap(ref boxes[a], ref boxes[b]);
+                touching[e] = !touching[e];
+                _cellTouching[cell] += touching[e] ? 1 : -1;
             }
 
             if (!touching[e])
@@ -299,9 +325,8 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
 
-            var cell = _edgeCell[e];
             var id = _cellPair[cell];
-            if (id >= 0 && _pairOpening[id] == _cellOpening[cell] && (_pairState[id] & Removed) == 0)
+            if (IsCellOpen(cell))
             {
                 if (seen[id] < _stepIndex)
                 {
@@ -311,11 +336,186 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
 
-            // A cell's pair may have ended since, and its number gone to another pair.
-            id = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
-            _cellPair[cell] = id;
-            _cellOpening[cell] = _pairOpening[id];
+            OpenCell(cell);
             seen = _pairSeen;
+        }
+    }
+
+    // A cell's pair may have ended since, and its number gone to another pair.
+    private bool IsCellOpen(int cell) =>
+        _cellPair[cell] is >= 0 and var id && _pairOpening[id] == _cellOpening[cell] && (_pairState[id] & Removed) == 0;
+
+    private void OpenCell(int cell)
+    {
+        var id = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+        _cellPair[cell] = id;
+        _cellOpening[cell] = _pairOpening[id];
+    }
+
+    /// <summary>A settled step: tests the candidates of the shapes that moved, and opens the cells that came to touch in list order, as the whole test would.</summary>
+    private void TestMovedEdges()
+    {
+        _flippedCount = 0;
+        _leavingCount = 0;
+        _watchedBeforeStep = _watchedCount;
+        var boxes = _boxes;
+        var touching = _edgeTouching;
+        var visit = _edgeVisit;
+        var step = _stepIndex;
+        for (var m = 0; m < _movedCount; m++)
+        {
+            var shape = _movedShapes[m];
+            for (var k = _shapeEdgeStart[shape]; k < _shapeEdgeStart[shape + 1]; k++)
+            {
+                var e = _shapeEdges[k];
+                if (visit[e] == step)
+                {
+                    continue;
+                }
+
+                visit[e] = step;
+                if (Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]) != touching[e])
+                {
+                    if (_flippedCount == _flipped.Length)
+                    {
+                        Grow(ref _flipped);
+                    }
+
+                    _flipped[_flippedCount++] = e;
+                }
+            }
+        }
+
+        _flipped.AsSpan(0, _flippedCount).Sort();
+        for (var i = 0; i < _flippedCount; i++)
+        {
+            var e = _flipped[i];
+            var cell = _edgeCell[e];
+            touching[e] = !touching[e];
+            if (!touching[e])
+            {
+                if (--_cellTouching[cell] == 0)
+                {
+                    if (_leavingCount == _leaving.Length)
+                    {
+                        Grow(ref _leaving);
+                    }
+
+                    _leaving[_leavingCount++] = cell;
+                }
+            }
+            else if (_cellTouching[cell]++ == 0 && !IsCellOpen(cell))
+            {
+                OpenCell(cell);
+            }
+        }
+    }
+
+    /// <summary>Marks every pair with a touching candidate found this step, for a whole pass after a settled step.</summary>
+    private void MarkTouchingSeen()
+    {
+        var seen = _pairSeen;
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            if (_edgeTouching[e] && _cellPair[_edgeCell[e]] is >= 0 and var id && seen[id] < _stepIndex)
+            {
+                seen[id] = _stepIndex;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A settled step's events without a whole pass: exits of the cells no candidate touches any
+    /// more, in pair order, then enters of the pairs opened this step, as a watched pass sends them.
+    /// </summary>
+    private void DispatchSettled()
+    {
+        var keys = 0;
+        for (var i = 0; i < _leavingCount; i++)
+        {
+            var cell = _leaving[i];
+            if (_cellTouching[cell] != 0 || !IsCellOpen(cell) || _pairSeen[_cellPair[cell]] == HeldSeen)
+            {
+                continue;
+            }
+
+            if (keys == _exitKeys.Length)
+            {
+                Grow(ref _exitKeys);
+            }
+
+            var id = _cellPair[cell];
+            _exitKeys[keys++] = ((long)_orderIndex[id] << 32) | (uint)id;
+        }
+
+        _exitKeys.AsSpan(0, keys).Sort();
+        for (var i = 0; i < keys; i++)
+        {
+            if (i > 0 && _exitKeys[i] == _exitKeys[i - 1])
+            {
+                continue;
+            }
+
+            var id = (int)_exitKeys[i];
+            var p = _pairById[id];
+            Unlink(p);
+            _pairOrder[_orderIndex[id]] = -1;
+            _holes++;
+            _watched[_watchedAt[id]] = -1;
+            if ((_pairState[id] & Entered) != 0)
+            {
+                _events.Add((p, ContactKind.Exit));
+            }
+            else
+            {
+                Free(p);
+            }
+        }
+
+        for (var i = _watchedBeforeStep; i < _watchedCount; i++)
+        {
+            if (_watched[i] is >= 0 and var id && (_pairState[id] & Entered) == 0)
+            {
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
+                _pairState[id] = Entered;
+            }
+        }
+    }
+
+    /// <summary>Lists each shape's candidates, for a settled step to find those of the shapes that moved.</summary>
+    private void ListShapeEdges(int count)
+    {
+        if (_shapeEdgeStart.Length < count + 1)
+        {
+            _shapeEdgeStart = new int[count + 1];
+            _shapeEdgeFill = new int[count + 1];
+        }
+
+        if (_shapeEdges.Length < 2 * _edgeCount)
+        {
+            _shapeEdges = new int[2 * _edgeCount];
+        }
+
+        var starts = _shapeEdgeStart;
+        Array.Clear(starts, 0, count + 1);
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            starts[_edgeA[e] + 1]++;
+            starts[_edgeB[e] + 1]++;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            starts[i + 1] += starts[i];
+        }
+
+        Array.Copy(starts, _shapeEdgeFill, count);
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            _shapeEdges[_shapeEdgeFill[_edgeA[e]]++] = e;
+            _shapeEdges[_shapeEdgeFill[_edgeB[e]]++] = e;
         }
     }
 
@@ -423,6 +623,8 @@ public sealed partial class PhysicsWorld2D
 
             begin = end;
         }
+
+        ListShapeEdges(count);
     }
 
     /// <summary>The pairs held by the last build count as seen again only where a test or the next build finds them.</summary>
@@ -443,7 +645,10 @@ public sealed partial class PhysicsWorld2D
         if (_cellOpening.Length == _cellCount)
         {
             Grow(ref _cellOpening);
+            Grow(ref _cellTouching);
         }
+
+        _cellTouching[_cellCount] = 0;
 
         return Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
     }
@@ -453,9 +658,11 @@ public sealed partial class PhysicsWorld2D
         if (_edgeTouching.Length == _edgeCount)
         {
             Grow(ref _edgeTouching);
+            Grow(ref _edgeVisit);
         }
 
         _edgeTouching[_edgeCount] = touching;
+        _cellTouching[cell] += touching ? 1 : 0;
         Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
     }
 

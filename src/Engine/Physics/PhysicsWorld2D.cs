@@ -56,6 +56,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     // next whole pass to close.
     private int[] _watched = new int[256];
     private int _watchedCount;
+
+    // Where each pair sits in the watched list, for a settled step to leave a hole there.
+    private int[] _watchedAt = new int[256];
     private int[] _orderIndex = new int[256];
     private bool _wholePassNeeded = true;
     private int _holes;
@@ -334,6 +337,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _pairState, _pairSeen.Length);
             Array.Resize(ref _pairById, _pairSeen.Length);
             Array.Resize(ref _pairOpening, _pairSeen.Length);
+            Array.Resize(ref _watchedAt, _pairSeen.Length);
             Array.Resize(ref _orderIndex, _pairSeen.Length);
         }
 
@@ -372,6 +376,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _watched, _watchedCount * 2);
         }
 
+        _watchedAt[pair.Id] = _watchedCount;
         _watched[_watchedCount++] = pair.Id;
         if (!trigger)
         {
@@ -920,22 +925,26 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
-        if (_quietStep && whole)
+        if (_settledStep && whole)
         {
-            // A whole pass ends every pair not found this step: the skipped test marks them now.
-            TestEdges();
+            // A whole pass ends every pair not found this step: the settled test left the still ones unmarked.
+            MarkTouchingSeen();
         }
 
         if (whole)
         {
             DispatchWhole(stays);
         }
-        else if (!_quietStep)
+        else if (_settledStep)
+        {
+            DispatchSettled();
+        }
+        else
         {
             DispatchWatched();
         }
 
-        _quietStep = false;
+        _settledStep = false;
 
         for (var i = 0; i < _events.Count; i++)
         {
@@ -1024,6 +1033,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             order[kept++] = id;
             if (seen[id] != HeldSeen)
             {
+                _watchedAt[id] = watchedCount;
                 watched[watchedCount++] = id;
             }
 
@@ -1062,6 +1072,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         for (var i = 0; i < _watchedCount; i++)
         {
             var id = watched[i];
+            if (id < 0)
+            {
+                continue;
+            }
+
             var flags = state[id];
             if ((flags & Removed) != 0)
             {
@@ -1086,6 +1101,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
+            _watchedAt[id] = kept;
             watched[kept++] = id;
             if ((flags & Entered) == 0)
             {
