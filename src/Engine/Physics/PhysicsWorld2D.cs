@@ -917,11 +917,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _brokenPairs.Clear();
-        // Stays are looked for only when some collider takes them this step.
+        // Stays are looked for only when some collider in a pair takes them this step.
         var stays = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _colliders.Count && stays != 3; i++)
         {
-            stays |= StayFlagsOf(_colliders[i]);
+            if (_colliders[i].Pairs.Count > 0)
+            {
+                stays |= StayFlagsOf(_colliders[i]);
+            }
         }
 
         var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
