@@ -13,8 +13,9 @@ namespace Bench;
 
 /// <summary>
 /// A battle built as the demo battle builds its units (sight circles, brains, walking on the grid,
-/// skills, damage, physics), heroes on the left and monsters in the middle, with health high
-/// enough that nobody falls; beside it the same fight as plain arrays, the benchmarks' floor.
+/// skills, damage, physics), with the box sensor bodies and the sight layer of the battle's unit
+/// templates and the game's layer rules; heroes on the left and monsters in the middle, with health
+/// high enough that nobody falls; beside it the same fight as plain arrays, the benchmarks' floor.
 /// </summary>
 internal sealed class BattleCrowd : IDisposable
 {
