@@ -97,7 +97,7 @@ public sealed class CanvasSystem : IRenderPass
         {
             if (!isRoot)
             {
-                if (obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
+                if (rt.Fitter is { Enabled: true } fitter)
                 {
                     fitter.Fit(rt);
                 }
@@ -105,7 +105,7 @@ public sealed class CanvasSystem : IRenderPass
                 rt.ApplyPosition();
             }
 
-            if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            if (rt.Group is { Enabled: true } group)
             {
                 group.Arrange();
             }
