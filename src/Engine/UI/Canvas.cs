@@ -182,6 +182,9 @@ public sealed class Canvas : UiBehaviour
 
     internal long Sequence { get; private set; }
 
+    /// <summary>The tree as the last layout pass left it (world-space canvases only).</summary>
+    internal LayoutSnapshot Layout { get; } = new();
+
     /// <summary>Lays out every canvas now, as the frame would before drawing.</summary>
     public static void ForceUpdateCanvases() => CanvasSystem.For(EngineRuntime.Current).UpdateLayout();
 

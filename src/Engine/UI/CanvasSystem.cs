@@ -78,8 +78,23 @@ public sealed class CanvasSystem : IRenderPass
                 continue;
             }
 
+            // PERF: a battle shows a health bar over every unit; one whose tree is as the last pass left
+            // it would be laid out to the same places again.
+            if (c.RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                c.Layout.Forget();
+            }
+            else if (c.Layout.Still(c.Transform))
+            {
+                continue;
+            }
+
             PlaceRoot(c);
             LayoutSubtree(c.Transform, isRoot: true);
+            if (c.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                c.Layout.Take(c.Transform);
+            }
         }
     }
 

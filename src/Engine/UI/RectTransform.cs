@@ -216,6 +216,7 @@ public sealed class RectTransform : Component
     public void Stretch()
     {
         Sync();
+        Changes++;
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
@@ -228,13 +229,17 @@ public sealed class RectTransform : Component
 
     /// <summary>Pulls in a local position moved from outside, then writes the position the rect wants.</summary>
     // Only a real change counts, so layout passes that rewrite the same values leave the tree still.
-    private static void Changed(Vector2 old, Vector2 value)
+    private void Changed(Vector2 old, Vector2 value)
     {
         if (old != value)
         {
+            Changes++;
             TreeChanges.Bump();
         }
     }
+
+    /// <summary>Counts real changes to the rect's anchors, pivot, size and anchored position.</summary>
+    internal int Changes { get; private set; }
 
     internal void ApplyPosition()
     {
