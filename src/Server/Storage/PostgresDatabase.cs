@@ -15,7 +15,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
 
-    private static readonly ConcurrentDictionary<string, string> Statements = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, PositionalStatement> Statements = new(StringComparer.Ordinal);
 
     private readonly NpgsqlDataSource _source;
 
@@ -286,19 +286,54 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return rows;
     }
 
-    // The storages name parameters "$name"; PostgreSQL's own "$1" are positional, so they become "@name".
+    // The storages name parameters "$name"; each distinct name becomes PostgreSQL's own positional
+    // "$1", "$2", … in the order it first appears, so Npgsql sends the text as it is instead of
+    // parsing and rewriting it for every command.
     private static NpgsqlCommand Command(NpgsqlConnection connection, NpgsqlTransaction? transaction, string sql, (string Name, object? Value)[] parameters)
     {
-        var command = new NpgsqlCommand(Statements.GetOrAdd(sql, static text => ParameterName().Replace(text, "@$1")), connection, transaction);
-        foreach (var (name, value) in parameters)
+        var statement = Statements.GetOrAdd(sql, Positional);
+        var command = new NpgsqlCommand(statement.Text, connection, transaction);
+        foreach (var name in statement.Names)
         {
-            command.Parameters.AddWithValue(name.TrimStart('$'), value ?? DBNull.Value);
+            command.Parameters.Add(new NpgsqlParameter { Value = ValueOf(parameters, name) });
         }
 
         return command;
     }
 
-    [GeneratedRegex(@"\$([A-Za-z_][A-Za-z0-9_]*)", RegexOptions.CultureInvariant)]
+    private static object ValueOf((string Name, object? Value)[] parameters, string name)
+    {
+        foreach (var (given, value) in parameters)
+        {
+            if (given == name)
+            {
+                return value ?? DBNull.Value;
+            }
+        }
+
+        throw new ArgumentException($"The statement names {name}, which was not given.", nameof(parameters));
+    }
+
+    private static PositionalStatement Positional(string sql)
+    {
+        var names = new List<string>();
+        var text = ParameterName().Replace(sql, match =>
+        {
+            var at = names.IndexOf(match.Value);
+            if (at < 0)
+            {
+                names.Add(match.Value);
+                at = names.Count - 1;
+            }
+
+            return "$" + (at + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+        return new PositionalStatement(text, [.. names]);
+    }
+
+    private sealed record PositionalStatement(string Text, string[] Names);
+
+    [GeneratedRegex(@"\$[A-Za-z_][A-Za-z0-9_]*", RegexOptions.CultureInvariant)]
     private static partial Regex ParameterName();
 
     private sealed class Session(NpgsqlConnection connection, NpgsqlTransaction transaction) : IServerSession
