@@ -210,6 +210,19 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return ReadRows(command);
     }
 
+    public async Task<List<object?[]>> QueryRowsAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var command = Command(connection, null, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await ReadRowsAsync(command, cancellation).ConfigureAwait(false);
+            }
+        }
+    }
+
     // A read waits on the network for the server: no thread is held meanwhile.
     public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
@@ -248,6 +261,22 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     public async Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) =>
         await RunBlockingAsync(() => InTransaction(work), CancellationToken.None).ConfigureAwait(false);
 
+    // A transaction keeps its one connection from the plain pool to its end; what it awaits holds no thread.
+    public async Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work)
+    {
+        var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
+            await using (transaction.ConfigureAwait(false))
+            {
+                var result = await work(new Session(connection, transaction)).ConfigureAwait(false);
+                await transaction.CommitAsync().ConfigureAwait(false);
+                return result;
+            }
+        }
+    }
+
     public async ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation)
     {
         await _blocking.WaitAsync(cancellation).ConfigureAwait(false);
@@ -281,6 +310,27 @@ internal sealed partial class PostgresDatabase : IServerDatabase
             }
 
             rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    private static async Task<List<object?[]>> ReadRowsAsync(NpgsqlCommand command, CancellationToken cancellation)
+    {
+        var rows = new List<object?[]>();
+        var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
+        await using (reader.ConfigureAwait(false))
+        {
+            while (await reader.ReadAsync(cancellation).ConfigureAwait(false))
+            {
+                var row = new object?[reader.FieldCount];
+                for (var i = 0; i < row.Length; i++)
+                {
+                    row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+                }
+
+                rows.Add(row);
+            }
         }
 
         return rows;
@@ -354,6 +404,33 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         {
             using var command = Command(connection, transaction, sql, parameters);
             return ReadRows(command);
+        }
+
+        public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+            }
+        }
+
+        public async Task<object?> QueryValueAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteScalarAsync().ConfigureAwait(false) is { } value and not DBNull ? value : null;
+            }
+        }
+
+        public async Task<List<object?[]>> QueryRowsAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await ReadRowsAsync(command, CancellationToken.None).ConfigureAwait(false);
+            }
         }
     }
 }

@@ -148,6 +148,13 @@ internal sealed class ServerDatabase : IServerDatabase
         return ReadRows(command);
     }
 
+    // The store is in the process and answers in microseconds, so this runs at once.
+    public Task<List<object?[]>> QueryRowsAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        return Task.FromResult(QueryRows(sql, parameters));
+    }
+
     // The store is in the process and answers in microseconds, so this runs at once. The statement
     // is stepped directly, so each column's bytes are read where SQLite holds them.
     public ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
@@ -226,6 +233,13 @@ internal sealed class ServerDatabase : IServerDatabase
 
         return _writer.Enqueue(work);
     }
+
+    // The session's statements finish before they return, so the work has ended when its task is
+    // handed back, still on the writer and inside its savepoint.
+    public Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work) =>
+        InTransactionAsync(session => work(session) is { IsCompleted: true } done
+            ? done.GetAwaiter().GetResult()
+            : throw new InvalidOperationException("A write of this database awaited something other than its own statements."));
 
     private static List<object?[]> ReadRows(SqliteCommand command)
     {
@@ -404,6 +418,12 @@ internal sealed class ServerDatabase : IServerDatabase
             using var command = Bound(sql, parameters);
             return ReadRows(command);
         }
+
+        public Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(Execute(sql, parameters));
+
+        public Task<object?> QueryValueAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(QueryValue(sql, parameters));
+
+        public Task<List<object?[]>> QueryRowsAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(QueryRows(sql, parameters));
 
         private SqliteCommand Bound(string sql, (string Name, object? Value)[] parameters)
         {

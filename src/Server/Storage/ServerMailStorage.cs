@@ -59,11 +59,12 @@ internal sealed class ServerMailStorage(IServerDatabase database)
     }
 
     /// <summary>The account's mails not yet claimed, oldest first.</summary>
-    public List<ServerMail> FindUnclaimed(string userId)
+    public async Task<List<ServerMail>> FindUnclaimedAsync(string userId, CancellationToken cancellation = default)
     {
-        var rows = database.QueryRows(
+        var rows = await database.QueryRowsAsync(
             "SELECT mail_id, title, time_text, content, id_reward, count_reward FROM server_mail WHERE user_id = $userId AND is_rewarded = 0 ORDER BY mail_id",
-            ("$userId", userId));
+            cancellation,
+            ("$userId", userId)).ConfigureAwait(false);
         var mails = new List<ServerMail>(rows.Count);
         foreach (var row in rows)
         {
@@ -83,11 +84,12 @@ internal sealed class ServerMailStorage(IServerDatabase database)
     }
 
     /// <summary>Marks the account's mail claimed; false when it has no such unclaimed mail.</summary>
-    public bool Claim(string userId, int mailId) =>
-        database.Execute(
+    public async Task<bool> ClaimAsync(string userId, int mailId) =>
+        await database.ExecuteAsync(
             "UPDATE server_mail SET is_rewarded = 1 WHERE mail_id = $mailId AND user_id = $userId AND is_rewarded = 0",
+            CancellationToken.None,
             ("$mailId", mailId),
-            ("$userId", userId)) == 1;
+            ("$userId", userId)).ConfigureAwait(false) == 1;
 
     /// <summary>
     /// The reward pairs a mail may grant: an id without a count (or a count without an id) and a

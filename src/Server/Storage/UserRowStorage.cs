@@ -180,8 +180,8 @@ internal sealed class UserRowStorage(IServerDatabase database)
         database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
 
     /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
-    public bool IsRegisteredWith(string userId, byte[] secretHash) =>
-        database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]
+    public async Task<bool> IsRegisteredWithAsync(string userId, byte[] secretHash, CancellationToken cancellation = default) =>
+        await database.QueryRowsAsync("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", cancellation, ("$userId", userId)).ConfigureAwait(false) is [[byte[] stored, ..]]
         && CryptographicOperations.FixedTimeEquals(stored, secretHash);
 
     /// <summary>
@@ -190,22 +190,22 @@ internal sealed class UserRowStorage(IServerDatabase database)
     /// lost), and the stored row stays as it is. False when the id is taken under another secret: an
     /// existing record is never replaced by a registration.
     /// </summary>
-    public bool Register(string userId, UserRow row, byte[] secretHash) => database.InTransaction(session =>
+    public Task<bool> RegisterAsync(string userId, UserRow row, byte[] secretHash) => database.TransactAsync(async session =>
     {
-        var added = session.Execute(
+        var added = await session.ExecuteAsync(
             "INSERT INTO user_rows (user_id, row_json) VALUES ($userId, '') ON CONFLICT(user_id) DO NOTHING",
-            ("$userId", userId));
+            ("$userId", userId)).ConfigureAwait(false);
         if (added == 0)
         {
-            return session.QueryValue("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is byte[] stored
+            return await session.QueryValueAsync("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)).ConfigureAwait(false) is byte[] stored
                 && CryptographicOperations.FixedTimeEquals(stored, secretHash);
         }
 
-        session.Execute(_writeTexts, Parameters(userId, row, "0"));
-        session.Execute(
+        await session.ExecuteAsync(_writeTexts, Parameters(userId, row, "0")).ConfigureAwait(false);
+        await session.ExecuteAsync(
             "INSERT INTO user_secrets (user_id, secret_hash) VALUES ($userId, $hash) ON CONFLICT(user_id) DO UPDATE SET secret_hash = excluded.secret_hash",
             ("$userId", userId),
-            ("$hash", secretHash));
+            ("$hash", secretHash)).ConfigureAwait(false);
         return true;
     });
 
