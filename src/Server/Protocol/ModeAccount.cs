@@ -9,4 +9,11 @@ internal static class ModeAccount
         request.Get(PlayerRecord.UserId) is { } userId && AccountIds.IsAccepted(userId) && services.UserRows.IsOwnSecret(userId, request.AccountSecret)
             ? userId
             : null;
+
+    /// <summary><see cref="Own"/> without holding a thread while a shared store answers.</summary>
+    public static async ValueTask<string?> OwnAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        request.Get(PlayerRecord.UserId) is { } userId && AccountIds.IsAccepted(userId)
+            && await services.UserRows.IsOwnSecretAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false)
+            ? userId
+            : null;
 }

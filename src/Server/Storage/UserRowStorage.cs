@@ -177,7 +177,13 @@ internal sealed class UserRowStorage(IServerDatabase database)
 
     /// <summary>The server's block flag of the account: 1 when blocked, else 0.</summary>
     public int BlockFlag(string userId) =>
-        database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
+        database.QueryText(SelectBlock, ("$userId", userId)) == "1" ? 1 : 0;
+
+    /// <summary><see cref="BlockFlag"/> without holding a thread while a shared store answers.</summary>
+    public async Task<int> BlockFlagAsync(string userId, CancellationToken cancellation = default) =>
+        await database.QueryRowsAsync(SelectBlock, cancellation, ("$userId", userId)).ConfigureAwait(false) is [[string flag, ..]] && flag == "1" ? 1 : 0;
+
+    private const string SelectBlock = "SELECT is_block FROM user_rows WHERE user_id = $userId";
 
     /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
     public async Task<bool> IsRegisteredWithAsync(string userId, byte[] secretHash, CancellationToken cancellation = default) =>
