@@ -40,21 +40,21 @@ internal sealed class ServerMailStorage(IServerDatabase database)
     ];
 
     /// <summary>Puts a mail in the account's box and returns its id.</summary>
-    public int Add(string userId, string title, string time, string content, int[] idReward, int[] countReward) =>
-        database.InTransaction(session => Add(session, userId, title, time, content, idReward, countReward));
+    public Task<int> AddAsync(string userId, string title, string time, string content, int[] idReward, int[] countReward) =>
+        database.TransactAsync(session => AddAsync(session, userId, title, time, content, idReward, countReward));
 
-    /// <summary>As <see cref="Add(string, string, string, string, int[], int[])"/>, inside a transaction of the caller's.</summary>
-    internal static int Add(IServerSession session, string userId, string title, string time, string content, int[] idReward, int[] countReward)
+    /// <summary>As <see cref="AddAsync(string, string, string, string, int[], int[])"/>, inside a transaction of the caller's.</summary>
+    internal static async Task<int> AddAsync(IServerSession session, string userId, string title, string time, string content, int[] idReward, int[] countReward)
     {
         var (ids, counts) = Grantable(idReward, countReward);
-        var id = session.QueryValue(
+        var id = await session.QueryValueAsync(
             "INSERT INTO server_mail (user_id, title, time_text, content, id_reward, count_reward) VALUES ($userId, $title, $time, $content, $ids, $counts) RETURNING mail_id",
             ("$userId", userId),
             ("$title", title),
             ("$time", time),
             ("$content", content),
             ("$ids", JsonSerializer.Serialize(ids)),
-            ("$counts", JsonSerializer.Serialize(counts)));
+            ("$counts", JsonSerializer.Serialize(counts))).ConfigureAwait(false);
         return Convert.ToInt32(id, CultureInfo.InvariantCulture);
     }
 
