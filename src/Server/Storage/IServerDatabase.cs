@@ -41,19 +41,9 @@ internal interface IServerDatabase : IDisposable
     /// </summary>
     T InTransaction<T>(Func<IServerSession, T> work);
 
-    /// <summary><see cref="InTransaction"/> without holding a thread while the store writes.</summary>
-    Task<T> InTransactionAsync<T>(Func<IServerSession, T> work);
-
     /// <summary>
     /// <see cref="InTransaction"/> for work that awaits the session's asynchronous statements: no
     /// thread is held while a shared store answers. The work must use only the session it is given.
     /// </summary>
     Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work);
-
-    /// <summary>
-    /// Runs a request's synchronous work on the store. Where connections are few and shared, only as
-    /// many run at once as can each have a connection; the rest wait without holding a thread, so a
-    /// burst of them cannot take every thread and leave the connections' own holders none to finish on.
-    /// </summary>
-    ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation);
 }

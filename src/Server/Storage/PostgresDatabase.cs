@@ -24,17 +24,11 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
     private readonly NpgsqlDataSource _multiplexed;
 
-    // The synchronous work of requests and transactions, at most half as many at once as the plain
-    // pool has connections: each holds one at a time, and the other half is left for the background
-    // jobs, so none of them ever waits for a connection with a thread held.
-    private readonly SemaphoreSlim _blocking;
-
-    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description, int poolSize)
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
     {
         _source = source;
         _multiplexed = multiplexed;
         Description = description;
-        _blocking = new SemaphoreSlim(Math.Max(1, poolSize / 2));
     }
 
     /// <summary>Host and database, for the log: never the password.</summary>
@@ -63,8 +57,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase
             builder.MaxAutoPrepare = 32;
         }
 
-        // The record's reads and writes wait for a connection without holding a thread, so the pool
-        // needs no more connections than the processors can keep busy, unless the address sets it.
+        // Requests wait for a connection without holding a thread, so the pool needs no more
+        // connections than the processors can keep busy, unless the address sets it.
         if (!builder.ConnectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase))
         {
             builder.MaxPoolSize = Math.Max(16, Environment.ProcessorCount * 2);
@@ -86,7 +80,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var multiplexed = NpgsqlDataSource.Create(multiplexing);
-        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}", builder.MaxPoolSize);
+        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {
             database.InTransaction(session =>
@@ -256,11 +250,6 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return result;
     }
 
-    // The hot writes are single statements (ExecuteAsync); a transaction's work is synchronous, so
-    // it runs on a pool thread rather than the caller's, once it may have a connection.
-    public async Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) =>
-        await RunBlockingAsync(() => InTransaction(work), CancellationToken.None).ConfigureAwait(false);
-
     // A transaction keeps its one connection from the plain pool to its end; what it awaits holds no thread.
     public async Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work)
     {
@@ -277,24 +266,10 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
     }
 
-    public async ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation)
-    {
-        await _blocking.WaitAsync(cancellation).ConfigureAwait(false);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            _blocking.Release();
-        }
-    }
-
     public void Dispose()
     {
         _source.Dispose();
         _multiplexed.Dispose();
-        _blocking.Dispose();
     }
 
     private static List<object?[]> ReadRows(NpgsqlCommand command)

@@ -46,18 +46,10 @@ internal sealed class RankBoard
     public long Clamp(long score) => Math.Clamp(score, 0, MaxScore);
 
     /// <summary>1 + the number of players on the board with a better score than <paramref name="score"/>.</summary>
-    public long Rank(IServerDatabase database, string board, long score) =>
-        1 + long.Parse(database.QueryText(_countAhead, AheadParameters(board, score)) ?? "0", CultureInfo.InvariantCulture);
-
-    /// <summary><see cref="Rank(IServerDatabase, string, long)"/> without holding a thread while a shared store answers.</summary>
     public async Task<long> RankAsync(IServerDatabase database, string board, long score, CancellationToken cancellation = default) =>
         1 + Convert.ToInt64((await database.QueryRowsAsync(_countAhead, cancellation, AheadParameters(board, score)).ConfigureAwait(false))[0][0] ?? 0L, CultureInfo.InvariantCulture);
 
-    /// <summary><see cref="Rank(IServerDatabase, string, long)"/> inside a transaction.</summary>
-    public long Rank(IServerSession session, string board, long score) =>
-        1 + Convert.ToInt64(session.QueryValue(_countAhead, AheadParameters(board, score)) ?? 0L, CultureInfo.InvariantCulture);
-
-    /// <summary><see cref="Rank(IServerSession, string, long)"/> without holding a thread while a shared store answers.</summary>
+    /// <summary><see cref="RankAsync(IServerDatabase, string, long, CancellationToken)"/> inside a transaction.</summary>
     public async Task<long> RankAsync(IServerSession session, string board, long score) =>
         1 + Convert.ToInt64(await session.QueryValueAsync(_countAhead, AheadParameters(board, score)).ConfigureAwait(false) ?? 0L, CultureInfo.InvariantCulture);
 
@@ -65,15 +57,6 @@ internal sealed class RankBoard
     /// Moves one player on the board, inside the caller's transaction: off <paramref name="from"/> (null:
     /// the player was not on it) and onto <paramref name="to"/> (null: the player leaves it).
     /// </summary>
-    public void Move(IServerSession session, string board, long? from, long? to)
-    {
-        if (MoveStatement(board, from, to) is var (sql, parameters))
-        {
-            session.Execute(sql, parameters);
-        }
-    }
-
-    /// <summary><see cref="Move"/> without holding a thread while a shared store answers.</summary>
     public async Task MoveAsync(IServerSession session, string board, long? from, long? to)
     {
         if (MoveStatement(board, from, to) is var (sql, parameters))

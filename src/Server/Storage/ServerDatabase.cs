@@ -106,10 +106,6 @@ internal sealed class ServerDatabase : IServerDatabase
     /// <summary>Closes the reads' connections, so the file is held by nothing of this database's.</summary>
     public void Dispose() => _reads.Dispose();
 
-    // Each read has its own connection, and writes wait for the one writer thread, not for a thread
-    // of the pool: nothing here can be starved.
-    public ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation) => ValueTask.FromResult(work());
-
     public SqlDialect Dialect => SqlDialect.Sqlite;
 
     /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
