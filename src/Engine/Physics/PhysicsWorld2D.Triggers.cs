@@ -487,15 +487,16 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Lists each shape's candidates, for a settled step to find those of the shapes that moved.</summary>
     private void ListShapeEdges(int count)
     {
+        // Grown by doubling, as the other lists are: a crowd's candidates come and go by a few each build.
         if (_shapeEdgeStart.Length < count + 1)
         {
-            _shapeEdgeStart = new int[count + 1];
-            _shapeEdgeFill = new int[count + 1];
+            _shapeEdgeStart = new int[Math.Max(count + 1, _shapeEdgeStart.Length * 2)];
+            _shapeEdgeFill = new int[_shapeEdgeStart.Length];
         }
 
         if (_shapeEdges.Length < 2 * _edgeCount)
         {
-            _shapeEdges = new int[2 * _edgeCount];
+            _shapeEdges = new int[Math.Max(2 * _edgeCount, _shapeEdges.Length * 2)];
         }
 
         var starts = _shapeEdgeStart;
