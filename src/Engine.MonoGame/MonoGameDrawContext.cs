@@ -58,6 +58,27 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
 
+    /// <summary>
+    /// PERF: a software renderer builds each kind of draw (shader, blending, picture shape) the first time
+    /// it is used, tens of milliseconds on the first frame; each kind the frames use is drawn here once,
+    /// one texel in a corner that the first frame paints over, before the first scene asks for it.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var odd = new Texture2D(_device, 3, 3);
+        odd.SetData(new XColor[9]);
+        _device.ScissorRectangle = new XRect(0, 0, 1, 1);
+        foreach (var blend in new[] { BlendState.Opaque, BlendState.AlphaBlend })
+        {
+            _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
+            _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
+            _batch.Draw(_pixel, new XRect(0, 0, 1, 1), XColor.Transparent);
+            _batch.End();
+        }
+
+        _atlas.WarmUp();
+    }
+
     /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
     public int AtlasPages => _atlas.Pages;
 
@@ -320,11 +341,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
-        var width = font.MeasureString(text).X;
+        // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
-            TextAlignment.Center => position.X - (width / 2f),
-            TextAlignment.Right => position.X - width,
+            TextAlignment.Center => position.X - (font.MeasureString(text).X / 2f),
+            TextAlignment.Right => position.X - font.MeasureString(text).X,
             _ => position.X,
         };
         _queued = true;

@@ -100,6 +100,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         OnResize();
+        _context.WarmUp();
     }
 
     private void OnResize()

@@ -47,6 +47,26 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Copies one empty texel into the first page's last corner, so the first packing does not build its
+    /// kind of draw; the page is empty there already, and a spot that takes the corner is copied over.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_space.Pages is not [{ Texture: RenderTarget2D page }, ..])
+        {
+            return;
+        }
+
+        using var texel = new Texture2D(device, 1, 1);
+        texel.SetData([XColor.Transparent]);
+        device.SetRenderTarget(page);
+        _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _copy.Draw(texel, new XRect(PageSize - 1, PageSize - 1, 1, 1), XColor.White);
+        _copy.End();
+        device.SetRenderTarget(null);
+    }
+
     /// <summary>Copies the pictures met since the last call into the pages; it binds render targets, so never while a frame is drawn.</summary>
     public void Pack()
     {
