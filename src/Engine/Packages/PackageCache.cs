@@ -118,8 +118,8 @@ public sealed class PackageCache
     /// of the given package versions, before their addresses are known (the next <see cref="Load"/> of the
     /// same copy takes the result). A copy that does not check out is left for that load, which reports
     /// and removes it as ever. No file is written or removed here. When a version has no stored copy, it
-    /// is about to be downloaded, so the HTTP stack is set up meanwhile against a listener of its own on
-    /// loopback. The task ends when every read has.
+    /// is about to be downloaded, so meanwhile the HTTP stack is set up against a listener of its own on
+    /// loopback and a small package made in memory is checked. The task ends when every read has.
     /// </summary>
     public static Task ReadAhead(string folder, IEnumerable<(string Name, string VersionHash)> packages)
     {
@@ -147,6 +147,7 @@ public sealed class PackageCache
             if (copies.Length == 0)
             {
                 _ = HttpWarmUp.Begin();
+                _ = PackageCheckWarmUp.Begin();
                 continue;
             }
 
