@@ -11,7 +11,7 @@ namespace Engine.MonoGame;
 /// Draws engine calls in reference pixels with one sprite batch, scaled into an area of the bound target
 /// (the window's letterboxed picture, or a reference-size target for screenshots).
 /// </summary>
-internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
+internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -58,7 +58,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
 
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
-    public void Pack() => _atlas.Pack();
+    public void Pack()
+    {
+        _atlas.Pack();
+        DrawStillPicture();
+    }
 
     /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
     public void Begin(XRect area)
@@ -68,12 +72,14 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _clips.Clear();
         _pendingClear = XColor.Black;
         _drawnThisFrame = false;
+        _stillChecked = false;
         _device.ScissorRectangle = area;
         Open();
     }
 
     public void End()
     {
+        FlushStack();
         if (_open)
         {
             FlushClear();
@@ -88,6 +94,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
         _open = true;
+        _opaqueBatch = false;
     }
 
     private void FlushClear()
@@ -101,6 +108,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void Clear(Color color)
     {
+        FlushStack();
         if (!_queued && !_drawnThisFrame)
         {
             _pendingClear = ToXna(color);
@@ -118,7 +126,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         var color = ToXna(tint);
         if (tex is not null && color.A == 255 && source == new RectInt(0, 0, tex.Width, tex.Height) && Coverage(tex, transform) is { } coverage)
         {
-            PlaceCovered(tex, coverage, transform, color);
+            Stack(tex, coverage, transform, color);
             return;
         }
 
@@ -149,67 +157,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         return coverage;
     }
 
-    /// <summary>
-    /// PERF: a large picture drawn without its empty cells, its solid ones in a batch without blending
-    /// (the same pixels, fewer reads); a solid one over the whole screen as the frame's first drawing
-    /// takes the place of the clear.
-    /// </summary>
-    private void PlaceCovered(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color)
-    {
-        if (coverage.Solid && !_queued && !_drawnThisFrame && _clips.Count == 0 && CoversScreen(transform))
-        {
-            _pendingClear = null;
-        }
-
-        var solid = coverage.Solid ? 1 : coverage.Parts.Count(p => p.Solid);
-        if (solid > 0)
-        {
-            End();
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
-            _open = true;
-            if (coverage.Solid)
-            {
-                Place(tex, new RectInt(0, 0, tex.Width, tex.Height), transform, color);
-            }
-            else
-            {
-                PlaceParts(tex, coverage, transform, color, solid: true);
-            }
-
-            End();
-            Open();
-        }
-
-        if (!coverage.Solid)
-        {
-            PlaceParts(tex, coverage, transform, color, solid: false);
-        }
-    }
-
-    private void PlaceParts(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color, bool solid)
-    {
-        foreach (var (x, y, w, h, partSolid) in coverage.Parts)
-        {
-            if (partSolid == solid)
-            {
-                var part = new Matrix3x2(w / (float)tex.Width, 0f, 0f, h / (float)tex.Height, x / (float)tex.Width, y / (float)tex.Height) * transform;
-                Place(tex, new RectInt(x, y, w, h), part, color);
-            }
-        }
-    }
-
-    private bool CoversScreen(Matrix3x2 m)
-    {
-        if (m.M12 != 0f || m.M21 != 0f)
-        {
-            return false;
-        }
-
-        var (left, right) = (MathF.Min(m.M31, m.M31 + m.M11), MathF.Max(m.M31, m.M31 + m.M11));
-        var (top, bottom) = (MathF.Min(m.M32, m.M32 + m.M22), MathF.Max(m.M32, m.M32 + m.M22));
-        return left <= 0f && top <= 0f && right >= Width && bottom >= Height;
-    }
-
     /// <summary>The silhouette of the region in one colour, for the white flash and colour washes of figures.</summary>
     public void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color) =>
         Place(_textures.GetSilhouette(texture), source, transform, color);
@@ -229,6 +176,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, XColor color)
     {
+        FlushStack();
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
             return;
@@ -269,6 +217,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        FlushStack();
         End();
         FlushClear();
         _drawnThisFrame = true;
@@ -297,6 +246,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     private void Fill(Texture2D tex, RectF rect, XColor color)
     {
+        FlushStack();
         var source = new XRect(0, 0, tex.Width, tex.Height);
         if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
         {
@@ -314,6 +264,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
         var width = font.MeasureString(text).X;
@@ -336,6 +287,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void PushClip(RectF rect)
     {
+        FlushStack();
         // Reference pixels to the target's, rounded outwards as the reference rectangle itself is.
         var sx = _area.Width / (float)Width;
         var sy = _area.Height / (float)Height;
@@ -352,6 +304,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void PopClip()
     {
+        FlushStack();
         if (_clips.Count > 0)
         {
             _clips.Pop();
@@ -401,5 +354,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
+        _stillPicture?.Dispose();
     }
 }
