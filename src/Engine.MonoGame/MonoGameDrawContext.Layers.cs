@@ -8,8 +8,8 @@ namespace Engine.MonoGame;
 /// <summary>
 /// PERF: large pictures drawn one after another (a battle's background layers, a screen's backdrop) are
 /// held back as a stack until something else is drawn. Then cells that later pictures' solid cells hide
-/// are left out, and a stack that covers the whole area and has not changed since the last frames is
-/// drawn from a copy already at the area's size, 1:1 without filtering.
+/// are left out, and the stack's leading pictures, when they cover the whole area and have not changed
+/// since the last frame, are drawn from a copy already at the area's size, 1:1 without filtering.
 /// </summary>
 internal sealed partial class MonoGameDrawContext
 {
@@ -38,34 +38,42 @@ internal sealed partial class MonoGameDrawContext
         try
         {
             var first = !_queued && !_drawnThisFrame && _clips.Count == 0;
-            var covers = Cull(_area.Width, _area.Height);
-            if (covers && first)
-            {
-                // Every pixel is painted by a solid cell: the frame's clear would be painted over.
-                _pendingClear = null;
-            }
-
             _stackKey.Clear();
             foreach (var (tex, _, transform, color) in _stack)
             {
                 _stackKey.Add((tex, transform, color.PackedValue));
             }
 
-            // Only the frame's first stack over the whole area is kept; a later one would undo its stillness.
-            var still = covers && _clips.Count == 0 && !_stillChecked;
-            _stillChecked |= still;
-            if (still && _stillPicture is { IsDisposed: false } picture && _still.Holds(_stackKey, _area.Width, _area.Height))
-            {
-                DrawStill(picture);
-                return;
-            }
-
-            if (still)
+            // Only the frame's first stack without a clip is kept: a later one would undo its stillness.
+            var mayHold = _clips.Count == 0 && !_stillChecked;
+            _stillChecked |= mayHold;
+            var held = mayHold && _stillPicture is { IsDisposed: false } ? _still.Held(_stackKey, _area.Width, _area.Height) : 0;
+            if (mayHold)
             {
                 _still.Saw(_stackKey, _area.Width, _area.Height);
             }
 
-            DrawStack(_scale);
+            if (held > 0)
+            {
+                // The held picture covers the whole area, so the frame's clear would be painted over.
+                _pendingClear = first ? null : _pendingClear;
+                DrawStill(_stillPicture!);
+                if (held < _stack.Count)
+                {
+                    Cull(held, _area.Width, _area.Height);
+                    DrawStack(held, _scale);
+                }
+
+                return;
+            }
+
+            if (Cull(0, _area.Width, _area.Height) && first)
+            {
+                // Every pixel is painted by a solid cell: the frame's clear would be painted over.
+                _pendingClear = null;
+            }
+
+            DrawStack(0, _scale);
         }
         finally
         {
@@ -74,8 +82,8 @@ internal sealed partial class MonoGameDrawContext
         }
     }
 
-    /// <summary>Works out each stacked picture's shown parts for an area of this size; true when solid cells cover it all.</summary>
-    private bool Cull(int width, int height)
+    /// <summary>Works out the shown parts of the stacked pictures from <paramref name="start"/> on, for an area of this size; true when their solid cells cover it all.</summary>
+    private bool Cull(int start, int width, int height)
     {
         while (_shown.Count < _stack.Count)
         {
@@ -84,7 +92,7 @@ internal sealed partial class MonoGameDrawContext
 
         var (sx, sy) = (width / (float)Width, height / (float)Height);
         _occlusion.Begin(width, height);
-        for (var i = _stack.Count - 1; i >= 0; i--)
+        for (var i = _stack.Count - 1; i >= start; i--)
         {
             var (tex, coverage, transform, _) = _stack[i];
             _shown[i].Clear();
@@ -96,9 +104,9 @@ internal sealed partial class MonoGameDrawContext
     }
 
     // Each picture's solid cells without blending, then its see-through ones; one batch change per switch.
-    private void DrawStack(Microsoft.Xna.Framework.Matrix scale)
+    private void DrawStack(int start, Microsoft.Xna.Framework.Matrix scale)
     {
-        for (var i = 0; i < _stack.Count; i++)
+        for (var i = start; i < _stack.Count; i++)
         {
             var (tex, coverage, transform, color) = _stack[i];
             var shown = _shown[i];
@@ -159,14 +167,6 @@ internal sealed partial class MonoGameDrawContext
             return;
         }
 
-        var (width, height) = _still.WantedSize;
-        if (_stillPicture is null || _stillPicture.IsDisposed || _stillPicture.Width != width || _stillPicture.Height != height)
-        {
-            _stillPicture?.Dispose();
-            _still.Drop();
-            _stillPicture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-
         _stack.Clear();
         foreach (var (texture, transform, color) in wanted)
         {
@@ -174,18 +174,36 @@ internal sealed partial class MonoGameDrawContext
             _stack.Add((tex, _coverage[tex], transform, new XColor { PackedValue = color }));
         }
 
+        var (width, height) = _still.WantedSize;
+        if (!Cull(0, width, height))
+        {
+            _still.Refuse();
+            _stack.Clear();
+            return;
+        }
+
+        if (_stillPicture is null || _stillPicture.IsDisposed || _stillPicture.Width != width || _stillPicture.Height != height)
+        {
+            _stillPicture?.Dispose();
+            _still.Drop();
+            _stillPicture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+
+        // The device keeps a scissor in the rows of the target bound when it was applied, and skips setting
+        // an equal one again: an empty one first makes each apply to the target now bound.
         _device.SetRenderTarget(_stillPicture);
         _device.Clear(XColor.Black);
+        _device.ScissorRectangle = XRect.Empty;
         _device.ScissorRectangle = new XRect(0, 0, width, height);
         _drawingStack = true;
-        Cull(width, height);
-        DrawStack(Microsoft.Xna.Framework.Matrix.CreateScale(width / (float)Width, height / (float)Height, 1f));
+        DrawStack(0, Microsoft.Xna.Framework.Matrix.CreateScale(width / (float)Width, height / (float)Height, 1f));
         _batch.End();
         _open = false;
         _queued = false;
         _drawingStack = false;
         _stack.Clear();
         _device.SetRenderTarget(null);
+        _device.ScissorRectangle = XRect.Empty;
         _still.Hold();
     }
 }

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Engine.MonoGame;
 
 /// <summary>
-/// Which stack of large pictures is worth keeping drawn in a picture of its own: one drawn the same way
-/// (the same pictures, places and tints, into an area of the same size) two frames in a row. The held
-/// picture stands in for the stack only while the stack and the area's size are still exactly the ones
-/// it was drawn from.
+/// Which of the pictures at the bottom of a stack are worth keeping drawn in a picture of their own: the
+/// leading ones drawn the same way (the same pictures, places and tints, into an area of the same size)
+/// two frames in a row. The held picture stands in for those leading pictures only while a stack starts
+/// with exactly the ones it was drawn from, into an area of the size it was drawn at.
 /// </summary>
 public sealed class StillLayers
 {
@@ -14,57 +14,66 @@ public sealed class StillLayers
     private readonly List<(object Texture, Matrix3x2 Transform, uint Color)> _held = [];
     private (int Width, int Height) _seenSize;
     private (int Width, int Height) _heldSize;
-    private int _seenFrames;
+    private int _still;
     private bool _holding;
+    private bool _refused;
 
-    /// <summary>The stack to draw into the held picture before the next frame, if there is one.</summary>
+    /// <summary>The leading pictures to draw into the held picture before the next frame, if there are any.</summary>
     public IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)>? Wanted =>
-        _seenFrames >= 2 && !Holds(_seen, _seenSize.Width, _seenSize.Height) ? _seen : null;
+        _still == 0 || _refused || (_holding && _heldSize == _seenSize && _held.Count == _still && Leads(_held, _seen)) ? null : _seen[.._still];
 
-    /// <summary>The area's size the wanted stack was seen at.</summary>
+    /// <summary>The area's size the wanted pictures were seen at.</summary>
     public (int Width, int Height) WantedSize => _seenSize;
 
-    /// <summary>Whether the held picture shows exactly this stack drawn into an area of this size.</summary>
-    public bool Holds(IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack, int width, int height) =>
-        _holding && _heldSize == (width, height) && Same(_held, stack);
+    /// <summary>How many of the stack's leading pictures the held picture shows, drawn into an area of this size (0 when it shows none).</summary>
+    public int Held(IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack, int width, int height) =>
+        _holding && _heldSize == (width, height) && Leads(_held, stack) ? _held.Count : 0;
 
     /// <summary>Notes the stack a frame drew without the held picture.</summary>
     public void Saw(IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack, int width, int height)
     {
-        if (_seenFrames > 0 && _seenSize == (width, height) && Same(_seen, stack))
+        var still = 0;
+        if (_seenSize == (width, height))
         {
-            _seenFrames++;
-            return;
+            while (still < _seen.Count && still < stack.Count && Same(_seen[still], stack[still]))
+            {
+                still++;
+            }
         }
 
+        // What was refused stays refused while the same leading pictures stay still.
+        _refused &= still == _still;
+        _still = still;
         _seen.Clear();
         _seen.AddRange(stack);
         _seenSize = (width, height);
-        _seenFrames = 1;
     }
 
-    /// <summary>The wanted stack has been drawn into the held picture.</summary>
+    /// <summary>The wanted pictures have been drawn into the held picture.</summary>
     public void Hold()
     {
         _held.Clear();
-        _held.AddRange(_seen);
+        _held.AddRange(_seen.Take(_still));
         _heldSize = _seenSize;
         _holding = true;
     }
 
-    /// <summary>The held picture is gone (its target was lost or freed).</summary>
+    /// <summary>The wanted pictures do not cover the area, so no picture is held for them.</summary>
+    public void Refuse() => _refused = true;
+
+    /// <summary>The held picture is gone (its target was freed).</summary>
     public void Drop() => _holding = false;
 
-    private static bool Same(List<(object Texture, Matrix3x2 Transform, uint Color)> kept, IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack)
+    private static bool Leads(List<(object Texture, Matrix3x2 Transform, uint Color)> lead, IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack)
     {
-        if (kept.Count != stack.Count)
+        if (lead.Count == 0 || lead.Count > stack.Count)
         {
             return false;
         }
 
-        for (var i = 0; i < kept.Count; i++)
+        for (var i = 0; i < lead.Count; i++)
         {
-            if (!ReferenceEquals(kept[i].Texture, stack[i].Texture) || kept[i].Transform != stack[i].Transform || kept[i].Color != stack[i].Color)
+            if (!Same(lead[i], stack[i]))
             {
                 return false;
             }
@@ -72,4 +81,7 @@ public sealed class StillLayers
 
         return true;
     }
+
+    private static bool Same((object Texture, Matrix3x2 Transform, uint Color) a, (object Texture, Matrix3x2 Transform, uint Color) b) =>
+        ReferenceEquals(a.Texture, b.Texture) && a.Transform == b.Transform && a.Color == b.Color;
 }
