@@ -15,6 +15,10 @@ namespace FrameBench;
 internal static partial class Program
 {
     private const string UncappedVariable = "GLIMMERFORT_UNCAPPED";
+    private const string CountDrawsVariable = "GLIMMERFORT_DRAW_COUNTS";
+
+    // Draw calls and texture binds a frame, as the game logs them every 60th frame, by measured step.
+    private static readonly Dictionary<string, List<(int Draws, int Textures)>> Counts = new(StringComparer.Ordinal);
 
     private static int Main(string[] args)
     {
@@ -69,6 +73,17 @@ internal static partial class Program
                         {
                             Add(results, $"{label}{name}, {pace}", value);
                         }
+
+                        foreach (var (name, list) in Counts.Where(c => !c.Key.Contains(", ", StringComparison.Ordinal)).ToList())
+                        {
+                            Counts.Remove(name);
+                            if (!Counts.TryGetValue($"{label}{name}, {pace}", out var all))
+                            {
+                                Counts[$"{label}{name}, {pace}"] = all = [];
+                            }
+
+                            all.AddRange(list);
+                        }
                     }
                     finally
                     {
@@ -95,6 +110,14 @@ internal static partial class Program
                 var each = string.Join(' ', list.Select(v => v.Wall.ToString("0.0", CultureInfo.InvariantCulture)));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}   {each}"));
             }
+        }
+
+        Console.WriteLine($"{"",-36}{"draws",10}{"textures",10}   (median, min–max a frame)");
+        foreach (var (key, list) in Counts)
+        {
+            var draws = list.Select(c => (double)c.Draws).ToList();
+            var textures = list.Select(c => (double)c.Textures).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{BenchGame.Median(draws),10:0}{BenchGame.Median(textures),10:0}   {draws.Min():0}–{draws.Max():0}, {textures.Min():0}–{textures.Max():0}"));
         }
 
         return 0;
@@ -153,6 +176,8 @@ internal static partial class Program
         {
             start.Environment.Remove(UncappedVariable);
         }
+
+        start.Environment[CountDrawsVariable] = "1";
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -167,6 +192,16 @@ internal static partial class Program
             if (tail.Count > 20)
             {
                 tail.Dequeue();
+            }
+
+            if (open != null && DrawCounts().Match(line) is { Success: true } counted)
+            {
+                if (!Counts.TryGetValue(open, out var list))
+                {
+                    Counts[open] = list = [];
+                }
+
+                list.Add((int.Parse(counted.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(counted.Groups[2].Value, CultureInfo.InvariantCulture)));
             }
 
             if (!line.StartsWith("[script] ", StringComparison.Ordinal))
@@ -211,4 +246,7 @@ internal static partial class Program
 
     [GeneratedRegex(@"^\[script\] line (\d+):")]
     private static partial Regex ScriptLine();
+
+    [GeneratedRegex(@"draws (\d+), textures (\d+)")]
+    private static partial Regex DrawCounts();
 }

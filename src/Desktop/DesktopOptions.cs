@@ -39,6 +39,11 @@ public sealed class DesktopOptions
 
     public static bool Uncapped() => Environment.GetEnvironmentVariable(UncappedVariable) == "1";
 
+    /// <summary>Benchmark hook: with this set to 1 every 60th frame logs its draw calls and texture binds.</summary>
+    public const string CountDrawsVariable = "GLIMMERFORT_DRAW_COUNTS";
+
+    public static bool CountDraws() => Environment.GetEnvironmentVariable(CountDrawsVariable) == "1";
+
     public int Frames { get; private set; }
 
     /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>

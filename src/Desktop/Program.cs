@@ -96,28 +96,24 @@ internal static class Program
         Application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         Application.SetUrlOpener(BrowserLauncher.Open);
         Log.Info($"Data folder: {DataFolder.Path}");
-        BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
-
-        // The server comes up beside the settings and the window; the first scene, the first to ask it
-        // anything, waits for it.
-        var serverStarting = ServerConnection.Begin(options.Server);
-        GameServer? server = null;
 
         // Pictures decode on the thread pool as they are made; the first draw only uploads them.
         Texture.DecodeAhead = true;
-        GameSetup.RegisterAll();
-        ShowcaseScenes.Register();
-        if (options.Scene is not null || options.Gallery)
-        {
-            ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
-        }
 
-        var first = options.Gallery ? ShowcaseScenes.Gallery : options.Scene ?? StartupScenes.FirstScene;
-        if (!SceneManager.IsRegistered(first))
+        // The build settings, the server's start and the registration of scenes, templates and classes
+        // run on a worker while this thread makes the window, which reads none of them; a registry read
+        // before the registration has ended waits for it. The server comes up beside the settings and the
+        // window; the first scene, the first to ask it anything, waits for it.
+        _ = EngineRuntime.Current;
+        Task<GameServer?> serverStarting = Task.FromResult<GameServer?>(null);
+        GameServer? server = null;
+        var registering = RegistryFill.Begin(() =>
         {
-            Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
-            return 2;
-        }
+            BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
+            serverStarting = ServerConnection.Begin(options.Server);
+            GameSetup.RegisterAll();
+            ShowcaseScenes.Register();
+        });
 
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptPath)
@@ -138,11 +134,6 @@ internal static class Program
             Clock.Source = new ShiftedClock(new MonotonicClock(), TimeSpan.FromDays(days));
         }
 
-        if (options.TutorialDone)
-        {
-            StartProfile.FinishTutorial(options.Gems, options.HeroLevel, options.Team);
-        }
-
         // A scripted run keeps showing the console after the game switches it off at the login screen,
         // so its checks, screenshots and errors stay visible to whoever runs the script.
         echoToConsole = script is not null;
@@ -153,7 +144,8 @@ internal static class Program
             SceneManager.SceneLoaded += scene => Console.WriteLine($"[scene] {scene.Name}");
         }
 
-        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped() };
+        var first = options.Gallery ? ShowcaseScenes.Gallery : options.Scene ?? StartupScenes.FirstScene;
+        var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped(), CountDraws = DesktopOptions.CountDraws() };
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
             server = ServerConnection.Finish(serverStarting);
@@ -161,6 +153,24 @@ internal static class Program
             SceneManager.LoadScene(first);
         }))
         {
+            // Nothing is drawn yet: a bad scene name still ends the program before the first frame.
+            registering.GetAwaiter().GetResult();
+            if (options.Scene is not null || options.Gallery)
+            {
+                ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
+            }
+
+            if (!SceneManager.IsRegistered(first))
+            {
+                Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+                return 2;
+            }
+
+            if (options.TutorialDone)
+            {
+                StartProfile.FinishTutorial(options.Gems, options.HeroLevel, options.Team);
+            }
+
             if (script is not null)
             {
                 host.IgnoreRealPointer = true;

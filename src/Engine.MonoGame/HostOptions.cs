@@ -34,6 +34,9 @@ public sealed class HostOptions
     /// </summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Benchmark hook: every 60th frame logs its draw calls, texture binds, sprites and clears.</summary>
+    public bool CountDraws { get; init; }
+
     /// <summary>How long the <see cref="StallFrame"/> sleeps.</summary>
     public TimeSpan StallTime { get; init; } = TimeSpan.FromSeconds(3);
 }

@@ -50,12 +50,37 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _pixel.SetData([XColor.White]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
+        _atlas.ShareWith(regular, bold);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public int Width { get; set; } = Platform.Screen.ReferenceWidth;
 
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
+
+    /// <summary>
+    /// PERF: a software renderer builds each kind of draw (shader, blending, picture shape) the first time
+    /// it is used, tens of milliseconds on the first frame; each kind the frames use is drawn here once,
+    /// one texel in a corner that the first frame paints over, before the first scene asks for it.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var odd = new Texture2D(_device, 3, 3);
+        odd.SetData(new XColor[9]);
+        _device.ScissorRectangle = new XRect(0, 0, 1, 1);
+        foreach (var blend in new[] { BlendState.Opaque, BlendState.AlphaBlend })
+        {
+            _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
+            _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
+            _batch.Draw(_pixel, new XRect(0, 0, 1, 1), XColor.Transparent);
+            _batch.End();
+        }
+
+        _atlas.WarmUp();
+    }
+
+    /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
+    public int AtlasPages => _atlas.Pages;
 
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
     public void Pack()

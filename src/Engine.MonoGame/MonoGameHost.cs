@@ -100,6 +100,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         OnResize();
+        _context.WarmUp();
     }
 
     private void OnResize()
@@ -222,6 +223,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         GraphicsDevice.Viewport = new Viewport(_viewport);
         RenderPasses(_viewport);
+        if (_options.CountDraws && _frames % 60 == 0)
+        {
+            var m = GraphicsDevice.Metrics;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}"));
+        }
+
         base.Draw(gameTime);
 
         if (_options.Frames > 0 && _frames >= _options.Frames)

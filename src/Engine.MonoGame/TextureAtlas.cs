@@ -8,7 +8,8 @@ namespace Engine.MonoGame;
 /// PERF: small pictures copied once each into a few large pages, so that sprites of different pictures
 /// draw in one batch. Each copy has a border of its own edge texels around it, so filtering at its edge
 /// reads what the picture's own clamped edge would give. A picture met while drawing is drawn on its
-/// own until the next <see cref="Pack"/>, which runs between frames.
+/// own until the next <see cref="Pack"/>, which runs between frames. The fonts' glyphs share the pages
+/// (<see cref="AtlasSpace"/>).
 /// </summary>
 internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
 {
@@ -17,13 +18,16 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
     private const int MaxPages = 2;
 
     private readonly SpriteBatch _copy = new(device);
-    private readonly Dictionary<Texture2D, (RenderTarget2D Page, int X, int Y)> _placed = [];
+    private readonly Dictionary<Texture2D, (Texture2D Page, int X, int Y)> _placed = [];
     private readonly HashSet<Texture2D> _met = [];
     private readonly List<Texture2D> _waiting = [];
-    private readonly List<RenderTarget2D> _pages = [];
-    private int _shelfX;
-    private int _shelfY;
-    private int _shelfHeight;
+    private readonly AtlasSpace _space = new(PageSize, MaxPages, () => MakePage(device));
+
+    /// <summary>Puts the glyphs of <paramref name="fonts"/> on the pictures' pages, so text and sprites draw in one batch.</summary>
+    public void ShareWith(params FontStashSharp.FontSystem[] fonts) => _space.Share(fonts);
+
+    /// <summary>How many pages the pictures and glyphs take so far.</summary>
+    public int Pages => _space.Pages.Count;
 
     /// <summary>The page holding the picture and where its texels start, once it has been packed.</summary>
     public bool TryGet(Texture2D texture, out Texture2D page, out int x, out int y)
@@ -43,6 +47,26 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Copies one empty texel into the first page's last corner, so the first packing does not build its
+    /// kind of draw; the page is empty there already, and a spot that takes the corner is copied over.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_space.Pages is not [{ Texture: RenderTarget2D page }, ..])
+        {
+            return;
+        }
+
+        using var texel = new Texture2D(device, 1, 1);
+        texel.SetData([XColor.Transparent]);
+        device.SetRenderTarget(page);
+        _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _copy.Draw(texel, new XRect(PageSize - 1, PageSize - 1, 1, 1), XColor.White);
+        _copy.End();
+        device.SetRenderTarget(null);
+    }
+
     /// <summary>Copies the pictures met since the last call into the pages; it binds render targets, so never while a frame is drawn.</summary>
     public void Pack()
     {
@@ -54,16 +78,16 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         // Rare (each picture once), so each copy is a batch of its own.
         foreach (var texture in _waiting)
         {
-            if (Reserve(texture.Width + 2, texture.Height + 2) is not { } spot)
+            if (_space.Reserve(texture.Width + 2, texture.Height + 2) is not { } spot)
             {
                 continue;
             }
 
-            device.SetRenderTarget(spot.Page);
+            device.SetRenderTarget((RenderTarget2D)spot.Page.Texture);
             _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             Copy(texture, spot.X, spot.Y);
             _copy.End();
-            _placed[texture] = (spot.Page, spot.X + 1, spot.Y + 1);
+            _placed[texture] = (spot.Page.Texture, spot.X + 1, spot.Y + 1);
         }
 
         _waiting.Clear();
@@ -85,40 +109,27 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         _copy.Draw(texture, new XRect(x + w + 1, y + h + 1, 1, 1), new XRect(w - 1, h - 1, 1, 1), XColor.White);
     }
 
-    // Shelves filled left to right, a new shelf below when a row is full, a new page when the page is.
-    private (RenderTarget2D Page, int X, int Y)? Reserve(int w, int h)
+    // A page is made while a frame may be drawing (a glyph that filled the last one), so it is emptied
+    // by uploading zeros, not by binding it and clearing.
+    private static RenderTarget2D MakePage(GraphicsDevice graphics)
     {
-        if (_pages.Count > 0 && _shelfX + w > PageSize)
+        var page = new RenderTarget2D(graphics, PageSize, PageSize, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        const int Rows = 64;
+        var zeros = new byte[PageSize * Rows * 4];
+        for (var y = 0; y < PageSize; y += Rows)
         {
-            (_shelfX, _shelfY, _shelfHeight) = (0, _shelfY + _shelfHeight, 0);
+            page.SetData(0, new XRect(0, y, PageSize, Rows), zeros, 0, zeros.Length);
         }
 
-        if (_pages.Count == 0 || _shelfY + h > PageSize)
-        {
-            if (_pages.Count == MaxPages)
-            {
-                return null;
-            }
-
-            var page = new RenderTarget2D(device, PageSize, PageSize, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            device.SetRenderTarget(page);
-            device.Clear(XColor.Transparent);
-            _pages.Add(page);
-            (_shelfX, _shelfY, _shelfHeight) = (0, 0, 0);
-        }
-
-        var spot = (_pages[^1], _shelfX, _shelfY);
-        _shelfX += w;
-        _shelfHeight = Math.Max(_shelfHeight, h);
-        return spot;
+        return page;
     }
 
     public void Dispose()
     {
         _copy.Dispose();
-        foreach (var page in _pages)
+        foreach (var page in _space.Pages)
         {
-            page.Dispose();
+            page.Texture?.Dispose();
         }
     }
 }

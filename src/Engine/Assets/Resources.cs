@@ -10,28 +10,42 @@ public static class Resources
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
     private static readonly List<Func<string, Type, object?>> Providers = [];
 
-    public static void Register(string path, object asset) => Registered[path] = asset;
+    public static void Register(string path, object asset)
+    {
+        RegistryFill.Await();
+        Registered[path] = asset;
+    }
 
     /// <summary>
     /// Registers the asset that <paramref name="make"/> makes on the first load of <paramref name="path"/>,
     /// for one that costs its reading and may never be asked for.
     /// </summary>
-    public static void RegisterOnFirstUse(string path, Func<object> make) => Registered[path] = new Deferred(make);
+    public static void RegisterOnFirstUse(string path, Func<object> make)
+    {
+        RegistryFill.Await();
+        Registered[path] = new Deferred(make);
+    }
 
     /// <summary>Adds a source asked for paths that were not registered directly.</summary>
     public static void AddProvider(Func<string, Type, object?> provider)
     {
+        RegistryFill.Await();
         if (!Providers.Contains(provider))
         {
             Providers.Add(provider);
         }
     }
 
-    public static void RemoveProvider(Func<string, Type, object?> provider) => Providers.Remove(provider);
+    public static void RemoveProvider(Func<string, Type, object?> provider)
+    {
+        RegistryFill.Await();
+        Providers.Remove(provider);
+    }
 
     /// <summary>The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or nothing when there is none.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        RegistryFill.Await();
         if (Registered.TryGetValue(path, out var asset))
         {
             if (asset is Deferred deferred)
@@ -61,6 +75,7 @@ public static class Resources
     /// <summary>Forgets every asset and provider; for tests.</summary>
     public static void Clear()
     {
+        RegistryFill.Await();
         Registered.Clear();
         Providers.Clear();
     }

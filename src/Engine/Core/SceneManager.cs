@@ -18,11 +18,26 @@ public static class SceneManager
     /// </summary>
     public static event Action<string>? SceneLoadFailed;
 
-    public static void Register(string name, Action<Scene> build) => Builders[name] = build;
+    public static void Register(string name, Action<Scene> build)
+    {
+        RegistryFill.Await();
+        Builders[name] = build;
+    }
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static bool IsRegistered(string name)
+    {
+        RegistryFill.Await();
+        return Builders.ContainsKey(name);
+    }
 
-    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+    public static IEnumerable<string> RegisteredNames
+    {
+        get
+        {
+            RegistryFill.Await();
+            return Builders.Keys;
+        }
+    }
 
     public static Scene ActiveScene => EngineRuntime.Current.ActiveScene;
 
@@ -37,7 +52,7 @@ public static class SceneManager
     /// </summary>
     public static void LoadScene(string name)
     {
-        if (!Builders.ContainsKey(name))
+        if (!IsRegistered(name))
         {
             Log.Error($"Scene \"{name}\" is not registered; staying in \"{ActiveScene.Name}\".");
             RaiseLoadFailed(name);
@@ -55,7 +70,7 @@ public static class SceneManager
     public static SceneLoadOperation LoadSceneAsync(string name)
     {
         var op = new SceneLoadOperation(name);
-        if (!Builders.ContainsKey(name))
+        if (!IsRegistered(name))
         {
             Log.Error($"Scene \"{name}\" is not registered; staying in \"{ActiveScene.Name}\".");
             op.Fail();
@@ -74,7 +89,11 @@ public static class SceneManager
         EngineRuntime.Current.MoveToActiveScene(root);
     }
 
-    internal static Action<Scene>? GetBuilder(string name) => Builders.GetValueOrDefault(name);
+    internal static Action<Scene>? GetBuilder(string name)
+    {
+        RegistryFill.Await();
+        return Builders.GetValueOrDefault(name);
+    }
 
     internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
@@ -93,6 +112,7 @@ public static class SceneManager
     /// <summary>Forgets every scene builder and listener; for tests.</summary>
     public static void Clear()
     {
+        RegistryFill.Await();
         Builders.Clear();
         SceneLoaded = null;
         SceneLoadFailed = null;

@@ -11,19 +11,36 @@ public static class Templates
     public static Template Register(string name, Func<SceneObject> build)
     {
         var template = new Template(name, build);
+        RegistryFill.Await();
         ByName[name] = template;
         return template;
     }
 
-    public static bool Exists(string name) => ByName.ContainsKey(name);
+    public static bool Exists(string name)
+    {
+        RegistryFill.Await();
+        return ByName.ContainsKey(name);
+    }
 
-    public static Template? Get(string name) => ByName.GetValueOrDefault(name);
+    public static Template? Get(string name)
+    {
+        RegistryFill.Await();
+        return ByName.GetValueOrDefault(name);
+    }
 
-    public static IEnumerable<string> Names => ByName.Keys;
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            RegistryFill.Await();
+            return ByName.Keys;
+        }
+    }
 
     /// <summary>A new instance of the named template, or nothing (with an error line) when none is registered.</summary>
     public static SceneObject? Instantiate(string name, Transform? parent = null)
     {
+        RegistryFill.Await();
         if (!ByName.TryGetValue(name, out var template))
         {
             Log.Error($"No template named \"{name}\".");
@@ -34,5 +51,9 @@ public static class Templates
     }
 
     /// <summary>Forgets every template; for tests.</summary>
-    public static void Clear() => ByName.Clear();
+    public static void Clear()
+    {
+        RegistryFill.Await();
+        ByName.Clear();
+    }
 }

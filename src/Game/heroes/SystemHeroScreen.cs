@@ -28,7 +28,7 @@ public static class SystemHeroScreen
     {
         var root = RectTransform.Create("systemHero");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.78f);
+        UiKit.Veil(root.Transform, 0.9f);
         var s = root.SceneObject.AddComponent<SystemHeroController>();
         s._dataHr = root.SceneObject.AddComponent<SetDataHeroes>();
         var t = root.Transform;
@@ -279,7 +279,7 @@ public static class SystemHeroScreen
         s.pointRedAwaken = UiKit.Dot(button.Transform, 64f);
         var stocks = UiKit.IconButton(page, "BtnStocks", MenuIcon.Storage, "", UiPlace.Center(-195f, -200f, 60f, 60f));
         stocks.OnClick.AddListener(a.OnclickShowStocks);
-        UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(168f, -160f, 170f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(page, "WayGain", "UIText/txt_WayGain", UiPlace.Center(168f, -166f, 170f, 26f), UiTextSize.Small, UiPalette.Ink, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         a.buttonWayGain =
         [
             WayGain(page, s, "BtnWayGainCampaign", MenuIcon.Adventure, 114f),
@@ -308,7 +308,7 @@ public static class SystemHeroScreen
         var press = picture.SceneObject.AddComponent<Button>();
         press.TargetGraphic = picture;
         press.OnClick.AddListener(info);
-        var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(20f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Light, bold: true);
+        var label = UiKit.Text(cell.Transform, "Text", "", UiPlace.Center(26f, 0f, 80f, 40f), UiTextSize.Small, UiPalette.Light, bold: true);
         label.RichText = true;
         return (label, cell.SceneObject);
     }

@@ -10,7 +10,7 @@ public static class SystemPetScreen
     {
         var root = RectTransform.Create("systemPet");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.78f);
+        UiKit.Veil(root.Transform, 0.9f);
         var s = root.SceneObject.AddComponent<SystemPetController>();
         var t = root.Transform;
 

@@ -21,7 +21,7 @@ public static class SystemSkillTreeScreen
     {
         var root = RectTransform.Create("systemSkillTree");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.78f);
+        UiKit.Veil(root.Transform, 0.9f);
         var s = root.SceneObject.AddComponent<SystemSkillTreeController>();
         var t = root.Transform;
         var (bar, back, stone, coin, gem) = HeroScreenArt.TopBar(t, SystemSkillTreeController.TopShown, "UIText/txt_Menu_Talent", s.OnclickClose);

@@ -314,10 +314,15 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>The square close button at the top-right corner of a dark board <paramref name="width"/> wide; Escape presses it too.</summary>
+    /// <summary>
+    /// The menu's round close button at the top-right corner of a board <paramref name="width"/> wide,
+    /// sized to the board so a wide one in design units does not get a speck; Escape presses it too.
+    /// </summary>
     public static UiButton CloseButton(Transform parent, float width, Action onClick)
     {
-        var close = PlainButton(parent, "BtnClose", "X", UiPlace.TopLeft(width - 58, 10, 48, 48), onClick, UiPalette.CloseRed);
+        var size = Math.Clamp(width * 0.08f, 48f, 96f);
+        var close = IconButton(parent, "BtnClose", MenuIcon.Close, "", UiPlace.TopLeft(width - size - 10f, 10f, size, size));
+        close.OnClick.AddListener(onClick);
         close.SceneObject.AddComponent<BackButton>();
         return close;
     }

@@ -22,6 +22,9 @@ public static class UiPalette
     /// <summary>Secondary text on the paper boards, where <see cref="Muted"/> would hardly show.</summary>
     public static readonly Color MutedInk = new(0.45f, 0.36f, 0.28f);
 
+    /// <summary>"Done" and "received" words on the paper boards, where the buttons' <see cref="Green"/> would hardly show.</summary>
+    public static readonly Color GreenInk = new(0.16f, 0.48f, 0.14f);
+
     /// <summary>Error and warning text on dark panels.</summary>
     public static readonly Color Warning = new(1f, 0.45f, 0.4f);
 

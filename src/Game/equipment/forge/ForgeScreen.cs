@@ -36,7 +36,7 @@ public static class ForgeScreen
     {
         var root = RectTransform.Create("systemCraftAndUpgrade");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.97f);
+        UiKit.Veil(root.Transform, 1f);
         var hub = root.SceneObject.AddComponent<SystemCraftAndUpgrade>();
 
         (hub.top, hub.textCoin, hub.textGem, hub.textSoul) = TopBar(root.Transform, "UIText/txt_Menu_Craft", hub.OnclickBack);

@@ -172,9 +172,14 @@ public static class InventoryScreen
         var energy = UiKit.Picture(board, "EnergyIcon", WindowStageScreen.CurrencyIcon("energy"), UiPlace.Center(36f, -52f, 30f, 30f));
         inv.textEnergyHero = UiKit.Text(board, "TextEnergy", "", UiPlace.Center(100f, -52f, 100f, 30f), UiTextSize.Body, UiPalette.Ink, bold: true);
         _ = energy;
-        var levelUp = UiKit.Button(board, "BtnLevelUp", "UIText/txt_LevelUp", UiPlace.Center(0f, -215f, 170f, 50f), UiPalette.GreenButton.Tint, UiTextSize.Body);
+        var levelUp = UiKit.Button(board, "BtnLevelUp", "UIText/txt_LevelUp", UiPlace.Center(0f, -215f, 210f, 50f), UiPalette.GreenButton.Tint, UiTextSize.Body);
         levelUp.OnClick.AddListener(inv.OnclickUpgradeLevelHero);
-        UiKit.Picture(levelUp.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), UiPlace.Center(-96f, 0f, 40f, 40f));
+        // The stone it spends sits inside the button's right end, the caption beside it.
+        UiKit.Picture(levelUp.Transform, "Stone", WindowStageScreen.CurrencyIcon("stone"), UiPlace.Center(78f, 0f, 38f, 38f));
+        if (levelUp.Caption?.SceneObject.Transform.Parent?.GetComponent<RectTransform>() is { } caption)
+        {
+            caption.AnchoredPosition = new Vector2(-20f, 0f);
+        }
 
         var stats = UiKit.Node(board, "Stats", UiPlace.Center(0f, -272f, 590f, 70f));
         UiKit.Grid(stats, new Vector2(112f, 30f), new Vector2(4f, 4f), 5, 2f);

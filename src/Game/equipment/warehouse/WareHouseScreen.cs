@@ -25,7 +25,7 @@ public static class WareHouseScreen
     {
         var root = RectTransform.Create("WareHouse");
         root.Stretch();
-        UiKit.Veil(root.Transform, 0.97f);
+        UiKit.Veil(root.Transform, 1f);
         var house = root.SceneObject.AddComponent<WareHouseController>();
         house._materalWare = Templates.Get(CellTemplate) ?? new Template(CellTemplate, () => BuildCell(0));
         house._materialShowEnergy = Templates.Get(EnergyCellTemplate) ?? new Template(EnergyCellTemplate, () => BuildCell(1));

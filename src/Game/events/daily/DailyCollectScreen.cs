@@ -42,7 +42,7 @@ public static class DailyCollectScreen
             var wait = UiKit.Panel(row.Transform, "TimeRemain", UiPlace.Center(350f, 0f, 210f, 80f), UiKit.Pill);
             dialog._timeRemaining.Add(UiKit.Text(wait.Transform, "Text", "", UiPlace.Center(0f, 0f, 200f, 70f), 32f, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter));
             dialog._txtTimeRemain.Add(wait.SceneObject);
-            var got = UiKit.Text(row.Transform, "Received", "UIText/txt_GiftReceived", UiPlace.Center(350f, 0f, 210f, 80f), 30f, UiPalette.Green, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+            var got = UiKit.Text(row.Transform, "Received", "UIText/txt_GiftReceived", UiPlace.Center(350f, 0f, 210f, 80f), 30f, UiPalette.GreenInk, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
             got.SceneObject.SetActive(false);
             dialog._txtReceived.Add(got.SceneObject);
             dialog._itemScroll.Add(row.Transform);
@@ -66,7 +66,7 @@ public static class DailyCollectScreen
         var watch = UiKit.Button(right.Transform, "BtnWatchVideo", "UIText/txt_GiftWatch", UiPlace.Center(0f, -200f, 380f, 110f), UiPalette.GreenButton with { CaptionSize = 38f });
         watch.OnClick.AddListener(dialog.WatchVideo);
         dialog._btnWatchVideo = watch.SceneObject;
-        var received = UiKit.Text(right.Transform, "ReceivedVideo", "UIText/txt_GiftReceived", UiPlace.Center(0f, -110f, 600f, 60f), 36f, UiPalette.Green, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var received = UiKit.Text(right.Transform, "ReceivedVideo", "UIText/txt_GiftReceived", UiPlace.Center(0f, -110f, 600f, 60f), 36f, UiPalette.GreenInk, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         received.SceneObject.SetActive(false);
         dialog._txtReceivedVideo = received.SceneObject;
         dialog._txtTimeRemainNextAds = UiKit.Text(right.Transform, "TimeNextAds", "", UiPlace.Center(0f, -300f, 640f, 60f), 32f, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);

@@ -13,6 +13,7 @@ public static class ClassRegistry
     /// <summary>Makes the class nameable by its short and its full name.</summary>
     public static void Register(Type type)
     {
+        RegistryFill.Await();
         ByName[type.Name] = type;
         if (type.FullName is { } full)
         {
@@ -30,6 +31,7 @@ public static class ClassRegistry
             return null;
         }
 
+        RegistryFill.Await();
         if (ByName.TryGetValue(name, out var type))
         {
             return type;
@@ -40,5 +42,9 @@ public static class ClassRegistry
     }
 
     /// <summary>Forgets every registered class; for tests.</summary>
-    public static void Clear() => ByName.Clear();
+    public static void Clear()
+    {
+        RegistryFill.Await();
+        ByName.Clear();
+    }
 }

@@ -176,6 +176,13 @@ public sealed partial class SummonController
         {
             effect?.SetActive(on);
         }
+
+        // The rings frame the altar beside the banners, and the stone and cards at the centre while they show.
+        var centre = on ? SummonScreen.AltarCentre : SummonScreen.RevealCentre;
+        foreach (var ring in new[] { bgCircleBig, bgCircleSmall })
+        {
+            ring?.SceneObject.GetComponent<RectTransform>()?.AnchoredPosition = centre;
+        }
     }
 
     public void SetTextTimeItem(int seconds)

@@ -19,6 +19,10 @@ public static class SummonScreen
     public const string CardTemplate = "SelectMap/Summon/Card";
     public const string ChanceTemplate = "SelectMap/SummonChance";
 
+    /// <summary>Where the rings and glow stand behind the altar, and where the stone and the cards show.</summary>
+    public static readonly Vector2 AltarCentre = new(280f, -40f);
+    public static readonly Vector2 RevealCentre = new(0f, 40f);
+
     /// <summary>Stone and card tints by grade: blue, violet, gold.</summary>
     public static readonly IReadOnlyList<Color> GradeTints = [new(0.55f, 0.75f, 1f), new(0.78f, 0.5f, 1f), new(1f, 0.8f, 0.3f)];
 
@@ -56,15 +60,15 @@ public static class SummonScreen
         var s = root.SceneObject.AddComponent<SummonController>();
         s.pointParent = root.Transform;
 
-        var glow = UiKit.Picture(space, "EffectBG", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(280f, -40f, 1300f, 1300f));
+        var glow = UiKit.Picture(space, "EffectBG", UiArt.Sprite(UiArt.MenuFolder, "wheelglow"), UiPlace.Center(AltarCentre, new Vector2(1300f, 1300f)));
         glow.Color = new Color(0.7f, 0.55f, 1f, 0.3f);
         glow.RaycastTarget = false;
         UiKit.Pulse(glow);
         s._effectBGSummon = [glow.SceneObject];
-        var big = UiKit.Picture(space, "BgCircleBig", MenuArt.Ring, UiPlace.Center(280f, -40f, 1000f, 1000f));
+        var big = UiKit.Picture(space, "BgCircleBig", MenuArt.Ring, UiPlace.Center(AltarCentre, new Vector2(1000f, 1000f)));
         big.Color = new Color(0.6f, 0.5f, 1f, 0.35f);
         s.bgCircleBig = big.Transform;
-        var small = UiKit.Picture(space, "BgCircleSmall", MenuArt.Ring, UiPlace.Center(280f, -40f, 700f, 700f));
+        var small = UiKit.Picture(space, "BgCircleSmall", MenuArt.Ring, UiPlace.Center(AltarCentre, new Vector2(700f, 700f)));
         small.Color = new Color(1f, 0.85f, 0.4f, 0.35f);
         s.bgCircleSmall = small.Transform;
 
@@ -193,7 +197,7 @@ public static class SummonScreen
 
         cover.SceneObject.SetActive(false);
 
-        s.pointStone = UiKit.Node(space, "PointStone", UiPlace.Center(0f, 40f, 600f, 600f)).Transform;
+        s.pointStone = UiKit.Node(space, "PointStone", UiPlace.Center(RevealCentre, new Vector2(600f, 600f))).Transform;
         s.pointEff = UiKit.Node(space, "PointEff", UiPlace.Center(0f, -520f, 10f, 10f)).Transform;
         Vector2[] mids = [new(-800f, -200f), new(800f, -200f), new(-500f, 400f), new(500f, 400f)];
         Vector2[] ends = [new(-300f, 200f), new(300f, 200f), new(-200f, -200f), new(200f, -200f)];

@@ -7,6 +7,10 @@ public static class ChaoGateScreen
 {
     public const int RankRows = 10;
 
+    // The ranking board is laid out in design units, near twice the screen's: its texts are sized to match.
+    internal const float RankTitleSize = 60f;
+    private const float RankNameSize = 38f;
+
     public static SceneObject BuildTemplate()
     {
         var root = RectTransform.Create("ChaoGate");
@@ -89,8 +93,8 @@ public static class ChaoGateScreen
         var root = UiKit.Fill(space, "UIRank");
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 1200f, 1100f), UiKit.Board);
-        UiKit.Caption(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 500f, 70f), UiTextSize.Heading);
-        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.Muted, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
+        UiKit.Text(board.Transform, "Title", "UIText/txt_ChaoGate_Ranking", UiPlace.Center(0f, 490f, 700f, 80f), RankTitleSize, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        lobby._emptyRank = UiKit.Text(board.Transform, "NoRuns", ChaoGateController.NoRunsTerm, UiPlace.Center(0f, 0f, 900f, 80f), UiTextSize.Heading, UiPalette.MutedInk, localized: true, alignment: TextAnchor.MiddleCenter).SceneObject;
         lobby._emptyRank.SetActive(false);
         var (_, content) = UiKit.ScrollView(board.Transform, "Scroll", UiPlace.Center(0f, -30f, 1100f, 900f), new Color(0f, 0f, 0f, 0f), vertical: true);
         UiKit.Column(content, 8f, TextAnchor.UpperCenter, new Padding(Top: 6, Bottom: 6));
@@ -107,12 +111,12 @@ public static class ChaoGateScreen
         var row = frame.SceneObject.AddComponent<UITopChaoGate>();
         row.Server = lobby.Server;
         var t = frame.Transform;
-        UiKit.Text(t, "Place", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(-470f, 0f, 80f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(t, "Place", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(-470f, 0f, 80f, 60f), UiTextSize.Title, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         row.Flag = UiKit.Picture(t, "Flag", UiArt.Sprite(UiArt.AccountFolder, "circle"), UiPlace.Center(-390f, 0f, 48f, 32f));
         row.Flag.Color = new Color(1f, 1f, 1f, 0.01f);
-        row.textName = UiKit.Text(t, "Name", "", UiPlace.Center(-200f, 0f, 300f, 50f), UiTextSize.Caption, UiPalette.Ink, bold: true);
-        row.textRound = UiKit.Text(t, "Round", "", UiPlace.Center(60f, 14f, 200f, 40f), UiTextSize.Body, UiPalette.Ink, bold: true);
-        row.textTime = UiKit.Text(t, "Time", "", UiPlace.Center(60f, -22f, 200f, 36f), UiTextSize.Small, UiPalette.Muted);
+        row.textName = UiKit.Text(t, "Name", "", UiPlace.Center(-200f, 0f, 300f, 56f), RankNameSize, UiPalette.Ink, bold: true);
+        row.textRound = UiKit.Text(t, "Round", "", UiPlace.Center(60f, 16f, 200f, 44f), UiTextSize.Button, UiPalette.Ink, bold: true);
+        row.textTime = UiKit.Text(t, "Time", "", UiPlace.Center(60f, -24f, 200f, 36f), UiTextSize.Caption, UiPalette.MutedInk);
         for (var k = 0; k < 3; k++)
         {
             var bg = UiKit.Panel(t, "BgHero" + k, UiPlace.Center(250f + (k * 100f), 0f, 86f, 86f), UiKit.Frame, UiPalette.Round);
@@ -131,7 +135,7 @@ public static class ChaoGateScreen
         UiKit.Veil(root.Transform);
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, 0f, 900f, 600f), UiKit.Board);
         var t = board.Transform;
-        UiKit.Caption(t, "Title", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 240f, 600f, 70f), UiTextSize.Heading);
+        UiKit.Text(t, "Title", "UIText/txt_ChaoGate_RankReward", UiPlace.Center(0f, 236f, 640f, 80f), RankTitleSize, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "NowCaption", "UIText/txt_ChaoGate_YourRank", UiPlace.Center(-150f, 110f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);
         lobby.textMyRankingNow = UiKit.Text(t, "NowRank", "--", UiPlace.Center(220f, 110f, 200f, 60f), UiTextSize.Heading, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
         UiKit.Text(t, "RewardCaption", "UIText/txt_ChaoGate_RewardRank", UiPlace.Center(-150f, 20f, 400f, 60f), UiTextSize.Caption, UiPalette.Ink, localized: true);

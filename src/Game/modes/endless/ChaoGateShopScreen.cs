@@ -20,8 +20,8 @@ public static class ChaoGateShopScreen
         shop.SpriteFragment = [.. Enumerable.Range(0, 3).Select(i => (Sprite?)RewardIcons.OfReward(150 + i))];
         var board = UiKit.Panel(root.Transform, "Board", UiPlace.Center(0f, -70f, 1560f, 830f), UiKit.Board);
         var t = board.Transform;
-        UiKit.Caption(t, "Title", "UIText/txt_Menu_Shop", UiPlace.Center(0f, 360f, 500f, 70f), UiTextSize.Heading);
-        var refresh = UiKit.Button(t, "BtnRefresh", "UIText/txt_ChaoGate_Refresh", UiPlace.Center(560f, 360f, 300f, 80f), UiPalette.BlueButton);
+        UiKit.Text(t, "Title", "UIText/txt_Menu_Shop", UiPlace.Center(0f, 356f, 600f, 80f), ChaoGateScreen.RankTitleSize, UiPalette.Gold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        var refresh = UiKit.Button(t, "BtnRefresh", "UIText/txt_ChaoGate_Refresh", UiPlace.Center(500f, 356f, 300f, 80f), UiPalette.BlueButton);
         refresh.OnClick.AddListener(shop.Onclickrefresh);
         UiKit.CloseButton(t, 1560f, lobby.OnclickCloseShopAndRank);
 

@@ -71,7 +71,7 @@ public static class CommentBoardScreen
         row.textNumberLike = UiKit.Text(f, "Likes", "0", UiPlace.Center(112f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
         row._btnDisLike = VoteButton(f, "BtnDislike", "dislike", 152f, row.OnclickDislike);
         row.textNumberDislike = UiKit.Text(f, "Dislikes", "0", UiPlace.Center(194f, 26f, 40f, 30f), UiTextSize.Small, UiPalette.Ink, bold: true);
-        row.textComment = Plain(UiKit.Text(f, "Content", "", UiPlace.Center(-22f, -30f, 410f, 56f), UiTextSize.Small, UiPalette.Ink, alignment: TextAnchor.UpperLeft, wrap: true));
+        row.textComment = Plain(UiKit.Text(f, "Content", "", UiPlace.Center(-14f, -30f, 396f, 56f), UiTextSize.Small, UiPalette.Ink, alignment: TextAnchor.UpperLeft, wrap: true));
         var open = UiKit.Picture(f, "BtnShowFull", MenuArt.IconOf(MenuIcon.Arrow), UiPlace.Center(212f, -30f, 40f, 40f));
         open.SceneObject.AddComponent<Button>().OnClick.AddListener(row.OnclickShowFullComment);
         row._btnShowFull = open;

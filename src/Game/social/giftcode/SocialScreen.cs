@@ -51,10 +51,10 @@ public static class SocialScreen
         UiKit.Caption(banner.Transform, "Text", titleTerm, UiPlace.Center(0f, 0f, 380f, 70f), UiTextSize.Heading);
         UiKit.Picture(card.Transform, "Picture", MenuArt.IconOf(MenuIcon.Social), UiPlace.Center(0f, 60f, 130f, 130f));
         var before = UiKit.Node(card.Transform, "Before", UiPlace.Center(0f, -40f, 400f, 60f));
-        UiKit.Picture(before.Transform, "Gem", UiArt.Sprite("Icons/Currency/", "gem"), UiPlace.Center(-50f, 0f, 52f, 52f));
-        UiKit.Text(before.Transform, "Gems", "x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(30f, 0f, 120f, 52f), UiTextSize.Caption, UiPalette.Ink, bold: true);
+        UiKit.Picture(before.Transform, "Gem", UiArt.Sprite("Icons/Currency/", "gem"), UiPlace.Center(-56f, 0f, 52f, 52f));
+        UiKit.Text(before.Transform, "Gems", "x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Center(36f, 0f, 120f, 52f), UiTextSize.Caption, UiPalette.Ink, bold: true);
         var after = UiKit.Node(card.Transform, "After", UiPlace.Center(0f, -40f, 400f, 60f));
-        UiKit.Text(after.Transform, "Done", "UIText/txt_Collected", UiPlace.Center(0f, 0f, 380f, 52f), UiTextSize.Caption, UiPalette.Green, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text(after.Transform, "Done", "UIText/txt_Collected", UiPlace.Center(0f, 0f, 380f, 52f), UiTextSize.Caption, UiPalette.GreenInk, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         after.SceneObject.SetActive(false);
         var collect = UiKit.Button(card.Transform, "BtnCollect", "UIText/txt_Social_Collect", UiPlace.Center(-115f, -140f, 210f, 72f), UiPalette.Orange, UiTextSize.Body + 4f);
         UiKit.Button(card.Transform, "BtnOpen", "UIText/txt_Social_Visit", UiPlace.Center(115f, -140f, 210f, 72f), UiPalette.GreenButton).OnClick.AddListener(open);

@@ -36,6 +36,9 @@ public sealed class MissionController : Behaviour
 
     public Label? textBonus;
 
+    /// <summary>The dark plate the reward count's bright ink reads on; it goes with the count.</summary>
+    public SceneObject? bonusPlate;
+
     public Label? textProgress;
 
     public Transform? posCoin;
@@ -141,6 +144,7 @@ public sealed class MissionController : Behaviour
             SetFill(1f);
             textProgress?.SceneObject.SetActive(false);
             textBonus?.SceneObject.SetActive(false);
+            bonusPlate?.SetActive(false);
             ImageBonus?.SceneObject.SetActive(false);
             return;
         }

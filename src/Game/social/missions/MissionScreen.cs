@@ -35,6 +35,8 @@ public static class MissionScreen
         dialog.board = board.RectTransform;
         var top = UiKit.Node(t, "Top", UiPlace.Center(-200f, 700f, 760f, 86f));
         dialog.top = top;
+        // A header band of its own under the tabs and stocks, so the menu's top bar does not show between them.
+        UiKit.Box(top.Transform, "Band", UiPlace.Center(200f, 6f, 3000f, 106f), UiPalette.BoardDark).RaycastTarget = false;
         var resources = UiKit.Node(t, "ResourceCoinGem", UiPlace.Center(1514f, 310f, 440f, 60f));
         dialog.resourceCoinGem = resources;
 
@@ -95,6 +97,10 @@ public static class MissionScreen
         row.clipProgress = fill;
         row.textProgress = UiKit.Text(track.Transform, "TextProgress", "", UiPlace.Center(0f, 0f, 420f, 22f), UiTextSize.Small, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         row.ImageBonus = UiKit.Picture(frame.Transform, "ImageBonus", Currency("gold"), UiPlace.Center(160f, 8f, 64f, 64f));
+        // The counts' bright inks are made for a dark ground, not the row's pale paper.
+        var plate = UiKit.Panel(frame.Transform, "BonusBack", UiPlace.Center(160f, -36f, 104f, 30f), UiKit.Pill, UiPalette.BoardDark);
+        plate.RaycastTarget = false;
+        row.bonusPlate = plate.SceneObject;
         row.textBonus = UiKit.Text(frame.Transform, "TextBonus", "", UiPlace.Center(160f, -36f, 120f, 30f), UiTextSize.Body, UiPalette.Light, bold: true, alignment: TextAnchor.MiddleCenter);
         row.posCoin = row.ImageBonus.Transform;
         var notYet = UiKit.Button(frame.Transform, "BtnNotReceive", "UIText/txt_MissionNotYet", UiPlace.Center(320f, 0f, 180f, 70f), UiPalette.Grey, UiTextSize.Body);
@@ -140,6 +146,7 @@ public static class MissionScreen
         selected.RaycastTarget = false;
         system.Selected = selected.RectTransform;
         system.btnTypeMission = [.. tabs];
+        system.tabTints = TabTints;
         system.posBtn = [.. anchors];
         system.typeMission = [.. panels];
         system.content = [.. containers];

@@ -18,6 +18,9 @@ public sealed class MissionSystem : Behaviour
 
     public Image[] btnTypeMission = [];
 
+    /// <summary>Each tab's own colour, which the chosen and other shades darken or keep.</summary>
+    public IReadOnlyList<Color> tabTints = [];
+
     public Transform[] posBtn = [];
 
     public SceneObject[] typeMission = [];
@@ -53,7 +56,8 @@ public sealed class MissionSystem : Behaviour
         idBtnMission = idBtn;
         for (var i = 0; i < btnTypeMission.Length; i++)
         {
-            btnTypeMission[i].Color = i == idBtn ? Chosen : Other;
+            var tint = i < tabTints.Count ? tabTints[i] : Chosen;
+            btnTypeMission[i].Color = tint * (i == idBtn ? Chosen : Other);
         }
 
         for (var i = 0; i < typeMission.Length; i++)

@@ -203,7 +203,8 @@ public sealed class SystemMissionController : Behaviour
         Tweening.To(() => shown, v =>
         {
             shown = v;
-            label.Text = ((long)v).ToString(CultureInfo.InvariantCulture);
+            // Counted up in the same dotted groups the counter shows at rest.
+            label.Text = ((long)v).ToString("n0", CounterCulture);
         }, to, 0.75f).SetEase(Ease.Linear).SetTarget(label).OnComplete(() =>
         {
             numberCoin = GameManager.totalCoin;

@@ -36,7 +36,7 @@ public sealed class ToastReward : Behaviour
         icon.GetComponent<IconMaterial>()?.SetInfo(id, count, clickable: false);
     }
 
-    /// <summary>A white board with the icon on its left and the name beside it; made at scale zero.</summary>
+    /// <summary>A white rimmed board with the icon on its left and the name beside it; made at scale zero.</summary>
     public static SceneObject BuildTemplate()
     {
         var rect = PopupCanvas.Root("ToastReward", PopupCanvas.NoticeOrder, new System.Numerics.Vector2(360f, 76f));
@@ -47,6 +47,9 @@ public sealed class ToastReward : Behaviour
         root.Transform.LocalScale = System.Numerics.Vector3.Zero;
         var toast = root.AddComponent<ToastReward>();
         toast._image = root.AddComponent<Image>();
+        // The kit's rimmed frame, so the toast reads as a small board rather than a bare white box.
+        toast._image.Sprite = UiKit.Frame;
+        toast._image.Type = ImageType.Sliced;
         toast._image.Color = Color.White;
         // It rises over whatever screen granted the reward: taps go through to that screen's buttons.
         toast._image.RaycastTarget = false;

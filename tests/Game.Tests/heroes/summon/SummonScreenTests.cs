@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Engine.Input;
+using Engine.UI;
 
 public class SummonScreenTests
 {
@@ -38,6 +40,29 @@ public class SummonScreenTests
         screen.OnclickConfirm();
         Expect.True(screen._all.ActiveSelf);
         Expect.False(screen.AllCard!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rings_frame_the_stone_and_cards_while_a_summon_plays_and_the_altar_again_after()
+    {
+        using var host = new HeadlessHost();
+        SummonWorld.Start();
+        GameManager.totalGem = 1200;
+        var screen = Open(host);
+        static Vector2 Centre(Transform? t) => t!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        var altar = Centre(screen._effectBGSummon[0]!.Transform);
+        var stone = Centre(screen.pointStone);
+        Assert.NotEqual(altar, stone);
+        Assert.Equal((altar, altar), (Centre(screen.bgCircleBig), Centre(screen.bgCircleSmall)));
+
+        screen.OnclickSummonHeroOne();
+        BreakStone(host);
+        Assert.Equal((stone, stone), (Centre(screen.bgCircleBig), Centre(screen.bgCircleSmall)));
+        host.RunUntil(() => screen.BtnConfirm!.ActiveSelf, 15f);
+        Assert.Equal(stone, Centre(screen.bgCircleBig));
+
+        screen.OnclickConfirm();
+        Assert.Equal((altar, altar), (Centre(screen.bgCircleBig), Centre(screen.bgCircleSmall)));
     }
 
     [Fact]

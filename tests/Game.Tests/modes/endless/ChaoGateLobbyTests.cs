@@ -296,4 +296,26 @@ public sealed class ChaoGateLobbyTests : IDisposable
         Assert.Equal("0:01:00", ChaoGateController.CountdownText(60));
         Assert.Equal("25:00:00", ChaoGateController.CountdownText(90000));
     }
+
+    // The ranking, reward and shop boards are laid out in design units: their close button once came
+    // out a speck, and the shop's refresh button ran under it.
+    [Theory]
+    [InlineData("UIRank")]
+    [InlineData("UIReward")]
+    [InlineData("UIShop")]
+    public void A_board_s_close_button_sits_in_its_corner_big_enough_and_clear_of_its_title_and_buttons(string panelName)
+    {
+        var lobby = Open();
+        var panel = panelName switch { "UIRank" => lobby.UIRank, "UIReward" => lobby.UIReward, _ => lobby.UIShop };
+        panel!.SetActive(true);
+        _host.Step();
+        var board = panel.Transform.Find("Board")!;
+        static Engine.RectF Rect(Transform t) => t.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        static bool Overlap(Engine.RectF a, Engine.RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        var (outer, close) = (Rect(board), Rect(board.Find("BtnClose")!));
+        Assert.True(close.X >= outer.X && close.Right <= outer.Right && close.Y >= outer.Y && close.Bottom <= outer.Y + (outer.Height / 4f), $"{panelName}: the close button at {close} is not in the top-right corner of {outer}");
+        Assert.True(close.Width >= 40f, $"{panelName}: the close button is {close.Width} wide");
+        var others = board.Children.Where(c => c.SceneObject.Name != "BtnClose" && c.SceneObject.ActiveSelf && (c.SceneObject.Name == "Title" || c.SceneObject.GetComponent<Engine.UI.Button>() is not null));
+        Assert.All(others, o => Assert.False(Overlap(close, Rect(o)), $"{panelName}: {o.SceneObject.Name} at {Rect(o)} runs under the close button at {close}"));
+    }
 }

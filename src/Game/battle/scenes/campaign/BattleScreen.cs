@@ -178,6 +178,7 @@ public static class BattleScreen
         panel.BgChallenge = challenges.RectTransform;
         texts.textChallengeHard = UiKit.Text(challenges.Transform, "ChallengeHard", "", UiPlace.TopLeft(20f, 8f, 620f, 32f), 18f, UiPalette.Muted);
         texts.textChallengeHell = UiKit.Text(challenges.Transform, "ChallengeHell", "", UiPlace.TopLeft(20f, 44f, 620f, 32f), 18f, UiPalette.Muted);
+        texts.offInk = UiPalette.Muted.WithAlpha(0.75f);
         driver._MissionGP = root.SceneObject;
         driver._missionChallenge = panel;
 
@@ -187,12 +188,18 @@ public static class BattleScreen
     }
 
     // A round switch beside the pause button, its caption under it and its mode light at its corner.
+    // The auto switches' marks are painted at 48 and 96 units; a third of that sits in the button's corner.
+    private const float IndicatorScale = 0.32f;
+
     internal static (Image Indicator, Image Frame) Switch(Transform t, string name, string term, string icon, float right, Action click)
     {
         var button = BattleControls.RoundButton(t, name, UiPlace.At(UiAnchor.TopRight, right, -42f, 66f, 66f), UiArt.Sprite(HudSprites.IconFolder, icon));
         button.OnClick.AddListener(click);
         UiKit.Caption(button.Transform, "Caption", term, UiPlace.Center(0f, -44f, 110f, 26f), 16f);
-        var mark = UiKit.Picture(button.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.At(UiAnchor.TopRight, -2f, -2f, 22f, 22f));
+        // The switch takes each mark at its picture's own size: a holder at the corner shows it small.
+        var corner = UiKit.Node(button.Transform, "IndicatorCorner", UiPlace.At(UiAnchor.TopRight, -2f, -2f, 30f, 30f));
+        var mark = UiKit.Picture(corner.Transform, "Indicator", UiArt.Sprite(UiArt.MenuFolder, "dot"), UiPlace.Center(0f, 0f, 22f, 22f));
+        mark.Transform.LocalScale = new Vector3(IndicatorScale, IndicatorScale, 1f);
         return (mark, button.GetComponent<Image>()!);
     }
 

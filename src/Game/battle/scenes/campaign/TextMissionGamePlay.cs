@@ -28,6 +28,9 @@ public sealed class TextMissionGamePlay : Behaviour
     public Image? ImageIconHell;
     public string _text = "";
 
+    /// <summary>The ink of a challenge that does not apply; a dark board sets a pale one so the text still reads.</summary>
+    public Color offInk = Grey;
+
     public void SetNameMission(int curStg)
     {
         curStage = curStg;
@@ -71,8 +74,8 @@ public sealed class TextMissionGamePlay : Behaviour
         }
 
         var (hard, hell) = (d >= 1, d == 2);
-        Paint(textChallengeHard, isGP ? ImageIconHard : null, hard);
-        Paint(textChallengeHell, isGP ? ImageIconHell : null, hell);
+        Paint(textChallengeHard, isGP ? ImageIconHard : null, hard, offInk);
+        Paint(textChallengeHell, isGP ? ImageIconHell : null, hell, offInk);
     }
 
     public string TextChallenge(int stg, int HH)
@@ -154,11 +157,11 @@ public sealed class TextMissionGamePlay : Behaviour
         }
     }
 
-    private static void Paint(Label? text, Image? icon, bool applies)
+    private static void Paint(Label? text, Image? icon, bool applies, Color off)
     {
         if (text is not null)
         {
-            text.Color = applies ? Red : Grey;
+            text.Color = applies ? Red : off;
         }
 
         if (icon is not null)

@@ -72,10 +72,10 @@ public static class WorldBossScene
         root.SetActive(true);
     }
 
-    /// <summary>A wide bar under the clock: the boss's name, its health as a fill and its health left.</summary>
+    /// <summary>A wide bar along the foot of the screen, below the skill buttons, where the tall boss never stands: its name, its health as a fill and its health left.</summary>
     private static Framework.UI.TextHealthBar BossHealthBar(Transform canvas, int boss)
     {
-        var plate = UiKit.Box(canvas, "BossHealth", UiPlace.At(UiAnchor.Top, 0f, -112f, 620f, 58f), new Color(0.08f, 0.09f, 0.12f, 0.78f));
+        var plate = UiKit.Box(canvas, "BossHealth", UiPlace.At(UiAnchor.Bottom, 0f, 22f, 620f, 58f), new Color(0.08f, 0.09f, 0.12f, 0.78f));
         plate.RaycastTarget = false;
         var p = plate.Transform;
         UiKit.Box(p, "Back", UiPlace.Center(0f, -8f, 600f, 22f), new Color(0.25f, 0.06f, 0.06f)).RaycastTarget = false;

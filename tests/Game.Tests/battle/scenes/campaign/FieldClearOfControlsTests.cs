@@ -21,7 +21,7 @@ public sealed class FieldClearOfControlsTests
         GoldDungeon,
     }
 
-    private static readonly string[] TopParts = ["Hero0", "TimeMission", "TextWave", "BgInfoStage", "BtnSetting", "BtnAuto", "BtnAutoSkill", "Time", "Clock", "Round", "BossHealth"];
+    private static readonly string[] TopParts = ["Hero0", "TimeMission", "TextWave", "BgInfoStage", "BtnSetting", "BtnAuto", "BtnAutoSkill", "Time", "Clock", "Round"];
     private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1920, 1080), (1280, 800), (1024, 768), (800, 600)];
 
     public static TheoryData<ModeField, int, int> ModeFields()
@@ -115,6 +115,10 @@ public sealed class FieldClearOfControlsTests
             host.RunFor(2.5f);
             var (bandLow, bandHigh) = ModeBand(mode);
             AssertFightStaysClear(host, width, height, bandLow, bandHigh, pictures: mode is not (ModeField.Arena or ModeField.BossEvent));
+            if (mode == ModeField.WorldBoss)
+            {
+                AssertBossBarBelowTheField(width, height, bandLow);
+            }
         }
         finally
         {
@@ -251,6 +255,17 @@ public sealed class FieldClearOfControlsTests
 
         Assert.True(seen > 480, "the fight was fought on screen");
         return entered;
+    }
+
+    // The world boss stands taller than a hero: its health bar runs along the screen's foot, below the
+    // lowest feet, so it never covers the boss's head.
+    private static void AssertBossBarBelowTheField(int width, int height, float bandBottom)
+    {
+        var bar = SceneObject.FindObjectsOfType<RectTransform>().Single(r => r.SceneObject.Name == "BossHealth");
+        Assert.True(bar.SceneObject.ActiveInHierarchy, "the boss's health bar shows once the boss is in");
+        var lowestFeet = Camera.Main!.WorldToScreenPoint(new Vector3(0f, bandBottom, 0f)).Y;
+        var rect = bar.ScreenRect;
+        Assert.True(rect.Y >= lowestFeet && rect.Bottom <= height, $"{width}x{height}: the boss bar on rows {rect.Y:0} to {rect.Bottom:0}, the lowest feet on row {lowestFeet:0}");
     }
 
     // The dead city's gates lie beyond its corners: an enemy from one is on its way into the band.
