@@ -76,6 +76,10 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
+        // The still backdrop's copy is drawn unfiltered.
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
+        _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
+        _batch.End();
         _atlas.WarmUp();
     }
 
