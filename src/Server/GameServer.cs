@@ -122,7 +122,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new ModeConfigStorage(database, () => options.Clock.GetUtcNow().UtcDateTime),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));
-        var dispatcher = new ScriptDispatcher(GameScripts.All, services, database, options.MaxRequestBodyBytes, logger);
+        var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));
         app.MapMethods(ScriptPaths.Root + "{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);
@@ -148,6 +148,11 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _database = database };
         logger.Listening(server.BaseAddress, shared?.Description ?? options.DataFolder);
+        if (options.WarmUp && address.Equals(IPAddress.Loopback))
+        {
+            _ = ServerWarmUp.Begin(new Uri(server.BaseAddress).Port, services.Packages.Smallest());
+        }
+
         return server;
     }
 
