@@ -11,7 +11,7 @@ namespace Engine.MonoGame;
 /// Draws engine calls in reference pixels with one sprite batch, scaled into an area of the bound target
 /// (the window's letterboxed picture, or a reference-size target for screenshots).
 /// </summary>
-internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
+internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDrawContext, IAdditiveDrawContext, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -76,6 +76,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             _batch.End();
         }
 
+        // The still backdrop's copy is drawn unfiltered.
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
+        _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
+        _batch.End();
         _atlas.WarmUp();
     }
 
@@ -83,7 +87,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     public int AtlasPages => _atlas.Pages;
 
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
-    public void Pack() => _atlas.Pack();
+    public void Pack()
+    {
+        _atlas.Pack();
+        DrawStillPicture();
+    }
 
     /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
     public void Begin(XRect area)
@@ -93,12 +101,14 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _clips.Clear();
         _pendingClear = XColor.Black;
         _drawnThisFrame = false;
+        _stillChecked = false;
         _device.ScissorRectangle = area;
         Open();
     }
 
     public void End()
     {
+        FlushStack();
         if (_open)
         {
             FlushClear();
@@ -113,6 +123,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
         _open = true;
+        _opaqueBatch = false;
     }
 
     private void FlushClear()
@@ -126,6 +137,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void Clear(Color color)
     {
+        FlushStack();
         if (!_queued && !_drawnThisFrame)
         {
             _pendingClear = ToXna(color);
@@ -143,7 +155,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         var color = ToXna(tint);
         if (tex is not null && color.A == 255 && source == new RectInt(0, 0, tex.Width, tex.Height) && Coverage(tex, transform) is { } coverage)
         {
-            PlaceCovered(tex, coverage, transform, color);
+            Stack(tex, coverage, transform, color);
             return;
         }
 
@@ -179,67 +191,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         return coverage;
     }
 
-    /// <summary>
-    /// PERF: a large picture drawn without its empty cells, its solid ones in a batch without blending
-    /// (the same pixels, fewer reads); a solid one over the whole screen as the frame's first drawing
-    /// takes the place of the clear.
-    /// </summary>
-    private void PlaceCovered(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color)
-    {
-        if (coverage.Solid && !_queued && !_drawnThisFrame && _clips.Count == 0 && CoversScreen(transform))
-        {
-            _pendingClear = null;
-        }
-
-        var solid = coverage.Solid ? 1 : coverage.Parts.Count(p => p.Solid);
-        if (solid > 0)
-        {
-            End();
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _scale);
-            _open = true;
-            if (coverage.Solid)
-            {
-                Place(tex, new RectInt(0, 0, tex.Width, tex.Height), transform, color);
-            }
-            else
-            {
-                PlaceParts(tex, coverage, transform, color, solid: true);
-            }
-
-            End();
-            Open();
-        }
-
-        if (!coverage.Solid)
-        {
-            PlaceParts(tex, coverage, transform, color, solid: false);
-        }
-    }
-
-    private void PlaceParts(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color, bool solid)
-    {
-        foreach (var (x, y, w, h, partSolid) in coverage.Parts)
-        {
-            if (partSolid == solid)
-            {
-                var part = new Matrix3x2(w / (float)tex.Width, 0f, 0f, h / (float)tex.Height, x / (float)tex.Width, y / (float)tex.Height) * transform;
-                Place(tex, new RectInt(x, y, w, h), part, color);
-            }
-        }
-    }
-
-    private bool CoversScreen(Matrix3x2 m)
-    {
-        if (m.M12 != 0f || m.M21 != 0f)
-        {
-            return false;
-        }
-
-        var (left, right) = (MathF.Min(m.M31, m.M31 + m.M11), MathF.Max(m.M31, m.M31 + m.M11));
-        var (top, bottom) = (MathF.Min(m.M32, m.M32 + m.M22), MathF.Max(m.M32, m.M32 + m.M22));
-        return left <= 0f && top <= 0f && right >= Width && bottom >= Height;
-    }
-
     /// <summary>The silhouette of the region in one colour, for the white flash and colour washes of figures.</summary>
     public void DrawTextureFlat(Texture texture, RectInt source, Matrix3x2 transform, Color color) =>
         Place(_textures.GetSilhouette(texture), source, transform, color);
@@ -259,6 +210,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, XColor color)
     {
+        FlushStack();
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
             return;
@@ -299,6 +251,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        FlushStack();
         End();
         FlushClear();
         _drawnThisFrame = true;
@@ -327,6 +280,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     private void Fill(Texture2D tex, RectF rect, XColor color)
     {
+        FlushStack();
         var source = new XRect(0, 0, tex.Width, tex.Height);
         if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
         {
@@ -344,6 +298,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
             return;
         }
 
+        FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
         // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
@@ -366,6 +321,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void PushClip(RectF rect)
     {
+        FlushStack();
         // Reference pixels to the target's, rounded outwards as the reference rectangle itself is.
         var sx = _area.Width / (float)Width;
         var sy = _area.Height / (float)Height;
@@ -382,6 +338,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
     public void PopClip()
     {
+        FlushStack();
         if (_clips.Count > 0)
         {
             _clips.Pop();
@@ -431,5 +388,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
+        _stillPicture?.Dispose();
     }
 }

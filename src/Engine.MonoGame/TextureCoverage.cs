@@ -7,14 +7,18 @@ namespace Engine.MonoGame;
 /// </summary>
 public sealed class TextureCoverage
 {
-    private TextureCoverage(bool solid, IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> parts)
+    private TextureCoverage(bool solid, int cell, IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> parts)
     {
         Solid = solid;
+        Cell = cell;
         Parts = parts;
     }
 
     /// <summary>Every texel is fully opaque.</summary>
     public bool Solid { get; }
+
+    /// <summary>The side of a cell in texels; every part starts on a cell's corner.</summary>
+    public int Cell { get; }
 
     /// <summary>The non-empty parts in texels: runs of cells along a row that are all solid or all see-through.</summary>
     public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Parts { get; }
@@ -45,7 +49,7 @@ public sealed class TextureCoverage
             }
         }
 
-        return new TextureCoverage(solid, parts);
+        return new TextureCoverage(solid, cell, parts);
     }
 
     private static int Classify(ReadOnlySpan<byte> alpha, int width, int height, int x, int y, int cell)
