@@ -14,20 +14,26 @@ public static class RegistryFill
     public static Task Begin(Action fill)
     {
         ArgumentNullException.ThrowIfNull(fill);
-        var filling = Task.Run(() =>
+
+        // Pending before the fill starts, so no read from another thread slips in ahead of it.
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Volatile.Write(ref _pending, done.Task);
+        _ = Task.Run(() =>
         {
             Volatile.Write(ref _filler, Environment.CurrentManagedThreadId);
             try
             {
                 fill();
+                Volatile.Write(ref _filler, 0);
+                done.SetResult();
             }
-            finally
+            catch (Exception e)
             {
                 Volatile.Write(ref _filler, 0);
+                done.SetException(e);
             }
         });
-        Volatile.Write(ref _pending, filling);
-        return filling;
+        return done.Task;
     }
 
     /// <summary>
