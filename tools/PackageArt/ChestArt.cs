@@ -28,9 +28,8 @@ internal static class ChestArt
             page.FillDisc(BodyW + 8 + (GlowSize / 2f), GlowSize / 2f, r, Rgb(1f, 0.9f, 0.55f, 0.08f));
         }
 
-        files["chestbox.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["chestbox_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("chestbox.png", page.Width, page.Height,
-            [("body", 0, 0, BodyW, BodyH), ("lid", 0, BodyH + 8, BodyW, LidH), ("glow", BodyW + 8, 0, GlowSize, GlowSize)]));
+        AtlasGutter.Write(files, "chestbox", page,
+            [("body", 0, 0, BodyW, BodyH), ("lid", 0, BodyH + 8, BodyW, LidH), ("glow", BodyW + 8, 0, GlowSize, GlowSize)]);
         object Keys(params (float T, float V)[] keys) => keys.Select(k => new object[] { k.T, k.V, "smooth" }).ToArray();
         var animations = new Dictionary<string, object>();
         for (var id = 0; id < Chests; id++)

@@ -59,12 +59,11 @@ internal static class DemoClearArt
         ResultArt.Ribbon(page, 512, 0, Rgb(0.36f, 0.42f, 0.52f), Rgb(0.62f, 0.66f, 0.72f), torn: true);
         ResultArt.BrokenSword(page, 512, 120);
         ResultArt.Smoke(page, 572, 120);
-        files["democlear.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["democlear_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("democlear.png", 1024, 420,
+        AtlasGutter.Write(files, "democlear", page,
         [
             ("rays", 0, 0, 300, 300), ("wing", 300, 0, 170, 130), ("crown", 300, 130, 110, 80), ("ribbon", 0, 300, 460, 120),
             ("ribbonLose", 512, 0, 460, 120), ("sword", 512, 120, 60, 260), ("smoke", 572, 120, 220, 90),
-        ]));
+        ]);
 
         var keys = ResultArt.Keys;
         var skeleton = new Dictionary<string, object>
@@ -162,9 +161,7 @@ internal static class DemoClearArt
             Star(page, (i * 90) + 45, 205, 40);
         }
 
-        files["demoboard.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["demoboard_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("demoboard.png", 512, 256,
-            [("plaque", 0, 0, 500, 140), ("star", 5, 165, 80, 80)]));
+        AtlasGutter.Write(files, "demoboard", page, [("plaque", 0, 0, 500, 140), ("star", 5, 165, 80, 80)]);
 
         var keys = ResultArt.Keys;
         string[] stars = ["star0", "star1", "star2"];

@@ -20,9 +20,7 @@ internal sealed class FigurePage(int width, int height)
     /// <summary>Writes "<paramref name="path"/>.png", its atlas and the rig's text.</summary>
     public void Write(IDictionary<string, byte[]> files, string path, FigureRig rig)
     {
-        var file = path[(path.LastIndexOf('/') + 1)..] + ".png";
-        files[path + ".png"] = Png.Encode(_page.Width, _page.Height, _page.ToRgba());
-        files[path + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(file, _page.Width, _page.Height, _regions));
+        AtlasGutter.Write(files, path, _page, _regions);
         files[path + ".json"] = Encoding.UTF8.GetBytes(rig.ToJson());
     }
 }

@@ -48,8 +48,7 @@ internal static class GiftBoxArt
         }
 
         regions.Add(("glow", gx, 0, GlowSize, GlowSize));
-        files["giftbox.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["giftbox_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("giftbox.png", page.Width, page.Height, regions));
+        AtlasGutter.Write(files, "giftbox", page, regions);
 
         object Keys(params (float T, float V)[] keys) => keys.Select(k => new object[] { k.T, k.V, "smooth" }).ToArray();
         object Wear(string look) => new

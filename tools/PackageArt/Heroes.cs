@@ -45,8 +45,7 @@ internal static class Heroes
         {
             var sets = look.HasSpecialSkin ? 4 : 3;
             var (page, regions) = PaintPage(look, sets);
-            files[look.Prefix + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-            files[look.Prefix + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(AtlasText(look.Prefix + ".png", PageWidth, PageHeight, regions));
+            AtlasGutter.Write(files, look.Prefix, page, regions);
             files[look.Prefix + ".json"] = Encoding.UTF8.GetBytes(HumanoidRig.Build(look, sets).ToJson());
         }
     }

@@ -36,8 +36,7 @@ internal static class Maps
             new WorldMapPainter(page, WorldMapTheme.All[m], m).Paint();
             PaintFlag(page, 0, H);
             var prefix = Prefix(m);
-            files[prefix + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-            files[prefix + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(prefix + ".png", W, H + 32, [("land", 0, 0, W, H), ("flag", 0, H, 32, 32)]));
+            AtlasGutter.Write(files, prefix, page, [("land", 0, 0, W, H), ("flag", 0, H, 32, 32)]);
             var skeleton = new
             {
                 name = prefix,
@@ -117,8 +116,7 @@ internal static class Maps
             (x, y) => Ramp(y / PaperH, Rgb(0.98f, 0.93f, 0.78f), Rgb(0.93f, 0.84f, 0.64f), Rgb(0.86f, 0.75f, 0.55f)));
         page.StrokeRoundedRect(6, 10, PaperW - 6, PaperH - 10, 6, 2, Rgb(0.7f, 0.52f, 0.3f, 0.7f));
         page.FillRoundedRect(PaperW + 4, 0, PaperW + 36, PaperH + 24, 10, (x, _) => Ramp((x - PaperW - 4) / 32f, Rgb(0.45f, 0.28f, 0.12f), Rgb(0.72f, 0.5f, 0.26f), Rgb(0.4f, 0.24f, 0.1f)));
-        files["paperscroll.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["paperscroll_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("paperscroll.png", page.Width, page.Height, [("paper", 0, 0, PaperW, PaperH), ("roller", PaperW + 4, 0, 32, PaperH + 24)]));
+        AtlasGutter.Write(files, "paperscroll", page, [("paper", 0, 0, PaperW, PaperH), ("roller", PaperW + 4, 0, 32, PaperH + 24)]);
         object Keys(params (float T, float V)[] keys) => keys.Select(k => new object[] { k.T, k.V, "smooth" }).ToArray();
         var skeleton = new
         {

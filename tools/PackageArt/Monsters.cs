@@ -121,9 +121,7 @@ internal static class Monsters
 
     private static void Emit(IDictionary<string, byte[]> files, string path, PixelCanvas page, List<(string, int, int, int, int)> regions, FigureRig rig)
     {
-        var file = path[(path.LastIndexOf('/') + 1)..];
-        files[path + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files[path + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(file + ".png", page.Width, page.Height, regions));
+        AtlasGutter.Write(files, path, page, regions);
         files[path + ".json"] = Encoding.UTF8.GetBytes(rig.ToJson());
     }
 

@@ -35,9 +35,8 @@ internal static class ResultArt
         Wing(page, 300, 0);
         Crown(page, 300, 130);
         Ribbon(page, 0, 300, Rgb(0.86f, 0.2f, 0.18f), Rgb(1f, 0.8f, 0.3f), torn: false);
-        files["resultwin.png"] = Encode(page);
-        files["resultwin_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("resultwin.png", 512, 420,
-            [("rays", 0, 0, 300, 300), ("wing", 300, 0, 170, 130), ("crown", 300, 130, 110, 80), ("ribbon", 0, 300, 460, 120)]));
+        AtlasGutter.Write(files, "resultwin", page,
+            [("rays", 0, 0, 300, 300), ("wing", 300, 0, 170, 130), ("crown", 300, 130, 110, 80), ("ribbon", 0, 300, 460, 120)]);
 
         var skeleton = new Dictionary<string, object>
         {
@@ -109,9 +108,7 @@ internal static class ResultArt
         Ribbon(page, 0, 0, Rgb(0.36f, 0.42f, 0.52f), Rgb(0.62f, 0.66f, 0.72f), torn: true);
         BrokenSword(page, 0, 120);
         Smoke(page, 60, 120);
-        files["resultlose.png"] = Encode(page);
-        files["resultlose_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("resultlose.png", 512, 400,
-            [("ribbon", 0, 0, 460, 120), ("sword", 0, 120, 60, 260), ("smoke", 60, 120, 220, 90)]));
+        AtlasGutter.Write(files, "resultlose", page, [("ribbon", 0, 0, 460, 120), ("sword", 0, 120, 60, 260), ("smoke", 60, 120, 220, 90)]);
 
         var skeleton = new Dictionary<string, object>
         {

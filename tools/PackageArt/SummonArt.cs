@@ -21,8 +21,7 @@ internal static class SummonArt
         var page = new PixelCanvas(Seal + ShardW + 8, Seal);
         PaintSeal(page);
         PaintShard(page, Seal + 4, 0);
-        files["summoncover.png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files["summoncover_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("summoncover.png", page.Width, page.Height, [("seal", 0, 0, Seal, Seal), ("shard", Seal + 4, 0, ShardW, ShardH)]));
+        AtlasGutter.Write(files, "summoncover", page, [("seal", 0, 0, Seal, Seal), ("shard", Seal + 4, 0, ShardW, ShardH)]);
         object Keys(params (float T, float V)[] keys) => keys.Select(k => new object[] { k.T, k.V, "smooth" }).ToArray();
         var shardNames = new[] { "shard0", "shard1", "shard2", "shard3" };
         var directions = new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) };

@@ -18,8 +18,7 @@ internal static class TipsArt
     private static void Character(IDictionary<string, byte[]> files, string name, HeroLook look, string rest, string talk)
     {
         var (page, regions) = Heroes.PaintPage(look, 1);
-        files[name + ".png"] = Png.Encode(page.Width, page.Height, page.ToRgba());
-        files[name + "_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText(name + ".png", Heroes.PageWidth, Heroes.PageHeight, regions));
+        AtlasGutter.Write(files, name, page, regions);
 
         var rig = HumanoidRig.Build(look with { Prefix = name }, 1);
         rig.Animation(rest, 2.4f)

@@ -123,8 +123,7 @@ internal static class WheelArt
         var look = new HeroLook("wendy", Rgb(0.99f, 0.86f, 0.76f), Rgb(0.85f, 0.35f, 0.2f), Rgb(0.9f, 0.45f, 0.55f), Rgb(0.98f, 0.85f, 0.4f),
             Rgb(0.4f, 0.6f, 0.9f), Rgb(1f, 0.95f, 0.7f), "buns", "wand", Robe: true, Size: 0.95f);
         var (page, regions) = Heroes.PaintPage(look, 3);
-        files["wendy.png"] = Encode(page);
-        files["wendy_Atlas.atlas"] = Encoding.UTF8.GetBytes(Heroes.AtlasText("wendy.png", Heroes.PageWidth, Heroes.PageHeight, regions));
+        AtlasGutter.Write(files, "wendy", page, regions);
         var rig = HumanoidRig.Build(look, 3);
         rig.Animation("idleWait", 0.8f)
             .Key("hip", "y", 0, 0, 0.4f, 6, 0.8f, 0)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Animation;
 using Engine.Platform;
@@ -134,5 +135,56 @@ public sealed class ShippedFiguresTests
             Assert.True(data.FindAnimation("idle") is not null && data.FindAnimation("run") is not null && data.FindAnimation("victory") is not null, $"{pet} needs \"idle\", \"run\" and \"victory\"");
             Assert.True(data.Bones[0].ScaleX < 1f, $"{pet} should be small");
         }
+    }
+
+    /// <summary>
+    /// Linear filtering at a region's edge reads one texel beyond it: that ring must hold no other region and
+    /// repeat the region's own edge, or a neighbour's line shows (the wheel presenter's dashes came from the arm
+    /// row under the headgear).
+    /// </summary>
+    [Fact]
+    public void Every_shipped_atlas_region_is_ringed_by_its_own_edge_texels()
+    {
+        var problems = new List<string>();
+        foreach (var atlasPath in Directory.EnumerateFiles(Packages, "*_Atlas.atlas", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(atlasPath);
+            var regions = File.ReadAllLines(atlasPath).Select(l => l.Split(' ')).Where(w => w is ["region", _, _, _, _, _])
+                .Select(w => (Name: w[1], X: int.Parse(w[2], CultureInfo.InvariantCulture), Y: int.Parse(w[3], CultureInfo.InvariantCulture), W: int.Parse(w[4], CultureInfo.InvariantCulture), H: int.Parse(w[5], CultureInfo.InvariantCulture)))
+                .ToList();
+            var page = File.ReadAllLines(atlasPath).Single(l => l.StartsWith("page ", StringComparison.Ordinal)).Split(' ')[1];
+            var png = File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(atlasPath)!, page));
+            var (width, height) = Texture.ReadPngSize(png);
+            var pixels = PngPixels.DecodePremultiplied(png)!;
+            uint At(int x, int y) => BitConverter.ToUInt32(pixels, ((y * width) + x) * 4);
+            for (var i = 0; i < regions.Count; i++)
+            {
+                var a = regions[i];
+                for (var j = i + 1; j < regions.Count; j++)
+                {
+                    var b = regions[j];
+                    if (Math.Max(b.X - (a.X + a.W), a.X - (b.X + b.W)) < 2 && Math.Max(b.Y - (a.Y + a.H), a.Y - (b.Y + b.H)) < 2)
+                    {
+                        problems.Add($"{name}: \"{a.Name}\" and \"{b.Name}\" lie closer than two texels");
+                    }
+                }
+
+                if (a.X < 1 || a.Y < 1 || a.X + a.W >= width || a.Y + a.H >= height)
+                {
+                    problems.Add($"{name}: \"{a.Name}\" has no ring inside the page");
+                    continue;
+                }
+
+                var ringDiffers = Enumerable.Range(-1, a.W + 2).SelectMany(dx => new[] { (dx, -1), (dx, a.H) })
+                    .Concat(Enumerable.Range(0, a.H).SelectMany(dy => new[] { (-1, dy), (a.W, dy) }))
+                    .Any(p => At(a.X + p.Item1, a.Y + p.Item2) != At(a.X + Math.Clamp(p.Item1, 0, a.W - 1), a.Y + Math.Clamp(p.Item2, 0, a.H - 1)));
+                if (ringDiffers)
+                {
+                    problems.Add($"{name}: the ring around \"{a.Name}\" is not its own edge");
+                }
+            }
+        }
+
+        Assert.Empty(problems);
     }
 }
