@@ -153,12 +153,17 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
     // Large pictures drawn large are measured once; small ones cost little to blend whole.
     private TextureCoverage? Coverage(Texture2D tex, Matrix3x2 transform)
     {
-        if (tex.Width * tex.Height < 256 * 256 || MathF.Abs((transform.M11 * transform.M22) - (transform.M12 * transform.M21)) < Width * Height / 16f)
+        if (tex.Width * tex.Height < DecodedPixels.AlphaTexels || MathF.Abs((transform.M11 * transform.M22) - (transform.M12 * transform.M21)) < Width * Height / 16f)
         {
             return null;
         }
 
-        if (!_coverage.TryGetValue(tex, out var coverage))
+        if (!_coverage.TryGetValue(tex, out var coverage) && _textures.CoverageOf(tex) is { } measured)
+        {
+            _coverage[tex] = coverage = measured;
+        }
+
+        if (coverage is null)
         {
             var pixels = new XColor[tex.Width * tex.Height];
             tex.GetData(pixels);
@@ -341,11 +346,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
-        var width = font.MeasureString(text).X;
+        // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
-            TextAlignment.Center => position.X - (width / 2f),
-            TextAlignment.Right => position.X - width,
+            TextAlignment.Center => position.X - (font.MeasureString(text).X / 2f),
+            TextAlignment.Right => position.X - font.MeasureString(text).X,
             _ => position.X,
         };
         _queued = true;

@@ -8,6 +8,13 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = [];
     private readonly HashSet<string> _failed = [];
     private readonly Dictionary<string, Texture2D> _silhouettes = [];
+    private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
+
+    /// <summary>
+    /// Which parts of a large picture are empty or solid, measured from its pixels as they were uploaded;
+    /// null for a picture uploaded without them (the caller reads the texture back).
+    /// </summary>
+    public TextureCoverage? CoverageOf(Texture2D texture) => _coverage.GetValueOrDefault(texture);
 
     public Texture2D? Get(Engine.Texture texture)
     {
@@ -66,9 +73,18 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     {
         if (texture.TakeDecodedPixels() is { } decoded)
         {
-            var uploaded = new Texture2D(device, texture.Width, texture.Height);
-            uploaded.SetData(decoded);
-            return uploaded;
+            // The upload copies the pixels before it returns, so their buffers go back to the pool here.
+            using (decoded)
+            {
+                var uploaded = new Texture2D(device, texture.Width, texture.Height);
+                uploaded.SetData(decoded.Buffer, 0, decoded.ByteCount);
+                if (!decoded.Alpha.IsEmpty)
+                {
+                    _coverage[uploaded] = TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height);
+                }
+
+                return uploaded;
+            }
         }
 
         if (texture.FilePath is { } path)
@@ -104,6 +120,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
         }
 
         _textures.Clear();
+        _coverage.Clear();
         foreach (var t in _silhouettes.Values)
         {
             t.Dispose();

@@ -148,6 +148,11 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var server = new GameServer(app, bound.TrimEnd('/')) { DatabaseProblem = databaseProblem, _database = database };
         logger.Listening(server.BaseAddress, shared?.Description ?? options.DataFolder);
+        if (options.WarmUp && address.Equals(IPAddress.Loopback))
+        {
+            _ = ServerWarmUp.Begin(new Uri(server.BaseAddress).Port, services.Packages.Smallest());
+        }
+
         return server;
     }
 

@@ -36,6 +36,12 @@ public sealed class GameServerOptions
     /// </summary>
     public int MaxConnections { get; set; } = 1000;
 
+    /// <summary>
+    /// Whether the server, once listening, asks itself over loopback for its smallest package, so the
+    /// first client's first request finds the request pipeline ready; for a server started beside its one client.
+    /// </summary>
+    public bool WarmUp { get; set; }
+
     /// <summary>Connections one address may hold open at once; 0 sets no limit.</summary>
     public int MaxConnectionsPerAddress { get; set; } = 100;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Engine.Network;
@@ -23,6 +24,9 @@ public sealed class WebRequest : IWaitable, IDisposable
 
     /// <summary>The whole-request time limit every request starts with, in seconds.</summary>
     public const int DefaultTimeoutSeconds = 60;
+
+    // The largest announced length whose memory is taken before the bytes arrive.
+    private const int TrustedLength = 64 * 1024 * 1024;
 
     /// <summary>How long every request may go without receiving anything before it ends.</summary>
     public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(30);
@@ -57,6 +61,7 @@ public sealed class WebRequest : IWaitable, IDisposable
     private WebImage? _image;
     private string? _text;
     private string? _pendingLog;
+    private byte[]? _bodySha256;
 
     private WebRequest(string url, HttpMethod method, WebForm? form = null, bool isImage = false)
     {
@@ -104,6 +109,12 @@ public sealed class WebRequest : IWaitable, IDisposable
 
     /// <summary>The reply size beyond which the request fails.</summary>
     internal long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
+
+    /// <summary>Set before sending to have the body's SHA-256 taken as it arrives (see <see cref="BodySha256"/>).</summary>
+    internal bool HashBody { get; set; }
+
+    /// <summary>The SHA-256 of exactly <see cref="Bytes"/> when <see cref="HashBody"/> was set and a body was read; else null.</summary>
+    internal byte[]? BodySha256 => _done ? _bodySha256 : null;
 
     /// <summary>True once the request has ended, well or not; every result below is final from then on.</summary>
     public bool IsDone
@@ -351,17 +362,52 @@ public sealed class WebRequest : IWaitable, IDisposable
     private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var hash = HashBody ? IncrementalHash.CreateHash(HashAlgorithmName.SHA256) : null;
         var expected = Interlocked.Read(ref _expected);
-        using var body = new MemoryStream(expected > 0 ? (int)Math.Min(expected, 64 * 1024 * 1024) : 16 * 1024);
+        // Memory is taken up front only for as much as a reply may be trusted to bring.
+        var body = expected is > 0 and <= TrustedLength
+            ? await ReadAnnouncedAsync(stream, new byte[expected], hash, token).ConfigureAwait(false)
+            : await ReadUnannouncedAsync(stream, hash, 0, expected > 0 ? TrustedLength : 16 * 1024, token).ConfigureAwait(false);
+        _bodySha256 = hash?.GetHashAndReset();
+        return body;
+    }
+
+    // PERF: a body of announced length is read straight into its final array, neither grown nor copied.
+    private async Task<byte[]> ReadAnnouncedAsync(Stream stream, byte[] body, IncrementalHash? hash, CancellationToken token)
+    {
+        var filled = 0;
+        int read;
+        while (filled < body.Length && (read = await stream.ReadAsync(body.AsMemory(filled), token).ConfigureAwait(false)) > 0)
+        {
+            hash?.AppendData(body, filled, read);
+            filled += read;
+            Interlocked.Add(ref _received, read);
+            Progressed();
+        }
+
+        if (filled < body.Length)
+        {
+            return body[..filled]; // the reply ended early; what came is all there is
+        }
+
+        // The stream stops at the announced length; a reply that says otherwise is read on as it comes.
+        var tail = await ReadUnannouncedAsync(stream, hash, body.Length, 0, token).ConfigureAwait(false);
+        return tail.Length == 0 ? body : [.. body, .. tail];
+    }
+
+    private async Task<byte[]> ReadUnannouncedAsync(Stream stream, IncrementalHash? hash, long before, int capacity, CancellationToken token)
+    {
+        using var body = new MemoryStream(capacity);
         var buffer = new byte[81920];
         int read;
         while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
-            if (body.Length + read > MaxReplyBytes)
+            if (before + body.Length + read > MaxReplyBytes)
             {
                 throw new ReplyTooLargeException($"Reply too large: more than {MaxReplyBytes} bytes");
             }
 
+            hash?.AppendData(buffer, 0, read);
             body.Write(buffer, 0, read);
             Interlocked.Add(ref _received, read);
             Progressed();

@@ -74,18 +74,19 @@ public sealed class AssetPackage
                 {
                     throw new InvalidDataException("Not a valid package: it unpacks to more than the allowed size.");
                 }
+            }
 
-                // Reading every entry through once checks its CRC and its real length, and lets the
-                // content check look at what the entry is rather than what it is called.
-                if (readEntries)
-                {
-                    CheckEntryContent(entry);
-                }
+            // Reading every entry through once checks its real length and lets the content check look at
+            // what the entry is rather than what it is called. (Its bytes are the version hash's to vouch for:
+            // the archive reader checks no CRC.)
+            if (readEntries)
+            {
+                CheckEntryContents(file, archive.Entries.Count);
             }
         }
-        catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))
+        catch (InvalidDataException e)
         {
-            throw new InvalidDataException("Not a valid package: " + e.Message, e);
+            throw Explained(e);
         }
 
         var names = entries.Keys.Order(StringComparer.Ordinal).ToArray();
@@ -124,6 +125,65 @@ public sealed class AssetPackage
         }
 
         return Encoding.UTF8.GetString(span);
+    }
+
+    private static InvalidDataException Explained(InvalidDataException e) =>
+        e.Message.StartsWith("Not a valid package", StringComparison.Ordinal) ? e : new InvalidDataException("Not a valid package: " + e.Message, e);
+
+    // PERF: the entries are inflated on several workers, each over its own view of the file, since one
+    // archive reads through one stream; each worker takes every n-th entry of the directory. The fault
+    // reported is that of the first faulty entry, as when they are read in turn.
+    private static void CheckEntryContents(byte[] file, int count)
+    {
+        var workers = Math.Clamp(Math.Min(Environment.ProcessorCount, count / 16), 1, 4);
+        var faults = new (int Index, InvalidDataException Fault)?[workers];
+        if (workers == 1)
+        {
+            faults[0] = CheckEntryContents(file, 0, 1);
+        }
+        else
+        {
+            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker => faults[worker] = CheckEntryContents(file, worker, workers));
+        }
+
+        if (faults.Where(f => f.HasValue).MinBy(f => f!.Value.Index) is { } first)
+        {
+            throw first.Fault;
+        }
+    }
+
+    // The first faulty entry among every step-th from first, or null.
+    private static (int Index, InvalidDataException Fault)? CheckEntryContents(byte[] file, int first, int step)
+    {
+        var i = first;
+        try
+        {
+            using var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
+            var entries = archive.Entries;
+            for (; i < entries.Count; i += step)
+            {
+                var entry = entries[i];
+                if (entry.FullName.EndsWith('/') && entry.Length == 0)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    CheckEntryContent(entry);
+                }
+                catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))
+                {
+                    throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" is damaged ({e.Message}).", e);
+                }
+            }
+
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            return (i, e);
+        }
     }
 
     private static void CheckEntryContent(ZipArchiveEntry entry)

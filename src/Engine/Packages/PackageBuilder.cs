@@ -56,7 +56,7 @@ public static class PackageBuilder
         {
             foreach (var (name, content) in sorted)
             {
-                var entry = archive.CreateEntry(name, CompressionLevel.Optimal);
+                var entry = archive.CreateEntry(name, WorthDeflating(content) ? CompressionLevel.Optimal : CompressionLevel.NoCompression);
                 entry.LastWriteTime = FixedTime;
                 using var stream = entry.Open();
                 stream.Write(content);
@@ -64,5 +64,18 @@ public static class PackageBuilder
         }
 
         return output.ToArray();
+    }
+
+    // PERF: content that is compressed already (pictures, sounds) is stored as it is: deflating it again
+    // gains a few per cent of the file and costs an inflate on every check and read of the entry.
+    private static bool WorthDeflating(byte[] content)
+    {
+        using var deflated = new MemoryStream();
+        using (var deflate = new DeflateStream(deflated, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            deflate.Write(content);
+        }
+
+        return deflated.Length < content.Length - (content.Length / 16);
     }
 }

@@ -70,21 +70,56 @@ public sealed class PackageCache
             return load;
         }
 
-        var request = WebRequest.Get(address);
+        load.Completion = Task.Run(() => DownloadAsync(load, StartDownload(load), path));
+        return load;
+    }
+
+    /// <summary>
+    /// Like <see cref="Load"/>, but a download is sent only once <paramref name="head"/> (a HEAD of the same
+    /// address, already sent) has answered 200, straight from its answer rather than when the caller
+    /// next looks; after any other answer nothing is sent and the load never ends.
+    /// </summary>
+    public PackageLoad LoadAfter(WebRequest head, string address, string versionHash)
+    {
+        ArgumentNullException.ThrowIfNull(head);
+        ArgumentNullException.ThrowIfNull(address);
+        if (!PackageHash.IsValid(versionHash) || File.Exists(PathFor(address, versionHash)))
+        {
+            return Load(address, versionHash);
+        }
+
+        var load = new PackageLoad(address, versionHash);
+        var path = PathFor(address, versionHash);
+        load.Completion = Task.Run(async () =>
+        {
+            await head.Completion.ConfigureAwait(false);
+            if (head.ResponseCode == 200)
+            {
+                await DownloadAsync(load, StartDownload(load), path).ConfigureAwait(false);
+            }
+        });
+        return load;
+    }
+
+    private WebRequest StartDownload(PackageLoad load)
+    {
+        var request = WebRequest.Get(load.Address);
         request.MaxReplyBytes = MaxPackageBytes;
         request.Timeout = 0;
         request.StallTimeout = StallTimeout;
+        request.HashBody = true;
         load.Request = request;
         request.Send();
-        load.Completion = Task.Run(() => DownloadAsync(load, request, path));
-        return load;
+        return request;
     }
 
     /// <summary>
     /// Begins reading, checking and opening on the thread pool the stored copies in <paramref name="folder"/>
     /// of the given package versions, before their addresses are known (the next <see cref="Load"/> of the
     /// same copy takes the result). A copy that does not check out is left for that load, which reports
-    /// and removes it as ever. No file is written or removed here. The task ends when every read has.
+    /// and removes it as ever. No file is written or removed here. When a version has no stored copy, it
+    /// is about to be downloaded, so the HTTP stack is set up meanwhile against a listener of its own on
+    /// loopback. The task ends when every read has.
     /// </summary>
     public static Task ReadAhead(string folder, IEnumerable<(string Name, string VersionHash)> packages)
     {
@@ -92,11 +127,7 @@ public sealed class PackageCache
         ArgumentNullException.ThrowIfNull(packages);
         var root = Path.GetFullPath(folder);
         var reads = new List<Task>();
-        if (!Directory.Exists(root))
-        {
-            return Task.CompletedTask;
-        }
-
+        var exists = Directory.Exists(root);
         foreach (var (name, versionHash) in packages)
         {
             if (!PackageHash.IsValid(versionHash))
@@ -104,13 +135,18 @@ public sealed class PackageCache
                 continue;
             }
 
-            string[] copies;
+            string[] copies = [];
             try
             {
-                copies = Directory.GetFiles(root, versionHash + PackageExtension, SearchOption.AllDirectories);
+                copies = exists ? Directory.GetFiles(root, versionHash + PackageExtension, SearchOption.AllDirectories) : [];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+            }
+
+            if (copies.Length == 0)
+            {
+                _ = HttpWarmUp.Begin();
                 continue;
             }
 
@@ -230,27 +266,65 @@ public sealed class PackageCache
         }
 
         var file = request.Bytes;
-        var problem = Verify(load, file, out var package);
+        var actual = request.BodySha256 is { } streamed ? Convert.ToHexStringLower(streamed.AsSpan(0, 16)) : PackageHash.Compute(file);
+        if (actual != load.VersionHash)
+        {
+            load.Fail($"the download does not match its version hash (got {actual}, {file.Length} bytes)");
+            return;
+        }
+
+        // PERF: the copy is written beside its check and takes its place only once the check has passed.
+        var writing = Task.Run(() => WriteTemporary(path, file));
+        string? problem;
+        AssetPackage? package = null;
+        try
+        {
+            package = AssetPackage.Open(NameFromAddress(load.Address), file, readEntries: true);
+            problem = null;
+        }
+        catch (InvalidDataException e)
+        {
+            problem = "is not a package: " + e.Message;
+        }
+
+        string? temporary = null;
+        string? storeFault = null;
+        try
+        {
+            temporary = await writing.ConfigureAwait(false);
+            if (problem == null)
+            {
+                Commit(temporary, path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            storeFault = e.Message;
+        }
+        finally
+        {
+            if (temporary != null)
+            {
+                TryDelete(temporary);
+            }
+        }
+
         if (problem != null)
         {
             load.Fail("the download " + problem);
             return;
         }
 
-        try
-        {
-            Store(path, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (storeFault != null)
         {
             // The package itself is sound, so the game goes on; it is fetched again next time.
-            load.Warn($"Package {load.Address} loaded but could not be cached: {e.Message}");
+            load.Warn($"Package {load.Address} loaded but could not be cached: {storeFault}");
         }
 
         load.Succeed(package!);
     }
 
-    private static string? Verify(PackageLoad load, byte[] file, out AssetPackage? package, bool readEntries = true)
+    private static string? Verify(PackageLoad load, byte[] file, out AssetPackage? package, bool readEntries)
     {
         package = null;
         var actual = PackageHash.Compute(file);
@@ -270,26 +344,29 @@ public sealed class PackageCache
         }
     }
 
-    private static void Store(string path, byte[] file)
+    // The file under a name of its own beside its place; a half-written one never bears the place's name.
+    private static string WriteTemporary(string path, byte[] file)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        PrivateFiles.CreateFolder(folder);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(path)!);
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, PrivateFiles.NewFileOptions()))
-            {
-                stream.Write(file);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            using var stream = new FileStream(temporary, PrivateFiles.NewFileOptions());
+            stream.Write(file);
         }
-        finally
+        catch
         {
             TryDelete(temporary);
+            throw;
         }
 
-        foreach (var older in Directory.EnumerateFiles(folder, "*" + PackageExtension))
+        return temporary;
+    }
+
+    private static void Commit(string temporary, string path)
+    {
+        File.Move(temporary, path, overwrite: true);
+        foreach (var older in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, "*" + PackageExtension))
         {
             if (!string.Equals(older, path, StringComparison.Ordinal))
             {

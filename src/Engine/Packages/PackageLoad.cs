@@ -13,6 +13,7 @@ public sealed class PackageLoad : IWaitable
     private AssetPackage? _package;
     private string? _error;
     private string? _pendingLog;
+    private WebRequest? _request;
 
     internal PackageLoad(string address, string versionHash)
     {
@@ -66,7 +67,8 @@ public sealed class PackageLoad : IWaitable
     /// <summary>The verified package once done, or null after a failure.</summary>
     public AssetPackage? Package => _done ? _package : null;
 
-    internal WebRequest? Request { get; set; }
+    // Set from a worker when the download waits for a HEAD's answer.
+    internal WebRequest? Request { get => Volatile.Read(ref _request); set => Volatile.Write(ref _request, value); }
 
     internal Task Completion { get; set; } = Task.CompletedTask;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -15,6 +16,20 @@ public static class PngPixels
     /// <summary>Premultiplied RGBA rows from the top, or null for a picture of another kind.</summary>
     public static byte[]? DecodePremultiplied(ReadOnlySpan<byte> png)
     {
+        using var decoded = DecodePooled(png);
+        return decoded?.Pixels.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="DecodePremultiplied"/>, into buffers lent from the shared pool, with the alpha plane
+    /// of a large picture beside its pixels; disposing the result gives them back.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a full-screen picture took three 3.6 MB arrays (the packed data, the filtered rows and the
+    /// pixels) from the large-object heap, and each start-up screen's brought on a full collection.
+    /// </remarks>
+    public static DecodedPixels? DecodePooled(ReadOnlySpan<byte> png)
+    {
         var (width, height) = Texture.ReadPngSize(png);
         // Bit depth 8, colour type 6 (RGBA), no interlacing, and a size an array holds.
         if (png.Length < 33 || png[24] != 8 || png[25] != 6 || png[28] != 0 || width <= 0 || height <= 0 || (long)width * height > MaxPixels)
@@ -22,7 +37,7 @@ public static class PngPixels
             return null;
         }
 
-        using var compressed = new MemoryStream();
+        var packed = 0;
         for (var at = 8; at + 12 <= png.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png[at..]);
@@ -34,7 +49,7 @@ public static class PngPixels
             var type = png.Slice(at + 4, 4);
             if (type.SequenceEqual("IDAT"u8))
             {
-                compressed.Write(png.Slice(at + 8, length));
+                packed += length;
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -45,35 +60,68 @@ public static class PngPixels
         }
 
         var stride = width * Channels;
-        var raw = new byte[(stride + 1) * height];
-        compressed.Position = 0;
-        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+        var compressed = ArrayPool<byte>.Shared.Rent(packed);
+        var raw = ArrayPool<byte>.Shared.Rent((stride + 1) * height);
+        var pixels = new DecodedPixels(width, height);
+        try
         {
-            inflate.ReadExactly(raw);
-        }
-
-        var pixels = new byte[stride * height];
-        for (var y = 0; y < height; y++)
-        {
-            var filter = raw[y * (stride + 1)];
-            var source = raw.AsSpan((y * (stride + 1)) + 1, stride);
-            var row = pixels.AsSpan(y * stride, stride);
-            var above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : default;
-            Unfilter(filter, source, row, above);
-        }
-
-        for (var i = 0; i < pixels.Length; i += Channels)
-        {
-            var a = pixels[i + 3];
-            if (a != 255)
+            var filled = 0;
+            for (var at = 8; filled < packed;)
             {
-                pixels[i] = (byte)(pixels[i] * a / 255);
-                pixels[i + 1] = (byte)(pixels[i + 1] * a / 255);
-                pixels[i + 2] = (byte)(pixels[i + 2] * a / 255);
-            }
-        }
+                var length = BinaryPrimitives.ReadInt32BigEndian(png[at..]);
+                if (png.Slice(at + 4, 4).SequenceEqual("IDAT"u8))
+                {
+                    png.Slice(at + 8, length).CopyTo(compressed.AsSpan(filled));
+                    filled += length;
+                }
 
-        return pixels;
+                at += 12 + length;
+            }
+
+            using (var inflate = new ZLibStream(new MemoryStream(compressed, 0, packed, writable: false), CompressionMode.Decompress))
+            {
+                inflate.ReadExactly(raw, 0, (stride + 1) * height);
+            }
+
+            var rgba = pixels.Writable;
+            for (var y = 0; y < height; y++)
+            {
+                var filter = raw[y * (stride + 1)];
+                var source = raw.AsSpan((y * (stride + 1)) + 1, stride);
+                var row = rgba.Slice(y * stride, stride);
+                var above = y > 0 ? rgba.Slice((y - 1) * stride, stride) : default;
+                Unfilter(filter, source, row, above);
+            }
+
+            var alpha = pixels.WritableAlpha;
+            for (int i = 0, texel = 0; i < rgba.Length; i += Channels, texel++)
+            {
+                var a = rgba[i + 3];
+                if (!alpha.IsEmpty)
+                {
+                    alpha[texel] = a;
+                }
+
+                if (a != 255)
+                {
+                    rgba[i] = (byte)(rgba[i] * a / 255);
+                    rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
+                    rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
+                }
+            }
+
+            return pixels;
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(compressed);
+            ArrayPool<byte>.Shared.Return(raw);
+        }
     }
 
     private static void Unfilter(byte filter, ReadOnlySpan<byte> source, Span<byte> row, ReadOnlySpan<byte> above)

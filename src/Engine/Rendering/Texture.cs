@@ -35,7 +35,7 @@ public sealed class Texture
     /// </summary>
     public static bool DecodeAhead { get; set; }
 
-    private Task<byte[]?>? _decoding;
+    private Task<DecodedPixels?>? _decoding;
 
     public static Texture FromFile(string path)
     {
@@ -52,9 +52,10 @@ public sealed class Texture
 
     /// <summary>
     /// The picture's premultiplied RGBA from the decode started when it was made (waiting for it if it
-    /// still runs), handed over once; null when none was started or the picture is of a kind the host decodes.
+    /// still runs), handed over once; null when none was started or the picture is of a kind the host
+    /// decodes. The taker disposes it once the pixels are uploaded.
     /// </summary>
-    public byte[]? TakeDecodedPixels()
+    public DecodedPixels? TakeDecodedPixels()
     {
         var decoding = Interlocked.Exchange(ref _decoding, null);
         if (decoding is null)
@@ -77,7 +78,7 @@ public sealed class Texture
     {
         if (DecodeAhead)
         {
-            _decoding = Task.Run(() => PngPixels.DecodePremultiplied(png));
+            _decoding = Task.Run(() => PngPixels.DecodePooled(png));
         }
 
         return this;

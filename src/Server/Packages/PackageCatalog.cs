@@ -58,4 +58,8 @@ internal sealed class PackageCatalog
 
     /// <summary>The file of the package named <paramref name="name"/>, or null.</summary>
     public string? Find(string? name) => name != null && _files.TryGetValue(name, out var path) ? path : null;
+
+    /// <summary>The name of the package with the smallest file, or null when there is none.</summary>
+    public string? Smallest() =>
+        _files.Count == 0 ? null : _files.MinBy(p => new FileInfo(p.Value).Length).Key;
 }

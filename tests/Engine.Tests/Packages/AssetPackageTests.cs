@@ -54,6 +54,32 @@ public sealed class AssetPackageTests
         });
     }
     [Fact]
+    public void Pictures_and_sounds_are_stored_as_they_are_and_text_is_deflated()
+    {
+        var noise = Noise(50_000, 3);
+        var file = PackageBuilder.Build([("atlas/noise.png", noise), ("knight.txt", Encoding.UTF8.GetBytes(new string('a', 50_000)))]);
+
+        using var archive = new ZipArchive(new MemoryStream(file), ZipArchiveMode.Read);
+        Assert.Equal(noise.Length, archive.GetEntry("atlas/noise.png")!.CompressedLength);
+        Assert.True(archive.GetEntry("knight.txt")!.CompressedLength < 1000);
+        Assert.Equal(noise, AssetPackage.Open("ui", file).ReadBytes("atlas/noise.png"));
+    }
+
+    [Fact]
+    public void Opening_reads_every_entry_through_and_names_the_first_faulty_one_though_several_are()
+    {
+        // Enough entries that they are checked on several workers; three of them are programs by content.
+        var programs = new[] { 77, 41, 63 };
+        var entries = Enumerable.Range(0, 80)
+            .Select(i => ($"e{i:00}.bin", programs.Contains(i) ? [.. "MZ"u8, .. Noise(4000, i)] : Noise(4000, i)))
+            .ToArray();
+
+        Assert.Equal(77, AssetPackage.Open("ui", RawZip([.. entries.Where((_, i) => !programs.Contains(i))])).EntryNames.Count);
+        var refused = Assert.Throws<InvalidDataException>(() => AssetPackage.Open("ui", RawZip(entries)));
+        Assert.Contains("\"e41.bin\" is a program", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Read_text_drops_a_byte_order_mark()
     {
         var package = AssetPackage.Open("ui", PackageBuilder.Build([("a.txt", [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i'])]));
@@ -175,6 +201,14 @@ public sealed class AssetPackageTests
         {
             File.Delete(path);
         }
+    }
+
+    private static byte[] Noise(int count, int seed)
+    {
+        var bytes = new byte[count];
+        new Random(seed).NextBytes(bytes);
+        bytes[0] = (byte)'R'; // not a program header
+        return bytes;
     }
 
     // An archive written without the builder's checks, as a tampered or foreign package would be.

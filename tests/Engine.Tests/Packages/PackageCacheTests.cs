@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Network;
 using Engine.Packages;
 using Engine.Tests.Network;
 using Glimmerfort.Protocol;
@@ -255,6 +256,96 @@ public sealed class PackageCacheTests : IDisposable
         Poll.UntilDone(load);
         Assert.Null(load.Error);
         Assert.Equal(1f, load.Progress);
+    }
+
+    public static TheoryData<string, bool, bool> StreamedDownloads => new()
+    {
+        // situation, with a content length, the last byte altered on the way
+        { "announced, intact", true, false },
+        { "announced, last byte altered", true, true },
+        { "unannounced, intact", false, false },
+        { "unannounced, last byte altered", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StreamedDownloads))]
+    public void A_download_is_hashed_as_it_arrives_up_to_its_last_byte(string situation, bool length, bool altered)
+    {
+        // Larger than one read, sent in two pieces; only the very last byte tells the two apart.
+        var big = PackageBuilder.Build([("noise.wav", RandomBytes(300_000))]);
+        var sent = (byte[])big.Clone();
+        if (altered)
+        {
+            sent[^1] ^= 0x01;
+        }
+
+        var release = new TaskCompletionSource();
+        release.SetResult();
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = sent, OmitContentLength = !length, PauseHalfway = release.Task });
+        var cache = new PackageCache(_folder);
+
+        var load = Poll.UntilDone(cache.Load(Address(server), PackageHash.Compute(big)));
+
+        if (altered)
+        {
+            Assert.Contains("does not match its version hash", load.Error, StringComparison.Ordinal);
+            Assert.Empty(CachedFiles());
+        }
+        else
+        {
+            Assert.True(load.Error == null, situation + ": " + load.Error);
+            Assert.Equal(big, File.ReadAllBytes(cache.PathFor(Address(server), PackageHash.Compute(big))));
+        }
+    }
+
+    [Fact]
+    public void A_download_cut_short_leaves_nothing_behind_and_the_next_one_writes_the_whole_file()
+    {
+        var big = PackageBuilder.Build([("noise.wav", RandomBytes(300_000))]);
+        var hash = PackageHash.Compute(big);
+        var cut = true;
+        using var server = new LoopbackHttpServer(_ => new LoopbackReply { Body = big, SendOnly = cut ? big.Length / 2 : null });
+        var cache = new PackageCache(_folder);
+        var path = cache.PathFor(Address(server), hash);
+
+        // Left by a run that stopped while writing: never taken for the package.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var stale = path + ".0123456789abcdef.tmp";
+        File.WriteAllBytes(stale, big[..(big.Length / 2)]);
+        Expect.False(cache.IsVersionCached(Address(server), hash));
+
+        var failed = Poll.UntilDone(cache.Load(Address(server), hash));
+        Assert.NotNull(failed.Error);
+        Assert.Equal([stale], CachedFiles());
+
+        cut = false;
+        var retried = Poll.UntilDone(cache.Load(Address(server), hash));
+        Assert.Null(retried.Error);
+        Assert.Equal(big, File.ReadAllBytes(path));
+        var again = Poll.UntilDone(new PackageCache(_folder).Load(Address(server), hash));
+        Expect.True(again.FromCache);
+        Assert.Null(again.Error);
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(404, false)]
+    [InlineData(500, false)]
+    public async Task A_download_after_a_HEAD_goes_out_on_its_answer_of_200_alone(int status, bool downloads)
+    {
+        using var server = new LoopbackHttpServer(r => r.Method == "HEAD" ? new LoopbackReply { Status = status, Body = VersionOne } : new LoopbackReply { Body = VersionOne });
+        var cache = new PackageCache(_folder);
+        var head = WebRequest.Head(Address(server));
+        head.Send();
+
+        // Nobody looks at the HEAD: the download follows its answer by itself.
+        var load = cache.LoadAfter(head, Address(server), PackageHash.Compute(VersionOne));
+        await load.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(downloads ? ["HEAD", "GET"] : ["HEAD"], server.Requests.Select(r => r.Method));
+        Assert.Equal(downloads, load.IsDone);
+        Assert.Equal(downloads, cache.IsVersionCached(Address(server), PackageHash.Compute(VersionOne)));
     }
 
     private static byte[] Altered(byte[] file)

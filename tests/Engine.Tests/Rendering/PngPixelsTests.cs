@@ -52,7 +52,8 @@ public sealed class PngPixelsTests
         try
         {
             var texture = Texture.FromPng("test:ahead", png);
-            Assert.Equal(PngPixels.DecodePremultiplied(png), texture.TakeDecodedPixels());
+            using var decoded = texture.TakeDecodedPixels();
+            Assert.Equal(PngPixels.DecodePremultiplied(png), decoded!.Pixels.ToArray());
             Assert.Null(texture.TakeDecodedPixels());
         }
         finally
@@ -63,12 +64,44 @@ public sealed class PngPixelsTests
         Assert.Null(Texture.FromPng("test:later", png).TakeDecodedPixels());
     }
 
-    // A PNG whose rows use the given filters (filtered here the way an encoder does).
-    private static byte[] Png(byte[] rgba, byte[] filters)
+    [Fact]
+    public void Pixels_held_stay_whole_while_later_pictures_reuse_the_pool_and_a_second_dispose_gives_nothing_back()
     {
-        const int stride = Width * 4;
+        var side = 256;
+        byte[] Picture(byte seed) => Enumerable.Range(0, side * side * 4).Select(i => i % 4 == 3 ? (byte)255 : (byte)(seed + (i * 7))).ToArray();
+        var first = Picture(1);
+        var held = PngPixels.DecodePooled(Png(first, side, side, new byte[side]))!;
+
+        for (byte seed = 2; seed < 6; seed++)
+        {
+            using var later = PngPixels.DecodePooled(Png(Picture(seed), side, side, new byte[side]))!;
+            Assert.NotSame(held.Buffer, later.Buffer);
+        }
+
+        Assert.Equal(first, held.Pixels.ToArray());
+        Assert.Equal(Enumerable.Repeat((byte)255, side * side), held.Alpha.ToArray());
+
+        // Given back twice, one buffer would be lent to two pictures at once.
+        held.Dispose();
+        held.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => held.Buffer);
+        using var one = PngPixels.DecodePooled(Png(first, side, side, new byte[side]))!;
+        using var two = PngPixels.DecodePooled(Png(first, side, side, new byte[side]))!;
+        Assert.NotSame(one.Buffer, two.Buffer);
+
+        // A small picture carries no alpha plane.
+        using var small = PngPixels.DecodePooled(Png(Straight, [0, 0, 0, 0, 0]))!;
+        Assert.True(small.Alpha.IsEmpty);
+    }
+
+    private static byte[] Png(byte[] rgba, byte[] filters) => Png(rgba, Width, Height, filters);
+
+    // A PNG whose rows use the given filters (filtered here the way an encoder does).
+    private static byte[] Png(byte[] rgba, int width, int height, byte[] filters)
+    {
+        var stride = width * 4;
         var raw = new List<byte>();
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < height; y++)
         {
             raw.Add(filters[y]);
             for (var x = 0; x < stride; x++)
@@ -94,8 +127,8 @@ public sealed class PngPixelsTests
         }
 
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
         var png = new List<byte> { 137, 80, 78, 71, 13, 10, 26, 10 };

@@ -115,7 +115,8 @@ public sealed class MyAssetBundleManager : Behaviour
         for (var i = 0; i < countAssetBundle; i++)
         {
             var result = new AsyncResult();
-            yield return StartCoroutine(LoadAssetBundleRoutine(Address(i), result, i));
+            // Run inline rather than as a routine of its own, so the next package starts in the frame this one ends.
+            yield return LoadAssetBundleRoutine(Address(i), result, i);
             if (chain != _chain)
             {
                 yield break; // a retry has taken over
@@ -177,6 +178,9 @@ public sealed class MyAssetBundleManager : Behaviour
         var head = WebRequest.Head(url);
         head.Timeout = HeadTimeoutSeconds;
         head.Send();
+
+        // The download goes out the moment the HEAD answers 200, not a frame later when this routine looks.
+        var load = cache.LoadAfter(head, url, hash);
         while (!head.IsDone)
         {
             yield return null;
@@ -196,15 +200,17 @@ public sealed class MyAssetBundleManager : Behaviour
 
         var fileSize = long.TryParse(head.GetResponseHeader("CONTENT-LENGTH"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var length) && length > 0 ? length : 0;
         var totalSize = 0 + fileSize;
-        var load = cache.Load(url, hash);
+        // A download over before this routine saw its HEAD's answer is still shown for a frame.
+        var shown = false;
         while (true)
         {
             var done = load.IsDone;
             result.Progress = totalSize > 0
                 ? (long)(fileSize * load.Progress) / (float)totalSize
                 : load.Progress; // without a size only the load itself knows how far it is
-            if (!cache.IsVersionCached(url, hash))
+            if (!shown || !cache.IsVersionCached(url, hash))
             {
+                shown = true;
                 _loadingController?.SetProgressLoading(result.Progress, totalSize, load.DownloadedBytes);
                 if (_textPatch is not null)
                 {

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Animation;
 using Engine.Localization;
 using Engine.Serialization;
 
@@ -5,7 +7,8 @@ using Engine.Serialization;
 /// First-use work of the road to the main menu, begun on the thread pool as the program starts, so it
 /// is done while the window and the graphics device open instead of on the main thread later: the
 /// term table, the JSON contracts of the stored record and the sheets read on the way, and the copies
-/// between the live and stored record types. It changes no game state; each use still works without it.
+/// between the live and stored record types, and the skeleton reader (the menu's first figure took
+/// 20-30 ms more than the next). It changes no game state; each use still works without it.
 /// </summary>
 public static class StartupWarmup
 {
@@ -38,5 +41,40 @@ public static class StartupWarmup
         _ = RecordCopier.SharedFields<MissionMain, MissionMainObs>();
         _ = RecordCopier.SharedFields<ItemsRefreshObs, ItemsRefresh>();
         _ = RecordCopier.SharedFields<ItemsRefresh, ItemsRefreshObs>();
+        _ = ReadSkeletonAhead();
     }
+
+    /// <summary>Reads a figure of its own, with every kind of part and key a skeleton text has, for the caller to drop.</summary>
+    internal static SkeletonData ReadSkeletonAhead()
+    {
+        var atlas = new AtlasAsset("warm-up", new TextAsset("warm-up_Atlas", "page warm-up.png 4 4\nregion body 0 0 2 2\n"), [Texture.FromPixels("warm-up", 4, 4, new byte[64])]);
+        return SkeletonJson.Read("warm-up", System.Text.Encoding.UTF8.GetBytes(WarmUpSkeleton), atlas);
+    }
+
+    private const string WarmUpSkeleton = """
+        {
+          "name": "warm-up", "defaultMix": 0.1,
+          "bones": [{ "name": "root" }, { "name": "hip", "parent": "root", "x": 1, "y": 2, "rotation": 3, "scaleX": 1, "scaleY": 1, "length": 4 }],
+          "slots": [{ "name": "body", "bone": "hip", "attachment": "body", "color": "ffffffff", "blend": "normal" },
+                    { "name": "shadow", "bone": "root", "attachment": "shadow" }],
+          "skins": {
+            "default": { "body": { "body": { "region": "body", "x": 0, "y": 1, "rotation": 0, "width": 2, "height": 2 } },
+                         "shadow": { "shadow": { "type": "shape", "width": 3, "height": 1, "color": "00000055" } } },
+            "set 1": { "body": { "body": { "region": "body" } } }
+          },
+          "events": { "hit": { "int": 0, "float": 0, "string": "" } },
+          "animations": {
+            "idle": {
+              "bones": { "hip": { "rotate": [[0, 0], [0.2, 10, "smooth"], [0.4, 0, "stepped"]], "x": [[0, 0]], "y": [[0, 0]],
+                                  "scale": [[0, 1]], "scaleX": [[0, 1]], "scaleY": [[0, 1]] } },
+              "slots": { "body": { "color": [[0, "ffffff00"], [0.2, "ffffffff"]], "attachment": [[0.1, "body"], [0.3, null]] } },
+              "drawOrder": [{ "time": 0.2, "order": ["shadow", "body"] }],
+              "events": [{ "time": 0.3, "name": "hit", "int": 1 }]
+            },
+            "run": { "duration": 0.5, "bones": { "hip": { "x": [[0, 0], [0.5, 2]] } } }
+          },
+          "mixes": [{ "from": "run", "to": "idle", "duration": 0.2 }],
+          "animationSets": { "rage": { "idle": "run" } }
+        }
+        """;
 }

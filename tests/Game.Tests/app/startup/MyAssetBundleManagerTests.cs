@@ -63,6 +63,27 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_download_over_before_the_chain_looks_again_still_shows_its_patch_text()
+    {
+        _world.StartServer();
+        _world.Play();
+        _world.Host!.Step();
+
+        // The first HEAD is out; no frame runs until its download has gone out, been checked and stored.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (_world.CachedPackages().Length == 0)
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 20, "the first package was not stored");
+            Thread.Sleep(5);
+        }
+
+        var patches = WatchPatch(() => InLogin);
+
+        Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
+        Assert.NotNull(_world.Manager.Package("ui"));
+    }
+
+    [Fact]
     public void A_second_start_takes_all_four_from_the_cache_without_any_request_or_download_display()
     {
         _world.StartServer();
