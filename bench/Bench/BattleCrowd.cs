@@ -13,8 +13,9 @@ namespace Bench;
 
 /// <summary>
 /// A battle built as the demo battle builds its units (sight circles, brains, walking on the grid,
-/// skills, damage, physics), heroes on the left and monsters in the middle, with health high
-/// enough that nobody falls; beside it the same fight as plain arrays, the benchmarks' floor.
+/// skills, damage, physics), with the box sensor bodies and the sight layer of the battle's unit
+/// templates and the game's layer rules; heroes on the left and monsters in the middle, with health
+/// high enough that nobody falls; beside it the same fight as plain arrays, the benchmarks' floor.
 /// </summary>
 internal sealed class BattleCrowd : IDisposable
 {
@@ -52,9 +53,7 @@ internal sealed class BattleCrowd : IDisposable
         _host = new HeadlessHost();
         Messenger.ResetForTests();
         Physics2D.Gravity = Vector2.Zero;
-        Layers.Define(8, Constants.LAYER_NAME_PLAYER);
-        Layers.Define(9, Constants.LAYER_NAME_ENEMY);
-        Constants.ReloadForTests();
+        GameLayers.Define();
         var area = new SceneObject("SightArea");
         var box = area.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(40f, 20f);
@@ -63,8 +62,8 @@ internal sealed class BattleCrowd : IDisposable
         GridManager.Create("Grid", new Vector3(-7f, -3.5f, 0f), 28, 12, 0.5f);
 
         var asset = new SkeletonDataAsset("fighter", skeletonText: new TextAsset("fighter", Encoding.UTF8.GetBytes(Figure)));
-        var hero = new Template("Bench/Hero", () => DemoBattleScene.Unit(asset, "Hero", 0, new DemoBattleScene.UnitStats(1e7f, 40f, 2.2f, 0.01f, 1.1f, false), null));
-        var monster = new Template("Bench/Monster", () => DemoBattleScene.Unit(asset, "Monster", 1, new DemoBattleScene.UnitStats(1e7f, 20f, 1.8f, 0.01f, 1f, false), null));
+        var hero = new Template("Bench/Hero", () => AsBattleUnit(DemoBattleScene.Unit(asset, "Hero", 0, new DemoBattleScene.UnitStats(1e7f, 40f, 2.2f, 0.01f, 1.1f, false), null)));
+        var monster = new Template("Bench/Monster", () => AsBattleUnit(DemoBattleScene.Unit(asset, "Monster", 1, new DemoBattleScene.UnitStats(1e7f, 20f, 1.8f, 0.01f, 1f, false), null)));
         var random = new Random(7);
         for (var i = 0; i < _units; i++)
         {
@@ -82,6 +81,22 @@ internal sealed class BattleCrowd : IDisposable
     }
 
     public void Step() => _host!.Step();
+
+    // The battle's unit templates give a unit a box sensor standing from its feet (units crowd
+    // instead of shoving) and a sight on the sight layer, which meets nothing; the demo's solid
+    // circle and its sight on the default layer would measure a pile-up no battle has.
+    private static SceneObject AsBattleUnit(SceneObject unit)
+    {
+        var actor = unit.GetComponent<Actor>()!;
+        EngineObject.DestroyImmediate(actor._collider);
+        var body = unit.AddComponent<BoxCollider2D>();
+        body.Size = new Vector2(actor._width, actor._height);
+        body.Offset = new Vector2(0f, actor._height * 0.5f);
+        body.IsTrigger = true;
+        actor._collider = body;
+        actor._losTrigger!.SceneObject.Layer = GameLayers.Los;
+        return unit;
+    }
 
     /// <summary>The same fight as arrays, one step of it.</summary>
     public float PlainStep()

@@ -4,8 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// One step of a crowded battle, built as the demo battle builds its units (sight circles, brains,
-/// walking on the grid, skills, damage, physics), at 30, 100 and 300 units: one hero in ten, the
-/// rest monsters. Health is high enough that nobody falls while it is measured. The floor is the
+/// walking on the grid, skills, damage, physics) with the bodies and sight layer of the battle's own
+/// unit templates, at 30, 100 and 300 units: one hero in ten, the rest monsters. Health is high enough that nobody falls while it is measured. The floor is the
 /// plain way: the same fight as arrays, each unit finding its nearest enemy, stepping to it and
 /// striking on a timer.
 /// </summary>

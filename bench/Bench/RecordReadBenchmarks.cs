@@ -34,7 +34,7 @@ public class RecordReadBenchmarks : IDisposable
             $"{{\"id\":{h},\"level\":{h % 90},\"star\":{h % 6},\"skin\":\"skin_{h}\",\"items\":[1,2,3,4,5,6]}}")));
         var record = FormattableString.Invariant($"{{\"totalCoin\":5000,\"countStart\":1,\"heroes\":[{heroes}]}}");
         var row = new UserRow { userID = "bench", userName = "Bench", standardData = record, heroInfo = record, itemBags = record[..4000], version = "1" };
-        _rows.Register("bench", row, SHA256.HashData(Encoding.UTF8.GetBytes(Secret)));
+        _rows.RegisterAsync("bench", row, SHA256.HashData(Encoding.UTF8.GetBytes(Secret))).GetAwaiter().GetResult();
 
         _plain = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_folder, ServerDatabase.FileName), Mode = SqliteOpenMode.ReadOnly }.ToString());
         _plain.Open();

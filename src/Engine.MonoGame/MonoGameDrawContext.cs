@@ -346,11 +346,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, Engine.UI.ITriangleDra
 
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
-        var width = font.MeasureString(text).X;
+        // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
-            TextAlignment.Center => position.X - (width / 2f),
-            TextAlignment.Right => position.X - width,
+            TextAlignment.Center => position.X - (font.MeasureString(text).X / 2f),
+            TextAlignment.Right => position.X - font.MeasureString(text).X,
             _ => position.X,
         };
         _queued = true;

@@ -122,7 +122,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             new ModeConfigStorage(database, () => options.Clock.GetUtcNow().UtcDateTime),
             new ServerLimits(options),
             new Seeding(options.SeedingKey));
-        var dispatcher = new ScriptDispatcher(GameScripts.All, services, database, options.MaxRequestBodyBytes, logger);
+        var dispatcher = new ScriptDispatcher(GameScripts.All, services, options.MaxRequestBodyBytes, logger);
 
         app.Use(ReplyZeroOnFault(logger));
         app.MapMethods(ScriptPaths.Root + "{script}", [HttpMethods.Get, HttpMethods.Head, HttpMethods.Post], dispatcher.HandleAsync);

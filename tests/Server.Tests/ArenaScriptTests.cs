@@ -195,9 +195,9 @@ public sealed class ArenaScriptTests
         await Result(host, me, secret, bot, 1);
 
         var config = new ModeConfigStorage(host.Database);
-        var arena = config.Read(ModeConfigStorage.Arena)!;
+        var arena = (await config.ReadAsync(ModeConfigStorage.Arena))!;
         arena.CurrentSeason++;
-        config.Write(ModeConfigStorage.Arena, arena);
+        await config.WriteAsync(ModeConfigStorage.Arena, arena);
 
         var record = await Record(host, me, secret);
         Assert.Equal((0, 2, 1, 0), (record.Int("star"), record.Int("starOldSeason"), record.Int("currentSeason"), record.Int("winCurrent")));

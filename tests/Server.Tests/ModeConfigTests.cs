@@ -43,7 +43,7 @@ public sealed class ModeConfigTests
     }
 
     [Fact]
-    public void A_season_that_ran_out_gives_way_to_the_next_and_the_change_is_kept()
+    public async Task A_season_that_ran_out_gives_way_to_the_next_and_the_change_is_kept()
     {
         var folder = Directory.CreateTempSubdirectory("mode-config-").FullName;
         try
@@ -54,13 +54,13 @@ public sealed class ModeConfigTests
             var storage = new ModeConfigStorage(database, () => now);
 
             now = start.AddDays(29);
-            var config = storage.Read(ModeConfigStorage.Arena)!;
+            var config = (await storage.ReadAsync(ModeConfigStorage.Arena))!;
             Assert.Equal((3, start.AddDays(28)), (config.CurrentSeason, config.SeasonStartUtc));
             Assert.Equal((1440, 13 * 1440), storage.SeasonMinutes(config));
 
             // A second start of the server keeps what is stored.
             var again = new ModeConfigStorage(database, () => now);
-            Assert.Equal(3, again.Read(ModeConfigStorage.Arena)!.CurrentSeason);
+            Assert.Equal(3, (await again.ReadAsync(ModeConfigStorage.Arena))!.CurrentSeason);
         }
         finally
         {
@@ -74,10 +74,10 @@ public sealed class ModeConfigTests
     {
         await using var host = await ServerTestHost.StartAsync();
         var storage = new ModeConfigStorage(host.Database);
-        var config = storage.Read(ModeConfigStorage.Arena)!;
+        var config = (await storage.ReadAsync(ModeConfigStorage.Arena))!;
         config.IsOpen = 0;
         config.Reason = "maintenance";
-        storage.Write(ModeConfigStorage.Arena, config);
+        await storage.WriteAsync(ModeConfigStorage.Arena, config);
 
         var arena = Read(host, PvpModeProtocol.Script + "?GetServer");
         Assert.Equal((0, "maintenance"), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("reason").GetString()));

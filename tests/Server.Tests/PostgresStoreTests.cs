@@ -109,7 +109,7 @@ public sealed class PostgresStoreTests
         // A mail posted beside one server is given out by the other, and claimed only once.
         var id = $"pg-{Run}-mail";
         var secret = await Register(a, id);
-        var mail = new ServerMailStorage(database).Add(id, "Gift", "", "For you", [1], [5]);
+        var mail = await new ServerMailStorage(database).AddAsync(id, "Gift", "", "For you", [1], [5]);
         Assert.Contains("\"_title\":\"Gift\"", await Send(b, SaveDataUserProtocol.Script, null, secret, "?mailReward&userID=" + id), StringComparison.Ordinal);
         FormUrlEncodedContent Claim() => new([new("POSTMailReward", ""), new("userID", id), new("id", mail.ToString(CultureInfo.InvariantCulture))]);
         var claims = await Task.WhenAll(Send(a, SaveDataUserProtocol.Script, Claim(), secret), Send(b, SaveDataUserProtocol.Script, Claim(), secret));

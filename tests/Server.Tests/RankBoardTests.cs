@@ -12,14 +12,14 @@ public sealed class RankBoardTests
         var board = new RankBoard(bits: 10);
         var random = new Random(7);
         var scores = new Dictionary<int, long>();
-        host.Database.InTransaction(session =>
+        await host.Database.TransactAsync(async session =>
         {
             for (var step = 0; step < 600; step++)
             {
                 var player = random.Next(60);
                 long? from = scores.TryGetValue(player, out var old) ? old : null;
                 long? to = random.Next(8) == 0 ? null : random.Next(-3, 1030);
-                board.Move(session, "test", from, to);
+                await board.MoveAsync(session, "test", from, to);
                 if (to is { } placed)
                 {
                     scores[player] = board.Clamp(placed);
@@ -30,14 +30,14 @@ public sealed class RankBoardTests
                 }
             }
 
-            board.Move(session, "other", null, 5);
+            await board.MoveAsync(session, "other", null, 5);
             return 0;
         });
 
         foreach (var probe in new long[] { -1, 0, 1, 2, 511, 512, 900, 1023, 2000 }.Concat(scores.Values))
         {
             var expected = 1 + scores.Values.Count(s => s > board.Clamp(probe));
-            Assert.Equal(expected, board.Rank(host.Database, "test", probe));
+            Assert.Equal(expected, await board.RankAsync(host.Database, "test", probe));
         }
     }
 

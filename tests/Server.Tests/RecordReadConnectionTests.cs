@@ -27,7 +27,7 @@ public sealed class RecordReadConnectionTests : IDisposable
     {
         using var database = new ServerDatabase(_folder);
         var rows = new UserRowStorage(database);
-        rows.Register("reader", Row(1), SHA256.HashData(Encoding.UTF8.GetBytes(Secret)));
+        await rows.RegisterAsync("reader", Row(1), SHA256.HashData(Encoding.UTF8.GetBytes(Secret)));
 
         for (var version = 2; version <= 4; version++)
         {
@@ -54,7 +54,7 @@ public sealed class RecordReadConnectionTests : IDisposable
 
         var database = new ServerDatabase(_folder);
         var rows = new UserRowStorage(database);
-        rows.Register("reader", Row(1), SHA256.HashData(Encoding.UTF8.GetBytes(Secret)));
+        await rows.RegisterAsync("reader", Row(1), SHA256.HashData(Encoding.UTF8.GetBytes(Secret)));
         await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () => await StandardData(rows))));
         await Task.Delay(400); // the writer's thread ends once idle and gives its connection back
         SqliteConnection.ClearAllPools();

@@ -300,9 +300,9 @@ public sealed class SaveDataUserScriptTests
         var secret = Register(host, "player-1");
         var other = Register(host, "player-2");
         var mail = new ServerMailStorage(host.Database);
-        var first = mail.Add("player-1", "Gift", "01-02-2025", "For you", [0, 1, 2, 3], [100, -5, 7]);
-        var second = mail.Add("player-1", "More", "01-03-2025", "Again", [5], [0]);
-        mail.Add("player-2", "Theirs", "", "", [0], [1]);
+        var first = await mail.AddAsync("player-1", "Gift", "01-02-2025", "For you", [0, 1, 2, 3], [100, -5, 7]);
+        var second = await mail.AddAsync("player-1", "More", "01-03-2025", "Again", [5], [0]);
+        await mail.AddAsync("player-2", "Theirs", "", "", [0], [1]);
 
         string Fetch(string userId, string? key) =>
             Send(WebRequest.GetUncached(host.Script(SaveDataUserProtocol.Script) + "?" + WebQuery.Build("mailReward", ("userID", userId))), key).Text;

@@ -177,9 +177,9 @@ public sealed class ScriptProtocolTests
         }
 
         Assert.Equal("{\"userID\":\"abc\"}", Read(SaveDataUserProtocol.Script, "GetUserData&userID=abc"));
-        Assert.True(new ArenaStorage(database).Register("abc", new ArenaSnapshot("Abc", "1", 1, 0, "{}", "{}"), "", "", 0, 1));
+        Assert.True(await new ArenaStorage(database).RegisterAsync("abc", new ArenaSnapshot("Abc", "1", 1, 0, "{}", "{}"), "", "", 0, 1));
         Assert.Contains("\"userID\":\"abc\"", Read(PvpModeProtocol.Script, "GetUserDataNew&userID=abc"), StringComparison.Ordinal);
-        Assert.True(new EndlessStorage(database).Register("abc", "Abc", "{}", "", "", 0));
+        Assert.True(await new EndlessStorage(database).RegisterAsync("abc", "Abc", "{}", "", "", 0));
         Assert.Contains("\"goldKey\":1", Read(EndlessProtocol.Script, WebQuery.Build("GetUserDataEndless", ("userID", "abc"))), StringComparison.Ordinal);
         foreach (var hostile in new[] { "x' OR '1'='1", "abc'--", "abc\"; DROP TABLE user_rows; --", "%", "ABC" })
         {

@@ -46,6 +46,30 @@ public sealed partial class PhysicsWorld2D
     private ShapeBox[] _sorted = new ShapeBox[64];
     private Fixture[] _boxFixtures = new Fixture[64];
     private ATransform[] _boxTransforms = new ATransform[64];
+
+    // PERF: a fighting crowd mostly stands still; an edge of two shapes that did not move since the
+    // last step touches as it did then, so it is not tested again.
+    private bool[] _boxMoved = new bool[64];
+
+    // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
+    // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
+    // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
+    // tests those alone, found through each shape's candidates, and the dispatch visits only the
+    // pairs they ended or opened.
+    private bool _settledStep;
+    private int _settledOpenings = -1;
+    private int[] _movedShapes = new int[64];
+    private int _movedCount;
+    private int[] _shapeEdgeStart = new int[65];
+    private int[] _shapeEdgeFill = new int[64];
+    private int[] _shapeEdges = new int[512];
+    private int[] _edgeVisit = new int[256];
+    private int[] _flipped = new int[64];
+    private int _flippedCount;
+    private int[] _leaving = new int[64];
+    private int _leavingCount;
+    private int _watchedBeforeStep;
+    private long[] _exitKeys = new long[64];
     private Collider2D[] _slotColliders = new Collider2D[64];
     private Rigidbody2D?[] _slotBodies = new Rigidbody2D?[64];
     private int[] _slotLayerBits = new int[64];
@@ -60,12 +84,17 @@ public sealed partial class PhysicsWorld2D
     private int[] _edgeA = new int[256];
     private int[] _edgeB = new int[256];
     private int[] _edgeCell = new int[256];
+    private bool[] _edgeTouching = new bool[256];
     private int _edgeCount;
 
     // A cell is one pair of colliders among the candidates, lower contact id first, with its open pair's number or -1.
     private int[] _cellLow = new int[256];
     private int[] _cellHigh = new int[256];
     private int[] _cellPair = new int[256];
+
+    // The cell's pair's opening number, to tell it from a later pair given the same number; how many of its candidates touch.
+    private int[] _cellOpening = new int[256];
+    private int[] _cellTouching = new int[256];
     private int _cellCount;
 
     // What a build's sweep found: slots, shapes, and whether they touch or are held.
@@ -95,6 +124,7 @@ public sealed partial class PhysicsWorld2D
         var count = 0;
         var anyTrigger = false;
         var stale = _triggerListStale;
+        _movedCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -149,6 +179,7 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _sorted);
                     Grow(ref _boxFixtures);
                     Grow(ref _boxTransforms);
+                    Grow(ref _boxMoved);
                 }
 
                 var f = fixtures[k];
@@ -159,11 +190,23 @@ public sealed partial class PhysicsWorld2D
                 }
 
                 ref var xf = ref _boxTransforms[count];
+                var before = xf;
                 f.Body.GetTransform(out xf);
 
                 // The fixture's stored box lags behind a body moved since the library's step.
                 f.Shape.ComputeAABB(out var aabb, ref xf, 0);
                 ref var box = ref _boxes[count];
+                _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
+                    || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
+                if (_boxMoved[count])
+                {
+                    if (_movedCount == _movedShapes.Length)
+                    {
+                        Grow(ref _movedShapes);
+                    }
+
+                    _movedShapes[_movedCount++] = count;
+                }
                 box.MinX = aabb.LowerBound.X;
                 box.MinY = aabb.LowerBound.Y;
                 box.MaxX = aabb.UpperBound.X;
@@ -234,6 +277,11 @@ public sealed partial class PhysicsWorld2D
         {
             BuildTriggerList(slots, count);
         }
+        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+        {
+            _settledStep = true;
+            TestMovedEdges();
+        }
         else
         {
             TestEdges();
@@ -258,17 +306,27 @@ public sealed partial class PhysicsWorld2D
     private void TestEdges()
     {
         var boxes = _boxes;
+        var moved = _boxMoved;
+        var touching = _edgeTouching;
         var seen = _pairSeen;
         for (var e = 0; e < _edgeCount; e++)
         {
-            if (!Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]))
+            var a = _edgeA[e];
+            var b = _edgeB[e];
+            var cell = _edgeCell[e];
+            if ((moved[a] || moved[b]) && Overlap(ref boxes[a], ref boxes[b]) != touching[e])
+            {
+                touching[e] = !touching[e];
+                _cellTouching[cell] += touching[e] ? 1 : -1;
+            }
+
+            if (!touching[e])
             {
                 continue;
             }
 
-            var cell = _edgeCell[e];
             var id = _cellPair[cell];
-            if (id >= 0 && IsOpenBetween(id, _slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]]))
+            if (IsCellOpen(cell))
             {
                 if (seen[id] < _stepIndex)
                 {
@@ -278,16 +336,187 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
 
-            _cellPair[cell] = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+            OpenCell(cell);
             seen = _pairSeen;
         }
     }
 
     // A cell's pair may have ended since, and its number gone to another pair.
-    private bool IsOpenBetween(int id, Collider2D a, Collider2D b)
+    private bool IsCellOpen(int cell) =>
+        _cellPair[cell] is >= 0 and var id && _pairOpening[id] == _cellOpening[cell] && (_pairState[id] & Removed) == 0;
+
+    private void OpenCell(int cell)
     {
-        var p = _pairById[id];
-        return p.A == a && p.B == b && p.Trigger && (_pairState[id] & Removed) == 0;
+        var id = OpenPair(_slotColliders[_cellLow[cell]], _slotColliders[_cellHigh[cell]], trigger: true).Id;
+        _cellPair[cell] = id;
+        _cellOpening[cell] = _pairOpening[id];
+    }
+
+    /// <summary>A settled step: tests the candidates of the shapes that moved, and opens the cells that came to touch in list order, as the whole test would.</summary>
+    private void TestMovedEdges()
+    {
+        _flippedCount = 0;
+        _leavingCount = 0;
+        _watchedBeforeStep = _watchedCount;
+        var boxes = _boxes;
+        var touching = _edgeTouching;
+        var visit = _edgeVisit;
+        var step = _stepIndex;
+        for (var m = 0; m < _movedCount; m++)
+        {
+            var shape = _movedShapes[m];
+            for (var k = _shapeEdgeStart[shape]; k < _shapeEdgeStart[shape + 1]; k++)
+            {
+                var e = _shapeEdges[k];
+                if (visit[e] == step)
+                {
+                    continue;
+                }
+
+                visit[e] = step;
+                if (Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]) != touching[e])
+                {
+                    if (_flippedCount == _flipped.Length)
+                    {
+                        Grow(ref _flipped);
+                    }
+
+                    _flipped[_flippedCount++] = e;
+                }
+            }
+        }
+
+        _flipped.AsSpan(0, _flippedCount).Sort();
+        for (var i = 0; i < _flippedCount; i++)
+        {
+            var e = _flipped[i];
+            var cell = _edgeCell[e];
+            touching[e] = !touching[e];
+            if (!touching[e])
+            {
+                if (--_cellTouching[cell] == 0)
+                {
+                    if (_leavingCount == _leaving.Length)
+                    {
+                        Grow(ref _leaving);
+                    }
+
+                    _leaving[_leavingCount++] = cell;
+                }
+            }
+            else if (_cellTouching[cell]++ == 0 && !IsCellOpen(cell))
+            {
+                OpenCell(cell);
+            }
+        }
+    }
+
+    /// <summary>Marks every pair with a touching candidate found this step, for a whole pass after a settled step.</summary>
+    private void MarkTouchingSeen()
+    {
+        var seen = _pairSeen;
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            if (_edgeTouching[e] && _cellPair[_edgeCell[e]] is >= 0 and var id && seen[id] < _stepIndex)
+            {
+                seen[id] = _stepIndex;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A settled step's events without a whole pass: exits of the cells no candidate touches any
+    /// more, in pair order, then enters of the pairs opened this step, as a watched pass sends them.
+    /// </summary>
+    private void DispatchSettled()
+    {
+        var keys = 0;
+        for (var i = 0; i < _leavingCount; i++)
+        {
+            var cell = _leaving[i];
+            if (_cellTouching[cell] != 0 || !IsCellOpen(cell) || _pairSeen[_cellPair[cell]] == HeldSeen)
+            {
+                continue;
+            }
+
+            if (keys == _exitKeys.Length)
+            {
+                Grow(ref _exitKeys);
+            }
+
+            var id = _cellPair[cell];
+            _exitKeys[keys++] = ((long)_orderIndex[id] << 32) | (uint)id;
+        }
+
+        _exitKeys.AsSpan(0, keys).Sort();
+        for (var i = 0; i < keys; i++)
+        {
+            if (i > 0 && _exitKeys[i] == _exitKeys[i - 1])
+            {
+                continue;
+            }
+
+            var id = (int)_exitKeys[i];
+            var p = _pairById[id];
+            Unlink(p);
+            _pairOrder[_orderIndex[id]] = -1;
+            _holes++;
+            _watched[_watchedAt[id]] = -1;
+            if ((_pairState[id] & Entered) != 0)
+            {
+                _events.Add((p, ContactKind.Exit));
+            }
+            else
+            {
+                Free(p);
+            }
+        }
+
+        for (var i = _watchedBeforeStep; i < _watchedCount; i++)
+        {
+            if (_watched[i] is >= 0 and var id && (_pairState[id] & Entered) == 0)
+            {
+                var p = _pairById[id];
+                ReadPoints(p);
+                _events.Add((p, ContactKind.Enter));
+                _pairState[id] = Entered;
+            }
+        }
+    }
+
+    /// <summary>Lists each shape's candidates, for a settled step to find those of the shapes that moved.</summary>
+    private void ListShapeEdges(int count)
+    {
+        if (_shapeEdgeStart.Length < count + 1)
+        {
+            _shapeEdgeStart = new int[count + 1];
+            _shapeEdgeFill = new int[count + 1];
+        }
+
+        if (_shapeEdges.Length < 2 * _edgeCount)
+        {
+            _shapeEdges = new int[2 * _edgeCount];
+        }
+
+        var starts = _shapeEdgeStart;
+        Array.Clear(starts, 0, count + 1);
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            starts[_edgeA[e] + 1]++;
+            starts[_edgeB[e] + 1]++;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            starts[i + 1] += starts[i];
+        }
+
+        Array.Copy(starts, _shapeEdgeFill, count);
+        for (var e = 0; e < _edgeCount; e++)
+        {
+            _shapeEdges[_shapeEdgeFill[_edgeA[e]]++] = e;
+            _shapeEdges[_shapeEdgeFill[_edgeB[e]]++] = e;
+        }
     }
 
     /// <summary>Sweeps the grown boxes for candidates, tests them, keeps those near an edge and opens the new pairs, grouped by their first collider in world order.</summary>
@@ -380,17 +609,22 @@ public sealed partial class PhysicsWorld2D
                         hasCell = true;
                     }
 
-                    AddEdge(_foundA[f], _foundB[f], _slotCells[o]);
+                    AddEdge(_foundA[f], _foundB[f], _slotCells[o], (kind & Touching) != 0);
                 }
 
                 if (hasCell)
                 {
-                    _cellPair[_slotCells[o]] = id;
+                    // Only an open trigger pair between these two stands for the cell; any other never matches.
+                    var cell = _slotCells[o];
+                    _cellPair[cell] = id;
+                    _cellOpening[cell] = id >= 0 && _pairById[id].Trigger ? _pairOpening[id] : -1;
                 }
             }
 
             begin = end;
         }
+
+        ListShapeEdges(count);
     }
 
     /// <summary>The pairs held by the last build count as seen again only where a test or the next build finds them.</summary>
@@ -406,9 +640,31 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private int AddCell(int low, int high) => Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+    private int AddCell(int low, int high)
+    {
+        if (_cellOpening.Length == _cellCount)
+        {
+            Grow(ref _cellOpening);
+            Grow(ref _cellTouching);
+        }
 
-    private void AddEdge(int a, int b, int cell) => Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+        _cellTouching[_cellCount] = 0;
+
+        return Append(ref _cellLow, ref _cellHigh, ref _cellPair, ref _cellCount, low, high, -1);
+    }
+
+    private void AddEdge(int a, int b, int cell, bool touching)
+    {
+        if (_edgeTouching.Length == _edgeCount)
+        {
+            Grow(ref _edgeTouching);
+            Grow(ref _edgeVisit);
+        }
+
+        _edgeTouching[_edgeCount] = touching;
+        _cellTouching[cell] += touching ? 1 : 0;
+        Append(ref _edgeA, ref _edgeB, ref _edgeCell, ref _edgeCount, a, b, cell);
+    }
 
     /// <summary>Appends one row to three side-by-side columns; returns its index.</summary>
     private static int Append(ref int[] first, ref int[] second, ref int[] third, ref int count, int a, int b, int c)

@@ -40,6 +40,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private int[] _pairSeen = new int[256];
     private byte[] _pairState = new byte[256];
     private ContactPair[] _pairById = new ContactPair[256];
+
+    // Counts every opening and freeing, so a pair number freed or given out again is told from its earlier pair.
+    private int[] _pairOpening = new int[256];
+    private int _openings;
     private int _pairsMade;
 
     // The pairs in the order they were found, by number.
@@ -52,6 +56,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     // next whole pass to close.
     private int[] _watched = new int[256];
     private int _watchedCount;
+
+    // Where each pair sits in the watched list, for a settled step to leave a hole there.
+    private int[] _watchedAt = new int[256];
     private int[] _orderIndex = new int[256];
     private bool _wholePassNeeded = true;
     private int _holes;
@@ -329,6 +336,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
             Array.Resize(ref _pairState, _pairSeen.Length);
             Array.Resize(ref _pairById, _pairSeen.Length);
+            Array.Resize(ref _pairOpening, _pairSeen.Length);
+            Array.Resize(ref _watchedAt, _pairSeen.Length);
             Array.Resize(ref _orderIndex, _pairSeen.Length);
         }
 
@@ -343,6 +352,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         pair.B = pair.A == a ? b : a;
         pair.Trigger = trigger;
         _pairState[pair.Id] = 0;
+        _pairOpening[pair.Id] = _openings++;
         pair.PointCount = 0;
         _pairSeen[pair.Id] = _stepIndex;
         pair.IndexInA = pair.A.Pairs.Count;
@@ -366,6 +376,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             Array.Resize(ref _watched, _watchedCount * 2);
         }
 
+        _watchedAt[pair.Id] = _watchedCount;
         _watched[_watchedCount++] = pair.Id;
         if (!trigger)
         {
@@ -411,6 +422,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private void Free(ContactPair p)
     {
         _pairState[p.Id] = 0;
+        _pairOpening[p.Id] = _openings++;
         p.A = null!;
         p.B = null!;
         p.Contact = null;
@@ -905,22 +917,37 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _brokenPairs.Clear();
-        // Stays are looked for only when some collider takes them this step.
+        // Stays are looked for only when some collider in a pair takes them this step.
         var stays = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _colliders.Count && stays != 3; i++)
         {
-            stays |= StayFlagsOf(_colliders[i]);
+            if (_colliders[i].Pairs.Count > 0)
+            {
+                stays |= StayFlagsOf(_colliders[i]);
+            }
         }
 
         var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
+        if (_settledStep && whole)
+        {
+            // A whole pass ends every pair not found this step: the settled test left the still ones unmarked.
+            MarkTouchingSeen();
+        }
+
         if (whole)
         {
             DispatchWhole(stays);
+        }
+        else if (_settledStep)
+        {
+            DispatchSettled();
         }
         else
         {
             DispatchWatched();
         }
+
+        _settledStep = false;
 
         for (var i = 0; i < _events.Count; i++)
         {
@@ -949,6 +976,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _events.Clear();
+        _settledOpenings = _openings;
     }
 
     /// <summary>Queues the step's events from every pair, compacts the order and lists the pairs to watch.</summary>
@@ -1008,6 +1036,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             order[kept++] = id;
             if (seen[id] != HeldSeen)
             {
+                _watchedAt[id] = watchedCount;
                 watched[watchedCount++] = id;
             }
 
@@ -1046,6 +1075,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         for (var i = 0; i < _watchedCount; i++)
         {
             var id = watched[i];
+            if (id < 0)
+            {
+                continue;
+            }
+
             var flags = state[id];
             if ((flags & Removed) != 0)
             {
@@ -1070,6 +1104,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
                 continue;
             }
 
+            _watchedAt[id] = kept;
             watched[kept++] = id;
             if ((flags & Entered) == 0)
             {

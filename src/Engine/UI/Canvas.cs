@@ -102,15 +102,8 @@ public sealed class Canvas : UiBehaviour
     {
         get
         {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<Canvas>() is not null)
-                {
-                    return false;
-                }
-            }
-
-            return true;
+            ReadAncestors();
+            return _nearestAbove is null;
         }
     }
 
@@ -118,23 +111,79 @@ public sealed class Canvas : UiBehaviour
     {
         get
         {
-            var root = this;
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            ReadAncestors();
+            return _topAbove ?? this;
+        }
+    }
+
+    // PERF: every layout pass asks each canvas and rect for its root canvas, and a world canvas sits
+    // under a unit with many components. The answer holds while the chain of parents and the component
+    // lists along it are the ones it was read from, and the canvases it found still stand.
+    private Transform[] _ancestors = [];
+    private int[] _ancestorVersions = [];
+    private int _ancestorCount = -1;
+    private Canvas? _nearestAbove;
+    private Canvas? _topAbove;
+
+    private void ReadAncestors()
+    {
+        if (AncestorsUnchanged())
+        {
+            return;
+        }
+
+        var n = 0;
+        _nearestAbove = null;
+        _topAbove = null;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (n == _ancestors.Length)
             {
-                if (t.SceneObject.GetComponent<Canvas>() is { } c)
-                {
-                    root = c;
-                }
+                Array.Resize(ref _ancestors, Math.Max(4, n * 2));
+                Array.Resize(ref _ancestorVersions, _ancestors.Length);
             }
 
-            return root;
+            _ancestors[n] = t;
+            _ancestorVersions[n] = t.SceneObject.ComponentsVersion;
+            n++;
+            if (t.SceneObject.GetComponent<Canvas>() is { } c)
+            {
+                _nearestAbove ??= c;
+                _topAbove = c;
+            }
         }
+
+        _ancestorCount = n;
+    }
+
+    private bool AncestorsUnchanged()
+    {
+        if (_ancestorCount < 0 || _nearestAbove is { IsDestroyed: true } || _topAbove is { IsDestroyed: true })
+        {
+            return false;
+        }
+
+        var t = Transform.Parent;
+        for (var i = 0; i < _ancestorCount; i++)
+        {
+            if (t != _ancestors[i] || t.SceneObject.ComponentsVersion != _ancestorVersions[i])
+            {
+                return false;
+            }
+
+            t = t.Parent;
+        }
+
+        return t is null;
     }
 
     /// <summary>The camera a world-space canvas is drawn with, or none.</summary>
     public Camera? EffectiveCamera => WorldCamera is { IsDestroyed: false } c ? c : Camera.Main;
 
     internal long Sequence { get; private set; }
+
+    /// <summary>The tree as the last layout pass left it (world-space canvases only).</summary>
+    internal LayoutSnapshot Layout { get; } = new();
 
     /// <summary>Lays out every canvas now, as the frame would before drawing.</summary>
     public static void ForceUpdateCanvases() => CanvasSystem.For(EngineRuntime.Current).UpdateLayout();

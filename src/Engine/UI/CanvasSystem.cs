@@ -78,8 +78,23 @@ public sealed class CanvasSystem : IRenderPass
                 continue;
             }
 
+            // PERF: a battle shows a health bar over every unit; one whose tree is as the last pass left
+            // it would be laid out to the same places again.
+            if (c.RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                c.Layout.Forget();
+            }
+            else if (c.Layout.Still(c.Transform))
+            {
+                continue;
+            }
+
             PlaceRoot(c);
             LayoutSubtree(c.Transform, isRoot: true);
+            if (c.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                c.Layout.Take(c.Transform);
+            }
         }
     }
 
@@ -97,7 +112,7 @@ public sealed class CanvasSystem : IRenderPass
         {
             if (!isRoot)
             {
-                if (obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
+                if (rt.Fitter is { Enabled: true } fitter)
                 {
                     fitter.Fit(rt);
                 }
@@ -105,7 +120,7 @@ public sealed class CanvasSystem : IRenderPass
                 rt.ApplyPosition();
             }
 
-            if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            if (rt.Group is { Enabled: true } group)
             {
                 group.Arrange();
             }

@@ -29,7 +29,9 @@ public sealed class RectTransform : Component
     private RectTransform? _parentRect;
     private Transform? _parentRectOf;
     private Canvas? _ownCanvas;
-    private int _ownCanvasCheckedAt = -1;
+    private ContentSizeFitter? _fitter;
+    private LayoutGroup? _group;
+    private int _partsVersion = -1;
 
     /// <summary>Makes a scene object with a rect transform under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform? parent = null)
@@ -214,6 +216,7 @@ public sealed class RectTransform : Component
     public void Stretch()
     {
         Sync();
+        Changes++;
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
@@ -226,13 +229,17 @@ public sealed class RectTransform : Component
 
     /// <summary>Pulls in a local position moved from outside, then writes the position the rect wants.</summary>
     // Only a real change counts, so layout passes that rewrite the same values leave the tree still.
-    private static void Changed(Vector2 old, Vector2 value)
+    private void Changed(Vector2 old, Vector2 value)
     {
         if (old != value)
         {
+            Changes++;
             TreeChanges.Bump();
         }
     }
+
+    /// <summary>Counts real changes to the rect's anchors, pivot, size and anchored position.</summary>
+    internal int Changes { get; private set; }
 
     internal void ApplyPosition()
     {
@@ -336,15 +343,44 @@ public sealed class RectTransform : Component
     /// <summary>The canvas on this object when it is a root canvas (no canvas above it).</summary>
     internal Canvas? OwnRootCanvas()
     {
-        // PERF: component lists only change by adding or removing, so their count keys the lookup.
-        var count = SceneObject.Components.Count;
-        if (_ownCanvasCheckedAt != count)
+        ReadParts();
+        return _ownCanvas is { IsDestroyed: false } c && c.IsRootCanvas ? c : null;
+    }
+
+    /// <summary>The content-size fitter on this object, or none.</summary>
+    internal ContentSizeFitter? Fitter
+    {
+        get
         {
-            _ownCanvasCheckedAt = count;
-            _ownCanvas = SceneObject.GetComponent<Canvas>();
+            ReadParts();
+            return _fitter;
+        }
+    }
+
+    /// <summary>The layout group on this object, or none.</summary>
+    internal LayoutGroup? Group
+    {
+        get
+        {
+            ReadParts();
+            return _group;
+        }
+    }
+
+    // PERF: the layout pass asks every element for these each frame; they change only with the
+    // component list, or when one of them is destroyed and another of its kind may stand behind it.
+    private void ReadParts()
+    {
+        var version = SceneObject.ComponentsVersion;
+        if (_partsVersion == version && _ownCanvas is not { IsDestroyed: true } && _fitter is not { IsDestroyed: true } && _group is not { IsDestroyed: true })
+        {
+            return;
         }
 
-        return _ownCanvas is { IsDestroyed: false } c && c.IsRootCanvas ? c : null;
+        _partsVersion = version;
+        _ownCanvas = SceneObject.GetComponent<Canvas>();
+        _fitter = SceneObject.GetComponent<ContentSizeFitter>();
+        _group = SceneObject.GetComponent<LayoutGroup>();
     }
 
     /// <summary>

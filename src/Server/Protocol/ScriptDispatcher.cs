@@ -19,13 +19,11 @@ internal sealed class ScriptDispatcher
 
     private readonly Dictionary<string, ScriptTable> _scripts;
     private readonly ServerServices _services;
-    private readonly IServerDatabase _database;
     private readonly long _maxBodyBytes;
     private readonly ILogger _logger;
 
-    public ScriptDispatcher(IEnumerable<ScriptTable> scripts, ServerServices services, IServerDatabase database, long maxBodyBytes, ILogger logger)
+    public ScriptDispatcher(IEnumerable<ScriptTable> scripts, ServerServices services, long maxBodyBytes, ILogger logger)
     {
-        _database = database;
         _scripts = scripts.ToDictionary(s => s.Name, StringComparer.Ordinal);
         _services = services;
         _maxBodyBytes = maxBodyBytes;
@@ -88,7 +86,7 @@ internal sealed class ScriptDispatcher
             return ScriptReply.Failure;
         }
 
-        return await _database.RunBlockingAsync(() => handler(request, _services), context.RequestAborted).ConfigureAwait(false);
+        return handler(request, _services);
     }
 
     private async Task<ScriptRequest?> ReadFormAsync(HttpContext context)

@@ -3,7 +3,8 @@ namespace Glimmerfort.Server.Protocol;
 /// <summary>
 /// One script under "/Glimmerfort/": its reads (GET, operation as the first query word) and its writes
 /// (form POST, operation as the first field), each by operation name. Names are matched exactly.
-/// Operations that wait on the store can be asynchronous; an operation is one or the other.
+/// Operations that wait on the store are asynchronous, so no thread is held meanwhile; the synchronous
+/// ones never touch it. An operation is one or the other.
 /// </summary>
 internal sealed class ScriptTable(
     string name,

@@ -18,73 +18,80 @@ internal static class EndlessScript
 
     public static ScriptTable Table { get; } = new(
         EndlessProtocol.Script,
-        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [EndlessProtocol.GetUserDataEndless] = GetUserDataEndless,
-            [EndlessProtocol.GetTopRankEndless] = GetTopRankEndless,
-            [EndlessProtocol.GetUserRankEndless] = GetUserRankEndless,
+            [EndlessProtocol.GetUserDataEndless] = GetUserDataEndlessAsync,
+            [EndlessProtocol.GetTopRankEndless] = GetTopRankEndlessAsync,
+            [EndlessProtocol.GetUserRankEndless] = GetUserRankEndlessAsync,
         },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [EndlessProtocol.CreateUserDataEndless] = CreateUserDataEndless,
-            [EndlessProtocol.UserRefresh] = UserRefresh,
-            [EndlessProtocol.DecreaseEnergy] = DecreaseEnergy,
-            [EndlessProtocol.UserGetReward] = UserGetReward,
-            [EndlessProtocol.SetUserDataEndless] = SetUserDataEndless,
-            [EndlessProtocol.AddBot] = AddBot,
+            [EndlessProtocol.CreateUserDataEndless] = CreateUserDataEndlessAsync,
+            [EndlessProtocol.UserRefresh] = UserRefreshAsync,
+            [EndlessProtocol.DecreaseEnergy] = DecreaseEnergyAsync,
+            [EndlessProtocol.UserGetReward] = UserGetRewardAsync,
+            [EndlessProtocol.SetUserDataEndless] = SetUserDataEndlessAsync,
+            [EndlessProtocol.AddBot] = AddBotAsync,
         });
 
     // "-1": the player has no survival-mode record yet; "0": not this account's secret.
-    private static ScriptReply GetUserDataEndless(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is not { } userId ? ScriptReply.Failure
-        : services.Endless.OwnRecord(userId) is { } record ? ScriptReply.Json(record)
+    private static async ValueTask<ScriptReply> GetUserDataEndlessAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is not { } userId ? ScriptReply.Failure
+        : await services.Endless.OwnRecordAsync(userId, cancellation).ConfigureAwait(false) is { } record ? ScriptReply.Json(record)
         : ScriptReply.NoRecord;
 
-    private static ScriptReply GetTopRankEndless(ScriptRequest request, ServerServices services) => ScriptReply.Json(services.Endless.TopRank());
+    private static async ValueTask<ScriptReply> GetTopRankEndlessAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        ScriptReply.Json(await services.Endless.TopRankAsync(cancellation).ConfigureAwait(false));
 
     // "-1": the player has no run this week.
-    private static ScriptReply GetUserRankEndless(ScriptRequest request, ServerServices services) =>
-        request.Get(EndlessProtocol.UserId) is { } userId && services.Endless.Rank(userId) is { } rank
+    private static async ValueTask<ScriptReply> GetUserRankEndlessAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        request.Get(EndlessProtocol.UserId) is { } userId && await services.Endless.RankAsync(userId, cancellation).ConfigureAwait(false) is { } rank
             ? ScriptReply.Code(rank.ToString(CultureInfo.InvariantCulture))
             : ScriptReply.NoRecord;
 
     // A number: "1" made (or there already), "0" refused. A new record starts without a run.
-    private static ScriptReply CreateUserDataEndless(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
+    private static async ValueTask<ScriptReply> CreateUserDataEndlessAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
         && FormValues.Name(request.Get(EndlessProtocol.UserName)) is { } name
         && FormValues.Int(request.Get(EndlessProtocol.RoundClear), 0, 0) is not null
         && FormValues.Int(request.Get(EndlessProtocol.TimeClear), 0, 0) is not null
         && FormValues.JsonObject(request.Get(EndlessProtocol.Formation), MaxFormationLength) is { } formation
         && FormValues.Country(request.Get(EndlessProtocol.Country)) is { } country
         && FormValues.TimeZone(request.Get(EndlessProtocol.TimeZone)) is { } timeZone
-        && services.Endless.Register(userId, name, formation, country, timeZone, services.UserRows.BlockFlag(userId))
+        && await services.Endless.RegisterAsync(userId, name, formation, country, timeZone, await services.UserRows.BlockFlagAsync(userId, cancellation).ConfigureAwait(false)).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static ScriptReply UserRefresh(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && services.Endless.Refresh(userId) ? ScriptReply.Done : ScriptReply.Failure;
+    private static async ValueTask<ScriptReply> UserRefreshAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId && await services.Endless.RefreshAsync(userId).ConfigureAwait(false)
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
 
-    private static ScriptReply DecreaseEnergy(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && services.Endless.DecreaseEnergy(userId) ? ScriptReply.Done : ScriptReply.Failure;
+    private static async ValueTask<ScriptReply> DecreaseEnergyAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId && await services.Endless.DecreaseEnergyAsync(userId).ConfigureAwait(false)
+            ? ScriptReply.Done
+            : ScriptReply.Failure;
 
     // The rank the reward is paid for; "-1" when none is held.
-    private static ScriptReply UserGetReward(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is not { } userId ? ScriptReply.Failure
-        : services.Endless.ClaimReward(userId) is { } rank ? ScriptReply.Code(rank.ToString(CultureInfo.InvariantCulture))
+    private static async ValueTask<ScriptReply> UserGetRewardAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is not { } userId ? ScriptReply.Failure
+        : await services.Endless.ClaimRewardAsync(userId).ConfigureAwait(false) is { } rank ? ScriptReply.Code(rank.ToString(CultureInfo.InvariantCulture))
         : ScriptReply.NoRecord;
 
-    private static ScriptReply SetUserDataEndless(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
+    private static async ValueTask<ScriptReply> SetUserDataEndlessAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
         && FormValues.Name(request.Get(EndlessProtocol.UserName)) is { } name
         && FormValues.Int(request.Get(EndlessProtocol.RoundClear), 0, Storage.EndlessStorage.MaxRounds) is { } rounds
         && FormValues.Int(request.Get(EndlessProtocol.TimeClear), 0, MaxSeconds) is { } seconds
         && FormValues.JsonObject(request.Get(EndlessProtocol.Formation), MaxFormationLength) is { } formation
-        && services.Endless.SetResult(userId, name, rounds, seconds, formation)
+        && await services.Endless.SetResultAsync(userId, name, rounds, seconds, formation).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // A generated board entry: only with the operator's key, under "Bot_" and a plain name.
-    private static ScriptReply AddBot(ScriptRequest request, ServerServices services) =>
+    private static async ValueTask<ScriptReply> AddBotAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
         services.Seeding.Admits(request.SeedingKey)
         && request.Get(EndlessProtocol.UserId) is { } userId
         && Seeding.BotId(userId)
@@ -93,9 +100,10 @@ internal static class EndlessScript
         && FormValues.Int(request.Get(EndlessProtocol.TimeClear), 0, MaxSeconds) is { } seconds
         && FormValues.JsonObject(request.Get(EndlessProtocol.Formation), MaxFormationLength) is { } formation
         && FormValues.Country(request.Get(EndlessProtocol.Country)) is { } country
-        && services.Endless.AddBot(userId, name, rounds, seconds, formation, country)
+        && await services.Endless.AddBotAsync(userId, name, rounds, seconds, formation, country).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static string? OwnAccount(ScriptRequest request, ServerServices services) => ModeAccount.Own(request, services);
+    private static ValueTask<string?> OwnAccountAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        ModeAccount.OwnAsync(request, services, cancellation);
 }

@@ -12,20 +12,23 @@ internal static class GiftCodeScript
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
         writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
-            [GiftCodeProtocol.CheckGiftCode] = CheckGiftCode,
             [GiftCodeProtocol.MakeNewGiftCode] = MakeNewGiftCode,
+        },
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
+        {
+            [GiftCodeProtocol.CheckGiftCode] = CheckGiftCodeAsync,
         });
 
     // "0" without the account's secret: nobody redeems for another account.
-    private static ScriptReply CheckGiftCode(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> CheckGiftCodeAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (OwnAccount.Of(request, services, GiftCodeProtocol.UserId) is not { } userId
+        if (await OwnAccount.OfAsync(request, services, GiftCodeProtocol.UserId, cancellation).ConfigureAwait(false) is not { } userId
             || request.Get(GiftCodeProtocol.Code)?.Trim() is not { Length: > 0 and <= GiftCodeStorage.MaxCodeLength } code)
         {
             return ScriptReply.Failure;
         }
 
-        var reply = services.GiftCodes.Redeem(userId, code.ToUpperInvariant());
+        var reply = await services.GiftCodes.RedeemAsync(userId, code.ToUpperInvariant()).ConfigureAwait(false);
         return reply.StartsWith('{') ? ScriptReply.Json(reply) : ScriptReply.Code(reply);
     }
 

@@ -16,17 +16,19 @@ internal static class HeroCommentScript
 
     public static ScriptTable Table { get; } = new(
         HeroCommentProtocol.Script,
-        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [HeroCommentProtocol.GetCommentHeroUserId] = GetCommentHeroUserId,
-            [HeroCommentProtocol.GetTopCommentWorld] = GetTopCommentWorld,
-            [HeroCommentProtocol.GetLatestCommentWorld] = GetLatestCommentWorld,
+            [HeroCommentProtocol.GetCommentHeroUserId] = GetCommentHeroUserIdAsync,
+            [HeroCommentProtocol.GetTopCommentWorld] = GetTopCommentWorldAsync,
+            [HeroCommentProtocol.GetLatestCommentWorld] = GetLatestCommentWorldAsync,
         },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [HeroCommentProtocol.CreateNewComment] = CreateNewComment,
-            [HeroCommentProtocol.UpdateComment] = UpdateComment,
-            [HeroCommentProtocol.SendDataComment] = SendDataComment,
+            [HeroCommentProtocol.CreateNewComment] = CreateNewCommentAsync,
+            [HeroCommentProtocol.UpdateComment] = UpdateCommentAsync,
+            [HeroCommentProtocol.SendDataComment] = SendDataCommentAsync,
         });
 
     // Names are the players' own; the board shows them as plain text, so only their length is bounded.
@@ -42,24 +44,24 @@ internal static class HeroCommentScript
     private static readonly JsonSerializerOptions CommentJson = new() { IncludeFields = true };
 
     // "-1": the player has no comment on this hero; "0": a malformed request.
-    private static ScriptReply GetCommentHeroUserId(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> GetCommentHeroUserIdAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
         if (HeroId(request) is not { } heroId || request.Get(HeroCommentProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId))
         {
             return ScriptReply.Failure;
         }
 
-        return services.Comments.FindOwn(heroId, userId) is { } own ? ScriptReply.Json(JsonSerializer.Serialize(own, CommentJson)) : ScriptReply.NoRecord;
+        return await services.Comments.FindOwnAsync(heroId, userId, cancellation).ConfigureAwait(false) is { } own ? ScriptReply.Json(JsonSerializer.Serialize(own, CommentJson)) : ScriptReply.NoRecord;
     }
 
-    private static ScriptReply GetTopCommentWorld(ScriptRequest request, ServerServices services) =>
-        PageReply(request, (heroId, start, count) => services.Comments.Top(heroId, start, count));
+    private static ValueTask<ScriptReply> GetTopCommentWorldAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        PageReplyAsync(request, (heroId, start, count) => services.Comments.TopAsync(heroId, start, count, cancellation));
 
-    private static ScriptReply GetLatestCommentWorld(ScriptRequest request, ServerServices services) =>
-        PageReply(request, (heroId, start, count) => services.Comments.Latest(heroId, start, count));
+    private static ValueTask<ScriptReply> GetLatestCommentWorldAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        PageReplyAsync(request, (heroId, start, count) => services.Comments.LatestAsync(heroId, start, count, cancellation));
 
     // A malformed page gives an empty one: the board then adds nothing and keeps what it shows.
-    private static ScriptReply PageReply(ScriptRequest request, Func<string, int, int, List<HeroCommentRow>> page)
+    private static async ValueTask<ScriptReply> PageReplyAsync(ScriptRequest request, Func<string, int, int, Task<List<HeroCommentRow>>> page)
     {
         if (HeroId(request) is not { } heroId
             || Number(request, HeroCommentProtocol.PageMin, MaxPageStart) is not { } min
@@ -69,26 +71,26 @@ internal static class HeroCommentScript
             return ScriptReply.Json(NoComments);
         }
 
-        var comments = page(heroId, min, Math.Min(max - min + 1, HeroCommentProtocol.PageSize));
+        var comments = await page(heroId, min, Math.Min(max - min + 1, HeroCommentProtocol.PageSize)).ConfigureAwait(false);
         return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, List<HeroCommentRow>> { [HeroCommentProtocol.PageComments] = comments }, CommentJson));
     }
 
     // "1": stored. Only with the author's secret, one comment per account and hero.
-    private static ScriptReply CreateNewComment(ScriptRequest request, ServerServices services) =>
-        OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is { } userId
+    private static async ValueTask<ScriptReply> CreateNewCommentAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccount.OfAsync(request, services, HeroCommentProtocol.UserId, cancellation).ConfigureAwait(false) is { } userId
         && HeroId(request) is { } heroId
         && Author(request) is { } author
         && Text(request, HeroCommentProtocol.Language, MaxLanguageLength, allowEmpty: true) is { } language
-        && services.Comments.Create(heroId, userId, author.Name, author.Level, author.Avatar, author.Content, language)
+        && await services.Comments.CreateAsync(heroId, userId, author.Name, author.Level, author.Avatar, author.Content, language).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // "1": rewritten. A comment is changed only by its author, with the author's secret.
-    private static ScriptReply UpdateComment(ScriptRequest request, ServerServices services) =>
-        OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is { } userId
+    private static async ValueTask<ScriptReply> UpdateCommentAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccount.OfAsync(request, services, HeroCommentProtocol.UserId, cancellation).ConfigureAwait(false) is { } userId
         && Number(request, HeroCommentProtocol.CommentId, int.MaxValue) is { } commentId
         && Author(request) is { } author
-        && services.Comments.Update(commentId, userId, author.Name, author.Level, author.Avatar, author.Content)
+        && await services.Comments.UpdateAsync(commentId, userId, author.Name, author.Level, author.Avatar, author.Content).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
@@ -129,9 +131,9 @@ internal static class HeroCommentScript
 
     // "1": the four vote lists were applied together; a list that is missing or unreadable, or a voter
     // without the account's secret, refuses the batch.
-    private static ScriptReply SendDataComment(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> SendDataCommentAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (OwnAccount.Of(request, services, HeroCommentProtocol.UserId) is null
+        if (await OwnAccount.OfAsync(request, services, HeroCommentProtocol.UserId, cancellation).ConfigureAwait(false) is null
             || ReadIds(request.Get(HeroCommentProtocol.Likes)) is not { } likes
             || ReadIds(request.Get(HeroCommentProtocol.Unlikes)) is not { } unlikes
             || ReadIds(request.Get(HeroCommentProtocol.Dislikes)) is not { } dislikes
@@ -147,7 +149,7 @@ internal static class HeroCommentScript
             return ScriptReply.Failure;
         }
 
-        services.CommentVotes.Apply(likes, unlikes, dislikes, undislikes);
+        await services.CommentVotes.ApplyAsync(likes, unlikes, dislikes, undislikes).ConfigureAwait(false);
         return ScriptReply.Done;
     }
 

@@ -9,8 +9,9 @@ internal static class OwnAccount
     /// The account id in the field <paramref name="field"/> when the request carries that account's
     /// secret; null otherwise (no id, a malformed one, or someone else's).
     /// </summary>
-    public static string? Of(ScriptRequest request, ServerServices services, string field) =>
-        request.Get(field) is { } userId && AccountIds.IsAccepted(userId) && services.UserRows.IsOwnSecret(userId, request.AccountSecret)
+    public static async ValueTask<string?> OfAsync(ScriptRequest request, ServerServices services, string field, CancellationToken cancellation) =>
+        request.Get(field) is { } userId && AccountIds.IsAccepted(userId)
+            && await services.UserRows.IsOwnSecretAsync(userId, request.AccountSecret, cancellation).ConfigureAwait(false)
             ? userId
             : null;
 }

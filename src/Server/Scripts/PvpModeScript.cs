@@ -22,30 +22,32 @@ internal static class PvpModeScript
 
     public static ScriptTable Table { get; } = new(
         PvpModeProtocol.Script,
-        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [PvpModeProtocol.GetUserDataNew] = GetUserDataNew,
-            [PvpModeProtocol.GetCompetitor] = GetCompetitor,
-            [PvpModeProtocol.GetTopRank] = GetTopRank,
-            [PvpModeProtocol.GetPvpHistory] = GetPvpHistory,
-            [PvpModeProtocol.GetServer] = GetServer,
+            [PvpModeProtocol.GetUserDataNew] = GetUserDataNewAsync,
+            [PvpModeProtocol.GetCompetitor] = GetCompetitorAsync,
+            [PvpModeProtocol.GetTopRank] = GetTopRankAsync,
+            [PvpModeProtocol.GetPvpHistory] = GetPvpHistoryAsync,
+            [PvpModeProtocol.GetServer] = GetServerAsync,
         },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [PvpModeProtocol.GetRewardSeasonFix] = GetRewardSeasonFix,
-            [PvpModeProtocol.InsertNewUser] = InsertNewUser,
-            [PvpModeProtocol.EnterBattle] = EnterBattle,
-            [PvpModeProtocol.UpdatePlayer] = UpdatePlayer,
-            [PvpModeProtocol.ResetEnergy] = ResetEnergy,
-            [PvpModeProtocol.BuyShop] = BuyShop,
-            [PvpModeProtocol.SendResult] = SendResult,
-            [PvpModeProtocol.InsertBot] = InsertBot,
+            [PvpModeProtocol.GetRewardSeasonFix] = GetRewardSeasonFixAsync,
+            [PvpModeProtocol.InsertNewUser] = InsertNewUserAsync,
+            [PvpModeProtocol.EnterBattle] = EnterBattleAsync,
+            [PvpModeProtocol.UpdatePlayer] = UpdatePlayerAsync,
+            [PvpModeProtocol.ResetEnergy] = ResetEnergyAsync,
+            [PvpModeProtocol.BuyShop] = BuyShopAsync,
+            [PvpModeProtocol.SendResult] = SendResultAsync,
+            [PvpModeProtocol.InsertBot] = InsertBotAsync,
         });
 
     // "-1": the player has no arena record yet; "0": not this account's secret.
-    private static ScriptReply GetUserDataNew(ScriptRequest request, ServerServices services) =>
-        request.Get(PvpModeProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId) || Season(services) is not { } season ? ScriptReply.Failure
-        : services.Arena.OwnRecord(userId, request.AccountSecret, season) switch
+    private static async ValueTask<ScriptReply> GetUserDataNewAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        request.Get(PvpModeProtocol.UserId) is not { } userId || !AccountIds.IsAccepted(userId) || await SeasonAsync(services, cancellation).ConfigureAwait(false) is not { } season ? ScriptReply.Failure
+        : await services.Arena.OwnRecordAsync(userId, request.AccountSecret, season, cancellation).ConfigureAwait(false) switch
         {
             (false, _) => ScriptReply.Failure,
             (true, { } record) => ScriptReply.Json(record),
@@ -53,27 +55,27 @@ internal static class PvpModeScript
         };
 
     // "0" rather than an empty list: the lobby picks the first opponent and needs one.
-    private static ScriptReply GetCompetitor(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
-        && Season(services) is { } season
+    private static async ValueTask<ScriptReply> GetCompetitorAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && FormValues.Int(request.Get(PvpModeProtocol.IsRefresh), 0, 1) is { } refresh
-        && services.Arena.Competitors(userId, season, refresh == 1) is { } list
+        && await services.Arena.CompetitorsAsync(userId, season, refresh == 1).ConfigureAwait(false) is { } list
             ? ScriptReply.Json(list)
             : ScriptReply.Failure;
 
-    private static ScriptReply GetTopRank(ScriptRequest request, ServerServices services) =>
-        FormValues.Int(request.Get(PvpModeProtocol.IsBlock), 0, 1) is { } isBlock && Season(services) is { } season
-            ? ScriptReply.Json(services.Arena.TopRank(isBlock, season))
+    private static async ValueTask<ScriptReply> GetTopRankAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        FormValues.Int(request.Get(PvpModeProtocol.IsBlock), 0, 1) is { } isBlock && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
+            ? ScriptReply.Json(await services.Arena.TopRankAsync(isBlock, season, cancellation).ConfigureAwait(false))
             : ScriptReply.Failure;
 
     // The empty body: no battles.
-    private static ScriptReply GetPvpHistory(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId ? ScriptReply.Code(services.Arena.History(userId)) : ScriptReply.Failure;
+    private static async ValueTask<ScriptReply> GetPvpHistoryAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId ? ScriptReply.Code(await services.Arena.HistoryAsync(userId, cancellation).ConfigureAwait(false)) : ScriptReply.Failure;
 
     // The arena's configuration, keyed as the client's record reads it; "0" only when there is none.
-    private static ScriptReply GetServer(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> GetServerAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (services.ModeConfig.Read(ModeConfigStorage.Arena) is not { } config)
+        if (await services.ModeConfig.ReadAsync(ModeConfigStorage.Arena, cancellation).ConfigureAwait(false) is not { } config)
         {
             return ScriptReply.Failure;
         }
@@ -95,75 +97,77 @@ internal static class PvpModeScript
     }
 
     // "1": the record moved into the season named, which must be the running one, with the reward its stars earn.
-    private static ScriptReply GetRewardSeasonFix(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
-        && Season(services) is { } season
+    private static async ValueTask<ScriptReply> GetRewardSeasonFixAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && FormValues.Int(request.Get(PvpModeProtocol.CurrentSeason), season, season) is not null
         && FormValues.Int(request.Get(PvpModeProtocol.StarReward), 0, MaxPrice) is { } reward
-        && services.Arena.ClaimSeason(userId, season, reward)
+        && await services.Arena.ClaimSeasonAsync(userId, season, reward).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // A number: "1" registered (or already registered), "0" refused.
-    private static ScriptReply InsertNewUser(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
-        && Season(services) is { } season
+    private static async ValueTask<ScriptReply> InsertNewUserAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && Snapshot(request) is { } snapshot
         && FormValues.Country(request.Get(PvpModeProtocol.Country)) is { } country
         && FormValues.TimeZone(request.Get(PvpModeProtocol.TimeZone)) is { } timeZone
-        && services.Arena.Register(userId, snapshot, country, timeZone, services.UserRows.BlockFlag(userId), season)
+        && await services.Arena.RegisterAsync(userId, snapshot, country, timeZone, await services.UserRows.BlockFlagAsync(userId, cancellation).ConfigureAwait(false), season).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static ScriptReply EnterBattle(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
-        && Season(services) is { } season
+    private static async ValueTask<ScriptReply> EnterBattleAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && Snapshot(request) is { } snapshot
-        && services.Arena.EnterBattle(userId, snapshot, season)
+        && await services.Arena.EnterBattleAsync(userId, snapshot, season).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static ScriptReply UpdatePlayer(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && Snapshot(request) is { } snapshot && services.Arena.UpdatePlayer(userId, snapshot)
+    private static async ValueTask<ScriptReply> UpdatePlayerAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId && Snapshot(request) is { } snapshot && await services.Arena.UpdatePlayerAsync(userId, snapshot).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static ScriptReply ResetEnergy(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId && services.Arena.ResetEnergy(userId) ? ScriptReply.Done : ScriptReply.Failure;
+    private static async ValueTask<ScriptReply> ResetEnergyAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId && await services.Arena.ResetEnergyAsync(userId).ConfigureAwait(false) ? ScriptReply.Done : ScriptReply.Failure;
 
-    private static ScriptReply BuyShop(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
+    private static async ValueTask<ScriptReply> BuyShopAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
         && FormValues.Int(request.Get(PvpModeProtocol.Value), 1, MaxPrice) is { } price
-        && services.Arena.Buy(userId, price)
+        && await services.Arena.BuyAsync(userId, price).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // The client does not read the reply; "1" says the result counted, once for the battle entered.
-    private static ScriptReply SendResult(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
-        && Season(services) is { } season
+    private static async ValueTask<ScriptReply> SendResultAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccountAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && request.Get(PvpModeProtocol.ComperitId) is { Length: > 0 } opponent
         && FormValues.Int(request.Get(PvpModeProtocol.Victory), 0, 1) is { } victory
-        && services.Arena.SendResult(userId, opponent, victory == 1, season)
+        && await services.Arena.SendResultAsync(userId, opponent, victory == 1, season).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // A generated player: only with the operator's key, under "Bot_" and a plain name, with the stars sent.
-    private static ScriptReply InsertBot(ScriptRequest request, ServerServices services) =>
+    private static async ValueTask<ScriptReply> InsertBotAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
         services.Seeding.Admits(request.SeedingKey)
         && request.Get(PvpModeProtocol.UserId) is { } userId
         && Seeding.BotId(userId)
-        && Season(services) is { } season
+        && await SeasonAsync(services, cancellation).ConfigureAwait(false) is { } season
         && Snapshot(request) is { } snapshot
         && FormValues.Int(request.Get(PvpModeProtocol.Star), 0, (int)ArenaStorage.Board.MaxScore) is { } star
         && FormValues.Country(request.Get(PvpModeProtocol.Country)) is { } country
-        && services.Arena.InsertBot(userId, snapshot, country, star, season)
+        && await services.Arena.InsertBotAsync(userId, snapshot, country, star, season).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
-    private static int? Season(ServerServices services) => services.ModeConfig.Read(ModeConfigStorage.Arena)?.CurrentSeason;
+    private static async ValueTask<int?> SeasonAsync(ServerServices services, CancellationToken cancellation) =>
+        (await services.ModeConfig.ReadAsync(ModeConfigStorage.Arena, cancellation).ConfigureAwait(false))?.CurrentSeason;
 
-    private static string? OwnAccount(ScriptRequest request, ServerServices services) => ModeAccount.Own(request, services);
+    private static ValueTask<string?> OwnAccountAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        ModeAccount.OwnAsync(request, services, cancellation);
 
     private static ArenaSnapshot? Snapshot(ScriptRequest request) =>
         FormValues.Name(request.Get(PvpModeProtocol.UserName)) is { } name

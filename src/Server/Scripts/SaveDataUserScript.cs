@@ -26,20 +26,18 @@ internal static class SaveDataUserScript
         reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
         {
             [SaveDataUserProtocol.AssetBundle] = AssetBundle,
-            [SaveDataUserProtocol.MailReward] = MailReward,
         },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
-        {
-            [SaveDataUserProtocol.RegisterNewUser] = RegisterNewUser,
-            [SaveDataUserProtocol.PostMailReward] = PostMailReward,
-        },
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
         asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
             [SaveDataUserProtocol.GetUserData] = GetUserDataAsync,
+            [SaveDataUserProtocol.MailReward] = MailRewardAsync,
         },
         asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
             [SaveDataUserProtocol.SetUserData] = SetUserDataAsync,
+            [SaveDataUserProtocol.RegisterNewUser] = RegisterNewUserAsync,
+            [SaveDataUserProtocol.PostMailReward] = PostMailRewardAsync,
         });
 
     // The package is chosen by its file name alone; the platform and path are sent but every platform
@@ -55,14 +53,14 @@ internal static class SaveDataUserScript
             : ScriptReply.Failure;
 
     // "0": no mail.
-    private static ScriptReply MailReward(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> MailRewardAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (OwnAccount(request, services) is not { } userId)
+        if (await OwnAccount.OfAsync(request, services, SaveDataUserProtocol.UserId, cancellation).ConfigureAwait(false) is not { } userId)
         {
             return ScriptReply.Failure;
         }
 
-        var mails = services.Mail.FindUnclaimed(userId);
+        var mails = await services.Mail.FindUnclaimedAsync(userId, cancellation).ConfigureAwait(false);
         return mails.Count == 0
             ? ScriptReply.Failure
             : ScriptReply.Json(JsonSerializer.Serialize(new MailReply { emailReward = [.. mails] }, MailJson));
@@ -92,7 +90,7 @@ internal static class SaveDataUserScript
     // "1": created, or already created under this very secret. The client makes the secret and sends
     // only its hash, so a registration whose reply was lost can be repeated; an id registered under
     // another secret keeps its row.
-    private static ScriptReply RegisterNewUser(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> RegisterNewUserAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
         if (AccountId(request) is not { } userId
             || SecretHash(request.AccountSecretHash) is not { } hash
@@ -105,7 +103,7 @@ internal static class SaveDataUserScript
 
         // A repeat of a registration that went through is answered before the limit: its reply was lost,
         // and the address may have used its allowance since.
-        if (services.UserRows.IsRegisteredWith(userId, hash))
+        if (await services.UserRows.IsRegisteredWithAsync(userId, hash, cancellation).ConfigureAwait(false))
         {
             return ScriptReply.Done;
         }
@@ -115,14 +113,14 @@ internal static class SaveDataUserScript
             return ScriptReply.Failure;
         }
 
-        return services.UserRows.Register(userId, row, hash) ? ScriptReply.Done : ScriptReply.Failure;
+        return await services.UserRows.RegisterAsync(userId, row, hash).ConfigureAwait(false) ? ScriptReply.Done : ScriptReply.Failure;
     }
 
     // The mailbox does not read this reply; a claimed mail is not given out again.
-    private static ScriptReply PostMailReward(ScriptRequest request, ServerServices services) =>
-        OwnAccount(request, services) is { } userId
+    private static async ValueTask<ScriptReply> PostMailRewardAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await OwnAccount.OfAsync(request, services, SaveDataUserProtocol.UserId, cancellation).ConfigureAwait(false) is { } userId
         && int.TryParse(request.Get(SaveDataUserProtocol.MailId), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var mailId)
-        && services.Mail.Claim(userId, mailId)
+        && await services.Mail.ClaimAsync(userId, mailId).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
@@ -132,9 +130,6 @@ internal static class SaveDataUserScript
     // 64 lower-case hexadecimal digits: a SHA-256.
     private static byte[]? SecretHash(string? text) =>
         text is { Length: 64 } && !text.AsSpan().ContainsAnyExcept(HexDigits) ? Convert.FromHexString(text) : null;
-
-    private static string? OwnAccount(ScriptRequest request, ServerServices services) =>
-        AccountId(request) is { } userId && services.UserRows.IsOwnSecret(userId, request.AccountSecret) ? userId : null;
 
     // The texts as the client sent them; the block flag is deliberately not read.
     private static UserRow ReadRow(ScriptRequest request, string userId) => new()

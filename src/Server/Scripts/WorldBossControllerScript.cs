@@ -10,27 +10,28 @@ internal static class WorldBossControllerScript
 {
     public static ScriptTable Table { get; } = new(
         WorldBossControllerProtocol.Script,
-        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [WorldBossControllerProtocol.ServerConfig] = ServerConfig,
-        },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal));
+            [WorldBossControllerProtocol.ServerConfig] = ServerConfigAsync,
+        });
 
     // The world boss's configuration, keyed as the client's record reads it, with the season's shared
     // health of each boss; "0" only when there is none.
-    private static ScriptReply ServerConfig(ScriptRequest request, ServerServices services)
+    private static async ValueTask<ScriptReply> ServerConfigAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation)
     {
-        if (services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is not { } config)
+        if (await services.ModeConfig.ReadAsync(ModeConfigStorage.WorldBoss, cancellation).ConfigureAwait(false) is not { } config)
         {
             return ScriptReply.Failure;
         }
 
         // The first look at a new season pays the rank rewards of the ones that ended.
-        services.WorldBoss.PaySeasonRewards(config.CurrentSeason);
+        await services.WorldBoss.PaySeasonRewardsAsync(config.CurrentSeason).ConfigureAwait(false);
         var (sinceStart, untilEnd) = services.ModeConfig.SeasonMinutes(config);
         return ScriptReply.Json(JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["dataBoss"] = services.WorldBoss.DataBoss(config.CurrentSeason, WorldBossStorage.MaxHealth(config)),
+            ["dataBoss"] = await services.WorldBoss.DataBossAsync(config.CurrentSeason, WorldBossStorage.MaxHealth(config), cancellation).ConfigureAwait(false),
             ["timeEndSeason"] = untilEnd,
             ["timeStartSeason"] = sinceStart,
             ["isOpen"] = config.IsOpen,

@@ -10,38 +10,40 @@ internal static class WorldBossScript
 {
     public static ScriptTable Table { get; } = new(
         WorldBossProtocol.Script,
-        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        reads: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal),
+        asyncReads: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [WorldBossProtocol.GetRankWorldBoss] = GetRankWorldBoss,
+            [WorldBossProtocol.GetRankWorldBoss] = GetRankWorldBossAsync,
         },
-        writes: new Dictionary<string, ScriptHandler>(StringComparer.Ordinal)
+        asyncWrites: new Dictionary<string, AsyncScriptHandler>(StringComparer.Ordinal)
         {
-            [WorldBossProtocol.UpdateUserDamage] = UpdateUserDamage,
-            [WorldBossProtocol.StartBattle] = StartBattle,
+            [WorldBossProtocol.UpdateUserDamage] = UpdateUserDamageAsync,
+            [WorldBossProtocol.StartBattle] = StartBattleAsync,
         });
 
-    private static ScriptReply GetRankWorldBoss(ScriptRequest request, ServerServices services) =>
-        services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is { } config
+    private static async ValueTask<ScriptReply> GetRankWorldBossAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await services.ModeConfig.ReadAsync(ModeConfigStorage.WorldBoss, cancellation).ConfigureAwait(false) is { } config
         && FormValues.Int(request.Get(WorldBossProtocol.BossId), 0, WorldBossStorage.MaxHealth(config).Length - 1) is { } boss
-            ? ScriptReply.Json(services.WorldBoss.Top(config.CurrentSeason, boss))
+            ? ScriptReply.Json(await services.WorldBoss.TopAsync(config.CurrentSeason, boss, cancellation).ConfigureAwait(false))
             : ScriptReply.Failure;
 
     // "1": the battle may start; refused while the mode is closed or the boss has no health left.
-    private static ScriptReply StartBattle(ScriptRequest request, ServerServices services) =>
-        ModeAccount.Own(request, services) is { } userId
-        && services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is { IsOpen: 1 } config
+    private static async ValueTask<ScriptReply> StartBattleAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await ModeAccount.OwnAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await services.ModeConfig.ReadAsync(ModeConfigStorage.WorldBoss, cancellation).ConfigureAwait(false) is { IsOpen: 1 } config
         && FormValues.Int(request.Get(WorldBossProtocol.BossId), 0, int.MaxValue) is { } boss
-        && services.WorldBoss.Start(userId, boss, config.CurrentSeason, WorldBossStorage.MaxHealth(config))
+        && await services.WorldBoss.StartAsync(userId, boss, config.CurrentSeason, WorldBossStorage.MaxHealth(config)).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 
     // Anything but "1" reads as "not stored".
-    private static ScriptReply UpdateUserDamage(ScriptRequest request, ServerServices services) =>
-        ModeAccount.Own(request, services) is { } userId
-        && services.ModeConfig.Read(ModeConfigStorage.WorldBoss) is { } config
+    private static async ValueTask<ScriptReply> UpdateUserDamageAsync(ScriptRequest request, ServerServices services, CancellationToken cancellation) =>
+        await ModeAccount.OwnAsync(request, services, cancellation).ConfigureAwait(false) is { } userId
+        && await services.ModeConfig.ReadAsync(ModeConfigStorage.WorldBoss, cancellation).ConfigureAwait(false) is { } config
         && FormValues.Int(request.Get(WorldBossProtocol.BossId), 0, int.MaxValue) is { } boss
         && FormValues.Int(request.Get(WorldBossProtocol.Damage), 0, int.MaxValue) is { } damage
-        && services.WorldBoss.AddDamage(userId, boss, damage, config.CurrentSeason)
+        && await services.WorldBoss.AddDamageAsync(userId, boss, damage, config.CurrentSeason).ConfigureAwait(false)
             ? ScriptReply.Done
             : ScriptReply.Failure;
 }

@@ -88,9 +88,9 @@ internal sealed class ArenaStorage
     /// The player's own record as the client reads it, in UTF-8, read with the account's secret in one
     /// query: not <c>Own</c> when <paramref name="secret"/> is not the account's, no record when there is none.
     /// </summary>
-    public (bool Own, byte[]? Record) OwnRecord(string userId, string? secret, int season)
+    public async Task<(bool Own, byte[]? Record)> OwnRecordAsync(string userId, string? secret, int season, CancellationToken cancellation = default)
     {
-        var rows = _database.QueryRows(SelectOwn, ("$userId", userId));
+        var rows = await _database.QueryRowsAsync(SelectOwn, cancellation, ("$userId", userId)).ConfigureAwait(false);
         if (rows is not [var row, ..] || !UserRowStorage.SecretMatches(row[0], secret))
         {
             return (false, null);
@@ -104,7 +104,7 @@ internal sealed class ArenaStorage
         var record = ArenaRecord.Read(row[1..]);
 
         var rolled = record.CurrentSeason < season;
-        var rank = rolled ? 0 : Board.Rank(_database, BoardName(record.CurrentSeason, record.IsBlock), record.Star);
+        var rank = rolled ? 0 : await Board.RankAsync(_database, BoardName(record.CurrentSeason, record.IsBlock), record.Star, cancellation).ConfigureAwait(false);
         return (true, JsonText.Write(w => Write(w, record, own: true, rank, rolled)));
     }
 
@@ -115,50 +115,54 @@ internal sealed class ArenaStorage
     /// Registers the player with a fresh record of this season and five keys. True also when the
     /// player has one already, which stays as it is.
     /// </summary>
-    public bool Register(string userId, ArenaSnapshot snapshot, string country, string timeZone, int isBlock, int season) =>
-        Insert(userId, snapshot, country, timeZone, isBlock, season, star: 0) || Find(_database.QueryRows, userId) is not null;
+    public async Task<bool> RegisterAsync(string userId, ArenaSnapshot snapshot, string country, string timeZone, int isBlock, int season) =>
+        await InsertAsync(userId, snapshot, country, timeZone, isBlock, season, star: 0).ConfigureAwait(false)
+        || await _database.QueryRowsAsync(SelectRecord, CancellationToken.None, ("$userId", userId)).ConfigureAwait(false) is [_, ..];
 
     /// <summary>Adds a generated player with the stars given; false when the id is taken.</summary>
-    public bool InsertBot(string userId, ArenaSnapshot snapshot, string country, int star, int season) =>
-        Insert(userId, snapshot, country, "", isBlock: 0, season, star);
+    public Task<bool> InsertBotAsync(string userId, ArenaSnapshot snapshot, string country, int star, int season) =>
+        InsertAsync(userId, snapshot, country, "", isBlock: 0, season, star);
 
-    private bool Insert(string userId, ArenaSnapshot snapshot, string country, string timeZone, int isBlock, int season, int star) =>
-        _database.InTransaction(session =>
+    private Task<bool> InsertAsync(string userId, ArenaSnapshot snapshot, string country, string timeZone, int isBlock, int season, int star) =>
+        _database.TransactAsync(async session =>
         {
-            var added = session.Execute(
+            var added = await session.ExecuteAsync(
                 "INSERT INTO arena_records (user_id, user_name, avatar, level_team, power, team_info, talent, country, time_zone, key_energy, "
                 + "star, is_block, current_season, key_day, draw) VALUES ($userId, $userName, $avatar, $levelTeam, $power, $teamInfo, $talent, "
                 + "$country, $timeZone, $keys, $star, $isBlock, $season, $day, $draw) ON CONFLICT (user_id) DO NOTHING",
                 [.. SnapshotParameters(userId, snapshot), ("$country", country), ("$timeZone", timeZone), ("$keys", PvpModeProtocol.KeysAfterReset),
-                    ("$star", star), ("$isBlock", isBlock), ("$season", season), ("$day", Today), ("$draw", Random.Shared.Next())]);
+                    ("$star", star), ("$isBlock", isBlock), ("$season", season), ("$day", Today), ("$draw", Random.Shared.Next())]).ConfigureAwait(false);
             if (added == 1)
             {
-                Board.Move(session, BoardName(season, isBlock), null, star);
+                await Board.MoveAsync(session, BoardName(season, isBlock), null, star).ConfigureAwait(false);
             }
 
             return added == 1;
         });
 
     /// <summary>The defence team as the player changed it; false when the player has no record.</summary>
-    public bool UpdatePlayer(string userId, ArenaSnapshot snapshot) =>
-        _database.Execute(
+    public async Task<bool> UpdatePlayerAsync(string userId, ArenaSnapshot snapshot) =>
+        await _database.ExecuteAsync(
             "UPDATE arena_records SET user_name = $userName, avatar = $avatar, level_team = $levelTeam, power = $power, team_info = $teamInfo, "
             + "talent = $talent WHERE user_id = $userId",
-            SnapshotParameters(userId, snapshot)) == 1;
+            CancellationToken.None,
+            SnapshotParameters(userId, snapshot)).ConfigureAwait(false) == 1;
 
     /// <summary>
     /// Opponents near the player's stars, as the JSON list the client reads: the ones offered last when
     /// <paramref name="refresh"/> is false and there are some, otherwise a new draw. Null when the player
     /// has no record of this season, or there is no one to fight (the lobby needs a first opponent).
     /// </summary>
-    public byte[]? Competitors(string userId, int season, bool refresh) => _database.InTransaction(session =>
+    public Task<byte[]?> CompetitorsAsync(string userId, int season, bool refresh) => _database.TransactAsync<byte[]?>(async session =>
     {
-        if (FindForUpdate(session, userId) is not { } record || record.CurrentSeason != season)
+        if (await FindForUpdateAsync(session, userId).ConfigureAwait(false) is not { } record || record.CurrentSeason != season)
         {
             return null;
         }
 
-        var offered = refresh || record.Competitor.Length == 0 ? Draw(session, record) : Offered(session, record.Competitor);
+        var offered = refresh || record.Competitor.Length == 0
+            ? await DrawAsync(session, record).ConfigureAwait(false)
+            : await OfferedAsync(session, record.Competitor).ConfigureAwait(false);
         if (offered.Count == 0)
         {
             return null;
@@ -166,8 +170,8 @@ internal sealed class ArenaStorage
 
         if (refresh || record.Competitor.Length == 0)
         {
-            session.Execute("UPDATE arena_records SET competitor = $list WHERE user_id = $userId",
-                ("$list", OfferList(offered)), ("$userId", userId));
+            await session.ExecuteAsync("UPDATE arena_records SET competitor = $list WHERE user_id = $userId",
+                ("$list", OfferList(offered)), ("$userId", userId)).ConfigureAwait(false);
         }
 
         return JsonText.Write(w =>
@@ -185,12 +189,13 @@ internal sealed class ArenaStorage
     });
 
     /// <summary>The season's best, best first, as the JSON the client reads; equal stars share a place.</summary>
-    public byte[] TopRank(int isBlock, int season)
+    public async Task<byte[]> TopRankAsync(int isBlock, int season, CancellationToken cancellation = default)
     {
-        var rows = _database.QueryRows(
+        var rows = await _database.QueryRowsAsync(
             "SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE is_block = $isBlock AND current_season = $season "
             + "ORDER BY star DESC, user_id LIMIT $limit",
-            ("$isBlock", isBlock), ("$season", season), ("$limit", TopListLength));
+            cancellation,
+            ("$isBlock", isBlock), ("$season", season), ("$limit", TopListLength)).ConfigureAwait(false);
         return JsonText.Write(w =>
         {
             w.WriteStartObject();
@@ -211,9 +216,9 @@ internal sealed class ArenaStorage
     }
 
     /// <summary>Takes one key and opens a battle against the opponents offered; false when that cannot be.</summary>
-    public bool EnterBattle(string userId, ArenaSnapshot snapshot, int season) => _database.InTransaction(session =>
+    public Task<bool> EnterBattleAsync(string userId, ArenaSnapshot snapshot, int season) => _database.TransactAsync(async session =>
     {
-        if (FindForUpdate(session, userId) is not { } record || record.CurrentSeason != season || record.Competitor.Length == 0)
+        if (await FindForUpdateAsync(session, userId).ConfigureAwait(false) is not { } record || record.CurrentSeason != season || record.Competitor.Length == 0)
         {
             return false;
         }
@@ -224,17 +229,17 @@ internal sealed class ArenaStorage
             return false;
         }
 
-        session.Execute(
+        await session.ExecuteAsync(
             "UPDATE arena_records SET user_name = $userName, avatar = $avatar, level_team = $levelTeam, power = $power, team_info = $teamInfo, "
             + "talent = $talent, key_energy = $keys, key_day = $day, resets_today = $resets, battle_opponents = competitor WHERE user_id = $userId",
-            [.. SnapshotParameters(userId, snapshot), ("$keys", keys - 1), ("$day", Today), ("$resets", resets)]);
+            [.. SnapshotParameters(userId, snapshot), ("$keys", keys - 1), ("$day", Today), ("$resets", resets)]).ConfigureAwait(false);
         return true;
     });
 
     /// <summary>Five keys again, when none is left and the day's resets are not used up.</summary>
-    public bool ResetEnergy(string userId) => _database.InTransaction(session =>
+    public Task<bool> ResetEnergyAsync(string userId) => _database.TransactAsync(async session =>
     {
-        if (FindForUpdate(session, userId) is not { } record)
+        if (await FindForUpdateAsync(session, userId).ConfigureAwait(false) is not { } record)
         {
             return false;
         }
@@ -245,27 +250,28 @@ internal sealed class ArenaStorage
             return false;
         }
 
-        session.Execute("UPDATE arena_records SET key_energy = $keys, key_day = $day, resets_today = $resets WHERE user_id = $userId",
-            ("$keys", PvpModeProtocol.KeysAfterReset), ("$day", Today), ("$resets", resets + 1), ("$userId", userId));
+        await session.ExecuteAsync("UPDATE arena_records SET key_energy = $keys, key_day = $day, resets_today = $resets WHERE user_id = $userId",
+            ("$keys", PvpModeProtocol.KeysAfterReset), ("$day", Today), ("$resets", resets + 1), ("$userId", userId)).ConfigureAwait(false);
         return true;
     });
 
     /// <summary>Takes <paramref name="price"/> arena coins in one statement; false when fewer are held.</summary>
-    public bool Buy(string userId, int price) =>
+    public async Task<bool> BuyAsync(string userId, int price) =>
         price > 0
-        && _database.Execute("UPDATE arena_records SET coin_pvp = coin_pvp - $price WHERE user_id = $userId AND coin_pvp >= $price",
-            ("$price", price), ("$userId", userId)) == 1;
+        && await _database.ExecuteAsync("UPDATE arena_records SET coin_pvp = coin_pvp - $price WHERE user_id = $userId AND coin_pvp >= $price",
+            CancellationToken.None,
+            ("$price", price), ("$userId", userId)).ConfigureAwait(false) == 1;
 
     /// <summary>
     /// The one result of the open battle against one of the opponents it was entered with: stars move by
     /// one, and by one more when the sides' stars were far apart (upwards on a win against a stronger
     /// side, downwards on a loss to a weaker one), never below 0. False when no such battle is open.
     /// </summary>
-    public bool SendResult(string userId, string opponentId, bool victory, int season) => _database.InTransaction(session =>
+    public Task<bool> SendResultAsync(string userId, string opponentId, bool victory, int season) => _database.TransactAsync(async session =>
     {
-        if (FindForUpdate(session, userId) is not { } record || record.CurrentSeason != season
+        if (await FindForUpdateAsync(session, userId).ConfigureAwait(false) is not { } record || record.CurrentSeason != season
             || OfferedStar(record.BattleOpponents, opponentId) is not { } theirs
-            || session.QueryValue("SELECT 1 FROM arena_records WHERE user_id = $id", ("$id", opponentId)) is null)
+            || await session.QueryValueAsync("SELECT 1 FROM arena_records WHERE user_id = $id", ("$id", opponentId)).ConfigureAwait(false) is null)
         {
             return false;
         }
@@ -285,26 +291,26 @@ internal sealed class ArenaStorage
 
         after = (int)Math.Min(after, Board.MaxScore);
         var streak = victory ? record.WinStreak + 1 : 0;
-        session.Execute(
+        await session.ExecuteAsync(
             "UPDATE arena_records SET star = $star, win_streak = $streak, top_win_streak = $top, total_top_win_streak = $totalTop, "
             + "win_current = win_current + $win, lose_current = lose_current + $lose, win_total = win_total + $win, "
             + "lose_total = lose_total + $lose, coin_pvp = coin_pvp + $coins, battle_opponents = '' WHERE user_id = $userId",
             ("$star", after), ("$streak", streak), ("$top", Math.Max(record.TopWinStreak, streak)),
             ("$totalTop", Math.Max(record.TotalTopWinStreak, streak)), ("$win", victory ? 1 : 0), ("$lose", victory ? 0 : 1),
-            ("$coins", victory ? PvpModeProtocol.CoinsPerWin : 0), ("$userId", userId));
-        Board.Move(session, BoardName(season, record.IsBlock), mine, after);
+            ("$coins", victory ? PvpModeProtocol.CoinsPerWin : 0), ("$userId", userId)).ConfigureAwait(false);
+        await Board.MoveAsync(session, BoardName(season, record.IsBlock), mine, after).ConfigureAwait(false);
 
-        var battle = Convert.ToInt64(session.QueryValue(
+        var battle = Convert.ToInt64(await session.QueryValueAsync(
             "INSERT INTO arena_battles (owner_id, other_id, victory, is_attack, point_change) VALUES ($owner, $other, $victory, 1, $change) RETURNING id",
-            ("$owner", userId), ("$other", opponentId), ("$victory", victory ? 1 : 0), ("$change", after - mine)), CultureInfo.InvariantCulture);
-        session.Execute(
+            ("$owner", userId), ("$other", opponentId), ("$victory", victory ? 1 : 0), ("$change", after - mine)).ConfigureAwait(false), CultureInfo.InvariantCulture);
+        await session.ExecuteAsync(
             "INSERT INTO arena_battles (battle_id, owner_id, other_id, victory, is_attack, point_change) VALUES ($battle, $owner, $other, $victory, 0, 0)",
-            ("$battle", battle), ("$owner", opponentId), ("$other", userId), ("$victory", victory ? 0 : 1));
+            ("$battle", battle), ("$owner", opponentId), ("$other", userId), ("$victory", victory ? 0 : 1)).ConfigureAwait(false);
         foreach (var owner in new[] { userId, opponentId })
         {
-            session.Execute(
+            await session.ExecuteAsync(
                 "DELETE FROM arena_battles WHERE owner_id = $owner AND id < (SELECT id FROM arena_battles WHERE owner_id = $owner ORDER BY id DESC LIMIT 1 OFFSET $kept)",
-                ("$owner", owner), ("$kept", HistoryKept - 1));
+                ("$owner", owner), ("$kept", HistoryKept - 1)).ConfigureAwait(false);
         }
 
         return true;
@@ -315,29 +321,30 @@ internal sealed class ArenaStorage
     /// season's, and the season reward (<paramref name="starReward"/>, which must be what those stars
     /// earn) is added to its coins. False when there is nothing to claim or the reward is not that.
     /// </summary>
-    public bool ClaimSeason(string userId, int season, int starReward) => _database.InTransaction(session =>
+    public Task<bool> ClaimSeasonAsync(string userId, int season, int starReward) => _database.TransactAsync(async session =>
     {
-        if (FindForUpdate(session, userId) is not { } record || record.CurrentSeason >= season || SeasonReward(record.Star) != starReward)
+        if (await FindForUpdateAsync(session, userId).ConfigureAwait(false) is not { } record || record.CurrentSeason >= season || SeasonReward(record.Star) != starReward)
         {
             return false;
         }
 
-        session.Execute(
+        await session.ExecuteAsync(
             "UPDATE arena_records SET star_old_season = star, star = 0, win_current = 0, lose_current = 0, win_streak = 0, "
             + "coin_pvp = coin_pvp + $reward, current_season = $season, competitor = '', battle_opponents = '' WHERE user_id = $userId",
-            ("$reward", starReward), ("$season", season), ("$userId", userId));
-        Board.Move(session, BoardName(season, record.IsBlock), null, 0);
+            ("$reward", starReward), ("$season", season), ("$userId", userId)).ConfigureAwait(false);
+        await Board.MoveAsync(session, BoardName(season, record.IsBlock), null, 0).ConfigureAwait(false);
         return true;
     });
 
     /// <summary>The player's last battles as the history XML, oldest first; empty when there are none.</summary>
-    public string History(string userId)
+    public async Task<string> HistoryAsync(string userId, CancellationToken cancellation = default)
     {
-        var rows = _database.QueryRows(
+        var rows = await _database.QueryRowsAsync(
             "SELECT b.id, b.battle_id, b.other_id, r.user_name, b.point_change, r.star, r.level_team, r.power, r.team_info, r.country, r.avatar, "
             + "b.victory, b.is_attack FROM (SELECT id, battle_id, other_id, point_change, victory, is_attack FROM arena_battles "
             + "WHERE owner_id = $owner ORDER BY id DESC LIMIT $shown) b LEFT JOIN arena_records r ON r.user_id = b.other_id ORDER BY b.id",
-            ("$owner", userId), ("$shown", HistoryShown));
+            cancellation,
+            ("$owner", userId), ("$shown", HistoryShown)).ConfigureAwait(false);
         if (rows.Count == 0)
         {
             return "";
@@ -366,13 +373,10 @@ internal sealed class ArenaStorage
         return text.ToString();
     }
 
-    private static ArenaRecord? Find(Func<string, (string, object?)[], List<object?[]>> query, string userId) =>
-        query("SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE user_id = $userId", [("$userId", userId)]) is [var row, ..]
-            ? ArenaRecord.Read(row)
-            : null;
+    private const string SelectRecord = "SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE user_id = $userId";
 
-    private ArenaRecord? FindForUpdate(IServerSession session, string userId) =>
-        session.QueryRows("SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE user_id = $userId" + _forUpdate, ("$userId", userId)) is [var row, ..]
+    private async Task<ArenaRecord?> FindForUpdateAsync(IServerSession session, string userId) =>
+        await session.QueryRowsAsync(SelectRecord + _forUpdate, ("$userId", userId)).ConfigureAwait(false) is [var row, ..]
             ? ArenaRecord.Read(row)
             : null;
 
@@ -381,23 +385,23 @@ internal sealed class ArenaStorage
         record.KeyDay < Today ? (Math.Max(record.KeyEnergy, PvpModeProtocol.KeysAfterReset), 0) : (record.KeyEnergy, record.ResetsToday);
 
     // Up to two above, three level with and two below the player's stars, from a random start among equals.
-    private static List<ArenaRecord> Draw(IServerSession session, ArenaRecord me)
+    private static async Task<List<ArenaRecord>> DrawAsync(IServerSession session, ArenaRecord me)
     {
         var start = Random.Shared.Next();
         const string Where = " FROM arena_records WHERE is_block = $isBlock AND current_season = $season AND user_id <> $userId AND ";
         (string, object?)[] Parameters(int limit) =>
             [("$isBlock", me.IsBlock), ("$season", me.CurrentSeason), ("$userId", me.UserId), ("$star", me.Star), ("$draw", start), ("$limit", limit)];
-        List<object?[]> Rows(string condition, int limit) =>
-            session.QueryRows("SELECT " + ArenaRecord.Columns + Where + condition + " LIMIT $limit", Parameters(limit));
+        Task<List<object?[]>> Rows(string condition, int limit) =>
+            session.QueryRowsAsync("SELECT " + ArenaRecord.Columns + Where + condition + " LIMIT $limit", Parameters(limit));
 
-        var level = Rows("star = $star AND draw >= $draw ORDER BY star, draw", Opponents);
+        var level = await Rows("star = $star AND draw >= $draw ORDER BY star, draw", Opponents).ConfigureAwait(false);
         if (level.Count < Opponents)
         {
-            level.AddRange(Rows("star = $star AND draw < $draw ORDER BY star, draw", Opponents - level.Count));
+            level.AddRange(await Rows("star = $star AND draw < $draw ORDER BY star, draw", Opponents - level.Count).ConfigureAwait(false));
         }
 
-        var above = Rows("star > $star ORDER BY star, draw", Opponents);
-        var below = Rows("star < $star ORDER BY star DESC, draw DESC", Opponents);
+        var above = await Rows("star > $star ORDER BY star, draw", Opponents).ConfigureAwait(false);
+        var below = await Rows("star < $star ORDER BY star DESC, draw DESC", Opponents).ConfigureAwait(false);
         var picked = new List<object?[]>();
         void Take(List<object?[]> from, int count) => picked.AddRange(from.Take(Math.Min(count, Opponents - picked.Count)).Where(r => !picked.Contains(r)));
         Take(above, 2);
@@ -410,12 +414,12 @@ internal sealed class ArenaStorage
     }
 
     // The opponents offered last, as they are now; one that has gone is left out.
-    private static List<ArenaRecord> Offered(IServerSession session, string list)
+    private static async Task<List<ArenaRecord>> OfferedAsync(IServerSession session, string list)
     {
         var found = new List<ArenaRecord>();
         foreach (var (id, _) in ReadOffer(list))
         {
-            if (session.QueryRows("SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE user_id = $id", ("$id", id)) is [var row, ..])
+            if (await session.QueryRowsAsync("SELECT " + ArenaRecord.Columns + " FROM arena_records WHERE user_id = $id", ("$id", id)).ConfigureAwait(false) is [var row, ..])
             {
                 found.Add(ArenaRecord.Read(row));
             }

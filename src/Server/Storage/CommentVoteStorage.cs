@@ -15,21 +15,21 @@ internal sealed class CommentVoteStorage(IServerDatabase database)
     /// Applies one batch of votes together: each like and dislike adds one, each withdrawal takes one
     /// away, never below zero.
     /// </summary>
-    public void Apply(int[] likes, int[] unlikes, int[] dislikes, int[] undislikes) => database.InTransaction(session =>
+    public Task<int> ApplyAsync(int[] likes, int[] unlikes, int[] dislikes, int[] undislikes) => database.TransactAsync(async session =>
     {
-        void Change(int[] ids, string update)
+        async Task Change(int[] ids, string update)
         {
             foreach (var id in ids)
             {
-                session.Execute("INSERT INTO comment_votes (comment_id) VALUES ($id) ON CONFLICT(comment_id) DO NOTHING", ("$id", id));
-                session.Execute(update, ("$id", id));
+                await session.ExecuteAsync("INSERT INTO comment_votes (comment_id) VALUES ($id) ON CONFLICT(comment_id) DO NOTHING", ("$id", id)).ConfigureAwait(false);
+                await session.ExecuteAsync(update, ("$id", id)).ConfigureAwait(false);
             }
         }
 
-        Change(likes, "UPDATE comment_votes SET likes = likes + 1 WHERE comment_id = $id");
-        Change(unlikes, "UPDATE comment_votes SET likes = CASE WHEN likes > 0 THEN likes - 1 ELSE 0 END WHERE comment_id = $id");
-        Change(dislikes, "UPDATE comment_votes SET dislikes = dislikes + 1 WHERE comment_id = $id");
-        Change(undislikes, "UPDATE comment_votes SET dislikes = CASE WHEN dislikes > 0 THEN dislikes - 1 ELSE 0 END WHERE comment_id = $id");
+        await Change(likes, "UPDATE comment_votes SET likes = likes + 1 WHERE comment_id = $id").ConfigureAwait(false);
+        await Change(unlikes, "UPDATE comment_votes SET likes = CASE WHEN likes > 0 THEN likes - 1 ELSE 0 END WHERE comment_id = $id").ConfigureAwait(false);
+        await Change(dislikes, "UPDATE comment_votes SET dislikes = dislikes + 1 WHERE comment_id = $id").ConfigureAwait(false);
+        await Change(undislikes, "UPDATE comment_votes SET dislikes = CASE WHEN dislikes > 0 THEN dislikes - 1 ELSE 0 END WHERE comment_id = $id").ConfigureAwait(false);
         return 0;
     });
 

@@ -66,23 +66,26 @@ internal sealed class EndlessStorage
     private long ThisWeek => (Today + 3) / 7;
 
     /// <summary>The player's own record as the client reads it; null when there is none.</summary>
-    public byte[]? OwnRecord(string userId)
+    public async Task<byte[]?> OwnRecordAsync(string userId, CancellationToken cancellation = default)
     {
-        if (Find(_database.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId", ("$userId", userId))) is not { } record)
+        if (Find(await _database.QueryRowsAsync(SelectRecord, cancellation, ("$userId", userId)).ConfigureAwait(false)) is not { } record)
         {
             return null;
         }
 
-        var settled = Settled(record, week => Board.Rank(_database, BoardName(week), record.Score));
+        var settled = Settled(record, NeedsRank(record) ? await Board.RankAsync(_database, BoardName(record.RunWeek), record.Score, cancellation).ConfigureAwait(false) : 0);
         return JsonText.Write(w => Write(w, settled, own: true));
     }
 
+    private const string SelectRecord = "SELECT " + Columns + " FROM endless_records WHERE user_id = $userId";
+
     /// <summary>The week's best runs, best first, as the JSON the client reads.</summary>
-    public byte[] TopRank()
+    public async Task<byte[]> TopRankAsync(CancellationToken cancellation = default)
     {
-        var rows = _database.QueryRows(
+        var rows = await _database.QueryRowsAsync(
             "SELECT " + Columns + " FROM endless_records WHERE run_week = $week AND score >= 0 ORDER BY score DESC, user_id LIMIT $limit",
-            ("$week", ThisWeek), ("$limit", TopListLength));
+            cancellation,
+            ("$week", ThisWeek), ("$limit", TopListLength)).ConfigureAwait(false);
         return JsonText.Write(w =>
         {
             w.WriteStartObject();
@@ -98,61 +101,62 @@ internal sealed class EndlessStorage
     }
 
     /// <summary>The player's place this week (1 = best), or null when the player has no run this week.</summary>
-    public long? Rank(string userId) =>
-        Find(_database.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId", ("$userId", userId))) is { } record
+    public async Task<long?> RankAsync(string userId, CancellationToken cancellation = default) =>
+        Find(await _database.QueryRowsAsync(SelectRecord, cancellation, ("$userId", userId)).ConfigureAwait(false)) is { } record
         && record.RunWeek == ThisWeek && record.Score >= 0
-            ? Board.Rank(_database, BoardName(ThisWeek), record.Score)
+            ? await Board.RankAsync(_database, BoardName(ThisWeek), record.Score, cancellation).ConfigureAwait(false)
             : null;
 
     /// <summary>A record with one key and no run; true also when the player has one, which stays as it is.</summary>
-    public bool Register(string userId, string name, string formation, string country, string timeZone, int isBlock) => _database.InTransaction(session =>
+    public async Task<bool> RegisterAsync(string userId, string name, string formation, string country, string timeZone, int isBlock)
     {
-        session.Execute(
+        await _database.ExecuteAsync(
             "INSERT INTO endless_records (user_id, user_name, gold_key, refresh_day, formation, country, time_zone, is_block, run_week) "
             + "VALUES ($userId, $name, 1, $day, $formation, $country, $timeZone, $isBlock, $week) ON CONFLICT (user_id) DO NOTHING",
+            CancellationToken.None,
             ("$userId", userId), ("$name", name), ("$day", Today), ("$formation", formation), ("$country", country),
-            ("$timeZone", timeZone), ("$isBlock", isBlock), ("$week", ThisWeek));
+            ("$timeZone", timeZone), ("$isBlock", isBlock), ("$week", ThisWeek)).ConfigureAwait(false);
         return true;
-    });
+    }
 
     /// <summary>A generated board entry of this week; false when the id is taken.</summary>
-    public bool AddBot(string userId, string name, int rounds, int seconds, string formation, string country) => _database.InTransaction(session =>
+    public Task<bool> AddBotAsync(string userId, string name, int rounds, int seconds, string formation, string country) => _database.TransactAsync(async session =>
     {
         var score = Score(rounds, seconds);
-        var added = session.Execute(
+        var added = await session.ExecuteAsync(
             "INSERT INTO endless_records (user_id, user_name, gold_key, refresh_day, round_clear, time_clear, formation, country, time_zone, run_week, score) "
             + "VALUES ($userId, $name, 0, $day, $rounds, $seconds, $formation, $country, '', $week, $score) ON CONFLICT (user_id) DO NOTHING",
             ("$userId", userId), ("$name", name), ("$day", Today), ("$rounds", rounds), ("$seconds", seconds), ("$formation", formation),
-            ("$country", country), ("$week", ThisWeek), ("$score", score));
+            ("$country", country), ("$week", ThisWeek), ("$score", score)).ConfigureAwait(false);
         if (added == 1)
         {
-            Board.Move(session, BoardName(ThisWeek), null, score);
+            await Board.MoveAsync(session, BoardName(ThisWeek), null, score).ConfigureAwait(false);
         }
 
         return added == 1;
     });
 
     /// <summary>The day's key, once a day: false when the day's has been given.</summary>
-    public bool Refresh(string userId) => Change(userId, (session, record) =>
+    public Task<bool> RefreshAsync(string userId) => ChangeAsync(userId, async (session, record) =>
     {
         if (record.RefreshDay >= Today)
         {
             return false;
         }
 
-        session.Execute("UPDATE endless_records SET gold_key = 1, refresh_day = $day WHERE user_id = $userId", ("$day", Today), ("$userId", userId));
+        await session.ExecuteAsync("UPDATE endless_records SET gold_key = 1, refresh_day = $day WHERE user_id = $userId", ("$day", Today), ("$userId", userId)).ConfigureAwait(false);
         return true;
     });
 
     /// <summary>Takes a key and opens a run; false when no key is left.</summary>
-    public bool DecreaseEnergy(string userId) => Change(userId, (session, record) =>
+    public Task<bool> DecreaseEnergyAsync(string userId) => ChangeAsync(userId, async (session, record) =>
     {
         if (record.GoldKey < 1)
         {
             return false;
         }
 
-        session.Execute("UPDATE endless_records SET gold_key = gold_key - 1, run_started = $now WHERE user_id = $userId", ("$now", Now), ("$userId", userId));
+        await session.ExecuteAsync("UPDATE endless_records SET gold_key = gold_key - 1, run_started = $now WHERE user_id = $userId", ("$now", Now), ("$userId", userId)).ConfigureAwait(false);
         return true;
     });
 
@@ -161,7 +165,7 @@ internal sealed class EndlessStorage
     /// the key was spent (the battle may run at double speed) and a round at most every second. The
     /// week keeps its best run. False when no run is open or the result does not fit.
     /// </summary>
-    public bool SetResult(string userId, string name, int rounds, int seconds, string formation) => Change(userId, (session, record) =>
+    public Task<bool> SetResultAsync(string userId, string name, int rounds, int seconds, string formation) => ChangeAsync(userId, async (session, record) =>
     {
         var elapsed = Now - record.RunStarted;
         if (record.RunStarted == 0 || seconds > (2 * elapsed) + 30 || rounds > seconds + 1)
@@ -171,59 +175,63 @@ internal sealed class EndlessStorage
 
         var score = Score(rounds, seconds);
         var better = score > record.Score;
-        session.Execute(
+        await session.ExecuteAsync(
             "UPDATE endless_records SET user_name = $name, run_started = 0, round_clear = $rounds, time_clear = $seconds, formation = $formation, score = $score "
             + "WHERE user_id = $userId",
             ("$name", name), ("$rounds", better ? rounds : record.RoundClear), ("$seconds", better ? seconds : record.TimeClear),
-            ("$formation", better ? formation : record.Formation), ("$score", Math.Max(score, record.Score)), ("$userId", userId));
+            ("$formation", better ? formation : record.Formation), ("$score", Math.Max(score, record.Score)), ("$userId", userId)).ConfigureAwait(false);
         if (better)
         {
-            Board.Move(session, BoardName(ThisWeek), record.Score >= 0 ? record.Score : null, score);
+            await Board.MoveAsync(session, BoardName(ThisWeek), record.Score >= 0 ? record.Score : null, score).ConfigureAwait(false);
         }
 
         return true;
     });
 
     /// <summary>Pays the held reward once: the place it was earned at, or null when none is held.</summary>
-    public long? ClaimReward(string userId)
+    public async Task<long?> ClaimRewardAsync(string userId)
     {
         long? paid = null;
-        Change(userId, (session, record) =>
+        await ChangeAsync(userId, async (session, record) =>
         {
             if (record.IsReward != 1)
             {
                 return false;
             }
 
-            session.Execute("UPDATE endless_records SET is_reward = 0 WHERE user_id = $userId", ("$userId", userId));
+            await session.ExecuteAsync("UPDATE endless_records SET is_reward = 0 WHERE user_id = $userId", ("$userId", userId)).ConfigureAwait(false);
             paid = record.RewardRank;
             return true;
-        });
+        }).ConfigureAwait(false);
         return paid;
     }
 
     // Runs a change on the record as settled into this week; false when the player has none.
-    private bool Change(string userId, Func<IServerSession, EndlessRecord, bool> change) => _database.InTransaction(session =>
+    private Task<bool> ChangeAsync(string userId, Func<IServerSession, EndlessRecord, Task<bool>> change) => _database.TransactAsync(async session =>
     {
-        if (Find(session.QueryRows("SELECT " + Columns + " FROM endless_records WHERE user_id = $userId" + _forUpdate, ("$userId", userId))) is not { } record)
+        if (Find(await session.QueryRowsAsync(SelectRecord + _forUpdate, ("$userId", userId)).ConfigureAwait(false)) is not { } record)
         {
             return false;
         }
 
         if (record.RunWeek < ThisWeek)
         {
-            record = Settled(record, week => Board.Rank(session, BoardName(week), record.Score));
-            session.Execute(
+            record = Settled(record, NeedsRank(record) ? await Board.RankAsync(session, BoardName(record.RunWeek), record.Score).ConfigureAwait(false) : 0);
+            await session.ExecuteAsync(
                 "UPDATE endless_records SET run_week = $week, score = -1, round_clear = 0, time_clear = 0, reward_rank = $rank, is_reward = $isReward "
                 + "WHERE user_id = $userId",
-                ("$week", ThisWeek), ("$rank", record.RewardRank), ("$isReward", record.IsReward), ("$userId", userId));
+                ("$week", ThisWeek), ("$rank", record.RewardRank), ("$isReward", record.IsReward), ("$userId", userId)).ConfigureAwait(false);
         }
 
-        return change(session, record);
+        return await change(session, record).ConfigureAwait(false);
     });
 
-    // The record as the week it belongs to being over makes it: its run's place is the reward, and no run yet.
-    private EndlessRecord Settled(EndlessRecord record, Func<long, long> rankIn)
+    // Whether settling the record needs its run's place: its week is over and it has a run.
+    private bool NeedsRank(EndlessRecord record) => record.RunWeek < ThisWeek && record.Score >= 0;
+
+    // The record as the week it belongs to being over makes it: its run's place (rank, when
+    // NeedsRank) is the reward, and no run yet.
+    private EndlessRecord Settled(EndlessRecord record, long rank)
     {
         if (record.RunWeek >= ThisWeek)
         {
@@ -233,7 +241,7 @@ internal sealed class EndlessStorage
         var earned = record.Score >= 0;
         return record with
         {
-            RewardRank = earned ? (int)rankIn(record.RunWeek) : record.RewardRank,
+            RewardRank = earned ? (int)rank : record.RewardRank,
             IsReward = earned ? 1 : record.IsReward,
             RoundClear = 0,
             TimeClear = 0,

@@ -86,11 +86,11 @@ internal sealed class GiftCodeStorage(IServerDatabase database, Func<DateTime>? 
     /// Redeems <paramref name="code"/> for the account: the rewards' JSON, or the reply code that says
     /// why not (<see cref="GiftCodeProtocol.NoSuchCode"/> and the others). A code pays an account once.
     /// </summary>
-    public string Redeem(string userId, string code)
+    public async Task<string> RedeemAsync(string userId, string code)
     {
         try
         {
-            return RedeemOrThrow(userId, code);
+            return await RedeemOrThrowAsync(userId, code).ConfigureAwait(false);
         }
         catch (CodeUsedUpException)
         {
@@ -98,12 +98,12 @@ internal sealed class GiftCodeStorage(IServerDatabase database, Func<DateTime>? 
         }
     }
 
-    private string RedeemOrThrow(string userId, string code)
+    private Task<string> RedeemOrThrowAsync(string userId, string code)
     {
         var now = new DateTimeOffset(_utcNow(), TimeSpan.Zero).ToUnixTimeSeconds();
-        return database.InTransaction(session =>
+        return database.TransactAsync(async session =>
         {
-            var rows = session.QueryRows("SELECT uses_left, expires_at, reward_json FROM gift_codes WHERE code = $code", ("$code", code));
+            var rows = await session.QueryRowsAsync("SELECT uses_left, expires_at, reward_json FROM gift_codes WHERE code = $code", ("$code", code)).ConfigureAwait(false);
             if (rows.Count == 0)
             {
                 return GiftCodeProtocol.NoSuchCode;
@@ -114,13 +114,13 @@ internal sealed class GiftCodeStorage(IServerDatabase database, Func<DateTime>? 
                 return GiftCodeProtocol.CodeExpired;
             }
 
-            if (session.Execute("INSERT INTO gift_code_uses (code, user_id) VALUES ($code, $userId) ON CONFLICT(code, user_id) DO NOTHING", ("$code", code), ("$userId", userId)) == 0)
+            if (await session.ExecuteAsync("INSERT INTO gift_code_uses (code, user_id) VALUES ($code, $userId) ON CONFLICT(code, user_id) DO NOTHING", ("$code", code), ("$userId", userId)).ConfigureAwait(false) == 0)
             {
                 return GiftCodeProtocol.UsedByThisPlayer;
             }
 
             // Taken only while some are left, so two redemptions at once cannot both take the last.
-            if (session.Execute("UPDATE gift_codes SET uses_left = uses_left - 1 WHERE code = $code AND uses_left > 0", ("$code", code)) == 0)
+            if (await session.ExecuteAsync("UPDATE gift_codes SET uses_left = uses_left - 1 WHERE code = $code AND uses_left > 0", ("$code", code)).ConfigureAwait(false) == 0)
             {
                 throw new CodeUsedUpException();
             }

@@ -54,9 +54,10 @@ internal sealed class HeroCommentStorage(IServerDatabase database, Func<DateTime
     private readonly Func<DateTime> _utcNow = utcNow ?? (() => DateTime.UtcNow);
 
     /// <summary>Adds the account's comment on the hero; false when it has one already.</summary>
-    public bool Create(string heroId, string userId, string userName, int userLevel, int avatarId, string content, string language) =>
-        database.Execute(
+    public async Task<bool> CreateAsync(string heroId, string userId, string userName, int userLevel, int avatarId, string content, string language) =>
+        await database.ExecuteAsync(
             "INSERT INTO hero_comments (hero_id, user_id, user_name, user_level, avatar_id, content, time_upload, language) VALUES ($hero, $user, $name, $level, $avatar, $content, $time, $language) ON CONFLICT(hero_id, user_id) DO NOTHING",
+            CancellationToken.None,
             ("$hero", heroId),
             ("$user", userId),
             ("$name", userName),
@@ -64,37 +65,38 @@ internal sealed class HeroCommentStorage(IServerDatabase database, Func<DateTime
             ("$avatar", avatarId),
             ("$content", content),
             ("$time", Now()),
-            ("$language", language)) == 1;
+            ("$language", language)).ConfigureAwait(false) == 1;
 
     /// <summary>Rewrites the comment when <paramref name="userId"/> wrote it; false otherwise.</summary>
-    public bool Update(int commentId, string userId, string userName, int userLevel, int avatarId, string content) =>
-        database.Execute(
+    public async Task<bool> UpdateAsync(int commentId, string userId, string userName, int userLevel, int avatarId, string content) =>
+        await database.ExecuteAsync(
             "UPDATE hero_comments SET user_name = $name, user_level = $level, avatar_id = $avatar, content = $content, time_upload = $time WHERE comment_id = $id AND user_id = $user",
+            CancellationToken.None,
             ("$id", commentId),
             ("$user", userId),
             ("$name", userName),
             ("$level", userLevel),
             ("$avatar", avatarId),
             ("$content", content),
-            ("$time", Now())) == 1;
+            ("$time", Now())).ConfigureAwait(false) == 1;
 
     /// <summary>The account's comment on the hero, or null.</summary>
-    public HeroCommentRow? FindOwn(string heroId, string userId)
+    public async Task<HeroCommentRow?> FindOwnAsync(string heroId, string userId, CancellationToken cancellation = default)
     {
-        var rows = database.QueryRows("SELECT " + Columns + FromComments + "WHERE c.hero_id = $hero AND c.user_id = $user", ("$hero", heroId), ("$user", userId));
+        var rows = await database.QueryRowsAsync("SELECT " + Columns + FromComments + "WHERE c.hero_id = $hero AND c.user_id = $user", cancellation, ("$hero", heroId), ("$user", userId)).ConfigureAwait(false);
         return rows.Count == 0 ? null : Read(rows[0]);
     }
 
     /// <summary>Comments <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/> − 1 of the hero, most liked first.</summary>
-    public List<HeroCommentRow> Top(string heroId, int start, int count) =>
-        Page(heroId, "ORDER BY COALESCE(v.likes, 0) DESC, c.comment_id DESC", start, count);
+    public Task<List<HeroCommentRow>> TopAsync(string heroId, int start, int count, CancellationToken cancellation = default) =>
+        PageAsync(heroId, "ORDER BY COALESCE(v.likes, 0) DESC, c.comment_id DESC", start, count, cancellation);
 
     /// <summary>Comments <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/> − 1 of the hero, newest first.</summary>
-    public List<HeroCommentRow> Latest(string heroId, int start, int count) =>
-        Page(heroId, "ORDER BY c.comment_id DESC", start, count);
+    public Task<List<HeroCommentRow>> LatestAsync(string heroId, int start, int count, CancellationToken cancellation = default) =>
+        PageAsync(heroId, "ORDER BY c.comment_id DESC", start, count, cancellation);
 
-    private List<HeroCommentRow> Page(string heroId, string order, int start, int count) =>
-        database.QueryRows("SELECT " + Columns + FromComments + "WHERE c.hero_id = $hero AND c.is_block = 0 " + order + " LIMIT $count OFFSET $start", ("$hero", heroId), ("$count", count), ("$start", start))
+    private async Task<List<HeroCommentRow>> PageAsync(string heroId, string order, int start, int count, CancellationToken cancellation) =>
+        (await database.QueryRowsAsync("SELECT " + Columns + FromComments + "WHERE c.hero_id = $hero AND c.is_block = 0 " + order + " LIMIT $count OFFSET $start", cancellation, ("$hero", heroId), ("$count", count), ("$start", start)).ConfigureAwait(false))
             .Select(Read).ToList();
 
     private string Now() => _utcNow().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);

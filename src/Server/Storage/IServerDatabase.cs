@@ -25,6 +25,9 @@ internal interface IServerDatabase : IDisposable
     /// <summary>Every row of the result, each as its column values (null for SQL NULL).</summary>
     List<object?[]> QueryRows(string sql, params (string Name, object? Value)[] parameters);
 
+    /// <summary><see cref="QueryRows"/> without holding a thread while a shared store answers.</summary>
+    Task<List<object?[]>> QueryRowsAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
+
     /// <summary>
     /// Hands the first row of the result to <paramref name="read"/> as the store holds it, so a reply
     /// can be made from its bytes without copies in between; default when there is no row. No thread
@@ -38,13 +41,9 @@ internal interface IServerDatabase : IDisposable
     /// </summary>
     T InTransaction<T>(Func<IServerSession, T> work);
 
-    /// <summary><see cref="InTransaction"/> without holding a thread while the store writes.</summary>
-    Task<T> InTransactionAsync<T>(Func<IServerSession, T> work);
-
     /// <summary>
-    /// Runs a request's synchronous work on the store. Where connections are few and shared, only as
-    /// many run at once as can each have a connection; the rest wait without holding a thread, so a
-    /// burst of them cannot take every thread and leave the connections' own holders none to finish on.
+    /// <see cref="InTransaction"/> for work that awaits the session's asynchronous statements: no
+    /// thread is held while a shared store answers. The work must use only the session it is given.
     /// </summary>
-    ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation);
+    Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work);
 }

@@ -54,10 +54,10 @@ internal sealed class ModeConfigStorage
     public static string BuildVersion => typeof(ModeConfigStorage).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
     /// <summary>The mode's configuration with its season moved on to the one running now; null for an unknown mode.</summary>
-    public ModeConfig? Read(string mode)
+    public async Task<ModeConfig?> ReadAsync(string mode, CancellationToken cancellation = default)
     {
-        var text = _database.QueryText("SELECT config_json FROM mode_config WHERE mode = $mode", ("$mode", mode));
-        if (text is null || JsonSerializer.Deserialize<ModeConfig>(text, JsonOptions) is not { } config)
+        var rows = await _database.QueryRowsAsync("SELECT config_json FROM mode_config WHERE mode = $mode", cancellation, ("$mode", mode)).ConfigureAwait(false);
+        if (rows is not [[string text, ..], ..] || JsonSerializer.Deserialize<ModeConfig>(text, JsonOptions) is not { } config)
         {
             return null;
         }
@@ -69,16 +69,17 @@ internal sealed class ModeConfigStorage
             var passed = (int)((now - config.SeasonStartUtc).Ticks / length.Ticks);
             config.SeasonStartUtc += length * passed;
             config.CurrentSeason += passed;
-            Write(mode, config);
+            await WriteAsync(mode, config).ConfigureAwait(false);
         }
 
         return config;
     }
 
     /// <summary>Replaces the mode's configuration (the server's operators, and tests).</summary>
-    public void Write(string mode, ModeConfig config) =>
-        _database.Execute(
+    public Task<int> WriteAsync(string mode, ModeConfig config) =>
+        _database.ExecuteAsync(
             "INSERT INTO mode_config (mode, config_json) VALUES ($mode, $json) ON CONFLICT(mode) DO UPDATE SET config_json = excluded.config_json",
+            CancellationToken.None,
             ("$mode", mode),
             ("$json", JsonSerializer.Serialize(config, JsonOptions)));
 

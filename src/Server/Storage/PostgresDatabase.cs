@@ -15,7 +15,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
 
-    private static readonly ConcurrentDictionary<string, string> Statements = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, PositionalStatement> Statements = new(StringComparer.Ordinal);
 
     private readonly NpgsqlDataSource _source;
 
@@ -24,17 +24,11 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
     private readonly NpgsqlDataSource _multiplexed;
 
-    // The synchronous work of requests and transactions, at most half as many at once as the plain
-    // pool has connections: each holds one at a time, and the other half is left for the background
-    // jobs, so none of them ever waits for a connection with a thread held.
-    private readonly SemaphoreSlim _blocking;
-
-    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description, int poolSize)
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
     {
         _source = source;
         _multiplexed = multiplexed;
         Description = description;
-        _blocking = new SemaphoreSlim(Math.Max(1, poolSize / 2));
     }
 
     /// <summary>Host and database, for the log: never the password.</summary>
@@ -63,8 +57,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase
             builder.MaxAutoPrepare = 32;
         }
 
-        // The record's reads and writes wait for a connection without holding a thread, so the pool
-        // needs no more connections than the processors can keep busy, unless the address sets it.
+        // Requests wait for a connection without holding a thread, so the pool needs no more
+        // connections than the processors can keep busy, unless the address sets it.
         if (!builder.ConnectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase))
         {
             builder.MaxPoolSize = Math.Max(16, Environment.ProcessorCount * 2);
@@ -86,7 +80,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var multiplexed = NpgsqlDataSource.Create(multiplexing);
-        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}", builder.MaxPoolSize);
+        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {
             database.InTransaction(session =>
@@ -210,6 +204,19 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return ReadRows(command);
     }
 
+    public async Task<List<object?[]>> QueryRowsAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        var connection = await _multiplexed.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+        {
+            var command = Command(connection, null, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await ReadRowsAsync(command, cancellation).ConfigureAwait(false);
+            }
+        }
+    }
+
     // A read waits on the network for the server: no thread is held meanwhile.
     public async ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
@@ -243,21 +250,19 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return result;
     }
 
-    // The hot writes are single statements (ExecuteAsync); a transaction's work is synchronous, so
-    // it runs on a pool thread rather than the caller's, once it may have a connection.
-    public async Task<T> InTransactionAsync<T>(Func<IServerSession, T> work) =>
-        await RunBlockingAsync(() => InTransaction(work), CancellationToken.None).ConfigureAwait(false);
-
-    public async ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation)
+    // A transaction keeps its one connection from the plain pool to its end; what it awaits holds no thread.
+    public async Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work)
     {
-        await _blocking.WaitAsync(cancellation).ConfigureAwait(false);
-        try
+        var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
         {
-            return work();
-        }
-        finally
-        {
-            _blocking.Release();
+            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
+            await using (transaction.ConfigureAwait(false))
+            {
+                var result = await work(new Session(connection, transaction)).ConfigureAwait(false);
+                await transaction.CommitAsync().ConfigureAwait(false);
+                return result;
+            }
         }
     }
 
@@ -265,7 +270,6 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     {
         _source.Dispose();
         _multiplexed.Dispose();
-        _blocking.Dispose();
     }
 
     private static List<object?[]> ReadRows(NpgsqlCommand command)
@@ -286,19 +290,75 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         return rows;
     }
 
-    // The storages name parameters "$name"; PostgreSQL's own "$1" are positional, so they become "@name".
+    private static async Task<List<object?[]>> ReadRowsAsync(NpgsqlCommand command, CancellationToken cancellation)
+    {
+        var rows = new List<object?[]>();
+        var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
+        await using (reader.ConfigureAwait(false))
+        {
+            while (await reader.ReadAsync(cancellation).ConfigureAwait(false))
+            {
+                var row = new object?[reader.FieldCount];
+                for (var i = 0; i < row.Length; i++)
+                {
+                    row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+                }
+
+                rows.Add(row);
+            }
+        }
+
+        return rows;
+    }
+
+    // The storages name parameters "$name"; each distinct name becomes PostgreSQL's own positional
+    // "$1", "$2", … in the order it first appears, so Npgsql sends the text as it is instead of
+    // parsing and rewriting it for every command.
     private static NpgsqlCommand Command(NpgsqlConnection connection, NpgsqlTransaction? transaction, string sql, (string Name, object? Value)[] parameters)
     {
-        var command = new NpgsqlCommand(Statements.GetOrAdd(sql, static text => ParameterName().Replace(text, "@$1")), connection, transaction);
-        foreach (var (name, value) in parameters)
+        var statement = Statements.GetOrAdd(sql, Positional);
+        var command = new NpgsqlCommand(statement.Text, connection, transaction);
+        foreach (var name in statement.Names)
         {
-            command.Parameters.AddWithValue(name.TrimStart('$'), value ?? DBNull.Value);
+            command.Parameters.Add(new NpgsqlParameter { Value = ValueOf(parameters, name) });
         }
 
         return command;
     }
 
-    [GeneratedRegex(@"\$([A-Za-z_][A-Za-z0-9_]*)", RegexOptions.CultureInvariant)]
+    private static object ValueOf((string Name, object? Value)[] parameters, string name)
+    {
+        foreach (var (given, value) in parameters)
+        {
+            if (given == name)
+            {
+                return value ?? DBNull.Value;
+            }
+        }
+
+        throw new ArgumentException($"The statement names {name}, which was not given.", nameof(parameters));
+    }
+
+    private static PositionalStatement Positional(string sql)
+    {
+        var names = new List<string>();
+        var text = ParameterName().Replace(sql, match =>
+        {
+            var at = names.IndexOf(match.Value);
+            if (at < 0)
+            {
+                names.Add(match.Value);
+                at = names.Count - 1;
+            }
+
+            return "$" + (at + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+        return new PositionalStatement(text, [.. names]);
+    }
+
+    private sealed record PositionalStatement(string Text, string[] Names);
+
+    [GeneratedRegex(@"\$[A-Za-z_][A-Za-z0-9_]*", RegexOptions.CultureInvariant)]
     private static partial Regex ParameterName();
 
     private sealed class Session(NpgsqlConnection connection, NpgsqlTransaction transaction) : IServerSession
@@ -319,6 +379,33 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         {
             using var command = Command(connection, transaction, sql, parameters);
             return ReadRows(command);
+        }
+
+        public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+            }
+        }
+
+        public async Task<object?> QueryValueAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await command.ExecuteScalarAsync().ConfigureAwait(false) is { } value and not DBNull ? value : null;
+            }
+        }
+
+        public async Task<List<object?[]>> QueryRowsAsync(string sql, params (string Name, object? Value)[] parameters)
+        {
+            var command = Command(connection, transaction, sql, parameters);
+            await using (command.ConfigureAwait(false))
+            {
+                return await ReadRowsAsync(command, CancellationToken.None).ConfigureAwait(false);
+            }
         }
     }
 }

@@ -46,18 +46,27 @@ internal sealed class RankBoard
     public long Clamp(long score) => Math.Clamp(score, 0, MaxScore);
 
     /// <summary>1 + the number of players on the board with a better score than <paramref name="score"/>.</summary>
-    public long Rank(IServerDatabase database, string board, long score) =>
-        1 + long.Parse(database.QueryText(_countAhead, AheadParameters(board, score)) ?? "0", CultureInfo.InvariantCulture);
+    public async Task<long> RankAsync(IServerDatabase database, string board, long score, CancellationToken cancellation = default) =>
+        1 + Convert.ToInt64((await database.QueryRowsAsync(_countAhead, cancellation, AheadParameters(board, score)).ConfigureAwait(false))[0][0] ?? 0L, CultureInfo.InvariantCulture);
 
-    /// <summary><see cref="Rank(IServerDatabase, string, long)"/> inside a transaction.</summary>
-    public long Rank(IServerSession session, string board, long score) =>
-        1 + Convert.ToInt64(session.QueryValue(_countAhead, AheadParameters(board, score)) ?? 0L, CultureInfo.InvariantCulture);
+    /// <summary><see cref="RankAsync(IServerDatabase, string, long, CancellationToken)"/> inside a transaction.</summary>
+    public async Task<long> RankAsync(IServerSession session, string board, long score) =>
+        1 + Convert.ToInt64(await session.QueryValueAsync(_countAhead, AheadParameters(board, score)).ConfigureAwait(false) ?? 0L, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Moves one player on the board, inside the caller's transaction: off <paramref name="from"/> (null:
     /// the player was not on it) and onto <paramref name="to"/> (null: the player leaves it).
     /// </summary>
-    public void Move(IServerSession session, string board, long? from, long? to)
+    public async Task MoveAsync(IServerSession session, string board, long? from, long? to)
+    {
+        if (MoveStatement(board, from, to) is var (sql, parameters))
+        {
+            await session.ExecuteAsync(sql, parameters).ConfigureAwait(false);
+        }
+    }
+
+    // The one statement that moves the player; null when the move changes no counter.
+    private (string Sql, (string, object?)[] Parameters)? MoveStatement(string board, long? from, long? to)
     {
         var deltas = new SortedDictionary<long, long>();
         if (from is { } old)
@@ -73,7 +82,7 @@ internal sealed class RankBoard
         var changed = deltas.Where(d => d.Value != 0).ToList();
         if (changed.Count == 0)
         {
-            return;
+            return null;
         }
 
         // One statement, the nodes in ascending order: writers that meet lock them in the same order.
@@ -88,7 +97,7 @@ internal sealed class RankBoard
         }
 
         sql.Append(" ON CONFLICT (board, node) DO UPDATE SET players = rank_counts.players + excluded.players");
-        session.Execute(sql.ToString(), [.. parameters]);
+        return (sql.ToString(), [.. parameters]);
     }
 
     private long Position(long score) => MaxScore - Clamp(score) + 1;

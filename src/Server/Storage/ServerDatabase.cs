@@ -106,10 +106,6 @@ internal sealed class ServerDatabase : IServerDatabase
     /// <summary>Closes the reads' connections, so the file is held by nothing of this database's.</summary>
     public void Dispose() => _reads.Dispose();
 
-    // Each read has its own connection, and writes wait for the one writer thread, not for a thread
-    // of the pool: nothing here can be starved.
-    public ValueTask<T> RunBlockingAsync<T>(Func<T> work, CancellationToken cancellation) => ValueTask.FromResult(work());
-
     public SqlDialect Dialect => SqlDialect.Sqlite;
 
     /// <summary>False when the file could not be opened for writing this run: every statement then fails.</summary>
@@ -146,6 +142,13 @@ internal sealed class ServerDatabase : IServerDatabase
         using var connection = Open();
         using var command = Command(connection, sql, parameters);
         return ReadRows(command);
+    }
+
+    // The store is in the process and answers in microseconds, so this runs at once.
+    public Task<List<object?[]>> QueryRowsAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        return Task.FromResult(QueryRows(sql, parameters));
     }
 
     // The store is in the process and answers in microseconds, so this runs at once. The statement
@@ -226,6 +229,13 @@ internal sealed class ServerDatabase : IServerDatabase
 
         return _writer.Enqueue(work);
     }
+
+    // The session's statements finish before they return, so the work has ended when its task is
+    // handed back, still on the writer and inside its savepoint.
+    public Task<T> TransactAsync<T>(Func<IServerSession, Task<T>> work) =>
+        InTransactionAsync(session => work(session) is { IsCompleted: true } done
+            ? done.GetAwaiter().GetResult()
+            : throw new InvalidOperationException("A write of this database awaited something other than its own statements."));
 
     private static List<object?[]> ReadRows(SqliteCommand command)
     {
@@ -404,6 +414,12 @@ internal sealed class ServerDatabase : IServerDatabase
             using var command = Bound(sql, parameters);
             return ReadRows(command);
         }
+
+        public Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(Execute(sql, parameters));
+
+        public Task<object?> QueryValueAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(QueryValue(sql, parameters));
+
+        public Task<List<object?[]>> QueryRowsAsync(string sql, params (string Name, object? Value)[] parameters) => Task.FromResult(QueryRows(sql, parameters));
 
         private SqliteCommand Bound(string sql, (string Name, object? Value)[] parameters)
         {

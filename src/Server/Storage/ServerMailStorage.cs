@@ -40,30 +40,31 @@ internal sealed class ServerMailStorage(IServerDatabase database)
     ];
 
     /// <summary>Puts a mail in the account's box and returns its id.</summary>
-    public int Add(string userId, string title, string time, string content, int[] idReward, int[] countReward) =>
-        database.InTransaction(session => Add(session, userId, title, time, content, idReward, countReward));
+    public Task<int> AddAsync(string userId, string title, string time, string content, int[] idReward, int[] countReward) =>
+        database.TransactAsync(session => AddAsync(session, userId, title, time, content, idReward, countReward));
 
-    /// <summary>As <see cref="Add(string, string, string, string, int[], int[])"/>, inside a transaction of the caller's.</summary>
-    internal static int Add(IServerSession session, string userId, string title, string time, string content, int[] idReward, int[] countReward)
+    /// <summary>As <see cref="AddAsync(string, string, string, string, int[], int[])"/>, inside a transaction of the caller's.</summary>
+    internal static async Task<int> AddAsync(IServerSession session, string userId, string title, string time, string content, int[] idReward, int[] countReward)
     {
         var (ids, counts) = Grantable(idReward, countReward);
-        var id = session.QueryValue(
+        var id = await session.QueryValueAsync(
             "INSERT INTO server_mail (user_id, title, time_text, content, id_reward, count_reward) VALUES ($userId, $title, $time, $content, $ids, $counts) RETURNING mail_id",
             ("$userId", userId),
             ("$title", title),
             ("$time", time),
             ("$content", content),
             ("$ids", JsonSerializer.Serialize(ids)),
-            ("$counts", JsonSerializer.Serialize(counts)));
+            ("$counts", JsonSerializer.Serialize(counts))).ConfigureAwait(false);
         return Convert.ToInt32(id, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The account's mails not yet claimed, oldest first.</summary>
-    public List<ServerMail> FindUnclaimed(string userId)
+    public async Task<List<ServerMail>> FindUnclaimedAsync(string userId, CancellationToken cancellation = default)
     {
-        var rows = database.QueryRows(
+        var rows = await database.QueryRowsAsync(
             "SELECT mail_id, title, time_text, content, id_reward, count_reward FROM server_mail WHERE user_id = $userId AND is_rewarded = 0 ORDER BY mail_id",
-            ("$userId", userId));
+            cancellation,
+            ("$userId", userId)).ConfigureAwait(false);
         var mails = new List<ServerMail>(rows.Count);
         foreach (var row in rows)
         {
@@ -83,11 +84,12 @@ internal sealed class ServerMailStorage(IServerDatabase database)
     }
 
     /// <summary>Marks the account's mail claimed; false when it has no such unclaimed mail.</summary>
-    public bool Claim(string userId, int mailId) =>
-        database.Execute(
+    public async Task<bool> ClaimAsync(string userId, int mailId) =>
+        await database.ExecuteAsync(
             "UPDATE server_mail SET is_rewarded = 1 WHERE mail_id = $mailId AND user_id = $userId AND is_rewarded = 0",
+            CancellationToken.None,
             ("$mailId", mailId),
-            ("$userId", userId)) == 1;
+            ("$userId", userId)).ConfigureAwait(false) == 1;
 
     /// <summary>
     /// The reward pairs a mail may grant: an id without a count (or a count without an id) and a

@@ -147,19 +147,6 @@ internal sealed class UserRowStorage(IServerDatabase database)
     /// Whether <paramref name="secret"/> is the one issued to the account. The hashes are compared in
     /// constant time, so the answer's timing tells nothing about how close a guess was.
     /// </summary>
-    public bool IsOwnSecret(string userId, string? secret)
-    {
-        if (string.IsNullOrEmpty(secret))
-        {
-            return false;
-        }
-
-        var stored = database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId));
-        var given = Hash(secret);
-        return stored.Count == 1 && stored[0][0] is byte[] hash && CryptographicOperations.FixedTimeEquals(hash, given);
-    }
-
-    /// <summary><see cref="IsOwnSecret"/> without holding a thread while a shared store answers.</summary>
     public async ValueTask<bool> IsOwnSecretAsync(string userId, string? secret, CancellationToken cancellation = default)
     {
         if (string.IsNullOrEmpty(secret))
@@ -176,12 +163,14 @@ internal sealed class UserRowStorage(IServerDatabase database)
     }
 
     /// <summary>The server's block flag of the account: 1 when blocked, else 0.</summary>
-    public int BlockFlag(string userId) =>
-        database.QueryText("SELECT is_block FROM user_rows WHERE user_id = $userId", ("$userId", userId)) == "1" ? 1 : 0;
+    public async Task<int> BlockFlagAsync(string userId, CancellationToken cancellation = default) =>
+        await database.QueryRowsAsync("SELECT is_block FROM user_rows WHERE user_id = $userId", cancellation, ("$userId", userId)).ConfigureAwait(false) is [[string flag, ..]] && flag == "1"
+            ? 1
+            : 0;
 
     /// <summary>Whether the account exists and was registered with this very secret hash.</summary>
-    public bool IsRegisteredWith(string userId, byte[] secretHash) =>
-        database.QueryRows("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is [[byte[] stored, ..]]
+    public async Task<bool> IsRegisteredWithAsync(string userId, byte[] secretHash, CancellationToken cancellation = default) =>
+        await database.QueryRowsAsync("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", cancellation, ("$userId", userId)).ConfigureAwait(false) is [[byte[] stored, ..]]
         && CryptographicOperations.FixedTimeEquals(stored, secretHash);
 
     /// <summary>
@@ -190,22 +179,22 @@ internal sealed class UserRowStorage(IServerDatabase database)
     /// lost), and the stored row stays as it is. False when the id is taken under another secret: an
     /// existing record is never replaced by a registration.
     /// </summary>
-    public bool Register(string userId, UserRow row, byte[] secretHash) => database.InTransaction(session =>
+    public Task<bool> RegisterAsync(string userId, UserRow row, byte[] secretHash) => database.TransactAsync(async session =>
     {
-        var added = session.Execute(
+        var added = await session.ExecuteAsync(
             "INSERT INTO user_rows (user_id, row_json) VALUES ($userId, '') ON CONFLICT(user_id) DO NOTHING",
-            ("$userId", userId));
+            ("$userId", userId)).ConfigureAwait(false);
         if (added == 0)
         {
-            return session.QueryValue("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)) is byte[] stored
+            return await session.QueryValueAsync("SELECT secret_hash FROM user_secrets WHERE user_id = $userId", ("$userId", userId)).ConfigureAwait(false) is byte[] stored
                 && CryptographicOperations.FixedTimeEquals(stored, secretHash);
         }
 
-        session.Execute(_writeTexts, Parameters(userId, row, "0"));
-        session.Execute(
+        await session.ExecuteAsync(_writeTexts, Parameters(userId, row, "0")).ConfigureAwait(false);
+        await session.ExecuteAsync(
             "INSERT INTO user_secrets (user_id, secret_hash) VALUES ($userId, $hash) ON CONFLICT(user_id) DO UPDATE SET secret_hash = excluded.secret_hash",
             ("$userId", userId),
-            ("$hash", secretHash));
+            ("$hash", secretHash)).ConfigureAwait(false);
         return true;
     });
 
@@ -223,12 +212,12 @@ internal sealed class UserRowStorage(IServerDatabase database)
             return RowUpdate.Stored;
         }
 
-        return await database.InTransactionAsync(session => Update(session, userId, row)).ConfigureAwait(false);
+        return await database.TransactAsync(session => UpdateAsync(session, userId, row)).ConfigureAwait(false);
     }
 
-    private RowUpdate Update(IServerSession session, string userId, UserRow row)
+    private async Task<RowUpdate> UpdateAsync(IServerSession session, string userId, UserRow row)
     {
-        var rows = session.QueryRows(_selectForUpdate, ("$userId", userId));
+        var rows = await session.QueryRowsAsync(_selectForUpdate, ("$userId", userId)).ConfigureAwait(false);
         if (rows.Count == 0)
         {
             return RowUpdate.NoRow;
@@ -240,7 +229,7 @@ internal sealed class UserRowStorage(IServerDatabase database)
         }
 
         var block = rows[0][1] as string is { Length: > 0 } flag ? flag : "0";
-        session.Execute(_writeTexts, Parameters(userId, row, block));
+        await session.ExecuteAsync(_writeTexts, Parameters(userId, row, block)).ConfigureAwait(false);
         return RowUpdate.Stored;
     }
 

@@ -66,12 +66,13 @@ internal sealed class WorldBossStorage
     }
 
     /// <summary>The season's bosses, in boss order, as the "dataBoss" JSON text the lobby reads; each starts at full health.</summary>
-    public string DataBoss(int season, float[] maxHealth)
+    public async Task<string> DataBossAsync(int season, float[] maxHealth, CancellationToken cancellation = default)
     {
-        Prepare(season, maxHealth);
-        var rows = _database.QueryRows(
+        await PrepareAsync(season, maxHealth, cancellation).ConfigureAwait(false);
+        var rows = await _database.QueryRowsAsync(
             "SELECT max_hp, current_hp FROM world_boss_health WHERE season = $season AND boss_id < $count ORDER BY boss_id",
-            ("$season", season), ("$count", maxHealth.Length));
+            cancellation,
+            ("$season", season), ("$count", maxHealth.Length)).ConfigureAwait(false);
         return JsonSerializer.Serialize(new
         {
             dataBoss = rows.Select(r => new
@@ -83,30 +84,30 @@ internal sealed class WorldBossStorage
     }
 
     /// <summary>Opens the player's battle on a boss that has health left; false otherwise.</summary>
-    public bool Start(string userId, int boss, int season, float[] maxHealth)
+    public async Task<bool> StartAsync(string userId, int boss, int season, float[] maxHealth)
     {
         if (boss < 0 || boss >= maxHealth.Length)
         {
             return false;
         }
 
-        Prepare(season, maxHealth);
-        return _database.InTransaction(session =>
+        await PrepareAsync(season, maxHealth, CancellationToken.None).ConfigureAwait(false);
+        return await _database.TransactAsync(async session =>
         {
-            var left = Convert.ToDouble(session.QueryValue(
-                "SELECT current_hp FROM world_boss_health WHERE season = $season AND boss_id = $boss", ("$season", season), ("$boss", boss)) ?? 0d,
+            var left = Convert.ToDouble(await session.QueryValueAsync(
+                "SELECT current_hp FROM world_boss_health WHERE season = $season AND boss_id = $boss", ("$season", season), ("$boss", boss)).ConfigureAwait(false) ?? 0d,
                 CultureInfo.InvariantCulture);
             if (left <= 0)
             {
                 return false;
             }
 
-            session.Execute(
+            await session.ExecuteAsync(
                 "INSERT INTO world_boss_players (season, boss_id, user_id, battle_started, battle_health) VALUES ($season, $boss, $userId, $now, $left) "
                 + "ON CONFLICT (season, boss_id, user_id) DO UPDATE SET battle_started = excluded.battle_started, battle_health = excluded.battle_health",
-                ("$season", season), ("$boss", boss), ("$userId", userId), ("$now", Now), ("$left", left));
+                ("$season", season), ("$boss", boss), ("$userId", userId), ("$now", Now), ("$left", left)).ConfigureAwait(false);
             return true;
-        });
+        }).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -114,12 +115,12 @@ internal sealed class WorldBossStorage
     /// at most the boss's full health in proportion to the seconds since then out of a whole battle.
     /// False when no battle is open, it is long over, or the damage is out of those bounds.
     /// </summary>
-    public bool AddDamage(string userId, int boss, long damage, int season) => _database.InTransaction(session =>
+    public Task<bool> AddDamageAsync(string userId, int boss, long damage, int season) => _database.TransactAsync(async session =>
     {
-        var rows = session.QueryRows(
+        var rows = await session.QueryRowsAsync(
             "SELECT p.battle_started, p.battle_health, h.max_hp FROM world_boss_players p JOIN world_boss_health h ON h.season = p.season AND h.boss_id = p.boss_id "
             + "WHERE p.season = $season AND p.boss_id = $boss AND p.user_id = $userId" + (_forUpdate.Length > 0 ? " FOR UPDATE OF p" : ""),
-            ("$season", season), ("$boss", boss), ("$userId", userId));
+            ("$season", season), ("$boss", boss), ("$userId", userId)).ConfigureAwait(false);
         if (rows is not [var row, ..] || Convert.ToInt64(row[0], CultureInfo.InvariantCulture) is var started && started == 0)
         {
             return false;
@@ -134,10 +135,10 @@ internal sealed class WorldBossStorage
             return false;
         }
 
-        session.Execute(
+        await session.ExecuteAsync(
             "UPDATE world_boss_players SET damage = damage + $damage, battle_started = 0 WHERE season = $season AND boss_id = $boss AND user_id = $userId",
-            ("$damage", damage), ("$season", season), ("$boss", boss), ("$userId", userId));
-        session.Execute(_lower, ("$damage", (double)damage), ("$season", season), ("$boss", boss));
+            ("$damage", damage), ("$season", season), ("$boss", boss), ("$userId", userId)).ConfigureAwait(false);
+        await session.ExecuteAsync(_lower, ("$damage", (double)damage), ("$season", season), ("$boss", boss)).ConfigureAwait(false);
         return true;
     });
 
@@ -145,13 +146,14 @@ internal sealed class WorldBossStorage
     /// The season's most damage on the boss, most first, as the JSON the ranking dialog reads. A
     /// player's "standardData" carries only what the dialog shows of the record: avatar and team level.
     /// </summary>
-    public byte[] Top(int season, int boss)
+    public async Task<byte[]> TopAsync(int season, int boss, CancellationToken cancellation = default)
     {
-        var rows = _database.QueryRows(
+        var rows = await _database.QueryRowsAsync(
             "SELECT p.user_id, u.userName, p.damage, u.standardData FROM (SELECT user_id, damage FROM world_boss_players "
             + "WHERE season = $season AND boss_id = $boss AND damage > 0 ORDER BY damage DESC, user_id LIMIT $limit) p "
             + "LEFT JOIN user_rows u ON u.user_id = p.user_id ORDER BY p.damage DESC, p.user_id",
-            ("$season", season), ("$boss", boss), ("$limit", TopListLength));
+            cancellation,
+            ("$season", season), ("$boss", boss), ("$limit", TopListLength)).ConfigureAwait(false);
         var f = WorldBossProtocol.PlayerFields;
         return JsonText.Write(w =>
         {
@@ -177,32 +179,33 @@ internal sealed class WorldBossStorage
     /// their place, read from the season's indexed top list. Seasons are claimed one by one in the
     /// transaction that pays them, so two servers never pay one twice. Returns the mails sent.
     /// </summary>
-    public int PaySeasonRewards(int currentSeason)
+    public async Task<int> PaySeasonRewardsAsync(int currentSeason)
     {
         var sent = 0;
-        var seasons = _database.QueryRows(
+        var seasons = await _database.QueryRowsAsync(
             "SELECT DISTINCT h.season FROM world_boss_health h WHERE h.season < $season "
             + "AND NOT EXISTS (SELECT 1 FROM world_boss_paid p WHERE p.season = h.season) ORDER BY h.season",
-            ("$season", currentSeason));
+            CancellationToken.None,
+            ("$season", currentSeason)).ConfigureAwait(false);
         foreach (var row in seasons)
         {
             var season = Convert.ToInt32(row[0], CultureInfo.InvariantCulture);
-            sent += _database.InTransaction(session =>
+            sent += await _database.TransactAsync(async session =>
             {
-                if (session.Execute("INSERT INTO world_boss_paid (season) VALUES ($season) ON CONFLICT (season) DO NOTHING", ("$season", season)) != 1)
+                if (await session.ExecuteAsync("INSERT INTO world_boss_paid (season) VALUES ($season) ON CONFLICT (season) DO NOTHING", ("$season", season)).ConfigureAwait(false) != 1)
                 {
                     return 0;
                 }
 
                 var mails = 0;
                 var time = _clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-                var bosses = session.QueryRows("SELECT boss_id FROM world_boss_health WHERE season = $season ORDER BY boss_id", ("$season", season));
+                var bosses = await session.QueryRowsAsync("SELECT boss_id FROM world_boss_health WHERE season = $season ORDER BY boss_id", ("$season", season)).ConfigureAwait(false);
                 foreach (var bossRow in bosses)
                 {
                     var boss = Convert.ToInt32(bossRow[0], CultureInfo.InvariantCulture);
-                    var ranked = session.QueryRows(
+                    var ranked = await session.QueryRowsAsync(
                         "SELECT user_id FROM world_boss_players WHERE season = $season AND boss_id = $boss AND damage > 0 ORDER BY damage DESC, user_id LIMIT $limit",
-                        ("$season", season), ("$boss", boss), ("$limit", TopListLength));
+                        ("$season", season), ("$boss", boss), ("$limit", TopListLength)).ConfigureAwait(false);
                     for (var i = 0; i < ranked.Count; i++)
                     {
                         if (WorldBossProtocol.RewardOfPlace(i + 1) is not { } reward || ranked[i][0] is not string userId)
@@ -211,13 +214,13 @@ internal sealed class WorldBossStorage
                         }
 
                         var text = string.Format(CultureInfo.InvariantCulture, RewardMailFormat, boss + 1, i + 1);
-                        ServerMailStorage.Add(session, userId, RewardMailTitle, time, text, [.. WorldBossProtocol.RankRewardIds], [.. reward]);
+                        await ServerMailStorage.AddAsync(session, userId, RewardMailTitle, time, text, [.. WorldBossProtocol.RankRewardIds], [.. reward]).ConfigureAwait(false);
                         mails++;
                     }
                 }
 
                 return mails;
-            });
+            }).ConfigureAwait(false);
         }
 
         return sent;
@@ -248,14 +251,16 @@ internal sealed class WorldBossStorage
     }
 
     // A season's bosses are made at full health by the first read or start that needs them.
-    private void Prepare(int season, float[] maxHealth)
+    private async Task PrepareAsync(int season, float[] maxHealth, CancellationToken cancellation)
     {
-        var made = Convert.ToInt32(_database.QueryText("SELECT COUNT(*) FROM world_boss_health WHERE season = $season", ("$season", season)) ?? "0", CultureInfo.InvariantCulture);
+        var counted = await _database.QueryRowsAsync("SELECT COUNT(*) FROM world_boss_health WHERE season = $season", cancellation, ("$season", season)).ConfigureAwait(false);
+        var made = Convert.ToInt32(counted[0][0] ?? 0, CultureInfo.InvariantCulture);
         for (var boss = made < maxHealth.Length ? 0 : maxHealth.Length; boss < maxHealth.Length; boss++)
         {
-            _database.Execute(
+            await _database.ExecuteAsync(
                 "INSERT INTO world_boss_health (season, boss_id, max_hp, current_hp) VALUES ($season, $boss, $hp, $hp) ON CONFLICT (season, boss_id) DO NOTHING",
-                ("$season", season), ("$boss", boss), ("$hp", (double)maxHealth[boss]));
+                CancellationToken.None,
+                ("$season", season), ("$boss", boss), ("$hp", (double)maxHealth[boss])).ConfigureAwait(false);
         }
     }
 }

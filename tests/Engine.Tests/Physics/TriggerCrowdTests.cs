@@ -87,12 +87,14 @@ public sealed class TriggerCrowdTests : PhysicsFixture
 
     // Fast enough that the crowd's overlaps change most steps; slow enough that many steps pass
     // between two builds of the trigger list, with sights wide enough that many pairs are held open
-    // without a test and must still part on time.
+    // without a test and must still part on time; and a crowd that stands still every other stretch
+    // of steps, as a fight does, whose steps skip the test while nothing moves.
     [Theory]
-    [InlineData(0.03f, Sight, false)]
-    [InlineData(0.004f, 5f, false)]
-    [InlineData(0.004f, 5f, true)]
-    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies)
+    [InlineData(0.03f, Sight, false, false)]
+    [InlineData(0.004f, 5f, false, false)]
+    [InlineData(0.004f, 5f, true, false)]
+    [InlineData(0.03f, Sight, true, true)]
+    public void A_wandering_crowd_enters_and_leaves_each_sight_exactly_when_the_circles_meet_and_part(float pace, float reach, bool squareBodies, bool pauses)
     {
         const int Count = 14;
         var units = Enumerable.Range(0, Count).Select(i => Unit(i, reach, squareBodies)).ToArray();
@@ -114,10 +116,17 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                 units[3].Unit.SetActive(true);
             }
 
+            // A pause may begin or end with one unit leaving or coming back.
+            var moving = !pauses || (step / 9 % 2 == 0);
             for (var i = 0; i < Count; i++)
             {
                 // Past the first third nobody takes stays, so a step visits only the pairs that can change.
                 units[i].Log.Listening = step < steps / 3;
+                if (!moving)
+                {
+                    continue;
+                }
+
                 var t = (step * pace) + i;
                 units[i].Unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
             }
@@ -165,6 +174,65 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         {
             Assert.True(world.TriggerListBuilds < steps / 4, $"{world.TriggerListBuilds} builds in {steps} steps");
         }
+    }
+
+    /// <summary>Writes every enter and exit its object hears into one shared list, and takes no stays.</summary>
+    private sealed class Journal : Behaviour
+    {
+        public List<string> Heard { get; set; } = [];
+
+        private void OnTriggerEnter2D(Collider2D other) => Heard.Add($"{Name} enters {other.Name}");
+
+        private void OnTriggerExit2D(Collider2D other) => Heard.Add($"{Name} leaves {other.Name}");
+    }
+
+    // A step in which nothing solid touches tests only what moved; with a ball resting on a floor far
+    // off, every step tests every candidate. Both must send the same enters and exits in the same order.
+    [Fact]
+    public void A_crowd_hears_the_same_enters_and_exits_in_the_same_order_whether_or_not_something_solid_touches_far_off()
+    {
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        List<string> Run(bool solidAside)
+        {
+            var heard = new List<string>();
+            var units = Enumerable.Range(0, 12).Select(i => Unit(i, Sight, squareBody: i % 2 == 0)).ToArray();
+            foreach (var (_, _, sight, log) in units)
+            {
+                log.Listening = false;
+                sight.SceneObject.AddComponent<Journal>().Heard = heard;
+            }
+
+            SceneObject[] aside = solidAside ? [Box("floor", new Vector2(500f, 0f), new Vector2(4f, 1f)), Ball("ball", new Vector2(500f, 0.8f), 0.3f)] : [];
+            for (var step = 0; step < 400; step++)
+            {
+                for (var i = 0; i < units.Length; i++)
+                {
+                    // Half the crowd stands still at a time, as a fight's does.
+                    if (step == 0 || (step / 7 % 2) == i % 2)
+                    {
+                        var t = (step * 0.03f) + i;
+                        units[i].Unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
+                    }
+                }
+
+                world.Simulate(0.02f);
+                heard.Add("step");
+            }
+
+            foreach (var o in units.Select(u => u.Unit).Concat(aside))
+            {
+                EngineObject.Destroy(o);
+            }
+
+            world.Simulate(0.02f);
+            Host.Step();
+            return heard;
+        }
+
+        var settled = Run(solidAside: false);
+        var whole = Run(solidAside: true);
+        Assert.True(settled.Count > 1000, $"{settled.Count} lines");
+        Assert.Equal(whole, settled);
     }
 
     [Fact]

@@ -164,8 +164,8 @@ public class AccountLoopbackTests
         LoopbackServer.RunUntil(screen.Host, () => register.IsDone, "the registration");
         Assert.Equal("1", register.Text);
         var mail = new Glimmerfort.Server.Storage.ServerMailStorage(new Glimmerfort.Server.Storage.ServerDatabase(server.ServerFolder));
-        var first = mail.Add("player-m", "Welcome", "01-02-2025", "Gems", [1], [50]);
-        mail.Add("player-m", "Sorry", "01-03-2025", "Coins", [0, 1], [500, -20]);
+        var first = await mail.AddAsync("player-m", "Welcome", "01-02-2025", "Gems", [1], [50]);
+        await mail.AddAsync("player-m", "Sorry", "01-03-2025", "Coins", [0, 1], [500, -20]);
 
         // The record of an earlier launch names the account.
         GameManager.userId = "player-m";
