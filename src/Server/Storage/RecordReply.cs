@@ -85,27 +85,51 @@ internal static class RecordReply
         }
 
         buffer[at++] = (byte)'}';
+        System.Diagnostics.Debug.Assert(at == length, "The reply's length was measured wrong.");
         return (buffer, at);
     }
 
     // Quotes and backslashes take one byte more; a control character one (\n) or five (\u0001) more.
+    // One pass: each block's quotes and backslashes are counted from its mask, and only a block with a
+    // control character is looked at byte by byte.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int EscapedLength(ReadOnlySpan<byte> text)
     {
-        var length = text.Length + text.Count((byte)'"') + text.Count((byte)'\\');
-        var control = text.IndexOfAnyInRange((byte)0, (byte)0x1F);
-        if (control >= 0)
+        var length = text.Length;
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated && text.Length >= Vector128<byte>.Count)
         {
-            foreach (var b in text[control..])
+            var quote = Vector128.Create((byte)'"');
+            var backslash = Vector128.Create((byte)'\\');
+            var space = Vector128.Create((byte)0x20);
+            ref var source = ref MemoryMarshal.GetReference(text);
+            for (; i <= text.Length - Vector128<byte>.Count; i += Vector128<byte>.Count)
             {
-                if (b < 0x20)
+                var block = Vector128.LoadUnsafe(ref source, (nuint)i);
+                length += BitOperations.PopCount((Vector128.Equals(block, quote) | Vector128.Equals(block, backslash)).ExtractMostSignificantBits());
+                if (Vector128.LessThan(block, space) != Vector128<byte>.Zero)
                 {
-                    length += EscapeOf[b] == (byte)'u' ? 5 : 1;
+                    length += ControlExtra(text.Slice(i, Vector128<byte>.Count));
                 }
             }
         }
 
-        return length;
+        var rest = text[i..];
+        return length + rest.Count((byte)'"') + rest.Count((byte)'\\') + ControlExtra(rest);
+    }
+
+    private static int ControlExtra(ReadOnlySpan<byte> text)
+    {
+        var extra = 0;
+        foreach (var b in text)
+        {
+            if (b < 0x20)
+            {
+                extra += EscapeOf[b] == (byte)'u' ? 5 : 1;
+            }
+        }
+
+        return extra;
     }
 
     private readonly ref struct ArrayValues(ReadOnlySpan<byte[]?> values) : IRecordValues
