@@ -11,26 +11,14 @@ namespace Bench;
 /// and striking on a timer.
 /// </summary>
 [MemoryDiagnoser]
-public class BattleFrameBenchmarks : IDisposable
+public class BattleFrameBenchmarks : CrowdBenchmark
 {
-    private BattleCrowd? _crowd;
-
     [GlobalSetup]
-    public void Setup() => _crowd = new BattleCrowd(3, 30, -5f, 1f, 600);
-
-    [GlobalCleanup]
-    public void Cleanup() => Dispose();
-
-    public void Dispose()
-    {
-        _crowd?.Dispose();
-        _crowd = null;
-        GC.SuppressFinalize(this);
-    }
+    public void Setup() => Crowd = new BattleCrowd(3, 30, -5f, 1f, 600);
 
     [Benchmark]
-    public void BattleFrame() => _crowd!.Step();
+    public void BattleFrame() => Crowd!.Step();
 
     [Benchmark(Baseline = true)]
-    public float PlainFrame() => _crowd!.PlainStep();
+    public float PlainFrame() => Crowd!.PlainStep();
 }

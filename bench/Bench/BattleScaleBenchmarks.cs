@@ -10,29 +10,17 @@ namespace Bench;
 /// striking on a timer.
 /// </summary>
 [MemoryDiagnoser]
-public class BattleScaleBenchmarks : IDisposable
+public class BattleScaleBenchmarks : CrowdBenchmark
 {
     [Params(30, 100, 300)]
     public int Units { get; set; }
 
-    private BattleCrowd? _crowd;
-
     [GlobalSetup]
-    public void Setup() => _crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
-
-    [GlobalCleanup]
-    public void Cleanup() => Dispose();
-
-    public void Dispose()
-    {
-        _crowd?.Dispose();
-        _crowd = null;
-        GC.SuppressFinalize(this);
-    }
+    public void Setup() => Crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
 
     [Benchmark]
-    public void BattleStep() => _crowd!.Step();
+    public void BattleStep() => Crowd!.Step();
 
     [Benchmark(Baseline = true)]
-    public float PlainStep() => _crowd!.PlainStep();
+    public float PlainStep() => Crowd!.PlainStep();
 }

@@ -12,11 +12,10 @@ namespace Bench;
 /// from its size by arithmetic over arrays.
 /// </summary>
 [MemoryDiagnoser]
-public class HealthBarLayoutBenchmarks : IDisposable
+public class HealthBarLayoutBenchmarks : CrowdBenchmark
 {
     private const int Units = 300;
 
-    private BattleCrowd? _crowd;
     private Transform[] _units = [];
     private Vector2[] _barSize = [];
     private Vector2[] _fills = [];
@@ -25,21 +24,11 @@ public class HealthBarLayoutBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _crowd = new BattleCrowd(Units / 10, Units - (Units / 10), -6f, 3f, 300);
+        Crowd = new BattleCrowd(Units / 10, Units - (Units / 10), -6f, 3f, 300);
         var bars = SceneObject.FindObjectsOfType<Canvas>().Where(c => c.RenderMode == CanvasRenderMode.WorldSpace).ToArray();
         _units = [.. bars.Select(c => c.Transform.Parent!)];
         _barSize = [.. bars.Select(c => c.RectTransform.SizeDelta)];
         _fills = new Vector2[bars.Length * 3];
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => Dispose();
-
-    public void Dispose()
-    {
-        _crowd?.Dispose();
-        _crowd = null;
-        GC.SuppressFinalize(this);
     }
 
     [Benchmark]
