@@ -136,7 +136,7 @@ public sealed class PostgresStoreTests
         }
 
         // Every account many times at once, beside another account's secret and an account that does not exist.
-        var asks = Enumerable.Range(0, 25).SelectMany(_ => ids.Select(id => (Id: id, Secret: secrets[id], Reply: expected[id])))
+        (string Id, string Secret, string Reply)[] asks = Enumerable.Range(0, 25).SelectMany(_ => ids.Select(id => (id, secrets[id], expected[id])))
             .Append((ids[0], secrets[ids[1]], "0")).Append((ids[1], secrets[ids[0]], "0")).Append(($"pg-{Run}-nobody", secrets[ids[0]], "0"))
             .ToArray();
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 24 });
