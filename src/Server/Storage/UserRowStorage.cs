@@ -47,12 +47,13 @@ internal sealed class UserRowStorage(IServerDatabase database)
 
     private static readonly string OwnColumnList = string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash";
 
-    // The record and its secret hash, by account id; many accounts at once on a shared database.
+    // The record and its secret hash, by account id; many accounts at once on a shared database, where
+    // both tables are looked up by the keys, so the secrets are not scanned whole to join them.
     private readonly KeyedQuery _selectOwn = new(
         Pick(database, "SELECT CAST(r.rowid AS TEXT), r.row_json, ", "SELECT CAST(r.row_id AS TEXT), r.row_json, ") + OwnColumnList
             + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $key",
         "SELECT CAST(r.row_id AS TEXT), r.row_json, " + OwnColumnList + ", r.user_id"
-            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = ANY($keys)");
+            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = ANY($keys) AND s.user_id = ANY($keys)");
 
     // A row still in the old layout gives its version and block flag from its JSON; a shared
     // database has no such rows, and holds the row until the write is done.
