@@ -96,6 +96,7 @@ public sealed class SceneObject : EngineObject
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
         TreeChanges.Bump();
+        Transform.LayoutWatch?.Touch();
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive)
         {
@@ -134,6 +135,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        Transform.LayoutWatch?.Touch();
         TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
@@ -143,6 +145,7 @@ public sealed class SceneObject : EngineObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        Transform.LayoutWatch?.Touch();
     }
 
     /// <summary>Counts changes to the component list, so that caches over it know when to refresh.</summary>
