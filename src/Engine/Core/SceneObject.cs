@@ -135,6 +135,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
         Transform.LayoutWatch?.Touch();
         TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
@@ -145,6 +146,7 @@ public sealed class SceneObject : EngineObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
         Transform.LayoutWatch?.Touch();
     }
 

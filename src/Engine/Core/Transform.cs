@@ -223,6 +223,7 @@ public sealed class Transform : Component
         var wasActive = SceneObject.ActiveInHierarchy;
 
         LayoutWatch?.Touch();
+        TreeChanges.BumpShape();
         if (Parent is not null)
         {
             Parent.LayoutWatch?.Touch();
@@ -274,6 +275,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         LayoutWatch?.Touch();
+        TreeChanges.BumpShape();
         if (Parent is not null)
         {
             Parent.LayoutWatch?.Touch();
