@@ -9,6 +9,8 @@ namespace Engine.Physics;
 /// contacts (the world's own trigger pass pairs them), so the library's search for new contacts
 /// runs over the solid shapes only; queries and ray casts still see both trees. A battle unit's
 /// wide sight circle would otherwise be paired with every shape each time either moves.
+/// The sensors not on a quiet layer (one that meets nothing) are kept a second time in a small
+/// tree, so a query that cannot accept a quiet layer does not walk every sight circle.
 /// </summary>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
@@ -22,6 +24,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback _sensorQuery;
     private readonly BroadPhaseRayCastCallback _solidRay;
     private readonly BroadPhaseRayCastCallback _sensorRay;
+    private readonly DynamicTree<int> _loud = new();
+    private readonly BroadPhaseQueryCallback _loudQuery;
+    private readonly BroadPhaseQueryCallback _rankQuery;
 
     // By proxy id as the library knows it: where the proxy lives (inner id, shifted, and the sensor bit) and its data.
     private int[] _places = new int[64];
@@ -30,6 +35,21 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int[] _sensorIds = new int[64];
     private int _nextId;
     private int _sensorCount;
+
+    // The small tree's leaves by inner id, and by proxy id its leaf plus one (0: not in it).
+    private int[] _loudIds = new int[64];
+    private int[] _loudAt = new int[64];
+    private int _quietLayers;
+
+    // A query over the sensor tree meets its leaves in one fixed order of the whole tree; a sensor's
+    // rank is its place in that order, so candidates from the small tree are forwarded as the
+    // sensor tree would meet them. It changes only when the sensor tree's shape does.
+    private int[] _rank = new int[64];
+    private bool _rankStale = true;
+    private int _nextRank;
+    private int[] _found = new int[64];
+    private int[] _foundRank = new int[64];
+    private int _foundCount;
 
     private BroadphaseDelegate? _pairCallback;
     private BroadPhaseQueryCallback? _queryCallback;
@@ -44,7 +64,21 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _sensorQuery = inner => Forward(_sensorIds[inner]);
         _solidRay = (ref input, inner) => ForwardRay(ref input, _solidIds[inner]);
         _sensorRay = (ref input, inner) => ForwardRay(ref input, _sensorIds[inner]);
+        _loudQuery = inner =>
+        {
+            Place(ref _found, _foundCount, _loudIds[inner]);
+            _foundCount++;
+            return true;
+        };
+        _rankQuery = inner =>
+        {
+            _rank[_sensorIds[inner]] = _nextRank++;
+            return true;
+        };
     }
+
+    /// <summary>Layers that meet nothing, as a mask; their sensors are left out of <see cref="QueryAudible"/>.</summary>
+    public int QuietLayers => _quietLayers;
 
     public int ProxyCount => _solids.ProxyCount + _sensorCount;
 
@@ -62,6 +96,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
             {
                 Array.Resize(ref _places, id * 2);
                 Array.Resize(ref _proxies, id * 2);
+                Array.Resize(ref _loudAt, id * 2);
+                Array.Resize(ref _rank, id * 2);
             }
         }
 
@@ -83,6 +119,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
             Place(ref _sensorIds, inner, proxyId);
             _places[proxyId] = (inner << 1) | SensorBit;
             _sensorCount++;
+            _rankStale = true;
             place = _places[proxyId];
         }
 
@@ -95,10 +132,70 @@ internal sealed class SplitBroadPhase : IBroadPhase
         else
         {
             _sensors.SetUserData(place >> 1, _proxies[proxyId]);
+            var box = proxy.AABB;
+            File(proxyId, ref box);
+        }
+    }
+
+    /// <summary>Sets the quiet layers and files every sensor again by them.</summary>
+    public void SetQuietLayers(int mask)
+    {
+        if (mask == _quietLayers)
+        {
+            return;
+        }
+
+        _quietLayers = mask;
+        for (var id = 0; id < _nextId; id++)
+        {
+            Refile(id);
+        }
+    }
+
+    /// <summary>Files the fixture's sensors again after its collider's object changed layer.</summary>
+    public void Refile(Fixture fixture)
+    {
+        var proxies = fixture.Proxies;
+        for (var i = 0; i < fixture.ProxyCount; i++)
+        {
+            if (proxies[i].ProxyId is var id && id >= 0 && id < _nextId && _proxies[id].Fixture == fixture)
+            {
+                Refile(id);
+            }
+        }
+    }
+
+    private void Refile(int proxyId)
+    {
+        var place = _places[proxyId];
+        if ((place & SensorBit) != 0 && _proxies[proxyId].Fixture is not null)
+        {
+            // The sensor tree's box holds the shape wherever it has moved since it was filed.
+            _sensors.GetFatAABB(place >> 1, out var box);
+            File(proxyId, ref box);
+        }
+    }
+
+    private void File(int proxyId, ref AABB box)
+    {
+        var audible = !(_proxies[proxyId].Fixture.Tag is Collider2D c && (_quietLayers & (1 << c.SceneObject.Layer)) != 0);
+        var at = _loudAt[proxyId];
+        if (audible && at == 0)
+        {
+            var inner = _loud.AddProxy(ref box);
+            Place(ref _loudIds, inner, proxyId);
+            _loudAt[proxyId] = inner + 1;
+        }
+        else if (!audible && at != 0)
+        {
+            _loud.RemoveProxy(at - 1);
+            _loudAt[proxyId] = 0;
         }
     }
 
     public FixtureProxy GetProxy(int proxyId) => _proxies[proxyId];
+
+    public Fixture FixtureOf(int proxyId) => _proxies[proxyId].Fixture;
 
     public void RemoveProxy(int proxyId)
     {
@@ -111,6 +208,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         {
             _sensors.RemoveProxy(place >> 1);
             _sensorCount--;
+            _rankStale = true;
+            if (_loudAt[proxyId] is var at and not 0)
+            {
+                _loud.RemoveProxy(at - 1);
+                _loudAt[proxyId] = 0;
+            }
         }
 
         _proxies[proxyId] = default;
@@ -126,7 +229,16 @@ internal sealed class SplitBroadPhase : IBroadPhase
         }
         else
         {
-            _sensors.MoveProxy(place >> 1, ref aabb, displacement);
+            // A move that leaves its box takes the leaf out and puts it back: the tree's order changes.
+            if (_sensors.MoveProxy(place >> 1, ref aabb, displacement))
+            {
+                _rankStale = true;
+            }
+
+            if (_loudAt[proxyId] is var at and not 0)
+            {
+                _loud.MoveProxy(at - 1, ref aabb, displacement);
+            }
         }
     }
 
@@ -180,6 +292,56 @@ internal sealed class SplitBroadPhase : IBroadPhase
         (_queryCallback, _stopped) = (outer, stopped);
     }
 
+    /// <summary>
+    /// As <see cref="Query"/> for a query that accepts no quiet layer: the same candidates it can
+    /// accept, in the same order, with the quiet layers' sensors never visited.
+    /// </summary>
+    public void QueryAudible(BroadPhaseQueryCallback callback, ref AABB aabb)
+    {
+        var (outer, stopped) = (_queryCallback, _stopped);
+        _queryCallback = callback;
+        _stopped = false;
+        _solids.Query(_solidQuery, ref aabb);
+        if (!_stopped)
+        {
+            // A callback may query again: this query's candidates sit above the outer one's.
+            var start = _foundCount;
+            _loud.Query(_loudQuery, ref aabb);
+            var end = _foundCount;
+            if (end - start > 1)
+            {
+                if (_rankStale)
+                {
+                    Rank();
+                }
+
+                Place(ref _foundRank, end - 1, 0);
+                for (var i = start; i < end; i++)
+                {
+                    _foundRank[i] = _rank[_found[i]];
+                }
+
+                Array.Sort(_foundRank, _found, start, end - start);
+            }
+
+            for (var i = start; i < end && Forward(_found[i]); i++)
+            {
+            }
+
+            _foundCount = start;
+        }
+
+        (_queryCallback, _stopped) = (outer, stopped);
+    }
+
+    private void Rank()
+    {
+        _rankStale = false;
+        _nextRank = 0;
+        var everything = new AABB(new AVector2(-float.MaxValue, -float.MaxValue), new AVector2(float.MaxValue, float.MaxValue));
+        _sensors.Query(_rankQuery, ref everything);
+    }
+
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
         var (outer, stopped, reach) = (_rayCallback, _stopped, _rayReach);
@@ -202,6 +364,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         _solids.ShiftOrigin(newOrigin);
         _sensors.ShiftOrigin(newOrigin);
+        _loud.ShiftOrigin(newOrigin);
     }
 
     private bool Forward(int proxyId)
