@@ -55,7 +55,7 @@ public sealed class SceneObject : EngineObject
             {
                 _layer = value;
 
-                // Casts leave out the sensors of layers that meet nothing, so the world must hear of it.
+                // Casts take sensors from a tree per layer, so the world must hear of it.
                 Transform.Physics?.LayerChanged();
             }
         }

@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _overlapQuery = ReportOverlapCandidate;
         _rayQuery = ReportRayHit;
         _castQuery = ReportCastCandidate;
-        _audibleCastQuery = id => ReportCastCandidate(_broadPhase.FixtureOf(id));
+        _layerCastQuery = id => ReportCastCandidate(_broadPhase.FixtureOf(id));
     }
 
     /// <summary>The physics world of <paramref name="runtime"/>, made and hooked into its fixed step on first use.</summary>
@@ -114,16 +114,6 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         SetBit(layerA, layerB, !ignore);
         SetBit(layerB, layerA, !ignore);
-        var quiet = 0;
-        for (var layer = 0; layer < 32; layer++)
-        {
-            if (_collidesWith[layer] == 0)
-            {
-                quiet |= 1 << layer;
-            }
-        }
-
-        _broadPhase.SetQuietLayers(quiet);
         // Contacts already made keep their filter answer; the matrix changes rarely, so rebuild.
         foreach (var c in _colliders.ToArray())
         {
@@ -661,7 +651,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     internal void NoteMoved(PhysicsWatch watch) => _moved.Add(watch);
 
-    /// <summary>The object of the watched transform changed layer: its sensors may now be quiet, or no longer.</summary>
+    /// <summary>The object of the watched transform changed layer: its sensors move to that layer's tree.</summary>
     internal void NoteLayerChanged(PhysicsWatch watch)
     {
         var users = watch.Users;

@@ -9,8 +9,8 @@ namespace Engine.Physics;
 /// contacts (the world's own trigger pass pairs them), so the library's search for new contacts
 /// runs over the solid shapes only; queries and ray casts still see both trees. A battle unit's
 /// wide sight circle would otherwise be paired with every shape each time either moves.
-/// The sensors not on a quiet layer (one that meets nothing) are kept a second time in a small
-/// tree, so a query that cannot accept a quiet layer does not walk every sight circle.
+/// Each sensor is also kept in a small tree of its collider's layer, so a cast that seeks one
+/// layer's units does not walk every sight circle.
 /// </summary>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
@@ -24,8 +24,10 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback _sensorQuery;
     private readonly BroadPhaseRayCastCallback _solidRay;
     private readonly BroadPhaseRayCastCallback _sensorRay;
-    private readonly DynamicTree<int> _loud = new();
-    private readonly BroadPhaseQueryCallback _loudQuery;
+    private readonly DynamicTree<int>?[] _layerTrees = new DynamicTree<int>?[32];
+    private readonly int[]?[] _layerIds = new int[]?[32];
+    private readonly int[] _layerCounts = new int[32];
+    private readonly BroadPhaseQueryCallback _layerQuery;
     private readonly BroadPhaseQueryCallback _rankQuery;
 
     // By proxy id as the library knows it: where the proxy lives (inner id, shifted, and the sensor bit) and its data.
@@ -36,13 +38,14 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int _nextId;
     private int _sensorCount;
 
-    // The small tree's leaves by inner id, and by proxy id its leaf plus one (0: not in it).
-    private int[] _loudIds = new int[64];
-    private int[] _loudAt = new int[64];
-    private int _quietLayers;
+    // By proxy id, the layer tree a sensor is filed in (its layer plus one; 0: none) and its leaf there.
+    private int[] _filedLayer = new int[64];
+    private int[] _filedLeaf = new int[64];
+    private int _sensorLayers;
+    private int _queryLayer;
 
     // A query over the sensor tree meets its leaves in one fixed order of the whole tree; a sensor's
-    // rank is its place in that order, so candidates from the small tree are forwarded as the
+    // rank is its place in that order, so candidates from the layer trees are forwarded as the
     // sensor tree would meet them. It changes only when the sensor tree's shape does.
     private int[] _rank = new int[64];
     private bool _rankStale = true;
@@ -64,9 +67,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _sensorQuery = inner => Forward(_sensorIds[inner]);
         _solidRay = (ref input, inner) => ForwardRay(ref input, _solidIds[inner]);
         _sensorRay = (ref input, inner) => ForwardRay(ref input, _sensorIds[inner]);
-        _loudQuery = inner =>
+        _layerQuery = inner =>
         {
-            Place(ref _found, _foundCount, _loudIds[inner]);
+            Place(ref _found, _foundCount, _layerIds[_queryLayer]![inner]);
             _foundCount++;
             return true;
         };
@@ -77,8 +80,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
         };
     }
 
-    /// <summary>Layers that meet nothing, as a mask; their sensors are left out of <see cref="QueryAudible"/>.</summary>
-    public int QuietLayers => _quietLayers;
+    /// <summary>The layers that hold sensors, as a mask.</summary>
+    public int SensorLayers => _sensorLayers;
 
     public int ProxyCount => _solids.ProxyCount + _sensorCount;
 
@@ -96,7 +99,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
             {
                 Array.Resize(ref _places, id * 2);
                 Array.Resize(ref _proxies, id * 2);
-                Array.Resize(ref _loudAt, id * 2);
+                Array.Resize(ref _filedLayer, id * 2);
+                Array.Resize(ref _filedLeaf, id * 2);
                 Array.Resize(ref _rank, id * 2);
             }
         }
@@ -137,21 +141,6 @@ internal sealed class SplitBroadPhase : IBroadPhase
         }
     }
 
-    /// <summary>Sets the quiet layers and files every sensor again by them.</summary>
-    public void SetQuietLayers(int mask)
-    {
-        if (mask == _quietLayers)
-        {
-            return;
-        }
-
-        _quietLayers = mask;
-        for (var id = 0; id < _nextId; id++)
-        {
-            Refile(id);
-        }
-    }
-
     /// <summary>Files the fixture's sensors again after its collider's object changed layer.</summary>
     public void Refile(Fixture fixture)
     {
@@ -178,18 +167,41 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     private void File(int proxyId, ref AABB box)
     {
-        var audible = !(_proxies[proxyId].Fixture.Tag is Collider2D c && (_quietLayers & (1 << c.SceneObject.Layer)) != 0);
-        var at = _loudAt[proxyId];
-        if (audible && at == 0)
+        var layer = _proxies[proxyId].Fixture.Tag is Collider2D c ? c.SceneObject.Layer : -1;
+        if (_filedLayer[proxyId] == layer + 1)
         {
-            var inner = _loud.AddProxy(ref box);
-            Place(ref _loudIds, inner, proxyId);
-            _loudAt[proxyId] = inner + 1;
+            return;
         }
-        else if (!audible && at != 0)
+
+        Unfile(proxyId);
+        if (layer < 0)
         {
-            _loud.RemoveProxy(at - 1);
-            _loudAt[proxyId] = 0;
+            return;
+        }
+
+        var tree = _layerTrees[layer] ??= new DynamicTree<int>();
+        var inner = tree.AddProxy(ref box);
+        _layerIds[layer] ??= new int[64];
+        Place(ref _layerIds[layer]!, inner, proxyId);
+        _filedLayer[proxyId] = layer + 1;
+        _filedLeaf[proxyId] = inner;
+        _layerCounts[layer]++;
+        _sensorLayers |= 1 << layer;
+    }
+
+    private void Unfile(int proxyId)
+    {
+        var layer = _filedLayer[proxyId] - 1;
+        if (layer < 0)
+        {
+            return;
+        }
+
+        _layerTrees[layer]!.RemoveProxy(_filedLeaf[proxyId]);
+        _filedLayer[proxyId] = 0;
+        if (--_layerCounts[layer] == 0)
+        {
+            _sensorLayers &= ~(1 << layer);
         }
     }
 
@@ -209,11 +221,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
             _sensors.RemoveProxy(place >> 1);
             _sensorCount--;
             _rankStale = true;
-            if (_loudAt[proxyId] is var at and not 0)
-            {
-                _loud.RemoveProxy(at - 1);
-                _loudAt[proxyId] = 0;
-            }
+            Unfile(proxyId);
         }
 
         _proxies[proxyId] = default;
@@ -235,9 +243,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
                 _rankStale = true;
             }
 
-            if (_loudAt[proxyId] is var at and not 0)
+            if (_filedLayer[proxyId] is var layer and not 0)
             {
-                _loud.MoveProxy(at - 1, ref aabb, displacement);
+                _layerTrees[layer - 1]!.MoveProxy(_filedLeaf[proxyId], ref aabb, displacement);
             }
         }
     }
@@ -293,10 +301,11 @@ internal sealed class SplitBroadPhase : IBroadPhase
     }
 
     /// <summary>
-    /// As <see cref="Query"/> for a query that accepts no quiet layer: the same candidates it can
-    /// accept, in the same order, with the quiet layers' sensors never visited.
+    /// As <see cref="Query"/> for a callback that takes only sensors of colliders on a layer of
+    /// <paramref name="layers"/>: the same candidates it can take, in the same order, and the
+    /// other layers' sensors never visited.
     /// </summary>
-    public void QueryAudible(BroadPhaseQueryCallback callback, ref AABB aabb)
+    public void QueryLayers(BroadPhaseQueryCallback callback, ref AABB aabb, int layers)
     {
         var (outer, stopped) = (_queryCallback, _stopped);
         _queryCallback = callback;
@@ -306,7 +315,14 @@ internal sealed class SplitBroadPhase : IBroadPhase
         {
             // A callback may query again: this query's candidates sit above the outer one's.
             var start = _foundCount;
-            _loud.Query(_loudQuery, ref aabb);
+            var outerLayer = _queryLayer;
+            for (var wanted = layers & _sensorLayers; wanted != 0; wanted &= wanted - 1)
+            {
+                _queryLayer = System.Numerics.BitOperations.TrailingZeroCount(wanted);
+                _layerTrees[_queryLayer]!.Query(_layerQuery, ref aabb);
+            }
+
+            _queryLayer = outerLayer;
             var end = _foundCount;
             if (end - start > 1)
             {
@@ -364,7 +380,10 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         _solids.ShiftOrigin(newOrigin);
         _sensors.ShiftOrigin(newOrigin);
-        _loud.ShiftOrigin(newOrigin);
+        foreach (var tree in _layerTrees)
+        {
+            tree?.ShiftOrigin(newOrigin);
+        }
     }
 
     private bool Forward(int proxyId)

@@ -4,10 +4,10 @@ using Engine.Physics;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// A cast whose mask holds no layer that meets nothing skips those layers' sensors; it must hit
-/// exactly what a walk of every sensor hits, in the same order, ties included.
+/// A cast takes its sensors only from the trees of its mask's layers; it must hit exactly what a
+/// walk of every sensor hits, in the same order, ties included.
 /// </summary>
-public sealed class QuietLayerCastTests : PhysicsFixture
+public sealed class LayerCastTests : PhysicsFixture
 {
     private const int Heroes = 8;
     private const int Monsters = 9;
@@ -48,7 +48,7 @@ public sealed class QuietLayerCastTests : PhysicsFixture
     }
 
     [Fact]
-    public void Casts_that_skip_the_quiet_sensors_hit_what_a_walk_of_every_sensor_hits_in_the_same_order()
+    public void Casts_by_layer_hit_what_a_walk_of_every_sensor_hits_in_the_same_order()
     {
         var world = PhysicsWorld2D.For(Host.Runtime);
         for (var layer = 0; layer < 32; layer++)
@@ -69,12 +69,12 @@ public sealed class QuietLayerCastTests : PhysicsFixture
         var skipped = new RaycastHit2D[48];
         var walked = new RaycastHit2D[48];
         var ties = 0;
-        var quietCasts = 0;
+        var byLayer = 0;
         SceneObject? away = null;
         for (var step = 0; step < 300; step++)
         {
             // Game code changes layers mid-battle: sights leave and rejoin the sight layer, units
-            // change sides, and a layer that met something becomes quiet and then meets again.
+            // change sides; the layer rules change too, which builds every shape again.
             if (step % 7 == 3)
             {
                 var eye = units[step % units.Count].Eye;
@@ -138,23 +138,23 @@ public sealed class QuietLayerCastTests : PhysicsFixture
                 {
                     foreach (var direction in new[] { Vector2.UnitX, -Vector2.UnitX })
                     {
-                        world.CastsSkipQuietSensors = true;
+                        world.CastsByLayer = true;
                         var n = world.CircleCast(origin, 0.3f, direction, 1.2f, skipped, mask);
-                        world.CastsSkipQuietSensors = false;
+                        world.CastsByLayer = false;
                         var m = world.CircleCast(origin, 0.3f, direction, 1.2f, walked, mask);
                         Assert.True(
                             skipped.AsSpan(0, n).SequenceEqual(walked.AsSpan(0, m), Same.Instance),
                             $"step {step}, mask {mask:x}, from {origin}: {Names(skipped, n)} against {Names(walked, m)}");
                         ties += n >= 3 && skipped[2].Distance == 0f ? 1 : 0;
-                        quietCasts += n > 0 && (mask & (1 << Sight)) == 0 ? 1 : 0;
+                        byLayer += n > 0 && mask != Physics2D.AllLayers ? 1 : 0;
                     }
                 }
             }
         }
 
-        // The fixture is only worth its name if the skipping casts met piles and hits.
+        // The fixture is only worth its name if the casts by layer met piles and hits.
         Assert.True(ties > 300, $"{ties} casts met three or more at distance 0");
-        Assert.True(quietCasts > 1000, $"{quietCasts} skipping casts hit something");
+        Assert.True(byLayer > 1000, $"{byLayer} casts by layer hit something");
     }
 
     private static string Names(RaycastHit2D[] hits, int n) => string.Join(",", hits.Take(n).Select(h => h.Collider!.Name));
