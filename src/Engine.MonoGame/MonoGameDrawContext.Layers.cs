@@ -106,6 +106,7 @@ internal sealed partial class MonoGameDrawContext
     // Each picture's solid cells without blending, then its see-through ones; one batch change per switch.
     private void DrawStack(int start, Microsoft.Xna.Framework.Matrix scale)
     {
+        _fillKind = FillCounts.Layers;
         for (var i = start; i < _stack.Count; i++)
         {
             var (tex, coverage, transform, color) = _stack[i];
@@ -133,6 +134,7 @@ internal sealed partial class MonoGameDrawContext
         }
 
         UseBatch(opaque: false, scale);
+        _fillKind = FillCounts.Sprites;
     }
 
     private void UseBatch(bool opaque, Microsoft.Xna.Framework.Matrix scale)
@@ -155,6 +157,7 @@ internal sealed partial class MonoGameDrawContext
         _open = true;
         _queued = true;
         _batch.Draw(picture, new XRect(0, 0, _area.Width, _area.Height), XColor.White);
+        Filled.Add(FillCounts.Still, _area.Width * _area.Height);
         End();
         Open();
     }

@@ -222,11 +222,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         ClearBar(new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height));
 
         GraphicsDevice.Viewport = new Viewport(_viewport);
+        var count = _options.CountDraws && _frames % 60 == 0;
+        _context.Filled.On = count;
+        _context.Filled.Reset();
         RenderPasses(_viewport);
-        if (_options.CountDraws && _frames % 60 == 0)
+        _context.Filled.On = false;
+        if (count)
         {
             var m = GraphicsDevice.Metrics;
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}"));
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
         }
 
         base.Draw(gameTime);
