@@ -4,7 +4,8 @@ namespace Engine.MonoGame;
 
 /// <summary>
 /// Pixels a frame asks the renderer to fill, by kind of drawing, as areas of the quads and triangles
-/// sent (before clipping); on a software renderer these are most of a frame's cost.
+/// sent (before clipping); on a software renderer these are most of a frame's cost. Pixels copied by
+/// a framebuffer blit are listed but not summed: they are not shaded.
 /// </summary>
 internal sealed class FillCounts
 {
@@ -15,8 +16,9 @@ internal sealed class FillCounts
     public const int Text = 4;
     public const int Triangles = 5;
     public const int Clears = 6;
+    public const int Copied = 7;
 
-    private static readonly string[] Names = ["still", "layers", "sprites", "fills", "text", "triangles", "clears"];
+    private static readonly string[] Names = ["still", "layers", "sprites", "fills", "text", "triangles", "clears", "copied"];
     private readonly double[] _pixels = new double[Names.Length];
 
     public bool On { get; set; }
@@ -31,10 +33,10 @@ internal sealed class FillCounts
 
     public void Reset() => Array.Clear(_pixels);
 
-    /// <summary>The counts in thousands of pixels, with their sum in screens of <paramref name="screen"/> pixels.</summary>
+    /// <summary>The counts in thousands of pixels, with the shaded ones' sum in screens of <paramref name="screen"/> pixels.</summary>
     public string Describe(double screen)
     {
-        var total = _pixels.Sum();
+        var total = _pixels.Sum() - _pixels[Copied];
         var parts = string.Join(", ", Names.Select((n, i) => string.Create(CultureInfo.InvariantCulture, $"{n} {_pixels[i] / 1000:0}k")));
         return string.Create(CultureInfo.InvariantCulture, $"pixels {total / 1000:0}k ({total / Math.Max(1, screen):0.00} screens: {parts})");
     }
