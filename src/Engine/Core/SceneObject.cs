@@ -51,7 +51,13 @@ public sealed class SceneObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
             }
 
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+
+                // Casts take sensors from a tree per layer, so the world must hear of it.
+                Transform.Physics?.LayerChanged();
+            }
         }
     }
 
@@ -96,6 +102,7 @@ public sealed class SceneObject : EngineObject
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
         TreeChanges.Bump();
+        Transform.LayoutWatch?.Touch();
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive)
         {
@@ -134,6 +141,8 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
+        Transform.LayoutWatch?.Touch();
         TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
@@ -143,6 +152,8 @@ public sealed class SceneObject : EngineObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
+        Transform.LayoutWatch?.Touch();
     }
 
     /// <summary>Counts changes to the component list, so that caches over it know when to refresh.</summary>
