@@ -8,7 +8,8 @@ namespace FrameBench;
 /// Times the game's window frame beside the floor, a bare MonoGame window that only clears and presents:
 /// milliseconds of wall time and of CPU time (every thread of the process, the software renderer's too;
 /// and the main thread alone, where the game and engine build the frame) a frame, at the main menu and
-/// in stage 1's battle on auto, uncapped and at 60 frames a second. Runs go in pairs (floor, game, floor, game …) and medians are reported. Run it inside one X display, e.g.
+/// in stage 1's battle on auto, uncapped and at 60 frames a second. Runs go in pairs (floor, game,
+/// floor, game …) and medians are reported. Run it inside one X display, e.g.
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/FrameBench -- [runs] [--game PATH]</c>;
 /// <c>--dry</c> runs each once over a few frames, to check that it still runs.
 /// </summary>
