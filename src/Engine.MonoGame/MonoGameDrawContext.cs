@@ -24,7 +24,9 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect _triangles;
 
-    private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
+    private VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[24];
+    private int _triangleCount;
+    private Texture2D? _triangleTexture;
 
     private readonly PositionedTexts _positioned = new();
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
@@ -123,6 +125,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void End()
     {
+        FlushTriangles();
         FlushStack();
         if (_open)
         {
@@ -153,6 +156,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void Clear(Color color)
     {
+        FlushTriangles();
         FlushStack();
         if (!_queued && !_drawnThisFrame)
         {
@@ -168,6 +172,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
     {
+        FlushTriangles();
         var tex = _textures.Get(texture);
         var color = ToXna(tint);
         if (tex is not null && color.A == 255 && source == new RectInt(0, 0, tex.Width, tex.Height) && Coverage(tex, transform) is { } coverage)
@@ -227,6 +232,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, XColor color)
     {
+        FlushTriangles();
         FlushStack();
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
@@ -259,8 +265,11 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             0f);
     }
 
-    /// <summary>Flashes and glows: one quad added onto the screen, in a batch of its own.</summary>
-    /// <summary>Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.</summary>
+    /// <summary>
+    /// Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.
+    /// PERF: the triangles that follow one another on one texture (a fill's wedges) are drawn together,
+    /// at the next drawing of anything else.
+    /// </summary>
     public void DrawTriangle(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 texel0, Vector2 texel1, Vector2 texel2, Color tint)
     {
         var tex = _textures.Get(texture);
@@ -269,16 +278,42 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        FlushStack();
-        End();
-        FlushClear();
-        _drawnThisFrame = true;
+        if (_triangleCount > 0 && tex != _triangleTexture)
+        {
+            FlushTriangles();
+        }
+
+        if (_triangleCount == 0)
+        {
+            FlushStack();
+            End();
+            FlushClear();
+            _drawnThisFrame = true;
+            _triangleTexture = tex;
+        }
+
+        if ((_triangleCount + 1) * 3 > _triangle.Length)
+        {
+            Array.Resize(ref _triangle, _triangle.Length * 2);
+        }
+
         var color = ToXna(tint);
-        _triangle[0] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
-        _triangle[1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
-        _triangle[2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
+        var at = _triangleCount * 3;
+        _triangle[at] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
+        _triangle[at + 1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
+        _triangle[at + 2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
         Filled.Add(FillCounts.Triangles, (((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y))) * 0.5 * PixelArea);
-        _triangles.Texture = tex;
+        _triangleCount++;
+    }
+
+    private void FlushTriangles()
+    {
+        if (_triangleCount == 0)
+        {
+            return;
+        }
+
+        _triangles.Texture = _triangleTexture;
         _triangles.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, Width, Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -287,9 +322,11 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         foreach (var pass in _triangles.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, 1);
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, _triangleCount);
         }
 
+        _triangleCount = 0;
+        _triangleTexture = null;
         Open();
     }
 
@@ -299,6 +336,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     private void Fill(Texture2D tex, RectF rect, XColor color)
     {
+        FlushTriangles();
         FlushStack();
         var source = new XRect(0, 0, tex.Width, tex.Height);
         if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
@@ -318,6 +356,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
+        FlushTriangles();
         FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
@@ -347,6 +386,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void PushClip(RectF rect)
     {
+        FlushTriangles();
         FlushStack();
         // Reference pixels to the target's, rounded outwards as the reference rectangle itself is.
         var sx = _area.Width / (float)Width;
@@ -364,6 +404,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void PopClip()
     {
+        FlushTriangles();
         FlushStack();
         if (_clips.Count > 0)
         {
