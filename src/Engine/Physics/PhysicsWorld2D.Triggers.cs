@@ -51,6 +51,15 @@ public sealed partial class PhysicsWorld2D
     // last step touches as it did then, so it is not tested again.
     private bool[] _boxMoved = new bool[64];
 
+    // PERF: while no collider, shape, layer or layer rule changed since the last walk of every
+    // collider, a step reads again only the shapes the broad phase moved; the rest keep their boxes.
+    private bool _shapesChanged = true;
+    private SceneObject[] _colliderObjects = new SceneObject[64];
+    private int[] _colliderLayers = new int[64];
+    private int _walkedColliders;
+    private int[] _slotFirstBox = new int[64];
+    private int[] _boxRead = new int[64];
+
     // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
     // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
     // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
@@ -120,19 +129,117 @@ public sealed partial class PhysicsWorld2D
 
     private void GatherTriggers()
     {
+        bool stale;
+        if (_triggerListStale || _shapesChanged || LayerChanged() || !ReadMovedShapes(out stale))
+        {
+            if (!ReadAllShapes(out stale))
+            {
+                return;
+            }
+        }
+
+        if (stale)
+        {
+            BuildTriggerList(_listedSlots, _listedBoxes);
+        }
+        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+        {
+            _settledStep = true;
+            TestMovedEdges();
+        }
+        else
+        {
+            TestEdges();
+        }
+    }
+
+    /// <summary>Whether a collider's object changed layer since the last walk: which pairs may meet changes with it, unannounced.</summary>
+    private bool LayerChanged()
+    {
+        if (_walkedColliders != _colliders.Count)
+        {
+            return true;
+        }
+
+        var objects = _colliderObjects;
+        var layers = _colliderLayers;
+        for (var i = 0; i < _walkedColliders; i++)
+        {
+            if (objects[i].Layer != layers[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Reads again the shapes the broad phase moved since the last step, into their places of the last
+    /// walk; the others keep their boxes. False when a moved shape is not where the walk left it.
+    /// </summary>
+    private bool ReadMovedShapes(out bool stale)
+    {
+        stale = false;
+        for (var m = 0; m < _movedCount; m++)
+        {
+            _boxMoved[_movedShapes[m]] = false;
+        }
+
+        _movedCount = 0;
+        var step = _stepIndex;
+        foreach (var id in _broadPhase.TakeMoved())
+        {
+            if (_broadPhase.GetProxy(id).Fixture is not { Tag: Collider2D c } f || c.TriggerSlot < 0)
+            {
+                continue;
+            }
+
+            var slot = c.TriggerSlot;
+            var index = slot < _listedSlots ? _slotFirstBox[slot] + c.Fixtures.IndexOf(f) : -1;
+            if (index < 0 || index >= _listedBoxes || _slotColliders[slot] != c || _boxFixtures[index] != f)
+            {
+                return false;
+            }
+
+            // A shape of several children moves once per child.
+            if (_boxRead[index] != step)
+            {
+                _boxRead[index] = step;
+                stale |= ReadShape(index, f, slot, _slotTriggers[slot]);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Walks every collider's shapes into the slots and boxes of this step; false when no trigger is left to pair.</summary>
+    private bool ReadAllShapes(out bool stale)
+    {
+        _shapesChanged = false;
+        _broadPhase.TakeMoved();
         var slots = 0;
         var count = 0;
         var anyTrigger = false;
-        var stale = _triggerListStale;
+        stale = _triggerListStale;
         _movedCount = 0;
+        if (_colliderObjects.Length < _colliders.Count)
+        {
+            _colliderObjects = new SceneObject[Math.Max(_colliders.Count, _colliderObjects.Length * 2)];
+            _colliderLayers = new int[_colliderObjects.Length];
+        }
+
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var fixtures = c.Fixtures;
             c.TriggerSlot = -1;
+            var layer = c.SceneObject.Layer;
+            _colliderObjects[i] = c.SceneObject;
+            _colliderLayers[i] = layer;
 
             // A collider on a layer that meets no layer pairs with nothing.
-            var mask = _collidesWith[c.SceneObject.Layer];
+            var mask = _collidesWith[layer];
             if (fixtures.Count == 0 || mask == 0)
             {
                 continue;
@@ -150,11 +257,13 @@ public sealed partial class PhysicsWorld2D
                 Grow(ref _slotMarkedPairs);
                 Grow(ref _cellMarks);
                 Grow(ref _slotCells);
+                Grow(ref _slotFirstBox);
             }
 
             c.TriggerSlot = slots;
+            _slotFirstBox[slots] = count;
             var body = c.AttachedRigidbody;
-            var bits = 1 << c.SceneObject.Layer;
+            var bits = 1 << layer;
             var trigger = c.IsTrigger;
 
             // Anything that decides which pairs may meet, changed since the build, builds the list again.
@@ -180,6 +289,7 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _boxFixtures);
                     Grow(ref _boxTransforms);
                     Grow(ref _boxMoved);
+                    Grow(ref _boxRead);
                 }
 
                 var f = fixtures[k];
@@ -189,61 +299,19 @@ public sealed partial class PhysicsWorld2D
                     _boxFixtures[count] = f;
                 }
 
-                ref var xf = ref _boxTransforms[count];
-                var before = xf;
-                f.Body.GetTransform(out xf);
-
-                // The fixture's stored box lags behind a body moved since the library's step.
-                f.Shape.ComputeAABB(out var aabb, ref xf, 0);
-                ref var box = ref _boxes[count];
-                _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
-                    || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
-                if (_boxMoved[count])
-                {
-                    if (_movedCount == _movedShapes.Length)
-                    {
-                        Grow(ref _movedShapes);
-                    }
-
-                    _movedShapes[_movedCount++] = count;
-                }
-                box.MinX = aabb.LowerBound.X;
-                box.MinY = aabb.LowerBound.Y;
-                box.MaxX = aabb.UpperBound.X;
-                box.MaxY = aabb.UpperBound.Y;
-                if (f.Shape is CircleShape circle)
-                {
-                    var centre = ATransform.Multiply(circle.Position, ref xf);
-                    box.X = centre.X;
-                    box.Y = centre.Y;
-                    box.Radius = circle.Radius;
-                }
-                else if (f.Shape is PolygonShape polygon)
-                {
-                    var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
-                    box.X = centroid.X;
-                    box.Y = centroid.Y;
-                    box.Radius = -1f;
-                }
-                else
-                {
-                    box.X = 0f;
-                    box.Y = 0f;
-                    box.Radius = -2f;
-                }
-
-                box.Slot = slots;
-                box.Index = count;
-                box.Trigger = trigger;
-                ref var grown = ref _grown[count];
-                stale |= box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
-                    || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
+                stale |= ReadShape(count, f, slots, trigger);
                 count++;
             }
 
             slots++;
         }
 
+        if (_colliders.Count < _walkedColliders)
+        {
+            Array.Clear(_colliderObjects, _colliders.Count, _walkedColliders - _colliders.Count);
+        }
+
+        _walkedColliders = _colliders.Count;
         stale |= slots != _listedSlots || count != _listedBoxes;
         if (slots < _listedSlots)
         {
@@ -270,22 +338,66 @@ public sealed partial class PhysicsWorld2D
             _edgeCount = 0;
             _cellCount = 0;
             _triggerListStale = true;
-            return;
+            return false;
         }
 
-        if (stale)
+        return true;
+    }
+
+    /// <summary>Reads one shape's box where its body stands now, noting whether it moved; true when it left its grown box.</summary>
+    private bool ReadShape(int index, Fixture f, int slot, bool trigger)
+    {
+        ref var xf = ref _boxTransforms[index];
+        var before = xf;
+        f.Body.GetTransform(out xf);
+
+        // The fixture's stored box lags behind a body moved since the library's step.
+        f.Shape.ComputeAABB(out var aabb, ref xf, 0);
+        ref var box = ref _boxes[index];
+        var moved = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
+            || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
+        _boxMoved[index] = moved;
+        if (moved)
         {
-            BuildTriggerList(slots, count);
+            if (_movedCount == _movedShapes.Length)
+            {
+                Grow(ref _movedShapes);
+            }
+
+            _movedShapes[_movedCount++] = index;
         }
-        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+
+        box.MinX = aabb.LowerBound.X;
+        box.MinY = aabb.LowerBound.Y;
+        box.MaxX = aabb.UpperBound.X;
+        box.MaxY = aabb.UpperBound.Y;
+        if (f.Shape is CircleShape circle)
         {
-            _settledStep = true;
-            TestMovedEdges();
+            var centre = ATransform.Multiply(circle.Position, ref xf);
+            box.X = centre.X;
+            box.Y = centre.Y;
+            box.Radius = circle.Radius;
+        }
+        else if (f.Shape is PolygonShape polygon)
+        {
+            var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
+            box.X = centroid.X;
+            box.Y = centroid.Y;
+            box.Radius = -1f;
         }
         else
         {
-            TestEdges();
+            box.X = 0f;
+            box.Y = 0f;
+            box.Radius = -2f;
         }
+
+        box.Slot = slot;
+        box.Index = index;
+        box.Trigger = trigger;
+        ref var grown = ref _grown[index];
+        return box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
+            || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
     }
 
     private bool Overlap(ref ShapeBox a, ref ShapeBox b)

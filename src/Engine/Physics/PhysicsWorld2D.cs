@@ -20,7 +20,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D : IFrameSystem
 {
-    private readonly World _world = new(new SplitBroadPhase()) { Gravity = AVector2.Zero };
+    private readonly SplitBroadPhase _broadPhase = new();
+    private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<PhysicsWatch> _moved = [];
     private readonly List<Collider2D> _colliders = [];
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private PhysicsWorld2D()
     {
+        _world = new World(_broadPhase) { Gravity = AVector2.Zero };
         Array.Fill(_collidesWith, -1);
         _world.ContactManager.ContactFilter = AllowContact;
         _overlapQuery = ReportOverlapCandidate;
@@ -111,6 +113,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         SetBit(layerA, layerB, !ignore);
         SetBit(layerB, layerA, !ignore);
+        _shapesChanged = true;
         // Contacts already made keep their filter answer; the matrix changes rarely, so rebuild.
         foreach (var c in _colliders.ToArray())
         {
@@ -235,6 +238,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             c.Registered = true;
             _colliders.Add(c);
+            _shapesChanged = true;
             Watch(c);
         }
 
@@ -248,6 +252,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             c.Registered = false;
             _colliders.Remove(c);
+            _shapesChanged = true;
             Unwatch(c);
         }
     }
@@ -255,6 +260,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>Removes the collider's shapes; its contacts end (exits go out next step).</summary>
     private void DropFixtures(Collider2D c)
     {
+        _shapesChanged = true;
         foreach (var f in c.Fixtures)
         {
             f.Body?.Remove(f);
