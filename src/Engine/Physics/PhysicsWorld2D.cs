@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly Collision2D _collision = new();
     private readonly int[] _collidesWith = new int[32];
     private int _stepIndex;
+    private int[] _syncOrder = new int[64];
 
     // PERF: a crowd keeps a hundred thousand pairs; the step reads each one's state from these arrays
     // by pair number instead of from the pair: the step it was last found in, and its flags.
@@ -174,6 +175,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.Body = body;
         rb.SyncedVersion = t.Version;
         rb.ApplyAll(body);
+        rb.WorldIndex = _bodies.Count;
         _bodies.Add(rb);
         Watch(rb);
         var colliders = _attachedScratch;
@@ -214,7 +216,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             DropFixtures(c);
         }
 
-        _bodies.Remove(rb);
+        RemoveListed(_bodies, rb.WorldIndex);
+        rb.WorldIndex = -1;
         Unwatch(rb);
         rb.Body = null;
         RemoveFromWorld(body);
@@ -237,6 +240,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (!c.Registered)
         {
             c.Registered = true;
+            c.WorldIndex = _colliders.Count;
             _colliders.Add(c);
             _shapesChanged = true;
             Watch(c);
@@ -251,7 +255,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (c.Registered)
         {
             c.Registered = false;
-            _colliders.Remove(c);
+            RemoveListed(_colliders, c.WorldIndex);
+            c.WorldIndex = -1;
             _shapesChanged = true;
             Unwatch(c);
         }
@@ -607,16 +612,46 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         SyncTransformsToBodies();
     }
 
+    // PERF: a step syncs only what moved since the last sync, but in the order a walk of every body
+    // and then every collider would: the order shapes move in shapes the broad phase's tree, and
+    // with it the order queries meet shapes in.
     private void SyncTransformsToBodies()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var count = 0;
+        for (var i = 0; i < _moved.Count; i++)
         {
-            SyncBody(_bodies[i]);
+            foreach (var user in _moved[i].Users)
+            {
+                if (user is Rigidbody2D rb)
+                {
+                    Append(ref _syncOrder, ref count, rb.WorldIndex);
+                }
+            }
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        _syncOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
         {
-            SyncCollider(_colliders[i]);
+            SyncBody(_bodies[_syncOrder[i]]);
+        }
+
+        // A body's pose put back by its sync moved its colliders too: they are read after all the bodies.
+        count = 0;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            foreach (var user in _moved[i].Users)
+            {
+                if (user is Collider2D { Registered: true } c)
+                {
+                    Append(ref _syncOrder, ref count, c.WorldIndex);
+                }
+            }
+        }
+
+        _syncOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
+        {
+            SyncCollider(_colliders[_syncOrder[i]]);
         }
 
         for (var i = 0; i < _moved.Count; i++)
@@ -625,6 +660,39 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _moved.Clear();
+    }
+
+    private static void Append(ref int[] list, ref int count, int value)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, count * 2);
+        }
+
+        list[count++] = value;
+    }
+
+    /// <summary>Takes the entry at <paramref name="index"/> out of a body or collider list, moving up the ones after it.</summary>
+    private static void RemoveListed<T>(List<T> list, int index)
+        where T : Component
+    {
+        list.RemoveAt(index);
+        for (var i = index; i < list.Count; i++)
+        {
+            SetWorldIndex(list[i], i);
+        }
+    }
+
+    private static void SetWorldIndex(Component user, int index)
+    {
+        if (user is Rigidbody2D rb)
+        {
+            rb.WorldIndex = index;
+        }
+        else if (user is Collider2D c)
+        {
+            c.WorldIndex = index;
+        }
     }
 
     /// <summary>Syncs only the bodies and colliders whose transforms moved since the last sync, in the order they moved.</summary>
