@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private int _stepIndex;
     private int[] _syncOrder = new int[64];
 
+    // Each listed body's pose as last synced or written back, by its place in the list.
+    private BodyPose[] _poses = new BodyPose[64];
+
     // PERF: a crowd keeps a hundred thousand pairs; the step reads each one's state from these arrays
     // by pair number instead of from the pair: the step it was last found in, and its flags.
     private const byte Entered = 1;
@@ -177,6 +180,12 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.ApplyAll(body);
         rb.WorldIndex = _bodies.Count;
         _bodies.Add(rb);
+        if (_poses.Length < _bodies.Count)
+        {
+            Array.Resize(ref _poses, _poses.Length * 2);
+        }
+
+        NotePose(rb, body, matched: AetherMath.IsFinite(t.Position) && float.IsFinite(AetherMath.AngleZ(t.Rotation)));
         Watch(rb);
         var colliders = _attachedScratch;
         rb.SceneObject.GetComponentsInChildren(colliders);
@@ -216,7 +225,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             DropFixtures(c);
         }
 
-        RemoveListed(_bodies, rb.WorldIndex);
+        var index = rb.WorldIndex;
+        Array.Copy(_poses, index + 1, _poses, index, _bodies.Count - index - 1);
+        _poses[_bodies.Count - 1] = default;
+        RemoveListed(_bodies, index);
         rb.WorldIndex = -1;
         Unwatch(rb);
         rb.Body = null;
@@ -759,7 +771,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    private static void SyncBody(Rigidbody2D rb)
+    private void SyncBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
         if (rb.Body is not { } body || t.Version == rb.SyncedVersion)
@@ -785,6 +797,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         body.Awake = true;
         rb.SyncedVersion = t.Version;
+        NotePose(rb, body, matched: true);
+    }
+
+    /// <summary>Keeps the body's pose as it stands, and whether its transform stands there too, so a body the step left alone is not written back.</summary>
+    private void NotePose(Rigidbody2D rb, Body body, bool matched)
+    {
+        ref var pose = ref _poses[rb.WorldIndex];
+        pose.Body = body;
+        pose.At = body.Position;
+        pose.Angle = body.Rotation;
+        pose.Matched = matched;
     }
 
     private void SyncCollider(Collider2D c)
@@ -875,29 +898,44 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
+    // PERF: a body the step left where its transform already stands has nothing to write back; the
+    // transforms that change here are the ones noted moved from here on.
     private void WriteBodiesToTransforms()
     {
+        var poses = _poses;
+        var written = _moved.Count;
         for (var i = 0; i < _bodies.Count; i++)
         {
+            // A body written back moves the transforms under it, which may hold bodies of their own.
+            ref var pose = ref poses[i];
+            var body = pose.Body;
             var rb = _bodies[i];
-            if (rb.Body is { } body && rb.BodyType != RigidbodyType2D.Static)
+            if (pose.Matched && body.Position == pose.At && body.Rotation == pose.Angle && (_moved.Count == written || rb.SyncedVersion == rb.Transform.Version))
+            {
+                continue;
+            }
+
+            if (rb.BodyType != RigidbodyType2D.Static)
             {
                 WritePose(rb, body);
             }
         }
 
         // Colliders on a moving body's object moved with it; their shapes are already in place.
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = written; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.AttachedRigidbody is { } rb && rb.Transform == c.Transform)
+            var watch = _moved[i];
+            foreach (var user in watch.Users)
             {
-                c.BuiltVersion = c.Transform.Version;
+                if (user is Collider2D c && c.AttachedRigidbody is { } rb && rb.Transform == watch.Transform)
+                {
+                    c.BuiltVersion = watch.Transform.Version;
+                }
             }
         }
     }
 
-    private static void WritePose(Rigidbody2D rb, Body body)
+    private void WritePose(Rigidbody2D rb, Body body)
     {
         var t = rb.Transform;
         var p = body.Position;
@@ -914,6 +952,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         rb.SyncedVersion = t.Version;
+
+        // A transform under a parent may not give back exactly what was written: it is written again next step.
+        var now = t.Position;
+        NotePose(rb, body, matched: now.X == p.X && now.Y == p.Y && MathF.Abs(AetherMath.AngleZ(t.Rotation) - angle) <= 1e-6f);
     }
 
     private void GatherContacts()
