@@ -1,6 +1,8 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -59,6 +61,13 @@ public sealed partial class PhysicsWorld2D
     private int _walkedColliders;
     private int[] _slotFirstBox = new int[64];
     private int[] _boxRead = new int[64];
+
+    // PERF: a polygon's corners and edge normals in the world, worked out once each time it moves: a
+    // moved unit in a pile is tested against every unit around it, which mostly stand still.
+    private const int OutlineStride = 8;
+    private AVector2[] _outlinePoints = new AVector2[64 * OutlineStride];
+    private AVector2[] _outlineNormals = new AVector2[64 * OutlineStride];
+    private int[] _outlineCounts = new int[64];
 
     // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
     // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
@@ -290,6 +299,9 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _boxTransforms);
                     Grow(ref _boxMoved);
                     Grow(ref _boxRead);
+                    Grow(ref _outlineCounts);
+                    Grow(ref _outlinePoints);
+                    Grow(ref _outlineNormals);
                 }
 
                 var f = fixtures[k];
@@ -384,6 +396,7 @@ public sealed partial class PhysicsWorld2D
             box.X = centroid.X;
             box.Y = centroid.Y;
             box.Radius = -1f;
+            ReadOutline(index, polygon, ref xf);
         }
         else
         {
@@ -410,8 +423,65 @@ public sealed partial class PhysicsWorld2D
             return (dx * dx) + (dy * dy) <= r * r;
         }
 
-        return b.MinX <= a.MaxX && a.MinX <= b.MaxX && b.MinY <= a.MaxY && a.MinY <= b.MaxY
-            && ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
+        if (!(b.MinX <= a.MaxX && a.MinX <= b.MaxX && b.MinY <= a.MaxY && a.MinY <= b.MaxY))
+        {
+            return false;
+        }
+
+        return a.Radius == -1f && b.Radius == -1f && _outlineCounts[a.Index] > 0 && _outlineCounts[b.Index] > 0
+            ? !Separated(a.Index, b.Index) && !Separated(b.Index, a.Index)
+            : ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
+    }
+
+    /// <summary>Keeps the polygon's corners and edge normals where its body stands now; none when it has more corners than kept.</summary>
+    private void ReadOutline(int index, PolygonShape polygon, ref ATransform xf)
+    {
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        if (vertices.Count > OutlineStride || normals.Count != vertices.Count)
+        {
+            _outlineCounts[index] = 0;
+            return;
+        }
+
+        var at = index * OutlineStride;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            _outlinePoints[at + i] = ATransform.Multiply(vertices[i], ref xf);
+            _outlineNormals[at + i] = Complex.Multiply(normals[i], ref xf.q);
+        }
+
+        _outlineCounts[index] = vertices.Count;
+    }
+
+    /// <summary>Whether one of a's edge normals separates the two kept outlines, worked as the shapes' own test works it.</summary>
+    private bool Separated(int a, int b)
+    {
+        var points = _outlinePoints;
+        var normals = _outlineNormals;
+        var aAt = a * OutlineStride;
+        var bAt = b * OutlineStride;
+        var aCount = _outlineCounts[a];
+        var bCount = _outlineCounts[b];
+        for (var i = 0; i < aCount; i++)
+        {
+            var n = normals[aAt + i];
+            var p = points[aAt + i];
+            var edge = (n.X * p.X) + (n.Y * p.Y);
+            var nearest = float.MaxValue;
+            for (var j = 0; j < bCount; j++)
+            {
+                var q = points[bAt + j];
+                nearest = Math.Min(nearest, (n.X * q.X) + (n.Y * q.Y));
+            }
+
+            if (nearest > edge)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Between builds: tests the candidates near an edge, marks the pairs found again and opens the new ones in list order.</summary>

@@ -330,6 +330,80 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         Assert.Equal(every, moved);
     }
 
+    // Each edge of either box can be the one that parts them. Boxes within the library's rounding of
+    // their corners may count either way.
+    [Fact]
+    public void A_turning_trigger_box_holds_exactly_the_turned_boxes_its_outline_overlaps()
+    {
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        var random = new Random(3);
+        var boxes = Enumerable.Range(0, 40).Select(i =>
+        {
+            var size = new Vector2(0.2f + (float)random.NextDouble(), 0.2f + (float)random.NextDouble());
+            var o = Box("box" + i, new Vector2((float)((random.NextDouble() * 6) - 3), (float)((random.NextDouble() * 4) - 2)), size);
+            var angle = (float)(random.NextDouble() * MathF.Tau);
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            return (Collider: (Collider2D)o.GetComponent<BoxCollider2D>()!, Corners: Corners(Pos(o), size, angle));
+        }).ToArray();
+        var zoneSize = new Vector2(2.5f, 0.6f);
+        var zone = Box("zone", Vector2.Zero, zoneSize, trigger: true);
+        var inside = zone.AddComponent<Overlaps>();
+        var byOutline = 0;
+        for (var step = 0; step < 240; step++)
+        {
+            var at = new Vector2(2.5f * MathF.Sin(step * 0.03f), 1.5f * MathF.Cos(step * 0.05f));
+            var angle = step * 0.03f;
+            zone.Transform.Position = new Vector3(at, 0f);
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            world.Simulate(0.02f);
+
+            Assert.Empty(inside.Faults);
+            var corners = Corners(at, zoneSize, angle);
+            foreach (var (collider, boxCorners) in boxes)
+            {
+                var gap = Gap(corners, boxCorners);
+                if (MathF.Abs(gap) > 0.02f)
+                {
+                    Assert.True(gap < 0f == inside.Now.Contains(collider), $"step {step}: {collider.Name} {gap} apart");
+                }
+
+                // Where the two boxes' round outlines would say otherwise.
+                var roundGap = Vector2.Distance(at, boxCorners.Aggregate(Vector2.Zero, (a, b) => a + (b / 4f))) - 1.25f;
+                byOutline += (gap < 0f) != (roundGap < 0f) ? 1 : 0;
+            }
+        }
+
+        Assert.True(byOutline > 100, $"{byOutline} outline cases");
+    }
+
+    private static Vector2[] Corners(Vector2 centre, Vector2 size, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var x = new Vector2(cos, sin) * (size.X / 2f);
+        var y = new Vector2(-sin, cos) * (size.Y / 2f);
+        return [centre - x - y, centre + x - y, centre + x + y, centre - x + y];
+    }
+
+    /// <summary>The widest gap between two convex outlines along their edge normals: below zero when they overlap.</summary>
+    private static float Gap(Vector2[] a, Vector2[] b)
+    {
+        var widest = float.MinValue;
+        foreach (var outline in new[] { a, b })
+        {
+            for (var i = 0; i < outline.Length; i++)
+            {
+                var edge = outline[(i + 1) % outline.Length] - outline[i];
+                var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+                var (aMin, aMax) = (a.Min(p => Vector2.Dot(p, normal)), a.Max(p => Vector2.Dot(p, normal)));
+                var (bMin, bMax) = (b.Min(p => Vector2.Dot(p, normal)), b.Max(p => Vector2.Dot(p, normal)));
+                widest = MathF.Max(widest, MathF.Max(bMin - aMax, aMin - bMax));
+            }
+        }
+
+        return widest;
+    }
+
     [Fact]
     public void A_unit_switched_off_and_on_between_two_steps_is_left_and_entered_again_by_a_sight_it_stays_deep_inside()
     {
