@@ -81,7 +81,10 @@ public sealed partial class PhysicsWorld2D
     private int[] _shapeEdgeStart = new int[65];
     private int[] _shapeEdgeFill = new int[64];
     private int[] _shapeEdges = new int[512];
-    private int[] _edgeVisit = new int[256];
+
+    // Beside each shape's candidates, the other shape of each, complemented where the other comes first.
+    private int[] _shapeOthers = new int[512];
+    private int[] _shapeDone = new int[64];
     private int[] _flipped = new int[64];
     private int _flippedCount;
     private int[] _leaving = new int[64];
@@ -542,21 +545,25 @@ public sealed partial class PhysicsWorld2D
         _watchedBeforeStep = _watchedCount;
         var boxes = _boxes;
         var touching = _edgeTouching;
-        var visit = _edgeVisit;
+        var others = _shapeOthers;
+        var done = _shapeDone;
         var step = _stepIndex;
         for (var m = 0; m < _movedCount; m++)
         {
             var shape = _movedShapes[m];
             for (var k = _shapeEdgeStart[shape]; k < _shapeEdgeStart[shape + 1]; k++)
             {
-                var e = _shapeEdges[k];
-                if (visit[e] == step)
+                // A candidate of two moved shapes was tested from the one that came first.
+                var other = others[k];
+                var o = other >= 0 ? other : ~other;
+                if (done[o] == step)
                 {
                     continue;
                 }
 
-                visit[e] = step;
-                if (Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]) != touching[e])
+                var e = _shapeEdges[k];
+                var hit = other >= 0 ? Overlap(ref boxes[shape], ref boxes[o]) : Overlap(ref boxes[o], ref boxes[shape]);
+                if (hit != touching[e])
                 {
                     if (_flippedCount == _flipped.Length)
                     {
@@ -566,6 +573,8 @@ public sealed partial class PhysicsWorld2D
                     _flipped[_flippedCount++] = e;
                 }
             }
+
+            done[shape] = step;
         }
 
         _flipped.AsSpan(0, _flippedCount).Sort();
@@ -679,6 +688,12 @@ public sealed partial class PhysicsWorld2D
         if (_shapeEdges.Length < 2 * _edgeCount)
         {
             _shapeEdges = new int[Math.Max(2 * _edgeCount, _shapeEdges.Length * 2)];
+            _shapeOthers = new int[_shapeEdges.Length];
+        }
+
+        if (_shapeDone.Length < count)
+        {
+            _shapeDone = new int[Math.Max(count, _shapeDone.Length * 2)];
         }
 
         var starts = _shapeEdgeStart;
@@ -697,8 +712,14 @@ public sealed partial class PhysicsWorld2D
         Array.Copy(starts, _shapeEdgeFill, count);
         for (var e = 0; e < _edgeCount; e++)
         {
-            _shapeEdges[_shapeEdgeFill[_edgeA[e]]++] = e;
-            _shapeEdges[_shapeEdgeFill[_edgeB[e]]++] = e;
+            var a = _edgeA[e];
+            var b = _edgeB[e];
+            var atA = _shapeEdgeFill[a]++;
+            _shapeEdges[atA] = e;
+            _shapeOthers[atA] = b;
+            var atB = _shapeEdgeFill[b]++;
+            _shapeEdges[atB] = e;
+            _shapeOthers[atB] = ~a;
         }
     }
 
@@ -841,7 +862,6 @@ public sealed partial class PhysicsWorld2D
         if (_edgeTouching.Length == _edgeCount)
         {
             Grow(ref _edgeTouching);
-            Grow(ref _edgeVisit);
         }
 
         _edgeTouching[_edgeCount] = touching;
