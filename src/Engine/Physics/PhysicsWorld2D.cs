@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _overlapQuery = ReportOverlapCandidate;
         _rayQuery = ReportRayHit;
         _castQuery = ReportCastCandidate;
+        _layerCastQuery = id => ReportCastCandidate(_broadPhase.FixtureOf(id));
     }
 
     /// <summary>The physics world of <paramref name="runtime"/>, made and hooked into its fixed step on first use.</summary>
@@ -733,6 +734,22 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     }
 
     internal void NoteMoved(PhysicsWatch watch) => _moved.Add(watch);
+
+    /// <summary>The object of the watched transform changed layer: its sensors move to that layer's tree.</summary>
+    internal void NoteLayerChanged(PhysicsWatch watch)
+    {
+        var users = watch.Users;
+        for (var i = 0; i < users.Count; i++)
+        {
+            if (users[i] is Collider2D c)
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    _broadPhase.Refile(f);
+                }
+            }
+        }
+    }
 
     private void Watch(Component user)
     {
