@@ -55,10 +55,8 @@ public sealed partial class PhysicsWorld2D
 
     // PERF: while no collider, shape, layer or layer rule changed since the last walk of every
     // collider, a step reads again only the shapes the broad phase moved; the rest keep their boxes.
+    // A layer change is heard from the object's transform.
     private bool _shapesChanged = true;
-    private SceneObject[] _colliderObjects = new SceneObject[64];
-    private int[] _colliderLayers = new int[64];
-    private int _walkedColliders;
     private int[] _slotFirstBox = new int[64];
     private int[] _boxRead = new int[64];
 
@@ -142,7 +140,7 @@ public sealed partial class PhysicsWorld2D
     private void GatherTriggers()
     {
         bool stale;
-        if (_triggerListStale || _shapesChanged || LayerChanged() || !ReadMovedShapes(out stale))
+        if (_triggerListStale || _shapesChanged || !ReadMovedShapes(out stale))
         {
             if (!ReadAllShapes(out stale))
             {
@@ -163,27 +161,6 @@ public sealed partial class PhysicsWorld2D
         {
             TestEdges();
         }
-    }
-
-    /// <summary>Whether a collider's object changed layer since the last walk: which pairs may meet changes with it, unannounced.</summary>
-    private bool LayerChanged()
-    {
-        if (_walkedColliders != _colliders.Count)
-        {
-            return true;
-        }
-
-        var objects = _colliderObjects;
-        var layers = _colliderLayers;
-        for (var i = 0; i < _walkedColliders; i++)
-        {
-            if (objects[i].Layer != layers[i])
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>
@@ -235,20 +212,12 @@ public sealed partial class PhysicsWorld2D
         var anyTrigger = false;
         stale = _triggerListStale;
         _movedCount = 0;
-        if (_colliderObjects.Length < _colliders.Count)
-        {
-            _colliderObjects = new SceneObject[Math.Max(_colliders.Count, _colliderObjects.Length * 2)];
-            _colliderLayers = new int[_colliderObjects.Length];
-        }
-
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var fixtures = c.Fixtures;
             c.TriggerSlot = -1;
             var layer = c.SceneObject.Layer;
-            _colliderObjects[i] = c.SceneObject;
-            _colliderLayers[i] = layer;
 
             // A collider on a layer that meets no layer pairs with nothing.
             var mask = _collidesWith[layer];
@@ -321,12 +290,6 @@ public sealed partial class PhysicsWorld2D
             slots++;
         }
 
-        if (_colliders.Count < _walkedColliders)
-        {
-            Array.Clear(_colliderObjects, _colliders.Count, _walkedColliders - _colliders.Count);
-        }
-
-        _walkedColliders = _colliders.Count;
         stale |= slots != _listedSlots || count != _listedBoxes;
         if (slots < _listedSlots)
         {

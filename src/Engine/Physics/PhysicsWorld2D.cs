@@ -738,6 +738,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>The object of the watched transform changed layer: its sensors move to that layer's tree.</summary>
     internal void NoteLayerChanged(PhysicsWatch watch)
     {
+        // Which pairs may meet changes with the layer: the trigger pass walks every collider again.
+        _shapesChanged = true;
         var users = watch.Users;
         for (var i = 0; i < users.Count; i++)
         {
