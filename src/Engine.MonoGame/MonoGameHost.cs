@@ -23,6 +23,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private readonly HashSet<Keys> _keysDown = [];
     private RenderTarget2D? _target;
     private MonoGameDrawContext? _context;
+    private SamplesPassed? _shaded;
     private readonly FramePacer _pacer = new(TimeSpan.FromSeconds(1.0 / 60.0), 30);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _exiting;
@@ -222,11 +223,21 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         ClearBar(new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height));
 
         GraphicsDevice.Viewport = new Viewport(_viewport);
+        var count = _options.CountDraws && _frames % 60 == 0;
+        _context.Filled.On = count;
+        _context.Filled.Reset();
+        if (count)
+        {
+            (_shaded ??= new SamplesPassed()).Begin();
+        }
+
         RenderPasses(_viewport);
-        if (_options.CountDraws && _frames % 60 == 0)
+        _context.Filled.On = false;
+        if (count)
         {
             var m = GraphicsDevice.Metrics;
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}"));
+            _shaded!.End();
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
         }
 
         base.Draw(gameTime);
@@ -573,6 +584,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _context?.Dispose();
+        _shaded?.Dispose();
         _target?.Dispose();
         base.UnloadContent();
     }
