@@ -51,7 +51,13 @@ public sealed class SceneObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
             }
 
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+
+                // Casts take sensors from a tree per layer, so the world must hear of it.
+                Transform.Physics?.LayerChanged();
+            }
         }
     }
 

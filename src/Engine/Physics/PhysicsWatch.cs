@@ -14,6 +14,8 @@ internal sealed class PhysicsWatch(PhysicsWorld2D world, Transform transform)
 
     public bool Moved { get; set; }
 
+    public void LayerChanged() => World.NoteLayerChanged(this);
+
     public void Mark()
     {
         if (!Moved)

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly QueryReportFixtureDelegate _castQuery;
+    private readonly BroadPhaseQueryCallback _layerCastQuery;
     private readonly CircleShape _queryCircle = new(0.5f, 1f);
     private readonly CircleShape _pointCircle = new(0.0001f, 1f);
     private readonly PolygonShape _queryBox = new([new AVector2(-0.5f, -0.5f), new AVector2(0.5f, -0.5f), new AVector2(0.5f, 0.5f), new AVector2(-0.5f, 0.5f)], 1f);
@@ -272,9 +273,21 @@ public sealed partial class PhysicsWorld2D
         var box = new AABB(
             new AVector2(Math.Min(origin.X, end.X) - radius, Math.Min(origin.Y, end.Y) - radius),
             new AVector2(Math.Max(origin.X, end.X) + radius, Math.Max(origin.Y, end.Y) + radius));
-        _world.QueryAABB(_castQuery, ref box);
+        // PERF: a blow seeks one side's units; walking every sensor would visit every sight circle too.
+        if (CastsByLayer && (_broadPhase.SensorLayers & ~layerMask) != 0)
+        {
+            _broadPhase.QueryLayers(_layerCastQuery, ref box, layerMask);
+        }
+        else
+        {
+            _world.QueryAABB(_castQuery, ref box);
+        }
+
         return FinishCast(results);
     }
+
+    /// <summary>Off, casts walk every sensor as other queries do; kept to compare both ways.</summary>
+    internal bool CastsByLayer { get; set; } = true;
 
     private bool ReportCastCandidate(Fixture f)
     {

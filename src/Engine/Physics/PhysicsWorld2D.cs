@@ -20,7 +20,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D : IFrameSystem
 {
-    private readonly World _world = new(new SplitBroadPhase()) { Gravity = AVector2.Zero };
+    private readonly SplitBroadPhase _broadPhase = new();
+    private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<PhysicsWatch> _moved = [];
     private readonly List<Collider2D> _colliders = [];
@@ -65,11 +66,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private PhysicsWorld2D()
     {
+        _world = new World(_broadPhase) { Gravity = AVector2.Zero };
         Array.Fill(_collidesWith, -1);
         _world.ContactManager.ContactFilter = AllowContact;
         _overlapQuery = ReportOverlapCandidate;
         _rayQuery = ReportRayHit;
         _castQuery = ReportCastCandidate;
+        _layerCastQuery = id => ReportCastCandidate(_broadPhase.FixtureOf(id));
     }
 
     /// <summary>The physics world of <paramref name="runtime"/>, made and hooked into its fixed step on first use.</summary>
@@ -647,6 +650,22 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     }
 
     internal void NoteMoved(PhysicsWatch watch) => _moved.Add(watch);
+
+    /// <summary>The object of the watched transform changed layer: its sensors move to that layer's tree.</summary>
+    internal void NoteLayerChanged(PhysicsWatch watch)
+    {
+        var users = watch.Users;
+        for (var i = 0; i < users.Count; i++)
+        {
+            if (users[i] is Collider2D c)
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    _broadPhase.Refile(f);
+                }
+            }
+        }
+    }
 
     private void Watch(Component user)
     {

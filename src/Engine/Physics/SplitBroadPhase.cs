@@ -9,6 +9,8 @@ namespace Engine.Physics;
 /// contacts (the world's own trigger pass pairs them), so the library's search for new contacts
 /// runs over the solid shapes only; queries and ray casts still see both trees. A battle unit's
 /// wide sight circle would otherwise be paired with every shape each time either moves.
+/// Each sensor is also kept in a small tree of its collider's layer, so a cast that seeks one
+/// layer's units does not walk every sight circle.
 /// </summary>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
@@ -22,6 +24,11 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback _sensorQuery;
     private readonly BroadPhaseRayCastCallback _solidRay;
     private readonly BroadPhaseRayCastCallback _sensorRay;
+    private readonly DynamicTree<int>?[] _layerTrees = new DynamicTree<int>?[32];
+    private readonly int[]?[] _layerIds = new int[]?[32];
+    private readonly int[] _layerCounts = new int[32];
+    private readonly BroadPhaseQueryCallback _layerQuery;
+    private readonly BroadPhaseQueryCallback _rankQuery;
 
     // By proxy id as the library knows it: where the proxy lives (inner id, shifted, and the sensor bit) and its data.
     private int[] _places = new int[64];
@@ -30,6 +37,22 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int[] _sensorIds = new int[64];
     private int _nextId;
     private int _sensorCount;
+
+    // By proxy id, the layer tree a sensor is filed in (its layer plus one; 0: none) and its leaf there.
+    private int[] _filedLayer = new int[64];
+    private int[] _filedLeaf = new int[64];
+    private int _sensorLayers;
+    private int _queryLayer;
+
+    // A query over the sensor tree meets its leaves in one fixed order of the whole tree; a sensor's
+    // rank is its place in that order, so candidates from the layer trees are forwarded as the
+    // sensor tree would meet them. It changes only when the sensor tree's shape does.
+    private int[] _rank = new int[64];
+    private bool _rankStale = true;
+    private int _nextRank;
+    private int[] _found = new int[64];
+    private int[] _foundRank = new int[64];
+    private int _foundCount;
 
     private BroadphaseDelegate? _pairCallback;
     private BroadPhaseQueryCallback? _queryCallback;
@@ -44,7 +67,21 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _sensorQuery = inner => Forward(_sensorIds[inner]);
         _solidRay = (ref input, inner) => ForwardRay(ref input, _solidIds[inner]);
         _sensorRay = (ref input, inner) => ForwardRay(ref input, _sensorIds[inner]);
+        _layerQuery = inner =>
+        {
+            Place(ref _found, _foundCount, _layerIds[_queryLayer]![inner]);
+            _foundCount++;
+            return true;
+        };
+        _rankQuery = inner =>
+        {
+            _rank[_sensorIds[inner]] = _nextRank++;
+            return true;
+        };
     }
+
+    /// <summary>The layers that hold sensors, as a mask.</summary>
+    public int SensorLayers => _sensorLayers;
 
     public int ProxyCount => _solids.ProxyCount + _sensorCount;
 
@@ -62,6 +99,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
             {
                 Array.Resize(ref _places, id * 2);
                 Array.Resize(ref _proxies, id * 2);
+                Array.Resize(ref _filedLayer, id * 2);
+                Array.Resize(ref _filedLeaf, id * 2);
+                Array.Resize(ref _rank, id * 2);
             }
         }
 
@@ -83,6 +123,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
             Place(ref _sensorIds, inner, proxyId);
             _places[proxyId] = (inner << 1) | SensorBit;
             _sensorCount++;
+            _rankStale = true;
             place = _places[proxyId];
         }
 
@@ -95,10 +136,78 @@ internal sealed class SplitBroadPhase : IBroadPhase
         else
         {
             _sensors.SetUserData(place >> 1, _proxies[proxyId]);
+            var box = proxy.AABB;
+            File(proxyId, ref box);
+        }
+    }
+
+    /// <summary>Files the fixture's sensors again after its collider's object changed layer.</summary>
+    public void Refile(Fixture fixture)
+    {
+        var proxies = fixture.Proxies;
+        for (var i = 0; i < fixture.ProxyCount; i++)
+        {
+            if (proxies[i].ProxyId is var id && id >= 0 && id < _nextId && _proxies[id].Fixture == fixture)
+            {
+                Refile(id);
+            }
+        }
+    }
+
+    private void Refile(int proxyId)
+    {
+        var place = _places[proxyId];
+        if ((place & SensorBit) != 0 && _proxies[proxyId].Fixture is not null)
+        {
+            // The sensor tree's box holds the shape wherever it has moved since it was filed.
+            _sensors.GetFatAABB(place >> 1, out var box);
+            File(proxyId, ref box);
+        }
+    }
+
+    private void File(int proxyId, ref AABB box)
+    {
+        var layer = _proxies[proxyId].Fixture.Tag is Collider2D c ? c.SceneObject.Layer : -1;
+        if (_filedLayer[proxyId] == layer + 1)
+        {
+            return;
+        }
+
+        Unfile(proxyId);
+        if (layer < 0)
+        {
+            return;
+        }
+
+        var tree = _layerTrees[layer] ??= new DynamicTree<int>();
+        var inner = tree.AddProxy(ref box);
+        _layerIds[layer] ??= new int[64];
+        Place(ref _layerIds[layer]!, inner, proxyId);
+        _filedLayer[proxyId] = layer + 1;
+        _filedLeaf[proxyId] = inner;
+        _layerCounts[layer]++;
+        _sensorLayers |= 1 << layer;
+    }
+
+    private void Unfile(int proxyId)
+    {
+        var layer = _filedLayer[proxyId] - 1;
+        if (layer < 0)
+        {
+            return;
+        }
+
+        _layerTrees[layer]!.RemoveProxy(_filedLeaf[proxyId]);
+        _filedLayer[proxyId] = 0;
+        if (--_layerCounts[layer] == 0)
+        {
+            _sensorLayers &= ~(1 << layer);
         }
     }
 
     public FixtureProxy GetProxy(int proxyId) => _proxies[proxyId];
+
+    public Fixture FixtureOf(int proxyId) => _proxies[proxyId].Fixture;
 
     public void RemoveProxy(int proxyId)
     {
@@ -111,6 +220,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
         {
             _sensors.RemoveProxy(place >> 1);
             _sensorCount--;
+            _rankStale = true;
+            Unfile(proxyId);
         }
 
         _proxies[proxyId] = default;
@@ -126,7 +237,16 @@ internal sealed class SplitBroadPhase : IBroadPhase
         }
         else
         {
-            _sensors.MoveProxy(place >> 1, ref aabb, displacement);
+            // A move that leaves its box takes the leaf out and puts it back: the tree's order changes.
+            if (_sensors.MoveProxy(place >> 1, ref aabb, displacement))
+            {
+                _rankStale = true;
+            }
+
+            if (_filedLayer[proxyId] is var layer and not 0)
+            {
+                _layerTrees[layer - 1]!.MoveProxy(_filedLeaf[proxyId], ref aabb, displacement);
+            }
         }
     }
 
@@ -180,6 +300,64 @@ internal sealed class SplitBroadPhase : IBroadPhase
         (_queryCallback, _stopped) = (outer, stopped);
     }
 
+    /// <summary>
+    /// As <see cref="Query"/> for a callback that takes only sensors of colliders on a layer of
+    /// <paramref name="layers"/>: the same candidates it can take, in the same order, and the
+    /// other layers' sensors never visited.
+    /// </summary>
+    public void QueryLayers(BroadPhaseQueryCallback callback, ref AABB aabb, int layers)
+    {
+        var (outer, stopped) = (_queryCallback, _stopped);
+        _queryCallback = callback;
+        _stopped = false;
+        _solids.Query(_solidQuery, ref aabb);
+        if (!_stopped)
+        {
+            // A callback may query again: this query's candidates sit above the outer one's.
+            var start = _foundCount;
+            var outerLayer = _queryLayer;
+            for (var wanted = layers & _sensorLayers; wanted != 0; wanted &= wanted - 1)
+            {
+                _queryLayer = System.Numerics.BitOperations.TrailingZeroCount(wanted);
+                _layerTrees[_queryLayer]!.Query(_layerQuery, ref aabb);
+            }
+
+            _queryLayer = outerLayer;
+            var end = _foundCount;
+            if (end - start > 1)
+            {
+                if (_rankStale)
+                {
+                    Rank();
+                }
+
+                Place(ref _foundRank, end - 1, 0);
+                for (var i = start; i < end; i++)
+                {
+                    _foundRank[i] = _rank[_found[i]];
+                }
+
+                Array.Sort(_foundRank, _found, start, end - start);
+            }
+
+            for (var i = start; i < end && Forward(_found[i]); i++)
+            {
+            }
+
+            _foundCount = start;
+        }
+
+        (_queryCallback, _stopped) = (outer, stopped);
+    }
+
+    private void Rank()
+    {
+        _rankStale = false;
+        _nextRank = 0;
+        var everything = new AABB(new AVector2(-float.MaxValue, -float.MaxValue), new AVector2(float.MaxValue, float.MaxValue));
+        _sensors.Query(_rankQuery, ref everything);
+    }
+
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
         var (outer, stopped, reach) = (_rayCallback, _stopped, _rayReach);
@@ -202,6 +380,10 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         _solids.ShiftOrigin(newOrigin);
         _sensors.ShiftOrigin(newOrigin);
+        foreach (var tree in _layerTrees)
+        {
+            tree?.ShiftOrigin(newOrigin);
+        }
     }
 
     private bool Forward(int proxyId)

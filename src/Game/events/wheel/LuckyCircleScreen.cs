@@ -113,7 +113,8 @@ public static class LuckyCircleScreen
 
     private static void Purse(Transform space, LuckyCircle wheel, string title)
     {
-        var top = UiKit.Panel(space, "Top", UiPlace.Center(0f, 900f, 1500f, 150f), UiKit.Pill, UiPalette.BoardDark.WithAlpha(0.92f));
+        // Opaque and a little taller than the town's title pill, which would otherwise show through and above it.
+        var top = UiKit.Panel(space, "Top", UiPlace.Center(0f, 912f, 1500f, 174f), UiKit.Pill, UiPalette.BoardDark);
         wheel.top = top.RectTransform;
         UiKit.Text(top.Transform, "Title", title, UiPlace.Center(-480f, 0f, 440f, 90f), 54f, UiPalette.BrightGold, bold: true, localized: true, alignment: TextAnchor.MiddleCenter);
         var row = UiKit.Row(top.Transform, "Currencies", UiPlace.Center(250f, 0f, 900f, 100f), 30f);
