@@ -161,9 +161,10 @@ public static class SummonScreen
         UiKit.Picture(tenPrice.Transform, "Gem", MenuArt.Gem, UiPlace.Center(0f, 0f, 46f, 46f));
         UiKit.Text(tenPrice.Transform, "Value", s.priceSummon[1].ToString(CultureInfo.InvariantCulture), UiPlace.Center(0f, 0f, 120f, 46f), 36f, UiPalette.Light, bold: true);
 
-        var odds = UiKit.Button(all, "BtnChance", "UIText/txt_SummonOdds", UiPlace.Center(900f, 360f, 300f, 100f), UiPalette.BlueButton with { CaptionSize = 34f });
+        var odds = UiKit.Button(all, "BtnChance", "UIText/txt_SummonOdds", UiPlace.Center(900f, 360f, 300f, 100f), UiPalette.BlueButton with { CaptionSize = 28f });
         odds.OnClick.AddListener(s.OnclickSummonChance);
-        var library = UiKit.Button(all, "BtnLibrary", "UIText/txt_SummonLibrary", UiPlace.Center(900f, 240f, 300f, 100f), UiPalette.BlueButton with { CaptionSize = 34f });
+        // "Hero library" takes two lines in Vietnamese and Indonesian, and German's one long word needs the smaller size.
+        var library = UiKit.WrapCaption(UiKit.Button(all, "BtnLibrary", "UIText/txt_SummonLibrary", UiPlace.Center(900f, 240f, 300f, 100f), UiPalette.BlueButton with { CaptionSize = 28f }));
         library.OnClick.AddListener(s.OnclickLibrary);
     }
 
