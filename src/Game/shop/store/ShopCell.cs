@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
 
 /// <summary>The shop tabs' shared pieces: an offer cell, a buy button with its price and pressed look, a confirmation board.</summary>
@@ -22,8 +23,32 @@ public static class ShopCell
         var top = size.Y / 2f;
         var side = Math.Min(size.X * 0.6f, 180f);
         UiKit.Picture(cell.Transform, "Icon", picture, UiPlace.Center(0f, top - 30f - (side / 2f), side, side));
-        UiKit.Text(cell.Transform, "Name", nameTerm, UiPlace.Center(0f, top - 60f - side, size.X - 16f, 48f), 28f, UiPalette.Ink, bold: true, localized: localized, alignment: TextAnchor.MiddleCenter);
+        var label = UiKit.Text(cell.Transform, "Name", "", UiPlace.Center(0f, top - 60f - side, size.X - 16f, 48f), NameSize, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleCenter);
+        if (localized)
+        {
+            label.SceneObject.AddComponent<LocalizedText>().Bind(nameTerm, t => FitName(label, t));
+        }
+        else
+        {
+            FitName(label, nameTerm);
+        }
+
         return cell;
+    }
+
+    private const float NameSize = 28f;
+
+    // A name too long for its cell in some language ("Fragmentos del guardián") is drawn smaller rather than past the sides.
+    private static void FitName(Label label, string text)
+    {
+        label.FontSize = NameSize;
+        label.Text = text;
+        var width = label.PreferredWidth;
+        var room = label.RectTransform.Size.X;
+        if (width > room)
+        {
+            label.FontSize = MathF.Floor(NameSize * room / width);
+        }
     }
 
     /// <summary>A coloured buy button with a currency icon (none for a pack) and its price label (a term with <paramref name="localized"/>).</summary>
