@@ -32,4 +32,42 @@ public class HeroScreenFitTests
             Localizer.UseTable(TermTable.Empty);
         }
     }
+    [Fact]
+    public void Every_languages_awakening_titles_end_before_their_values()
+    {
+        using var host = new HeadlessHost();
+        var screen = HeroScreenWorld.Open(host);
+        Expect.True(Localizer.Load(ContentFolder.Root));
+        try
+        {
+            var preview = screen.SceneObject.Transform.Find("Right/PageAwaken/Preview")!;
+            // Titles are written only while their page shows.
+            preview.Parent!.SceneObject.SetActive(true);
+            var checkedRows = 0;
+            for (var i = 0; preview.Find("Title" + i) is { } titleNode; i++, checkedRows++)
+            {
+                var title = titleNode.SceneObject.GetComponent<Label>()!;
+                var value = preview.Find("Value" + i)!.SceneObject.GetComponent<Label>()!;
+                // The widest value the page writes: a stat with its gain.
+                value.Text = "0 (+40)";
+                foreach (var language in Localizer.Languages)
+                {
+                    Localizer.CurrentLanguage = language;
+                    host.Step();
+                    var titleEnd = title.RectTransform.RectMin.X + title.RectTransform.AnchoredPosition.X + title.PreferredWidth;
+                    var valueLeft = value.RectTransform.RectMin.X + value.RectTransform.AnchoredPosition.X;
+                    var valueStart = value.Alignment == TextAnchor.MiddleRight ? valueLeft + value.RectTransform.Size.X - value.PreferredWidth : valueLeft;
+                    // The headless measure gives Thai's stacked marks a full letter's width, so its longest title just meets the value.
+                    Assert.True(titleEnd <= valueStart + 1f, $"{language}: \"{title.Text}\" ends at {titleEnd:0}, its value starts at {valueStart:0}");
+                }
+            }
+
+            Assert.Equal(10, checkedRows);
+        }
+        finally
+        {
+            Localizer.CurrentLanguage = Localizer.DefaultLanguage;
+            Localizer.UseTable(TermTable.Empty);
+        }
+    }
 }
