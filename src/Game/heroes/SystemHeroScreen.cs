@@ -253,8 +253,8 @@ public static class SystemHeroScreen
             var x = i % 2 == 0 ? -120f : 120f;
             var y = 84f - (i / 2 * 46f);
             UiKit.Text(preview.Transform, "Title" + i, PreviewTerms[i], UiPlace.Center(x - 40f, y, 150f, 34f), UiTextSize.Small, UiPalette.Ink, localized: true);
-            // Right-aligned, so a long title ("Sát thương / cấp") keeps clear of a short value.
-            info.allText[i] = UiKit.Text(preview.Transform, "Value" + i, "", UiPlace.Center(x + 70f, y, 110f, 34f), UiTextSize.Small, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleRight);
+            // Right-aligned and short of the next column, so a long title ("Sát thương / cấp") keeps clear of its value and the value of the next title.
+            info.allText[i] = UiKit.Text(preview.Transform, "Value" + i, "", UiPlace.Center(x + 60f, y, 90f, 34f), UiTextSize.Small, UiPalette.Gold, bold: true, alignment: TextAnchor.MiddleRight);
             info.allText[i]!.RichText = true;
         }
 
