@@ -19,6 +19,7 @@ internal sealed partial class MonoGameDrawContext
     private readonly LayerOcclusion _occlusion = new();
     private readonly StillLayers _still = new();
     private RenderTarget2D? _stillPicture;
+    private FramebufferCopy? _stillCopy;
     private bool _drawingStack;
     private bool _stillChecked;
     private bool _opaqueBatch;
@@ -106,6 +107,7 @@ internal sealed partial class MonoGameDrawContext
     // Each picture's solid cells without blending, then its see-through ones; one batch change per switch.
     private void DrawStack(int start, Microsoft.Xna.Framework.Matrix scale)
     {
+        _fillKind = FillCounts.Layers;
         for (var i = start; i < _stack.Count; i++)
         {
             var (tex, coverage, transform, color) = _stack[i];
@@ -133,6 +135,7 @@ internal sealed partial class MonoGameDrawContext
         }
 
         UseBatch(opaque: false, scale);
+        _fillKind = FillCounts.Sprites;
     }
 
     private void UseBatch(bool opaque, Microsoft.Xna.Framework.Matrix scale)
@@ -151,10 +154,20 @@ internal sealed partial class MonoGameDrawContext
     private void DrawStill(RenderTarget2D picture)
     {
         End();
+        if (_device.RenderTargetCount == 0 && _stillCopy is { } copy && copy.Size == (_area.Width, _area.Height)
+            && copy.Show(_area.X, _area.Y, _device.PresentationParameters.BackBufferHeight))
+        {
+            _queued = true;
+            Filled.Add(FillCounts.Copied, _area.Width * _area.Height);
+            Open();
+            return;
+        }
+
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _open = true;
         _queued = true;
         _batch.Draw(picture, new XRect(0, 0, _area.Width, _area.Height), XColor.White);
+        Filled.Add(FillCounts.Still, _area.Width * _area.Height);
         End();
         Open();
     }
@@ -198,6 +211,7 @@ internal sealed partial class MonoGameDrawContext
         _drawingStack = true;
         DrawStack(0, Microsoft.Xna.Framework.Matrix.CreateScale(width / (float)Width, height / (float)Height, 1f));
         _batch.End();
+        (_stillCopy ??= new FramebufferCopy()).Take(width, height);
         _open = false;
         _queued = false;
         _drawingStack = false;

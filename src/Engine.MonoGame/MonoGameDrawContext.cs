@@ -29,6 +29,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private readonly PositionedTexts _positioned = new();
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
     private readonly TextureAtlas _atlas;
+    private int _fillKind = FillCounts.Sprites;
     private bool _open;
     private XRect _area;
     private Microsoft.Xna.Framework.Matrix _scale = Microsoft.Xna.Framework.Matrix.Identity;
@@ -76,12 +77,26 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
-        // The still backdrop's copy is drawn unfiltered.
+        // The still backdrop's copy is drawn unfiltered, or taken and shown by framebuffer blits.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
         _batch.End();
+        using (var texel = new RenderTarget2D(_device, 1, 1))
+        {
+            _device.SetRenderTarget(texel);
+            _device.Clear(XColor.Black);
+            _stillCopy = new FramebufferCopy();
+            _stillCopy.Take(1, 1);
+            _device.SetRenderTarget(null);
+            _stillCopy.Show(0, 0, _device.PresentationParameters.BackBufferHeight);
+            _stillCopy.Drop();
+        }
+
         _atlas.WarmUp();
     }
+
+    /// <summary>Pixels asked for since the last reset, when switched on.</summary>
+    public FillCounts Filled { get; } = new();
 
     /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
     public int AtlasPages => _atlas.Pages;
@@ -132,6 +147,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         {
             _pendingClear = null;
             _device.Clear(color);
+            Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         }
     }
 
@@ -146,6 +162,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
         End();
         _device.Clear(ToXna(color));
+        Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         Open();
     }
 
@@ -228,6 +245,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         var rotation = MathF.Atan2(x.Y, x.X);
         var scale = new XVector2(x.Length() / source.Width, y.Length() / source.Height);
         var position = flipped ? t + y : t;
+        Filled.Add(_fillKind, ((x.X * y.Y) - (x.Y * y.X)) * PixelArea);
         _queued = true;
         _batch.Draw(
             tex,
@@ -259,6 +277,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _triangle[0] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
         _triangle[1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
         _triangle[2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
+        Filled.Add(FillCounts.Triangles, (((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y))) * 0.5 * PixelArea);
         _triangles.Texture = tex;
         _triangles.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, Width, Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
@@ -287,6 +306,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             (tex, source.X, source.Y) = (page, atX, atY);
         }
 
+        Filled.Add(FillCounts.Fills, rect.Width * rect.Height * PixelArea);
         _queued = true;
         _batch.Draw(tex, new XVector2(rect.X, rect.Y), source, color, 0f, XVector2.Zero, new XVector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
     }
@@ -308,6 +328,12 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             TextAlignment.Right => position.X - font.MeasureString(text).X,
             _ => position.X,
         };
+        if (Filled.On)
+        {
+            var measured = font.MeasureString(text);
+            Filled.Add(FillCounts.Text, measured.X * measured.Y * PixelArea);
+        }
+
         _queued = true;
         font.DrawText(_batch, text, new XVector2(MathF.Round(x), MathF.Round(position.Y)), ToXna(color));
     }
@@ -354,6 +380,9 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         Open();
     }
 
+    // Target pixels in a reference pixel.
+    private double PixelArea => _area.Width / (double)Width * (_area.Height / (double)Height);
+
     private static XColor ToXna(Color c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
@@ -389,5 +418,6 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _scissor.Dispose();
         _triangles.Dispose();
         _stillPicture?.Dispose();
+        _stillCopy?.Dispose();
     }
 }

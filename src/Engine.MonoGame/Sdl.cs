@@ -4,8 +4,8 @@ namespace Engine.MonoGame;
 
 /// <summary>
 /// The few calls of the SDL library MonoGame ships that it does not expose itself: a message box
-/// for faults before any window exists, and a watch on raw mouse button events, so a press and a
-/// release inside one frame both reach the game. Every call is a no-op when SDL cannot be loaded.
+/// for faults before any window exists, a watch on raw mouse button events, so a press and a
+/// release inside one frame both reach the game, and OpenGL's functions. Every call is a no-op when SDL cannot be loaded.
 /// </summary>
 internal static class Sdl
 {
@@ -90,6 +90,15 @@ internal static class Sdl
     }
 
     public static void DelEventWatch(EventFilter filter) => Function<EventWatchFn>("SDL_DelEventWatch")?.Invoke(filter, IntPtr.Zero);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GlProcAddressFn([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    /// <summary>An OpenGL function of the current context, or none.</summary>
+    public static T? GlFunction<T>(string name) where T : Delegate =>
+        Function<GlProcAddressFn>("SDL_GL_GetProcAddress") is { } get && get(name) is var address && address != IntPtr.Zero
+            ? Marshal.GetDelegateForFunctionPointer<T>(address)
+            : null;
 
     private static T? Function<T>(string name) where T : Delegate =>
         Library.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Library.Value, name, out var address)
