@@ -24,7 +24,9 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect _triangles;
 
-    private readonly VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[3];
+    private VertexPositionColorTexture[] _triangle = new VertexPositionColorTexture[24];
+    private int _triangleCount;
+    private Texture2D? _triangleTexture;
 
     private readonly PositionedTexts _positioned = new();
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
@@ -259,8 +261,10 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             0f);
     }
 
-    /// <summary>Flashes and glows: one quad added onto the screen, in a batch of its own.</summary>
-    /// <summary>Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.</summary>
+    /// <summary>
+    /// Textured triangles for radial fills; drawn outside the sprite batch. PERF: the triangles of one
+    /// picture drawn one after another (a fill's wedges) are held back and drawn in one call.
+    /// </summary>
     public void DrawTriangle(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 texel0, Vector2 texel1, Vector2 texel2, Color tint)
     {
         var tex = _textures.Get(texture);
@@ -269,16 +273,46 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        FlushStack();
-        End();
-        FlushClear();
-        _drawnThisFrame = true;
+        if (tex != _triangleTexture)
+        {
+            FlushTriangles();
+        }
+
+        // Held-back triangles and a held-back stack never wait together: each flushes the other first.
+        if (_stack.Count > 0)
+        {
+            FlushStack();
+        }
+
+        if (_triangleCount == 0)
+        {
+            End();
+            FlushClear();
+            _drawnThisFrame = true;
+            _triangleTexture = tex;
+        }
+
+        if (_triangleCount + 3 > _triangle.Length)
+        {
+            Array.Resize(ref _triangle, _triangle.Length * 2);
+        }
+
         var color = ToXna(tint);
-        _triangle[0] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
-        _triangle[1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
-        _triangle[2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
+        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
+        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
+        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
         Filled.Add(FillCounts.Triangles, (((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y))) * 0.5 * PixelArea);
-        _triangles.Texture = tex;
+    }
+
+    /// <summary>Draws the held-back triangles and reopens the sprite batch.</summary>
+    private void FlushTriangles()
+    {
+        if (_triangleCount == 0)
+        {
+            return;
+        }
+
+        _triangles.Texture = _triangleTexture;
         _triangles.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, Width, Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -287,9 +321,11 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         foreach (var pass in _triangles.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, 1);
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, _triangleCount / 3);
         }
 
+        _triangleCount = 0;
+        _triangleTexture = null;
         Open();
     }
 
