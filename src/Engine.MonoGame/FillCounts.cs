@@ -7,7 +7,7 @@ namespace Engine.MonoGame;
 /// sent (before clipping); on a software renderer these are most of a frame's cost. Pixels copied by
 /// a framebuffer blit are listed but not summed: they are not shaded.
 /// </summary>
-internal sealed class FillCounts
+public sealed class FillCounts
 {
     public const int Still = 0;
     public const int Layers = 1;
