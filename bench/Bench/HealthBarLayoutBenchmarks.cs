@@ -8,8 +8,9 @@ namespace Bench;
 /// <summary>
 /// The interface layout pass of a crowded battle: 300 units (the battle-scale crowd, mid-fight),
 /// each with its world-space health bar of a frame and two fills, every unit nudged as a walk
-/// would move it. The floor is the plain way: the same nudges, and each bar's three fills placed
-/// from its size by arithmetic over arrays.
+/// would move it and every bar's fills drained as by hits landing each frame. The floor is the plain
+/// way: the same nudges and fills, and each bar's three fills placed from its size by arithmetic
+/// over arrays.
 /// </summary>
 [MemoryDiagnoser]
 public class HealthBarLayoutBenchmarks : CrowdBenchmark
@@ -19,7 +20,10 @@ public class HealthBarLayoutBenchmarks : CrowdBenchmark
     private Transform[] _units = [];
     private Vector2[] _barSize = [];
     private Vector2[] _fills = [];
+    private Image[] _fillImages = [];
+    private float[] _fillAmounts = [];
     private float _nudge = 0.001f;
+    private float _drain = 1f;
 
     [GlobalSetup]
     public void Setup()
@@ -29,12 +33,20 @@ public class HealthBarLayoutBenchmarks : CrowdBenchmark
         _units = [.. bars.Select(c => c.Transform.Parent!)];
         _barSize = [.. bars.Select(c => c.RectTransform.SizeDelta)];
         _fills = new Vector2[bars.Length * 3];
+        _fillImages = [.. bars.SelectMany(c => c.SceneObject.GetComponentsInChildren<Image>()).Where(i => i.Type == ImageType.Filled)];
+        _fillAmounts = new float[_fillImages.Length];
     }
 
     [Benchmark]
     public void Layout()
     {
         Nudge();
+        var amount = Drain();
+        for (var i = 0; i < _fillImages.Length; i++)
+        {
+            _fillImages[i].FillAmount = amount;
+        }
+
         Canvas.ForceUpdateCanvases();
     }
 
@@ -42,6 +54,12 @@ public class HealthBarLayoutBenchmarks : CrowdBenchmark
     public float PlainLayout()
     {
         Nudge();
+        var amount = Drain();
+        for (var i = 0; i < _fillAmounts.Length; i++)
+        {
+            _fillAmounts[i] = amount;
+        }
+
         var sum = 0f;
         for (var i = 0; i < _barSize.Length; i++)
         {
@@ -58,6 +76,12 @@ public class HealthBarLayoutBenchmarks : CrowdBenchmark
         }
 
         return sum;
+    }
+
+    private float Drain()
+    {
+        _drain = _drain <= 0.05f ? 1f : _drain - 0.01f;
+        return _drain;
     }
 
     private void Nudge()

@@ -35,6 +35,7 @@ internal static class Program
         }
 
         // Work the way to the main menu needs is begun on workers now, while the window opens.
+        SettingsStore.PrepareAhead();
         _ = StartupWarmup.Begin();
 
         if (options.DataFolder is { } data)

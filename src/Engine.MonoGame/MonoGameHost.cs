@@ -41,21 +41,37 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private readonly Task<(FontStashSharp.FontSystem Regular, FontStashSharp.FontSystem Bold)> _fonts =
         Task.Run(() => (FontFaces.Load(ShippedFonts.Regular), FontFaces.Load(ShippedFonts.Bold)));
     private WindowPlacement _placement;
+    private bool _placed;
     private bool _fullScreen;
+
+    // PERF: the sound device opens on a worker while the graphics device does; the first frame waits for it.
+    private readonly Task _soundDevice;
 
     public MonoGameHost(HostOptions options, Action<EngineRuntime>? onStart = null)
     {
         _options = options;
         _onStart = onStart;
         _runtime = EngineRuntime.Current;
-        Engine.Audio.AudioManager.UseBackend(new Audio.MonoGameAudioBackend());
-        _placement = ChoosePlacement(options);
+        var sound = new Audio.MonoGameAudioBackend();
+        Engine.Audio.AudioManager.UseBackend(sound);
+        _soundDevice = Task.Run(sound.OpenDevice);
+        Engine.Texture.MeasureDecoded = decoded => decoded.Alpha.IsEmpty ? null : TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _placement.Width,
-            PreferredBackBufferHeight = _placement.Height,
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
+        };
+
+        // PERF: the placement reads the stored settings, which a worker may still be opening while the
+        // window is made; only the graphics device needs it, so it is chosen as that is made.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+        {
+            if (!_placed)
+            {
+                Place();
+                var parameters = e.GraphicsDeviceInformation.PresentationParameters;
+                (parameters.BackBufferWidth, parameters.BackBufferHeight) = (_placement.Width, _placement.Height);
+            }
         };
         _watch = WatchEvent;
         if (!Sdl.AddEventWatch(_watch))
@@ -92,10 +108,11 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        Place();
         Window.Position = new Point(_placement.X, _placement.Y);
 
-        // Opened here, before the first frame, so no loading bar waits on the sound device.
-        (Engine.Audio.AudioManager.Backend as Audio.MonoGameAudioBackend)?.OpenDevice();
+        // Open before the first frame, so no loading bar waits on the sound device.
+        _soundDevice.GetAwaiter().GetResult();
 
         var (regular, bold) = _fonts.GetAwaiter().GetResult();
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
@@ -501,6 +518,19 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
         OnResize();
         Log.Info(_fullScreen ? "Full screen: on" : "Full screen: off");
+    }
+
+    private void Place()
+    {
+        if (_placed)
+        {
+            return;
+        }
+
+        _placement = ChoosePlacement(_options);
+        _placed = true;
+        _graphics.PreferredBackBufferWidth = _placement.Width;
+        _graphics.PreferredBackBufferHeight = _placement.Height;
     }
 
     private static WindowPlacement ChoosePlacement(HostOptions options)

@@ -11,20 +11,45 @@ namespace Engine.MonoGame;
 /// own until the next <see cref="Pack"/>, which runs between frames. The fonts' glyphs share the pages
 /// (<see cref="AtlasSpace"/>).
 /// </summary>
-internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
+internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
     public const int MaxSide = 256;
     private const int MaxPages = 2;
 
-    private readonly SpriteBatch _copy = new(device);
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _copy;
     private readonly Dictionary<Texture2D, (Texture2D Page, int X, int Y)> _placed = [];
     private readonly HashSet<Texture2D> _met = [];
     private readonly List<Texture2D> _waiting = [];
-    private readonly AtlasSpace _space = new(PageSize, MaxPages, () => MakePage(device));
+    private readonly AtlasSpace _space;
 
-    /// <summary>Puts the glyphs of <paramref name="fonts"/> on the pictures' pages, so text and sprites draw in one batch.</summary>
-    public void ShareWith(params FontStashSharp.FontSystem[] fonts) => _space.Share(fonts);
+    // True only where no frame can be drawing (the glyph sharing at start, packing), so a new page may be bound to clear it.
+    private bool _mayBind;
+
+    public TextureAtlas(GraphicsDevice device)
+    {
+        _device = device;
+        _copy = new SpriteBatch(device);
+        _space = new AtlasSpace(PageSize, MaxPages, MakePage);
+    }
+
+    /// <summary>
+    /// Puts the glyphs of <paramref name="fonts"/> on the pictures' pages, so text and sprites draw in one
+    /// batch; it binds render targets, so never while a frame is drawn.
+    /// </summary>
+    public void ShareWith(params FontStashSharp.FontSystem[] fonts)
+    {
+        _mayBind = true;
+        try
+        {
+            _space.Share(fonts);
+        }
+        finally
+        {
+            _mayBind = false;
+        }
+    }
 
     /// <summary>How many pages the pictures and glyphs take so far.</summary>
     public int Pages => _space.Pages.Count;
@@ -58,13 +83,13 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
             return;
         }
 
-        using var texel = new Texture2D(device, 1, 1);
+        using var texel = new Texture2D(_device, 1, 1);
         texel.SetData([XColor.Transparent]);
-        device.SetRenderTarget(page);
+        _device.SetRenderTarget(page);
         _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _copy.Draw(texel, new XRect(PageSize - 1, PageSize - 1, 1, 1), XColor.White);
         _copy.End();
-        device.SetRenderTarget(null);
+        _device.SetRenderTarget(null);
     }
 
     /// <summary>Copies the pictures met since the last call into the pages; it binds render targets, so never while a frame is drawn.</summary>
@@ -76,22 +101,30 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         }
 
         // Rare (each picture once), so each copy is a batch of its own.
-        foreach (var texture in _waiting)
+        _mayBind = true;
+        try
         {
-            if (_space.Reserve(texture.Width + 2, texture.Height + 2) is not { } spot)
+            foreach (var texture in _waiting)
             {
-                continue;
-            }
+                if (_space.Reserve(texture.Width + 2, texture.Height + 2) is not { } spot)
+                {
+                    continue;
+                }
 
-            device.SetRenderTarget((RenderTarget2D)spot.Page.Texture);
-            _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            Copy(texture, spot.X, spot.Y);
-            _copy.End();
-            _placed[texture] = (spot.Page.Texture, spot.X + 1, spot.Y + 1);
+                _device.SetRenderTarget((RenderTarget2D)spot.Page.Texture);
+                _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+                Copy(texture, spot.X, spot.Y);
+                _copy.End();
+                _placed[texture] = (spot.Page.Texture, spot.X + 1, spot.Y + 1);
+            }
+        }
+        finally
+        {
+            _mayBind = false;
         }
 
         _waiting.Clear();
-        device.SetRenderTarget(null);
+        _device.SetRenderTarget(null);
     }
 
     // The picture one texel in from the spot's corner, its edge rows and columns repeated around it.
@@ -109,11 +142,20 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
         _copy.Draw(texture, new XRect(x + w + 1, y + h + 1, 1, 1), new XRect(w - 1, h - 1, 1, 1), XColor.White);
     }
 
-    // A page is made while a frame may be drawing (a glyph that filled the last one), so it is emptied
-    // by uploading zeros, not by binding it and clearing.
-    private static RenderTarget2D MakePage(GraphicsDevice graphics)
+    // PERF: outside a frame a page is emptied by one clear of its own, far cheaper than 32 uploads of
+    // zeros; a page made while a frame may be drawing (a glyph that filled the last one) must not rebind
+    // the frame's target, so it is emptied by uploading zeros.
+    private RenderTarget2D MakePage()
     {
-        var page = new RenderTarget2D(graphics, PageSize, PageSize, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        var page = new RenderTarget2D(_device, PageSize, PageSize, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        if (_mayBind)
+        {
+            _device.SetRenderTarget(page);
+            _device.Clear(XColor.Transparent);
+            _device.SetRenderTarget(null);
+            return page;
+        }
+
         const int Rows = 64;
         var zeros = new byte[PageSize * Rows * 4];
         for (var y = 0; y < PageSize; y += Rows)

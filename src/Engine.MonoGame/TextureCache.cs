@@ -78,9 +78,9 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             {
                 var uploaded = new Texture2D(device, texture.Width, texture.Height);
                 uploaded.SetData(decoded.Buffer, 0, decoded.ByteCount);
-                if (!decoded.Alpha.IsEmpty)
+                if ((decoded.Measured as TextureCoverage ?? (decoded.Alpha.IsEmpty ? null : TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height))) is { } coverage)
                 {
-                    _coverage[uploaded] = TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height);
+                    _coverage[uploaded] = coverage;
                 }
 
                 return uploaded;

@@ -119,6 +119,37 @@ public sealed class PostgresStoreTests
         Assert.Equal(await Send(a, PvpModeProtocol.Script, null, null, "?GetServer"), await Send(b, PvpModeProtocol.Script, null, null, "?GetServer"));
     }
 
+    [PostgresFact]
+    public async Task RecordReadsArrivingTogetherEachGetTheirOwnReply()
+    {
+        await using var host = await Start();
+        // Ids that differ only in case, and one full of the characters an array text would quote.
+        string[] ids = [$"pg-{Run}-read", $"PG-{Run}-READ", $"pg-{Run}-\"a,b}}{{'\\", $"pg-{Run}-other"];
+        var secrets = new Dictionary<string, string>(StringComparer.Ordinal);
+        var expected = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var id in ids)
+        {
+            secrets[id] = await Register(host, id);
+            Assert.Equal("1", await Send(host, SaveDataUserProtocol.Script, Record("SetUserData", id, 1, id), secrets[id]));
+            expected[id] = await Send(host, SaveDataUserProtocol.Script, null, secrets[id], "?GetUserData&userID=" + Uri.EscapeDataString(id));
+            Assert.Equal(id, JsonSerializer.Deserialize<Dictionary<string, string>>(expected[id])!["userName"]);
+        }
+
+        // Every account many times at once, beside another account's secret and an account that does not exist.
+        (string Id, string Secret, string Reply)[] asks = Enumerable.Range(0, 25).SelectMany(_ => ids.Select(id => (id, secrets[id], expected[id])))
+            .Append((ids[0], secrets[ids[1]], "0")).Append((ids[1], secrets[ids[0]], "0")).Append(($"pg-{Run}-nobody", secrets[ids[0]], "0"))
+            .ToArray();
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 24 });
+        var replies = await Task.WhenAll(asks.Select(async ask =>
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, host.Script(SaveDataUserProtocol.Script) + "?GetUserData&userID=" + Uri.EscapeDataString(ask.Id));
+            request.Headers.Add(ProtocolHeaders.AccountSecret, ask.Secret);
+            using var reply = await http.SendAsync(request);
+            return await reply.Content.ReadAsStringAsync();
+        }));
+        Assert.Equal(asks.Select(a => a.Reply), replies);
+    }
+
     [Theory]
     [InlineData("postgres://game:p%40ss@db.example:6432/records?sslmode=Require", "db.example", 6432, "records", "game", "p@ss")]
     [InlineData("postgresql://game@/records?host=/run/postgresql", "/run/postgresql", 5432, "records", "game", null)]

@@ -645,6 +645,8 @@ public sealed class EngineRuntime
     private void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        TreeChanges.BumpShape();
+        o.Transform.LayoutWatch?.Touch();
         Routines.StopAllOn(o);
         foreach (var c in o.Components.ToArray())
         {

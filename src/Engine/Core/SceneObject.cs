@@ -102,6 +102,7 @@ public sealed class SceneObject : EngineObject
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
         TreeChanges.Bump();
+        Transform.LayoutWatch?.Touch();
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive)
         {
@@ -140,6 +141,8 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
+        Transform.LayoutWatch?.Touch();
         TreeChanges.Bump();
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
@@ -149,6 +152,8 @@ public sealed class SceneObject : EngineObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        TreeChanges.BumpShape();
+        Transform.LayoutWatch?.Touch();
     }
 
     /// <summary>Counts changes to the component list, so that caches over it know when to refresh.</summary>

@@ -39,6 +39,9 @@ public sealed class Transform : Component
     /// <summary>The physics parts on this transform, told when it moves.</summary>
     internal Physics.PhysicsWatch? Physics { get; set; }
 
+    /// <summary>The noted layout of the world canvas this element was last laid out in, told when the tree changes here.</summary>
+    internal UI.LayoutSnapshot? LayoutWatch { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -219,8 +222,11 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        LayoutWatch?.Touch();
+        TreeChanges.BumpShape();
         if (Parent is not null)
         {
+            Parent.LayoutWatch?.Touch();
             Parent._children.Remove(this);
         }
         else
@@ -231,6 +237,7 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent is not null)
         {
+            parent.LayoutWatch?.Touch();
             parent._children.Add(this);
             SetScene(parent.SceneObject.Scene);
         }
@@ -267,8 +274,11 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        LayoutWatch?.Touch();
+        TreeChanges.BumpShape();
         if (Parent is not null)
         {
+            Parent.LayoutWatch?.Touch();
             Parent._children.Remove(this);
             Parent = null;
         }

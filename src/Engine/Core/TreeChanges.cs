@@ -14,6 +14,13 @@ internal static class TreeChanges
 
     public static void Bump() => Interlocked.Increment(ref _version);
 
+    private static int _shape;
+
+    /// <summary>Counts changes to the tree's shape alone: parents, component lists and objects ended, but not moves.</summary>
+    public static int Shape => Volatile.Read(ref _shape);
+
+    public static void BumpShape() => Interlocked.Increment(ref _shape);
+
     /// <summary>Writes <paramref name="value"/> into <paramref name="field"/>, counting a change only when it differs.</summary>
     public static void Set<T>(ref T field, T value)
     {

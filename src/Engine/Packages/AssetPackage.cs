@@ -19,6 +19,10 @@ public sealed class AssetPackage
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private readonly Lock _reading = new();
 
+    // PERF: entries read on a worker as the package opens, each handed out once by ReadBytes.
+    private HashSet<string>? _aheadNames;
+    private Task<Dictionary<string, byte[]>>? _ahead;
+
     private AssetPackage(string name, byte[] file, Dictionary<string, ZipArchiveEntry> entries, IReadOnlyList<string> entryNames)
     {
         Name = name;
@@ -104,6 +108,11 @@ public sealed class AssetPackage
             throw new KeyNotFoundException($"The package \"{Name}\" holds no entry \"{entry}\".");
         }
 
+        if (TakeReadAhead(entry) is { } ahead)
+        {
+            return ahead;
+        }
+
         var content = new byte[found.Length];
         lock (_reading)
         {
@@ -112,6 +121,60 @@ public sealed class AssetPackage
         }
 
         return content;
+    }
+
+    /// <summary>
+    /// Begins reading the entries whose names <paramref name="which"/> picks on a worker, over a view of
+    /// the file of its own; the first <see cref="ReadBytes"/> of each then takes its content from there
+    /// (waiting for the reading if it still runs), and later reads read it again as ever.
+    /// </summary>
+    internal void ReadAhead(Func<string, bool> which)
+    {
+        var names = EntryNames.Where(which).ToHashSet(StringComparer.Ordinal);
+        if (names.Count == 0 || _ahead is not null)
+        {
+            return;
+        }
+
+        _aheadNames = names;
+        _ahead = Task.Run(() =>
+        {
+            var read = new Dictionary<string, byte[]>(names.Count, StringComparer.Ordinal);
+            try
+            {
+                using var archive = new ZipArchive(new MemoryStream(_file, writable: false), ZipArchiveMode.Read);
+                foreach (var entry in archive.Entries)
+                {
+                    if (names.Contains(entry.FullName))
+                    {
+                        var content = new byte[entry.Length];
+                        using var stream = entry.Open();
+                        stream.ReadExactly(content);
+                        read[entry.FullName] = content;
+                    }
+                }
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                // What was not read ahead is read when asked for, and its fault reported then.
+            }
+
+            return read;
+        });
+    }
+
+    private byte[]? TakeReadAhead(string entry)
+    {
+        if (_ahead is not { } ahead || !_aheadNames!.Contains(entry))
+        {
+            return null;
+        }
+
+        var read = ahead.GetAwaiter().GetResult();
+        lock (read)
+        {
+            return read.Remove(entry, out var content) ? content : null;
+        }
     }
 
     /// <summary>The content of an entry as UTF-8 text (a leading byte-order mark is dropped).</summary>

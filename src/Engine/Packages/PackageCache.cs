@@ -165,13 +165,21 @@ public sealed class PackageCache
     /// <summary>Lets go of the copies read ahead that no load took (stored for another address, say).</summary>
     public static void DropReadAheads() => ReadAheads.Clear();
 
+    // PERF: a package's sounds are all made at once on the main thread when it arrives (20-30 ms of
+    // inflating), so they are read on a worker from the moment it opens.
+    private static AssetPackage Opened(AssetPackage package)
+    {
+        package.ReadAhead(entry => entry.EndsWith(".wav", StringComparison.OrdinalIgnoreCase));
+        return package;
+    }
+
     // The package when the copy reads, matches its hash and opens; null otherwise.
     private static AssetPackage? ReadChecked(string name, string versionHash, string path)
     {
         try
         {
             var file = File.ReadAllBytes(path);
-            return PackageHash.Compute(file) == versionHash ? AssetPackage.Open(name, file, readEntries: false) : null;
+            return PackageHash.Compute(file) == versionHash ? Opened(AssetPackage.Open(name, file, readEntries: false)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -280,7 +288,7 @@ public sealed class PackageCache
         AssetPackage? package = null;
         try
         {
-            package = AssetPackage.Open(NameFromAddress(load.Address), file, readEntries: true);
+            package = Opened(AssetPackage.Open(NameFromAddress(load.Address), file, readEntries: true));
             problem = null;
         }
         catch (InvalidDataException e)
@@ -336,7 +344,7 @@ public sealed class PackageCache
 
         try
         {
-            package = AssetPackage.Open(NameFromAddress(load.Address), file, readEntries);
+            package = Opened(AssetPackage.Open(NameFromAddress(load.Address), file, readEntries));
             return null;
         }
         catch (InvalidDataException e)

@@ -39,6 +39,9 @@ public sealed class DecodedPixels : IDisposable
     /// <summary>One byte a texel, rows from the top; empty for a small picture.</summary>
     public ReadOnlySpan<byte> Alpha => WritableAlpha;
 
+    /// <summary>What <see cref="Texture.MeasureDecoded"/> made of these pixels on the decoding worker; null without it.</summary>
+    public object? Measured { get; internal set; }
+
     internal Span<byte> Writable => Buffer.AsSpan(0, ByteCount);
 
     internal Span<byte> WritableAlpha => _rgba is null ? throw new ObjectDisposedException(nameof(DecodedPixels)) : _alpha.AsSpan(0, _alpha is null ? 0 : Width * Height);

@@ -35,6 +35,12 @@ public sealed class Texture
     /// </summary>
     public static bool DecodeAhead { get; set; }
 
+    /// <summary>
+    /// Set by a host that measures each picture from its decoded pixels before the first draw: run on the
+    /// decoding worker right after the decode, its answer kept as <see cref="DecodedPixels.Measured"/>.
+    /// </summary>
+    public static Func<DecodedPixels, object?>? MeasureDecoded { get; set; }
+
     private Task<DecodedPixels?>? _decoding;
 
     public static Texture FromFile(string path)
@@ -78,7 +84,17 @@ public sealed class Texture
     {
         if (DecodeAhead)
         {
-            _decoding = Task.Run(() => PngPixels.DecodePooled(png));
+            var measure = MeasureDecoded;
+            _decoding = Task.Run(() =>
+            {
+                var decoded = PngPixels.DecodePooled(png);
+                if (decoded is not null && measure is not null)
+                {
+                    decoded.Measured = measure(decoded);
+                }
+
+                return decoded;
+            });
         }
 
         return this;

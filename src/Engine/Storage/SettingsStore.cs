@@ -96,6 +96,24 @@ public sealed class SettingsStore : IDisposable
         return opening;
     }
 
+    /// <summary>
+    /// Loads and starts SQLite itself on the thread pool (its native library and set-up took a busy
+    /// machine 100-200 ms), so that <see cref="OpenAhead"/>, begun later, mostly opens the file.
+    /// </summary>
+    public static void PrepareAhead() => _ = Task.Run(() =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+        }
+        catch (SqliteException e)
+        {
+            // The real open reports what is wrong.
+            Log.Debug($"SQLite could not be started ahead: {e.Message}");
+        }
+    });
+
     /// <summary>The stored settings: ints, floats and texts.</summary>
     public SettingsSpace Settings { get; }
 

@@ -124,6 +124,7 @@ public sealed class Canvas : UiBehaviour
     private int _ancestorCount = -1;
     private Canvas? _nearestAbove;
     private Canvas? _topAbove;
+    private int _shapeSeen;
 
     private void ReadAncestors()
     {
@@ -154,6 +155,7 @@ public sealed class Canvas : UiBehaviour
         }
 
         _ancestorCount = n;
+        _shapeSeen = TreeChanges.Shape;
     }
 
     private bool AncestorsUnchanged()
@@ -161,6 +163,13 @@ public sealed class Canvas : UiBehaviour
         if (_ancestorCount < 0 || _nearestAbove is { IsDestroyed: true } || _topAbove is { IsDestroyed: true })
         {
             return false;
+        }
+
+        // Nothing anywhere was reparented, ended, or gained or lost a component: no walk needed.
+        var shape = TreeChanges.Shape;
+        if (shape == _shapeSeen)
+        {
+            return true;
         }
 
         var t = Transform.Parent;
@@ -174,7 +183,13 @@ public sealed class Canvas : UiBehaviour
             t = t.Parent;
         }
 
-        return t is null;
+        if (t is not null)
+        {
+            return false;
+        }
+
+        _shapeSeen = shape;
+        return true;
     }
 
     /// <summary>The camera a world-space canvas is drawn with, or none.</summary>

@@ -73,8 +73,15 @@ public sealed class CanvasSystem : IRenderPass
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsDestroyed || !c.IsRootCanvas)
+            if (c.IsDestroyed)
             {
+                continue;
+            }
+
+            if (!c.IsRootCanvas)
+            {
+                // Laid out inside another canvas meanwhile: as a root again it needs its own pass.
+                c.Layout.Forget();
                 continue;
             }
 

@@ -217,6 +217,7 @@ public sealed class RectTransform : Component
     {
         Sync();
         Changes++;
+        Transform.LayoutWatch?.Touch();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
@@ -234,6 +235,7 @@ public sealed class RectTransform : Component
         if (old != value)
         {
             Changes++;
+            Transform.LayoutWatch?.Touch();
             TreeChanges.Bump();
         }
     }

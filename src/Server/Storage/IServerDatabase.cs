@@ -36,6 +36,13 @@ internal interface IServerDatabase : IDisposable
     ValueTask<T?> ReadFirstRowAsync<T>(string sql, Func<IStoredRow, T?> read, CancellationToken cancellation, params (string Name, object? Value)[] parameters);
 
     /// <summary>
+    /// <see cref="ReadFirstRowAsync"/> of the row whose key is <paramref name="key"/>. A shared store may
+    /// answer reads of the same query that arrive together with one statement; each read is still
+    /// handed only its own row, and once the statement is out it is not cancelled.
+    /// </summary>
+    ValueTask<T?> ReadRowByKeyAsync<T>(KeyedQuery query, string key, Func<IStoredRow, T?> read, CancellationToken cancellation);
+
+    /// <summary>
     /// Runs <paramref name="work"/> inside one transaction: what it changes is written together when
     /// it returns, and not at all when it throws.
     /// </summary>

@@ -19,6 +19,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase
 
     private readonly NpgsqlDataSource _source;
 
+    private readonly ConcurrentDictionary<string, BatchedRowReader> _batches = new(StringComparer.Ordinal);
+
     // The single statements that wait without a thread: many at once share a few connections,
     // written and answered in batches, rather than each taking a connection and a round trip of
     // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
@@ -239,6 +241,15 @@ internal sealed partial class PostgresDatabase : IServerDatabase
                 }
             }
         }
+    }
+
+    // Reads of the same query that arrive together go out as one statement.
+    public async ValueTask<T?> ReadRowByKeyAsync<T>(KeyedQuery query, string key, Func<IStoredRow, T?> read, CancellationToken cancellation)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        var reader = _batches.GetOrAdd(query.Many, static (sql, source) => new BatchedRowReader(source, Statements.GetOrAdd(sql, Positional).Text), _source);
+        using var row = await reader.ReadAsync(key).ConfigureAwait(false);
+        return row is null ? default : read(row);
     }
 
     public T InTransaction<T>(Func<IServerSession, T> work)

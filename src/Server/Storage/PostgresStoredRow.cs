@@ -17,8 +17,13 @@ internal sealed class PostgresStoredRow : IStoredRow, IDisposable
     private readonly bool[] _nulls;
 
     public PostgresStoredRow(NpgsqlDataReader reader)
+        : this(reader, reader.FieldCount)
     {
-        var count = reader.FieldCount;
+    }
+
+    /// <summary>The row's first <paramref name="count"/> columns.</summary>
+    public PostgresStoredRow(NpgsqlDataReader reader, int count)
+    {
         _starts = new int[count + 1];
         _nulls = new bool[count];
         var length = 0;

@@ -172,6 +172,9 @@ internal sealed class ServerDatabase : IServerDatabase
         return new(result);
     }
 
+    public ValueTask<T?> ReadRowByKeyAsync<T>(KeyedQuery query, string key, Func<IStoredRow, T?> read, CancellationToken cancellation) =>
+        ReadFirstRowAsync(query.One, read, cancellation, ("$key", key));
+
     private static T? ReadFirstRow<T>(ReadConnection connection, string sql, Func<IStoredRow, T?> read, (string Name, object? Value)[] parameters)
     {
         var handle = connection.Handle;

@@ -45,11 +45,15 @@ internal sealed class UserRowStorage(IServerDatabase database)
         "ALTER TABLE user_rows SET (fillfactor = 50, toast_tuple_target = 4080, autovacuum_vacuum_scale_factor = 0.01, toast.autovacuum_vacuum_scale_factor = 0.01)",
     ];
 
-    private readonly string _selectOwn = Pick(database,
-        "SELECT CAST(r.rowid AS TEXT), r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
-        + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $userId",
-        "SELECT CAST(r.row_id AS TEXT), r.row_json, " + string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash"
-        + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $userId");
+    private static readonly string OwnColumnList = string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash";
+
+    // The record and its secret hash, by account id; many accounts at once on a shared database, where
+    // both tables are looked up by the keys, so the secrets are not scanned whole to join them.
+    private readonly KeyedQuery _selectOwn = new(
+        Pick(database, "SELECT CAST(r.rowid AS TEXT), r.row_json, ", "SELECT CAST(r.row_id AS TEXT), r.row_json, ") + OwnColumnList
+            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $key",
+        "SELECT CAST(r.row_id AS TEXT), r.row_json, " + OwnColumnList + ", r.user_id"
+            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = ANY($keys) AND s.user_id = ANY($keys)");
 
     // A row still in the old layout gives its version and block flag from its JSON; a shared
     // database has no such rows, and holds the row until the write is done.
@@ -107,7 +111,7 @@ internal sealed class UserRowStorage(IServerDatabase database)
         }
 
         var hash = Hash(secret);
-        return await database.ReadFirstRowAsync<(byte[] Buffer, int Length)?>(_selectOwn, row =>
+        return await database.ReadRowByKeyAsync<(byte[] Buffer, int Length)?>(_selectOwn, userId, row =>
         {
             // Columns: row number, old JSON, the texts in TextColumns' order, block flag, secret hash.
             if (row.IsNull(OwnColumns - 1) || !CryptographicOperations.FixedTimeEquals(row.Bytes(OwnColumns - 1), hash))
@@ -123,7 +127,7 @@ internal sealed class UserRowStorage(IServerDatabase database)
             }
 
             return RecordReply.WriteRented(new OwnRecord(row, Encoding.UTF8.GetBytes(userId)));
-        }, cancellation, ("$userId", userId)).ConfigureAwait(false);
+        }, cancellation).ConfigureAwait(false);
     }
 
     private const int OwnColumns = 2 + 14 + 2;

@@ -54,6 +54,29 @@ public sealed class AssetPackageTests
         });
     }
     [Fact]
+    public void Entries_read_ahead_come_whole_to_readers_on_many_threads_each_with_an_array_of_its_own()
+    {
+        var sounds = Enumerable.Range(0, 8).Select(i => ($"music/m{i}.wav", Noise(150_000, i))).ToArray();
+        var package = AssetPackage.Open("_sounds", PackageBuilder.Build([.. sounds, ("sheet.json", Encoding.UTF8.GetBytes("{}"))]));
+
+        package.ReadAhead(name => name.EndsWith(".wav", StringComparison.Ordinal));
+        var given = new byte[64][];
+        Parallel.For(0, given.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, k =>
+        {
+            var (name, content) = sounds[k % sounds.Length];
+            given[k] = package.ReadBytes(name);
+            Assert.Equal(content, given[k]);
+        });
+
+        // Whoever took an entry may write into it; nobody else sees that.
+        Assert.Equal(given.Length, given.Distinct(ReferenceEqualityComparer.Instance).Count());
+        var mine = package.ReadBytes("music/m0.wav");
+        mine[0] ^= 0xFF;
+        Assert.Equal(sounds[0].Item2, package.ReadBytes("music/m0.wav"));
+        Assert.Equal("{}", package.ReadText("sheet.json"));
+    }
+
+    [Fact]
     public void Pictures_and_sounds_are_stored_as_they_are_and_text_is_deflated()
     {
         var noise = Noise(50_000, 3);

@@ -65,6 +65,29 @@ public sealed class PngPixelsTests
     }
 
     [Fact]
+    public void The_hosts_measure_is_taken_of_the_pixels_it_hands_over()
+    {
+        var png = Png(Straight, [4, 3, 2, 1, 0]);
+        Texture.DecodeAhead = true;
+        Texture.MeasureDecoded = decoded => decoded.Pixels.ToArray();
+        try
+        {
+            using var decoded = Texture.FromPng("test:measured", png).TakeDecodedPixels();
+            Assert.Equal(decoded!.Pixels.ToArray(), decoded.Measured);
+            Assert.Equal(PngPixels.DecodePremultiplied(png), decoded.Measured);
+
+            Texture.MeasureDecoded = null;
+            using var unmeasured = Texture.FromPng("test:unmeasured", png).TakeDecodedPixels();
+            Assert.Null(unmeasured!.Measured);
+        }
+        finally
+        {
+            Texture.DecodeAhead = false;
+            Texture.MeasureDecoded = null;
+        }
+    }
+
+    [Fact]
     public void Pixels_held_stay_whole_while_later_pictures_reuse_the_pool_and_a_second_dispose_gives_nothing_back()
     {
         var side = 256;

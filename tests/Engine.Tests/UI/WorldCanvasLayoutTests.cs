@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 /// <summary>
 /// A world-space canvas whose tree is as the last pass left it is not laid out again. Each change
 /// below, made to a bar that has settled over a unit, must lay it out exactly as a bar built with
-/// that change before its first pass.
+/// that change before its first pass, and as a full pass over it would.
 /// </summary>
 public sealed class WorldCanvasLayoutTests : IDisposable
 {
@@ -16,8 +16,9 @@ public sealed class WorldCanvasLayoutTests : IDisposable
 
     public static TheoryData<string> Changes => new()
     {
-        "nothing", "unit moved", "bar resized", "anchor moved", "pivot moved", "offsets changed", "stretched",
+        "nothing", "fill drained", "unit moved", "bar resized", "anchor moved", "pivot moved", "offsets changed", "stretched",
         "child added", "bare child added then corner resized", "child destroyed", "child reparented", "moved from outside", "switched on after a resize", "switched on after a resize inside", "rect added",
+        "rect destroyed", "bar stretched then wrapped in a canvas then unwrapped",
     };
 
     [Theory]
@@ -38,7 +39,13 @@ public sealed class WorldCanvasLayoutTests : IDisposable
             _host.Step();
         }
 
-        Assert.Equal(Places(fresh.Transform), Places(settled.Transform));
+        var places = Places(settled.Transform);
+        Assert.Equal(Places(fresh.Transform), places);
+
+        // And as a full pass would lay it out now.
+        settled.Transform.Find("Bar")!.SceneObject.GetComponent<Canvas>()!.Layout.Forget();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(places, Places(settled.Transform));
     }
 
     [Fact]
@@ -57,6 +64,25 @@ public sealed class WorldCanvasLayoutTests : IDisposable
         var first = row.Transform.Find("Pip")!.SceneObject.GetComponent<RectTransform>()!;
         // The second's left edge sits the spacing past the pip's right edge.
         Assert.Equal(4f, second.Transform.LocalPosition.X - 5f - (first.Transform.LocalPosition.X + 1f), 3);
+    }
+
+    [Fact]
+    public void A_bar_whose_fill_drains_every_frame_is_not_laid_out_again()
+    {
+        var unit = Bar("Bar");
+        _host.Step();
+        var canvas = unit.Transform.Find("Bar")!.SceneObject.GetComponent<Canvas>()!;
+        var fill = unit.Transform.Find("Bar/Fill")!.SceneObject.GetComponent<Image>()!;
+        for (var i = 1; i <= 5; i++)
+        {
+            fill.FillAmount = 1f - (i * 0.1f);
+            unit.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            _host.Step();
+            Assert.True(canvas.Layout.Still(canvas.Transform));
+        }
+
+        RectTransform.Of(canvas.SceneObject).SizeDelta = new Vector2(120f, 12f);
+        Assert.False(canvas.Layout.Still(canvas.Transform));
     }
 
     // A unit with a bar: a frame and a fill stretched over it, a mark on its right edge holding a pip,
@@ -78,6 +104,9 @@ public sealed class WorldCanvasLayoutTests : IDisposable
         fill.AnchorMax = Vector2.One;
         fill.OffsetMin = new Vector2(1.5f, 1.5f);
         fill.OffsetMax = new Vector2(-1.5f, -1.5f);
+        var image = fill.SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
         var mark = RectTransform.Create("Mark", root.Transform);
         mark.AnchorMin = new Vector2(1f, 0.5f);
         mark.AnchorMax = new Vector2(1f, 0.5f);
@@ -109,6 +138,9 @@ public sealed class WorldCanvasLayoutTests : IDisposable
         switch (change)
         {
             case "nothing":
+                break;
+            case "fill drained":
+                bar.Find("Fill")!.SceneObject.GetComponent<Image>()!.FillAmount = 0.3f;
                 break;
             case "unit moved":
                 unit.Transform.Position += new Vector3(0.5f, -0.25f, 0f);
@@ -154,6 +186,21 @@ public sealed class WorldCanvasLayoutTests : IDisposable
             case "switched on after a resize inside":
                 Rect("Hidden/Dot").SizeDelta = new Vector2(40f, 20f);
                 bar.Find("Hidden")!.SceneObject.SetActive(true);
+                break;
+            case "rect destroyed":
+                // The pip then counts from the bar's origin instead of the mark's corner.
+                EngineObject.DestroyImmediate(Rect("Mark"));
+                break;
+            case "bar stretched":
+                RectTransform.Of(bar.SceneObject).Stretch();
+                break;
+            case "wrapped in a canvas":
+                // Laid out inside the unit's canvas, the stretched bar spans the unit's rect.
+                RectTransform.Of(unit).SizeDelta = new Vector2(200f, 40f);
+                unit.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+                break;
+            case "unwrapped":
+                EngineObject.DestroyImmediate(unit.GetComponent<Canvas>()!);
                 break;
             case "rect added":
                 RectTransform.Of(bar.Find("Plain")!.SceneObject).AnchorMin = Vector2.Zero;

@@ -69,14 +69,16 @@ public class ClosestTargetQuery : Behaviour, ITargetQuery
         var bestDistance = float.MaxValue;
         for (var i = 0; i < actors.Count; i++)
         {
+            // PERF: a hero in a crowd weighs every enemy; the sight test is asked only of one that
+            // would be nearer than the best so far, which picks the same enemy.
             var candidate = actors[i];
-            if (!IsCandidate(candidate))
+            if (!EngineObject.IsAlive(candidate))
             {
                 continue;
             }
 
             var d = Vector3.DistanceSquared(own, candidate.CachedTransform.Position);
-            if (d < bestDistance)
+            if (d < bestDistance && IsCandidate(candidate))
             {
                 bestDistance = d;
                 best = candidate;

@@ -22,6 +22,7 @@ public class Health : IHealth
     private bool _isZero;
     private bool _isFull;
     private bool _listening;
+    private HealthRun? _run;
 
     public override float CurrentHealth
     {
@@ -118,7 +119,7 @@ public class Health : IHealth
         if (!_listening)
         {
             Messages.HealthChange.Add(OnHealthChange);
-            Messages.DamageToHealth.Add(OnDamage);
+            _run = HealthRun.Join(this);
             _listening = true;
         }
     }
@@ -135,14 +136,16 @@ public class Health : IHealth
         if (_listening)
         {
             Messages.HealthChange.Remove(OnHealthChange);
-            Messages.DamageToHealth.Remove(OnDamage);
+            _run?.Leave(this);
+            _run = null;
             _listening = false;
         }
     }
 
-    private void OnDamage(Actor? attacker, Actor? defender, float damage, DamageSource source)
+    /// <summary>A hit on this unit ("dtd"), heard through its <see cref="HealthRun"/>.</summary>
+    internal void TakeDamage(DamageSource source, float damage)
     {
-        if (_invincible || _currentHealth <= 0f || defender is null || defender.SceneObject != SceneObject)
+        if (_invincible || _currentHealth <= 0f)
         {
             return;
         }

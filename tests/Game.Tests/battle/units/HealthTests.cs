@@ -92,6 +92,30 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_reaches_the_struck_health_in_its_place_among_the_other_listeners()
+    {
+        // Healths heard as one listener must keep their order against a listener added between them.
+        var first = Started();
+        var seen = new List<string>();
+        Messages.DamageToHealth.Add((_, d, _, _) => seen.Add($"{d!.Name} {d.Health!.CurrentHealth}"));
+        var second = UnitFixture.Unit("second");
+        var third = UnitFixture.Unit("third");
+        _host.Step();
+
+        Hit(first, 10f);
+        Hit(second, 10f);
+        Hit(third, 10f);
+        EngineObject.DestroyImmediate(second.SceneObject);
+        Hit(third, 10f);
+        var fourth = UnitFixture.Unit("fourth");
+        _host.Step();
+        Hit(fourth, 10f);
+
+        Assert.Equal([$"{first.Name} 90", "second 100", "third 100", "third 90", "fourth 100"], seen);
+        Assert.Equal([90f, 80f, 90f], [first.Health!.CurrentHealth, third.Health!.CurrentHealth, fourth.Health!.CurrentHealth]);
+    }
+
+    [Fact]
     public void Healing_is_announced_raw_then_scaled_and_passes_invincibility()
     {
         var unit = Started();
