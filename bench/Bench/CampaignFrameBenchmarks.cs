@@ -21,7 +21,6 @@ public class CampaignFrameBenchmarks : IDisposable
     private const int Shots = 40;
 
     private HeadlessHost? _host;
-    private UIGamePlayTest? _driver;
     private Template? _shot;
     private readonly List<Bullet2D> _shots = [];
     private readonly Vector2[] _pos = new Vector2[Units];
@@ -30,39 +29,7 @@ public class CampaignFrameBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Platform.ContentFolder.Root = Path.Combine(RepositoryRoot(), "content");
-        _host = new HeadlessHost();
-        Messenger.ResetForTests();
-        EventManager.ResetForTests();
-        GameSetup.RegisterAll();
-        _host.LoadScene(LoginScene.Name);
-        _host.Step();
-        // A fresh profile's Start plays the story first; a finished tutorial goes straight to Loading.
-        GameManager.Tutorial = 10;
-        SceneObject.Find("Canvas")!.GetComponent<LoginController>()!.OnClickStart();
-        _host.RunUntil(() => SceneManager.ActiveScene.Name == "Loading", 5f);
-        Log.Enabled = false;
-        GameManager.Tutorial = 10;
-        GameManager._saveSupportStartGame = 2;
-        GameManager.stage = 0;
-        GameManager.heroesBattle = [0, 1, 2, -1];
-        GameManager.isAutoSkill = true;
-        DataController.ListNewMonster = [.. Enumerable.Range(0, 100)];
-        _host.LoadScene(GamePlayScene.SceneName);
-        _driver = SceneObject.Find(GamePlayScene.SceneName)!.GetComponent<UIGamePlayTest>()!;
-        _host.RunUntil(() => _driver.IsFighting && GameManager.AllEnemies.Count > 0, 30f);
-        _driver._SpawnEnemy!.StopSpawn();
-        while (GameManager.AllEnemies.Count < Units - 3)
-        {
-            _driver._SpawnEnemy.InstanceChild(0, 1, 1, 1);
-        }
-
-        _host.Step();
-        foreach (var unit in GameManager.AllHeroes.Concat(GameManager.AllEnemies))
-        {
-            unit.GetComponent<Actor>()!.Health!.Invincible = true;
-        }
-
+        _host = CampaignBattle.Start(Units);
         _shot = ProjectileTemplates.Get("arrow");
         PoolFactory.WarmPool(_shot, Shots + 10);
         for (var i = 0; i < Units; i++)
@@ -129,19 +96,6 @@ public class CampaignFrameBenchmarks : IDisposable
         }
 
         return sum;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Glimmerfort.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root was not found above the benchmark.");
     }
 
     // Shots that ended go back to the pool; new ones leave the heroes so that 40 are always flying.

@@ -6,9 +6,10 @@ namespace FrameBench;
 
 /// <summary>
 /// Times the game's window frame beside the floor, a bare MonoGame window that only clears and presents:
-/// milliseconds of wall time and of CPU time (every thread of the process, the software renderer's too)
-/// a frame, at the main menu and in stage 1's battle on auto, uncapped and at 60 frames a second. Runs
-/// go in pairs (floor, game, floor, game …) and medians are reported. Run it inside one X display, e.g.
+/// milliseconds of wall time and of CPU time (every thread of the process, the software renderer's too;
+/// and the main thread alone, where the game and engine build the frame) a frame, at the main menu and
+/// in stage 1's battle on auto, uncapped and at 60 frames a second. Runs go in pairs (floor, game,
+/// floor, game …) and medians are reported. Run it inside one X display, e.g.
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/FrameBench -- [runs] [--game PATH]</c>;
 /// <c>--dry</c> runs each once over a few frames, to check that it still runs.
 /// </summary>
@@ -43,7 +44,7 @@ internal static partial class Program
         var script = WriteScript(frames);
         var paces = dry ? new[] { "uncapped" } : ["uncapped", "60 fps"];
 
-        var results = new Dictionary<string, List<(double Wall, double Cpu)>>(StringComparer.Ordinal);
+        var results = new Dictionary<string, List<(double Wall, double Cpu, double Main)>>(StringComparer.Ordinal);
         for (var run = 0; run < runs; run++)
         {
             foreach (var pace in paces)
@@ -100,7 +101,7 @@ internal static partial class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} run(s) of {frames} frames; machine load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
-        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}   ms/frame of each run");
+        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}{"main thread",13}   ms/frame of each run");
         foreach (var pace in paces)
         {
             var floor = Median(results[$"floor (bare window), {pace}"]);
@@ -108,7 +109,7 @@ internal static partial class Program
             {
                 var m = Median(list);
                 var each = string.Join(' ', list.Select(v => v.Wall.ToString("0.0", CultureInfo.InvariantCulture)));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}   {each}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}{m.Main,13:0.00}   {each}"));
             }
         }
 
@@ -123,7 +124,7 @@ internal static partial class Program
         return 0;
     }
 
-    private static void Add(Dictionary<string, List<(double Wall, double Cpu)>> results, string key, (double Wall, double Cpu) value)
+    private static void Add(Dictionary<string, List<(double Wall, double Cpu, double Main)>> results, string key, (double Wall, double Cpu, double Main) value)
     {
         if (!results.TryGetValue(key, out var list))
         {
@@ -160,7 +161,7 @@ internal static partial class Program
 
     // Wall and CPU milliseconds a frame over each measured step: from the console line that starts it
     // to the next step's line, which the script runner prints exactly that many frames later.
-    private static List<(string Name, (double Wall, double Cpu) Value)> Measure(string[] command, bool uncapped, Dictionary<int, string> measured, int frames)
+    private static List<(string Name, (double Wall, double Cpu, double Main) Value)> Measure(string[] command, bool uncapped, Dictionary<int, string> measured, int frames)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in command.Skip(1))
@@ -181,11 +182,11 @@ internal static partial class Program
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        var results = new List<(string, (double, double))>();
+        var results = new List<(string, (double, double, double))>();
         var tail = new Queue<string>();
         string? open = null;
         var clock = Stopwatch.StartNew();
-        var (openWall, openCpu) = (0.0, 0.0);
+        var (openWall, openCpu, openMain) = (0.0, 0.0, 0.0);
         while (process.StandardOutput.ReadLine() is { } line)
         {
             tail.Enqueue(line);
@@ -209,16 +210,16 @@ internal static partial class Program
                 continue;
             }
 
-            var (wall, cpu) = (clock.Elapsed.TotalMilliseconds, Cpu(process.Id));
+            var (wall, cpu, main) = (clock.Elapsed.TotalMilliseconds, Cpu($"/proc/{process.Id}/stat"), Cpu($"/proc/{process.Id}/task/{process.Id}/stat"));
             if (open != null)
             {
-                results.Add((open, ((wall - openWall) / frames, (cpu - openCpu) / frames)));
+                results.Add((open, ((wall - openWall) / frames, (cpu - openCpu) / frames, (main - openMain) / frames)));
                 open = null;
             }
 
             if (ScriptLine().Match(line) is { Success: true } m && measured.TryGetValue(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), out var name))
             {
-                (open, openWall, openCpu) = (name, wall, cpu);
+                (open, openWall, openCpu, openMain) = (name, wall, cpu, main);
             }
         }
 
@@ -231,16 +232,19 @@ internal static partial class Program
         return results;
     }
 
-    // User and system time of every thread of the process so far, in milliseconds.
-    private static double Cpu(int pid)
+    // User and system time so far, in milliseconds, of every thread of the process (its stat) or of one
+    // thread (a task's stat): the main thread is the CPU the game and engine spend building the frame,
+    // beside the software renderer's threads.
+    private static double Cpu(string path)
     {
-        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var stat = File.ReadAllText(path);
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
         return ticks * 1000.0 / 100.0;
     }
 
-    private static (double Wall, double Cpu) Median(List<(double Wall, double Cpu)> values) => (BenchGame.Median(values.Select(v => v.Wall)), BenchGame.Median(values.Select(v => v.Cpu)));
+    private static (double Wall, double Cpu, double Main) Median(List<(double Wall, double Cpu, double Main)> values) =>
+        (BenchGame.Median(values.Select(v => v.Wall)), BenchGame.Median(values.Select(v => v.Cpu)), BenchGame.Median(values.Select(v => v.Main)));
 
 
 

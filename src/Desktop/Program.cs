@@ -58,6 +58,8 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        StartupWarmup.ReplayCompiles(DataFolder.Path);
+
         // The stored packages are read from now on, not when the first loading screen asks for them.
         MyAssetBundleManager.ReadCachedAhead();
 

@@ -23,16 +23,12 @@ internal sealed partial class MonoGameDrawContext
     private bool _stillChecked;
     private bool _opaqueBatch;
 
-    private void Stack(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color)
-    {
-        FlushTriangles();
+    private void Stack(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color) =>
         _stack.Add((tex, coverage, transform, color));
-    }
 
-    /// <summary>Draws the held-back triangles and stack; every other drawing calls this first, so the order stays as asked.</summary>
+    /// <summary>Draws the held-back stack; every other drawing calls this first, so the order stays as asked.</summary>
     private void FlushStack()
     {
-        FlushTriangles();
         if (_stack.Count == 0 || _drawingStack)
         {
             return;

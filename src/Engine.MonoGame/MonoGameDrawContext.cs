@@ -114,6 +114,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void End()
     {
+        FlushTriangles();
         FlushStack();
         if (_open)
         {
@@ -144,6 +145,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void Clear(Color color)
     {
+        FlushTriangles();
         FlushStack();
         if (!_queued && !_drawnThisFrame)
         {
@@ -159,6 +161,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void DrawTexture(Texture texture, RectInt source, Matrix3x2 transform, Color tint)
     {
+        FlushTriangles();
         var tex = _textures.Get(texture);
         var color = ToXna(tint);
         if (tex is not null && color.A == 255 && source == new RectInt(0, 0, tex.Width, tex.Height) && Coverage(tex, transform) is { } coverage)
@@ -218,6 +221,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     private void Place(Texture2D? tex, RectInt source, Matrix3x2 transform, XColor color)
     {
+        FlushTriangles();
         FlushStack();
         if (tex is null || source.Width <= 0 || source.Height <= 0)
         {
@@ -251,8 +255,9 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     }
 
     /// <summary>
-    /// Textured triangles for radial fills; drawn outside the sprite batch. PERF: the triangles of one
-    /// picture drawn one after another (a fill's wedges) are held back and drawn in one call.
+    /// Textured triangles for radial fills; drawn outside the sprite batch, so the batch is flushed first.
+    /// PERF: the triangles that follow one another on one texture (a fill's wedges) are drawn together,
+    /// at the next drawing of anything else.
     /// </summary>
     public void DrawTriangle(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 texel0, Vector2 texel1, Vector2 texel2, Color tint)
     {
@@ -262,38 +267,34 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        if (tex != _triangleTexture)
+        if (_triangleCount > 0 && tex != _triangleTexture)
         {
             FlushTriangles();
         }
 
-        // Held-back triangles and a held-back stack never wait together: each flushes the other first.
-        if (_stack.Count > 0)
-        {
-            FlushStack();
-        }
-
         if (_triangleCount == 0)
         {
+            FlushStack();
             End();
             FlushClear();
             _drawnThisFrame = true;
             _triangleTexture = tex;
         }
 
-        if (_triangleCount + 3 > _triangle.Length)
+        if ((_triangleCount + 1) * 3 > _triangle.Length)
         {
             Array.Resize(ref _triangle, _triangle.Length * 2);
         }
 
         var color = ToXna(tint);
-        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
-        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
-        _triangle[_triangleCount++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
+        var at = _triangleCount * 3;
+        _triangle[at] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p0.X, p0.Y, 0), color, new XVector2(texel0.X / tex.Width, texel0.Y / tex.Height));
+        _triangle[at + 1] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p1.X, p1.Y, 0), color, new XVector2(texel1.X / tex.Width, texel1.Y / tex.Height));
+        _triangle[at + 2] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p2.X, p2.Y, 0), color, new XVector2(texel2.X / tex.Width, texel2.Y / tex.Height));
         Filled.Add(FillCounts.Triangles, (((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y))) * 0.5 * PixelArea);
+        _triangleCount++;
     }
 
-    /// <summary>Draws the held-back triangles and reopens the sprite batch.</summary>
     private void FlushTriangles()
     {
         if (_triangleCount == 0)
@@ -310,7 +311,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         foreach (var pass in _triangles.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, _triangleCount / 3);
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangle, 0, _triangleCount);
         }
 
         _triangleCount = 0;
@@ -324,6 +325,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     private void Fill(Texture2D tex, RectF rect, XColor color)
     {
+        FlushTriangles();
         FlushStack();
         var source = new XRect(0, 0, tex.Width, tex.Height);
         if (_atlas.TryGet(tex, out var page, out var atX, out var atY))
@@ -343,6 +345,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
+        FlushTriangles();
         FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
@@ -372,6 +375,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void PushClip(RectF rect)
     {
+        FlushTriangles();
         FlushStack();
         // Reference pixels to the target's, rounded outwards as the reference rectangle itself is.
         var sx = _area.Width / (float)Width;
@@ -389,6 +393,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
     public void PopClip()
     {
+        FlushTriangles();
         FlushStack();
         if (_clips.Count > 0)
         {

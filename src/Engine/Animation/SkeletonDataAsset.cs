@@ -73,12 +73,34 @@ public sealed class SkeletonDataAsset
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(skeletonText);
         _binding = null;
-        var data = SkeletonJson.Read(skeletonText.Name, skeletonText.Bytes, atlas);
-        _atlases = [atlas];
-        SkeletonText = skeletonText;
-        _version++;
-        _data = data;
-        _dataVersion = _version;
+        Bind(atlas, skeletonText, SkeletonJson.Read(skeletonText.Name, skeletonText.Bytes, atlas));
+    }
+
+    /// <summary>
+    /// Reads <paramref name="skeletonText"/> against <paramref name="atlas"/> on a worker from now on and
+    /// binds both at the asset's first use, as <see cref="Rebind"/> would then, waiting for the read if it
+    /// has not ended. A damaged text is dropped without a word, leaving the asset as it was, so the
+    /// caller's own <see cref="Rebind"/> at first use refuses it as before.
+    /// </summary>
+    public void RebindAhead(AtlasAsset atlas, TextAsset skeletonText)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(skeletonText);
+        var reading = Task.Run(() => SkeletonJson.Read(skeletonText.Name, skeletonText.Bytes, atlas));
+        RebindWhenUsed(() =>
+        {
+            SkeletonData data;
+            try
+            {
+                data = reading.GetAwaiter().GetResult();
+            }
+            catch (SkeletonFormatException)
+            {
+                return;
+            }
+
+            Bind(atlas, skeletonText, data);
+        });
     }
 
     /// <summary>The parsed skeleton, read once per binding; nothing while the asset has no text.</summary>
@@ -94,6 +116,15 @@ public sealed class SkeletonDataAsset
         _data = SkeletonText is null ? null : SkeletonJson.Read(SkeletonText.Name, SkeletonText.Bytes, _atlases.Count > 0 ? _atlases[0] : null);
         _dataVersion = _version;
         return _data;
+    }
+
+    private void Bind(AtlasAsset atlas, TextAsset skeletonText, SkeletonData data)
+    {
+        _atlases = [atlas];
+        SkeletonText = skeletonText;
+        _version++;
+        _data = data;
+        _dataVersion = _version;
     }
 
     private void BindNow()

@@ -162,6 +162,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The behaviours with contact callbacks, in component order, as of <see cref="ContactReceiversVersion"/> (the physics worlds keep it).</summary>
     internal List<Behaviour>? ContactReceivers { get; set; }
 
+    /// <summary>The interface components drawing and hit-testing ask for, kept by <see cref="UI.UiParts"/>.</summary>
+    internal UI.UiParts? UiParts { get; set; }
+
     internal int ContactReceiversVersion { get; set; } = -1;
 
     public T? GetComponent<T>() where T : class

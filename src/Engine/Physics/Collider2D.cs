@@ -114,6 +114,9 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
 
     internal int BuiltVersion { get; set; } = -1;
 
+    /// <summary>Where the collider stands in its world's list, for a sync of what moved to keep the list's order.</summary>
+    internal int WorldIndex = -1;
+
     /// <summary>Every pair this collider is in, as A or as B.</summary>
     internal readonly List<PairLink> Pairs = [];
 

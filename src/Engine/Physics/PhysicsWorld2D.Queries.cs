@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld2D
 {
     private const float MaxCastDistance = 100000f;
     private const float CastTolerance = 0.0005f;
+    private const float SkipMargin = 0.01f;
 
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
@@ -39,6 +40,9 @@ public sealed partial class PhysicsWorld2D
     private float _castDistance;
     private float _castRadius;
     private bool _castAll;
+
+    // The hit a one-answer cast answers with so far: the nearest, the first kept among equals.
+    private int _bestHit = -1;
 
     private bool Accepts(Collider2D c, int mask) =>
         (mask & (1 << c.SceneObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
@@ -174,6 +178,7 @@ public sealed partial class PhysicsWorld2D
 
         SyncMoved();
         _hitScratch.Clear();
+        _bestHit = -1;
         _castOrigin = origin;
         _castDirection = System.Numerics.Vector2.Normalize(direction);
         _castDistance = Math.Clamp(distance, 0f, MaxCastDistance);
@@ -217,20 +222,72 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Keeps the nearest hit per collider.</summary>
     private void AddHit(RaycastHit2D hit)
     {
+        var at = IndexOfHit(hit.Collider!);
+        if (at < 0)
+        {
+            at = _hitScratch.Count;
+            _hitScratch.Add(hit);
+        }
+        else if (hit.Distance < _hitScratch[at].Distance)
+        {
+            _hitScratch[at] = hit;
+        }
+        else
+        {
+            return;
+        }
+
+        // The stable sort puts the nearest first, the earliest kept among equals.
+        if (_bestHit < 0 || hit.Distance < _hitScratch[_bestHit].Distance || (hit.Distance == _hitScratch[_bestHit].Distance && at < _bestHit))
+        {
+            _bestHit = at;
+        }
+    }
+
+    private int IndexOfHit(Collider2D collider)
+    {
         for (var i = 0; i < _hitScratch.Count; i++)
         {
-            if (_hitScratch[i].Collider == hit.Collider)
+            if (_hitScratch[i].Collider == collider)
             {
-                if (hit.Distance < _hitScratch[i].Distance)
-                {
-                    _hitScratch[i] = hit;
-                }
-
-                return;
+                return i;
             }
         }
 
-        _hitScratch.Add(hit);
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether a cast that answers with one hit can leave the candidate untested: however it would
+    /// hit, it could not come first. Its box at its pose bounds how near it can be.
+    /// </summary>
+    private bool CannotComeFirst(Fixture f, Collider2D c)
+    {
+        if (_castAll || _bestHit < 0 || f.Shape.ChildCount != 1)
+        {
+            return false;
+        }
+
+        f.Body.GetTransform(out var xf);
+        f.Shape.ComputeAABB(out var box, ref xf, 0);
+        var nearest = Vector2.Clamp(_castOrigin, box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
+
+        // The sweep reports a hit within its tolerance of touching as a hit; the margin covers that and rounding.
+        var least = Math.Max(0f, Vector2.Distance(_castOrigin, nearest) - _castRadius - SkipMargin);
+        var best = _hitScratch[_bestHit].Distance;
+        if (least > best)
+        {
+            return true;
+        }
+
+        // As near as the best at most: it comes first only by lowering an entry kept before the best.
+        if (least == best)
+        {
+            var at = IndexOfHit(c);
+            return at < 0 || at > _bestHit;
+        }
+
+        return false;
     }
 
     private int FinishCast(Span<RaycastHit2D> results)
@@ -289,9 +346,12 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Off, casts walk every sensor as other queries do; kept to compare both ways.</summary>
     internal bool CastsByLayer { get; set; } = true;
 
+    /// <summary>Off, a one-answer cast tests every candidate; kept to compare both ways.</summary>
+    internal bool SkipsHopeless { get; set; } = true;
+
     private bool ReportCastCandidate(Fixture f)
     {
-        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask) || (SkipsHopeless && CannotComeFirst(f, c)))
         {
             return true;
         }

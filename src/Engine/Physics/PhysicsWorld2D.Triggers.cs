@@ -1,6 +1,8 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -51,6 +53,20 @@ public sealed partial class PhysicsWorld2D
     // last step touches as it did then, so it is not tested again.
     private bool[] _boxMoved = new bool[64];
 
+    // PERF: while no collider, shape, layer or layer rule changed since the last walk of every
+    // collider, a step reads again only the shapes the broad phase moved; the rest keep their boxes.
+    // A layer change is heard from the object's transform.
+    private bool _shapesChanged = true;
+    private int[] _slotFirstBox = new int[64];
+    private int[] _boxRead = new int[64];
+
+    // PERF: a polygon's corners and edge normals in the world, worked out once each time it moves: a
+    // moved unit in a pile is tested against every unit around it, which mostly stand still.
+    private const int OutlineStride = 8;
+    private AVector2[] _outlinePoints = new AVector2[64 * OutlineStride];
+    private AVector2[] _outlineNormals = new AVector2[64 * OutlineStride];
+    private int[] _outlineCounts = new int[64];
+
     // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
     // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
     // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
@@ -63,7 +79,10 @@ public sealed partial class PhysicsWorld2D
     private int[] _shapeEdgeStart = new int[65];
     private int[] _shapeEdgeFill = new int[64];
     private int[] _shapeEdges = new int[512];
-    private int[] _edgeVisit = new int[256];
+
+    // Beside each shape's candidates, the other shape of each, complemented where the other comes first.
+    private int[] _shapeOthers = new int[512];
+    private int[] _shapeDone = new int[64];
     private int[] _flipped = new int[64];
     private int _flippedCount;
     private int[] _leaving = new int[64];
@@ -120,19 +139,88 @@ public sealed partial class PhysicsWorld2D
 
     private void GatherTriggers()
     {
+        bool stale;
+        if (_triggerListStale || _shapesChanged || !ReadMovedShapes(out stale))
+        {
+            if (!ReadAllShapes(out stale))
+            {
+                return;
+            }
+        }
+
+        if (stale)
+        {
+            BuildTriggerList(_listedSlots, _listedBoxes);
+        }
+        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+        {
+            _settledStep = true;
+            TestMovedEdges();
+        }
+        else
+        {
+            TestEdges();
+        }
+    }
+
+    /// <summary>
+    /// Reads again the shapes the broad phase moved since the last step, into their places of the last
+    /// walk; the others keep their boxes. False when a moved shape is not where the walk left it.
+    /// </summary>
+    private bool ReadMovedShapes(out bool stale)
+    {
+        stale = false;
+        for (var m = 0; m < _movedCount; m++)
+        {
+            _boxMoved[_movedShapes[m]] = false;
+        }
+
+        _movedCount = 0;
+        var step = _stepIndex;
+        foreach (var id in _broadPhase.TakeMoved())
+        {
+            if (_broadPhase.GetProxy(id).Fixture is not { Tag: Collider2D c } f || c.TriggerSlot < 0)
+            {
+                continue;
+            }
+
+            var slot = c.TriggerSlot;
+            var index = slot < _listedSlots ? _slotFirstBox[slot] + c.Fixtures.IndexOf(f) : -1;
+            if (index < 0 || index >= _listedBoxes || _slotColliders[slot] != c || _boxFixtures[index] != f)
+            {
+                return false;
+            }
+
+            // A shape of several children moves once per child.
+            if (_boxRead[index] != step)
+            {
+                _boxRead[index] = step;
+                stale |= ReadShape(index, f, slot, _slotTriggers[slot]);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Walks every collider's shapes into the slots and boxes of this step; false when no trigger is left to pair.</summary>
+    private bool ReadAllShapes(out bool stale)
+    {
+        _shapesChanged = false;
+        _broadPhase.TakeMoved();
         var slots = 0;
         var count = 0;
         var anyTrigger = false;
-        var stale = _triggerListStale;
+        stale = _triggerListStale;
         _movedCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var fixtures = c.Fixtures;
             c.TriggerSlot = -1;
+            var layer = c.SceneObject.Layer;
 
             // A collider on a layer that meets no layer pairs with nothing.
-            var mask = _collidesWith[c.SceneObject.Layer];
+            var mask = _collidesWith[layer];
             if (fixtures.Count == 0 || mask == 0)
             {
                 continue;
@@ -150,11 +238,13 @@ public sealed partial class PhysicsWorld2D
                 Grow(ref _slotMarkedPairs);
                 Grow(ref _cellMarks);
                 Grow(ref _slotCells);
+                Grow(ref _slotFirstBox);
             }
 
             c.TriggerSlot = slots;
+            _slotFirstBox[slots] = count;
             var body = c.AttachedRigidbody;
-            var bits = 1 << c.SceneObject.Layer;
+            var bits = 1 << layer;
             var trigger = c.IsTrigger;
 
             // Anything that decides which pairs may meet, changed since the build, builds the list again.
@@ -180,6 +270,10 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _boxFixtures);
                     Grow(ref _boxTransforms);
                     Grow(ref _boxMoved);
+                    Grow(ref _boxRead);
+                    Grow(ref _outlineCounts);
+                    Grow(ref _outlinePoints);
+                    Grow(ref _outlineNormals);
                 }
 
                 var f = fixtures[k];
@@ -189,55 +283,7 @@ public sealed partial class PhysicsWorld2D
                     _boxFixtures[count] = f;
                 }
 
-                ref var xf = ref _boxTransforms[count];
-                var before = xf;
-                f.Body.GetTransform(out xf);
-
-                // The fixture's stored box lags behind a body moved since the library's step.
-                f.Shape.ComputeAABB(out var aabb, ref xf, 0);
-                ref var box = ref _boxes[count];
-                _boxMoved[count] = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
-                    || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
-                if (_boxMoved[count])
-                {
-                    if (_movedCount == _movedShapes.Length)
-                    {
-                        Grow(ref _movedShapes);
-                    }
-
-                    _movedShapes[_movedCount++] = count;
-                }
-                box.MinX = aabb.LowerBound.X;
-                box.MinY = aabb.LowerBound.Y;
-                box.MaxX = aabb.UpperBound.X;
-                box.MaxY = aabb.UpperBound.Y;
-                if (f.Shape is CircleShape circle)
-                {
-                    var centre = ATransform.Multiply(circle.Position, ref xf);
-                    box.X = centre.X;
-                    box.Y = centre.Y;
-                    box.Radius = circle.Radius;
-                }
-                else if (f.Shape is PolygonShape polygon)
-                {
-                    var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
-                    box.X = centroid.X;
-                    box.Y = centroid.Y;
-                    box.Radius = -1f;
-                }
-                else
-                {
-                    box.X = 0f;
-                    box.Y = 0f;
-                    box.Radius = -2f;
-                }
-
-                box.Slot = slots;
-                box.Index = count;
-                box.Trigger = trigger;
-                ref var grown = ref _grown[count];
-                stale |= box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
-                    || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
+                stale |= ReadShape(count, f, slots, trigger);
                 count++;
             }
 
@@ -270,22 +316,67 @@ public sealed partial class PhysicsWorld2D
             _edgeCount = 0;
             _cellCount = 0;
             _triggerListStale = true;
-            return;
+            return false;
         }
 
-        if (stale)
+        return true;
+    }
+
+    /// <summary>Reads one shape's box where its body stands now, noting whether it moved; true when it left its grown box.</summary>
+    private bool ReadShape(int index, Fixture f, int slot, bool trigger)
+    {
+        ref var xf = ref _boxTransforms[index];
+        var before = xf;
+        f.Body.GetTransform(out xf);
+
+        // The fixture's stored box lags behind a body moved since the library's step.
+        f.Shape.ComputeAABB(out var aabb, ref xf, 0);
+        ref var box = ref _boxes[index];
+        var moved = xf.p != before.p || xf.q.R != before.q.R || xf.q.i != before.q.i
+            || box.MinX != aabb.LowerBound.X || box.MinY != aabb.LowerBound.Y || box.MaxX != aabb.UpperBound.X || box.MaxY != aabb.UpperBound.Y;
+        _boxMoved[index] = moved;
+        if (moved)
         {
-            BuildTriggerList(slots, count);
+            if (_movedCount == _movedShapes.Length)
+            {
+                Grow(ref _movedShapes);
+            }
+
+            _movedShapes[_movedCount++] = index;
         }
-        else if (_openings == _settledOpenings && _brokenPairs.Count == 0 && _pairs.Count == 0 && !_wholePassNeeded)
+
+        box.MinX = aabb.LowerBound.X;
+        box.MinY = aabb.LowerBound.Y;
+        box.MaxX = aabb.UpperBound.X;
+        box.MaxY = aabb.UpperBound.Y;
+        if (f.Shape is CircleShape circle)
         {
-            _settledStep = true;
-            TestMovedEdges();
+            var centre = ATransform.Multiply(circle.Position, ref xf);
+            box.X = centre.X;
+            box.Y = centre.Y;
+            box.Radius = circle.Radius;
+        }
+        else if (f.Shape is PolygonShape polygon)
+        {
+            var centroid = ATransform.Multiply(polygon.MassData.Centroid, ref xf);
+            box.X = centroid.X;
+            box.Y = centroid.Y;
+            box.Radius = -1f;
+            ReadOutline(index, polygon, ref xf);
         }
         else
         {
-            TestEdges();
+            box.X = 0f;
+            box.Y = 0f;
+            box.Radius = -2f;
         }
+
+        box.Slot = slot;
+        box.Index = index;
+        box.Trigger = trigger;
+        ref var grown = ref _grown[index];
+        return box.MinX < grown.MinX || box.MaxX > grown.MaxX || box.MinY < grown.MinY || box.MaxY > grown.MaxY
+            || MathF.Abs(box.X - grown.X) > TriggerMargin || MathF.Abs(box.Y - grown.Y) > TriggerMargin;
     }
 
     private bool Overlap(ref ShapeBox a, ref ShapeBox b)
@@ -298,8 +389,65 @@ public sealed partial class PhysicsWorld2D
             return (dx * dx) + (dy * dy) <= r * r;
         }
 
-        return b.MinX <= a.MaxX && a.MinX <= b.MaxX && b.MinY <= a.MaxY && a.MinY <= b.MaxY
-            && ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
+        if (!(b.MinX <= a.MaxX && a.MinX <= b.MaxX && b.MinY <= a.MaxY && a.MinY <= b.MaxY))
+        {
+            return false;
+        }
+
+        return a.Radius == -1f && b.Radius == -1f && _outlineCounts[a.Index] > 0 && _outlineCounts[b.Index] > 0
+            ? !Separated(a.Index, b.Index) && !Separated(b.Index, a.Index)
+            : ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
+    }
+
+    /// <summary>Keeps the polygon's corners and edge normals where its body stands now; none when it has more corners than kept.</summary>
+    private void ReadOutline(int index, PolygonShape polygon, ref ATransform xf)
+    {
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        if (vertices.Count > OutlineStride || normals.Count != vertices.Count)
+        {
+            _outlineCounts[index] = 0;
+            return;
+        }
+
+        var at = index * OutlineStride;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            _outlinePoints[at + i] = ATransform.Multiply(vertices[i], ref xf);
+            _outlineNormals[at + i] = Complex.Multiply(normals[i], ref xf.q);
+        }
+
+        _outlineCounts[index] = vertices.Count;
+    }
+
+    /// <summary>Whether one of a's edge normals separates the two kept outlines, worked as the shapes' own test works it.</summary>
+    private bool Separated(int a, int b)
+    {
+        var points = _outlinePoints;
+        var normals = _outlineNormals;
+        var aAt = a * OutlineStride;
+        var bAt = b * OutlineStride;
+        var aCount = _outlineCounts[a];
+        var bCount = _outlineCounts[b];
+        for (var i = 0; i < aCount; i++)
+        {
+            var n = normals[aAt + i];
+            var p = points[aAt + i];
+            var edge = (n.X * p.X) + (n.Y * p.Y);
+            var nearest = float.MaxValue;
+            for (var j = 0; j < bCount; j++)
+            {
+                var q = points[bAt + j];
+                nearest = Math.Min(nearest, (n.X * q.X) + (n.Y * q.Y));
+            }
+
+            if (nearest > edge)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Between builds: tests the candidates near an edge, marks the pairs found again and opens the new ones in list order.</summary>
@@ -360,21 +508,25 @@ public sealed partial class PhysicsWorld2D
         _watchedBeforeStep = _watchedCount;
         var boxes = _boxes;
         var touching = _edgeTouching;
-        var visit = _edgeVisit;
+        var others = _shapeOthers;
+        var done = _shapeDone;
         var step = _stepIndex;
         for (var m = 0; m < _movedCount; m++)
         {
             var shape = _movedShapes[m];
             for (var k = _shapeEdgeStart[shape]; k < _shapeEdgeStart[shape + 1]; k++)
             {
-                var e = _shapeEdges[k];
-                if (visit[e] == step)
+                // A candidate of two moved shapes was tested from the one that came first.
+                var other = others[k];
+                var o = other >= 0 ? other : ~other;
+                if (done[o] == step)
                 {
                     continue;
                 }
 
-                visit[e] = step;
-                if (Overlap(ref boxes[_edgeA[e]], ref boxes[_edgeB[e]]) != touching[e])
+                var e = _shapeEdges[k];
+                var hit = other >= 0 ? Overlap(ref boxes[shape], ref boxes[o]) : Overlap(ref boxes[o], ref boxes[shape]);
+                if (hit != touching[e])
                 {
                     if (_flippedCount == _flipped.Length)
                     {
@@ -384,6 +536,8 @@ public sealed partial class PhysicsWorld2D
                     _flipped[_flippedCount++] = e;
                 }
             }
+
+            done[shape] = step;
         }
 
         _flipped.AsSpan(0, _flippedCount).Sort();
@@ -497,6 +651,12 @@ public sealed partial class PhysicsWorld2D
         if (_shapeEdges.Length < 2 * _edgeCount)
         {
             _shapeEdges = new int[Math.Max(2 * _edgeCount, _shapeEdges.Length * 2)];
+            _shapeOthers = new int[_shapeEdges.Length];
+        }
+
+        if (_shapeDone.Length < count)
+        {
+            _shapeDone = new int[Math.Max(count, _shapeDone.Length * 2)];
         }
 
         var starts = _shapeEdgeStart;
@@ -515,8 +675,14 @@ public sealed partial class PhysicsWorld2D
         Array.Copy(starts, _shapeEdgeFill, count);
         for (var e = 0; e < _edgeCount; e++)
         {
-            _shapeEdges[_shapeEdgeFill[_edgeA[e]]++] = e;
-            _shapeEdges[_shapeEdgeFill[_edgeB[e]]++] = e;
+            var a = _edgeA[e];
+            var b = _edgeB[e];
+            var atA = _shapeEdgeFill[a]++;
+            _shapeEdges[atA] = e;
+            _shapeOthers[atA] = b;
+            var atB = _shapeEdgeFill[b]++;
+            _shapeEdges[atB] = e;
+            _shapeOthers[atB] = ~a;
         }
     }
 
@@ -659,7 +825,6 @@ public sealed partial class PhysicsWorld2D
         if (_edgeTouching.Length == _edgeCount)
         {
             Grow(ref _edgeTouching);
-            Grow(ref _edgeVisit);
         }
 
         _edgeTouching[_edgeCount] = touching;

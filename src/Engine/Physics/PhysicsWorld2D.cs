@@ -33,6 +33,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly Collision2D _collision = new();
     private readonly int[] _collidesWith = new int[32];
     private int _stepIndex;
+    private int[] _syncOrder = new int[64];
+
+    // Each listed body's pose as last synced or written back, by its place in the list.
+    private BodyPose[] _poses = new BodyPose[64];
 
     // PERF: a crowd keeps a hundred thousand pairs; the step reads each one's state from these arrays
     // by pair number instead of from the pair: the step it was last found in, and its flags.
@@ -114,6 +118,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         SetBit(layerA, layerB, !ignore);
         SetBit(layerB, layerA, !ignore);
+        _shapesChanged = true;
         // Contacts already made keep their filter answer; the matrix changes rarely, so rebuild.
         foreach (var c in _colliders.ToArray())
         {
@@ -174,7 +179,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         rb.Body = body;
         rb.SyncedVersion = t.Version;
         rb.ApplyAll(body);
+        rb.WorldIndex = _bodies.Count;
         _bodies.Add(rb);
+        if (_poses.Length < _bodies.Count)
+        {
+            Array.Resize(ref _poses, _poses.Length * 2);
+        }
+
+        NotePose(rb, body, matched: AetherMath.IsFinite(t.Position) && float.IsFinite(AetherMath.AngleZ(t.Rotation)));
         Watch(rb);
         var colliders = _attachedScratch;
         rb.SceneObject.GetComponentsInChildren(colliders);
@@ -214,7 +226,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             DropFixtures(c);
         }
 
-        _bodies.Remove(rb);
+        var index = rb.WorldIndex;
+        Array.Copy(_poses, index + 1, _poses, index, _bodies.Count - index - 1);
+        _poses[_bodies.Count - 1] = default;
+        RemoveListed(_bodies, index);
+        rb.WorldIndex = -1;
         Unwatch(rb);
         rb.Body = null;
         RemoveFromWorld(body);
@@ -237,7 +253,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (!c.Registered)
         {
             c.Registered = true;
+            c.WorldIndex = _colliders.Count;
             _colliders.Add(c);
+            _shapesChanged = true;
             Watch(c);
         }
 
@@ -250,7 +268,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (c.Registered)
         {
             c.Registered = false;
-            _colliders.Remove(c);
+            RemoveListed(_colliders, c.WorldIndex);
+            c.WorldIndex = -1;
+            _shapesChanged = true;
             Unwatch(c);
         }
     }
@@ -258,6 +278,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>Removes the collider's shapes; its contacts end (exits go out next step).</summary>
     private void DropFixtures(Collider2D c)
     {
+        _shapesChanged = true;
         foreach (var f in c.Fixtures)
         {
             f.Body?.Remove(f);
@@ -604,16 +625,46 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         SyncTransformsToBodies();
     }
 
+    // PERF: a step syncs only what moved since the last sync, but in the order a walk of every body
+    // and then every collider would: the order shapes move in shapes the broad phase's tree, and
+    // with it the order queries meet shapes in.
     private void SyncTransformsToBodies()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var count = 0;
+        for (var i = 0; i < _moved.Count; i++)
         {
-            SyncBody(_bodies[i]);
+            foreach (var user in _moved[i].Users)
+            {
+                if (user is Rigidbody2D rb)
+                {
+                    Append(ref _syncOrder, ref count, rb.WorldIndex);
+                }
+            }
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        _syncOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
         {
-            SyncCollider(_colliders[i]);
+            SyncBody(_bodies[_syncOrder[i]]);
+        }
+
+        // A body's pose put back by its sync moved its colliders too: they are read after all the bodies.
+        count = 0;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            foreach (var user in _moved[i].Users)
+            {
+                if (user is Collider2D { Registered: true } c)
+                {
+                    Append(ref _syncOrder, ref count, c.WorldIndex);
+                }
+            }
+        }
+
+        _syncOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
+        {
+            SyncCollider(_colliders[_syncOrder[i]]);
         }
 
         for (var i = 0; i < _moved.Count; i++)
@@ -622,6 +673,39 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _moved.Clear();
+    }
+
+    private static void Append(ref int[] list, ref int count, int value)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, count * 2);
+        }
+
+        list[count++] = value;
+    }
+
+    /// <summary>Takes the entry at <paramref name="index"/> out of a body or collider list, moving up the ones after it.</summary>
+    private static void RemoveListed<T>(List<T> list, int index)
+        where T : Component
+    {
+        list.RemoveAt(index);
+        for (var i = index; i < list.Count; i++)
+        {
+            SetWorldIndex(list[i], i);
+        }
+    }
+
+    private static void SetWorldIndex(Component user, int index)
+    {
+        if (user is Rigidbody2D rb)
+        {
+            rb.WorldIndex = index;
+        }
+        else if (user is Collider2D c)
+        {
+            c.WorldIndex = index;
+        }
     }
 
     /// <summary>Syncs only the bodies and colliders whose transforms moved since the last sync, in the order they moved.</summary>
@@ -654,6 +738,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>The object of the watched transform changed layer: its sensors move to that layer's tree.</summary>
     internal void NoteLayerChanged(PhysicsWatch watch)
     {
+        // Which pairs may meet changes with the layer: the trigger pass walks every collider again.
+        _shapesChanged = true;
         var users = watch.Users;
         for (var i = 0; i < users.Count; i++)
         {
@@ -704,7 +790,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    private static void SyncBody(Rigidbody2D rb)
+    private void SyncBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
         if (rb.Body is not { } body || t.Version == rb.SyncedVersion)
@@ -730,6 +816,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
         body.Awake = true;
         rb.SyncedVersion = t.Version;
+        NotePose(rb, body, matched: true);
+    }
+
+    /// <summary>Keeps the body's pose as it stands, and whether its transform stands there too, so a body the step left alone is not written back.</summary>
+    private void NotePose(Rigidbody2D rb, Body body, bool matched)
+    {
+        ref var pose = ref _poses[rb.WorldIndex];
+        pose.Body = body;
+        pose.At = body.Position;
+        pose.Angle = body.Rotation;
+        pose.Matched = matched;
     }
 
     private void SyncCollider(Collider2D c)
@@ -820,29 +917,44 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
     }
 
+    // PERF: a body the step left where its transform already stands has nothing to write back; the
+    // transforms that change here are the ones noted moved from here on.
     private void WriteBodiesToTransforms()
     {
+        var poses = _poses;
+        var written = _moved.Count;
         for (var i = 0; i < _bodies.Count; i++)
         {
+            // A body written back moves the transforms under it, which may hold bodies of their own.
+            ref var pose = ref poses[i];
+            var body = pose.Body;
             var rb = _bodies[i];
-            if (rb.Body is { } body && rb.BodyType != RigidbodyType2D.Static)
+            if (pose.Matched && body.Position == pose.At && body.Rotation == pose.Angle && (_moved.Count == written || rb.SyncedVersion == rb.Transform.Version))
+            {
+                continue;
+            }
+
+            if (rb.BodyType != RigidbodyType2D.Static)
             {
                 WritePose(rb, body);
             }
         }
 
         // Colliders on a moving body's object moved with it; their shapes are already in place.
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = written; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.AttachedRigidbody is { } rb && rb.Transform == c.Transform)
+            var watch = _moved[i];
+            foreach (var user in watch.Users)
             {
-                c.BuiltVersion = c.Transform.Version;
+                if (user is Collider2D c && c.AttachedRigidbody is { } rb && rb.Transform == watch.Transform)
+                {
+                    c.BuiltVersion = watch.Transform.Version;
+                }
             }
         }
     }
 
-    private static void WritePose(Rigidbody2D rb, Body body)
+    private void WritePose(Rigidbody2D rb, Body body)
     {
         var t = rb.Transform;
         var p = body.Position;
@@ -859,6 +971,10 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         rb.SyncedVersion = t.Version;
+
+        // A transform under a parent may not give back exactly what was written: it is written again next step.
+        var now = t.Position;
+        NotePose(rb, body, matched: now.X == p.X && now.Y == p.Y && MathF.Abs(AetherMath.AngleZ(t.Rotation) - angle) <= 1e-6f);
     }
 
     private void GatherContacts()

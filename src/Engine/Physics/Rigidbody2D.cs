@@ -30,6 +30,9 @@ public sealed class Rigidbody2D : Behaviour, IResetToTemplate
 
     internal int SyncedVersion { get; set; } = -1;
 
+    /// <summary>Where the body stands in its world's list, for a sync of what moved to keep the list's order.</summary>
+    internal int WorldIndex = -1;
+
     public RigidbodyType2D BodyType
     {
         get => _bodyType;

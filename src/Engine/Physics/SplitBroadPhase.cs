@@ -38,6 +38,11 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int _nextId;
     private int _sensorCount;
 
+    // The proxies moved since the world last took them, each once: a still crowd's shapes are not read again.
+    private int[] _moved = new int[64];
+    private bool[] _isMoved = new bool[64];
+    private int _movedCount;
+
     // By proxy id, the layer tree a sensor is filed in (its layer plus one; 0: none) and its leaf there.
     private int[] _filedLayer = new int[64];
     private int[] _filedLeaf = new int[64];
@@ -230,6 +235,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
+        NoteMoved(proxyId);
         var place = _places[proxyId];
         if ((place & SensorBit) == 0)
         {
@@ -248,6 +254,40 @@ internal sealed class SplitBroadPhase : IBroadPhase
                 _layerTrees[layer - 1]!.MoveProxy(_filedLeaf[proxyId], ref aabb, displacement);
             }
         }
+    }
+
+    /// <summary>The proxies moved since the last call, each once, for the caller to read before it moves any.</summary>
+    internal ReadOnlySpan<int> TakeMoved()
+    {
+        var moved = _moved.AsSpan(0, _movedCount);
+        foreach (var id in moved)
+        {
+            _isMoved[id] = false;
+        }
+
+        _movedCount = 0;
+        return moved;
+    }
+
+    private void NoteMoved(int proxyId)
+    {
+        if (proxyId >= _isMoved.Length)
+        {
+            Array.Resize(ref _isMoved, Math.Max(proxyId + 1, _isMoved.Length * 2));
+        }
+
+        if (_isMoved[proxyId])
+        {
+            return;
+        }
+
+        _isMoved[proxyId] = true;
+        if (_movedCount == _moved.Length)
+        {
+            Array.Resize(ref _moved, _movedCount * 2);
+        }
+
+        _moved[_movedCount++] = proxyId;
     }
 
     public void TouchProxy(int proxyId)

@@ -18,13 +18,51 @@ public static class Json
 
     /// <summary>
     /// Builds the contracts of these types now, from any thread, so that their first read or write
-    /// (on the main thread) finds them made instead of reflecting over them then.
+    /// (on the main thread) finds them made instead of reflecting over them then. The generated
+    /// constructor and member accessors of each record, nested ones too, are called once on a sample,
+    /// since each is compiled on its first call.
     /// </summary>
     public static void Prepare(params ReadOnlySpan<Type> types)
     {
+        var seen = new HashSet<Type>();
         foreach (var type in types)
         {
-            Options.GetTypeInfo(type);
+            CallAccessors(Options.GetTypeInfo(type), seen);
+        }
+    }
+
+    private static void CallAccessors(JsonTypeInfo info, HashSet<Type> seen)
+    {
+        if (!seen.Add(info.Type))
+        {
+            return;
+        }
+
+        if (info.ElementType is { } element)
+        {
+            CallAccessors(Options.GetTypeInfo(element), seen);
+        }
+
+        if (info.KeyType is { } key)
+        {
+            CallAccessors(Options.GetTypeInfo(key), seen);
+        }
+
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        var sample = info.CreateObject?.Invoke();
+        foreach (var member in info.Properties)
+        {
+            if (sample is not null && member.Get is { } get)
+            {
+                var value = get(sample);
+                member.Set?.Invoke(sample, value);
+            }
+
+            CallAccessors(Options.GetTypeInfo(member.PropertyType), seen);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class CanvasGroup : Behaviour
     {
         for (var x = t; x is not null; x = x.Parent)
         {
-            if (x.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } g)
+            if (UiParts.Of(x.SceneObject).Group is { Enabled: true } g)
             {
                 if (!g.Interactable)
                 {
@@ -62,7 +62,7 @@ public sealed class CanvasGroup : Behaviour
     {
         for (var x = t; x is not null; x = x.Parent)
         {
-            if (x.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } g)
+            if (UiParts.Of(x.SceneObject).Group is { Enabled: true } g)
             {
                 if (!g.BlocksRaycasts)
                 {
@@ -85,7 +85,7 @@ public sealed class CanvasGroup : Behaviour
         var alpha = 1f;
         for (var x = t; x is not null; x = x.Parent)
         {
-            if (x.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } g)
+            if (UiParts.Of(x.SceneObject).Group is { Enabled: true } g)
             {
                 alpha *= g.Alpha;
                 if (g.IgnoreParentGroups)

@@ -114,7 +114,7 @@ public sealed class CanvasSystem : IRenderPass
             return;
         }
 
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = UiParts.Of(obj).Rect;
         if (rt is not null)
         {
             if (!isRoot)
@@ -212,24 +212,22 @@ public sealed class CanvasSystem : IRenderPass
         }
     }
 
-    private static int PushAncestorClips(IDrawContext context, Transform from)
+    // The masks above a nested canvas, outermost first.
+    private static int PushAncestorClips(IDrawContext context, Transform? from)
     {
-        var masks = new List<RectMask>();
-        for (var t = from; t is not null; t = t.Parent)
+        if (from is null)
         {
-            if (t.SceneObject.GetComponent<RectMask>() is { Enabled: true } m)
-            {
-                masks.Add(m);
-            }
+            return 0;
         }
 
-        for (var i = masks.Count - 1; i >= 0; i--)
+        var pushed = PushAncestorClips(context, from.Parent);
+        if (UiParts.Of(from.SceneObject).EnabledMask is { } m)
         {
-            var rt = masks[i].RectTransform;
-            context.PushClip(rt.ScreenRect);
+            context.PushClip(m.RectTransform.ScreenRect);
+            pushed++;
         }
 
-        return masks.Count;
+        return pushed;
     }
 
     private static void DrawNode(IDrawContext context, Transform t, in Matrix3x2 parentToScreen, float alpha, Canvas batch, bool isBatchRoot)
@@ -240,13 +238,14 @@ public sealed class CanvasSystem : IRenderPass
             return;
         }
 
-        if (!isBatchRoot && obj.GetComponent<Canvas>() is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        var parts = UiParts.Of(obj);
+        if (!isBatchRoot && parts.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting))
         {
             return;
         }
 
         var m = isBatchRoot && batch.IsRootCanvas ? batch.CanvasToScreen() : UiMath.Local2D(t) * parentToScreen;
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        if (parts.Group is { Enabled: true } group)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
@@ -256,21 +255,15 @@ public sealed class CanvasSystem : IRenderPass
             return;
         }
 
-        var components = obj.Components;
-        RectMask? mask = null;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var g in parts.Graphics)
         {
-            switch (components[i])
+            if (g is { Enabled: true, IsDestroyed: false })
             {
-                case Graphic { Enabled: true, IsDestroyed: false } g:
-                    g.Draw(context, m, alpha);
-                    break;
-                case RectMask { Enabled: true, IsDestroyed: false } rm:
-                    mask = rm;
-                    break;
+                g.Draw(context, m, alpha);
             }
         }
 
+        var mask = LastMask(parts);
         if (mask is not null)
         {
             var rt = mask.RectTransform;
@@ -287,6 +280,21 @@ public sealed class CanvasSystem : IRenderPass
         {
             context.PopClip();
         }
+    }
+
+    // The last mask that is on clips the element's children.
+    private static RectMask? LastMask(UiParts parts)
+    {
+        var masks = parts.Masks;
+        for (var i = masks.Length - 1; i >= 0; i--)
+        {
+            if (masks[i] is { Enabled: true, IsDestroyed: false } m)
+            {
+                return m;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Every element under a screen point that takes touches, topmost first.</summary>
@@ -329,7 +337,7 @@ public sealed class CanvasSystem : IRenderPass
     {
         for (var t = from; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<RectMask>() is { Enabled: true } m && !m.RectTransform.ContainsScreenPoint(point))
+            if (UiParts.Of(t.SceneObject).EnabledMask is { } m && !m.RectTransform.ContainsScreenPoint(point))
             {
                 return false;
             }
@@ -346,38 +354,32 @@ public sealed class CanvasSystem : IRenderPass
             return;
         }
 
-        if (!isBatchRoot && obj.GetComponent<Canvas>() is { } nested
+        var parts = UiParts.Of(obj);
+        if (!isBatchRoot && parts.Canvas is { } nested
             && (!nested.Enabled || nested.OverrideSorting || !GraphicRaycaster.AllowsNested(obj)))
         {
             return;
         }
 
         var m = isBatchRoot && batch.IsRootCanvas ? batch.CanvasToScreen() : UiMath.Local2D(t) * parentToScreen;
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        if (parts.Group is { Enabled: true } group)
         {
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
-        var components = obj.Components;
-        RectMask? mask = null;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var g in parts.Graphics)
         {
-            switch (components[i])
+            if (g is { Enabled: true, IsDestroyed: false })
             {
-                case Graphic { Enabled: true, IsDestroyed: false } g:
-                    depth++;
-                    if (blocks && g.RaycastTarget && g.HitTest(point, m))
-                    {
-                        _batchHits.Add(new RaycastResult(obj, g, batch, batch.SortingOrder, depth, point));
-                    }
-
-                    break;
-                case RectMask { Enabled: true, IsDestroyed: false } rm:
-                    mask = rm;
-                    break;
+                depth++;
+                if (blocks && g.RaycastTarget && g.HitTest(point, m))
+                {
+                    _batchHits.Add(new RaycastResult(obj, g, batch, batch.SortingOrder, depth, point));
+                }
             }
         }
 
+        var mask = LastMask(parts);
         if (mask is not null)
         {
             var rt = mask.RectTransform;
@@ -429,7 +431,7 @@ public sealed class CanvasSystem : IRenderPass
     {
         for (var t = c.Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false })
+            if (UiParts.Of(t.SceneObject).Canvas is { Enabled: false })
             {
                 return true;
             }

@@ -394,7 +394,7 @@ public sealed class RectTransform : Component
         var m = Matrix3x2.Identity;
         for (var x = t; x is not null; x = x.Parent)
         {
-            var canvas = x.SceneObject.GetComponent<Canvas>();
+            var canvas = UiParts.Of(x.SceneObject).Canvas;
             if (canvas is not null && canvas.IsRootCanvas)
             {
                 return m * canvas.CanvasToScreen();

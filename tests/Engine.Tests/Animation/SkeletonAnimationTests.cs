@@ -151,6 +151,32 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.True(Math.Abs(bounds.X - 608f) < 0.5f && Math.Abs(bounds.Y - 328f) < 0.5f && Math.Abs(bounds.Width - 64f) < 0.5f, $"the body lies at {bounds}");
     }
 
+    [Fact]
+    public void On_a_canvas_the_figure_draws_in_its_place_among_its_siblings()
+    {
+        var canvas = UiKit.Canvas();
+        var below = UiKit.ImageBox(canvas.Transform, "below", 0, 0, 50, 50);
+        var rect = Engine.UI.RectTransform.Create("figure", canvas.Transform);
+        rect.SceneObject.SetActive(false);
+        var figure = rect.SceneObject.AddComponent<SkeletonAnimation>();
+        figure.SkeletonDataAsset = SkeletonFixture.Asset();
+        figure.InitialSkin = "set 1";
+        rect.SceneObject.AddComponent<SkeletonGraphic>();
+        rect.SceneObject.SetActive(true);
+        var above = UiKit.ImageBox(canvas.Transform, "above", 0, 0, 50, 50);
+        below.Color = new Color(0f, 1f, 0f, 1f);
+        above.Color = new Color(0f, 0f, 1f, 1f);
+        _host.Step();
+
+        // The picture before the figure, the figure's parts, then the picture after it.
+        var drawn = RecordingDrawContext.Render(_host).Of("Texture").Select(c => c.Color).ToList();
+        Assert.True(drawn.Count > 2, "the figure drew no parts");
+        Assert.Equal(below.Color, drawn[0]);
+        Assert.Equal(above.Color, drawn[^1]);
+        Assert.DoesNotContain(below.Color, drawn[1..^1]);
+        Assert.DoesNotContain(above.Color, drawn[1..^1]);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;

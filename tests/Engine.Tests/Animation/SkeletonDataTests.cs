@@ -139,6 +139,27 @@ public sealed class SkeletonDataTests
         Assert.Equal(["newer"], runs);
     }
 
+    // Read ahead on a worker, the text is bound at first use as a rebinding then would bind it; a damaged
+    // one is dropped there, so the asset keeps what it had and the caller's own rebinding refuses it.
+    [Fact]
+    public void A_text_read_ahead_binds_at_first_use_and_a_damaged_one_leaves_the_asset_as_it_was()
+    {
+        var asset = new SkeletonDataAsset("fixture_SkeletonData");
+        asset.RebindAhead(SkeletonFixture.Atlas(), new TextAsset("fixture", SkeletonFixture.Text));
+
+        var data = asset.GetSkeletonData();
+        Assert.NotNull(data);
+        Assert.Equal(["root", "arm", "hand"], data.Bones.Select(b => b.Name));
+        Assert.Equal(1, asset.Version);
+        Assert.Equal("fixture", asset.SkeletonText?.Name);
+
+        var damaged = new TextAsset("fixture", SkeletonFixture.Damaged(root => Apply(root, "slots.0.bone=tail")));
+        asset.RebindAhead(SkeletonFixture.Atlas(), damaged);
+        Assert.Same(data, asset.GetSkeletonData());
+        Assert.Equal(1, asset.Version);
+        Assert.Throws<SkeletonFormatException>(() => asset.Rebind(SkeletonFixture.Atlas(), damaged));
+    }
+
     private static void Apply(JsonObject root, string change)
     {
         var (path, value) = (change[..change.IndexOf('=', StringComparison.Ordinal)], change[(change.IndexOf('=', StringComparison.Ordinal) + 1)..]);

@@ -4,8 +4,9 @@ using Engine.Physics;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// A cast takes its sensors only from the trees of its mask's layers; it must hit exactly what a
-/// walk of every sensor hits, in the same order, ties included.
+/// A cast takes its sensors only from the trees of its mask's layers, and a cast that answers with
+/// one hit leaves untested what cannot come first; either must hit exactly what a walk of every
+/// sensor testing every candidate hits, in the same order, ties included.
 /// </summary>
 public sealed class LayerCastTests : PhysicsFixture
 {
@@ -19,10 +20,21 @@ public sealed class LayerCastTests : PhysicsFixture
     {
         var o = new SceneObject("unit" + i) { Layer = i % 3 == 0 ? Heroes : Monsters };
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var body = o.AddComponent<BoxCollider2D>();
-        body.Size = new Vector2(0.4f, 0.8f);
-        body.Offset = new Vector2(0f, 0.4f);
-        body.IsTrigger = true;
+        // A capsule is three shapes: a later one may bring its collider level with the best so far.
+        if (i % 3 == 1)
+        {
+            var capsule = o.AddComponent<CapsuleCollider2D>();
+            capsule.Size = new Vector2(0.4f, 0.8f);
+            capsule.Offset = new Vector2(0f, 0.4f);
+            capsule.IsTrigger = true;
+        }
+        else
+        {
+            var body = o.AddComponent<BoxCollider2D>();
+            body.Size = new Vector2(0.4f, 0.8f);
+            body.Offset = new Vector2(0f, 0.4f);
+            body.IsTrigger = true;
+        }
 
         // As a battle unit gets its sight: made on the unit's layer, moved to the sight layer after.
         var eye = new SceneObject("sight" + i) { Layer = o.Layer };
@@ -68,6 +80,7 @@ public sealed class LayerCastTests : PhysicsFixture
         int[] masks = [(1 << Heroes) | (1 << Monsters), 1 << Monsters, (1 << Monsters) | (1 << Aura), (1 << Heroes) | (1 << Sight), Physics2D.AllLayers];
         var skipped = new RaycastHit2D[48];
         var walked = new RaycastHit2D[48];
+        var one = new RaycastHit2D[1];
         var ties = 0;
         var byLayer = 0;
         SceneObject? away = null;
@@ -139,12 +152,17 @@ public sealed class LayerCastTests : PhysicsFixture
                     foreach (var direction in new[] { Vector2.UnitX, -Vector2.UnitX })
                     {
                         world.CastsByLayer = true;
+                        world.SkipsHopeless = true;
                         var n = world.CircleCast(origin, 0.3f, direction, 1.2f, skipped, mask);
+                        var first = world.CircleCast(origin, 0.3f, direction, 1.2f, one, mask);
                         world.CastsByLayer = false;
+                        world.SkipsHopeless = false;
                         var m = world.CircleCast(origin, 0.3f, direction, 1.2f, walked, mask);
                         Assert.True(
                             skipped.AsSpan(0, n).SequenceEqual(walked.AsSpan(0, m), Same.Instance),
                             $"step {step}, mask {mask:x}, from {origin}: {Names(skipped, n)} against {Names(walked, m)}");
+                        Assert.Equal(Math.Min(m, 1), first);
+                        Assert.True(m == 0 || Same.Instance.Equals(one[0], walked[0]), $"step {step}, mask {mask:x}, from {origin}: {one[0].Collider?.Name} first against {Names(walked, m)}");
                         ties += n >= 3 && skipped[2].Distance == 0f ? 1 : 0;
                         byLayer += n > 0 && mask != Physics2D.AllLayers ? 1 : 0;
                     }

@@ -235,6 +235,175 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         Assert.Equal(whole, settled);
     }
 
+    // A step reads again only the shapes that moved, unless something that decides the pairs may have
+    // changed: a far-off circle hopping between two layers that meet nothing makes every step read
+    // every shape. A pile walked by code, carried by velocity, turned, with zones moved about, a unit
+    // switched off and one taken to a quiet layer and back must hear the same either way.
+    [Fact]
+    public void A_walking_pile_hears_the_same_enters_and_exits_in_the_same_order_whether_each_step_reads_every_shape_or_only_the_moved()
+    {
+        const int QuietA = 20;
+        const int QuietB = 21;
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        world.Gravity = Vector2.Zero;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            world.IgnoreLayerCollision(QuietA, layer);
+            world.IgnoreLayerCollision(QuietB, layer);
+        }
+
+        List<string> Run(bool readEveryShape)
+        {
+            var heard = new List<string>();
+            var units = Enumerable.Range(0, 12).Select(i => Unit(i, Sight, squareBody: i % 2 == 0)).ToArray();
+            foreach (var (_, _, sight, log) in units)
+            {
+                log.Listening = false;
+                sight.SceneObject.AddComponent<Journal>().Heard = heard;
+            }
+
+            var zones = new[] { Box("zoneA", new Vector2(-2f, 0f), new Vector2(1.5f, 1f), trigger: true), Box("zoneB", new Vector2(2f, 1f), new Vector2(1f, 2f), trigger: true) };
+            foreach (var zone in zones)
+            {
+                zone.AddComponent<Journal>().Heard = heard;
+            }
+
+            var beacon = Ball("beacon", new Vector2(900f, 0f), 1f, body: null, trigger: true, layer: QuietA);
+            for (var step = 0; step < 420; step++)
+            {
+                for (var i = 0; i < units.Length; i++)
+                {
+                    var t = (step * 0.03f) + i;
+                    var unit = units[i].Unit;
+                    if (i % 3 == 0)
+                    {
+                        // Carried by the library's step, not by code.
+                        unit.GetComponent<Rigidbody2D>()!.Velocity = step / 20 % 3 == 2 ? Vector2.Zero : new Vector2(2f * MathF.Cos(t), 1.5f * MathF.Sin(t * 1.3f));
+                    }
+                    else if (step == 0 || (step / 7 % 2) == i % 2)
+                    {
+                        unit.Transform.Position = new Vector3(5f * MathF.Sin(t * (0.7f + (i * 0.05f))), 3f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
+                        if (i % 4 == 2)
+                        {
+                            unit.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t);
+                        }
+                    }
+                }
+
+                if (step % 11 == 0)
+                {
+                    zones[step / 11 % 2].Transform.Position = new Vector3(3f * MathF.Sin(step * 0.05f), 2f * MathF.Cos(step * 0.04f), 0f);
+                }
+
+                if (step == 150 || step == 250)
+                {
+                    units[5].Sight.SceneObject.Layer = step == 150 ? QuietB : 0;
+                }
+
+                if (step == 200 || step == 230)
+                {
+                    units[7].Unit.SetActive(step == 230);
+                }
+
+                if (readEveryShape)
+                {
+                    beacon.Layer = step % 2 == 0 ? QuietB : QuietA;
+                }
+
+                world.Simulate(0.02f);
+                heard.Add("step");
+            }
+
+            foreach (var o in units.Select(u => u.Unit).Concat(zones).Append(beacon))
+            {
+                EngineObject.Destroy(o);
+            }
+
+            world.Simulate(0.02f);
+            Host.Step();
+            return heard;
+        }
+
+        var moved = Run(readEveryShape: false);
+        var every = Run(readEveryShape: true);
+        Assert.True(moved.Count > 1500, $"{moved.Count} lines");
+        Assert.Equal(every, moved);
+    }
+
+    // Each edge of either box can be the one that parts them. Boxes within the library's rounding of
+    // their corners may count either way.
+    [Fact]
+    public void A_turning_trigger_box_holds_exactly_the_turned_boxes_its_outline_overlaps()
+    {
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        var random = new Random(3);
+        var boxes = Enumerable.Range(0, 40).Select(i =>
+        {
+            var size = new Vector2(0.2f + (float)random.NextDouble(), 0.2f + (float)random.NextDouble());
+            var o = Box("box" + i, new Vector2((float)((random.NextDouble() * 6) - 3), (float)((random.NextDouble() * 4) - 2)), size);
+            var angle = (float)(random.NextDouble() * MathF.Tau);
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            return (Collider: (Collider2D)o.GetComponent<BoxCollider2D>()!, Corners: Corners(Pos(o), size, angle));
+        }).ToArray();
+        var zoneSize = new Vector2(2.5f, 0.6f);
+        var zone = Box("zone", Vector2.Zero, zoneSize, trigger: true);
+        var inside = zone.AddComponent<Overlaps>();
+        var byOutline = 0;
+        for (var step = 0; step < 240; step++)
+        {
+            var at = new Vector2(2.5f * MathF.Sin(step * 0.03f), 1.5f * MathF.Cos(step * 0.05f));
+            var angle = step * 0.03f;
+            zone.Transform.Position = new Vector3(at, 0f);
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            world.Simulate(0.02f);
+
+            Assert.Empty(inside.Faults);
+            var corners = Corners(at, zoneSize, angle);
+            foreach (var (collider, boxCorners) in boxes)
+            {
+                var gap = Gap(corners, boxCorners);
+                if (MathF.Abs(gap) > 0.02f)
+                {
+                    Assert.True(gap < 0f == inside.Now.Contains(collider), $"step {step}: {collider.Name} {gap} apart");
+                }
+
+                // Where the two boxes' round outlines would say otherwise.
+                var roundGap = Vector2.Distance(at, boxCorners.Aggregate(Vector2.Zero, (a, b) => a + (b / 4f))) - 1.25f;
+                byOutline += (gap < 0f) != (roundGap < 0f) ? 1 : 0;
+            }
+        }
+
+        Assert.True(byOutline > 100, $"{byOutline} outline cases");
+    }
+
+    private static Vector2[] Corners(Vector2 centre, Vector2 size, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var x = new Vector2(cos, sin) * (size.X / 2f);
+        var y = new Vector2(-sin, cos) * (size.Y / 2f);
+        return [centre - x - y, centre + x - y, centre + x + y, centre - x + y];
+    }
+
+    /// <summary>The widest gap between two convex outlines along their edge normals: below zero when they overlap.</summary>
+    private static float Gap(Vector2[] a, Vector2[] b)
+    {
+        var widest = float.MinValue;
+        foreach (var outline in new[] { a, b })
+        {
+            for (var i = 0; i < outline.Length; i++)
+            {
+                var edge = outline[(i + 1) % outline.Length] - outline[i];
+                var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+                var (aMin, aMax) = (a.Min(p => Vector2.Dot(p, normal)), a.Max(p => Vector2.Dot(p, normal)));
+                var (bMin, bMax) = (b.Min(p => Vector2.Dot(p, normal)), b.Max(p => Vector2.Dot(p, normal)));
+                widest = MathF.Max(widest, MathF.Max(bMin - aMax, aMin - bMax));
+            }
+        }
+
+        return widest;
+    }
+
     [Fact]
     public void A_unit_switched_off_and_on_between_two_steps_is_left_and_entered_again_by_a_sight_it_stays_deep_inside()
     {

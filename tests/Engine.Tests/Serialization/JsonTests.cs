@@ -35,6 +35,42 @@ public sealed class JsonTests
         public int third;
     }
 
+    public class TreeRecord
+    {
+        public string name = "";
+        public List<TreeRecord> children = [];
+        public Dictionary<string, Skill[]> skillsByKind = [];
+        public Fixed fixedPart = new(1);
+
+        public int Count => children.Count;
+    }
+
+    public sealed class Fixed(int value)
+    {
+        public int Value { get; } = value;
+    }
+
+    // Prepare calls every generated accessor of the tree once on a sample: a record that holds its own
+    // type must not send it round for ever, and a member without a setter or constructor is passed by.
+    [Fact]
+    public void Prepare_walks_a_record_that_holds_itself_and_reading_is_unchanged_after()
+    {
+        Json.Prepare(typeof(TreeRecord), typeof(List<TreeRecord>));
+
+        var tree = new TreeRecord
+        {
+            name = "root",
+            children = [new TreeRecord { name = "leaf" }],
+            skillsByKind = new() { ["fire"] = [new Skill { level = 2, name = "blaze" }] },
+        };
+        var back = Json.FromJson<TreeRecord>(Json.ToJson(tree));
+
+        Assert.Equal("root", back.name);
+        Assert.Equal("leaf", Assert.Single(back.children).name);
+        Assert.Equal("blaze", Assert.Single(back.skillsByKind["fire"]).name);
+        Assert.Equal(1, back.fixedPart.Value);
+    }
+
     [Fact]
     public void Record_with_fields_arrays_lists_and_nested_record_round_trips()
     {

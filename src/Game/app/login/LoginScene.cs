@@ -55,6 +55,9 @@ public static class LoginScene
 
         // The title screen is the first one: going back from it asks whether to quit.
         QuitQuestion.Build(root);
+
+        // The menu, next after this screen, shows them first.
+        TipsMainController.ReadAhead();
     }
 
     /// <summary>The stage texts of one kind, stage_00.json upwards, until the first that is missing.</summary>

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime;
 using Engine;
 using Engine.Animation;
 using Engine.Localization;
@@ -17,6 +19,69 @@ public static class StartupWarmup
     {
         Localizer.ReadShippedAhead();
         return Task.Run(Warm);
+    }
+
+    /// <summary>
+    /// Compiles on a worker what the last run of this build in <paramref name="folder"/> compiled from
+    /// the first scene on (generic collections over the engine's own types, which the ahead-of-time
+    /// images cannot hold, are most of what the road to the menu compiles), in the order it did, and
+    /// records this run's list for the next one. A run writes its list as it ends; the first run of a
+    /// build writes it already when the menu is built (a run stopped there still leaves one), which
+    /// is the only write on the road: writing one holds every thread that meets new code for 10-80 ms.
+    /// Call it on the main thread once the folder is this copy's alone.
+    /// </summary>
+    public static void ReplayCompiles(string folder)
+    {
+        var list = CompileListName(typeof(StartupWarmup).Assembly);
+        var first = KeepCompileList(folder, list);
+        ProfileOptimization.SetProfileRoot(folder);
+        Action<Scene>? onRoad = null;
+        onRoad = scene =>
+        {
+            if (scene.Name == SplashScene.Name)
+            {
+                ProfileOptimization.StartProfile(list);
+            }
+            else if (scene.Name == MainController.SceneName)
+            {
+                SceneManager.SceneLoaded -= onRoad;
+                if (first)
+                {
+                    ProfileOptimization.StartProfile(null);
+                }
+            }
+        };
+        SceneManager.SceneLoaded += onRoad;
+    }
+
+    // Each build keeps a list of its own: another build's methods would only be skipped one by one.
+    private static string CompileListName(Assembly build) =>
+        "compiled-" + build.ManifestModule.ModuleVersionId.ToString("N")[..12] + ".list";
+
+    /// <summary>
+    /// Removes the compile lists of other builds from <paramref name="folder"/>; true when the list
+    /// <paramref name="list"/> is not there yet, so this run is the first of its build.
+    /// </summary>
+    internal static bool KeepCompileList(string folder, string list)
+    {
+        if (File.Exists(Path.Combine(folder, list)))
+        {
+            return false;
+        }
+
+        foreach (var old in Directory.EnumerateFiles(folder, "compiled-*.list"))
+        {
+            try
+            {
+                File.Delete(old);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Only a head start is lost; the list is written afresh beside it.
+            }
+        }
+
+        return true;
     }
 
     private static void Warm()

@@ -97,6 +97,18 @@ public sealed class TipsMainController : Behaviour
         Invoke(nameof(RunBgTip), PauseSeconds);
     }
 
+    /// <summary>The interface skeletons of the two characters beside the tip.</summary>
+    public static readonly IReadOnlyList<string> Figures = ["tips_assassin", "tips_witch"];
+
+    /// <summary>Begins reading the characters' skeletons on a worker, for the menu that shows them next.</summary>
+    public static void ReadAhead()
+    {
+        foreach (var figure in Figures)
+        {
+            UiSkeleton.ReadAhead(figure);
+        }
+    }
+
     /// <summary>
     /// The tips object of the menu under <paramref name="parent"/> at <paramref name="at"/>: the two
     /// characters standing left of the rolled-up scroll, which unrolls to the right.
@@ -105,8 +117,8 @@ public sealed class TipsMainController : Behaviour
     {
         var root = UiKit.Node(parent, "Tips", UiPlace.Center(at, new Vector2(OpenSize.X + 260f, 260f)));
         var tips = root.SceneObject.AddComponent<TipsMainController>();
-        tips.SkeletonAssassin = Character(root.Transform, "SkeletonAssassin", "tips_assassin", "idle1", new Vector2(-(OpenSize.X / 2f) - 40f, -120f));
-        tips.SkeletonAssassin2 = Character(root.Transform, "SkeletonAssassin2", "tips_witch", "idle1_2", new Vector2(-(OpenSize.X / 2f) + 60f, -128f));
+        tips.SkeletonAssassin = Character(root.Transform, "SkeletonAssassin", Figures[0], "idle1", new Vector2(-(OpenSize.X / 2f) - 40f, -120f));
+        tips.SkeletonAssassin2 = Character(root.Transform, "SkeletonAssassin2", Figures[1], "idle1_2", new Vector2(-(OpenSize.X / 2f) + 60f, -128f));
 
         var scroll = UiKit.Panel(root.Transform, "BgScrollTip", new UiPlace(UiAnchor.Center, new Vector2(-(OpenSize.X / 2f) + 130f, 40f), ClosedSize, UiAnchor.Left), MenuArt.Board);
         scroll.RaycastTarget = false;

@@ -12,4 +12,26 @@ public sealed class StartupWarmupTests
         Assert.Equal(["idle", "run"], figure.Animations.Select(a => a.Name).Order());
         Assert.Single(figure.Events);
     }
+
+    [Fact]
+    public void Only_the_running_builds_compile_list_stays_in_the_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("compile-list-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "compiled-otherbuild.list"), "old");
+            File.WriteAllText(Path.Combine(folder, "settings.db"), "kept");
+
+            Assert.True(StartupWarmup.KeepCompileList(folder, "compiled-thisbuild.list"));
+            Assert.Equal(["settings.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
+
+            File.WriteAllText(Path.Combine(folder, "compiled-thisbuild.list"), "new");
+            Assert.False(StartupWarmup.KeepCompileList(folder, "compiled-thisbuild.list"));
+            Assert.True(File.Exists(Path.Combine(folder, "compiled-thisbuild.list")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
