@@ -32,9 +32,16 @@ internal static class Program
 
         var floor = new List<double>();
         var timings = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        var mainCpu = new Dictionary<string, List<double>>(StringComparer.Ordinal);
         for (var run = 0; run < runs; run++)
         {
-            floor.Add(Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"]);
+            var (floorSeconds, floorCpu) = Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"];
+            floor.Add(floorSeconds);
+            if (floorCpu is { } floorMs)
+            {
+                Add(mainCpu, "floor", floorMs);
+            }
+
             foreach (var (game, index) in games.Select((g, i) => (g, i)))
             {
                 var label = games.Count == 1 ? "" : $"[{index + 1}] ";
@@ -45,15 +52,14 @@ internal static class Program
                         ["dotnet", game, "--data", data, "--tutorial-done", "--script", Path.Combine(AppContext.BaseDirectory, "road.play")],
                         "[scene] Main",
                         "[scene] Login");
-                    foreach (var (mark, seconds) in marks)
+                    foreach (var (mark, (seconds, cpu)) in marks)
                     {
                         var key = $"{label}{round} run, to {(mark.Contains("Login", StringComparison.Ordinal) ? "Login" : "the main menu")}";
-                        if (!timings.TryGetValue(key, out var list))
+                        Add(timings, key, seconds);
+                        if (cpu is { } ms)
                         {
-                            timings[key] = list = [];
+                            Add(mainCpu, key, ms);
                         }
-
-                        list.Add(seconds);
                     }
                 }
 
@@ -72,21 +78,50 @@ internal static class Program
         // Beside the ratio of the medians, the median of each round's own ratio: a round's game and floor
         // ran one after the other, under much the same load.
         var floorMedian = BenchGame.Median(floor);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00"));
+        // The main thread's own CPU time up to the mark moves far less with the machine's load than the
+        // time does (under load it waits for a core about as long as it runs).
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}  {"main thread CPU",15}"));
+        var floorCpuText = mainCpu.TryGetValue("floor", out var floorCpus) ? string.Create(CultureInfo.InvariantCulture, $"{BenchGame.Median(floorCpus),12:0} ms") : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00  {"",8}  {floorCpuText,15}"));
         foreach (var (key, list) in timings)
         {
             var median = BenchGame.Median(list);
             var inRound = list.Count == floor.Count ? BenchGame.Median([.. list.Select((seconds, round) => seconds / floor[round])]) : double.NaN;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}"));
+            var cpu = mainCpu.TryGetValue(key, out var cpuList) ? string.Create(CultureInfo.InvariantCulture, $"{BenchGame.Median(cpuList),12:0} ms") : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}  {cpu,15}"));
         }
 
         return 0;
     }
 
-    // Seconds from the start of the process to the first line containing each mark; the process is
-    // stopped at the last mark.
-    private static Dictionary<string, double> Time(string[] command, string last, string? earlier)
+    private static void Add(Dictionary<string, List<double>> lists, string key, double value)
+    {
+        if (!lists.TryGetValue(key, out var list))
+        {
+            lists[key] = list = [];
+        }
+
+        list.Add(value);
+    }
+
+    // Milliseconds the process's first thread (its main thread) has run, from the kernel's scheduler
+    // counts; nothing where the system has none.
+    private static double? MainThreadCpu(int pid)
+    {
+        try
+        {
+            var fields = File.ReadAllText($"/proc/{pid}/task/{pid}/schedstat").Split(' ');
+            return long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    // Seconds from the start of the process to the first line containing each mark, with the main
+    // thread's CPU time then; the process is stopped at the last mark.
+    private static Dictionary<string, (double Seconds, double? MainCpu)> Time(string[] command, string last, string? earlier)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in command.Skip(1))
@@ -94,7 +129,7 @@ internal static class Program
             start.ArgumentList.Add(argument);
         }
 
-        var marks = new Dictionary<string, double>(StringComparer.Ordinal);
+        var marks = new Dictionary<string, (double Seconds, double? MainCpu)>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
         process.ErrorDataReceived += (_, _) => { };
@@ -103,12 +138,12 @@ internal static class Program
         {
             if (earlier != null && !marks.ContainsKey(earlier) && line.Contains(earlier, StringComparison.Ordinal))
             {
-                marks[earlier] = clock.Elapsed.TotalSeconds;
+                marks[earlier] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id));
             }
 
             if (line.Contains(last, StringComparison.Ordinal))
             {
-                marks[last] = clock.Elapsed.TotalSeconds;
+                marks[last] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id));
                 break;
             }
         }
