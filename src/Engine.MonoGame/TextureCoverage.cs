@@ -12,6 +12,7 @@ public sealed class TextureCoverage
         Solid = solid;
         Cell = cell;
         Parts = parts;
+        Blocks = Stacked(parts);
     }
 
     /// <summary>Every texel is fully opaque.</summary>
@@ -22,6 +23,9 @@ public sealed class TextureCoverage
 
     /// <summary>The non-empty parts in texels: runs of cells along a row that are all solid or all see-through.</summary>
     public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Parts { get; }
+
+    /// <summary>The same texels as <see cref="Parts"/>, a run that repeats in the rows below it joined with them into one rectangle.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Blocks { get; }
 
     /// <summary>Measures a picture from its alpha values, row by row.</summary>
     public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 16)
@@ -50,6 +54,28 @@ public sealed class TextureCoverage
         }
 
         return new TextureCoverage(solid, cell, parts);
+    }
+
+    private static List<(int X, int Y, int Width, int Height, bool Solid)> Stacked(IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> parts)
+    {
+        var blocks = new List<(int X, int Y, int Width, int Height, bool Solid)>();
+        var open = new Dictionary<(int X, int Width, bool Solid, int Bottom), int>();
+        foreach (var (x, y, w, h, solid) in parts)
+        {
+            if (open.Remove((x, w, solid, y), out var at))
+            {
+                blocks[at] = blocks[at] with { Height = blocks[at].Height + h };
+            }
+            else
+            {
+                at = blocks.Count;
+                blocks.Add((x, y, w, h, solid));
+            }
+
+            open[(x, w, solid, y + h)] = at;
+        }
+
+        return blocks;
     }
 
     private static int Classify(ReadOnlySpan<byte> alpha, int width, int height, int x, int y, int cell)
