@@ -10,13 +10,14 @@ namespace Engine.MonoGame;
 public static class PicturePieces
 {
     /// <summary>
-    /// Adds the non-empty pieces of <paramref name="source"/>; <paramref name="transform"/> maps the unit
-    /// square onto the screen as the whole source is drawn, and so does each piece's for that piece.
+    /// Adds the pieces of <paramref name="source"/> inside <paramref name="blocks"/> (a coverage's
+    /// <see cref="TextureCoverage.Blocks"/> or <see cref="TextureCoverage.Outline"/>); <paramref name="transform"/>
+    /// maps the unit square onto the screen as the whole source is drawn, and so does each piece's for that piece.
     /// </summary>
-    public static void Split(TextureCoverage coverage, RectInt source, Matrix3x2 transform, List<(RectInt Source, Matrix3x2 Transform, bool Solid)> pieces)
+    public static void Split(IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> blocks, RectInt source, Matrix3x2 transform, List<(RectInt Source, Matrix3x2 Transform, bool Solid)> pieces)
     {
         var (right, bottom) = (source.X + source.Width, source.Y + source.Height);
-        foreach (var (x, y, w, h, solid) in coverage.Blocks)
+        foreach (var (x, y, w, h, solid) in blocks)
         {
             if (y >= bottom)
             {

@@ -19,7 +19,15 @@ public sealed class PicturePiecesTests
     private static readonly TextureCoverage Coverage = TextureCoverage.Measure(
         Enumerable.Range(0, TexWidth * TexHeight).Select(i => (byte)(Alpha(i % TexWidth, i / TexWidth) * 255)).ToArray(), TexWidth, TexHeight, cell: 2);
 
-    public static TheoryData<string> Draws => ["whole, stretched off the pixel grid", "a slice stretched unevenly", "mirrored and turned a little"];
+    public static TheoryData<string, bool> Draws => new()
+    {
+        { "whole, stretched off the pixel grid", false },
+        { "whole, stretched off the pixel grid", true },
+        { "a slice stretched unevenly", false },
+        { "a slice stretched unevenly", true },
+        { "mirrored and turned a little", false },
+        { "mirrored and turned a little", true },
+    };
 
     private static (RectInt Source, Matrix3x2 Transform) Draw(string name) => name switch
     {
@@ -31,12 +39,12 @@ public sealed class PicturePiecesTests
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void The_pieces_paint_the_same_pixels_as_the_whole_picture_blended(string name)
+    public void The_pieces_paint_the_same_pixels_as_the_whole_picture_blended(string name, bool outline)
     {
         var (source, transform) = Draw(name);
         var pieces = new List<(RectInt Source, Matrix3x2 Transform, bool Solid)>();
 
-        PicturePieces.Split(Coverage, source, transform, pieces);
+        PicturePieces.Split(outline ? Coverage.Outline : Coverage.Blocks, source, transform, pieces);
 
         var whole = Backdrop();
         Paint(whole, source, transform, solid: false, null);
@@ -49,9 +57,18 @@ public sealed class PicturePiecesTests
 
         Assert.All(Enumerable.Range(0, whole.Length), i => Assert.Equal(whole[i].Light, cut[i].Light, 1e-5f));
         Assert.All(hits, h => Assert.InRange(h, 0, 1));
-        // Something is left out and something drawn unblended, else the test shows nothing.
-        Assert.Contains(pieces, p => p.Solid);
+        // Something is left out, and something drawn unblended or in fewer pieces, else the test shows nothing.
         Assert.True(pieces.Sum(p => p.Source.Width * p.Source.Height) < source.Width * source.Height);
+        if (outline)
+        {
+            var blocks = new List<(RectInt Source, Matrix3x2 Transform, bool Solid)>();
+            PicturePieces.Split(Coverage.Blocks, source, transform, blocks);
+            Assert.True(pieces.Count < blocks.Count);
+        }
+        else
+        {
+            Assert.Contains(pieces, p => p.Solid);
+        }
     }
 
     private static (float Light, float Alpha)[] Backdrop() => Enumerable.Range(0, Screen * Screen).Select(i => (0.1f + (i % 7 * 0.1f), 1f)).ToArray();
