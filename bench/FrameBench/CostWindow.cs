@@ -6,13 +6,14 @@ namespace FrameBench;
 /// <summary>
 /// One of the renderer's costs alone, for the draw context's choices: a window of the floor's size that
 /// clears, then draws full-window quads of a 256-texel picture (filtered unblended, filtered blended or
-/// unfiltered unblended), or 100 small quads in one batch or in batches that change blending each time;
+/// unfiltered unblended), or 1000 small quads in one batch, or 100 in batches that change blending each time;
 /// it marks the measured frames on its console as the floor does.
 /// </summary>
 internal sealed class CostWindow : Game
 {
     public const int FullQuads = 4;
-    public const int SmallQuads = 100;
+    public const int SmallQuads = 1000;
+    public const int Batches = 100;
 
     private readonly string _kind;
     private readonly int _warm;
@@ -78,7 +79,7 @@ internal sealed class CostWindow : Game
                 _batch.End();
                 break;
             case "small quads, blending changed each":
-                for (var i = 0; i < SmallQuads; i++)
+                for (var i = 0; i < Batches; i++)
                 {
                     _batch!.Begin(SpriteSortMode.Deferred, i % 2 == 0 ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
                     _batch.Draw(_picture, SmallQuad(i), Color.White);
@@ -104,5 +105,5 @@ internal sealed class CostWindow : Game
     }
 
     // 10 by 10 pixels, in rows across the window.
-    private static Rectangle SmallQuad(int i) => new(i % 40 * 24, i / 40 * 24, 10, 10);
+    private static Rectangle SmallQuad(int i) => new(i % 40 * 24, i / 40 % 25 * 24, 10, 10);
 }

@@ -174,7 +174,7 @@ internal static partial class Program
         }
 
         var quad = Over("small quads, one batch") * 1000 / CostWindow.SmallQuads;
-        var change = (Over("small quads, blending changed each") - Over("small quads, one batch")) * 1000 / (CostWindow.SmallQuads - 1);
+        var change = ((Over("small quads, blending changed each") * 1000) - (quad * CostWindow.Batches)) / (CostWindow.Batches - 1);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"a small quad in a batch",-40}{quad,10:0.0} CPU µs"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"a change of blending (a batch more)",-40}{change,10:0.0} CPU µs"));
         return 0;

@@ -5,10 +5,10 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Engine.MonoGame;
 
 /// <summary>
-/// PERF: an opaque-tinted picture of some size on screen (buttons, panels, slices, figures) is drawn in
-/// pieces along its coverage when that is cheaper: its empty cells not at all, and its solid cells
-/// without blending when they are many enough to pay for the batch change. Alpha 1 blended gives the
-/// texel itself, and an empty cell's margin keeps filtering from reaching a texel that shows, so the
+/// PERF: a picture of some size on screen (buttons, panels, slices, figures) is drawn in pieces along
+/// its coverage when that is cheaper: its empty cells not at all, and, under an opaque tint, its solid
+/// cells without blending when they are many enough to pay for the batch change. An empty cell's margin
+/// keeps filtering from reaching a texel that shows, and alpha 1 blended gives the texel itself, so the
 /// pixels stay the same.
 /// </summary>
 internal sealed partial class MonoGameDrawContext
@@ -45,8 +45,13 @@ internal sealed partial class MonoGameDrawContext
         var skipped = pixels - (Texels(_pieces, solidOnly: false) * perTexel);
         var blended = skipped - (QuadCost * (_pieces.Count - 1));
         _solidPieces.Clear();
-        PicturePieces.Split(coverage.Blocks, source, transform, _solidPieces);
-        var unblended = skipped + (BlendCost * Texels(_solidPieces, solidOnly: true) * perTexel) - (QuadCost * (_solidPieces.Count - 1)) - UnblendedBatchCost;
+        var unblended = float.NegativeInfinity;
+        if (color.A == 255)
+        {
+            PicturePieces.Split(coverage.Blocks, source, transform, _solidPieces);
+            unblended = skipped + (BlendCost * Texels(_solidPieces, solidOnly: true) * perTexel) - (QuadCost * (_solidPieces.Count - 1)) - UnblendedBatchCost;
+        }
+
         if (blended <= 0f && unblended <= 0f)
         {
             return false;

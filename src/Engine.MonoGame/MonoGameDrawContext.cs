@@ -170,7 +170,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        if (tex is null || color.A != 255 || !DrawPieces(tex, source, transform, color))
+        if (tex is null || !DrawPieces(tex, source, transform, color))
         {
             Place(tex, source, transform, color);
         }
