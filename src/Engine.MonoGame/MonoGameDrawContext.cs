@@ -170,7 +170,10 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        Place(tex, source, transform, color);
+        if (tex is null || !DrawPieces(tex, source, transform, color))
+        {
+            Place(tex, source, transform, color);
+        }
     }
 
     // Large pictures drawn large are measured once; small ones cost little to blend whole.
@@ -181,6 +184,12 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return null;
         }
 
+        return CoverageOf(tex);
+    }
+
+    // Measured once a texture; read back from it when it was uploaded without its alpha plane.
+    private TextureCoverage CoverageOf(Texture2D tex)
+    {
         if (!_coverage.TryGetValue(tex, out var coverage) && _textures.CoverageOf(tex) is { } measured)
         {
             _coverage[tex] = coverage = measured;
@@ -196,7 +205,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
                 alpha[i] = pixels[i].A;
             }
 
-            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height);
+            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height, tex.Width * tex.Height < DecodedPixels.AlphaTexels ? SmallCell : 16);
         }
 
         return coverage;
