@@ -99,6 +99,38 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         DrawStillPicture();
     }
 
+    /// <summary>
+    /// Paints <paramref name="rects"/> of the bound target of <paramref name="target"/>'s size black, outside a
+    /// frame. PERF: not by a clear, which in GL ignores the viewport: a bar a pixel high cleared the whole
+    /// window and its depth buffer every frame, each of their pixels paid for by a software renderer.
+    /// </summary>
+    public void PaintBlack(XRect target, ReadOnlySpan<XRect> rects)
+    {
+        var any = false;
+        foreach (var rect in rects)
+        {
+            if (rect.Width <= 0 || rect.Height <= 0)
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                _device.Viewport = new Viewport(target);
+                _device.ScissorRectangle = target;
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
+                any = true;
+            }
+
+            _batch.Draw(_pixel, rect, XColor.Black);
+        }
+
+        if (any)
+        {
+            _batch.End();
+        }
+    }
+
     /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
     public void Begin(XRect area)
     {
@@ -138,7 +170,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         if (_pendingClear is { } color)
         {
             _pendingClear = null;
-            _device.Clear(color);
+            _device.Clear(ClearOptions.Target, color, 0f, 0);
             Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         }
     }
@@ -154,7 +186,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         }
 
         End();
-        _device.Clear(ToXna(color));
+        _device.Clear(ClearOptions.Target, ToXna(color), 0f, 0);
         Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         Open();
     }

@@ -233,11 +233,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
 
-        // Only the bars beside a letterboxed picture are cleared here; the picture clears its own area once.
-        ClearBar(new XRect(0, 0, window.Width, _viewport.Top));
-        ClearBar(new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom));
-        ClearBar(new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height));
-        ClearBar(new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height));
+        // Only the bars beside a letterboxed picture are painted here; the picture clears its own area once.
+        _context.PaintBlack(
+            window,
+            [
+                new XRect(0, 0, window.Width, _viewport.Top),
+                new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom),
+                new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height),
+                new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height),
+            ]);
 
         GraphicsDevice.Viewport = new Viewport(_viewport);
         var count = _options.CountDraws && _frames % 60 == 0;
@@ -262,15 +266,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             Quit();
-        }
-    }
-
-    private void ClearBar(XRect bar)
-    {
-        if (bar.Width > 0 && bar.Height > 0)
-        {
-            GraphicsDevice.Viewport = new Viewport(bar);
-            GraphicsDevice.Clear(XColor.Black);
         }
     }
 
