@@ -29,6 +29,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private Texture2D? _triangleTexture;
 
     private readonly PositionedTexts _positioned = new();
+    private readonly HashSet<(float Size, bool Bold)> _textSizes = [];
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
     private readonly TextureAtlas _atlas;
     private int _fillKind = FillCounts.Sprites;
@@ -79,15 +80,34 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
-        // The still backdrop's copy is drawn unfiltered.
+        // The still backdrop's copy is drawn unfiltered, or taken and shown by framebuffer blits.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
         _batch.End();
+        using (var texel = new RenderTarget2D(_device, 1, 1))
+        {
+            _device.SetRenderTarget(texel);
+            _device.Clear(XColor.Black);
+            _stillCopy = new FramebufferCopy();
+            _stillCopy.Take(1, 1);
+            _device.SetRenderTarget(null);
+            _stillCopy.Show(0, 0, _device.PresentationParameters.BackBufferHeight);
+            _stillCopy.Drop();
+        }
         _atlas.WarmUp();
     }
 
     /// <summary>Pixels asked for since the last reset, when switched on.</summary>
     public FillCounts Filled { get; } = new();
+
+    /// <summary>Pictures uploaded so far.</summary>
+    public int Uploads => _textures.Uploads;
+
+    /// <summary>
+    /// Text sizes first drawn so far, by weight: each rasterizes its glyphs into an atlas page that the
+    /// frame may already draw from, and each glyph's upload makes the renderer finish all drawn before it.
+    /// </summary>
+    public int TextSizes => _textSizes.Count;
 
     /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
     public int AtlasPages => _atlas.Pages;
@@ -381,6 +401,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
+        _textSizes.Add((size, bold));
         // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
@@ -480,5 +501,6 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _scissor.Dispose();
         _triangles.Dispose();
         _stillPicture?.Dispose();
+        _stillCopy?.Dispose();
     }
 }

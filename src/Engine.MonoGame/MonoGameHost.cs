@@ -24,6 +24,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _target;
     private MonoGameDrawContext? _context;
     private SamplesPassed? _shaded;
+    private (int Uploads, int TextSizes) _counted;
     private readonly FramePacer _pacer = new(TimeSpan.FromSeconds(1.0 / 60.0), 30);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _exiting;
@@ -258,7 +259,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             var m = GraphicsDevice.Metrics;
             _shaded!.End();
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
+            var counted = _counted;
+            _counted = (_context.Uploads, _context.TextSizes);
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, target binds {m.TargetCount}, atlas pages {_context.AtlasPages}, since frame {_frames - 60}: uploads {_context.Uploads - counted.Uploads}, new text sizes {_context.TextSizes - counted.TextSizes}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
         }
 
         base.Draw(gameTime);
