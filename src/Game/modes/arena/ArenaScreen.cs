@@ -11,6 +11,9 @@ public static class ArenaScreen
     private const float RowWidth = 820f;
     private const float RowHeight = 104f;
 
+    // A little under the usual button size, so the longer words for the defence team (Portuguese, Spanish) stay on their buttons.
+    private const float RowCaption = UiTextSize.Button - 4f;
+
     public static Sprite[] Medals() => [.. Enumerable.Range(0, 7).Select(i => UiArt.Sprite(UiArt.AccountFolder, "medal" + i))];
 
     public static Sprite[] Stars() => [.. Enumerable.Range(0, 4).Select(i => UiArt.Sprite(UiArt.AccountFolder, "star" + i))];
@@ -164,9 +167,9 @@ public static class ArenaScreen
         lobby._textTotalWin = Stat(t, "TotalWin", "UIText/txt_Arena_TotalWins", new Vector2(-180f, -180f));
         lobby._textTotalLose = Stat(t, "TotalLose", "UIText/txt_Arena_TotalLosses", new Vector2(180f, -180f));
 
-        UiKit.Button(t, "BtnDefensive", "UIText/txt_Arena_Defence", UiPlace.Center(-170f, -320f, 320f, 90f), UiPalette.BlueButton).OnClick.AddListener(lobby.OnclickPickDefensive);
-        UiKit.Button(t, "BtnModify", "UIText/txt_Arena_Heroes", UiPlace.Center(170f, -320f, 320f, 90f), UiPalette.OrangeButton).OnClick.AddListener(lobby.OnclickModify);
-        UiKit.Button(t, "BtnGroup", "UIText/txt_Arena_Group", UiPlace.Center(0f, -420f, 320f, 70f), UiPalette.GreyButton).OnClick.AddListener(lobby.OpenGroup);
+        UiKit.Button(t, "BtnDefensive", "UIText/txt_Arena_Defence", UiPlace.Center(-180f, -320f, 350f, 90f), UiPalette.BlueButton with { CaptionSize = RowCaption }).OnClick.AddListener(lobby.OnclickPickDefensive);
+        UiKit.Button(t, "BtnModify", "UIText/txt_Arena_Heroes", UiPlace.Center(180f, -320f, 350f, 90f), UiPalette.OrangeButton with { CaptionSize = RowCaption }).OnClick.AddListener(lobby.OnclickModify);
+        UiKit.Button(t, "BtnGroup", "UIText/txt_Arena_Group", UiPlace.Center(0f, -420f, 460f, 70f), UiPalette.GreyButton).OnClick.AddListener(lobby.OpenGroup);
     }
 
     private static Label Stat(Transform parent, string name, string term, Vector2 at)

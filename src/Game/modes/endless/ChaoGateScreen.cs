@@ -34,8 +34,9 @@ public static class ChaoGateScreen
     {
         var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 150f));
         lobby.top = top;
-        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", UiPlace.Center(-660f, 0f, 380f, 80f));
-        var info = UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-470f, 0f, 80f, 80f));
+        // The guide button sits past the title's box: the longer titles (Vietnamese) ran into it.
+        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.ChaosGate, "UIText/txt_Menu_ChaosGate", UiPlace.Center(-640f, 0f, 420f, 80f));
+        var info = UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-380f, 0f, 80f, 80f));
         info.OnClick.AddListener(lobby.ShowInfoChaosGate);
 
         var reset = UiKit.Node(top.Transform, "Reset", UiPlace.Center(-80f, 0f, 440f, 110f));

@@ -37,8 +37,9 @@ public static class DeadCityScreens
     {
         var top = UiKit.Node(space, "Top", UiPlace.Center(0f, 700f, 2160f, 150f));
         lobby.top = top;
-        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", UiPlace.Center(-660f, 0f, 380f, 80f));
-        UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-470f, 0f, 80f, 80f)).OnClick.AddListener(lobby.ShowInfoDeadCake);
+        // The guide button sits past the title's box: the longer titles (Vietnamese) ran into it.
+        LobbyBar.Build(top.Transform, lobby.OnclickBack, MenuIcon.DeadCity, "UIText/txt_Menu_DeadCity", UiPlace.Center(-640f, 0f, 420f, 80f));
+        UiKit.IconButton(top.Transform, "BtnInfo", MenuIcon.Guide, "", UiPlace.Center(-380f, 0f, 80f, 80f)).OnClick.AddListener(lobby.ShowInfoDeadCake);
 
         var entries = UiKit.Panel(top.Transform, "Entries", UiPlace.Center(700f, 0f, 520f, 80f), UiKit.Pill, UiPalette.Shadow);
         UiKit.Text(entries.Transform, "Caption", "UIText/txt_DeadCity_Entries", UiPlace.Center(-60f, 0f, 360f, 60f), UiTextSize.Body, UiPalette.Light, localized: true, alignment: TextAnchor.MiddleCenter);
