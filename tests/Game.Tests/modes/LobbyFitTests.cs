@@ -5,7 +5,7 @@ using Engine.UI;
 
 /// <summary>
 /// The mode lobbies hold their texts in every language: the survival and trials titles ran into the
-/// guide button beside them in Vietnamese, and the arena's player-group caption ran off its button in Portuguese.
+/// guide button beside them in Vietnamese, the arena's player-group caption ran off its button in Portuguese, and the team power label into its value in Vietnamese.
 /// </summary>
 public sealed class LobbyFitTests : IDisposable
 {
@@ -64,6 +64,18 @@ public sealed class LobbyFitTests : IDisposable
                 var caption = board.Find(name + "/Caption/Text")!.SceneObject.GetComponent<Label>()!;
                 Assert.True(caption.PreferredWidth * GlyphMargin <= caption.RectTransform.Size.X, $"{language} {name}: \"{caption.Text}\" is {caption.PreferredWidth:0} wide in {caption.RectTransform.Size.X:0}");
             }
+        }
+    }
+
+    [Fact]
+    public void Every_languages_team_power_label_ends_before_its_value()
+    {
+        Expect.True(Localizer.Load(ContentFolder.Root));
+        foreach (var language in Localizer.Languages)
+        {
+            Localizer.CurrentLanguage = language;
+            var label = Open(GoldDungeon.TemplateName).GetComponentsInChildren<Label>(true).Single(l => l.SceneObject.Name == "Label" && l.SceneObject.Transform.Parent!.SceneObject.Name == "Power");
+            Assert.True(label.PreferredWidth * GlyphMargin <= label.RectTransform.Size.X, $"{language}: \"{label.Text}\" is {label.PreferredWidth:0} wide in {label.RectTransform.Size.X:0}");
         }
     }
 

@@ -253,8 +253,9 @@ public static class ArenaScreen
     /// <summary>A picker's power text, three team slots and the row of hero cards.</summary>
     public static void PickerPieces(Transform board, PickHero pick, Action<int> onHero)
     {
-        var power = UiKit.Row(board, "Power", UiPlace.Center(-430f, 300f, 360f, 50f), 10f, TextAnchor.MiddleLeft);
-        UiKit.Text(power.Transform, "Label", "UIText/txt_Power", UiPlace.Center(0f, 0f, 130f, 44f), UiTextSize.Caption, UiPalette.Gold, bold: true, localized: true);
+        // Room for the longer words for power (Vietnamese, Indonesian), which ran into the value.
+        var power = UiKit.Row(board, "Power", UiPlace.Center(-420f, 300f, 380f, 50f), 10f, TextAnchor.MiddleLeft);
+        UiKit.Text(power.Transform, "Label", "UIText/txt_Power", UiPlace.Center(0f, 0f, 190f, 44f), UiTextSize.Caption, UiPalette.Gold, bold: true, localized: true);
         pick.textPowerTeam = UiKit.Text(power.Transform, "Value", "0", UiPlace.Center(0f, 0f, 180f, 44f), UiTextSize.Caption, UiPalette.Ink, bold: true);
         var slots = UiKit.Row(board, "Slots", UiPlace.Center(0f, 150f, 700f, 200f), 40f);
         for (var i = 0; i < 3; i++)
