@@ -279,6 +279,11 @@ internal sealed partial class PostgresDatabase : IServerDatabase
 
     public void Dispose()
     {
+        foreach (var reader in _batches.Values)
+        {
+            reader.Dispose();
+        }
+
         _source.Dispose();
         _multiplexed.Dispose();
     }
