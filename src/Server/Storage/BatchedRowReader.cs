@@ -11,27 +11,39 @@ namespace Glimmerfort.Server.Storage;
 /// </summary>
 /// <remarks>
 /// Each reader thread keeps one connection of its own and waits on it synchronously, so the answer
-/// wakes that thread straight from the socket rather than by way of the thread pool's hops. A failed
-/// statement or a dropped connection fails only the reads of its batch; the thread connects again for
-/// the next one.
+/// wakes that thread straight from the socket, and the thread goes on with each read of the batch in
+/// turn, with no hop to the thread pool between. A failed statement or a dropped connection fails only
+/// the reads of its batch; the thread connects again for the next one.
 /// </remarks>
 internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : IDisposable
 {
     // A few statements out at once keep several database processes busy, since each answers its rows
     // one after the other; a batch is capped so that its first read does not wait on too many others.
-    internal static readonly int Readers = int.TryParse(Environment.GetEnvironmentVariable("GF_READERS"), out var r) ? r : 2;
-    internal static readonly bool InlineLast = Environment.GetEnvironmentVariable("GF_INLINE") == "1";
-    internal static readonly int MaxBatch = int.TryParse(Environment.GetEnvironmentVariable("GF_BATCH"), out var b) ? b : 32;
+    internal const int Readers = 4;
+    internal const int MaxBatch = 32;
+
+    // How long a reader looks for new reads before it sleeps, in SpinWait turns (the later ones yield
+    // the processor): reads come again soon after a batch, and waking a sleeping thread on a busy
+    // machine takes longer than the round trip.
+    private const int LookOut = 50;
 
     private readonly object _gate = new();
     private readonly List<Waiter> _waiting = [];
     private readonly List<Thread> _threads = [];
 
-    // Reader threads asleep and not yet woken; a read wakes one only when none is on its way.
-    private int _idle;
+    // Kept beside the list for the readers on the lookout, who read it without the lock.
+    private int _waitingCount;
+
+    // Readers on the lookout, and readers asleep and not yet woken: a read wakes one only when none
+    // of either will come for it.
+    private int _lookingOut;
+    private int _asleep;
     private bool _stopped;
 
-    /// <summary>The row of <paramref name="key"/> without its key column, or null when there is none; the caller disposes it.</summary>
+    /// <summary>
+    /// The row of <paramref name="key"/> without its key column, or null when there is none; the caller
+    /// disposes it. The read goes on on a reader's thread, so what follows must not block.
+    /// </summary>
     public Task<PostgresStoredRow?> ReadAsync(string key)
     {
         var waiter = new Waiter(key);
@@ -39,17 +51,21 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         {
             ObjectDisposedException.ThrowIf(_stopped, this);
             _waiting.Add(waiter);
-            if (_idle > 0)
+            Volatile.Write(ref _waitingCount, _waiting.Count);
+            if (_lookingOut == 0)
             {
-                _idle--;
-                Monitor.Pulse(_gate);
-            }
-            else if (_threads.Count < Readers)
-            {
-                // Started with the first reads, so a reader made and dropped unused holds no thread.
-                var thread = new Thread(Run) { IsBackground = true, Name = "Record reader" };
-                _threads.Add(thread);
-                thread.Start();
+                if (_asleep > 0)
+                {
+                    _asleep--;
+                    Monitor.Pulse(_gate);
+                }
+                else if (_threads.Count < Readers)
+                {
+                    // Started with the first reads, so a reader made and dropped unused holds no thread.
+                    var thread = new Thread(Run) { IsBackground = true, Name = "Record reader" };
+                    _threads.Add(thread);
+                    thread.Start();
+                }
             }
         }
 
@@ -92,26 +108,8 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         var batch = new List<Waiter>(MaxBatch);
         try
         {
-            while (true)
+            while (Take(batch))
             {
-                lock (_gate)
-                {
-                    while (_waiting.Count == 0 && !_stopped)
-                    {
-                        _idle++;
-                        Monitor.Wait(_gate);
-                    }
-
-                    if (_stopped)
-                    {
-                        return;
-                    }
-
-                    var count = Math.Min(_waiting.Count, MaxBatch);
-                    batch.AddRange(_waiting.GetRange(0, count));
-                    _waiting.RemoveRange(0, count);
-                }
-
                 try
                 {
                     if (command is null)
@@ -145,6 +143,50 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         }
     }
 
+    // Waits for reads and moves the next batch of them into the list; false once the reader is disposed.
+    private bool Take(List<Waiter> batch)
+    {
+        lock (_gate)
+        {
+            if (_waiting.Count == 0 && !_stopped)
+            {
+                _lookingOut++;
+                Monitor.Exit(_gate);
+                try
+                {
+                    var spinner = default(SpinWait);
+                    for (var turn = 0; turn < LookOut && Volatile.Read(ref _waitingCount) == 0; turn++)
+                    {
+                        spinner.SpinOnce(sleep1Threshold: -1);
+                    }
+                }
+                finally
+                {
+                    Monitor.Enter(_gate);
+                }
+
+                _lookingOut--;
+            }
+
+            while (_waiting.Count == 0 && !_stopped)
+            {
+                _asleep++;
+                Monitor.Wait(_gate);
+            }
+
+            if (_stopped)
+            {
+                return false;
+            }
+
+            var count = Math.Min(_waiting.Count, MaxBatch);
+            batch.AddRange(_waiting.GetRange(0, count));
+            _waiting.RemoveRange(0, count);
+            Volatile.Write(ref _waitingCount, _waiting.Count);
+            return true;
+        }
+    }
+
     private (NpgsqlConnection, NpgsqlCommand) Connect()
     {
         var connection = source.OpenConnection();
@@ -162,12 +204,10 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         }
     }
 
-    internal static readonly int Chunk = int.TryParse(Environment.GetEnvironmentVariable("GF_CHUNK"), out var c) ? c : 1;
-
     private static void Query(NpgsqlCommand command, List<Waiter> batch)
     {
         command.Parameters[0].Value = batch.Select(w => w.Key).Distinct(StringComparer.Ordinal).ToArray();
-        var pending = new List<(Waiter, PostgresStoredRow?)>(Chunk);
+        var rows = new PostgresStoredRow?[batch.Count];
         try
         {
             using var reader = command.ExecuteReader();
@@ -176,86 +216,43 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
             {
                 // The key as stored: under a deterministic collation only the very same text equals it.
                 var key = reader.GetString(columns);
-                foreach (var waiter in batch)
+                for (var i = 0; i < batch.Count; i++)
                 {
                     // The same account asked twice: each read gets a copy of its own.
-                    if (!waiter.IsAnswered && string.Equals(waiter.Key, key, StringComparison.Ordinal))
+                    if (rows[i] is null && string.Equals(batch[i].Key, key, StringComparison.Ordinal))
                     {
-                        waiter.IsAnswered = true;
-                        pending.Add((waiter, new PostgresStoredRow(reader, columns)));
-                        if (pending.Count == Chunk)
-                        {
-                            Waiter.Answer(pending, inline: false);
-                            pending = new List<(Waiter, PostgresStoredRow?)>(Chunk);
-                        }
+                        rows[i] = new PostgresStoredRow(reader, columns);
                     }
                 }
             }
         }
         catch
         {
-            foreach (var (waiter, row) in pending)
+            foreach (var row in rows)
             {
-                waiter.IsAnswered = false;
                 row?.Dispose();
             }
 
             throw;
         }
 
-        foreach (var waiter in batch)
+        // Answered once the statement is through, so a failure in it fails the whole batch alike.
+        // Each read makes its own reply from its own row, here, one after the other.
+        for (var i = 0; i < batch.Count; i++)
         {
-            if (!waiter.IsAnswered)
-            {
-                waiter.IsAnswered = true;
-                pending.Add((waiter, null));
-                if (pending.Count == Chunk)
-                {
-                    Waiter.Answer(pending, inline: false);
-                    pending = new List<(Waiter, PostgresStoredRow?)>(Chunk);
-                }
-            }
-        }
-
-        if (pending.Count > 0)
-        {
-            Waiter.Answer(pending, InlineLast);
+            batch[i].Answer(rows[i]);
         }
     }
 
-    // Each read makes its own reply on its own continuation, not on the reader's thread.
     private sealed class Waiter(string key) : TaskCompletionSource<PostgresStoredRow?>
     {
         public string Key { get; } = key;
 
-        // Set on the reader's thread when the read's answer is decided, so a failure later in the
-        // statement leaves it alone.
-        public bool IsAnswered { get; set; }
+        public void Answer(PostgresStoredRow? row) => SetResult(row);
 
-        public static void Answer(List<(Waiter Waiter, PostgresStoredRow? Row)> answers, bool inline)
-        {
-            if (inline)
-            {
-                foreach (var (waiter, row) in answers)
-                {
-                    waiter.SetResult(row);
-                }
-            }
-            else
-            {
-                ThreadPool.UnsafeQueueUserWorkItem(static answers => Answer(answers, inline: true), answers, preferLocal: false);
-            }
-        }
-
-        public void Fail(Exception failure)
-        {
-            if (IsAnswered)
-            {
-                return;
-            }
-
-            IsAnswered = true;
-            ThreadPool.UnsafeQueueUserWorkItem(static state => state.Waiter.SetException(state.Failure), (Waiter: this, Failure: failure), preferLocal: false);
-        }
+        // A failure is handed on by the thread pool: whatever the read goes on to do, the reader and
+        // the lock are not held meanwhile.
+        public void Fail(Exception failure) =>
+            ThreadPool.UnsafeQueueUserWorkItem(static state => state.Waiter.TrySetException(state.Failure), (Waiter: this, Failure: failure), preferLocal: false);
     }
 }
