@@ -49,6 +49,9 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.Equal(4, _world.CachedPackages().Length);
         Expect.False(manager.networkError);
 
+        // No screen after "LoadingFirst" shows the night landscape, so leaving it hands the picture back, once.
+        Assert.Equal(["startup:bg_first"], TextureReturns.For(EngineRuntime.Current).Take().Select(t => t.Key));
+
         // The follow-ups: skeletons rebound to the packages' atlases and texts, the sound groups added.
         _world.Host!.Step(2);
         var knight = SkeletonLibrary.ForHero(0)!;
