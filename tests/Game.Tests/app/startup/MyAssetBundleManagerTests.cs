@@ -38,8 +38,26 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     {
         _world.StartServer();
         using var log = Log.CaptureLines();
-        _world.Play();
-        var patches = WatchPatch(() => InLogin);
+        Texture.DecodeAhead = true;
+        List<string> patches;
+        try
+        {
+            _world.Play();
+            patches = WatchPatch(() => InLogin);
+        }
+        finally
+        {
+            Texture.DecodeAhead = false;
+        }
+
+        // The later screens' full-screen pictures started decoding as the interface package opened; others wait for their first use.
+        foreach (var ahead in (string[])["UI/Startup/bg_login", "UI/Startup/bg_loading", "UI/Menu/backdrop"])
+        {
+            using var decoded = Resources.Load<Texture>(ahead)!.TakeDecodedPixels();
+            Assert.NotNull(decoded);
+        }
+
+        Assert.Null(Resources.Load<Texture>("UI/Startup/panel")!.TakeDecodedPixels());
 
         var manager = _world.Manager;
         Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
