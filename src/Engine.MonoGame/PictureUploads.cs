@@ -25,6 +25,9 @@ public sealed class PictureUploads<T>(ITextureStorage<T> storage) : IDisposable
     /// </summary>
     public Action<T>? Spared { get; init; }
 
+    /// <summary>Pictures uploaded so far, into new storage or a spare.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>How many spares wait for a picture of their size.</summary>
     public int Spares => _spare.Values.Sum(s => s.Count);
 
@@ -48,6 +51,7 @@ public sealed class PictureUploads<T>(ITextureStorage<T> storage) : IDisposable
 
         try
         {
+            Uploads++;
             var uploaded = Upload(texture);
             _textures[texture.Key] = (uploaded, texture.Width, texture.Height);
             return uploaded;

@@ -8,6 +8,7 @@ internal sealed class TextureCache : IDisposable, ITextureStorage<Texture2D>
     private readonly GraphicsDevice _device;
     private readonly PictureUploads<Texture2D> _uploads;
     private readonly Dictionary<string, Texture2D> _silhouettes = [];
+    private int _silhouetteUploads;
 
     /// <param name="spared">Heard as a texture's storage is kept for another picture, before it is written again.</param>
     public TextureCache(GraphicsDevice device, Action<Texture2D>? spared = null)
@@ -18,6 +19,9 @@ internal sealed class TextureCache : IDisposable, ITextureStorage<Texture2D>
 
     /// <inheritdoc cref="PictureUploads{T}.CoverageOf"/>
     public TextureCoverage? CoverageOf(Texture2D texture) => _uploads.CoverageOf(texture);
+
+    /// <summary>Pictures and silhouettes uploaded so far; each upload makes MonoGame wait for the renderer to finish all drawn before it.</summary>
+    public int Uploads => _uploads.Uploads + _silhouetteUploads;
 
     public Texture2D? Get(Engine.Texture texture) => _uploads.Get(texture);
 
@@ -51,6 +55,7 @@ internal sealed class TextureCache : IDisposable, ITextureStorage<Texture2D>
             pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
         }
 
+        _silhouetteUploads++;
         s = new Texture2D(_device, source.Width, source.Height);
         s.SetData(pixels);
         _silhouettes[texture.Key] = s;
