@@ -11,7 +11,9 @@ public sealed class ShippedTables
     private ShippedTables(string folder)
     {
         Folder = folder;
-        _read = Task.Run(() => CSVReader.ReadShipped(folder));
+        // A thread of its own: at start-up the pool's queue is long (pictures, packages, compiles) and
+        // the title screen, a few frames away, would wait for the tables' turn.
+        _read = Task.Factory.StartNew(() => CSVReader.ReadShipped(folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The folder the tables are read from.</summary>

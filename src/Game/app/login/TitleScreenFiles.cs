@@ -22,7 +22,11 @@ public sealed class TitleScreenFiles
         _reading = new Reading(
             root,
             ShippedTables.Begin(Path.Combine(root, "tables")),
-            Task.Run(() => LoginScene.StageKinds.Select(kind => LoginScene.StageTexts(root, kind)).ToArray()));
+            Task.Factory.StartNew(
+                () => LoginScene.StageKinds.Select(kind => LoginScene.StageTexts(root, kind)).ToArray(),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default));
     }
 
     /// <summary>The reads begun for the current content folder, handed over once; null when none were begun.</summary>
