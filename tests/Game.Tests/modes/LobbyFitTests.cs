@@ -46,7 +46,7 @@ public sealed class LobbyFitTests : IDisposable
                 var info = top.Find("BtnInfo")!.SceneObject.GetComponent<RectTransform>()!;
                 Assert.DoesNotContain("txt_", title.Text);
                 Assert.True(Right(title.RectTransform) <= Left(info), $"{template}: the title's box ends at {Right(title.RectTransform):0}, over the guide button from {Left(info):0}");
-                Assert.True(title.PreferredWidth * GlyphMargin <= title.RectTransform.Size.X, $"{language}: \"{title.Text}\" is {title.PreferredWidth:0} wide in {title.RectTransform.Size.X:0}");
+                Fits(title, language);
             }
         }
     }
@@ -62,7 +62,7 @@ public sealed class LobbyFitTests : IDisposable
             foreach (var name in new[] { "BtnDefensive", "BtnModify", "BtnGroup" })
             {
                 var caption = board.Find(name + "/Caption/Text")!.SceneObject.GetComponent<Label>()!;
-                Assert.True(caption.PreferredWidth * GlyphMargin <= caption.RectTransform.Size.X, $"{language} {name}: \"{caption.Text}\" is {caption.PreferredWidth:0} wide in {caption.RectTransform.Size.X:0}");
+                Fits(caption, $"{language} {name}");
             }
         }
     }
@@ -75,12 +75,15 @@ public sealed class LobbyFitTests : IDisposable
         {
             Localizer.CurrentLanguage = language;
             var label = Open(GoldDungeon.TemplateName).GetComponentsInChildren<Label>(true).Single(l => l.SceneObject.Name == "Label" && l.SceneObject.Transform.Parent!.SceneObject.Name == "Power");
-            Assert.True(label.PreferredWidth * GlyphMargin <= label.RectTransform.Size.X, $"{language}: \"{label.Text}\" is {label.PreferredWidth:0} wide in {label.RectTransform.Size.X:0}");
+            Fits(label, language);
         }
     }
 
     // Measured as built: a step would start the lobby, whose offline server closes it.
     private static SceneObject Open(string template) => Templates.Instantiate(template)!;
+
+    private static void Fits(Label label, string where) =>
+        Assert.True(label.PreferredWidth * GlyphMargin <= label.RectTransform.Size.X, $"{where}: \"{label.Text}\" is {label.PreferredWidth:0} wide in {label.RectTransform.Size.X:0}");
 
     private static float Left(RectTransform rect) => rect.AnchoredPosition.X - (rect.Size.X / 2f);
 
