@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly QueryReportFixtureDelegate _castQuery;
-    private readonly BroadPhaseQueryCallback _layerCastQuery;
     private readonly CircleShape _queryCircle = new(0.5f, 1f);
     private readonly CircleShape _pointCircle = new(0.0001f, 1f);
     private readonly PolygonShape _queryBox = new([new AVector2(-0.5f, -0.5f), new AVector2(0.5f, -0.5f), new AVector2(0.5f, 0.5f), new AVector2(-0.5f, 0.5f)], 1f);
@@ -76,14 +75,16 @@ public sealed partial class PhysicsWorld2D
             return 0;
         }
 
-        // A box's edge normals do not depend on its size, so moving the corners in place keeps the shape sound.
+        // A box's edge normals do not depend on its size, so moving the corners in place keeps the
+        // shape sound, as long as each corner stays where the library put it, beside its own edge's
+        // normal: it may have stored them starting from another corner than the one given.
         var hx = size.X / 2f;
         var hy = size.Y / 2f;
         var v = _queryBox.Vertices;
-        v[0] = new AVector2(-hx, -hy);
-        v[1] = new AVector2(hx, -hy);
-        v[2] = new AVector2(hx, hy);
-        v[3] = new AVector2(-hx, hy);
+        for (var i = 0; i < v.Count; i++)
+        {
+            v[i] = new AVector2(MathF.CopySign(hx, v[i].X), MathF.CopySign(hy, v[i].Y));
+        }
         return Overlap(_queryBox, centre, angleDegrees * MathF.PI / 180f, results, layerMask);
     }
 
@@ -268,12 +269,7 @@ public sealed partial class PhysicsWorld2D
             return false;
         }
 
-        f.Body.GetTransform(out var xf);
-        f.Shape.ComputeAABB(out var box, ref xf, 0);
-        var nearest = Vector2.Clamp(_castOrigin, box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
-
-        // The sweep reports a hit within its tolerance of touching as a hit; the margin covers that and rounding.
-        var least = Math.Max(0f, Vector2.Distance(_castOrigin, nearest) - _castRadius - SkipMargin);
+        var least = Least(f);
         var best = _hitScratch[_bestHit].Distance;
         if (least > best)
         {
@@ -288,6 +284,18 @@ public sealed partial class PhysicsWorld2D
         }
 
         return false;
+    }
+
+    /// <summary>How far at least the cast travels before it can touch the fixture: its box at its pose bounds that.</summary>
+    private float Least(Fixture f)
+    {
+        f.Body.GetTransform(out var xf);
+        f.Shape.ComputeAABB(out var box, ref xf, 0);
+        var nearest = Vector2.Clamp(_castOrigin, box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
+
+        // The sweep reports a hit within its tolerance of touching as a hit; the margin covers that and rounding.
+        var least = Vector2.Distance(_castOrigin, nearest) - _castRadius - SkipMargin;
+        return least > 0f ? least : 0f;
     }
 
     private int FinishCast(Span<RaycastHit2D> results)
@@ -333,7 +341,14 @@ public sealed partial class PhysicsWorld2D
         // PERF: a blow seeks one side's units; walking every sensor would visit every sight circle too.
         if (CastsByLayer && (_broadPhase.SensorLayers & ~layerMask) != 0)
         {
-            _broadPhase.QueryLayers(_layerCastQuery, ref box, layerMask);
+            if (_broadPhase.GatherLayers(ref box, layerMask) > 0 && (_castAll || !SweepsNearestFirst || !SweepNearestFirst()))
+            {
+                _broadPhase.SortGathered();
+                foreach (var id in _broadPhase.Gathered)
+                {
+                    ReportCastCandidate(_broadPhase.FixtureOf(id));
+                }
+            }
         }
         else
         {
@@ -343,19 +358,129 @@ public sealed partial class PhysicsWorld2D
         return FinishCast(results);
     }
 
+    /// <summary>
+    /// Answers a one-answer cast from the gathered candidates swept nearest first by their box: a
+    /// blow from inside a pile meets its hit at once, and what lies farther costs only its box. The
+    /// answer is the one a sweep of all in order gives, the nearest, the first met among equals:
+    /// only what can neither come nearer nor as near and sooner is left. False, having swept
+    /// nothing, when a candidate's collider has more than one shape: a collider's order would then
+    /// depend on which of its shapes hit.
+    /// </summary>
+    private bool SweepNearestFirst()
+    {
+        var ids = _broadPhase.Gathered;
+        var places = _broadPhase.GatheredPlaces;
+        var n = 0;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var f = _broadPhase.FixtureOf(ids[i]);
+            if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+            {
+                continue;
+            }
+
+            if (c.Fixtures.Count != 1 || f.Shape.ChildCount != 1)
+            {
+                return false;
+            }
+
+            if (n == _nearKeys.Length)
+            {
+                Array.Resize(ref _nearKeys, n * 2);
+                Array.Resize(ref _nearFixtures, n * 2);
+            }
+
+            // A least distance is never negative, so its bits order as the distance does.
+            _nearKeys[n] = ((long)BitConverter.SingleToInt32Bits(Least(f)) << 32) | (uint)places[i];
+            _nearFixtures[n] = f;
+            n++;
+        }
+
+        var found = false;
+        var best = default(RaycastHit2D);
+        var bestPlace = 0;
+        for (var p = 0; p < n; p++)
+        {
+            NextNearest(p, n);
+            var least = BitConverter.Int32BitsToSingle((int)(_nearKeys[p] >> 32));
+            var place = (int)(uint)_nearKeys[p];
+            if (found && (least > best.Distance || (least == best.Distance && place > bestPlace)))
+            {
+                break;
+            }
+
+            var f = _nearFixtures[p];
+            if (Sweep(f, (Collider2D)f.Tag, out var hit) && (!found || hit.Distance < best.Distance || (hit.Distance == best.Distance && place < bestPlace)))
+            {
+                (found, best, bestPlace) = (true, hit, place);
+            }
+        }
+
+        Array.Clear(_nearFixtures, 0, n);
+        if (found)
+        {
+            _hitScratch.Add(best);
+        }
+
+        NearestFirstCasts++;
+        return true;
+    }
+
+    /// <summary>Brings the least key of those from <paramref name="p"/> on to <paramref name="p"/>.</summary>
+    private void NextNearest(int p, int n)
+    {
+        // Picking suits the usual one or two sweeps; past a few, sorting the rest is cheaper.
+        if (p == 4)
+        {
+            Array.Sort(_nearKeys, _nearFixtures, p, n - p);
+        }
+
+        if (p >= 4)
+        {
+            return;
+        }
+
+        var at = p;
+        for (var i = p + 1; i < n; i++)
+        {
+            if (_nearKeys[i] < _nearKeys[at])
+            {
+                at = i;
+            }
+        }
+
+        (_nearKeys[p], _nearKeys[at]) = (_nearKeys[at], _nearKeys[p]);
+        (_nearFixtures[p], _nearFixtures[at]) = (_nearFixtures[at], _nearFixtures[p]);
+    }
+
+    private long[] _nearKeys = new long[32];
+    private Fixture[] _nearFixtures = new Fixture[32];
+
     /// <summary>Off, casts walk every sensor as other queries do; kept to compare both ways.</summary>
     internal bool CastsByLayer { get; set; } = true;
 
     /// <summary>Off, a one-answer cast tests every candidate; kept to compare both ways.</summary>
     internal bool SkipsHopeless { get; set; } = true;
 
+    /// <summary>Off, a one-answer cast by layer sweeps its candidates in order; kept to compare both ways.</summary>
+    internal bool SweepsNearestFirst { get; set; } = true;
+
+    /// <summary>How many casts were answered nearest first, for tests to see that they were.</summary>
+    internal int NearestFirstCasts { get; private set; }
+
     private bool ReportCastCandidate(Fixture f)
     {
-        if (f.Tag is not Collider2D c || !Accepts(c, _queryMask) || (SkipsHopeless && CannotComeFirst(f, c)))
+        if (f.Tag is Collider2D c && Accepts(c, _queryMask) && !(SkipsHopeless && CannotComeFirst(f, c)) && Sweep(f, c, out var hit))
         {
-            return true;
+            AddHit(hit);
         }
 
+        return true;
+    }
+
+    /// <summary>Where the cast first touches the fixture, if it does within its distance.</summary>
+    private bool Sweep(Fixture f, Collider2D c, out RaycastHit2D hit)
+    {
         // Conservative advancement: moving by the gap to the shape can never pass through it.
         var travelled = 0f;
         for (var iteration = 0; iteration < 64; iteration++)
@@ -366,18 +491,19 @@ public sealed partial class PhysicsWorld2D
             {
                 var normal = centre - onShape;
                 normal = normal.LengthSquared() > 1e-10f ? System.Numerics.Vector2.Normalize(normal) : -_castDirection;
-                AddHit(new RaycastHit2D(c, onShape, normal, travelled, _castDistance > 0f ? travelled / _castDistance : 0f, centre));
+                hit = new RaycastHit2D(c, onShape, normal, travelled, _castDistance > 0f ? travelled / _castDistance : 0f, centre);
                 return true;
             }
 
             travelled += gap;
             if (travelled > _castDistance)
             {
-                return true;
+                break;
             }
         }
 
-        return true;
+        hit = default;
+        return false;
     }
 
     /// <summary>Gap between a fixture and a circle (0 when they overlap), with the nearest points of each.</summary>

@@ -76,7 +76,6 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         _overlapQuery = ReportOverlapCandidate;
         _rayQuery = ReportRayHit;
         _castQuery = ReportCastCandidate;
-        _layerCastQuery = id => ReportCastCandidate(_broadPhase.FixtureOf(id));
     }
 
     /// <summary>The physics world of <paramref name="runtime"/>, made and hooked into its fixed step on first use.</summary>

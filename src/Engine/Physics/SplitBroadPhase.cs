@@ -29,6 +29,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly int[] _layerCounts = new int[32];
     private readonly BroadPhaseQueryCallback _layerQuery;
     private readonly BroadPhaseQueryCallback _rankQuery;
+    private readonly BroadPhaseQueryCallback _solidGather;
 
     // By proxy id as the library knows it: where the proxy lives (inner id, shifted, and the sensor bit) and its data.
     private int[] _places = new int[64];
@@ -50,8 +51,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int _queryLayer;
 
     // A query over the sensor tree meets its leaves in one fixed order of the whole tree; a sensor's
-    // rank is its place in that order, so candidates from the layer trees are forwarded as the
-    // sensor tree would meet them. It changes only when the sensor tree's shape does.
+    // rank is its place in that order, so candidates from the layer trees are placed as the
+    // sensor tree would meet them, after every solid. It changes only when the sensor tree's shape does.
     private int[] _rank = new int[64];
     private bool _rankStale = true;
     private int _nextRank;
@@ -75,6 +76,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _layerQuery = inner =>
         {
             Place(ref _found, _foundCount, _layerIds[_queryLayer]![inner]);
+            _foundCount++;
+            return true;
+        };
+        _solidGather = inner =>
+        {
+            Place(ref _found, _foundCount, _solidIds[inner]);
             _foundCount++;
             return true;
         };
@@ -341,54 +348,53 @@ internal sealed class SplitBroadPhase : IBroadPhase
     }
 
     /// <summary>
-    /// As <see cref="Query"/> for a callback that takes only sensors of colliders on a layer of
-    /// <paramref name="layers"/>: the same candidates it can take, in the same order, and the
-    /// other layers' sensors never visited.
+    /// The candidates a <see cref="Query"/> of <paramref name="aabb"/> meets that a caller taking only
+    /// sensors of colliders on a layer of <paramref name="layers"/> can take, the other layers'
+    /// sensors never visited; read them from <see cref="Gathered"/>, unordered, each beside its
+    /// place in the order <see cref="Query"/> meets them (<see cref="GatheredPlaces"/>: distinct,
+    /// not consecutive). Valid until the next gather.
     /// </summary>
-    public void QueryLayers(BroadPhaseQueryCallback callback, ref AABB aabb, int layers)
+    public int GatherLayers(ref AABB aabb, int layers)
     {
-        var (outer, stopped) = (_queryCallback, _stopped);
-        _queryCallback = callback;
-        _stopped = false;
-        _solids.Query(_solidQuery, ref aabb);
-        if (!_stopped)
+        _foundCount = 0;
+        _solids.Query(_solidGather, ref aabb);
+        var solids = _foundCount;
+        for (var wanted = layers & _sensorLayers; wanted != 0; wanted &= wanted - 1)
         {
-            // A callback may query again: this query's candidates sit above the outer one's.
-            var start = _foundCount;
-            var outerLayer = _queryLayer;
-            for (var wanted = layers & _sensorLayers; wanted != 0; wanted &= wanted - 1)
-            {
-                _queryLayer = System.Numerics.BitOperations.TrailingZeroCount(wanted);
-                _layerTrees[_queryLayer]!.Query(_layerQuery, ref aabb);
-            }
-
-            _queryLayer = outerLayer;
-            var end = _foundCount;
-            if (end - start > 1)
-            {
-                if (_rankStale)
-                {
-                    Rank();
-                }
-
-                Place(ref _foundRank, end - 1, 0);
-                for (var i = start; i < end; i++)
-                {
-                    _foundRank[i] = _rank[_found[i]];
-                }
-
-                Array.Sort(_foundRank, _found, start, end - start);
-            }
-
-            for (var i = start; i < end && Forward(_found[i]); i++)
-            {
-            }
-
-            _foundCount = start;
+            _queryLayer = System.Numerics.BitOperations.TrailingZeroCount(wanted);
+            _layerTrees[_queryLayer]!.Query(_layerQuery, ref aabb);
         }
 
-        (_queryCallback, _stopped) = (outer, stopped);
+        if (_foundCount == 0)
+        {
+            return 0;
+        }
+
+        if (_foundCount - solids > 1 && _rankStale)
+        {
+            Rank();
+        }
+
+        Place(ref _foundRank, _foundCount - 1, 0);
+        for (var i = 0; i < solids; i++)
+        {
+            _foundRank[i] = i;
+        }
+
+        for (var i = solids; i < _foundCount; i++)
+        {
+            _foundRank[i] = solids + _rank[_found[i]];
+        }
+
+        return _foundCount;
     }
+
+    public ReadOnlySpan<int> Gathered => _found.AsSpan(0, _foundCount);
+
+    public ReadOnlySpan<int> GatheredPlaces => _foundRank.AsSpan(0, _foundCount);
+
+    /// <summary>Puts the gathered candidates in the order <see cref="Query"/> meets them.</summary>
+    public void SortGathered() => Array.Sort(_foundRank, _found, 0, _foundCount);
 
     private void Rank()
     {

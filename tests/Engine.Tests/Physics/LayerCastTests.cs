@@ -5,8 +5,8 @@ namespace Engine.Tests.Physics;
 
 /// <summary>
 /// A cast takes its sensors only from the trees of its mask's layers, and a cast that answers with
-/// one hit leaves untested what cannot come first; either must hit exactly what a walk of every
-/// sensor testing every candidate hits, in the same order, ties included.
+/// one hit leaves untested what cannot come first, in order or nearest first; each must hit exactly
+/// what a walk of every sensor testing every candidate hits, in the same order, ties included.
 /// </summary>
 public sealed class LayerCastTests : PhysicsFixture
 {
@@ -16,12 +16,12 @@ public sealed class LayerCastTests : PhysicsFixture
     private const int Aura = 14;
     private const int Count = 40;
 
-    private static (SceneObject Unit, SceneObject Eye) Unit(int i)
+    private static (SceneObject Unit, SceneObject Eye) Unit(int i, bool capsules)
     {
         var o = new SceneObject("unit" + i) { Layer = i % 3 == 0 ? Heroes : Monsters };
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         // A capsule is three shapes: a later one may bring its collider level with the best so far.
-        if (i % 3 == 1)
+        if (capsules && i % 3 == 1)
         {
             var capsule = o.AddComponent<CapsuleCollider2D>();
             capsule.Size = new Vector2(0.4f, 0.8f);
@@ -59,8 +59,12 @@ public sealed class LayerCastTests : PhysicsFixture
         return new Vector3(3f * MathF.Sin((t * (0.5f + (i * 0.03f))) + i), (1.5f * MathF.Cos((t * 0.7f) + (i * 1.3f))) - 0.5f, 0f);
     }
 
-    [Fact]
-    public void Casts_by_layer_hit_what_a_walk_of_every_sensor_hits_in_the_same_order()
+    // With capsules among the units, a cast that meets one sweeps in order; with boxes only, every
+    // one-answer cast by layer sweeps nearest first.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Casts_by_layer_hit_what_a_walk_of_every_sensor_hits_in_the_same_order(bool capsules)
     {
         var world = PhysicsWorld2D.For(Host.Runtime);
         for (var layer = 0; layer < 32; layer++)
@@ -71,7 +75,7 @@ public sealed class LayerCastTests : PhysicsFixture
         var units = new List<(SceneObject Unit, SceneObject Eye)>();
         for (var i = 0; i < Count; i++)
         {
-            units.Add(Unit(i));
+            units.Add(Unit(i, capsules));
         }
 
         Box("wall", new Vector2(1f, 0.4f), new Vector2(0.3f, 2f), layer: Monsters);
@@ -81,8 +85,11 @@ public sealed class LayerCastTests : PhysicsFixture
         var skipped = new RaycastHit2D[48];
         var walked = new RaycastHit2D[48];
         var one = new RaycastHit2D[1];
+        var inOrder = new RaycastHit2D[1];
         var ties = 0;
         var byLayer = 0;
+        var oneAnswers = 0;
+        var nearestFirst = world.NearestFirstCasts;
         SceneObject? away = null;
         for (var step = 0; step < 300; step++)
         {
@@ -119,7 +126,7 @@ public sealed class LayerCastTests : PhysicsFixture
             {
                 EngineObject.DestroyImmediate(units[step % units.Count].Unit);
                 units.RemoveAt(step % units.Count);
-                units.Add(Unit(Count + step));
+                units.Add(Unit(Count + step, capsules));
             }
 
             if (step % 80 == 10)
@@ -153,8 +160,11 @@ public sealed class LayerCastTests : PhysicsFixture
                     {
                         world.CastsByLayer = true;
                         world.SkipsHopeless = true;
+                        world.SweepsNearestFirst = true;
                         var n = world.CircleCast(origin, 0.3f, direction, 1.2f, skipped, mask);
                         var first = world.CircleCast(origin, 0.3f, direction, 1.2f, one, mask);
+                        world.SweepsNearestFirst = false;
+                        var firstInOrder = world.CircleCast(origin, 0.3f, direction, 1.2f, inOrder, mask);
                         world.CastsByLayer = false;
                         world.SkipsHopeless = false;
                         var m = world.CircleCast(origin, 0.3f, direction, 1.2f, walked, mask);
@@ -162,7 +172,10 @@ public sealed class LayerCastTests : PhysicsFixture
                             skipped.AsSpan(0, n).SequenceEqual(walked.AsSpan(0, m), Same.Instance),
                             $"step {step}, mask {mask:x}, from {origin}: {Names(skipped, n)} against {Names(walked, m)}");
                         Assert.Equal(Math.Min(m, 1), first);
+                        Assert.Equal(first, firstInOrder);
                         Assert.True(m == 0 || Same.Instance.Equals(one[0], walked[0]), $"step {step}, mask {mask:x}, from {origin}: {one[0].Collider?.Name} first against {Names(walked, m)}");
+                        Assert.True(m == 0 || Same.Instance.Equals(inOrder[0], walked[0]), $"step {step}, mask {mask:x}, from {origin}: {inOrder[0].Collider?.Name} first in order against {Names(walked, m)}");
+                        oneAnswers += mask != Physics2D.AllLayers ? 1 : 0;
                         ties += n >= 3 && skipped[2].Distance == 0f ? 1 : 0;
                         byLayer += n > 0 && mask != Physics2D.AllLayers ? 1 : 0;
                     }
@@ -173,6 +186,15 @@ public sealed class LayerCastTests : PhysicsFixture
         // The fixture is only worth its name if the casts by layer met piles and hits.
         Assert.True(ties > 300, $"{ties} casts met three or more at distance 0");
         Assert.True(byLayer > 1000, $"{byLayer} casts by layer hit something");
+        nearestFirst = world.NearestFirstCasts - nearestFirst;
+        if (capsules)
+        {
+            Assert.InRange(nearestFirst, 500, oneAnswers - 500);
+        }
+        else
+        {
+            Assert.Equal(oneAnswers, nearestFirst);
+        }
     }
 
     private static string Names(RaycastHit2D[] hits, int n) => string.Join(",", hits.Take(n).Select(h => h.Collider!.Name));

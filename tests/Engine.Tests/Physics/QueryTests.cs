@@ -91,6 +91,33 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Null(Physics2D.OverlapPoint(new Vector2(4.4f, 0.6f), ~(1 << 8) & ~1));
     }
 
+    // A grid of 8 × 5 small boxes one apart: what a box query holds depends on its size and turn.
+    [Theory]
+    [InlineData(3.5f, 2f, 20f, 20f, 0f, "all")]
+    [InlineData(3f, 2f, 2.5f, 0.6f, 0f, "b22 b32 b42")]
+    [InlineData(3f, 2f, 2.5f, 0.6f, 90f, "b31 b32 b33")]
+    [InlineData(2f, 2f, 3f, 0.2f, 45f, "b11 b22 b33")]
+    [InlineData(0.5f, 0.5f, 0.3f, 0.3f, 0f, "")]
+    public void A_box_query_holds_what_its_own_size_and_turn_cover(float x, float y, float width, float height, float angle, string expected)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            for (var j = 0; j < 5; j++)
+            {
+                names.Add($"b{i}{j}");
+                Box(names[^1], new Vector2(i, j), new Vector2(0.5f, 0.5f));
+            }
+        }
+
+        var buffer = new Collider2D[64];
+        // A small query first: a later, larger one must not keep its corners.
+        Physics2D.OverlapBoxNonAlloc(Vector2.Zero, new Vector2(0.1f, 0.1f), 0f, buffer);
+        var n = Physics2D.OverlapBoxNonAlloc(new Vector2(x, y), new Vector2(width, height), angle, buffer);
+        var found = string.Join(" ", buffer.Take(n).Select(c => c.Name).Order());
+        Assert.Equal(expected == "all" ? string.Join(" ", names.Order()) : expected, found);
+    }
+
     [Fact]
     public void Point_tests_and_closest_points()
     {
