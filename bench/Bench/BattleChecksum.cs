@@ -15,9 +15,8 @@ internal static class BattleChecksum
     {
         var count = int.Parse(units, CultureInfo.InvariantCulture);
         var frames = int.Parse(steps, CultureInfo.InvariantCulture);
-        var heroes = Math.Max(1, count / 10);
         Rng.Seed(7);
-        using var crowd = new BattleCrowd(heroes, count - heroes, -6f, 3f, 300);
+        using var crowd = BattleCrowd.OfSize(count);
         for (var i = 1; i <= frames; i++)
         {
             crowd.Step();

@@ -81,6 +81,9 @@ internal sealed class BattleCrowd : IDisposable
         }
     }
 
+    /// <summary>The benchmark's battle of <paramref name="units"/> units: one hero in ten, the rest monsters, after 300 warm steps.</summary>
+    public static BattleCrowd OfSize(int units) => new(Math.Max(1, units / 10), units - Math.Max(1, units / 10), -6f, 3f, 300);
+
     /// <summary>The battle's units in the order they were spawned.</summary>
     public IReadOnlyList<Actor> Units => _spawned;
 

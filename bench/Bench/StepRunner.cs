@@ -15,8 +15,7 @@ internal static class StepRunner
     {
         var count = int.Parse(units, CultureInfo.InvariantCulture);
         var frames = int.Parse(steps, CultureInfo.InvariantCulture);
-        var heroes = Math.Max(1, count / 10);
-        using var crowd = new BattleCrowd(heroes, count - heroes, -6f, 3f, 300);
+        using var crowd = BattleCrowd.OfSize(count);
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
