@@ -40,7 +40,6 @@ internal sealed class BattleCrowd : IDisposable
     private readonly Vector2[] _pos;
     private readonly float[] _health;
     private readonly float[] _timer;
-    private readonly List<Actor> _spawned = [];
     private HeadlessHost? _host;
 
     // The heroes stand between heroLeft and heroLeft + heroSpread; the monsters from x = -4 to 6.
@@ -69,7 +68,7 @@ internal sealed class BattleCrowd : IDisposable
         for (var i = 0; i < _units; i++)
         {
             var at = new Vector2(i < _heroes ? heroLeft + (float)(random.NextDouble() * heroSpread) : (float)(random.NextDouble() * 10) - 4f, (float)(random.NextDouble() * 3.2f) - 2.9f);
-            _spawned.Add(PoolFactory.Spawn(i < _heroes ? hero : monster, new Vector3(at, 0f), Quaternion.Identity).GetComponent<Actor>()!);
+            PoolFactory.Spawn(i < _heroes ? hero : monster, new Vector3(at, 0f), Quaternion.Identity);
             _pos[i] = at;
             _health[i] = 1e7f;
         }
@@ -80,12 +79,6 @@ internal sealed class BattleCrowd : IDisposable
             _host.Step();
         }
     }
-
-    /// <summary>The benchmark's battle of <paramref name="units"/> units: one hero in ten, the rest monsters, after 300 warm steps.</summary>
-    public static BattleCrowd OfSize(int units) => new(Math.Max(1, units / 10), units - Math.Max(1, units / 10), -6f, 3f, 300);
-
-    /// <summary>The battle's units in the order they were spawned.</summary>
-    public IReadOnlyList<Actor> Units => _spawned;
 
     public void Step() => _host!.Step();
 

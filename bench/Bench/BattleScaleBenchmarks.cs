@@ -16,7 +16,7 @@ public class BattleScaleBenchmarks : CrowdBenchmark
     public int Units { get; set; }
 
     [GlobalSetup]
-    public void Setup() => Crowd = BattleCrowd.OfSize(Units);
+    public void Setup() => Crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
 
     [Benchmark]
     public void BattleStep() => Crowd!.Step();

@@ -3,9 +3,9 @@ if (args is ["--steps", var units, var steps])
     return Bench.StepRunner.Run(units, steps);
 }
 
-if (args is ["--checksum", var crowd, var length])
+if (args is ["--hash", var hashUnits, var hashSteps])
 {
-    return Bench.BattleChecksum.Run(crowd, length);
+    return Bench.StepRunner.Hash(hashUnits, hashSteps);
 }
 
 if (args is ["--dry", .. var rest])

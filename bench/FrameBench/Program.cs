@@ -30,7 +30,19 @@ internal static partial class Program
             return 0;
         }
 
+        if (args is ["--cost", var kind, var costWarm, var costMeasured])
+        {
+            using var window = new CostWindow(kind, int.Parse(costWarm, CultureInfo.InvariantCulture), int.Parse(costMeasured, CultureInfo.InvariantCulture));
+            window.Run();
+            return 0;
+        }
+
         var dry = args.Contains("--dry");
+        if (args.Contains("--costs"))
+        {
+            return Costs(dry ? 1 : int.Parse(args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "5", CultureInfo.InvariantCulture), dry ? 20 : 300);
+        }
+
         // "--game PATH" (repeatable) times other builds of the game, such as the one before a change, in turn with the floor.
         var games = args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
         if (games.Count == 0)
@@ -121,6 +133,50 @@ internal static partial class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{BenchGame.Median(draws),10:0}{BenchGame.Median(textures),10:0}   {draws.Min():0}–{draws.Max():0}, {textures.Min():0}–{textures.Max():0}"));
         }
 
+        return 0;
+    }
+
+    /// <summary>
+    /// <c>--costs [runs]</c>: what the renderer pays for a pixel filtered or not, blended or not, for a
+    /// quad and for a change of blending, each timed in turn with the floor; CPU of every thread, since
+    /// the software renderer's threads do the work.
+    /// </summary>
+    private static int Costs(int runs, int frames)
+    {
+        var cpu = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        for (var run = 0; run < runs; run++)
+        {
+            foreach (var kind in CostWindow.Kinds.Prepend("floor"))
+            {
+                string[] command = kind == "floor"
+                    ? ["dotnet", typeof(Program).Assembly.Location, "--floor", "uncapped", "60", frames.ToString(CultureInfo.InvariantCulture)]
+                    : ["dotnet", typeof(Program).Assembly.Location, "--cost", kind, "60", frames.ToString(CultureInfo.InvariantCulture)];
+                var (_, value) = Measure(command, uncapped: true, new Dictionary<int, string> { [1] = kind }, frames).Single();
+                if (!cpu.TryGetValue(kind, out var list))
+                {
+                    cpu[kind] = list = [];
+                }
+
+                list.Add(value.Cpu);
+            }
+        }
+
+        var (width, height) = Engine.MonoGame.WindowPlacement.LargestWideFit(1280 - 16, 720 - 48);
+        var floor = BenchGame.Median(cpu["floor"]);
+        var pixels = CostWindow.FullQuads * (double)width * height;
+        double Over(string kind) => BenchGame.Median(cpu[kind]) - floor;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} run(s) of {frames} frames at {width}x{height} (a 1280x720 display); machine load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare window)",-40}{floor,10:0.00} CPU ms/frame"));
+        foreach (var kind in CostWindow.Kinds.Take(3))
+        {
+            var ns = Over(kind) * 1e6 / pixels;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind,-40}{ns,10:0.00} CPU ns a pixel ({ns / (Over("filtered unblended") * 1e6 / pixels):0.00} × filtered unblended)"));
+        }
+
+        var quad = Over("small quads, one batch") * 1000 / CostWindow.SmallQuads;
+        var change = ((Over("small quads, blending changed each") * 1000) - (quad * CostWindow.Batches)) / (CostWindow.Batches - 1);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"a small quad in a batch",-40}{quad,10:0.0} CPU µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"a change of blending (a batch more)",-40}{change,10:0.0} CPU µs"));
         return 0;
     }
 

@@ -15,8 +15,9 @@ public sealed class FillCounts
     public const int Text = 4;
     public const int Triangles = 5;
     public const int Clears = 6;
+    public const int Unblended = 7;
 
-    private static readonly string[] Names = ["still", "layers", "sprites", "fills", "text", "triangles", "clears"];
+    private static readonly string[] Names = ["still", "layers", "sprites", "fills", "text", "triangles", "clears", "unblended sprites"];
     private readonly double[] _pixels = new double[Names.Length];
 
     public bool On { get; set; }

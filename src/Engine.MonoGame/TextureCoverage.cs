@@ -12,6 +12,8 @@ public sealed class TextureCoverage
         Solid = solid;
         Cell = cell;
         Parts = parts;
+        Blocks = Stacked(parts, anyKind: false);
+        Outline = Stacked(parts, anyKind: true);
     }
 
     /// <summary>Every texel is fully opaque.</summary>
@@ -22,6 +24,12 @@ public sealed class TextureCoverage
 
     /// <summary>The non-empty parts in texels: runs of cells along a row that are all solid or all see-through.</summary>
     public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Parts { get; }
+
+    /// <summary>The same texels as <see cref="Parts"/>, a run that repeats in the rows below it joined with them into one rectangle.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Blocks { get; }
+
+    /// <summary>Like <see cref="Blocks"/> with solid and see-through runs that touch taken as one: the picture's non-empty texels in the fewest rectangles, for drawing it all blended.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Outline { get; }
 
     /// <summary>Measures a picture from its alpha values, row by row.</summary>
     public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 16)
@@ -50,6 +58,47 @@ public sealed class TextureCoverage
         }
 
         return new TextureCoverage(solid, cell, parts);
+    }
+
+    private static List<(int X, int Y, int Width, int Height, bool Solid)> Stacked(IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> parts, bool anyKind)
+    {
+        var runs = parts;
+        if (anyKind)
+        {
+            var joined = new List<(int X, int Y, int Width, int Height, bool Solid)>();
+            foreach (var part in parts)
+            {
+                if (joined.Count > 0 && joined[^1] is var last && last.Y == part.Y && last.X + last.Width == part.X)
+                {
+                    joined[^1] = last with { Width = last.Width + part.Width, Solid = last.Solid && part.Solid };
+                }
+                else
+                {
+                    joined.Add(part);
+                }
+            }
+
+            runs = joined;
+        }
+
+        var blocks = new List<(int X, int Y, int Width, int Height, bool Solid)>();
+        var open = new Dictionary<(int X, int Width, bool Solid, int Bottom), int>();
+        foreach (var (x, y, w, h, solid) in runs)
+        {
+            if (open.Remove((x, w, solid, y), out var at))
+            {
+                blocks[at] = blocks[at] with { Height = blocks[at].Height + h };
+            }
+            else
+            {
+                at = blocks.Count;
+                blocks.Add((x, y, w, h, solid));
+            }
+
+            open[(x, w, solid, y + h)] = at;
+        }
+
+        return blocks;
     }
 
     private static int Classify(ReadOnlySpan<byte> alpha, int width, int height, int x, int y, int cell)

@@ -19,6 +19,8 @@ public sealed class TextureCoverageTests
         Assert.Equal(
             [(2, 0, 4, 2, false), (6, 0, 2, 2, true), (8, 0, 4, 2, false), (2, 2, 4, 1, false), (6, 2, 2, 1, true), (8, 2, 4, 1, false)],
             coverage.Parts);
+        Assert.Equal([(2, 0, 4, 3, false), (6, 0, 2, 3, true), (8, 0, 4, 3, false)], coverage.Blocks);
+        Assert.Equal([(2, 0, 10, 3, false)], coverage.Outline);
     }
 
     [Fact]
