@@ -95,6 +95,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
     public void Pack()
     {
+        MeasureMet();
         _atlas.Pack();
         DrawStillPicture();
     }
