@@ -3,6 +3,11 @@ if (args is ["--steps", var units, var steps])
     return Bench.StepRunner.Run(units, steps);
 }
 
+if (args is ["--hash", var hashUnits, var hashSteps])
+{
+    return Bench.StepRunner.Hash(hashUnits, hashSteps);
+}
+
 if (args is ["--dry", .. var rest])
 {
     return Bench.DryRun.Run(rest.FirstOrDefault());

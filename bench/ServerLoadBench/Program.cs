@@ -15,7 +15,7 @@ namespace ServerLoadBench;
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
 /// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
 /// record's size; for writes "1" once it has read the form), in alternating short rounds. Run
-/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--database postgres://…]</c>.
+/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--warmup S] [--database postgres://…]</c>.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +24,10 @@ internal static class Program
 
     // Seconds of one round; the floor and the server take turns round by round.
     internal const double Round = 0.5;
+
+    // Seconds each kind runs before its rounds are measured: one round unless "--warmup S" says otherwise,
+    // so the compiler's later tiers and the pools reach their steady state first.
+    internal static double WarmUp { get; private set; } = Round;
 
     private static readonly System.Text.Json.JsonSerializerOptions RelaxedJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -38,6 +42,11 @@ internal static class Program
         if (args.SkipWhile(a => a != "--clients").Skip(1).FirstOrDefault() is { } clients)
         {
             Clients = int.Parse(clients, CultureInfo.InvariantCulture);
+        }
+
+        if (args.SkipWhile(a => a != "--warmup").Skip(1).FirstOrDefault() is { } warmUp)
+        {
+            WarmUp = double.Parse(warmUp, CultureInfo.InvariantCulture);
         }
 
         var numbers = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToArray();
@@ -103,8 +112,8 @@ internal static class Program
     /// </summary>
     internal static async Task Measure(Kind floorKind, Kind kind, double seconds, HttpClient http)
     {
-        await Phase(Round, floorKind.Request, http);
-        await Phase(Round, kind.Request, http);
+        await Phase(WarmUp, floorKind.Request, http);
+        await Phase(WarmUp, kind.Request, http);
         for (var r = 0; r < Math.Max(1, (int)Math.Round(seconds / Round)); r++)
         {
             var order = r % 2 == 0 ? new[] { floorKind, kind } : [kind, floorKind];
@@ -113,8 +122,9 @@ internal static class Program
                 var pauses = GC.GetTotalPauseDuration();
                 var collections = GC.CollectionCount(0);
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                var switches = ContextSwitches.Total();
                 var phase = await Phase(Round, k.Request, http);
-                k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu);
+                k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu, ContextSwitches.Total() - switches);
             }
         }
     }
@@ -225,13 +235,19 @@ internal static class Program
         // follows the share of processors it gets, the processor time per request much less so.
         private TimeSpan _cpu;
 
+        // The process's context switches, likewise: each is a thread put to sleep or pushed aside.
+        private long _switches;
+
         public double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
+
+        public double SwitchesPerRequest => _switches / (double)_latencies.Count;
 
         public Func<int, int, HttpRequestMessage> Request { get; } = request;
 
-        public void Add(List<double> phase, TimeSpan gcPause, int collections, TimeSpan cpu)
+        public void Add(List<double> phase, TimeSpan gcPause, int collections, TimeSpan cpu, long switches)
         {
             _cpu += cpu;
+            _switches += switches;
             _rates.Add((phase.Count - 1) / phase[^1]);
             _latencies.AddRange(phase.Take(phase.Count - 1));
             _gcPause += gcPause;
@@ -252,7 +268,7 @@ internal static class Program
             var ratios = _rates.Zip(floor._rates, (a, b) => a / b).Order().ToList();
             var ratio = ratios[ratios.Count / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-22}{Rate,9:0} /s ({ratio,5:0.00} of floor)  p50 {At(0.5),6:0.0} ms  p99 {At(0.99),6:0.0} ms ({At(0.99) / floor.At(0.99),5:0.00} of floor)  max {_latencies.Max(),6:0.0} ms  GC pauses {_gcPause.TotalMilliseconds,5:0} ms in {_collections} collections  CPU {CpuPerRequest,5:0} µs a request ({CpuPerRequest / floor.CpuPerRequest,5:0.00} of floor)"));
+                $"{name,-22}{Rate,9:0} /s ({ratio,5:0.00} of floor)  p50 {At(0.5),6:0.0} ms  p99 {At(0.99),6:0.0} ms ({At(0.99) / floor.At(0.99),5:0.00} of floor)  max {_latencies.Max(),6:0.0} ms  GC pauses {_gcPause.TotalMilliseconds,5:0} ms in {_collections} collections  CPU {CpuPerRequest,5:0} µs a request ({CpuPerRequest / floor.CpuPerRequest,5:0.00} of floor)  switches {SwitchesPerRequest,5:0.0} a request ({SwitchesPerRequest / floor.SwitchesPerRequest,5:0.00} of floor)"));
         }
     }
 }

@@ -19,6 +19,7 @@ internal sealed partial class MonoGameDrawContext
     private readonly LayerOcclusion _occlusion = new();
     private readonly StillLayers _still = new();
     private RenderTarget2D? _stillPicture;
+    private FramebufferCopy? _stillCopy;
     private bool _drawingStack;
     private bool _stillChecked;
     private bool _opaqueBatch;
@@ -153,6 +154,15 @@ internal sealed partial class MonoGameDrawContext
     private void DrawStill(RenderTarget2D picture)
     {
         End();
+        if (_device.RenderTargetCount == 0 && _stillCopy is { } copy && copy.Size == (_area.Width, _area.Height)
+            && copy.Show(_area.X, _area.Y, _device.PresentationParameters.BackBufferHeight))
+        {
+            _queued = true;
+            Filled.Add(FillCounts.Still, _area.Width * _area.Height);
+            Open();
+            return;
+        }
+
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _open = true;
         _queued = true;
@@ -201,6 +211,7 @@ internal sealed partial class MonoGameDrawContext
         _drawingStack = true;
         DrawStack(0, Microsoft.Xna.Framework.Matrix.CreateScale(width / (float)Width, height / (float)Height, 1f));
         _batch.End();
+        (_stillCopy ??= new FramebufferCopy()).Take(width, height);
         _open = false;
         _queued = false;
         _drawingStack = false;

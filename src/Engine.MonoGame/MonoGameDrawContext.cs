@@ -29,6 +29,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private Texture2D? _triangleTexture;
 
     private readonly PositionedTexts _positioned = new();
+    private readonly HashSet<(float Size, bool Bold)> _textSizes = [];
     private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
     private readonly TextureAtlas _atlas;
     private int _fillKind = FillCounts.Sprites;
@@ -79,15 +80,34 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
-        // The still backdrop's copy is drawn unfiltered.
+        // The still backdrop's copy is drawn unfiltered, or taken and shown by framebuffer blits.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
         _batch.End();
+        using (var texel = new RenderTarget2D(_device, 1, 1))
+        {
+            _device.SetRenderTarget(texel);
+            _device.Clear(XColor.Black);
+            _stillCopy = new FramebufferCopy();
+            _stillCopy.Take(1, 1);
+            _device.SetRenderTarget(null);
+            _stillCopy.Show(0, 0, _device.PresentationParameters.BackBufferHeight);
+            _stillCopy.Drop();
+        }
         _atlas.WarmUp();
     }
 
     /// <summary>Pixels asked for since the last reset, when switched on.</summary>
     public FillCounts Filled { get; } = new();
+
+    /// <summary>Pictures uploaded so far.</summary>
+    public int Uploads => _textures.Uploads;
+
+    /// <summary>
+    /// Text sizes first drawn so far, by weight: each rasterizes its glyphs into an atlas page that the
+    /// frame may already draw from, and each glyph's upload makes the renderer finish all drawn before it.
+    /// </summary>
+    public int TextSizes => _textSizes.Count;
 
     /// <summary>How many atlas pages the pictures and glyphs take so far.</summary>
     public int AtlasPages => _atlas.Pages;
@@ -98,6 +118,38 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         MeasureMet();
         _atlas.Pack();
         DrawStillPicture();
+    }
+
+    /// <summary>
+    /// Paints <paramref name="rects"/> of the bound target of <paramref name="target"/>'s size black, outside a
+    /// frame. PERF: not by a clear, which in GL ignores the viewport: a bar a pixel high cleared the whole
+    /// window and its depth buffer every frame, each of their pixels paid for by a software renderer.
+    /// </summary>
+    public void PaintBlack(XRect target, ReadOnlySpan<XRect> rects)
+    {
+        var any = false;
+        foreach (var rect in rects)
+        {
+            if (rect.Width <= 0 || rect.Height <= 0)
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                _device.Viewport = new Viewport(target);
+                _device.ScissorRectangle = target;
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
+                any = true;
+            }
+
+            _batch.Draw(_pixel, rect, XColor.Black);
+        }
+
+        if (any)
+        {
+            _batch.End();
+        }
     }
 
     /// <summary>Starts a frame drawn into <paramref name="area"/> of the bound target (in its pixels), black until something clears it.</summary>
@@ -139,7 +191,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         if (_pendingClear is { } color)
         {
             _pendingClear = null;
-            _device.Clear(color);
+            _device.Clear(ClearOptions.Target, color, 0f, 0);
             Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         }
     }
@@ -155,7 +207,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         }
 
         End();
-        _device.Clear(ToXna(color));
+        _device.Clear(ClearOptions.Target, ToXna(color), 0f, 0);
         Filled.Add(FillCounts.Clears, _area.Width * _area.Height);
         Open();
     }
@@ -359,6 +411,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         FlushStack();
         text = _positioned.Get(text);
         var font = (bold ? _bold : _regular).GetFont(size);
+        _textSizes.Add((size, bold));
         // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
@@ -458,5 +511,6 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _scissor.Dispose();
         _triangles.Dispose();
         _stillPicture?.Dispose();
+        _stillCopy?.Dispose();
     }
 }

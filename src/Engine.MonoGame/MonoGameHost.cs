@@ -24,6 +24,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _target;
     private MonoGameDrawContext? _context;
     private SamplesPassed? _shaded;
+    private (int Uploads, int TextSizes) _counted;
     private readonly FramePacer _pacer = new(TimeSpan.FromSeconds(1.0 / 60.0), 30);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _exiting;
@@ -233,11 +234,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
 
-        // Only the bars beside a letterboxed picture are cleared here; the picture clears its own area once.
-        ClearBar(new XRect(0, 0, window.Width, _viewport.Top));
-        ClearBar(new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom));
-        ClearBar(new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height));
-        ClearBar(new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height));
+        // Only the bars beside a letterboxed picture are painted here; the picture clears its own area once.
+        _context.PaintBlack(
+            window,
+            [
+                new XRect(0, 0, window.Width, _viewport.Top),
+                new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom),
+                new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height),
+                new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height),
+            ]);
 
         GraphicsDevice.Viewport = new Viewport(_viewport);
         var count = _options.CountDraws && _frames % 60 == 0;
@@ -254,7 +259,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             var m = GraphicsDevice.Metrics;
             _shaded!.End();
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, atlas pages {_context.AtlasPages}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
+            var counted = _counted;
+            _counted = (_context.Uploads, _context.TextSizes);
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, target binds {m.TargetCount}, atlas pages {_context.AtlasPages}, since frame {_frames - 60}: uploads {_context.Uploads - counted.Uploads}, new text sizes {_context.TextSizes - counted.TextSizes}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
         }
 
         base.Draw(gameTime);
@@ -262,15 +269,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             Quit();
-        }
-    }
-
-    private void ClearBar(XRect bar)
-    {
-        if (bar.Width > 0 && bar.Height > 0)
-        {
-            GraphicsDevice.Viewport = new Viewport(bar);
-            GraphicsDevice.Clear(XColor.Black);
         }
     }
 

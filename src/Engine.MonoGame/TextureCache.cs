@@ -16,6 +16,9 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     /// </summary>
     public TextureCoverage? CoverageOf(Texture2D texture) => _coverage.GetValueOrDefault(texture);
 
+    /// <summary>Pictures and silhouettes uploaded so far; each upload makes MonoGame wait for the renderer to finish all drawn before it.</summary>
+    public int Uploads { get; private set; }
+
     public Texture2D? Get(Engine.Texture texture)
     {
         if (_textures.TryGetValue(texture.Key, out var t))
@@ -30,6 +33,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 
         try
         {
+            Uploads++;
             t = Upload(texture);
             _textures[texture.Key] = t;
             return t;
@@ -63,6 +67,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
         }
 
+        Uploads++;
         s = new Texture2D(device, source.Width, source.Height);
         s.SetData(pixels);
         _silhouettes[texture.Key] = s;

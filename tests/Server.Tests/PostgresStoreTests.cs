@@ -150,6 +150,46 @@ public sealed class PostgresStoreTests
         Assert.Equal(asks.Select(a => a.Reply), replies);
     }
 
+    [PostgresFact]
+    public async Task ADroppedReadConnectionFailsOnlyTheReadOnItAndTheNextReadsAreAnswered()
+    {
+        // The server's connections carry a name of their own, so only this server's are dropped.
+        var name = "reads-" + Run;
+        var address = PostgresFactAttribute.Address!;
+        await using var host = await ServerTestHost.StartAsync(configure: o =>
+        {
+            o.Database = address + (address.Contains('?', StringComparison.Ordinal) ? "&" : "?") + "Application%20Name=" + name;
+            o.RegistrationsPerAddress = 1000;
+        });
+        var id = $"pg-{Run}-dropped";
+        var secret = await Register(host, id);
+        Assert.Equal("1", await Send(host, SaveDataUserProtocol.Script, Record("SetUserData", id, 1, "kept"), secret));
+        var expected = await Send(host, SaveDataUserProtocol.Script, null, secret, "?GetUserData&userID=" + id);
+        Assert.Equal("kept", JsonSerializer.Deserialize<Dictionary<string, string>>(expected)!["userName"]);
+
+        // The database ends the connection the reads went out on, as a restart or a network fault would.
+        await using (var admin = Npgsql.NpgsqlDataSource.Create(PostgresDatabase.ConnectionSettings(address)))
+        {
+            await using var drop = admin.CreateCommand("SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE application_name = $1 AND query LIKE '%ANY($1)%'");
+            drop.Parameters.Add(new Npgsql.NpgsqlParameter { Value = name });
+            Assert.Equal(1L, await drop.ExecuteScalarAsync());
+            await using var gone = admin.CreateCommand("SELECT count(*) FROM pg_stat_activity WHERE application_name = $1 AND query LIKE '%ANY($1)%'");
+            gone.Parameters.Add(new Npgsql.NpgsqlParameter { Value = name });
+            while ((long)(await gone.ExecuteScalarAsync())! > 0)
+            {
+                await Task.Delay(20);
+            }
+        }
+
+        // The read that meets the dropped connection gets the failure reply; the ones after it, many
+        // at once, are answered in full on a new one, and writes never noticed.
+        Assert.Equal("0", await Send(host, SaveDataUserProtocol.Script, null, secret, "?GetUserData&userID=" + id));
+        var replies = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Send(host, SaveDataUserProtocol.Script, null, secret, "?GetUserData&userID=" + id)));
+        Assert.All(replies, reply => Assert.Equal(expected, reply));
+        Assert.Equal("1", await Send(host, SaveDataUserProtocol.Script, Record("SetUserData", id, 2, "later"), secret));
+        Assert.Equal("later", (await Read(host, id, secret))["userName"]);
+    }
+
     [Theory]
     [InlineData("postgres://game:p%40ss@db.example:6432/records?sslmode=Require", "db.example", 6432, "records", "game", "p@ss")]
     [InlineData("postgresql://game@/records?host=/run/postgresql", "/run/postgresql", 5432, "records", "game", null)]

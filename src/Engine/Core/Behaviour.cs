@@ -34,6 +34,7 @@ public abstract class Behaviour : Component
 
             _enabled = value;
             TreeChanges.Bump();
+            OwnerOrNull?.Transform.Physics?.StaysMayChange();
             EngineRuntime.Current.OnBehaviourEnabledChanged(this);
         }
     }

@@ -432,6 +432,7 @@ public sealed class EngineRuntime
         if (!c.Awoken)
         {
             c.Awoken = true;
+            c.OwnerOrNull?.Transform.Physics?.StaysMayChange();
             try
             {
                 c.RunAwake();

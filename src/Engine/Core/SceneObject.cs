@@ -141,6 +141,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        Transform.Physics?.StaysMayChange();
         TreeChanges.BumpShape();
         Transform.LayoutWatch?.Touch();
         TreeChanges.Bump();
@@ -152,6 +153,7 @@ public sealed class SceneObject : EngineObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        Transform.Physics?.StaysMayChange();
         TreeChanges.BumpShape();
         Transform.LayoutWatch?.Touch();
     }

@@ -22,6 +22,7 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     private float _friction = 0.4f;
     private float _bounciness;
     private bool _reportedInvalid;
+    private Rigidbody2D? _attachedRigidbody;
 
     // PERF: shapes are rebuilt only when the collider's geometry, scale or body changes.
     private readonly List<Shape> _shapeScratch = [];
@@ -72,7 +73,21 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public Rigidbody2D? AttachedRigidbody { get; internal set; }
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get => _attachedRigidbody;
+        internal set
+        {
+            if (_attachedRigidbody == value)
+            {
+                return;
+            }
+
+            _attachedRigidbody?.Attached.Remove(this);
+            _attachedRigidbody = value;
+            value?.Attached.Add(this);
+        }
+    }
 
     /// <summary>Whether the collider is in the physics world now (enabled, active, valid size).</summary>
     public bool IsInWorld => Fixtures.Count > 0;
@@ -123,9 +138,14 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>Where the trigger pass of the latest step listed the collider; -1 when it was not listed.</summary>
     internal int TriggerSlot = -1;
 
-    /// <summary>Which stay callbacks the collider's receivers take this step (bit 0 trigger, bit 1 collision), as of <see cref="StayStep"/>.</summary>
+    /// <summary>Which stay callbacks the collider's receivers take (bit 0 trigger, bit 1 collision), as of the last dispatch that found it marked.</summary>
     internal int StayFlags;
-    internal int StayStep = -1;
+
+    /// <summary>Marked for its stay callbacks to be read again at the next dispatch: something they depend on changed.</summary>
+    internal bool StayMarked;
+
+    /// <summary>Where the collider stands in its world's list of colliders taking stays; -1 when it is not there.</summary>
+    internal int StayAt = -1;
 
     internal Vector3 BuiltScale { get; set; }
 

@@ -3,7 +3,9 @@ namespace Engine.Physics;
 /// <summary>
 /// A behaviour whose stay callbacks do nothing at times (a state machine whose current state
 /// ignores them) says so here, and the physics world then sends it no stays: every touching pair
-/// would otherwise call it every step. Read once a step, before that step's callbacks.
+/// would otherwise call it every step. The world keeps the answer: a behaviour whose answer changes
+/// tells it with <see cref="Physics2D.NoteStayAnswerChanged"/>, and it is read again before the next
+/// step's callbacks.
 /// </summary>
 public interface IContactStayFilter
 {

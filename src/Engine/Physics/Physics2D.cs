@@ -51,6 +51,12 @@ public static class Physics2D
     /// <summary>Moves bodies to transforms moved by code, without waiting for the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 
+    /// <summary>
+    /// A behaviour's <see cref="IContactStayFilter"/> answer changed: its world reads again, at the next
+    /// step, which stays the colliders of its object (and those riding a body there) take.
+    /// </summary>
+    public static void NoteStayAnswerChanged(Behaviour filter) => filter.OwnerOrNull?.Transform.Physics?.StaysMayChange();
+
     /// <summary>Runs one physics step now (tests and tools; the engine steps at each fixed step).</summary>
     public static void Simulate(float seconds) => World.Simulate(seconds);
 

@@ -16,6 +16,9 @@ internal sealed class PhysicsWatch(PhysicsWorld2D world, Transform transform)
 
     public void LayerChanged() => World.NoteLayerChanged(this);
 
+    /// <summary>A behaviour of the object came, went, was switched or changed its stay answer.</summary>
+    public void StaysMayChange() => World.NoteStaysMayChange(this);
+
     public void Mark()
     {
         if (!Moved)

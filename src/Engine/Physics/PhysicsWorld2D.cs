@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly List<ContactPair> _brokenPairs = [];
     private readonly List<Collider2D> _attachedScratch = [];
     private readonly Stack<ContactPair> _freePairs = new();
-    private readonly List<(ContactPair Pair, ContactKind Kind)> _events = [];
+    private List<(ContactPair Pair, ContactKind Kind)> _events = [];
     private readonly Collision2D _collision = new();
     private readonly int[] _collidesWith = new int[32];
     private int _stepIndex;
@@ -56,9 +56,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private int _pairCount;
 
     // PERF: the pairs that can change before the trigger list is built again (all but the held ones),
-    // in the same order. While nothing is broken off and nobody takes stays, a dispatch visits only
-    // these; a pair it ends leaves a hole (-1) at its place in the order, found by number, for the
-    // next whole pass to close.
+    // in the same order. While nothing is broken off, a dispatch visits only these and the pairs of
+    // the colliders taking stays; a pair it ends leaves a hole (-1) at its place in the order, found
+    // by number, for the next whole pass to close.
     private int[] _watched = new int[256];
     private int _watchedCount;
 
@@ -278,6 +278,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private void DropFixtures(Collider2D c)
     {
         _shapesChanged = true;
+        MarkStays(c);
         foreach (var f in c.Fixtures)
         {
             f.Body?.Remove(f);
@@ -1051,17 +1052,11 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         }
 
         _brokenPairs.Clear();
-        // Stays are looked for only when some collider in a pair takes them this step.
-        var stays = 0;
-        for (var i = 0; i < _colliders.Count && stays != 3; i++)
-        {
-            if (_colliders[i].Pairs.Count > 0)
-            {
-                stays |= StayFlagsOf(_colliders[i]);
-            }
-        }
+        var passStart = _events.Count;
 
-        var whole = _wholePassNeeded || stays != 0 || _holes > 256 + (_pairCount / 8);
+        // Stays are looked for only when some collider in a pair takes them this step.
+        var stays = RefreshStays();
+        var whole = _wholePassNeeded || (stays != 0 && ScanStaysEachStep) || _holes > 256 + (_pairCount / 8);
         if (_settledStep && whole)
         {
             // A whole pass ends every pair not found this step: the settled test left the still ones unmarked.
@@ -1072,13 +1067,21 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         {
             DispatchWhole(stays);
         }
-        else if (_settledStep)
-        {
-            DispatchSettled();
-        }
         else
         {
-            DispatchWatched();
+            if (_settledStep)
+            {
+                DispatchSettled();
+            }
+            else
+            {
+                DispatchWatched();
+            }
+
+            if (stays != 0)
+            {
+                QueueStays(passStart);
+            }
         }
 
         _settledStep = false;
@@ -1184,7 +1187,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             else if (stays != 0)
             {
                 var p = _pairById[id];
-                if (((StayFlagsOf(p.A) | StayFlagsOf(p.B)) & StayBit(p.Trigger)) != 0)
+                if (((p.A.StayFlags | p.B.StayFlags) & StayBit(p.Trigger)) != 0)
                 {
                     ReadPoints(p);
                     _events.Add((p, ContactKind.Stay));
@@ -1198,7 +1201,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     /// <summary>
     /// Queues the step's enters and exits from the watched pairs alone: nothing was broken off, the
-    /// held pairs neither end nor stay, and a new pair is always watched.
+    /// held pairs do not end, and a new pair is always watched. Stays are queued apart.
     /// </summary>
     private void DispatchWatched()
     {
@@ -1254,25 +1257,6 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private static int StayBit(bool trigger) => trigger ? 1 : 2;
 
-    /// <summary>Which stay callbacks the collider's objects take, read once a step: a pair nobody hears staying sends nothing.</summary>
-    private int StayFlagsOf(Collider2D c)
-    {
-        if (c.StayStep == _stepIndex)
-        {
-            return c.StayFlags;
-        }
-
-        var flags = ContactMessages.StayFlagsOf(c.SceneObject);
-        if (c.AttachedRigidbody is { } rb && rb.SceneObject != c.SceneObject && !rb.IsDestroyed)
-        {
-            flags |= ContactMessages.StayFlagsOf(rb.SceneObject);
-        }
-
-        c.StayFlags = flags;
-        c.StayStep = _stepIndex;
-        return flags;
-    }
-
     private void Deliver(ContactPair pair, ContactKind kind, bool toA)
     {
         var receiver = toA ? pair.A : pair.B;
@@ -1282,7 +1266,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
             return;
         }
 
-        if (kind == ContactKind.Stay && (StayFlagsOf(receiver) & StayBit(pair.Trigger)) == 0)
+        if (kind == ContactKind.Stay && (receiver.StayFlags & StayBit(pair.Trigger)) == 0)
         {
             return;
         }

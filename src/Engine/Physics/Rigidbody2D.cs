@@ -33,6 +33,9 @@ public sealed class Rigidbody2D : Behaviour, IResetToTemplate
     /// <summary>Where the body stands in its world's list, for a sync of what moved to keep the list's order.</summary>
     internal int WorldIndex = -1;
 
+    /// <summary>The colliders riding this body, so a change on its object reaches those on child objects.</summary>
+    internal readonly HashSet<Collider2D> Attached = [];
+
     public RigidbodyType2D BodyType
     {
         get => _bodyType;

@@ -123,11 +123,19 @@ public sealed class SettingsSpace
         }
     }
 
+    // The values held are the file's plus the pending writes, so a value equal to the one held is
+    // already in the file or on its way there. PERF: the game's save rewrites all of its ~180 keys
+    // and most are unchanged; they are not written again.
     private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (_values.TryGetValue(key, out var held) && held == value)
+            {
+                return;
+            }
+
             _values[key] = value;
             _pending[key] = value;
         }

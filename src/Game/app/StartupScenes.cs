@@ -11,9 +11,15 @@ public static class StartupScenes
 
     public static void RegisterScenes()
     {
-        SceneManager.Register(SplashScene.Name, SplashScene.Build);
+        // The title screen's files are read on workers from the first scene on; its build takes them.
+        var titleFiles = new TitleScreenFiles();
+        SceneManager.Register(SplashScene.Name, scene =>
+        {
+            titleFiles.Begin();
+            SplashScene.Build(scene);
+        });
         SceneManager.Register(LoadingFirstScene.Name, LoadingFirstScene.Build);
-        SceneManager.Register(LoginScene.Name, LoginScene.Build);
+        SceneManager.Register(LoginScene.Name, scene => LoginScene.Build(scene, titleFiles.Take()));
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
     }
 }

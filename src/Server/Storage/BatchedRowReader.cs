@@ -4,124 +4,255 @@ using NpgsqlTypes;
 namespace Glimmerfort.Server.Storage;
 
 /// <summary>
-/// Reads of one <see cref="KeyedQuery"/> on PostgreSQL, gathered: while <see cref="InFlight"/> queries
-/// are out, the reads that arrive wait and go together in the next one, so a crowd of reads pays the
-/// round trip's wake-ups and the statement's own work once a batch rather than once a read. Each read
-/// is handed a copy of its own row only; a read never waits for a batch that was out when it came.
+/// Reads of one <see cref="KeyedQuery"/> on PostgreSQL, gathered: while the reader threads are busy,
+/// the reads that arrive wait and go together in the next statement, so a crowd of reads pays the
+/// round trip and the statement's own work once a batch rather than once a read. Each read is handed
+/// a copy of its own row only; a read never waits for a batch that was out when it came.
 /// </summary>
 /// <remarks>
-/// The batches run on the plain pool: a statement written and awaited by the one who sends it takes
-/// fewer hops between threads than one handed to the multiplexing writer. Nothing that holds a
-/// connection of that pool waits for these reads, so they cannot starve it.
+/// Each reader thread keeps one connection of its own and waits on it synchronously, so the answer
+/// wakes that thread straight from the socket, and the thread goes on with each read of the batch in
+/// turn, with no hop to the thread pool between. A failed statement or a dropped connection fails only
+/// the reads of its batch; the thread connects again for the next one.
 /// </remarks>
-internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql)
+internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : IDisposable
 {
     // A few statements out at once keep several database processes busy, since each answers its rows
     // one after the other; a batch is capped so that its first read does not wait on too many others.
-    internal const int InFlight = 4;
+    internal const int Readers = 4;
     internal const int MaxBatch = 32;
 
-    private readonly Lock _gate = new();
-    private readonly List<Waiter> _waiting = [];
-    private int _running;
+    // How long a reader looks for new reads before it sleeps, in SpinWait turns (the later ones yield
+    // the processor): reads come again soon after a batch, and waking a sleeping thread on a busy
+    // machine takes longer than the round trip.
+    private const int LookOut = 50;
 
-    /// <summary>The row of <paramref name="key"/> without its key column, or null when there is none; the caller disposes it.</summary>
+    private readonly object _gate = new();
+    private readonly List<Waiter> _waiting = [];
+    private readonly List<Thread> _threads = [];
+
+    // Kept beside the list for the readers on the lookout, who read it without the lock.
+    private int _waitingCount;
+
+    // Readers on the lookout, and readers asleep and not yet woken: a read wakes one only when none
+    // of either will come for it.
+    private int _lookingOut;
+    private int _asleep;
+    private bool _stopped;
+
+    /// <summary>
+    /// The row of <paramref name="key"/> without its key column, or null when there is none; the caller
+    /// disposes it. The read goes on on a reader's thread, so what follows must not block.
+    /// </summary>
     public Task<PostgresStoredRow?> ReadAsync(string key)
     {
         var waiter = new Waiter(key);
-        bool start;
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_stopped, this);
             _waiting.Add(waiter);
-            start = _running < InFlight;
-            if (start)
+            Volatile.Write(ref _waitingCount, _waiting.Count);
+            if (_lookingOut == 0)
             {
-                _running++;
+                if (_asleep > 0)
+                {
+                    _asleep--;
+                    Monitor.Pulse(_gate);
+                }
+                else if (_threads.Count < Readers)
+                {
+                    // Started with the first reads, so a reader made and dropped unused holds no thread.
+                    var thread = new Thread(Run) { IsBackground = true, Name = "Record reader" };
+                    _threads.Add(thread);
+                    thread.Start();
+                }
             }
-        }
-
-        if (start)
-        {
-            _ = RunAsync();
         }
 
         return waiter.Task;
     }
 
-    // Sends what waits, batch after batch, until nothing does.
-    private async Task RunAsync()
+    /// <summary>Ends the threads once their statements are answered; reads still waiting fail.</summary>
+    public void Dispose()
     {
-        while (true)
+        Thread[] threads;
+        lock (_gate)
         {
-            Waiter[] batch;
-            lock (_gate)
+            if (_stopped)
             {
-                if (_waiting.Count == 0)
-                {
-                    _running--;
-                    return;
-                }
-
-                var count = Math.Min(_waiting.Count, MaxBatch);
-                batch = [.. _waiting.GetRange(0, count)];
-                _waiting.RemoveRange(0, count);
+                return;
             }
 
-            try
+            _stopped = true;
+            foreach (var waiter in _waiting)
             {
-                await QueryAsync(batch).ConfigureAwait(false);
+                waiter.Fail(new ObjectDisposedException(nameof(BatchedRowReader)));
             }
-            catch (Exception failure)
-            {
-                // Each read that had no answer yet fails as its own statement would have.
-                foreach (var waiter in batch)
-                {
-                    waiter.TrySetException(failure);
-                }
-            }
+
+            _waiting.Clear();
+            threads = [.. _threads];
+            Monitor.PulseAll(_gate);
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join(TimeSpan.FromSeconds(5));
         }
     }
 
-    private async Task QueryAsync(Waiter[] batch)
+    // Sends what waits, batch after batch, and sleeps when nothing does.
+    private void Run()
     {
-        var keys = batch.Select(w => w.Key).Distinct(StringComparer.Ordinal).ToArray();
-        var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
-        await using (connection.ConfigureAwait(false))
+        NpgsqlConnection? connection = null;
+        NpgsqlCommand? command = null;
+        var batch = new List<Waiter>(MaxBatch);
+        try
+        {
+            while (Take(batch))
+            {
+                try
+                {
+                    if (command is null)
+                    {
+                        (connection, command) = Connect();
+                    }
+
+                    Query(command, batch);
+                }
+                catch (Exception failure)
+                {
+                    // Each read that had no answer yet fails as its own statement would have; the
+                    // connection may be gone, so the next batch takes a new one.
+                    foreach (var waiter in batch)
+                    {
+                        waiter.Fail(failure);
+                    }
+
+                    command?.Dispose();
+                    connection?.Dispose();
+                    (connection, command) = (null, null);
+                }
+
+                batch.Clear();
+            }
+        }
+        finally
+        {
+            command?.Dispose();
+            connection?.Dispose();
+        }
+    }
+
+    // Waits for reads and moves the next batch of them into the list; false once the reader is disposed.
+    private bool Take(List<Waiter> batch)
+    {
+        lock (_gate)
+        {
+            if (_waiting.Count == 0 && !_stopped)
+            {
+                _lookingOut++;
+                Monitor.Exit(_gate);
+                try
+                {
+                    var spinner = default(SpinWait);
+                    for (var turn = 0; turn < LookOut && Volatile.Read(ref _waitingCount) == 0; turn++)
+                    {
+                        spinner.SpinOnce(sleep1Threshold: -1);
+                    }
+                }
+                finally
+                {
+                    Monitor.Enter(_gate);
+                }
+
+                _lookingOut--;
+            }
+
+            while (_waiting.Count == 0 && !_stopped)
+            {
+                _asleep++;
+                Monitor.Wait(_gate);
+            }
+
+            if (_stopped)
+            {
+                return false;
+            }
+
+            var count = Math.Min(_waiting.Count, MaxBatch);
+            batch.AddRange(_waiting.GetRange(0, count));
+            _waiting.RemoveRange(0, count);
+            Volatile.Write(ref _waitingCount, _waiting.Count);
+            return true;
+        }
+    }
+
+    private (NpgsqlConnection, NpgsqlCommand) Connect()
+    {
+        var connection = source.OpenConnection();
+        try
         {
             var command = new NpgsqlCommand(sql, connection);
-            await using (command.ConfigureAwait(false))
+            command.Parameters.Add(new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text, Value = Array.Empty<string>() });
+            command.Prepare();
+            return (connection, command);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Query(NpgsqlCommand command, List<Waiter> batch)
+    {
+        command.Parameters[0].Value = batch.Select(w => w.Key).Distinct(StringComparer.Ordinal).ToArray();
+        var rows = new PostgresStoredRow?[batch.Count];
+        try
+        {
+            using var reader = command.ExecuteReader();
+            var columns = reader.FieldCount - 1;
+            while (reader.Read())
             {
-                command.Parameters.Add(new NpgsqlParameter { Value = keys, NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text });
-                var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-                await using (reader.ConfigureAwait(false))
+                // The key as stored: under a deterministic collation only the very same text equals it.
+                var key = reader.GetString(columns);
+                for (var i = 0; i < batch.Count; i++)
                 {
-                    var columns = reader.FieldCount - 1;
-                    while (await reader.ReadAsync().ConfigureAwait(false))
+                    // The same account asked twice: each read gets a copy of its own.
+                    if (rows[i] is null && string.Equals(batch[i].Key, key, StringComparison.Ordinal))
                     {
-                        // The key as stored: under a deterministic collation only the very same text equals it.
-                        var key = reader.GetString(columns);
-                        foreach (var waiter in batch)
-                        {
-                            // The same account asked twice: each read gets a copy of its own.
-                            if (!waiter.Task.IsCompleted && string.Equals(waiter.Key, key, StringComparison.Ordinal))
-                            {
-                                waiter.TrySetResult(new PostgresStoredRow(reader, columns));
-                            }
-                        }
+                        rows[i] = new PostgresStoredRow(reader, columns);
                     }
                 }
             }
         }
-
-        foreach (var waiter in batch)
+        catch
         {
-            waiter.TrySetResult(null);
+            foreach (var row in rows)
+            {
+                row?.Dispose();
+            }
+
+            throw;
+        }
+
+        // Answered once the statement is through, so a failure in it fails the whole batch alike.
+        // Each read makes its own reply from its own row, here, one after the other.
+        for (var i = 0; i < batch.Count; i++)
+        {
+            batch[i].Answer(rows[i]);
         }
     }
 
-    // Each read makes its own reply on its own continuation, not on the batch's loop.
-    private sealed class Waiter(string key) : TaskCompletionSource<PostgresStoredRow?>(TaskCreationOptions.RunContinuationsAsynchronously)
+    private sealed class Waiter(string key) : TaskCompletionSource<PostgresStoredRow?>
     {
         public string Key { get; } = key;
+
+        public void Answer(PostgresStoredRow? row) => SetResult(row);
+
+        // A failure is handed on by the thread pool: whatever the read goes on to do, the reader and
+        // the lock are not held meanwhile.
+        public void Fail(Exception failure) =>
+            ThreadPool.UnsafeQueueUserWorkItem(static state => state.Waiter.TrySetException(state.Failure), (Waiter: this, Failure: failure), preferLocal: false);
     }
 }

@@ -38,7 +38,8 @@ internal interface IServerDatabase : IDisposable
     /// <summary>
     /// <see cref="ReadFirstRowAsync"/> of the row whose key is <paramref name="key"/>. A shared store may
     /// answer reads of the same query that arrive together with one statement; each read is still
-    /// handed only its own row, and once the statement is out it is not cancelled.
+    /// handed only its own row, and once the statement is out it is not cancelled. What the caller does
+    /// after it may run on the store's own reader thread, so it must await, never block.
     /// </summary>
     ValueTask<T?> ReadRowByKeyAsync<T>(KeyedQuery query, string key, Func<IStoredRow, T?> read, CancellationToken cancellation);
 

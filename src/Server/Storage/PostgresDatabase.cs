@@ -21,15 +21,20 @@ internal sealed partial class PostgresDatabase : IServerDatabase
 
     private readonly ConcurrentDictionary<string, BatchedRowReader> _batches = new(StringComparer.Ordinal);
 
+    // The record readers' connections, each kept by its thread for good: outside the plain pool, so
+    // they never take a connection a transaction waits for.
+    private readonly NpgsqlDataSource _readers;
+
     // The single statements that wait without a thread: many at once share a few connections,
     // written and answered in batches, rather than each taking a connection and a round trip of
     // its own. Transactions and the synchronous calls stay on the plain pool, which cannot do that.
     private readonly NpgsqlDataSource _multiplexed;
 
-    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, string description)
+    private PostgresDatabase(NpgsqlDataSource source, NpgsqlDataSource multiplexed, NpgsqlDataSource readers, string description)
     {
         _source = source;
         _multiplexed = multiplexed;
+        _readers = readers;
         Description = description;
     }
 
@@ -82,7 +87,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var multiplexed = NpgsqlDataSource.Create(multiplexing);
-        var database = new PostgresDatabase(source, multiplexed, $"{builder.Host}:{builder.Port}/{builder.Database}");
+        var readers = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, Multiplexing = false });
+        var database = new PostgresDatabase(source, multiplexed, readers, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {
             database.InTransaction(session =>
@@ -100,6 +106,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         {
             source.Dispose();
             multiplexed.Dispose();
+            readers.Dispose();
             throw;
         }
 
@@ -247,7 +254,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     public async ValueTask<T?> ReadRowByKeyAsync<T>(KeyedQuery query, string key, Func<IStoredRow, T?> read, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
-        var reader = _batches.GetOrAdd(query.Many, static (sql, source) => new BatchedRowReader(source, Statements.GetOrAdd(sql, Positional).Text), _source);
+        var reader = _batches.GetOrAdd(query.Many, static (sql, source) => new BatchedRowReader(source, Statements.GetOrAdd(sql, Positional).Text), _readers);
         using var row = await reader.ReadAsync(key).ConfigureAwait(false);
         return row is null ? default : read(row);
     }
@@ -279,6 +286,12 @@ internal sealed partial class PostgresDatabase : IServerDatabase
 
     public void Dispose()
     {
+        foreach (var reader in _batches.Values)
+        {
+            reader.Dispose();
+        }
+
+        _readers.Dispose();
         _source.Dispose();
         _multiplexed.Dispose();
     }

@@ -11,9 +11,20 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     /// <summary>Keeps the colliders its own collider is entered with, failing on a second enter or an exit without one.</summary>
     private sealed class Overlaps : Behaviour, IContactStayFilter
     {
+        private bool _listening = true;
+
         public HashSet<Collider2D> Now { get; } = [];
 
-        public bool Listening { get; set; } = true;
+        // A filter tells its world when its answer changes.
+        public bool Listening
+        {
+            get => _listening;
+            set
+            {
+                _listening = value;
+                Physics2D.NoteStayAnswerChanged(this);
+            }
+        }
 
         public List<string> Faults { get; } = [];
 
@@ -43,7 +54,17 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     /// <summary>Hears stays only while <see cref="Listening"/>.</summary>
     private sealed class QuietStays : Behaviour, IContactStayFilter
     {
-        public bool Listening { get; set; }
+        private bool _listening;
+
+        public bool Listening
+        {
+            get => _listening;
+            set
+            {
+                _listening = value;
+                Physics2D.NoteStayAnswerChanged(this);
+            }
+        }
 
         public List<string> Heard { get; } = [];
 

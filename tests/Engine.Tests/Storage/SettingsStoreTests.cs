@@ -123,6 +123,37 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_again_unchanged_is_not_written_again_and_every_change_still_reaches_the_file()
+    {
+        using (var store = SettingsStore.Open(DatabasePath))
+        {
+            store.Settings.SetInt("same", 1);
+            store.Settings.SetInt("retyped", 0);
+            store.Settings.SetString("deleted", "x");
+            store.Preferences.SetString("cleared", "y");
+            store.Save();
+
+            store.Settings.SetInt("same", 1);
+            store.Settings.SetString("deleted", "x");
+            store.Preferences.SetString("cleared", "y");
+            Expect.False(store.Settings.HasPendingWrites || store.Preferences.HasPendingWrites);
+
+            // Changed and set back before the save: the file still gets the value held.
+            store.Settings.SetInt("same", 2);
+            store.Settings.SetInt("same", 1);
+            store.Settings.SetFloat("retyped", 0f);
+            store.Settings.DeleteKey("deleted");
+            store.Settings.SetString("deleted", "x");
+            store.Preferences.DeleteAll();
+            store.Preferences.SetString("cleared", "y");
+            store.Save();
+        }
+
+        using var reopened = SettingsStore.Open(DatabasePath);
+        Assert.Equal((1, 0f, "x", "y"), (reopened.Settings.GetInt("same"), reopened.Settings.GetFloat("retyped", -1f), reopened.Settings.GetString("deleted"), reopened.Preferences.GetString("cleared")));
+    }
+
+    [Fact]
     public void Key_spaces_are_separate_for_has_delete_and_delete_all()
     {
         using (var store = SettingsStore.Open(DatabasePath))

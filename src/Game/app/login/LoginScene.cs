@@ -11,10 +11,23 @@ public static class LoginScene
 {
     public const string Name = "Login";
 
-    public static void Build(Scene scene)
+    /// <summary>The stage text folders the title screen reads, in the order of its four lists.</summary>
+    public static readonly IReadOnlyList<string> StageKinds = ["reward", "cup/normal", "cup/hard", "cup/hell"];
+
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>Builds the title screen, taking the files read ahead where they are given.</summary>
+    public static void Build(Scene scene, TitleScreenFiles.Reading? ahead)
     {
-        var reader = new SceneObject("CSVReader");
-        reader.AddComponent<CSVReader>().LoadShippedTables(ContentFolder.Combine("tables"));
+        var reader = new SceneObject("CSVReader").AddComponent<CSVReader>();
+        if (ahead is not null)
+        {
+            reader.UseShippedTables(ahead.Tables);
+        }
+        else
+        {
+            reader.LoadShippedTables(ContentFolder.Combine("tables"));
+        }
 
         var canvas = UiKit.StartupScreen("Canvas", "bg_login");
         var root = canvas.Transform;
@@ -29,10 +42,11 @@ public static class LoginScene
         tap.TargetGraphic = tapImage;
         tap.TintTransition = false;
         tap.OnClick.AddListener(login.OnClickStart);
-        login.bonusData = StageTexts("reward");
-        login.cupData = StageTexts("cup/normal");
-        login.cupDataHard = StageTexts("cup/hard");
-        login.cupDataHell = StageTexts("cup/hell");
+        var stages = StagesOf(ahead);
+        login.bonusData = stages[0];
+        login.cupData = stages[1];
+        login.cupDataHard = stages[2];
+        login.cupDataHell = stages[3];
         login._imageIcon = UiKit.Logo(root, 36).SceneObject;
 
         login.btnLogin = UiKit.PictureButton(UiKit.Node(root, "BtnLogin", UiPlace.TopLeft(1016, 26, 240, 68)), UiPalette.StartBlueButton, "UIText/txt_LoadAccount", () =>
@@ -60,13 +74,34 @@ public static class LoginScene
         TipsMainController.ReadAhead();
     }
 
+    // The worker's stage texts, waiting for it; read here when it failed, so an error shows as it always did.
+    private static TextAsset[][] StagesOf(TitleScreenFiles.Reading? ahead)
+    {
+        if (ahead is not null)
+        {
+            try
+            {
+                return ahead.Stages.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Read again below.
+            }
+        }
+
+        return [.. StageKinds.Select(StageTexts)];
+    }
+
     /// <summary>The stage texts of one kind, stage_00.json upwards, until the first that is missing.</summary>
-    public static TextAsset[] StageTexts(string folder)
+    public static TextAsset[] StageTexts(string folder) => StageTexts(ContentFolder.Root, folder);
+
+    /// <summary>The stage texts of one kind under the content folder <paramref name="root"/>; on any thread.</summary>
+    public static TextAsset[] StageTexts(string root, string folder)
     {
         var texts = new List<TextAsset>();
         for (var k = 0; ; k++)
         {
-            var path = ContentFolder.Combine("stages", folder, $"stage_{k:00}.json");
+            var path = Path.Combine(root, "stages", folder, $"stage_{k:00}.json");
             if (!File.Exists(path))
             {
                 return [.. texts];

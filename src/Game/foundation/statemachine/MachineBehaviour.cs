@@ -26,6 +26,10 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
     // A machine class that takes the trigger stay itself is always sent it.
     private int _stayOverridden;
 
+    // The trigger stay answer the physics world was last told of; it keeps it until told again, so
+    // each change to the current state, the change flags or initialisation ends with NoteStayAnswer.
+    private bool _stayAnswer;
+
     protected State? currentState;
     protected State? nextState;
     protected State? initialState;
@@ -203,6 +207,7 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
 
         onEnter = true;
         onExit = false;
+        NoteStayAnswer();
     }
 
     /// <summary>Back to the initial state, which enters at the next frame step; the old state gets no Exit.</summary>
@@ -212,6 +217,7 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
         onExit = false;
         previousState = initialState;
         currentState = initialState;
+        NoteStayAnswer();
         foreach (var state in states.Values.Distinct().ToArray())
         {
             state.Reset();
@@ -240,6 +246,7 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
 
         nextState = target;
         onExit = true;
+        NoteStayAnswer();
     }
 
     protected override void Awake()
@@ -250,6 +257,7 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
     {
         Initialize();
         _isInitialized = true;
+        NoteStayAnswer();
         _aiTimer = 0f;
     }
 
@@ -270,13 +278,16 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
             nextState = null;
             onEnter = true;
             onExit = false;
+            NoteStayAnswer();
             currentState!.Enter();
             onEnter = false;
+            NoteStayAnswer();
         }
         else if (onEnter)
         {
             currentState!.Enter();
             onEnter = false;
+            NoteStayAnswer();
         }
 
         try
@@ -375,6 +386,16 @@ public abstract class MachineBehaviour : Behaviour, MachineInterface, IContactSt
         }
 
         return !trigger || _stayOverridden == 2 || (HooksOpen && (currentState is null || currentState.HandlesTriggerStay2D));
+    }
+
+    private void NoteStayAnswer()
+    {
+        var now = ((IContactStayFilter)this).WantsContactStay(true);
+        if (now != _stayAnswer)
+        {
+            _stayAnswer = now;
+            Physics2D.NoteStayAnswerChanged(this);
+        }
     }
 
     // The late step and contacts wait for initialisation, and skip a change that interrupted a due Enter.

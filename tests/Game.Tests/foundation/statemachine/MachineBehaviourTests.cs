@@ -247,6 +247,53 @@ public sealed class MachineBehaviourTests : IDisposable
         Assert.True(machine.Journal.Count(l => l == "Watch.TriggerStay2D zone") >= 5, "a stay every physics step once watching");
     }
 
+    // The physics world keeps the machine's stay answer until told it changed: stays must start with
+    // the watching state and stop with the next, for a collider on the machine's object and for one
+    // on a child object riding the machine's body.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Trigger_stays_start_and_stop_with_the_state_that_takes_them(bool onChild, bool backByReset)
+    {
+        var machine = TestMachine.Make("unit", typeof(IdleState), typeof(WatchState));
+        machine.StartingStateType = typeof(IdleState);
+        machine.SceneObject.AddComponent<Engine.Physics.Rigidbody2D>().BodyType = Engine.Physics.RigidbodyType2D.Kinematic;
+        var holder = machine.SceneObject;
+        if (onChild)
+        {
+            holder = new SceneObject("eye");
+            holder.Transform.SetParent(machine.Transform, false);
+        }
+
+        holder.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        var zone = new SceneObject("zone");
+        zone.AddComponent<Engine.Physics.BoxCollider2D>().IsTrigger = true;
+        _host.RunFor(0.2f);
+        var watching = new List<int>();
+        foreach (var watch in new[] { false, true, false, true })
+        {
+            if (!watch && backByReset)
+            {
+                machine.Reset();
+            }
+            else
+            {
+                machine.ChangeState(watch ? typeof(WatchState) : typeof(IdleState));
+            }
+
+            _host.Step();
+            machine.Journal.Clear();
+            _host.RunFor(0.2f);
+            watching.Add(machine.Journal.Count(l => l == "Watch.TriggerStay2D zone"));
+        }
+
+        Assert.Equal(0, watching[0]);
+        Assert.True(watching[1] >= 5, $"{watching[1]} stays while watching");
+        Assert.Equal(0, watching[2]);
+        Assert.Equal(watching[1], watching[3]);
+    }
+
     [Fact]
     public void Back_to_previous_right_after_start_up_asks_for_the_initial_state_again()
     {
