@@ -17,10 +17,10 @@ internal sealed partial class MonoGameDrawContext
     private const int SmallCell = 8;
 
     // What the software renderer pays, in pixels of a filtered, unblended quad (bench/FrameBench --costs):
-    // blending a pixel adds about a seventh, each further quad costs about 90, and an unblended batch
+    // blending a pixel adds about a seventh, each further quad costs about 400, and an unblended batch
     // with the change back about 8000.
     private const float BlendCost = 0.15f;
-    private const float QuadCost = 90f;
+    private const float QuadCost = 400f;
     private const float UnblendedBatchCost = 8000f;
 
     // Target pixels under which a picture cannot save a quad's cost: drawn whole without looking.
