@@ -47,7 +47,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _textures = new TextureCache(device);
+        _textures = new TextureCache(device, Forget);
         _regular = regular;
         _bold = bold;
         _pixel = new Texture2D(device, 1, 1);
@@ -162,7 +162,25 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _drawnThisFrame = false;
         _stillChecked = false;
         _device.ScissorRectangle = area;
+        _textures.FrameBegun();
         Open();
+    }
+
+    /// <summary>Ends the frame begun by <see cref="Begin"/>: nothing it queued is drawn later.</summary>
+    public void EndFrame()
+    {
+        End();
+        _textures.FrameEnded();
+    }
+
+    /// <summary>The game will not draw <paramref name="texture"/> again; a large one's storage goes to the next picture of its size.</summary>
+    public void GiveBack(Texture texture) => _textures.GiveBack(texture);
+
+    // A texture's storage is about to show another picture: what was measured or held of the old one goes.
+    private void Forget(Texture2D texture)
+    {
+        _coverage.Remove(texture);
+        _still.Forget(texture);
     }
 
     public void End()

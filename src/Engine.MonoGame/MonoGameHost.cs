@@ -230,6 +230,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // Between frames, so what the game is done with is queued in no batch.
+        foreach (var done in TextureReturns.For(_runtime).Take())
+        {
+            _context!.GiveBack(done);
+        }
+
         _context!.Pack();
         var pp = GraphicsDevice.PresentationParameters;
         var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -312,7 +318,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
         finally
         {
-            _context.End();
+            _context.EndFrame();
         }
     }
 

@@ -64,6 +64,26 @@ public sealed class StillLayers
     /// <summary>The held picture is gone (its target was freed).</summary>
     public void Drop() => _holding = false;
 
+    /// <summary>
+    /// The storage of <paramref name="texture"/> is about to hold another picture: neither the held picture
+    /// nor the last frame's stack may stand for what it showed.
+    /// </summary>
+    public void Forget(object texture)
+    {
+        if (_held.Exists(h => ReferenceEquals(h.Texture, texture)))
+        {
+            _holding = false;
+            _held.Clear();
+        }
+
+        if (_seen.Exists(s => ReferenceEquals(s.Texture, texture)))
+        {
+            _seen.Clear();
+            _still = 0;
+            _refused = false;
+        }
+    }
+
     private static bool Leads(List<(object Texture, Matrix3x2 Transform, uint Color)> lead, IReadOnlyList<(object Texture, Matrix3x2 Transform, uint Color)> stack)
     {
         if (lead.Count == 0 || lead.Count > stack.Count)

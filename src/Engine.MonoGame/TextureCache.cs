@@ -3,48 +3,36 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Engine.MonoGame;
 
 /// <summary>Engine textures uploaded once each, by key; premultiplied alpha throughout.</summary>
-internal sealed class TextureCache(GraphicsDevice device) : IDisposable
+internal sealed class TextureCache : IDisposable, ITextureStorage<Texture2D>
 {
-    private readonly Dictionary<string, Texture2D> _textures = [];
-    private readonly HashSet<string> _failed = [];
+    private readonly GraphicsDevice _device;
+    private readonly PictureUploads<Texture2D> _uploads;
     private readonly Dictionary<string, Texture2D> _silhouettes = [];
-    private readonly Dictionary<Texture2D, TextureCoverage> _coverage = [];
+    private int _silhouetteUploads;
 
-    /// <summary>
-    /// Which parts of a large picture are empty or solid, measured from its pixels as they were uploaded;
-    /// null for a picture uploaded without them (the caller reads the texture back).
-    /// </summary>
-    public TextureCoverage? CoverageOf(Texture2D texture) => _coverage.GetValueOrDefault(texture);
+    /// <param name="spared">Heard as a texture's storage is kept for another picture, before it is written again.</param>
+    public TextureCache(GraphicsDevice device, Action<Texture2D>? spared = null)
+    {
+        _device = device;
+        _uploads = new PictureUploads<Texture2D>(this) { Spared = spared };
+    }
+
+    /// <inheritdoc cref="PictureUploads{T}.CoverageOf"/>
+    public TextureCoverage? CoverageOf(Texture2D texture) => _uploads.CoverageOf(texture);
 
     /// <summary>Pictures and silhouettes uploaded so far; each upload makes MonoGame wait for the renderer to finish all drawn before it.</summary>
-    public int Uploads { get; private set; }
+    public int Uploads => _uploads.Uploads + _silhouetteUploads;
 
-    public Texture2D? Get(Engine.Texture texture)
-    {
-        if (_textures.TryGetValue(texture.Key, out var t))
-        {
-            return t;
-        }
+    public Texture2D? Get(Engine.Texture texture) => _uploads.Get(texture);
 
-        if (_failed.Contains(texture.Key))
-        {
-            return null;
-        }
+    /// <inheritdoc cref="PictureUploads{T}.GiveBack"/>
+    public bool GiveBack(Engine.Texture texture) => _uploads.GiveBack(texture);
 
-        try
-        {
-            Uploads++;
-            t = Upload(texture);
-            _textures[texture.Key] = t;
-            return t;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException)
-        {
-            _failed.Add(texture.Key);
-            Log.Error($"Picture {texture.Key} could not be loaded: {e.Message}");
-            return null;
-        }
-    }
+    /// <inheritdoc cref="PictureUploads{T}.FrameBegun"/>
+    public void FrameBegun() => _uploads.FrameBegun();
+
+    /// <inheritdoc cref="PictureUploads{T}.FrameEnded"/>
+    public void FrameEnded() => _uploads.FrameEnded();
 
     /// <summary>The texture's shape in white (premultiplied), made once from the uploaded picture; tinting it paints a flat colour.</summary>
     public Texture2D? GetSilhouette(Engine.Texture texture)
@@ -67,40 +55,28 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
         }
 
-        Uploads++;
-        s = new Texture2D(device, source.Width, source.Height);
+        _silhouetteUploads++;
+        s = new Texture2D(_device, source.Width, source.Height);
         s.SetData(pixels);
         _silhouettes[texture.Key] = s;
         return s;
     }
 
-    private Texture2D Upload(Engine.Texture texture)
+    Texture2D ITextureStorage<Texture2D>.Make(int width, int height) => new(_device, width, height);
+
+    void ITextureStorage<Texture2D>.Write(Texture2D texture, byte[] rgba, int count) => texture.SetData(rgba, 0, count);
+
+    Texture2D ITextureStorage<Texture2D>.Read(Engine.Texture texture)
     {
-        if (texture.TakeDecodedPixels() is { } decoded)
-        {
-            // The upload copies the pixels before it returns, so their buffers go back to the pool here.
-            using (decoded)
-            {
-                var uploaded = new Texture2D(device, texture.Width, texture.Height);
-                uploaded.SetData(decoded.Buffer, 0, decoded.ByteCount);
-                if ((decoded.Measured as TextureCoverage ?? (decoded.Alpha.IsEmpty ? null : TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height))) is { } coverage)
-                {
-                    _coverage[uploaded] = coverage;
-                }
-
-                return uploaded;
-            }
-        }
-
         if (texture.FilePath is { } path)
         {
-            return Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);
+            return Texture2D.FromFile(_device, path, DefaultColorProcessors.PremultiplyAlpha);
         }
 
         if (texture.PngBytes is { } png)
         {
             using var stream = new MemoryStream(png);
-            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
         }
 
         var pixels = (byte[])texture.Pixels!.Clone();
@@ -112,20 +88,16 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             pixels[i + 2] = (byte)(pixels[i + 2] * a / 255);
         }
 
-        var made = new Texture2D(device, texture.Width, texture.Height);
+        var made = new Texture2D(_device, texture.Width, texture.Height);
         made.SetData(pixels);
         return made;
     }
 
+    void ITextureStorage<Texture2D>.Free(Texture2D texture) => texture.Dispose();
+
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
-        {
-            t.Dispose();
-        }
-
-        _textures.Clear();
-        _coverage.Clear();
+        _uploads.Dispose();
         foreach (var t in _silhouettes.Values)
         {
             t.Dispose();

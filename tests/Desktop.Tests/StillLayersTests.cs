@@ -37,6 +37,26 @@ public sealed class StillLayersTests
     }
 
     [Fact]
+    public void Storage_lent_to_another_picture_is_no_longer_held_nor_counted_still()
+    {
+        var still = new StillLayers();
+        still.Saw(Stack(), 1194, 672);
+        still.Saw(Stack(), 1194, 672);
+        still.Hold();
+        still.Forget(new object());
+        Assert.Equal(2, still.Held(Stack(), 1194, 672));
+
+        // The same storage at the same place now shows another picture: it must be drawn, then seen still anew.
+        still.Forget(Far);
+        Assert.Equal(0, still.Held(Stack(), 1194, 672));
+        Assert.Null(still.Wanted);
+        still.Saw(Stack(), 1194, 672);
+        Assert.Null(still.Wanted);
+        still.Saw(Stack(), 1194, 672);
+        Assert.Equal(Stack(), still.Wanted);
+    }
+
+    [Fact]
     public void Under_a_moving_picture_the_still_ones_below_it_are_held()
     {
         var still = new StillLayers();

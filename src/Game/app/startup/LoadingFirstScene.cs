@@ -32,6 +32,9 @@ public static class LoadingFirstScene
         loading._loadingProgess = progress;
         loading.ImageLoading = root.Find("Background")?.SceneObject.GetComponent<Image>();
 
+        // The night landscape is shown by this screen and the one before only.
+        canvas.SceneObject.AddComponent<PictureLeftForGood>().Picture = loading.ImageLoading;
+
         var manager = new SceneObject("MyAssetBundleManager").AddComponent<MyAssetBundleManager>();
         manager._loadingController = loading;
         manager._textPatch = patch;

@@ -397,6 +397,11 @@ public sealed class MyAssetBundleManager : Behaviour
         switch (i)
         {
             case 0:
+                if (_packages[i] is { } ui)
+                {
+                    StartupLook.DecodeAhead(ui);
+                }
+
                 StartCoroutine(ConvertMapSkeleton());
                 break;
             case 2:

@@ -25,6 +25,19 @@ public static class StartupLook
         return new Sprite(texture, name: name) { Border = StartupArt.BorderOf(name) };
     }
 
+    /// <summary>
+    /// PERF: starts decoding the full-screen pictures of the screens after the downloads (the title
+    /// screen's, the loading screen's and the menu's backdrop) as <paramref name="package"/>, the
+    /// interface package, opens, so their first draws find them decoded instead of waiting on the decode.
+    /// </summary>
+    public static void DecodeAhead(Engine.Packages.AssetPackage package)
+    {
+        foreach (var path in (ReadOnlySpan<string>)[PackageFolder + "bg_login", PackageFolder + "bg_loading", UiArt.MenuFolder + "backdrop"])
+        {
+            PackageAssets.LoadTexture(package, path);
+        }
+    }
+
     /// <summary>Whether the picture comes from a loaded package rather than the painter.</summary>
     public static bool FromPackage(string name) => Resources.Load<Texture>(PackageFolder + name) is not null;
 

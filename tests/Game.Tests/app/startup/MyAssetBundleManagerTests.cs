@@ -38,8 +38,26 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     {
         _world.StartServer();
         using var log = Log.CaptureLines();
-        _world.Play();
-        var patches = WatchPatch(() => InLogin);
+        Texture.DecodeAhead = true;
+        List<string> patches;
+        try
+        {
+            _world.Play();
+            patches = WatchPatch(() => InLogin);
+        }
+        finally
+        {
+            Texture.DecodeAhead = false;
+        }
+
+        // The later screens' full-screen pictures started decoding as the interface package opened; others wait for their first use.
+        foreach (var ahead in (string[])["UI/Startup/bg_login", "UI/Startup/bg_loading", "UI/Menu/backdrop"])
+        {
+            using var decoded = Resources.Load<Texture>(ahead)!.TakeDecodedPixels();
+            Assert.NotNull(decoded);
+        }
+
+        Assert.Null(Resources.Load<Texture>("UI/Startup/panel")!.TakeDecodedPixels());
 
         var manager = _world.Manager;
         Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
@@ -48,6 +66,9 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.Equal(4, log.Lines.Count(l => l.Message.Contains("downloaded and verified", StringComparison.Ordinal)));
         Assert.Equal(4, _world.CachedPackages().Length);
         Expect.False(manager.networkError);
+
+        // No screen after "LoadingFirst" shows the night landscape, so leaving it hands the picture back, once.
+        Assert.Equal(["startup:bg_first"], TextureReturns.For(EngineRuntime.Current).Take().Select(t => t.Key));
 
         // The follow-ups: skeletons rebound to the packages' atlases and texts, the sound groups added.
         _world.Host!.Step(2);
