@@ -46,6 +46,17 @@ internal sealed partial class MonoGameDrawContext
         }
     }
 
+    // The texture's storage is about to show another picture, to be measured again when met.
+    private void ForgetCuts(Texture2D tex)
+    {
+        foreach (var key in _cuts.Keys.Where(k => k.Texture == tex).ToList())
+        {
+            _cuts.Remove(key);
+        }
+
+        _met.Remove(tex);
+    }
+
     /// <summary>Draws the picture in pieces; false when it is cheaper drawn whole.</summary>
     private bool DrawPieces(Texture2D tex, RectInt source, Matrix3x2 transform, XColor color)
     {

@@ -180,6 +180,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private void Forget(Texture2D texture)
     {
         _coverage.Remove(texture);
+        ForgetCuts(texture);
         _still.Forget(texture);
     }
 
