@@ -10,14 +10,11 @@ namespace FrameBench;
 /// </summary>
 internal sealed class BareWindow : Game
 {
-    private readonly int _warm;
-    private readonly int _measured;
-    private int _frames;
+    private readonly FrameMarks _marks;
 
     public BareWindow(bool uncapped, int warm, int measured)
     {
-        _warm = warm;
-        _measured = measured;
+        _marks = new FrameMarks(warm, measured);
         // The size the game opens at on this display, so both draw the same pixels.
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = Engine.MonoGame.WindowPlacement.LargestWideFit(display.Width - 16, display.Height - 48);
@@ -36,14 +33,8 @@ internal sealed class BareWindow : Game
     {
         GraphicsDevice.Clear(Color.CornflowerBlue);
         base.Draw(gameTime);
-        _frames++;
-        if (_frames == _warm)
+        if (_marks.Count())
         {
-            Console.WriteLine("[script] line 1: floor");
-        }
-        else if (_frames == _warm + _measured)
-        {
-            Console.WriteLine("[script] done");
             Exit();
         }
     }

@@ -16,15 +16,13 @@ internal sealed class CostWindow : Game
     public const int Batches = 100;
 
     private readonly string _kind;
-    private readonly int _warm;
-    private readonly int _measured;
+    private readonly FrameMarks _marks;
     private SpriteBatch? _batch;
     private Texture2D? _picture;
-    private int _frames;
 
     public CostWindow(string kind, int warm, int measured)
     {
-        (_kind, _warm, _measured) = (kind, warm, measured);
+        (_kind, _marks) = (kind, new FrameMarks(warm, measured));
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = Engine.MonoGame.WindowPlacement.LargestWideFit(display.Width - 16, display.Height - 48);
         _ = new GraphicsDeviceManager(this)
@@ -92,14 +90,8 @@ internal sealed class CostWindow : Game
         }
 
         base.Draw(gameTime);
-        _frames++;
-        if (_frames == _warm)
+        if (_marks.Count())
         {
-            Console.WriteLine("[script] line 1: cost");
-        }
-        else if (_frames == _warm + _measured)
-        {
-            Console.WriteLine("[script] done");
             Exit();
         }
     }

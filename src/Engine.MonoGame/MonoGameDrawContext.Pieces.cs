@@ -17,17 +17,45 @@ internal sealed partial class MonoGameDrawContext
     private const int SmallCell = 8;
 
     // What the software renderer pays, in pixels of a filtered, unblended quad (bench/FrameBench --costs):
-    // blending a pixel adds about a seventh, each further quad costs about 90, and an unblended batch
+    // blending a pixel adds about a seventh, each further quad costs about 400, and an unblended batch
     // with the change back about 8000.
     private const float BlendCost = 0.15f;
-    private const float QuadCost = 90f;
+    private const float QuadCost = 400f;
     private const float UnblendedBatchCost = 8000f;
 
     // Target pixels under which a picture cannot save a quad's cost: drawn whole without looking.
     private const float PiecesFromPixels = 1024f;
 
-    private readonly List<(RectInt Source, Matrix3x2 Transform, bool Solid)> _pieces = [];
-    private readonly List<(RectInt Source, Matrix3x2 Transform, bool Solid)> _solidPieces = [];
+    // Cuts of the pictures met, by texture and source; the interface draws the same few each frame.
+    private const int MaxCuts = 4096;
+    private readonly Dictionary<(Texture2D Texture, RectInt Source), PictureCut> _cuts = [];
+    // A read-back costs about a millisecond here, so a screen's first pictures are measured a few a frame.
+    private const int MeasuredAFrame = 4;
+    private readonly HashSet<Texture2D> _met = [];
+    private readonly Queue<Texture2D> _unmeasured = new();
+
+    // Pictures met unmeasured are read back between frames, and drawn whole until then.
+    private void MeasureMet()
+    {
+        for (var i = 0; i < MeasuredAFrame && _unmeasured.TryDequeue(out var tex); i++)
+        {
+            if (!tex.IsDisposed)
+            {
+                _ = CoverageOf(tex);
+            }
+        }
+    }
+
+    // The texture's storage is about to show another picture, to be measured again when met.
+    private void ForgetCuts(Texture2D tex)
+    {
+        foreach (var key in _cuts.Keys.Where(k => k.Texture == tex).ToList())
+        {
+            _cuts.Remove(key);
+        }
+
+        _met.Remove(tex);
+    }
 
     /// <summary>Draws the picture in pieces; false when it is cheaper drawn whole.</summary>
     private bool DrawPieces(Texture2D tex, RectInt source, Matrix3x2 transform, XColor color)
@@ -38,20 +66,32 @@ internal sealed partial class MonoGameDrawContext
             return false;
         }
 
-        var coverage = CoverageOf(tex);
-        var perTexel = pixels / ((float)source.Width * source.Height);
-        _pieces.Clear();
-        PicturePieces.Split(coverage.Outline, source, transform, _pieces);
-        var skipped = pixels - (Texels(_pieces, solidOnly: false) * perTexel);
-        var blended = skipped - (QuadCost * (_pieces.Count - 1));
-        _solidPieces.Clear();
-        var unblended = float.NegativeInfinity;
-        if (color.A == 255)
+        if (!_cuts.TryGetValue((tex, source), out var cut))
         {
-            PicturePieces.Split(coverage.Blocks, source, transform, _solidPieces);
-            unblended = skipped + (BlendCost * Texels(_solidPieces, solidOnly: true) * perTexel) - (QuadCost * (_solidPieces.Count - 1)) - UnblendedBatchCost;
+            // Reading a texture back mid-frame would wait for the frame drawn so far.
+            if (!_coverage.ContainsKey(tex) && _textures.CoverageOf(tex) is null)
+            {
+                if (_met.Add(tex))
+                {
+                    _unmeasured.Enqueue(tex);
+                }
+
+                return false;
+            }
+
+            if (_cuts.Count >= MaxCuts)
+            {
+                _cuts.Clear();
+            }
+
+            _cuts[(tex, source)] = cut = new PictureCut(CoverageOf(tex), source);
         }
 
+        // Shares of the source's texels, so that one cut serves every size it is drawn at.
+        var blended = (pixels * (1f - cut.Kept)) - (QuadCost * (cut.Outline.Count - 1));
+        var unblended = color.A == 255
+            ? (pixels * (1f - cut.Kept + (BlendCost * cut.Solid))) - (QuadCost * (cut.Blocks.Count - 1)) - UnblendedBatchCost
+            : float.NegativeInfinity;
         if (blended <= 0f && unblended <= 0f)
         {
             return false;
@@ -62,36 +102,25 @@ internal sealed partial class MonoGameDrawContext
         {
             UseBatch(opaque: true, _scale);
             _fillKind = FillCounts.Unblended;
-            Place(tex, _solidPieces, solid: true, color);
+            Place(tex, cut.Blocks, transform, solid: true, color);
             _fillKind = FillCounts.Sprites;
             UseBatch(opaque: false, _scale);
-            Place(tex, _solidPieces, solid: false, color);
+            Place(tex, cut.Blocks, transform, solid: false, color);
             return true;
         }
 
-        Place(tex, _pieces, solid: null, color);
+        Place(tex, cut.Outline, transform, solid: null, color);
         return true;
     }
 
-    private static long Texels(List<(RectInt Source, Matrix3x2 Transform, bool Solid)> pieces, bool solidOnly)
-    {
-        var texels = 0L;
-        foreach (var (source, _, solid) in pieces)
-        {
-            texels += solid || !solidOnly ? (long)source.Width * source.Height : 0;
-        }
-
-        return texels;
-    }
-
-    // The pieces of one kind, or all of them when the kind is null.
-    private void Place(Texture2D tex, List<(RectInt Source, Matrix3x2 Transform, bool Solid)> pieces, bool? solid, XColor color)
+    // The pieces of one kind, or all of them when the kind is null, placed by the picture's transform.
+    private void Place(Texture2D tex, List<(RectInt Source, Matrix3x2 Transform, bool Solid)> pieces, Matrix3x2 transform, bool? solid, XColor color)
     {
         foreach (var piece in pieces)
         {
             if (solid is not { } kind || piece.Solid == kind)
             {
-                Place(tex, piece.Source, piece.Transform, color);
+                Place(tex, piece.Source, piece.Transform * transform, color);
             }
         }
     }

@@ -115,6 +115,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     /// <summary>Packs the small pictures met in the last frames into the atlas; binds render targets, so call it before binding the frame's.</summary>
     public void Pack()
     {
+        MeasureMet();
         _atlas.Pack();
         DrawStillPicture();
     }
@@ -179,6 +180,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private void Forget(Texture2D texture)
     {
         _coverage.Remove(texture);
+        ForgetCuts(texture);
         _still.Forget(texture);
     }
 
