@@ -23,8 +23,6 @@ public class Health : IHealth
     private bool _isFull;
     private bool _listening;
     private HealthRun? _run;
-    private UnitRun<float>? _heals;
-    private Callback<int, float>? _onHealthChange;
 
     public override float CurrentHealth
     {
@@ -120,8 +118,7 @@ public class Health : IHealth
         _attributeGroup = GetComponent<AttributeGroup>();
         if (!_listening)
         {
-            _onHealthChange ??= OnHealthChange;
-            _heals = UnitRun<float>.Join(Messages.HealthChange, SceneObject.InstanceId, _onHealthChange);
+            Messages.HealthChange.Add(OnHealthChange);
             _run = HealthRun.Join(this);
             _listening = true;
         }
@@ -138,8 +135,7 @@ public class Health : IHealth
     {
         if (_listening)
         {
-            _heals?.Leave(SceneObject.InstanceId, _onHealthChange!);
-            _heals = null;
+            Messages.HealthChange.Remove(OnHealthChange);
             _run?.Leave(this);
             _run = null;
             _listening = false;

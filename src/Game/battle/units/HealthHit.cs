@@ -13,8 +13,6 @@ public class HealthHit : IHealth
     private bool _isZero;
     private bool _isFull;
     private bool _listening;
-    private UnitRun<float>? _heals;
-    private Callback<int, float>? _onHealthChange;
 
     public override float CurrentHealth
     {
@@ -72,8 +70,7 @@ public class HealthHit : IHealth
         base.Initialize();
         if (!_listening)
         {
-            _onHealthChange ??= OnHealthChange;
-            _heals = UnitRun<float>.Join(Messages.HealthChange, SceneObject.InstanceId, _onHealthChange);
+            Messages.HealthChange.Add(OnHealthChange);
             Messages.DamageToHealth.Add(OnDamage);
             _listening = true;
         }
@@ -90,8 +87,7 @@ public class HealthHit : IHealth
     {
         if (_listening)
         {
-            _heals?.Leave(SceneObject.InstanceId, _onHealthChange!);
-            _heals = null;
+            Messages.HealthChange.Remove(OnHealthChange);
             Messages.DamageToHealth.Remove(OnDamage);
             _listening = false;
         }
