@@ -80,20 +80,10 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
-        // The still backdrop's copy is drawn unfiltered, or taken and shown by framebuffer blits.
+        // The still backdrop's copy is drawn unfiltered where it cannot be shown by a framebuffer blit.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
         _batch.End();
-        using (var texel = new RenderTarget2D(_device, 1, 1))
-        {
-            _device.SetRenderTarget(texel);
-            _device.Clear(XColor.Black);
-            _stillCopy = new FramebufferCopy();
-            _stillCopy.Take(1, 1);
-            _device.SetRenderTarget(null);
-            _stillCopy.Show(0, 0, _device.PresentationParameters.BackBufferHeight);
-            _stillCopy.Drop();
-        }
         _atlas.WarmUp();
     }
 
@@ -529,7 +519,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
+        _stillCopy?.Drop();
         _stillPicture?.Dispose();
-        _stillCopy?.Dispose();
     }
 }
