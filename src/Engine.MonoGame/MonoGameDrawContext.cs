@@ -249,7 +249,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         return CoverageOf(tex);
     }
 
-    // Measured once a texture; read back from it when it was uploaded without its alpha plane.
+    // Measured once a texture; read back from it only when the card decoded it itself.
     private TextureCoverage CoverageOf(Texture2D tex)
     {
         if (!_coverage.TryGetValue(tex, out var coverage) && _textures.CoverageOf(tex) is { } measured)
@@ -267,7 +267,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
                 alpha[i] = pixels[i].A;
             }
 
-            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height, tex.Width * tex.Height < DecodedPixels.AlphaTexels ? SmallCell : 16);
+            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height, TextureCoverage.CellFor(tex.Width, tex.Height));
         }
 
         return coverage;
