@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.MonoGame;
 
 /// <summary>
@@ -12,7 +10,7 @@ namespace Engine.MonoGame;
 /// leaves every binding and switch it touches as it found it, since MonoGame keeps its own record of
 /// them. Unavailable (and every call a no-op returning false) when the functions cannot be had.
 /// </summary>
-internal sealed class FramebufferCopy
+internal sealed unsafe class FramebufferCopy
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
@@ -33,56 +31,33 @@ internal sealed class FramebufferCopy
     private const int UnsignedByte = 0x1401;
     private const int FramebufferComplete = 0x8CD5;
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void GetIntegerFn(int name, out int value);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate byte IsEnabledFn(int cap);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void CapFn(int cap);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void AttachmentParameterFn(int target, int attachment, int name, out int value);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void BindFn(int target, int name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void TexImageFn(int target, int level, int internalFormat, int width, int height, int border, int format, int type, IntPtr pixels);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int StatusFn(int target);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void BlitFn(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
-
-    private readonly GetIntegerFn? _getInteger;
-    private readonly IsEnabledFn? _isEnabled;
-    private readonly CapFn? _enable;
-    private readonly CapFn? _disable;
-    private readonly AttachmentParameterFn? _attachment;
-    private readonly BindFn? _bindTexture;
-    private readonly TexImageFn? _texImage;
-    private readonly BindFn? _bindFramebuffer;
-    private readonly StatusFn? _status;
-    private readonly BlitFn? _blit;
+    // PERF: called through function pointers, which need no marshalling stub compiled at first use.
+    private readonly delegate* unmanaged[Cdecl]<int, int*, void> _getInteger;
+    private readonly delegate* unmanaged[Cdecl]<int, byte> _isEnabled;
+    private readonly delegate* unmanaged[Cdecl]<int, void> _enable;
+    private readonly delegate* unmanaged[Cdecl]<int, void> _disable;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int*, void> _attachment;
+    private readonly delegate* unmanaged[Cdecl]<int, int, void> _bindTexture;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, IntPtr, void> _texImage;
+    private readonly delegate* unmanaged[Cdecl]<int, int, void> _bindFramebuffer;
+    private readonly delegate* unmanaged[Cdecl]<int, int> _status;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, int, void> _blit;
     private int _framebuffer;
 
     public FramebufferCopy()
     {
-        _getInteger = Sdl.GlFunction<GetIntegerFn>("glGetIntegerv");
-        _isEnabled = Sdl.GlFunction<IsEnabledFn>("glIsEnabled");
-        _enable = Sdl.GlFunction<CapFn>("glEnable");
-        _disable = Sdl.GlFunction<CapFn>("glDisable");
-        _attachment = Sdl.GlFunction<AttachmentParameterFn>("glGetFramebufferAttachmentParameteriv");
-        _bindTexture = Sdl.GlFunction<BindFn>("glBindTexture");
-        _texImage = Sdl.GlFunction<TexImageFn>("glTexImage2D");
-        _bindFramebuffer = Sdl.GlFunction<BindFn>("glBindFramebuffer");
-        _status = Sdl.GlFunction<StatusFn>("glCheckFramebufferStatus");
-        _blit = Sdl.GlFunction<BlitFn>("glBlitFramebuffer");
-        Available = _getInteger is not null && _isEnabled is not null && _enable is not null && _disable is not null && _attachment is not null
-            && _bindTexture is not null && _texImage is not null && _bindFramebuffer is not null && _status is not null && _blit is not null;
+        _getInteger = (delegate* unmanaged[Cdecl]<int, int*, void>)Sdl.GlAddress("glGetIntegerv");
+        _isEnabled = (delegate* unmanaged[Cdecl]<int, byte>)Sdl.GlAddress("glIsEnabled");
+        _enable = (delegate* unmanaged[Cdecl]<int, void>)Sdl.GlAddress("glEnable");
+        _disable = (delegate* unmanaged[Cdecl]<int, void>)Sdl.GlAddress("glDisable");
+        _attachment = (delegate* unmanaged[Cdecl]<int, int, int, int*, void>)Sdl.GlAddress("glGetFramebufferAttachmentParameteriv");
+        _bindTexture = (delegate* unmanaged[Cdecl]<int, int, void>)Sdl.GlAddress("glBindTexture");
+        _texImage = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, IntPtr, void>)Sdl.GlAddress("glTexImage2D");
+        _bindFramebuffer = (delegate* unmanaged[Cdecl]<int, int, void>)Sdl.GlAddress("glBindFramebuffer");
+        _status = (delegate* unmanaged[Cdecl]<int, int>)Sdl.GlAddress("glCheckFramebufferStatus");
+        _blit = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, int, void>)Sdl.GlAddress("glBlitFramebuffer");
+        Available = _getInteger != null && _isEnabled != null && _enable != null && _disable != null && _attachment != null
+            && _bindTexture != null && _texImage != null && _bindFramebuffer != null && _status != null && _blit != null;
     }
 
     /// <summary>The functions are there; a failed framebuffer later turns this off for good.</summary>
@@ -104,20 +79,21 @@ internal sealed class FramebufferCopy
             return false;
         }
 
-        _getInteger!(DrawFramebufferBinding, out var target);
-        _attachment!(DrawFramebuffer, ColorAttachment0, AttachmentObjectType, out var type);
+        int target, type, texture, boundTexture;
+        _getInteger(DrawFramebufferBinding, &target);
+        _attachment(DrawFramebuffer, ColorAttachment0, AttachmentObjectType, &type);
         if (target == 0 || type != TextureObject)
         {
             return false;
         }
 
-        _attachment(DrawFramebuffer, ColorAttachment0, AttachmentObjectName, out var texture);
-        _getInteger(TextureBinding2D, out var boundTexture);
+        _attachment(DrawFramebuffer, ColorAttachment0, AttachmentObjectName, &texture);
+        _getInteger(TextureBinding2D, &boundTexture);
 
         // Unsized, from bytes in blue-green-red order: the renderer keeps it in the window's own layout.
-        _bindTexture!(Texture2D, texture);
-        _texImage!(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, IntPtr.Zero);
-        if (_status!(DrawFramebuffer) != FramebufferComplete)
+        _bindTexture(Texture2D, texture);
+        _texImage(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, IntPtr.Zero);
+        if (_status(DrawFramebuffer) != FramebufferComplete)
         {
             // Back to the storage MonoGame made, and never tried again.
             _texImage(Texture2D, 0, Rgba8, width, height, 0, Rgba, UnsignedByte, IntPtr.Zero);
@@ -144,8 +120,9 @@ internal sealed class FramebufferCopy
             return false;
         }
 
-        _getInteger!(ReadFramebufferBinding, out var read);
-        _bindFramebuffer!(ReadFramebuffer, _framebuffer);
+        int read;
+        _getInteger(ReadFramebufferBinding, &read);
+        _bindFramebuffer(ReadFramebuffer, _framebuffer);
         var (width, height) = Size;
         var bottom = windowHeight - y - height;
         Blit(0, 0, width, height, x, bottom + height, x + width, bottom);
@@ -159,16 +136,16 @@ internal sealed class FramebufferCopy
     // The scissor would turn a row copy into a shaded quad, and the copy covers only its own rectangle anyway.
     private void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1)
     {
-        var scissor = _isEnabled!(ScissorTest) != 0;
+        var scissor = _isEnabled(ScissorTest) != 0;
         if (scissor)
         {
-            _disable!(ScissorTest);
+            _disable(ScissorTest);
         }
 
-        _blit!(srcX0, srcY0, srcX1, srcY1, dstX0, dstY0, dstX1, dstY1, ColorBufferBit, Nearest);
+        _blit(srcX0, srcY0, srcX1, srcY1, dstX0, dstY0, dstX1, dstY1, ColorBufferBit, Nearest);
         if (scissor)
         {
-            _enable!(ScissorTest);
+            _enable(ScissorTest);
         }
     }
 }

@@ -43,6 +43,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private bool _queued;
     private bool _drawnThisFrame;
 
+    // PERF: the context's own textures are written as bytes, as pictures are, so start-up compiles one of MonoGame's generic uploads, not two.
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
     {
         _device = device;
@@ -51,7 +52,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _regular = regular;
         _bold = bold;
         _pixel = new Texture2D(device, 1, 1);
-        _pixel.SetData([XColor.White]);
+        _pixel.SetData<byte>([255, 255, 255, 255]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
         _atlas.ShareWith(regular, bold);
@@ -70,7 +71,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     public void WarmUp()
     {
         using var odd = new Texture2D(_device, 3, 3);
-        odd.SetData(new XColor[9]);
+        odd.SetData(new byte[9 * 4]);
         _device.ScissorRectangle = new XRect(0, 0, 1, 1);
         foreach (var blend in new[] { BlendState.Opaque, BlendState.AlphaBlend })
         {
@@ -506,7 +507,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         }
 
         var tex = new Texture2D(device, size, size);
-        tex.SetData(data);
+        tex.SetData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.AsSpan()).ToArray());
         return tex;
     }
 
