@@ -105,6 +105,50 @@ public sealed class MyAssetBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void Each_next_download_goes_out_as_the_one_before_is_verified_without_waiting_for_a_frame()
+    {
+        _world.StartServer();
+        _world.Play();
+        _world.Host!.Step();
+
+        // No frame runs after the first HEAD, yet all four arrive, are checked and are stored.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (_world.CachedPackages().Length < 4)
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 20, $"only {_world.CachedPackages().Length} packages were stored");
+            Thread.Sleep(5);
+        }
+
+        var patches = WatchPatch(() => InLogin);
+
+        Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
+        Assert.All(PackageWorld.Names, n => Assert.NotNull(_world.Manager.Package(n)));
+        Assert.Equal([1, 1, 1, 1], _world.Manager.maxAssetBundle[..4]);
+    }
+
+    [Fact]
+    public void The_server_is_asked_package_by_package_and_for_nothing_after_one_fails_its_check()
+    {
+        var files = PackageWorld.Names.ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(_world.PackagesFolder, n + ".pkg")));
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = new FaultyServer(c =>
+        {
+            var name = c.Request.Query["filename"].ToString();
+            asked.Enqueue(c.Request.Method + " " + name);
+            // The second package is answered with another package's bytes, so its hash does not match.
+            return Body(c, files[name == "bggp" && c.Request.Method == "GET" ? "ui" : name], length: true);
+        });
+        _world.Play(address: server.BaseAddress);
+        _world.StepUntil(() => RetryShown);
+        _world.StepFor(0.3);
+
+        Assert.Equal(["HEAD ui", "GET ui", "HEAD bggp", "GET bggp"], asked);
+        Assert.NotNull(_world.Manager.Package(0));
+        Assert.Null(_world.Manager.Package(1));
+        Assert.Single(_world.CachedPackages());
+    }
+
+    [Fact]
     public void A_second_start_takes_all_four_from_the_cache_without_any_request_or_download_display()
     {
         _world.StartServer();
