@@ -115,6 +115,7 @@ public sealed class CampaignDriverTests
     [InlineData(6, 35, 45)]
     // The knight chases the last pup to the field's right edge and both end up straight above each other.
     [InlineData(117, 127, 14)]
+    [InlineData(146, 1, 59)]
     public void Stage_1_switched_to_auto_late_with_the_first_popup_open_a_while_is_still_won(int seed, int autoAfter, int okAfter)
     {
         using var w = new CampaignBattleWorld();
