@@ -192,6 +192,14 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         var connection = source.OpenConnection();
         try
         {
+            // One plan for any keys: the database would otherwise plan the statement again for every
+            // batch, which cost it more than the batch's reads.
+            if (connection.PostgreSqlVersion.Major >= 12)
+            {
+                using var generic = new NpgsqlCommand("SET plan_cache_mode = force_generic_plan", connection);
+                generic.ExecuteNonQuery();
+            }
+
             var command = new NpgsqlCommand(sql, connection);
             command.Parameters.Add(new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text, Value = Array.Empty<string>() });
             command.Prepare();
