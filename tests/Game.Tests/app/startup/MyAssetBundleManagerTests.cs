@@ -83,37 +83,18 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.True(EngineObject.IsAlive(manager), "the manager survives the change to Login");
     }
 
-    [Fact]
-    public void A_download_over_before_the_chain_looks_again_still_shows_its_patch_text()
+    [Theory]
+    [InlineData(1)] // the first download is over before the chain looks again
+    [InlineData(4)] // each next download went out as the one before was verified, with no frame between
+    public void Downloads_over_before_the_chain_looks_again_still_show_each_patch_text(int stored)
     {
         _world.StartServer();
         _world.Play();
         _world.Host!.Step();
 
-        // The first HEAD is out; no frame runs until its download has gone out, been checked and stored.
+        // The first HEAD is out; no frame runs until that many packages have arrived, been checked and stored.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (_world.CachedPackages().Length == 0)
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < 20, "the first package was not stored");
-            Thread.Sleep(5);
-        }
-
-        var patches = WatchPatch(() => InLogin);
-
-        Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
-        Assert.NotNull(_world.Manager.Package("ui"));
-    }
-
-    [Fact]
-    public void Each_next_download_goes_out_as_the_one_before_is_verified_without_waiting_for_a_frame()
-    {
-        _world.StartServer();
-        _world.Play();
-        _world.Host!.Step();
-
-        // No frame runs after the first HEAD, yet all four arrive, are checked and are stored.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (_world.CachedPackages().Length < 4)
+        while (_world.CachedPackages().Length < stored)
         {
             Assert.True(watch.Elapsed.TotalSeconds < 20, $"only {_world.CachedPackages().Length} packages were stored");
             Thread.Sleep(5);
