@@ -33,9 +33,10 @@ internal static class Program
         var floor = new List<double>();
         var timings = new Dictionary<string, List<double>>(StringComparer.Ordinal);
         var mainCpu = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        var compiles = new Dictionary<string, List<double>>(StringComparer.Ordinal);
         for (var run = 0; run < runs; run++)
         {
-            var (floorSeconds, floorCpu) = Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"];
+            var (floorSeconds, floorCpu, _) = Time(["dotnet", typeof(Program).Assembly.Location, "--floor"], "ready", null)["ready"];
             floor.Add(floorSeconds);
             if (floorCpu is { } floorMs)
             {
@@ -52,13 +53,18 @@ internal static class Program
                         ["dotnet", game, "--data", data, "--tutorial-done", "--script", Path.Combine(AppContext.BaseDirectory, "road.play")],
                         "[scene] Main",
                         "[scene] Login");
-                    foreach (var (mark, (seconds, cpu)) in marks)
+                    foreach (var (mark, (seconds, cpu, compiled)) in marks)
                     {
                         var key = $"{label}{round} run, to {(mark.Contains("Login", StringComparison.Ordinal) ? "Login" : "the main menu")}";
                         Add(timings, key, seconds);
                         if (cpu is { } ms)
                         {
                             Add(mainCpu, key, ms);
+                        }
+
+                        if (compiled is { } count)
+                        {
+                            Add(compiles, key, count);
                         }
                     }
                 }
@@ -80,7 +86,7 @@ internal static class Program
         var floorMedian = BenchGame.Median(floor);
         // The main thread's own CPU time up to the mark moves far less with the machine's load than the
         // time does (under load it waits for a core about as long as it runs).
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}  {"main thread CPU",15}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-40}{"median",9}  {"ratio",5}  {"in round",8}  {"main thread CPU",15}  {"compiled there",14}"));
         var floorCpuText = mainCpu.TryGetValue("floor", out var floorCpus) ? string.Create(CultureInfo.InvariantCulture, $"{BenchGame.Median(floorCpus),12:0} ms") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"floor (bare MonoGame window)",-40}{floorMedian,7:0.000} s   1.00  {"",8}  {floorCpuText,15}"));
         foreach (var (key, list) in timings)
@@ -88,7 +94,8 @@ internal static class Program
             var median = BenchGame.Median(list);
             var inRound = list.Count == floor.Count ? BenchGame.Median([.. list.Select((seconds, round) => seconds / floor[round])]) : double.NaN;
             var cpu = mainCpu.TryGetValue(key, out var cpuList) ? string.Create(CultureInfo.InvariantCulture, $"{BenchGame.Median(cpuList),12:0} ms") : "";
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}  {cpu,15}"));
+            var compiledThere = compiles.TryGetValue(key, out var counts) ? string.Create(CultureInfo.InvariantCulture, $"{BenchGame.Median(counts),14:0}") : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-40}{median,7:0.000} s  {median / floorMedian,5:0.00}  {inRound,8:0.00}  {cpu,15}  {compiledThere}"));
         }
 
         return 0;
@@ -102,6 +109,12 @@ internal static class Program
         }
 
         list.Add(value);
+    }
+
+    private static double? Compiled(string line)
+    {
+        var at = line.IndexOf(SceneLineCounts.Mark, StringComparison.Ordinal);
+        return at >= 0 && int.TryParse(line.AsSpan(at + SceneLineCounts.Mark.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : null;
     }
 
     // Milliseconds the process's first thread (its main thread) has run, from the kernel's scheduler
@@ -120,16 +133,17 @@ internal static class Program
     }
 
     // Seconds from the start of the process to the first line containing each mark, with the main
-    // thread's CPU time then; the process is stopped at the last mark.
-    private static Dictionary<string, (double Seconds, double? MainCpu)> Time(string[] command, string last, string? earlier)
+    // thread's CPU time then and the methods it had compiled; the process is stopped at the last mark.
+    private static Dictionary<string, (double Seconds, double? MainCpu, double? Compiled)> Time(string[] command, string last, string? earlier)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(Program).Assembly.Location;
         foreach (var argument in command.Skip(1))
         {
             start.ArgumentList.Add(argument);
         }
 
-        var marks = new Dictionary<string, (double Seconds, double? MainCpu)>(StringComparer.Ordinal);
+        var marks = new Dictionary<string, (double Seconds, double? MainCpu, double? Compiled)>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
         process.ErrorDataReceived += (_, _) => { };
@@ -138,12 +152,12 @@ internal static class Program
         {
             if (earlier != null && !marks.ContainsKey(earlier) && line.Contains(earlier, StringComparison.Ordinal))
             {
-                marks[earlier] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id));
+                marks[earlier] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id), Compiled(line));
             }
 
             if (line.Contains(last, StringComparison.Ordinal))
             {
-                marks[last] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id));
+                marks[last] = (clock.Elapsed.TotalSeconds, MainThreadCpu(process.Id), Compiled(line));
                 break;
             }
         }

@@ -44,6 +44,14 @@ public sealed class DesktopOptions
 
     public static bool CountDraws() => Environment.GetEnvironmentVariable(CountDrawsVariable) == "1";
 
+    /// <summary>
+    /// Tool hook: a file to write, on reaching the main menu, the methods the main thread compiled on the way
+    /// (the game's shipped compile list is then not played). See the README.
+    /// </summary>
+    public const string RecordCompilesVariable = "GLIMMERFORT_RECORD_COMPILES";
+
+    public static string? RecordCompiles() => Environment.GetEnvironmentVariable(RecordCompilesVariable) is { Length: > 0 } path ? path : null;
+
     public int Frames { get; private set; }
 
     /// <summary>The frame to stall, from <see cref="StallFrameVariable"/>; 0 (none) when unset or not a number.</summary>

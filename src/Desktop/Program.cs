@@ -35,6 +35,12 @@ internal static class Program
         }
 
         // Work the way to the main menu needs is begun on workers now, while the window opens.
+        using var compileRecorder = DesktopOptions.RecordCompiles() is { } compileList ? RecordCompiles(compileList) : null;
+        if (compileRecorder is null)
+        {
+            _ = ShippedCompiles.Play();
+        }
+
         SettingsStore.PrepareAhead();
         _ = StartupWarmup.Begin();
 
@@ -206,5 +212,22 @@ internal static class Program
 
         Log.Info($"Exited after {Time.FrameCount} frames with {Log.ErrorCount} errors logged.");
         return Application.ExitCode;
+    }
+
+    // On Linux the main thread's system id is the process's.
+    private static CompileRecorder RecordCompiles(string path)
+    {
+        var recorder = new CompileRecorder(Environment.ProcessId);
+        Action<Scene>? atMenu = null;
+        atMenu = scene =>
+        {
+            if (scene.Name == MainController.SceneName)
+            {
+                SceneManager.SceneLoaded -= atMenu;
+                Console.WriteLine($"Compile list: {recorder.WriteTo(path)} methods written to {path}");
+            }
+        };
+        SceneManager.SceneLoaded += atMenu;
+        return recorder;
     }
 }

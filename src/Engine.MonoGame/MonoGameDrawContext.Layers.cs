@@ -195,23 +195,30 @@ internal sealed partial class MonoGameDrawContext
             return;
         }
 
+        var made = false;
         if (_stillPicture is null || _stillPicture.IsDisposed || _stillPicture.Width != width || _stillPicture.Height != height)
         {
+            _stillCopy?.Drop();
             _stillPicture?.Dispose();
             _still.Drop();
             _stillPicture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            made = true;
         }
 
         // The device keeps a scissor in the rows of the target bound when it was applied, and skips setting
         // an equal one again: an empty one first makes each apply to the target now bound.
         _device.SetRenderTarget(_stillPicture);
+        if (made)
+        {
+            (_stillCopy ??= new FramebufferCopy()).Hold(width, height);
+        }
+
         _device.Clear(XColor.Black);
         _device.ScissorRectangle = XRect.Empty;
         _device.ScissorRectangle = new XRect(0, 0, width, height);
         _drawingStack = true;
         DrawStack(0, Microsoft.Xna.Framework.Matrix.CreateScale(width / (float)Width, height / (float)Height, 1f));
         _batch.End();
-        (_stillCopy ??= new FramebufferCopy()).Take(width, height);
         _open = false;
         _queued = false;
         _drawingStack = false;

@@ -13,9 +13,6 @@ namespace Engine.MonoGame;
 /// </summary>
 internal sealed partial class MonoGameDrawContext
 {
-    // Cells of a picture under the alpha plane's size, in texels: icons and slices are a few dozen wide.
-    private const int SmallCell = 8;
-
     // What the software renderer pays, in pixels of a filtered, unblended quad (bench/FrameBench --costs):
     // blending a pixel adds about a seventh, each further quad costs about 400, and an unblended batch
     // with the change back about 8000.

@@ -43,6 +43,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     private bool _queued;
     private bool _drawnThisFrame;
 
+    // PERF: the context's own textures are written as bytes, as pictures are, so start-up compiles one of MonoGame's generic uploads, not two.
     public MonoGameDrawContext(GraphicsDevice device, FontSystem regular, FontSystem bold)
     {
         _device = device;
@@ -51,7 +52,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _regular = regular;
         _bold = bold;
         _pixel = new Texture2D(device, 1, 1);
-        _pixel.SetData([XColor.White]);
+        _pixel.SetData<byte>([255, 255, 255, 255]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
         _atlas.ShareWith(regular, bold);
@@ -70,7 +71,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     public void WarmUp()
     {
         using var odd = new Texture2D(_device, 3, 3);
-        odd.SetData(new XColor[9]);
+        odd.SetData(new byte[9 * 4]);
         _device.ScissorRectangle = new XRect(0, 0, 1, 1);
         foreach (var blend in new[] { BlendState.Opaque, BlendState.AlphaBlend })
         {
@@ -80,20 +81,10 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             _batch.End();
         }
 
-        // The still backdrop's copy is drawn unfiltered, or taken and shown by framebuffer blits.
+        // The still backdrop's copy is drawn unfiltered where it cannot be shown by a framebuffer blit.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _batch.Draw(odd, new XRect(0, 0, 1, 1), XColor.Transparent);
         _batch.End();
-        using (var texel = new RenderTarget2D(_device, 1, 1))
-        {
-            _device.SetRenderTarget(texel);
-            _device.Clear(XColor.Black);
-            _stillCopy = new FramebufferCopy();
-            _stillCopy.Take(1, 1);
-            _device.SetRenderTarget(null);
-            _stillCopy.Show(0, 0, _device.PresentationParameters.BackBufferHeight);
-            _stillCopy.Drop();
-        }
         _atlas.WarmUp();
     }
 
@@ -259,7 +250,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         return CoverageOf(tex);
     }
 
-    // Measured once a texture; read back from it when it was uploaded without its alpha plane.
+    // Measured once a texture; read back from it only when the card decoded it itself.
     private TextureCoverage CoverageOf(Texture2D tex)
     {
         if (!_coverage.TryGetValue(tex, out var coverage) && _textures.CoverageOf(tex) is { } measured)
@@ -277,7 +268,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
                 alpha[i] = pixels[i].A;
             }
 
-            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height, tex.Width * tex.Height < DecodedPixels.AlphaTexels ? SmallCell : 16);
+            _coverage[tex] = coverage = TextureCoverage.Measure(alpha, tex.Width, tex.Height, TextureCoverage.CellFor(tex.Width, tex.Height));
         }
 
         return coverage;
@@ -516,7 +507,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         }
 
         var tex = new Texture2D(device, size, size);
-        tex.SetData(data);
+        tex.SetData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.AsSpan()).ToArray());
         return tex;
     }
 
@@ -529,7 +520,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _disc.Dispose();
         _scissor.Dispose();
         _triangles.Dispose();
+        _stillCopy?.Drop();
         _stillPicture?.Dispose();
-        _stillCopy?.Dispose();
     }
 }

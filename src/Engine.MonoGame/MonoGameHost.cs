@@ -56,7 +56,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var sound = new Audio.MonoGameAudioBackend();
         Engine.Audio.AudioManager.UseBackend(sound);
         _soundDevice = Task.Run(sound.OpenDevice);
-        Engine.Texture.MeasureDecoded = decoded => decoded.Alpha.IsEmpty ? null : TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height);
+        Engine.Texture.MeasureDecoded = TextureCoverage.Of;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,

@@ -1,7 +1,7 @@
 namespace Engine.MonoGame;
 
 /// <summary>
-/// Engine pictures uploaded once each, by key, with what was measured of the large ones. PERF: storage of
+/// Engine pictures uploaded once each, by key, with what was measured of them. PERF: storage of
 /// a large picture the game is done with goes to a spare, keyed by size, and the next picture of that
 /// size is written into it: a software renderer makes and first fills a full-screen texture in 7–19 ms,
 /// and writes into one it holds in about 1 ms.
@@ -32,8 +32,8 @@ public sealed class PictureUploads<T>(ITextureStorage<T> storage) : IDisposable
     public int Spares => _spare.Values.Sum(s => s.Count);
 
     /// <summary>
-    /// Which parts of a large picture are empty or solid, measured from its pixels as they were uploaded;
-    /// null for a picture uploaded without them (the caller reads the texture back).
+    /// Which parts of a picture are empty or solid, measured from its pixels as they were uploaded; null
+    /// for a picture the card decoded itself (the caller reads the texture back).
     /// </summary>
     public TextureCoverage? CoverageOf(T texture) => _coverage.GetValueOrDefault(texture);
 
@@ -130,7 +130,13 @@ public sealed class PictureUploads<T>(ITextureStorage<T> storage) : IDisposable
     {
         if (texture.TakeDecodedPixels() is not { } decoded)
         {
-            return storage.Read(texture);
+            var read = storage.Read(texture);
+            if (texture.Pixels is { } rgba)
+            {
+                _coverage[read] = TextureCoverage.OfRgba(rgba, texture.Width, texture.Height);
+            }
+
+            return read;
         }
 
         // The upload copies the pixels before it returns, so their buffers go back to the pool here.
@@ -147,10 +153,7 @@ public sealed class PictureUploads<T>(ITextureStorage<T> storage) : IDisposable
                 throw;
             }
 
-            if ((decoded.Measured as TextureCoverage ?? (decoded.Alpha.IsEmpty ? null : TextureCoverage.Measure(decoded.Alpha, decoded.Width, decoded.Height))) is { } coverage)
-            {
-                _coverage[uploaded] = coverage;
-            }
+            _coverage[uploaded] = decoded.Measured as TextureCoverage ?? TextureCoverage.Of(decoded);
 
             return uploaded;
         }

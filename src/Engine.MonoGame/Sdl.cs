@@ -96,9 +96,10 @@ internal static class Sdl
 
     /// <summary>An OpenGL function of the current context, or none.</summary>
     public static T? GlFunction<T>(string name) where T : Delegate =>
-        Function<GlProcAddressFn>("SDL_GL_GetProcAddress") is { } get && get(name) is var address && address != IntPtr.Zero
-            ? Marshal.GetDelegateForFunctionPointer<T>(address)
-            : null;
+        GlAddress(name) is var address && address != IntPtr.Zero ? Marshal.GetDelegateForFunctionPointer<T>(address) : null;
+
+    /// <summary>The address of an OpenGL function of the current context, or zero.</summary>
+    public static IntPtr GlAddress(string name) => Function<GlProcAddressFn>("SDL_GL_GetProcAddress") is { } get ? get(name) : IntPtr.Zero;
 
     private static T? Function<T>(string name) where T : Delegate =>
         Library.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Library.Value, name, out var address)

@@ -84,7 +84,7 @@ internal sealed class TextureAtlas : IDisposable
         }
 
         using var texel = new Texture2D(_device, 1, 1);
-        texel.SetData([XColor.Transparent]);
+        texel.SetData(new byte[4]);
         _device.SetRenderTarget(page);
         _copy.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _copy.Draw(texel, new XRect(PageSize - 1, PageSize - 1, 1, 1), XColor.White);

@@ -31,6 +31,38 @@ public sealed class TextureCoverage
     /// <summary>Like <see cref="Blocks"/> with solid and see-through runs that touch taken as one: the picture's non-empty texels in the fewest rectangles, for drawing it all blended.</summary>
     public IReadOnlyList<(int X, int Y, int Width, int Height, bool Solid)> Outline { get; }
 
+    /// <summary>Cells of a picture under the alpha plane's size, in texels: icons and slices are a few dozen wide.</summary>
+    public const int SmallCell = 8;
+
+    /// <summary>The side of the cells a picture of this size is measured in.</summary>
+    public static int CellFor(int width, int height) => width * height < DecodedPixels.AlphaTexels ? SmallCell : 16;
+
+    /// <summary>
+    /// Measures a decoded picture, from its alpha plane or, for a small one, from its RGBA. PERF: run
+    /// where the pixels already are (the decoding worker), so that no picture is read back from the card.
+    /// </summary>
+    public static TextureCoverage Of(DecodedPixels decoded) =>
+        decoded.Alpha.IsEmpty ? OfRgba(decoded.Pixels, decoded.Width, decoded.Height) : Measure(decoded.Alpha, decoded.Width, decoded.Height, CellFor(decoded.Width, decoded.Height));
+
+    /// <summary>Measures a picture from its RGBA, 4 bytes a texel, rows from the top.</summary>
+    public static TextureCoverage OfRgba(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var alpha = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height);
+        try
+        {
+            for (var i = 0; i < width * height; i++)
+            {
+                alpha[i] = rgba[(i * 4) + 3];
+            }
+
+            return Measure(alpha.AsSpan(0, width * height), width, height, CellFor(width, height));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(alpha);
+        }
+    }
+
     /// <summary>Measures a picture from its alpha values, row by row.</summary>
     public static TextureCoverage Measure(ReadOnlySpan<byte> alpha, int width, int height, int cell = 16)
     {

@@ -97,6 +97,31 @@ public sealed class PictureUploadsTests : IDisposable
         Assert.Equal(uploaded[2..], _card.Freed);
     }
 
+    [Theory]
+    [InlineData(true, 40, 24)]
+    [InlineData(false, 40, 24)]
+    [InlineData(false, Side, Side)]
+    public void Every_picture_comes_measured_as_its_read_back_would_be(bool png, int width, int height)
+    {
+        // Empty on the left, see-through in the middle, solid on the right: every kind of cell.
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            var x = i % width;
+            (rgba[i * 4], rgba[(i * 4) + 3]) = (200, x < width / 3 ? (byte)0 : x < width * 2 / 3 ? (byte)120 : (byte)255);
+        }
+
+        var texture = png ? Texture.FromPng("p", Png(rgba, width, height)) : Texture.FromPixels("p", width, height, rgba);
+        var measured = _uploads.CoverageOf(_uploads.Get(texture)!)!;
+
+        var alpha = Enumerable.Range(0, width * height).Select(i => rgba[(i * 4) + 3]).ToArray();
+        var readBack = TextureCoverage.Measure(alpha, width, height, width * height < DecodedPixels.AlphaTexels ? 8 : 16);
+        Assert.Equal(readBack.Cell, measured.Cell);
+        Assert.Equal(readBack.Parts, measured.Parts);
+        Assert.Contains(measured.Parts, p => p.Solid);
+        Assert.Contains(measured.Parts, p => !p.Solid);
+    }
+
     // A picture whose top half has the given alpha and whose bottom half is opaque.
     private static Texture Picture(string key, byte topAlpha) => Texture.FromPng(key, Png(Straight(topAlpha, key.Length), Side, Side));
 
