@@ -74,6 +74,9 @@ public sealed partial class PhysicsWorld2D
     private float[] _outlineBoxes = new float[64 * BoxStride];
     private bool[] _outlineSquare = new bool[64];
 
+    // Worked out at the first test of an outline after it is read: most moved shapes meet no polygon.
+    private bool[] _outlineSquareKnown = new bool[64];
+
     // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
     // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
     // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
@@ -283,6 +286,7 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _outlineNormals);
                     Grow(ref _outlineBoxes);
                     Grow(ref _outlineSquare);
+                    Grow(ref _outlineSquareKnown);
                 }
 
                 var f = fixtures[k];
@@ -403,7 +407,7 @@ public sealed partial class PhysicsWorld2D
             return false;
         }
 
-        if (a.Radius == -1f && b.Radius == -1f && _outlineSquare[a.Index] && _outlineSquare[b.Index])
+        if (a.Radius == -1f && b.Radius == -1f && IsSquare(a.Index) && IsSquare(b.Index))
         {
             return !SeparatedSquares(a.Index, b.Index) && !SeparatedSquares(b.Index, a.Index);
         }
@@ -422,6 +426,7 @@ public sealed partial class PhysicsWorld2D
         {
             _outlineCounts[index] = 0;
             _outlineSquare[index] = false;
+            _outlineSquareKnown[index] = true;
             return;
         }
 
@@ -433,7 +438,19 @@ public sealed partial class PhysicsWorld2D
         }
 
         _outlineCounts[index] = vertices.Count;
-        _outlineSquare[index] = TestsBoxesByExtents && ReadSquare(index, at, vertices.Count);
+        _outlineSquareKnown[index] = false;
+    }
+
+    /// <summary>Whether the outline's normals all lie along axes, its extents and edge values then kept.</summary>
+    private bool IsSquare(int index)
+    {
+        if (!_outlineSquareKnown[index])
+        {
+            _outlineSquareKnown[index] = true;
+            _outlineSquare[index] = TestsBoxesByExtents && ReadSquare(index, index * OutlineStride, _outlineCounts[index]);
+        }
+
+        return _outlineSquare[index];
     }
 
     /// <summary>Keeps the outline's extents and edge values; false unless every normal lies along an axis, each its own, and every corner is a plain number.</summary>
