@@ -39,7 +39,8 @@ public static class ShippedCompiles
                 return 0;
             }
 
-            return lines.Sum(Prepare);
+            var types = new Dictionary<string, Type?>(StringComparer.Ordinal);
+            return lines.Sum(line => Prepare(line, types));
         },
         CancellationToken.None,
         TaskCreationOptions.LongRunning,
@@ -49,11 +50,25 @@ public static class ShippedCompiles
     /// Compiles the methods one line names (type's assembly-qualified name, method name, parameter count,
     /// tab-separated): every overload of that name and count, none when the line names nothing this build has.
     /// </summary>
-    public static int Prepare(string line)
+    public static int Prepare(string line) => Prepare(line, null);
+
+    // A type's lines follow one another, and its name takes longer to read than its methods to find.
+    private static int Prepare(string line, Dictionary<string, Type?>? types)
     {
         var fields = line.Split('\t');
-        if (fields.Length != 3 || !int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out var parameters)
-            || Resolve(fields[0]) is not { } type || type.ContainsGenericParameters)
+        if (fields.Length != 3 || !int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out var parameters))
+        {
+            return 0;
+        }
+
+        Type? type;
+        if (types is null || !types.TryGetValue(fields[0], out type))
+        {
+            type = Resolve(fields[0]);
+            types?.Add(fields[0], type);
+        }
+
+        if (type is null || type.ContainsGenericParameters)
         {
             return 0;
         }
