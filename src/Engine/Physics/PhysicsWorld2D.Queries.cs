@@ -220,10 +220,10 @@ public sealed partial class PhysicsWorld2D
         return _castAll ? 1f : fraction;
     }
 
-    /// <summary>Keeps the nearest hit per collider.</summary>
-    private void AddHit(RaycastHit2D hit)
+    /// <summary>Keeps the nearest hit per collider; <paramref name="once"/> when this collider cannot have been hit before in this query.</summary>
+    private void AddHit(RaycastHit2D hit, bool once = false)
     {
-        var at = IndexOfHit(hit.Collider!);
+        var at = once ? -1 : IndexOfHit(hit.Collider!);
         if (at < 0)
         {
             at = _hitScratch.Count;
@@ -291,6 +291,12 @@ public sealed partial class PhysicsWorld2D
     {
         f.Body.GetTransform(out var xf);
         f.Shape.ComputeAABB(out var box, ref xf, 0);
+        return Least(in box);
+    }
+
+    /// <summary>How far at least the cast travels before it can touch what lies inside <paramref name="box"/>.</summary>
+    private float Least(in AABB box)
+    {
         var nearest = Vector2.Clamp(_castOrigin, box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
 
         // The sweep reports a hit within its tolerance of touching as a hit; the margin covers that and rounding.
@@ -300,6 +306,11 @@ public sealed partial class PhysicsWorld2D
 
     private int FinishCast(Span<RaycastHit2D> results)
     {
+        if (SortsHitsByKeys && _hitScratch.Count > SortedByKeys && SortByKeys(results) is var sorted and >= 0)
+        {
+            return sorted;
+        }
+
         // Insertion sort: few hits, and it allocates nothing.
         for (var i = 1; i < _hitScratch.Count; i++)
         {
@@ -318,6 +329,46 @@ public sealed partial class PhysicsWorld2D
         for (var i = 0; i < n; i++)
         {
             results[i] = _hitScratch[i];
+        }
+
+        _hitScratch.Clear();
+        return n;
+    }
+
+    // PERF: a cast for every hit in a crowd meets a hundred; past this many they are sorted by key.
+    private const int SortedByKeys = 8;
+    private long[] _hitKeys = new long[64];
+
+    /// <summary>
+    /// The insertion sort's order, nearest first and the earlier kept among equals, by sorting
+    /// (distance, place) keys; -1, having written nothing, when a distance is not a plain number.
+    /// </summary>
+    private int SortByKeys(Span<RaycastHit2D> results)
+    {
+        var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hitScratch);
+        if (_hitKeys.Length < hits.Length)
+        {
+            _hitKeys = new long[Math.Max(hits.Length, _hitKeys.Length * 2)];
+        }
+
+        for (var i = 0; i < hits.Length; i++)
+        {
+            var d = hits[i].Distance;
+            if (!(d >= 0f) || !float.IsFinite(d))
+            {
+                return -1;
+            }
+
+            // +0 for -0, which the insertion sort takes as equal; a plain distance's bits order as it does.
+            _hitKeys[i] = ((long)BitConverter.SingleToInt32Bits(d + 0f) << 32) | (uint)i;
+        }
+
+        var keys = _hitKeys.AsSpan(0, hits.Length);
+        keys.Sort();
+        var n = Math.Min(results.Length, hits.Length);
+        for (var i = 0; i < n; i++)
+        {
+            results[i] = hits[(int)(uint)keys[i]];
         }
 
         _hitScratch.Clear();
@@ -370,16 +421,26 @@ public sealed partial class PhysicsWorld2D
     {
         var ids = _broadPhase.Gathered;
         var places = _broadPhase.GatheredPlaces;
+        var solids = _broadPhase.GatheredSolids;
         var n = 0;
         for (var i = 0; i < ids.Length; i++)
         {
-            var f = _broadPhase.FixtureOf(ids[i]);
-            if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+            var id = ids[i];
+            if (i < solids)
             {
+                var f = _broadPhase.FixtureOf(id);
+                if (f.Tag is not Collider2D c || !Accepts(c, _queryMask))
+                {
+                    continue;
+                }
+            }
+            else if (!QueriesHitTriggers)
+            {
+                // A sensor is a trigger's shape, filed under its collider's layer: only the trigger rule can refuse it.
                 continue;
             }
 
-            if (c.Fixtures.Count != 1 || f.Shape.ChildCount != 1)
+            if (!_broadPhase.IsSingleShape(id))
             {
                 return false;
             }
@@ -387,12 +448,12 @@ public sealed partial class PhysicsWorld2D
             if (n == _nearKeys.Length)
             {
                 Array.Resize(ref _nearKeys, n * 2);
-                Array.Resize(ref _nearFixtures, n * 2);
+                Array.Resize(ref _nearIds, n * 2);
             }
 
             // A least distance is never negative, so its bits order as the distance does.
-            _nearKeys[n] = ((long)BitConverter.SingleToInt32Bits(Least(f)) << 32) | (uint)places[i];
-            _nearFixtures[n] = f;
+            _nearKeys[n] = ((long)BitConverter.SingleToInt32Bits(Least(in _broadPhase.BoxOf(id))) << 32) | (uint)places[i];
+            _nearIds[n] = id;
             n++;
         }
 
@@ -409,14 +470,13 @@ public sealed partial class PhysicsWorld2D
                 break;
             }
 
-            var f = _nearFixtures[p];
+            var f = _broadPhase.FixtureOf(_nearIds[p]);
             if (Sweep(f, (Collider2D)f.Tag, out var hit) && (!found || hit.Distance < best.Distance || (hit.Distance == best.Distance && place < bestPlace)))
             {
                 (found, best, bestPlace) = (true, hit, place);
             }
         }
 
-        Array.Clear(_nearFixtures, 0, n);
         if (found)
         {
             _hitScratch.Add(best);
@@ -432,7 +492,7 @@ public sealed partial class PhysicsWorld2D
         // Picking suits the usual one or two sweeps; past a few, sorting the rest is cheaper.
         if (p == 4)
         {
-            Array.Sort(_nearKeys, _nearFixtures, p, n - p);
+            Array.Sort(_nearKeys, _nearIds, p, n - p);
         }
 
         if (p >= 4)
@@ -450,11 +510,11 @@ public sealed partial class PhysicsWorld2D
         }
 
         (_nearKeys[p], _nearKeys[at]) = (_nearKeys[at], _nearKeys[p]);
-        (_nearFixtures[p], _nearFixtures[at]) = (_nearFixtures[at], _nearFixtures[p]);
+        (_nearIds[p], _nearIds[at]) = (_nearIds[at], _nearIds[p]);
     }
 
     private long[] _nearKeys = new long[32];
-    private Fixture[] _nearFixtures = new Fixture[32];
+    private int[] _nearIds = new int[32];
 
     /// <summary>Off, casts walk every sensor as other queries do; kept to compare both ways.</summary>
     internal bool CastsByLayer { get; set; } = true;
@@ -465,6 +525,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Off, a one-answer cast by layer sweeps its candidates in order; kept to compare both ways.</summary>
     internal bool SweepsNearestFirst { get; set; } = true;
 
+    /// <summary>Off, many hits are sorted one by one as few are; kept to compare both ways.</summary>
+    internal bool SortsHitsByKeys { get; set; } = true;
+
     /// <summary>How many casts were answered nearest first, for tests to see that they were.</summary>
     internal int NearestFirstCasts { get; private set; }
 
@@ -472,7 +535,8 @@ public sealed partial class PhysicsWorld2D
     {
         if (f.Tag is Collider2D c && Accepts(c, _queryMask) && !(SkipsHopeless && CannotComeFirst(f, c)) && Sweep(f, c, out var hit))
         {
-            AddHit(hit);
+            // A query meets each proxy once, so a collider of one shape of one child is met once.
+            AddHit(hit, once: f.ProxyCount == 1 && _broadPhase.IsSingleShape(f.Proxies[0].ProxyId));
         }
 
         return true;

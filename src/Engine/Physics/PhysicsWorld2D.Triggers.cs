@@ -67,6 +67,16 @@ public sealed partial class PhysicsWorld2D
     private AVector2[] _outlineNormals = new AVector2[64 * OutlineStride];
     private int[] _outlineCounts = new int[64];
 
+    // PERF: a unit's body box stands unturned; two such outlines are tested by their extents, which
+    // gives what the edge-by-edge test gives: its products with axis normals are exact. By index, the
+    // least and greatest x and y of the corners, then each normal's edge value along +x, -x, +y, -y.
+    private const int BoxStride = 8;
+    private float[] _outlineBoxes = new float[64 * BoxStride];
+    private bool[] _outlineSquare = new bool[64];
+
+    // Worked out at the first test of an outline after it is read: most moved shapes meet no polygon.
+    private bool[] _outlineSquareKnown = new bool[64];
+
     // PERF: a step is settled when no pair opened, ended or broke off since the last dispatch and
     // nothing solid touches: every trigger pair is then one whose cell has a touching candidate (or
     // a held one), so only the candidates of the shapes that moved can change a pair. Such a step
@@ -274,6 +284,9 @@ public sealed partial class PhysicsWorld2D
                     Grow(ref _outlineCounts);
                     Grow(ref _outlinePoints);
                     Grow(ref _outlineNormals);
+                    Grow(ref _outlineBoxes);
+                    Grow(ref _outlineSquare);
+                    Grow(ref _outlineSquareKnown);
                 }
 
                 var f = fixtures[k];
@@ -394,6 +407,11 @@ public sealed partial class PhysicsWorld2D
             return false;
         }
 
+        if (a.Radius == -1f && b.Radius == -1f && IsSquare(a.Index) && IsSquare(b.Index))
+        {
+            return !SeparatedSquares(a.Index, b.Index) && !SeparatedSquares(b.Index, a.Index);
+        }
+
         return a.Radius == -1f && b.Radius == -1f && _outlineCounts[a.Index] > 0 && _outlineCounts[b.Index] > 0
             ? !Separated(a.Index, b.Index) && !Separated(b.Index, a.Index)
             : ShapeOverlap.Test(_boxFixtures[a.Index].Shape, ref _boxTransforms[a.Index], _boxFixtures[b.Index].Shape, ref _boxTransforms[b.Index]);
@@ -407,6 +425,8 @@ public sealed partial class PhysicsWorld2D
         if (vertices.Count > OutlineStride || normals.Count != vertices.Count)
         {
             _outlineCounts[index] = 0;
+            _outlineSquare[index] = false;
+            _outlineSquareKnown[index] = true;
             return;
         }
 
@@ -418,7 +438,67 @@ public sealed partial class PhysicsWorld2D
         }
 
         _outlineCounts[index] = vertices.Count;
+        _outlineSquareKnown[index] = false;
     }
+
+    /// <summary>Whether the outline's normals all lie along axes, its extents and edge values then kept.</summary>
+    private bool IsSquare(int index)
+    {
+        if (!_outlineSquareKnown[index])
+        {
+            _outlineSquareKnown[index] = true;
+            _outlineSquare[index] = TestsBoxesByExtents && ReadSquare(index, index * OutlineStride, _outlineCounts[index]);
+        }
+
+        return _outlineSquare[index];
+    }
+
+    /// <summary>Keeps the outline's extents and edge values; false unless every normal lies along an axis, each its own, and every corner is a plain number.</summary>
+    private bool ReadSquare(int index, int at, int count)
+    {
+        var box = _outlineBoxes.AsSpan(index * BoxStride, BoxStride);
+        box.Fill(float.PositiveInfinity);
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            var n = _outlineNormals[at + i];
+            var p = _outlinePoints[at + i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+            {
+                return false;
+            }
+
+            var slot = n.X == 1f && n.Y == 0f ? 4 : n.X == -1f && n.Y == 0f ? 5 : n.X == 0f && n.Y == 1f ? 6 : n.X == 0f && n.Y == -1f ? 7 : -1;
+            if (slot < 0 || box[slot] != float.PositiveInfinity)
+            {
+                return false;
+            }
+
+            // Worked as the edge test works it, so the value is the same to the bit.
+            box[slot] = (n.X * p.X) + (n.Y * p.Y);
+            minX = Math.Min(minX, p.X);
+            maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
+        }
+
+        (box[0], box[1], box[2], box[3]) = (minX, maxX, minY, maxY);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether one of a's edge normals separates the two outlines, for two with all normals along
+    /// axes: along +x the nearest of b is its least x, along -x minus its greatest, and so on.
+    /// </summary>
+    private bool SeparatedSquares(int a, int b)
+    {
+        var ea = _outlineBoxes.AsSpan(a * BoxStride, BoxStride);
+        var eb = _outlineBoxes.AsSpan(b * BoxStride, BoxStride);
+        return eb[0] > ea[4] || -eb[1] > ea[5] || eb[2] > ea[6] || -eb[3] > ea[7];
+    }
+
+    /// <summary>Off, every two outlines are tested edge by edge; kept to compare both ways.</summary>
+    internal bool TestsBoxesByExtents { get; set; } = true;
 
     /// <summary>Whether one of a's edge normals separates the two kept outlines, worked as the shapes' own test works it.</summary>
     private bool Separated(int a, int b)

@@ -47,6 +47,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
     // By proxy id, the layer tree a sensor is filed in (its layer plus one; 0: none) and its leaf there.
     private int[] _filedLayer = new int[64];
     private int[] _filedLeaf = new int[64];
+
+    // PERF: by proxy id, the box last given for it, which holds its shape where its body stands (the
+    // library moves a proxy whenever it moves the body), and whether its collider is one shape of
+    // one child (0: not yet asked). A cast weighs a crowd of candidates by these alone, without
+    // reaching into each one's fixture, body and shape.
+    private AABB[] _boxes = new AABB[64];
+    private byte[] _single = new byte[64];
     private int _sensorLayers;
     private int _queryLayer;
 
@@ -114,8 +121,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
                 Array.Resize(ref _filedLayer, id * 2);
                 Array.Resize(ref _filedLeaf, id * 2);
                 Array.Resize(ref _rank, id * 2);
+                Array.Resize(ref _boxes, id * 2);
+                Array.Resize(ref _single, id * 2);
             }
         }
+
+        _boxes[id] = aabb;
+        _single[id] = 0;
 
         // Whether it is a sensor is known only once its fixture is set: it starts among the solids.
         var inner = _solids.AddProxy(ref aabb);
@@ -141,6 +153,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
         _proxies[proxyId] = proxy;
         _proxies[proxyId].ProxyId = proxyId;
+        _single[proxyId] = 0;
         if ((place & SensorBit) == 0)
         {
             _solids.SetProxy(place >> 1, ref _proxies[proxyId]);
@@ -221,6 +234,22 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public Fixture FixtureOf(int proxyId) => _proxies[proxyId].Fixture;
 
+    /// <summary>The box last given for the proxy: it holds the shape where its body stands now.</summary>
+    public ref readonly AABB BoxOf(int proxyId) => ref _boxes[proxyId];
+
+    /// <summary>Whether the proxy's collider is a single shape of a single child; worked out once per proxy.</summary>
+    public bool IsSingleShape(int proxyId)
+    {
+        // A collider's shapes are all made again whenever one of them changes, each a new proxy.
+        if (_single[proxyId] == 0)
+        {
+            var f = _proxies[proxyId].Fixture;
+            _single[proxyId] = f.Tag is Collider2D { Fixtures.Count: 1 } && f.Shape.ChildCount == 1 ? (byte)1 : (byte)2;
+        }
+
+        return _single[proxyId] == 1;
+    }
+
     public void RemoveProxy(int proxyId)
     {
         var place = _places[proxyId];
@@ -243,6 +272,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
         NoteMoved(proxyId);
+        _boxes[proxyId] = aabb;
         var place = _places[proxyId];
         if ((place & SensorBit) == 0)
         {
@@ -359,6 +389,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _foundCount = 0;
         _solids.Query(_solidGather, ref aabb);
         var solids = _foundCount;
+        GatheredSolids = solids;
         for (var wanted = layers & _sensorLayers; wanted != 0; wanted &= wanted - 1)
         {
             _queryLayer = System.Numerics.BitOperations.TrailingZeroCount(wanted);
@@ -390,6 +421,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
     }
 
     public ReadOnlySpan<int> Gathered => _found.AsSpan(0, _foundCount);
+
+    /// <summary>
+    /// How many of <see cref="Gathered"/> are solids; the rest are sensors of colliders on the
+    /// gather's layers (a sensor is filed again the moment its object changes layer).
+    /// </summary>
+    public int GatheredSolids { get; private set; }
 
     public ReadOnlySpan<int> GatheredPlaces => _foundRank.AsSpan(0, _foundCount);
 

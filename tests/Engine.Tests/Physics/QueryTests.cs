@@ -71,6 +71,44 @@ public sealed class QueryTests : PhysicsFixture
         Assert.False(Physics2D.CircleCast(new Vector2(0, 3), 0.5f, Vector2.UnitX, 100f));
     }
 
+    // A crowd's worth of hits, two of them on one spot, and a capsule (three shapes) across the
+    // path: each collider once, at its nearest shape, in the order the one-by-one sort gives.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_circle_cast_for_every_hit_meets_each_collider_once_nearest_first(bool triggers)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            Box($"box{i}", new Vector2(2 + (i * 1.5f), i % 2 == 0 ? 0.6f : -0.6f), new Vector2(1, 1), trigger: triggers);
+        }
+
+        Box("twin", new Vector2(5f, 0.6f), new Vector2(1, 1), trigger: triggers);
+        var capsule = new SceneObject("capsule");
+        capsule.Transform.Position = new Vector3(9.25f, 0f, 0f);
+        var shape = capsule.AddComponent<CapsuleCollider2D>();
+        shape.Size = new Vector2(3f, 0.6f);
+        shape.Direction = CapsuleDirection2D.Horizontal;
+        shape.IsTrigger = triggers;
+
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        var hits = new RaycastHit2D[32];
+        var n = Physics2D.CircleCastNonAlloc(Vector2.Zero, 0.5f, Vector2.UnitX, hits, 100f);
+        world.SortsHitsByKeys = false;
+        var oneByOne = new RaycastHit2D[32];
+        Assert.Equal(n, Physics2D.CircleCastNonAlloc(Vector2.Zero, 0.5f, Vector2.UnitX, oneByOne, 100f));
+        world.SortsHitsByKeys = true;
+
+        Assert.Equal(14, n);
+        Assert.Equal(oneByOne.Take(n), hits.Take(n));
+        Assert.Equal(n, hits.Take(n).Select(h => h.Collider).Distinct().Count());
+        var names = hits.Take(n).Select(h => h.Collider!.Name).ToList();
+        Assert.Equal(hits[names.IndexOf("box2")].Distance, hits[names.IndexOf("twin")].Distance);
+
+        // Its left cap comes first: the circle touches it with its centre at 9.25 - 1.5 - 0.5.
+        Assert.Equal(7.25f, hits[names.IndexOf("capsule")].Distance, 3);
+    }
+
     [Fact]
     public void Overlaps_fill_the_callers_buffer_and_filter_by_layer_and_triggers()
     {

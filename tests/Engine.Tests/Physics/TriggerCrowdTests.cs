@@ -261,7 +261,7 @@ public sealed class TriggerCrowdTests : PhysicsFixture
     // every shape. A pile walked by code, carried by velocity, turned, with zones moved about, a unit
     // switched off and one taken to a quiet layer and back must hear the same either way.
     [Fact]
-    public void A_walking_pile_hears_the_same_enters_and_exits_in_the_same_order_whether_each_step_reads_every_shape_or_only_the_moved()
+    public void A_walking_pile_hears_the_same_enters_and_exits_in_the_same_order_whether_each_step_reads_every_shape_or_only_the_moved_and_tests_boxes_edge_by_edge_or_by_extents()
     {
         const int QuietA = 20;
         const int QuietB = 21;
@@ -273,8 +273,9 @@ public sealed class TriggerCrowdTests : PhysicsFixture
             world.IgnoreLayerCollision(QuietB, layer);
         }
 
-        List<string> Run(bool readEveryShape)
+        List<string> Run(bool readEveryShape, bool byExtents = true)
         {
+            world.TestsBoxesByExtents = byExtents;
             var heard = new List<string>();
             var units = Enumerable.Range(0, 12).Select(i => Unit(i, Sight, squareBody: i % 2 == 0)).ToArray();
             foreach (var (_, _, sight, log) in units)
@@ -347,8 +348,63 @@ public sealed class TriggerCrowdTests : PhysicsFixture
 
         var moved = Run(readEveryShape: false);
         var every = Run(readEveryShape: true);
+        var edgeByEdge = Run(readEveryShape: false, byExtents: false);
         Assert.True(moved.Count > 1500, $"{moved.Count} lines");
         Assert.Equal(every, moved);
+        Assert.Equal(edgeByEdge, moved);
+    }
+
+    // A battle's bodies are unturned trigger boxes pressing through each other, where whether two
+    // touch is decided within the library's rounding of their corners; a few turn. Tested by their
+    // extents or edge by edge, they must send the same enters and exits in the same order.
+    [Fact]
+    public void A_crowd_of_trigger_boxes_hears_the_same_whether_unturned_boxes_are_tested_by_extents_or_edge_by_edge()
+    {
+        var world = PhysicsWorld2D.For(Host.Runtime);
+        world.Gravity = Vector2.Zero;
+        List<string> Run(bool byExtents)
+        {
+            world.TestsBoxesByExtents = byExtents;
+            var heard = new List<string>();
+            var boxes = Enumerable.Range(0, 16).Select(i =>
+            {
+                var o = Box("box" + i, Vector2.Zero, new Vector2(0.4f, 0.8f), trigger: true);
+                o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                o.AddComponent<Journal>().Heard = heard;
+                return o;
+            }).ToArray();
+            for (var step = 0; step < 400; step++)
+            {
+                for (var i = 0; i < boxes.Length; i++)
+                {
+                    // Slow enough that most partings and meetings fall inside the rounding band's steps.
+                    var t = (step * 0.004f) + i;
+                    boxes[i].Transform.Position = new Vector3(1.2f * MathF.Sin(t * (0.7f + (i * 0.05f))), 0.8f * MathF.Cos(t * (1.1f - (i * 0.03f))), 0f);
+                    if (i % 5 == 4)
+                    {
+                        boxes[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t);
+                    }
+                }
+
+                world.Simulate(0.02f);
+                heard.Add("step");
+            }
+
+            foreach (var o in boxes)
+            {
+                EngineObject.Destroy(o);
+            }
+
+            world.Simulate(0.02f);
+            Host.Step();
+            return heard;
+        }
+
+        var byExtents = Run(byExtents: true);
+        var edgeByEdge = Run(byExtents: false);
+        world.TestsBoxesByExtents = true;
+        Assert.Equal(edgeByEdge, byExtents);
+        Assert.True(byExtents.Count > 550, $"{byExtents.Count} lines");
     }
 
     // Each edge of either box can be the one that parts them. Boxes within the library's rounding of
