@@ -15,7 +15,7 @@ namespace ServerLoadBench;
 /// Record reads and writes at 32 clients on the game server, each beside the floor: the same requests
 /// to an ASP.NET Core endpoint on this machine that answers a constant (for reads, a text of the
 /// record's size; for writes "1" once it has read the form), in alternating short rounds. Run
-/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--warmup S] [--database postgres://…]</c>.
+/// <c>dotnet run -c Release --project bench/ServerLoadBench -- [seconds of each kind] [--clients N] [--warmup S] [--database postgres://…] [--alone S [--floor]]</c>.
 /// </summary>
 internal static class Program
 {
@@ -88,6 +88,20 @@ internal static class Program
         var versions = new int[Clients];
         var floorWrite = new Kind("floor, constant POST", (c, _) => new HttpRequestMessage(HttpMethod.Post, floorAddress) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) });
         var write = new Kind("record writes", (c, _) => Signed(new HttpRequestMessage(HttpMethod.Post, script) { Content = RecordForm(SaveDataUserProtocol.SetUserData, c, ++versions[c]) }, secrets[c]));
+        // "--alone S": one kind without the other for a profiler to attach to (its process id comes first),
+        // the record reads or, with "--floor", the floor's.
+        if (args.SkipWhile(a => a != "--alone").Skip(1).FirstOrDefault() is { } alone)
+        {
+            Console.WriteLine($"process {Environment.ProcessId}: {(args.Contains("--floor") ? "floor" : "record reads")} alone");
+            var (cpu, switches, allocated) = (Process.GetCurrentProcess().TotalProcessorTime, ContextSwitches.Total(), GC.GetTotalAllocatedBytes());
+            var phase = await Phase(double.Parse(alone, CultureInfo.InvariantCulture), args.Contains("--floor") ? floorRead.Request : read.Request, http);
+            var count = phase.Count - 1;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"done {count} in {phase[^1]} s: {count / phase[^1]:0} /s, cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / count:0} us a request, switches {(ContextSwitches.Total() - switches) / (double)count:0.0}, allocated {(GC.GetTotalAllocatedBytes() - allocated) / 1024.0 / count:0.0} KB a request, p50 {phase[count / 2]:0.00} ms"));
+            Directory.Delete(data, recursive: true);
+            return 0;
+        }
+
         foreach (var (floorKind, kind) in new[] { (floorRead, read), (floorWrite, write) })
         {
             await Measure(floorKind, kind, seconds, http);
@@ -123,8 +137,9 @@ internal static class Program
                 var collections = GC.CollectionCount(0);
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 var switches = ContextSwitches.Total();
+                var allocated = GC.GetTotalAllocatedBytes();
                 var phase = await Phase(Round, k.Request, http);
-                k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu, ContextSwitches.Total() - switches);
+                k.Add(phase, GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(0) - collections, Process.GetCurrentProcess().TotalProcessorTime - cpu, ContextSwitches.Total() - switches, GC.GetTotalAllocatedBytes() - allocated);
             }
         }
     }
@@ -238,15 +253,21 @@ internal static class Program
         // The process's context switches, likewise: each is a thread put to sleep or pushed aside.
         private long _switches;
 
+        // Bytes allocated by the whole process (clients, floor and server alike), which the load does not move.
+        private long _allocated;
+
         public double CpuPerRequest => _cpu.TotalMicroseconds / _latencies.Count;
 
         public double SwitchesPerRequest => _switches / (double)_latencies.Count;
 
+        public double AllocatedPerRequest => _allocated / 1024.0 / _latencies.Count;
+
         public Func<int, int, HttpRequestMessage> Request { get; } = request;
 
-        public void Add(List<double> phase, TimeSpan gcPause, int collections, TimeSpan cpu, long switches)
+        public void Add(List<double> phase, TimeSpan gcPause, int collections, TimeSpan cpu, long switches, long allocated)
         {
             _cpu += cpu;
+            _allocated += allocated;
             _switches += switches;
             _rates.Add((phase.Count - 1) / phase[^1]);
             _latencies.AddRange(phase.Take(phase.Count - 1));
@@ -268,7 +289,7 @@ internal static class Program
             var ratios = _rates.Zip(floor._rates, (a, b) => a / b).Order().ToList();
             var ratio = ratios[ratios.Count / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-22}{Rate,9:0} /s ({ratio,5:0.00} of floor)  p50 {At(0.5),6:0.0} ms  p99 {At(0.99),6:0.0} ms ({At(0.99) / floor.At(0.99),5:0.00} of floor)  max {_latencies.Max(),6:0.0} ms  GC pauses {_gcPause.TotalMilliseconds,5:0} ms in {_collections} collections  CPU {CpuPerRequest,5:0} µs a request ({CpuPerRequest / floor.CpuPerRequest,5:0.00} of floor)  switches {SwitchesPerRequest,5:0.0} a request ({SwitchesPerRequest / floor.SwitchesPerRequest,5:0.00} of floor)"));
+                $"{name,-22}{Rate,9:0} /s ({ratio,5:0.00} of floor)  p50 {At(0.5),6:0.0} ms  p99 {At(0.99),6:0.0} ms ({At(0.99) / floor.At(0.99),5:0.00} of floor)  max {_latencies.Max(),6:0.0} ms  GC pauses {_gcPause.TotalMilliseconds,5:0} ms in {_collections} collections  CPU {CpuPerRequest,5:0} µs a request ({CpuPerRequest / floor.CpuPerRequest,5:0.00} of floor)  switches {SwitchesPerRequest,5:0.0} a request ({SwitchesPerRequest / floor.SwitchesPerRequest,5:0.00} of floor)  allocated {AllocatedPerRequest,5:0.0} KB a request ({AllocatedPerRequest / floor.AllocatedPerRequest,5:0.00} of floor)"));
         }
     }
 }

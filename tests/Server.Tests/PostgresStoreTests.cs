@@ -135,9 +135,21 @@ public sealed class PostgresStoreTests
             Assert.Equal(id, JsonSerializer.Deserialize<Dictionary<string, string>>(expected[id])!["userName"]);
         }
 
-        // Every account many times at once, beside another account's secret and an account that does not exist.
+        // A record whose secret is gone from the database opens to no secret, not even its own.
+        var orphan = $"pg-{Run}-orphan";
+        var orphanSecret = await Register(host, orphan);
+        await using (var admin = Npgsql.NpgsqlDataSource.Create(PostgresDatabase.ConnectionSettings(PostgresFactAttribute.Address!)))
+        {
+            await using var forget = admin.CreateCommand("DELETE FROM user_secrets WHERE user_id = $1");
+            forget.Parameters.Add(new Npgsql.NpgsqlParameter { Value = orphan });
+            Assert.Equal(1, await forget.ExecuteNonQueryAsync());
+        }
+
+        // Every account many times at once, beside another account's secret, an account that does not
+        // exist and the record without its secret.
         (string Id, string Secret, string Reply)[] asks = Enumerable.Range(0, 25).SelectMany(_ => ids.Select(id => (id, secrets[id], expected[id])))
             .Append((ids[0], secrets[ids[1]], "0")).Append((ids[1], secrets[ids[0]], "0")).Append(($"pg-{Run}-nobody", secrets[ids[0]], "0"))
+            .Append((orphan, orphanSecret, "0"))
             .ToArray();
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 24 });
         var replies = await Task.WhenAll(asks.Select(async ask =>

@@ -125,6 +125,10 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>Listed in the physics world (enabled), whether or not its shapes are valid.</summary>
     internal bool Registered { get; set; }
 
+    /// <summary>The world the collider was enabled in; its own while <see cref="Registered"/>.</summary>
+    // PERF: a crowd's sight tests ask a collider for a point hundreds of times a step; the service look-up was a share of each.
+    internal PhysicsWorld2D? World { get; set; }
+
     internal int ContactId { get; } = NextContactId();
 
     internal int BuiltVersion { get; set; } = -1;
@@ -163,7 +167,7 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>True when the world point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        PhysicsWorld2D.For(EngineRuntime.Current).SyncIfNeeded(this);
+        OwnWorld().SyncIfNeeded(this);
         if (!AetherMath.IsFinite(point))
         {
             return false;
@@ -184,7 +188,7 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
     /// <summary>The point of the collider nearest to <paramref name="point"/>; the point itself when inside, or when the collider is not in the world.</summary>
     public Vector2 ClosestPoint(Vector2 point)
     {
-        var world = PhysicsWorld2D.For(EngineRuntime.Current);
+        var world = OwnWorld();
         world.SyncIfNeeded(this);
         if (!AetherMath.IsFinite(point) || Fixtures.Count == 0 || OverlapPoint(point))
         {
@@ -204,6 +208,8 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
 
         return best;
     }
+
+    private PhysicsWorld2D OwnWorld() => (Registered ? World : null) ?? PhysicsWorld2D.For(EngineRuntime.Current);
 
     /// <summary>Adds the collider's shapes in body space; the frame maps its scaled local plane into the body.</summary>
     internal abstract bool BuildShapes(List<Shape> shapes, ShapeFrame frame);
@@ -280,7 +286,18 @@ public abstract class Collider2D : Behaviour, IResetToTemplate
         MarkGeometryChanged();
     }
 
-    protected override void OnEnable() => PhysicsWorld2D.For(EngineRuntime.Current).AddCollider(this);
+    protected override void OnEnable()
+    {
+        World = PhysicsWorld2D.For(EngineRuntime.Current);
+        World.AddCollider(this);
+    }
 
-    protected override void OnDisable() => EngineRuntime.Current.FindService<PhysicsWorld2D>()?.RemoveCollider(this);
+    protected override void OnDisable()
+    {
+        EngineRuntime.Current.FindService<PhysicsWorld2D>()?.RemoveCollider(this);
+        if (!Registered)
+        {
+            World = null;
+        }
+    }
 }

@@ -11,9 +11,9 @@ namespace Glimmerfort.Server.Storage;
 /// </summary>
 /// <remarks>
 /// Each reader thread keeps one connection of its own and waits on it synchronously, so the answer
-/// wakes that thread straight from the socket, and the thread goes on with each read of the batch in
-/// turn, with no hop to the thread pool between. A failed statement or a dropped connection fails only
-/// the reads of its batch; the thread connects again for the next one.
+/// wakes that thread straight from the socket, and the thread goes on with each read of the batch as
+/// its row comes in, with no hop to the thread pool between. A failed statement or a dropped connection
+/// fails only the reads of its batch still without an answer; the thread connects again for the next one.
 /// </remarks>
 internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : IDisposable
 {
@@ -192,6 +192,14 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         var connection = source.OpenConnection();
         try
         {
+            // One plan for any keys: the database would otherwise plan the statement again for every
+            // batch, which cost it more than the batch's reads.
+            if (connection.PostgreSqlVersion.Major >= 12)
+            {
+                using var generic = new NpgsqlCommand("SET plan_cache_mode = force_generic_plan", connection);
+                generic.ExecuteNonQuery();
+            }
+
             var command = new NpgsqlCommand(sql, connection);
             command.Parameters.Add(new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text, Value = Array.Empty<string>() });
             command.Prepare();
@@ -207,10 +215,8 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
     private static void Query(NpgsqlCommand command, List<Waiter> batch)
     {
         command.Parameters[0].Value = batch.Select(w => w.Key).Distinct(StringComparer.Ordinal).ToArray();
-        var rows = new PostgresStoredRow?[batch.Count];
-        try
+        using (var reader = command.ExecuteReader())
         {
-            using var reader = command.ExecuteReader();
             var columns = reader.FieldCount - 1;
             while (reader.Read())
             {
@@ -218,29 +224,23 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
                 var key = reader.GetString(columns);
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    // The same account asked twice: each read gets a copy of its own.
-                    if (rows[i] is null && string.Equals(batch[i].Key, key, StringComparison.Ordinal))
+                    // Each read makes its own reply from its own row as soon as the row is in, here,
+                    // while the database sends the next rows; the same account asked twice gets a copy each.
+                    if (!batch[i].Task.IsCompleted && string.Equals(batch[i].Key, key, StringComparison.Ordinal))
                     {
-                        rows[i] = new PostgresStoredRow(reader, columns);
+                        batch[i].Answer(new PostgresStoredRow(reader, columns));
                     }
                 }
             }
         }
-        catch
+
+        // Only a statement that is through tells which accounts have no row.
+        foreach (var waiter in batch)
         {
-            foreach (var row in rows)
+            if (!waiter.Task.IsCompleted)
             {
-                row?.Dispose();
+                waiter.Answer(null);
             }
-
-            throw;
-        }
-
-        // Answered once the statement is through, so a failure in it fails the whole batch alike.
-        // Each read makes its own reply from its own row, here, one after the other.
-        for (var i = 0; i < batch.Count; i++)
-        {
-            batch[i].Answer(rows[i]);
         }
     }
 
@@ -251,8 +251,13 @@ internal sealed class BatchedRowReader(NpgsqlDataSource source, string sql) : ID
         public void Answer(PostgresStoredRow? row) => SetResult(row);
 
         // A failure is handed on by the thread pool: whatever the read goes on to do, the reader and
-        // the lock are not held meanwhile.
-        public void Fail(Exception failure) =>
-            ThreadPool.UnsafeQueueUserWorkItem(static state => state.Waiter.TrySetException(state.Failure), (Waiter: this, Failure: failure), preferLocal: false);
+        // the lock are not held meanwhile. A read answered before its statement failed keeps its row.
+        public void Fail(Exception failure)
+        {
+            if (!Task.IsCompleted)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static state => state.Waiter.TrySetException(state.Failure), (Waiter: this, Failure: failure), preferLocal: false);
+            }
+        }
     }
 }

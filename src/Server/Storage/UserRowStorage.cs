@@ -45,15 +45,17 @@ internal sealed class UserRowStorage(IServerDatabase database)
         "ALTER TABLE user_rows SET (fillfactor = 50, toast_tuple_target = 4080, autovacuum_vacuum_scale_factor = 0.01, toast.autovacuum_vacuum_scale_factor = 0.01)",
     ];
 
-    private static readonly string OwnColumnList = string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block, s.secret_hash";
+    private static readonly string OwnColumnList = string.Join(", ", TextColumns.Select(c => "r." + c)) + ", r.is_block";
 
-    // The record and its secret hash, by account id; many accounts at once on a shared database, where
-    // both tables are looked up by the keys, so the secrets are not scanned whole to join them.
+    // The record and its secret hash, by account id. Many accounts at once on a shared database: the
+    // records by the keys, and each one's secret by its own key, so neither table is scanned and the
+    // plan stays the same whatever the number of keys or the tables' sizes. A record without a
+    // secret has a null hash there, which no secret matches.
     private readonly KeyedQuery _selectOwn = new(
         Pick(database, "SELECT CAST(r.rowid AS TEXT), r.row_json, ", "SELECT CAST(r.row_id AS TEXT), r.row_json, ") + OwnColumnList
-            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $key",
-        "SELECT CAST(r.row_id AS TEXT), r.row_json, " + OwnColumnList + ", r.user_id"
-            + " FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = ANY($keys) AND s.user_id = ANY($keys)");
+            + ", s.secret_hash FROM user_rows r JOIN user_secrets s ON s.user_id = r.user_id WHERE r.user_id = $key",
+        "SELECT CAST(r.row_id AS TEXT), r.row_json, " + OwnColumnList
+            + ", (SELECT s.secret_hash FROM user_secrets s WHERE s.user_id = r.user_id), r.user_id FROM user_rows r WHERE r.user_id = ANY($keys)");
 
     // A row still in the old layout gives its version and block flag from its JSON; a shared
     // database has no such rows, and holds the row until the write is done.

@@ -129,6 +129,14 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(0f, near.X, 2);
         Assert.InRange(near.Y, 1.40f, 1.44f);
         Assert.Equal(new Vector2(0.1f, 0.1f), Physics2D.ClosestPoint(new Vector2(0.1f, 0.1f), box));
+
+        // Switched off it holds no point; switched on again and moved, it answers where it now stands.
+        box.Enabled = false;
+        Assert.False(box.OverlapPoint(new Vector2(0, 1.3f)));
+        box.Enabled = true;
+        box.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.True(box.OverlapPoint(new Vector2(5f, 1.3f)));
+        Assert.False(box.OverlapPoint(new Vector2(0, 1.3f)));
     }
 
     public static TheoryData<string, Func<int>> BadQueries => new()

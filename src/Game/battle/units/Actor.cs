@@ -65,6 +65,9 @@ public class Actor : MachineBehaviour, IActor, IPoolable
 
     public Transform? CenterTransform => _centerTrans;
 
+    /// <summary>The close-combat step whose last blow found nothing, until a blow finds an enemy again.</summary>
+    public Framework.Tasks.MeleeTask? MissedBlow { get; set; }
+
     public Rigidbody2D? Rigidbody => _rigidBody;
 
     public AttributeGroup? Attribute => _attribute;

@@ -57,6 +57,9 @@ public class ClosestTargetQuery : Behaviour, ITargetQuery
         _target = null;
     }
 
+    // PERF: the sight test costs far more than a distance, so the nearest enemy is weighed first and
+    // usually wins; only when it fails are the rest weighed as before, nearer than the best so far.
+    // Either way the chosen enemy is the nearest that passes, the first in the list among equals.
     private Actor? Closest(IReadOnlyList<Actor> actors)
     {
         if (_actor is null)
@@ -65,14 +68,40 @@ public class ClosestTargetQuery : Behaviour, ITargetQuery
         }
 
         var own = _actor.CachedTransform.Position;
+        var nearest = -1;
+        var nearestDistance = float.MaxValue;
+        for (var i = 0; i < actors.Count; i++)
+        {
+            var candidate = actors[i];
+            if (!EngineObject.IsAlive(candidate))
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(own, candidate.CachedTransform.Position);
+            if (d < nearestDistance)
+            {
+                nearestDistance = d;
+                nearest = i;
+            }
+        }
+
+        if (nearest < 0)
+        {
+            return null;
+        }
+
+        if (IsCandidate(actors[nearest]))
+        {
+            return actors[nearest];
+        }
+
         Actor? best = null;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < actors.Count; i++)
         {
-            // PERF: a hero in a crowd weighs every enemy; the sight test is asked only of one that
-            // would be nearer than the best so far, which picks the same enemy.
             var candidate = actors[i];
-            if (!EngineObject.IsAlive(candidate))
+            if (i == nearest || !EngineObject.IsAlive(candidate))
             {
                 continue;
             }

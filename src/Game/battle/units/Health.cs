@@ -23,6 +23,8 @@ public class Health : IHealth
     private bool _isFull;
     private bool _listening;
     private HealthRun? _run;
+    private UnitRun<float>? _heals;
+    private Callback<int, float>? _onHealthChange;
 
     public override float CurrentHealth
     {
@@ -118,7 +120,8 @@ public class Health : IHealth
         _attributeGroup = GetComponent<AttributeGroup>();
         if (!_listening)
         {
-            Messages.HealthChange.Add(OnHealthChange);
+            _onHealthChange ??= OnHealthChange;
+            _heals = UnitRun<float>.Join(Messages.HealthChange, SceneObject.InstanceId, _onHealthChange);
             _run = HealthRun.Join(this);
             _listening = true;
         }
@@ -135,7 +138,8 @@ public class Health : IHealth
     {
         if (_listening)
         {
-            Messages.HealthChange.Remove(OnHealthChange);
+            _heals?.Leave(SceneObject.InstanceId, _onHealthChange!);
+            _heals = null;
             _run?.Leave(this);
             _run = null;
             _listening = false;

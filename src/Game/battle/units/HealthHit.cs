@@ -13,6 +13,8 @@ public class HealthHit : IHealth
     private bool _isZero;
     private bool _isFull;
     private bool _listening;
+    private UnitRun<float>? _heals;
+    private Callback<int, float>? _onHealthChange;
 
     public override float CurrentHealth
     {
@@ -70,7 +72,8 @@ public class HealthHit : IHealth
         base.Initialize();
         if (!_listening)
         {
-            Messages.HealthChange.Add(OnHealthChange);
+            _onHealthChange ??= OnHealthChange;
+            _heals = UnitRun<float>.Join(Messages.HealthChange, SceneObject.InstanceId, _onHealthChange);
             Messages.DamageToHealth.Add(OnDamage);
             _listening = true;
         }
@@ -87,7 +90,8 @@ public class HealthHit : IHealth
     {
         if (_listening)
         {
-            Messages.HealthChange.Remove(OnHealthChange);
+            _heals?.Leave(SceneObject.InstanceId, _onHealthChange!);
+            _heals = null;
             Messages.DamageToHealth.Remove(OnDamage);
             _listening = false;
         }

@@ -116,6 +116,39 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void A_heal_reaches_the_healed_unit_in_its_place_among_the_other_listeners()
+    {
+        var units = new Dictionary<int, Actor>();
+        var seen = new List<string>();
+        var first = Started();
+        Messages.HealthChange.Add((id, _) => seen.Add($"{units[id].Name} {units[id].Health!.CurrentHealth}"));
+        var second = UnitFixture.Unit("second");
+        var third = UnitFixture.Unit("third");
+        _host.Step();
+        foreach (var unit in new[] { first, second, third })
+        {
+            units[unit.SceneObject.InstanceId] = unit;
+            unit.Health!.CurrentHealth = 50f;
+        }
+
+        Heal(first);
+        Heal(second);
+        Heal(third);
+        EngineObject.DestroyImmediate(second.SceneObject);
+        Heal(third);
+        var fourth = UnitFixture.Unit("fourth");
+        _host.Step();
+        units[fourth.SceneObject.InstanceId] = fourth;
+        fourth.Health!.CurrentHealth = 50f;
+        Heal(fourth);
+
+        Assert.Equal([$"{first.Name} 60", "second 50", "third 50", "third 60", "fourth 50"], seen);
+        Assert.Equal([60f, 70f, 60f], [first.Health!.CurrentHealth, third.Health!.CurrentHealth, fourth.Health.CurrentHealth]);
+
+        static void Heal(Actor unit) => Messages.HealthChange.Broadcast(unit.SceneObject.InstanceId, 10f);
+    }
+
+    [Fact]
     public void Healing_is_announced_raw_then_scaled_and_passes_invincibility()
     {
         var unit = Started();

@@ -79,6 +79,107 @@ public sealed class TargetFindingTests : IDisposable
         Assert.Same(second, hero.TargetFinder.CurrentTargetEnemy);
     }
 
+    [Fact]
+    public void The_closest_query_chooses_what_weighing_every_enemy_in_full_chooses()
+    {
+        // A crowd on whole-number points, so many enemies stand at equal distances; short sights
+        // leave the nearest enemy out of sight; units die, hide, switch off, end and change sides.
+        var random = new Random(11);
+        var units = new List<Actor>();
+        for (var i = 0; i < 36; i++)
+        {
+            var tagged = i % 5 == 0;
+            var unit = Unit<ClosestTargetQuery>($"u{i}", i % 3 == 0 ? 0 : 1, 0f, sight: i % 4 == 0 ? 2.5f : 30f, setUp: q =>
+            {
+                q.UsingTagFilter = tagged;
+                q._tagFilter = "Marked";
+            });
+            unit.Transform.Position = new Vector3(random.Next(-5, 6), random.Next(-3, 4), 0f);
+            unit.SceneObject.Tag = i % 2 == 0 ? "Marked" : "Untagged";
+            units.Add(unit);
+        }
+
+        var (ties, nearestFailed, none) = (0, 0, 0);
+        for (var round = 0; round < 40; round++)
+        {
+            foreach (var unit in units.Where(EngineObject.IsAlive))
+            {
+                switch (random.Next(12))
+                {
+                    case 0: unit.Die = !unit.Die; break;
+                    case 1: unit.Visible = !unit.Visible; break;
+                    case 2: unit.SwapTeam(); break;
+                    case < 7: unit.Transform.Position = new Vector3(random.Next(-5, 6), random.Next(-3, 4), 0f); break;
+                }
+            }
+
+            _host.Step(2);
+
+            // Listed but gone: switched off or ended since the registry last looked.
+            var off = units[random.Next(units.Count)];
+            if (EngineObject.IsAlive(off))
+            {
+                off.SceneObject.SetActive(false);
+            }
+
+            if (round % 8 == 7)
+            {
+                EngineObject.DestroyImmediate(units[random.Next(units.Count)].SceneObject);
+            }
+
+            foreach (var unit in units.Where(u => EngineObject.IsAlive(u) && u.SceneObject.ActiveInHierarchy))
+            {
+                var query = unit.GetComponent<ClosestTargetQuery>()!;
+                var enemies = unit.TargetFinder.InSightEnemy;
+                var expected = WeighEveryEnemy(unit, query, enemies, out var tied, out var nearestFails);
+                ties += tied ? 1 : 0;
+                nearestFailed += nearestFails ? 1 : 0;
+                none += expected is null ? 1 : 0;
+
+                query.ForceUpdateTarget();
+                Assert.Same(expected, query.GetTarget(enemies));
+            }
+
+            if (EngineObject.IsAlive(off))
+            {
+                off.SceneObject.SetActive(true);
+            }
+        }
+
+        Assert.True(ties > 50 && nearestFailed > 50 && none > 20, $"ties {ties}, nearest failed {nearestFailed}, none {none}");
+    }
+
+    /// <summary>Every enemy put through every test, the nearest kept, the first listed among equals.</summary>
+    private static Actor? WeighEveryEnemy(Actor unit, ClosestTargetQuery query, IReadOnlyList<Actor> enemies, out bool tied, out bool nearestFails)
+    {
+        var own = unit.CachedTransform.Position;
+        Actor? best = null;
+        var bestDistance = float.MaxValue;
+        var nearestDistance = float.MaxValue;
+        var nearestPasses = false;
+        tied = false;
+        foreach (var enemy in enemies.Where(EngineObject.IsAlive))
+        {
+            var p = enemy.CachedTransform.Position;
+            var d = Vector3.DistanceSquared(own, p);
+            var passes = enemy.SceneObject.ActiveInHierarchy && enemy.Visible && !enemy.Die && unit.IsInsideLOS(new Vector2(p.X, p.Y))
+                && (!query.UsingTagFilter || enemy.CompareTag(query._tagFilter));
+            if (d < nearestDistance)
+            {
+                (nearestDistance, nearestPasses) = (d, passes);
+            }
+
+            tied |= passes && d == bestDistance;
+            if (passes && d < bestDistance)
+            {
+                (bestDistance, best, tied) = (d, enemy, false);
+            }
+        }
+
+        nearestFails = best is not null && !nearestPasses;
+        return best;
+    }
+
     [Theory]
     [InlineData(20f, true)]
     [InlineData(20.01f, false)]

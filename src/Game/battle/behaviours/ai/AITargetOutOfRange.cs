@@ -20,7 +20,7 @@ public class AITargetOutOfRange : BrainDecision
             return false;
         }
 
-        if (Vector3.DistanceSquared(actor.CachedTransform.Position, target.CachedTransform.Position) <= SqrRange(actor))
+        if (Vector3.DistanceSquared(actor.CachedTransform.Position, target.CachedTransform.Position) <= SqrRange(actor) && !SwingsAtAir(actor, target))
         {
             return false;
         }
@@ -32,6 +32,13 @@ public class AITargetOutOfRange : BrainDecision
 
         return true;
     }
+
+    // In reach by distance is not always in reach of the blow. Two units straight above each other (both
+    // pinned at the field's edge) would swing past each other for ever, neither stepping closer; once
+    // each one's last blow found nothing, the unit walks on until its next blow would find an enemy.
+    private static bool SwingsAtAir(Actor actor, Actor target) =>
+        actor.MissedBlow is { } blow && target.MissedBlow is not null && EngineObject.IsAlive(blow)
+        && target.TargetFinder.CurrentTargetEnemy == actor && !blow.Reaches(target);
 
     internal static float SqrRange(Actor actor)
     {

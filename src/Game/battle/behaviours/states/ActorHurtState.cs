@@ -19,6 +19,7 @@ public class ActorHurtState : State<Actor>
     private Vector3 _hitPosition;
     private bool _beingHit;
     private Callback<int, Vector3>? _onHurt;
+    private UnitRun<Vector3>? _hurts;
 
     /// <summary>Whether a hit for this unit arrived since the state was last left.</summary>
     public bool BeingHit => _beingHit;
@@ -78,7 +79,7 @@ public class ActorHurtState : State<Actor>
     {
         base.Awake();
         _onHurt = OnHurt;
-        Messages.Hurt.Add(_onHurt);
+        _hurts = UnitRun<Vector3>.Join(Messages.Hurt, SceneObject.InstanceId, _onHurt);
     }
 
     protected override void OnDestroy()
@@ -86,7 +87,8 @@ public class ActorHurtState : State<Actor>
         base.OnDestroy();
         if (_onHurt is not null)
         {
-            Messages.Hurt.Remove(_onHurt);
+            _hurts?.Leave(SceneObject.InstanceId, _onHurt);
+            _hurts = null;
         }
     }
 

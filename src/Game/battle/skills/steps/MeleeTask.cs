@@ -29,6 +29,7 @@ public class MeleeTask : ComboTask
 
     // PERF: one buffer for every blow; the sweep writes into it.
     private RaycastHit2D[] _hits = [];
+    private RaycastHit2D[]? _probe;
 
     // PERF: "HeroAttack0", "HeroAttack1", ... built once per combo index.
     private string[] _soundKeys = [];
@@ -72,10 +73,8 @@ public class MeleeTask : ComboTask
         Array.Clear(_hits);
 
         var movement = caster.MovementEngine;
-        var position = caster.CachedTransform.Position;
-        var origin = new Vector2(position.X + (_hitRadius * movement.DirectionSign), position.Y + (caster.Height * 0.5f));
         var facing = movement.FacingDirection;
-        Physics2D.CircleCastNonAlloc(origin, _hitRadius, new Vector2(facing.X, facing.Y), _hits, _hitRange - _hitRadius, EnemyLayers.Value);
+        var origin = Sweep(caster, movement.DirectionSign, new Vector2(facing.X, facing.Y), _hits);
 
         var sourceId = SourceSkillId;
         var closingBlow = _animations.Length >= 2 && _currentAnimationIndex == _animations.Length - 1;
@@ -109,6 +108,41 @@ public class MeleeTask : ComboTask
 
             SpawnHitEffect(hit.Point, origin, lastHit, crit);
         }
+
+        caster.MissedBlow = _hits.Length > 0 && HitNoTarget() ? this : null;
+    }
+
+    /// <summary>
+    /// Whether a blow struck from where the caster stands now, turned to <paramref name="target"/> as a
+    /// computer-controlled blow is, would find an enemy; nothing is hurt.
+    /// </summary>
+    public bool Reaches(Actor target)
+    {
+        if (Caster is not { } caster || _hits.Length == 0)
+        {
+            return false;
+        }
+
+        var movement = caster.MovementEngine;
+        var sign = movement.DirectionSign;
+        if (IsComputerControlled)
+        {
+            sign = target.CachedTransform.Position.X < caster.CachedTransform.Position.X ? -1f : 1f;
+        }
+
+        _probe ??= new RaycastHit2D[1];
+        Array.Clear(_probe);
+        Sweep(caster, sign, new Vector2(sign, 0f), _probe);
+        return _probe[0].Collider is not null;
+    }
+
+    // A short circle swept ahead of the caster at half its height.
+    private Vector2 Sweep(Actor caster, float sign, Vector2 direction, RaycastHit2D[] into)
+    {
+        var position = caster.CachedTransform.Position;
+        var origin = new Vector2(position.X + (_hitRadius * sign), position.Y + (caster.Height * 0.5f));
+        Physics2D.CircleCastNonAlloc(origin, _hitRadius, direction, into, _hitRange - _hitRadius, EnemyLayers.Value);
+        return origin;
     }
 
     private void SpawnHitEffect(Vector2 point, Vector2 origin, bool lastHit, bool crit)

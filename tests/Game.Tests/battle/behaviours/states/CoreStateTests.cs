@@ -147,6 +147,37 @@ public sealed class CoreStateTests : IDisposable
     }
 
     [Fact]
+    public void A_hurt_reaches_the_struck_unit_in_its_place_among_the_other_listeners()
+    {
+        var units = new Dictionary<int, Actor>();
+        var seen = new List<string>();
+        var first = Unit("first");
+        Messages.Hurt.Add((id, _) => seen.Add($"{units[id].Name} {units[id].GetState<ActorHurtState>().BeingHit}"));
+        var second = Unit("second");
+        var third = Unit("third");
+        var bystander = Unit("bystander");
+        _host.Step();
+        foreach (var unit in new[] { first, second, third })
+        {
+            units[unit.SceneObject.InstanceId] = unit;
+        }
+
+        Hurt(first);
+        Hurt(second);
+        EngineObject.DestroyImmediate(third.SceneObject);
+        Hurt(third);
+        var fourth = Unit("fourth");
+        _host.Step();
+        units[fourth.SceneObject.InstanceId] = fourth;
+        Hurt(fourth);
+
+        Assert.Equal(["first True", "second False", "third False", "fourth False"], seen);
+        Assert.Equal([true, true, true, false], new[] { first, second, fourth, bystander }.Select(u => u.GetState<ActorHurtState>().BeingHit));
+
+        static void Hurt(Actor unit) => Messages.Hurt.Broadcast(unit.SceneObject.InstanceId, new Vector3(2f, 0f, 0f));
+    }
+
+    [Fact]
     public void A_hurt_unit_hit_again_from_the_other_side_keeps_its_reaction_and_then_stands_again()
     {
         var unit = Unit();

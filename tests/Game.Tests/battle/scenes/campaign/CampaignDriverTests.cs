@@ -103,6 +103,41 @@ public sealed class CampaignDriverTests
         Assert.Equal(1, GameManager.key_stageEasy);
     }
 
+    // The window runs switch a fresh profile's knight (no skill learned yet) to auto some frames into the
+    // battle and close the first monster's popup a little later, both held back by however long the
+    // machine takes to load: neither may decide whether stage 1 is won in the 150 s the runs wait.
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 20, 20)]
+    [InlineData(3, 60, 5)]
+    [InlineData(4, 110, 70)]
+    [InlineData(5, 149, 89)]
+    [InlineData(6, 35, 45)]
+    // The knight chases the last pup to the field's right edge and both end up straight above each other.
+    [InlineData(117, 127, 14)]
+    [InlineData(146, 1, 59)]
+    public void Stage_1_switched_to_auto_late_with_the_first_popup_open_a_while_is_still_won(int seed, int autoAfter, int okAfter)
+    {
+        using var w = new CampaignBattleWorld();
+        Rng.Seed(seed);
+        Array.Clear(CampaignWorld.Hero(0).lvlSk);
+        DataController.ListNewMonster = [];
+        (GameManager.isAuto, GameManager.isAutoSkill) = (false, false);
+        w.Open();
+        var driver = w.Driver;
+        var start = w.Host.Runtime.UnscaledTime;
+        w.Host.Step(autoAfter);
+        driver.OnclickAutoMode();
+        driver.OnclickAutoModeSkill();
+        w.Host.RunUntil(() => SceneObject.FindObjectOfType<NewMonster>() is not null, 30f);
+        Assert.NotNull(SceneObject.FindObjectOfType<NewMonster>());
+        w.Host.Step(okAfter);
+        SceneObject.FindObjectOfType<NewMonster>()!.OnclickOK();
+
+        w.Host.RunUntil(() => driver.GetComponentInChildren<SystemWinController>() is not null || driver.GetComponentInChildren<SystemLoseController>() is not null, 150f - (float)(w.Host.Runtime.UnscaledTime - start));
+        Assert.NotNull(driver.GetComponentInChildren<SystemWinController>());
+    }
+
     [Fact]
     public void A_team_that_falls_hands_off_to_the_lose_screen_four_seconds_later()
     {
