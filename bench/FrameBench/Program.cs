@@ -7,7 +7,8 @@ namespace FrameBench;
 /// <summary>
 /// Times the game's window frame beside the floor, a bare MonoGame window that only clears and presents:
 /// milliseconds of wall time and of CPU time (every thread of the process, the software renderer's too;
-/// and the main thread alone, where the game and engine build the frame) a frame, at the main menu and
+/// and the main thread alone, where the game and engine build the frame) and the main thread's waits (times
+/// it slept of its own accord, mostly for the renderer's threads) a frame, at the main menu and
 /// in stage 1's battle on auto, uncapped and at 60 frames a second. Runs go in pairs (floor, game,
 /// floor, game …) and medians are reported. Run it inside one X display, e.g.
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/FrameBench -- [runs] [--game PATH]</c>;
@@ -56,7 +57,7 @@ internal static partial class Program
         var script = WriteScript(frames);
         var paces = dry ? new[] { "uncapped" } : ["uncapped", "60 fps"];
 
-        var results = new Dictionary<string, List<(double Wall, double Cpu, double Main)>>(StringComparer.Ordinal);
+        var results = new Dictionary<string, List<(double Wall, double Cpu, double Main, double Waits)>>(StringComparer.Ordinal);
         for (var run = 0; run < runs; run++)
         {
             foreach (var pace in paces)
@@ -113,7 +114,7 @@ internal static partial class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} run(s) of {frames} frames; machine load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
-        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}{"main thread",13}   ms/frame of each run");
+        Console.WriteLine($"{"",-36}{"ms/frame",10}{"CPU ms/frame",14}{"× floor",10}{"CPU × floor",13}{"main thread",13}{"waits",8}   ms/frame of each run");
         foreach (var pace in paces)
         {
             var floor = Median(results[$"floor (bare window), {pace}"]);
@@ -121,7 +122,7 @@ internal static partial class Program
             {
                 var m = Median(list);
                 var each = string.Join(' ', list.Select(v => v.Wall.ToString("0.0", CultureInfo.InvariantCulture)));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}{m.Main,13:0.00}   {each}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key,-36}{m.Wall,10:0.00}{m.Cpu,14:0.00}{m.Wall / floor.Wall,10:0.00}{m.Cpu / floor.Cpu,13:0.00}{m.Main,13:0.00}{m.Waits,8:0.0}   {each}"));
             }
         }
 
@@ -180,7 +181,7 @@ internal static partial class Program
         return 0;
     }
 
-    private static void Add(Dictionary<string, List<(double Wall, double Cpu, double Main)>> results, string key, (double Wall, double Cpu, double Main) value)
+    private static void Add(Dictionary<string, List<(double Wall, double Cpu, double Main, double Waits)>> results, string key, (double Wall, double Cpu, double Main, double Waits) value)
     {
         if (!results.TryGetValue(key, out var list))
         {
@@ -217,7 +218,7 @@ internal static partial class Program
 
     // Wall and CPU milliseconds a frame over each measured step: from the console line that starts it
     // to the next step's line, which the script runner prints exactly that many frames later.
-    private static List<(string Name, (double Wall, double Cpu, double Main) Value)> Measure(string[] command, bool uncapped, Dictionary<int, string> measured, int frames)
+    private static List<(string Name, (double Wall, double Cpu, double Main, double Waits) Value)> Measure(string[] command, bool uncapped, Dictionary<int, string> measured, int frames)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in command.Skip(1))
@@ -238,11 +239,11 @@ internal static partial class Program
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + command[0]);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        var results = new List<(string, (double, double, double))>();
+        var results = new List<(string, (double, double, double, double))>();
         var tail = new Queue<string>();
         string? open = null;
         var clock = Stopwatch.StartNew();
-        var (openWall, openCpu, openMain) = (0.0, 0.0, 0.0);
+        var (openWall, openCpu, openMain, openWaits) = (0.0, 0.0, 0.0, 0.0);
         while (process.StandardOutput.ReadLine() is { } line)
         {
             tail.Enqueue(line);
@@ -266,16 +267,16 @@ internal static partial class Program
                 continue;
             }
 
-            var (wall, cpu, main) = (clock.Elapsed.TotalMilliseconds, Cpu($"/proc/{process.Id}/stat"), Cpu($"/proc/{process.Id}/task/{process.Id}/stat"));
+            var (wall, cpu, main, waits) = (clock.Elapsed.TotalMilliseconds, Cpu($"/proc/{process.Id}/stat"), Cpu($"/proc/{process.Id}/task/{process.Id}/stat"), Waits($"/proc/{process.Id}/task/{process.Id}/status"));
             if (open != null)
             {
-                results.Add((open, ((wall - openWall) / frames, (cpu - openCpu) / frames, (main - openMain) / frames)));
+                results.Add((open, ((wall - openWall) / frames, (cpu - openCpu) / frames, (main - openMain) / frames, (waits - openWaits) / frames)));
                 open = null;
             }
 
             if (ScriptLine().Match(line) is { Success: true } m && measured.TryGetValue(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), out var name))
             {
-                (open, openWall, openCpu, openMain) = (name, wall, cpu, main);
+                (open, openWall, openCpu, openMain, openWaits) = (name, wall, cpu, main, waits);
             }
         }
 
@@ -299,8 +300,13 @@ internal static partial class Program
         return ticks * 1000.0 / 100.0;
     }
 
-    private static (double Wall, double Cpu, double Main) Median(List<(double Wall, double Cpu, double Main)> values) =>
-        (BenchGame.Median(values.Select(v => v.Wall)), BenchGame.Median(values.Select(v => v.Cpu)), BenchGame.Median(values.Select(v => v.Main)));
+    // Times the thread went to sleep of its own accord so far (its status): on the main thread, mostly
+    // waits for the renderer's threads, a count the machine's load hardly moves.
+    private static double Waits(string path) =>
+        double.Parse(File.ReadLines(path).First(l => l.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal))["voluntary_ctxt_switches:".Length..].Trim(), CultureInfo.InvariantCulture);
+
+    private static (double Wall, double Cpu, double Main, double Waits) Median(List<(double Wall, double Cpu, double Main, double Waits)> values) =>
+        (BenchGame.Median(values.Select(v => v.Wall)), BenchGame.Median(values.Select(v => v.Cpu)), BenchGame.Median(values.Select(v => v.Main)), BenchGame.Median(values.Select(v => v.Waits)));
 
 
 

@@ -25,6 +25,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private MonoGameDrawContext? _context;
     private SamplesPassed? _shaded;
     private (int Uploads, int TextSizes) _counted;
+    private readonly FrameSplit _split = new();
     private readonly FramePacer _pacer = new(TimeSpan.FromSeconds(1.0 / 60.0), 30);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _exiting;
@@ -148,6 +149,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _split.Mark(FrameSplit.Loop);
         var steps = 1;
         if (!_options.Uncapped)
         {
@@ -161,6 +163,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
 
         base.Update(gameTime);
+        _split.Mark(FrameSplit.Step);
     }
 
     // Sleeps until the next step is due; a wake-up up to a millisecond late is made good by the schedule.
@@ -230,6 +233,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _split.Mark(FrameSplit.Loop);
+
         // Between frames, so what the game is done with is queued in no batch.
         foreach (var done in TextureReturns.For(_runtime).Take())
         {
@@ -237,20 +242,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
 
         _context!.Pack();
-        var pp = GraphicsDevice.PresentationParameters;
-        var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-
-        // Only the bars beside a letterboxed picture are painted here; the picture clears its own area once.
-        _context.PaintBlack(
-            window,
-            [
-                new XRect(0, 0, window.Width, _viewport.Top),
-                new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom),
-                new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height),
-                new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height),
-            ]);
-
         GraphicsDevice.Viewport = new Viewport(_viewport);
+        _split.Mark(FrameSplit.Between);
         var count = _options.CountDraws && _frames % 60 == 0;
         _context.Filled.On = count;
         _context.Filled.Reset();
@@ -267,9 +260,23 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             _shaded!.End();
             var counted = _counted;
             _counted = (_context.Uploads, _context.TextSizes);
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, target binds {m.TargetCount}, atlas pages {_context.AtlasPages}, since frame {_frames - 60}: uploads {_context.Uploads - counted.Uploads}, new text sizes {_context.TextSizes - counted.TextSizes}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}"));
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Frame {_frames} draws {m.DrawCount}, textures {m.TextureCount}, sprites {m.SpriteCount}, clears {m.ClearCount}, target binds {m.TargetCount}, atlas pages {_context.AtlasPages}, since frame {_frames - 60}: uploads {_context.Uploads - counted.Uploads}, new text sizes {_context.TextSizes - counted.TextSizes}, shaded 60 frames before {_shaded.Last / 1000}k, {_context.Filled.Describe(_viewport.Width * (double)_viewport.Height)}; {_split.Take()}"));
         }
 
+        // The bars beside a letterboxed picture are painted after it: the frame's clears reach them too,
+        // and drawn first they would make the held copy's blit wait for the renderer to paint them.
+        var pp = GraphicsDevice.PresentationParameters;
+        var window = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _context.PaintBlack(
+            window,
+            [
+                new XRect(0, 0, window.Width, _viewport.Top),
+                new XRect(0, _viewport.Bottom, window.Width, window.Height - _viewport.Bottom),
+                new XRect(0, _viewport.Top, _viewport.Left, _viewport.Height),
+                new XRect(_viewport.Right, _viewport.Top, window.Width - _viewport.Right, _viewport.Height),
+            ]);
+
+        _split.Mark(FrameSplit.Draw);
         base.Draw(gameTime);
 
         if (_options.Frames > 0 && _frames >= _options.Frames)
@@ -281,6 +288,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _split.Mark(FrameSplit.Present);
         if (!_options.Uncapped)
         {
             Rest();
