@@ -197,6 +197,18 @@ public sealed class TriggerCrowdTests : PhysicsFixture
         }
     }
 
+    /// <summary>Takes the scenario's objects out and lets the world hear them go, so the next run starts empty.</summary>
+    private void DestroyAll(IEnumerable<SceneObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            EngineObject.Destroy(o);
+        }
+
+        PhysicsWorld2D.For(Host.Runtime).Simulate(0.02f);
+        Host.Step();
+    }
+
     /// <summary>Writes every enter and exit its object hears into one shared list, and takes no stays.</summary>
     private sealed class Journal : Behaviour
     {
@@ -240,13 +252,7 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                 heard.Add("step");
             }
 
-            foreach (var o in units.Select(u => u.Unit).Concat(aside))
-            {
-                EngineObject.Destroy(o);
-            }
-
-            world.Simulate(0.02f);
-            Host.Step();
+            DestroyAll(units.Select(u => u.Unit).Concat(aside));
             return heard;
         }
 
@@ -336,13 +342,7 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                 heard.Add("step");
             }
 
-            foreach (var o in units.Select(u => u.Unit).Concat(zones).Append(beacon))
-            {
-                EngineObject.Destroy(o);
-            }
-
-            world.Simulate(0.02f);
-            Host.Step();
+            DestroyAll(units.Select(u => u.Unit).Concat(zones).Append(beacon));
             return heard;
         }
 
@@ -390,13 +390,7 @@ public sealed class TriggerCrowdTests : PhysicsFixture
                 heard.Add("step");
             }
 
-            foreach (var o in boxes)
-            {
-                EngineObject.Destroy(o);
-            }
-
-            world.Simulate(0.02f);
-            Host.Step();
+            DestroyAll(boxes);
             return heard;
         }
 
