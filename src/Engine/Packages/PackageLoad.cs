@@ -72,6 +72,26 @@ public sealed class PackageLoad : IWaitable
 
     internal Task Completion { get; set; } = Task.CompletedTask;
 
+    /// <summary>
+    /// Runs <paramref name="next"/> on a worker the moment this load ends with its package, without
+    /// waiting for the main thread to look; after a failure it never runs.
+    /// </summary>
+    public void WhenLoaded(Action next)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        _ = Completion.ContinueWith(
+            _ =>
+            {
+                if (_package is not null)
+                {
+                    next();
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
     internal void Succeed(AssetPackage package)
     {
         _package = package;

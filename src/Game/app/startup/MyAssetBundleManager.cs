@@ -65,6 +65,7 @@ public sealed class MyAssetBundleManager : Behaviour
     // Cached packages start loading on workers together when the chain starts; the chain still takes
     // them in their order.
     private readonly Dictionary<string, PackageLoad> _early = new(StringComparer.Ordinal);
+    private readonly (string Url, Lazy<(WebRequest Head, PackageLoad Load)> Download)?[] _downloads = new (string, Lazy<(WebRequest, PackageLoad)>)?[4];
     private bool _running;
     private int _chain;
 
@@ -145,7 +146,10 @@ public sealed class MyAssetBundleManager : Behaviour
         Log.Debug(url);
         var cache = Cache ??= new PackageCache(DataFolder.Combine("packages"));
         var hash = hashBundle[i];
-        if (cache.IsVersionCached(url, hash))
+        // A download already on its way is followed, though it may have stored its package by now.
+        var planned = _downloads[i] is { } ahead && ahead.Url == url ? ahead.Download : null;
+        _downloads[i] = null;
+        if (planned is null && cache.IsVersionCached(url, hash))
         {
             while (!cache.IsReady)
             {
@@ -175,12 +179,7 @@ public sealed class MyAssetBundleManager : Behaviour
             Log.Warning($"Package {fileName[i]}: {cached.Error}; downloading it again.");
         }
 
-        var head = WebRequest.Head(url);
-        head.Timeout = HeadTimeoutSeconds;
-        head.Send();
-
-        // The download goes out the moment the HEAD answers 200, not a frame later when this routine looks.
-        var load = cache.LoadAfter(head, url, hash);
+        var (head, load) = planned?.Value ?? FirstDownload(cache, url, hash, i);
         while (!head.IsDone)
         {
             yield return null;
@@ -202,9 +201,11 @@ public sealed class MyAssetBundleManager : Behaviour
         var totalSize = 0 + fileSize;
         // A download over before this routine saw its HEAD's answer is still shown for a frame.
         var shown = false;
+        var looks = 0;
         while (true)
         {
             var done = load.IsDone;
+            looks++;
             result.Progress = totalSize > 0
                 ? (long)(fileSize * load.Progress) / (float)totalSize
                 : load.Progress; // without a size only the load itself knows how far it is
@@ -236,6 +237,10 @@ public sealed class MyAssetBundleManager : Behaviour
         result.Done = true;
         _packages[i] = load.Package;
         FollowUp(i);
+        if (looks == 1)
+        {
+            yield return null; // its patch text stands for a frame before the next one's
+        }
     }
 
     /// <summary>Rebinds the world-map skeleton data to the interface package, each on its first use.</summary>
@@ -272,9 +277,59 @@ public sealed class MyAssetBundleManager : Behaviour
         yield return null;
     }
 
+    private (WebRequest Head, PackageLoad Load) FirstDownload(PackageCache cache, string url, string hash, int i)
+    {
+        var download = Download(cache, url, hash, next: null);
+        PlanFollowing(cache, download.Load, i);
+        return download;
+    }
+
+    // PERF: each later package's HEAD goes out from the worker the moment the one before is in and
+    // verified, not a frame later when the chain looks. The server is asked the same things in the same
+    // order, and nothing after a failure. Planned up to the next package already stored.
+    private void PlanFollowing(PackageCache cache, PackageLoad first, int i)
+    {
+        Lazy<(WebRequest Head, PackageLoad Load)>? following = null;
+        var last = i;
+        while (last + 1 < Math.Min(countAssetBundle, Math.Min(hashBundle.Length, _downloads.Length))
+            && PackageHash.IsValid(hashBundle[last + 1]) && !cache.IsVersionCached(Address(last + 1), hashBundle[last + 1]))
+        {
+            last++;
+        }
+
+        for (var k = last; k > i; k--)
+        {
+            var (url, hash, next) = (Address(k), hashBundle[k], following);
+            // Whichever comes first, the worker or the chain, sends it; the other takes the same one.
+            following = new(() => Download(cache, url, hash, next), LazyThreadSafetyMode.ExecutionAndPublication);
+            _downloads[k] = (url, following);
+        }
+
+        if (following is { } second)
+        {
+            first.WhenLoaded(() => _ = second.Value);
+        }
+    }
+
+    // The download goes out the moment the HEAD answers 200, not a frame later when the routine looks.
+    private static (WebRequest Head, PackageLoad Load) Download(PackageCache cache, string url, string hash, Lazy<(WebRequest Head, PackageLoad Load)>? next)
+    {
+        var head = WebRequest.Head(url);
+        head.Timeout = HeadTimeoutSeconds;
+        head.Send();
+        var load = cache.LoadAfter(head, url, hash);
+        if (next is { } after)
+        {
+            load.WhenLoaded(() => _ = after.Value);
+        }
+
+        return (head, load);
+    }
+
     private void StartCachedLoads()
     {
         _early.Clear();
+        Array.Clear(_downloads);
         var cache = Cache ??= new PackageCache(DataFolder.Combine("packages"));
         for (var i = 0; i < countAssetBundle && i < hashBundle.Length; i++)
         {

@@ -310,9 +310,11 @@ public sealed class LoginControllerTests : IDisposable
 
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
-            if (!file.Contains(Path.DirectorySeparatorChar + "packages" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            // Only the content's own "packages" folder is left out, wherever the content itself lies.
+            var relative = Path.GetRelativePath(from, file);
+            if (!relative.StartsWith("packages" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
-                File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+                File.Copy(file, Path.Combine(to, relative));
             }
         }
     }

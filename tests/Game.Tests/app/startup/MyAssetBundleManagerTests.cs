@@ -83,25 +83,50 @@ public sealed class MyAssetBundleManagerTests : IDisposable
         Assert.True(EngineObject.IsAlive(manager), "the manager survives the change to Login");
     }
 
-    [Fact]
-    public void A_download_over_before_the_chain_looks_again_still_shows_its_patch_text()
+    [Theory]
+    [InlineData(1)] // the first download is over before the chain looks again
+    [InlineData(4)] // each next download went out as the one before was verified, with no frame between
+    public void Downloads_over_before_the_chain_looks_again_still_show_each_patch_text(int stored)
     {
         _world.StartServer();
         _world.Play();
         _world.Host!.Step();
 
-        // The first HEAD is out; no frame runs until its download has gone out, been checked and stored.
+        // The first HEAD is out; no frame runs until that many packages have arrived, been checked and stored.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (_world.CachedPackages().Length == 0)
+        while (_world.CachedPackages().Length < stored)
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 20, "the first package was not stored");
+            Assert.True(watch.Elapsed.TotalSeconds < 20, $"only {_world.CachedPackages().Length} packages were stored");
             Thread.Sleep(5);
         }
 
         var patches = WatchPatch(() => InLogin);
 
         Assert.Equal(["Patch:1/4", "Patch:2/4", "Patch:3/4", "Patch:4/4"], patches);
-        Assert.NotNull(_world.Manager.Package("ui"));
+        Assert.All(PackageWorld.Names, n => Assert.NotNull(_world.Manager.Package(n)));
+        Assert.Equal([1, 1, 1, 1], _world.Manager.maxAssetBundle[..4]);
+    }
+
+    [Fact]
+    public void The_server_is_asked_package_by_package_and_for_nothing_after_one_fails_its_check()
+    {
+        var files = PackageWorld.Names.ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(_world.PackagesFolder, n + ".pkg")));
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = new FaultyServer(c =>
+        {
+            var name = c.Request.Query["filename"].ToString();
+            asked.Enqueue(c.Request.Method + " " + name);
+            // The second package is answered with another package's bytes, so its hash does not match.
+            return Body(c, files[name == "bggp" && c.Request.Method == "GET" ? "ui" : name], length: true);
+        });
+        _world.Play(address: server.BaseAddress);
+        _world.StepUntil(() => RetryShown);
+        _world.StepFor(0.3);
+
+        Assert.Equal(["HEAD ui", "GET ui", "HEAD bggp", "GET bggp"], asked);
+        Assert.NotNull(_world.Manager.Package(0));
+        Assert.Null(_world.Manager.Package(1));
+        Assert.Single(_world.CachedPackages());
     }
 
     [Fact]
