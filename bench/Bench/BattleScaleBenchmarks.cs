@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engine;
 
 namespace Bench;
 
@@ -15,8 +16,14 @@ public class BattleScaleBenchmarks : CrowdBenchmark
     [Params(30, 100, 300)]
     public int Units { get; set; }
 
+    // Seeded as the hash run is: an unseeded crowd fights a different battle each run, and the
+    // 30-unit step alone moved by a third between runs on a quiet machine.
     [GlobalSetup]
-    public void Setup() => Crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
+    public void Setup()
+    {
+        Rng.Seed(7);
+        Crowd = new BattleCrowd(Math.Max(1, Units / 10), Units - Math.Max(1, Units / 10), -6f, 3f, 300);
+    }
 
     [Benchmark]
     public void BattleStep() => Crowd!.Step();
