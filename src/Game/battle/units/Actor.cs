@@ -339,6 +339,7 @@ public class Actor : MachineBehaviour, IActor, IPoolable
         LockStateTransitions = false;
         _die = false;
         IsHurt = false;
+        MissedBlow = null;
         AnimationEngine.Lock = false;
         SetActiveCollider(true);
         PlayerInput.Lock = false;
