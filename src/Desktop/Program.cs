@@ -16,6 +16,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // MonoGame's native entry points are needed within a few dozen milliseconds; begun first.
+        _ = InteropWarmUp.Begin();
+
         DesktopOptions options;
         try
         {
