@@ -23,7 +23,7 @@ internal static class TreeChanges
 
     private static int _activity;
 
-    /// <summary>Counts changes that can change whether an object is active in the hierarchy: activation and parents.</summary>
+    /// <summary>Counts changes that can change whether an object is active in the hierarchy: activation, parents and objects ended.</summary>
     public static int Activity => Volatile.Read(ref _activity);
 
     public static void BumpActivity() => Interlocked.Increment(ref _activity);

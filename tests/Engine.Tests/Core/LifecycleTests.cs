@@ -106,6 +106,30 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Active_and_enabled_follows_its_owner_after_being_read()
+    {
+        var top = new SceneObject("top");
+        var owner = new SceneObject("owner", top.Transform);
+        var b = owner.AddComponent<Recorder>();
+        var other = new SceneObject("other").AddComponent<Recorder>();
+
+        Expect.True(b.IsActiveAndEnabled, "all active");
+        top.SetActive(false);
+        Expect.False(b.IsActiveAndEnabled, "the owner's parent off");
+        top.SetActive(true);
+        Expect.True(b.IsActiveAndEnabled, "the owner's parent on again");
+        b.Enabled = false;
+        Expect.False(b.IsActiveAndEnabled, "disabled");
+        b.Enabled = true;
+        Expect.True(other.IsActiveAndEnabled, "another object's behaviour");
+        Expect.True(b.IsActiveAndEnabled, "enabled again");
+        EngineObject.Destroy(owner);
+        _host.Step();
+        Expect.False(b.IsActiveAndEnabled, "its owner ended");
+        Expect.True(other.IsActiveAndEnabled, "another object's behaviour, after an end");
+    }
+
+    [Fact]
     public void SetActive_toggles_enable_hooks_on_the_whole_subtree_and_awake_runs_once()
     {
         var root = new SceneObject("root");
