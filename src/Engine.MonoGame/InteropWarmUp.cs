@@ -40,10 +40,14 @@ public static unsafe class InteropWarmUp
                 RuntimeHelpers.RunClassConstructor(type.TypeHandle);
                 ready++;
             }
-            catch (TypeInitializationException)
+            catch (TypeInitializationException) when (name == SdlClasses[0])
             {
                 // No SDL: the window's own start reports it.
                 return ready;
+            }
+            catch (TypeInitializationException)
+            {
+                // The main thread meets the same failure if it ever uses that class.
             }
         }
 
