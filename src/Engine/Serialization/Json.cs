@@ -13,8 +13,43 @@ namespace Engine.Serialization;
 /// </summary>
 public static class Json
 {
+    private static readonly Lock Gate = new();
+    private static IJsonTypeInfoResolver? _generated;
+    private static JsonSerializerOptions? _options;
+
     /// <summary>The shared options; public fields would be silently dropped without IncludeFields.</summary>
-    internal static readonly JsonSerializerOptions Options = CreateOptions();
+    internal static JsonSerializerOptions Options => Volatile.Read(ref _options) ?? Build();
+
+    /// <summary>
+    /// Reads and writes the types <paramref name="generated"/> knows through its contracts, made at
+    /// build time (a <see cref="JsonSerializerContext"/> generated with <c>IncludeFields</c> and
+    /// <see cref="JsonNumberHandling.AllowNamedFloatingPointLiterals"/>), instead of reflecting over them
+    /// and emitting accessors on first use; every other type is still read and written by reflection.
+    /// The text is the same either way. Call it at start-up, before the first read or write: contracts
+    /// made before it are made again.
+    /// </summary>
+    public static void UseGenerated(IJsonTypeInfoResolver generated)
+    {
+        ArgumentNullException.ThrowIfNull(generated);
+        lock (Gate)
+        {
+            _generated = generated;
+            Volatile.Write(ref _options, null);
+        }
+    }
+
+    private static JsonSerializerOptions Build()
+    {
+        lock (Gate)
+        {
+            if (_options is null)
+            {
+                Volatile.Write(ref _options, CreateOptions(_generated));
+            }
+
+            return _options!;
+        }
+    }
 
     /// <summary>
     /// Builds the contracts of these types now, from any thread, so that their first read or write
@@ -24,14 +59,15 @@ public static class Json
     /// </summary>
     public static void Prepare(params ReadOnlySpan<Type> types)
     {
+        var options = Options;
         var seen = new HashSet<Type>();
         foreach (var type in types)
         {
-            CallAccessors(Options.GetTypeInfo(type), seen);
+            CallAccessors(options, options.GetTypeInfo(type), seen);
         }
     }
 
-    private static void CallAccessors(JsonTypeInfo info, HashSet<Type> seen)
+    private static void CallAccessors(JsonSerializerOptions options, JsonTypeInfo info, HashSet<Type> seen)
     {
         if (!seen.Add(info.Type))
         {
@@ -40,12 +76,12 @@ public static class Json
 
         if (info.ElementType is { } element)
         {
-            CallAccessors(Options.GetTypeInfo(element), seen);
+            CallAccessors(options, options.GetTypeInfo(element), seen);
         }
 
         if (info.KeyType is { } key)
         {
-            CallAccessors(Options.GetTypeInfo(key), seen);
+            CallAccessors(options, options.GetTypeInfo(key), seen);
         }
 
         if (info.Kind != JsonTypeInfoKind.Object)
@@ -62,7 +98,7 @@ public static class Json
                 member.Set?.Invoke(sample, value);
             }
 
-            CallAccessors(Options.GetTypeInfo(member.PropertyType), seen);
+            CallAccessors(options, options.GetTypeInfo(member.PropertyType), seen);
         }
     }
 
@@ -97,7 +133,8 @@ public static class Json
     public static void FromJsonOverwrite(string text, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var info = Options.GetTypeInfo(target.GetType());
+        var options = Options;
+        var info = options.GetTypeInfo(target.GetType());
         if (info.Kind != JsonTypeInfoKind.Object)
         {
             throw new ArgumentException($"{target.GetType().Name} is not a record with named members.", nameof(target));
@@ -126,7 +163,7 @@ public static class Json
             {
                 if (members.TryGetValue(key.Name, out var member))
                 {
-                    values.Add((member, key.Value.Deserialize(member.PropertyType, Options)));
+                    values.Add((member, key.Value.Deserialize(member.PropertyType, options)));
                 }
             }
         }
@@ -141,22 +178,28 @@ public static class Json
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// New read-only options that read and write as this class does, through <paramref name="generated"/>'s
+    /// contracts first (see <see cref="UseGenerated"/>) and reflection's for any other type; null gives
+    /// reflection's alone. For holding generated contracts to the reflected texts.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver? generated)
     {
+        IJsonTypeInfoResolver reflection = new DefaultJsonTypeInfoResolver();
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             WriteIndented = false,
             // A NaN counter must not make a whole save throw.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InDeclaredOrder } },
+            TypeInfoResolver = (generated is null ? reflection : JsonTypeInfoResolver.Combine(generated, reflection)).WithAddedModifier(InDeclaredOrder),
         };
         options.MakeReadOnly();
         return options;
     }
 
-    // The reflection resolver lists properties before fields and derived members before base ones;
-    // stored and server texts expect the record's own declared order.
+    // Both resolvers list properties before fields and derived members before base ones; stored and
+    // server texts expect the record's own declared order.
     private static void InDeclaredOrder(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2)

@@ -14,9 +14,10 @@ using Engine.Serialization;
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the work; call it on the main thread, before anything else reads the terms.</summary>
+    /// <summary>Starts the work; call it on the main thread, before anything else reads the terms or any JSON.</summary>
     public static Task Begin()
     {
+        Json.UseGenerated(RecordJsonContext.Default);
         Localizer.ReadShippedAhead();
         return Task.Run(Warm);
     }
