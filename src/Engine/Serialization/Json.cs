@@ -199,29 +199,72 @@ public static class Json
     }
 
     // Both resolvers list properties before fields and derived members before base ones; stored and
-    // server texts expect the record's own declared order.
+    // server texts expect the record's own declared order. A stable insertion sort over plain keys: most
+    // records are in order already and cost one pass, and no sort code over tuples is compiled at start.
     private static void InDeclaredOrder(JsonTypeInfo info)
     {
-        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2)
+        var properties = info.Properties;
+        if (info.Kind != JsonTypeInfoKind.Object || properties.Count < 2)
         {
             return;
         }
 
-        var ordered = info.Properties
-            .Select((property, index) => (property, index, member: property.AttributeProvider as MemberInfo))
-            .OrderBy(p => p.property.Order)
-            .ThenBy(p => p.member?.DeclaringType is { } declaring ? Depth(declaring) : int.MaxValue)
-            .ThenBy(p => p.member is FieldInfo ? 0 : 1)
-            .ThenBy(p => p.member?.MetadataToken ?? int.MaxValue)
-            .ThenBy(p => p.index)
-            .Select(p => p.property)
-            .ToList();
+        var ordered = new JsonPropertyInfo[properties.Count];
+        var places = new DeclaredPlace[properties.Count];
+        var moved = false;
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            var place = DeclaredPlace.Of(properties[i]);
+            var at = i;
+            while (at > 0 && place.CompareTo(places[at - 1]) < 0)
+            {
+                places[at] = places[at - 1];
+                ordered[at] = ordered[at - 1];
+                at--;
+                moved = true;
+            }
 
-        info.Properties.Clear();
+            places[at] = place;
+            ordered[at] = properties[i];
+        }
+
+        if (!moved)
+        {
+            return;
+        }
+
+        properties.Clear();
         foreach (var property in ordered)
         {
-            info.Properties.Add(property);
+            properties.Add(property);
         }
+    }
+
+    /// <summary>A member's place in declared order: explicit order, base types first, fields before properties, then as declared.</summary>
+    private readonly struct DeclaredPlace
+    {
+        private readonly int _order;
+        private readonly int _depth;
+        private readonly int _kind;
+        private readonly int _token;
+
+        private DeclaredPlace(int order, int depth, int kind, int token) => (_order, _depth, _kind, _token) = (order, depth, kind, token);
+
+        public static DeclaredPlace Of(JsonPropertyInfo property)
+        {
+            var member = property.AttributeProvider as MemberInfo;
+            return new(
+                property.Order,
+                member?.DeclaringType is { } declaring ? Depth(declaring) : int.MaxValue,
+                member is FieldInfo ? 0 : 1,
+                member?.MetadataToken ?? int.MaxValue);
+        }
+
+        public int CompareTo(DeclaredPlace other) =>
+            _order != other._order ? _order.CompareTo(other._order)
+            : _depth != other._depth ? _depth.CompareTo(other._depth)
+            : _kind != other._kind ? _kind.CompareTo(other._kind)
+            : _token.CompareTo(other._token);
     }
 
     private static int Depth(Type type)
