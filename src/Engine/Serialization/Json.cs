@@ -13,8 +13,43 @@ namespace Engine.Serialization;
 /// </summary>
 public static class Json
 {
+    private static readonly Lock Gate = new();
+    private static IJsonTypeInfoResolver? _generated;
+    private static JsonSerializerOptions? _options;
+
     /// <summary>The shared options; public fields would be silently dropped without IncludeFields.</summary>
-    internal static readonly JsonSerializerOptions Options = CreateOptions();
+    internal static JsonSerializerOptions Options => Volatile.Read(ref _options) ?? Build();
+
+    /// <summary>
+    /// Reads and writes the types <paramref name="generated"/> knows through its contracts, made at
+    /// build time (a <see cref="JsonSerializerContext"/> generated with <c>IncludeFields</c> and
+    /// <see cref="JsonNumberHandling.AllowNamedFloatingPointLiterals"/>), instead of reflecting over them
+    /// and emitting accessors on first use; every other type is still read and written by reflection.
+    /// The text is the same either way. Call it at start-up, before the first read or write: contracts
+    /// made before it are made again.
+    /// </summary>
+    public static void UseGenerated(IJsonTypeInfoResolver generated)
+    {
+        ArgumentNullException.ThrowIfNull(generated);
+        lock (Gate)
+        {
+            _generated = generated;
+            Volatile.Write(ref _options, null);
+        }
+    }
+
+    private static JsonSerializerOptions Build()
+    {
+        lock (Gate)
+        {
+            if (_options is null)
+            {
+                Volatile.Write(ref _options, CreateOptions(_generated));
+            }
+
+            return _options!;
+        }
+    }
 
     /// <summary>
     /// Builds the contracts of these types now, from any thread, so that their first read or write
@@ -24,14 +59,15 @@ public static class Json
     /// </summary>
     public static void Prepare(params ReadOnlySpan<Type> types)
     {
+        var options = Options;
         var seen = new HashSet<Type>();
         foreach (var type in types)
         {
-            CallAccessors(Options.GetTypeInfo(type), seen);
+            CallAccessors(options, options.GetTypeInfo(type), seen);
         }
     }
 
-    private static void CallAccessors(JsonTypeInfo info, HashSet<Type> seen)
+    private static void CallAccessors(JsonSerializerOptions options, JsonTypeInfo info, HashSet<Type> seen)
     {
         if (!seen.Add(info.Type))
         {
@@ -40,12 +76,12 @@ public static class Json
 
         if (info.ElementType is { } element)
         {
-            CallAccessors(Options.GetTypeInfo(element), seen);
+            CallAccessors(options, options.GetTypeInfo(element), seen);
         }
 
         if (info.KeyType is { } key)
         {
-            CallAccessors(Options.GetTypeInfo(key), seen);
+            CallAccessors(options, options.GetTypeInfo(key), seen);
         }
 
         if (info.Kind != JsonTypeInfoKind.Object)
@@ -62,7 +98,7 @@ public static class Json
                 member.Set?.Invoke(sample, value);
             }
 
-            CallAccessors(Options.GetTypeInfo(member.PropertyType), seen);
+            CallAccessors(options, options.GetTypeInfo(member.PropertyType), seen);
         }
     }
 
@@ -97,7 +133,8 @@ public static class Json
     public static void FromJsonOverwrite(string text, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var info = Options.GetTypeInfo(target.GetType());
+        var options = Options;
+        var info = options.GetTypeInfo(target.GetType());
         if (info.Kind != JsonTypeInfoKind.Object)
         {
             throw new ArgumentException($"{target.GetType().Name} is not a record with named members.", nameof(target));
@@ -126,7 +163,7 @@ public static class Json
             {
                 if (members.TryGetValue(key.Name, out var member))
                 {
-                    values.Add((member, key.Value.Deserialize(member.PropertyType, Options)));
+                    values.Add((member, key.Value.Deserialize(member.PropertyType, options)));
                 }
             }
         }
@@ -141,44 +178,93 @@ public static class Json
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// New read-only options that read and write as this class does, through <paramref name="generated"/>'s
+    /// contracts first (see <see cref="UseGenerated"/>) and reflection's for any other type; null gives
+    /// reflection's alone. For holding generated contracts to the reflected texts.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver? generated)
     {
+        IJsonTypeInfoResolver reflection = new DefaultJsonTypeInfoResolver();
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             WriteIndented = false,
             // A NaN counter must not make a whole save throw.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InDeclaredOrder } },
+            TypeInfoResolver = (generated is null ? reflection : JsonTypeInfoResolver.Combine(generated, reflection)).WithAddedModifier(InDeclaredOrder),
         };
         options.MakeReadOnly();
         return options;
     }
 
-    // The reflection resolver lists properties before fields and derived members before base ones;
-    // stored and server texts expect the record's own declared order.
+    // Both resolvers list properties before fields and derived members before base ones; stored and
+    // server texts expect the record's own declared order. A stable insertion sort over plain keys: most
+    // records are in order already and cost one pass, and no sort code over tuples is compiled at start.
     private static void InDeclaredOrder(JsonTypeInfo info)
     {
-        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2)
+        var properties = info.Properties;
+        if (info.Kind != JsonTypeInfoKind.Object || properties.Count < 2)
         {
             return;
         }
 
-        var ordered = info.Properties
-            .Select((property, index) => (property, index, member: property.AttributeProvider as MemberInfo))
-            .OrderBy(p => p.property.Order)
-            .ThenBy(p => p.member?.DeclaringType is { } declaring ? Depth(declaring) : int.MaxValue)
-            .ThenBy(p => p.member is FieldInfo ? 0 : 1)
-            .ThenBy(p => p.member?.MetadataToken ?? int.MaxValue)
-            .ThenBy(p => p.index)
-            .Select(p => p.property)
-            .ToList();
+        var ordered = new JsonPropertyInfo[properties.Count];
+        var places = new DeclaredPlace[properties.Count];
+        var moved = false;
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            var place = DeclaredPlace.Of(properties[i]);
+            var at = i;
+            while (at > 0 && place.CompareTo(places[at - 1]) < 0)
+            {
+                places[at] = places[at - 1];
+                ordered[at] = ordered[at - 1];
+                at--;
+                moved = true;
+            }
 
-        info.Properties.Clear();
+            places[at] = place;
+            ordered[at] = properties[i];
+        }
+
+        if (!moved)
+        {
+            return;
+        }
+
+        properties.Clear();
         foreach (var property in ordered)
         {
-            info.Properties.Add(property);
+            properties.Add(property);
         }
+    }
+
+    /// <summary>A member's place in declared order: explicit order, base types first, fields before properties, then as declared.</summary>
+    private readonly struct DeclaredPlace
+    {
+        private readonly int _order;
+        private readonly int _depth;
+        private readonly int _kind;
+        private readonly int _token;
+
+        private DeclaredPlace(int order, int depth, int kind, int token) => (_order, _depth, _kind, _token) = (order, depth, kind, token);
+
+        public static DeclaredPlace Of(JsonPropertyInfo property)
+        {
+            var member = property.AttributeProvider as MemberInfo;
+            return new(
+                property.Order,
+                member?.DeclaringType is { } declaring ? Depth(declaring) : int.MaxValue,
+                member is FieldInfo ? 0 : 1,
+                member?.MetadataToken ?? int.MaxValue);
+        }
+
+        public int CompareTo(DeclaredPlace other) =>
+            _order != other._order ? _order.CompareTo(other._order)
+            : _depth != other._depth ? _depth.CompareTo(other._depth)
+            : _kind != other._kind ? _kind.CompareTo(other._kind)
+            : _token.CompareTo(other._token);
     }
 
     private static int Depth(Type type)

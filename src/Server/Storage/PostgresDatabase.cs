@@ -15,7 +15,7 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
 
-    internal const int ReaderBufferSize = 128 * 1024;
+    private const int ReaderBufferSize = 128 * 1024;
 
     private static readonly ConcurrentDictionary<string, PositionalStatement> Statements = new(StringComparer.Ordinal);
 

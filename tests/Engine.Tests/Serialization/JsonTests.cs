@@ -1,8 +1,11 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Serialization;
 
 namespace Engine.Tests.Serialization;
 
-public sealed class JsonTests
+public sealed partial class JsonTests
 {
     public class Skill
     {
@@ -48,6 +51,42 @@ public sealed class JsonTests
     public sealed class Fixed(int value)
     {
         public int Value { get; } = value;
+    }
+
+    // A property declared before the fields, and a base type: both resolvers would list these out of declared order.
+    public class MixedRecord : DerivedRecord
+    {
+        public string Name { get; set; } = "";
+
+        public float ratio = 0.5f;
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(HeroRecord))]
+    [JsonSerializable(typeof(MixedRecord))]
+    private sealed partial class GeneratedRecords : JsonSerializerContext;
+
+    [Fact]
+    public void Generated_contracts_write_and_read_the_reflected_text_and_other_types_still_go_by_reflection()
+    {
+        var generated = Json.CreateOptions(GeneratedRecords.Default);
+        var reflected = Json.CreateOptions(null);
+        object[] records =
+        [
+            new HeroRecord { id = -3, exp = float.NaN, userName = "\"q\" \u00e9 \ud83d\ude00 <b>", levelSkill = [int.MinValue], skills = [new Skill()], Title = "" },
+            new MixedRecord { first = 1, second = 2, third = 3, Name = "n", ratio = float.NegativeInfinity },
+        ];
+
+        foreach (var record in records)
+        {
+            var text = JsonSerializer.Serialize(record, record.GetType(), reflected);
+            Assert.Same(GeneratedRecords.Default, generated.GetTypeInfo(record.GetType()).OriginatingResolver);
+            Assert.Equal(text, JsonSerializer.Serialize(record, record.GetType(), generated));
+            Assert.Equal(text, JsonSerializer.Serialize(JsonSerializer.Deserialize(text, record.GetType(), generated), record.GetType(), reflected));
+        }
+
+        Assert.Equal("{\"first\":1,\"second\":2,\"third\":3,\"ratio\":\"-Infinity\",\"Name\":\"n\"}", JsonSerializer.Serialize(records[1], generated));
+        Assert.IsType<DefaultJsonTypeInfoResolver>(generated.GetTypeInfo(typeof(TreeRecord)).OriginatingResolver);
     }
 
     // Prepare calls every generated accessor of the tree once on a sample: a record that holds its own

@@ -8,15 +8,17 @@ using Engine.Serialization;
 /// <summary>
 /// First-use work of the road to the main menu, begun on the thread pool as the program starts, so it
 /// is done while the window and the graphics device open instead of on the main thread later: the
-/// term table, the JSON contracts of the stored record and the sheets read on the way, and the copies
-/// between the live and stored record types, and the skeleton reader (the menu's first figure took
-/// 20-30 ms more than the next). It changes no game state; each use still works without it.
+/// term table, the JSON contracts of the stored record, the server's row and the sheets read on the way,
+/// the JSON writer itself, the copies between the live and stored record types, and the skeleton reader
+/// (the menu's first figure took 20-30 ms more than the next). It changes no game state; each use still
+/// works without it.
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the work; call it on the main thread, before anything else reads the terms.</summary>
+    /// <summary>Starts the work; call it on the main thread, before anything else reads the terms or any JSON.</summary>
     public static Task Begin()
     {
+        Json.UseGenerated(RecordJsonContext.Default);
         Localizer.ReadShippedAhead();
         return Task.Run(Warm);
     }
@@ -93,9 +95,18 @@ public static class StartupWarmup
             typeof(JsonHelper.Wrapper<MissionMainObs>),
             typeof(JsonHelper.Wrapper<ItemsRefreshObs>),
             typeof(JsonHelper.Wrapper<SkinHeroes>),
+            typeof(JsonHelper.Wrapper<SkinHeroesObs>),
             typeof(JsonHelper.Wrapper<int>),
             typeof(SoundGroupSheet),
-            typeof(CupData));
+            typeof(CupData),
+            typeof(UserGetData),
+            typeof(UserStandard),
+            typeof(EventSpecial),
+            typeof(ListMailServer));
+
+        // The first text written and read compiles the text encoder's vector code, which no
+        // ahead-of-time image holds; a new profile's first save would pay it on the main thread.
+        _ = Json.FromJson<JsonHelper.Wrapper<MailSystem>>(Json.ToJson(new JsonHelper.Wrapper<MailSystem> { Items = [new MailSystem(0, 0, "warm-up é", "", "", [1], [1], 0)] }));
 
         // Each pair compiles its copy once, in its type's initialiser.
         _ = RecordCopier.SharedFields<ItemControllerObs, ItemController>();
