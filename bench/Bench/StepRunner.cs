@@ -7,8 +7,8 @@ namespace Bench;
 
 /// <summary>
 /// The crowded battle of the battle-scale benchmark stepped in a plain loop, for a sampling
-/// profiler to watch: <c>dotnet Bench.dll --steps UNITS STEPS</c> prints the median frame and the
-/// bytes a step allocates. It measures nothing that the benchmark does not; it only runs long
+/// profiler to watch: <c>dotnet Bench.dll --steps UNITS STEPS</c> prints the median, tenth and mean
+/// frame and the bytes a step allocates. It measures nothing that the benchmark does not; it only runs long
 /// enough, in one process, for a trace. <c>--hash UNITS STEPS</c> prints a hash of every unit's
 /// place and health every 100 steps, from a seeded start, so two builds can be shown to fight the
 /// same battle.
@@ -20,6 +20,7 @@ internal static class StepRunner
         var count = int.Parse(units, CultureInfo.InvariantCulture);
         var frames = int.Parse(steps, CultureInfo.InvariantCulture);
         var heroes = Math.Max(1, count / 10);
+        Rng.Seed(7);
         using var crowd = new BattleCrowd(heroes, count - heroes, -6f, 3f, 300);
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -32,7 +33,7 @@ internal static class StepRunner
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{count} units: median frame {times[frames / 2]:0.000} ms, {bytes / (double)frames:0.0} B a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{count} units: median frame {times[frames / 2] * 1000:0.00} µs, tenth {times[frames / 10] * 1000:0.00} µs, mean {times.Average() * 1000:0.00} µs, {bytes / (double)frames:0.0} B a frame"));
         return 0;
     }
 

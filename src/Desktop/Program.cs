@@ -16,6 +16,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // MonoGame's native entry points are needed within a few dozen milliseconds; begun first.
+        _ = InteropWarmUp.Begin();
+
         DesktopOptions options;
         try
         {
@@ -106,20 +109,31 @@ internal static class Program
         Application.SetUrlOpener(BrowserLauncher.Open);
         Log.Info($"Data folder: {DataFolder.Path}");
 
+        // The build settings and the server's start run on a worker from here, while this thread makes
+        // the window, which reads none of them: the in-process server takes longer to come up than
+        // anything else the start begins, and the first scene, the first to ask it anything, waits for it.
+        // The registration of scenes, templates and classes follows on another worker once the settings
+        // are read; a registry read before it has ended waits for it.
+        var serverBegun = Task.Factory.StartNew(
+            () =>
+            {
+                BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
+                return ServerConnection.Begin(options.Server);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        var serverStarting = serverBegun.Unwrap();
+        GameServer? server = null;
+
         // Pictures decode on the thread pool as they are made; the first draw only uploads them.
         Texture.DecodeAhead = true;
 
-        // The build settings, the server's start and the registration of scenes, templates and classes
-        // run on a worker while this thread makes the window, which reads none of them; a registry read
-        // before the registration has ended waits for it. The server comes up beside the settings and the
-        // window; the first scene, the first to ask it anything, waits for it.
         _ = EngineRuntime.Current;
-        Task<GameServer?> serverStarting = Task.FromResult<GameServer?>(null);
-        GameServer? server = null;
         var registering = RegistryFill.Begin(() =>
         {
-            BuildSettings.Load(ContentFolder.Combine(BuildSettings.FileName));
-            serverStarting = ServerConnection.Begin(options.Server);
+            // The settings are written until the server's address is chosen, and read by the registration.
+            serverBegun.GetAwaiter().GetResult();
             GameSetup.RegisterAll();
             ShowcaseScenes.Register();
         });

@@ -37,7 +37,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     // PERF: raw mouse buttons from SDL, so a press and release inside one frame (or a slow one) both arrive.
     private readonly List<(byte Button, bool Down, int X, int Y)> _buttons = [];
-    private readonly Sdl.EventFilter? _watch;
+
+    // SDL holds this handle to the host while the watch is on; an empty one when it is off.
+    private System.Runtime.InteropServices.GCHandle _watch;
 
     // PERF: the fonts are read on a worker while the window and the graphics device open.
     private readonly Task<(FontStashSharp.FontSystem Regular, FontStashSharp.FontSystem Bold)> _fonts =
@@ -75,10 +77,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
                 (parameters.BackBufferWidth, parameters.BackBufferHeight) = (_placement.Width, _placement.Height);
             }
         };
-        _watch = WatchEvent;
-        if (!Sdl.AddEventWatch(_watch))
+        _watch = System.Runtime.InteropServices.GCHandle.Alloc(this);
+        if (!AddWatch(_watch))
         {
-            _watch = null;
+            _watch.Free();
         }
 
         // PERF: paced here rather than by MonoGame's fixed step, which spins through the last
@@ -425,7 +427,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
                 input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, p));
             }
 
-            if (_watch is not null)
+            if (_watch.IsAllocated)
             {
                 foreach (var (button, down, x, y) in _buttons)
                 {
@@ -596,8 +598,25 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    private static unsafe bool AddWatch(System.Runtime.InteropServices.GCHandle host) =>
+        Sdl.AddEventWatch(&WatchEvent, System.Runtime.InteropServices.GCHandle.ToIntPtr(host));
+
+    private static unsafe void RemoveWatch(System.Runtime.InteropServices.GCHandle host) =>
+        Sdl.DelEventWatch(&WatchEvent, System.Runtime.InteropServices.GCHandle.ToIntPtr(host));
+
     // Called by SDL on the main thread while it takes in events, before MonoGame reads them.
-    private int WatchEvent(IntPtr userData, IntPtr sdlEvent)
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int WatchEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        if (System.Runtime.InteropServices.GCHandle.FromIntPtr(userData).Target is MonoGameHost host)
+        {
+            host.Watch(sdlEvent);
+        }
+
+        return 1;
+    }
+
+    private void Watch(IntPtr sdlEvent)
     {
         var type = (uint)System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent);
         if (type is Sdl.MouseButtonDown or Sdl.MouseButtonUp
@@ -609,15 +628,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
                 System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent, 20),
                 System.Runtime.InteropServices.Marshal.ReadInt32(sdlEvent, 24)));
         }
-
-        return 1;
     }
 
     protected override void Dispose(bool disposing)
     {
-        if (_watch is not null)
+        if (_watch.IsAllocated)
         {
-            Sdl.DelEventWatch(_watch);
+            RemoveWatch(_watch);
+            _watch.Free();
         }
 
         base.Dispose(disposing);

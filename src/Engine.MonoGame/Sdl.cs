@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine.MonoGame;
 
@@ -7,7 +8,7 @@ namespace Engine.MonoGame;
 /// for faults before any window exists, a watch on raw mouse button events, so a press and a
 /// release inside one frame both reach the game, and OpenGL's functions. Every call is a no-op when SDL cannot be loaded.
 /// </summary>
-internal static class Sdl
+internal static unsafe class Sdl
 {
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -20,28 +21,22 @@ internal static class Sdl
     private static readonly Lazy<IntPtr> Library = new(Load);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    public delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int ShowSimpleMessageBoxFn(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title, [MarshalAs(UnmanagedType.LPUTF8Str)] string message, IntPtr window);
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void EventWatchFn(EventFilter filter, IntPtr userData);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int UsableBoundsFn(int displayIndex, out Rect rect);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int BordersSizeFn(IntPtr window, out int top, out int left, out int bottom, out int right);
-
     /// <summary>The part of a display that windows may use (without task bars and panels), or none.</summary>
-    public static Rect? UsableBounds(int displayIndex = 0) =>
-        Function<UsableBoundsFn>("SDL_GetDisplayUsableBounds") is { } get && get(displayIndex, out var rect) == 0 && rect.W > 0 && rect.H > 0 ? rect : null;
+    public static Rect? UsableBounds(int displayIndex = 0)
+    {
+        var get = (delegate* unmanaged[Cdecl]<int, Rect*, int>)Address("SDL_GetDisplayUsableBounds");
+        Rect rect;
+        return get != null && get(displayIndex, &rect) == 0 && rect.W > 0 && rect.H > 0 ? rect : null;
+    }
 
     /// <summary>The window frame's extra width and height around the client area, or zero when unknown.</summary>
     public static (int Width, int Height) FrameSize(IntPtr window)
     {
-        if (window != IntPtr.Zero && Function<BordersSizeFn>("SDL_GetWindowBordersSize") is { } get && get(window, out var top, out var left, out var bottom, out var right) == 0)
+        var get = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int>)Address("SDL_GetWindowBordersSize");
+        int top, left, bottom, right;
+        if (window != IntPtr.Zero && get != null && get(window, &top, &left, &bottom, &right) == 0)
         {
             return (left + right, top + bottom);
         }
@@ -77,34 +72,58 @@ internal static class Sdl
         }
     }
 
-    /// <summary>Calls <paramref name="filter"/> for every event SDL takes in; the caller keeps the delegate alive.</summary>
-    public static bool AddEventWatch(EventFilter filter)
+    /// <summary>Calls <paramref name="filter"/> with <paramref name="userData"/> for every event SDL takes in, on the thread that takes them in.</summary>
+    public static bool AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData)
     {
-        if (Function<EventWatchFn>("SDL_AddEventWatch") is not { } add)
+        var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)Address("SDL_AddEventWatch");
+        if (add == null)
         {
             return false;
         }
 
-        add(filter, IntPtr.Zero);
+        add(filter, userData);
         return true;
     }
 
-    public static void DelEventWatch(EventFilter filter) => Function<EventWatchFn>("SDL_DelEventWatch")?.Invoke(filter, IntPtr.Zero);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr GlProcAddressFn([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    public static void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData)
+    {
+        var remove = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)Address("SDL_DelEventWatch");
+        if (remove != null)
+        {
+            remove(filter, userData);
+        }
+    }
 
     /// <summary>An OpenGL function of the current context, or none.</summary>
     public static T? GlFunction<T>(string name) where T : Delegate =>
         GlAddress(name) is var address && address != IntPtr.Zero ? Marshal.GetDelegateForFunctionPointer<T>(address) : null;
 
     /// <summary>The address of an OpenGL function of the current context, or zero.</summary>
-    public static IntPtr GlAddress(string name) => Function<GlProcAddressFn>("SDL_GL_GetProcAddress") is { } get ? get(name) : IntPtr.Zero;
+    public static IntPtr GlAddress(string name)
+    {
+        var get = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)Address("SDL_GL_GetProcAddress");
+        if (get == null)
+        {
+            return IntPtr.Zero;
+        }
+
+        var text = Encoding.UTF8.GetBytes(name + "\0");
+        fixed (byte* first = text)
+        {
+            return get(first);
+        }
+    }
+
+    /// <summary>Finds the library now, on the calling thread, rather than at the first call.</summary>
+    public static void LoadAhead() => _ = Library.Value;
 
     private static T? Function<T>(string name) where T : Delegate =>
-        Library.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Library.Value, name, out var address)
-            ? Marshal.GetDelegateForFunctionPointer<T>(address)
-            : null;
+        Address(name) is var address && address != IntPtr.Zero ? Marshal.GetDelegateForFunctionPointer<T>(address) : null;
+
+    // PERF: the calls on the way to the first frame go through function pointers, which need no
+    // marshalling stub compiled at their first use.
+    private static IntPtr Address(string name) =>
+        Library.Value != IntPtr.Zero && NativeLibrary.TryGetExport(Library.Value, name, out var address) ? address : IntPtr.Zero;
 
     private static IntPtr Load()
     {

@@ -85,6 +85,48 @@ public class RecordReplyTests
         }
     }
 
+    // Quote-dense texts (nested JSON) take a path of their own: the bytes must be the very ones a
+    // plain escape gives, from texts of every length and mix, each in every place of the record.
+    [Fact]
+    public void Quote_dense_texts_are_escaped_byte_for_byte_as_a_plain_escape_would()
+    {
+        var random = new Random(51);
+        var alphabets = new[] { "\"\\ab", "\"\\abcdefghijklmnopqrstuvwxyz:{}[],0123456789", "\"\\x\n\u0001é", "\"" };
+        for (var length = 0; length < 200; length++)
+        {
+            foreach (var alphabet in alphabets)
+            {
+                var text = new string([.. Enumerable.Range(0, length).Select(_ => alphabet[random.Next(alphabet.Length)])]);
+                var values = Keys.Select((_, i) => Encoding.UTF8.GetBytes(i % 3 == 0 ? text : "")).ToArray();
+                var expected = "{" + string.Join(",", Keys.Select((key, i) => $"\"{key}\":\"{(key == "password" || i % 3 != 0 ? "" : PlainEscape(text))}\"")) + "}";
+
+                Assert.Equal(expected, Encoding.UTF8.GetString(RecordReply.Write(values)));
+            }
+        }
+    }
+
+    private static string PlainEscape(string text)
+    {
+        var escaped = new StringBuilder();
+        foreach (var c in text)
+        {
+            escaped.Append(c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\b' => "\\b",
+                '\t' => "\\t",
+                '\n' => "\\n",
+                '\f' => "\\f",
+                '\r' => "\\r",
+                < ' ' => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        }
+
+        return escaped.ToString();
+    }
+
     [Fact]
     public void Missing_values_are_written_empty_and_a_short_record_is_refused()
     {

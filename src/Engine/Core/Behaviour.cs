@@ -39,7 +39,28 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && OwnerOrNull is { ActiveInHierarchy: true } && Awoken;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && OwnerActive && Awoken;
+
+    // PERF: the frame asks this of every behaviour before each hook; keeping the owner's answer here
+    // spares a crowd's frame a read of every owner, far apart in memory, until activity changes.
+    private bool OwnerActive
+    {
+        get
+        {
+            var activity = TreeChanges.Activity;
+            if (_ownerSeen != activity)
+            {
+                _ownerActive = OwnerOrNull is { ActiveInHierarchy: true };
+                _ownerSeen = activity;
+            }
+
+            return _ownerActive;
+        }
+    }
+
+    // Whether the owner was active in the hierarchy, as of the activity count _ownerSeen.
+    private bool _ownerActive;
+    private int _ownerSeen = -1;
 
     internal bool Started { get; set; }
 

@@ -650,6 +650,7 @@ public sealed class EngineRuntime
     private void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        TreeChanges.BumpActivity();
         TreeChanges.BumpShape();
         o.Transform.LayoutWatch?.Touch();
         Routines.StopAllOn(o);

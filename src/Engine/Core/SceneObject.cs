@@ -70,16 +70,34 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            // PERF: every behaviour's frame hooks ask this; in a crowd the walk up the parents reads
+            // objects far apart in memory, while activation and parents seldom change.
+            var activity = TreeChanges.Activity;
+            if (_chainSeen != activity)
             {
-                if (!t.SceneObject._activeSelf)
-                {
-                    return false;
-                }
+                _chainActive = ChainActive();
+                _chainSeen = activity;
             }
 
-            return !IsDestroyed;
+            return _chainActive && !IsDestroyed;
         }
+    }
+
+    // Whether this object and every parent are active, as of the activity count _chainSeen.
+    private bool _chainActive;
+    private int _chainSeen = -1;
+
+    private bool ChainActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject._activeSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Components in the order they were added; the transform is first.</summary>
@@ -101,6 +119,7 @@ public sealed class SceneObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        TreeChanges.BumpActivity();
         TreeChanges.Bump();
         Transform.LayoutWatch?.Touch();
         var isActive = ActiveInHierarchy;

@@ -235,6 +235,7 @@ public sealed class Transform : Component
         }
 
         Parent = parent;
+        TreeChanges.BumpActivity();
         if (parent is not null)
         {
             parent.LayoutWatch?.Touch();
@@ -281,6 +282,7 @@ public sealed class Transform : Component
             Parent.LayoutWatch?.Touch();
             Parent._children.Remove(this);
             Parent = null;
+            TreeChanges.BumpActivity();
         }
         else
         {

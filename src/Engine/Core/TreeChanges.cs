@@ -21,6 +21,13 @@ internal static class TreeChanges
 
     public static void BumpShape() => Interlocked.Increment(ref _shape);
 
+    private static int _activity;
+
+    /// <summary>Counts changes that can change whether an object is active in the hierarchy: activation, parents and objects ended.</summary>
+    public static int Activity => Volatile.Read(ref _activity);
+
+    public static void BumpActivity() => Interlocked.Increment(ref _activity);
+
     /// <summary>Writes <paramref name="value"/> into <paramref name="field"/>, counting a change only when it differs.</summary>
     public static void Set<T>(ref T field, T value)
     {

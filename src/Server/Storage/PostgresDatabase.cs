@@ -15,6 +15,8 @@ internal sealed partial class PostgresDatabase : IServerDatabase
     // Any constant: the processes that start at once create the tables one after the other.
     private const long SchemaLock = 0x476c_6d72_6674;
 
+    internal const int ReaderBufferSize = 128 * 1024;
+
     private static readonly ConcurrentDictionary<string, PositionalStatement> Statements = new(StringComparer.Ordinal);
 
     private readonly NpgsqlDataSource _source;
@@ -87,7 +89,15 @@ internal sealed partial class PostgresDatabase : IServerDatabase
         }
 
         var multiplexed = NpgsqlDataSource.Create(multiplexing);
-        var readers = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, Multiplexing = false });
+        var reading = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, Multiplexing = false };
+        // A batch of records is tens of kilobytes: with a large buffer one call takes in every row
+        // that has come, rather than a few kilobytes a call.
+        if (!builder.ConnectionString.Contains("Read Buffer Size", StringComparison.OrdinalIgnoreCase))
+        {
+            reading.ReadBufferSize = ReaderBufferSize;
+        }
+
+        var readers = NpgsqlDataSource.Create(reading);
         var database = new PostgresDatabase(source, multiplexed, readers, $"{builder.Host}:{builder.Port}/{builder.Database}");
         try
         {

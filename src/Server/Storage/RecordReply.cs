@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using System.Text;
 using Glimmerfort.Protocol;
 
@@ -22,6 +23,10 @@ internal static class RecordReply
     private static readonly byte[] EscapeOf = MakeEscapes();
 
     private static readonly byte[] Hex = "0123456789ABCDEF"u8.ToArray();
+
+    // For each mask of escapes among eight bytes, the shuffle that spreads them out: lane i of the
+    // half for a byte kept, lane 8 (a backslash) before each escaped one.
+    private static readonly byte[] Widenings = MakeWidenings();
 
     private static readonly int PasswordIndex = PlayerRecord.RowTexts.ToList().IndexOf(PlayerRecord.Password);
 
@@ -139,10 +144,13 @@ internal static class RecordReply
         public ReadOnlySpan<byte> Value(int key) => _values[key];
     }
 
-    // Sixteen bytes at a time: a block with nothing to escape is copied whole. Otherwise each byte to
-    // escape is found from the block's one mask, the run before it copied as a block over the output
-    // (what lies past the run is written over next), then its escape written. The escaped rest is
-    // never shorter than the text's rest, so a block always fits.
+    // Sixteen bytes at a time: a block with nothing to escape is copied whole. A block whose only
+    // escapes are quotes and backslashes (most of a record's nested JSON) is widened in two shuffles,
+    // each half's bytes spread out by a table over its escapes with a backslash put before each.
+    // Otherwise each byte to escape is found from the block's one mask, the run before it copied as
+    // a block over the output (what lies past the run is written over next), then its escape
+    // written. The escaped rest is never shorter than the text's rest, so a block always fits; a
+    // widened block writes up to 32 bytes, so it is taken only with that much room left.
     // Compiled fully at once: its first, unoptimised form would call out for every vector operation.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Escape(ReadOnlySpan<byte> text, byte[] into, int at)
@@ -155,19 +163,38 @@ internal static class RecordReply
             var space = Vector128.Create((byte)0x20);
             ref var source = ref MemoryMarshal.GetReference(text);
             ref var target = ref MemoryMarshal.GetArrayDataReference(into);
+            ref var widen = ref MemoryMarshal.GetArrayDataReference(Widenings);
             var lastBlock = (nuint)(text.Length - Vector128<byte>.Count);
             nuint n = 0;
             while (n <= lastBlock)
             {
                 var block = Vector128.LoadUnsafe(ref source, n);
-                block.StoreUnsafe(ref target, (nuint)at);
-                var mask = (Vector128.Equals(block, quote) | Vector128.Equals(block, backslash) | Vector128.LessThan(block, space)).ExtractMostSignificantBits();
-                if (mask == 0)
+                var quotes = (Vector128.Equals(block, quote) | Vector128.Equals(block, backslash)).ExtractMostSignificantBits();
+                var controls = Vector128.LessThan(block, space).ExtractMostSignificantBits();
+                if ((quotes | controls) == 0)
                 {
+                    block.StoreUnsafe(ref target, (nuint)at);
                     n += (nuint)Vector128<byte>.Count;
                     at += Vector128<byte>.Count;
                     continue;
                 }
+
+                if (controls == 0 && Ssse3.IsSupported && at <= into.Length - (2 * Vector128<byte>.Count))
+                {
+                    // Each half beside eight backslashes, so a table's lane 8 is always a backslash.
+                    var slashes = backslash.AsUInt64();
+                    var low = quotes & 0xFF;
+                    var high = quotes >> 8;
+                    Ssse3.Shuffle(Sse2.UnpackLow(block.AsUInt64(), slashes).AsByte(), Vector128.LoadUnsafe(ref widen, (nuint)(low * 16))).StoreUnsafe(ref target, (nuint)at);
+                    at += 8 + BitOperations.PopCount(low);
+                    Ssse3.Shuffle(Sse2.UnpackHigh(block.AsUInt64(), slashes).AsByte(), Vector128.LoadUnsafe(ref widen, (nuint)(high * 16))).StoreUnsafe(ref target, (nuint)at);
+                    at += 8 + BitOperations.PopCount(high);
+                    n += (nuint)Vector128<byte>.Count;
+                    continue;
+                }
+
+                block.StoreUnsafe(ref target, (nuint)at);
+                var mask = quotes | controls;
 
                 // The first run is in place already; each later one starts past the last escape.
                 var from = 0;
@@ -227,6 +254,26 @@ internal static class RecordReply
         }
 
         return at;
+    }
+
+    private static byte[] MakeWidenings()
+    {
+        var table = new byte[256 * 16];
+        for (var mask = 0; mask < 256; mask++)
+        {
+            var at = mask * 16;
+            for (var lane = 0; lane < 8; lane++)
+            {
+                if ((mask & (1 << lane)) != 0)
+                {
+                    table[at++] = 8;
+                }
+
+                table[at++] = (byte)lane;
+            }
+        }
+
+        return table;
     }
 
     private static byte[] MakeEscapes()

@@ -74,6 +74,62 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Active_in_hierarchy_follows_every_activation_and_parent_change_after_being_read()
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        var off = new SceneObject("off");
+        off.SetActive(false);
+
+        // Each answer is read before the next change, so an answer kept from before a change shows.
+        Expect.True(leaf.ActiveInHierarchy, "all active");
+        top.SetActive(false);
+        Expect.False(leaf.ActiveInHierarchy, "grandparent off");
+        top.SetActive(true);
+        Expect.True(leaf.ActiveInHierarchy, "grandparent on again");
+        leaf.Transform.SetParent(off.Transform);
+        Expect.False(leaf.ActiveInHierarchy, "moved under an inactive object");
+        leaf.Transform.SetParent(middle.Transform);
+        Expect.True(leaf.ActiveInHierarchy, "moved back");
+        leaf.Transform.SetParent(null);
+        off.Transform.SetParent(leaf.Transform);
+        Expect.True(leaf.ActiveInHierarchy, "a root, an inactive child below it");
+        Expect.False(off.ActiveInHierarchy, "inactive itself");
+        off.SetActive(true);
+        Expect.True(off.ActiveInHierarchy, "active again under an active root");
+        leaf.SetActive(false);
+        Expect.False(off.ActiveInHierarchy, "its new parent off");
+        EngineObject.DestroyImmediate(middle);
+        Expect.False(middle.ActiveInHierarchy, "destroyed");
+        Expect.True(top.ActiveInHierarchy, "the parent of what was destroyed");
+    }
+
+    [Fact]
+    public void Active_and_enabled_follows_its_owner_after_being_read()
+    {
+        var top = new SceneObject("top");
+        var owner = new SceneObject("owner", top.Transform);
+        var b = owner.AddComponent<Recorder>();
+        var other = new SceneObject("other").AddComponent<Recorder>();
+
+        Expect.True(b.IsActiveAndEnabled, "all active");
+        top.SetActive(false);
+        Expect.False(b.IsActiveAndEnabled, "the owner's parent off");
+        top.SetActive(true);
+        Expect.True(b.IsActiveAndEnabled, "the owner's parent on again");
+        b.Enabled = false;
+        Expect.False(b.IsActiveAndEnabled, "disabled");
+        b.Enabled = true;
+        Expect.True(other.IsActiveAndEnabled, "another object's behaviour");
+        Expect.True(b.IsActiveAndEnabled, "enabled again");
+        EngineObject.Destroy(owner);
+        _host.Step();
+        Expect.False(b.IsActiveAndEnabled, "its owner ended");
+        Expect.True(other.IsActiveAndEnabled, "another object's behaviour, after an end");
+    }
+
+    [Fact]
     public void SetActive_toggles_enable_hooks_on_the_whole_subtree_and_awake_runs_once()
     {
         var root = new SceneObject("root");

@@ -25,6 +25,10 @@ public class StatusEngine : Behaviour, IStatusEngine
     private readonly StatusHolds _holds = new();
     private Transform? _trans;
     private List<BaseStatus> _statuses = new(5);
+
+    // PERF: how many the list holds, beside it: most units carry no status, and the brain asks every
+    // frame; in a crowd the list itself is a read far from everything else the unit touches.
+    private int _listed;
     private Callback<SceneObject, BaseStatus>? _onRemove;
     private bool _listening;
 
@@ -53,6 +57,7 @@ public class StatusEngine : Behaviour, IStatusEngine
     {
         _trans = root;
         _statuses = new List<BaseStatus>(5);
+        _listed = 0;
         _immuneStatusTypes.Clear();
         _immuneTags.Clear();
         _negativeDurationMultiplier.BaseValue = 1f;
@@ -76,6 +81,11 @@ public class StatusEngine : Behaviour, IStatusEngine
 
     public void Tick()
     {
+        if (_listed == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < _statuses.Count; i++)
         {
             _statuses[i].Tick();
@@ -203,6 +213,11 @@ public class StatusEngine : Behaviour, IStatusEngine
 
     public T? GetStatus<T>() where T : BaseStatus
     {
+        if (_listed == 0)
+        {
+            return null;
+        }
+
         foreach (var s in _statuses)
         {
             if (s.GetType() == typeof(T))
@@ -382,6 +397,7 @@ public class StatusEngine : Behaviour, IStatusEngine
         }
 
         _statuses.Add(status);
+        _listed = _statuses.Count;
         Messages.AddStatus.Broadcast(SceneObject, status);
         return status;
     }
@@ -391,6 +407,7 @@ public class StatusEngine : Behaviour, IStatusEngine
         if (go.InstanceId == SceneObject.InstanceId)
         {
             _statuses.Remove(status);
+            _listed = _statuses.Count;
         }
     }
 

@@ -7,6 +7,9 @@ namespace GameTests.App.Startup;
 /// <summary>The four packages as the build packs them hold everything the start-up reads from them.</summary>
 public sealed class PackageSourcesTests
 {
+    // An earlier test's mounted package would answer for the shipped pictures.
+    public PackageSourcesTests() => GameState.Reset();
+
     private static AssetPackage Pack(string name) =>
         AssetPackage.Open(name, PackageBuilder.BuildFromFolder(ContentFolder.Combine("packages", name)));
 
