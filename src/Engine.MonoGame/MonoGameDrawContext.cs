@@ -439,6 +439,29 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         font.DrawText(_batch, text, new XVector2(MathF.Round(x), MathF.Round(position.Y)), ToXna(color));
     }
 
+    public void DrawText(string text, float size, float glyphSize, Vector2 position, Color color, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || glyphSize <= 0)
+        {
+            return;
+        }
+
+        FlushTriangles();
+        FlushStack();
+        text = _positioned.Get(text);
+        var font = (bold ? _bold : _regular).GetFont(glyphSize);
+        _textSizes.Add((glyphSize, bold));
+        var scale = size / glyphSize;
+        if (Filled.On)
+        {
+            var measured = font.MeasureString(text);
+            Filled.Add(FillCounts.Text, measured.X * measured.Y * scale * scale * PixelArea);
+        }
+
+        _queued = true;
+        font.DrawText(_batch, text, new XVector2(MathF.Round(position.X), MathF.Round(position.Y)), ToXna(color), 0f, XVector2.Zero, new XVector2(scale, scale));
+    }
+
     public Vector2 MeasureText(string text, float size, bool bold = false)
     {
         var font = (bold ? _bold : _regular).GetFont(Math.Max(1f, size));

@@ -70,6 +70,9 @@ public sealed class EngineRuntime
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames drawn so far: a draw can tell whether it was drawn in the frame before.</summary>
+    public int RenderCount { get; private set; }
+
     public double Time { get; private set; }
 
     public double UnscaledTime { get; private set; }
@@ -131,6 +134,7 @@ public sealed class EngineRuntime
     /// <summary>Draws the frame: every render pass in order.</summary>
     public void Render(IDrawContext context)
     {
+        RenderCount++;
         // PERF: a reused copy, so a pass may add or remove passes while drawing without a new array each frame.
         _renderingPasses.Clear();
         _renderingPasses.AddRange(_renderPasses);

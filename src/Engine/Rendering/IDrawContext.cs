@@ -37,6 +37,13 @@ public interface IDrawContext
     /// <summary>Draws one line of text; <paramref name="position"/> is the top of the line at the alignment point.</summary>
     void DrawText(string text, float size, Vector2 position, Color color, TextAlignment alignment = TextAlignment.Left, bool bold = false);
 
+    /// <summary>
+    /// Draws one left-aligned line at <paramref name="size"/> from glyphs made at <paramref name="glyphSize"/>,
+    /// scaled: a text whose size is moving draws from glyphs it already has instead of making new ones a frame.
+    /// </summary>
+    void DrawText(string text, float size, float glyphSize, Vector2 position, Color color, bool bold) =>
+        DrawText(text, size, position, color, TextAlignment.Left, bold);
+
     /// <summary>Width and line height of a line of text at a size.</summary>
     Vector2 MeasureText(string text, float size, bool bold = false);
 

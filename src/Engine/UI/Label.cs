@@ -22,6 +22,18 @@ public sealed class Label : Graphic, ILayoutElement
 
     private int _textVersion;
 
+    // PERF: each new text size makes the font rasterise its glyphs into an atlas page the frame already
+    // draws from, and the renderer finishes what it has drawn before each upload. While the label's scale
+    // moves (a pop, a press, a popup's shrink) it draws from glyphs of a size it already has, scaled; the
+    // first frame its scale holds it draws at its own size again, exactly as a label at rest does.
+    private int _drawnRender = int.MinValue;
+    private float _drawnScale;
+    private float _restScale;
+    private bool _scaleMoving;
+
+    /// <summary>The smallest glyph size a moving text draws from.</summary>
+    internal const float SmallestHeldSize = 8f;
+
     public string Text
     {
         get => _text;
@@ -170,6 +182,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         var scale = UiMath.VerticalScale(localToScreen);
+        FollowScale(scale);
         var y = BlockTop(height);
         for (var i = 0; i < shown; i++)
         {
@@ -209,7 +222,45 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         var at = Vector2.Transform(new Vector2(x0 + piece.X, y), localToScreen);
-        context.DrawText(piece.Text, piece.Size * scale, at, color, TextAlignment.Left, piece.Bold);
+        var size = piece.Size * scale;
+        if (!_scaleMoving)
+        {
+            context.DrawText(piece.Text, size, at, color, TextAlignment.Left, piece.Bold);
+            return;
+        }
+
+        context.DrawText(piece.Text, size, HeldGlyphSize(piece.Size, scale), at, color, piece.Bold);
+    }
+
+    // Whether the scale moved since the frame before; a label not drawn in the frame before is at rest.
+    private void FollowScale(float scale)
+    {
+        var render = EngineRuntime.Current.RenderCount;
+        if (render == _drawnRender)
+        {
+            return;
+        }
+
+        _scaleMoving = _drawnRender == render - 1 && scale != _drawnScale;
+        if (!_scaleMoving)
+        {
+            _restScale = scale;
+        }
+
+        (_drawnRender, _drawnScale) = (render, scale);
+    }
+
+    // A moving text shrinks from the glyphs it had at rest; past them it draws from the next size of a
+    // ladder shared by every text (steps of a half octave), so it never enlarges glyphs and makes few sizes.
+    private float HeldGlyphSize(float pieceSize, float scale)
+    {
+        if (scale <= _restScale && pieceSize * _restScale >= SmallestHeldSize)
+        {
+            return pieceSize * _restScale;
+        }
+
+        var size = pieceSize * scale;
+        return size <= SmallestHeldSize ? SmallestHeldSize : MathF.Pow(2f, MathF.Ceiling(MathF.Log2(size) * 2f) / 2f);
     }
 
     private static IEnumerable<TextLayout.Piece> EllipsisPieces(TextLayout.Line line, float width)

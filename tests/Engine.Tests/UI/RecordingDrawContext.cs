@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 internal class RecordingDrawContext : IDrawContext
 {
     public sealed record Call(string Kind, Texture? Texture = null, RectInt Source = default, Matrix3x2 Transform = default, Color Color = default,
-        RectF Rect = default, string Text = "", float Size = 0f, Vector2 Position = default, bool Bold = false, Vector2[]? Points = null);
+        RectF Rect = default, string Text = "", float Size = 0f, Vector2 Position = default, bool Bold = false, Vector2[]? Points = null, float GlyphSize = 0f);
 
     public List<Call> Calls { get; } = [];
 
@@ -28,6 +28,10 @@ internal class RecordingDrawContext : IDrawContext
 
     public void DrawText(string text, float size, Vector2 position, Color color, TextAlignment alignment = TextAlignment.Left, bool bold = false) =>
         Calls.Add(new Call("Text", Color: color, Text: text, Size: size, Position: position, Bold: bold));
+
+    /// <summary>A text drawn from glyphs of another size: <see cref="Call.GlyphSize"/> says which (0 for its own).</summary>
+    public void DrawText(string text, float size, float glyphSize, Vector2 position, Color color, bool bold) =>
+        Calls.Add(new Call("Text", Color: color, Text: text, Size: size, Position: position, Bold: bold, GlyphSize: glyphSize));
 
     public Vector2 MeasureText(string text, float size, bool bold = false) => TextMetrics.Measure(text, size, bold);
 
