@@ -106,7 +106,7 @@ internal static class ServerConnection
 
     /// <summary>How the in-process server is started: its data in <paramref name="folder"/>, its log lines in the engine log.</summary>
     internal static GameServerOptions InProcessOptions(string folder, int port) =>
-        new() { DataFolder = folder, Port = port, LogProvider = new EngineLogProvider(), WarmUp = true };
+        new() { DataFolder = folder, Port = port, LogProvider = new EngineLogProvider(), WarmUp = true, WatchSettingsFiles = false };
 
     /// <summary>A started server, or null when <paramref name="port"/> (not 0) is taken.</summary>
     private static GameServer? StartInProcess(string folder, int port)

@@ -52,7 +52,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
-            Args = [],
+            // Read by the builder before it adds the settings files; a watcher costs tens of milliseconds to set up.
+            Args = options.WatchSettingsFiles ? [] : ["--hostBuilder:reloadConfigOnChange=false"],
             ApplicationName = typeof(GameServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = Environments.Production,

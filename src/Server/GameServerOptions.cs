@@ -42,6 +42,12 @@ public sealed class GameServerOptions
     /// </summary>
     public bool WarmUp { get; set; }
 
+    /// <summary>
+    /// Whether the host watches its settings files (appsettings.json) and reloads them when they change.
+    /// The in-process server lives as long as its game and is never reconfigured under it, so it skips the watcher.
+    /// </summary>
+    public bool WatchSettingsFiles { get; set; } = true;
+
     /// <summary>Connections one address may hold open at once; 0 sets no limit.</summary>
     public int MaxConnectionsPerAddress { get; set; } = 100;
 

@@ -83,4 +83,36 @@ public sealed class ModeConfigTests
         Assert.Equal((0, "maintenance"), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("reason").GetString()));
         Assert.Equal(1, Read(host, WorldBossControllerProtocol.Script + "?SeverConfig").GetProperty("isOpen").GetInt32());
     }
+    [Fact]
+    public void The_starting_boss_health_text_is_the_one_the_serializer_writes()
+    {
+        float[] health = [50_000_000f, 80_000_000f, 120_000_000f];
+        Assert.Equal(
+            JsonSerializer.Serialize(new { dataBoss = health.Select(hp => new { maxHP = hp, currentHP = hp }) }),
+            ModeConfigStorage.StartingDataBoss());
+    }
+
+    [Fact]
+    public async Task A_start_seeds_the_mode_a_database_lacks_and_keeps_the_one_it_holds()
+    {
+        var folder = Directory.CreateTempSubdirectory("mode-config-").FullName;
+        try
+        {
+            var database = new ServerDatabase(folder);
+            var first = new ModeConfigStorage(database);
+            var arena = (await first.ReadAsync(ModeConfigStorage.Arena))!;
+            arena.Reason = "kept";
+            await first.WriteAsync(ModeConfigStorage.Arena, arena);
+            database.Execute("DELETE FROM mode_config WHERE mode = $mode", ("$mode", ModeConfigStorage.WorldBoss));
+
+            var again = new ModeConfigStorage(database);
+            Assert.Equal("kept", (await again.ReadAsync(ModeConfigStorage.Arena))!.Reason);
+            Assert.Equal(7, (await again.ReadAsync(ModeConfigStorage.WorldBoss))?.SeasonDays);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -42,12 +42,41 @@ internal sealed class ModeConfigStorage
             database.Execute(statement);
         }
 
-        Seed(Arena, new ModeConfig { SeasonDays = 14 });
-        Seed(WorldBoss, new ModeConfig
+        // PERF: a database that holds both rows (every start but the first) is not written, so the
+        // serializer is not woken on the server's start.
+        var stored = database.QueryRows("SELECT mode FROM mode_config");
+        if (!stored.Exists(row => row is [Arena, ..]))
         {
-            SeasonDays = 7,
-            DataBoss = JsonSerializer.Serialize(new { dataBoss = BossHealth.Select(hp => new { maxHP = hp, currentHP = hp }) }),
-        });
+            Seed(Arena, new ModeConfig { SeasonDays = 14 });
+        }
+
+        if (!stored.Exists(row => row is [WorldBoss, ..]))
+        {
+            Seed(WorldBoss, new ModeConfig { SeasonDays = 7, DataBoss = StartingDataBoss() });
+        }
+    }
+
+    /// <summary>The bosses' shared health at the start: {"dataBoss":[{"maxHP":…,"currentHP":…},…]}.</summary>
+    internal static string StartingDataBoss()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartArray("dataBoss");
+            foreach (var health in BossHealth)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("maxHP", health);
+                writer.WriteNumber("currentHP", health);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>The client version a fresh server admits: this build's own version.</summary>
