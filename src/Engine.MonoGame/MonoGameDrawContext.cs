@@ -417,11 +417,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        FlushTriangles();
-        FlushStack();
-        text = _positioned.Get(text);
-        var font = (bold ? _bold : _regular).GetFont(size);
-        _textSizes.Add((size, bold));
+        var font = BeginText(ref text, size, bold);
         // PERF: labels lay out their own lines and draw them left-aligned, so only the others are measured.
         var x = alignment switch
         {
@@ -446,11 +442,7 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
             return;
         }
 
-        FlushTriangles();
-        FlushStack();
-        text = _positioned.Get(text);
-        var font = (bold ? _bold : _regular).GetFont(glyphSize);
-        _textSizes.Add((glyphSize, bold));
+        var font = BeginText(ref text, glyphSize, bold);
         var scale = size / glyphSize;
         if (Filled.On)
         {
@@ -460,6 +452,16 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
 
         _queued = true;
         font.DrawText(_batch, text, new XVector2(MathF.Round(position.X), MathF.Round(position.Y)), ToXna(color), 0f, XVector2.Zero, new XVector2(scale, scale));
+    }
+
+    // Text goes into the sprite batch: what is queued elsewhere is drawn first, and the glyph size counted.
+    private DynamicSpriteFont BeginText(ref string text, float glyphSize, bool bold)
+    {
+        FlushTriangles();
+        FlushStack();
+        text = _positioned.Get(text);
+        _textSizes.Add((glyphSize, bold));
+        return (bold ? _bold : _regular).GetFont(glyphSize);
     }
 
     public Vector2 MeasureText(string text, float size, bool bold = false)
