@@ -34,6 +34,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private readonly List<string> _pendingShots = [];
     private int _frames;
     private bool _started;
+    private bool _warmed;
 
     // PERF: raw mouse buttons from SDL, so a press and release inside one frame (or a slow one) both arrive.
     private readonly List<(byte Button, bool Down, int X, int Y)> _buttons = [];
@@ -122,7 +123,17 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         OnResize();
-        _context.WarmUp();
+    }
+
+    // PERF: the renderer's first build of each kind of draw (tens of milliseconds) is paid just before the
+    // first picture needs it, not before the first frame: the frames before it then run that much sooner.
+    private void WarmUpOnce()
+    {
+        if (!_warmed)
+        {
+            _warmed = true;
+            _context!.WarmUp();
+        }
     }
 
     private void OnResize()
@@ -243,6 +254,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             _context!.GiveBack(done);
         }
 
+        WarmUpOnce();
         _context!.Pack();
         GraphicsDevice.Viewport = new Viewport(_viewport);
         _split.Mark(FrameSplit.Between);
@@ -307,6 +319,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     /// <summary>Draws every render pass into the reference-resolution target, for a screenshot.</summary>
     private void RenderToTarget()
     {
+        WarmUpOnce();
         _target ??= new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
         _context!.Pack();
         GraphicsDevice.SetRenderTarget(_target);
