@@ -125,8 +125,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         OnResize();
     }
 
-    // PERF: the renderer's first build of each kind of draw (tens of milliseconds) is paid just before the
-    // first picture needs it, not before the first frame: the frames before it then run that much sooner.
+    // PERF: the first atlas page and the renderer's first build of each kind of draw (tens of milliseconds)
+    // are paid just before the first picture needs them, not before the first frame, which then runs that much sooner.
     private void WarmUpOnce()
     {
         if (!_warmed)
@@ -248,13 +248,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     {
         _split.Mark(FrameSplit.Loop);
 
+        WarmUpOnce();
+
         // Between frames, so what the game is done with is queued in no batch.
         foreach (var done in TextureReturns.For(_runtime).Take())
         {
             _context!.GiveBack(done);
         }
 
-        WarmUpOnce();
         _context!.Pack();
         GraphicsDevice.Viewport = new Viewport(_viewport);
         _split.Mark(FrameSplit.Between);
