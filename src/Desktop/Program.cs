@@ -67,12 +67,6 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
-        StartupWarmup.ReplayCompiles(DataFolder.Path);
-
-        // The stored packages are read from now on, not when the first loading screen asks for them.
-        MyAssetBundleManager.ReadCachedAhead();
-
-        using var signals = ShutdownSignals.Listen();
         Log.Verbose = options.Verbose;
 
         // Every line also goes to a file in the data folder: the console is switched off after the login
@@ -124,6 +118,14 @@ internal static class Program
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
         var serverStarting = serverBegun.Unwrap();
+
+        // Begun after the server, whose start is the longest.
+        StartupWarmup.ReplayCompiles(DataFolder.Path);
+
+        // The stored packages are read from now on, not when the first loading screen asks for them.
+        MyAssetBundleManager.ReadCachedAhead();
+
+        using var signals = ShutdownSignals.Listen();
         GameServer? server = null;
 
         // Pictures decode on the thread pool as they are made; the first draw only uploads them.
