@@ -169,29 +169,42 @@ internal static class Program
 
         var first = options.Gallery ? ShowcaseScenes.Gallery : options.Scene ?? StartupScenes.FirstScene;
         var hostOptions = new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot, StallFrame = DesktopOptions.StallFrame(), Uncapped = DesktopOptions.Uncapped(), CountDraws = DesktopOptions.CountDraws() };
+        // A scene named on the command line is checked before the window opens; the program's own first
+        // scene is always there, so its window opens while the registration ends.
+        var named = options.Scene is not null || options.Gallery;
+        void AwaitRegistration()
+        {
+            registering.GetAwaiter().GetResult();
+            if (options.TutorialDone)
+            {
+                StartProfile.FinishTutorial(options.Gems, options.HeroLevel, options.Team);
+            }
+        }
+
         using (var host = new MonoGameHost(hostOptions, _ =>
         {
+            if (!named)
+            {
+                AwaitRegistration();
+            }
+
             server = ServerConnection.Finish(serverStarting);
             AdNetwork.Current.Start(AdNetworkSettings.Load());
             SceneManager.LoadScene(first);
         }))
         {
             // Nothing is drawn yet: a bad scene name still ends the program before the first frame.
-            registering.GetAwaiter().GetResult();
-            if (options.Scene is not null || options.Gallery)
+            if (named)
             {
+                registering.GetAwaiter().GetResult();
                 ShippedPackages.Mount(Path.Combine(AppContext.BaseDirectory, "packages"));
-            }
+                if (!SceneManager.IsRegistered(first))
+                {
+                    Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+                    return 2;
+                }
 
-            if (!SceneManager.IsRegistered(first))
-            {
-                Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
-                return 2;
-            }
-
-            if (options.TutorialDone)
-            {
-                StartProfile.FinishTutorial(options.Gems, options.HeroLevel, options.Team);
+                AwaitRegistration();
             }
 
             if (script is not null)

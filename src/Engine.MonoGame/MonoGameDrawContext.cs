@@ -55,7 +55,6 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _pixel.SetData<byte>([255, 255, 255, 255]);
         _disc = MakeDisc(device, 128);
         _atlas = new TextureAtlas(device);
-        _atlas.ShareWith(regular, bold);
         _triangles = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
@@ -64,12 +63,15 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
     public int Height { get; set; } = Platform.Screen.ReferenceHeight;
 
     /// <summary>
-    /// PERF: a software renderer builds each kind of draw (shader, blending, picture shape) the first time
-    /// it is used, tens of milliseconds on the first frame; each kind the frames use is drawn here once,
-    /// one texel in a corner that the first frame paints over, before the first scene asks for it.
+    /// Readies what drawing needs, once, before the first picture is drawn: the first atlas page, which
+    /// the glyphs share (measuring text needs none), and each kind of draw the frames use. PERF: a
+    /// software renderer builds each kind (shader, blending, picture shape) the first time it is used,
+    /// tens of milliseconds on the first frame; each is drawn here once, one texel in a corner that the
+    /// first frame paints over.
     /// </summary>
     public void WarmUp()
     {
+        _atlas.ShareWith(_regular, _bold);
         using var odd = new Texture2D(_device, 3, 3);
         odd.SetData(new byte[9 * 4]);
         _device.ScissorRectangle = new XRect(0, 0, 1, 1);

@@ -34,6 +34,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     private readonly List<string> _pendingShots = [];
     private int _frames;
     private bool _started;
+    private bool _warmed;
 
     // PERF: raw mouse buttons from SDL, so a press and release inside one frame (or a slow one) both arrive.
     private readonly List<(byte Button, bool Down, int X, int Y)> _buttons = [];
@@ -122,7 +123,17 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         _context = new MonoGameDrawContext(GraphicsDevice, regular, bold);
         Engine.UI.TextMetrics.Measurer = new Engine.UI.DrawContextTextMeasurer(_context);
         OnResize();
-        _context.WarmUp();
+    }
+
+    // PERF: the first atlas page and the renderer's first build of each kind of draw (tens of milliseconds)
+    // are paid just before the first picture needs them, not before the first frame, which then runs that much sooner.
+    private void WarmUpOnce()
+    {
+        if (!_warmed)
+        {
+            _warmed = true;
+            _context!.WarmUp();
+        }
     }
 
     private void OnResize()
@@ -237,6 +248,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     {
         _split.Mark(FrameSplit.Loop);
 
+        WarmUpOnce();
+
         // Between frames, so what the game is done with is queued in no batch.
         foreach (var done in TextureReturns.For(_runtime).Take())
         {
@@ -307,6 +320,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     /// <summary>Draws every render pass into the reference-resolution target, for a screenshot.</summary>
     private void RenderToTarget()
     {
+        WarmUpOnce();
         _target ??= new RenderTarget2D(GraphicsDevice, Screen.ReferenceWidth, Screen.ReferenceHeight);
         _context!.Pack();
         GraphicsDevice.SetRenderTarget(_target);

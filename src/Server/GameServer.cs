@@ -50,41 +50,34 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var address = ParseHost(options.Host);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // PERF: the store on this machine opens (SQLite and its tables) while the host is built; what it
+        // has to report waits for the logger.
+        var problems = new List<string>();
+        var opening = options.Database is null
+            ? Task.Factory.StartNew(
+                () => ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
+                {
+                    lock (problems)
+                    {
+                        problems.Add(problem);
+                    }
+                }),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default)
+            : null;
+        WebApplication app;
+        try
         {
-            // Read by the builder before it adds the settings files; a watcher costs tens of milliseconds to set up.
-            Args = options.WatchSettingsFiles ? [] : ["--hostBuilder:reloadConfigOnChange=false"],
-            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-            EnvironmentName = Environments.Production,
-        });
-        builder.Logging.ClearProviders();
-        if (options.LogProvider is { } provider)
-        {
-            builder.Logging.AddProvider(provider);
+            app = BuildHost(options, address);
         }
-        else
+        catch
         {
-            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            // No server will take the store now.
+            _ = opening?.ContinueWith(o => o.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
         }
 
-        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
-        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
-        // A failed start is told once, in words, by whoever started the server; the host's own report is a stack trace.
-        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-            // A flood of idle connections is bounded in all, per address and in time; the server goes on
-            // serving the others and takes new ones as soon as the flood lets go.
-            kestrel.Limits.MaxConcurrentConnections = ConnectionLimit.Total(options.MaxConnections);
-            kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
-            kestrel.Limits.RequestHeadersTimeout = options.IdleConnectionTimeout;
-            kestrel.Listen(address, options.Port, listen => listen.Use(new ConnectionLimit(options.MaxConnectionsPerAddress).Middleware));
-        });
-
-        var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Glimmerfort.Server");
         string? databaseProblem = null;
         IServerDatabase database;
@@ -104,11 +97,15 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
         else
         {
-            database = ServerDatabase.OpenOrSetAside(options.DataFolder, problem =>
+            database = await opening!.ConfigureAwait(false);
+            lock (problems)
             {
-                databaseProblem = problem;
-                DatabaseWarning(logger, problem, null);
-            });
+                foreach (var problem in problems)
+                {
+                    databaseProblem = problem;
+                    DatabaseWarning(logger, problem, null);
+                }
+            }
         }
         var services = new ServerServices(
             PackageCatalog.Load(options.PackagesFolder, logger),
@@ -155,6 +152,45 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
 
         return server;
+    }
+
+    private static WebApplication BuildHost(GameServerOptions options, IPAddress address)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            // Read by the builder before it adds the settings files; a watcher costs tens of milliseconds to set up.
+            Args = options.WatchSettingsFiles ? [] : ["--hostBuilder:reloadConfigOnChange=false"],
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.Logging.ClearProviders();
+        if (options.LogProvider is { } provider)
+        {
+            builder.Logging.AddProvider(provider);
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        }
+
+        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // A failed start is told once, in words, by whoever started the server; the host's own report is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            // A flood of idle connections is bounded in all, per address and in time; the server goes on
+            // serving the others and takes new ones as soon as the flood lets go.
+            kestrel.Limits.MaxConcurrentConnections = ConnectionLimit.Total(options.MaxConnections);
+            kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
+            kestrel.Limits.RequestHeadersTimeout = options.IdleConnectionTimeout;
+            kestrel.Listen(address, options.Port, listen => listen.Use(new ConnectionLimit(options.MaxConnectionsPerAddress).Middleware));
+        });
+
+        return builder.Build();
     }
 
     /// <summary>Completes when the server has been asked to stop (Ctrl+C for the stand-alone program).</summary>

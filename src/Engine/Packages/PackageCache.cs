@@ -66,6 +66,14 @@ public sealed class PackageCache
         if (File.Exists(path))
         {
             load.FromCache = true;
+            // PERF: a copy already read ahead and checked is taken at once, so the caller goes on in
+            // this very frame rather than the next.
+            if (TakeReadAheadDone(load, path) is { } early)
+            {
+                load.Succeed(early);
+                return load;
+            }
+
             load.Completion = Task.Run(() => LoadCached(load, path));
             return load;
         }
@@ -196,6 +204,20 @@ public sealed class PackageCache
 
         ((IAsyncResult)ahead.Package).AsyncWaitHandle.WaitOne();
         return ahead.Package.IsCompletedSuccessfully ? ahead.Package.Result : null;
+    }
+
+    // A read ahead that has ended with the package, or null (still reading, no copy, or it did not check out).
+    private static AssetPackage? TakeReadAheadDone(PackageLoad load, string path)
+    {
+        if (!ReadAheads.TryGetValue(path, out var ahead)
+            || ahead.Name != NameFromAddress(load.Address)
+            || !ahead.Package.IsCompletedSuccessfully
+            || ahead.Package.Result is not { } package)
+        {
+            return null;
+        }
+
+        return ReadAheads.TryRemove(KeyValuePair.Create(path, ahead)) ? package : null;
     }
 
     internal string PathFor(string address, string versionHash) =>

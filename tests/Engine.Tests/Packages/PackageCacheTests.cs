@@ -166,7 +166,9 @@ public sealed class PackageCacheTests : IDisposable
         await PackageCache.ReadAhead(_folder, [("ui", hash)]);
         // Changed after the read ahead checked it: only a load that took the early read gets the package.
         File.WriteAllBytes(file, Altered(VersionOne));
-        var early = Poll.UntilDone(cache.Load(Address(server), hash));
+        var early = cache.Load(Address(server), hash);
+        // Read and checked already, so the caller goes on in the very frame it asks.
+        Expect.True(early.IsDone);
         Assert.Null(early.Error);
         Assert.Equal("ui", early.Package!.Name);
         Assert.Equal("first", early.Package.ReadText("ui.txt"));
