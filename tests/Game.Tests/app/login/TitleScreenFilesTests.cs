@@ -9,8 +9,10 @@ public sealed class TitleScreenFilesTests : IDisposable
 
     public TitleScreenFilesTests()
     {
+        // The start-up pictures too: the title screen keeps the ones it makes for the whole run, and made
+        // without their files they would be painted ones for every later test.
         var shipped = ContentFolder.Root;
-        foreach (var folder in new[] { "tables", "stages" })
+        foreach (var folder in new[] { "tables", "stages", StartupLook.ShippedFolder })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder), "*", SearchOption.AllDirectories))
             {
