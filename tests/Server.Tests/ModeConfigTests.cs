@@ -7,6 +7,8 @@ namespace Server.Tests;
 
 public sealed class ModeConfigTests
 {
+    private static readonly JsonSerializerOptions Reflected = new();
+
     private static JsonElement Read(ServerTestHost host, string query)
     {
         var request = ServerTestHost.Run(WebRequest.GetUncached(host.Script(query)));
@@ -83,6 +85,51 @@ public sealed class ModeConfigTests
         Assert.Equal((0, "maintenance"), (arena.GetProperty("isOpen").GetInt32(), arena.GetProperty("reason").GetString()));
         Assert.Equal(1, Read(host, WorldBossControllerProtocol.Script + "?SeverConfig").GetProperty("isOpen").GetInt32());
     }
+    public static TheoryData<string> Configs => ["arena", "world boss", "odd texts", "local and unspecified times"];
+
+    // The stored text is written and read through the generated contract; rows written by the reflected
+    // serializer before must read the same, and new rows must be the bytes it would have written.
+    [Theory]
+    [MemberData(nameof(Configs))]
+    public void A_stored_mode_text_is_the_reflected_serializers_both_ways(string which)
+    {
+        var config = which switch
+        {
+            "arena" => new ModeConfig { AndroidVersion = "1.4.2", IOSVersion = "1.4.2", SeasonStartUtc = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc).AddTicks(1234567) },
+            "world boss" => new ModeConfig { SeasonDays = 7, DataBoss = ModeConfigStorage.StartingDataBoss(), SeasonStartUtc = DateTime.UnixEpoch },
+            "odd texts" => new ModeConfig { Reason = "<b>\"closed\"</b> & 'back' + soon\n\u0001 é 🐉 \ud800", TimeOpen = "", TimeClose = "23:59", IsOpen = 0, CurrentSeason = int.MinValue, Id = int.MaxValue },
+            _ => new ModeConfig { SeasonStartUtc = new DateTime(2026, 12, 31, 23, 59, 59, DateTimeKind.Local), TimeOpen = new DateTime(1, 1, 1, 0, 0, 0, DateTimeKind.Unspecified).ToString("O") },
+        };
+        var reflected = Reflected;
+
+        var text = JsonSerializer.Serialize(config, reflected);
+        Assert.Equal(text, JsonSerializer.Serialize(config, ModeConfigJsonContext.Default.ModeConfig));
+        Assert.Equal(text, JsonSerializer.Serialize(JsonSerializer.Deserialize(text, ModeConfigJsonContext.Default.ModeConfig), reflected));
+
+        // Keys left out or unknown, and keys in another case (which neither reads).
+        var trimmed = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        trimmed.Remove("Reason");
+        trimmed.Remove("SeasonStartUtc");
+        trimmed["isOpen"] = 5;
+        trimmed["Extra"] = new System.Text.Json.Nodes.JsonArray(1, 2);
+        var other = trimmed.ToJsonString();
+        Assert.Equal(
+            JsonSerializer.Serialize(JsonSerializer.Deserialize<ModeConfig>(other, reflected), reflected),
+            JsonSerializer.Serialize(JsonSerializer.Deserialize(other, ModeConfigJsonContext.Default.ModeConfig), reflected));
+    }
+
+    [Theory]
+    [InlineData("""{"Id":"1"}""")]
+    [InlineData("""{"SeasonStartUtc":"yesterday"}""")]
+    [InlineData("""{"IsOpen":1""")]
+    [InlineData("""[]""")]
+    public void A_damaged_mode_text_fails_as_the_reflected_serializer_fails(string text)
+    {
+        var reflected = Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<ModeConfig>(text, Reflected));
+        var generated = Assert.Throws<JsonException>(() => JsonSerializer.Deserialize(text, ModeConfigJsonContext.Default.ModeConfig));
+        Assert.Equal(reflected.Message, generated.Message);
+    }
+
     [Fact]
     public void The_starting_boss_health_text_is_the_one_the_serializer_writes()
     {

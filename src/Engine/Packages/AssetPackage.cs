@@ -219,6 +219,9 @@ public sealed class AssetPackage
     private static (int Index, InvalidDataException Fault)? CheckEntryContents(byte[] file, int first, int step)
     {
         var i = first;
+        // PERF: one buffer a worker; one an entry was 40 MB of zeroed garbage for the interface
+        // package's 500 entries, and the collections it caused stopped the main thread too.
+        var buffer = new byte[81920];
         try
         {
             using var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
@@ -233,7 +236,7 @@ public sealed class AssetPackage
 
                 try
                 {
-                    CheckEntryContent(entry);
+                    CheckEntryContent(entry, buffer);
                 }
                 catch (InvalidDataException e) when (!e.Message.StartsWith("Not a valid package", StringComparison.Ordinal))
                 {
@@ -249,11 +252,10 @@ public sealed class AssetPackage
         }
     }
 
-    private static void CheckEntryContent(ZipArchiveEntry entry)
+    private static void CheckEntryContent(ZipArchiveEntry entry, byte[] buffer)
     {
         using var stream = entry.Open();
-        var buffer = new byte[81920];
-        var head = new byte[4];
+        Span<byte> head = stackalloc byte[4];
         var headLength = 0;
         long read = 0;
         int count;
@@ -262,7 +264,7 @@ public sealed class AssetPackage
             if (headLength < head.Length)
             {
                 var take = Math.Min(head.Length - headLength, count);
-                buffer.AsSpan(0, take).CopyTo(head.AsSpan(headLength));
+                buffer.AsSpan(0, take).CopyTo(head[headLength..]);
                 headLength += take;
             }
 
@@ -278,7 +280,7 @@ public sealed class AssetPackage
             throw new InvalidDataException($"Not a valid package: the entry \"{entry.FullName}\" is shorter than it says.");
         }
 
-        var problem = PackageEntryRules.CheckContent(entry.FullName, head.AsSpan(0, headLength));
+        var problem = PackageEntryRules.CheckContent(entry.FullName, head[..headLength]);
         if (problem != null)
         {
             throw new InvalidDataException("Not a valid package: " + problem + ".");

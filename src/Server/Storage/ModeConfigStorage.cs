@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Glimmerfort.Server.Storage;
 
@@ -23,7 +24,7 @@ internal sealed class ModeConfigStorage
     // The full and starting health of the three shared bosses.
     private static readonly float[] BossHealth = [50_000_000f, 80_000_000f, 120_000_000f];
 
-    private static readonly JsonSerializerOptions JsonOptions = new();
+    private static JsonTypeInfo<ModeConfig> Contract => ModeConfigJsonContext.Default.ModeConfig;
 
     private readonly IServerDatabase _database;
     private readonly Func<DateTime> _utcNow;
@@ -86,7 +87,7 @@ internal sealed class ModeConfigStorage
     public async Task<ModeConfig?> ReadAsync(string mode, CancellationToken cancellation = default)
     {
         var rows = await _database.QueryRowsAsync("SELECT config_json FROM mode_config WHERE mode = $mode", cancellation, ("$mode", mode)).ConfigureAwait(false);
-        if (rows is not [[string text, ..], ..] || JsonSerializer.Deserialize<ModeConfig>(text, JsonOptions) is not { } config)
+        if (rows is not [[string text, ..], ..] || JsonSerializer.Deserialize(text, Contract) is not { } config)
         {
             return null;
         }
@@ -110,7 +111,7 @@ internal sealed class ModeConfigStorage
             "INSERT INTO mode_config (mode, config_json) VALUES ($mode, $json) ON CONFLICT(mode) DO UPDATE SET config_json = excluded.config_json",
             CancellationToken.None,
             ("$mode", mode),
-            ("$json", JsonSerializer.Serialize(config, JsonOptions)));
+            ("$json", JsonSerializer.Serialize(config, Contract)));
 
     /// <summary>Whole minutes since the season began and until it ends.</summary>
     public (int SinceStart, int UntilEnd) SeasonMinutes(ModeConfig config)
@@ -128,6 +129,6 @@ internal sealed class ModeConfigStorage
         _database.Execute(
             "INSERT INTO mode_config (mode, config_json) VALUES ($mode, $json) ON CONFLICT(mode) DO NOTHING",
             ("$mode", mode),
-            ("$json", JsonSerializer.Serialize(config, JsonOptions)));
+            ("$json", JsonSerializer.Serialize(config, Contract)));
     }
 }

@@ -47,6 +47,9 @@ public sealed class LoginController : Behaviour, ILoginStart
     public TextAsset[] cupDataHard = [];
     public TextAsset[] cupDataHell = [];
 
+    /// <summary>The cup texts' checks worked out ahead, or null to check each text here.</summary>
+    public CupTextChecks? cupChecks;
+
     public Label? _txtVersion;
     public Button? btnLogin;
     public SceneObject? _dialogLogin;
@@ -190,7 +193,7 @@ public sealed class LoginController : Behaviour, ILoginStart
         {
             for (var k = 0; k < stages; k++)
             {
-                if (CupData.Problem(texts[k].Text) is { } problem)
+                if ((cupChecks is { } checks ? checks.Problem(texts[k]) : CupData.Problem(texts[k].Text)) is { } problem)
                 {
                     var message = string.Create(CultureInfo.InvariantCulture, $"Stage texts: the {what} text of stage {k}: {problem}.");
                     Log.Error(message);

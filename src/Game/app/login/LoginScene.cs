@@ -14,6 +14,9 @@ public static class LoginScene
     /// <summary>The stage text folders the title screen reads, in the order of its four lists.</summary>
     public static readonly IReadOnlyList<string> StageKinds = ["reward", "cup/normal", "cup/hard", "cup/hell"];
 
+    /// <summary>The first of <see cref="StageKinds"/> that holds cup texts; the ones after it do too.</summary>
+    public const int FirstCupKind = 1;
+
     public static void Build(Scene scene) => Build(scene, null);
 
     /// <summary>Builds the title screen, taking the files read ahead where they are given.</summary>
@@ -47,6 +50,7 @@ public static class LoginScene
         login.cupData = stages[1];
         login.cupDataHard = stages[2];
         login.cupDataHell = stages[3];
+        login.cupChecks = ahead?.CupChecks;
         login._imageIcon = UiKit.Logo(root, 36).SceneObject;
 
         login.btnLogin = UiKit.PictureButton(UiKit.Node(root, "BtnLogin", UiPlace.TopLeft(1016, 26, 240, 68)), UiPalette.StartBlueButton, "UIText/txt_LoadAccount", () =>

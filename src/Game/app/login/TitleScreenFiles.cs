@@ -2,8 +2,8 @@ using Engine;
 using Engine.Platform;
 
 /// <summary>
-/// The title screen's shipped files, the ten tables (split into rows) and the stage texts, read on
-/// workers from the first scene on, so that the title screen's build only takes them. Each reading
+/// The title screen's shipped files, the ten tables (split into rows) and the stage texts, read (and
+/// the cup texts checked) on workers from the first scene on, so that the title screen's build only takes them. Each reading
 /// is taken once; a title screen built again, or under another content folder, reads its own.
 /// </summary>
 public sealed class TitleScreenFiles
@@ -19,14 +19,12 @@ public sealed class TitleScreenFiles
         }
 
         var root = ContentFolder.Root;
-        _reading = new Reading(
-            root,
-            ShippedTables.Begin(Path.Combine(root, "tables")),
-            Task.Factory.StartNew(
-                () => LoginScene.StageKinds.Select(kind => LoginScene.StageTexts(root, kind)).ToArray(),
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default));
+        var stages = Task.Factory.StartNew(
+            () => LoginScene.StageKinds.Select(kind => LoginScene.StageTexts(root, kind)).ToArray(),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        _reading = new Reading(root, ShippedTables.Begin(Path.Combine(root, "tables")), stages, CupTextChecks.After(stages, LoginScene.FirstCupKind));
     }
 
     /// <summary>The reads begun for the current content folder, handed over once; null when none were begun.</summary>
@@ -37,6 +35,6 @@ public sealed class TitleScreenFiles
         return reading is not null && reading.Root == ContentFolder.Root ? reading : null;
     }
 
-    /// <summary>One set of reads: the tables, and the stage texts of each of <see cref="LoginScene.StageKinds"/>.</summary>
-    public sealed record Reading(string Root, ShippedTables Tables, Task<TextAsset[][]> Stages);
+    /// <summary>One set of reads: the tables, the stage texts of each of <see cref="LoginScene.StageKinds"/>, and the checks of their cup texts.</summary>
+    public sealed record Reading(string Root, ShippedTables Tables, Task<TextAsset[][]> Stages, CupTextChecks CupChecks);
 }

@@ -9,8 +9,10 @@ public sealed class TitleScreenFilesTests : IDisposable
 
     public TitleScreenFilesTests()
     {
+        // The start-up pictures too: the title screen keeps the ones it makes for the whole run, and made
+        // without their files they would be painted ones for every later test.
         var shipped = ContentFolder.Root;
-        foreach (var folder in new[] { "tables", "stages" })
+        foreach (var folder in new[] { "tables", "stages", StartupLook.ShippedFolder })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder), "*", SearchOption.AllDirectories))
             {
@@ -27,7 +29,7 @@ public sealed class TitleScreenFilesTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    public static TheoryData<string> Contents => ["shipped", "a bad cell", "a missing table", "a missing stage"];
+    public static TheoryData<string> Contents => ["shipped", "a bad cell", "a missing table", "a missing stage", "a card that grants nothing", "a cup text that is no JSON"];
 
     [Theory]
     [MemberData(nameof(Contents))]
@@ -47,6 +49,14 @@ public sealed class TitleScreenFilesTests : IDisposable
             case "a missing stage":
                 File.Delete(Path.Combine(_content, "stages", "cup", "hard", "stage_03.json"));
                 break;
+            case "a card that grants nothing":
+                // Two bad texts: the first in the order checked is the one reported.
+                File.WriteAllText(Path.Combine(_content, "stages", "cup", "hell", "stage_05.json"), """{"cup":[{"id":0,"type":3,"value":1},{"id":1,"type":9,"value":2},{"id":2,"type":5,"value":1}]}""");
+                File.WriteAllText(Path.Combine(_content, "stages", "cup", "hard", "stage_40.json"), """{"cup":[{"id":0,"type":6,"value":1},{"id":1,"type":2,"value":2},{"id":2,"type":5,"value":1}]}""");
+                break;
+            case "a cup text that is no JSON":
+                File.WriteAllText(Path.Combine(_content, "stages", "cup", "normal", "stage_83.json"), """{"cup":[{"id":0,"type":3""");
+                break;
         }
 
         ContentFolder.Root = _content;
@@ -56,9 +66,15 @@ public sealed class TitleScreenFilesTests : IDisposable
         FieldAssert.Equal(itself.Tables, ahead.Tables, "tables");
         Assert.Equal(itself.Grids, ahead.Grids);
         Assert.Equal(itself.Error, ahead.Error);
+        Assert.Equal(itself.DataError, ahead.DataError);
         Assert.Equal(itself.Logged, ahead.Logged);
         Assert.Equal(itself.Stages, ahead.Stages);
         Assert.Equal(content is "a bad cell" or "a missing table", itself.Error is not null);
+        Assert.Equal(content != "shipped", itself.DataError is not null);
+        if (content == "a card that grants nothing")
+        {
+            Assert.Equal("Stage texts: the hard cup text of stage 40: card 0 has type 6, which grants nothing.", ahead.DataError);
+        }
         Assert.Equal(content == "a missing stage" ? 3 : 84, itself.Stages[2].Length);
     }
 
@@ -76,9 +92,21 @@ public sealed class TitleScreenFilesTests : IDisposable
         Assert.Null(files.Take());
     }
 
+    [Fact]
+    public void A_cup_text_the_checks_did_not_see_is_checked_when_asked()
+    {
+        var good = new TextAsset("stage_00", """{"cup":[{"type":1},{"type":2},{"type":3}]}""");
+        var bad = new TextAsset("stage_01", """{"cup":[{"type":1},{"type":7},{"type":3}]}""");
+        var checks = CupTextChecks.After(Task.FromResult<TextAsset[][]>([[bad], [good]]), firstCupList: 1);
+
+        Assert.Null(checks.Problem(good));
+        Assert.Equal("card 1 has type 7, which grants nothing", checks.Problem(bad));
+        Assert.Equal("card 1 has type 7, which grants nothing", checks.Problem(new TextAsset("stage_00", bad.Bytes)));
+    }
+
     // What a title screen built now holds: every table's rows, the reader's grids, the load error,
-    // the errors logged and the stage texts (name and bytes).
-    private static (object[] Tables, string?[][] Grids, string? Error, string[] Logged, (string, string)[][] Stages) TitleScreen(bool ahead)
+    // the error the title screen found, the errors logged and the stage texts (name and bytes).
+    private static (object[] Tables, string?[][] Grids, string? Error, string? DataError, string[] Logged, (string, string)[][] Stages) TitleScreen(bool ahead)
     {
         GameState.Reset();
         using var host = new HeadlessHost();
@@ -107,6 +135,6 @@ public sealed class TitleScreenFilesTests : IDisposable
             CSVReader.dataStatEnemies, CSVReader.dataAttributeHeroes, CSVReader.dataQualityAttribute,
             CSVReader.dataInfoItemAwaken, CSVReader.dataSkin,
         ];
-        return (tables, grids, CSVReader.LoadError?.Message, [.. log.Errors], stages);
+        return (tables, grids, CSVReader.LoadError?.Message, login.DataError, [.. log.Errors], stages);
     }
 }
