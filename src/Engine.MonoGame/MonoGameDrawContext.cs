@@ -549,5 +549,6 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _triangles.Dispose();
         _stillCopy?.Drop();
         _stillPicture?.Dispose();
+        _copyEffect?.Dispose();
     }
 }
