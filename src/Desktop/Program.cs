@@ -187,12 +187,18 @@ internal static class Program
         {
             if (!named)
             {
+                // The program's own first scene asks the server nothing: it is built while the server may
+                // still be coming up.
                 AwaitRegistration();
+                SceneManager.LoadScene(first);
             }
 
             server = ServerConnection.Finish(serverStarting);
             AdNetwork.Current.Start(AdNetworkSettings.Load());
-            SceneManager.LoadScene(first);
+            if (named)
+            {
+                SceneManager.LoadScene(first);
+            }
         }))
         {
             // Nothing is drawn yet: a bad scene name still ends the program before the first frame.
