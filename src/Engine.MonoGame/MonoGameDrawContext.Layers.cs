@@ -18,18 +18,11 @@ internal sealed partial class MonoGameDrawContext
     private readonly List<List<(int X, int Y, int Width, int Height, bool Solid)>> _shown = [];
     private readonly LayerOcclusion _occlusion = new();
     private readonly StillLayers _still = new();
-
-    // Frames one held picture is shown by the blit before the copy effect is first made.
-    private const int CopyEffectAfter = 60;
     private RenderTarget2D? _stillPicture;
     private FramebufferCopy? _stillCopy;
     private bool _drawingStack;
     private bool _stillChecked;
     private bool _opaqueBatch;
-    private Effect? _copyEffect;
-    private EffectParameter? _copyMatrix;
-    private bool _copyUnavailable;
-    private int _stillShown;
 
     private void Stack(Texture2D tex, TextureCoverage coverage, Matrix3x2 transform, XColor color) =>
         _stack.Add((tex, coverage, transform, color));
@@ -161,68 +154,22 @@ internal sealed partial class MonoGameDrawContext
     private void DrawStill(RenderTarget2D picture)
     {
         End();
-        Effect? copyEffect = null;
-        if (_device.RenderTargetCount == 0 && _stillCopy is { } copy && copy.Size == (_area.Width, _area.Height))
+        if (_device.RenderTargetCount == 0 && _stillCopy is { } copy && copy.Size == (_area.Width, _area.Height)
+            && copy.Show(_area.X, _area.Y, _device.PresentationParameters.BackBufferHeight))
         {
-            copyEffect = CopyEffect();
-            if (copyEffect is null && copy.Show(_area.X, _area.Y, _device.PresentationParameters.BackBufferHeight))
-            {
-                _queued = true;
-                Filled.Add(FillCounts.Still, _area.Width * _area.Height);
-                Open();
-                return;
-            }
+            _queued = true;
+            Filled.Add(FillCounts.Still, _area.Width * _area.Height);
+            Open();
+            return;
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, copyEffect, null);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, null);
         _open = true;
         _queued = true;
         _batch.Draw(picture, new XRect(0, 0, _area.Width, _area.Height), XColor.White);
         Filled.Add(FillCounts.Still, _area.Width * _area.Height);
         End();
         Open();
-    }
-
-    // The untinted effect, set up to place a quad as the sprite batch does without a transform; only for a
-    // window with no depth buffer, since with one the renderer shades the quad pixel by pixel instead.
-    private Effect? CopyEffect()
-    {
-        if (_copyUnavailable || _device.PresentationParameters.DepthStencilFormat != DepthFormat.None)
-        {
-            return null;
-        }
-
-        // Making it costs tens of milliseconds once; a picture held only briefly (a loading screen's) keeps
-        // to the blit, so that cost never falls on the way to the first screens.
-        if (_copyEffect is null && ++_stillShown < CopyEffectAfter)
-        {
-            return null;
-        }
-
-        if (_copyEffect is null)
-        {
-            // Tried once: what fails to be made here stays with the blit.
-            _copyUnavailable = true;
-            _copyEffect = StillCopyEffect.Make(_device);
-            _copyMatrix = _copyEffect?.Parameters["MatrixTransform"];
-            if (_copyMatrix is null)
-            {
-                return null;
-            }
-
-            _copyUnavailable = false;
-        }
-
-        var viewport = _device.Viewport;
-        var projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, -1);
-        if (_device.UseHalfPixelOffset)
-        {
-            projection.M41 -= 0.5f * projection.M11;
-            projection.M42 -= 0.5f * projection.M22;
-        }
-
-        _copyMatrix!.SetValue(projection);
-        return _copyEffect;
     }
 
     /// <summary>Draws the stack seen unchanged in the last frames into the held picture; binds a render target, so only between frames.</summary>
@@ -249,7 +196,6 @@ internal sealed partial class MonoGameDrawContext
         }
 
         var made = false;
-        _stillShown = 0;
         if (_stillPicture is null || _stillPicture.IsDisposed || _stillPicture.Width != width || _stillPicture.Height != height)
         {
             _stillCopy?.Drop();

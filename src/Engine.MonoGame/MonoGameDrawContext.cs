@@ -549,6 +549,5 @@ internal sealed partial class MonoGameDrawContext : IDrawContext, Engine.UI.ITri
         _triangles.Dispose();
         _stillCopy?.Drop();
         _stillPicture?.Dispose();
-        _copyEffect?.Dispose();
     }
 }

@@ -65,10 +65,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
-
-            // Nothing is drawn with depth or stencil, and a software renderer takes its fast paths (copying
-            // a picture tile by tile) only into a window without a depth buffer.
-            PreferredDepthStencilFormat = DepthFormat.None,
         };
 
         // PERF: the placement reads the stored settings, which a worker may still be opening while the
